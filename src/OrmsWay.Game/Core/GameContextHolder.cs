@@ -1,29 +1,23 @@
+using OrmsWay.Engine.Hosting;
+
 namespace CoreSystem;
 
 /// <summary>
 /// The holder through which every piece of code reaches the root context. Init creates the context once
 /// (it is stored only after its constructor has returned, and a failing constructor leaves the slot empty
 /// for the next try); the slot is never emptied.
-/// The slot lives in a scope: the program uses the process-wide one, and each test opens its own, so
-/// parallel tests never share a context.
+/// The slot belongs to the running host (its service bag), so two hosts, as in parallel tests, never
+/// share a context; code running outside any host uses one process-wide slot.
 /// </summary>
 public static class GameContextHolder
 {
-    private static readonly Slot ProcessSlot = new();
-    private static readonly AsyncLocal<Slot?> ScopedSlot = new();
+    private static readonly GameContextSlot ProcessSlot = new();
 
-    private static Slot Current => ScopedSlot.Value ?? ProcessSlot;
+    private static GameContextSlot Current =>
+        GameHost.Current is { } host ? host.Services.GetOrAdd(() => new GameContextSlot()) : ProcessSlot;
 
-    /// <summary>Sets how the context is built. The program calls it once before the first scene wakes.</summary>
+    /// <summary>Sets how the context of the running host is built; the program calls it before the first scene wakes.</summary>
     public static void Configure(Func<GameContext> factory) => Current.Factory = factory;
-
-    /// <summary>Opens a slot of its own for the calling flow (a test), with its own factory; disposing it returns to the outer slot.</summary>
-    public static IDisposable BeginScope(Func<GameContext> factory)
-    {
-        var outer = ScopedSlot.Value;
-        ScopedSlot.Value = new Slot { Factory = factory };
-        return new ScopeEnd(outer);
-    }
 
     /// <summary>Creates the context when the slot is empty; otherwise does nothing.</summary>
     public static void Init()
@@ -40,14 +34,9 @@ public static class GameContextHolder
 
     public static void LateInit() => Current.Context?.LateInit();
 
-    private sealed class Slot
+    internal sealed class GameContextSlot
     {
         public Func<GameContext>? Factory;
         public GameContext? Context;
-    }
-
-    private sealed class ScopeEnd(Slot? outer) : IDisposable
-    {
-        public void Dispose() => ScopedSlot.Value = outer;
     }
 }

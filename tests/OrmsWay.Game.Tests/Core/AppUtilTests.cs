@@ -4,21 +4,19 @@ using Util;
 
 namespace OrmsWay.Game.Tests.Core;
 
-public class AppUtilTests : IDisposable
+public class AppUtilTests
 {
     private readonly RecordingGame _game = new();
-    private readonly IDisposable _scope;
-
+    
     public AppUtilTests()
     {
-        _scope = GameContextHolder.BeginScope(_game.NewContext);
+        new OrmsWay.Engine.Hosting.HeadlessHost();
+        GameContextHolder.Configure(_game.NewContext);
         GameContextHolder.Init();
         _game.Calls.Clear();
     }
 
-    public void Dispose() => _scope.Dispose();
-
-    [Theory]
+        [Theory]
     [InlineData("https://example.org/page", true)]
     [InlineData("mailto:help@example.org?subject=x", true)]
     [InlineData("market://details?id=com.x", false)]

@@ -39,7 +39,8 @@ public class GameContextTests
     {
         GameContext? seenDuringSetup = null;
         var made = 0;
-        using var scope = GameContextHolder.BeginScope(() =>
+        new OrmsWay.Engine.Hosting.HeadlessHost();
+        GameContextHolder.Configure(() =>
         {
             made++;
             _game.OnCall = call =>
@@ -62,7 +63,8 @@ public class GameContextTests
     public void A_failing_set_up_leaves_the_holder_empty_and_the_next_wake_tries_again()
     {
         var attempts = 0;
-        using var scope = GameContextHolder.BeginScope(() =>
+        new OrmsWay.Engine.Hosting.HeadlessHost();
+        GameContextHolder.Configure(() =>
         {
             attempts++;
             var game = new RecordingGame();

@@ -3,23 +3,21 @@ using Util;
 
 namespace OrmsWay.Game.Tests.Core;
 
-public class StringUtilTests : IDisposable
+public class StringUtilTests
 {
     private readonly RecordingGame _game = new();
-    private readonly IDisposable _scope;
-
+    
     public StringUtilTests()
     {
-        _scope = GameContextHolder.BeginScope(_game.NewContext);
+        new OrmsWay.Engine.Hosting.HeadlessHost();
+        GameContextHolder.Configure(_game.NewContext);
         GameContextHolder.Init();
         _game.Texts[1019] = "{0}s";
         _game.Texts[1020] = "{0}m {1}s";
         _game.Texts[1021] = "{0}h {1}m {2}s";
     }
 
-    public void Dispose() => _scope.Dispose();
-
-    [Theory]
+        [Theory]
     [InlineData(45f, "0:45", "45s")]
     [InlineData(59.9f, "0:59", "59s")]
     [InlineData(60f, "1:00", "1m 0s")]

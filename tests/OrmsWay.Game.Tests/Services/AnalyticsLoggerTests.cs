@@ -5,20 +5,18 @@ using OrmsWay.Game.Tests.Core;
 
 namespace OrmsWay.Game.Tests.Services;
 
-public class AnalyticsLoggerTests : IDisposable
+public class AnalyticsLoggerTests
 {
     private readonly RecordingGame _game = new();
-    private readonly IDisposable _scope;
-
+    
     public AnalyticsLoggerTests()
     {
-        _scope = GameContextHolder.BeginScope(_game.NewContext);
+        new OrmsWay.Engine.Hosting.HeadlessHost();
+        GameContextHolder.Configure(_game.NewContext);
         GameContextHolder.Init();
     }
 
-    public void Dispose() => _scope.Dispose();
-
-    private AnalyticsRecord Last => _game.Analytics.Records[^1];
+        private AnalyticsRecord Last => _game.Analytics.Records[^1];
 
     private static string Show(AnalyticsRecord r) =>
         r.EventName + "(" + string.Join(",", r.Parameters.Select(p => p.Name + "=" + (p.Number?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "'" + p.Text + "'"))) + ")";
@@ -85,7 +83,8 @@ public class AnalyticsLoggerTests : IDisposable
     [Fact]
     public void Without_a_context_events_are_dropped_without_failing()
     {
-        using var empty = GameContextHolder.BeginScope(() => throw new InvalidOperationException());
+        new OrmsWay.Engine.Hosting.HeadlessHost();
+        GameContextHolder.Configure(() => throw new InvalidOperationException());
         AnalyticsLogger.Send(AnalyticsEvent.TimeServer, "ElaspedSecTime", 1.0);
         Assert.Empty(_game.Analytics.Records);
     }
