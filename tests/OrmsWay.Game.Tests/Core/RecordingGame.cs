@@ -28,6 +28,7 @@ internal sealed class RecordingGame :
     public RecordingAnalytics Analytics { get; } = new();
     public ManualClock Clock { get; } = new(new DateTime(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc));
     public long Frame;
+    public Func<long>? FrameFrom;
     public (int, int) Screen = (1080, 1920);
     public int NetworkAnswer = 1;
 
@@ -62,7 +63,7 @@ internal sealed class RecordingGame :
         Scenes = this,
         Audio = this,
         InstallId = this,
-        FrameCount = () => Frame,
+        FrameCount = () => FrameFrom?.Invoke() ?? Frame,
         ScreenSize = () => Screen,
         NetworkCheck = () => NetworkAnswer,
         Log = Log.Add,
