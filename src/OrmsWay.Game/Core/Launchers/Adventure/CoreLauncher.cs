@@ -1,0 +1,11 @@
+using CoreSystem;
+
+namespace Adventure;
+
+/// <summary>The launcher of the "Adventure" scene.</summary>
+public sealed class CoreLauncher : SceneLauncher
+{
+    protected override string Bgm => "adventure_bgm";
+
+    protected override GameStateType[] FirstStates => [GameStateType.ReadyAdventure];
+}

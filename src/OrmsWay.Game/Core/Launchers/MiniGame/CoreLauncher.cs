@@ -1,0 +1,11 @@
+using CoreSystem;
+
+namespace MiniGame;
+
+/// <summary>The launcher of the "MiniGame" scene.</summary>
+public sealed class CoreLauncher : SceneLauncher
+{
+    protected override string Bgm => "minigame_bgm";
+
+    protected override GameStateType[] FirstStates => [GameStateType.ReadyMiniGame, GameStateType.EnterMiniGame, GameStateType.StartMiniGame];
+}

@@ -1,0 +1,134 @@
+using System.Collections;
+using CoreSystem;
+using CoreSystem.Seams;
+using OrmsWay.Engine.Routines;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Services.Analytics;
+using Util;
+
+namespace Start;
+
+/// <summary>
+/// Runs the start-up sequence: wait for the audio controller, check the save file, sync the clock, check for
+/// an app update, patch the data tables, load the tables and the player's state, run the start-up load behind
+/// the progress bar, then move to the building scene. The two network steps start on paced frames from the
+/// per-frame update; everything after the update check runs from callback to callback. Each completed step
+/// is reported with the seconds it took.
+/// </summary>
+public sealed class CoreLauncher : Component
+{
+    private const string Icon = "popup_iconqueen";
+    private const string ElapsedName = "ElaspedSecTime";
+
+    public StartStep Step { get; private set; } = StartStep.None;
+
+    private static GameContext Context => GameContextHolder.GetInstance()!;
+
+    protected override void Awake() => GameContextHolder.Init();
+
+    protected override void OnEnable() => Context.NotificationCenter.Register(AudioControllerLoader.LoadCompleteNotification, OnAudioLoaded);
+
+    protected override void OnDisable() => Context.NotificationCenter.Unregister(AudioControllerLoader.LoadCompleteNotification, OnAudioLoaded);
+
+    protected override void Start() => StartCoroutine(LateInitAfterTwoFrames());
+
+    private static IEnumerator LateInitAfterTwoFrames()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        yield return WaitForEndOfFrame.Instance;
+        GameContextHolder.LateInit();
+    }
+
+    private void OnAudioLoaded(NotiArgs args)
+    {
+        var c = Context;
+        if (c.IsSaveFileBlocked())
+        {
+            // Nothing can be saved this run: say so and stay here.
+            c.WindowController.ShowSimpleOneButton(Icon, c.StringDataManager.GetString(9100), "", null, null, true);
+            return;
+        }
+        Step = StartStep.ConnectToTimeServer;
+    }
+
+    protected override void Update()
+    {
+        var c = Context;
+        if (!c.ScreenSettings.IsFrameTurn(0))
+            return;
+        switch (Step)
+        {
+            case StartStep.ConnectToTimeServer:
+                Step = StartStep.ConnectToTimeServerBegin;
+                c.GlobalTimer.SyncTime(OnTimeSynced);
+                break;
+            case StartStep.ConnectToTimeServerComplete:
+                Step = StartStep.AppUpdateManager;
+                c.AppUpdateChecker.Check(OnUpdateInfo);
+                break;
+        }
+    }
+
+    private void OnTimeSynced()
+    {
+        AnalyticsLogger.Send(AnalyticsEvent.TimeServer, ElapsedName, Context.GlobalTimer.ElaspedSecTimeForRange);
+        Step = StartStep.ConnectToTimeServerComplete;
+    }
+
+    private void OnUpdateInfo(AppUpdateInfo? info)
+    {
+        var c = Context;
+        AnalyticsLogger.Send(AnalyticsEvent.AppUpdate, ElapsedName, c.GlobalTimer.ElaspedSecTimeForRange);
+        Step = StartStep.End;
+        switch ((UpdateType?)info?.updateType)
+        {
+            case UpdateType.Recommendation:
+                c.UserInfoManager.ApplyLanguage();
+                c.WindowController.ShowSimpleYesNo(Icon, c.StringDataManager.GetString(108), AppUtil.OpenStorePage, OnDataPatched, false);
+                break;
+            case UpdateType.ForceUpate:
+                c.UserInfoManager.ApplyLanguage();
+                c.WindowController.ShowSimpleOneButton(Icon, c.StringDataManager.GetString(109), "", AppUtil.OpenStorePage, null, false);
+                break;
+            default:
+                // No document, no update, or a kind this build does not know: go on as without an update.
+                c.DataFileUpdater.Check(OnDataPatched);
+                break;
+        }
+    }
+
+    private void OnDataPatched()
+    {
+        var c = Context;
+        AnalyticsLogger.Send(AnalyticsEvent.DataFilePatch, ElapsedName, c.GlobalTimer.ElaspedSecTimeForRange);
+        c.ResourceManager.LoadBaseTables(() => c.UserInfoManager.LoadData(OnUserLoaded));
+    }
+
+    private void OnUserLoaded()
+    {
+        WindowGroup()?.ShowDownloadBar();
+        Context.ResourceManager.LoadForStart(OnStartLoaded);
+    }
+
+    private void OnStartLoaded(bool success)
+    {
+        var c = Context;
+        if (!success)
+        {
+            c.WindowController.ShowSimpleOneButton(Icon, c.StringDataManager.GetString(9011), "", () =>
+            {
+                c.WindowController.Release();
+                OnUserLoaded();
+            }, null, true);
+            return;
+        }
+        WindowGroup()?.HideDownloadBar();
+        AnalyticsLogger.Send(AnalyticsEvent.CompleteLoadUserInfo, ElapsedName, c.GlobalTimer.ElaspedSecTimeForRange);
+        c.WindowController.Release();
+        c.ThemeController.MoveIn();
+        c.AdHelper.RequestAds();
+        c.OfferWallNoticeController.RequestNotice();
+    }
+
+    private UI.WindowGroup? WindowGroup() => Host.FindWithTag("WindowGroup")?.GetComponent<UI.WindowGroup>();
+}

@@ -1,0 +1,34 @@
+using System.Globalization;
+using System.Numerics;
+using OrmsWay.Engine.SceneGraph;
+
+namespace Start;
+
+/// <summary>A progress bar: the bar image's width shows the share done, the label "{0:F1}%".</summary>
+public sealed class DownloadProgressBar : Component
+{
+    /// <summary>The bar image; its width runs from 0 to the width of this object's own rectangle.</summary>
+    public RectTransform? progressBar;
+
+    /// <summary>The label's text.</summary>
+    public string ProgressText { get; private set; } = "";
+
+    public float Progress { get; private set; }
+
+    private float FullWidth => GameObject.RectTransform?.Size.X ?? 0f;
+
+    protected override void Awake() => ResetBar();
+
+    public void ResetBar() => Show(0f, "");
+
+    public void SetProgress(float p) =>
+        Show(p, string.Format(CultureInfo.InvariantCulture, "{0:F1}%", p * 100f));
+
+    private void Show(float p, string text)
+    {
+        Progress = p;
+        ProgressText = text;
+        if (progressBar is not null)
+            progressBar.SizeDelta = new Vector2(p * FullWidth, progressBar.SizeDelta.Y);
+    }
+}

@@ -1,0 +1,8 @@
+namespace CoreSystem;
+
+public enum SceneLoadState
+{
+    None = 0,
+    Begin = 1,
+    End = 2,
+}

@@ -1,0 +1,8 @@
+namespace CoreSystem.Seams;
+
+/// <summary>The per-play configuration of the solitaire rules.</summary>
+public interface ISolitairePlayInfo
+{
+    /// <summary>Forgets the special-card lists built for the current play mode.</summary>
+    void Release();
+}

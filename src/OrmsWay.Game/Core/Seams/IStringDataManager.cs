@@ -1,0 +1,11 @@
+namespace CoreSystem.Seams;
+
+/// <summary>Localised texts by numeric id.</summary>
+public interface IStringDataManager
+{
+    /// <summary>Loads the built-in string table, so texts can be looked up from here on.</summary>
+    void Init();
+
+    /// <summary>The text in the current language; a missing id yields its decimal digits.</summary>
+    string GetString(int id);
+}

@@ -1,0 +1,23 @@
+namespace CoreSystem.Seams;
+
+/// <summary>The window stack and the common pop-ups, as the core calls them.</summary>
+public interface IWindowController
+{
+    /// <summary>Registers the built-in windows.</summary>
+    void Init();
+
+    /// <summary>Empties the window stack.</summary>
+    void Release();
+
+    /// <summary>Shows or removes the input lock.</summary>
+    void LockInput(bool on);
+
+    /// <summary>Opens a window by name.</summary>
+    void Open(string windowName, object? argument, bool hidePrevious);
+
+    /// <summary>The common one-button pop-up with a localised message.</summary>
+    void ShowSimpleOneButton(string iconName, string message, string buttonText, Action? onConfirm, Action? onClose, bool animatedClose);
+
+    /// <summary>The common yes/no pop-up with a localised message.</summary>
+    void ShowSimpleYesNo(string iconName, string message, Action? onYes, Action? onNo, bool animatedClose);
+}

@@ -1,0 +1,9 @@
+namespace CoreSystem.Seams;
+
+/// <summary>The store a build is made for.</summary>
+public enum StoreMarket
+{
+    GooglePlay = 0,
+    AppleAppStore = 1,
+    OneStore = 2,
+}

@@ -1,0 +1,86 @@
+using CoreSystem;
+using CoreSystem.Seams;
+
+namespace Util;
+
+/// <summary>Static application helpers: exit window, busy checks, store pages, feedback mail, network check.</summary>
+public static class AppUtil
+{
+    private static GameContext Context =>
+        GameContextHolder.GetInstance() ?? throw new InvalidOperationException("the game context does not exist yet");
+
+    /// <summary>Opens the exit question over whatever is shown.</summary>
+    public static void ShowExitWindow() => Context.WindowController.Open("GameExitWindow", null, false);
+
+    /// <summary>True while the player picks an install design or a screenshot is being taken.</summary>
+    public static bool IsBusy()
+    {
+        var c = Context;
+        return c.ThemeController.IsInstallSelecting || c.ScreenCaptureController.IsCapturing;
+    }
+
+    /// <summary><see cref="IsBusy"/>, or the replace-thing mode is on.</summary>
+    public static bool IsBusyOrReplacing() => IsBusy() || Context.ReplaceThingModeController.IsActive();
+
+    /// <summary>Opens the application's page on the build's store; a store without a page opens nothing.</summary>
+    public static void OpenStorePage()
+    {
+        var link = Context.CashItemManager.Store switch
+        {
+            StoreMarket.AppleAppStore => StoreLink.Ios,
+            StoreMarket.GooglePlay => StoreLink.Android,
+            _ => null,
+        };
+        if (link is not null)
+            OpenURL(link);
+    }
+
+    public static void OpenReviewPage() => OpenStorePage();
+
+    /// <summary>Opens the maker's developer page on the build's store; any other store opens nothing.</summary>
+    public static void OpenMoreGames()
+    {
+        var link = Context.CashItemManager.Store switch
+        {
+            StoreMarket.AppleAppStore => StoreLink.IosDeveloperPage,
+            StoreMarket.GooglePlay => StoreLink.AndroidDeveloperPage,
+            _ => null,
+        };
+        if (link is not null)
+            OpenURL(link);
+    }
+
+    /// <summary>The feedback mail: subject and body escaped, blanks as "%20".</summary>
+    public static string MailAddress(string address, string subject, string body) =>
+        "mailto:" + address + "?subject=" + Escape(subject) + "&body=" + Escape(body);
+
+    public static void SendMail(string address, string subject, string body) => OpenURL(MailAddress(address, subject, body));
+
+    private static string Escape(string text) => Uri.EscapeDataString(text).Replace("+", "%20", StringComparison.Ordinal);
+
+    /// <summary>
+    /// Logs the address and hands it to the desktop's opener, but only an https or mailto address:
+    /// store links of phone stores and anything else are logged and not opened.
+    /// </summary>
+    public static void OpenURL(string url)
+    {
+        var c = Context;
+        c.Platform.Log("open url: " + url);
+        if (IsLaunchable(url))
+            c.Platform.UrlLauncher.Launch(url);
+    }
+
+    public static bool IsLaunchable(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto);
+
+    /// <summary>True when the network is usable; otherwise the one-button network pop-up (text 9011) and false.</summary>
+    public static bool CheckNetwork()
+    {
+        var c = Context;
+        if (c.NetworkChecker.IsNetworkUsable() != 0)
+            return true;
+        c.WindowController.ShowSimpleOneButton("popup_iconqueen", c.StringDataManager.GetString(9011), "", null, null, true);
+        return false;
+    }
+}

@@ -1,0 +1,15 @@
+using System.Globalization;
+
+namespace Util;
+
+/// <summary>The application's version text.</summary>
+public static class AppVersionText
+{
+    public const string VersionName = "1.3.9";
+    public const int BuildNumber = 570;
+    public const int Revision = 3198;
+
+    /// <summary>"{version} ({build}) r{revision}".</summary>
+    public static string GetVersionText() =>
+        string.Format(CultureInfo.InvariantCulture, "{0} ({1}) r{2}", VersionName, BuildNumber, Revision);
+}

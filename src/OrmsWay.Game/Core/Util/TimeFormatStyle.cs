@@ -1,0 +1,7 @@
+namespace Util;
+
+public enum TimeFormatStyle
+{
+    String = 0,
+    Delimiter = 1,
+}

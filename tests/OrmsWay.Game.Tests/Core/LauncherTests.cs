@@ -1,0 +1,49 @@
+using CoreSystem;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.SceneGraph;
+
+namespace OrmsWay.Game.Tests.Core;
+
+public class LauncherTests
+{
+    private readonly HeadlessHost _host = new();
+    private readonly RecordingGame _game = new();
+
+    public LauncherTests()
+    {
+        GameContextHolder.Configure(_game.NewContext);
+        EngineScenes.Register(_host, "Theme", h => new GameObject(h, "Launcher").AddComponent<Theme.CoreLauncher>());
+        EngineScenes.Register(_host, "BonusGame", h => new GameObject(h, "Launcher").AddComponent<BonusGame.CoreLauncher>());
+    }
+
+    [Fact]
+    public void The_building_launcher_loads_tables_player_and_assets_then_requests_its_three_states()
+    {
+        _host.Scenes.LoadScene(SceneLoader.ScenePath("Theme"));
+        _host.Step();
+        var mark = _game.Calls.IndexOf("Audio.LoadController");
+        _game.PendingTables!();
+        _game.PendingUserLoad!();
+        _game.PendingSceneAssets!(false); // the launcher does not look at the flag
+        Assert.Equal(
+        [
+            "Audio.LoadController", "Ad.Init", "RedDot.NotifyChanged", "Tutorial.Init",
+            "Audio.PlayMusic(fairytale_bgm)", "Window.LockInput(True)", "Resource.LoadBaseTables", "UserInfo.LoadData",
+            "Resource.LoadSceneAssets", "Theme.Enter",
+        ], _game.CallsAfter(mark));
+        Assert.Equal(GameStateType.StartTheme, GameContextHolder.GetInstance()!.GameStateMachine.GetCurrentStateType());
+    }
+
+    [Fact]
+    public void Later_launchers_reuse_the_context_and_skip_the_late_initialisation()
+    {
+        _host.Scenes.LoadScene(SceneLoader.ScenePath("Theme"));
+        _host.Step();
+        var context = GameContextHolder.GetInstance();
+        _host.Scenes.LoadScene(SceneLoader.ScenePath("BonusGame"));
+        _host.Step();
+        Assert.Same(context, GameContextHolder.GetInstance());
+        Assert.Single(_game.Calls, c => c == "Ad.Init");
+        Assert.Contains("Audio.PlayMusic(bonusgame_bgm)", _game.Calls);
+    }
+}
