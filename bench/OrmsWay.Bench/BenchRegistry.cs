@@ -6,5 +6,6 @@ public static class BenchRegistry
     public static IReadOnlyList<BenchEntry> Entries { get; } =
     [
         new("headless-frames", HeadlessFrames.Run),
+        new("table-load", TableLoadBench.Run),
     ];
 }
