@@ -25,6 +25,12 @@ public sealed class TweenEngine : IFrameSystem
     /// <summary>The ease a new tween gets when none is set.</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
+    /// <summary>
+    /// Answers whether a target is gone (a destroyed scene object, say). A tween whose target is
+    /// gone is killed, without completing, before it would move again.
+    /// </summary>
+    public Func<object, bool>? IsTargetGone { get; set; }
+
     /// <summary>Tweens (not sequences) alive and run by the engine itself, not counting those inside sequences.</summary>
     public int TweenCount { get; private set; }
 
@@ -56,6 +62,11 @@ public sealed class TweenEngine : IFrameSystem
                 var tween = active[i];
                 if (!tween.IsPlaying)
                     continue;
+                if (IsTargetGone is { } isGone && tween.Target is { } target && isGone(target))
+                {
+                    tween.KillNow();
+                    continue;
+                }
                 float delta = tween.IsUnscaled ? time.UnscaledDeltaTime : time.DeltaTime;
                 if (delta > 0f)
                     tween.Advance(delta);
