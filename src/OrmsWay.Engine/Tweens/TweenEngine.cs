@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 
@@ -8,7 +9,9 @@ namespace OrmsWay.Engine.Tweens;
 /// Runs every tween once per frame and makes new ones. A tween runs from the first engine update
 /// after it was made: that update uses up its delay first and moves it by what is left of the
 /// frame's delta. A tween made while the engine updates (in a callback) waits for the next update.
-/// Scaled tweens stand still while the time scale is 0.
+/// Scaled tweens stand still while the time scale is 0. When a callback throws, its tween is
+/// killed, the other tweens still move, and the first error is thrown at the end of the update.
+/// Everything runs on the host thread.
 /// </summary>
 public sealed class TweenEngine : IFrameSystem
 {
@@ -54,14 +57,15 @@ public sealed class TweenEngine : IFrameSystem
             }
             pending.Clear();
         }
-        try
+        ExceptionDispatchInfo? failure = null;
+        int count = active.Count;
+        for (int i = 0; i < count; i++)
         {
-            int count = active.Count;
-            for (int i = 0; i < count; i++)
+            var tween = active[i];
+            if (!tween.IsPlaying)
+                continue;
+            try
             {
-                var tween = active[i];
-                if (!tween.IsPlaying)
-                    continue;
                 if (IsTargetGone is { } isGone && tween.Target is { } target && isGone(target))
                 {
                     tween.KillNow();
@@ -71,11 +75,15 @@ public sealed class TweenEngine : IFrameSystem
                 if (delta > 0f)
                     tween.Advance(delta);
             }
+            catch (Exception error)
+            {
+                // A failing tween is dropped so that it cannot fail every frame, and the rest still move.
+                failure ??= ExceptionDispatchInfo.Capture(error);
+                DropAfterFailure(tween);
+            }
         }
-        finally
-        {
-            active.RemoveAll(Gone);
-        }
+        active.RemoveAll(Gone);
+        failure?.Throw();
     }
 
     public Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
@@ -178,6 +186,18 @@ public sealed class TweenEngine : IFrameSystem
 
     /// <summary>A tween the engine runs has been killed.</summary>
     internal void Forget(Tween tween) => Uncount(tween);
+
+    private static void DropAfterFailure(Tween tween)
+    {
+        try
+        {
+            tween.KillNow();
+        }
+        catch (Exception)
+        {
+            // Its kill callback failed as well; the first failure is the one reported.
+        }
+    }
 
     private T Register<T>(T tween)
         where T : Tween
