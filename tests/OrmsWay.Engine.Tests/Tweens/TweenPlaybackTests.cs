@@ -234,6 +234,11 @@ public class TweenPlaybackTests
         driver.Run(2f);
         Assert.Equal((2f, 1), (value, completes));
         Assert.True(tween.IsActive && tween.IsComplete && !tween.IsPlaying);
+
+        var once = Linear(1f, 1f);
+        once.Goto(5f, andPlay: true);
+        Assert.Equal(1f, value);
+        Assert.True(once.IsKilled);
     }
 
     [Fact]
