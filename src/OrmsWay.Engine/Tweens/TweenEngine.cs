@@ -25,12 +25,12 @@ public sealed class TweenEngine : IFrameSystem
         active = new List<Tween>(Math.Max(0, tweenCapacity) + Math.Max(0, sequenceCapacity));
     }
 
-    /// <summary>The ease a new tween gets when none is set.</summary>
+    /// <summary>The ease a new tween gets when none is set (OutQuad unless changed).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
 
     /// <summary>
     /// Answers whether a target is gone (a destroyed scene object, say). A tween whose target is
-    /// gone is killed, without completing, before it would move again.
+    /// gone is killed, without completing, at the next update, paused or not.
     /// </summary>
     public Func<object, bool>? IsTargetGone { get; set; }
 
@@ -62,7 +62,7 @@ public sealed class TweenEngine : IFrameSystem
         for (int i = 0; i < count; i++)
         {
             var tween = active[i];
-            if (!tween.IsPlaying)
+            if (Gone(tween))
                 continue;
             try
             {
@@ -71,6 +71,8 @@ public sealed class TweenEngine : IFrameSystem
                     tween.KillNow();
                     continue;
                 }
+                if (!tween.IsPlaying)
+                    continue;
                 float delta = tween.IsUnscaled ? time.UnscaledDeltaTime : time.DeltaTime;
                 if (delta > 0f)
                     tween.Advance(delta);

@@ -80,6 +80,7 @@ public class SceneTweenTests
         card.ScaleTo(2f, 1f);
         int goneCompletes = 0, goneKills = 0;
         gone.MoveBy(new Vector3(1f, 0f, 0f), 1f).OnComplete(() => goneCompletes++).OnKill(() => goneKills++);
+        gone.ScaleTo(2f, 1f).Pause().OnKill(() => goneKills++);
         host.Step(3);
 
         Assert.True(card.IsTweening());
@@ -90,7 +91,7 @@ public class SceneTweenTests
         Assert.Equal(new Vector3(0f, 0f, 30f), card.LocalEulerAngles);
         Assert.Equal(new Vector3(2f), card.LocalScale);
         Assert.False(spin.IsActive || card.IsTweening());
-        Assert.Equal((0, 1), (goneCompletes, goneKills));
+        Assert.Equal((0, 2), (goneCompletes, goneKills));
         Assert.Equal(0, host.Tweens().TweenCount);
     }
 
