@@ -36,7 +36,7 @@ public sealed class EngineDemo : Component, IFrameDrawer
 
     private BackendDriver _driver = null!;
     private TextureHandle _card;
-    private bool _armed;
+    private bool _armed, _ready;
 
     public int Clicks { get; private set; }
 
@@ -55,11 +55,16 @@ public sealed class EngineDemo : Component, IFrameDrawer
     protected override void Start()
     {
         _driver.Audio.PlayMusic("fairytale_bgm", 0.4f);
-        Console.WriteLine("demo ready");
     }
 
     protected override void Update()
     {
+        // Ready once a frame is on screen.
+        if (!_ready && Host.FrameCount > 1)
+        {
+            _ready = true;
+            Console.WriteLine("demo ready");
+        }
         var input = _driver.Input;
         bool inside = ButtonBox.Contains(input.MousePosition);
         if (input.LeftPressed && inside) _armed = true;
