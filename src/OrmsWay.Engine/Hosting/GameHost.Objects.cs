@@ -1,0 +1,338 @@
+using OrmsWay.Engine.Routines;
+using OrmsWay.Engine.SceneGraph;
+
+namespace OrmsWay.Engine.Hosting;
+
+// The scene tree and the component lifecycle.
+public abstract partial class GameHost
+{
+    private readonly List<Transform> _roots = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _lateUpdaters = new();
+    private List<Component> _pendingStart = new();
+    private List<Component> _startBuffer = new();
+    private Component[] _snapshot = new Component[64];
+    private readonly List<object> _destroyQueue = new();
+    private readonly List<GameObject> _buildDirty = new();
+    private readonly HashSet<GameObject> _buildDirtySet = new();
+    private int _buildDepth;
+    private bool _compactUpdaters;
+
+    internal List<Transform> RootList => _roots;
+
+    /// <summary>The root objects in order.</summary>
+    public GameObject[] GetRootObjects()
+    {
+        var result = new GameObject[_roots.Count];
+        for (var i = 0; i < result.Length; i++) result[i] = _roots[i].GameObject;
+        return result;
+    }
+
+    /// <summary>Keeps the object's tree when a scene is replaced.</summary>
+    public void DontDestroyOnLoad(GameObject obj) => obj.DontDestroyOnLoad();
+
+    /// <summary>
+    /// Holds back wake and enable calls until the returned scope ends, then delivers them parents first,
+    /// so a builder can add children and set fields before any component wakes. Scopes nest.
+    /// </summary>
+    public IDisposable BeginBuild()
+    {
+        _buildDepth++;
+        return new Scope(EndBuild);
+    }
+
+    private void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        var dirty = _buildDirty.ToArray();
+        _buildDirty.Clear();
+        _buildDirtySet.Clear();
+        var set = new HashSet<GameObject>(dirty);
+        foreach (var go in dirty)
+        {
+            if (go.IsDestroyed) continue;
+            var top = go;
+            for (var t = go.Transform.Parent; t is not null; t = t.Parent)
+                if (set.Contains(t.GameObject)) top = t.GameObject;
+            if (!set.Remove(top)) continue;
+            SyncTree(top);
+        }
+    }
+
+    private void MarkDirty(GameObject go)
+    {
+        if (_buildDirtySet.Add(go)) _buildDirty.Add(go);
+    }
+
+    private void SyncTree(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        SyncObject(go);
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) SyncTree(children[i].GameObject);
+    }
+
+    private void SyncObject(GameObject go)
+    {
+        var list = go.ComponentList;
+        for (var i = 0; i < list.Count; i++) SyncComponent(list[i]);
+    }
+
+    internal void AddNew(GameObject go, Transform? parent)
+    {
+        (parent?.ChildList ?? _roots).Add(go.Transform);
+        go.Transform.Parent = parent;
+        if (_buildDepth > 0) MarkDirty(go);
+    }
+
+    internal void Relink(Transform t, Transform? parent)
+    {
+        t.SiblingList.Remove(t);
+        t.Parent = parent;
+        (parent?.ChildList ?? _roots).Add(t);
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (_buildDepth > 0) MarkDirty(c.GameObject);
+        else SyncComponent(c);
+    }
+
+    /// <summary>Brings one component's delivered state (awake, enabled) in line with its object and flag.</summary>
+    internal void SyncComponent(Component c)
+    {
+        if (c is Transform || c.IsDestroyed) return;
+        if (_buildDepth > 0)
+        {
+            MarkDirty(c.GameObject);
+            return;
+        }
+        var go = c.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            RoutineRunner.StopOwnedBy(c);
+            if (c.EnableDelivered) Disable(c);
+            return;
+        }
+        if (!c.Awakened)
+        {
+            c.Awakened = true;
+            if (c.TypeInfo!.HasUpdate) _updaters.Add(c);
+            if (c.TypeInfo.HasLateUpdate) _lateUpdaters.Add(c);
+            c.StartQueued = true;
+            _pendingStart.Add(c);
+            try { c.CallAwake(); }
+            catch (Exception e) { ReportError(e, $"{c} Awake"); }
+            if (c.IsDestroyed || !go.ActiveInHierarchy) return;
+        }
+        if (c.Enabled && !c.EnableDelivered)
+        {
+            c.EnableDelivered = true;
+            try { c.CallOnEnable(); }
+            catch (Exception e) { ReportError(e, $"{c} OnEnable"); }
+        }
+        else if (!c.Enabled && c.EnableDelivered)
+        {
+            Disable(c);
+        }
+    }
+
+    private void Disable(Component c)
+    {
+        c.EnableDelivered = false;
+        try { c.CallOnDisable(); }
+        catch (Exception e) { ReportError(e, $"{c} OnDisable"); }
+    }
+
+    /// <summary>
+    /// Recomputes the active-in-hierarchy flags below an object whose own flag or parent changed, then calls
+    /// enable parents first, or disable children first (the reverse of enabling).
+    /// </summary>
+    internal void RefreshActivation(GameObject go)
+    {
+        var changed = new List<GameObject>();
+        var parentActive = go.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
+        CollectActivationChanges(go, parentActive, changed);
+        if (changed.Count == 0) return;
+        if (go.ActiveInHierarchy)
+        {
+            foreach (var o in changed) SyncObject(o);
+        }
+        else
+        {
+            for (var i = changed.Count - 1; i >= 0; i--)
+            {
+                var list = changed[i].ComponentList;
+                for (var j = list.Count - 1; j >= 0; j--) SyncComponent(list[j]);
+            }
+        }
+    }
+
+    private static void CollectActivationChanges(GameObject go, bool parentActive, List<GameObject> changed)
+    {
+        var now = go.ActiveSelf && parentActive;
+        if (now == go.ActiveInHierarchy) return;
+        go.ActiveInHierarchy = now;
+        changed.Add(go);
+        foreach (var child in go.Transform.ChildList) CollectActivationChanges(child.GameObject, now, changed);
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        (_pendingStart, _startBuffer) = (_startBuffer, _pendingStart);
+        _pendingStart.Clear();
+        foreach (var c in _startBuffer)
+        {
+            if (c.IsDestroyed || c.Started) continue;
+            if (!c.IsActiveAndEnabled || c.GameObject.IsDestroyPending)
+            {
+                _pendingStart.Add(c);
+                continue;
+            }
+            c.Started = true;
+            c.StartQueued = false;
+            try { c.CallStart(); }
+            catch (Exception e) { ReportError(e, $"{c} Start"); }
+        }
+        _startBuffer.Clear();
+    }
+
+    private void RunUpdates(bool late)
+    {
+        var list = late ? _lateUpdaters : _updaters;
+        if (_compactUpdaters)
+        {
+            _updaters.RemoveAll(static c => c.IsDestroyed);
+            _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+            _compactUpdaters = false;
+        }
+        var n = list.Count;
+        if (_snapshot.Length < n) _snapshot = new Component[Math.Max(n, _snapshot.Length * 2)];
+        list.CopyTo(_snapshot);
+        for (var i = 0; i < n; i++)
+        {
+            var c = _snapshot[i];
+            _snapshot[i] = null!;
+            if (!c.Started || !c.Enabled || c.IsDestroyed || c.DestroyPending) continue;
+            var go = c.GameObject;
+            if (!go.ActiveInHierarchy || go.IsDestroyPending) continue;
+            try
+            {
+                if (late) c.CallLateUpdate();
+                else c.CallUpdate();
+            }
+            catch (Exception e) { ReportError(e, $"{c} {(late ? "LateUpdate" : "Update")}"); }
+        }
+    }
+
+    internal void RequestDestroy(GameObject go)
+    {
+        if (go.IsDestroyed || go.IsDestroyPending) return;
+        MarkPending(go);
+        _destroyQueue.Add(go);
+    }
+
+    private static void MarkPending(GameObject go)
+    {
+        go.IsDestroyPending = true;
+        foreach (var child in go.Transform.ChildList) MarkPending(child.GameObject);
+    }
+
+    internal void RequestDestroy(Component c)
+    {
+        if (c is Transform) throw new InvalidOperationException("a transform goes with its object; destroy the object");
+        if (c.IsDestroyed || c.DestroyPending) return;
+        c.DestroyPending = true;
+        _destroyQueue.Add(c);
+    }
+
+    private void ProcessDeferredDestroys()
+    {
+        // Destroy callbacks may ask for more destruction; that is done in the same pass.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            switch (_destroyQueue[i])
+            {
+                case GameObject go: DestroyNow(go); break;
+                case Component c: DestroyComponentNow(c); break;
+            }
+        }
+        _destroyQueue.Clear();
+    }
+
+    /// <summary>Destroys an object and its descendants now: disable children first, then destroy children first.</summary>
+    internal void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        var tree = new List<GameObject>();
+        CollectTree(go, tree);
+        foreach (var o in tree) o.IsDestroyPending = true;
+        for (var i = tree.Count - 1; i >= 0; i--)
+        {
+            var list = tree[i].ComponentList;
+            for (var j = list.Count - 1; j >= 0; j--)
+            {
+                var c = list[j];
+                RoutineRunner.StopOwnedBy(c);
+                if (c.EnableDelivered) Disable(c);
+            }
+        }
+        for (var i = tree.Count - 1; i >= 0; i--)
+        {
+            var list = tree[i].ComponentList;
+            for (var j = list.Count - 1; j >= 0; j--)
+            {
+                var c = list[j];
+                if (!c.Awakened || c.DestroyDelivered) continue;
+                c.DestroyDelivered = true;
+                try { c.CallOnDestroy(); }
+                catch (Exception e) { ReportError(e, $"{c} OnDestroy"); }
+            }
+        }
+        foreach (var o in tree)
+        {
+            foreach (var c in o.ComponentList)
+            {
+                RoutineRunner.StopOwnedBy(c);
+                c.IsDestroyed = true;
+            }
+            o.IsDestroyed = true;
+            o.ActiveInHierarchy = false;
+        }
+        go.Transform.SiblingList.Remove(go.Transform);
+        _compactUpdaters = true;
+    }
+
+    private static void CollectTree(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        foreach (var child in go.Transform.ChildList) CollectTree(child.GameObject, into);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        RoutineRunner.StopOwnedBy(c);
+        if (c.EnableDelivered) Disable(c);
+        if (c.Awakened && !c.DestroyDelivered)
+        {
+            c.DestroyDelivered = true;
+            try { c.CallOnDestroy(); }
+            catch (Exception e) { ReportError(e, $"{c} OnDestroy"); }
+        }
+        c.IsDestroyed = true;
+        c.GameObject.ComponentList.Remove(c);
+        _compactUpdaters = true;
+    }
+
+    /// <summary>Awake components on objects active in the hierarchy, in tree order.</summary>
+    private List<Component> LiveComponents()
+    {
+        var result = new List<Component>();
+        foreach (var go in Walk(includeInactive: false))
+            foreach (var c in go.ComponentList)
+                if (c.Awakened && !c.IsDestroyed) result.Add(c);
+        return result;
+    }
+}

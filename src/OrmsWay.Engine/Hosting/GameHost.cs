@@ -1,0 +1,259 @@
+using System.Collections;
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Engine.Routines;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Scenes;
+using OrmsWay.Engine.Time;
+
+namespace OrmsWay.Engine.Hosting;
+
+/// <summary>
+/// Owns one world (scene objects, scenes, templates, routines, frame systems) and runs it one frame at a time
+/// on one thread. A frame runs: input, the main-thread queue, scene loading and timed routines, Start and
+/// Update, LateUpdate, frame systems (tweens), render, end-of-frame routines, deferred destruction.
+/// Backends derive from it and fill in the hooks; nothing here is static except the thread's current host.
+/// </summary>
+public abstract partial class GameHost
+{
+    [ThreadStatic] private static GameHost? t_current;
+
+    private readonly List<IFrameSystem> _frameSystems = new();
+    private float _timeScale = 1f;
+    private bool _quitRequested;
+    private bool _quitDone;
+
+    protected GameHost(IClock clock, IRandomSource random, ITimeZone? timeZone = null)
+    {
+        Clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        Random = random ?? throw new ArgumentNullException(nameof(random));
+        TimeZone = timeZone ?? FixedTimeZone.Utc;
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry(this);
+        t_current = this;
+    }
+
+    /// <summary>The host constructed last on this thread, or the one running a frame on it.</summary>
+    public static GameHost? Current => t_current;
+
+    public IClock Clock { get; }
+
+    public IRandomSource Random { get; }
+
+    public ITimeZone TimeZone { get; }
+
+    /// <summary>Per-host holders and services (game context, scene singletons, tween runner...).</summary>
+    public ServiceBag Services { get; } = new();
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    public RoutineRunner Routines { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateRegistry Templates { get; }
+
+    /// <summary>Where errors from components and routines are written when nothing else handles them.</summary>
+    public TextWriter Log { get; set; } = Console.Error;
+
+    /// <summary>Frames started so far; the first frame is 1.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>Scaled seconds since the host started.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Unscaled seconds since the host started, summed from frame deltas.</summary>
+    public double UnscaledTime { get; private set; }
+
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>The longest scaled delta one frame may have; a longer hitch is cut to this.</summary>
+    public float MaximumDeltaTime { get; set; } = float.PositiveInfinity;
+
+    public FrameTime FrameTime => new(FrameCount, DeltaTime, UnscaledDeltaTime, Time, UnscaledTime);
+
+    /// <summary>Multiplies the scaled delta; 0 freezes scaled time while real-time routines go on.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (!(value >= 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "time scale must be finite and not negative");
+            _timeScale = value;
+        }
+    }
+
+    /// <summary>True while a frame runs.</summary>
+    public bool IsInFrame { get; private set; }
+
+    internal bool IsPastEndOfFrameStep { get; private set; }
+
+    public bool IsQuitRequested => _quitRequested;
+
+    /// <summary>True once the quit has run: components were told and the world was taken down.</summary>
+    public bool HasQuit => _quitDone;
+
+    /// <summary>The frame loop stops when this turns true. A window backend adds its close button.</summary>
+    public virtual bool ShouldClose => _quitDone;
+
+    public IReadOnlyList<IFrameSystem> FrameSystems => _frameSystems;
+
+    /// <summary>Adds a per-frame service, run after LateUpdate in the order added.</summary>
+    public void AddFrameSystem(IFrameSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        if (!_frameSystems.Contains(system)) _frameSystems.Add(system);
+    }
+
+    public bool RemoveFrameSystem(IFrameSystem system) => _frameSystems.Remove(system);
+
+    /// <summary>Runs the action on the host thread at the start of the next frame; safe from any thread.</summary>
+    public void Post(Action action) => MainThread.Post(action);
+
+    public RoutineHandle StartRoutine(IEnumerator routine) => Routines.Start(routine);
+
+    /// <summary>Runs the action once after the given seconds (scaled, or real time when asked).</summary>
+    public RoutineHandle Delay(float seconds, Action action, bool realtime = false) => Routines.Delay(seconds, action, realtime);
+
+    public GameObject Instantiate(string templateKey, Transform? parent = null) => Templates.Instantiate(templateKey, parent);
+
+    /// <summary>Makes this the thread's current host until the returned scope is disposed.</summary>
+    public IDisposable MakeCurrent()
+    {
+        var previous = t_current;
+        t_current = this;
+        return new Scope(() => t_current = previous);
+    }
+
+    /// <summary>Asks the program to quit: at the end of the running frame, or at once between frames.</summary>
+    public void Quit()
+    {
+        if (_quitRequested) return;
+        _quitRequested = true;
+        if (!IsInFrame) PerformQuit();
+    }
+
+    /// <summary>Tells every awake component on an active object that the application paused or resumed.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        using var _ = MakeCurrent();
+        foreach (var c in LiveComponents())
+        {
+            try { c.CallOnApplicationPause(paused); }
+            catch (Exception e) { ReportError(e, $"{c} OnApplicationPause"); }
+        }
+    }
+
+    /// <summary>Runs frames in real time until <see cref="ShouldClose"/>, capped at <see cref="TargetFrameRate"/>.</summary>
+    public void Run()
+    {
+        var last = Clock.RealtimeSinceStartup;
+        while (!ShouldClose)
+        {
+            var start = Clock.RealtimeSinceStartup;
+            RunFrame((float)(start - last));
+            last = start;
+            WaitForNextFrame(start);
+        }
+        if (!_quitDone)
+        {
+            _quitRequested = true;
+            PerformQuit();
+        }
+    }
+
+    /// <summary>The frame cap of <see cref="Run"/>; 0 runs as fast as possible.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Waits out the rest of the frame's share of time. A backend whose drawing already waits may skip it.</summary>
+    protected virtual void WaitForNextFrame(double frameStart)
+    {
+        if (TargetFrameRate <= 0) return;
+        var left = 1.0 / TargetFrameRate - (Clock.RealtimeSinceStartup - frameStart);
+        if (left > 0.001) Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
+
+    /// <summary>Reads the input devices at the start of the frame.</summary>
+    protected virtual void PollInput() { }
+
+    /// <summary>Draws the frame after the frame systems ran.</summary>
+    protected virtual void Render() { }
+
+    /// <summary>Runs after the components were told of the quit and the world was taken down (close the window here).</summary>
+    protected virtual void OnQuit() { }
+
+    /// <summary>An exception from a component, routine or posted action; the frame goes on.</summary>
+    protected internal virtual void ReportError(Exception error, string where) => Log.WriteLine($"{where}: {error}");
+
+    /// <summary>Runs one frame whose unscaled length is <paramref name="unscaledDelta"/> seconds.</summary>
+    protected void RunFrame(float unscaledDelta)
+    {
+        if (_quitDone) return;
+        if (IsInFrame) throw new InvalidOperationException("a frame is already running");
+        if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
+        var previous = t_current;
+        t_current = this;
+        IsInFrame = true;
+        IsPastEndOfFrameStep = false;
+        try
+        {
+            FrameCount++;
+            UnscaledDeltaTime = unscaledDelta;
+            DeltaTime = Math.Min(unscaledDelta, MaximumDeltaTime) * _timeScale;
+            UnscaledTime += unscaledDelta;
+            Time += DeltaTime;
+
+            PollInput();
+            MainThread.Drain(e => ReportError(e, "posted action"));
+            Scenes.Step();
+            Routines.RunFrameStep();
+            RunStarts();
+            RunUpdates(late: false);
+            RunUpdates(late: true);
+            var time = FrameTime;
+            foreach (var system in _frameSystems.ToArray())
+            {
+                try { system.Update(time); }
+                catch (Exception e) { ReportError(e, system.GetType().Name); }
+            }
+            Render();
+            Routines.RunEndOfFrameStep();
+            IsPastEndOfFrameStep = true;
+            ProcessDeferredDestroys();
+        }
+        finally
+        {
+            IsInFrame = false;
+            t_current = previous;
+        }
+        if (_quitRequested) PerformQuit();
+    }
+
+    private void PerformQuit()
+    {
+        if (_quitDone) return;
+        using var _ = MakeCurrent();
+        foreach (var c in LiveComponents())
+        {
+            try { c.CallOnApplicationQuit(); }
+            catch (Exception e) { ReportError(e, $"{c} OnApplicationQuit"); }
+        }
+        foreach (var root in RootList.ToArray()) DestroyNow(root.GameObject);
+        Routines.StopAll();
+        _quitDone = true;
+        OnQuit();
+    }
+
+    private sealed class Scope(Action onDispose) : IDisposable
+    {
+        private Action? _onDispose = onDispose;
+
+        public void Dispose()
+        {
+            _onDispose?.Invoke();
+            _onDispose = null;
+        }
+    }
+}
