@@ -1,5 +1,8 @@
 using CoreSystem;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Data;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Data.Schema;
 
 namespace OrmsWay.Game.State;
 
@@ -8,8 +11,9 @@ namespace OrmsWay.Game.State;
 /// to this device (otherwise a new player starts from the initial values), loads, starts and saves every
 /// persistent state object in fixed orders, and is the only way to add or spend money.
 /// </summary>
-public sealed class UserInfoManager
+public sealed class UserInfoManager : ITableOwner
 {
+    public const string InitUserDataPath = "Data/Theme/InitUserData";
     public const string CheckSaveDataKey = "CheckSaveDataKey";
 
     private readonly SaveFileManager _saveFileManager;
@@ -56,8 +60,17 @@ public sealed class UserInfoManager
     /// <summary>Nothing: the root object calls it before any table is loaded.</summary>
     public void Init() { }
 
-    /// <summary>The starting amounts of a new player, from the initial-value table's last row.</summary>
+    /// <summary>The starting amounts of a new player.</summary>
     public void SetInitUserValue(InitUserValue value) => _initUserValue = value;
+
+    /// <summary>The user info manager keeps the initial-value table.</summary>
+    public bool Handles(string path) => string.Equals(path, InitUserDataPath, StringComparison.Ordinal);
+
+    /// <summary>One row of the initial-value table; the last row read wins.</summary>
+    public void Add(string path, BaseData record)
+    {
+        if (Handles(path) && record is InitUserData row) _initUserValue = InitUserValue.From(row);
+    }
 
     public SettingGeneralInfo GetSettingGeneralInfo() => _settingGeneralInfo;
 

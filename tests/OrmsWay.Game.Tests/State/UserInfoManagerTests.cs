@@ -1,3 +1,6 @@
+using OrmsWay.Game.Data;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Tests.State;
@@ -100,6 +103,25 @@ public sealed class UserInfoManagerTests : IDisposable
         var files = new PlayerFixture(_folder.Path).Files;
         var user = new UserInfoManager(files, new PlayerFixture(_folder.Path).Timer, "dev1", new RecordingAudio());
         Assert.Throws<InvalidOperationException>(() => user.LoadData());
+    }
+
+    [Fact]
+    public void TheShippedInitialValueTableGivesTheNewPlayersAmountsAndItsLastRowWins()
+    {
+        var p = new PlayerFixture(_folder.Path);
+        TableInfo table = TableCatalog.Find(UserInfoManager.InitUserDataPath)!;
+        var rows = TableLoader.Read(table, TableLoader.ReadBuiltIn(ContentPaths.BuiltInRoot, table.Path));
+        var shipped = (InitUserData)rows[^1];
+        Assert.True(TableLoader.Deliver(p.User, table, [new InitUserData { coin = 1, ruby = 1 }, .. rows]));
+        p.User.LoadData();
+
+        Assert.Equal(shipped.coin, p.User.GetMoney(ItemType.Coin));
+        Assert.Equal(shipped.ruby, p.User.GetMoney(ItemType.Ruby));
+        Assert.Equal(shipped.ic, p.User.GetMoney(ItemType.IC));
+        Assert.Equal(shipped.diamond, p.User.GetMoney(ItemType.Diamond));
+        Assert.Equal(shipped.freeCoupon, p.User.GetMoney(ItemType.CouponFreePlay));
+        Assert.NotEqual(shipped.ic, shipped.ruby);
+        Assert.False(p.User.Handles("Data/InitUserData"));
     }
 
     [Fact]
