@@ -4,53 +4,52 @@ using OrmsWay.Engine.SceneGraph;
 
 namespace OrmsWay.Game.Tests.State;
 
-public sealed class GlobalTimerDriverTests
+public sealed class GlobalTimerDriverTests : IDisposable
 {
+    private readonly HeadlessHost _host = new();
+    private readonly IDisposable _current;
+    private readonly GlobalTimer _timer;
+    private readonly GameObject _holder;
+    private int _ticks;
+    private float _seen;
+
+    public GlobalTimerDriverTests()
+    {
+        _current = _host.MakeCurrent();
+        _timer = new GlobalTimer(_host.Clock, "127.0.0.1", 123);
+        _host.Services.Set(_timer);
+        _timer.OnUpdateTime += (_, e) => { _seen += e.ElapsedSeconds; _ticks++; };
+        _holder = new GameObject(_host, "(singleton) GlobalTimer");
+        _holder.AddComponent<GlobalTimerDriver>();
+    }
+
+    public void Dispose() => _current.Dispose();
+
     [Fact]
     public void TheFrameLoopTicksTheTimerAndItsNoticesFlushTheSave()
     {
-        var host = new HeadlessHost();
-        using var _ = host.MakeCurrent();
-        var timer = new GlobalTimer(host.Clock, "127.0.0.1", 123);
-        host.Services.Set(timer);
         int flushes = 0;
-        timer.FlushToDisk = () => flushes++;
-        float seen = 0;
-        int ticks = 0;
-        timer.OnUpdateTime += (_, e) => { seen += e.ElapsedSeconds; ticks++; };
+        _timer.FlushToDisk = () => flushes++;
+        _host.Step(30);
 
-        var holder = new GameObject(host, "(singleton) GlobalTimer");
-        holder.AddComponent<GlobalTimerDriver>();
-        host.Step(30);
+        Assert.Equal(30, _ticks);
+        Assert.Equal(0.5f, _seen, 3);
 
-        Assert.Equal(30, ticks);
-        Assert.Equal(0.5f, seen, 3);
-
-        host.SetApplicationPaused(true);
-        host.SetApplicationPaused(false);
+        _host.SetApplicationPaused(true);
+        _host.SetApplicationPaused(false);
         Assert.Equal(1, flushes);
-
-        host.Quit();
+        _host.Quit();
         Assert.Equal(2, flushes);
     }
 
     [Fact]
     public void ADestroyedTimerTicksForNobody()
     {
-        var host = new HeadlessHost();
-        using var _ = host.MakeCurrent();
-        var timer = new GlobalTimer(host.Clock, "127.0.0.1", 123);
-        host.Services.Set(timer);
-        int ticks = 0;
-        timer.OnUpdateTime += (_, _) => ticks++;
-        var holder = new GameObject(host, "(singleton) GlobalTimer");
-        holder.AddComponent<GlobalTimerDriver>();
-        host.Step(3);
-
-        holder.GetComponent<GlobalTimerDriver>()!.Destroy();
-        host.Step(1);
-        int afterDestroy = ticks;
-        timer.Tick();
-        Assert.Equal(afterDestroy, ticks);
+        _host.Step(3);
+        _holder.GetComponent<GlobalTimerDriver>()!.Destroy();
+        _host.Step(1);
+        int afterDestroy = _ticks;
+        _timer.Tick();
+        Assert.Equal(afterDestroy, _ticks);
     }
 }
