@@ -1,0 +1,32 @@
+using OrmsWay.Game.Data.Schema;
+
+namespace OrmsWay.Game.Data.Records;
+
+/// <summary>Row of "Data/Theme/TableSkinShopData". Table skins of the shop.</summary>
+public sealed class TableSkinShopData : BaseData
+{
+    public int index;
+    public int priceType;
+    public int priceValue;
+    public string iconName = "";
+    public int itemType;
+    public int itemValue;
+    public int nameCode;
+    public int skinType;
+    public string bgColor = "";
+
+    public override int NUM => index;
+
+    public override void Columns(ColumnSet c)
+    {
+        c.Int(ref index, nameof(index));
+        c.Int(ref priceType, nameof(priceType));
+        c.Int(ref priceValue, nameof(priceValue));
+        c.String(ref iconName, nameof(iconName));
+        c.Int(ref itemType, nameof(itemType));
+        c.Int(ref itemValue, nameof(itemValue));
+        c.Int(ref nameCode, nameof(nameCode));
+        c.Int(ref skinType, nameof(skinType));
+        c.String(ref bgColor, nameof(bgColor));
+    }
+}
