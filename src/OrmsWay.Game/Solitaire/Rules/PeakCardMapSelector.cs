@@ -1,4 +1,6 @@
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Data.Schema;
 
 namespace Solitaire;
 
@@ -9,10 +11,6 @@ namespace Solitaire;
 /// </summary>
 public sealed class PeakCardMapSelector
 {
-    /// <summary>Stock sizes the success-rate table rates, from the smallest.</summary>
-    public const int MinStockCount = 10;
-    public const int RatedStockSizes = 21;
-
     private readonly List<(int Map, int[] Rates)> _successRatesByMap = new();
     private readonly HashSet<int> _ratedMaps = new();
     private readonly Dictionary<int, Dictionary<int, List<PeakCardSuccessBand>>> _rangesByFloor = new();
@@ -36,12 +34,46 @@ public sealed class PeakCardMapSelector
         _log = log;
     }
 
+    public const string PatternMapPath = "Data/Solitaire/PeakCardPatternMapData";
+    public const string SuccessRateRangePath = "Data/Solitaire/PeakCardSuccessRateRangeData";
+    public const string MapDataPath = "Data/Solitaire/PeakCardMapData";
+
+    /// <summary>
+    /// Reads whichever of the three selection tables the path names, record by record to the end of the
+    /// data; other paths are ignored. False when the path is none of them.
+    /// </summary>
+    public bool ReadTable(string path, BinaryReader reader)
+    {
+        switch (path)
+        {
+            case PatternMapPath:
+                TableCodec.ReadRecords(reader, () => new PeakCardPatternMapData(), r => AddRow((PeakCardPatternMapData)r), path);
+                return true;
+            case SuccessRateRangePath:
+                TableCodec.ReadRecords(reader, () => new PeakCardSuccessRateRangeData(), r => AddRow((PeakCardSuccessRateRangeData)r), path);
+                return true;
+            case MapDataPath:
+                TableCodec.ReadRecords(reader, () => new PeakCardMapData(), r => AddRow((PeakCardMapData)r), path);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    public void AddRow(PeakCardPatternMapData row) => AddSuccessRates(row.index, row.successRates);
+
+    public void AddRow(PeakCardSuccessRateRangeData row) =>
+        AddSuccessRateRange(row.buildingIndex, row.floorHeight,
+            new PeakCardSuccessBand(row.successRateMin, row.successRateMax, row.peakCardCountMin, row.peakCardCountMax));
+
+    public void AddRow(PeakCardMapData row) => AddMap(row.index, row.peakCardCount);
+
     /// <summary>A row of the pattern table: the map's success rate for each stock size from 10 to 30. A repeated map is logged and skipped.</summary>
     public void AddSuccessRates(int mapNumber, IReadOnlyList<int> rates)
     {
-        if (rates.Count != RatedStockSizes)
+        if (rates.Count != PeakCardPatternMapData.StockSizeCount)
         {
-            _log?.Invoke($"success rates of map {mapNumber} skipped: {rates.Count} rates instead of {RatedStockSizes}");
+            _log?.Invoke($"success rates of map {mapNumber} skipped: {rates.Count} rates instead of {PeakCardPatternMapData.StockSizeCount}");
             return;
         }
         if (!_ratedMaps.Add(mapNumber))
@@ -185,7 +217,7 @@ public sealed class PeakCardMapSelector
                     refs[map] = list = new List<PeakCardMapRef>();
                     maps.Add(map);
                 }
-                list.Add(new PeakCardMapRef(map, MinStockCount + i));
+                list.Add(new PeakCardMapRef(map, PeakCardPatternMapData.MinStockSize + i));
             }
         }
         _refsByKey[key] = refs;

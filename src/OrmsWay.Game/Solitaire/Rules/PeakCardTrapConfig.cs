@@ -1,5 +1,6 @@
 using System.Globalization;
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Data.Records;
 
 namespace Solitaire;
 
@@ -13,6 +14,11 @@ public sealed class PeakCardTrapConfig
         MaxCount = maxCount;
         Row = row;
         TrapKinds = ParseTrapKinds(trapText);
+    }
+
+    public PeakCardTrapConfig(PeakCardTrapConfigData row)
+        : this(row.appearCategoryCount, row.minCount, row.maxCount, row.trap, row)
+    {
     }
 
     public int AppearCategoryCount { get; }
