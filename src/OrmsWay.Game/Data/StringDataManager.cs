@@ -1,0 +1,69 @@
+using System.Globalization;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Data.Schema;
+
+namespace OrmsWay.Game.Data;
+
+/// <summary>
+/// Texts by numeric id in the current language, from the built-in string table (read at start, before any asset)
+/// and the full string table. A missing id gives its decimal digits.
+/// </summary>
+public sealed class StringDataManager(Func<int> currentLanguage) : ITableOwner
+{
+    /// <summary>Number of languages; a language value is the column after the id, KO 0 to FR 13.</summary>
+    public const int LanguageCount = 14;
+
+    private readonly Dictionary<int, StringData> strings = [];
+
+    public int Count => strings.Count;
+
+    /// <summary>Reads the built-in string table from its stored bytes (always the shipped copy).</summary>
+    public void Init(ReadOnlySpan<byte> builtInStored)
+    {
+        foreach (var record in TableLoader.Read(TableCatalog.Find(ContentPaths.BuiltInStringPath)!, builtInStored))
+        {
+            Add(ContentPaths.BuiltInStringPath, record);
+        }
+    }
+
+    public bool Handles(string path) => path == ContentPaths.StringPath || path == ContentPaths.BuiltInStringPath;
+
+    /// <summary>Adds a text; an id that either table already holds keeps its first text and is an error of the data.</summary>
+    public void Add(string path, BaseData record)
+    {
+        var text = (StringData)record;
+        if (!strings.TryAdd(text.code, text))
+        {
+            throw new TableDataException($"{path}: string id {text.code} is already defined");
+        }
+    }
+
+    public bool Contains(int id) => strings.ContainsKey(id);
+
+    public string GetString(int id)
+    {
+        if (!strings.TryGetValue(id, out var text))
+        {
+            return id.ToString(CultureInfo.InvariantCulture);
+        }
+
+        return currentLanguage() switch
+        {
+            0 => text.kr,
+            1 => text.en,
+            2 => text.jp,
+            3 => text.cn,
+            4 => text.tw,
+            5 => text.th,
+            6 => text.pt,
+            7 => text.vtm,
+            8 => text.idn,
+            9 => text.rus,
+            10 => text.ger,
+            11 => text.itl,
+            12 => text.esp,
+            13 => text.fr,
+            _ => "",
+        };
+    }
+}
