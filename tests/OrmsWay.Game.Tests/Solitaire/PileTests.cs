@@ -76,6 +76,18 @@ public class PileTests
     }
 
     [Fact]
+    public void Dealing_again_starts_from_an_empty_stock()
+    {
+        var f = new SolitaireFixture("0,0,0\n").Deal(1);
+        f.Board.Init(SolitairePlayMode.Normal, RoundRandom.FromSeed(2));
+        Assert.Equal(30, f.Board.Stock.GetCount());
+        Assert.Equal(30, f.Board.Stock.GetUndealtCount());
+        f.Board.Reset(RoundRandom.FromSeed(3));
+        Assert.Equal(30, f.Board.Stock.GetCount());
+        Assert.Equal(1, f.Peaks.GetCount());
+    }
+
+    [Fact]
     public void Extra_count_rolls_its_bonus_once_per_reset()
     {
         var f = new SolitaireFixture("0,0,0\n").Deal(1);

@@ -42,9 +42,10 @@ public sealed class StockCardPile
 
     private IRandomSource PlayRandom => (_random ?? throw new InvalidOperationException("the stock has not been dealt")).Play;
 
-    /// <summary>The stock deal of the coming round's map.</summary>
+    /// <summary>The stock deal of the coming round's map; a deal starts from an empty stock.</summary>
     public void Init(SolitairePlayMode mode, RoundRandom random)
     {
+        Release();
         Mode = mode;
         _random = random;
         ResetExtraCount();
