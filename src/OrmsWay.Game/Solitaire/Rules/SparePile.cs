@@ -1,0 +1,6 @@
+namespace Solitaire;
+
+/// <summary>The spare pile where a waste card can be parked.</summary>
+public sealed class SparePile : PlacedCardPile
+{
+}
