@@ -8,5 +8,6 @@ public static class BenchRegistry
         new("headless-frames", HeadlessFrames.Run),
         new("table-load", TableLoadBench.Run),
         new("save", SaveBench.Run),
+        new("deal", DealBench.Run),
     ];
 }
