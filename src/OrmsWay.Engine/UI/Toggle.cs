@@ -1,3 +1,5 @@
+using OrmsWay.Engine.SceneGraph;
+
 namespace OrmsWay.Engine.UI;
 
 /// <summary>
@@ -9,11 +11,20 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;
+    private Graphic? _graphic;
 
     public UiEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>The check mark: enabled exactly while the toggle is on.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => _graphic;
+        set
+        {
+            _graphic = value;
+            ShowCheck();
+        }
+    }
 
     public ToggleGroup? Group
     {
@@ -69,6 +80,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ShowCheck()
     {
-        if (Graphic is not null && !Graphic.IsDestroyed) Graphic.Enabled = _isOn;
+        if (_graphic.IsAlive()) _graphic.Enabled = _isOn;
     }
 }
