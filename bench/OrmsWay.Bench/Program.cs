@@ -4,7 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("no benchmarks yet");
+        SceneFrameBench.Run();
         return 0;
     }
 }
