@@ -40,7 +40,7 @@ public static class SceneFrameBench
         }
     }
 
-    public static void Run(int warmup = 120, int frames = 1200)
+    public static void Run(TextWriter output)
     {
         var host = new BenchHost();
         var tweens = new TweenEngine();
@@ -78,6 +78,7 @@ public static class SceneFrameBench
             text.Value = $"Score {i * 1234} <b>x{i}</b>";
         }
 
+        const int warmup = 120, frames = 1200;
         host.Step(warmup);
         var samples = new double[frames];
         var clock = Stopwatch.StartNew();
@@ -88,9 +89,7 @@ public static class SceneFrameBench
             samples[i] = clock.Elapsed.TotalMilliseconds - start;
         }
         Array.Sort(samples);
-        var median = samples[frames / 2];
-        var p99 = samples[(int)Math.Ceiling(frames * 0.99) - 1];
-        Console.WriteLine(FormattableString.Invariant(
-            $"scene frame (60 tweened sprites, 30 texts, null backend): median {median:F3} ms, p99 {p99:F3} ms over {frames} frames; {host.Backend.Renderer.Calls.Count} draw calls a frame"));
+        Measure.Report(output, "scene-frame", "ms", Measure.Percentile(samples, 0.5), Measure.Percentile(samples, 0.99),
+            $"60 tweened card sprites and 30 texts, null backend, {frames} frames, {host.Backend.Renderer.Calls.Count} draw calls a frame");
     }
 }

@@ -54,8 +54,13 @@ public sealed class SeededRandom : IRandomSource
     public float Range(float minInclusive, float maxInclusive)
     {
         if (maxInclusive <= minInclusive) return minInclusive;
-        // 24 bits over (2^24 - 1) reaches both ends exactly.
-        float unit = (NextUInt() >> 8) / 16777215f;
+        return FromBits(minInclusive, maxInclusive, NextUInt());
+    }
+
+    // 24 bits over (2^24 - 1) reaches both ends exactly.
+    internal static float FromBits(float minInclusive, float maxInclusive, uint bits)
+    {
+        float unit = (bits >> 8) / 16777215f;
         float v = minInclusive + (maxInclusive - minInclusive) * unit;
         return Math.Clamp(v, minInclusive, maxInclusive);
     }

@@ -127,6 +127,8 @@ public sealed class RoutineRunner
     private bool IsDue(RoutineHandle r, bool endOfFrame)
     {
         if (_host.FrameCount < r.ResumeFrame) return false;
+        // An owner on its way out gets no more calls; its routines end with it at the end of the frame.
+        if (r.Owner is { } owner && (owner.DestroyPending || owner.GameObject.IsDestroyPending)) return false;
         if (endOfFrame) return r.Kind == WaitKind.EndOfFrame;
         switch (r.Kind)
         {

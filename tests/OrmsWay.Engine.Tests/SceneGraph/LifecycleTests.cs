@@ -191,5 +191,39 @@ public class LifecycleTests
             Assert.Same(_host, new GameObject("x").Host);
         }
         Assert.Same(other, new GameObject("y").Host);
+
+        // A host made and stepped on another thread leaves this thread's current host alone.
+        GameHost? seenThere = null;
+        var thread = new Thread(() =>
+        {
+            var there = new HeadlessHost();
+            new GameObject("z").AddComponent<Probe>();
+            there.Step(3);
+            seenThere = GameHost.Current;
+        });
+        thread.Start();
+        thread.Join();
+        Assert.NotNull(seenThere);
+        Assert.NotSame(other, seenThere);
+        Assert.Same(other, GameHost.Current);
+        Assert.Empty(Journal.Of(other).Entries);
+    }
+
+    [Fact]
+    public void A_destroyed_component_is_disabled_destroyed_and_removed_at_the_end_of_the_frame()
+    {
+        var go = Make("A");
+        var probe = go.GetComponent<Probe>()!;
+        _host.Step();
+        Journal.Take();
+
+        probe.Destroy();
+        _host.Step();
+
+        Assert.Equal(["A.OnDisable", "A.OnDestroy"], Journal.Take());
+        Assert.False(probe.IsAlive());
+        Assert.True(go.IsAlive());
+        Assert.Null(go.GetComponent<Probe>());
+        Assert.Throws<InvalidOperationException>(() => go.Transform.Destroy());
     }
 }

@@ -1,0 +1,11 @@
+namespace OrmsWay.Bench;
+
+/// <summary>Every bench entry by name, in the order they run. Adding one is one line here.</summary>
+public static class BenchRegistry
+{
+    public static IReadOnlyList<BenchEntry> Entries { get; } =
+    [
+        new("headless-frames", HeadlessFrames.Run),
+        new("scene-frame", SceneFrameBench.Run),
+    ];
+}
