@@ -1,10 +1,11 @@
 using System.Numerics;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Tweens;
 
 namespace OrmsWay.Bench;
 
-/// <summary>Frames per second of the headless host on a scene of 500 objects that each move every frame.</summary>
+/// <summary>Frames per second of the headless host on a scene of 500 objects that each run a looping tween.</summary>
 public static class HeadlessFrames
 {
     private const int Objects = 500;
@@ -13,20 +14,15 @@ public static class HeadlessFrames
     public static void Run(TextWriter output)
     {
         var host = new HeadlessHost();
+        host.Tweens().SetCapacity(200, 300);
         var root = new GameObject(host, "Root");
         for (var i = 0; i < Objects; i++)
         {
-            var mover = new GameObject(host, $"Mover{i}", root.Transform).AddComponent<Mover>();
-            mover.Velocity = new Vector3(i % 7 - 3, i % 5 - 2, 0);
+            var card = new GameObject(host, $"Card{i}", root.Transform).Transform;
+            card.LocalMoveTo(new Vector3(i % 7 - 3, i % 5 - 2, 0), 0.5f + i % 4 * 0.1f, Ease.InOutSine)
+                .SetLoops(-1, LoopType.Yoyo);
         }
         Measure.Rate(output, "headless-frames", "frames/s", Frames, () => host.Step(Frames),
-            $"{Objects} objects moving each frame, {Frames} frames a run");
-    }
-
-    private sealed class Mover : Component
-    {
-        public Vector3 Velocity { get; set; }
-
-        protected override void Update() => Transform.LocalPosition += Velocity * Host.DeltaTime;
+            $"{Objects} objects each running a looping tween, {Frames} frames a run");
     }
 }

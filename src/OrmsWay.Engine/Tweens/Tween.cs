@@ -133,6 +133,8 @@ public abstract class Tween
         delayElapsed = Delay;
         MoveTo(time, callbacks: false, begin: time > 0);
         playing = andPlay;
+        if (IsComplete && AutoKill)
+            KillNow();
     }
 
     internal void CompleteNow()

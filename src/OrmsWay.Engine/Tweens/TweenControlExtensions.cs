@@ -44,7 +44,10 @@ public static class TweenControlExtensions
         return tween;
     }
 
-    /// <summary>Jumps to a play time (seconds after the delay, across loops) without firing callbacks.</summary>
+    /// <summary>
+    /// Jumps to a play time (seconds after the delay, across loops) without firing callbacks; a tween
+    /// sent to its end is killed unless auto-kill is off.
+    /// </summary>
     public static T Goto<T>(this T tween, float time, bool andPlay = false)
         where T : Tween
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 
@@ -8,7 +9,9 @@ namespace OrmsWay.Engine.Tweens;
 /// Runs every tween once per frame and makes new ones. A tween runs from the first engine update
 /// after it was made: that update uses up its delay first and moves it by what is left of the
 /// frame's delta. A tween made while the engine updates (in a callback) waits for the next update.
-/// Scaled tweens stand still while the time scale is 0.
+/// Scaled tweens stand still while the time scale is 0. When a callback throws, its tween is
+/// killed, the other tweens still move, and the first error is thrown at the end of the update.
+/// Everything runs on the host thread.
 /// </summary>
 public sealed class TweenEngine : IFrameSystem
 {
@@ -22,8 +25,14 @@ public sealed class TweenEngine : IFrameSystem
         active = new List<Tween>(Math.Max(0, tweenCapacity) + Math.Max(0, sequenceCapacity));
     }
 
-    /// <summary>The ease a new tween gets when none is set.</summary>
+    /// <summary>The ease a new tween gets when none is set (OutQuad unless changed).</summary>
     public Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    /// <summary>
+    /// Answers whether a target is gone (a destroyed scene object, say). A tween whose target is
+    /// gone is killed, without completing, at the next update, paused or not.
+    /// </summary>
+    public Func<object, bool>? IsTargetGone { get; set; }
 
     /// <summary>Tweens (not sequences) alive and run by the engine itself, not counting those inside sequences.</summary>
     public int TweenCount { get; private set; }
@@ -48,23 +57,35 @@ public sealed class TweenEngine : IFrameSystem
             }
             pending.Clear();
         }
-        try
+        ExceptionDispatchInfo? failure = null;
+        int count = active.Count;
+        for (int i = 0; i < count; i++)
         {
-            int count = active.Count;
-            for (int i = 0; i < count; i++)
+            var tween = active[i];
+            if (Gone(tween))
+                continue;
+            try
             {
-                var tween = active[i];
+                if (IsTargetGone is { } isGone && tween.Target is { } target && isGone(target))
+                {
+                    tween.KillNow();
+                    continue;
+                }
                 if (!tween.IsPlaying)
                     continue;
                 float delta = tween.IsUnscaled ? time.UnscaledDeltaTime : time.DeltaTime;
                 if (delta > 0f)
                     tween.Advance(delta);
             }
+            catch (Exception error)
+            {
+                // A failing tween is dropped so that it cannot fail every frame, and the rest still move.
+                failure ??= ExceptionDispatchInfo.Capture(error);
+                DropAfterFailure(tween);
+            }
         }
-        finally
-        {
-            active.RemoveAll(Gone);
-        }
+        active.RemoveAll(Gone);
+        failure?.Throw();
     }
 
     public Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
@@ -167,6 +188,18 @@ public sealed class TweenEngine : IFrameSystem
 
     /// <summary>A tween the engine runs has been killed.</summary>
     internal void Forget(Tween tween) => Uncount(tween);
+
+    private static void DropAfterFailure(Tween tween)
+    {
+        try
+        {
+            tween.KillNow();
+        }
+        catch (Exception)
+        {
+            // Its kill callback failed as well; the first failure is the one reported.
+        }
+    }
 
     private T Register<T>(T tween)
         where T : Tween

@@ -75,35 +75,19 @@ public static class TweenSettingsExtensions
 
     /// <summary>Runs when the tween begins, after its delay (again after a rewind or restart).</summary>
     public static T OnStart<T>(this T tween, Action action)
-        where T : Tween
-    {
-        tween.AddOnStart(action ?? throw new ArgumentNullException(nameof(action)));
-        return tween;
-    }
+        where T : Tween => Added(tween, action, static (t, a) => t.AddOnStart(a));
 
     /// <summary>Runs after every move of the tween.</summary>
     public static T OnUpdate<T>(this T tween, Action action)
-        where T : Tween
-    {
-        tween.AddOnUpdate(action ?? throw new ArgumentNullException(nameof(action)));
-        return tween;
-    }
+        where T : Tween => Added(tween, action, static (t, a) => t.AddOnUpdate(a));
 
     /// <summary>Runs at the end of each loop.</summary>
     public static T OnStepComplete<T>(this T tween, Action action)
-        where T : Tween
-    {
-        tween.AddOnStepComplete(action ?? throw new ArgumentNullException(nameof(action)));
-        return tween;
-    }
+        where T : Tween => Added(tween, action, static (t, a) => t.AddOnStepComplete(a));
 
     /// <summary>Runs when the last loop ends, or when the tween is completed.</summary>
     public static T OnComplete<T>(this T tween, Action action)
-        where T : Tween
-    {
-        tween.AddOnComplete(action ?? throw new ArgumentNullException(nameof(action)));
-        return tween;
-    }
+        where T : Tween => Added(tween, action, static (t, a) => t.AddOnComplete(a));
 
     /// <summary>The same as <see cref="OnComplete{T}"/>, for chains that read "move there, then ...".</summary>
     public static T Then<T>(this T tween, Action action)
@@ -111,9 +95,13 @@ public static class TweenSettingsExtensions
 
     /// <summary>Runs when the tween is killed, whether by hand, by its target or by completing.</summary>
     public static T OnKill<T>(this T tween, Action action)
+        where T : Tween => Added(tween, action, static (t, a) => t.AddOnKill(a));
+
+    private static T Added<T>(T tween, Action action, Action<Tween, Action> add)
         where T : Tween
     {
-        tween.AddOnKill(action ?? throw new ArgumentNullException(nameof(action)));
+        ArgumentNullException.ThrowIfNull(action);
+        add(tween, action);
         return tween;
     }
 

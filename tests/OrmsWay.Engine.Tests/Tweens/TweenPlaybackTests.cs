@@ -203,6 +203,20 @@ public class TweenPlaybackTests
     }
 
     [Fact]
+    public void A_tween_whose_callback_throws_is_dropped_and_the_others_still_move()
+    {
+        float other = 0f;
+        var failing = Linear(1f, 1f).OnUpdate(() => throw new InvalidOperationException("broken view"));
+        driver.Engine.To(() => other, v => other = v, 1f, 1f).SetEase(Ease.Linear);
+
+        Assert.Throws<InvalidOperationException>(() => driver.Step(0.25f));
+        driver.Step(0.25f);
+
+        Assert.True(failing.IsKilled);
+        Assert.Equal((0.25f, 0.5f), (value, other));
+    }
+
+    [Fact]
     public void Goto_jumps_silently_and_rewind_restores_the_start_and_pauses()
     {
         int completes = 0;
@@ -220,6 +234,11 @@ public class TweenPlaybackTests
         driver.Run(2f);
         Assert.Equal((2f, 1), (value, completes));
         Assert.True(tween.IsActive && tween.IsComplete && !tween.IsPlaying);
+
+        var once = Linear(1f, 1f);
+        once.Goto(5f, andPlay: true);
+        Assert.Equal(1f, value);
+        Assert.True(once.IsKilled);
     }
 
     [Fact]
