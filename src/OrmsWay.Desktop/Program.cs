@@ -1,10 +1,76 @@
+using System.Globalization;
+using OrmsWay.Desktop.Demo;
+using OrmsWay.Engine.Backend;
+using OrmsWay.Engine.Backend.Null;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Engine.Raylib;
+using OrmsWay.Engine.Text;
+
 namespace OrmsWay.Desktop;
 
 public static class Program
 {
+    /// <summary>The culture the user's system had before the program switched to the invariant one (for language detection).</summary>
+    public static CultureInfo DeviceCulture { get; private set; } = CultureInfo.CurrentCulture;
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Orms Way: the window backend is not built yet.");
+        DeviceCulture = CultureInfo.CurrentCulture;
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"OrmsWay: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        return options.Headless ? RunHeadless(options) : RunWindow(options);
+    }
+
+    private static int RunWindow(DesktopOptions options)
+    {
+        var problem = DisplayGuard.Problem();
+        if (problem != null)
+        {
+            Console.Error.WriteLine($"OrmsWay: {problem}");
+            return DisplayGuard.ExitCode;
+        }
+        using var backend = RaylibBackend.Open(new WindowOptions { Audio = !options.NoAudio });
+        var host = new DesktopHost(backend, SeededRandom.FromEntropy());
+        Start(host, host.Driver, options);
+        host.Run();
+        if (options.Screenshot != null && (backend.ScreenshotFailure != null || !File.Exists(options.Screenshot)))
+        {
+            Console.Error.WriteLine($"OrmsWay: {backend.ScreenshotFailure ?? "the screenshot was not written"}");
+            return 1;
+        }
         return 0;
+    }
+
+    private static int RunHeadless(DesktopOptions options)
+    {
+        var backend = new NullBackend(glyphs: new TrueTypeGlyphMetrics(FontDiscovery.Discover(), m => Console.Error.WriteLine(m)));
+        var host = new HeadlessBackendHost(backend) { Log = Console.Error, RethrowErrors = false };
+        Start(host, host.Driver, options);
+        host.Step(options.Frames!.Value);
+        Console.WriteLine($"headless: {host.FrameCount} frames, {backend.Renderer.Calls.Count} draw calls");
+        return host.Errors.Count == 0 ? 0 : 1;
+    }
+
+    private static void Start(GameHost host, BackendDriver driver, DesktopOptions options)
+    {
+        host.AddFrameSystem(new FrameLimit(host, driver.Backend.Window, options.Frames, options.Screenshot));
+        host.Scenes.Register(EngineDemo.SceneName, EngineDemo.Build);
+        host.Scenes.LoadScene(EngineDemo.SceneName);
     }
 }

@@ -1,0 +1,67 @@
+using System.Globalization;
+
+namespace OrmsWay.Desktop;
+
+/// <summary>The program's command line.</summary>
+public sealed record DesktopOptions
+{
+    public const string Usage = "usage: OrmsWay [--headless] [--no-audio] [--frames N] [--screenshot FILE] [--data-dir DIR]";
+
+    public bool Headless { get; init; }
+
+    public bool NoAudio { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Saves the last frame as a PNG file.</summary>
+    public string? Screenshot { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Reads the arguments; on a bad one returns null and says why.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (arg)
+            {
+                case "--headless": options = options with { Headless = true }; break;
+                case "--no-audio": options = options with { NoAudio = true }; break;
+                case "--help" or "-h": options = options with { Help = true }; break;
+                case "--frames":
+                    var n = Value();
+                    if (n == null || !int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    { error = $"--frames needs a whole number of at least 1, not '{n ?? ""}'"; return null; }
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var file = Value();
+                    if (string.IsNullOrWhiteSpace(file)) { error = "--screenshot needs a file name"; return null; }
+                    options = options with { Screenshot = file };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder"; return null; }
+                    options = options with { DataDir = dir };
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return null;
+            }
+        }
+        if (options.Headless && options.Frames == null) { error = "--headless needs --frames N (nothing could ever close it)"; return null; }
+        if (options.Headless && options.Screenshot != null) { error = "--screenshot needs a window; it cannot be used with --headless"; return null; }
+        return options;
+    }
+}

@@ -1,0 +1,71 @@
+using OrmsWay.Engine.Backend;
+using OrmsWay.Engine.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace OrmsWay.Engine.Raylib;
+
+/// <summary>
+/// The window, drawing, fonts, input and sound on raylib. Open it on the thread that runs the frames and keep
+/// every call there; check <see cref="DisplayGuard"/> first.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private readonly RaylibFonts _fonts;
+    private readonly RaylibRenderer _renderer;
+    private readonly RaylibWindow _window = new();
+    private bool _disposed;
+
+    private RaylibBackend(WindowOptions options, FontFiles fonts)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("raylib could not open a window");
+        // Escape is the game's back key, never raylib's quit.
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(options.TargetFps);
+        // 2D shapes come in either winding, and a mirrored sprite flips every winding.
+        Rlgl.DisableBackfaceCulling();
+
+        Glyphs = new TrueTypeGlyphMetrics(fonts, message => Console.Error.WriteLine(message));
+        _fonts = new RaylibFonts(fonts);
+        _renderer = new RaylibRenderer(_fonts, Glyphs);
+        Audio = (options.Audio ? RaylibAudioDevice.TryOpen() : null) ?? (IAudioDevice)new SilentAudioDevice();
+    }
+
+    /// <summary>Opens the window with the fonts found on this system.</summary>
+    public static RaylibBackend Open(WindowOptions? options = null, FontFiles? fonts = null) =>
+        new(options ?? new WindowOptions(), fonts ?? FontDiscovery.Discover());
+
+    public IWindow Window => _window;
+
+    public IRenderer Renderer => _renderer;
+
+    public IInputSource Input { get; } = new RaylibInput();
+
+    public IAudioDevice Audio { get; }
+
+    public IGlyphMetrics Glyphs { get; }
+
+    /// <summary>The last screenshot that could not be written, with the reason; null when all were.</summary>
+    public string? ScreenshotFailure => _window.ScreenshotFailure;
+
+    /// <summary>Rasterises the characters of a text ahead of use in every face the shaper would pick for them.</summary>
+    public void PreloadText(TextShaper shaper, string text)
+    {
+        ArgumentNullException.ThrowIfNull(shaper);
+        foreach (var group in RichText.Parse(text, true).GroupBy(c => shaper.FaceFor(c.CodePoint, c.Bold).Face))
+            _fonts.Preload(group.Key, group.Select(c => c.CodePoint));
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Audio.Dispose();
+        _renderer.Dispose();
+        _fonts.Dispose();
+        CloseWindow();
+    }
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using OrmsWay.Engine.Backend;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Color = OrmsWay.Engine.Mathematics.Color;
+
+namespace OrmsWay.Engine.Raylib;
+
+/// <summary>The renderer on raylib: shapes through its shape functions under an rlgl matrix, glyphs from <see cref="RaylibFonts"/>.</summary>
+internal sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly RaylibFonts _fonts;
+    private readonly IGlyphMetrics _glyphs;
+    private readonly Dictionary<int, RenderTexture2D> _textures = new();
+    private readonly Stack<Rect> _clips = new();
+    private int _target;
+    private int _nextTexture;
+
+    public RaylibRenderer(RaylibFonts fonts, IGlyphMetrics glyphs)
+    {
+        _fonts = fonts;
+        _glyphs = glyphs;
+    }
+
+    public void Clear(Color color) => ClearBackground(color.ToRaylib());
+
+    public void FillRect(Rect rect, Color color, Matrix3x2 transform)
+    {
+        using var _ = Under(transform);
+        DrawRectangleRec(rect.ToRaylib(), color.ToRaylib());
+    }
+
+    public void StrokeRect(Rect rect, float thickness, Color color, Matrix3x2 transform)
+    {
+        using var _ = Under(transform);
+        DrawRectangleLinesEx(rect.ToRaylib(), thickness, color.ToRaylib());
+    }
+
+    public void FillRoundedRect(Rect rect, float radius, Color color, Matrix3x2 transform)
+    {
+        using var _ = Under(transform);
+        DrawRectangleRounded(rect.ToRaylib(), Roundness(rect, radius), 0, color.ToRaylib());
+    }
+
+    public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color, Matrix3x2 transform)
+    {
+        using var _ = Under(transform);
+        DrawRectangleRoundedLinesEx(rect.ToRaylib(), Roundness(rect, radius), 0, thickness, color.ToRaylib());
+    }
+
+    // raylib's roundness is the radius as a share of half the shorter side.
+    private static float Roundness(Rect rect, float radius)
+    {
+        float half = Math.Min(rect.Width, rect.Height) / 2f;
+        return half > 0 ? Math.Clamp(radius / half, 0f, 1f) : 0f;
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color, Matrix3x2 transform)
+    {
+        using var _ = Under(transform);
+        DrawCircleV(center, radius, color.ToRaylib());
+    }
+
+    public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color, Matrix3x2 transform)
+    {
+        using var _ = Under(transform);
+        DrawRing(center, innerRadius, outerRadius, startAngle, endAngle, Segments(outerRadius, endAngle - startAngle), color.ToRaylib());
+    }
+
+    public void FillSector(Vector2 center, float radius, float startAngle, float endAngle, Color color, Matrix3x2 transform)
+    {
+        using var _ = Under(transform);
+        DrawCircleSector(center, radius, startAngle, endAngle, Segments(radius, endAngle - startAngle), color.ToRaylib());
+    }
+
+    private static int Segments(float radius, float sweep) => Math.Clamp((int)(MathF.Abs(sweep) / 360f * MathF.Max(24f, radius)), 4, 256);
+
+    public unsafe void FillPolygon(ReadOnlySpan<Vector2> points, Color color, Matrix3x2 transform)
+    {
+        if (points.Length < 3) return;
+        using var _ = Under(transform);
+        fixed (Vector2* p = points) DrawTriangleFan(p, points.Length, color.ToRaylib());
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color, Matrix3x2 transform)
+    {
+        using var _ = Under(transform);
+        DrawLineEx(from, to, thickness, color.ToRaylib());
+    }
+
+    public void DrawGlyphRun(GlyphRun run, Matrix3x2 transform)
+    {
+        ArgumentNullException.ThrowIfNull(run);
+        if (run.Glyphs.Count == 0) return;
+        var font = _fonts.Get(run.Face, run.Glyphs.Select(g => g.CodePoint));
+        // raylib sizes a font by ascent plus descent; the shaper sizes by the em.
+        var v = _glyphs.Vertical(run.Face);
+        float size = run.Face == FontFace.Builtin ? run.Size : run.Size * (v.Ascent + v.Descent);
+        var tint = run.Color.ToRaylib();
+        var bold = new Vector2(MathF.Max(1f, run.Size / 24f), 0);
+        using var _ = Under(transform);
+        foreach (var g in run.Glyphs)
+        {
+            DrawTextCodepoint(font, g.CodePoint, g.Position, size, tint);
+            if (run.FauxBold) DrawTextCodepoint(font, g.CodePoint, g.Position + bold, size, tint);
+        }
+    }
+
+    public void PushClip(Rect rect)
+    {
+        if (_clips.Count > 0) rect = Intersect(_clips.Peek(), rect);
+        _clips.Push(rect);
+        ApplyClip(rect);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) throw new InvalidOperationException("PopClip without a matching PushClip");
+        _clips.Pop();
+        if (_clips.Count > 0) ApplyClip(_clips.Peek()); else EndScissorMode();
+    }
+
+    private static void ApplyClip(Rect r) =>
+        BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x = Math.Max(a.X, b.X), y = Math.Max(a.Y, b.Y);
+        return new Rect(x, y, Math.Max(0, Math.Min(a.XMax, b.XMax) - x), Math.Max(0, Math.Min(a.YMax, b.YMax) - y));
+    }
+
+    public TextureHandle CreateTexture(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height}");
+        var target = LoadRenderTexture(width, height);
+        SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var handle = new TextureHandle(++_nextTexture, width, height);
+        _textures[handle.Id] = target;
+        return handle;
+    }
+
+    public void BeginTexture(TextureHandle texture)
+    {
+        if (_target != 0) throw new InvalidOperationException("already painting a texture");
+        BeginTextureMode(Live(texture));
+        ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        _target = texture.Id;
+    }
+
+    public void EndTexture()
+    {
+        if (_target == 0) throw new InvalidOperationException("EndTexture without BeginTexture");
+        EndTextureMode();
+        _target = 0;
+    }
+
+    public void DrawTexture(TextureHandle texture, Vector2 position, float rotation, Vector2 scale, Vector2 pivot, Color tint)
+    {
+        var target = Live(texture);
+        if (texture.Id == _target) throw new InvalidOperationException("a texture cannot be drawn into itself");
+        float w = target.Texture.Width, h = target.Texture.Height;
+        // Render textures are stored upside down: the source is flipped, and flipped again for a negative scale.
+        var source = new Rectangle(0, 0, scale.X < 0 ? -w : w, scale.Y < 0 ? h : -h);
+        float dw = MathF.Abs(w * scale.X), dh = MathF.Abs(h * scale.Y);
+        var origin = new Vector2((scale.X < 0 ? 1 - pivot.X : pivot.X) * dw, (scale.Y < 0 ? 1 - pivot.Y : pivot.Y) * dh);
+        DrawTexturePro(target.Texture, source, new Rectangle(position.X, position.Y, dw, dh), origin, rotation, tint.ToRaylib());
+    }
+
+    public void ReleaseTexture(TextureHandle texture)
+    {
+        var target = Live(texture);
+        Rlgl.DrawRenderBatchActive();
+        UnloadRenderTexture(target);
+        _textures.Remove(texture.Id);
+    }
+
+    private RenderTexture2D Live(TextureHandle texture) =>
+        _textures.TryGetValue(texture.Id, out var t) ? t : throw new InvalidOperationException($"texture {texture.Id} is not live");
+
+    private static MatrixScope Under(Matrix3x2 transform) => new(transform);
+
+    /// <summary>Applies a transform to the shapes drawn while it lives; the identity costs nothing.</summary>
+    private readonly struct MatrixScope : IDisposable
+    {
+        private readonly bool _pushed;
+
+        public MatrixScope(Matrix3x2 transform)
+        {
+            _pushed = !transform.IsIdentity;
+            if (!_pushed) return;
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(transform.ToRlgl());
+        }
+
+        public void Dispose()
+        {
+            if (_pushed) Rlgl.PopMatrix();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) UnloadRenderTexture(t);
+        _textures.Clear();
+    }
+}

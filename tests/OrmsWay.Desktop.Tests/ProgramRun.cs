@@ -1,0 +1,91 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace OrmsWay.Desktop.Tests;
+
+/// <summary>The real built program started with dotnet; its output is collected line by line, and it is killed when disposed.</summary>
+public sealed class ProgramRun : IDisposable
+{
+    private readonly Process _process;
+    private readonly BlockingCollection<string> _lines = new();
+    private readonly ConcurrentQueue<string> _stdout = new();
+    private readonly ConcurrentQueue<string> _stderr = new();
+
+    public ProgramRun(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) start.Environment.Remove(key); else start.Environment[key] = value;
+        }
+        _process = new Process { StartInfo = start };
+        _process.OutputDataReceived += (_, e) => { if (e.Data != null) { _stdout.Enqueue(e.Data); _lines.Add(e.Data); } };
+        _process.ErrorDataReceived += (_, e) => { if (e.Data != null) _stderr.Enqueue(e.Data); };
+        _process.Start();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    /// <summary>The program built in the same configuration as these tests.</summary>
+    public static string ProgramPath
+    {
+        get
+        {
+            var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            string framework = bin.Name, configuration = bin.Parent!.Name;
+            var root = bin.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+            var path = Path.Combine(root, "src", "OrmsWay.Desktop", "bin", configuration, framework, "OrmsWay.dll");
+            if (!File.Exists(path)) throw new FileNotFoundException($"build the program first: {path}");
+            return path;
+        }
+    }
+
+    public int Id => _process.Id;
+
+    public string Stdout => string.Join("\n", _stdout);
+
+    public string Stderr => string.Join("\n", _stderr);
+
+    /// <summary>Waits for a line of standard output; false when the program ended or the time ran out first.</summary>
+    public bool WaitForLine(string line, TimeSpan timeout) => WaitForLine(l => l == line, timeout);
+
+    public bool WaitForLine(Func<string, bool> match, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (_lines.TryTake(out var next, TimeSpan.FromMilliseconds(100)))
+            {
+                if (match(next)) return true;
+            }
+            else if (_process.HasExited && _lines.Count == 0) return false;
+        }
+        return false;
+    }
+
+    /// <summary>The exit code, after waiting at most the timeout (then the program is killed and the test fails).</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            _process.Kill(entireProcessTree: true);
+            Assert.Fail($"the program did not exit within {timeout}; stderr:\n{Stderr}");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    public void Dispose()
+    {
+        try { if (!_process.HasExited) _process.Kill(entireProcessTree: true); }
+        catch (InvalidOperationException) { }
+        _process.Dispose();
+    }
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
+
+namespace OrmsWay.Desktop.Tests;
+
+/// <summary>The real program in a real window (under Xvfb in CI): what the demo draws and how it answers the mouse.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private static readonly (int, int, int) Background = (20, 82, 56);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string Shot => Path.Combine(_dir, "shot.png");
+
+    [DisplayFact]
+    public void The_demo_draws_sprites_rings_and_text_in_latin_suits_and_hangul()
+    {
+        using (var run = new ProgramRun(new[] { "--no-audio", "--frames", "20", "--screenshot", Shot }))
+            Assert.Equal(0, run.WaitForExit(Timeout));
+        var image = PngImage.Load(Shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+
+        Assert.True(IsNear(image[5, 940], Background, 6), "background");
+        Assert.True(IsNear(image[498, 460], (255, 215, 30)), "ring");
+        Assert.True(IsNear(image[440, 491], (40, 220, 240)), "arc inside its sweep");
+        Assert.True(IsNear(image[418, 438], Background, 6), "no arc outside its sweep");
+        Assert.True(IsNear(image[165, 525], (255, 255, 255), 25), "card face (a painted texture)");
+        Assert.True(IsNear(image[210, 470], (210, 30, 40)), "heart on the card");
+        Assert.True(IsNear(image[440, 590], (230, 40, 50)), "polygon");
+        Assert.True(IsNear(image[170, 745], (40, 100, 230)), "button at rest");
+
+        // Each glyph of a line has its own ink: the suits and Hangul are real glyphs, not the fallback box repeated.
+        foreach (var (box, glyphs) in new[] { ((20, 66, 500, 44), 0), ((20, 120, 500, 84), 4), ((20, 214, 500, 70), 5) })
+        {
+            var mask = InkMask(image, box.Item1, box.Item2, box.Item3, box.Item4, Background);
+            Assert.True(Count(mask) > 1500, $"ink in the text box at y={box.Item2}: {Count(mask)}");
+            if (glyphs == 0) continue;
+            var cells = GlyphCells(mask, glyphs);
+            Assert.All(cells, c => Assert.True(Count(c) > 300, $"a glyph cell at y={box.Item2} has {Count(c)} ink pixels"));
+            for (int i = 0; i < cells.Count; i++)
+                for (int j = i + 1; j < cells.Count; j++)
+                    Assert.True(Difference(cells[i], cells[j]) > 0.2, $"glyphs {i} and {j} at y={box.Item2} look alike");
+        }
+    }
+
+    [DisplayFact]
+    public void A_held_click_reaches_the_button_and_a_held_press_shows_its_pressed_look()
+    {
+        using var run = new ProgramRun(new[] { "--no-audio", "--frames", "480", "--screenshot", Shot });
+        Assert.True(run.WaitForLine("demo ready", Timeout), "the demo started: " + run.Stderr);
+        var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+        // The window may still be settling into place when the program is ready, so a click that missed is tried again.
+        bool clicked = false;
+        for (int attempt = 0; attempt < 5 && !clicked; attempt++)
+        {
+            Xdotool("mousemove", "--window", window, "270", "745");
+            Xdotool("mousedown", "1");
+            Thread.Sleep(100); // raylib loses a press and release within one frame
+            Xdotool("mouseup", "1");
+            clicked = run.WaitForLine(l => l.StartsWith("button clicked ", StringComparison.Ordinal), TimeSpan.FromSeconds(3));
+        }
+        Assert.True(clicked, "the click reached the button:\n" + run.Stdout);
+
+        // Held down until the last frame, whose screenshot then shows the pressed look.
+        Xdotool("mousedown", "1");
+        try { Assert.Equal(0, run.WaitForExit(Timeout)); }
+        finally { Xdotool("mouseup", "1"); }
+        var image = PngImage.Load(Shot);
+        Assert.True(IsNear(image[170, 745], (255, 150, 20)), $"pressed button colour, got {image[170, 745]}");
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(30_000)) { p.Kill(); Assert.Fail($"xdotool {string.Join(' ', args)} hung"); }
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
+        return output.Trim();
+    }
+}
