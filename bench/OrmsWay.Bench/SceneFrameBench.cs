@@ -16,33 +16,17 @@ namespace OrmsWay.Bench;
 /// </summary>
 public static class SceneFrameBench
 {
-    private sealed class BenchHost : HeadlessHost
+    // The null renderer records every call; the bench keeps one frame's worth.
+    private sealed class RecordingReset(NullRenderer renderer) : OrmsWay.Engine.Backend.IFrameDrawer
     {
-        public BenchHost()
-        {
-            Backend = new NullBackend();
-            Renderer = new SceneRenderer(this, Backend);
-            Events = new EventSystem(this);
-        }
-
-        public NullBackend Backend { get; }
-        public SceneRenderer Renderer { get; }
-        public EventSystem Events { get; }
-
-        protected override void PollInput() => Events.Process(Backend.Input.Poll());
-
-        protected override void Render()
-        {
-            Backend.Renderer.ClearRecording();
-            Backend.Window.BeginFrame();
-            Renderer.Draw();
-            Backend.Window.EndFrame();
-        }
+        public void Draw(OrmsWay.Engine.Backend.IRenderer target) => renderer.ClearRecording();
     }
 
     public static void Run(TextWriter output)
     {
-        var host = new BenchHost();
+        var host = new HeadlessBackendHost();
+        host.Driver.AddDrawer(new RecordingReset(host.Backend.Renderer));
+        RenderingSetup.Install(host, host.Driver);
         var tweens = new TweenEngine();
         host.AddFrameSystem(tweens);
         new GameObject(host, "Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>().OrthographicSize = 9.6f;

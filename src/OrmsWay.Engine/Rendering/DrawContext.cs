@@ -16,7 +16,7 @@ public sealed class DrawContext
         Screen = screen;
     }
 
-    public IRenderer Renderer { get; }
+    public IRenderer Renderer { get; internal set; }
 
     public SpriteCache Sprites { get; }
 

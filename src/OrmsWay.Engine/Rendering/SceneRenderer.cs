@@ -10,9 +10,9 @@ namespace OrmsWay.Engine.Rendering;
 /// <summary>
 /// Draws the host's scene each frame: clears to the main camera's background, draws the world's renderers and
 /// world or camera canvases in sorting order under the camera, then the overlay canvases on top by their order.
-/// The host calls <see cref="Draw"/> in its render phase, between the window's begin and end of frame.
+/// It is one of the backend driver's frame drawers (see <see cref="RenderingSetup"/>), drawing between the window's begin and end of frame.
 /// </summary>
-public sealed class SceneRenderer
+public sealed class SceneRenderer : IFrameDrawer
 {
     private readonly GameHost _host;
     private readonly IBackend _backend;
@@ -59,10 +59,12 @@ public sealed class SceneRenderer
         return SceneSnapshot.Build(_host);
     }
 
-    public void Draw()
+    public void Draw() => Draw(_backend.Renderer);
+
+    public void Draw(IRenderer renderer)
     {
         var snapshot = Snapshot();
-        var renderer = _backend.Renderer;
+        _context.Renderer = renderer;
         _drawn.Clear();
         renderer.Clear(snapshot.Camera?.BackgroundColor ?? FallbackBackground);
         if (snapshot.Camera is { } camera)

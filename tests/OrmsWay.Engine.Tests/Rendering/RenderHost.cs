@@ -8,17 +8,24 @@ using OrmsWay.Engine.UI;
 
 namespace OrmsWay.Engine.Tests.Rendering;
 
-/// <summary>A headless host whose frames dispatch scripted input and draw into the null backend, with scene-building helpers.</summary>
-internal sealed class RenderHost : HeadlessHost
+/// <summary>
+/// A headless backend host with the scene renderer and pointer dispatch installed, recording only the last frame's
+/// draws, with scene-building helpers.
+/// </summary>
+internal sealed class RenderHost : HeadlessBackendHost
 {
     public RenderHost(int width = 540, int height = 960)
+        : base(new NullBackend(width, height))
     {
-        Backend = new NullBackend(width, height);
-        Renderer = new SceneRenderer(this, Backend);
-        Events = new EventSystem(this);
+        Driver.AddDrawer(new RecordingReset(Backend.Renderer));
+        Renderer = RenderingSetup.Install(this, Driver);
+        Events = EventSystem.Of(this)!;
     }
 
-    public NullBackend Backend { get; }
+    private sealed class RecordingReset(NullRenderer renderer) : OrmsWay.Engine.Backend.IFrameDrawer
+    {
+        public void Draw(OrmsWay.Engine.Backend.IRenderer target) => renderer.ClearRecording();
+    }
 
     public SceneRenderer Renderer { get; }
 
@@ -27,16 +34,6 @@ internal sealed class RenderHost : HeadlessHost
     public ScriptedInput Mouse => Backend.Input;
 
     public NullRenderer Calls => Backend.Renderer;
-
-    protected override void PollInput() => Events.Process(Backend.Input.Poll());
-
-    protected override void Render()
-    {
-        Calls.ClearRecording();
-        Backend.Window.BeginFrame();
-        Renderer.Draw();
-        Backend.Window.EndFrame();
-    }
 
     public string[] DrawnNames => Renderer.LastDrawOrder.Select(c => c.Name).ToArray();
 
