@@ -6,6 +6,7 @@ public static class BenchRegistry
     public static IReadOnlyList<BenchEntry> Entries { get; } =
     [
         new("headless-frames", HeadlessFrames.Run),
+        new("scene-frame", SceneFrameBench.Run),
         new("table-load", TableLoadBench.Run),
         new("save", SaveBench.Run),
         new("deal", DealBench.Run),

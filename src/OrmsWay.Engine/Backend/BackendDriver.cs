@@ -48,9 +48,13 @@ public sealed class BackendDriver
 
     public bool RemoveDrawer(IFrameDrawer drawer) => _drawers.Remove(drawer);
 
+    /// <summary>Told each frame's input as soon as it is read (the pointer event dispatch listens here).</summary>
+    public event Action<InputFrame>? InputPolled;
+
     public void PollInput()
     {
         Input = Backend.Input.Poll();
+        InputPolled?.Invoke(Input);
         if (Input.CloseRequested) _host.Quit();
         if (Input.Minimized == _minimized) return;
         _minimized = Input.Minimized;
