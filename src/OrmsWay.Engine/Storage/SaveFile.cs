@@ -1,0 +1,184 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace OrmsWay.Engine.Storage;
+
+/// <summary>
+/// An in-memory key-value file of typed values. Every operation acts on memory; only
+/// <see cref="Sync(string)"/> writes the disk, atomically. Values are bool, int, long, float, double,
+/// string, date-time, enums, and lists and string- or enum-keyed maps of these.
+/// </summary>
+public sealed class SaveFile
+{
+    private const string FormatName = "ormsway-save";
+    private const int FormatVersion = 1;
+
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private SaveFileCipher? _cipher;
+    private string? _cipherPassword;
+
+    /// <summary>An empty save file whose relative names and encryption follow <paramref name="options"/>.</summary>
+    public SaveFile(SaveFileOptions options) => Options = options;
+
+    public SaveFileOptions Options { get; }
+
+    public int Count => _entries.Count;
+
+    public IReadOnlyCollection<string> Keys => _entries.Keys;
+
+    /// <summary>
+    /// Loads a file. A name without a file gives an empty save file; a file that exists but cannot be
+    /// decrypted or parsed throws <see cref="SaveFileException"/>.
+    /// </summary>
+    public static SaveFile Open(string fileName, SaveFileOptions options)
+    {
+        var file = new SaveFile(options);
+        string path = options.ResolvePath(fileName);
+        if (!File.Exists(path)) return file;
+
+        byte[] bytes = File.ReadAllBytes(path);
+        if (options.Encryption == SaveEncryption.Aes)
+        {
+            bytes = SaveFileCipher.Decrypt(bytes, options.Password!, out SaveFileCipher cipher);
+            file._cipher = cipher;
+            file._cipherPassword = options.Password;
+        }
+        foreach (var (key, entry) in Parse(bytes)) file._entries[key] = entry;
+        return file;
+    }
+
+    public void Save<T>(string key, T value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _entries[key] = new Entry(SaveValueCodec.Describe(typeof(T)), SaveValueCodec.Encode(value, typeof(T)));
+    }
+
+    /// <summary>The value under <paramref name="key"/>; throws <see cref="SaveFileException"/> when the key is missing or holds another type.</summary>
+    public T Load<T>(string key)
+    {
+        if (!_entries.TryGetValue(key, out Entry entry))
+            throw new SaveFileException($"the save file has no key \"{key}\"");
+        string wanted = SaveValueCodec.Describe(typeof(T));
+        if (!string.Equals(entry.Type, wanted, StringComparison.Ordinal))
+            throw new SaveFileException($"the key \"{key}\" holds {entry.Type}, not {wanted}");
+        try
+        {
+            return (T)SaveValueCodec.Decode(entry.Value, typeof(T))!;
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException or ArgumentException)
+        {
+            throw new SaveFileException($"the value under \"{key}\" is damaged", e);
+        }
+    }
+
+    /// <summary>Loads a value; false when the key is missing, holds another type or is damaged.</summary>
+    public bool TryLoad<T>(string key, out T value)
+    {
+        if (_entries.TryGetValue(key, out Entry entry)
+            && string.Equals(entry.Type, SaveValueCodec.Describe(typeof(T)), StringComparison.Ordinal))
+        {
+            try
+            {
+                value = (T)SaveValueCodec.Decode(entry.Value, typeof(T))!;
+                return true;
+            }
+            catch (Exception e) when (e is FormatException or InvalidOperationException or OverflowException or ArgumentException) { }
+        }
+        value = default!;
+        return false;
+    }
+
+    public bool KeyExists(string key) => _entries.ContainsKey(key);
+
+    public void DeleteKey(string key) => _entries.Remove(key);
+
+    public void Clear() => _entries.Clear();
+
+    /// <summary>Writes the whole content to <paramref name="fileName"/> with this file's own options.</summary>
+    public void Sync(string fileName) => Sync(fileName, Options);
+
+    /// <summary>Writes the whole content to <paramref name="fileName"/>, replacing it atomically.</summary>
+    public void Sync(string fileName, SaveFileOptions options) => Sync(fileName, options, null);
+
+    internal void Sync(string fileName, SaveFileOptions options, Action<string>? beforeRename)
+    {
+        byte[] bytes = Serialize();
+        if (options.Encryption == SaveEncryption.Aes)
+        {
+            if (_cipher is null || !string.Equals(_cipherPassword, options.Password, StringComparison.Ordinal))
+            {
+                _cipher = SaveFileCipher.Create(options.Password!);
+                _cipherPassword = options.Password;
+            }
+            bytes = _cipher.Encrypt(bytes);
+        }
+        AtomicFile.WriteAllBytes(options.ResolvePath(fileName), bytes, beforeRename);
+    }
+
+    /// <summary>
+    /// Merges plain content (the form <see cref="LoadRawBytesNotEncryption"/> gives) into memory, every key with
+    /// its type; present keys are replaced. Content that cannot be parsed throws and changes nothing.
+    /// </summary>
+    public void SaveRawNotEncryption(byte[] bytes)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        foreach (var (key, entry) in Parse(bytes)) _entries[key] = entry;
+    }
+
+    /// <summary>The whole content as UTF-8 text, never encrypted; an empty file gives zero bytes.</summary>
+    public byte[] LoadRawBytesNotEncryption() => _entries.Count == 0 ? [] : Serialize();
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WriteString("format", FormatName);
+            writer.WriteNumber("version", FormatVersion);
+            writer.WriteStartObject("entries");
+            foreach (var (key, entry) in _entries)
+            {
+                writer.WriteStartObject(key);
+                writer.WriteString("type", entry.Type);
+                writer.WritePropertyName("value");
+                if (entry.Value is null) writer.WriteNullValue();
+                else entry.Value.WriteTo(writer);
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private static List<(string Key, Entry Entry)> Parse(byte[] bytes)
+    {
+        var result = new List<(string, Entry)>();
+        if (bytes.Length == 0) return result;
+        try
+        {
+            JsonObject root = JsonNode.Parse(Encoding.UTF8.GetString(bytes))?.AsObject()
+                ?? throw new SaveFileException("the save content is empty");
+            if (root["format"]?.GetValue<string>() != FormatName || root["version"]?.GetValue<int>() != FormatVersion)
+                throw new SaveFileException("not save content of this game");
+            JsonObject entries = root["entries"]?.AsObject() ?? throw new SaveFileException("the save content has no entries");
+            foreach (KeyValuePair<string, JsonNode?> e in entries)
+            {
+                JsonObject item = e.Value?.AsObject() ?? throw new SaveFileException($"the entry \"{e.Key}\" is empty");
+                string type = item["type"]?.GetValue<string>() ?? throw new SaveFileException($"the entry \"{e.Key}\" has no type");
+                JsonNode? value = item["value"];
+                item.Remove("value");
+                result.Add((e.Key, new Entry(type, value)));
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or DecoderFallbackException)
+        {
+            throw new SaveFileException("the save content cannot be parsed", e);
+        }
+        return result;
+    }
+
+    private readonly record struct Entry(string Type, JsonNode? Value);
+}

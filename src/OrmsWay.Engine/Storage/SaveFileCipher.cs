@@ -1,0 +1,76 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+
+namespace OrmsWay.Engine.Storage;
+
+/// <summary>
+/// The encrypted form of a save file: a header (magic, version, key-derivation rounds, salt, nonce),
+/// the GCM tag and the cipher text. The header is authenticated too, so any changed byte is caught.
+/// </summary>
+internal sealed class SaveFileCipher
+{
+    private static ReadOnlySpan<byte> Magic => "OWSE"u8;
+    private const byte Version = 1;
+    private const int SaltSize = 16, NonceSize = 12, TagSize = 16, KeySize = 32;
+    private const int HeaderSize = 4 + 1 + 4 + SaltSize + NonceSize;
+    internal const int DefaultRounds = 100_000;
+
+    private readonly byte[] _salt;
+    private readonly byte[] _key;
+    private readonly int _rounds;
+
+    private SaveFileCipher(byte[] salt, byte[] key, int rounds)
+    {
+        _salt = salt;
+        _key = key;
+        _rounds = rounds;
+    }
+
+    /// <summary>A cipher with a fresh salt, for a file that did not exist yet.</summary>
+    public static SaveFileCipher Create(string password) =>
+        Derive(password, RandomNumberGenerator.GetBytes(SaltSize), DefaultRounds);
+
+    /// <summary>Decrypts a whole file; the cipher it was written with comes back so that later writes reuse the derived key.</summary>
+    public static byte[] Decrypt(ReadOnlySpan<byte> file, string password, out SaveFileCipher cipher)
+    {
+        if (file.Length < HeaderSize + TagSize || !file[..4].SequenceEqual(Magic) || file[4] != Version)
+            throw new SaveFileException("not an encrypted save file of this game");
+        int rounds = BinaryPrimitives.ReadInt32LittleEndian(file.Slice(5, 4));
+        if (rounds < 1 || rounds > 10_000_000)
+            throw new SaveFileException("the save file's header is damaged");
+        byte[] salt = file.Slice(9, SaltSize).ToArray();
+        ReadOnlySpan<byte> nonce = file.Slice(9 + SaltSize, NonceSize);
+        ReadOnlySpan<byte> tag = file.Slice(HeaderSize, TagSize);
+        ReadOnlySpan<byte> body = file[(HeaderSize + TagSize)..];
+
+        cipher = Derive(password, salt, rounds);
+        byte[] plain = new byte[body.Length];
+        try
+        {
+            using var gcm = new AesGcm(cipher._key, TagSize);
+            gcm.Decrypt(nonce, body, tag, plain, file[..HeaderSize]);
+        }
+        catch (AuthenticationTagMismatchException e)
+        {
+            throw new SaveFileException("the save file is damaged or was written with another password", e);
+        }
+        return plain;
+    }
+
+    public byte[] Encrypt(ReadOnlySpan<byte> plain)
+    {
+        byte[] file = new byte[HeaderSize + TagSize + plain.Length];
+        Magic.CopyTo(file);
+        file[4] = Version;
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(5, 4), _rounds);
+        _salt.CopyTo(file.AsSpan(9));
+        Span<byte> nonce = file.AsSpan(9 + SaltSize, NonceSize);
+        RandomNumberGenerator.Fill(nonce);
+        using var gcm = new AesGcm(_key, TagSize);
+        gcm.Encrypt(nonce, plain, file.AsSpan(HeaderSize + TagSize), file.AsSpan(HeaderSize, TagSize), file.AsSpan(0, HeaderSize));
+        return file;
+    }
+
+    private static SaveFileCipher Derive(string password, byte[] salt, int rounds) =>
+        new(salt, Rfc2898DeriveBytes.Pbkdf2(password, salt, rounds, HashAlgorithmName.SHA256, KeySize), rounds);
+}

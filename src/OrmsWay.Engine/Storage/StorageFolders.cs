@@ -1,0 +1,56 @@
+namespace OrmsWay.Engine.Storage;
+
+/// <summary>
+/// The program's two folders: persistent data (the save file, its backups, the install id, preferences)
+/// and a temporary cache. They follow the XDG base directories unless a data folder is given
+/// (the <c>--data-dir</c> option and tests), which then holds both.
+/// </summary>
+public sealed class StorageFolders
+{
+    public const string ApplicationFolderName = "OrmsWay";
+
+    private StorageFolders(string persistentDataPath, string temporaryCachePath)
+    {
+        PersistentDataPath = persistentDataPath;
+        TemporaryCachePath = temporaryCachePath;
+    }
+
+    public string PersistentDataPath { get; }
+
+    public string TemporaryCachePath { get; }
+
+    /// <summary>Both folders under one root: the root itself for persistent data and "cache" inside it.</summary>
+    public static StorageFolders ForDataDirectory(string dataDirectory)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
+        string root = Path.GetFullPath(dataDirectory);
+        return Create(root, Path.Combine(root, "cache"));
+    }
+
+    /// <summary>The folders of the current user's environment, or of <paramref name="dataDirectoryOverride"/> when given.</summary>
+    public static StorageFolders FromEnvironment(string? dataDirectoryOverride = null) =>
+        FromEnvironment(dataDirectoryOverride, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>
+    /// $XDG_DATA_HOME (else ~/.local/share) and $XDG_CACHE_HOME (else ~/.cache), each with "OrmsWay".
+    /// A relative XDG value is invalid by the XDG rules and is ignored.
+    /// </summary>
+    internal static StorageFolders FromEnvironment(string? dataDirectoryOverride, Func<string, string?> environment, string home)
+    {
+        if (!string.IsNullOrEmpty(dataDirectoryOverride)) return ForDataDirectory(dataDirectoryOverride);
+        string dataHome = XdgBase(environment("XDG_DATA_HOME"), Path.Combine(home, ".local", "share"));
+        string cacheHome = XdgBase(environment("XDG_CACHE_HOME"), Path.Combine(home, ".cache"));
+        return Create(Path.Combine(dataHome, ApplicationFolderName), Path.Combine(cacheHome, ApplicationFolderName));
+    }
+
+    private static string XdgBase(string? value, string fallback) =>
+        !string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value) ? value : fallback;
+
+    private static StorageFolders Create(string persistent, string cache)
+    {
+        Directory.CreateDirectory(persistent);
+        Directory.CreateDirectory(cache);
+        return new StorageFolders(persistent, cache);
+    }
+}

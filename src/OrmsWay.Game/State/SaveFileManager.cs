@@ -1,0 +1,185 @@
+using System.Globalization;
+using OrmsWay.Engine.Storage;
+
+namespace OrmsWay.Game.State;
+
+/// <summary>
+/// The player's encrypted save file: opened once at start (or the newest readable backup of this device
+/// when the main file cannot be read), written with a time-stamped backup on every flush, three backups kept.
+/// When nothing can be opened the manager is blocked for the run and no write reaches the disk.
+/// </summary>
+public sealed class SaveFileManager
+{
+    public const string FilePrefix = "Ormsway";
+    public const string FileExtension = "es3";
+    public const int BackupsKept = 3;
+
+    private readonly string _folder;
+    private readonly string _deviceId;
+    private readonly SaveFileSettings _settings;
+    private readonly Func<DateTime> _syncedUtcNow;
+    private SaveFile? _saveFile;
+    private bool _isBlocked;
+    private string? _lastBackupPath;
+
+    /// <param name="persistentDataPath">The folder of the save file and its backups.</param>
+    /// <param name="deviceId">This installation's identifier; it names the files, so it may hold no '_' or path characters.</param>
+    /// <param name="settings">The stored key text and enciphered password.</param>
+    /// <param name="syncedUtcNow">The synchronised clock that stamps backup names.</param>
+    public SaveFileManager(string persistentDataPath, string deviceId, SaveFileSettings settings, Func<DateTime> syncedUtcNow)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(persistentDataPath);
+        if (string.IsNullOrEmpty(deviceId) || deviceId.Contains('_') || deviceId.Contains('*') || deviceId.Contains('?')
+            || deviceId.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || deviceId is "." or "..")
+            throw new ArgumentException("the device identifier cannot be part of a save-file name", nameof(deviceId));
+        _folder = Path.GetFullPath(persistentDataPath);
+        _deviceId = deviceId;
+        _settings = settings;
+        _syncedUtcNow = syncedUtcNow;
+    }
+
+    /// <summary>Why the manager is blocked, when it is.</summary>
+    public Exception? BlockReason { get; private set; }
+
+    /// <summary>
+    /// Opens the main file, else the newest readable backup. A password that cannot be built, a folder that
+    /// cannot be listed, or no readable file at all leaves the manager blocked with an empty, detached file.
+    /// </summary>
+    public void Init()
+    {
+        SaveFileOptions options;
+        try
+        {
+            options = new SaveFileOptions(_folder, SaveEncryption.Aes, _settings.GetPassword());
+        }
+        catch (Exception e)
+        {
+            Block(e);
+            return;
+        }
+
+        try
+        {
+            _saveFile = SaveFile.Open(GetMainFileName(), options);
+            _isBlocked = false;
+            return;
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            BlockReason = e;
+        }
+
+        try
+        {
+            if (OpenBackup(options)) Block(BlockReason ?? new SaveFileException("no readable save file"));
+            else BlockReason = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Block(e);
+        }
+    }
+
+    /// <summary>The open save file; a blocked manager gives an empty file that never reaches the disk.</summary>
+    public SaveFile GetSaveFile() => _saveFile ?? throw new InvalidOperationException("the save file is not open yet");
+
+    public bool IsBlocked() => _isBlocked;
+
+    public void SetBlocked(bool blocked) => _isBlocked = blocked;
+
+    /// <summary>Writes the whole save file to the main file, unless blocked.</summary>
+    public void SaveUserFiles()
+    {
+        if (_isBlocked || _saveFile is null) return;
+        _saveFile.Sync(GetMainFileName());
+    }
+
+    /// <summary>Writes a new backup stamped with the synchronised clock's Unix seconds, then prunes the old ones, unless blocked.</summary>
+    public void WriteBackup()
+    {
+        if (_isBlocked || _saveFile is null) return;
+        string name = GetBackupFileName();
+        _saveFile.Sync(name);
+        _lastBackupPath = Path.Combine(_folder, name);
+        PruneBackups();
+    }
+
+    public string GetMainFileName() => $"{FilePrefix}_{_deviceId}.{FileExtension}";
+
+    public string GetBackupFileName()
+    {
+        double seconds = TimeUtil.DateTimeToUnixSeconds(_syncedUtcNow());
+        return string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}.{3}",
+            FilePrefix, _deviceId, ((long)seconds).ToString(CultureInfo.InvariantCulture), FileExtension);
+    }
+
+    /// <summary>
+    /// This device's backups as full paths, newest first by their Unix seconds read as numbers.
+    /// Files of other devices and names whose stamp is not plain digits are not backups.
+    /// </summary>
+    public IReadOnlyList<string> GetBackupFiles()
+    {
+        string prefix = $"{FilePrefix}_{_deviceId}_";
+        string suffix = "." + FileExtension;
+        var found = new List<(long Seconds, string Path)>();
+        foreach (string path in Directory.EnumerateFiles(_folder, prefix + "*" + suffix))
+        {
+            string name = Path.GetFileName(path);
+            if (!name.StartsWith(prefix, StringComparison.Ordinal) || !name.EndsWith(suffix, StringComparison.Ordinal)) continue;
+            string stamp = name[prefix.Length..^suffix.Length];
+            if (stamp.Length == 0 || !stamp.All(char.IsAsciiDigit)) continue;
+            if (!long.TryParse(stamp, NumberStyles.None, CultureInfo.InvariantCulture, out long seconds)) continue;
+            found.Add((seconds, path));
+        }
+        return found
+            .OrderByDescending(b => b.Seconds)
+            .ThenByDescending(b => b.Path, StringComparer.Ordinal)
+            .Select(b => b.Path)
+            .ToList();
+    }
+
+    /// <summary>Opens the newest backup that can be read; true when none could be opened.</summary>
+    public bool OpenBackup(SaveFileOptions options)
+    {
+        foreach (string path in GetBackupFiles())
+        {
+            try
+            {
+                _saveFile = SaveFile.Open(Path.GetFileName(path), options);
+                return false;
+            }
+            catch (Exception e) when (IsUnreadable(e))
+            {
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Keeps the three newest backups. The backup written last by this manager is always one of them,
+    /// even when a clock change made its stamp older than the others.
+    /// </summary>
+    public void PruneBackups()
+    {
+        IReadOnlyList<string> backups = GetBackupFiles();
+        if (backups.Count <= BackupsKept) return;
+        var keep = new HashSet<string>(StringComparer.Ordinal);
+        if (_lastBackupPath is not null && backups.Contains(_lastBackupPath, StringComparer.Ordinal)) keep.Add(_lastBackupPath);
+        foreach (string path in backups)
+        {
+            if (keep.Count >= BackupsKept) break;
+            keep.Add(path);
+        }
+        foreach (string path in backups)
+            if (!keep.Contains(path) && File.Exists(path)) File.Delete(path);
+    }
+
+    private void Block(Exception reason)
+    {
+        _isBlocked = true;
+        BlockReason = reason;
+        _saveFile = new SaveFile(new SaveFileOptions(_folder, SaveEncryption.None, null));
+    }
+
+    private static bool IsUnreadable(Exception e) => e is SaveFileException or IOException or UnauthorizedAccessException;
+}

@@ -1,0 +1,301 @@
+using CoreSystem;
+using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Data;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Data.Schema;
+
+namespace OrmsWay.Game.State;
+
+/// <summary>
+/// Owner of the player's state: it decides at the first load of a run whether the save content belongs
+/// to this device (otherwise a new player starts from the initial values), loads, starts and saves every
+/// persistent state object in fixed orders, and is the only way to add or spend money.
+/// </summary>
+public sealed class UserInfoManager : ITableOwner
+{
+    public const string InitUserDataPath = "Data/Theme/InitUserData";
+    public const string CheckSaveDataKey = "CheckSaveDataKey";
+
+    private readonly SaveFileManager _saveFileManager;
+    private readonly GlobalTimer _globalTimer;
+    private readonly string _deviceUniqueIdentifier;
+    private readonly IAudioToolkit _audio;
+
+    private readonly MoneyInfo _coin;
+    private readonly MoneyInfo _ruby;
+    private readonly MoneyInfo _diamond;
+    private readonly MoneyInfo _ic;
+    private readonly MoneyInfo _coupon;
+    private readonly SettingGeneralInfo _settingGeneralInfo;
+
+    private InitUserValue? _initUserValue;
+    private bool _isLoaded;
+
+    public UserInfoManager(SaveFileManager saveFileManager, GlobalTimer globalTimer, string deviceUniqueIdentifier, IAudioToolkit audio)
+    {
+        _saveFileManager = saveFileManager;
+        _globalTimer = globalTimer;
+        _deviceUniqueIdentifier = deviceUniqueIdentifier;
+        _audio = audio;
+
+        Func<SaveFile> file = saveFileManager.GetSaveFile;
+        _coin = new MoneyInfo(ItemType.Coin, file);
+        _ruby = new MoneyInfo(ItemType.Ruby, file);
+        _diamond = new MoneyInfo(ItemType.Diamond, file);
+        _ic = new MoneyInfo(ItemType.IC, file);
+        _coupon = new MoneyInfo(ItemType.CouponFreePlay, file);
+        _settingGeneralInfo = new SettingGeneralInfo(file, audio);
+    }
+
+    /// <summary>Raised after every grant or payment of a currency.</summary>
+    public event EventHandler? MoneyChanged;
+
+    /// <summary>A spend came up short and asked for the need-money window of that currency; the window system wires it.</summary>
+    public event Action<ItemType>? NeedMoneyRequested;
+
+    public bool IsLoaded => _isLoaded;
+
+    private SaveFile File => _saveFileManager.GetSaveFile();
+
+    /// <summary>Nothing: the root object calls it before any table is loaded.</summary>
+    public void Init() { }
+
+    /// <summary>The starting amounts of a new player.</summary>
+    public void SetInitUserValue(InitUserValue value) => _initUserValue = value;
+
+    /// <summary>The user info manager keeps the initial-value table.</summary>
+    public bool Handles(string path) => string.Equals(path, InitUserDataPath, StringComparison.Ordinal);
+
+    /// <summary>One row of the initial-value table; the last row read wins.</summary>
+    public void Add(string path, BaseData record)
+    {
+        if (Handles(path) && record is InitUserData row) _initUserValue = InitUserValue.From(row);
+    }
+
+    public SettingGeneralInfo GetSettingGeneralInfo() => _settingGeneralInfo;
+
+    /// <summary>Loads or creates the player's state once per run, then calls <paramref name="onDone"/>.</summary>
+    public void LoadData(Action? onDone = null)
+    {
+        if (!_isLoaded)
+        {
+            if (IsOwnSave()) LoadOwnSave();
+            else StartNewPlayer();
+            _isLoaded = true;
+        }
+        // Store purchases restored before the state was loaded are granted here once the purchase manager joins.
+        onDone?.Invoke();
+    }
+
+    // The load order. Objects still to come take these places: the notification scheduler's RemoveAll and the
+    // cash-item updater after the timer; the language setting after the general setting; the rewarded-video
+    // info before the coupon; materials, building progress and install tasks, artifacts, collection slots,
+    // boosters, solitaire play info, achievements, quests, daily reward, shop, event shop, hidden items and
+    // earned bonus rubies after it; the ask-the-user, first-purchase, free-item, interstitial, adventure,
+    // mini-game and tutorial objects last.
+    private void LoadOwnSave()
+    {
+        _globalTimer.Load();
+        _settingGeneralInfo.Load();
+        _coin.Load();
+        _ruby.Load();
+        _ic.Load();
+        _diamond.Load();
+        _coupon.Load();
+    }
+
+    // The new-player order. Still to come: the tutorial list's Save after the timer, the cash-item updater
+    // before the general setting, the language setting after it; after the initial values the rewarded-video
+    // info, building progress, install tasks, materials (with the initial values), artifacts, collection slots,
+    // boosters, solitaire play info, achievements, quests, daily reward, shop, event shop, hidden items, earned
+    // bonus rubies, ask-the-user, first purchase, free items, interstitials, adventure and the mini game's play count.
+    private void StartNewPlayer()
+    {
+        if (_initUserValue is null)
+            throw new InvalidOperationException("a new player needs the initial-value table, which has not loaded");
+        ClearSaveFile();
+        _globalTimer.Init();
+        _settingGeneralInfo.Init();
+        GrantInitialValues();
+        Save();
+    }
+
+    // Still to come in this order: the language setting after the general one; building progress and install
+    // tasks before the accounts; the rewarded-video info before the coupon; materials, artifacts, collection slots,
+    // boosters, solitaire play info, achievements, quests, daily reward, event shop, shop, earned bonus rubies and
+    // ask-the-user after it; the tutorial list, cash-item updater, first purchase and mini game after the timer.
+    /// <summary>Writes the device binding when it is missing (never replacing one), then every object in the save order.</summary>
+    public void Save()
+    {
+        if (!HasDeviceKey()) File.Save(CheckSaveDataKey, _deviceUniqueIdentifier);
+        _settingGeneralInfo.Save();
+        _coin.Save();
+        _ruby.Save();
+        _ic.Save();
+        _diamond.Save();
+        _coupon.Save();
+        _globalTimer.Save();
+    }
+
+    /// <summary>The save file to disk, then a new backup.</summary>
+    public void FlushToDisk()
+    {
+        _saveFileManager.SaveUserFiles();
+        _saveFileManager.WriteBackup();
+    }
+
+    /// <summary>Everything loads again at the next <see cref="LoadData"/>; the tick stays paused until the restart resumes it.</summary>
+    public void ResetLoaded()
+    {
+        _isLoaded = false;
+        _globalTimer.Pause();
+    }
+
+    public void ClearSaveFile() => File.Clear();
+
+    public bool HasDeviceKey() => File.KeyExists(CheckSaveDataKey);
+
+    public bool IsOwnSave() =>
+        File.TryLoad(CheckSaveDataKey, out string stored) && string.Equals(stored, _deviceUniqueIdentifier, StringComparison.Ordinal);
+
+    /// <summary>A new player's starting currencies, recorded as free; amounts of 0 or below grant nothing.</summary>
+    public void GrantInitialValues()
+    {
+        InitUserValue value = _initUserValue ?? throw new InvalidOperationException("the initial-value table has not loaded");
+        if (value.Coin > 0) AddCoin(MoneyInfo.CreateCoinEntry(ItemUseType.Free, value.Coin));
+        if (value.Ruby > 0) AddRuby(MoneyInfo.CreateRubyEntry(ItemUseType.Free, value.Ruby));
+        if (value.IC > 0) AddIC(MoneyInfo.CreateICEntry(ItemUseType.Free, value.IC));
+        if (value.Diamond > 0) AddDiamond(MoneyInfo.CreateDiamondEntry(ItemUseType.Free, value.Diamond));
+        if (value.FreeCoupon > 0) AddCoupon(MoneyInfo.CreateCouponEntry(ItemUseType.Free, value.FreeCoupon));
+    }
+
+    /// <summary>
+    /// Applies downloaded save content in the plain form. The coin and coupon accounts charge again the
+    /// mini-game spending since the last upload; when they did, the corrected state is flushed and must be uploaded.
+    /// </summary>
+    public CloudRestoreResult RestoreFromBytes(byte[] bytes)
+    {
+        _coin.BackupForCloudLoad();
+        _coupon.BackupForCloudLoad();
+        ClearSaveFile();
+        try
+        {
+            File.SaveRawNotEncryption(bytes);
+        }
+        catch (Exception e) when (e is SaveFileException or ArgumentNullException)
+        {
+            return CloudRestoreResult.Fail;
+        }
+        bool changedCoin = _coin.RestoreAfterCloudLoad();
+        bool changedCoupon = _coupon.RestoreAfterCloudLoad();
+        bool changed = changedCoin || changedCoupon;
+        if (changed) FlushToDisk();
+        ResetLoaded();
+        return changed ? CloudRestoreResult.UploadCurrentData : CloudRestoreResult.Normal;
+    }
+
+    /// <summary>Before a cloud upload: the coin and coupon accounts keep their sums aside.</summary>
+    public void BackupMoneyTotals()
+    {
+        _coin.SaveBackup();
+        _coupon.SaveBackup();
+    }
+
+    public void AddMoneyChangedHandler(EventHandler handler) => MoneyChanged += handler;
+
+    public void RemoveMoneyChangedHandler(EventHandler handler) => MoneyChanged -= handler;
+
+    /// <summary>The balance of a currency; -1 for a kind without an account.</summary>
+    public long GetMoney(ItemType itemType) => Account(itemType)?.Total ?? -1;
+
+    public void AddCoin(MoneyEntry entry) => AddTo(_coin, entry);
+
+    public void AddRuby(MoneyEntry entry) => AddTo(_ruby, entry);
+
+    public void AddIC(MoneyEntry entry) => AddTo(_ic, entry);
+
+    public void AddDiamond(MoneyEntry entry) => AddTo(_diamond, entry);
+
+    public void AddCoupon(MoneyEntry entry) => AddTo(_coupon, entry);
+
+    /// <summary>Grants an item; currencies are recorded as play income. Kinds without an owner here change nothing.</summary>
+    public void AddItem(ItemValue item)
+    {
+        MoneyInfo? account = Account(item.Key.ItemType);
+        if (account is not null) AddTo(account, new MoneyEntry(account.ItemType, ItemUseType.Play, item.Amount));
+        UpdateRedDot();
+    }
+
+    public SpendResult TrySpend(Price price, bool apply, bool showNeedMoney, ItemUseType useType) =>
+        CheckAndSpend(price, apply, showNeedMoney, useType);
+
+    /// <summary>
+    /// Checks the balance and, when <paramref name="apply"/> is set, pays with the currency's sound.
+    /// A short balance changes nothing and may ask for the need-money window (never for coupons).
+    /// A negative price is not a cost and is refused.
+    /// </summary>
+    public SpendResult CheckAndSpend(Price price, bool apply, bool showNeedMoney, ItemUseType useType)
+    {
+        MoneyInfo? account = Account(price.Type);
+        if (account is null || price.Value < 0) return SpendResult.Unknown;
+
+        if (account.Total < price.Value)
+        {
+            if (showNeedMoney && price.Type != ItemType.CouponFreePlay) NeedMoneyRequested?.Invoke(price.Type);
+            return SpendResult.NeedValue;
+        }
+        if (apply)
+        {
+            string? sound = SpendSound(price.Type);
+            if (sound is not null) _audio.PlaySound(sound);
+            ProcessBuy(price, useType);
+        }
+        return SpendResult.None;
+    }
+
+    /// <summary>Pays without a balance check; the total may go below 0. Callers check first.</summary>
+    public SpendResult Buy(Price price, ItemUseType useType) => ProcessBuy(price, useType);
+
+    public SpendResult ProcessBuy(Price price, ItemUseType useType)
+    {
+        MoneyInfo? account = Account(price.Type);
+        if (account is null || price.Value < 0) return SpendResult.Unknown;
+        // Paying IC counts toward its achievement here, before the account changes, once achievements join.
+        account.Remove(price, useType);
+        account.Save();
+        RaiseMoneyChanged();
+        if (price.Type != ItemType.CouponFreePlay) UpdateRedDot();
+        return SpendResult.None;
+    }
+
+    /// <summary>Refreshes the badges that depend on money: the craft, install and mini-game badges join as their owners land.</summary>
+    public void UpdateRedDot() { }
+
+    private static string? SpendSound(ItemType currency) => currency switch
+    {
+        ItemType.Coin => "usegold_sfx",
+        ItemType.Ruby => "useruby_sfx",
+        ItemType.IC => "usepotion_sfx",
+        ItemType.Diamond => "usediamond_sfx",
+        _ => null,
+    };
+
+    private MoneyInfo? Account(ItemType itemType) => itemType switch
+    {
+        ItemType.Coin => _coin,
+        ItemType.Ruby => _ruby,
+        ItemType.IC => _ic,
+        ItemType.Diamond => _diamond,
+        ItemType.CouponFreePlay => _coupon,
+        _ => null,
+    };
+
+    private void AddTo(MoneyInfo account, MoneyEntry entry)
+    {
+        account.Add(entry);
+        account.Save();
+        RaiseMoneyChanged();
+    }
+
+    private void RaiseMoneyChanged() => MoneyChanged?.Invoke(this, EventArgs.Empty);
+}

@@ -1,0 +1,161 @@
+using OrmsWay.Engine.Storage;
+
+namespace OrmsWay.Engine.Tests.Storage;
+
+public sealed class SaveFileTests : IDisposable
+{
+    private enum Kind { Zero = 0, Five = 5, Negative = -3 }
+
+    private readonly TempFolder _folder = new();
+    private SaveFileOptions Aes(string password = "pa55word") => new(_folder.Path, SaveEncryption.Aes, password);
+
+    public void Dispose() => _folder.Dispose();
+
+    public static TheoryData<object> Values => new()
+    {
+        true, int.MinValue, long.MaxValue, 0.1f, float.NaN, double.NegativeInfinity, 1e-300, "é ✓ \"quoted\"", "",
+        new DateTime(2024, 2, 29, 23, 59, 59, 123, DateTimeKind.Utc).AddTicks(4567),
+        Kind.Negative,
+        new List<long> { 1, -2, long.MinValue }, new List<string>(), new List<Kind> { Kind.Five, Kind.Zero },
+        new Dictionary<string, double> { ["a"] = 1.5, [""] = -0.0 },
+        new Dictionary<Kind, long> { [Kind.Five] = -500, [Kind.Negative] = 7 },
+        new Dictionary<string, List<int>> { ["x"] = [1, 2] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void EveryTypeSurvivesMemoryDiskAndThePlainForm(object value)
+    {
+        var file = new SaveFile(Aes());
+        SaveAs(file, "k", value);
+        Assert.Equal(value, LoadAs(file, "k", value.GetType()));
+
+        file.Sync("f.es3");
+        Assert.Equal(value, LoadAs(SaveFile.Open("f.es3", Aes()), "k", value.GetType()));
+
+        var copy = new SaveFile(Aes());
+        copy.SaveRawNotEncryption(file.LoadRawBytesNotEncryption());
+        Assert.Equal(value, LoadAs(copy, "k", value.GetType()));
+    }
+
+    [Fact]
+    public void LoadFailsOnAMissingKeyOrAnotherType()
+    {
+        var file = new SaveFile(Aes());
+        file.Save("n", 5);
+        file.Save("m", new Dictionary<Kind, long>());
+        Assert.Throws<SaveFileException>(() => file.Load<int>("absent"));
+        Assert.Throws<SaveFileException>(() => file.Load<long>("n"));
+        Assert.Throws<SaveFileException>(() => file.Load<Kind>("n"));
+        Assert.Throws<SaveFileException>(() => file.Load<Dictionary<string, long>>("m"));
+        Assert.False(file.TryLoad("n", out string _));
+        Assert.True(file.TryLoad("n", out int n) && n == 5);
+    }
+
+    [Fact]
+    public void KeysCanBeTestedDeletedAndCleared()
+    {
+        var file = new SaveFile(Aes());
+        file.Save("a", 1);
+        file.Save("b", "x");
+        file.Save("a", "replaced");
+        Assert.Equal("replaced", file.Load<string>("a"));
+        file.DeleteKey("a");
+        Assert.False(file.KeyExists("a"));
+        Assert.True(file.KeyExists("b"));
+        file.Clear();
+        Assert.Equal(0, file.Count);
+        Assert.Empty(file.LoadRawBytesNotEncryption());
+    }
+
+    [Fact]
+    public void AMissingFileOpensEmpty() => Assert.Equal(0, SaveFile.Open("none.es3", Aes()).Count);
+
+    [Fact]
+    public void ADamagedForeignOrWronglyLockedFileIsUnreadable()
+    {
+        var file = new SaveFile(Aes());
+        file.Save("coins", 100L);
+        file.Sync("f.es3");
+        string path = Path.Combine(_folder.Path, "f.es3");
+        byte[] good = File.ReadAllBytes(path);
+
+        Assert.Throws<SaveFileException>(() => SaveFile.Open("f.es3", Aes("other")));
+
+        for (int i = 0; i < good.Length; i += Math.Max(1, good.Length / 23))
+        {
+            byte[] bad = (byte[])good.Clone();
+            bad[i] ^= 0x40;
+            File.WriteAllBytes(path, bad);
+            Assert.Throws<SaveFileException>(() => SaveFile.Open("f.es3", Aes()));
+        }
+
+        File.WriteAllBytes(path, good[..(good.Length - 1)]);
+        Assert.Throws<SaveFileException>(() => SaveFile.Open("f.es3", Aes()));
+
+        var plain = new SaveFileOptions(_folder.Path, SaveEncryption.None, null);
+        file.Sync("f.es3", plain);
+        Assert.Throws<SaveFileException>(() => SaveFile.Open("f.es3", Aes()));
+        Assert.Equal(100L, SaveFile.Open("f.es3", plain).Load<long>("coins"));
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("{\"format\":\"other\",\"version\":1,\"entries\":{}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"value\":1}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":7}}")]
+    public void UnparsablePlainContentIsRefusedAndChangesNothing(string text)
+    {
+        var file = new SaveFile(Aes());
+        file.Save("kept", 1);
+        Assert.Throws<SaveFileException>(() => file.SaveRawNotEncryption(System.Text.Encoding.UTF8.GetBytes(text)));
+        Assert.Equal(["kept"], file.Keys);
+    }
+
+    [Fact]
+    public void APlainMergeReplacesPresentKeysAndKeepsTheOthers()
+    {
+        var source = new SaveFile(Aes());
+        source.Save("shared", 2L);
+        source.Save("new", true);
+        var target = new SaveFile(Aes());
+        target.Save("shared", "old");
+        target.Save("own", 3);
+        target.SaveRawNotEncryption(source.LoadRawBytesNotEncryption());
+        Assert.Equal(2L, target.Load<long>("shared"));
+        Assert.True(target.Load<bool>("new"));
+        Assert.Equal(3, target.Load<int>("own"));
+    }
+
+    [Fact]
+    public void ACrashBetweenWriteAndRenameLeavesTheOldFile()
+    {
+        var file = new SaveFile(Aes());
+        file.Save("v", 1);
+        file.Sync("f.es3");
+        file.Save("v", 2);
+        Assert.Throws<IOException>(() => file.Sync("f.es3", Aes(), _ => throw new IOException("power cut")));
+        Assert.Equal(1, SaveFile.Open("f.es3", Aes()).Load<int>("v"));
+
+        file.Sync("f.es3");
+        Assert.Equal(2, SaveFile.Open("f.es3", Aes()).Load<int>("v"));
+        Assert.Equal(["f.es3"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void AStaleTemporaryFromAKilledWriteIsRemovedByTheNextWrite()
+    {
+        var file = new SaveFile(Aes());
+        file.Save("v", 1);
+        string stale = Path.Combine(_folder.Path, ".f.es3.0123.tmp");
+        File.WriteAllText(stale, "half");
+        file.Sync("f.es3");
+        Assert.False(File.Exists(stale));
+    }
+
+    private static void SaveAs(SaveFile file, string key, object value) =>
+        typeof(SaveFile).GetMethod(nameof(SaveFile.Save))!.MakeGenericMethod(value.GetType()).Invoke(file, [key, value]);
+
+    private static object? LoadAs(SaveFile file, string key, Type type) =>
+        typeof(SaveFile).GetMethod(nameof(SaveFile.Load))!.MakeGenericMethod(type).Invoke(file, [key]);
+}

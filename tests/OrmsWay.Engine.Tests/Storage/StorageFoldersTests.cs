@@ -1,0 +1,71 @@
+using OrmsWay.Engine.Storage;
+
+namespace OrmsWay.Engine.Tests.Storage;
+
+public sealed class StorageFoldersTests : IDisposable
+{
+    private readonly TempFolder _root = new();
+
+    public void Dispose() => _root.Dispose();
+
+    [Theory]
+    [InlineData("xdg-data", "xdg-cache", "xdg-data/OrmsWay", "xdg-cache/OrmsWay")]
+    [InlineData(null, null, "home/.local/share/OrmsWay", "home/.cache/OrmsWay")]
+    [InlineData("", "relative/not-allowed", "home/.local/share/OrmsWay", "home/.cache/OrmsWay")]
+    public void FoldersFollowTheXdgHomes(string? dataHome, string? cacheHome, string expectedData, string expectedCache)
+    {
+        string Abs(string? p) => string.IsNullOrEmpty(p) || p.StartsWith("relative", StringComparison.Ordinal) ? p ?? "" : Path.Combine(_root.Path, p);
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Abs(dataHome), ["XDG_CACHE_HOME"] = Abs(cacheHome) };
+
+        var folders = StorageFolders.FromEnvironment(null, k => env.GetValueOrDefault(k), Path.Combine(_root.Path, "home"));
+
+        Assert.Equal(Path.Combine(_root.Path, expectedData), folders.PersistentDataPath);
+        Assert.Equal(Path.Combine(_root.Path, expectedCache), folders.TemporaryCachePath);
+        Assert.True(Directory.Exists(folders.PersistentDataPath) && Directory.Exists(folders.TemporaryCachePath));
+    }
+
+    [Fact]
+    public void ADataDirectoryOverrideHoldsBothFolders()
+    {
+        var folders = StorageFolders.FromEnvironment(Path.Combine(_root.Path, "dd"), _ => "/elsewhere", "/home/x");
+        Assert.Equal(Path.Combine(_root.Path, "dd"), folders.PersistentDataPath);
+        Assert.StartsWith(folders.PersistentDataPath, folders.TemporaryCachePath);
+    }
+
+    [Fact]
+    public void TheInstallIdIsCreatedOnceAndKept()
+    {
+        string id = InstallId.LoadOrCreate(_root.Path);
+        Assert.True(InstallId.IsValid(id));
+        Assert.DoesNotContain('_', id);
+        Assert.Equal(id, InstallId.LoadOrCreate(_root.Path));
+
+        string other = Path.Combine(_root.Path, "other");
+        Directory.CreateDirectory(other);
+        Assert.NotEqual(id, InstallId.LoadOrCreate(other));
+
+        File.WriteAllText(Path.Combine(_root.Path, InstallId.FileName), "bad_id");
+        string fresh = InstallId.LoadOrCreate(_root.Path);
+        Assert.True(InstallId.IsValid(fresh));
+        Assert.Equal(fresh, InstallId.LoadOrCreate(_root.Path));
+    }
+
+    [Fact]
+    public void PreferencesPersistAndADamagedFileStartsEmpty()
+    {
+        var prefs = new PreferenceStore(_root.Path);
+        prefs.SetString("lang", "ko");
+        prefs.SetInt("volume", -3);
+        prefs.SetFloat("scale", 1.25f);
+        prefs.Save();
+
+        var again = new PreferenceStore(_root.Path);
+        Assert.Equal("ko", again.GetString("lang"));
+        Assert.Equal(-3, again.GetInt("volume"));
+        Assert.Equal(1.25f, again.GetFloat("scale"));
+        Assert.Equal(9, again.GetInt("lang", 9));
+
+        File.WriteAllText(Path.Combine(_root.Path, PreferenceStore.FileName), "{broken");
+        Assert.False(new PreferenceStore(_root.Path).HasKey("lang"));
+    }
+}

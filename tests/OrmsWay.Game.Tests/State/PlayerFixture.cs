@@ -1,0 +1,52 @@
+using CoreSystem;
+using OrmsWay.Engine.Storage;
+using OrmsWay.Engine.Time;
+using OrmsWay.Game.Config;
+using OrmsWay.Game.State;
+
+namespace OrmsWay.Game.Tests.State;
+
+/// <summary>One run of the game's player state over a folder: save-file manager, timer and user info manager.</summary>
+public sealed class PlayerFixture
+{
+    public static readonly InitUserValue Starting = new() { Coin = 1000, Ruby = 50, IC = 0, Diamond = 5, FreeCoupon = 2, WildCard = 1 };
+
+    public PlayerFixture(string folder, string device = "dev1", ManualClock? clock = null)
+    {
+        Clock = clock ?? new ManualClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc));
+        Timer = new GlobalTimer(Clock, "127.0.0.1", 123);
+        Timer.Awake();
+        Files = new SaveFileManager(folder, device, SaveFileSettings.From(GameSettings.LoadShipped(null)), () => Timer.UtcNow);
+        Files.Init();
+        User = new UserInfoManager(Files, Timer, device, Audio);
+        User.SetInitUserValue(Starting);
+        User.NeedMoneyRequested += t => NeedMoney.Add(t);
+        User.MoneyChanged += (_, _) => MoneyChanges++;
+    }
+
+    public ManualClock Clock { get; }
+
+    public GlobalTimer Timer { get; }
+
+    public SaveFileManager Files { get; }
+
+    public UserInfoManager User { get; }
+
+    public RecordingAudio Audio { get; } = new();
+
+    public List<ItemType> NeedMoney { get; } = [];
+
+    public int MoneyChanges { get; set; }
+
+    public SaveFile File => Files.GetSaveFile();
+
+    public Dictionary<ItemUseType, long> Sums(ItemType type) => File.Load<Dictionary<ItemUseType, long>>(type + "_Total");
+
+    /// <summary>A player whose state has been loaded (at a first start: a new player with the starting amounts).</summary>
+    public static PlayerFixture Loaded(string folder)
+    {
+        var player = new PlayerFixture(folder);
+        player.User.LoadData();
+        return player;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Globalization;
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Config;
+using OrmsWay.Game.State;
+
+namespace OrmsWay.Game.Tests.State;
+
+/// <summary>
+/// A child process flushes the save file in a loop and is killed at random points; every next start must
+/// find the last completed flush or the one being written, never lose the player.
+/// </summary>
+public sealed class SaveFlushReliabilityTests : IDisposable
+{
+    private const int Kills = 200;
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void KillingAFlushLoopAtRandomPointsNeverLosesTheLastCompletedFlush()
+    {
+        string probe = ProbePath();
+        var random = new SeededRandom(20260301);
+        long lastCompleted = 0;
+
+        for (int run = 0; run < Kills; run++)
+        {
+            using Process child = Start(probe);
+            string? first = child.StandardOutput.ReadLine();
+            Assert.NotNull(first);
+            Assert.StartsWith("loaded ", first);
+            long loaded = long.Parse(first["loaded ".Length..], CultureInfo.InvariantCulture);
+            Assert.True(loaded == lastCompleted || loaded == lastCompleted + 1,
+                $"run {run}: the last completed flush was {lastCompleted}, the start found {loaded}");
+            lastCompleted = loaded;
+
+            // Let it complete one to three flushes, then kill it somewhere in the next ones.
+            int flushes = random.Range(1, 4);
+            for (int i = 0; i < flushes; i++)
+            {
+                string? line = child.StandardOutput.ReadLine();
+                Assert.NotNull(line);
+                lastCompleted = long.Parse(line["flushed ".Length..], CultureInfo.InvariantCulture);
+            }
+            for (int spin = random.Range(0, 200_000); spin > 0; spin--) Thread.SpinWait(1);
+            child.Kill();
+            child.WaitForExit();
+            // Lines already written before the kill are completed flushes too.
+            string? rest;
+            while ((rest = child.StandardOutput.ReadLine()) is not null)
+                if (rest.StartsWith("flushed ", StringComparison.Ordinal))
+                    lastCompleted = long.Parse(rest["flushed ".Length..], CultureInfo.InvariantCulture);
+        }
+
+        var manager = new SaveFileManager(_folder.Path, "probe", SaveFileSettings.From(GameSettings.LoadShipped(null)), () => DateTime.UtcNow);
+        manager.Init();
+        Assert.False(manager.IsBlocked());
+        long final = manager.GetSaveFile().Load<long>("counter");
+        Assert.True(final == lastCompleted || final == lastCompleted + 1);
+        Assert.InRange(manager.GetBackupFiles().Count, 1, SaveFileManager.BackupsKept + 1);
+    }
+
+    private Process Start(string probe)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(probe);
+        info.ArgumentList.Add(_folder.Path);
+        return Process.Start(info) ?? throw new InvalidOperationException("the probe did not start");
+    }
+
+    /// <summary>The probe's build output of the same configuration as these tests.</summary>
+    private static string ProbePath()
+    {
+        var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = output.Name, configuration = output.Parent!.Name;
+        DirectoryInfo? root = output;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "OrmsWay.sln"))) root = root.Parent;
+        Assert.NotNull(root);
+        string probe = Path.Combine(root.FullName, "tools", "OrmsWay.SaveFlushProbe", "bin", configuration, framework, "OrmsWay.SaveFlushProbe.dll");
+        Assert.True(File.Exists(probe), $"build the probe first: {probe}");
+        return probe;
+    }
+}
