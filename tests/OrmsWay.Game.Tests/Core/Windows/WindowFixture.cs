@@ -45,8 +45,6 @@ internal sealed class WindowFixture
     public WindowFixture()
     {
         Game.FrameFrom = () => Host.FrameCount;
-        GameContextHolder.Configure(Game.NewContext);
-        GameContextHolder.Init();
         BackKeyLatch.Of(Host).Source = () => BackPresses.Contains(Host.FrameCount);
 
         var windowGroup = GameObject.CreateUI("WindowGroup", null, Host);
@@ -66,11 +64,13 @@ internal sealed class WindowFixture
         var group = top.AddComponent<TopMostWindowGroup>();
         group.builtInWindowGroup = builtIn;
 
+        // The root context binds and initialises the real controller, which registers the built-in windows.
+        GameContextHolder.Configure(() => new GameContext(Game.Platform(), WithRealController(Game.Parts())));
+        GameContextHolder.Init();
         Controller = WindowController.Instance!;
         Controller.Links.SetPlayPause = Pauses.Add;
         Controller.Links.IsTutorialActive = () => TutorialActive;
         Controller.Links.HasUntakenDailyReward = () => UntakenDailyReward;
-        Controller.Init();
         foreach (var name in ProbeNames)
         {
             Host.Templates.Register("Window/" + name, parent => Build<ProbeWindow>(name, parent, true, w => w.Log = Log));
@@ -79,6 +79,31 @@ internal sealed class WindowFixture
         foreach (var name in new[] { "UIGroupBottom", "UIGroupTop", "GoToTheme", "ShowUserRubyGem" })
             NotificationCenter.AddObserver("OnNoti" + name, args => Log.Add("OnNoti" + name + (args.GetData() is { } d ? "(" + d + ")" : "")));
     }
+
+    private static GameContextParts WithRealController(GameContextParts p) => new()
+    {
+        SaveFileManager = p.SaveFileManager,
+        ThemeController = p.ThemeController,
+        SolitairePlayManager = p.SolitairePlayManager,
+        BonusGameManager = p.BonusGameManager,
+        MiniGamePlayManager = p.MiniGamePlayManager,
+        AdventurePlayController = p.AdventurePlayController,
+        UserInfoManager = p.UserInfoManager,
+        ResourceManager = p.ResourceManager,
+        DataFileUpdater = p.DataFileUpdater,
+        SpriteAtlasManager = p.SpriteAtlasManager,
+        StringDataManager = p.StringDataManager,
+        CashItemManager = p.CashItemManager,
+        AppUpdateChecker = p.AppUpdateChecker,
+        ReplaceThingModeController = p.ReplaceThingModeController,
+        OfferWallNoticeController = p.OfferWallNoticeController,
+        AsyncOpManager = p.AsyncOpManager,
+        GlobalTimer = p.GlobalTimer,
+        WindowController = _ => WindowController.Instance!,
+        AdHelper = p.AdHelper,
+        ScreenCaptureController = p.ScreenCaptureController,
+        TutorialController = p.TutorialController,
+    };
 
     private WindowPrefabData Entry<T>(string name, Action<T>? setUp = null, bool animated = true) where T : BaseWindow, new()
     {
