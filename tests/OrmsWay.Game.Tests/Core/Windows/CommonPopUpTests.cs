@@ -1,5 +1,5 @@
 using Content.UI.Window;
-using Content.UI.Window.CommonPopUp;
+using global::Content.UI.Window.CommonPopUp;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Tests.Core.Windows;

@@ -132,9 +132,9 @@ internal sealed class WindowFixture
                 continue;
             var button = GameObject.CreateUI(b.ToString(), window.panel);
             if (b is CommonPopUpButton.ItemCountConfirm or CommonPopUpButton.ItemCountConfirmYes)
-                button.AddComponent<Content.UI.Window.CommonPopUp.ItemCountButton>();
+                button.AddComponent<global::Content.UI.Window.CommonPopUp.ItemCountButton>();
             if (b == CommonPopUpButton.OnlyOne)
-                button.AddComponent<Content.UI.Window.CommonPopUp.ButtonLabel>();
+                button.AddComponent<global::Content.UI.Window.CommonPopUp.ButtonLabel>();
             window.buttons[(int)b] = button;
         }
         window.topImage = GameObject.CreateUI("TopImage", window.panel);

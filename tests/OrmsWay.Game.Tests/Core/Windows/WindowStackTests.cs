@@ -182,8 +182,8 @@ public sealed class WindowStackTests
 
         _f.Game.Texts[1360] = "Not enough diamonds";
         _f.Controller.ShowNeedMoney(OrmsWay.Game.State.ItemType.Diamond);
-        var popUp = Assert.IsType<Content.UI.Window.CommonPopUpRequest>(_f.Controller.Top!.GetParam());
-        Assert.Equal(("Not enough diamonds", Content.UI.Window.CommonPopUpType.Confirm, "popup_iconqueen"),
+        var popUp = Assert.IsType<global::Content.UI.Window.CommonPopUpRequest>(_f.Controller.Top!.GetParam());
+        Assert.Equal(("Not enough diamonds", global::Content.UI.Window.CommonPopUpType.Confirm, "popup_iconqueen"),
             (popUp.Settings.message, popUp.Settings.type, popUp.Settings.iconName));
     }
 }
