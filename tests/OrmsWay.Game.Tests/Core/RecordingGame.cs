@@ -143,7 +143,8 @@ internal sealed class RecordingGame :
     void IUserInfoManager.Init() => R("UserInfo.Init");
     void IUserInfoManager.LoadData(Action onLoaded) { R("UserInfo.LoadData"); PendingUserLoad = onLoaded; }
     void IUserInfoManager.FlushToDisk() => R("UserInfo.FlushToDisk");
-    IRedDotInfo IUserInfoManager.RedDot => this;
+    public IRedDotInfo? RedDotRegistry;
+    IRedDotInfo IUserInfoManager.RedDot => RedDotRegistry ?? this;
     IBoosterManager IUserInfoManager.Boosters => this;
     ISolitairePlayInfo IUserInfoManager.SolitairePlayInfo => this;
     IAdventureManager IUserInfoManager.Adventure => this;

@@ -1,5 +1,8 @@
 using CoreSystem;
 using CoreSystem.Seams;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.State;
+using Util.UI;
 
 namespace Util;
 
@@ -11,6 +14,23 @@ public static class AppUtil
 
     /// <summary>Opens the exit question over whatever is shown.</summary>
     public static void ShowExitWindow() => Context.WindowController.Open("GameExitWindow", null, false);
+
+    /// <summary>Shows the Ruby counter on the currency bar.</summary>
+    public static void ShowRubyBar() => NotificationCenter.PostNotification("OnNotiShowUserRubyGem", new NotiArgs(null, ItemType.Ruby));
+
+    /// <summary>Shows the Diamond counter on the currency bar.</summary>
+    public static void ShowDiamondBar() => NotificationCenter.PostNotification("OnNotiShowUserRubyGem", new NotiArgs(null, ItemType.Diamond));
+
+    /// <summary>Brings the HUD back after a scene was entered.</summary>
+    public static void PostMoveInUI() =>
+        NotificationCenter.PostNotification(MoveInOutScreen.MoveInNotification, new NotiArgs(typeof(AppUtil), new MoveInUIArgs(MoveInOutMode.EnterScene)));
+
+    /// <summary>Slides the HUD away before a scene is left.</summary>
+    public static void PostMoveOutUI() =>
+        NotificationCenter.PostNotification(MoveInOutScreen.MoveOutNotification, new NotiArgs(typeof(AppUtil), new MoveInUIArgs(MoveInOutMode.ExitScene)));
+
+    /// <summary>True in the frame in which the back key (Escape) went down.</summary>
+    public static bool IsBackKeyDown() => GameHost.Current is { } host && BackKeyLatch.Of(host).IsDown();
 
     /// <summary>True while the player picks an install design or a screenshot is being taken.</summary>
     public static bool IsBusy()

@@ -1,0 +1,13 @@
+using OrmsWay.Game.State;
+
+namespace Content.UI;
+
+/// <summary>The money accounts as the currency bar reads them; the user info manager offers exactly these.</summary>
+public interface IMoneyAccounts
+{
+    long GetMoney(ItemType itemType);
+
+    void AddMoneyChangedHandler(EventHandler handler);
+
+    void RemoveMoneyChangedHandler(EventHandler handler);
+}

@@ -1,0 +1,10 @@
+namespace Content.UI.Window;
+
+/// <summary>The four optional answers of a common pop-up.</summary>
+public sealed class PopUpCallbacks
+{
+    public Action? onClose;
+    public Action? onConfirm;
+    public Action? onYes;
+    public Action? onNo;
+}

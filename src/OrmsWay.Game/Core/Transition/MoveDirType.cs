@@ -1,0 +1,10 @@
+namespace Util.UI;
+
+public enum MoveDirType
+{
+    /// <summary>Moves along x.</summary>
+    LeftRight = 0,
+
+    /// <summary>Moves along y.</summary>
+    TopBottom = 1,
+}

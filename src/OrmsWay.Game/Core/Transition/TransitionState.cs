@@ -1,0 +1,8 @@
+namespace Util;
+
+public enum TransitionState
+{
+    None = -1,
+    Show = 0,
+    Hide = 1,
+}

@@ -1,0 +1,6 @@
+namespace Content.UI.Window;
+
+/// <summary>Swallows every touch while a feature blocks the screen.</summary>
+public sealed class BlockInputWindow : InputLockWindow
+{
+}

@@ -1,0 +1,8 @@
+namespace Content.UI;
+
+/// <summary>One built-in font by name; the font is the face key the text renderer knows.</summary>
+public sealed class TheFontData
+{
+    public string fontName = "";
+    public string? theFont;
+}

@@ -1,0 +1,8 @@
+namespace Content.UI;
+
+/// <summary>One built-in template that windows instantiate by name.</summary>
+public sealed class ThePrefabData
+{
+    public string prefabName = "";
+    public string? thePrefab;
+}

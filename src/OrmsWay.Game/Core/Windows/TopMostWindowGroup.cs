@@ -1,0 +1,6 @@
+namespace Theme.UI;
+
+/// <summary>The top-most window group; it also carries the built-in window and template lists.</summary>
+public sealed class TopMostWindowGroup : Content.UI.BaseWindowGroup
+{
+}

@@ -1,0 +1,113 @@
+using CoreSystem;
+
+namespace OrmsWay.Game.Tests.Core.Windows;
+
+public sealed class BackKeyTests
+{
+    private readonly WindowFixture _f = new();
+
+    /// <summary>Steps to the frame before the next one whose count is divisible by 3 plus the offset.</summary>
+    private long NextFrameAt(int offsetFromTurn)
+    {
+        var next = _f.Host.FrameCount + 1;
+        while (next % 3 != 0)
+            next++;
+        return next + offsetFromTurn;
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void APressOnAnyFrameReachesTheTopWindowExactlyOnceAtTheNextWindowFrame(int offset)
+    {
+        _f.Open("A");
+        _f.Settle();
+        var press = NextFrameAt(offset);
+        _f.PressBackAt(press);
+        var seenAt = press + (3 - offset) % 3;
+        _f.Host.RunUntil(() => _f.Host.FrameCount == seenAt - 1);
+        Assert.Equal(["A"], _f.StackNames());
+        _f.Host.Step();
+        Assert.Empty(_f.StackNames());
+        Assert.Equal(WindowState.Close, _f.Window("A").State);
+    }
+
+    [Theory]
+    [InlineData("blocked")]
+    [InlineData("tutorial")]
+    [InlineData("bottom")]
+    public void TheBaseWindowIgnoresTheKeyWhenBlockedCoveredOrInATutorial(string why)
+    {
+        _f.Open("A");
+        switch (why)
+        {
+            case "blocked": _f.Controller.SetBlockBackKey("A", true); break;
+            case "tutorial": _f.TutorialActive = true; break;
+            case "bottom": _f.Open("B", hidePrevious: false); _f.Controller.SetBlockBackKey("B", true); break;
+        }
+        _f.Settle();
+        _f.PressBackAt(NextFrameAt(0));
+        _f.Host.Step(6);
+        Assert.Contains("A", _f.StackNames());
+    }
+
+    [Fact]
+    public void TheExitWindowClosesOnTheKeyEvenInATutorial()
+    {
+        _f.TutorialActive = true;
+        Util.AppUtil.ShowExitWindow();
+        _f.Settle();
+        Assert.Equal(["GameExitWindow"], _f.StackNames());
+        _f.PressBackAt(NextFrameAt(1));
+        _f.Host.Step(6);
+        Assert.Empty(_f.StackNames());
+    }
+
+    [Theory]
+    // top of the stack ("" = empty), scene, tutorial, capture, replace, daily reward untaken -> what the controller does.
+    [InlineData("", "Theme", false, false, false, false, "exit")]
+    [InlineData("", "Theme", false, true, false, false, "")]
+    [InlineData("", "Theme", false, false, true, false, "")]
+    [InlineData("", "Solitaire", false, false, false, false, "theme")]
+    [InlineData("", "Solitaire", true, false, false, false, "exit")]
+    [InlineData("SolitaireGameResultWindow", "Solitaire", false, false, false, false, "theme")]
+    [InlineData("DailyRewardWindow", "Theme", false, false, false, true, "exit")]
+    [InlineData("DailyRewardWindow", "Theme", false, false, false, false, "")]
+    [InlineData("A", "Theme", true, false, false, false, "exit")]
+    [InlineData("A", "Theme", false, false, false, false, "")]
+    public void TheControllerTakesTheKeyWhereNoWindowDoes(string top, string scene, bool tutorial, bool capture, bool replace, bool untaken, string expected)
+    {
+        _f.Game.ActiveScene = scene;
+        _f.Game.Capturing = capture;
+        _f.Game.ReplaceActive = replace;
+        _f.UntakenDailyReward = untaken;
+        if (top != "")
+        {
+            _f.Open(top);
+            _f.Controller.SetBlockBackKey(top, true);
+        }
+        _f.TutorialActive = tutorial;
+        _f.Log.Clear();
+        _f.PressBackAt(_f.Host.FrameCount + 1);
+        _f.Host.Step();
+        var exitOpened = _f.StackNames().FirstOrDefault() == "GameExitWindow";
+        var toTheme = _f.Log.Contains("OnNotiGoToTheme");
+        Assert.Equal(expected, exitOpened ? "exit" : toTheme ? "theme" : "");
+    }
+
+    [Fact]
+    public void TheKeyIsDownOnlyInTheFrameItWentDown()
+    {
+        var press = _f.Host.FrameCount + 2;
+        _f.PressBackAt(press);
+        var seen = new List<long>();
+        for (var i = 0; i < 5; i++)
+        {
+            _f.Host.Step();
+            if (Util.AppUtil.IsBackKeyDown())
+                seen.Add(_f.Host.FrameCount);
+        }
+        Assert.Equal([press], seen);
+    }
+}

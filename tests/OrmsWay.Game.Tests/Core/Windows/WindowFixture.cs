@@ -1,0 +1,158 @@
+using Content.UI;
+using Content.UI.Window;
+using CoreSystem;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.SceneGraph;
+using Theme.UI;
+
+namespace OrmsWay.Game.Tests.Core.Windows;
+
+/// <summary>A window that writes its hooks to the fixture's log as "Name.Hook".</summary>
+internal sealed class ProbeWindow : BaseWindow
+{
+    public List<string> Log = null!;
+
+    public override void Prepare()
+    {
+        Log.Add(Name + ".Prepare");
+        base.Prepare();
+    }
+
+    public override void OnOpen(WindowRequest request) => Log.Add(Name + ".OnOpen");
+
+    public override void OnClose(WindowRequest request) => Log.Add(Name + ".OnClose");
+
+    public override void OnHide(WindowRequest request) => Log.Add(Name + ".OnHide");
+}
+
+/// <summary>
+/// A headless host with the root context over the recording managers, a window group, the top-most group
+/// with the built-in windows and a few probe windows registered by name.
+/// </summary>
+internal sealed class WindowFixture
+{
+    public static readonly string[] ProbeNames = ["A", "B", "ShopWindow", "NeedMoneyWindow", "SolitaireGameResultWindow", "DailyRewardWindow", "ReplaceThingWindow", "BoosterPurchaseWindow"];
+
+    public readonly HeadlessHost Host = new();
+    public readonly RecordingGame Game = new();
+    public readonly List<string> Log = [];
+    public readonly List<bool> Pauses = [];
+    public readonly HashSet<long> BackPresses = [];
+    public bool TutorialActive;
+    public bool UntakenDailyReward;
+    public readonly WindowController Controller;
+
+    public WindowFixture()
+    {
+        Game.FrameFrom = () => Host.FrameCount;
+        BackKeyLatch.Of(Host).Source = () => BackPresses.Contains(Host.FrameCount);
+
+        var windowGroup = GameObject.CreateUI("WindowGroup", null, Host);
+        windowGroup.Tag = WindowGroupTags.WindowGroup;
+        var top = GameObject.CreateUI("TopMostWindowGroup", null, Host);
+        top.Tag = WindowGroupTags.TopMostWindowGroup;
+        var builtIn = top.AddComponent<BuiltInWindowGroup>();
+        builtIn.theBuiltInWindowPrefabs =
+        [
+            Entry<CommonPopUpWindow>(WindowController.CommonPopUpWindowName, BuildPopUp),
+            Entry<GameExitWindow>(WindowController.GameExitWindowName),
+            Entry<LoadingWindow>(WindowController.LoadingWindowName, animated: false),
+            Entry<LockInputWindow>(WindowController.LockInputWindowName, animated: false),
+            Entry<BlockInputWindow>(WindowController.BlockInputWindowName, animated: false),
+            Entry<TutorialLockInputWindow>(WindowController.TutorialLockInputWindowName, animated: false),
+        ];
+        var group = top.AddComponent<TopMostWindowGroup>();
+        group.builtInWindowGroup = builtIn;
+
+        // The root context binds and initialises the real controller, which registers the built-in windows.
+        GameContextHolder.Configure(() => new GameContext(Game.Platform(), WithRealController(Game.Parts())));
+        GameContextHolder.Init();
+        Controller = WindowController.Instance!;
+        Controller.Links.SetPlayPause = Pauses.Add;
+        Controller.Links.IsTutorialActive = () => TutorialActive;
+        Controller.Links.HasUntakenDailyReward = () => UntakenDailyReward;
+        foreach (var name in ProbeNames)
+        {
+            Host.Templates.Register("Window/" + name, parent => Build<ProbeWindow>(name, parent, true, w => w.Log = Log));
+            Controller.SetAsset(name, "Window/" + name);
+        }
+        foreach (var name in new[] { "UIGroupBottom", "UIGroupTop", "GoToTheme", "ShowUserRubyGem" })
+            NotificationCenter.AddObserver("OnNoti" + name, args => Log.Add("OnNoti" + name + (args.GetData() is { } d ? "(" + d + ")" : "")));
+    }
+
+    private static GameContextParts WithRealController(GameContextParts p) => new()
+    {
+        SaveFileManager = p.SaveFileManager,
+        ThemeController = p.ThemeController,
+        SolitairePlayManager = p.SolitairePlayManager,
+        BonusGameManager = p.BonusGameManager,
+        MiniGamePlayManager = p.MiniGamePlayManager,
+        AdventurePlayController = p.AdventurePlayController,
+        UserInfoManager = p.UserInfoManager,
+        ResourceManager = p.ResourceManager,
+        DataFileUpdater = p.DataFileUpdater,
+        SpriteAtlasManager = p.SpriteAtlasManager,
+        StringDataManager = p.StringDataManager,
+        CashItemManager = p.CashItemManager,
+        AppUpdateChecker = p.AppUpdateChecker,
+        ReplaceThingModeController = p.ReplaceThingModeController,
+        OfferWallNoticeController = p.OfferWallNoticeController,
+        AsyncOpManager = p.AsyncOpManager,
+        GlobalTimer = p.GlobalTimer,
+        WindowController = _ => WindowController.Instance!,
+        AdHelper = p.AdHelper,
+        ScreenCaptureController = p.ScreenCaptureController,
+        TutorialController = p.TutorialController,
+    };
+
+    private WindowPrefabData Entry<T>(string name, Action<T>? setUp = null, bool animated = true) where T : BaseWindow, new()
+    {
+        Host.Templates.Register("BuiltIn/" + name, parent => Build(name, parent, animated, setUp));
+        return new WindowPrefabData { prefabName = name, thePrefab = "BuiltIn/" + name };
+    }
+
+    private static GameObject Build<T>(string name, Transform? parent, bool animated, Action<T>? setUp) where T : BaseWindow, new()
+    {
+        var root = GameObject.CreateUI(name, parent);
+        var window = root.AddComponent<T>();
+        if (animated)
+        {
+            window.backPanel = GameObject.CreateUI("BackPanel", root.Transform).Transform;
+            window.panel = GameObject.CreateUI("Panel", root.Transform).Transform;
+        }
+        setUp?.Invoke(window);
+        return root;
+    }
+
+    private static void BuildPopUp(CommonPopUpWindow window)
+    {
+        foreach (CommonPopUpButton b in Enum.GetValues<CommonPopUpButton>())
+        {
+            if (b == CommonPopUpButton.None)
+                continue;
+            var button = GameObject.CreateUI(b.ToString(), window.panel);
+            if (b is CommonPopUpButton.ItemCountConfirm or CommonPopUpButton.ItemCountConfirmYes)
+                button.AddComponent<global::Content.UI.Window.CommonPopUp.ItemCountButton>();
+            if (b == CommonPopUpButton.OnlyOne)
+                button.AddComponent<global::Content.UI.Window.CommonPopUp.ButtonLabel>();
+            window.buttons[(int)b] = button;
+        }
+        window.topImage = GameObject.CreateUI("TopImage", window.panel);
+        window.icon = GameObject.CreateUI("Icon", window.panel);
+        window.iconValueGroupObj = GameObject.CreateUI("IconValueGroup", window.panel);
+    }
+
+    public BaseWindow Window(string name) => Controller.GetWindow(name)!;
+
+    public void Open(string name, bool hidePrevious = true, object? param = null) =>
+        Controller.Open(WindowRequest.Create(name, param, hidePrevious));
+
+    /// <summary>Runs frames until every open and close animation is over.</summary>
+    public void Settle() => Host.StepSeconds(0.5);
+
+    public string[] StackNames() => Controller.Requests.Select(r => r.GetWindowName()).ToArray();
+
+    public void PressBackAt(long frame) => BackPresses.Add(frame);
+
+    public bool IsShown(string name) => Window(name).GameObject.ActiveSelf;
+}

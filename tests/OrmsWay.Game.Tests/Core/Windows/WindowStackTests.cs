@@ -1,0 +1,189 @@
+using CoreSystem;
+
+namespace OrmsWay.Game.Tests.Core.Windows;
+
+public sealed class WindowStackTests
+{
+    private readonly WindowFixture _f = new();
+
+    [Fact]
+    public void FirstOpenAnnouncesBottomBeforePreparingAndLastCloseAnnouncesTopAfterClosing()
+    {
+        _f.Open("A");
+        _f.Settle();
+        _f.Controller.Close(true);
+        Assert.Equal(
+            ["OnNotiUIGroupBottom", "A.Prepare", "A.OnOpen", "OnNotiShowUserRubyGem(Ruby)", "A.OnClose", "A.OnHide", "OnNotiUIGroupTop", "OnNotiShowUserRubyGem(Ruby)"],
+            _f.Log);
+        _f.Settle();
+        Assert.False(_f.IsShown("A"));
+        Assert.Empty(_f.StackNames());
+    }
+
+    [Theory]
+    [InlineData(true, false, 1)]
+    [InlineData(false, true, 0)]
+    public void TheWindowBelowIsHiddenAndReshownOnlyWhenTheRequestSaysSo(bool hidePrevious, bool belowStaysShown, int belowReopens)
+    {
+        _f.Open("A");
+        _f.Settle();
+        _f.Open("B", hidePrevious);
+        Assert.Equal(WindowState.Bottom, _f.Window("A").State);
+        Assert.Equal(belowStaysShown, _f.IsShown("A"));
+        Assert.Equal(["B", "A"], _f.StackNames());
+        _f.Settle();
+        _f.Log.Clear();
+
+        _f.Controller.Close(true);
+        _f.Settle();
+        Assert.Equal(WindowState.Top, _f.Window("A").State);
+        Assert.True(_f.IsShown("A"));
+        Assert.False(_f.IsShown("B"));
+        Assert.Equal(belowReopens, _f.Log.Count(l => l == "A.OnOpen"));
+        Assert.DoesNotContain("OnNotiUIGroupTop", _f.Log);
+    }
+
+    [Fact]
+    public void TheInputLockCoversTheOpenAnimationAndGoesOffWhenItEnds()
+    {
+        _f.Open("A");
+        Assert.True(_f.Controller.IsInputLocked);
+        Assert.Equal(System.Numerics.Vector3.Zero, _f.Window("A").panel!.LocalScale);
+        _f.Host.StepSeconds(0.1);
+        Assert.True(_f.Controller.IsInputLocked);
+        _f.Host.StepSeconds(0.15);
+        Assert.False(_f.Controller.IsInputLocked);
+        Assert.Equal(System.Numerics.Vector3.One, _f.Window("A").panel!.LocalScale);
+
+        _f.Window("A").CloseWindow();
+        Assert.True(_f.Controller.IsInputLocked);
+        Assert.True(_f.IsShown("A"));
+        _f.Settle();
+        Assert.False(_f.Controller.IsInputLocked);
+        Assert.False(_f.IsShown("A"));
+        Assert.True(_f.Window("A").backPanel!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    // Windows opened in order, then how many are closed, and the pause the round ends up with.
+    [InlineData("ShopWindow", 0, true)]
+    [InlineData("A", 0, false)]
+    [InlineData("ShopWindow A", 1, true)]
+    [InlineData("A ShopWindow", 1, false)]
+    [InlineData("ShopWindow NeedMoneyWindow", 1, true)]
+    [InlineData("ShopWindow NeedMoneyWindow", 2, false)]
+    public void TheRoundStaysPausedWhileAnyMoneyWindowIsOnTheStack(string opened, int closes, bool paused)
+    {
+        foreach (var name in opened.Split(' '))
+            _f.Open(name);
+        for (var i = 0; i < closes; i++)
+            _f.Controller.Close(false);
+        Assert.Equal(paused, _f.Pauses.LastOrDefault());
+    }
+
+    [Theory]
+    // window, scene, replace mode on: the bar after the opening and after the closing ("" = not switched).
+    [InlineData("A", "Theme", false, "Ruby", "Ruby")]
+    [InlineData("ShopWindow", "Theme", false, "Diamond", "Ruby")]
+    [InlineData("ReplaceThingWindow", "Theme", false, "Diamond", "Ruby")]
+    [InlineData("BoosterPurchaseWindow", "Theme", false, "Ruby", "Ruby")]
+    [InlineData("BoosterPurchaseWindow", "Adventure", false, "Diamond", "Diamond")]
+    [InlineData("A", "Adventure", false, "Ruby", "Diamond")]
+    [InlineData("A", "Theme", true, "Diamond", "")]
+    public void TheCurrencyBarFollowsTheWindowTheSceneAndTheReplaceMode(string window, string scene, bool replacing, string onOpen, string onClose)
+    {
+        _f.Game.ActiveScene = scene;
+        _f.Game.ReplaceActive = replacing;
+        _f.Open(window);
+        Assert.Equal("OnNotiShowUserRubyGem(" + onOpen + ")", _f.Log.Last(l => l.StartsWith("OnNotiShowUserRubyGem")));
+        _f.Log.Clear();
+        _f.Controller.Close(false);
+        var bar = _f.Log.Where(l => l.StartsWith("OnNotiShowUserRubyGem")).ToArray();
+        Assert.Equal(onClose == "" ? [] : ["OnNotiShowUserRubyGem(" + onClose + ")"], bar);
+    }
+
+    [Fact]
+    public void ReopeningANameOnTheStackReusesItsOneInstance()
+    {
+        _f.Open("A");
+        _f.Open("B");
+        _f.Open("A");
+        var requests = _f.Controller.Requests.ToArray();
+        Assert.Same(requests[0].GetWindow(), requests[2].GetWindow());
+    }
+
+    [Fact]
+    public void ReleaseEmptiesTheStackWithoutHooksAndParksEveryWindowUnderTheController()
+    {
+        _f.Open("A");
+        _f.Open("B", false);
+        _f.Log.Clear();
+        _f.Controller.Release();
+        Assert.Empty(_f.StackNames());
+        Assert.Empty(_f.Log);
+        foreach (var name in new[] { "A", "B" })
+        {
+            Assert.False(_f.IsShown(name));
+            Assert.Same(_f.Controller.Transform, _f.Window(name).Transform.Parent);
+        }
+    }
+
+    [Fact]
+    public void OpeningAndClosingAnUnknownNameOrAnEmptyStackChangesNothing()
+    {
+        _f.Open("NoSuchWindow");
+        _f.Controller.Close(true);
+        Assert.Empty(_f.StackNames());
+        Assert.Empty(_f.Log);
+        Assert.False(_f.Controller.IsInputLocked);
+    }
+
+    [Fact]
+    public void TheOverlayLeavesTheStackThePauseAndTheBarAlone()
+    {
+        _f.Controller.OpenOverlay(new WindowRequest("A", null));
+        _f.Settle();
+        Assert.Empty(_f.StackNames());
+        Assert.True(_f.IsShown("A"));
+        _f.Controller.CloseOverlay(false);
+        Assert.False(_f.IsShown("A"));
+        Assert.Null(_f.Controller.OverlayRequest);
+        Assert.Empty(_f.Pauses);
+        Assert.DoesNotContain(_f.Log, l => l.StartsWith("OnNoti"));
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(false, false, false)]
+    public void ThePausedApplicationPausesTheRoundAndTheResumeLooksAtTheStack(bool pausedFirst, bool moneyOnStack, bool pausedAfterResume)
+    {
+        if (moneyOnStack)
+            _f.Open("ShopWindow");
+        if (pausedFirst)
+        {
+            _f.Host.SetApplicationPaused(true);
+            Assert.True(_f.Pauses.Last());
+            Assert.True(pausedAfterResume);
+            return;
+        }
+        _f.Host.SetApplicationPaused(false);
+        Assert.Equal(pausedAfterResume, _f.Pauses.Last());
+    }
+
+    [Fact]
+    public void ShowNeedMoneyOpensTheNeedMoneyWindowWithTheCurrencyButAConfirmForDiamonds()
+    {
+        _f.Controller.ShowNeedMoney(OrmsWay.Game.State.ItemType.Coin);
+        var top = _f.Controller.Top!;
+        Assert.Equal("NeedMoneyWindow", top.GetWindowName());
+        Assert.Equal(OrmsWay.Game.State.ItemType.Coin, top.GetParam());
+        _f.Controller.Close(false);
+
+        _f.Game.Texts[1360] = "Not enough diamonds";
+        _f.Controller.ShowNeedMoney(OrmsWay.Game.State.ItemType.Diamond);
+        var popUp = Assert.IsType<global::Content.UI.Window.CommonPopUpRequest>(_f.Controller.Top!.GetParam());
+        Assert.Equal(("Not enough diamonds", global::Content.UI.Window.CommonPopUpType.Confirm, "popup_iconqueen"),
+            (popUp.Settings.message, popUp.Settings.type, popUp.Settings.iconName));
+    }
+}
