@@ -7,6 +7,7 @@ public static class BenchRegistry
     [
         new("headless-frames", HeadlessFrames.Run),
         new("scene-frame", SceneFrameBench.Run),
+        new("window-frame", WindowFrameBench.Run),
         new("table-load", TableLoadBench.Run),
         new("save", SaveBench.Run),
         new("deal", DealBench.Run),

@@ -5,7 +5,7 @@ namespace OrmsWay.Desktop;
 /// <summary>The program's command line.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: OrmsWay [--headless] [--no-audio] [--frames N] [--screenshot FILE] [--data-dir DIR]";
+    public const string Usage = "usage: OrmsWay [--headless] [--no-audio] [--frames N] [--screenshot FILE] [--data-dir DIR] [--scene NAME]";
 
     public bool Headless { get; init; }
 
@@ -17,7 +17,11 @@ public sealed record DesktopOptions
     /// <summary>Saves the last frame as a PNG file.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>The folder for the persistent data and caches instead of the user's own (tests use it).</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>The registered scene to start with; null starts the default one.</summary>
+    public string? Scene { get; init; }
 
     public bool Help { get; init; }
 
@@ -54,6 +58,11 @@ public sealed record DesktopOptions
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) { error = "--data-dir needs a folder"; return null; }
                     options = options with { DataDir = dir };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a scene name"; return null; }
+                    options = options with { Scene = scene };
                     break;
                 default:
                     error = $"unknown option '{arg}'";

@@ -1,10 +1,10 @@
 using System.Globalization;
-using OrmsWay.Desktop.Demo;
 using OrmsWay.Engine.Backend;
 using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Raylib;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.Text;
 
 namespace OrmsWay.Desktop;
@@ -33,6 +33,12 @@ public static class Program
         {
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
+        }
+        if (options.Scene != null && !DesktopScenes.Names.Contains(options.Scene))
+        {
+            Console.Error.WriteLine($"OrmsWay: no scene '{options.Scene}'; the scenes are {string.Join(", ", DesktopScenes.Names)}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
         }
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
@@ -69,8 +75,8 @@ public static class Program
 
     private static void Start(GameHost host, BackendDriver driver, DesktopOptions options)
     {
+        RenderingSetup.Install(host, driver);
         host.AddFrameSystem(new FrameLimit(host, driver.Backend.Window, options.Frames, options.Screenshot));
-        host.Scenes.Register(EngineDemo.SceneName, EngineDemo.Build);
-        host.Scenes.LoadScene(EngineDemo.SceneName);
+        DesktopScenes.Start(host, options);
     }
 }

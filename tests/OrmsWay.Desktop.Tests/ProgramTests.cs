@@ -22,6 +22,8 @@ public class ProgramTests
     [InlineData("--frames")]
     [InlineData("--screenshot")]
     [InlineData("--data-dir")]
+    [InlineData("--scene")]
+    [InlineData("--scene", "Nowhere")]
     [InlineData("--fullscreen")]
     [InlineData("--headless")]
     [InlineData("--headless", "--frames", "2", "--screenshot", "x.png")]
@@ -35,7 +37,7 @@ public class ProgramTests
     [Fact]
     public void Headless_runs_the_demo_for_the_frames_asked()
     {
-        using var run = new ProgramRun(new[] { "--headless", "--frames", "5", "--data-dir", Path.GetTempPath() }, new Dictionary<string, string?> { ["DISPLAY"] = null });
+        using var run = new ProgramRun(new[] { "--headless", "--frames", "5", "--data-dir", Path.GetTempPath(), "--scene", "EngineDemo" }, new Dictionary<string, string?> { ["DISPLAY"] = null });
         Assert.Equal(0, run.WaitForExit(Timeout));
         Assert.Contains("demo ready", run.Stdout);
         Assert.Contains("headless: 5 frames", run.Stdout);

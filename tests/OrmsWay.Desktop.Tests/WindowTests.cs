@@ -15,21 +15,29 @@ public sealed class WindowTests : IDisposable
     private string Shot => Path.Combine(_dir, "shot.png");
 
     [DisplayFact]
-    public void The_demo_draws_sprites_rings_and_text_in_latin_suits_and_hangul()
+    public void The_demo_scene_draws_sprites_a_ring_an_arc_a_radial_fill_and_text_in_latin_suits_and_hangul()
     {
         using (var run = new ProgramRun(new[] { "--no-audio", "--frames", "20", "--screenshot", Shot }))
             Assert.Equal(0, run.WaitForExit(Timeout));
         var image = PngImage.Load(Shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
-        Assert.True(IsNear(image[5, 940], Background, 6), "background");
-        Assert.True(IsNear(image[498, 460], (255, 215, 30)), "ring");
-        Assert.True(IsNear(image[440, 491], (40, 220, 240)), "arc inside its sweep");
-        Assert.True(IsNear(image[418, 438], Background, 6), "no arc outside its sweep");
-        Assert.True(IsNear(image[165, 525], (255, 255, 255), 25), "card face (a painted texture)");
-        Assert.True(IsNear(image[210, 470], (210, 30, 40)), "heart on the card");
-        Assert.True(IsNear(image[440, 590], (230, 40, 50)), "polygon");
-        Assert.True(IsNear(image[170, 745], (40, 100, 230)), "button at rest");
+        // The world sprites under the camera, painted once into textures.
+        Assert.All(new (int X, int Y, (int, int, int) Colour, int Tolerance, string What)[]
+        {
+            (5, 940, Background, 6, "background"),
+            (498, 460, (255, 215, 30), 40, "ring sprite"),
+            (180, 515, (255, 255, 255), 25, "card face"),
+            (210, 450, (210, 30, 40), 40, "heart on the card"),
+            (300, 620, (230, 40, 50), 40, "diamond polygon"),
+            // On the canvas: an arc over the right half only, a three-quarter radial fill missing its top-left quarter.
+            (471, 460, (40, 220, 240), 40, "arc inside its sweep"),
+            (409, 460, Background, 6, "no arc outside its sweep"),
+            (80, 660, (170, 90, 230), 40, "radial fill, bottom-left quarter"),
+            (160, 580, (170, 90, 230), 40, "radial fill, top-right quarter"),
+            (80, 614, Background, 6, "radial fill, empty top-left quarter"),
+            (170, 745, (40, 100, 230), 40, "button at rest"),
+        }, p => Assert.True(IsNear(image[p.X, p.Y], p.Colour, p.Tolerance), $"{p.What} at ({p.X}, {p.Y}): {image[p.X, p.Y]}"));
 
         // Each glyph of a line has its own ink: the suits and Hangul are real glyphs, not the fallback box repeated.
         foreach (var (box, glyphs) in new[] { ((20, 66, 500, 44), 0), ((20, 120, 500, 84), 4), ((20, 214, 500, 70), 5) })

@@ -35,9 +35,32 @@ internal sealed class SceneSnapshot
         }
     }
 
-    internal readonly record struct WorldEntry(SortKey Key, Renderer2D? Renderer, CanvasBatch? Batch);
+    /// <summary>The sorting groups an entry sorts inside, innermost first.</summary>
+    internal sealed class GroupScope(SortKey key, GroupScope? outer)
+    {
+        public SortKey Key { get; } = key;
+        public GroupScope? Outer { get; } = outer;
+        public int Depth { get; } = outer is null ? 1 : outer.Depth + 1;
+    }
 
-    internal readonly record struct ColliderEntry(SortKey Key, Collider2D Collider);
+    internal readonly record struct WorldEntry(SortKey Key, GroupScope? Scope, Renderer2D? Renderer, CanvasBatch? Batch);
+
+    internal readonly record struct ColliderEntry(SortKey Key, GroupScope? Scope, Collider2D Collider);
+
+    /// <summary>
+    /// Orders two entries: entries of one group (or of none) by their own keys; otherwise by the keys of the
+    /// outermost groups (or entries) where their chains part, so a group sorts as one unit.
+    /// </summary>
+    internal static int Compare(SortKey a, GroupScope? aScope, SortKey b, GroupScope? bScope)
+    {
+        if (aScope == bScope) return a.CompareTo(b);
+        int aDepth = aScope?.Depth ?? 0, bDepth = bScope?.Depth ?? 0;
+        // Lift the deeper one to the other's depth, then both until they share a scope.
+        while (aDepth > bDepth) { a = aScope!.Key; aScope = aScope.Outer; aDepth--; }
+        while (bDepth > aDepth) { b = bScope!.Key; bScope = bScope.Outer; bDepth--; }
+        while (aScope != bScope) { a = aScope!.Key; aScope = aScope.Outer; b = bScope!.Key; bScope = bScope.Outer; }
+        return a.CompareTo(b);
+    }
 
     private readonly SortingLayers _layers;
     private int _sequence;
@@ -59,19 +82,22 @@ internal sealed class SceneSnapshot
     public static SceneSnapshot Build(GameHost host)
     {
         var snapshot = new SceneSnapshot(host);
-        foreach (var root in host.GetRootObjects()) snapshot.Visit(root.Transform, null, 1f, true, null);
-        snapshot.World.Sort((a, b) => a.Key.CompareTo(b.Key));
+        foreach (var root in host.GetRootObjects()) snapshot.Visit(root.Transform, null, null, 1f, true, null);
+        snapshot.World.Sort((a, b) => Compare(a.Key, a.Scope, b.Key, b.Scope));
         snapshot.Overlays.Sort((a, b) => a.Key.CompareTo(b.Key));
-        snapshot.Colliders.Sort((a, b) => a.Key.CompareTo(b.Key));
+        snapshot.Colliders.Sort((a, b) => Compare(a.Key, a.Scope, b.Key, b.Scope));
         return snapshot;
     }
 
     private SortKey KeyOf(string layer, int order, Transform t) => new(_layers.IndexOf(layer), order, t.Position.Z, _sequence++);
 
-    private void Visit(Transform t, CanvasBatch? batch, float alpha, bool blocks, Rect? clip)
+    private void Visit(Transform t, GroupScope? scope, CanvasBatch? batch, float alpha, bool blocks, Rect? clip)
     {
         var go = t.GameObject;
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        // Inside a canvas the hierarchy decides; a group sorts the world's renderers and canvases.
+        if (batch is null && go.GetComponent<SortingGroup>() is { Enabled: true, IsDestroyed: false } sortingGroup)
+            scope = new GroupScope(KeyOf(sortingGroup.SortingLayerName, sortingGroup.SortingOrder, t), scope);
 
         Graphic? graphic = null;
         RectMask2D? mask = null;
@@ -86,14 +112,14 @@ internal sealed class SceneSnapshot
                     batch = new CanvasBatch(canvas, canvas.WorldToScreenMatrix);
                     var key = KeyOf(canvas.SortingLayerName, canvas.SortingOrder, t);
                     if (canvas.RootCanvas.DrawsAsOverlay) Overlays.Add((key, batch));
-                    else World.Add(new WorldEntry(key, null, batch));
+                    else World.Add(new WorldEntry(key, scope, null, batch));
                     alpha = 1f;
                     blocks = true;
                     clip = null;
                     break;
                 case Renderer2D renderer:
                     sortingRenderer ??= renderer;
-                    World.Add(new WorldEntry(KeyOf(renderer.SortingLayerName, renderer.SortingOrder, t), renderer, null));
+                    World.Add(new WorldEntry(KeyOf(renderer.SortingLayerName, renderer.SortingOrder, t), scope, renderer, null));
                     break;
                 case CanvasGroup group:
                     alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
@@ -112,7 +138,7 @@ internal sealed class SceneSnapshot
         {
             if (c is not Collider2D collider || !c.Enabled || c.IsDestroyed) continue;
             var key = sortingRenderer is null ? KeyOf(SortingLayers.Default, 0, t) : KeyOf(sortingRenderer.SortingLayerName, sortingRenderer.SortingOrder, t);
-            Colliders.Add(new ColliderEntry(key, collider));
+            Colliders.Add(new ColliderEntry(key, scope, collider));
         }
 
         if (batch is not null)
@@ -125,7 +151,7 @@ internal sealed class SceneSnapshot
                 batch.Entries.Add(new UiEntry(UiKind.PushClip, null, alpha, blocks, clip));
             }
         }
-        foreach (var child in t.Children) Visit(child, batch, alpha, blocks, clip);
+        foreach (var child in t.Children) Visit(child, scope, batch, alpha, blocks, clip);
         if (batch is not null && mask is not null && go.RectTransform is not null)
             batch.Entries.Add(new UiEntry(UiKind.PopClip, null, alpha, blocks, clip));
     }

@@ -38,6 +38,40 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_sorting_group_sorts_its_subtree_as_one_unit_at_its_own_key_and_its_members_by_theirs_inside()
+    {
+        SortingLayers.Of(_host).Define("Front");
+        _host.AddCamera();
+        var white = _atlas[DefaultSprites.White];
+        _host.AddSprite("Order5", Vector3.Zero, white, order: 5);
+        _host.AddSprite("Order15", Vector3.Zero, white, order: 15);
+        _host.AddSprite("FrontOrder0", Vector3.Zero, white, layer: "Front");
+        var building = new GameObject(_host, "Building").AddComponent<SortingGroup>();
+        building.SortingOrder = 10;
+        // Its members' own orders reach past the sprites outside, and still stay between order 5 and order 15.
+        _host.AddSprite("Roof", Vector3.Zero, white, order: 100, layer: "Front", parent: building.Transform);
+        _host.AddSprite("Wall", Vector3.Zero, white, order: -50, parent: building.Transform);
+        var floor = new GameObject(_host, "Floor", building.Transform).AddComponent<SortingGroup>();
+        floor.SortingOrder = 1;
+        _host.AddSprite("FloorTop", Vector3.Zero, white, order: 99, parent: floor.Transform);
+        _host.AddSprite("FloorBottom", Vector3.Zero, white, order: -99, parent: floor.Transform);
+        _host.AddSprite("Door", Vector3.Zero, white, order: 0, parent: building.Transform);
+        building.GameObject.AddComponent<BoxCollider2D>();
+        _host.AddSprite("Sign", Vector3.Zero, white, order: 20, parent: building.Transform).GameObject.AddComponent<BoxCollider2D>();
+
+        _host.Step();
+
+        Assert.Equal(["Order5", "Wall", "Door", "FloorBottom", "FloorTop", "Sign", "Roof", "Order15", "FrontOrder0"], _host.DrawnNames);
+        // The pointer finds the group's topmost member first.
+        Assert.Equal("Sign", _host.Events.Raycast(new Vector2(270, 480)).GameObject!.Name);
+
+        // Without the outer group its members mix with the world again; the inner group still holds together.
+        building.Enabled = false;
+        _host.Step();
+        Assert.Equal(["Wall", "Door", "FloorBottom", "FloorTop", "Order5", "Order15", "Sign", "FrontOrder0", "Roof"], _host.DrawnNames);
+    }
+
+    [Fact]
     public void A_camera_canvas_sorts_among_the_world_sprites_and_a_nested_override_canvas_on_its_own()
     {
         _host.AddCamera();
