@@ -1,0 +1,32 @@
+namespace OrmsWay.Game.Data;
+
+/// <summary>What an owner keeps in lists by one column: each list in file order, the keys in the order they first appear.</summary>
+public sealed class GroupedRows<TKey, TValue>
+    where TKey : notnull
+    where TValue : class
+{
+    private readonly Dictionary<TKey, List<TValue>> lists = [];
+    private readonly List<TKey> keys = [];
+
+    /// <summary>Entries over all lists.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>The keys in the order of their first row.</summary>
+    public IReadOnlyList<TKey> Keys => keys;
+
+    public void Add(TKey key, TValue value)
+    {
+        if (!lists.TryGetValue(key, out var list))
+        {
+            list = [];
+            lists.Add(key, list);
+            keys.Add(key);
+        }
+
+        list.Add(value);
+        Count++;
+    }
+
+    /// <summary>The list of that key, or null when no row has it.</summary>
+    public IReadOnlyList<TValue>? Get(TKey key) => lists.GetValueOrDefault(key);
+}

@@ -1,0 +1,25 @@
+using OrmsWay.Game.Data;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Data.Schema;
+
+namespace OrmsWay.Game.Progression;
+
+/// <summary>The materials by kind (TreeOfLife 1, StoneOfSage 2, MysteriousPowder 3).</summary>
+public sealed class MaterialTable : ITableOwner
+{
+    public const string MaterialDataPath = "Data/Theme/MaterialData";
+
+    private readonly KeyedRows<int, MaterialData> rows = new(MaterialDataPath, "index");
+
+    public bool Handles(string path) => path == MaterialDataPath;
+
+    public void Add(string path, BaseData record)
+    {
+        var row = (MaterialData)record;
+        rows.Add(row.index, row);
+    }
+
+    public MaterialData? GetData(int index) => rows.Get(index);
+
+    public int GetCount() => rows.Count;
+}

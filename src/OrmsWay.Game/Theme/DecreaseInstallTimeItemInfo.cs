@@ -1,0 +1,16 @@
+using OrmsWay.Game.Data.Records;
+
+namespace Theme;
+
+/// <summary>One speed-up option of an install task or an artifact craft.</summary>
+public sealed class DecreaseInstallTimeItemInfo(DecreaseInstallTimeData row)
+{
+    /// <summary>ToDo 1 (install task) or ArtifaceCraft 2 (artifact craft).</summary>
+    public int Kind { get; } = row.type;
+
+    public int DecreaseMinTime { get; } = row.decreaseMinTime;
+
+    public int PriceType { get; } = row.priceType;
+
+    public int PriceValue { get; } = row.priceValue;
+}

@@ -1,0 +1,46 @@
+using OrmsWay.Game.Data;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Data.Schema;
+
+namespace Theme;
+
+/// <summary>The install tasks of every building: floor tasks and thing tasks by task index, in row order.</summary>
+public sealed class ToDoTable : ITableOwner
+{
+    public const string ToDoFloorDataPath = "Data/Theme/ToDoFloorData";
+    public const string ToDoThingDataPath = "Data/Theme/ToDoThingData";
+
+    private readonly KeyedRows<int, ToDoTask> floorTasks = new(ToDoFloorDataPath, "index");
+    private readonly KeyedRows<int, ToDoTask> thingTasks = new(ToDoThingDataPath, "index");
+
+    public IReadOnlyList<ToDoTask> FloorTasks => floorTasks.Values;
+
+    public IReadOnlyList<ToDoTask> ThingTasks => thingTasks.Values;
+
+    public bool Handles(string path) => path is ToDoFloorDataPath or ToDoThingDataPath;
+
+    public void Add(string path, BaseData record)
+    {
+        switch (record)
+        {
+            case ToDoFloorData floor when path == ToDoFloorDataPath:
+                floorTasks.Add(floor.index, new ToDoTask(floor));
+                break;
+            case ToDoThingData thing when path == ToDoThingDataPath:
+                thingTasks.Add(thing.index, new ToDoTask(thing));
+                break;
+        }
+    }
+
+    /// <summary>The first floor task of that building and floor number, in row order, or null.</summary>
+    public ToDoTask? GetFloorTask(int buildingIndex, int floorNumber)
+        => floorTasks.Values.FirstOrDefault(t => t.BuildingIndex == buildingIndex && t.FloorIndex == floorNumber);
+
+    /// <summary>A new list of the thing tasks of that building and floor number, in row order; empty when none.</summary>
+    public List<ToDoTask> GetThingTasks(int buildingIndex, int floorNumber)
+        => thingTasks.Values.Where(t => t.BuildingIndex == buildingIndex && t.FloorIndex == floorNumber).ToList();
+
+    public ToDoTask? GetFloorTaskByIndex(int taskIndex) => floorTasks.Get(taskIndex);
+
+    public ToDoTask? GetThingTaskByIndex(int taskIndex) => thingTasks.Get(taskIndex);
+}

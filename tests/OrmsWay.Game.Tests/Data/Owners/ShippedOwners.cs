@@ -1,0 +1,69 @@
+using Adventure;
+using BonusGame;
+using MiniGame;
+using OrmsWay.Game.Content;
+using OrmsWay.Game.Data;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.Services;
+using OrmsWay.Game.Shop;
+using Solitaire;
+using Theme;
+
+namespace OrmsWay.Game.Tests.Data.Owners;
+
+/// <summary>Every table owner of this assembly, filled once from the shipped resources.</summary>
+public sealed class ShippedOwners
+{
+    public static readonly Lazy<ShippedOwners> Loaded = new(() =>
+    {
+        var owners = new ShippedOwners();
+        owners.Registry.LoadBuiltIn(OrmsWay.Game.Data.Schema.ContentPaths.BuiltInRoot);
+        return owners;
+    });
+
+    public ShippedOwners()
+    {
+        Registry = new TableOwnerRegistry(
+        [
+            Strings, CashItems, Tutorials, PlayInfo, Buildings, Floors, Things, ToDo, Artifacts, Materials, Boosters,
+            CollectionSlots, Achievements, Quests, DailyReward, Shop, EventShop, RewardVideos, BonusGame, MiniGame,
+            FreeItems, HiddenItems, RewardPackages, OpenContent, AskTheUser, Interstitials, Induced, FirstPurchase,
+            Adventure, DecreaseInstallTime, PlayGuide, Config,
+        ]);
+    }
+
+    public TableOwnerRegistry Registry { get; }
+
+    public StringDataManager Strings { get; } = new(() => 1);
+    public CashItemManager CashItems { get; } = new(_ => { });
+    public TutorialInfo Tutorials { get; } = new();
+    public SolitairePlayInfo PlayInfo { get; } = new();
+    public BuildingPool Buildings { get; } = new();
+    public FloorPool Floors { get; } = new();
+    public ThingPool Things { get; } = new();
+    public ToDoTable ToDo { get; } = new();
+    public ArtifactTable Artifacts { get; } = new();
+    public MaterialTable Materials { get; } = new();
+    public BoosterDataTable Boosters { get; } = new();
+    public CollectionArtifactSlotInfo CollectionSlots { get; } = new();
+    public AchievementManager Achievements { get; } = new();
+    public QuestInfo Quests { get; } = new();
+    public DailyReward DailyReward { get; } = new();
+    public ShopDataManager Shop { get; } = new();
+    public EventShopInfo EventShop { get; } = new();
+    public RewardVideoShowInfo RewardVideos { get; } = new();
+    public BonusGameManager BonusGame { get; } = new();
+    public MiniGamePlayManager MiniGame { get; } = new();
+    public FreeItemManager FreeItems { get; } = new();
+    public HiddenItemManager HiddenItems { get; } = new();
+    public RewardPackageManager RewardPackages { get; } = new();
+    public OpenContentManager OpenContent { get; } = new();
+    public AskTheUserInfo AskTheUser { get; } = new();
+    public InterstitialVideoManager Interstitials { get; } = new();
+    public RewardVideoInducedController Induced { get; } = new();
+    public FirstPurchaseRewardInfo FirstPurchase { get; } = new();
+    public AdventureManager Adventure { get; } = new();
+    public DecreaseInstallTimeManager DecreaseInstallTime { get; } = new();
+    public PlayGuideTable PlayGuide { get; } = new();
+    public SolitaireConfig Config { get; } = new();
+}
