@@ -1,0 +1,7 @@
+namespace OrmsWay.Engine.Backend;
+
+/// <summary>Mono 16-bit samples at a sample rate.</summary>
+public sealed record PcmClip(short[] Samples, int SampleRate)
+{
+    public double DurationSeconds => SampleRate > 0 ? (double)Samples.Length / SampleRate : 0;
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+
+namespace OrmsWay.Engine.Rendering;
+
+/// <summary>
+/// One frame's view of the scene: the world's renderers and canvases in draw order, the overlay canvases over
+/// them, and the colliders. Built by one walk of the tree; drawing and pointer hits both read it.
+/// </summary>
+internal sealed class SceneSnapshot
+{
+    internal enum UiKind { Draw, PushClip, PopClip }
+
+    internal readonly record struct UiEntry(UiKind Kind, Graphic? Graphic, float Alpha, bool BlocksRaycasts, Rect? Clip);
+
+    internal sealed class CanvasBatch(Canvas canvas, Matrix3x2 view)
+    {
+        public Canvas Canvas { get; } = canvas;
+        public Matrix3x2 View { get; } = view;
+        public List<UiEntry> Entries { get; } = new();
+    }
+
+    internal readonly record struct SortKey(int Layer, int Order, float Z, int Sequence) : IComparable<SortKey>
+    {
+        // Back to front: lower layer, lower order, farther (larger z), earlier in the hierarchy.
+        public int CompareTo(SortKey o)
+        {
+            var c = Layer.CompareTo(o.Layer);
+            if (c == 0) c = Order.CompareTo(o.Order);
+            if (c == 0) c = o.Z.CompareTo(Z);
+            return c != 0 ? c : Sequence.CompareTo(o.Sequence);
+        }
+    }
+
+    internal readonly record struct WorldEntry(SortKey Key, Renderer2D? Renderer, CanvasBatch? Batch);
+
+    internal readonly record struct ColliderEntry(SortKey Key, Collider2D Collider);
+
+    private readonly SortingLayers _layers;
+    private int _sequence;
+
+    private SceneSnapshot(GameHost host)
+    {
+        _layers = SortingLayers.Of(host);
+        Camera = Camera.MainOf(host);
+    }
+
+    public Camera? Camera { get; }
+
+    public List<WorldEntry> World { get; } = new();
+
+    public List<(SortKey Key, CanvasBatch Batch)> Overlays { get; } = new();
+
+    public List<ColliderEntry> Colliders { get; } = new();
+
+    public static SceneSnapshot Build(GameHost host)
+    {
+        var snapshot = new SceneSnapshot(host);
+        foreach (var root in host.GetRootObjects()) snapshot.Visit(root.Transform, null, 1f, true, null);
+        snapshot.World.Sort((a, b) => a.Key.CompareTo(b.Key));
+        snapshot.Overlays.Sort((a, b) => a.Key.CompareTo(b.Key));
+        snapshot.Colliders.Sort((a, b) => a.Key.CompareTo(b.Key));
+        return snapshot;
+    }
+
+    private SortKey KeyOf(string layer, int order, Transform t) => new(_layers.IndexOf(layer), order, t.Position.Z, _sequence++);
+
+    private void Visit(Transform t, CanvasBatch? batch, float alpha, bool blocks, Rect? clip)
+    {
+        var go = t.GameObject;
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+
+        Graphic? graphic = null;
+        RectMask2D? mask = null;
+        Renderer2D? sortingRenderer = null;
+        foreach (var c in go.Components)
+        {
+            if (!c.Enabled || c.IsDestroyed) continue;
+            switch (c)
+            {
+                case Canvas canvas when batch is null || canvas.OverrideSorting:
+                    if (batch is null) canvas.FitToScreen();
+                    batch = new CanvasBatch(canvas, canvas.WorldToScreenMatrix);
+                    var key = KeyOf(canvas.SortingLayerName, canvas.SortingOrder, t);
+                    if (canvas.RootCanvas.DrawsAsOverlay) Overlays.Add((key, batch));
+                    else World.Add(new WorldEntry(key, null, batch));
+                    alpha = 1f;
+                    blocks = true;
+                    clip = null;
+                    break;
+                case Renderer2D renderer:
+                    sortingRenderer ??= renderer;
+                    World.Add(new WorldEntry(KeyOf(renderer.SortingLayerName, renderer.SortingOrder, t), renderer, null));
+                    break;
+                case CanvasGroup group:
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                    blocks = (group.IgnoreParentGroups || blocks) && group.BlocksRaycasts;
+                    break;
+                case Graphic g:
+                    graphic ??= g;
+                    break;
+                case RectMask2D m:
+                    mask ??= m;
+                    break;
+            }
+        }
+        // A collider sorts as the renderer on its object (or as the default layer at order 0).
+        foreach (var c in go.Components)
+        {
+            if (c is not Collider2D collider || !c.Enabled || c.IsDestroyed) continue;
+            var key = sortingRenderer is null ? KeyOf(SortingLayers.Default, 0, t) : KeyOf(sortingRenderer.SortingLayerName, sortingRenderer.SortingOrder, t);
+            Colliders.Add(new ColliderEntry(key, collider));
+        }
+
+        if (batch is not null)
+        {
+            if (graphic is not null) batch.Entries.Add(new UiEntry(UiKind.Draw, graphic, alpha, blocks, clip));
+            if (mask is not null && go.RectTransform is { } rect)
+            {
+                var bounds = RenderMath.Bounds(rect.Rect, RenderMath.To2D(t.LocalToWorldMatrix) * batch.View);
+                clip = clip is { } outer ? RenderMath.Intersect(outer, bounds) : bounds;
+                batch.Entries.Add(new UiEntry(UiKind.PushClip, null, alpha, blocks, clip));
+            }
+        }
+        foreach (var child in t.Children) Visit(child, batch, alpha, blocks, clip);
+        if (batch is not null && mask is not null && go.RectTransform is not null)
+            batch.Entries.Add(new UiEntry(UiKind.PopClip, null, alpha, blocks, clip));
+    }
+}

@@ -1,0 +1,8 @@
+namespace OrmsWay.Engine.Text;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,140 @@
+using System.Buffers.Binary;
+
+namespace OrmsWay.Engine.Text;
+
+/// <summary>
+/// The few tables of a TrueType file that text layout needs: the character map (formats 4 and 12),
+/// horizontal advances and the vertical metrics. Glyph outlines are left to the rasteriser.
+/// </summary>
+public sealed class TrueTypeFont
+{
+    private readonly Dictionary<int, ushort> _glyphOf = new();
+    private readonly ushort[] _advances;
+    private readonly float _unitsPerEm;
+
+    public TrueTypeFont(byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var tables = ReadTableDirectory(data);
+        var head = Table(data, tables, "head");
+        var hhea = Table(data, tables, "hhea");
+        var hmtx = Table(data, tables, "hmtx");
+        var cmap = Table(data, tables, "cmap");
+
+        _unitsPerEm = U16(head, 18);
+        if (_unitsPerEm <= 0) throw new InvalidDataException("font has no units per em");
+        float ascender = I16(hhea, 4), descender = I16(hhea, 6), lineGap = I16(hhea, 8);
+        Vertical = new FontVerticalMetrics(ascender / _unitsPerEm, -descender / _unitsPerEm, lineGap / _unitsPerEm);
+
+        int metricCount = U16(hhea, 34);
+        _advances = new ushort[metricCount];
+        for (int i = 0; i < metricCount; i++) _advances[i] = U16(hmtx, i * 4);
+
+        ReadCharacterMap(cmap);
+    }
+
+    public FontVerticalMetrics Vertical { get; }
+
+    /// <summary>Code points with a real glyph (never the missing-glyph box).</summary>
+    public int GlyphCount => _glyphOf.Count;
+
+    public static TrueTypeFont Load(string path) => new(File.ReadAllBytes(path));
+
+    public bool HasGlyph(int codePoint) => _glyphOf.ContainsKey(codePoint);
+
+    /// <summary>The advance per em; a missing glyph advances like the missing-glyph box.</summary>
+    public float Advance(int codePoint)
+    {
+        int glyph = _glyphOf.GetValueOrDefault(codePoint);
+        if (_advances.Length == 0) return 0;
+        // Glyphs past the last metric share its advance (monospaced tails).
+        return _advances[Math.Min(glyph, _advances.Length - 1)] / _unitsPerEm;
+    }
+
+    private void ReadCharacterMap(ReadOnlySpan<byte> cmap)
+    {
+        int count = U16(cmap, 2);
+        int best = -1, bestRank = -1;
+        for (int i = 0; i < count; i++)
+        {
+            int rec = 4 + i * 8;
+            int platform = U16(cmap, rec), encoding = U16(cmap, rec + 2);
+            int offset = (int)U32(cmap, rec + 4);
+            if (offset < 0 || offset + 2 > cmap.Length) continue;
+            int format = U16(cmap, offset);
+            bool unicode = platform == 0 || (platform == 3 && (encoding == 1 || encoding == 10));
+            if (!unicode) continue;
+            int rank = format == 12 ? 2 : format == 4 ? 1 : -1;
+            if (rank > bestRank) { best = offset; bestRank = rank; }
+        }
+        if (best < 0) throw new InvalidDataException("font has no Unicode character map");
+        var sub = cmap[best..];
+        if (bestRank == 2) ReadFormat12(sub); else ReadFormat4(sub);
+    }
+
+    private void ReadFormat4(ReadOnlySpan<byte> s)
+    {
+        int segCount = U16(s, 6) / 2;
+        int ends = 14, starts = ends + segCount * 2 + 2, deltas = starts + segCount * 2, ranges = deltas + segCount * 2;
+        for (int i = 0; i < segCount; i++)
+        {
+            int end = U16(s, ends + i * 2), start = U16(s, starts + i * 2);
+            short delta = I16(s, deltas + i * 2);
+            int rangeOffset = U16(s, ranges + i * 2);
+            for (int c = start; c <= end && c != 0xFFFF; c++)
+            {
+                int glyph;
+                if (rangeOffset == 0) glyph = (c + delta) & 0xFFFF;
+                else
+                {
+                    int at = ranges + i * 2 + rangeOffset + (c - start) * 2;
+                    if (at + 2 > s.Length) continue;
+                    glyph = U16(s, at);
+                    if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
+                }
+                if (glyph != 0) _glyphOf[c] = (ushort)glyph;
+            }
+        }
+    }
+
+    private void ReadFormat12(ReadOnlySpan<byte> s)
+    {
+        long groups = U32(s, 12);
+        for (long g = 0; g < groups; g++)
+        {
+            int at = 16 + (int)g * 12;
+            if (at + 12 > s.Length) break;
+            long start = U32(s, at), end = U32(s, at + 4), glyph = U32(s, at + 8);
+            for (long c = start; c <= end && c <= 0x10FFFF; c++, glyph++)
+                if (glyph != 0 && glyph <= ushort.MaxValue) _glyphOf[(int)c] = (ushort)glyph;
+        }
+    }
+
+    private static Dictionary<string, (int Offset, int Length)> ReadTableDirectory(byte[] data)
+    {
+        if (data.Length < 12) throw new InvalidDataException("not a TrueType file");
+        int count = U16(data, 4);
+        var tables = new Dictionary<string, (int, int)>(StringComparer.Ordinal);
+        for (int i = 0; i < count; i++)
+        {
+            int rec = 12 + i * 16;
+            if (rec + 16 > data.Length) throw new InvalidDataException("truncated table directory");
+            string tag = System.Text.Encoding.ASCII.GetString(data, rec, 4);
+            long offset = U32(data, rec + 8), length = U32(data, rec + 12);
+            if (offset + length > data.Length) throw new InvalidDataException($"table {tag} runs past the end of the file");
+            tables[tag] = ((int)offset, (int)length);
+        }
+        return tables;
+    }
+
+    private static ReadOnlySpan<byte> Table(byte[] data, Dictionary<string, (int Offset, int Length)> tables, string tag) =>
+        tables.TryGetValue(tag, out var t) ? data.AsSpan(t.Offset, t.Length) : throw new InvalidDataException($"font has no {tag} table");
+
+    private static ushort U16(ReadOnlySpan<byte> s, int at) =>
+        at + 2 <= s.Length ? BinaryPrimitives.ReadUInt16BigEndian(s[at..]) : throw new InvalidDataException("truncated font table");
+
+    private static short I16(ReadOnlySpan<byte> s, int at) => unchecked((short)U16(s, at));
+
+    private static long U32(ReadOnlySpan<byte> s, int at) =>
+        at + 4 <= s.Length ? BinaryPrimitives.ReadUInt32BigEndian(s[at..]) : throw new InvalidDataException("truncated font table");
+}
