@@ -11,7 +11,7 @@ namespace OrmsWay.Engine.Assets;
 /// </summary>
 public sealed class AddressableAssets : IFrameSystem
 {
-    private sealed record Entry(string Key, string[] Labels, long Size, Func<object> Create);
+    private sealed record Entry(string Key, string[] Labels, long Size, Func<object?> Create);
 
     private sealed record Running(AddressableHandle Handle, int Frames, Func<(bool Ok, object? Result)> Finish)
     {
@@ -45,7 +45,7 @@ public sealed class AddressableAssets : IFrameSystem
     public bool FailAllDownloads { get; set; }
 
     /// <summary>Registers (or replaces) an entry; it is not on the device until downloaded unless its size is 0.</summary>
-    public void Add(string key, long downloadSize, Func<object> create, params string[] labels)
+    public void Add(string key, long downloadSize, Func<object?> create, params string[] labels)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
         ArgumentOutOfRangeException.ThrowIfNegative(downloadSize);
@@ -97,7 +97,7 @@ public sealed class AddressableAssets : IFrameSystem
     /// <summary>Ends with the bytes still to fetch (a long) for the entries that the keys or labels name, each counted once.</summary>
     public AddressableHandle GetDownloadSizeAsync(params string[] keysOrLabels)
     {
-        var entries = Resolve(keysOrLabels);
+        var entries = EntriesOf(keysOrLabels);
         return Start("size of " + string.Join(",", keysOrLabels), OperationFrames,
             () => (true, entries.Where(e => !IsDownloaded(e.Key)).Sum(e => e.Size)));
     }
@@ -105,7 +105,7 @@ public sealed class AddressableAssets : IFrameSystem
     /// <summary>Fetches the union of the entries that the keys or labels name; percent rises over <see cref="DownloadFrames"/>.</summary>
     public AddressableHandle DownloadDependenciesAsync(params string[] keysOrLabels)
     {
-        var entries = Resolve(keysOrLabels);
+        var entries = EntriesOf(keysOrLabels);
         var what = string.Join(",", keysOrLabels);
         DownloadLog.Add(what);
         var fails = FailAllDownloads || keysOrLabels.Any(_failingDownloads.Contains) || entries.Any(e => _failingDownloads.Contains(e.Key));
@@ -119,14 +119,26 @@ public sealed class AddressableAssets : IFrameSystem
         });
     }
 
-    /// <summary>Loads the asset of a key; fails for an unknown key or an injected failure.</summary>
+    /// <summary>Content for keys without an entry (object templates by their registry key); null when there is none.</summary>
+    public Func<string, object?>? Resolve { get; set; }
+
+    /// <summary>Loads the asset of a key; fails for a key with no content or an injected failure.</summary>
     public AddressableHandle LoadAssetAsync(string key) =>
         Start("load of " + key, OperationFrames, () =>
         {
-            if (!_entries.TryGetValue(key, out var entry) || _failingLoads.Contains(key))
+            if (_failingLoads.Contains(key))
                 return (false, null);
-            _downloaded.Add(key);
-            return (true, entry.Create());
+            object? asset;
+            if (_entries.TryGetValue(key, out var entry))
+            {
+                _downloaded.Add(key);
+                asset = entry.Create();
+            }
+            else
+            {
+                asset = Resolve?.Invoke(key);
+            }
+            return (asset is not null, asset);
         });
 
     /// <summary>Advances every running operation by one frame; those that reach their length end now.</summary>
@@ -158,7 +170,7 @@ public sealed class AddressableAssets : IFrameSystem
         return handle;
     }
 
-    private List<Entry> Resolve(string[] keysOrLabels)
+    private List<Entry> EntriesOf(string[] keysOrLabels)
     {
         var found = new List<Entry>();
         foreach (var entry in _entries.Values)

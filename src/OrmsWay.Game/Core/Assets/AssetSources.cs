@@ -25,7 +25,11 @@ public sealed class AssetSources
     /// <summary>The sources of a host: its built-in folder (default beside the program), a fresh addressable source driven by the host each frame, and its scenes.</summary>
     public static AssetSources Install(GameHost host, string? builtInRoot = null)
     {
-        var addressables = new AddressableAssets();
+        // Object templates are builders in the host's registry under their key, whichever source serves them.
+        var addressables = new AddressableAssets
+        {
+            Resolve = key => host.Templates.Contains(key) ? new ObjectTemplate(host, key, BuiltInResources.ShortName(key)) : null,
+        };
         host.AddFrameSystem(addressables);
         var sources = new AssetSources
         {
