@@ -7,5 +7,6 @@ public static class BenchRegistry
     [
         new("headless-frames", HeadlessFrames.Run),
         new("table-load", TableLoadBench.Run),
+        new("startup", StartupBench.Run),
     ];
 }

@@ -16,7 +16,6 @@ public partial class ResourceManager
     public const string IconAtlasName = "ShopCardSkinIconAtlas";
     public const string IconAtlasKey = "Theme/PlayingCard/ShopCardSkinIconAtlas";
     public const int RetryTextId = 9011;
-    private const string PopupIcon = "popup_iconqueen";
     private const float TrackerSeconds = 0.01f;
     private const float BuildingTrackerSeconds = 0.05f;
 
@@ -100,7 +99,7 @@ public partial class ResourceManager
         {
             _afterSkinsStep = null;
             Links.ShowLoading(false);
-            _context.WindowController.ShowSimpleOneButton(PopupIcon, _context.StringDataManager.GetString(RetryTextId), "", null, null, true);
+            _services.ShowRetryText(RetryTextId);
         };
         CheckOwnedSkins(DownloadSkinsAndIcon);
     }
@@ -273,7 +272,7 @@ public partial class ResourceManager
             _pendingSkinAtlases--;
             done(r);
         }), r => r.LoadAddressableSpriteAtlasAsync(), null, ok => Then(ok, () =>
-        LoadBatch.Run(Ops, [IconAtlasKey], (key, done) => new AssetRequest(key, _context.SpriteAtlasManager, done, IconAtlasName, 0, null, true, Src),
+        LoadBatch.Run(Ops, [IconAtlasKey], (key, done) => new AssetRequest(key, Atlases, done, IconAtlasName, 0, null, true, Src),
             r => r.LoadAddressableSpriteAtlasAsync(), null, ok2 => Then(ok2, () =>
             {
                 var next = _afterSkinsStep;
@@ -283,7 +282,7 @@ public partial class ResourceManager
     }
 
     private AssetRequest SkinAtlasRequest(CardSkinShopData row, AssetLoadedCallback done) =>
-        new(CardSkinKey(row), _context.SpriteAtlasManager, done, CardSkinAtlasName(row), 0, null, true, Src);
+        new(CardSkinKey(row), Atlases, done, CardSkinAtlasName(row), 0, null, true, Src);
 
     /// <summary>Asks the size of every owned skin; those with content to fetch are listed in answer order.</summary>
     private void CheckOwnedSkins(Action then)

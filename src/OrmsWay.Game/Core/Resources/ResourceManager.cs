@@ -14,7 +14,7 @@ public partial class ResourceManager
 {
     public const string ProgressNotification = "OnNotiProgressRes";
 
-    private readonly GameContext _context;
+    private readonly ResourceServices _services;
     private readonly Dictionary<ResourceLoadKind, float> _loadProgress = new();
     private readonly List<string> _failedTables = new();
     private bool _startDataLoaded;
@@ -28,8 +28,13 @@ public partial class ResourceManager
     private Action? _failLoad;
 
     public ResourceManager(GameContext context, ResourceLinks links)
+        : this(ResourceServices.Of(context), links)
     {
-        _context = context;
+    }
+
+    public ResourceManager(ResourceServices services, ResourceLinks links)
+    {
+        _services = services;
         Links = links;
     }
 
@@ -55,7 +60,9 @@ public partial class ResourceManager
     /// <summary>Progress of the start-up load, 0 to 1.</summary>
     public virtual float StartLoadProgress => GetLoadProgress(ResourceLoadKind.ForStart);
 
-    private AsyncOpManager Ops => _context.AsyncOpManager ?? throw new InvalidOperationException("no asset operation registry is bound");
+    private AsyncOpManager Ops => _services.Ops() ?? throw new InvalidOperationException("no asset operation registry is bound");
+
+    private SpriteAtlasManager Atlases => _services.Atlases();
 
     private AssetSources Src => Sources ?? AssetSources.Current ?? throw new InvalidOperationException("no asset sources are installed");
 
@@ -98,7 +105,7 @@ public partial class ResourceManager
     private void OnTablesLoaded()
     {
         _tablesLoaded = true;
-        AnalyticsLogger.Send(AnalyticsEvent.LoadDataFile, "ElaspedSecTime", _context.GlobalTimer.ElaspedSecTimeForRange);
+        AnalyticsLogger.Send(AnalyticsEvent.LoadDataFile, "ElaspedSecTime", _services.ElapsedSeconds());
         Ops.EndProgress();
         var callback = _tablesCallback;
         callback?.Invoke();
@@ -190,7 +197,7 @@ public partial class ResourceManager
 
     private void LoadCommonAtlases() =>
         LoadBatch.Run(Ops, ResourceGroups.CommonAtlases,
-            (name, done) => new AssetRequest("SpriteAtlas/" + name, _context.SpriteAtlasManager, done, name, 1, null, false, Src),
+            (name, done) => new AssetRequest("SpriteAtlas/" + name, Atlases, done, name, 1, null, false, Src),
             r => r.LoadSpriteAtlasAsync(), PostProgress,
             ok => Then(ok, () => LoadBuilding(Links.CurrentBuilding())));
 
@@ -199,7 +206,7 @@ public partial class ResourceManager
     {
         var folder = BuildingFolder(b);
         var uiAtlas = string.Format(CultureInfo.InvariantCulture, "{0}SpriteAtlas/{1}{2:D3}", folder, "UI", b);
-        LoadBatch.Run(Ops, [uiAtlas], (path, done) => BuildingRequest(path, "UI", _context.SpriteAtlasManager, b, done),
+        LoadBatch.Run(Ops, [uiAtlas], (path, done) => BuildingRequest(path, "UI", Atlases, b, done),
             r => r.LoadAddressableSpriteAtlasAsync(), PostProgress, ok => Then(ok, () => LoadBuildingTemplates(b)));
     }
 
@@ -306,7 +313,7 @@ public partial class ResourceManager
 
     // ---- endings
 
-    private void PostProgress(float progress) => _context.NotificationCenter.Post(ProgressNotification, new NotiArgs(this, progress));
+    private void PostProgress(float progress) => _services.Notifications.Post(ProgressNotification, new NotiArgs(this, progress));
 
     private void Then(bool ok, Action next)
     {
