@@ -101,13 +101,7 @@ public sealed class AssetRequest
 
     public void LoadSceneAsync() => engineOperation = Src.LoadScene(path);
 
-    private async Task ReadFileAsync(string file)
-    {
-        await using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, useAsync: true);
-        var bytes = new byte[checked((int)stream.Length)];
-        await stream.ReadExactlyAsync(bytes);
-        fileBytes = bytes;
-    }
+    private async Task ReadFileAsync(string file) => fileBytes = await Src.ReadFile(file).ConfigureAwait(false);
 
     // ---- results
 

@@ -19,6 +19,17 @@ public sealed class AssetSources
     /// <summary>The local file that stands for a table (by name) when the updater keeps a current version of it; else null.</summary>
     public Func<string, string?> FindDataFile { get; set; } = _ => null;
 
+    /// <summary>Reads a downloaded data file in the background: the whole file into one array of its size.</summary>
+    public Func<string, Task<byte[]>> ReadFile { get; set; } = ReadWholeFileAsync;
+
+    public static async Task<byte[]> ReadWholeFileAsync(string file)
+    {
+        await using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, useAsync: true);
+        var bytes = new byte[checked((int)stream.Length)];
+        await stream.ReadExactlyAsync(bytes);
+        return bytes;
+    }
+
     /// <summary>The running host's sources, or null when none were installed.</summary>
     public static AssetSources? Current => GameHost.Current?.Services.Find<AssetSources>();
 

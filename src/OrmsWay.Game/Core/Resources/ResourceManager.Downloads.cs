@@ -318,9 +318,8 @@ public partial class ResourceManager
         Ops.StartCoroutine(Track(handle, write, interval));
         handle.Completed += h =>
         {
-            var ok = h.Status == AddressableStatus.Succeeded;
-            write(ok ? h.PercentComplete : interval == BuildingTrackerSeconds ? 0f : h.PercentComplete);
-            done(ok);
+            write(h.PercentComplete);
+            done(h.Status == AddressableStatus.Succeeded);
         };
     }
 

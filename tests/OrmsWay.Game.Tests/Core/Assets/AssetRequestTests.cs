@@ -41,6 +41,25 @@ public sealed class AssetRequestTests : IDisposable
     }
 
     [Fact]
+    public void The_background_file_read_fills_the_bytes_and_a_vanished_file_fails_the_load()
+    {
+        _f.Sources.ReadFile = AssetSources.ReadWholeFileAsync;
+        var file = Path.Combine(_f.Root, "downloaded.bytes");
+        var request = new AssetRequest("Data/Theme/QuestData", null, null, "QuestData", 1, file, false, _f.Sources);
+        request.LoadTextAsync();
+        Assert.NotNull(request.task);
+        ((IAsyncResult)request.task!).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(10));
+        Assert.True(request.HasAsset);
+        Assert.Equal([9, 9], request.GetBytes());
+
+        var gone = new AssetRequest("Data/Theme/QuestData", null, null, "QuestData", 1, file, false, _f.Sources);
+        _f.Sources.ReadFile = _ => Task.FromException<byte[]>(new IOException("the file went away"));
+        gone.LoadTextAsync();
+        Assert.False(gone.HasAsset);
+        Assert.Null(gone.GetBytes());
+    }
+
+    [Fact]
     public void The_short_request_reads_a_built_in_asset_now_and_nothing_for_a_missing_or_escaping_path()
     {
         Assert.Equal([1, 2, 3], new AssetRequest("Data/Theme/QuestData", _f.Sources).GetBytes());

@@ -27,6 +27,8 @@ internal sealed class LoadFixture : IDisposable
     public LoadFixture(string? builtInRoot = null, int floors = 2)
     {
         Sources = AssetSources.Install(Host, builtInRoot ?? Root);
+        // Downloaded files are read at once, so the frame a load finishes on does not depend on the disk.
+        Sources.ReadFile = file => Task.FromResult(File.ReadAllBytes(file));
         GameContextHolder.Configure(Game.NewContext);
         GameContextHolder.Init();
         Context = GameContextHolder.GetInstance()!;

@@ -31,6 +31,18 @@ public sealed class SceneAndDownloadTests : IDisposable
     }
 
     [Fact]
+    public void A_reload_whose_download_fails_answers_false_and_leaves_building_mode()
+    {
+        _f.Links.OpenedBuildingCount = () => 2;
+        _f.Addressables.FailDownloadOf("Building002");
+        _f.Manager.RequestReload();
+        Assert.False(_f.Await(_f.Manager.LoadSceneAssets));
+        Assert.False(_f.Manager.BuildingMode);
+        Assert.True(_f.Manager.ReloadRequested); // still owed: the next scene load tries again
+        Assert.Empty(_f.Buildings.Received);
+    }
+
+    [Fact]
     public void A_scene_started_without_the_start_scene_loads_atlases_building_and_windows_but_downloads_nothing()
     {
         Assert.True(_f.Await(_f.Manager.LoadSceneAssets));

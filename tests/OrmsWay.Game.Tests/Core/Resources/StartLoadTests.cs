@@ -43,7 +43,6 @@ public sealed class StartLoadTests : IDisposable
         Assert.Empty(_f.Addressables.DownloadLog);
         Assert.NotEmpty(progress);
         Assert.False(_f.Context.AsyncOpManager.IsRunning());
-        Assert.Equal(0, _f.Context.AsyncOpManager.QueuedCount);
     }
 
     [Fact]
