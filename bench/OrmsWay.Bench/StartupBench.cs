@@ -63,14 +63,13 @@ public static class StartupBench
             new OpenContentManager(), new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
             new FirstPurchaseRewardInfo(), new AdventureManager(), new DecreaseInstallTimeManager(), new PlayGuideTable(), new SolitaireConfig(),
         ]);
-        var tables = new TableOwnerContainer(registry, _ => { });
         var links = new ResourceLinks
         {
-            TableContainer = _ => tables,
             FloorCountOfBuilding = floors.GetFloorCountOfBuilding,
             ThingsOfBuilding = b => Enumerable.Range(0, things.GetThingCountOfBuilding(b)).Select(k => things.GetThingOfBuildingAt(b, k)).ToList(),
             CardSkinItemCount = () => shop.GetItems(ShopDataManager.CardSkinKind)?.Count ?? 0,
         };
+        links.UseTableOwners(registry, _ => { });
         var atlases = new SpriteAtlasManager();
         var manager = new ResourceManager(new ResourceServices
         {

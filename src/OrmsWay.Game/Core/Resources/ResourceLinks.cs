@@ -1,3 +1,4 @@
+using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 
 namespace CoreSystem;
@@ -12,6 +13,13 @@ public sealed class ResourceLinks
 {
     /// <summary>The receiving container of a table path (the table's owner), or null.</summary>
     public Func<string, IAssetContainer?> TableContainer { get; set; } = _ => null;
+
+    /// <summary>Sends every table to its owner in the registry (the card deck and other text assets keep their own container).</summary>
+    public void UseTableOwners(TableOwnerRegistry owners, Action<string> log, Func<string, IAssetContainer?>? others = null)
+    {
+        var tables = new TableOwnerContainer(owners, log);
+        TableContainer = path => owners.OwnerOf(path) is not null ? tables : others?.Invoke(path);
+    }
 
     /// <summary>The player's current building number.</summary>
     public Func<int> CurrentBuilding { get; set; } = () => 1;

@@ -104,11 +104,18 @@ public sealed class AsyncOpManagerTests : IDisposable
     }
 
     [Fact]
-    public void RequestOnly_starts_at_once_outside_the_batch()
+    public void A_scene_load_registered_alone_starts_at_once_reports_its_progress_and_arrives_once_the_scene_is_built()
     {
-        Ops.RequestOnly(Text("a"), null);
+        var built = false;
+        _f.Host.Scenes.Register("01.Scene/Theme", _ => built = true);
+        var progress = new List<float>();
+        var scene = new AssetRequest("01.Scene/Theme", null, r => _log.Add($"scene {r.HasAsset} built={built}"), "Theme", 0, null, false, _f.Sources);
+        scene.LoadSceneAsync();
+        Ops.RequestOnly(scene, progress.Add);
         Assert.Equal(0, Ops.QueuedCount);
-        _f.Host.Step(2);
-        Assert.Equal(["callback a running=False"], _log);
+        Assert.True(_f.Host.RunUntil(() => _log.Count > 0, 10));
+        Assert.Equal(["scene True built=True"], _log);
+        Assert.Equal("01.Scene/Theme", scene.engineOperation!.Asset);
+        Assert.NotEmpty(progress);
     }
 }

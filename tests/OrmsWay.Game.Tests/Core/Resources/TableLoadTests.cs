@@ -17,8 +17,9 @@ public sealed class TableLoadTests : IDisposable
     {
         _f = new LoadFixture();
         CopyShippedContent(_f.Root);
-        var tables = new TableOwnerContainer(_owners.Registry, _ => { });
-        _f.Links.TableContainer = path => new Tap(tables, _delivered);
+        _f.Links.UseTableOwners(_owners.Registry, _ => { }, _ => null);
+        var owners = _f.Links.TableContainer;
+        _f.Links.TableContainer = path => new Tap(owners(path), _delivered);
     }
 
     public void Dispose() => _f.Dispose();
@@ -108,12 +109,12 @@ public sealed class TableLoadTests : IDisposable
     }
 
     /// <summary>Notes each table path as its owner receives it.</summary>
-    private sealed class Tap(IAssetContainer inner, List<string> log) : IAssetContainer
+    private sealed class Tap(IAssetContainer? inner, List<string> log) : IAssetContainer
     {
         public void SetAsset(AssetRequest request)
         {
             log.Add(request.path);
-            inner.SetAsset(request);
+            inner?.SetAsset(request);
         }
     }
 }
