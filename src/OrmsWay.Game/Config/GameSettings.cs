@@ -27,6 +27,27 @@ public sealed class GameSettings
     /// <summary>Base address of the game's server API; empty when none is configured.</summary>
     public string ApiBaseAddress { get; private set; } = "";
 
+    /// <summary>How long the content server's documents may take to answer, in milliseconds.</summary>
+    public int ContentServerTimeoutMilliseconds { get; private set; } = 2000;
+
+    /// <summary>How long each table download may take, in milliseconds.</summary>
+    public int TableDownloadTimeoutMilliseconds { get; private set; } = 10000;
+
+    /// <summary>How long a request to the game's server API may take, in milliseconds.</summary>
+    public int ApiTimeoutMilliseconds { get; private set; } = 10000;
+
+    /// <summary>The game's identifier at the cloud-save service (a GUID in its 36-character form).</summary>
+    public string GameServiceId { get; private set; } = "";
+
+    /// <summary>The cloud request key's pass text, enciphered and Base64-encoded (24 characters).</summary>
+    public string CloudKeyCipherText { get; private set; } = "";
+
+    /// <summary>The 8 lower-case letters that decipher <see cref="CloudKeyCipherText"/>.</summary>
+    public string CloudKeyWord { get; private set; } = "";
+
+    /// <summary>The cloud cipher's fixed initialisation vector, Base64 of 16 bytes, shared with the server.</summary>
+    public string CloudCipherIv { get; private set; } = "";
+
     /// <summary>The settings beside the program, with the overrides of <paramref name="persistentDataPath"/> when given.</summary>
     public static GameSettings Load(string programFolder, string? persistentDataPath)
     {
@@ -59,6 +80,13 @@ public sealed class GameSettings
             if (root.TryGetProperty("timeServerPort", out JsonElement port)) TimeServerPort = port.GetInt32();
             ContentServerBaseAddress = Text(root, "contentServerBaseAddress") ?? ContentServerBaseAddress;
             ApiBaseAddress = Text(root, "apiBaseAddress") ?? ApiBaseAddress;
+            ContentServerTimeoutMilliseconds = Number(root, "contentServerTimeoutMs") ?? ContentServerTimeoutMilliseconds;
+            TableDownloadTimeoutMilliseconds = Number(root, "tableDownloadTimeoutMs") ?? TableDownloadTimeoutMilliseconds;
+            ApiTimeoutMilliseconds = Number(root, "apiTimeoutMs") ?? ApiTimeoutMilliseconds;
+            GameServiceId = Text(root, "gameServiceId") ?? GameServiceId;
+            CloudKeyCipherText = Text(root, "cloudKeyCipherText") ?? CloudKeyCipherText;
+            CloudKeyWord = Text(root, "cloudKeyWord") ?? CloudKeyWord;
+            CloudCipherIv = Text(root, "cloudCipherIv") ?? CloudCipherIv;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
@@ -66,11 +94,32 @@ public sealed class GameSettings
         }
     }
 
+    private static bool IsBase64OfLength(string text, int bytes)
+    {
+        var buffer = new byte[bytes + 3];
+        return Convert.TryFromBase64String(text, buffer, out int written) && written == bytes;
+    }
+
     private static string? Text(JsonElement root, string name) =>
         root.TryGetProperty(name, out JsonElement value) ? value.GetString() ?? "" : null;
 
+    private static int? Number(JsonElement root, string name) =>
+        root.TryGetProperty(name, out JsonElement value) ? value.GetInt32() : null;
+
     private void Validate()
     {
+        foreach (var (name, value) in new[] { ("contentServerTimeoutMs", ContentServerTimeoutMilliseconds),
+                     ("tableDownloadTimeoutMs", TableDownloadTimeoutMilliseconds), ("apiTimeoutMs", ApiTimeoutMilliseconds) })
+            if (value <= 0) throw new InvalidDataException($"the time-out {name} must be above 0");
+        foreach (var (name, value) in new[] { ("contentServerBaseAddress", ContentServerBaseAddress), ("apiBaseAddress", ApiBaseAddress) })
+            if (value.Length > 0 && !(Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)))
+                throw new InvalidDataException($"the {name} is not an http or https address");
+        if (!Guid.TryParseExact(GameServiceId, "D", out _))
+            throw new InvalidDataException("the game service id is not a GUID in its 36-character form");
+        if (CloudKeyCipherText.Length != 24 || CloudKeyWord.Length != 8 || !CloudKeyWord.All(char.IsAsciiLetterLower))
+            throw new InvalidDataException("the cloud key values are not 24 characters of Base64 and 8 lower-case letters");
+        if (!IsBase64OfLength(CloudKeyCipherText, 16) || !IsBase64OfLength(CloudCipherIv, 16))
+            throw new InvalidDataException("the cloud key text or initialisation vector is not Base64 of 16 bytes");
         if (SaveKeyText.Length == 0 || SaveEncryptedPassword.Length == 0)
             throw new InvalidDataException("the settings give no save-file key text or password");
         if (TimeServerHost.Length == 0)

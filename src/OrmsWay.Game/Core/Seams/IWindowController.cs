@@ -18,6 +18,12 @@ public interface IWindowController
     /// <summary>The common one-button pop-up with a localised message.</summary>
     void ShowSimpleOneButton(string iconName, string message, string buttonText, Action? onConfirm, Action? onClose, bool animatedClose);
 
+    /// <summary>Opens or closes the loading window that blocks the screen during a long operation.</summary>
+    void ShowLoading(bool on) { }
+
+    /// <summary>Whether the loading window refreshes its progress bar while it is open.</summary>
+    void SetLoadingProgress(bool on) { }
+
     /// <summary>The common yes/no pop-up with a localised message.</summary>
     void ShowSimpleYesNo(string iconName, string message, Action? onYes, Action? onNo, bool animatedClose);
 }

@@ -1,0 +1,286 @@
+using System.Globalization;
+using CoreSystem.Seams;
+using OrmsWay.Engine.Storage;
+using OrmsWay.Engine.Time;
+using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Services.Server;
+using Util;
+
+namespace OrmsWay.Game.Data.Update;
+
+/// <summary>
+/// Patches the data tables from the content server. At every start it fetches the server's version document,
+/// compares it with the list of files it downloaded before, downloads what is new or missing into the
+/// persistent-data folder and records the new list; from then on <see cref="FindVersion"/> tells, table by table,
+/// which downloaded file stands for it. Any failure leaves the tables it downloaded before in force, and the
+/// start-up goes on: the completion callback runs exactly once per <see cref="Check"/>, on the main thread.
+/// </summary>
+public sealed class DataFileUpdater : IDataFileUpdater
+{
+    public const string ProductName = "Ormsway";
+    public const string DocumentName = "dataFileUpdate.json";
+    public const string TableFolder = "Table";
+    public static readonly TimeSpan DefaultDocumentTimeout = TimeSpan.FromMilliseconds(2000);
+    public static readonly TimeSpan DefaultDownloadTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly string _persistentDataPath;
+    private readonly string _baseAddress;
+    private readonly IClock _clock;
+    private readonly HttpExchange _http;
+    private readonly Action<Action> _postToMainThread;
+    private readonly Action<string> _log;
+
+    private DataFileVersionInfo? _localInfo;
+    private DataFileVersionInfo? _serverInfo;
+    private DataFileVersionInfo _current = new();
+    private readonly List<DataFileVersion> _downloads = [];
+    private Action? _onDone;
+    private int _generation;
+
+    /// <param name="persistentDataPath">Where downloaded tables and the local version document live.</param>
+    /// <param name="contentServerBaseAddress">The content server; empty for none, which makes every check end at once.</param>
+    /// <param name="postToMainThread">Hands the end of a request to the main thread.</param>
+    public DataFileUpdater(string persistentDataPath, string contentServerBaseAddress, IClock clock, HttpExchange http,
+        Action<Action> postToMainThread, Action<string>? log = null)
+    {
+        _persistentDataPath = Path.GetFullPath(persistentDataPath);
+        _baseAddress = contentServerBaseAddress.TrimEnd('/');
+        _clock = clock;
+        _http = http;
+        _postToMainThread = postToMainThread;
+        _log = log ?? (_ => { });
+        VersionAddress = _baseAddress.Length == 0 ? "" : string.Join('/', _baseAddress, ProductName, StoreName, AppVersionText.VersionName, DocumentName);
+    }
+
+    /// <summary>The store part of the addresses: the first store market, whatever store the build sells through.</summary>
+    public static string StoreName => StoreMarket.GooglePlay.ToString();
+
+    /// <summary>The version document's address without its time query; empty without a content server.</summary>
+    public string VersionAddress { get; }
+
+    /// <summary>How long the version document may take.</summary>
+    public TimeSpan DocumentTimeout { get; init; } = DefaultDocumentTimeout;
+
+    /// <summary>How long each table download may take, from the request to its last byte.</summary>
+    public TimeSpan DownloadTimeout { get; init; } = DefaultDownloadTimeout;
+
+    /// <summary>The files in force: none while no check has finished.</summary>
+    public IReadOnlyList<DataFileVersion>? CurrentList => _current.l;
+
+    /// <summary>The local document as read at <see cref="Init"/> (its accepted entries), or null.</summary>
+    public DataFileVersionInfo? LocalInfo => _localInfo;
+
+    public string LocalDocumentPath
+    {
+        get
+        {
+            string folder = Path.Combine(_persistentDataPath, "DataFile_" + AppVersionText.VersionName);
+            Directory.CreateDirectory(folder);
+            return Path.Combine(folder, DocumentName);
+        }
+    }
+
+    public void Init()
+    {
+        Setup();
+        LoadLocalVersionInfo();
+    }
+
+    public void Setup()
+    {
+        _generation++;
+        _downloads.Clear();
+        _current = new DataFileVersionInfo();
+        _onDone = null;
+        _serverInfo = null;
+    }
+
+    /// <summary>Reads the local document; one that cannot be read or parsed, or has no list, counts as absent.</summary>
+    public void LoadLocalVersionInfo()
+    {
+        _localInfo = null;
+        string path = LocalDocumentPath;
+        if (!File.Exists(path)) return;
+        try
+        {
+            DataFileVersionInfo? info = DataFileVersionInfo.Parse(File.ReadAllBytes(path));
+            if (info?.l is not null) _localInfo = Accepted(info, "local");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log("the local data-file document cannot be read: " + e.Message);
+        }
+    }
+
+    public void Check(Action onDone)
+    {
+        Setup();
+        _onDone = onDone;
+        int generation = _generation;
+        if (VersionAddress.Length == 0)
+        {
+            FinishWithoutServerDocument();
+            return;
+        }
+        _ = RequestVersionAsync(generation, VersionAddress + "?" + UnixSeconds());
+    }
+
+    /// <summary>The downloaded file that stands for a table: the first entry in force whose file name without extension is the table's name.</summary>
+    public DataFileVersion? FindVersion(string tableName) =>
+        _current.l?.FirstOrDefault(e => string.Equals(e.TableName, tableName, StringComparison.Ordinal));
+
+    /// <summary>The local file of an entry; empty for no entry or for one whose names are refused.</summary>
+    public string GetLocalFilePath(DataFileVersion? entry) =>
+        DataFileNames.IsAccepted(_persistentDataPath, entry) ? DataFileNames.Combine(_persistentDataPath, entry!) : "";
+
+    /// <summary>
+    /// The records of a table: from its downloaded file when one stands for it and reads cleanly, else from the
+    /// built-in copy.
+    /// </summary>
+    public List<BaseData> ReadTable(TableInfo table, Func<byte[]> builtIn)
+    {
+        string path = GetLocalFilePath(FindVersion(table.Name));
+        byte[]? downloaded = null;
+        if (path.Length > 0 && File.Exists(path))
+        {
+            try { downloaded = File.ReadAllBytes(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _log($"{table.Path}: the downloaded file cannot be read: {e.Message}"); }
+        }
+        return TableLoader.Read(table, downloaded, builtIn, _log);
+    }
+
+    private async Task RequestVersionAsync(int generation, string address)
+    {
+        HttpOutcome outcome = await _http.GetAsync(address, "application/json", DocumentTimeout).ConfigureAwait(false);
+        _postToMainThread(() => OnVersionRequestCompleted(generation, outcome));
+    }
+
+    private void OnVersionRequestCompleted(int generation, HttpOutcome outcome)
+    {
+        if (generation != _generation) return;
+        DataFileVersionInfo? server = outcome.IsOk ? DataFileVersionInfo.Parse(outcome.Body) : null;
+        if (server?.l is null)
+        {
+            _log(outcome.IsOk ? "the data-file document is unreadable" : $"no data-file document: {outcome.Kind} {outcome.StatusCode}");
+            FinishWithoutServerDocument();
+            return;
+        }
+        _serverInfo = Accepted(server, "server");
+        BuildDownloadList();
+        DownloadNext();
+    }
+
+    private void BuildDownloadList()
+    {
+        List<DataFileVersion> server = _serverInfo!.l!;
+        List<DataFileVersion>? local = _localInfo?.l;
+        foreach (DataFileVersion entry in server)
+        {
+            DataFileVersion? known = local?.FirstOrDefault(entry.IsSameFile);
+            if (known is null || known.v < entry.v) AddDownload(entry);
+        }
+        // A local file that has gone is fetched again only while the server still lists it: the address of a file
+        // the server dropped can only fail, and would fail every update from then on.
+        foreach (DataFileVersion entry in local ?? [])
+            if (!FileExists(entry) && server.Any(entry.IsSameFile)) AddDownload(entry);
+        foreach (DataFileVersion entry in server)
+            if (!FileExists(entry)) AddDownload(entry);
+    }
+
+    private void AddDownload(DataFileVersion entry)
+    {
+        if (!_downloads.Any(entry.IsSameFile)) _downloads.Add(entry);
+    }
+
+    private void DownloadNext()
+    {
+        if (_downloads.Count > 0)
+        {
+            DataFileVersion entry = _downloads[0];
+            var request = new TableFileRequest(entry, TableAddress(entry));
+            _ = DownloadAsync(_generation, request);
+            return;
+        }
+
+        List<DataFileVersion> server = _serverInfo!.l!;
+        var current = new List<DataFileVersion>(server);
+        foreach (DataFileVersion entry in _localInfo?.l ?? [])
+            if (!server.Any(entry.IsSameFile) && FileExists(entry)) current.Add(entry);
+        _current = new DataFileVersionInfo { l = current };
+        try
+        {
+            AtomicFile.WriteAllBytes(LocalDocumentPath, _current.ToJsonBytes());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log("the local data-file document cannot be written: " + e.Message);
+        }
+        Complete();
+    }
+
+    private async Task DownloadAsync(int generation, TableFileRequest request)
+    {
+        DataFileDownloadResult result = await request.SendAsync(_http, DownloadTimeout).ConfigureAwait(false);
+        _postToMainThread(() => OnFileDownloaded(generation, result));
+    }
+
+    private void OnFileDownloaded(int generation, DataFileDownloadResult result)
+    {
+        if (generation != _generation) return;
+        if (result.ResultCode != DataFileDownloadResult.Success)
+        {
+            _log($"table download failed ({result.ResultCode}): {result.Entry.f}");
+            FinishWithoutServerDocument();
+            return;
+        }
+        try
+        {
+            // Written to a temporary file and renamed, so a cut-off write never leaves half a table behind.
+            AtomicFile.WriteAllBytes(GetLocalFilePath(result.Entry), result.Bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"a downloaded table cannot be written: {result.Entry.f}: {e.Message}");
+            FinishWithoutServerDocument();
+            return;
+        }
+        int index = _downloads.FindIndex(result.Entry.IsSameFile);
+        if (index >= 0) _downloads.RemoveAt(index);
+        DownloadNext();
+    }
+
+    /// <summary>Without a (usable) server document the files downloaded before stay in force, those that still exist.</summary>
+    private void FinishWithoutServerDocument()
+    {
+        if (_localInfo?.l is { } local) _current = new DataFileVersionInfo { l = local.Where(FileExists).ToList() };
+        Complete();
+    }
+
+    private void Complete()
+    {
+        Action? onDone = _onDone;
+        _onDone = null;
+        onDone?.Invoke();
+    }
+
+    private string TableAddress(DataFileVersion entry) =>
+        string.Join('/', _baseAddress, ProductName, StoreName, AppVersionText.VersionName, TableFolder)
+        + "/" + Uri.EscapeDataString(entry.f) + "?" + UnixSeconds();
+
+    private string UnixSeconds() =>
+        ((long)Math.Floor((_clock.UtcNow - DateTime.UnixEpoch).TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+
+    private bool FileExists(DataFileVersion entry)
+    {
+        string path = GetLocalFilePath(entry);
+        return path.Length > 0 && File.Exists(path);
+    }
+
+    private DataFileVersionInfo Accepted(DataFileVersionInfo info, string source)
+    {
+        var accepted = info.l!.Where(e => DataFileNames.IsAccepted(_persistentDataPath, e)).ToList();
+        if (accepted.Count < info.l!.Count)
+            _log($"{info.l.Count - accepted.Count} entries of the {source} data-file document name no table file and were refused");
+        return new DataFileVersionInfo { l = accepted };
+    }
+}

@@ -1,0 +1,10 @@
+namespace Quenbrook.API.InAppPurchaseReceipt;
+
+/// <summary>One store purchase as the receipt check sends it.</summary>
+public sealed class PurchaseData
+{
+    public string Payload = "";
+    public string Signature = "";
+    public string TransactionID = "";
+    public string ProductID = "";
+}
