@@ -12,5 +12,6 @@ public static class BenchRegistry
         new("save", SaveBench.Run),
         new("deal", DealBench.Run),
         new("startup", StartupBench.Run),
+        new("round", RoundBench.Run),
     ];
 }
