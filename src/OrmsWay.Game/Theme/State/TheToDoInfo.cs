@@ -156,8 +156,9 @@ public sealed class TheToDoInfo
     /// <summary>Every task is cleared and the book starts again from the first floor when none is installed.</summary>
     public void Reset()
     {
-        foreach (var toDo in activeToDos.Concat(usedToDos)) toDo.Clear();
+        var cleared = activeToDos.Concat(usedToDos).ToList();
         DropToDos();
+        foreach (var toDo in cleared) toDo.Clear();
         Init();
     }
 
