@@ -180,12 +180,10 @@ public sealed class BuildingProgressInfo
             _context.RedDots.AddToDoEnd();
             _context.SaveAll?.Invoke();
         }
-        else if (owner is not null)
-        {
-            owner.Save();
-        }
         else
         {
+            // The ToDo book lists the current building's tasks only, so the task writes its own keys here.
+            owner?.Save();
             toDo.Save();
         }
         _context.FlushToDisk?.Invoke();
