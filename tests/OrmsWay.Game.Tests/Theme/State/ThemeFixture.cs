@@ -22,13 +22,17 @@ public sealed class ThemeFixture
     public const int InstallSeconds = 600;
     public const int FloorPrice = 100;
 
-    public ThemeFixture(SaveFile? file = null, ManualClock? clock = null)
+    public ThemeFixture(SaveFile? file = null, ManualClock? clock = null, GlobalTimer? timer = null, RecordedNotificationService? device = null)
     {
         File = file ?? new SaveFile(new SaveFileOptions(Path.GetTempPath(), SaveEncryption.None, null));
         Clock = clock ?? new ManualClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc));
-        Timer = new GlobalTimer(Clock, "127.0.0.1", 123);
-        Timer.Awake();
-        Device = new RecordedNotificationService(Clock);
+        if (timer is null)
+        {
+            timer = new GlobalTimer(Clock, "127.0.0.1", 123);
+            timer.Awake();
+        }
+        Timer = timer;
+        Device = device ?? new RecordedNotificationService(Clock);
         Context = new ThemeStateContext
         {
             SaveFile = () => File,
