@@ -3,6 +3,7 @@ using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using Theme;
 
 namespace OrmsWay.Game.State;
 
@@ -29,6 +30,7 @@ public sealed class UserInfoManager : ITableOwner
     private readonly SettingGeneralInfo _settingGeneralInfo;
 
     private InitUserValue? _initUserValue;
+    private ThemeStateContext? _theme;
     private bool _isLoaded;
 
     public UserInfoManager(SaveFileManager saveFileManager, GlobalTimer globalTimer, string deviceUniqueIdentifier, IAudioToolkit audio)
@@ -74,6 +76,30 @@ public sealed class UserInfoManager : ITableOwner
 
     public SettingGeneralInfo GetSettingGeneralInfo() => _settingGeneralInfo;
 
+    /// <summary>The building meta game's state: building progress, floors, things and the ToDo book, or null before it is set.</summary>
+    public ThemeStateContext? ThemeState => _theme;
+
+    /// <summary>Takes the building meta game's state into the load, new-player and save orders and lends it the money check and the saves.</summary>
+    public void SetThemeState(ThemeStateContext theme)
+    {
+        _theme = theme;
+        theme.CanAfford = price => CheckAndSpend(price, false, false, ItemUseType.Remove) == SpendResult.None;
+        theme.SaveAll = Save;
+        theme.FlushToDisk = FlushToDisk;
+    }
+
+    /// <summary>Moves to another opened building: its ToDo book, its floors, and its next floor's task when none is active.</summary>
+    public void LoadBuildingState(int buildingIndex, Action? onDone)
+    {
+        if (_theme is { } theme)
+        {
+            theme.ToDoBook.Load(buildingIndex);
+            theme.Progress.LoadBuilding(buildingIndex);
+            theme.ToDoBook.AddNextFloorToDoIfIdle(-1);
+        }
+        onDone?.Invoke();
+    }
+
     /// <summary>Loads or creates the player's state once per run, then calls <paramref name="onDone"/>.</summary>
     public void LoadData(Action? onDone = null)
     {
@@ -87,28 +113,38 @@ public sealed class UserInfoManager : ITableOwner
         onDone?.Invoke();
     }
 
-    // The load order. Objects still to come take these places: the notification scheduler's RemoveAll and the
-    // cash-item updater after the timer; the language setting after the general setting; the rewarded-video
-    // info before the coupon; materials, building progress and install tasks, artifacts, collection slots,
-    // boosters, solitaire play info, achievements, quests, daily reward, shop, event shop, hidden items and
-    // earned bonus rubies after it; the ask-the-user, first-purchase, free-item, interstitial, adventure,
+    // The load order. Objects still to come take these places: the cash-item updater after the timer; the
+    // language setting after the general setting; the rewarded-video info before the coupon; materials between
+    // the coupon and the building progress; artifacts, collection slots, boosters, solitaire play info,
+    // achievements, quests, daily reward, shop, event shop, hidden items and earned bonus rubies after the
+    // install tasks; the ask-the-user, first-purchase, free-item, interstitial, adventure,
     // mini-game and tutorial objects last.
     private void LoadOwnSave()
     {
         _globalTimer.Load();
+        // Only the reminders that the loaded state schedules again survive a restart.
+        _theme?.Notifications.RemoveAll();
         _settingGeneralInfo.Load();
         _coin.Load();
         _ruby.Load();
         _ic.Load();
         _diamond.Load();
         _coupon.Load();
+        if (_theme is { } theme)
+        {
+            theme.Progress.LoadCurrentBuildingIndex();
+            theme.ToDoBook.Load(-1);
+            theme.Progress.Load();
+            theme.ToDoBook.AddNextFloorToDoIfIdle(-1);
+        }
     }
 
     // The new-player order. Still to come: the tutorial list's Save after the timer, the cash-item updater
     // before the general setting, the language setting after it; after the initial values the rewarded-video
-    // info, building progress, install tasks, materials (with the initial values), artifacts, collection slots,
-    // boosters, solitaire play info, achievements, quests, daily reward, shop, event shop, hidden items, earned
-    // bonus rubies, ask-the-user, first purchase, free items, interstitials, adventure and the mini game's play count.
+    // info before the building progress and install tasks; after them materials (with the initial values),
+    // artifacts, collection slots, boosters, solitaire play info, achievements, quests, daily reward, shop, event
+    // shop, hidden items, earned bonus rubies, ask-the-user, first purchase, free items, interstitials, adventure
+    // and the mini game's play count.
     private void StartNewPlayer()
     {
         if (_initUserValue is null)
@@ -117,18 +153,22 @@ public sealed class UserInfoManager : ITableOwner
         _globalTimer.Init();
         _settingGeneralInfo.Init();
         GrantInitialValues();
+        _theme?.Progress.Init();
+        _theme?.ToDoBook.Init();
         Save();
     }
 
-    // Still to come in this order: the language setting after the general one; building progress and install
-    // tasks before the accounts; the rewarded-video info before the coupon; materials, artifacts, collection slots,
-    // boosters, solitaire play info, achievements, quests, daily reward, event shop, shop, earned bonus rubies and
-    // ask-the-user after it; the tutorial list, cash-item updater, first purchase and mini game after the timer.
+    // Still to come in this order: the language setting after the general one (before the building progress);
+    // the rewarded-video info before the coupon; materials, artifacts, collection slots, boosters, solitaire play
+    // info, achievements, quests, daily reward, event shop, shop, earned bonus rubies and ask-the-user after it;
+    // the tutorial list, cash-item updater, first purchase and mini game after the timer.
     /// <summary>Writes the device binding when it is missing (never replacing one), then every object in the save order.</summary>
     public void Save()
     {
         if (!HasDeviceKey()) File.Save(CheckSaveDataKey, _deviceUniqueIdentifier);
         _settingGeneralInfo.Save();
+        _theme?.Progress.Save();
+        _theme?.ToDoBook.Save();
         _coin.Save();
         _ruby.Save();
         _ic.Save();
@@ -149,6 +189,7 @@ public sealed class UserInfoManager : ITableOwner
     {
         _isLoaded = false;
         _globalTimer.Pause();
+        _theme?.ResetForReload();
     }
 
     public void ClearSaveFile() => File.Clear();
@@ -268,8 +309,8 @@ public sealed class UserInfoManager : ITableOwner
         return SpendResult.None;
     }
 
-    /// <summary>Refreshes the badges that depend on money: the craft, install and mini-game badges join as their owners land.</summary>
-    public void UpdateRedDot() { }
+    /// <summary>Refreshes the badges that depend on money: the install badge; the craft and mini-game badges join as their owners land.</summary>
+    public void UpdateRedDot() => _theme?.ToDoBook.RefreshRedDot();
 
     private static string? SpendSound(ItemType currency) => currency switch
     {

@@ -38,4 +38,16 @@ public sealed class FloorPool : ITableOwner
     /// <summary>The first design of the building with that design number, or null.</summary>
     public FloorData? GetFloorData(int buildingIndex, int designNumber)
         => allFloorData.Find(f => f.buildingIndex == buildingIndex && f.selfIndex == designNumber);
+
+    /// <summary>A begun floor uses the design, so it is not offered again.</summary>
+    public void RemoveUnused(FloorData floor) => unusedFloorData.Remove(floor);
+
+    public void MarkUsed(FloorData floor) => RemoveUnused(floor);
+
+    /// <summary>Every design is offered again until the building states load and take theirs.</summary>
+    public void Reset()
+    {
+        unusedFloorData.Clear();
+        unusedFloorData.AddRange(allFloorData);
+    }
 }

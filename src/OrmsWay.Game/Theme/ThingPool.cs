@@ -15,6 +15,7 @@ public sealed class ThingPool : ITableOwner
 
     private readonly List<ThingData> unusedThingData = [];
     private readonly List<ThingData> allThingData = [];
+    private readonly List<ThingData> usedThingData = [];
     private readonly GroupedRows<int, ThingData> thingDataByBuilding = new();
     private readonly GroupedRows<int, ThingData> thingDataByType = new();
     private readonly List<ThingScriptData> thingScripts = [];
@@ -23,6 +24,8 @@ public sealed class ThingPool : ITableOwner
     public IReadOnlyList<ThingData> AllThingData => allThingData;
 
     public IReadOnlyList<ThingData> UnusedThingData => unusedThingData;
+
+    public IReadOnlyList<ThingData> UsedThingData => usedThingData;
 
     public IReadOnlyList<ThingScriptData> ThingScripts => thingScripts;
 
@@ -57,6 +60,23 @@ public sealed class ThingPool : ITableOwner
 
     public int CountThings(int buildingIndex, int designNumber)
         => allThingData.Count(t => t.buildingIndex == buildingIndex && t.floorIndex == designNumber);
+
+    public int CountUnusedThings(int buildingIndex, int designNumber)
+        => unusedThingData.Count(t => t.buildingIndex == buildingIndex && t.floorIndex == designNumber);
+
+    /// <summary>An installed or loaded thing leaves the working list, so it is not offered again.</summary>
+    public void MarkUsed(ThingData thing)
+    {
+        if (unusedThingData.Remove(thing)) usedThingData.Add(thing);
+    }
+
+    /// <summary>Every thing is offered again until the floor states load and take theirs.</summary>
+    public void Reset()
+    {
+        usedThingData.Clear();
+        unusedThingData.Clear();
+        unusedThingData.AddRange(allThingData);
+    }
 
     public int GetThingCountOfBuilding(int buildingIndex) => thingDataByBuilding.Get(buildingIndex)?.Count ?? 0;
 

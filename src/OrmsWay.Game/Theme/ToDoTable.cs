@@ -1,6 +1,7 @@
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.State;
 
 namespace Theme;
 
@@ -43,4 +44,27 @@ public sealed class ToDoTable : ITableOwner
     public ToDoTask? GetFloorTaskByIndex(int taskIndex) => floorTasks.Get(taskIndex);
 
     public ToDoTask? GetThingTaskByIndex(int taskIndex) => thingTasks.Get(taskIndex);
+
+    /// <summary>
+    /// What the current building's installed floor level costs in one currency: the floor task of the installed-floor
+    /// count plus the thing tasks of that floor, one per thing of the newest floor's design, each counted only when
+    /// priced in that currency.
+    /// </summary>
+    public long GetFloorPriceTotal(ItemType priceType, BuildingProgressInfo progress, ThingPool thingPool)
+    {
+        var building = progress.CurrentBuilding;
+        int buildingIndex = progress.CurrentBuildingIndex;
+        int installed = building?.GetCompletedFloorCount() ?? 0;
+        long total = 0;
+        var floorTask = GetFloorTask(buildingIndex, installed);
+        if (floorTask is not null && floorTask.GetPriceType() == priceType) total += floorTask.PriceValue;
+
+        var newest = building?.GetNewestInstalledFloor();
+        int thingCount = newest is null ? 0 : thingPool.CountThings(buildingIndex, newest.FloorData.selfIndex);
+        foreach (var task in GetThingTasks(buildingIndex, installed).Take(thingCount))
+        {
+            if (task.GetPriceType() == priceType) total += task.PriceValue;
+        }
+        return total;
+    }
 }

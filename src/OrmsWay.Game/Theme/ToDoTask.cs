@@ -1,4 +1,5 @@
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.State;
 
 namespace Theme;
 
@@ -52,4 +53,11 @@ public sealed class ToDoTask
     public int ExtraType { get; }
 
     public int ExtraValue { get; }
+
+    public ItemType GetPriceType() => (ItemType)PriceType;
+
+    /// <summary>The install price, paid with the use type Remove.</summary>
+    public Price GetPrice() => new(GetPriceType(), PriceValue);
+
+    public ItemType GetExtraType() => (ItemType)ExtraType;
 }

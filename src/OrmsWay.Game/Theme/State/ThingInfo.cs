@@ -1,0 +1,131 @@
+using System.Globalization;
+using CoreSystem;
+using OrmsWay.Game.Data.Records;
+using Util;
+
+namespace Theme;
+
+/// <summary>
+/// The saved state of one thing on a floor, or of one waiting-room character (never saved): its design row, the
+/// variant shown and the variants owned, the install task that brought it and whether its balloon is on screen.
+/// While its task installs, the thing is the one listener that drives that task's timer.
+/// </summary>
+public sealed class ThingInfo
+{
+    private readonly ThemeStateContext _context;
+    private readonly TickSubscription _tick;
+    private ThingData thingData;
+    private ThingType kind;
+    private int viewIndex;
+    private ToDoInfo? toDo;
+    private ThingShowState showState = ThingShowState.None;
+    private List<int>? purchasedViewIndexList;
+
+    public ThingInfo(ThingData thingData, ThemeStateContext context)
+    {
+        _context = context;
+        this.thingData = thingData;
+        kind = (ThingType)thingData.thingType;
+        _tick = new TickSubscription(context.Timer, OnTick);
+    }
+
+    public ThingData ThingData { get => thingData; set => thingData = value; }
+
+    public ThingType Kind { get => kind; set => kind = value; }
+
+    public int ViewIndex { get => viewIndex; set => viewIndex = value; }
+
+    public ToDoInfo? ToDo { get => toDo; set => toDo = value; }
+
+    public ThingShowState ShowState { get => showState; set => showState = value; }
+
+    public IReadOnlyList<int>? PurchasedViewIndexList => purchasedViewIndexList;
+
+    public bool IsListeningToTick => _tick.IsListening;
+
+    private string Key => string.Format(CultureInfo.InvariantCulture, "ToDoDataIndex{0}", thingData.index);
+
+    /// <summary>Shows the variant and records it as owned.</summary>
+    public void SetViewIndex(int variant)
+    {
+        viewIndex = variant;
+        purchasedViewIndexList ??= [];
+        if (!purchasedViewIndexList.Contains(variant)) purchasedViewIndexList.Add(variant);
+    }
+
+    public bool IsPurchased(int variant) => purchasedViewIndexList?.Contains(variant) ?? false;
+
+    /// <summary>The owned variant at that position; 0 past the end or without a list.</summary>
+    public int GetPurchasedAt(int position) =>
+        purchasedViewIndexList is not null && position >= 0 && position < purchasedViewIndexList.Count ? purchasedViewIndexList[position] : 0;
+
+    public void SetToDo(ToDoInfo? newToDo)
+    {
+        toDo = newToDo;
+        SyncTimer();
+    }
+
+    public bool IsToDo(ToDoInfo other) => ReferenceEquals(toDo, other);
+
+    public void OnToDoChanged() => SyncTimer();
+
+    public bool IsInstalling() => toDo?.State == ToDoState.Doing;
+
+    public bool IsInstalled() => toDo?.State == ToDoState.Complete;
+
+    public void SetShowState(ThingShowState state) => showState = state;
+
+    public string GetKeyName() => StringUtil.GetThingAssetName(thingData.buildingIndex, thingData.floorIndex, thingData.selfIndex);
+
+    /// <summary>The thing was dropped (its building or floor loads again or is left): its task no longer ticks here.</summary>
+    public void Release() => _tick.Stop();
+
+    public void Save()
+    {
+        var file = _context.SaveFile();
+        file.Save(Key, toDo?.Task.Index ?? 0);
+        file.Save(Key + "_ViewIndexKey", viewIndex);
+        file.Save(Key + "_PurchasedViewIndexListKey", purchasedViewIndexList ?? []);
+    }
+
+    /// <summary>
+    /// Reads the thing back, taking its task from the ToDo book when the book holds it. A save written before owned
+    /// variants were kept records the shown variant as the only one owned and is written again at once.
+    /// </summary>
+    public void Load()
+    {
+        _tick.Stop();
+        var file = _context.SaveFile();
+        int taskIndex = file.Load<int>(Key);
+        var found = _context.ToDoBook.FindThingToDo(taskIndex);
+        if (found is null && _context.ToDoTable.GetThingTaskByIndex(taskIndex) is { } task)
+        {
+            found = new ToDoInfo(task, _context);
+            found.Load();
+        }
+        SetToDo(found);
+        viewIndex = file.Load<int>(Key + "_ViewIndexKey");
+        if (file.TryLoad(Key + "_PurchasedViewIndexListKey", out List<int> owned))
+        {
+            purchasedViewIndexList = owned;
+        }
+        else
+        {
+            purchasedViewIndexList = null;
+            SetViewIndex(viewIndex);
+            Save();
+        }
+    }
+
+    // Only a running install moves; End takes the thing off the tick, so an ended task is not ended again.
+    private void SyncTimer()
+    {
+        if (toDo?.State == ToDoState.End) _tick.Stop();
+        else if (toDo?.State == ToDoState.Doing) _tick.Start();
+    }
+
+    private void OnTick(object? sender, TimerUpdateEventArgs args)
+    {
+        if (toDo?.State == ToDoState.Doing) toDo.Tick(args.ElapsedSeconds);
+    }
+}
