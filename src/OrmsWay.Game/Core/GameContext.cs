@@ -53,11 +53,11 @@ public sealed class GameContext
     public IAdventurePlayController AdventurePlayController { get; }
     public SceneLoader SceneLoader { get; }
     public IUserInfoManager UserInfoManager { get; }
-    public IResourceManager ResourceManager { get; }
+    public ResourceManager ResourceManager { get; }
     public IDataFileUpdater DataFileUpdater { get; }
-    public ISimpleService AsyncOpManager { get; private set; } = null!;
+    public AsyncOpManager AsyncOpManager { get; private set; } = null!;
     public IGlobalTimer GlobalTimer { get; private set; } = null!;
-    public ISimpleService SpriteAtlasManager { get; }
+    public SpriteAtlasManager SpriteAtlasManager { get; }
     public IWindowController WindowController { get; private set; } = null!;
     public IStringDataManager StringDataManager { get; }
     public NotificationCenter NotificationCenter { get; }

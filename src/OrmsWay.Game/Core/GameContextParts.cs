@@ -16,9 +16,9 @@ public sealed class GameContextParts
     public required Func<GameContext, IMiniGamePlayManager> MiniGamePlayManager { get; init; }
     public required Func<GameContext, IAdventurePlayController> AdventurePlayController { get; init; }
     public required Func<GameContext, IUserInfoManager> UserInfoManager { get; init; }
-    public required Func<GameContext, IResourceManager> ResourceManager { get; init; }
+    public required Func<GameContext, ResourceManager> ResourceManager { get; init; }
     public required Func<GameContext, IDataFileUpdater> DataFileUpdater { get; init; }
-    public required Func<GameContext, ISimpleService> SpriteAtlasManager { get; init; }
+    public required Func<GameContext, SpriteAtlasManager> SpriteAtlasManager { get; init; }
     public required Func<GameContext, IStringDataManager> StringDataManager { get; init; }
     public required Func<GameContext, ICashItemManager> CashItemManager { get; init; }
     public required Func<GameContext, IAppUpdateChecker> AppUpdateChecker { get; init; }
@@ -26,7 +26,7 @@ public sealed class GameContextParts
     public required Func<GameContext, IOfferWallNoticeController> OfferWallNoticeController { get; init; }
 
     // Scene singletons, bound during set-up.
-    public required Func<GameContext, ISimpleService> AsyncOpManager { get; init; }
+    public required Func<GameContext, AsyncOpManager> AsyncOpManager { get; init; }
     public required Func<GameContext, IGlobalTimer> GlobalTimer { get; init; }
     public required Func<GameContext, IWindowController> WindowController { get; init; }
     public required Func<GameContext, IAdHelper> AdHelper { get; init; }

@@ -24,13 +24,32 @@ public class LauncherTests
         var mark = _game.Calls.IndexOf("Audio.LoadController");
         _game.PendingTables!();
         _game.PendingUserLoad!();
-        _game.PendingSceneAssets!(false); // the launcher does not look at the flag
+        _game.PendingSceneAssets!(true);
         Assert.Equal(
         [
             "Audio.LoadController", "Ad.Init", "RedDot.NotifyChanged", "Tutorial.Init",
             "Audio.PlayMusic(fairytale_bgm)", "Window.LockInput(True)", "Resource.LoadBaseTables", "UserInfo.LoadData",
             "Resource.LoadSceneAssets", "Theme.Enter",
         ], _game.CallsAfter(mark));
+        Assert.Equal(GameStateType.StartTheme, GameContextHolder.GetInstance()!.GameStateMachine.GetCurrentStateType());
+    }
+
+    [Fact]
+    public void A_failed_scene_asset_load_offers_the_retry_and_requests_no_state_until_it_succeeds()
+    {
+        _host.Scenes.LoadScene(SceneLoader.ScenePath("Theme"));
+        _host.Step();
+        _game.PendingTables!();
+        _game.PendingUserLoad!();
+        _game.PendingSceneAssets!(false);
+        var popup = Assert.Single(_game.Popups);
+        Assert.Equal("9011", popup.Message);
+        Assert.Equal(GameStateType.None, GameContextHolder.GetInstance()!.GameStateMachine.GetCurrentStateType());
+
+        var mark = _game.Calls.Count;
+        popup.OnConfirm!();
+        Assert.Equal(["Window.Release", "Resource.LoadSceneAssets"], _game.CallsAfter(mark));
+        _game.PendingSceneAssets!(true);
         Assert.Equal(GameStateType.StartTheme, GameContextHolder.GetInstance()!.GameStateMachine.GetCurrentStateType());
     }
 

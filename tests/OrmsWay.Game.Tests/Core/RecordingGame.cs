@@ -1,5 +1,6 @@
 using CoreSystem;
 using CoreSystem.Seams;
+using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Services.Analytics;
 using OrmsWay.Engine.Time;
 using Solitaire;
@@ -12,7 +13,7 @@ namespace OrmsWay.Game.Tests.Core;
 /// </summary>
 internal sealed class RecordingGame :
     ISaveFileManager, IThemeController, ISolitairePlayManager, IBonusGameManager, IMiniGamePlayManager,
-    IAdventurePlayController, IUserInfoManager, IResourceManager, IDataFileUpdater, IStringDataManager,
+    IAdventurePlayController, IUserInfoManager, IDataFileUpdater, IStringDataManager,
     ICashItemManager, IAppUpdateChecker, IReplaceThingModeController, IOfferWallNoticeController,
     IGlobalTimer, IWindowController, IAdHelper, IScreenCaptureController, IRedDotInfo, IBoosterManager,
     ISolitairePlayInfo, IAdventureManager, ISceneSwitcher, IAudioToolkit, IInstallId, IUrlLauncher
@@ -78,23 +79,49 @@ internal sealed class RecordingGame :
         MiniGamePlayManager = _ => { R("create MiniGamePlayManager"); return this; },
         AdventurePlayController = _ => { R("create AdventurePlayController"); return this; },
         UserInfoManager = _ => { R("create UserInfoManager"); return this; },
-        ResourceManager = _ => { R("create ResourceManager"); return this; },
+        ResourceManager = c => { R("create ResourceManager"); return new RecordingResources(this, c); },
         DataFileUpdater = _ => { R("create DataFileUpdater"); return this; },
-        SpriteAtlasManager = _ => { R("create SpriteAtlasManager"); return new Named("SpriteAtlas", this); },
+        SpriteAtlasManager = _ => { R("create SpriteAtlasManager"); return MarkedAtlases(); },
         StringDataManager = _ => { R("create StringDataManager"); return this; },
         CashItemManager = _ => { R("create CashItemManager"); return this; },
         AppUpdateChecker = _ => { R("create AppUpdateChecker"); return this; },
         ReplaceThingModeController = _ => { R("create ReplaceThingModeController"); return this; },
         OfferWallNoticeController = _ => { R("create OfferWallNoticeController"); return this; },
-        AsyncOpManager = _ => { R("bind AsyncOpManager"); return new Named("AsyncOp", this); },
+        AsyncOpManager = _ => { R("bind AsyncOpManager"); return GameHost.Current is null ? null! : CoreSystem.AsyncOpManager.Instance!; },
         GlobalTimer = _ => { R("bind GlobalTimer"); return this; },
-        WindowController = _ => { R("bind WindowController"); return this; },
+        WindowController = _ =>
+        {
+            // The atlas manager's set-up empties it, which shows as its initialisation just before this binding.
+            if (_atlases is { AtlasCount: 0 })
+                R("SpriteAtlas.Init");
+            R("bind WindowController");
+            return this;
+        },
         AdHelper = _ => { R("bind AdHelper"); return this; },
         ScreenCaptureController = _ => { R("bind ScreenCaptureController"); return this; },
         TutorialController = _ => { R("bind TutorialController"); return new Named("Tutorial", this); },
     };
 
     public GameContext NewContext() => new(Platform(), Parts());
+
+    private SpriteAtlasManager? _atlases;
+
+    private SpriteAtlasManager MarkedAtlases()
+    {
+        _atlases = new SpriteAtlasManager();
+        _atlases.Register("marker", new OrmsWay.Engine.Rendering.SpriteAtlas("marker"));
+        return _atlases;
+    }
+
+    /// <summary>The resource manager's launcher side, recorded; the loads are completed by hand.</summary>
+    private sealed class RecordingResources(RecordingGame game, GameContext context) : ResourceManager(context, new ResourceLinks())
+    {
+        public override void Init() => game.R("Resource.Init");
+        public override void LoadBaseTables(Action onLoaded) { game.R("Resource.LoadBaseTables"); game.PendingTables = onLoaded; }
+        public override void LoadForStart(Action<bool> onLoaded) { game.R("Resource.LoadForStart"); game.PendingStartLoad = onLoaded; }
+        public override void LoadSceneAssets(Action<bool> onLoaded) { game.R("Resource.LoadSceneAssets"); game.PendingSceneAssets = onLoaded; }
+        public override float StartLoadProgress => game.StartProgress;
+    }
 
     /// <summary>The calls recorded after the context was built and set up.</summary>
     public List<string> CallsAfter(int mark) => Calls.Skip(mark).ToList();
@@ -157,11 +184,6 @@ internal sealed class RecordingGame :
     void ISolitairePlayInfo.Release() => R("PlayInfo.Release");
 
     // Loading.
-    void IResourceManager.Init() => R("Resource.Init");
-    void IResourceManager.LoadBaseTables(Action onLoaded) { R("Resource.LoadBaseTables"); PendingTables = onLoaded; }
-    void IResourceManager.LoadForStart(Action<bool> onLoaded) { R("Resource.LoadForStart"); PendingStartLoad = onLoaded; }
-    void IResourceManager.LoadSceneAssets(Action<bool> onLoaded) { R("Resource.LoadSceneAssets"); PendingSceneAssets = onLoaded; }
-    float IResourceManager.StartLoadProgress => StartProgress;
     void IDataFileUpdater.Init() => R("DataFile.Init");
     void IDataFileUpdater.Check(Action onDone) { R("DataFile.Check"); PendingPatch = onDone; }
 

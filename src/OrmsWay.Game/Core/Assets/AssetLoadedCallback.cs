@@ -1,0 +1,4 @@
+namespace CoreSystem;
+
+/// <summary>Called with a finished request, after its container received it.</summary>
+public delegate void AssetLoadedCallback(AssetRequest request);

@@ -1,0 +1,4 @@
+namespace CoreSystem;
+
+/// <summary>Called with the progress of a running load, 0 to 1.</summary>
+public delegate void AsyncOpProgressCallback(float progress);

@@ -1,0 +1,228 @@
+using System.Globalization;
+using System.Numerics;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Rendering;
+
+namespace CoreSystem;
+
+/// <summary>
+/// The game's sprite atlases, painted rather than drawn from art: the cards (faces "{n}_of_{suit}" and "back"), the
+/// card skins ("CardSkin{n}", sprites suffixed "_{n}"), the UI, item icons, theme cards, shop icons, table skins, the
+/// side games, the adventure map and each building's UI atlas. Shapes are plain but tell the pictures apart.
+/// </summary>
+public static class ProceduralAtlases
+{
+    public static readonly string[] SuitNames = ["spades", "hearts", "diamonds", "clubs"];
+
+    public static readonly Vector2 CardSize = new(150f, 210f);
+
+    private static readonly Vector2 IconSize = new(96f, 96f);
+    private static readonly Color Ink = new(0.1f, 0.1f, 0.12f);
+    private static readonly Color CardRed = new(0.82f, 0.1f, 0.12f);
+    private static readonly Color Paper = new(0.98f, 0.97f, 0.94f);
+    private static readonly Color Gold = new(0.98f, 0.78f, 0.2f);
+
+    /// <summary>The face sprite name of a card: "12_of_hearts" for the queen of hearts.</summary>
+    public static string FaceName(int number, int suit) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}_of_{1}", number, SuitNames[suit]);
+
+    /// <summary>The built-in atlas of that name, or null for a name the game does not ship.</summary>
+    public static SpriteAtlas? CreateCommon(string name) => name switch
+    {
+        "CardSpriteAtlas" => Cards(name, "", new Color(0.16f, 0.32f, 0.7f)),
+        "UISpriteAtlas" => Ui(name),
+        "ThemeCardSpriteAtlas" => Icons(name, [("ThemeCardBack", Shape.Card, new Color(0.4f, 0.25f, 0.6f)), ("ThemeCardBackNew", Shape.Card, new Color(0.55f, 0.3f, 0.75f))]),
+        "ShopTableSkinIconAtlas" => Numbered(name, "TableSkinIcon{0}", 10, Shape.Rounded),
+        "EventShopTitleAtlas" => Numbered(name, "EventShopTitle{0}", 5, Shape.Banner),
+        "BonusGameAtlas" => Icons(name, [("BonusGameCardBack", Shape.Card, new Color(0.7f, 0.2f, 0.4f)), ("BonusGameCardFront", Shape.Card, Paper)]),
+        "MiniGameAtlas" => Numbered(name, "Symbol{0:D2}", 6, Shape.Circle, first: 1),
+        "SolitaireTableSkinAtlas" => Numbered(name, "TableSkin{0}", 10, Shape.Rounded),
+        "ItemIcon" => Items(name),
+        "AdventureAtlas" => Icons(name, [("AdventureStage", Shape.Circle, new Color(0.3f, 0.6f, 0.3f)), ("AdventureStageLock", Shape.Lock, Gray), ("AdventureStageClear", Shape.Check, Gold)]),
+        _ => null,
+    };
+
+    /// <summary>The atlas of card skin n: every card face and the back, named with the suffix "_{n}".</summary>
+    public static SpriteAtlas CardSkin(int n) =>
+        Cards(string.Format(CultureInfo.InvariantCulture, "CardSkin{0}", n), "_" + n.ToString(CultureInfo.InvariantCulture), Hue(n));
+
+    /// <summary>The card-skin icon atlas: one icon per skin, "CardSkinIcon{n}".</summary>
+    public static SpriteAtlas CardSkinIcons(IEnumerable<int> skins)
+    {
+        var atlas = new SpriteAtlas(ResourceManager.IconAtlasName);
+        foreach (var n in skins)
+            Add(atlas, string.Format(CultureInfo.InvariantCulture, "CardSkinIcon{0}", n), Shape.Card, Hue(n));
+        return atlas;
+    }
+
+    /// <summary>Building b's UI atlas "UI{b:D3}": a floor sign and a floor icon per floor.</summary>
+    public static SpriteAtlas BuildingUi(int b, int floors)
+    {
+        var atlas = new SpriteAtlas(string.Format(CultureInfo.InvariantCulture, "UI{0:D3}", b));
+        for (var i = 1; i <= floors; i++)
+        {
+            Add(atlas, string.Format(CultureInfo.InvariantCulture, "FloorSign{0:D3}_{1:D3}", b, i), Shape.Banner, Hue(b + i), i);
+            Add(atlas, string.Format(CultureInfo.InvariantCulture, "FloorIcon{0:D3}_{1:D3}", b, i), Shape.Rounded, Hue(b * 3 + i), i);
+        }
+        return atlas;
+    }
+
+    private static Color Gray => new(0.55f, 0.55f, 0.58f);
+
+    private static Color Hue(int n)
+    {
+        var h = (n * 0.618034f) % 1f * 6f;
+        var x = 1f - MathF.Abs(h % 2f - 1f);
+        var (r, g, b) = (int)h switch { 0 => (1f, x, 0f), 1 => (x, 1f, 0f), 2 => (0f, 1f, x), 3 => (0f, x, 1f), 4 => (x, 0f, 1f), _ => (1f, 0f, x) };
+        return new Color(0.25f + 0.6f * r, 0.25f + 0.6f * g, 0.25f + 0.6f * b);
+    }
+
+    private static SpriteAtlas Cards(string atlasName, string suffix, Color backColor)
+    {
+        var atlas = new SpriteAtlas(atlasName);
+        for (var suit = 0; suit < 4; suit++)
+        {
+            for (var number = 1; number <= 13; number++)
+            {
+                var (s, n) = (suit, number);
+                atlas.Register(FaceName(number, suit) + suffix, CardSize, p => PaintFace(p, n, s));
+            }
+        }
+        atlas.Register("back" + suffix, CardSize, p =>
+        {
+            p.FillRoundedRect(p.Box, 12f, Paper);
+            var inner = Inset(p.Box, 8f);
+            p.FillRoundedRect(inner, 8f, backColor);
+            p.StrokeRoundedRect(Inset(inner, 8f), 6f, 3f, Paper);
+            p.FillPolygon([new(p.Center.X, inner.Y + 30f), new(inner.XMax - 25f, p.Center.Y), new(p.Center.X, inner.YMax - 30f), new(inner.X + 25f, p.Center.Y)], Paper * new Color(1f, 1f, 1f, 0.5f));
+        });
+        return atlas;
+    }
+
+    private static void PaintFace(PaintContext p, int number, int suit)
+    {
+        var color = suit is 1 or 2 ? CardRed : Ink;
+        p.FillRoundedRect(p.Box, 12f, Paper);
+        p.StrokeRoundedRect(p.Box, 12f, 2f, Gray);
+        Glyphs.Number(p, new Rect(10f, 10f, number >= 10 ? 44f : 24f, 36f), number, color);
+        Glyphs.Suit(p, new Rect(10f, 52f, 26f, 26f), suit, color);
+        Glyphs.Suit(p, new Rect(p.Width / 2f - 40f, p.Height / 2f - 30f, 80f, 80f), suit, color);
+        if (number > 10)
+            p.StrokeRoundedRect(Inset(p.Box, 30f), 8f, 3f, Gold);
+    }
+
+    private static SpriteAtlas Ui(string name)
+    {
+        var atlas = Icons(name,
+        [
+            ("popup_iconqueen", Shape.Crown, Gold), ("ico_lock", Shape.Lock, Gray), ("ico_fin", Shape.Check, new Color(0.2f, 0.7f, 0.3f)),
+            ("tooltip", Shape.Rounded, Paper), ("ReadIt", Shape.Circle, CardRed),
+        ]);
+        for (var d = 0; d <= 9; d++)
+        {
+            var digit = d;
+            atlas.Register("Num" + d.ToString(CultureInfo.InvariantCulture), new Vector2(48f, 72f), p => Glyphs.Digit(p, Inset(p.Box, 4f), digit, Color.White));
+        }
+        return atlas;
+    }
+
+    private static SpriteAtlas Items(string name)
+    {
+        var atlas = Icons(name,
+        [
+            ("Coin", Shape.Circle, Gold), ("Ruby", Shape.Gem, CardRed), ("IC", Shape.Circle, new Color(0.3f, 0.7f, 0.9f)),
+            ("Diamond", Shape.Gem, new Color(0.5f, 0.85f, 1f)), ("Cash", Shape.Rounded, new Color(0.3f, 0.7f, 0.35f)),
+            ("CouponFreePlay", Shape.Banner, new Color(0.95f, 0.5f, 0.2f)), ("Undo", Shape.Circle, new Color(0.4f, 0.5f, 0.9f)),
+            ("TreeOfLife", Shape.Circle, new Color(0.25f, 0.6f, 0.25f)), ("StoneOfSage", Shape.Gem, new Color(0.6f, 0.4f, 0.8f)),
+            ("MysteriousPowder", Shape.Circle, new Color(0.8f, 0.7f, 0.9f)),
+            ("Princess", Shape.Crown, new Color(1f, 0.6f, 0.8f)), ("Prince", Shape.Crown, new Color(0.4f, 0.6f, 1f)),
+            ("Ice", Shape.Gem, new Color(0.75f, 0.92f, 1f)), ("Bomb", Shape.Circle, Ink), ("Crow", Shape.Banner, Ink),
+            ("GearWheel", Shape.Circle, Gray), ("Lock", Shape.Lock, Gold),
+            ("Black", Shape.Card, Ink), ("Red", Shape.Card, CardRed), ("Magic", Shape.Card, new Color(0.6f, 0.3f, 0.9f)),
+            ("Wild", Shape.Card, new Color(0.2f, 0.75f, 0.6f)), ("Lightning", Shape.Card, Gold),
+        ]);
+        for (var i = 1; i <= 10; i++)
+            Add(atlas, string.Format(CultureInfo.InvariantCulture, "Booster{0}", i), Shape.Rounded, Hue(i), i);
+        return atlas;
+    }
+
+    private enum Shape
+    {
+        Circle,
+        Rounded,
+        Banner,
+        Card,
+        Gem,
+        Crown,
+        Lock,
+        Check,
+    }
+
+    private static SpriteAtlas Icons(string name, (string Sprite, Shape Shape, Color Color)[] icons)
+    {
+        var atlas = new SpriteAtlas(name);
+        foreach (var (sprite, shape, color) in icons)
+            Add(atlas, sprite, shape, color);
+        return atlas;
+    }
+
+    private static SpriteAtlas Numbered(string name, string format, int count, Shape shape, int first = 0)
+    {
+        var atlas = new SpriteAtlas(name);
+        for (var i = first; i < first + count; i++)
+            Add(atlas, string.Format(CultureInfo.InvariantCulture, format, i), shape, Hue(i + 1), i);
+        return atlas;
+    }
+
+    /// <summary>An icon of that shape and colour; with a number, the number is painted on it.</summary>
+    private static void Add(SpriteAtlas atlas, string sprite, Shape shape, Color color, int? number = null)
+    {
+        var size = shape is Shape.Card ? new Vector2(75f, 105f) : shape is Shape.Banner ? new Vector2(160f, 64f) : IconSize;
+        atlas.Register(sprite, size, p =>
+        {
+            PaintShape(p, shape, color);
+            if (number is { } n)
+                Glyphs.Number(p, Inset(p.Box, MathF.Min(p.Width, p.Height) * 0.28f), n, Ink);
+        });
+    }
+
+    private static void PaintShape(PaintContext p, Shape shape, Color color)
+    {
+        var c = p.Center;
+        var r = MathF.Min(p.Width, p.Height) / 2f;
+        switch (shape)
+        {
+            case Shape.Circle:
+                p.FillCircle(c, r, color);
+                p.FillRing(c, r * 0.82f, r, 0f, 360f, color * new Color(0.75f, 0.75f, 0.75f));
+                break;
+            case Shape.Rounded:
+                p.FillRoundedRect(p.Box, r * 0.3f, color);
+                break;
+            case Shape.Banner:
+                p.FillRoundedRect(p.Box, p.Height * 0.25f, color);
+                p.StrokeRoundedRect(Inset(p.Box, 4f), p.Height * 0.2f, 3f, Paper);
+                break;
+            case Shape.Card:
+                p.FillRoundedRect(p.Box, 8f, Paper);
+                p.FillRoundedRect(Inset(p.Box, 6f), 6f, color);
+                break;
+            case Shape.Gem:
+                p.FillPolygon([new(c.X - r * 0.6f, c.Y - r * 0.6f), new(c.X + r * 0.6f, c.Y - r * 0.6f), new(c.X + r, c.Y - r * 0.1f), new(c.X, c.Y + r), new(c.X - r, c.Y - r * 0.1f)], color);
+                break;
+            case Shape.Crown:
+                p.FillPolygon([new(c.X - r, c.Y + r * 0.6f), new(c.X - r, c.Y - r * 0.5f), new(c.X - r * 0.5f, c.Y), new(c.X, c.Y - r * 0.8f), new(c.X + r * 0.5f, c.Y), new(c.X + r, c.Y - r * 0.5f), new(c.X + r, c.Y + r * 0.6f)], color);
+                break;
+            case Shape.Lock:
+                p.FillRing(new Vector2(c.X, c.Y - r * 0.2f), r * 0.35f, r * 0.55f, 180f, 360f, color);
+                p.FillRoundedRect(new Rect(c.X - r * 0.7f, c.Y - r * 0.2f, r * 1.4f, r * 1.1f), r * 0.15f, color);
+                break;
+            case Shape.Check:
+                p.DrawLine(new Vector2(c.X - r * 0.6f, c.Y), new Vector2(c.X - r * 0.1f, c.Y + r * 0.5f), r * 0.25f, color);
+                p.DrawLine(new Vector2(c.X - r * 0.1f, c.Y + r * 0.5f), new Vector2(c.X + r * 0.7f, c.Y - r * 0.6f), r * 0.25f, color);
+                break;
+        }
+    }
+
+    private static Rect Inset(Rect box, float by) => new(box.X + by, box.Y + by, Math.Max(box.Width - 2f * by, 1f), Math.Max(box.Height - 2f * by, 1f));
+}

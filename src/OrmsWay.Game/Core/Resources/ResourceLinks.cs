@@ -1,0 +1,50 @@
+using OrmsWay.Game.Data.Records;
+
+namespace CoreSystem;
+
+/// <summary>
+/// What the loads read of the other subsystems and where they deliver: the table owners, the player's buildings and
+/// card skins, the building, floor and thing pools, the window templates, the map manager and the shared objects.
+/// Each subsystem sets its part when the root context is put together; until then a part answers as an empty game
+/// (one building, no floors, things or skins, no receiving container).
+/// </summary>
+public sealed class ResourceLinks
+{
+    /// <summary>The receiving container of a table path (the table's owner), or null.</summary>
+    public Func<string, IAssetContainer?> TableContainer { get; set; } = _ => null;
+
+    /// <summary>The player's current building number.</summary>
+    public Func<int> CurrentBuilding { get; set; } = () => 1;
+
+    /// <summary>How many buildings the player has opened.</summary>
+    public Func<int> OpenedBuildingCount { get; set; } = () => 1;
+
+    /// <summary>The shop rows of the card skins the player owns.</summary>
+    public Func<IReadOnlyList<CardSkinShopData>> OwnedCardSkins { get; set; } = () => [];
+
+    /// <summary>How many card skins are on sale.</summary>
+    public Func<int> CardSkinItemCount { get; set; } = () => 0;
+
+    public Func<int, int> FloorCountOfBuilding { get; set; } = _ => 0;
+
+    /// <summary>The things of a building in pool order.</summary>
+    public Func<int, IReadOnlyList<ThingData>> ThingsOfBuilding { get; set; } = _ => [];
+
+    public IAssetContainer? Windows { get; set; }
+
+    public IAssetContainer? BuildingPool { get; set; }
+
+    public IAssetContainer? FloorPool { get; set; }
+
+    public IAssetContainer? ThingPool { get; set; }
+
+    public IAssetContainer? PeakCardMaps { get; set; }
+
+    public IAssetContainer? SharedObjects { get; set; } = new SharedObjectLink();
+
+    /// <summary>Applies the chosen language, at the end of the start-up load.</summary>
+    public Action ApplyLanguage { get; set; } = () => { };
+
+    /// <summary>Shows or closes the loading window.</summary>
+    public Action<bool> ShowLoading { get; set; } = _ => { };
+}

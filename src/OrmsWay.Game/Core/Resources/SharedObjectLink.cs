@@ -1,0 +1,8 @@
+namespace CoreSystem;
+
+/// <summary>Hands a finished table-skin template to the shared-object container of the running host.</summary>
+public sealed class SharedObjectLink : IAssetContainer
+{
+    public void SetAsset(AssetRequest request) =>
+        ObjectShareContainer.Instance?.SetAsset(request.path, request.name, request.GetTemplateObject()?.Key);
+}
