@@ -26,6 +26,7 @@ public static class WindowAtlas
     public const string TabOn = "TabOn";
     public const string TabOff = "TabOff";
     public const string TopImage = "PopUpTopImage";
+    public const string PopUpIcon = "PopUpIcon";
     public const string MoneyBar = "MoneyBar";
     public const string CoinIcon = "Coin";
     public const string RubyIcon = "Ruby";
@@ -104,6 +105,11 @@ public static class WindowAtlas
             p.FillPolygon([new(0f, b.Height * 0.3f), new(b.Width, b.Height * 0.3f), new(b.Width * 0.9f, b.Height * 0.65f), new(b.Width, b.Height),
                 new(0f, b.Height), new(b.Width * 0.1f, b.Height * 0.65f)], RubyRed);
             PaintCrown(p, new Rect(b.Width * 0.35f, 0f, b.Width * 0.3f, b.Height * 0.7f));
+        });
+        atlas.Register(PopUpIcon, new Vector2(200f, 200f), p =>
+        {
+            p.FillCircle(p.Center, p.Width / 2f, new Color(0.96f, 0.88f, 0.7f));
+            PaintCrown(p, new Rect(p.Width * 0.2f, p.Height * 0.25f, p.Width * 0.6f, p.Height * 0.45f));
         });
         atlas.Register(MoneyBar, new Vector2(300f, 80f), p => p.FillRoundedRect(p.Box, 36f, new Color(0.12f, 0.1f, 0.16f, 0.75f)), border: new Vector4(36f));
         atlas.Register(CoinIcon, new Vector2(96f, 96f), PaintCoin);

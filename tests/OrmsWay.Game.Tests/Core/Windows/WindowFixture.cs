@@ -27,7 +27,7 @@ internal sealed class ProbeWindow : BaseWindow
 
 /// <summary>
 /// A headless host with the root context over the recording managers, a window group, the top-most group
-/// with the built-in windows and a few probe windows registered by name.
+/// with the game's built-in windows and a few probe windows registered by name.
 /// </summary>
 internal sealed class WindowFixture
 {
@@ -52,15 +52,9 @@ internal sealed class WindowFixture
         var top = GameObject.CreateUI("TopMostWindowGroup", null, Host);
         top.Tag = WindowGroupTags.TopMostWindowGroup;
         var builtIn = top.AddComponent<BuiltInWindowGroup>();
-        builtIn.theBuiltInWindowPrefabs =
-        [
-            Entry<CommonPopUpWindow>(WindowController.CommonPopUpWindowName, BuildPopUp),
-            Entry<GameExitWindow>(WindowController.GameExitWindowName),
-            Entry<LoadingWindow>(WindowController.LoadingWindowName, animated: false),
-            Entry<LockInputWindow>(WindowController.LockInputWindowName, animated: false),
-            Entry<BlockInputWindow>(WindowController.BlockInputWindowName, animated: false),
-            Entry<TutorialLockInputWindow>(WindowController.TutorialLockInputWindowName, animated: false),
-        ];
+        // The built-in windows are the game's own templates.
+        CoreWindowTemplates.Register(Host);
+        builtIn.theBuiltInWindowPrefabs = CoreWindowTemplates.BuiltInWindows();
         var group = top.AddComponent<TopMostWindowGroup>();
         group.builtInWindowGroup = builtIn;
 
@@ -105,12 +99,6 @@ internal sealed class WindowFixture
         TutorialController = p.TutorialController,
     };
 
-    private WindowPrefabData Entry<T>(string name, Action<T>? setUp = null, bool animated = true) where T : BaseWindow, new()
-    {
-        Host.Templates.Register("BuiltIn/" + name, parent => Build(name, parent, animated, setUp));
-        return new WindowPrefabData { prefabName = name, thePrefab = "BuiltIn/" + name };
-    }
-
     private static GameObject Build<T>(string name, Transform? parent, bool animated, Action<T>? setUp) where T : BaseWindow, new()
     {
         var root = GameObject.CreateUI(name, parent);
@@ -122,24 +110,6 @@ internal sealed class WindowFixture
         }
         setUp?.Invoke(window);
         return root;
-    }
-
-    private static void BuildPopUp(CommonPopUpWindow window)
-    {
-        foreach (CommonPopUpButton b in Enum.GetValues<CommonPopUpButton>())
-        {
-            if (b == CommonPopUpButton.None)
-                continue;
-            var button = GameObject.CreateUI(b.ToString(), window.panel);
-            if (b is CommonPopUpButton.ItemCountConfirm or CommonPopUpButton.ItemCountConfirmYes)
-                button.AddComponent<global::Content.UI.Window.CommonPopUp.ItemCountButton>();
-            if (b == CommonPopUpButton.OnlyOne)
-                button.AddComponent<global::Content.UI.Window.CommonPopUp.ButtonLabel>();
-            window.buttons[(int)b] = button;
-        }
-        window.topImage = GameObject.CreateUI("TopImage", window.panel);
-        window.icon = GameObject.CreateUI("Icon", window.panel);
-        window.iconValueGroupObj = GameObject.CreateUI("IconValueGroup", window.panel);
     }
 
     public BaseWindow Window(string name) => Controller.GetWindow(name)!;
