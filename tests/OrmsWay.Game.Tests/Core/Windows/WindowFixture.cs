@@ -1,7 +1,10 @@
 using Content.UI;
 using Content.UI.Window;
 using CoreSystem;
+using CoreSystem.Seams;
+using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using Theme.UI;
 
@@ -33,7 +36,7 @@ internal sealed class WindowFixture
 {
     public static readonly string[] ProbeNames = ["A", "B", "ShopWindow", "NeedMoneyWindow", "SolitaireGameResultWindow", "DailyRewardWindow", "ReplaceThingWindow", "BoosterPurchaseWindow"];
 
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessBackendHost Host = new();
     public readonly RecordingGame Game = new();
     public readonly List<string> Log = [];
     public readonly List<bool> Pauses = [];
@@ -42,21 +45,31 @@ internal sealed class WindowFixture
     public bool UntakenDailyReward;
     public readonly WindowController Controller;
 
-    public WindowFixture()
+    /// <summary>With <paramref name="drawn"/> the groups stand in the game's window canvas under a camera and every frame is drawn into the recording.</summary>
+    public WindowFixture(bool drawn = false, Func<GameContext, IStringDataManager>? strings = null)
     {
         Game.FrameFrom = () => Host.FrameCount;
         BackKeyLatch.Of(Host).Source = () => BackPresses.Contains(Host.FrameCount);
-
-        var windowGroup = GameObject.CreateUI("WindowGroup", null, Host);
-        windowGroup.Tag = WindowGroupTags.WindowGroup;
-        var top = GameObject.CreateUI("TopMostWindowGroup", null, Host);
-        top.Tag = WindowGroupTags.TopMostWindowGroup;
-        var builtIn = top.AddComponent<BuiltInWindowGroup>();
         // The built-in windows are the game's own templates.
         CoreWindowTemplates.Register(Host);
-        builtIn.theBuiltInWindowPrefabs = CoreWindowTemplates.BuiltInWindows();
-        var group = top.AddComponent<TopMostWindowGroup>();
-        group.builtInWindowGroup = builtIn;
+        if (drawn)
+        {
+            Renderer = RenderingSetup.Install(Host, Host.Driver);
+            var camera = new GameObject(Host, "Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            camera.OrthographicSize = 9.6f;
+            CoreWindowTemplates.CreateWindowGroups(Host);
+        }
+        else
+        {
+            var windowGroup = GameObject.CreateUI("WindowGroup", null, Host);
+            windowGroup.Tag = WindowGroupTags.WindowGroup;
+            var top = GameObject.CreateUI("TopMostWindowGroup", null, Host);
+            top.Tag = WindowGroupTags.TopMostWindowGroup;
+            var builtIn = top.AddComponent<BuiltInWindowGroup>();
+            builtIn.theBuiltInWindowPrefabs = CoreWindowTemplates.BuiltInWindows();
+            top.AddComponent<TopMostWindowGroup>().builtInWindowGroup = builtIn;
+        }
+        _strings = strings;
 
         // The root context binds and initialises the real controller, which registers the built-in windows.
         GameContextHolder.Configure(() => new GameContext(Game.Platform(), WithRealController(Game.Parts())));
@@ -74,7 +87,16 @@ internal sealed class WindowFixture
             NotificationCenter.AddObserver("OnNoti" + name, args => Log.Add("OnNoti" + name + (args.GetData() is { } d ? "(" + d + ")" : "")));
     }
 
-    private static GameContextParts WithRealController(GameContextParts p) => new()
+    private readonly Func<GameContext, IStringDataManager>? _strings;
+
+    /// <summary>The scene renderer of a drawn fixture.</summary>
+    public SceneRenderer? Renderer { get; }
+
+    /// <summary>The texts drawn in the last frame, in draw order.</summary>
+    public string[] DrawnTexts() =>
+        Host.Backend.Renderer.WindowCalls.Where(c => c.Run is not null).Select(c => c.Run!.Text).ToArray();
+
+    private GameContextParts WithRealController(GameContextParts p) => new()
     {
         SaveFileManager = p.SaveFileManager,
         ThemeController = p.ThemeController,
@@ -86,7 +108,7 @@ internal sealed class WindowFixture
         ResourceManager = p.ResourceManager,
         DataFileUpdater = p.DataFileUpdater,
         SpriteAtlasManager = p.SpriteAtlasManager,
-        StringDataManager = p.StringDataManager,
+        StringDataManager = _strings ?? p.StringDataManager,
         CashItemManager = p.CashItemManager,
         AppUpdateChecker = p.AppUpdateChecker,
         ReplaceThingModeController = p.ReplaceThingModeController,
