@@ -12,7 +12,7 @@ namespace OrmsWay.Game.State;
 /// to this device (otherwise a new player starts from the initial values), loads, starts and saves every
 /// persistent state object in fixed orders, and is the only way to add or spend money.
 /// </summary>
-public sealed class UserInfoManager : ITableOwner
+public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAccounts
 {
     public const string InitUserDataPath = "Data/Theme/InitUserData";
     public const string CheckSaveDataKey = "CheckSaveDataKey";

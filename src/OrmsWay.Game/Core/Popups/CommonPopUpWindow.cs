@@ -3,7 +3,9 @@ using Content.UI.Window.CommonPopUp;
 using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
 using OrmsWay.Game.State;
+using Util;
 
 namespace Content.UI.Window;
 
@@ -18,13 +20,18 @@ public sealed class CommonPopUpWindow : BaseWindow
     public const string WindowName = WindowController.CommonPopUpWindowName;
 
     /// <summary>Indexed by <see cref="CommonPopUpButton"/>.</summary>
-    public GameObject?[] buttons = new GameObject?[9];
+    public Button?[] buttons = new Button?[9];
     public GameObject? topImage;
+
+    /// <summary>The icon object; its image shows the request's icon sprite.</summary>
     public GameObject? icon;
     public GameObject? iconValueGroupObj;
+    public Image? valueIcon;
+    public Text? valueLabel;
+    public Text? description;
 
     /// <summary>Whether a sprite of that name exists; the icon keeps the template's sprite otherwise.</summary>
-    public Func<string, bool> HasSprite { get; set; } = _ => true;
+    public Func<string, bool> HasSprite { get; set; } = name => WindowAtlas.Find(name) is not null;
 
     private CommonPopUpRequest? _request;
 
@@ -35,12 +42,13 @@ public sealed class CommonPopUpWindow : BaseWindow
 
     public string ValueIconSprite { get; private set; } = "";
 
-    public string ValueLabel { get; private set; } = "";
+    public string ValueLabel => valueLabel?.Value ?? "";
 
-    public string Description { get; private set; } = "";
+    public string Description => description?.Value ?? "";
 
+    /// <summary>The object of a layout button.</summary>
     public GameObject? GetButton(CommonPopUpButton button) =>
-        (int)button >= 0 && (int)button < buttons.Length ? buttons[(int)button] : null;
+        (int)button >= 0 && (int)button < buttons.Length ? buttons[(int)button]?.GameObject : null;
 
     public override void AttachToGroup() => AttachTo(WindowGroupTags.TopMostWindowGroup, toLast: false);
 
@@ -55,7 +63,7 @@ public sealed class CommonPopUpWindow : BaseWindow
     private void Layout(CommonPopUpSettings settings)
     {
         foreach (var button in buttons)
-            button?.SetActive(false);
+            button?.GameObject.SetActive(false);
         Show(CommonPopUpButton.Close, settings.showCloseButton);
         switch (settings.type)
         {
@@ -82,8 +90,8 @@ public sealed class CommonPopUpWindow : BaseWindow
                 Show(CommonPopUpButton.Yes, true);
                 break;
             case CommonPopUpType.OnlyOne:
-                if (GetButton(CommonPopUpButton.OnlyOne)?.GetComponent<ButtonLabel>() is { } label)
-                    label.label = settings.buttonText;
+                if (GetButton(CommonPopUpButton.OnlyOne)?.GetComponent<ButtonLabel>()?.label is { } label)
+                    label.Value = settings.buttonText;
                 Show(CommonPopUpButton.OnlyOne, true);
                 break;
         }
@@ -93,16 +101,24 @@ public sealed class CommonPopUpWindow : BaseWindow
             iconValueGroupObj?.SetActive(true);
             icon?.SetActive(false);
             ValueIconSprite = settings.iconName;
-            ValueLabel = settings.iconValue.ToString(CultureInfo.InvariantCulture);
+            if (valueIcon is not null)
+                valueIcon.Sprite = WindowAtlas.Find(settings.iconName);
+            if (valueLabel is not null)
+                valueLabel.Value = settings.iconValue.ToString(CultureInfo.InvariantCulture);
         }
         else
         {
             iconValueGroupObj?.SetActive(false);
             icon?.SetActive(true);
             if (HasSprite(settings.iconName))
+            {
                 IconSprite = settings.iconName;
+                if (icon?.GetComponent<Image>() is { } image && WindowAtlas.Find(settings.iconName) is { } sprite)
+                    image.Sprite = sprite;
+            }
         }
-        Description = settings.message;
+        if (description is not null)
+            description.Value = settings.message;
     }
 
     private void Show(CommonPopUpButton button, bool on) => GetButton(button)?.SetActive(on);

@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using CoreSystem;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
+using OrmsWay.Engine.UI;
 
 namespace Util;
 
@@ -18,6 +20,7 @@ public sealed class TransitionCanvas : Component
     /// <summary>The sliding cover; its rect also measures the progress bar's full width.</summary>
     public RectTransform? bg;
     public RectTransform? progressBar;
+    public Text? progressBarValue;
 
     private TransitionState _state = TransitionState.None;
     private Vector3 _offPosition;
@@ -49,6 +52,13 @@ public sealed class TransitionCanvas : Component
         _offPosition = OffPlace(width, height);
         ResetProgress();
         GameObject.SetActive(false);
+    }
+
+    /// <summary>Draws the cover through the scene's main camera; every window group calls it at its wake, so the kept canvas follows each scene.</summary>
+    public void Init()
+    {
+        if (GetComponent<Canvas>() is { } canvas)
+            canvas.WorldCamera = Camera.MainOf(Host);
     }
 
     /// <summary>Makes this the host's one canvas.</summary>
@@ -121,12 +131,16 @@ public sealed class TransitionCanvas : Component
         if (progressBar is not null && bg is not null)
             progressBar.SetSizeWithCurrentAnchors(0, bg.Rect.Width * progress);
         ProgressText = string.Format(CultureInfo.InvariantCulture, "{0:F1}%", progress * 100f);
+        if (progressBarValue is not null)
+            progressBarValue.Value = ProgressText;
     }
 
     private void ResetProgress()
     {
         progressBar?.SetSizeWithCurrentAnchors(0, 0f);
         ProgressText = "";
+        if (progressBarValue is not null)
+            progressBarValue.Value = "";
     }
 
     protected override void Update()

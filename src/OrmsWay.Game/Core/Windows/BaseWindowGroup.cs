@@ -6,7 +6,7 @@ namespace Content.UI;
 
 /// <summary>
 /// A scene root under which windows hang while shown. The first group of the process also makes the one
-/// screen-transition canvas, kept across scene loads;
+/// screen-transition canvas, kept across scene loads; every group points the canvas at its scene's camera.
 /// </summary>
 public class BaseWindowGroup : Component
 {
@@ -31,5 +31,6 @@ public class BaseWindowGroup : Component
             // The canvas wakes inactive only when its template starts off; make sure it has registered itself.
             obj.GetComponent<TransitionCanvas>()?.Register();
         }
+        TransitionCanvas.instance?.Init();
     }
 }

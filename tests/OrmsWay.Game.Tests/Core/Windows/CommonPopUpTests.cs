@@ -150,6 +150,6 @@ public sealed class CommonPopUpTests
         var host = _f.Host;
         var button = OrmsWay.Engine.SceneGraph.GameObject.CreateUI("B", null, host).AddComponent<ItemCountButton>();
         button.Init(new CommonPopUpSettings("Buy", ItemType.Diamond, count));
-        Assert.Equal(("Buy", "Diamond", label), (button.buttonLabel, button.itemIcon, button.itemCountLabel));
+        Assert.Equal(("Buy", "Diamond", label), (button.LabelText, button.IconName, button.CountText));
     }
 }

@@ -1,7 +1,10 @@
 using Content.UI;
 using Content.UI.Window;
 using CoreSystem;
+using CoreSystem.Seams;
+using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using Theme.UI;
 
@@ -27,13 +30,13 @@ internal sealed class ProbeWindow : BaseWindow
 
 /// <summary>
 /// A headless host with the root context over the recording managers, a window group, the top-most group
-/// with the built-in windows and a few probe windows registered by name.
+/// with the game's built-in windows and a few probe windows registered by name.
 /// </summary>
 internal sealed class WindowFixture
 {
     public static readonly string[] ProbeNames = ["A", "B", "ShopWindow", "NeedMoneyWindow", "SolitaireGameResultWindow", "DailyRewardWindow", "ReplaceThingWindow", "BoosterPurchaseWindow"];
 
-    public readonly HeadlessHost Host = new();
+    public readonly HeadlessBackendHost Host = new();
     public readonly RecordingGame Game = new();
     public readonly List<string> Log = [];
     public readonly List<bool> Pauses = [];
@@ -42,27 +45,31 @@ internal sealed class WindowFixture
     public bool UntakenDailyReward;
     public readonly WindowController Controller;
 
-    public WindowFixture()
+    /// <summary>With <paramref name="drawn"/> the groups stand in the game's window canvas under a camera and every frame is drawn into the recording.</summary>
+    public WindowFixture(bool drawn = false, Func<GameContext, IStringDataManager>? strings = null)
     {
         Game.FrameFrom = () => Host.FrameCount;
         BackKeyLatch.Of(Host).Source = () => BackPresses.Contains(Host.FrameCount);
-
-        var windowGroup = GameObject.CreateUI("WindowGroup", null, Host);
-        windowGroup.Tag = WindowGroupTags.WindowGroup;
-        var top = GameObject.CreateUI("TopMostWindowGroup", null, Host);
-        top.Tag = WindowGroupTags.TopMostWindowGroup;
-        var builtIn = top.AddComponent<BuiltInWindowGroup>();
-        builtIn.theBuiltInWindowPrefabs =
-        [
-            Entry<CommonPopUpWindow>(WindowController.CommonPopUpWindowName, BuildPopUp),
-            Entry<GameExitWindow>(WindowController.GameExitWindowName),
-            Entry<LoadingWindow>(WindowController.LoadingWindowName, animated: false),
-            Entry<LockInputWindow>(WindowController.LockInputWindowName, animated: false),
-            Entry<BlockInputWindow>(WindowController.BlockInputWindowName, animated: false),
-            Entry<TutorialLockInputWindow>(WindowController.TutorialLockInputWindowName, animated: false),
-        ];
-        var group = top.AddComponent<TopMostWindowGroup>();
-        group.builtInWindowGroup = builtIn;
+        // The built-in windows are the game's own templates.
+        CoreWindowTemplates.Register(Host);
+        if (drawn)
+        {
+            Renderer = RenderingSetup.Install(Host, Host.Driver);
+            var camera = new GameObject(Host, "Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            camera.OrthographicSize = 9.6f;
+            CoreWindowTemplates.CreateWindowGroups(Host);
+        }
+        else
+        {
+            var windowGroup = GameObject.CreateUI("WindowGroup", null, Host);
+            windowGroup.Tag = WindowGroupTags.WindowGroup;
+            var top = GameObject.CreateUI("TopMostWindowGroup", null, Host);
+            top.Tag = WindowGroupTags.TopMostWindowGroup;
+            var builtIn = top.AddComponent<BuiltInWindowGroup>();
+            builtIn.theBuiltInWindowPrefabs = CoreWindowTemplates.BuiltInWindows();
+            top.AddComponent<TopMostWindowGroup>().builtInWindowGroup = builtIn;
+        }
+        _strings = strings;
 
         // The root context binds and initialises the real controller, which registers the built-in windows.
         GameContextHolder.Configure(() => new GameContext(Game.Platform(), WithRealController(Game.Parts())));
@@ -80,7 +87,16 @@ internal sealed class WindowFixture
             NotificationCenter.AddObserver("OnNoti" + name, args => Log.Add("OnNoti" + name + (args.GetData() is { } d ? "(" + d + ")" : "")));
     }
 
-    private static GameContextParts WithRealController(GameContextParts p) => new()
+    private readonly Func<GameContext, IStringDataManager>? _strings;
+
+    /// <summary>The scene renderer of a drawn fixture.</summary>
+    public SceneRenderer? Renderer { get; }
+
+    /// <summary>The texts drawn in the last frame, in draw order.</summary>
+    public string[] DrawnTexts() =>
+        Host.Backend.Renderer.WindowCalls.Where(c => c.Run is not null).Select(c => c.Run!.Text).ToArray();
+
+    private GameContextParts WithRealController(GameContextParts p) => new()
     {
         SaveFileManager = p.SaveFileManager,
         ThemeController = p.ThemeController,
@@ -92,7 +108,7 @@ internal sealed class WindowFixture
         ResourceManager = p.ResourceManager,
         DataFileUpdater = p.DataFileUpdater,
         SpriteAtlasManager = p.SpriteAtlasManager,
-        StringDataManager = p.StringDataManager,
+        StringDataManager = _strings ?? p.StringDataManager,
         CashItemManager = p.CashItemManager,
         AppUpdateChecker = p.AppUpdateChecker,
         ReplaceThingModeController = p.ReplaceThingModeController,
@@ -105,12 +121,6 @@ internal sealed class WindowFixture
         TutorialController = p.TutorialController,
     };
 
-    private WindowPrefabData Entry<T>(string name, Action<T>? setUp = null, bool animated = true) where T : BaseWindow, new()
-    {
-        Host.Templates.Register("BuiltIn/" + name, parent => Build(name, parent, animated, setUp));
-        return new WindowPrefabData { prefabName = name, thePrefab = "BuiltIn/" + name };
-    }
-
     private static GameObject Build<T>(string name, Transform? parent, bool animated, Action<T>? setUp) where T : BaseWindow, new()
     {
         var root = GameObject.CreateUI(name, parent);
@@ -122,24 +132,6 @@ internal sealed class WindowFixture
         }
         setUp?.Invoke(window);
         return root;
-    }
-
-    private static void BuildPopUp(CommonPopUpWindow window)
-    {
-        foreach (CommonPopUpButton b in Enum.GetValues<CommonPopUpButton>())
-        {
-            if (b == CommonPopUpButton.None)
-                continue;
-            var button = GameObject.CreateUI(b.ToString(), window.panel);
-            if (b is CommonPopUpButton.ItemCountConfirm or CommonPopUpButton.ItemCountConfirmYes)
-                button.AddComponent<global::Content.UI.Window.CommonPopUp.ItemCountButton>();
-            if (b == CommonPopUpButton.OnlyOne)
-                button.AddComponent<global::Content.UI.Window.CommonPopUp.ButtonLabel>();
-            window.buttons[(int)b] = button;
-        }
-        window.topImage = GameObject.CreateUI("TopImage", window.panel);
-        window.icon = GameObject.CreateUI("Icon", window.panel);
-        window.iconValueGroupObj = GameObject.CreateUI("IconValueGroup", window.panel);
     }
 
     public BaseWindow Window(string name) => Controller.GetWindow(name)!;

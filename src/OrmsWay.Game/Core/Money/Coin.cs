@@ -1,0 +1,11 @@
+using OrmsWay.Game.State;
+
+namespace Content.UI;
+
+/// <summary>The Coin counter of the currency bar.</summary>
+public sealed class Coin : MoneyCounter
+{
+    public override ItemType Currency => ItemType.Coin;
+
+    public override string SoundId => "gold_sfx";
+}

@@ -1,0 +1,11 @@
+using OrmsWay.Game.State;
+
+namespace Content.UI;
+
+/// <summary>The Diamond counter of the currency bar.</summary>
+public sealed class Gem : MoneyCounter
+{
+    public override ItemType Currency => ItemType.Diamond;
+
+    public override string SoundId => "ruby_sfx";
+}

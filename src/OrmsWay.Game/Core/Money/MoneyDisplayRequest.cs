@@ -1,0 +1,11 @@
+using OrmsWay.Game.State;
+
+namespace Content.UI;
+
+/// <summary>Switches whether the bar's counter of a currency follows its account.</summary>
+public sealed class MoneyDisplayRequest(ItemType itemType, bool flag)
+{
+    public ItemType ItemType { get; set; } = itemType;
+
+    public bool Flag { get; set; } = flag;
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+
+namespace Util.UI;
+
+/// <summary>Builds the plain pieces that the window and bar templates are made of: boxes, pictures, labels and buttons.</summary>
+public static class UiFactory
+{
+    public static readonly Color Ink = new(0.3f, 0.18f, 0.1f);
+
+    /// <summary>A UI object of that size at that anchored position (y up, from the parent's centre).</summary>
+    public static GameObject Node(string name, Transform parent, Vector2 size, Vector2 position)
+    {
+        var obj = GameObject.CreateUI(name, parent);
+        var rect = obj.RectTransform!;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return obj;
+    }
+
+    /// <summary>A UI object that covers its parent.</summary>
+    public static GameObject Stretched(string name, Transform parent)
+    {
+        var obj = GameObject.CreateUI(name, parent);
+        Stretch(obj.RectTransform!);
+        return obj;
+    }
+
+    public static void Stretch(RectTransform rect)
+    {
+        rect.SetAnchors(Vector2.Zero, Vector2.One);
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>A picture of the window atlas (none: a plain colour box).</summary>
+    public static Image Picture(string name, Transform parent, string? sprite, Vector2 size, Vector2 position, Color? color = null)
+    {
+        var image = Node(name, parent, size, position).AddComponent<Image>();
+        if (sprite is not null)
+            image.Sprite = WindowAtlas.Get(sprite);
+        image.Color = color ?? Color.White;
+        return image;
+    }
+
+    public static Text Label(string name, Transform parent, string value, Vector2 size, Vector2 position, float fontSize,
+        Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = Node(name, parent, size, position).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.BestFit = true;
+        text.MinSize = fontSize / 2f;
+        text.Color = color ?? Ink;
+        text.Alignment = alignment;
+        return text;
+    }
+
+    /// <summary>A pressable button with its click sound and press effect, an optional label and click reaction.</summary>
+    public static Button Button(string name, Transform parent, string sprite, Vector2 size, Vector2 position, string? label = null,
+        Action? onClick = null, float fontSize = 44f)
+    {
+        var image = Picture(name, parent, sprite, size, position);
+        var button = image.GameObject.AddComponent<Button>();
+        image.GameObject.AddComponent<ButtonSelectionEffect>();
+        image.GameObject.AddComponent<global::Util.ButtonSound>();
+        if (label is not null)
+            Label("Label", image.Transform, label, size - new Vector2(24f, 16f), new Vector2(0f, 4f), fontSize, Color.White);
+        if (onClick is not null)
+            button.OnClick.AddListener(onClick);
+        return button;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Content.UI;
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Tests.Core.Windows;
+using Theme.UI;
+
+namespace OrmsWay.Game.Tests.Core.Money;
+
+public sealed class MoneyEffectTests
+{
+    private sealed class Accounts : IMoneyAccounts
+    {
+        public readonly Dictionary<ItemType, long> Totals = new() { [ItemType.Coin] = 0, [ItemType.Ruby] = 0, [ItemType.IC] = 0, [ItemType.Diamond] = 0 };
+        private EventHandler? _changed;
+
+        public long GetMoney(ItemType itemType) => Totals.GetValueOrDefault(itemType, -1);
+        public void AddMoneyChangedHandler(EventHandler handler) => _changed += handler;
+        public void RemoveMoneyChangedHandler(EventHandler handler) => _changed -= handler;
+
+        public void Grant(ItemType type, long amount)
+        {
+            Totals[type] += amount;
+            _changed?.Invoke(this, EventArgs.Empty);
+        }
+    }
+
+    private readonly WindowFixture _f = new(drawn: true);
+    private readonly Accounts _accounts = new();
+    private readonly UserMoneyGroup _bar;
+    private readonly List<long> _shares = [];
+    private readonly Transform _origin;
+
+    public MoneyEffectTests()
+    {
+        MoneyAccounts.Install(_f.Host, _accounts);
+        var ui = GameObject.CreateUI("UIGroup", null, _f.Host);
+        ui.Tag = "UIGroup";
+        var barObj = GameObject.CreateUI("UserMoneyGroup", ui.Transform);
+        _bar = barObj.AddComponent<UserMoneyGroup>();
+        _bar.coin = Counter<Coin>(barObj, "Coin", new Vector3(-3f, 8f, 0f));
+        _bar.ruby = Counter<Ruby>(barObj, "Ruby", new Vector3(0f, 8f, 0f));
+        _bar.ic = Counter<IC>(barObj, "IC", new Vector3(3f, 8f, 0f));
+        var effects = new GameObject(_f.Host, "MoneyEffectGroup") { Tag = "MoneyEffectGroup" }.AddComponent<MoneyEffectGroup>();
+        effects.Init();
+        _bar.Init();
+        _origin = new GameObject(_f.Host, "Origin").Transform;
+        _origin.Position = new Vector3(0f, -5f, 0f);
+        NotificationCenter.AddObserver(UserMoneyGroup.CoinParticleCollision, a => _shares.Add(((MoneyEffectRequest)a.GetData()!).CurrentAmount));
+    }
+
+    private static T Counter<T>(GameObject bar, string name, Vector3 iconAt) where T : MoneyCounter, new()
+    {
+        var obj = GameObject.CreateUI(name, bar.Transform);
+        var counter = obj.AddComponent<T>();
+        counter.valueText = GameObject.CreateUI("Value", obj.Transform).AddComponent<Text>();
+        var icon = GameObject.CreateUI("Icon", obj.Transform).Transform;
+        icon.Position = iconAt;
+        counter.coinIcon = icon;
+        return counter;
+    }
+
+    private MoneyEffectRequest Play(ItemType type, long amount, Action? onComplete = null)
+    {
+        var request = new MoneyEffectRequest(type, amount, _origin, onComplete, lockInput: true);
+        NotificationCenter.PostNotification(UserMoneyGroup.PlayAddMoneyEffect, new NotiArgs(null, request));
+        return request;
+    }
+
+    [Theory]
+    [InlineData(5, new long[] { 1, 1, 1, 1, 1 })]
+    [InlineData(100, new long[] { 14, 14, 14, 14, 14, 14, 14 })]
+    public void ABurstCountsTheCounterUpShareByShareAndItsEndMakesUpTheRemainder(long amount, long[] shares)
+    {
+        var completed = 0;
+        Play(ItemType.Coin, amount, () => completed++);
+        _accounts.Grant(ItemType.Coin, amount);
+        Assert.Equal(0, _bar.coin!.ShownAmount);
+        Assert.True(_f.Controller.IsInputLocked);
+
+        _f.Host.StepSeconds(8);
+
+        Assert.Equal(shares, _shares);
+        Assert.Equal(1, completed);
+        Assert.Equal(amount, _bar.coin.ShownAmount);
+        Assert.Equal(Util.AmountFormat.FormatFull(amount), _bar.coin.ShownText);
+        Assert.False(_f.Controller.IsInputLocked);
+        Assert.True(_bar.IsAutoRefresh(ItemType.Coin));
+    }
+
+    [Fact]
+    public void TheEndOfABurstRefreshesOnlyTheCountersOfItsOwnCurrency()
+    {
+        Play(ItemType.Ruby, 10);
+        _accounts.Grant(ItemType.Ruby, 10);
+        _accounts.Grant(ItemType.IC, 3);
+        Assert.Equal((0L, 3L), (_bar.ruby!.ShownAmount, _bar.ic!.ShownAmount));
+
+        // A coin burst ends while the ruby burst still flies.
+        NotificationCenter.PostNotification(UserMoneyGroup.CoinParticleComplete,
+            new NotiArgs(null, new MoneyEffectRequest(ItemType.Coin, 1, null, null, false)));
+        Assert.False(_bar.IsAutoRefresh(ItemType.Ruby));
+        Assert.Equal(0L, _bar.ruby.ShownAmount);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void ANonPositiveAmountEndsAtOnceWithItsCallbackAndUnlock(long amount)
+    {
+        var completed = 0;
+        Play(ItemType.Coin, amount, () => completed++);
+        Assert.Equal(1, completed);
+        Assert.False(_f.Controller.IsInputLocked);
+        Assert.Empty(_shares);
+    }
+}

@@ -1,0 +1,78 @@
+using OrmsWay.Engine.Audio;
+using OrmsWay.Engine.Backend.Null;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using Util;
+using Util.UI;
+
+namespace OrmsWay.Game.Tests.Core.UI;
+
+public sealed class UiBehaviourTests
+{
+    private readonly HeadlessBackendHost _host = new();
+
+    [Theory]
+    [InlineData(-5, 3, "Num- Num5 -")]
+    [InlineData(12345, 3, "Num1 Num2 Num3")]
+    [InlineData(7, 3, "Num7 - -")]
+    public void ASpriteNumberFillsOneSlotPerCharacterAndHidesTheRest(int number, int slots, string expected)
+    {
+        var group = GameObject.CreateUI("Counter", null, _host).AddComponent<SpriteCounterGroup>();
+        group.spriteNumbers = Enumerable.Range(0, slots)
+            .Select(i => GameObject.CreateUI("Slot" + i, group.Transform).AddComponent<SpriteCounterNumber>()).ToArray();
+        group.SetNumber(number);
+        Assert.Equal(expected, string.Join(" ", group.spriteNumbers.Select(s => s.GameObject.ActiveSelf ? s.ShownSprite : "-")));
+    }
+
+    [Theory]
+    [InlineData(false, true, 1)]
+    [InlineData(true, true, 0)]
+    [InlineData(false, false, 0)]
+    public void AToggleSoundPlaysOnlyWhenTurnedOnUnmuted(bool muted, bool on, int plays)
+    {
+        var audio = new AudioToolkit(_host.Backend.Audio);
+        _host.Services.Set(audio);
+        var obj = GameObject.CreateUI("Toggle", null, _host);
+        var toggle = obj.AddComponent<Toggle>();
+        obj.AddComponent<ToggleSound>().muted = muted;
+        if (!on)
+            toggle.IsOn = true;
+        audio.StopSound(UiSound.ButtonSfx);
+        toggle.IsOn = on;
+        Assert.Equal(plays == 1, audio.IsSoundPlaying(UiSound.ButtonSfx));
+    }
+
+    [Fact]
+    public void AButtonSoundPlaysOnClickWhileEnabledAndAHostWithoutAudioPlaysNothing()
+    {
+        var obj = GameObject.CreateUI("Button", null, _host);
+        var button = obj.AddComponent<Button>();
+        var sound = obj.AddComponent<ButtonSound>();
+        button.OnClick.Invoke(); // no audio toolkit: nothing to play, nothing fails
+        var audio = new AudioToolkit(_host.Backend.Audio);
+        _host.Services.Set(audio);
+        sound.Enabled = false;
+        button.OnClick.Invoke();
+        Assert.False(audio.IsSoundPlaying(UiSound.ButtonSfx));
+        sound.Enabled = true;
+        button.OnClick.Invoke();
+        Assert.True(audio.IsSoundPlaying(UiSound.ButtonSfx));
+    }
+
+    [Theory]
+    [InlineData(1080, 2400, 12f, 0f)]
+    [InlineData(1080, 1920, 9.6f, 0f)]
+    [InlineData(1920, 1080, 9.6f, 1f)]
+    public void TheCameraAndTheCanvasFitTheScreen(int width, int height, float size, float match)
+    {
+        Screen.Of(_host).SetSize(width, height);
+        new GameObject(_host, "Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        new GameObject(_host, "Fit").AddComponent<ScreenMatchCamera>();
+        var canvas = GameObject.CreateUI("Canvas", null, _host);
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent<CanvasMatchScreen>();
+        Assert.Equal(size, Camera.MainOf(_host)!.OrthographicSize, 3);
+        Assert.Equal(match, scaler.MatchWidthOrHeight);
+    }
+}

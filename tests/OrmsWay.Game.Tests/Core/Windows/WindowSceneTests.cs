@@ -1,0 +1,119 @@
+using CoreSystem;
+using CoreSystem.Seams;
+using OrmsWay.Engine.Backend.Null;
+using OrmsWay.Engine.Storage;
+using OrmsWay.Engine.UI;
+using Theme;
+using Theme.UI.Window;
+
+namespace OrmsWay.Game.Tests.Core.Windows;
+
+/// <summary>The windows as the player sees them: the game's templates in the window canvas, drawn into the recording.</summary>
+public sealed class WindowSceneTests
+{
+    /// <summary>Texts in Korean and English by id, in the language the setting holds.</summary>
+    private sealed class TwoLanguageStrings(Func<LanguageType> language) : IStringDataManager
+    {
+        private static readonly Dictionary<int, (string Ko, string En)> Texts = new()
+        {
+            [1001] = ("확인", "OK"), [1002] = ("취소", "Cancel"), [1203] = ("게임을 종료할까요?", "Quit the game?"),
+            [1301] = ("설정", "Settings"), [1304] = ("언어", "Language"),
+        };
+
+        public void Init()
+        {
+        }
+
+        public string GetString(int id) =>
+            Texts.TryGetValue(id, out var t) ? (language() == LanguageType.KO ? t.Ko : t.En) : id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private readonly SettingLanguageInfo _language = new(() => new SaveFile(new SaveFileOptions(Path.GetTempPath(), SaveEncryption.None, null)),
+        () => new LocaleInfo("United States", "US", "en"));
+    private readonly WindowFixture _f;
+
+    public WindowSceneTests()
+    {
+        _f = new WindowFixture(drawn: true, strings: _ => new TwoLanguageStrings(_language.GetLanguage));
+        ScreenLanguage.Install(_f.Host, _language);
+        _language.Init();
+    }
+
+    /// <summary>Draws one frame and gives its texts joined by "|"; glyph runs carry no spaces.</summary>
+    private string DrawFrame()
+    {
+        _f.Host.Backend.Renderer.ClearRecording();
+        _f.Host.Step();
+        return "|" + string.Join("|", _f.DrawnTexts()) + "|";
+    }
+
+    private static string Run(string text) => "|" + text.Replace(" ", "") + "|";
+
+    private void Click(Button button) => button.OnPointerClick(new PointerEventData());
+
+    [Fact]
+    public void TheBackKeyOverTheBuildingScreenOpensTheDrawnExitQuestionAndTheNextOneClosesIt()
+    {
+        _f.Game.ActiveScene = "Theme";
+        _f.Host.Step();
+        Assert.DoesNotContain(Run("Quit the game?"), DrawFrame());
+
+        _f.PressBackAt(_f.Host.FrameCount + 1);
+        _f.Settle();
+        var shown = DrawFrame();
+        Assert.Equal(["GameExitWindow"], _f.StackNames());
+        Assert.Contains(Run("Quit the game?"), shown);
+        Assert.Contains(Run("OK"), shown);
+        Assert.Contains(Run("Cancel"), shown);
+        // The frame and the dimmed back are painted, not only the texts.
+        Assert.Contains(_f.Host.Backend.Renderer.WindowCalls, c => c.Kind == DrawKind.FillRoundedRect);
+
+        _f.PressBackAt(_f.Host.FrameCount + 1);
+        _f.Settle();
+        Assert.Empty(_f.StackNames());
+        Assert.DoesNotContain(Run("Quit the game?"), DrawFrame());
+    }
+
+    [Fact]
+    public void TheSettingsWindowSwitchesItsTextsLiveBetweenEnglishAndKorean()
+    {
+        _f.Controller.SetAsset(SettingWindow.WindowName, CoreWindowTemplates.KeyOf(SettingWindow.WindowName));
+        _f.Open(SettingWindow.WindowName, param: SettingWindowTab.Language);
+        _f.Settle();
+        var english = DrawFrame();
+        Assert.Contains(Run("Settings"), english);
+        Assert.Contains(Run("Language"), english);
+
+        var window = _f.Controller.GetWindow<SettingWindow>(SettingWindow.WindowName)!;
+        var korean = window.GetComponentsInChildren<Button>().Single(b => b.Name == "한국어");
+        Click(korean);
+        var shown = DrawFrame();
+        Assert.Equal(LanguageType.KO, _language.GetLanguage());
+        Assert.Contains(Run("설정"), shown);
+        Assert.Contains(Run("언어"), shown);
+        Assert.DoesNotContain(Run("Settings"), shown);
+
+        Click(window.GetComponentsInChildren<Button>().Single(b => b.Name == "English"));
+        Assert.Contains(Run("Settings"), DrawFrame());
+    }
+
+    [Fact]
+    public void OpeningOnATabShowsItsContentAndLeavesOnlyTheOtherTabClickable()
+    {
+        _f.Controller.SetAsset(SettingWindow.WindowName, CoreWindowTemplates.KeyOf(SettingWindow.WindowName));
+        var window = _f.Controller.GetWindow<SettingWindow>(SettingWindow.WindowName)!;
+        var played = new List<bool>();
+        foreach (var toggle in window.toggleArray)
+            toggle.OnValueChanged.AddListener(on => played.Add(on && !toggle.GetComponent<Util.ToggleSound>()!.muted));
+        _f.Open(SettingWindow.WindowName, param: SettingWindowTab.Language);
+        _f.Settle();
+        Assert.Equal((false, true), (window.toggleArray[0].IsOn, window.toggleArray[1].IsOn));
+        Assert.Equal((true, false), (window.toggleArray[0].Interactable, window.toggleArray[1].Interactable));
+        Assert.Equal((false, true), (Content("GeneralContent"), Content("LanguageContent")));
+        // The tab was selected by the window itself, so no toggle sound played.
+        Assert.DoesNotContain(true, played);
+
+        bool Content(string name) => window.GetComponentsInChildren<OrmsWay.Engine.SceneGraph.Transform>(true)
+            .Single(t => t.GameObject.Name == name).GameObject.ActiveSelf;
+    }
+}
