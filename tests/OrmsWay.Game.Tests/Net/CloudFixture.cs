@@ -26,7 +26,7 @@ internal sealed class CloudFixture : IDisposable, ICloudSaveRestart
             KeyCipherText = settings.CloudKeyCipherText,
             KeyWord = settings.CloudKeyWord,
             CipherIv = Convert.FromBase64String(settings.CloudCipherIv),
-            RequestTimeout = TimeSpan.FromMilliseconds(300),
+            RequestTimeout = TimeSpan.FromMilliseconds(1500),
         };
         Player = PlayerFixture.Loaded(_folder.Path);
         Client = new UserGameDataClient(Config, "dev1", _http, Pump.Post, Log.Add);

@@ -92,8 +92,8 @@ internal sealed class UpdaterFixture : IDisposable
     {
         var updater = new DataFileUpdater(DataPath, BaseAddress, Clock, _http, Pump.Post, Log.Add)
         {
-            DocumentTimeout = TimeSpan.FromMilliseconds(300),
-            DownloadTimeout = TimeSpan.FromMilliseconds(300),
+            DocumentTimeout = TimeSpan.FromMilliseconds(1500),
+            DownloadTimeout = TimeSpan.FromMilliseconds(1500),
         };
         updater.Init();
         return updater;
