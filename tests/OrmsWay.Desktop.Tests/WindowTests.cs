@@ -4,6 +4,7 @@ using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
 namespace OrmsWay.Desktop.Tests;
 
 /// <summary>The real program in a real window (under Xvfb in CI): what the demo draws and how it answers the mouse.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private static readonly (int, int, int) Background = (20, 82, 56);
