@@ -29,6 +29,12 @@ public sealed class GoToThemeButton : Component
 
     private void Ask()
     {
+        // On the result window the back key settles the result (confirm or next) instead of leaving without it.
+        if (WindowController.Instance?.Top?.GetWindow() is Window.SolitaireGameResultWindow result)
+        {
+            result.CloseWindow();
+            return;
+        }
         SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
         Content.UI.Window.CommonPopUpWindow.ShowSimpleYesNo("popup_iconqueen", links.GetString(QuestionTextId), () => links.Play?.ExitToTheme(), null, false);
     }
