@@ -18,6 +18,8 @@ public sealed class SolitairePlayTimer : Component
     private ISolitairePlayControl? _play;
     private GlobalTimer? _timer;
     private int _fullSeconds;
+    private double _accumulator;
+    private const double Tolerance = 1e-6;
     private bool _listening;
 
     public bool TimeOver { get; private set; }
@@ -31,6 +33,7 @@ public sealed class SolitairePlayTimer : Component
         _fullSeconds = fullSeconds;
         TimeOver = false;
         Paused = false;
+        _accumulator = 0;
         Show(Remaining);
     }
 
@@ -63,6 +66,7 @@ public sealed class SolitairePlayTimer : Component
     {
         Show(Remaining);
         if (!TimeOver) return;
+        _accumulator = 0;
         TimeOver = false;
         Start();
     }
@@ -77,10 +81,14 @@ public sealed class SolitairePlayTimer : Component
     private void Tick(object? sender, TimerUpdateEventArgs e)
     {
         if (Paused || _play is null) return;
-        int before = Remaining;
-        _play.CountDownPlayTime(e.ElapsedSeconds);
-        int now = Remaining;
-        if (now != before) Show(now);
-        if (now <= 0) End();
+        _accumulator += e.ElapsedSeconds;
+        int whole = (int)Math.Floor(_accumulator + Tolerance);
+        if (whole > 0)
+        {
+            _accumulator = Math.Max(0, _accumulator - whole);
+            _play.CountDownPlayTime(whole);
+            Show(Remaining);
+        }
+        if (Remaining <= 0) End();
     }
 }
