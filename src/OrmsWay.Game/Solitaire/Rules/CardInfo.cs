@@ -1,3 +1,5 @@
+using OrmsWay.Game.State;
+
 namespace Solitaire;
 
 /// <summary>One card of a round: face, optional custom card and bonus item, open flag and last move.</summary>
@@ -18,8 +20,8 @@ public class CardInfo
     public CardValue Value { get; internal set; }
     /// <summary>The carried trap or helper card; the rules remove a trap by clearing it, the card stays.</summary>
     public CustomCardInfo? CustomInfo { get; private set; }
-    /// <summary>The coin or material bonus lying under a peak card (an item value).</summary>
-    public object? BonusItem { get; private set; }
+    /// <summary>The coin or material bonus lying under a peak card.</summary>
+    public ItemValue? BonusItem { get; private set; }
     public bool IsOpen { get; private set; }
     public CardMoveKind MoveKind { get; private set; }
     /// <summary>The view's transform, set and read by the views only.</summary>
@@ -52,7 +54,7 @@ public class CardInfo
 
     public void SetTransform(object? transform) => ViewTransform = transform;
 
-    public void SetBonusItem(object? item) => BonusItem = item;
+    public void SetBonusItem(ItemValue? item) => BonusItem = item;
 
     public void SetCustomInfo(CustomCardInfo? customInfo) => CustomInfo = customInfo;
 

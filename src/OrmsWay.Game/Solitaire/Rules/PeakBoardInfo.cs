@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.State;
 
 namespace Solitaire;
 
@@ -121,9 +122,9 @@ public sealed class PeakBoardInfo
     }
 
     /// <summary>The first card lying on this bonus item loses it.</summary>
-    public void DropBonusItem(object item)
+    public void DropBonusItem(ItemValue item)
     {
-        PeakCard? card = _cards.FirstOrDefault(c => Equals(c.BonusItem, item));
+        PeakCard? card = _cards.FirstOrDefault(c => ReferenceEquals(c.BonusItem, item));
         card?.SetBonusItem(null);
     }
 

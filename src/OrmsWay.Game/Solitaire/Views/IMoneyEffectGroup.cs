@@ -1,0 +1,7 @@
+namespace Solitaire;
+
+/// <summary>The money effects of the solitaire scene.</summary>
+public interface IMoneyEffectGroup
+{
+    void Init();
+}
