@@ -31,6 +31,15 @@ internal sealed class RecordingPlay : ISolitairePlayControl
     public void CountDownPlayTime(float delta) { }
 }
 
+/// <summary>Always the lowest value of a range: a shuffle keeps its order.</summary>
+internal sealed class LowestRandom : OrmsWay.Engine.Randomness.IRandomSource
+{
+    public int Range(int minInclusive, int maxExclusive) => minInclusive;
+    public float Range(float minInclusive, float maxInclusive) => minInclusive;
+    public double NextDouble() => 0;
+    public OrmsWay.Engine.Randomness.IRandomSource Derive(int stream) => this;
+}
+
 /// <summary>A table on a headless host at 1080 x 1920 with the card atlas, the pools and a round's model dealt on it.</summary>
 internal sealed class TableFixture
 {
