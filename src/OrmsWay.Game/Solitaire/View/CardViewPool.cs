@@ -17,6 +17,9 @@ public sealed class CardViewPool
 
     public bool IsRegistered(string name) => _templates.ContainsKey(name);
 
+    /// <summary>Gives-back of an instance that was already waiting in its queue; they are ignored and counted here.</summary>
+    public int RepeatedReturns { get; private set; }
+
     /// <summary>Registers the template builder under the name and queues count new inactive instances; false for a count below 1.</summary>
     public bool Preload(string name, Func<Transform?, GameObject> template, int count, Transform? parent)
     {
@@ -73,7 +76,8 @@ public sealed class CardViewPool
         if (parent is not null) instance.Transform.SetParent(parent, false);
         instance.SetActive(false);
         var queue = QueueOf(name);
-        if (!queue.Contains(instance)) queue.Enqueue(instance);
+        if (queue.Contains(instance)) RepeatedReturns++;
+        else queue.Enqueue(instance);
     }
 
     /// <summary>Empties the name's queue, destroying the instances when asked.</summary>

@@ -1,0 +1,183 @@
+using System.Numerics;
+using CoreSystem;
+using Solitaire;
+
+namespace OrmsWay.Game.Tests.Solitaire.View;
+
+public class PileGroupTests
+{
+    private static TableFixture DealtTable(Action<TableFixture>? beforeBinding = null)
+    {
+        var table = new TableFixture();
+        beforeBinding?.Invoke(table);
+        table.BindGroups();
+        table.Peaks.PlayFirstEnter();
+        table.Stock.PlayFirstEnter();
+        table.Run(4);
+        table.Peaks.OpenCards();
+        table.Run(0.5);
+        return table;
+    }
+
+    private static StockCardInfo Draw(TableFixture table)
+    {
+        var top = table.Model.Board.Stock.PeekTop()!;
+        table.Model.Board.Stock.MoveToWaste(top);
+        table.Model.Board.Waste.Push(top);
+        table.Waste.MoveStockToWaste(top, null);
+        table.Run(1);
+        return top;
+    }
+
+    private static void ToSpare(TableFixture table, CardInfo card)
+    {
+        table.Model.Board.Waste.Pop();
+        table.Model.Board.Spare.Push(card);
+        card.SetMoveKind(CardMoveKind.WasteToSpare);
+        table.Waste.MoveWasteToSpare(card);
+        table.Run(0.5);
+    }
+
+    private static StockCardInfo PlaySpecial(TableFixture table, HelperCardKind kind)
+    {
+        var special = table.Model.Board.Waste.CreateSpecialCard(kind);
+        special.SetTransform(new Vector3(-3f, -8f, 90f));
+        table.Model.Board.Waste.Push(special);
+        table.Waste.CreateWildCard(special, null);
+        table.Run(1);
+        return special;
+    }
+
+    [Fact]
+    public void Every_view_of_a_scripted_round_goes_back_to_the_pool_once()
+    {
+        var table = DealtTable();
+        var pool = table.Context.Pool;
+        Draw(table);
+        var played = table.Model.Card(8);
+        table.Model.Peaks.MoveToWaste(played);
+        table.Model.Board.Waste.Push(played);
+        table.Waste.MoveToWaste(played, null);
+        table.Run(1);
+        ToSpare(table, played);
+        var lightning = PlaySpecial(table, HelperCardKind.Lightning);
+        ToSpare(table, lightning);
+        table.Model.Board.Spare.Pop();
+        table.Model.Board.Waste.Push(lightning);
+        table.Spare.MoveSpareToWaste(lightning, null);
+        table.Run(0.5);
+        table.Model.Board.Waste.Pop();
+        table.Waste.RemoveCustomCard(lightning, null);
+        PlaySpecial(table, HelperCardKind.Wild);
+        var crowed = table.Model.Board.Stock.PeekTop()!;
+        table.Model.Board.Stock.RemoveCard(crowed);
+        table.Stock.RemoveByCrow(crowed);
+        table.Run(1.5);
+        var drawn = Draw(table);
+        table.Model.Board.Waste.Pop();
+        table.Model.Board.Stock.Undo(drawn);
+        table.Stock.Undo(drawn);
+        table.Run(1);
+
+        table.Peaks.ClearCards();
+        table.Stock.ClearCards();
+        table.Waste.Reset();
+        table.Spare.Reset();
+        table.Host.Step();
+
+        var live = table.Host.Walk(includeInactive: true).Where(g => g.Name == PoolTemplateKey.Card && !g.IsDestroyed).ToList();
+        Assert.All(live, g => Assert.False(g.ActiveSelf));
+        Assert.Equal(live.Count, pool.CountOf(PoolTemplateKey.Card));
+        Assert.Equal(0, pool.RepeatedReturns);
+        Assert.Equal(9 + 30 + 2, live.Count);
+    }
+
+    [Fact]
+    public void A_special_card_parked_on_the_spare_comes_back_as_a_special_view_and_a_plain_card_as_a_waste_view()
+    {
+        var table = DealtTable();
+        var plain = Draw(table);
+        ToSpare(table, plain);
+        var lightning = PlaySpecial(table, HelperCardKind.Lightning);
+        ToSpare(table, lightning);
+        Assert.Equal(2, table.Spare.Views.Count);
+        Assert.DoesNotContain(table.Spare.Views, v => table.Waste.SpecialViews.Contains(v) || table.Waste.WasteViews.Contains(v));
+
+        foreach (var card in new CardInfo[] { lightning, plain })
+        {
+            table.Model.Board.Spare.Pop();
+            table.Model.Board.Waste.Push(card);
+            table.Spare.MoveSpareToWaste(card, null);
+        }
+        table.Run(0.5);
+        Assert.Empty(table.Spare.Views);
+        Assert.Contains(table.Waste.SpecialViews, v => v.IsSame(lightning));
+        Assert.Contains(table.Waste.WasteViews, v => v.IsSame(plain));
+        Assert.DoesNotContain(table.Waste.WasteViews, v => v.IsSame(lightning));
+    }
+
+    [Fact]
+    public void Waste_and_spare_moves_use_the_waste_count_for_depth_and_order()
+    {
+        var table = DealtTable();
+        for (int i = 0; i < 8; i++) Draw(table);
+        var ninth = Draw(table);
+        var view = table.Waste.FindCard(ninth)!;
+        var anchor = table.Board.WasteAnchor.Position;
+        Assert.Equal(9, table.Waste.WasteCount);
+        Assert.Equal(1017, view.sortingOrder);
+        Assert.Equal(anchor.Z - 0.9f, view.Transform.Position.Z, 4);
+        Assert.Equal(anchor.X, view.Transform.Position.X, 4);
+
+        table.Model.Board.Waste.Pop();
+        table.Model.Board.Spare.Push(ninth);
+        table.Model.Board.Waste.Push(TableFixture.StockCard(13));
+        table.Waste.MoveWasteToSpare(ninth);
+        table.Run(0.5);
+        var spare = table.Board.SpareAnchor.Position;
+        Assert.Equal(1018, view.sortingOrder);
+        Assert.Equal(new Vector3(spare.X, spare.Y, anchor.Z - 0.9f), view.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_top_spent_on_a_trap_draws_the_next_stock_card_only_from_a_stock_that_has_one(bool emptyStock, int draws)
+    {
+        var table = DealtTable(t => t.Model.Card(8).SetCustomInfo(SolitaireFixture.Trap(TrapCardKind.Ice)));
+        var target = table.Model.Card(8);
+        Assert.True(table.Peaks.FindView(target)!.CustomCards.TrapGroup.IsShown);
+        var top = Draw(table);
+        if (emptyStock)
+        {
+            while (table.Model.Board.Stock.PeekTop() is { } c) table.Model.Board.Stock.RemoveCard(c);
+        }
+        table.Model.Board.Waste.Pop();
+        table.Waste.RemoveCustomCardOnto(top, target);
+        table.Run(1);
+        Assert.Equal(draws, table.Play.Calls.Count(c => c == nameof(ISolitairePlayControl.DrawNextStockCard)));
+        Assert.Equal(CardMoveKind.WasteToRemoveCustomCard, top.MoveKind);
+        Assert.Contains(table.Waste.RemovedViews, v => v.IsSame(top));
+        Assert.False(table.Peaks.FindView(target)!.CustomCards.TrapGroup.IsShown);
+    }
+
+    [Fact]
+    public void A_played_peak_card_opens_exactly_the_cards_it_uncovered_as_its_jump_starts()
+    {
+        var table = DealtTable();
+        var open = Enumerable.Range(0, 9).Select(table.Model.Card).Where(c => c.IsOpen).ToList();
+        var played = open[0];
+        var before = Enumerable.Range(0, 9).Select(table.Model.Card).Where(c => !c.IsOpen).ToList();
+        table.Model.Peaks.MoveToWaste(played);
+        table.Model.Board.Waste.Push(played);
+        var uncovered = before.Where(c => c.IsOpen).ToList();
+        int done = 0;
+        table.Waste.MoveToWaste(played, _ => done++);
+        foreach (var c in before)
+            Assert.Equal(uncovered.Contains(c), table.Peaks.FindView(c)!.IsFaceShown);
+        table.Run(1);
+        Assert.Equal(1, done);
+        Assert.Contains(table.Waste.WasteViews, v => v.IsSame(played));
+        Assert.Contains(table.Peaks.Views, v => v.IsSame(played));
+    }
+}
