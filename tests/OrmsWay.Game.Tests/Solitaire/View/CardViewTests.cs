@@ -186,4 +186,21 @@ public class CardViewTests
         card.OnPointerClick(new OrmsWay.Engine.UI.PointerEventData());
         Assert.Equal([card.Model!], table.Play.Clicked);
     }
+
+    [Fact]
+    public void A_deal_line_beyond_the_line_count_arrives_without_waiting()
+    {
+        var table = new TableFixture();
+        var model = TableFixture.StockCard();
+        var card = table.NewCard(model, new Vector3(0f, 2f, 90f));
+        card.SetSlot(new PeakCardSlot(new Vector3(0f, 2f, 90f), Vector3.Zero, 0, 3));
+        bool arrived = false;
+        card.PlayDealEnter(DealEnterKind.LeftToRightWithTopDepth, 1, () => arrived = true);
+        var start = card.Transform.Position;
+        Assert.True(start.X < -10f);
+        double travel = 0.1 * new Vector2(start.X, start.Y).Length();
+        table.Run(travel + 0.35);
+        Assert.True(arrived);
+        Assert.Equal(new Vector3(0f, 2f, 90f), card.Transform.Position);
+    }
 }

@@ -234,34 +234,35 @@ public static class SolitaireCardAtlas
     {
         Helper(atlas, HelperCardKind.Black, Ink, p =>
         {
-            CardGlyphs.Suit(p, new Rect(30f, 120f, 40f, 40f), CardSuit.Spade, Ink);
-            CardGlyphs.Suit(p, new Rect(80f, 120f, 40f, 40f), CardSuit.Club, Ink);
+            CardGlyphs.Suit(p, new Rect(28f, 100f, 44f, 44f), CardSuit.Spade, Ink);
+            CardGlyphs.Suit(p, new Rect(78f, 100f, 44f, 44f), CardSuit.Club, Ink);
         });
         Helper(atlas, HelperCardKind.Red, CardRed, p =>
         {
-            CardGlyphs.Suit(p, new Rect(30f, 120f, 40f, 40f), CardSuit.Heart, CardRed);
-            CardGlyphs.Suit(p, new Rect(80f, 120f, 40f, 40f), CardSuit.Diamond, CardRed);
+            CardGlyphs.Suit(p, new Rect(28f, 100f, 44f, 44f), CardSuit.Heart, CardRed);
+            CardGlyphs.Suit(p, new Rect(78f, 100f, 44f, 44f), CardSuit.Diamond, CardRed);
         });
         Helper(atlas, HelperCardKind.Magic, new Color(0.55f, 0.2f, 0.85f), p =>
         {
-            Star(p, new Vector2(75f, 130f), 30f, new Color(0.75f, 0.45f, 1f));
-            p.DrawLine(new(40f, 175f), new(62f, 150f), 5f, new Color(0.35f, 0.2f, 0.1f));
+            p.DrawLine(new(42f, 168f), new(70f, 128f), 6f, new Color(0.35f, 0.2f, 0.1f));
+            Star(p, new Vector2(78f, 116f), 32f, new Color(0.7f, 0.35f, 1f));
         });
         Helper(atlas, HelperCardKind.Wild, new Color(0.1f, 0.7f, 0.4f), p =>
         {
             Color[] rainbow = [CardRed, new(1f, 0.6f, 0.1f), new(1f, 0.9f, 0.2f), new(0.2f, 0.75f, 0.3f), new(0.2f, 0.45f, 0.95f)];
-            for (int i = 0; i < rainbow.Length; i++) p.FillRing(new(75f, 168f), 22f + i * 6f, 28f + i * 6f, 180f, 360f, rainbow[i]);
-            Star(p, new Vector2(75f, 150f), 16f, Gold);
+            for (int i = 0; i < rainbow.Length; i++) p.FillRing(new(75f, 160f), 20f + i * 7f, 27f + i * 7f, 180f, 360f, rainbow[i]);
+            Star(p, new Vector2(75f, 146f), 14f, Gold);
         });
         Helper(atlas, HelperCardKind.Lightning, new Color(0.15f, 0.2f, 0.5f), p =>
-            p.FillPolygon([new(86f, 100f), new(52f, 142f), new(74f, 142f), new(62f, 185f), new(100f, 132f), new(78f, 132f)], new Color(1f, 0.88f, 0.15f)));
+            p.FillPolygon([new(88f, 72f), new(50f, 126f), new(74f, 126f), new(60f, 176f), new(102f, 114f), new(78f, 114f)], new Color(1f, 0.8f, 0.05f)));
     }
 
     private static void Helper(SpriteAtlas atlas, HelperCardKind kind, Color frame, Action<PaintContext> mark) =>
         atlas.Register(HelperName(kind), CardSize, p =>
         {
             p.StrokeRoundedRect(Inset(p.Box, 4f), 10f, 8f, frame);
-            p.FillRoundedRect(new Rect(24f, 96f, 102f, 96f), 14f, new Color(1f, 1f, 1f, 0.85f));
+            p.FillRoundedRect(new Rect(20f, 62f, 110f, 122f), 14f, Paper);
+            p.StrokeRoundedRect(new Rect(20f, 62f, 110f, 122f), 14f, 3f, frame);
             mark(p);
         });
 

@@ -160,7 +160,7 @@ public abstract class CustomOverlayGroup : Component
     public static T Build<T>(Transform card, string name) where T : CustomOverlayGroup, new()
     {
         var go = new GameObject(card.Host, name, card);
-        foreach (var (part, position, scale) in new[] { ("Look", Vector3.Zero, 1f), ("SuitBadge", new Vector3(-0.3f, -0.42f, 0f), 0.5f), ("RankBadge", new Vector3(0.3f, -0.42f, 0f), 0.5f) })
+        foreach (var (part, position, scale) in new[] { ("Look", Vector3.Zero, 1f), ("SuitBadge", new Vector3(-0.4f, 0.05f, 0f), 0.7f), ("RankBadge", new Vector3(0.4f, 0.05f, 0f), 0.7f) })
         {
             var child = new GameObject(card.Host, part, go.Transform);
             child.Transform.LocalPosition = position;
