@@ -10,5 +10,6 @@ public static class BenchRegistry
         new("table-load", TableLoadBench.Run),
         new("save", SaveBench.Run),
         new("deal", DealBench.Run),
+        new("round", RoundBench.Run),
     ];
 }

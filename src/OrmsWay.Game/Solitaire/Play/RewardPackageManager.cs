@@ -1,16 +1,20 @@
+using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.State;
 
 namespace Solitaire;
 
 /// <summary>
-/// The reward packages (PrincessPrinceMatchReward 1), each a list of entries in file order. Granting a package's
-/// prize comes with the match reward.
+/// The reward packages (PrincessPrinceMatchReward 1), each a list of entries in file order, and the grant of a
+/// package's prize.
 /// </summary>
 public sealed class RewardPackageManager : ITableOwner
 {
     public const string RewardPackageDataPath = "Data/Theme/RewardPackageData";
+    public const int PrincessPrinceMatchReward = 1;
 
     private readonly GroupedRows<int, RewardPackageData> packages = new();
 
@@ -26,4 +30,21 @@ public sealed class RewardPackageManager : ITableOwner
 
     /// <summary>The entries of a package kind in file order, or null.</summary>
     public IReadOnlyList<RewardPackageData>? GetPackage(int packageKind) => packages.Get(packageKind);
+
+    /// <summary>
+    /// The match reward of a Princess and Prince pair: a chance roll, then one entry of the reward's package chosen
+    /// uniformly and added as play income. The granted item, or none.
+    /// </summary>
+    public ItemValue? GrantPackageReward(int kind, MatchReward? reward, IRandomSource random, UserInfoManager user)
+    {
+        if (kind != PrincessPrinceMatchReward || reward is null) return null;
+        if (!RuleRandom.Chance(random, reward.ChancePercent)) return null;
+        IReadOnlyList<RewardPackageData>? entries = GetPackage(reward.PackageKind);
+        if (entries is null || entries.Count == 0) return null;
+        RewardPackageData entry = entries[random.Range(0, entries.Count)];
+        ItemValue item = ItemValue.Create((ItemType)entry.itemType, entry.itemCount);
+        user.AddItem(item);
+        AnalyticsLogger.SendEarn(EarnReason.PrincessPrinceMatchReward, item.Key.ItemType, item.Amount);
+        return item;
+    }
 }

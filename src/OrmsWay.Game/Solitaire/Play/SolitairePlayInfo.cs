@@ -1,16 +1,17 @@
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
+using CoreSystem.Seams;
 using OrmsWay.Game.Data.Schema;
 
 namespace Solitaire;
 
 /// <summary>
-/// The play configuration: the tables that set up each play from the player's building progress. Rows of one
-/// building and floor are found by their place in the list (the installed-thing count). The play key, the prepared
-/// play time, the trap cards of the coming play, the bonus items, the special-card slot counts and the combo come
-/// with the play configuration.
+/// The play configuration: the tables that set up each play from the player's building progress (rows of one
+/// building and floor are found by their place in the list, the installed-thing count), the play key, the prepared
+/// play time, the prices, the trap cards of the coming play, the combo, the peak-card bonus items, the special-card
+/// slots and the saved double-reward flag.
 /// </summary>
-public sealed class SolitairePlayInfo : ITableOwner
+public sealed partial class SolitairePlayInfo : ITableOwner, ISolitairePlayInfo
 {
     public const string OrmswayPlayDataPath = "Data/Theme/OrmswayPlayData";
     public const string OrmswayPlayPriceDataPath = "Data/Theme/OrmswayPlayPriceData";
@@ -61,9 +62,11 @@ public sealed class SolitairePlayInfo : ITableOwner
                 break;
             case (PeakCardBonusDataPath, PeakCardBonusData bonus):
                 bonuses.Add(bonus.itemType, bonus);
+                _bonusInfos.Add(new PeakCardBonusInfo(bonus));
                 break;
             case (SpecialCardSlotDataPath, SpecialCardSlotData slot):
                 specialCardSlots.Add(slot);
+                _slots.Add(new SpecialCardSlot(slot));
                 break;
             case (SpecialCardConfigDataPath, SpecialCardConfigData config):
                 SpecialCardConfig = config;

@@ -1,0 +1,263 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using System.Text.RegularExpressions;
+using CoreSystem;
+using CoreSystem.Seams;
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Engine.Time;
+using OrmsWay.Game.Config;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.State;
+using Solitaire;
+using Solitaire.Seams;
+using Solitaire.UI;
+using Solitaire.UI.Effect;
+
+namespace OrmsWay.Bench;
+
+/// <summary>
+/// Headless rounds per second on the largest shipped map, each played to its end by a simple player: the first
+/// playable open card, else a draw; the end-game button once neither is possible. View completions run one frame later.
+/// </summary>
+public static class RoundBench
+{
+    private const int Rounds = 300;
+
+    public static void Run(TextWriter output)
+    {
+        string folder = Path.Combine(ContentPaths.BuiltInRoot, "Data", "Solitaire");
+        string deckText = File.ReadAllText(ContentPaths.TextFile(ContentPaths.BuiltInRoot, CardDeck.AssetPath));
+        string mapText = Directory.GetFiles(folder, "*.txt")
+            .Where(f => Regex.IsMatch(Path.GetFileNameWithoutExtension(f), "^[0-9]{4}$"))
+            .Select(File.ReadAllText)
+            .MaxBy(t => PeakCardMapText.Parse(t).Count)!;
+        string data = Path.Combine(Path.GetTempPath(), "ormsway-round-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(data);
+        try
+        {
+            var table = new BenchTable(data, mapText, deckText);
+            for (int i = 0; i < Rounds / 10; i++) table.PlayRound();
+            long moves = 0, frames = 0, wins = 0;
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < Rounds; i++)
+            {
+                var (m, f, won) = table.PlayRound();
+                moves += m;
+                frames += f;
+                if (won) wins++;
+            }
+            double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "round: {0:F0} rounds/s, {1:F0} moves/s ({2} rounds, {3:F1} moves and {4:F1} frames a round, {5} won)",
+                Rounds / seconds, moves / seconds, Rounds, (double)moves / Rounds, (double)frames / Rounds, wins));
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    internal sealed class BenchTable : ISolitaireFlow, IPeakCardMapSource, ISolitaireTutorialGate
+    {
+        private readonly Queue<Action> _later = new();
+        private readonly Queue<Action> _now = new();
+        private readonly string _mapText;
+        private readonly SolitairePlayManager _play;
+        private readonly SolitairePlayInfo _info = new();
+        private readonly NotificationCenter _bus = new();
+        private readonly GlobalTimer _timer;
+        private readonly ManualClock _clock = new(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+
+        public BenchTable(string folder, string mapText, string deckText)
+        {
+            _mapText = mapText;
+            _timer = new GlobalTimer(_clock, "127.0.0.1", 123);
+            _timer.Awake();
+            var files = new SaveFileManager(folder, "bench", SaveFileSettings.From(GameSettings.LoadShipped(null)), () => _timer.UtcNow);
+            files.Init();
+            var user = new UserInfoManager(files, _timer, "bench", new SilentAudio());
+            user.SetInitUserValue(new InitUserValue { Coin = 1000 });
+            user.LoadData();
+            var config = new SolitaireConfig();
+            config.Add(SolitaireConfig.OrmswayConfigDataPath, new OrmswayConfigData { resultMultipleValue = 2f, successBonusItemCount = 50, timeBonusItemCount = 10, comboBonusItemCount = 5, remainTimeBonusItemCount = 1, successRewardItemType = 1, defaultAddStockCardCount = 3 });
+            _info.Add(SolitairePlayInfo.OrmswayPlayDataPath, new OrmswayPlayData { buildingIndex = 1, floorHeight = 1, playSecTime = 180 });
+            _info.Add(SolitairePlayInfo.OrmswayPlayPriceDataPath, new OrmswayPlayPriceData { buildingIndex = 1, floorHeight = 1, playDefaultPriceValue = 200 });
+            var deck = new CardDeck(new SeededRandom(1));
+            deck.SetAsset(CardDeck.AssetPath, deckText);
+            var views = new ProxyViews(this);
+            var services = new SolitairePlayServices
+            {
+                User = user, SaveFile = files.GetSaveFile, Progress = Proxy<IBuildingProgress>(this, (m, _) => m.Name == "get_CurrentBuildingIndex" || m.Name == "get_SelectedFloor" ? 1 : null),
+                Flow = this, Windows = Proxy<IWindowController>(this), Audio = new SilentAudio(), Notifications = _bus, Timer = _timer,
+                Random = new SeededRandom(2), Views = () => views, MapSource = this, DealTutorials = this, Materials = new MaterialTable(), RewardPackages = new RewardPackageManager(),
+            };
+            _play = new SolitairePlayManager(services, _info, config, deck);
+            views.Bind(_play, _bus);
+        }
+
+        public GameStateType CurrentState { get; private set; } = GameStateType.None;
+        public bool IsPlaySceneActive => true;
+
+        public void Later(Action a) => _later.Enqueue(a);
+
+        public (int Moves, int Frames, bool Won) PlayRound()
+        {
+            int moves = 0, frames = 0;
+            if (CurrentState == GameStateType.None || CurrentState == GameStateType.ResultSolitaire) _play.Ready(SolitairePlayMode.Normal);
+            while (_play.PlayState != SolitairePlayState.Result && frames < 100_000)
+            {
+                frames++;
+                RunFrame();
+                if (_play.PlayState != SolitairePlayState.Start || _later.Count > 0) continue;
+                CardInfo? top = _play.Board.Waste.PeekTop();
+                PeakCard? card = top is null ? null : _play.Board.Peaks.GetOpenCards().FirstOrDefault(c => c.CustomInfo is null && _play.Rule.Matches(top, c));
+                if (card is not null) _play.OnCardClicked(card);
+                else if (_play.Board.Stock.PeekTop() is { CustomInfo: null } stock) _play.OnCardClicked(stock);
+                else _play.EndGame();
+                moves++;
+            }
+            return (moves, frames, _play.Result == SolitairePlayResultType.Success);
+        }
+
+        private void RunFrame()
+        {
+            while (_later.Count > 0) _now.Enqueue(_later.Dequeue());
+            while (_now.Count > 0) _now.Dequeue()();
+            _clock.Advance(1f / 60f);
+            _timer.Tick();
+        }
+
+        public void ChangeState(GameStateType state)
+        {
+            GameStateType leaving = CurrentState;
+            CurrentState = state;
+            if (leaving == GameStateType.StartSolitaire) _play.Stop();
+            if (state == GameStateType.EnterSolitaire) _play.SetupScene();
+            else if (state == GameStateType.OverTimeSolitaire) _play.OnOverTime();
+            else if (state == GameStateType.ResultSolitaire)
+            {
+                _info.Release();
+                _play.EvaluateResult();
+            }
+        }
+
+        public void PlayMusic(string name) { }
+        public void StopMusic(float fadeSeconds) { }
+        public void MoveOutUI() { }
+        public void BeginThemeToSolitaire() { }
+        public void BeginBonusGameToSolitaire() { }
+
+        public void LoadPeakCardMap(PeakCardMapRef map, PeakCardMapManager receiver) => receiver.SetMapText(map.Name, _mapText);
+
+        public bool IsTutorialActive => true;
+        public bool IsSolitairePlay3InProgress => false;
+        public bool IsTrapIceCompleted => true;
+        public bool CanStartTrapIce => false;
+        public bool IsTrapPrinceCompleted => true;
+        public bool CanStartTrapPrince => false;
+        public bool IsToDo6Completed => true;
+        public bool IsSolitairePlayMaterialCompleted => true;
+    }
+
+    private sealed class SilentAudio : OrmsWay.Game.State.IAudioToolkit
+    {
+        public void PlaySound(string soundId) { }
+        public void SetMusicEnabled(bool on) { }
+        public void SetEffectSoundsMuted(bool muted) { }
+    }
+
+    /// <summary>A view that does nothing but run each completion it is given one frame later.</summary>
+    public class ViewProxy : DispatchProxy
+    {
+        internal BenchTable? Table;
+        internal Func<MethodInfo, object?[]?, object?>? Special;
+
+        protected override object? Invoke(MethodInfo? method, object?[]? args)
+        {
+            if (method is null) return null;
+            if (Special?.Invoke(method, args) is { } answer) return answer;
+            foreach (object? arg in args ?? [])
+            {
+                if (arg is Action done) Table!.Later(done);
+                else if (arg is Action<CardInfo> completion && args![0] is CardInfo card) Table!.Later(() => completion(card));
+            }
+            return method.ReturnType.IsValueType && method.ReturnType != typeof(void) ? Activator.CreateInstance(method.ReturnType) : null;
+        }
+    }
+
+    private static T Proxy<T>(BenchTable table, Func<MethodInfo, object?[]?, object?>? special = null) where T : class
+    {
+        T proxy = DispatchProxy.Create<T, ViewProxy>();
+        var p = (ViewProxy)(object)proxy;
+        p.Table = table;
+        p.Special = special;
+        return proxy;
+    }
+
+    private sealed class ProxyViews : ISolitaireSceneViews
+    {
+        private readonly BenchTable _table;
+        private SolitairePlayManager? _play;
+        private NotificationCenter? _bus;
+        private PeakBoardInfo? _peaks;
+
+        public ProxyViews(BenchTable table)
+        {
+            _table = table;
+            PlayScreen = Proxy<IPlayScreen>(table);
+            CardRoot = Proxy<ICardGroup>(table);
+            StockGroup = Proxy<IStockCardGroupView>(table, (m, _) => m.Name == "PlayFirstEnter" ? PostLater(SolitaireNotifications.SolitairePlayStart) : null);
+            WasteGroup = Proxy<IWasteCardGroupView>(table);
+            SpareGroup = Proxy<ISpareCardGroupView>(table);
+            PlayEffects = Proxy<IPlayEffectGroup>(table);
+            MoneyEffects = Proxy<IMoneyEffectGroup>(table);
+            EventEffects = Proxy<IEventEffectGroup>(table);
+            PeakGroup = Proxy<IPeakCardGroupView>(table, PeakSpecial);
+        }
+
+        public IPlayScreen? PlayScreen { get; }
+        public ICardGroup? CardRoot { get; }
+        public IPeakCardGroupView? PeakGroup { get; }
+        public IStockCardGroupView? StockGroup { get; }
+        public IWasteCardGroupView? WasteGroup { get; }
+        public ISpareCardGroupView? SpareGroup { get; }
+        public IPlayEffectGroup? PlayEffects { get; }
+        public IMoneyEffectGroup? MoneyEffects { get; }
+        public IEventEffectGroup? EventEffects { get; }
+
+        public void Bind(SolitairePlayManager play, NotificationCenter bus)
+        {
+            _play = play;
+            _bus = bus;
+            _peaks = play.Board.Peaks;
+        }
+
+        public ICardDealDirector CreateDealDirector() => Proxy<ICardDealDirector>(_table);
+        public void VanishTransition(Action done) => _table.Later(done);
+        public void ShowTransition(Action done) => _table.Later(done);
+
+        private object? PostLater(string name)
+        {
+            _table.Later(() => _bus!.Post(name));
+            return true;
+        }
+
+        private object? PeakSpecial(MethodInfo m, object?[]? args) => m.Name switch
+        {
+            "PlayFirstEnter" => PostLater(SolitaireNotifications.SolitairePlayStart),
+            "PlayOverTimeGoOut" => PostLater(SolitaireNotifications.SolitairePlayEnd),
+            "MatchPairCards" => Later(() => { _peaks!.DecreasePending(2); _play!.CheckBoosters(); _play.CheckAllPeaksCleared(); }),
+            "Remove" => Later(() => { _play!.CheckBoosters(); _play.CheckAllPeaksCleared(); }),
+            _ => null,
+        };
+
+        private object? Later(Action a)
+        {
+            _table.Later(a);
+            return true;
+        }
+    }
+}

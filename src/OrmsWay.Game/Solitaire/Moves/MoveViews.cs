@@ -1,0 +1,6 @@
+using Solitaire.UI;
+
+namespace Solitaire;
+
+/// <summary>The views a move drives: the four pile groups and the play screen.</summary>
+public sealed record MoveViews(IPeakCardGroupView Peak, IStockCardGroupView Stock, IWasteCardGroupView Waste, ISpareCardGroupView Spare, IPlayScreen Screen);

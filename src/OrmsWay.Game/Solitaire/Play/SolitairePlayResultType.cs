@@ -1,0 +1,10 @@
+namespace Solitaire;
+
+/// <summary>How a play was rated.</summary>
+public enum SolitairePlayResultType
+{
+    None = -1,
+    Success = 0,
+    Fail = 1,
+    OverTime = 2,
+}

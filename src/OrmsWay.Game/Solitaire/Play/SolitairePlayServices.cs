@@ -1,0 +1,41 @@
+using CoreSystem;
+using CoreSystem.Seams;
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.State;
+using Solitaire.Seams;
+
+namespace Solitaire;
+
+/// <summary>
+/// Everything a solitaire play reaches outside its own rules: the player state, the neighbouring subsystems (real
+/// classes where they exist, seams where they do not yet), the game flow, the scene's views and the random source.
+/// </summary>
+public sealed class SolitairePlayServices
+{
+    public required UserInfoManager User { get; init; }
+    public required Func<SaveFile> SaveFile { get; init; }
+    public required IBuildingProgress Progress { get; init; }
+    public required ISolitaireFlow Flow { get; init; }
+    public required IWindowController Windows { get; init; }
+    public required OrmsWay.Game.State.IAudioToolkit Audio { get; init; }
+    public required NotificationCenter Notifications { get; init; }
+    public required GlobalTimer Timer { get; init; }
+    public required IRandomSource Random { get; init; }
+    public required Func<ISolitaireSceneViews?> Views { get; init; }
+    public required IPeakCardMapSource MapSource { get; init; }
+    public required ISolitaireTutorialGate DealTutorials { get; init; }
+    public required MaterialTable Materials { get; init; }
+    public required RewardPackageManager RewardPackages { get; init; }
+    public IArtifactEffects Artifacts { get; init; } = NoArtifacts.Instance;
+    public ISolitaireTutorials Tutorials { get; init; } = NoTutorials.Instance;
+    public IQuestEvents? Quests { get; init; }
+    public IAchievementEvents? Achievements { get; init; }
+    public IInducedOfferController? InducedOffer { get; init; }
+    public IReviewPrompt? Review { get; init; }
+    public IEarnBonusRuby? EarnBonusRuby { get; init; }
+    public IAdventureStage? Adventure { get; init; }
+    public IPlayBoosters? Boosters { get; init; }
+    public Action<string> Log { get; init; } = _ => { };
+}

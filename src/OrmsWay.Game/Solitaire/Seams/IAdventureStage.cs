@@ -1,0 +1,23 @@
+namespace Solitaire.Seams;
+
+/// <summary>The current adventure stage, as an Adventure play reads it.</summary>
+public interface IAdventureStage
+{
+    int StageIndex { get; }
+
+    /// <summary>The stage's trap configuration, or none.</summary>
+    PeakCardTrapConfig? TrapConfig { get; }
+
+    UndoPriceInfo? UndoPrice { get; }
+
+    ExtraStockCardPriceInfo? ExtraStockPrice { get; }
+
+    /// <summary>The stage's peaks are cleared (the last stage completes the adventure).</summary>
+    void OnStagePeaksCleared();
+
+    /// <summary>Posts "OnNotiShowAdventureStageN"; the banner posts "OnNotiCompleteShowAdventureStageN" when shown.</summary>
+    void ShowStageBanner();
+
+    /// <summary>Records the stage result and opens "PlayAdventureWindow".</summary>
+    void FinishStage(bool success);
+}
