@@ -87,7 +87,7 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
         }
         else if (toDo6)
         {
-            var items = Context.BonusItems;
+            var items = Context.BonusItems();
             var order = Shuffled(candidateViews.Count);
             int count = Math.Min(items.Count, candidateViews.Count);
             for (int k = 0; k < count; k++) LayBonusItem(candidateViews[order[k]], candidateCards[order[k]], items[k]);
@@ -161,12 +161,12 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
     public void PlayFirstEnter()
     {
         Context.PlaySound?.Invoke(CardArrangeSound);
-        director?.Init(views, CardArea.PeakCard, CardGroupAnimation.FirstEnter);
+        director.Play(views, CardArea.PeakCard, CardGroupAnimation.FirstEnter);
     }
 
-    public void PlayFailGoOut() => director?.Init(views, CardArea.PeakCard, CardGroupAnimation.FailGoOut);
+    public void PlayFailGoOut() => director.Play(views, CardArea.PeakCard, CardGroupAnimation.FailGoOut);
 
-    public void PlayOverTimeGoOut() => director?.Init(PeakViewsOnTable(), CardArea.PeakCard, CardGroupAnimation.OverTimeGoOut);
+    public void PlayOverTimeGoOut() => director.Play(PeakViewsOnTable(), CardArea.PeakCard, CardGroupAnimation.OverTimeGoOut);
 
     /// <summary>
     /// The views whose cards still lie on the peaks; a peak card on the waste or the spare place leaves with that

@@ -41,8 +41,8 @@ public sealed class SolitaireViewContext
     /// <summary>Starts the play-material tutorial for a card when it is due; true when it was started (the move's callback is then held).</summary>
     public Func<CardInfo, bool>? TryStartMaterialTutorial { get; set; }
 
-    /// <summary>The current play's bonus items, in list order.</summary>
-    public IReadOnlyList<ItemValue> BonusItems { get; set; } = [];
+    /// <summary>The current play's bonus items, in list order, read when the peak views are built.</summary>
+    public Func<IReadOnlyList<ItemValue>> BonusItems { get; set; } = () => [];
 
     /// <summary>Plays a sound id; none plays nothing.</summary>
     public Action<string>? PlaySound { get; set; }

@@ -77,7 +77,7 @@ public sealed class SpareCardGroup : Component, ISpareCardGroupView
     {
     }
 
-    public void PlayOverTimeGoOut() => director?.Init(views.ToList(), CardArea.WasteCard, CardGroupAnimation.OverTimeGoOut);
+    public void PlayOverTimeGoOut() => director.Play(views.ToList(), CardArea.WasteCard, CardGroupAnimation.OverTimeGoOut);
 
     public void Reset() => ReturnCards();
 

@@ -43,7 +43,7 @@ public sealed class StockCardGroup : Component, IStockCardGroupView
         LayOut(stock.GetUndealtCount());
     }
 
-    public void PlayFirstEnter() => director?.Init(newViews, CardArea.StockCard, CardGroupAnimation.FirstEnter);
+    public void PlayFirstEnter() => director.Play(newViews, CardArea.StockCard, CardGroupAnimation.FirstEnter);
 
     public void Reset()
     {
@@ -119,7 +119,7 @@ public sealed class StockCardGroup : Component, IStockCardGroupView
         LayOut(stockPile.GetExtraCardCount());
         var position = views.Count > 0 ? views[^1].Transform.Position : theStockCardBegin.Position;
         Context.Post(PeakCardGroup.CardEffectNotification, this, new CardEffectSpot(CardEffectKind.StockMagicAddCard, position));
-        director?.Init(newViews, CardArea.StockCard, CardGroupAnimation.Enter);
+        director.Play(newViews, CardArea.StockCard, CardGroupAnimation.Enter);
     }
 
     public void Undo(CardInfo model)
@@ -164,9 +164,9 @@ public sealed class StockCardGroup : Component, IStockCardGroupView
         else if (pointer is GameObject go) go.Transform.Position = view.ClickCollider.Transform.Position;
     }
 
-    public void PlayOverTimeGoOut() => director?.Init(GetStockViews(null), CardArea.StockCard, CardGroupAnimation.OverTimeGoOut);
+    public void PlayOverTimeGoOut() => director.Play(GetStockViews(null), CardArea.StockCard, CardGroupAnimation.OverTimeGoOut);
 
-    public void PlayGoOut() => director?.Init(GetStockViews(null), CardArea.StockCard, CardGroupAnimation.GoOut);
+    public void PlayGoOut() => director.Play(GetStockViews(null), CardArea.StockCard, CardGroupAnimation.GoOut);
 
     public void ClearCards() => ReturnCards();
 

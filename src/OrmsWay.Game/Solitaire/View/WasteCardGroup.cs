@@ -210,9 +210,9 @@ public sealed class WasteCardGroup : Component, IWasteCardGroupView
     }
 
     /// <summary>Every view on the waste leaves, the hidden spent helpers shown again.</summary>
-    public void PlayOverTimeGoOut() => director?.Init(wasteViews, CardArea.WasteCard, CardGroupAnimation.OverTimeGoOut);
+    public void PlayOverTimeGoOut() => director.Play(wasteViews, CardArea.WasteCard, CardGroupAnimation.OverTimeGoOut);
 
-    public void PlayFailGoOut() => director?.Init(wasteViews.ToList(), CardArea.WasteCard, CardGroupAnimation.FailGoOut);
+    public void PlayFailGoOut() => director.Play(wasteViews.ToList(), CardArea.WasteCard, CardGroupAnimation.FailGoOut);
 
     /// <summary>Fills the waste up to 30 cards from the deck and lets them leave on one pattern.</summary>
     public void PlaySuccessGoOut(CardDeck deck)
@@ -241,7 +241,7 @@ public sealed class WasteCardGroup : Component, IWasteCardGroupView
             list[i].SetSortingOrder(4 * i + 999);
             list[i].Transform.Position = list[i].Transform.Position with { Z = 90f - 0.1f * i };
         }
-        director?.Init(list, CardArea.WasteCard, CardGroupAnimation.GoOut);
+        director.Play(list, CardArea.WasteCard, CardGroupAnimation.GoOut);
     }
 
     public void Reset() => ReturnCards();

@@ -12,7 +12,4 @@ public interface ICardDealDirector
     void PlayEnter(IReadOnlyList<ICardView> views, Action? onDone);
 
     void PlayGoOut(IReadOnlyList<ICardView> views, Action? onDone);
-
-    /// <summary>Runs the routine of one pile area's animation over the group's own list of views.</summary>
-    void Init(List<Card> cards, CardArea area, CardGroupAnimation animation);
 }

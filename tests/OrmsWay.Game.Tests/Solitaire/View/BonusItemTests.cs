@@ -28,7 +28,8 @@ public class BonusItemTests
         {
             t.Model.Tutorials.IsToDo6Completed = toDo6;
             t.Model.Tutorials.IsSolitairePlayMaterialCompleted = material;
-            t.Context.BonusItems = Enumerable.Range(0, items).Select(i => ItemValue.Create(ItemType.Coin, 10 + i)).ToList();
+            var list = Enumerable.Range(0, items).Select(i => ItemValue.Create(ItemType.Coin, 10 + i)).ToList();
+            t.Context.BonusItems = () => list;
         });
         Assert.Equal(laid, table.Peaks.BonusItems.Count);
         var carriers = Enumerable.Range(0, 9).Select(table.Model.Card).Where(c => c.BonusItem is not null).ToList();
@@ -44,7 +45,7 @@ public class BonusItemTests
         var (table, effects) = Table(t =>
         {
             t.Model.Tutorials.IsSolitairePlayMaterialCompleted = false;
-            t.Context.BonusItems = [coin];
+            t.Context.BonusItems = () => [coin];
         });
         // A material laid by the pending tutorial, and a coin laid by hand beside it.
         var coinItem = table.Context.Pool.Get(PoolTemplateKey.PeakCardBonusItem, false, true, table.Board.CardRoot)!.GetComponent<PeakCardBonusItem>()!;
