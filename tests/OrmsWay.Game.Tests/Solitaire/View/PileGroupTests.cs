@@ -180,4 +180,57 @@ public class PileGroupTests
         Assert.Contains(table.Waste.WasteViews, v => v.IsSame(played));
         Assert.Contains(table.Peaks.Views, v => v.IsSame(played));
     }
+
+    [Fact]
+    public void A_pair_leaves_the_list_at_once_and_lowers_the_pending_count_at_the_landing_and_after_the_spin()
+    {
+        var table = DealtTable(t =>
+        {
+            t.Model.Card(7).SetCustomInfo(SolitaireFixture.Trap(TrapCardKind.Princess));
+            t.Model.Card(8).SetCustomInfo(SolitaireFixture.Trap(TrapCardKind.Prince));
+        });
+        PeakCard princess = table.Model.Card(7), prince = table.Model.Card(8);
+        var a = table.Peaks.FindView(princess)!;
+        var b = table.Peaks.FindView(prince)!;
+        table.Model.Peaks.RemoveCardOnly(princess, false);
+        table.Model.Peaks.RemoveCardOnly(prince, false);
+        int pending = table.Model.Peaks.PendingCount;
+        var pool = table.Context.Pool;
+        int queued = pool.CountOf(PoolTemplateKey.Card);
+
+        table.Peaks.MatchPairCards(princess, prince, table.Waste.GetSortingOrder());
+        Assert.Equal(7, table.Peaks.Views.Count);
+        table.Run(0.28);
+        Assert.Equal(pending, table.Model.Peaks.PendingCount);
+        table.Run(0.04);
+        Assert.Equal(pending - 1, table.Model.Peaks.PendingCount);
+        Assert.False(b.GameObject.ActiveSelf);
+        Assert.Equal(queued + 1, pool.CountOf(PoolTemplateKey.Card));
+        table.Run(0.46);
+        Assert.True(a.GameObject.ActiveSelf);
+        table.Run(0.04);
+        Assert.Equal(pending - 2, table.Model.Peaks.PendingCount);
+        Assert.Equal(queued + 2, pool.CountOf(PoolTemplateKey.Card));
+        Assert.Equal(new[] { nameof(ISolitairePlayControl.CheckBoosters), nameof(ISolitairePlayControl.CheckAllPeaksCleared) }, table.Play.Calls);
+    }
+
+    [Theory]
+    [InlineData(CardEffectKind.StockBlack, new[] { 0.4, 0.5, 0.6 }, 0)]
+    [InlineData(CardEffectKind.StockLightning, new[] { 0.1, 0.2, 0.3 }, 3)]
+    public void An_effect_sequence_runs_card_by_card_after_its_lead_in(CardEffectKind kind, double[] times, int flashes)
+    {
+        var table = DealtTable();
+        var spots = new List<double>();
+        table.Bus.Register(PeakCardGroup.CardEffectNotification, _ => spots.Add(table.Host.Time));
+        var cards = new CardInfo[] { table.Model.Card(0), table.Model.Card(1), table.Model.Card(2) };
+        var ran = new List<(CardInfo Card, double Time)>();
+        double? done = null;
+        double start = table.Host.Time;
+        table.Peaks.PlayEffectSequence(new CardEffectRequest(kind, cards, c => ran.Add((c, table.Host.Time)), () => done = table.Host.Time));
+        table.Run(1);
+        Assert.Equal(cards, ran.Select(r => r.Card));
+        for (int i = 0; i < 3; i++) Assert.InRange(ran[i].Time - start - times[i], -0.001, 2 * TableFixture.Frame);
+        Assert.Equal(ran[^1].Time, done);
+        Assert.Equal(flashes, spots.Count);
+    }
 }
