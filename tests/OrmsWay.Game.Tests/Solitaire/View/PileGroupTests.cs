@@ -233,4 +233,40 @@ public class PileGroupTests
         Assert.Equal(ran[^1].Time, done);
         Assert.Equal(flashes, spots.Count);
     }
+
+    [Fact]
+    public void Undo_brings_a_peak_card_home_and_a_drawn_card_back_on_top_of_the_stock()
+    {
+        var table = DealtTable();
+        var played = Enumerable.Range(0, 9).Select(table.Model.Card).First(c => c.IsOpen);
+        var closed = Enumerable.Range(0, 9).Select(table.Model.Card).Where(c => !c.IsOpen).ToList();
+        table.Model.Peaks.MoveToWaste(played);
+        table.Model.Board.Waste.Push(played);
+        table.Waste.MoveToWaste(played, null);
+        table.Run(1);
+        var drawn = Draw(table);
+
+        table.Model.Board.Waste.Pop();
+        table.Model.Board.Stock.Undo(drawn);
+        table.Stock.Undo(drawn);
+        table.Model.Board.Waste.Pop();
+        table.Model.Peaks.Undo(played);
+        table.Peaks.Undo(played);
+        table.Run(0.6);
+
+        var peakView = table.Peaks.FindView(played)!;
+        var slot = table.Model.MapSet.GetSlot(played.Index);
+        Assert.Equal(slot.Position, peakView.Transform.Position);
+        Assert.Equal(PeakCardGroup.CardScale, peakView.Transform.LocalScale);
+        Assert.Equal(slot.SortingOrder, peakView.sortingOrder);
+        Assert.All(closed, c => Assert.True(table.Peaks.FindView(c)!.IsBackShown));
+        Assert.Empty(table.Waste.WasteViews);
+
+        var stockView = table.Stock.GetCard(drawn)!;
+        int count = table.Model.Board.Stock.GetCount();
+        Assert.Equal(table.Stock.GetStockPlace(0, count), stockView.Transform.Position);
+        Assert.Equal(count, stockView.sortingOrder);
+        Assert.Equal("back", stockView.ShownSprite?.Name);
+        Assert.Equal(2, table.Play.Calls.Count(c => c == nameof(ISolitairePlayControl.CheckBoosters)));
+    }
 }
