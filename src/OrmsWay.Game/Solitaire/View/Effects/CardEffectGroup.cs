@@ -36,11 +36,11 @@ public sealed class CardEffectGroup : Component
 
     private void OnShowCardEffect(NotiArgs args)
     {
-        if (args.GetData() is not CardEffectSpot spot || !KeyOfKind.TryGetValue(spot.kind, out string? key)) return;
+        if (args.GetData() is not CardEffectSpot spot || !KeyOfKind.TryGetValue(spot.Kind, out string? key)) return;
         GameObject? effect = ObjectPool.GetInstance().Get(key, false, true, Transform);
         if (effect is null) return;
         effect.Transform.LocalScale = System.Numerics.Vector3.One;
-        effect.Transform.Position = spot.position;
+        effect.Transform.Position = spot.Position;
         effect.SetActive(true);
         effect.GetComponent<ICardEffect>()?.Play(spot);
     }
