@@ -28,6 +28,7 @@ public sealed class UserInfoManager : ITableOwner
     private readonly MoneyInfo _coupon;
     private readonly SettingGeneralInfo _settingGeneralInfo;
 
+    private Solitaire.BoosterManager? _boosterManager;
     private InitUserValue? _initUserValue;
     private bool _isLoaded;
 
@@ -74,6 +75,11 @@ public sealed class UserInfoManager : ITableOwner
 
     public SettingGeneralInfo GetSettingGeneralInfo() => _settingGeneralInfo;
 
+    /// <summary>The owned boosters; they join the load, new-player and save orders once set.</summary>
+    public Solitaire.BoosterManager? GetBoosterManager() => _boosterManager;
+
+    public void SetBoosterManager(Solitaire.BoosterManager boosters) => _boosterManager = boosters;
+
     /// <summary>Loads or creates the player's state once per run, then calls <paramref name="onDone"/>.</summary>
     public void LoadData(Action? onDone = null)
     {
@@ -102,6 +108,7 @@ public sealed class UserInfoManager : ITableOwner
         _ic.Load();
         _diamond.Load();
         _coupon.Load();
+        _boosterManager?.Load();
     }
 
     // The new-player order. Still to come: the tutorial list's Save after the timer, the cash-item updater
@@ -117,6 +124,7 @@ public sealed class UserInfoManager : ITableOwner
         _globalTimer.Init();
         _settingGeneralInfo.Init();
         GrantInitialValues();
+        _boosterManager?.Init();
         Save();
     }
 
@@ -134,6 +142,7 @@ public sealed class UserInfoManager : ITableOwner
         _ic.Save();
         _diamond.Save();
         _coupon.Save();
+        _boosterManager?.Save();
         _globalTimer.Save();
     }
 
@@ -148,6 +157,7 @@ public sealed class UserInfoManager : ITableOwner
     public void ResetLoaded()
     {
         _isLoaded = false;
+        _boosterManager?.Release();
         _globalTimer.Pause();
     }
 
