@@ -231,6 +231,8 @@ public sealed partial class SolitairePlayManager
 
     public List<PeakCard>? GetOpenCustomCards() => Board.Peaks.GetOpenCustomCards();
 
+    public float? GetTrapSeconds(TrapCardKind kind) => PlayInfo.GetTrapCardData((int)kind)?.countdownSecTime;
+
     public int CountOpenTrapCards(TrapCardKind kind) => Board.Peaks.GetOpenTrapCards(kind)?.Count ?? 0;
 
     public void ShowMatchHint(bool on)

@@ -11,7 +11,7 @@ namespace Solitaire;
 /// to the scene's views, forwards touches to the move controller, runs the checks after every settled move,
 /// decides the end and rates it. One manager lives for the whole process.
 /// </summary>
-public sealed partial class SolitairePlayManager : ISolitairePlayManager, ISolitairePlayControl
+public sealed partial class SolitairePlayManager : ISolitairePlayManager, ISolitairePlayControl, Solitaire.CustomCard.ITrapPlayControl
 {
     public const string ResultWindowName = "SolitaireGameResultWindow";
     public const float EndWaitLimit = 2.0f;
