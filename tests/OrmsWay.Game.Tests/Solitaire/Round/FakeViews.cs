@@ -111,7 +111,12 @@ internal sealed class FakeViews : ISolitaireSceneViews, IPlayScreen, ICardGroup,
 
     // ---- pile groups ----
     public void Init(PeakBoardInfo board, PeakCardMapSet mapSet, ISolitairePlayControl play, ICardDealDirector director) { _peaks = board; _play = play; }
-    public void Init(StockCardPile stock, ISolitairePlayControl play, ICardDealDirector director) => _stock = stock;
+    // The dealt stock gets its views here: every undealt card is taken.
+    public void Init(StockCardPile stock, ISolitairePlayControl play, ICardDealDirector director)
+    {
+        _stock = stock;
+        while (stock.TakeUndealt() is not null) { }
+    }
     public void Init(WastePile waste, ISolitairePlayControl play, ICardDealDirector director) => _waste = waste;
     public void Init(SolitaireBoard board, ISolitairePlayControl play, ICardDealDirector director) { }
 
