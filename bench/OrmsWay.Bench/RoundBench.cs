@@ -251,6 +251,11 @@ public static class RoundBench
             "PlayOverTimeGoOut" => PostLater(SolitaireNotifications.SolitairePlayEnd),
             "MatchPairCards" => Later(() => { _peaks!.DecreasePending(2); _play!.CheckBoosters(); _play.CheckAllPeaksCleared(); }),
             "Remove" => Later(() => { _play!.CheckBoosters(); _play.CheckAllPeaksCleared(); }),
+            "PlayEffectSequence" when args![0] is CardEffectRequest r => Later(() =>
+            {
+                foreach (CardInfo c in r.Cards) r.OnEachCard?.Invoke(c);
+                r.OnDone?.Invoke();
+            }),
             _ => null,
         };
 

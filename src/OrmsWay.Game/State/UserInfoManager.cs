@@ -29,6 +29,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     private readonly MoneyInfo _coupon;
     private readonly SettingGeneralInfo _settingGeneralInfo;
 
+    private Solitaire.BoosterManager? _boosterManager;
     private InitUserValue? _initUserValue;
     private ThemeStateContext? _theme;
     private bool _isLoaded;
@@ -99,6 +100,10 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         }
         onDone?.Invoke();
     }
+    /// <summary>The owned boosters; they join the load, new-player and save orders once set.</summary>
+    public Solitaire.BoosterManager? GetBoosterManager() => _boosterManager;
+
+    public void SetBoosterManager(Solitaire.BoosterManager boosters) => _boosterManager = boosters;
 
     /// <summary>Loads or creates the player's state once per run, then calls <paramref name="onDone"/>.</summary>
     public void LoadData(Action? onDone = null)
@@ -137,6 +142,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
             theme.Progress.Load();
             theme.ToDoBook.AddNextFloorToDoIfIdle(-1);
         }
+        _boosterManager?.Load();
     }
 
     // The new-player order. Still to come: the tutorial list's Save after the timer, the cash-item updater
@@ -155,6 +161,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         GrantInitialValues();
         _theme?.Progress.Init();
         _theme?.ToDoBook.Init();
+        _boosterManager?.Init();
         Save();
     }
 
@@ -174,6 +181,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         _ic.Save();
         _diamond.Save();
         _coupon.Save();
+        _boosterManager?.Save();
         _globalTimer.Save();
     }
 
@@ -188,6 +196,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     public void ResetLoaded()
     {
         _isLoaded = false;
+        _boosterManager?.Release();
         _globalTimer.Pause();
         _theme?.ResetForReload();
     }

@@ -9,7 +9,7 @@ namespace Solitaire;
 /// its custom card picks an entry of a fixed table. The handlers change the model, drive the views (whose
 /// completions continue the move later) and, once a move has settled, let the play manager run its checks.
 /// </summary>
-public sealed class SolitaireMoveController
+public sealed partial class SolitaireMoveController
 {
     public const int HandlerCount = 28;
     public const int DrawStockIndex = 8;
@@ -51,8 +51,16 @@ public sealed class SolitaireMoveController
         for (int i = 3; i <= 6; i++) _handlers[i] = ClearTrap;
         _handlers[7] = UnlockLock;
         _handlers[DrawStockIndex] = DrawStockCardAuto;
-        // 9..16 and 20 (helper cards, a special card from its slot, the spare pile) join with those moves;
-        // 15, the special card lying on the waste, does nothing.
+        _handlers[9] = PlayBlackCard;
+        _handlers[10] = PlayRedCard;
+        _handlers[11] = PlayMagicCard;
+        _handlers[12] = PlayWildCard;
+        _handlers[13] = PlayLightningCard;
+        _handlers[14] = PlaySpecialFromSlot;
+        _handlers[15] = _ => { }; // the special card lying on the waste does nothing
+        _handlers[16] = ReturnSpareCard;
+        _handlers[20] = ReturnSpareCard;
+        PendingEffectCards = 0;
     }
 
     /// <summary>A player's touch; a plain stock card is drawn with the missed-move highlight.</summary>
@@ -111,7 +119,7 @@ public sealed class SolitaireMoveController
         Action<CardInfo>? handler = _handlers[index];
         if (handler is null)
         {
-            if (index != 15) Services.Log($"no move for handler {index} ({card})");
+            Services.Log($"no move for handler {index} ({card})");
             return;
         }
         handler(card);

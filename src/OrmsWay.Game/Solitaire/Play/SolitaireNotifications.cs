@@ -10,4 +10,5 @@ public static class SolitaireNotifications
     public const string CompleteShowAdventureStageN = "OnNotiCompleteShowAdventureStageN";
     public const string ShowSolitaireBoosterUI = "OnNotiShowSolitaireBoosterUI";
     public const string UpdateSolitaireCombo = "OnNotiUpdateSolitaireCombo";
+    public const string ShowSolitaireCardEffectAction = "OnNotiShowSolitaireCardEffectAction";
 }

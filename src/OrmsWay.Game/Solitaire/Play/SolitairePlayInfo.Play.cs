@@ -36,6 +36,9 @@ public sealed partial class SolitairePlayInfo
 
     public int BestCombo { get; private set; }
 
+    /// <summary>The mode of the play manager this configuration serves.</summary>
+    public SolitairePlayMode PlayMode => _mode();
+
     private SolitairePlayServices Services => _services ?? throw new InvalidOperationException("the play configuration is not connected");
 
     private SaveFile File => Services.SaveFile();

@@ -114,15 +114,36 @@ public sealed partial class SolitairePlayManager
 
     public bool CanUndo() => !Board.IsHistoryEmpty();
 
-    // The paid undo, the spare pile, extra stock cards and the special cards join with the helper-card moves;
-    // until then their buttons do nothing.
-    public bool Undo() => false;
+    /// <summary>The undo button: the paid undo of the last move; false when nothing was undone.</summary>
+    public bool Undo() => MoveController.Undo();
 
-    public bool MoveWasteToSpare() => false;
+    /// <summary>
+    /// The spare button: the waste's top card is parked and the stock's top card drawn in its place; when only one
+    /// card then lies on the waste the gear wheels turn. False on an empty waste or while a card is parked.
+    /// </summary>
+    public bool MoveWasteToSpare()
+    {
+        if (!MoveController.MoveWasteToSpare()) return false;
+        if (Board.Waste.Count == 1) TurnGearWheels(1);
+        return true;
+    }
 
-    public void AddExtraStockCards() { }
+    public void AddExtraStockCards() => MoveController.AddExtraStockCards();
 
-    public void PlaySpecialCard(HelperCardKind kind) { }
+    /// <summary>A Wild or Lightning card from its play-screen slot: a fresh card carrying the helper goes onto the waste.</summary>
+    public void PlaySpecialCard(HelperCardKind kind)
+    {
+        if (kind is not (HelperCardKind.Wild or HelperCardKind.Lightning))
+        {
+            Services.Log($"{kind} is no special card of a slot");
+            return;
+        }
+        if (kind == HelperCardKind.Wild) Services.Achievements?.ReportEvent(AchievementKind.UseWildCount, 1);
+        StockCardInfo card = Board.Waste.CreateSpecialCard(kind);
+        card.SetTransform(Screen?.GetSpecialCard(kind)?.Transform);
+        card.SetMoveKind(CardMoveKind.SpecialToWaste);
+        HandleCard(card);
+    }
 
     public int GetExtraStockCardCount() => Board.Stock.GetExtraCardCount();
 
@@ -135,12 +156,16 @@ public sealed partial class SolitairePlayManager
 
     public void RefreshSpecialCardSlot(HelperCardKind kind) => Screen?.GetSpecialCard(kind)?.Refresh();
 
-    /// <summary>A crow's countdown ran out: the stock's top card leaves the game.</summary>
+    /// <summary>
+    /// A crow's countdown ran out: the stock's top card leaves the game. The add-stock button stays shown exactly
+    /// when the stock is empty, whatever the stock view asked for while flying the card off.
+    /// </summary>
     public void RemoveStockTopByCrow()
     {
         if (Board.Stock.PeekTop() is not { } top) return;
         Board.Stock.RemoveCard(top);
         Views?.StockGroup?.RemoveByCrow(top);
+        MoveController.UpdateAddStockVisible();
     }
 
     /// <summary>The match reward roll of a Princess and Prince pair.</summary>
@@ -205,6 +230,8 @@ public sealed partial class SolitairePlayManager
     }
 
     public List<PeakCard>? GetOpenCustomCards() => Board.Peaks.GetOpenCustomCards();
+
+    public float? GetTrapSeconds(TrapCardKind kind) => PlayInfo.GetTrapCardData((int)kind)?.countdownSecTime;
 
     public int CountOpenTrapCards(TrapCardKind kind) => Board.Peaks.GetOpenTrapCards(kind)?.Count ?? 0;
 

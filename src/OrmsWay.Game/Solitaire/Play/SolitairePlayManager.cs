@@ -11,7 +11,7 @@ namespace Solitaire;
 /// to the scene's views, forwards touches to the move controller, runs the checks after every settled move,
 /// decides the end and rates it. One manager lives for the whole process.
 /// </summary>
-public sealed partial class SolitairePlayManager : ISolitairePlayManager, ISolitairePlayControl
+public sealed partial class SolitairePlayManager : ISolitairePlayManager, ISolitairePlayControl, Solitaire.CustomCard.ITrapPlayControl
 {
     public const string ResultWindowName = "SolitaireGameResultWindow";
     public const float EndWaitLimit = 2.0f;
@@ -55,6 +55,8 @@ public sealed partial class SolitairePlayManager : ISolitairePlayManager, ISolit
         _onFireBoosterUI = OnFireBoosterUI;
         _onBoosterUIComplete = OnBoosterUIComplete;
         _onAdventureStageShown = _ => OpenPlay();
+        services.Boosters?.Connect(playInfo, services.Achievements, services.Notifications);
+        FillBoosterTables();
     }
 
     public SolitairePlayServices Services { get; }
@@ -92,8 +94,8 @@ public sealed partial class SolitairePlayManager : ISolitairePlayManager, ISolit
 
     // ---- set-up and start ----
 
-    /// <summary>Fills the booster tables (the booster sequence's handlers join with the booster step).</summary>
-    public void Init() { }
+    /// <summary>Fills the booster tables (once more; the constructor has filled them already).</summary>
+    public void Init() => FillBoosterTables();
 
     public void Ready(SolitairePlayMode mode)
     {
@@ -129,6 +131,7 @@ public sealed partial class SolitairePlayManager : ISolitairePlayManager, ISolit
     private void BeginPlaySetUp()
     {
         _ending = false;
+        ResetBoosterSequence();
         _endRequested = false;
         _startPosts = 0;
         LastResult = null;
@@ -239,10 +242,6 @@ public sealed partial class SolitairePlayManager : ISolitairePlayManager, ISolit
         FinishBoosterSequence();
     }
 
-    // The booster sequence (the boosters chosen for this play that can act now) joins with the booster step;
-    // until then no booster fires during a play.
-    private bool StartBoosterSequence() => false;
-
     private void FinishBoosterSequence()
     {
         Services.Windows.LockInput(false);
@@ -251,10 +250,6 @@ public sealed partial class SolitairePlayManager : ISolitairePlayManager, ISolit
         PlayState = SolitairePlayState.Start;
         if (!IsAdventure) CheckCardTutorials();
     }
-
-    private void OnFireBoosterUI(NotiArgs args) { }
-
-    private void OnBoosterUIComplete(NotiArgs args) { }
 
     /// <summary>When the last peak card has left, the end wait starts (once per play).</summary>
     public void CheckAllPeaksCleared()

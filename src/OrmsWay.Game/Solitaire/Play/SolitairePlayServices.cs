@@ -36,6 +36,6 @@ public sealed class SolitairePlayServices
     public IReviewPrompt? Review { get; init; }
     public IEarnBonusRuby? EarnBonusRuby { get; init; }
     public IAdventureStage? Adventure { get; init; }
-    public IPlayBoosters? Boosters { get; init; }
+    public BoosterManager? Boosters { get; init; }
     public Action<string> Log { get; init; } = _ => { };
 }

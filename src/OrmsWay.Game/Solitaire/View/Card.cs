@@ -50,6 +50,9 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
 
     CardInfo? ICardView.Card => card;
 
+    /// <summary>Where the card lies in the world, for effects played at it.</summary>
+    public System.Numerics.Vector3 WorldPosition => Transform.Position;
+
     public bool Clickable
     {
         get => clickEnabled;

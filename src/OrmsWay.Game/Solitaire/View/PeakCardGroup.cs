@@ -350,7 +350,7 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
         {
             if (request.Kind == CardEffectKind.StockLightning) ShowCardEffect(CardEffectKind.StockLightning, card);
             yield return new WaitForSeconds(0.1f);
-            request.PerCard?.Invoke(card);
+            request.OnEachCard?.Invoke(card);
         }
         request.OnDone?.Invoke();
     }

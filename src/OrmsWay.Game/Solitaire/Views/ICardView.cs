@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Solitaire;
 
 /// <summary>
@@ -12,4 +14,7 @@ public interface ICardView
     bool Clickable { get; set; }
 
     void SetSortingOrder(int order);
+
+    /// <summary>Where the view lies in the world (the effects of a card play there).</summary>
+    Vector3 WorldPosition { get; }
 }

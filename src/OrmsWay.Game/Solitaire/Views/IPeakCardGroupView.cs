@@ -73,4 +73,10 @@ public interface IPeakCardGroupView : ICardGroupView
     /// pending count drops for both cards.
     /// </summary>
     void MatchPairCards(CardInfo card, CardInfo partner, int order);
+
+    /// <summary>
+    /// Plays a helper card's effect card by card (0.3 s lead-in for Black and Red, 0.1 s per card): the request's
+    /// per-card action runs for each card in turn, then its completion, on the main thread.
+    /// </summary>
+    void PlayEffectSequence(CardEffectRequest request);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Game.State;
@@ -19,6 +20,7 @@ internal sealed class FakeViews : ISolitaireSceneViews, IPlayScreen, ICardGroup,
     private readonly HeadlessHost _host;
     private readonly NotificationCenter _bus;
     private PeakBoardInfo? _peaks;
+    private StockCardPile? _stock;
     private WastePile? _waste;
     private ISolitairePlayControl? _play;
     private Func<IReadOnlyList<ItemValue>> _bonusItems = () => [];
@@ -27,7 +29,30 @@ internal sealed class FakeViews : ISolitaireSceneViews, IPlayScreen, ICardGroup,
     {
         _host = host;
         _bus = bus;
+        // The booster UI: marks the booster shown, shows it for a while and reports back.
+        bus.Register(SolitaireNotifications.ShowSolitaireBoosterUI, args =>
+        {
+            var booster = (BoosterItem)args.GetData()!;
+            booster.SetShown(true);
+            Log($"BoosterUI {booster.GetId()}");
+            Later(() => _bus.Post(SolitaireNotifications.CompleteSolitaireBoosterUI, new NotiArgs(this, booster)));
+        });
+        bus.Register(SolitaireNotifications.ShowSolitaireCardEffectAction, args =>
+            Effects.Add((CardEffectSpot)args.GetData()!));
     }
+
+    /// <summary>The effect spots posted on the bus, in order.</summary>
+    public List<CardEffectSpot> Effects { get; } = new();
+
+    /// <summary>The cards of every effect sequence, in the order their actions ran.</summary>
+    public List<CardInfo> Struck { get; } = new();
+
+    /// <summary>Where a special card from a slot starts.</summary>
+    public Dictionary<HelperCardKind, FakeSlot> Slots { get; } = new()
+    {
+        [HelperCardKind.Wild] = new FakeSlot("wild slot"),
+        [HelperCardKind.Lightning] = new FakeSlot("lightning slot"),
+    };
 
     public List<string> Calls { get; } = new();
     public int Pending { get; private set; }
@@ -71,7 +96,7 @@ internal sealed class FakeViews : ISolitaireSceneViews, IPlayScreen, ICardGroup,
     public void ShowSpareButton(bool shown) => Log($"ShowSpareButton({shown})");
     public void ShowUndoButton(bool shown) => Log($"ShowUndoButton({shown})");
     public void ShowAddStockButton(bool shown) => Log($"ShowAddStockButton({shown})");
-    public ISpecialCardSlotView? GetSpecialCard(HelperCardKind kind) => null;
+    public ISpecialCardSlotView? GetSpecialCard(HelperCardKind kind) => Slots.GetValueOrDefault(kind);
     public void RefreshTexts() => Log("RefreshTexts");
     public void MoveOutForResult() => Log("Screen.MoveOutForResult");
     public void Leave() => Log("Screen.Leave");
@@ -86,7 +111,12 @@ internal sealed class FakeViews : ISolitaireSceneViews, IPlayScreen, ICardGroup,
 
     // ---- pile groups ----
     public void Init(PeakBoardInfo board, PeakCardMapSet mapSet, ISolitairePlayControl play, ICardDealDirector director) { _peaks = board; _play = play; }
-    public void Init(StockCardPile stock, ISolitairePlayControl play, ICardDealDirector director) { }
+    // The dealt stock gets its views here: every undealt card is taken.
+    public void Init(StockCardPile stock, ISolitairePlayControl play, ICardDealDirector director)
+    {
+        _stock = stock;
+        while (stock.TakeUndealt() is not null) { }
+    }
     public void Init(WastePile waste, ISolitairePlayControl play, ICardDealDirector director) => _waste = waste;
     public void Init(SolitaireBoard board, ISolitairePlayControl play, ICardDealDirector director) { }
 
@@ -137,8 +167,9 @@ internal sealed class FakeViews : ISolitaireSceneViews, IPlayScreen, ICardGroup,
     public void Stop(CardInfo card) => Log($"Stop {card.Index}");
     public void StopAll() => Log("StopAll");
     public void Refresh(CardInfo card) => Log($"Refresh {card.Index}");
-    public void RemoveCustomItem(CardInfo card, Action done) => Later(done);
-    public void Remove(CardInfo card) => Later(() => { _play!.CheckBoosters(); _play.CheckAllPeaksCleared(); });
+    public void RemoveCustomItem(CardInfo card, Action done) { Log($"RemoveCustomItem {card.Index}"); Later(done); }
+    public void Remove(CardInfo card) { Log($"Remove {card.Index}"); RemoveLater(); }
+    private void RemoveLater() => Later(() => { _play!.CheckBoosters(); _play.CheckAllPeaksCleared(); });
     public void Activate(TrapCardKind trapKind) => Log($"Activate {trapKind}");
     public void EnableLastCardClicks() => Log("EnableLastCardClicks");
     public void Undo(CardInfo card) => Log($"Undo {card.Value}");
@@ -153,9 +184,19 @@ internal sealed class FakeViews : ISolitaireSceneViews, IPlayScreen, ICardGroup,
         });
     }
 
-    public void RemoveByCrow(CardInfo card) => Log($"RemoveByCrow {card.Value}");
+    // As the stock view does: the card flies off and the play manager is asked to show the add-stock button.
+    public void RemoveByCrow(CardInfo card)
+    {
+        Log($"RemoveByCrow {card.Value}");
+        _play!.SetAddStockCardVisible(true);
+    }
     public void PointSecondCard(object pointer) { }
-    public void AddStockCards() => Log("AddStockCards");
+    public void AddStockCards()
+    {
+        int taken = 0;
+        while (_stock?.TakeUndealt() is not null) taken++;
+        Log($"AddStockCards {taken}");
+    }
 
     public void MoveStockToWaste(CardInfo card, Action<CardInfo>? completion) { Log($"StockToWaste {card.Value}"); Later(() => completion?.Invoke(card)); }
     public void MoveToWaste(CardInfo card, Action<CardInfo>? completion) { Log($"ToWaste {card.Value}"); Later(() => completion?.Invoke(card)); }
@@ -176,10 +217,32 @@ internal sealed class FakeViews : ISolitaireSceneViews, IPlayScreen, ICardGroup,
         Log($"SpendOnto {top.Value} -> {target.Index}");
         top.SetMoveKind(CardMoveKind.WasteToRemoveCustomCard);
     }
-    public void CreateWildCard(CardInfo card, Action<CardInfo>? completion) => Later(() => completion?.Invoke(card));
+    public void CreateWildCard(CardInfo card, Action<CardInfo>? completion)
+    {
+        Log($"CreateWildCard {card.Value} from {card.ViewTransform}");
+        Later(() => completion?.Invoke(card));
+    }
     public void MoveWasteToSpare(CardInfo card) => Log($"WasteToSpare {card.Value}");
     public int GetSortingOrder() => 2 * (_waste?.PlacedCount ?? 0) + 999;
-    public void MoveSpareToWaste(CardInfo card, Action<CardInfo>? completion) => Later(() => completion?.Invoke(card));
+    public void MoveSpareToWaste(CardInfo card, Action<CardInfo>? completion)
+    {
+        Log($"SpareToWaste {card.Value}");
+        Later(() => completion?.Invoke(card));
+    }
+
+    // Card by card on the virtual clock: a lead-in for Black and Red, then 0.1 s per card, then the completion.
+    public void PlayEffectSequence(CardEffectRequest request)
+    {
+        Log($"EffectSequence {request.Kind} x{request.Cards.Count}");
+        Pending++;
+        float at = request.Kind is CardEffectKind.StockBlack or CardEffectKind.StockRed ? 0.3f : 0f;
+        foreach (CardInfo card in request.Cards)
+        {
+            at += 0.1f;
+            _host.Delay(at, () => { Struck.Add(card); request.OnEachCard?.Invoke(card); });
+        }
+        _host.Delay(at, () => { Pending--; request.OnDone?.Invoke(); });
+    }
 
     // ---- effects and director ----
     public void Wait(float seconds, Action done) { Pending++; _host.Delay(seconds, () => { Pending--; done(); }); }
@@ -195,5 +258,13 @@ internal sealed class FakeViews : ISolitaireSceneViews, IPlayScreen, ICardGroup,
         public CardInfo? Card => card;
         public bool Clickable { get; set; } = true;
         public void SetSortingOrder(int order) { }
+        public Vector3 WorldPosition => new(card.Index, 1f, 0f);
+    }
+
+    internal sealed class FakeSlot(string name) : ISpecialCardSlotView
+    {
+        public object? Transform => name;
+        public int Refreshes { get; private set; }
+        public void Refresh() => Refreshes++;
     }
 }

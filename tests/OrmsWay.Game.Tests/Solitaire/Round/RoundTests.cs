@@ -141,6 +141,7 @@ public sealed class RoundTests
         SetMoney(r, ItemType.CouponFreePlay, coupons);
         SetMoney(r, ItemType.Coin, coins);
         r.Flow.CurrentState = CoreSystem.GameStateType.StartTheme;
+        BoosterItem chosen = r.Select(4);
         bool paid = false;
 
         Assert.Equal(answer, r.Play.PayAndStartPlay(() => paid = true));
@@ -149,7 +150,7 @@ public sealed class RoundTests
         Assert.Equal(coinsAfter, r.Coins);
         bool went = answer == SpendResult.None;
         Assert.Equal(went, paid);
-        Assert.Equal(went, r.Neighbours.Events.Contains("boosters consumed"));
+        Assert.Equal(went ? 0 : 1, chosen.Count); // the chosen booster is spent only by a play that starts
         Assert.Equal(went, r.Flow.Log.Contains("ThemeToSolitaire"));
         Assert.Equal(went ? 0 : 1, r.Player.NeedMoney.Count);
     }
@@ -169,7 +170,7 @@ public sealed class RoundTests
             t.Info.Add(SolitairePlayInfo.PeakCardBonusDataPath, new OrmsWay.Game.Data.Records.PeakCardBonusData { index = 1, itemType = 0, appearRatioPercent = 100, minBonusValue = 7, maxBonusValue = 7 });
             t.Info.Add(SolitairePlayInfo.PeakCardBonusDataPath, new OrmsWay.Game.Data.Records.PeakCardBonusData { index = 2, itemType = 6, appearRatioPercent = 100, minCount = 1, maxCount = 1, minBonusValue = 4, maxBonusValue = 4 });
         });
-        r.Neighbours.SelectedBoosters[SolitairePlayInfo.MaterialBoosterId] = 2;
+        r.Select(SolitairePlayInfo.MaterialBoosterId); // doubles the materials
         r.Start(PinRun);
         long coins = r.Coins;
         Assert.Equal(2, r.Info.GetBonusItems().Count);

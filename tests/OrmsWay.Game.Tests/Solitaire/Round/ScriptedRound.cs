@@ -31,6 +31,7 @@ internal sealed class ScriptedRound : IDisposable
         Source.Maps[PeakCardMapManager.TutorialMap.Name] = map ?? DefaultMap;
         Deck = new CardDeck(new SeededRandom(seed), Log.Add);
         Deck.SetAsset(CardDeck.AssetPath, SolitaireFixture.FullDeck());
+        Boosters = new BoosterManager(BoosterTable, Player.Files.GetSaveFile);
         Services = new SolitairePlayServices
         {
             User = Player.User,
@@ -50,13 +51,14 @@ internal sealed class ScriptedRound : IDisposable
             Artifacts = Neighbours,
             Quests = Neighbours,
             Achievements = Neighbours,
-            Boosters = Neighbours,
+            Boosters = Boosters,
             Review = Neighbours,
             InducedOffer = Neighbours,
             Log = Log.Add,
         };
         AddDefaultTables();
         tables?.Invoke(this);
+        Boosters.Load();
         Play = new SolitairePlayManager(Services, Info, Config, Deck);
         Flow.Play = Play;
         Flow.Info = Info;
@@ -80,6 +82,8 @@ internal sealed class ScriptedRound : IDisposable
     public RewardPackageManager Rewards { get; } = new();
     public SolitairePlayInfo Info { get; } = new();
     public SolitaireConfig Config { get; } = new();
+    public BoosterDataTable BoosterTable { get; } = new();
+    public BoosterManager Boosters { get; }
     public CardDeck Deck { get; }
     public SolitairePlayServices Services { get; }
     public SolitairePlayManager Play { get; }
@@ -108,6 +112,35 @@ internal sealed class ScriptedRound : IDisposable
         addExtraStockCardDefaultPriceType = 0, addExtraStockCardDefaultPriceValue = 30, addExtraStockCardPriceType = 0, addExtraStockCardPriceValue = 10,
     };
 
+    /// <summary>The nine booster rows: booster 1 doubles materials, booster 2 adds 30 play seconds.</summary>
+    public void AddBoosterRows()
+    {
+        for (int id = 1; id <= 9; id++)
+            BoosterTable.Add(BoosterDataTable.BoosterDataPath, new BoosterData { index = id, nameTextId = 100 + id, effectValue = id == 1 ? 2 : id == 2 ? 30 : 0 });
+        for (int kind = (int)TrapCardKind.Ice; kind <= (int)TrapCardKind.Lock; kind++)
+            BoosterTable.Add(BoosterDataTable.TrapMatchBoosterDataPath, new TrapMatchBoosterData { index = kind, trapKind = kind, boosterIndex = BoosterForTrap((TrapCardKind)kind) });
+        BoosterTable.Add(BoosterDataTable.TrapMatchBoosterDataPath, new TrapMatchBoosterData { index = 10, trapKind = (int)TrapCardKind.Princess, boosterIndex = 5 });
+    }
+
+    public static int BoosterForTrap(TrapCardKind kind) => kind switch
+    {
+        TrapCardKind.Ice => 4,
+        TrapCardKind.Princess or TrapCardKind.Prince => 5,
+        TrapCardKind.Bomb => 6,
+        TrapCardKind.Crow => 7,
+        TrapCardKind.GearWheel => 8,
+        _ => 9,
+    };
+
+    /// <summary>Chooses a booster for the coming play, owning one unit of it.</summary>
+    public BoosterItem Select(int id)
+    {
+        BoosterItem item = Boosters.GetBooster(id) ?? throw new InvalidOperationException($"no booster {id}");
+        if (item.Count == 0) Boosters.AddBoosterCount(item, 1);
+        item.SetSelected(true);
+        return item;
+    }
+
     private void AddDefaultTables()
     {
         Config.Add(SolitaireConfig.OrmswayConfigDataPath, ConfigRow());
@@ -119,6 +152,7 @@ internal sealed class ScriptedRound : IDisposable
         Materials.Add(MaterialTable.MaterialDataPath, new MaterialData { index = 2 });
         Materials.Add(MaterialTable.MaterialDataPath, new MaterialData { index = 3 });
         Rewards.Add(RewardPackageManager.RewardPackageDataPath, new RewardPackageData { index = 1, packageKind = 1, itemType = 0, itemCount = 25 });
+        AddBoosterRows();
     }
 
     /// <summary>Deals the round (Ready); <paramref name="pin"/> may then set faces before the views deal; runs until play has opened.</summary>

@@ -1,6 +1,6 @@
 namespace Solitaire;
 
-/// <summary>The kinds of card effect a play asks for at a place on the table.</summary>
+/// <summary>The effects the rules and card views ask for at a place on the table; kinds without art show nothing.</summary>
 public enum CardEffectKind
 {
     None = -1,

@@ -11,6 +11,7 @@ public sealed class CardEffectSpot
         Position = position;
     }
 
-    public CardEffectKind Kind { get; }
-    public Vector3 Position { get; }
+    public CardEffectKind Kind { get; set; }
+
+    public Vector3 Position { get; set; }
 }

@@ -1,0 +1,4 @@
+namespace Solitaire.CustomCard;
+
+/// <summary>The lock's logic: the rules match its condition; the behaviour only keeps its renderer and pause flag.</summary>
+public sealed class LockTrapBehaviour(CardInfo card) : TrapStateLogic(card);
