@@ -1,3 +1,4 @@
+using CoreSystem;
 using OrmsWay.Desktop.Demo;
 using OrmsWay.Engine.Hosting;
 
@@ -6,22 +7,30 @@ namespace OrmsWay.Desktop;
 /// <summary>The scenes the program can start with, by name, and the one it starts with unless told otherwise.</summary>
 public static class DesktopScenes
 {
-    /// <summary>The scene started without --scene. When the game is wired in, its "Start" scene takes this place.</summary>
-    public const string Default = EngineDemoScene.Name;
+    /// <summary>The game's start scene, which runs the start-up and moves on to the building scene.</summary>
+    public const string GameStart = "Start";
 
-    /// <summary>Every scene builder by name. The game's scenes join here, built with the program's options (its data folder among them).</summary>
-    public static IReadOnlyDictionary<string, Action<GameHost>> Builders(DesktopOptions options) =>
-        new Dictionary<string, Action<GameHost>>(StringComparer.Ordinal)
-        {
-            [EngineDemoScene.Name] = EngineDemoScene.Build,
-        };
+    /// <summary>The scene started without --scene.</summary>
+    public const string Default = GameStart;
 
-    public static IReadOnlyCollection<string> Names => Builders(new DesktopOptions()).Keys.ToArray();
+    /// <summary>The engine's own demo, and the game's scenes that can open the program.</summary>
+    public static IReadOnlyCollection<string> Names { get; } = [GameStart, "Theme", EngineDemoScene.Name];
 
-    /// <summary>Registers every scene with the host and loads the chosen one.</summary>
-    public static void Start(GameHost host, DesktopOptions options)
+    /// <summary>
+    /// Loads the chosen scene. A game scene first has the game composed on the host, with its persistent data
+    /// in the --data-dir folder when one is given; the engine demo runs on the engine alone.
+    /// </summary>
+    public static void Start(GameHost host, DesktopOptions options, TextWriter log)
     {
-        foreach (var (name, build) in Builders(options)) host.Scenes.Register(name, build);
-        host.Scenes.LoadScene(options.Scene ?? Default);
+        var name = options.Scene ?? Default;
+        if (name == EngineDemoScene.Name)
+        {
+            host.Scenes.Register(name, EngineDemoScene.Build);
+            host.Scenes.LoadScene(name);
+            return;
+        }
+        GameComposition.Install(host, options.DataDir, log.WriteLine);
+        host.AddFrameSystem(new SceneAnnouncer(() => new EngineScenes(host).ActiveSceneName, Console.Out));
+        host.Scenes.LoadScene(SceneLoader.ScenePath(name));
     }
 }

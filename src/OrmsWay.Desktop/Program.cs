@@ -77,6 +77,6 @@ public static class Program
     {
         RenderingSetup.Install(host, driver);
         host.AddFrameSystem(new FrameLimit(host, driver.Backend.Window, options.Frames, options.Screenshot));
-        DesktopScenes.Start(host, options);
+        DesktopScenes.Start(host, options, Console.Error);
     }
 }

@@ -4,6 +4,7 @@ using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
 namespace OrmsWay.Desktop.Tests;
 
 /// <summary>The real program in a real window (under Xvfb in CI): what the demo draws and how it answers the mouse.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private static readonly (int, int, int) Background = (20, 82, 56);
@@ -17,7 +18,7 @@ public sealed class WindowTests : IDisposable
     [DisplayFact]
     public void The_demo_scene_draws_sprites_a_ring_an_arc_a_radial_fill_and_text_in_latin_suits_and_hangul()
     {
-        using (var run = new ProgramRun(new[] { "--no-audio", "--frames", "20", "--screenshot", Shot }))
+        using (var run = new ProgramRun(new[] { "--no-audio", "--frames", "20", "--screenshot", Shot, "--scene", "EngineDemo" }))
             Assert.Equal(0, run.WaitForExit(Timeout));
         var image = PngImage.Load(Shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
@@ -56,7 +57,7 @@ public sealed class WindowTests : IDisposable
     [DisplayFact]
     public void A_held_click_reaches_the_button_and_a_held_press_shows_its_pressed_look()
     {
-        using var run = new ProgramRun(new[] { "--no-audio", "--frames", "480", "--screenshot", Shot });
+        using var run = new ProgramRun(new[] { "--no-audio", "--frames", "480", "--screenshot", Shot, "--scene", "EngineDemo" });
         Assert.True(run.WaitForLine("demo ready", Timeout), "the demo started: " + run.Stderr);
         var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
         // The window may still be settling into place when the program is ready, so a click that missed is tried again.

@@ -13,7 +13,18 @@ public sealed class ResourceServices
 
     public required Func<SpriteAtlasManager> Atlases { get; init; }
 
-    public required NotificationCenter Notifications { get; init; }
+    private readonly NotificationCenter? _notifications;
+    private readonly Func<NotificationCenter?>? _notificationSource;
+
+    /// <summary>The bus the load progress is posted on: the one given, else the one the source answers when a load runs.</summary>
+    public NotificationCenter Notifications
+    {
+        get => _notifications ?? _notificationSource?.Invoke() ?? throw new InvalidOperationException("the resource manager has no notification bus");
+        init => _notifications = value;
+    }
+
+    /// <summary>Where the bus is found when it does not exist yet as the services are made (the root context makes it after the resource manager).</summary>
+    public Func<NotificationCenter?> NotificationSource { init => _notificationSource = value; }
 
     /// <summary>Seconds since the previous reading of the clock's range mark.</summary>
     public Func<double> ElapsedSeconds { get; init; } = () => 0d;
@@ -25,7 +36,7 @@ public sealed class ResourceServices
     {
         Ops = () => context.AsyncOpManager,
         Atlases = () => context.SpriteAtlasManager,
-        Notifications = context.NotificationCenter,
+        NotificationSource = () => context.NotificationCenter,
         ElapsedSeconds = () => context.GlobalTimer.ElaspedSecTimeForRange,
         ShowRetryText = id => context.WindowController.ShowSimpleOneButton(PopupIcon, context.StringDataManager.GetString(id), "", null, null, true),
     };

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
 
 namespace Start;
 
@@ -9,6 +10,9 @@ public sealed class DownloadProgressBar : Component
 {
     /// <summary>The bar image; its width runs from 0 to the width of this object's own rectangle.</summary>
     public RectTransform? progressBar;
+
+    /// <summary>The text that shows the label.</summary>
+    public Text? progressBarValue;
 
     /// <summary>The label's text.</summary>
     public string ProgressText { get; private set; } = "";
@@ -30,5 +34,7 @@ public sealed class DownloadProgressBar : Component
         ProgressText = text;
         if (progressBar is not null)
             progressBar.SizeDelta = new Vector2(p * FullWidth, progressBar.SizeDelta.Y);
+        if (progressBarValue is not null)
+            progressBarValue.Value = text;
     }
 }

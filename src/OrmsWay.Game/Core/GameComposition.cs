@@ -1,0 +1,219 @@
+using Adventure;
+using BonusGame;
+using CoreSystem.Composition;
+using CoreSystem.Seams;
+using CoreSystem.Seams.Defaults;
+using MiniGame;
+using OrmsWay.Engine.Audio;
+using OrmsWay.Engine.Backend;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Services.Analytics;
+using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Config;
+using OrmsWay.Game.Content;
+using OrmsWay.Game.Data;
+using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.Services;
+using OrmsWay.Game.Shop;
+using OrmsWay.Game.State;
+using Solitaire;
+using Theme;
+using Util;
+
+namespace CoreSystem;
+
+/// <summary>
+/// Puts the game together on a host: the platform services (the host's clock, analytics written to
+/// "analytics.jsonl" in the persistent-data folder, the install id, the engine's audio and scenes) and every
+/// manager of the root context, from its real class where one exists and from the honest defaults of
+/// <see cref="Seams.Defaults"/> otherwise. <see cref="Install"/> also installs the asset sources, registers the
+/// game's scenes and tells the holder how to build the context; the first launcher that wakes builds it.
+/// </summary>
+public sealed class GameComposition
+{
+    private readonly GameHost _host;
+    private readonly Action<string> _log;
+    private readonly string _resourcesRoot;
+    private readonly NoSideGames _sideGames = new();
+    private readonly NoPlayState _playState = new();
+    private readonly NoBuildingModes _buildingModes = new();
+    private readonly NoAdvertising _advertising = new();
+    private readonly FloorPool _floors = new();
+    private readonly ThingPool _things = new();
+    private readonly BuildingPool _buildings = new();
+    private readonly ShopDataManager _shop = new();
+    private readonly ArtifactTable _artifacts = new();
+    private readonly BoosterDataTable _boosters = new();
+    private GameObject? _timerObject;
+    private bool _assetsInstalled;
+
+    public GameComposition(GameHost host, StorageFolders folders, GameSettings settings, Action<string>? log = null, string? resourcesRoot = null)
+    {
+        _host = host;
+        _log = log ?? (_ => { });
+        _resourcesRoot = resourcesRoot ?? ContentPaths.BuiltInRoot;
+        Folders = folders;
+        Settings = settings;
+        Analytics = new RecordingAnalytics(Path.Combine(folders.PersistentDataPath, RecordingAnalytics.FileName));
+        DeviceId = InstallId.LoadOrCreate(folders.PersistentDataPath);
+        Audio = new EngineAudio(host, host.Services.Find<AudioToolkit>() ?? new AudioToolkit(new SilentAudioDevice()));
+        Timer = new GlobalTimer(host.Clock, settings.TimeServerHost, settings.TimeServerPort);
+        SaveFiles = new SaveFileManager(folders.PersistentDataPath, DeviceId, SaveFileSettings.From(settings), () => Timer.UtcNow);
+        UserInfo = new UserInfoManager(SaveFiles, Timer, DeviceId, Audio);
+        Language = new SettingLanguageInfo(SaveFiles.GetSaveFile);
+        Strings = new StringDataManager(() => (int)Language.GetLanguage());
+        Deck = new CardDeck(host.Random, _log);
+        Links = new ResourceLinks
+        {
+            FloorCountOfBuilding = _floors.GetFloorCountOfBuilding,
+            ThingsOfBuilding = b => Enumerable.Range(0, _things.GetThingCountOfBuilding(b)).Select(k => _things.GetThingOfBuildingAt(b, k)).ToList(),
+            CardSkinItemCount = () => _shop.GetItems(ShopDataManager.CardSkinKind)?.Count ?? 0,
+            ApplyLanguage = () => Language.ApplyToScreen(),
+            ShowLoading = on => WindowController.Instance?.ShowLoading(on),
+        };
+        SolitaireTexts = new SolitaireTextLink(Deck, () => GameContextHolder.GetInstance()!.ResourceManager);
+        Links.PeakCardMaps = SolitaireTexts;
+        Links.UseTableOwners(new TableOwnerRegistry(TableOwners()), _log, path => path == CardDeck.AssetPath ? SolitaireTexts : null);
+    }
+
+    public StorageFolders Folders { get; }
+
+    public GameSettings Settings { get; }
+
+    public RecordingAnalytics Analytics { get; }
+
+    public string DeviceId { get; }
+
+    public EngineAudio Audio { get; }
+
+    public GlobalTimer Timer { get; }
+
+    public SaveFileManager SaveFiles { get; }
+
+    public UserInfoManager UserInfo { get; }
+
+    public SettingLanguageInfo Language { get; }
+
+    public StringDataManager Strings { get; }
+
+    public CardDeck Deck { get; }
+
+    public SolitaireTextLink SolitaireTexts { get; }
+
+    public ResourceLinks Links { get; }
+
+    /// <summary>The asset sources installed on the host.</summary>
+    public AssetSources? Sources { get; private set; }
+
+    /// <summary>Composes the game on the host with the folders of <paramref name="dataDirectory"/> (the user's own when null).</summary>
+    public static GameComposition Install(GameHost host, string? dataDirectory, Action<string>? log = null)
+    {
+        var folders = StorageFolders.FromEnvironment(dataDirectory);
+        var composition = new GameComposition(host, folders, GameSettings.LoadShipped(folders.PersistentDataPath), log);
+        composition.Install();
+        return composition;
+    }
+
+    /// <summary>Installs the asset sources, registers the "Start" and "Theme" scenes and configures the holder.</summary>
+    public void Install()
+    {
+        using var current = _host.MakeCurrent();
+        Sources = AssetSources.Install(_host, _resourcesRoot);
+        EngineScenes.Register(_host, "Start", Start.StartScene.Build);
+        EngineScenes.Register(_host, "Theme", ThemeScene.Build);
+        GameContextHolder.Configure(() => new GameContext(Platform(), Parts()));
+    }
+
+    public GamePlatform Platform() => new()
+    {
+        Clock = _host.Clock,
+        Analytics = Analytics,
+        UrlLauncher = new DesktopUrlLauncher(),
+        Scenes = new EngineScenes(_host),
+        Audio = Audio,
+        InstallId = new StoredInstallId(DeviceId),
+        FrameCount = () => _host.FrameCount,
+        ScreenSize = () => (Screen.Of(_host).Width, Screen.Of(_host).Height),
+        Log = _log,
+    };
+
+    public GameContextParts Parts() => new()
+    {
+        SaveFileManager = _ => new SaveFileSeam(SaveFiles),
+        ThemeController = c => new NoThemeController(c),
+        SolitairePlayManager = _ => new NoSolitairePlayManager(),
+        BonusGameManager = _ => _sideGames,
+        MiniGamePlayManager = _ => _sideGames,
+        AdventurePlayController = _ => _sideGames,
+        UserInfoManager = _ => new UserInfoSeam(UserInfo, new RedDotInfo(() => Timer.UtcNow), Language, _artifacts, _boosters,
+            _playState, _playState, _sideGames),
+        ResourceManager = c => new ComposedResources(c, Links, InstallGameAssets),
+        DataFileUpdater = _ => new NoDataFilePatch(),
+        SpriteAtlasManager = _ => new SpriteAtlasManager(),
+        StringDataManager = _ => new StringTableSeam(Strings, _resourcesRoot),
+        CashItemManager = _ => new BuildStore(),
+        AppUpdateChecker = _ => new NoAppUpdate(),
+        ReplaceThingModeController = _ => _buildingModes,
+        OfferWallNoticeController = _ => _buildingModes,
+        AsyncOpManager = _ => AsyncOpManager.Instance!,
+        GlobalTimer = BindTimer,
+        WindowController = _ => WindowController.Instance!,
+        AdHelper = _ => _advertising,
+        ScreenCaptureController = _ => _advertising,
+        TutorialController = _ => _advertising,
+    };
+
+    /// <summary>The timer in the host's services, driven by one object kept across scene loads; the pause and quit notices save the player's data.</summary>
+    private IGlobalTimer BindTimer(GameContext context)
+    {
+        Timer.FlushToDisk = () => context.UserInfoManager.FlushToDisk();
+        if (_timerObject is null || _timerObject.IsDestroyed)
+        {
+            _host.Services.Set(Timer);
+            _timerObject = new GameObject(_host, "(singleton) " + typeof(GlobalTimer).FullName);
+            _timerObject.DontDestroyOnLoad();
+            _timerObject.AddComponent<GlobalTimerDriver>();
+        }
+        return new GlobalTimerSeam(Timer);
+    }
+
+    private List<ITableOwner> TableOwners() =>
+    [
+        Strings, new CashItemManager(_log), new TutorialInfo(), new SolitairePlayInfo(), _buildings,
+        _floors, _things, new ToDoTable(), _artifacts, new MaterialTable(), _boosters, new CollectionArtifactSlotInfo(),
+        new AchievementManager(), new QuestInfo(), new DailyReward(), _shop, new EventShopInfo(), new RewardVideoShowInfo(),
+        new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), new RewardPackageManager(),
+        new OpenContentManager(), new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
+        new FirstPurchaseRewardInfo(), new AdventureManager(), new DecreaseInstallTimeManager(), new PlayGuideTable(), new SolitaireConfig(),
+        UserInfo,
+    ];
+
+    /// <summary>
+    /// Once the tables are in: the game's atlases and addressable content for every building and card skin the
+    /// tables list, and stand-ins for the templates whose screens are not built yet.
+    /// </summary>
+    private void InstallGameAssets()
+    {
+        if (_assetsInstalled || Sources is null)
+            return;
+        _assetsInstalled = true;
+        var buildings = _buildings.Buildings.Select(b => (b.index, _floors.GetFloorCountOfBuilding(b.index))).ToList();
+        if (buildings.Count == 0)
+            buildings.Add((1, _floors.GetFloorCountOfBuilding(1)));
+        GameAssets.Install(Sources, buildings, Enumerable.Range(1, Links.CardSkinItemCount()).ToList());
+        PendingTemplates.RegisterMissing(_host, Links);
+    }
+
+    /// <summary>The resource manager with the asset catalogue installed as soon as the tables have loaded.</summary>
+    private sealed class ComposedResources(GameContext context, ResourceLinks links, Action onTables) : ResourceManager(context, links)
+    {
+        public override void LoadBaseTables(Action onLoaded) => base.LoadBaseTables(() =>
+        {
+            onTables();
+            onLoaded();
+        });
+    }
+}

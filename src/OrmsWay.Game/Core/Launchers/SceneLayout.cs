@@ -1,0 +1,65 @@
+using System.Numerics;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+
+namespace CoreSystem;
+
+/// <summary>The pieces the scene builders lay out with: the camera, the scaled canvas of the 1080 x 1920 layout and boxes on it.</summary>
+public static class SceneLayout
+{
+    /// <summary>A camera that clears to the colour, and a screen-space canvas scaled from the reference layout.</summary>
+    public static Transform Canvas(GameHost host, Color background)
+    {
+        var screen = Screen.Of(host);
+        var camera = new GameObject(host, "Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.OrthographicSize = ScreenFit.OrthographicSize(screen.Width, screen.Height);
+        camera.BackgroundColor = background;
+        var canvasObject = GameObject.CreateUI("Canvas", host: host);
+        canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = ScreenFit.MatchWidthOrHeight(screen.Width, screen.Height);
+        return canvasObject.AddComponent<Canvas>().Transform;
+    }
+
+    /// <summary>A UI object filling its parent.</summary>
+    public static GameObject Stretch(Transform parent, string name)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        var rect = go.RectTransform!;
+        rect.SetAnchors(Vector2.Zero, Vector2.One);
+        rect.SizeDelta = Vector2.Zero;
+        return go;
+    }
+
+    /// <summary>A UI object over a box in layout units from its parent's top-left corner, y down.</summary>
+    public static GameObject Place(Transform parent, string name, Rect box)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        var rect = go.RectTransform!;
+        rect.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
+        rect.Pivot = new Vector2(0, 1);
+        rect.AnchoredPosition = new Vector2(box.X, -box.Y);
+        rect.SizeDelta = box.Size;
+        return go;
+    }
+
+    public static Image Fill(GameObject go, Color color)
+    {
+        var image = go.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    public static Text Label(GameObject go, float size, TextAnchor alignment, Color color)
+    {
+        var text = go.AddComponent<Text>();
+        text.FontSize = size;
+        text.Alignment = alignment;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
+    }
+}

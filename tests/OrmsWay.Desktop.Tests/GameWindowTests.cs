@@ -1,0 +1,49 @@
+using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
+
+namespace OrmsWay.Desktop.Tests;
+
+/// <summary>The real program in a real window on its default scene: the game's start scene, then the building scene.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class GameWindowTests : IDisposable
+{
+    private static readonly (int, int, int) StartBackground = (24, 38, 70);
+    private static readonly (int, int, int) BarFrame = (10, 16, 30);
+    private static readonly (int, int, int) BarFill = (250, 196, 40);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-game-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string Shot => Path.Combine(_dir, "start.png");
+
+    private string DataDir => Path.Combine(_dir, "data");
+
+    private string[] SaveFiles() => Directory.GetFiles(DataDir, "Ormsway_*.es3");
+
+    [DisplayFact]
+    public void The_start_scene_draws_its_bar_and_version_label_and_the_run_moves_on_to_the_building_scene()
+    {
+        using (var run = new ProgramRun(new[] { "--no-audio", "--frames", "12", "--screenshot", Shot, "--data-dir", DataDir }))
+        {
+            Assert.Equal(0, run.WaitForExit(Timeout));
+            Assert.Contains("scene Start", run.Stdout);
+        }
+        var image = PngImage.Load(Shot);
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        Assert.True(IsNear(image[10, 10], StartBackground, 6), $"background: {image[10, 10]}");
+        Assert.True(IsNear(image[20, 760], StartBackground, 6), $"left of the bar: {image[20, 760]}");
+        // The bar spans 70..470 at y 750..770 in this window; each point of it is frame or fill.
+        foreach (var x in new[] { 75, 270, 465 })
+            Assert.True(IsNear(image[x, 760], BarFrame, 8) || IsNear(image[x, 760], BarFill, 30), $"bar at x={x}: {image[x, 760]}");
+        // The version label, bottom right.
+        Assert.True(Count(InkMask(image, 300, 910, 230, 40, StartBackground)) > 300, "the version label has no ink");
+
+        using (var run = new ProgramRun(new[] { "--no-audio", "--frames", "600", "--data-dir", DataDir }))
+        {
+            Assert.True(run.WaitForLine("scene Theme", Timeout), "the building scene was not reached: " + run.Stderr);
+            Assert.Equal(0, run.WaitForExit(Timeout));
+        }
+        // The move to the building scene saved the new player.
+        Assert.NotEmpty(SaveFiles());
+    }
+}
