@@ -1,0 +1,762 @@
+using System.Numerics;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Tweens;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.State;
+using Solitaire.CustomCard;
+
+namespace Solitaire;
+
+/// <summary>
+/// The view of one card on the table: face, back, custom overlay and hint cover, every per-card tween, and the
+/// press that reaches the play manager while its clicks are on. Views are pooled under "ThePerfabCard" and bound
+/// again for every deal; the groups drive them and go on from their completions.
+/// </summary>
+public sealed class Card : Component, ICardView, IPointerClickHandler
+{
+    /// <summary>The X scale on which every flip ends.</summary>
+    public const float OpenScaleX = 0.925f;
+
+    /// <summary>The tutorial whose step releases a held move to the waste.</summary>
+    public const int SolitairePlayMaterialTutorial = 16;
+
+    private SpriteRenderer sprite = null!;
+    private SpriteRenderer hintCoverSprite = null!;
+    private SpriteRenderer customItemSprite = null!;
+    private CustomCardGroup customCardGroup = null!;
+    private BoxCollider2D clickCollider = null!;
+    private Transform cachedTransform = null!;
+    private PeakCardSlot? _transformData;
+    private CardInfo? card;
+    private CustomCardInfo? customInfo;
+    private bool clickEnabled = true;
+    private bool leaving;
+    private Sequence? _shake;
+    private float _shakeStartAngle;
+    private Sequence hintSequence = null!;
+    private WasteCardGoOutAnimator patternAnimator = null!;
+    private CardFlyEffect flyEffect = null!;
+    private CardFlyAnimator flyAnimator = null!;
+    private bool faceShown;
+    private bool backShown = true;
+    private Action<CardInfo>? heldMoveCallback;
+    private Action<Card>? removeCallback;
+    private Action<CardInfo>? customRemovedCallback;
+
+    /// <summary>The bound card model, or none while pooled.</summary>
+    public CardInfo? Model => card;
+
+    CardInfo? ICardView.Card => card;
+
+    public bool Clickable
+    {
+        get => clickEnabled;
+        set => clickEnabled = value;
+    }
+
+    /// <summary>A shake, wobble, fly-away or removal runs.</summary>
+    public bool IsBusy => leaving || _shake is not null;
+
+    public bool IsFaceShown => faceShown;
+
+    public bool IsBackShown => backShown;
+
+    public bool IsHintShown => hintCoverSprite.Enabled;
+
+    public bool IsMoveHeld => heldMoveCallback is not null;
+
+    public int sortingOrder => sprite.SortingOrder;
+
+    public PeakCardSlot? transformData => _transformData;
+
+    /// <summary>The sprite the card shows now (face or back).</summary>
+    public Sprite? ShownSprite => sprite.Sprite;
+
+    public SpriteRenderer CustomItemRenderer => customItemSprite;
+
+    public SpriteRenderer HintCover => hintCoverSprite;
+
+    public CustomCardGroup CustomCards => customCardGroup;
+
+    public BoxCollider2D ClickCollider => clickCollider;
+
+    /// <summary>The play manager that hears presses; set by the group that binds the view.</summary>
+    public ISolitairePlayControl? Play { get; set; }
+
+    /// <summary>Told when a bonus item under this card must show (the card starts to leave its place).</summary>
+    public Action<CardInfo>? BonusItemShown { get; set; }
+
+    /// <summary>Told when a bonus item under this card must hide again (the card came back by an undo).</summary>
+    public Action<CardInfo>? BonusItemHidden { get; set; }
+
+    private SolitaireViewContext Context => SolitaireViewContext.Of(Host);
+
+    protected override void Awake()
+    {
+        clickCollider = GetComponent<BoxCollider2D>()!;
+        cachedTransform = Transform;
+        sprite = GetComponent<SpriteRenderer>()!;
+        hintCoverSprite = Transform.Find("HintCover")!.GameObject.GetComponent<SpriteRenderer>()!;
+        customItemSprite = Transform.Find("CustomItem")!.GameObject.GetComponent<SpriteRenderer>()!;
+        customCardGroup = GetComponent<CustomCardGroup>()!;
+        patternAnimator = new WasteCardGoOutAnimator(this);
+        flyEffect = new CardFlyEffect(this);
+        flyAnimator = new CardFlyAnimator(this);
+        ClearOverlays();
+        BuildHint();
+    }
+
+    // ---- binding and drawing ----
+
+    public void SetCardInfo(CardInfo model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        cachedTransform.KillTweens();
+        _shake = null;
+        card = model;
+        clickEnabled = true;
+        leaving = false;
+        heldMoveCallback = null;
+        removeCallback = null;
+        customRemovedCallback = null;
+        customInfo = model.CustomInfo;
+        faceShown = false;
+        backShown = true;
+        cachedTransform.LocalScale = Vector3.One;
+        DrawBack();
+    }
+
+    public void SetSlot(PeakCardSlot place)
+    {
+        _transformData = place ?? throw new ArgumentNullException(nameof(place));
+        PlaceAtSlot();
+        SetSortingOrder(place.SortingOrder);
+    }
+
+    public void PlaceAtSlot()
+    {
+        if (_transformData is not { } place) return;
+        cachedTransform.Position = place.Position;
+        cachedTransform.LocalEulerAngles = place.Rotation;
+        ApplyScale();
+    }
+
+    /// <summary>The home place records the position and the order; the view does not move.</summary>
+    public void SetHome(int order, Vector3 position)
+    {
+        if (_transformData is not { } place) return;
+        place.SetPosition(position);
+        place.SetSortingOrder(order);
+    }
+
+    public void SetSortingOrder(int n)
+    {
+        sprite.SortingOrder = n;
+        customItemSprite.SortingOrder = n + 1;
+        customCardGroup.SetSortingOrder(n + 2);
+        hintCoverSprite.SortingOrder = n + 5;
+    }
+
+    /// <summary>The local scale the model's last move asks for; some moves leave it as it is.</summary>
+    public void ApplyScale()
+    {
+        if (card is null) return;
+        switch (card.MoveKind)
+        {
+            case CardMoveKind.Stock or CardMoveKind.StockToWaste or CardMoveKind.PeakToWaste or CardMoveKind.WasteToStock
+                or CardMoveKind.SpecialToWaste or CardMoveKind.WasteSpecial or CardMoveKind.WasteToSpare or CardMoveKind.SpareToWaste:
+                cachedTransform.LocalScale = Vector3.One;
+                break;
+            case CardMoveKind.Peak or CardMoveKind.WasteToPeak:
+                cachedTransform.LocalScale = PeakCardGroup.CardScale;
+                break;
+        }
+    }
+
+    public void DrawFace()
+    {
+        if (card is null) return;
+        sprite.Sprite = Context.Sprites.GetSprite(Context.SkinName(card.Value.GetSpriteName(0)));
+        DrawCustomItem();
+    }
+
+    public void DrawBack()
+    {
+        sprite.Sprite = Context.Sprites.GetSprite(Context.SkinName("back"));
+        ClearOverlays();
+    }
+
+    /// <summary>Face when the model is open, else back; the side flags stay.</summary>
+    public void Redraw()
+    {
+        if (card is { IsOpen: true }) DrawFace();
+        else DrawBack();
+    }
+
+    public void ShowCard()
+    {
+        faceShown = true;
+        backShown = false;
+        DrawFace();
+    }
+
+    /// <summary>Shows the face once the model is open; flips only when the side last chosen changes.</summary>
+    public void OpenCard()
+    {
+        if (card is not { IsOpen: true }) return;
+        if (faceShown || !backShown)
+        {
+            DrawFace();
+            return;
+        }
+        faceShown = true;
+        backShown = false;
+        FlipToFace();
+    }
+
+    public void CloseCard()
+    {
+        if (card is null || card.IsOpen) return;
+        if (backShown || !faceShown)
+        {
+            DrawBack();
+            return;
+        }
+        faceShown = false;
+        backShown = true;
+        FlipToBack();
+    }
+
+    public void FlipToFace() => Flip(DrawFace);
+
+    public void FlipToBack() => Flip(DrawBack);
+
+    private void Flip(Action draw) =>
+        cachedTransform.ScaleXTo(0f, 0.1f).OnComplete(() =>
+        {
+            draw();
+            cachedTransform.ScaleXTo(OpenScaleX, 0.2f);
+        });
+
+    public void DrawCustomItem()
+    {
+        if (card?.CustomInfo is not { } custom)
+        {
+            ClearOverlays();
+            return;
+        }
+        if (custom.Kind.Type is CustomCardType.PeakCard or CustomCardType.StockCard)
+        {
+            customCardGroup.Show(card, Context.Sprites);
+            return;
+        }
+        customItemSprite.Sprite = Context.Sprites.GetSprite(new ItemKey((ItemType)(int)custom.Kind.Type, (uint)custom.Kind.Code).GetName());
+        customItemSprite.Enabled = true;
+    }
+
+    public void ClearOverlays()
+    {
+        customCardGroup.Init();
+        customItemSprite.Enabled = false;
+    }
+
+    public void Reset()
+    {
+        customCardGroup.Reset();
+        StopHint();
+    }
+
+    public void Refresh()
+    {
+        Redraw();
+        Reset();
+    }
+
+    public void SetVisible(bool on) => GameObject.SetActive(on);
+
+    public bool IsSame(CardInfo? other) => card is not null && card.IsSame(other);
+
+    public bool IsMoveKind(CardMoveKind kind) => card is not null && card.MoveKind == kind;
+
+    /// <summary>Whether the model carries a trap of that kind: the item type is compared with the code, so a Bomb is never a Wild.</summary>
+    public bool IsCustomCardKind(TrapCardKind kind) => IsCustomCardKind(card, kind);
+
+    /// <summary>Whether the model carries a helper of that kind: the item type is compared with the code, so a Lightning is never a Crow.</summary>
+    public bool IsCustomCardKind(HelperCardKind kind) => IsCustomCardKind(card, kind);
+
+    public static bool IsCustomCardKind(CardInfo? model, TrapCardKind kind) =>
+        model?.CustomInfo is { } c && c.Kind == CustomCardKey.Trap(kind);
+
+    public static bool IsCustomCardKind(CardInfo? model, HelperCardKind kind) =>
+        model?.CustomInfo is { } c && c.Kind == CustomCardKey.Helper(kind);
+
+    // ---- input ----
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!clickEnabled || card is null) return;
+        Play?.OnCardClicked(card);
+    }
+
+    public void SetEnableClick(bool on) => clickEnabled = on;
+
+    /// <summary>Turns the press target on or off (the tutorials open single cards).</summary>
+    public void SetColliderEnabled(bool on) => clickCollider.Enabled = on;
+
+    public void FinishMove(Action<CardInfo>? done)
+    {
+        if (done is not null && card is not null) done(card);
+        clickEnabled = true;
+    }
+
+    // ---- moves ----
+
+    /// <summary>The jump's length: 0.6 s, and 0.02 s more for every unit of height beyond 5.</summary>
+    public static float JumpSeconds(float fromY, float toY) => 0.6f + MathF.Max(0f, (MathF.Abs(toY - fromY) - 5f) * 0.02f);
+
+    /// <summary>The jump's height: 6 above the start, at most 9.</summary>
+    public static float JumpPower(float fromY) => MathF.Min(9f, fromY + 6f);
+
+    public void JumpToWaste(Vector3 target, int n, Action<CardInfo>? done)
+    {
+        heldMoveCallback = done;
+        NotifyBonusItemShown();
+        bool held = card is not null && (Context.TryStartMaterialTutorial?.Invoke(card) ?? false);
+        clickEnabled = false;
+        SetSortingOrder(n);
+        float y = cachedTransform.Position.Y;
+        float duration = JumpSeconds(y, target.Y);
+        cachedTransform.JumpTo(target, JumpPower(y), 1, duration, Ease.OutSine).OnComplete(() =>
+        {
+            if (!held)
+            {
+                heldMoveCallback = null;
+                FinishMove(done);
+            }
+            ApplyScale();
+        });
+        var e = NormalizedAngles();
+        cachedTransform.LocalRotateTo(new Vector3(e.X, e.Y, e.Z < 180f ? 360f : 0f), duration, RotateMode.FastBeyond360);
+    }
+
+    public void FlipOntoWaste(Vector3 target, int n, Action<CardInfo>? done)
+    {
+        clickEnabled = false;
+        SetSortingOrder(n);
+        var e = cachedTransform.LocalEulerAngles;
+        cachedTransform.LocalRotateTo(new Vector3(e.X, e.Y, 10f), 0.15f);
+        cachedTransform.LocalMoveTo(cachedTransform.LocalPosition + new Vector3(0.2f, 0.3f, 0f), 0.15f).OnComplete(() =>
+        {
+            var p = cachedTransform.Position;
+            var half = (target - p) * 0.5f;
+            var engine = Host.Tweens();
+            engine.Sequence().SetTarget(cachedTransform)
+                .Append(cachedTransform.ScaleTo(1.2f, 0.1f)).Join(cachedTransform.MoveBy(half, 0.1f))
+                .Append(cachedTransform.ScaleTo(1f, 0.2f)).Join(cachedTransform.MoveBy(half, 0.2f))
+                .OnComplete(() =>
+                {
+                    clickEnabled = true;
+                    ApplyScale();
+                });
+            cachedTransform.ScaleXTo(0f, 0.1f).OnComplete(() =>
+            {
+                DrawFace();
+                var a = cachedTransform.LocalEulerAngles;
+                cachedTransform.LocalRotateTo(new Vector3(a.X, a.Y, 0f), 0.1f);
+                cachedTransform.ScaleXTo(1f, 0.2f).OnComplete(() =>
+                {
+                    if (card is not null) done?.Invoke(card);
+                });
+            });
+        });
+    }
+
+    public void MoveTo(Vector3 target, int n, Action<CardInfo>? done)
+    {
+        clickEnabled = false;
+        SetSortingOrder(n);
+        cachedTransform.MoveTo(target, 0.3f).OnComplete(() =>
+        {
+            clickEnabled = true;
+            if (card is not null) done?.Invoke(card);
+        });
+    }
+
+    public void SlideTo(Vector3 target, int n, Action<Card>? done)
+    {
+        clickEnabled = false;
+        SetSortingOrder(n);
+        cachedTransform.Position = cachedTransform.Position with { Z = target.Z };
+        cachedTransform.MoveTo(target, 0.3f).OnComplete(() =>
+        {
+            clickEnabled = true;
+            done?.Invoke(this);
+        });
+    }
+
+    public void MoveOnto(Card other, int n, Action<Card, Card>? done)
+    {
+        clickEnabled = false;
+        SetSortingOrder(n);
+        cachedTransform.MoveTo(other.Transform.Position, 0.3f).OnComplete(() => done?.Invoke(this, other));
+        var o = other.Transform.LocalEulerAngles;
+        cachedTransform.LocalRotateTo(o with { Z = o.Z + 360f }, 0.3f, RotateMode.FastBeyond360).OnComplete(() =>
+        {
+            cachedTransform.LocalEulerAngles = o;
+            ApplyScale();
+        });
+    }
+
+    public void FlyOnto(Card other, int n, Action<Card, Card>? done)
+    {
+        clickEnabled = false;
+        SetSortingOrder(n);
+        var o = other.Transform.LocalEulerAngles;
+        cachedTransform.MoveTo(other.Transform.Position, 0.3f, Ease.OutSine).OnComplete(() =>
+        {
+            done?.Invoke(this, other);
+            cachedTransform.KillTweens();
+            cachedTransform.LocalEulerAngles = o;
+            ApplyScale();
+        });
+        cachedTransform.LocalRotateTo(new Vector3(o.X, o.Y, 360f), 0.2f, RotateMode.FastBeyond360, Ease.Linear).SetLoops(-1);
+    }
+
+    public void JumpOnto(Card partner, int n, Action<Card, Card>? done)
+    {
+        clickEnabled = false;
+        SetSortingOrder(n);
+        float power = MathF.Min(4f, MathF.Max(partner.Transform.Position.Y, cachedTransform.Position.Y) + 3f);
+        cachedTransform.JumpTo(partner.Transform.Position, power, 1, 0.3f, Ease.Linear).OnComplete(() => done?.Invoke(this, partner));
+        var o = partner.Transform.LocalEulerAngles;
+        cachedTransform.LocalRotateTo(o with { Z = o.Z + 360f }, 0.3f, RotateMode.FastBeyond360).OnComplete(() =>
+        {
+            cachedTransform.LocalEulerAngles = o;
+            ApplyScale();
+        });
+    }
+
+    /// <summary>The stock lay-out: a 0.2 s slide to the index's place; the home place records position and order.</summary>
+    public void SlideToStockPlace(int index, int offset, int n, Vector3 position)
+    {
+        var target = new Vector3(position.X - 0.08f * (index + offset), cachedTransform.Position.Y, position.Z - 0.1f * n);
+        cachedTransform.MoveTo(target, 0.2f, Ease.InExpo);
+        SetHome(n, target);
+    }
+
+    public void PlayUndo(Action? done)
+    {
+        clickEnabled = false;
+        if (card is null || _transformData is not { } place) return;
+        if (card.MoveKind == CardMoveKind.WasteToPeak)
+        {
+            cachedTransform.JumpTo(place.Position, MathF.Min(4.5f, place.Position.Y + 3f), 1, 0.5f, Ease.Linear).OnComplete(() =>
+            {
+                NotifyBonusItemHidden();
+                SetSortingOrder(place.SortingOrder);
+                clickEnabled = true;
+                Redraw();
+                done?.Invoke();
+            });
+            var e = cachedTransform.LocalEulerAngles;
+            float z = MathF.Abs(e.Z - place.Rotation.Z) < 0.0001f ? place.Rotation.Z - 360f : place.Rotation.Z + 360f;
+            cachedTransform.LocalRotateTo(e with { Z = z }, 0.5f, RotateMode.FastBeyond360).OnComplete(PlaceAtSlot);
+        }
+        else if (card.MoveKind == CardMoveKind.WasteToStock)
+        {
+            var half = new Vector3((place.Position.X - cachedTransform.Position.X) * 0.5f, 0f, 0f);
+            Host.Tweens().Sequence().SetTarget(cachedTransform)
+                .Append(cachedTransform.ScaleTo(1.1f, 0.2f)).Join(cachedTransform.MoveBy(half, 0.2f))
+                .Append(cachedTransform.MoveBy(half, 0.15f))
+                .Append(cachedTransform.ScaleTo(1f, 0.15f))
+                .OnComplete(() =>
+                {
+                    NotifyBonusItemHidden();
+                    SetSortingOrder(place.SortingOrder);
+                    clickEnabled = true;
+                    done?.Invoke();
+                });
+            cachedTransform.ScaleXTo(0f, 0.2f).OnComplete(() =>
+            {
+                Redraw();
+                cachedTransform.ScaleXTo(1f, 0.15f);
+            });
+        }
+    }
+
+    public void Spin(Action<Card>? done)
+    {
+        var e = cachedTransform.LocalEulerAngles;
+        cachedTransform.LocalRotateTo(e with { Z = e.Z + 360f }, 0.5f, RotateMode.FastBeyond360).OnComplete(() => done?.Invoke(this));
+    }
+
+    public void SpinAway(Action<Card>? done)
+    {
+        NotifyBonusItemShown();
+        var e = cachedTransform.LocalEulerAngles;
+        cachedTransform.LocalRotateTo(e with { Z = e.Z + 360f }, 0.5f, RotateMode.WorldAxisAdd).OnComplete(() => done?.Invoke(this));
+    }
+
+    /// <summary>Carries the card off below the screen; a shake that runs is stopped first so the flight and its callback always happen.</summary>
+    public void FlyAway(Action<Card>? done)
+    {
+        if (leaving) return;
+        StopShake();
+        clickEnabled = false;
+        leaving = true;
+        Redraw();
+        var random = Context.Random;
+        var screen = new CardScreen(Host);
+        float a = random.Range(180f, 360f) * MathF.PI / 180f;
+        var p = screen.ToScreen(cachedTransform.Position);
+        var target = screen.ToWorld(screen.Width / 2f + 0.7f * screen.Height * MathF.Cos(a), screen.Height / 2f + 0.7f * screen.Height * MathF.Sin(a), p.Z);
+        float power = random.Range(5f, 9f) + 5f;
+        cachedTransform.JumpTo(target, power, 1, 0.8f, Ease.Linear).OnComplete(() => done?.Invoke(this));
+        int k = random.Range(5, 8);
+        var e = cachedTransform.LocalEulerAngles;
+        float home = _transformData?.Rotation.Z ?? 0f;
+        cachedTransform.LocalRotateTo(e with { Z = e.Z + home + 360f }, k * 0.1f, RotateMode.FastBeyond360);
+    }
+
+    public void PopOut(Action<Card>? done) =>
+        Host.Tweens().Sequence().SetTarget(cachedTransform)
+            .Append(cachedTransform.ScaleTo(1.5f, 0.3f))
+            .Append(cachedTransform.ScaleTo(0.1f, 0.2f))
+            .OnComplete(() => done?.Invoke(this));
+
+    /// <summary>
+    /// A special card leaving through the waste: its overlay's removal (then customRemoved with the model), then the
+    /// pop-out (then done). A shake that runs is stopped first so the removal and its callbacks always happen.
+    /// </summary>
+    public void PlayRemove(Action<Card>? done, Action<CardInfo>? customRemoved)
+    {
+        if (leaving) return;
+        StopShake();
+        removeCallback = done;
+        customRemovedCallback = customRemoved;
+        clickEnabled = false;
+        leaving = true;
+        if (customInfo is null)
+        {
+            PopOut(_ => RunRemoveCallback());
+            return;
+        }
+        customCardGroup.Remove(() =>
+        {
+            var removed = customRemovedCallback;
+            customRemovedCallback = null;
+            if (card is not null) removed?.Invoke(card);
+            PopOut(_ => RunRemoveCallback());
+        });
+    }
+
+    private void RunRemoveCallback()
+    {
+        var done = removeCallback;
+        removeCallback = null;
+        done?.Invoke(this);
+    }
+
+    // ---- feedback ----
+
+    public void Shake() => Swing(10f);
+
+    public void Wobble() => Swing(-10f);
+
+    private void Swing(float angle)
+    {
+        if (IsBusy) return;
+        clickEnabled = false;
+        _shakeStartAngle = cachedTransform.LocalEulerAngles.Z;
+        var e = cachedTransform.LocalEulerAngles;
+        var engine = Host.Tweens();
+        Sequence? shake = null;
+        shake = engine.Sequence().SetTarget(cachedTransform)
+            .Append(cachedTransform.LocalRotateTo(e with { Z = e.Z + angle }, 0.2f))
+            .Append(cachedTransform.LocalRotateTo(e, 0.2f))
+            .SetLoops(2, LoopType.Yoyo)
+            .OnComplete(() =>
+            {
+                if (_shake != shake) return;
+                _shake = null;
+                clickEnabled = true;
+            });
+        _shake = shake;
+    }
+
+    private void StopShake()
+    {
+        if (_shake is not { } shake) return;
+        _shake = null;
+        shake.Kill();
+        cachedTransform.LocalEulerAngles = cachedTransform.LocalEulerAngles with { Z = _shakeStartAngle };
+    }
+
+    public void ShowHint()
+    {
+        hintCoverSprite.Enabled = true;
+        hintSequence.Restart();
+    }
+
+    public void StopHint()
+    {
+        hintSequence.Rewind();
+        hintSequence.Pause();
+        hintCoverSprite.Color = hintCoverSprite.Color with { A = 0f };
+        hintCoverSprite.Enabled = false;
+    }
+
+    public void TouchCustom() => customCardGroup.Touch();
+
+    private void BuildHint()
+    {
+        var cover = hintCoverSprite;
+        cover.Color = Context.HintColor with { A = 0f };
+        var engine = Host.Tweens();
+        hintSequence = engine.Sequence().SetTarget(cover.Transform)
+            .Append(engine.To(() => cover.Color.A, a => cover.Color = cover.Color with { A = a }, 1f, 0.5f))
+            .Append(engine.To(() => cover.Color.A, a => cover.Color = cover.Color with { A = a }, 0f, 0.5f))
+            .SetLoops(-1, LoopType.Restart)
+            .SetAutoKill(false)
+            .Pause();
+        cover.Enabled = false;
+    }
+
+    // ---- overlay and custom item ----
+
+    public void SetPause(bool paused)
+    {
+        if (card is null || !card.IsOpen) return;
+        if (card.MoveKind is CardMoveKind.Peak or CardMoveKind.WasteToPeak) customCardGroup.SetPause(paused);
+    }
+
+    public void Stop() => customCardGroup.Stop();
+
+    public void Remove() => customCardGroup.Remove(null);
+
+    public void DropCustomItem(Action? done)
+    {
+        if (customInfo is { Kind.Type: CustomCardType.PeakCard or CustomCardType.StockCard })
+        {
+            customCardGroup.Remove(done);
+            return;
+        }
+        var item = customItemSprite;
+        Host.Tweens().To(() => item.Color.A, a => item.Color = item.Color with { A = a }, 0f, 0.5f).SetTarget(item.Transform).OnComplete(() =>
+        {
+            item.Enabled = false;
+            item.Color = item.Color with { A = 1f };
+            done?.Invoke();
+        });
+    }
+
+    public void RemoveCustomItem(Action? done) => DropCustomItem(done);
+
+    public void StripCustom()
+    {
+        DropCustomItem(null);
+        StopHint();
+    }
+
+    public void Activate(TrapCardKind trapKind)
+    {
+        if (card is not { IsOpen: true } || !IsCustomCardKind(trapKind)) return;
+        if (trapKind == TrapCardKind.Lock)
+        {
+            customCardGroup.Remove(null);
+        }
+        else if (trapKind == TrapCardKind.GearWheel)
+        {
+            sprite.Sprite = Context.Sprites.GetSprite(Context.SkinName(card.Value.GetSpriteName(0)));
+            customCardGroup.Activate();
+        }
+    }
+
+    // ---- bonus items and tutorial ----
+
+    public void NotifyBonusItemShown()
+    {
+        if (card?.BonusItem is not null) BonusItemShown?.Invoke(card);
+    }
+
+    public void NotifyBonusItemHidden()
+    {
+        if (card?.BonusItem is not null) BonusItemHidden?.Invoke(card);
+    }
+
+    public void OnTutorialStepComplete(int tutorialId)
+    {
+        if (tutorialId != SolitairePlayMaterialTutorial || heldMoveCallback is not { } held) return;
+        heldMoveCallback = null;
+        FinishMove(held);
+    }
+
+    // ---- deal and leave animations ----
+
+    public void PlayDealEnter(DealEnterKind kind, int lineCount, Action? done)
+    {
+        if (_transformData is not { } place) return;
+        var screen = new CardScreen(Host);
+        var home = place.Position;
+        var p = screen.ToScreen(home);
+        bool fromRight = kind is DealEnterKind.RightToLeft or DealEnterKind.RightToLeftWithTopDepth or DealEnterKind.RightToLeftWithBottomDepth;
+        var start = screen.ToWorld(p.X + (fromRight ? screen.Width : -screen.Width), p.Y, p.Z);
+        cachedTransform.Position = start;
+        if (kind is DealEnterKind.LeftToRight or DealEnterKind.RightToLeft)
+        {
+            cachedTransform.MoveTo(home, Context.Random.Range(0.3f, 1f)).OnComplete(() => done?.Invoke());
+            return;
+        }
+        var e = cachedTransform.LocalEulerAngles;
+        var engine = Host.Tweens();
+        var wobble = engine.Sequence().SetTarget(cachedTransform)
+            .Append(cachedTransform.LocalRotateTo(e with { Z = e.Z + 30f }, 0.3f))
+            .Append(cachedTransform.LocalRotateTo(e with { Z = e.Z - 30f }, 0.3f))
+            .SetLoops(-1, LoopType.Yoyo);
+        float wait = MathF.Max(0f, (lineCount - place.Depth - 1) * 0.5f);
+        float distance = new Vector2(start.X, start.Y).Length();
+        engine.Sequence().SetTarget(cachedTransform)
+            .AppendInterval(wait)
+            .Append(cachedTransform.MoveTo(home, 0.1f * distance))
+            .OnComplete(() =>
+            {
+                wobble.Kill();
+                cachedTransform.LocalRotateTo(place.Rotation, 0.3f).OnComplete(() => done?.Invoke());
+            });
+    }
+
+    public void PlaySlideEnter(int index, SlideEnterDirection direction, Action? done)
+    {
+        if (_transformData is not { } place) return;
+        var screen = new CardScreen(Host);
+        var home = place.Position;
+        var p = screen.ToScreen(home);
+        float shift = direction switch { SlideEnterDirection.LeftToRight => -screen.Width, SlideEnterDirection.RightToLeft => screen.Width, _ => 0f };
+        cachedTransform.Position = screen.ToWorld(p.X + shift, p.Y, p.Z);
+        if (direction is not (SlideEnterDirection.LeftToRight or SlideEnterDirection.RightToLeft)) return;
+        float duration = 0.5f + 0.03f * index;
+        cachedTransform.MoveTo(home, duration).OnComplete(() => done?.Invoke());
+        var e = cachedTransform.LocalEulerAngles;
+        cachedTransform.LocalRotateTo(e with { Z = e.Z + place.Rotation.Z - 360f }, duration, RotateMode.FastBeyond360);
+    }
+
+    public void PlayPatternGoOut(CardDealRequest request) => patternAnimator.Play(request);
+
+    public void PlayFlyEffect(CardGoOutRequest request) => flyEffect.Play(request);
+
+    public void PlayFlyAnimation(CardMoveEffectRequest request) => flyAnimator.Play(request);
+
+    private Vector3 NormalizedAngles()
+    {
+        var e = cachedTransform.LocalEulerAngles;
+        float z = e.Z % 360f;
+        if (z < 0f) z += 360f;
+        cachedTransform.LocalEulerAngles = e with { Z = z };
+        return e with { Z = z };
+    }
+
+    /// <summary>The view's name in logs: its card.</summary>
+    public override string ToString() => card is null ? "Card (unbound)" : $"Card {card}";
+}

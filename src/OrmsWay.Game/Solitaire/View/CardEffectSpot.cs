@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace Solitaire;
+
+/// <summary>The data of "OnNotiShowSolitaireCardEffectAction": an effect kind and the world position to play it at.</summary>
+public sealed class CardEffectSpot
+{
+    public CardEffectSpot(CardEffectKind kind, Vector3 position)
+    {
+        Kind = kind;
+        Position = position;
+    }
+
+    public CardEffectKind Kind { get; }
+    public Vector3 Position { get; }
+}

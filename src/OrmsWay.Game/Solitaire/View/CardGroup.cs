@@ -1,0 +1,82 @@
+using System.Numerics;
+using CoreSystem;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.State;
+
+namespace Solitaire;
+
+/// <summary>
+/// The board root of the solitaire table (the object tagged "CardGroup"): the parent of every card and bonus-item
+/// view, the waste and spare anchors, the table cloth, and the four pile groups beside it.
+/// </summary>
+public sealed class CardGroup : Component, ICardGroup
+{
+    public const string BoardTag = "CardGroup";
+
+    private Transform cardRoot = null!;
+    private Transform theWasteCard = null!;
+    private Transform theSpareCard = null!;
+    private SpriteRenderer? table;
+
+    public Transform CardRoot => cardRoot;
+
+    public Transform WasteAnchor => theWasteCard;
+
+    public Transform SpareAnchor => theSpareCard;
+
+    public PeakCardGroup PeakGroup => GetComponent<PeakCardGroup>()!;
+
+    public StockCardGroup StockGroup => GetComponent<StockCardGroup>()!;
+
+    public WasteCardGroup wasteCardGroup => GetComponent<WasteCardGroup>()!;
+
+    public SpareCardGroup SpareGroup => GetComponent<SpareCardGroup>()!;
+
+    private SolitaireViewContext Context => SolitaireViewContext.Of(Host);
+
+    protected override void Awake()
+    {
+        cardRoot = Transform.Find("CardRoot")!;
+        theWasteCard = Transform.Find("TheWasteCard")!;
+        theSpareCard = Transform.Find("TheSpareCard")!;
+        table = Transform.Find("Table")?.GameObject.GetComponent<SpriteRenderer>();
+    }
+
+    public void FillPools(int cardViews, int bonusItemViews)
+    {
+        Context.Pool.Preload(PoolTemplateKey.Card, CardTemplates.BuildCard(Host), cardViews, cardRoot);
+        Context.Pool.Preload(PoolTemplateKey.PeakCardBonusItem, CardTemplates.BuildBonusItem(Host), bonusItemViews, cardRoot);
+    }
+
+    /// <summary>Lays the table cloth under every card.</summary>
+    public void Init()
+    {
+        if (table is null) return;
+        table.Sprite = Context.Sprites.GetSprite(Art.SolitaireCardAtlas.TableName);
+        table.SortingOrder = -100;
+        table.Enabled = true;
+    }
+
+    /// <summary>The card table carries no localized text.</summary>
+    public void RefreshTexts()
+    {
+    }
+
+    public IPeakCardBonusItemView? FindBonusItem(ItemType itemType) => FindBonusItems(itemType).FirstOrDefault();
+
+    public IReadOnlyList<IPeakCardBonusItemView> FindBonusItems(ItemType itemType) =>
+        cardRoot.GameObject.GetComponentsInChildren<PeakCardBonusItem>()
+            .Where(i => i.GameObject.ActiveInHierarchy && i.IsItemType(itemType))
+            .ToList<IPeakCardBonusItemView>();
+
+    public void Release()
+    {
+        if (table is not null) table.Enabled = false;
+        Context.Pool.Clear(PoolTemplateKey.Card, true);
+        Context.Pool.Clear(PoolTemplateKey.PeakCardBonusItem, true);
+    }
+
+    /// <summary>The waste anchor's position with the depth lowered by 0.1 per card on the waste.</summary>
+    public Vector3 WastePosition(int wasteCount) => theWasteCard.Position - new Vector3(0f, 0f, 0.1f * wasteCount);
+}

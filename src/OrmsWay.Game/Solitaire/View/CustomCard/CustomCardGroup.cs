@@ -1,0 +1,86 @@
+using OrmsWay.Engine.SceneGraph;
+using Solitaire.CustomCard.Helper;
+using Solitaire.CustomCard.Trap;
+
+namespace Solitaire.CustomCard;
+
+/// <summary>
+/// The overlay group of a card view: a helper overlay for a custom card of item type StockCard, a trap overlay for
+/// PeakCard. Remove, Reset, Stop, Touch and Activate go to the group of the custom card shown last.
+/// </summary>
+public sealed class CustomCardGroup : Component
+{
+    private HelperCardGroup helperCardGroup = null!;
+    private TrapCardGroup trapCardGroup = null!;
+
+    public HelperCardGroup HelperGroup => helperCardGroup;
+
+    public TrapCardGroup TrapGroup => trapCardGroup;
+
+    /// <summary>The card model shown last (kept until the next Show).</summary>
+    public CardInfo? Card { get; private set; }
+
+    public CustomCardInfo? CustomInfo { get; private set; }
+
+    protected override void Awake()
+    {
+        helperCardGroup = GetComponentInChildren<HelperCardGroup>(true)!;
+        trapCardGroup = GetComponentInChildren<TrapCardGroup>(true)!;
+    }
+
+    public void Init()
+    {
+        helperCardGroup.Init();
+        trapCardGroup.Init();
+    }
+
+    public void SetSortingOrder(int n)
+    {
+        helperCardGroup.SetSortingOrder(n);
+        trapCardGroup.SetSortingOrder(n);
+    }
+
+    public void Show(CardInfo card, SolitaireSprites sprites)
+    {
+        Card = card;
+        CustomInfo = card.CustomInfo;
+        switch (CustomInfo?.Kind.Type)
+        {
+            case CustomCardType.PeakCard:
+                helperCardGroup.Init();
+                trapCardGroup.Show(card, sprites);
+                break;
+            case CustomCardType.StockCard:
+                trapCardGroup.Init();
+                helperCardGroup.Show(card, sprites);
+                break;
+        }
+    }
+
+    /// <summary>The overlay's removal, then done; with no overlay ever shown done runs at once, so a waiting caller goes on.</summary>
+    public void Remove(Action? done)
+    {
+        if (Current is { } group) group.Remove(done);
+        else done?.Invoke();
+    }
+
+    public void Reset() => Current?.Reset();
+
+    public void Stop() => Current?.Stop();
+
+    public void Touch() => Current?.Touch();
+
+    public void Activate() => Current?.Activate();
+
+    public void SetPause(bool paused)
+    {
+        if (CustomInfo?.Kind.Type == CustomCardType.PeakCard) trapCardGroup.SetPause(paused);
+    }
+
+    private CustomOverlayGroup? Current => CustomInfo?.Kind.Type switch
+    {
+        CustomCardType.PeakCard => trapCardGroup,
+        CustomCardType.StockCard => helperCardGroup,
+        _ => null,
+    };
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using OrmsWay.Engine.Assets;
+using OrmsWay.Engine.SceneGraph;
+using Solitaire.UI;
+
+namespace Solitaire.UI.Effect;
+
+/// <summary>Combo counters on "OnNotiUpdateSolitaireCombo", whose data is the card view that extended the combo.</summary>
+public sealed class ComboGroup : PooledEffectGroup
+{
+    public ObjectTemplate? thePrefabCombo;
+
+    protected override string Notification => SolitaireNotifications.UpdateSolitaireCombo;
+
+    protected override ObjectTemplate? Template => thePrefabCombo;
+
+    protected override void Show(GameObject instance, object? data)
+    {
+        Vector3 at = data switch
+        {
+            Component view => view.Transform.Position,
+            Vector3 v => v,
+            _ => Vector3.Zero,
+        };
+        instance.Transform.LocalScale = Vector3.One;
+        instance.SetActive(true);
+        instance.GetComponent<Combo>()?.Init(at, SolitaireViewLinks.Of(Host).Play?.PlayInfo.ComboCount ?? 0);
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Tweens;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.State;
+using Solitaire.UI;
+
+namespace Solitaire.UI.Effect;
+
+/// <summary>The material pop-up of a collected bonus item; the count is booked by the rules, nothing flies.</summary>
+public sealed class Material : Component
+{
+    public Image? materialIcon;
+
+    public PeakCardBonusEffectArgs? Args { get; private set; }
+
+    public void Init(PeakCardBonusEffectArgs args)
+    {
+        Args = args;
+        Transform.LocalScale = new Vector3(0.1f);
+        Transform.Position = args.Position;
+        GameObject.SetActive(true);
+        if (args.Item is ItemValue item && materialIcon is not null) materialIcon.Sprite = SolitaireViewLinks.Of(Host).GetSprite(item.Key.GetName());
+        Transform.ScaleTo(1.5f, Coin.GrowSeconds).OnComplete(() =>
+        {
+            SolitaireViewLinks.Of(Host).PlaySound("material_sfx");
+            Transform.ScaleTo(0.1f, Coin.ShrinkSeconds).OnComplete(() => PooledEffectGroup.ReturnToPool(GameObject));
+        });
+    }
+}

@@ -1,0 +1,11 @@
+namespace Solitaire;
+
+/// <summary>The leave animations of the card fly animator.</summary>
+public enum FlyAnimationKind
+{
+    None = -1,
+    FailNormal = 0,
+    Random = 1,
+    OverTime = 2,
+    Max = 3,
+}

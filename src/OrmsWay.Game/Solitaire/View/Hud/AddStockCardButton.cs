@@ -1,0 +1,29 @@
+using System.Globalization;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using Util;
+
+namespace Solitaire.UI;
+
+/// <summary>Buys extra stock cards: shows how many one purchase adds and the current price.</summary>
+public sealed class AddStockCardButton : Component
+{
+    public Text? addCounter;
+    public Text? priceValue;
+
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
+
+    public void Refresh()
+    {
+        SolitairePlayManager? play = SolitaireViewLinks.Of(Host).Play;
+        if (addCounter is not null) addCounter.Value = string.Format(CultureInfo.InvariantCulture, "+{0}", play?.GetExtraStockCardCount() ?? 0);
+        if (priceValue is not null) priceValue.Value = AmountFormat.FormatAuto(play?.Config.ExtraStockPrice?.GetPrice().Value ?? 0);
+    }
+
+    public void RefreshIfShown(bool shown)
+    {
+        if (shown) Refresh();
+    }
+
+    public void OnClick() => SolitaireViewLinks.Of(Host).Play?.AddExtraStockCards();
+}

@@ -1,0 +1,43 @@
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+
+namespace Solitaire.UI;
+
+/// <summary>Asks whether to leave for the building scene; the back key in the play scene asks the same.</summary>
+public sealed class GoToThemeButton : Component
+{
+    public const string GoToThemeNotification = "OnNotiGoToTheme";
+    public const int QuestionTextId = 1097;
+
+    private NotificationDelegate? _onGoToTheme;
+
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
+
+    protected override void OnEnable()
+    {
+        _onGoToTheme ??= _ => Ask();
+        SolitaireViewLinks.Of(Host).Bus.Register(GoToThemeNotification, _onGoToTheme);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onGoToTheme is not null) SolitaireViewLinks.Of(Host).FindBus()?.Unregister(GoToThemeNotification, _onGoToTheme);
+    }
+
+    public void OnClick() => Ask();
+
+    private void Ask()
+    {
+        // On the result window the back key settles the result (confirm or next) instead of leaving without it.
+        if (WindowController.Instance?.Top?.GetWindow() is Window.SolitaireGameResultWindow result)
+        {
+            result.CloseWindow();
+            return;
+        }
+        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        Content.UI.Window.CommonPopUpWindow.ShowSimpleYesNo("popup_iconqueen", links.GetString(QuestionTextId), () => links.Play?.ExitToTheme(), null, false);
+    }
+
+    public void OnClickTestRefreshCardLayout() => SolitaireViewLinks.Of(Host).Play?.RefreshCardLayout();
+}

@@ -1,0 +1,12 @@
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+
+namespace Solitaire.UI;
+
+/// <summary>Moves the waste's top card to the spare place.</summary>
+public sealed class SpareButton : Component
+{
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
+
+    public void OnClick() => SolitaireViewLinks.Of(Host).Play?.MoveWasteToSpare();
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Numerics;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Tweens;
+using OrmsWay.Engine.UI;
+
+namespace Solitaire.UI;
+
+/// <summary>
+/// One special-card slot of the play screen: the card's picture and how many are held, or a sale tag and the
+/// store price when none is left. A touch plays a card onto the waste, buys more when the slot is empty, and
+/// shakes when the card cannot be used now.
+/// </summary>
+public sealed class SpecialCard : Component, ISpecialCardSlotView
+{
+    public const float ShakeDegrees = 10f;
+    public const float ShakeStepSeconds = 0.2f;
+
+    public Image? slotImage;
+    public GameObject? priceBg;
+    public Text? priceLabel;
+    public Text? countLabel;
+    public GameObject? saleTag;
+
+    public SpecialCardSlot? Slot { get; private set; }
+
+    public bool Shaking { get; private set; }
+
+    object? ISpecialCardSlotView.Transform => Transform;
+
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
+
+    public void Init(SpecialCardSlot slot)
+    {
+        Slot = slot;
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (Slot is null) return;
+        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        bool empty = Slot.IsEmpty();
+        saleTag?.SetActive(empty);
+        priceBg?.SetActive(empty);
+        countLabel?.GameObject.SetActive(!empty);
+        if (links.Store?.GetPriceText(Slot.GetShopItemId()) is { } price && priceLabel is not null) priceLabel.Value = price;
+        if (countLabel is not null) countLabel.Value = Slot.Count.ToString(CultureInfo.InvariantCulture);
+        if (slotImage is not null) slotImage.Sprite = links.GetSprite(Slot.CardKind.ToString());
+    }
+
+    public void OnClick()
+    {
+        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        SolitairePlayManager? play = links.Play;
+        if (Slot is null || play is null || play.IsBusy) return;
+        HelperCardKind kind = Slot.CardKind;
+        if (!play.CanUseSpecialCard(kind))
+        {
+            Shake();
+            return;
+        }
+        if (Slot.IsEmpty())
+        {
+            links.Store?.Purchase(Slot, bought =>
+            {
+                if (!bought) return;
+                Refresh();
+                links.GrantFirstPurchaseReward();
+            });
+            return;
+        }
+        if (play.IsWasteTopSpecialCard(HelperCardKind.Wild) || play.IsWasteTopSpecialCard(HelperCardKind.Lightning))
+        {
+            Shake();
+            return;
+        }
+        play.PlaySpecialCard(kind);
+        play.PlayInfo.UseSpecialCardCount(kind, 1);
+        Refresh();
+    }
+
+    /// <summary>The refusal: a tilt there and back, played twice; touches during it start no second one.</summary>
+    public void Shake()
+    {
+        if (Shaking) return;
+        Shaking = true;
+        Transform t = Transform;
+        Vector3 rest = t.LocalEulerAngles;
+        Host.Tweens().Sequence()
+            .Append(t.LocalRotateTo(rest + new Vector3(0f, 0f, ShakeDegrees), ShakeStepSeconds))
+            .Append(t.LocalRotateTo(rest, ShakeStepSeconds))
+            .SetLoops(2, LoopType.Yoyo)
+            .OnComplete(() => Shaking = false);
+    }
+}

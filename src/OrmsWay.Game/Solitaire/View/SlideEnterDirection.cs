@@ -1,0 +1,8 @@
+namespace Solitaire;
+
+/// <summary>The side a stock card slides in from.</summary>
+public enum SlideEnterDirection
+{
+    LeftToRight = 0,
+    RightToLeft = 1,
+}

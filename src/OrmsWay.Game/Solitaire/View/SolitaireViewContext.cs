@@ -1,0 +1,68 @@
+using CoreSystem;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.State;
+
+namespace Solitaire;
+
+/// <summary>
+/// What the card views of one host share: the card pool, the sprites, the notification bus, the tutorial answers,
+/// the round's bonus items and the card skin in use. The scene sets it up before the groups are bound.
+/// </summary>
+public sealed class SolitaireViewContext
+{
+    private NotificationCenter? _notifications;
+
+    public SolitaireViewContext(GameHost host)
+    {
+        Host = host;
+        Random = host.Random;
+    }
+
+    public GameHost Host { get; }
+
+    public CardViewPool Pool { get; } = new();
+
+    public SolitaireSprites Sprites { get; } = new();
+
+    public IRandomSource Random { get; set; }
+
+    /// <summary>The bus the views post on; the running context's bus when none was given.</summary>
+    public NotificationCenter? Notifications
+    {
+        get => _notifications ?? GameContextHolder.GetInstance()?.NotificationCenter;
+        set => _notifications = value;
+    }
+
+    /// <summary>Which tutorials are done; none counts as none completed.</summary>
+    public ISolitaireTutorialGate? Tutorials { get; set; }
+
+    /// <summary>Starts the play-material tutorial for a card when it is due; true when it was started (the move's callback is then held).</summary>
+    public Func<CardInfo, bool>? TryStartMaterialTutorial { get; set; }
+
+    /// <summary>The current play's bonus items, in list order, read when the peak views are built.</summary>
+    public Func<IReadOnlyList<ItemValue>> BonusItems { get; set; } = () => [];
+
+    /// <summary>Plays a sound id; none plays nothing.</summary>
+    public Action<string>? PlaySound { get; set; }
+
+    /// <summary>Switches the money groups' coin display flag (false: wait for the arriving coins).</summary>
+    public Action<bool>? UpdateCoinFlag { get; set; }
+
+    /// <summary>The table index of the card skin in use, or -1 for none.</summary>
+    public int CardSkin { get; set; } = -1;
+
+    /// <summary>The hint colour of the card skin in use; red without a skin.</summary>
+    public Color HintColor { get; set; } = new(1f, 0.15f, 0.15f);
+
+    public static SolitaireViewContext Of(GameHost host) => host.Services.GetOrAdd(() => new SolitaireViewContext(host));
+
+    /// <summary>The card-skin asset name: "{base}_{skin}" with a skin in use, else the base name.</summary>
+    public string SkinName(string baseName) =>
+        CardSkin < 0 ? baseName : baseName + "_" + CardSkin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void Post(string name, object? sender, object? data) => Notifications?.Post(name, new NotiArgs(sender, data));
+
+    public void Post(string name) => Notifications?.Post(name);
+}

@@ -1,0 +1,59 @@
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using Solitaire;
+using Solitaire.UI;
+
+namespace Theme.UI.Window.SolitaireEnterReady;
+
+/// <summary>
+/// One booster slot, the touch target. On the play screen a touch uses an owned booster at once and fires it; before
+/// a play it only toggles the choice (the play takes the chosen ones when it starts); with none owned it opens the
+/// purchase window.
+/// </summary>
+public sealed class BoosterSlotItem : Component
+{
+    public Booster? booster;
+
+    public IBoosterItem? Item { get; private set; }
+
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClickSlot);
+
+    public void Init(IBoosterItem? item, BoosterDisplayMode mode)
+    {
+        Item = item;
+        GameObject.SetActive(item is not null);
+        if (item is null) return;
+        booster?.Init(item, mode);
+    }
+
+    public void Refresh() => booster?.Refresh();
+
+    public void OnClickSlot()
+    {
+        if (Item is null) return;
+        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        GameStateType state = links.Play?.Services.Flow.CurrentState ?? GameStateType.None;
+        if (state is GameStateType.StartSolitaire or GameStateType.StartAdventure)
+        {
+            if (Item.Count == 0 && !Item.IsSelected)
+            {
+                links.Boosters?.OpenPurchase(Item);
+                return;
+            }
+            if (Item.IsSelected) return;
+            links.Boosters?.UseBooster(Item, 1);
+            Item.SetSelected(true);
+            links.Bus.Post(SolitaireNotifications.ShowSolitaireFireBoosterUI, new NotiArgs(this, Item));
+            Refresh();
+            return;
+        }
+        if (Item.Count == 0)
+        {
+            links.Boosters?.OpenPurchase(Item);
+            return;
+        }
+        Item.SetSelected(!Item.IsSelected);
+        Refresh();
+    }
+}

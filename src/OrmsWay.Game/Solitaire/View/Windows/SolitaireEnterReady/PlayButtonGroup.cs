@@ -1,0 +1,34 @@
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.State;
+using Solitaire.UI;
+using Util;
+
+namespace Theme.UI.Window.SolitaireEnterReady;
+
+/// <summary>The play button's price area: the play price, or the free-play coupons when the player holds any.</summary>
+public sealed class PlayButtonGroup : Component
+{
+    public GameObject? priceItemObj;
+    public Image? playPriceItemIcon;
+    public Text? playPriceLabel;
+    public Text? freeTickCountLabel;
+
+    public void Init()
+    {
+        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        Solitaire.SolitairePlayManager? play = links.Play;
+        long coupons = play?.Services.User.GetMoney(ItemType.CouponFreePlay) ?? 0;
+        Price? price = play?.PlayInfo.GetPlayPrice()?.PlayPrice;
+        if (price is not null)
+        {
+            if (playPriceItemIcon is not null) playPriceItemIcon.Sprite = links.GetSprite(price.Type.ToString());
+            if (playPriceLabel is not null) playPriceLabel.Value = AmountFormat.FormatAuto(price.Value);
+        }
+        bool free = coupons >= 1;
+        priceItemObj?.SetActive(!free);
+        playPriceLabel?.GameObject.SetActive(!free);
+        freeTickCountLabel?.GameObject.SetActive(free);
+        if (free && freeTickCountLabel is not null) freeTickCountLabel.Value = AmountFormat.FormatFull(coupons);
+    }
+}

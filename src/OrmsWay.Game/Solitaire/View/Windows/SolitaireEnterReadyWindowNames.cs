@@ -1,0 +1,9 @@
+namespace Solitaire.UI.Window;
+
+/// <summary>The window names of the solitaire windows.</summary>
+public static class SolitaireEnterReadyWindowNames
+{
+    public const string EnterReady = "SolitaireEnterReadyWindow";
+    public const string ResultQuest = "SolitaireGameResultQuestWindow";
+    public const string TestVideo = "TestVideoWindow";
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using CoreSystem;
+using OrmsWay.Engine.Assets;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using Solitaire.UI;
+using Solitaire.UI.Effect;
+using Solitaire.UI.Effect.Event;
+
+namespace OrmsWay.Game.Tests.Solitaire.View.Effects;
+
+public sealed class EffectGroupTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly IDisposable _current;
+    private readonly NotificationCenter _bus = new();
+
+    public EffectGroupTests()
+    {
+        _current = _host.MakeCurrent();
+        SolitaireViewLinks.Of(_host).Bus = _bus;
+        SolitaireViewLinks.Of(_host).GetSprite = name => new OrmsWay.Engine.Rendering.Sprite(name, Vector2.One, _ => { });
+    }
+
+    private ObjectTemplate Template(string name, Action<GameObject> build)
+    {
+        _host.Templates.Register("T/" + name, parent =>
+        {
+            var o = GameObject.CreateUI(name, parent, _host);
+            build(o);
+            return o;
+        });
+        return new ObjectTemplate(_host, "T/" + name, name);
+    }
+
+    [Fact]
+    public void EventEffectsQueuePerKeyAndHideTheOldestFirst()
+    {
+        var root = GameObject.CreateUI("EventEffectGroup", null, _host);
+        root.SetActive(false);
+        var group = root.AddComponent<EventEffectGroup>();
+        group.successEffect = Template(EventEffectGroup.SUCCESS, o => o.AddComponent<EventEffect>());
+        group.artifactUpgradeEffect = null;
+        root.SetActive(true);
+        group.Init();
+
+        EventEffectGroup.CreateHide(EventEffectGroup.SUCCESS, Vector3.Zero, null); // nothing shown: nothing happens
+        EventEffectGroup.CreateShow(EventEffectGroup.SUCCESS, new Vector3(1, 0, 0), null);
+        EventEffectGroup.CreateShow(EventEffectGroup.SUCCESS, new Vector3(2, 0, 0), null);
+        EventEffectGroup.CreateShow(EventEffectGroup.ARTIFACT_UPGRADE_EFFECT, Vector3.Zero, null); // no template: ignored
+        EventEffect[] shown = root.GetComponentsInChildren<EventEffect>();
+        Assert.Equal([1f, 2f], shown.Select(e => e.Transform.Position.X));
+        Assert.Equal(2, group.ShownCount(EventEffectGroup.SUCCESS));
+
+        EventEffectGroup.CreateHide(EventEffectGroup.SUCCESS, Vector3.Zero, null);
+        Assert.Equal([2f], root.GetComponentsInChildren<EventEffect>().Select(e => e.Transform.Position.X));
+        Assert.Equal(0, group.ShownCount(EventEffectGroup.ARTIFACT_UPGRADE_EFFECT));
+    }
+
+    [Theory]
+    [InlineData(4, 300f, 133f, -170f)]
+    [InlineData(7, 100f, 130f, -70f)]
+    [InlineData(9, 100f, 130f, -70f)]
+    [InlineData(1, 0f, 100f, -20f)]
+    public void TheBannerCentresIconGapAndName(int id, float nameWidth, float nameX, float iconX)
+    {
+        Assert.Equal((nameX, iconX), global::Solitaire.UI.Effect.Booster.BoosterGroup.Layout(id, nameWidth));
+    }
+
+    [Theory]
+    [InlineData(99, "99", false)]
+    [InlineData(100, "", true)]
+    [InlineData(7, "7", false)]
+    public void TheComboShowsDigitsUpTo99AndTheMaxMarkAbove(int count, string digits, bool max)
+    {
+        var root = GameObject.CreateUI("TheCombo", null, _host);
+        var combo = root.AddComponent<Combo>();
+        combo.rt = root.RectTransform;
+        combo.spriteMax = GameObject.CreateUI("Max", root.Transform).AddComponent<Image>();
+        combo.spriteCounter = GameObject.CreateUI("Counter", root.Transform).AddComponent<SpriteCounterGroup>();
+        combo.spriteCounter.digits = [GameObject.CreateUI("D0", combo.spriteCounter.Transform).AddComponent<Image>(), GameObject.CreateUI("D1", combo.spriteCounter.Transform).AddComponent<Image>()];
+        combo.Init(Vector3.Zero, count);
+        Assert.Equal(max, combo.spriteMax.GameObject.ActiveSelf);
+        Assert.Equal(!max, combo.spriteCounter.GameObject.ActiveSelf);
+        if (!max)
+        {
+            Assert.Equal(digits, combo.spriteCounter.Shown);
+            Assert.Equal(digits.Select(d => "Num" + d), combo.spriteCounter.digits.Where(d => d.GameObject.ActiveSelf).Select(d => d.Sprite!.Name));
+        }
+    }
+
+    [Fact]
+    public void ASixthCoinWithinItsLifetimeMakesANewInstanceThatStaysPooled()
+    {
+        var root = GameObject.CreateUI("CoinGroup", null, _host);
+        var group = root.AddComponent<CoinGroup>();
+        group.thePrefabCoin = Template(ShareObjectKey.TheCoin, o => o.AddComponent<Coin>());
+        var posted = new List<string>();
+        _bus.Register(PlayEffectNotifications.PlayAddMoneyEffect, _ => posted.Add("add"));
+        group.Init();
+        Assert.Equal(5, ObjectPool.GetInstance().CountOf(ShareObjectKey.TheCoin));
+        for (int i = 0; i < 6; i++)
+            _bus.Post(PlayEffectNotifications.ShowSolitaireCoinEffect, new NotiArgs(null, new global::Solitaire.PeakCardBonusEffectArgs(OrmsWay.Game.State.ItemValue.Create(OrmsWay.Game.State.ItemType.Coin, 10), Vector3.Zero)));
+        Assert.Equal(0, ObjectPool.GetInstance().CountOf(ShareObjectKey.TheCoin));
+        _host.StepSeconds(1.0);
+        Assert.Equal(6, posted.Count);
+        Assert.Equal(6, ObjectPool.GetInstance().CountOf(ShareObjectKey.TheCoin));
+    }
+
+    public void Dispose() => _current.Dispose();
+}

@@ -1,0 +1,26 @@
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Tests.Solitaire.Round;
+using Solitaire.UI;
+
+namespace OrmsWay.Game.Tests.Solitaire.View.Hud;
+
+public sealed class EndGameButtonTests
+{
+    [Fact]
+    public void TheEndGameButtonEndsARunningPlayOnceAndNothingElse()
+    {
+        using var round = new ScriptedRound();
+        SolitaireViewLinks.Of(round.Host).Play = round.Play;
+        var button = new GameObject(round.Host, "EndGame").AddComponent<EndGameButton>();
+
+        button.OnClick(); // no play running yet
+        Assert.DoesNotContain("ResultSolitaire", round.Flow.Log);
+
+        round.Start();
+        button.OnClick();
+        button.OnClick();
+        round.Settle();
+        Assert.Single(round.Flow.Log, s => s == "ResultSolitaire");
+        Assert.Equal(global::Solitaire.SolitairePlayResultType.Fail, round.Play.Result);
+    }
+}
