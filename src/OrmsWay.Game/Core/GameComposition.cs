@@ -17,6 +17,8 @@ using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Notifications;
+using OrmsWay.Engine.Services.Notifications;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.State;
 using Solitaire;
@@ -47,6 +49,9 @@ public sealed class GameComposition
     private readonly ShopDataManager _shop = new();
     private readonly ArtifactTable _artifacts = new();
     private readonly BoosterDataTable _boosters = new();
+    private readonly ToDoTable _toDos = new();
+    private readonly RedDotInfo _redDots;
+    private readonly StringTableSeam _strings;
     private GameObject? _timerObject;
     private bool _assetsInstalled;
 
@@ -66,6 +71,23 @@ public sealed class GameComposition
         Language = new SettingLanguageInfo(SaveFiles.GetSaveFile);
         Strings = new StringDataManager(() => (int)Language.GetLanguage());
         Deck = new CardDeck(host.Random, _log);
+        _redDots = new RedDotInfo(() => Timer.UtcNow);
+        _strings = new StringTableSeam(Strings, _resourcesRoot);
+        ThemeState = new ThemeStateContext
+        {
+            SaveFile = SaveFiles.GetSaveFile,
+            Timer = Timer,
+            ToDoTable = _toDos,
+            BuildingPool = _buildings,
+            FloorPool = _floors,
+            ThingPool = _things,
+            RedDots = new ToDoRedDots(_redDots),
+            Notifications = new LocalNotificationScheduler(
+                new RecordedNotificationService(host.Clock, Path.Combine(folders.PersistentDataPath, RecordedNotificationService.FileName)), () => false),
+            Strings = _strings,
+            Random = host.Random,
+        };
+        UserInfo.SetThemeState(ThemeState);
         Links = new ResourceLinks
         {
             FloorCountOfBuilding = _floors.GetFloorCountOfBuilding,
@@ -73,6 +95,9 @@ public sealed class GameComposition
             CardSkinItemCount = () => _shop.GetItems(ShopDataManager.CardSkinKind)?.Count ?? 0,
             ApplyLanguage = () => Language.ApplyToScreen(),
             ShowLoading = on => WindowController.Instance?.ShowLoading(on),
+            BuildingPool = _buildings,
+            FloorPool = _floors,
+            ThingPool = _things,
         };
         SolitaireTexts = new SolitaireTextLink(Deck, () => GameContextHolder.GetInstance()!.ResourceManager);
         Links.PeakCardMaps = SolitaireTexts;
@@ -101,6 +126,9 @@ public sealed class GameComposition
 
     public CardDeck Deck { get; }
 
+    /// <summary>The building meta game's state, shared by the user info manager and the theme controller.</summary>
+    public ThemeStateContext ThemeState { get; }
+
     public SolitaireTextLink SolitaireTexts { get; }
 
     public ResourceLinks Links { get; }
@@ -122,6 +150,7 @@ public sealed class GameComposition
     {
         using var current = _host.MakeCurrent();
         Sources = AssetSources.Install(_host, _resourcesRoot);
+        global::Content.UI.MoneyAccounts.Install(_host, UserInfo);
         EngineScenes.Register(_host, "Start", Start.StartScene.Build);
         EngineScenes.Register(_host, "Theme", ThemeScene.Build);
         GameContextHolder.Configure(() => new GameContext(Platform(), Parts()));
@@ -143,17 +172,17 @@ public sealed class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => new NoThemeController(c),
+        ThemeController = c => new ThemeController(c, ThemeState),
         SolitairePlayManager = _ => new NoSolitairePlayManager(),
         BonusGameManager = _ => _sideGames,
         MiniGamePlayManager = _ => _sideGames,
         AdventurePlayController = _ => _sideGames,
-        UserInfoManager = _ => new UserInfoSeam(UserInfo, new RedDotInfo(() => Timer.UtcNow), Language, _artifacts, _boosters,
+        UserInfoManager = _ => new UserInfoSeam(UserInfo, _redDots, Language, _artifacts, _boosters,
             _playState, _playState, _sideGames),
         ResourceManager = c => new ComposedResources(c, Links, InstallGameAssets),
         DataFileUpdater = _ => new NoDataFilePatch(),
         SpriteAtlasManager = _ => new SpriteAtlasManager(),
-        StringDataManager = _ => new StringTableSeam(Strings, _resourcesRoot),
+        StringDataManager = _ => _strings,
         CashItemManager = _ => new BuildStore(),
         AppUpdateChecker = _ => new NoAppUpdate(),
         ReplaceThingModeController = _ => _buildingModes,
@@ -183,7 +212,7 @@ public sealed class GameComposition
     private List<ITableOwner> TableOwners() =>
     [
         Strings, new CashItemManager(_log), new TutorialInfo(), new SolitairePlayInfo(), _buildings,
-        _floors, _things, new ToDoTable(), _artifacts, new MaterialTable(), _boosters, new CollectionArtifactSlotInfo(),
+        _floors, _things, _toDos, _artifacts, new MaterialTable(), _boosters, new CollectionArtifactSlotInfo(),
         new AchievementManager(), new QuestInfo(), new DailyReward(), _shop, new EventShopInfo(), new RewardVideoShowInfo(),
         new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), new RewardPackageManager(),
         new OpenContentManager(), new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
@@ -204,6 +233,8 @@ public sealed class GameComposition
         if (buildings.Count == 0)
             buildings.Add((1, _floors.GetFloorCountOfBuilding(1)));
         GameAssets.Install(Sources, buildings, Enumerable.Range(1, Links.CardSkinItemCount()).ToList());
+        foreach (var (b, _) in buildings)
+            BuildingArt.Register(_host, _buildings.GetBuildingData(b)?.floorHeight ?? 0, _floors, _things, b);
         PendingTemplates.RegisterMissing(_host, Links);
     }
 

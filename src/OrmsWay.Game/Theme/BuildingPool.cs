@@ -1,3 +1,6 @@
+using System.Numerics;
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
@@ -5,16 +8,23 @@ using OrmsWay.Game.Data.Schema;
 namespace Theme;
 
 /// <summary>
-/// The scene-lasting store of the building table and of the balloon show scripts; later it also holds the three
-/// scene objects of the current building.
+/// The scene-lasting store of the building table, of the balloon show scripts and of the three scene objects of the
+/// current building (back street, building, front street), which the building view lays out under its scroll content.
 /// </summary>
-public sealed class BuildingPool : ITableOwner
+public sealed class BuildingPool : ITableOwner, IAssetContainer
 {
+    public const string StreetBack = "StreetBack";
+    public const string Building = "Building";
+    public const string StreetFront = "StreetFront";
+
     public const string BuildingDataPath = "Data/Theme/BuildingData";
     public const string ShowScriptDataPath = "Data/Theme/ShowScriptData";
 
     private readonly List<BuildingData> buildingDataList = [];
     private readonly GroupedRows<int, ThingBalloonReward> showScriptsByBuilding = new();
+    private readonly PooledObjects objectsByName = new("(singleton) " + typeof(BuildingPool).FullName);
+    private readonly List<(string Name, Vector2 Position)> layoutActions =
+        [(StreetBack, new Vector2(-540f, 960f)), (Building, new Vector2(-540f, 202f)), (StreetFront, new Vector2(-540f, 960f))];
 
     public IReadOnlyList<BuildingData> Buildings => buildingDataList;
 
@@ -41,4 +51,42 @@ public sealed class BuildingPool : ITableOwner
     /// <summary>The first balloon reward of the building whose row is for that floor, or null.</summary>
     public ThingBalloonReward? GetShowScript(int buildingIndex, int floorNumber)
         => showScriptsByBuilding.Get(buildingIndex)?.FirstOrDefault(r => r.ShowScript.floorHeight == floorNumber);
+
+    /// <summary>A loaded object template of the current building (the tables reach the pool through its table owner role).</summary>
+    public void SetAsset(AssetRequest request)
+    {
+        if (!Handles(request.path))
+            objectsByName.Store(request);
+    }
+
+    public GameObject? GetObject(string name) => objectsByName.Get(name);
+
+    /// <summary>The back street, the building and the front street under the parent, in that order, so the front street draws last.</summary>
+    public void AttachAll(Transform parent)
+    {
+        foreach (var (name, position) in layoutActions)
+        {
+            if (AttachObject(parent, name) is { } rect)
+                rect.AnchoredPosition = position;
+        }
+    }
+
+    /// <summary>Parents the object as the last sibling, active, at scale 1 and position 0; null when there is no such object.</summary>
+    public RectTransform? AttachObject(Transform parent, string name)
+    {
+        if (GetObject(name) is not { } obj)
+            return null;
+        obj.Transform.SetParent(parent, false);
+        obj.Transform.SetAsLastSibling();
+        obj.SetActive(true);
+        obj.Transform.LocalScale = Vector3.One;
+        obj.Transform.LocalPosition = Vector3.Zero;
+        return obj.RectTransform;
+    }
+
+    /// <summary>Every stored object inactive and back under the pool.</summary>
+    public void DetachAll() => objectsByName.ReturnAll();
+
+    /// <summary>Before another building's objects load.</summary>
+    public void DestroyAll() => objectsByName.DestroyAll();
 }

@@ -1,3 +1,7 @@
+using System.Globalization;
+using CoreSystem;
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
@@ -8,13 +12,17 @@ namespace Theme;
 /// The scene-lasting store of the floor designs: every row, the designs no begun floor uses yet, and the rows of
 /// each building; later it also holds the floor objects of the current building.
 /// </summary>
-public sealed class FloorPool : ITableOwner
+public sealed class FloorPool : ITableOwner, IAssetContainer
 {
+    /// <summary>The name of the floor object of (building index, design number).</summary>
+    public const string FloorObjNameFormat = "Floor{0:D3}_{1:D3}";
+
     public const string FloorDataPath = "Data/Theme/FloorData";
 
     private readonly List<FloorData> unusedFloorData = [];
     private readonly List<FloorData> allFloorData = [];
     private readonly GroupedRows<int, FloorData> floorDataByBuilding = new();
+    private readonly PooledObjects objectsByName = new("(singleton) " + typeof(FloorPool).FullName);
 
     public IReadOnlyList<FloorData> AllFloorData => allFloorData;
 
@@ -49,5 +57,31 @@ public sealed class FloorPool : ITableOwner
     {
         unusedFloorData.Clear();
         unusedFloorData.AddRange(allFloorData);
+    }
+
+    public static string GetFloorObjectName(int buildingIndex, int designNumber) =>
+        string.Format(CultureInfo.InvariantCulture, FloorObjNameFormat, buildingIndex, designNumber);
+
+    /// <summary>A loaded floor object of the current building.</summary>
+    public void SetAsset(AssetRequest request)
+    {
+        if (!Handles(request.path))
+            objectsByName.Store(request);
+    }
+
+    public GameObject? GetFloorObject(string name) => objectsByName.Get(name);
+
+    public void ReturnFloorObject(GameObject? obj) => objectsByName.Return(obj);
+
+    public void DestroyFloorObjects() => objectsByName.DestroyAll();
+
+    /// <summary>Up to <paramref name="count"/> unused designs of the task's building, in random order; fewer or none when fewer are left.</summary>
+    public List<FloorData> PickRandomFloorDesigns(ToDoInfo toDo, int count, IRandomSource random)
+    {
+        var candidates = unusedFloorData.FindAll(f => f.buildingIndex == toDo.Task.BuildingIndex);
+        if (candidates.Count == 0)
+            return [];
+        var order = Util.RandomUtil.GetShuffledIndexes(random, candidates.Count);
+        return order.Take(Math.Min(count, candidates.Count)).Select(i => candidates[i]).ToList();
     }
 }

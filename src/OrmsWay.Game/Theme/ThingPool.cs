@@ -1,4 +1,8 @@
+using CoreSystem;
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Data;
+using OrmsWay.Game.State;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 
@@ -8,7 +12,7 @@ namespace Theme;
 /// The scene-lasting store of the things, their balloon scripts and variant prices; later it also holds the thing
 /// objects of the current building. Lookups run in file order and "first" is the first match in that order.
 /// </summary>
-public sealed class ThingPool : ITableOwner
+public sealed class ThingPool : ITableOwner, IAssetContainer
 {
     public const string ThingDataPath = "Data/Theme/ThingData";
     public const string ThingScriptDataPath = "Data/Theme/ThingScriptData";
@@ -20,6 +24,9 @@ public sealed class ThingPool : ITableOwner
     private readonly GroupedRows<int, ThingData> thingDataByType = new();
     private readonly List<ThingScriptData> thingScripts = [];
     private readonly List<ThingPrice> thingPrices = [];
+    private readonly List<ThingData> pickedThings = [];
+    private readonly PooledObjects thingObjects = new("(singleton) " + typeof(ThingPool).FullName);
+    private readonly PooledObjects windowThingObjects = new("(singleton) " + typeof(ThingPool).FullName + " (windows)");
 
     public IReadOnlyList<ThingData> AllThingData => allThingData;
 
@@ -87,4 +94,63 @@ public sealed class ThingPool : ITableOwner
         => thingDataByType.Get(thingType)?.Where(t => t.buildingIndex == buildingIndex).ToList();
 
     public ThingScriptData? GetThingScript(int thingIndex) => thingScripts.Find(s => s.thingIndex == thingIndex);
+
+    /// <summary>A loaded thing object: two copies, the first for the building's thing views, the second for windows.</summary>
+    public void SetAsset(AssetRequest request)
+    {
+        if (Handles(request.path))
+            return;
+        if (thingObjects.Store(request))
+            windowThingObjects.Store(request);
+    }
+
+    /// <summary>The copy of the object for the building's thing views, or null.</summary>
+    public GameObject? GetThingObject(string name) => thingObjects.Get(name);
+
+    /// <summary>The copy of the object for windows, or null.</summary>
+    public GameObject? GetWindowObject(string name) => windowThingObjects.Get(name);
+
+    /// <summary>A thing object of either copy goes back under the pool, inactive.</summary>
+    public void ReturnObject(GameObject? obj)
+    {
+        if (windowThingObjects.Contains(obj))
+            windowThingObjects.Return(obj);
+        else
+            thingObjects.Return(obj);
+    }
+
+    /// <summary>The pool's object, parent of the pooled install tags and balloons.</summary>
+    public Transform? Root => thingObjects.Root;
+
+    public void DestroyThingObjects()
+    {
+        thingObjects.DestroyAll();
+        windowThingObjects.DestroyAll();
+    }
+
+    /// <summary>The unused thing of the task's building and the floor's design whose install order is the task's.</summary>
+    public ThingData? GetThingForTask(ToDoInfo toDo, FloorInfo floor) =>
+        unusedThingData.Find(t => t.buildingIndex == toDo.Task.BuildingIndex && t.floorIndex == floor.FloorData.selfIndex
+            && t.installOrder == toDo.Task.InstallOrder);
+
+    /// <summary>A new list of the floor design's unused things of the type (None: of every type).</summary>
+    public List<ThingData> GetThingsOfFloor(FloorInfo floor, ThingType type) =>
+        unusedThingData.FindAll(t => t.buildingIndex == floor.FloorData.buildingIndex && t.floorIndex == floor.FloorData.selfIndex
+            && (type == ThingType.None || t.thingType == (int)type));
+
+    public Price? GetReplacePrice(ThingInfo thing) => thingPrices.Find(p => p.Thing.index == thing.ThingData.index) is { } price
+        ? new Price((ItemType)price.PriceType, price.PriceValue)
+        : null;
+
+    /// <summary>Up to n things of the type in the building in random order, in the one shared list that the next call empties.</summary>
+    public List<ThingData> PickRandomThings(int thingType, int count, int buildingIndex, IRandomSource random)
+    {
+        pickedThings.Clear();
+        var candidates = GetThingsOfType(thingType, buildingIndex) ?? [];
+        if (candidates.Count == 0)
+            return pickedThings;
+        var order = Util.RandomUtil.GetShuffledIndexes(random, candidates.Count);
+        pickedThings.AddRange(order.Take(Math.Min(count, candidates.Count)).Select(i => candidates[i]));
+        return pickedThings;
+    }
 }

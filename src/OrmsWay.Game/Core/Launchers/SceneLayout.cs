@@ -14,13 +14,21 @@ public static class SceneLayout
     public static Transform Canvas(GameHost host, Color background)
     {
         var screen = Screen.Of(host);
+        MainCamera(host, background);
+        var canvasObject = GameObject.CreateUI("Canvas", host: host);
+        canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = ScreenFit.MatchWidthOrHeight(screen.Width, screen.Height);
+        return canvasObject.AddComponent<Canvas>().Transform;
+    }
+
+    /// <summary>The scene's main camera, clearing to the colour.</summary>
+    public static Camera MainCamera(GameHost host, Color background)
+    {
+        var screen = Screen.Of(host);
         var camera = new GameObject(host, "Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.OrthographicSize = ScreenFit.OrthographicSize(screen.Width, screen.Height);
         camera.BackgroundColor = background;
-        var canvasObject = GameObject.CreateUI("Canvas", host: host);
-        canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = ScreenFit.MatchWidthOrHeight(screen.Width, screen.Height);
-        return canvasObject.AddComponent<Canvas>().Transform;
+        return camera;
     }
 
     /// <summary>A UI object filling its parent.</summary>

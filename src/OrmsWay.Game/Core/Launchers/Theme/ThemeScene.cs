@@ -1,27 +1,122 @@
+using System.Numerics;
+using Content.UI;
 using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using Theme.UI;
+using Util;
+using Util.UI;
 
 namespace Theme;
 
 /// <summary>
-/// Builds the building scene as far as it exists: its launcher, the background, and the currency bar's area
-/// (the object tagged "MoneyGroup") left empty for the building screen to fill.
+/// Builds the building scene: its launcher; the building view (object tagged "ThemeGroup") with its vertical scroll
+/// view, drawn as one sorting unit below the HUD and the windows; the HUD (object tagged "UIGroup") with the currency
+/// bar, the window buttons and the solitaire entrance; the money-effect layer; and the scene's window groups.
 /// </summary>
 public static class ThemeScene
 {
     public const string MoneyGroupTag = "MoneyGroup";
+    public const int HudSortingOrder = 50;
+    public const string PlayTextFallback = "PLAY";
 
-    public static readonly Color Background = Color.FromBytes(118, 176, 214);
+    public static readonly Color Background = ThemePaint.Sky;
 
     public static readonly Rect MoneyGroupBox = new(0f, 0f, 1080f, 160f);
+
+    /// <summary>The solitaire entrance's box in layout units (centre x, y from the bottom, size).</summary>
+    public static readonly Vector2 EntranceSize = new(520f, 190f);
+    public static readonly Vector2 EntrancePosition = new(0f, -780f);
 
     public static void Build(GameHost host)
     {
         new GameObject(host, "CoreLauncher").AddComponent<CoreLauncher>();
-        var canvas = SceneLayout.Canvas(host, Background);
-        SceneLayout.Fill(SceneLayout.Stretch(canvas, "Background"), Background);
-        SceneLayout.Place(canvas, "MoneyGroup", MoneyGroupBox).Tag = MoneyGroupTag;
+        SceneLayout.MainCamera(host, Background);
+        BuildBuildingView(host);
+        BuildHud(host);
+        new GameObject(host, "MoneyEffectGroup") { Tag = ThemeController.MoneyEffectGroupTag }.AddComponent<MoneyEffectGroup>();
+        CoreWindowTemplates.CreateWindowGroups(host);
+    }
+
+    private static void BuildBuildingView(GameHost host)
+    {
+        var canvas = CoreWindowTemplates.CreateCanvas(host, "ThemeCanvas", 0, null);
+        // The floors sort on their own canvases; the group keeps all of them below the HUD and the windows.
+        canvas.AddComponent<SortingGroup>().SortingOrder = 0;
+        var root = UiFactory.Stretched("ThemeGroup", canvas.Transform);
+        root.Tag = ThemeGroup.GroupTag;
+        var scroll = UiFactory.Stretched("BuildingScrollView", root.Transform);
+        var catcher = scroll.AddComponent<Image>();
+        catcher.Color = new Color(1f, 1f, 1f, 0f);
+        var content = GameObject.CreateUI("Content", scroll.Transform).RectTransform!;
+        content.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        content.Pivot = new Vector2(0.5f, 0f);
+        content.SizeDelta = new Vector2(BuildingScrollRect.ReferenceWidth, BuildingScrollRect.ReferenceHeight);
+        var scrollRect = scroll.AddComponent<ScrollRect>();
+        scrollRect.Horizontal = false;
+        scrollRect.Content = content;
+        var building = scroll.AddComponent<BuildingScrollRect>();
+        root.AddComponent<ThemeGroup>().scrollRect = building;
+    }
+
+    private static void BuildHud(GameHost host)
+    {
+        var canvas = CoreWindowTemplates.CreateCanvas(host, "UICanvas", HudSortingOrder, null);
+        var root = UiFactory.Stretched("UIGroup", canvas.Transform);
+        root.Tag = UIGroup.GroupTag;
+        var hud = root.AddComponent<UIGroup>();
+
+        var top = GameObject.CreateUI("TopGroup", root.Transform).RectTransform!;
+        top.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        top.SizeDelta = new Vector2(1080f, 160f);
+        top.AnchoredPosition = new Vector2(0f, -90f);
+        var bar = GameObject.CreateUI("UserMoneyGroup", top);
+        bar.Tag = MoneyGroupTag;
+        var money = bar.AddComponent<UserMoneyGroup>();
+        money.coin = Counter<Coin>(bar.Transform, "Coin", WindowAtlas.CoinIcon, -330f);
+        money.ruby = Counter<Ruby>(bar.Transform, "Ruby", WindowAtlas.RubyIcon, 0f);
+        money.ic = Counter<IC>(bar.Transform, "IC", WindowAtlas.ICIcon, 330f);
+        hud.userMoneyGroup = money;
+
+        var buttons = new List<ThemeWindowButton>
+        {
+            WindowButton<SettingButton>(root.Transform, "SettingButton", "SET", new Vector2(460f, 700f)),
+            WindowButton<ShopButton>(root.Transform, "ShopButton", "SHOP", new Vector2(460f, 560f)),
+            WindowButton<ToDoButton>(root.Transform, "ToDoButton", "TODO", new Vector2(-460f, -700f)),
+            WindowButton<FreeButton>(root.Transform, "FreeButton", "FREE", new Vector2(-460f, 560f)),
+            WindowButton<ArtifactButton>(root.Transform, "ArtifactButton", "ART", new Vector2(460f, -700f)),
+            WindowButton<ThemeMapButton>(root.Transform, "ThemeMapButton", "MAP", new Vector2(-460f, 700f)),
+        };
+        hud.windowButtons = buttons.ToArray();
+
+        SolitaireEntranceButton? entrance = null;
+        var button = UiFactory.Button("SolitaireEntranceButton", root.Transform, WindowAtlas.ButtonGreen, EntranceSize, EntrancePosition,
+            PlayTextFallback, () => entrance?.OnClick(), 72f);
+        entrance = button.GameObject.AddComponent<SolitaireEntranceButton>();
+        entrance.floorLabel = UiFactory.Label("FloorLabel", button.Transform, "", new Vector2(420f, 70f), new Vector2(0f, 140f), 44f, UiFactory.Ink);
+        entrance.floorLabel.GameObject.SetActive(false);
+        hud.solitaireEntranceButton = entrance;
+    }
+
+    private static T Counter<T>(Transform bar, string name, string icon, float x) where T : MoneyCounter, new()
+    {
+        var box = UiFactory.Picture(name, bar, WindowAtlas.MoneyBar, new Vector2(300f, 96f), new Vector2(x, 0f));
+        box.RaycastTarget = false;
+        var counter = box.GameObject.AddComponent<T>();
+        counter.coinIcon = UiFactory.Picture("Icon", box.Transform, icon, new Vector2(96f, 96f), new Vector2(-130f, 0f)).Transform;
+        counter.valueText = UiFactory.Label("Value", box.Transform, "0", new Vector2(190f, 80f), new Vector2(30f, 0f), 48f, Color.White);
+        return counter;
+    }
+
+    private static T WindowButton<T>(Transform parent, string name, string label, Vector2 position) where T : ThemeWindowButton, new()
+    {
+        T? component = null;
+        var button = UiFactory.Button(name, parent, WindowAtlas.ButtonBlue, new Vector2(130f, 110f), position, label, () => component?.OnClick(), 34f);
+        component = button.GameObject.AddComponent<T>();
+        button.GameObject.SetActive(false);
+        return component;
     }
 }

@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Numerics;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Data.Records;
+using Theme.UI;
+using Util;
+
+namespace Theme;
+
+/// <summary>
+/// The painted objects of a building, registered as the templates its assets load from: the back and front street,
+/// the building with its floor slots, waiting room, construction marker and roof, a room per floor design with a slot
+/// per thing, and every thing in every variant with its "ThingEnd" and "ThingTop" points.
+/// </summary>
+public static class BuildingArt
+{
+    public const float ScreenWidth = 1080f;
+    public const float ScreenHeight = 1920f;
+
+    public static string Folder(int b) => string.Format(CultureInfo.InvariantCulture, "Theme/Building/Building{0:D3}/", b);
+
+    public static void Register(GameHost host, int floorHeight, FloorPool floors, ThingPool things, int b)
+    {
+        var folder = Folder(b);
+        var templates = host.Templates;
+        templates.Register(folder + BuildingPool.StreetBack, parent => Picture(host, BuildingPool.StreetBack, parent,
+            new Vector2(ScreenWidth, ScreenHeight), new Vector2(0f, 0.5f), ThemePaint.StreetBack).GameObject);
+        templates.Register(folder + BuildingPool.StreetFront, parent => Picture(host, BuildingPool.StreetFront, parent,
+            new Vector2(ScreenWidth, ScreenHeight), new Vector2(0f, 0.5f), ThemePaint.StreetFront).GameObject);
+        templates.Register(folder + BuildingPool.Building, parent => BuildBuilding(host, parent, floorHeight));
+        for (var d = 1; d <= floors.GetFloorCountOfBuilding(b); d++)
+        {
+            var design = d;
+            var slots = things.AllThingData.Where(t => t.buildingIndex == b && t.floorIndex == design).Select(t => t.selfIndex).DefaultIfEmpty(0).Max();
+            templates.Register(folder + "PrefabFloor/" + FloorPool.GetFloorObjectName(b, d), parent => BuildRoom(host, parent, b, design, slots));
+        }
+        foreach (var thing in things.AllThingData.Where(t => t.buildingIndex == b))
+        {
+            for (var v = 1; v <= thing.viewVarCount; v++)
+            {
+                var name = StringUtil.GetThingSpriteName(thing.name, v);
+                var (stem, variant) = (thing.name, v);
+                templates.Register(folder + "PrefabThing/" + name, parent => BuildThing(host, parent, name, stem, variant));
+            }
+        }
+    }
+
+    /// <summary>A UI picture at its natural size with the pivot, taking no clicks.</summary>
+    private static Image Picture(GameHost host, string name, Transform? parent, Vector2 size, Vector2 pivot, SpritePainter painter)
+    {
+        var obj = GameObject.CreateUI(name, parent, host);
+        var rect = obj.RectTransform!;
+        rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        rect.Pivot = pivot;
+        rect.SizeDelta = size;
+        var image = obj.AddComponent<Image>();
+        image.Sprite = new Sprite(name, size, painter);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static RectTransform Box(string name, Transform parent, Vector2 size, Vector2 position)
+    {
+        var rect = GameObject.CreateUI(name, parent).RectTransform!;
+        rect.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    private static GameObject BuildBuilding(GameHost host, Transform? parent, int floorHeight)
+    {
+        var size = new Vector2(ScreenWidth, Floor.Height * (floorHeight + 2));
+        var root = GameObject.CreateUI(BuildingPool.Building, parent, host);
+        var rect = root.RectTransform!;
+        rect.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        rect.Pivot = Vector2.Zero;
+        rect.SizeDelta = size;
+        var building = root.AddComponent<Building>();
+
+        var lobby = Box("WaitingRoom", root.Transform, new Vector2(ScreenWidth, Floor.Height), Vector2.Zero);
+        Fill(lobby, "Lobby", ThemePaint.Lobby);
+        building.waitingRoom = lobby.GameObject.AddComponent<WaitingRoom>();
+
+        var floors = new Floor[floorHeight];
+        for (var f = 1; f <= floorHeight; f++)
+        {
+            var slot = Box("Floor" + f.ToString("D2", CultureInfo.InvariantCulture), root.Transform, new Vector2(ScreenWidth, Floor.Height),
+                new Vector2(0f, Floor.Height * f));
+            var indicator = Box("SelectFloorIndicator", slot, new Vector2(ScreenWidth - 20f, Floor.Height - 20f), new Vector2(10f, 10f));
+            Fill(indicator, "FloorMark", ThemePaint.Indicator);
+            var marks = indicator.GameObject.AddComponent<SelectFloorIndicatorGroup>();
+            indicator.GameObject.SetActive(false);
+            slot.GameObject.SetActive(false);
+            var view = slot.GameObject.AddComponent<Floor>();
+            view.selectFloorIndicator = marks;
+            floors[f - 1] = view;
+        }
+        building.floorArray = floors;
+
+        var marker = Box("DevelopmentRoot", root.Transform, new Vector2(ScreenWidth, Floor.Height), new Vector2(0f, Floor.Height));
+        Fill(marker, "Construction", ThemePaint.Construction);
+        building.developmentRoot = marker.GameObject.AddComponent<DevelopmentRoot>();
+        var roof = Box("CompleteRoot", root.Transform, new Vector2(ScreenWidth, 260f), Vector2.Zero);
+        Fill(roof, "Roof", ThemePaint.Roof);
+        building.completeRoot = roof.GameObject.AddComponent<CompleteRoot>();
+        roof.GameObject.SetActive(false);
+        return root;
+    }
+
+    private static Image Fill(RectTransform rect, string sprite, SpritePainter painter)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = new Sprite(sprite, rect.SizeDelta, painter);
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A room of a design: its slots spread over the floor line, a hanging lamp that sorts with the things.</summary>
+    private static GameObject BuildRoom(GameHost host, Transform? parent, int b, int design, int slots)
+    {
+        var root = GameObject.CreateUI(FloorPool.GetFloorObjectName(b, design), parent, host);
+        var rect = root.RectTransform!;
+        rect.SetAnchors(Vector2.Zero, Vector2.One);
+        rect.SizeDelta = Vector2.Zero;
+        var room = root.AddComponent<Image>();
+        room.Sprite = new Sprite("Room" + design.ToString(CultureInfo.InvariantCulture), new Vector2(ScreenWidth, Floor.Height), p => ThemePaint.Room(p, b * 10 + design));
+        // The room itself takes the floor taps.
+        room.RaycastTarget = true;
+
+        var things = new Thing[slots];
+        for (var s = 0; s < slots; s++)
+        {
+            var slot = GameObject.CreateUI("Thing" + (s + 1).ToString("D2", CultureInfo.InvariantCulture), root.Transform).RectTransform!;
+            slot.SizeDelta = new Vector2(10f, 10f);
+            var x = slots == 1 ? 0f : -400f + s * (800f / (slots - 1));
+            slot.AnchoredPosition = new Vector2(x, -120f + (s % 2) * 8f);
+            things[s] = slot.GameObject.AddComponent<Thing>();
+        }
+        var lamp = GameObject.CreateUI("HangingLamp", root.Transform).RectTransform!;
+        lamp.SizeDelta = new Vector2(80f, 90f);
+        lamp.AnchoredPosition = new Vector2(0f, 150f);
+        var lampImage = lamp.GameObject.AddComponent<Image>();
+        lampImage.Sprite = new Sprite("HangingLamp", lamp.SizeDelta, ThemePaint.HangingLamp);
+        lampImage.RaycastTarget = false;
+
+        var raw = root.AddComponent<RawFloor>();
+        raw.thingArray = things;
+        raw.etcArray = [lamp];
+        return root;
+    }
+
+    /// <summary>A thing in one variant: its picture stands on the "ThingEnd" point, balloons go to "ThingTop".</summary>
+    private static GameObject BuildThing(GameHost host, Transform? parent, string name, string stem, int variant)
+    {
+        var size = ThemePaint.ThingSize(stem);
+        var root = GameObject.CreateUI(name, parent, host);
+        root.RectTransform!.SizeDelta = size;
+        var picture = GameObject.CreateUI("Picture", root.Transform).RectTransform!;
+        picture.Pivot = new Vector2(0.5f, 0f);
+        picture.SizeDelta = size;
+        picture.AnchoredPosition = new Vector2(0f, -size.Y / 2f);
+        var image = picture.GameObject.AddComponent<Image>();
+        image.Sprite = new Sprite(name, size, p => ThemePaint.Thing(p, stem, variant));
+        var end = GameObject.CreateUI("ThingEnd", root.Transform);
+        end.Tag = ThingController.EndTag;
+        end.RectTransform!.AnchoredPosition = new Vector2(0f, -size.Y / 2f);
+        var top = GameObject.CreateUI("ThingTop", root.Transform);
+        top.Tag = ThingController.TopTag;
+        top.RectTransform!.AnchoredPosition = new Vector2(0f, size.Y / 2f);
+        root.AddComponent<ThingController>();
+        return root;
+    }
+}

@@ -1,0 +1,281 @@
+using CoreSystem;
+using CoreSystem.Seams;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Services.Analytics;
+using IResultFollowUps = Solitaire.UI.IResultFollowUps;
+using WindowFollowUp = Solitaire.UI.WindowFollowUp;
+using Theme.UI;
+using Theme.UI.Window;
+using Util;
+using Util.UI;
+
+namespace Theme;
+
+/// <summary>
+/// The one controller of the building meta game, created by the root context and alive for the whole process.
+/// It owns the building-side tables and pools, binds itself to the building scene's views each time the scene is
+/// entered, and is the single way in for the HUD, the windows and the game states: window openings, the solitaire
+/// entrance and the moves to the other modes.
+/// </summary>
+public sealed class ThemeController : IThemeController, IResultFollowUps
+{
+    public const string SceneName = "Theme";
+    public const string SolitaireEnterReadyWindow = "SolitaireEnterReadyWindow";
+    public const string SolitaireResultQuestWindow = "SolitaireGameResultQuestWindow";
+    public const string MoneyEffectGroupTag = "MoneyEffectGroup";
+
+    private readonly GameContext _context;
+    private readonly ThemeStateContext _state;
+    private int pendingBuildingIndex;
+    private NotiArgs? installThingMoveArgs;
+    private NotiArgs? installFloorMoveArgs;
+    private NotiArgs? replaceThingMoveArgs;
+    private UIGroup? uiGroup;
+    private ThemeGroup? themeGroup;
+
+    public ThemeController(GameContext context, ThemeStateContext state)
+    {
+        _context = context;
+        _state = state;
+        pendingBuildingIndex = -1;
+    }
+
+    public BuildingPool BuildingPool { get; set; } = null!;
+    public FloorPool FloorPool { get; set; } = null!;
+    public ThingPool ThingPool { get; set; } = null!;
+    public ToDoTable ToDoTable { get; set; } = null!;
+
+    public bool IsSelectingToDoTarget { get; set; }
+    public bool IsSceneEntered { get; set; }
+
+    public int PendingBuildingIndex => pendingBuildingIndex;
+
+    public ThemeStateContext State => _state;
+
+    private RedDotInfo? RedDots => _context.UserInfoManager.RedDot as RedDotInfo;
+
+    public UIGroup? UIGroup => uiGroup;
+
+    public ThemeGroup? ThemeGroup => themeGroup;
+
+    public NotiArgs? InstallThingMoveArgs => installThingMoveArgs;
+    public NotiArgs? InstallFloorMoveArgs => installFloorMoveArgs;
+    public NotiArgs? ReplaceThingMoveArgs => replaceThingMoveArgs;
+
+    /// <summary>Shows an interstitial video with a continuation; false when none is shown (then the caller continues at once).</summary>
+    public Func<Action, bool> ShowInterstitial { get; set; } = _ => false;
+
+    bool IThemeController.IsInstallSelecting => IsSelectingToDoTarget;
+
+    /// <summary>Takes the tables and pools from the building state, installs that state for the views and builds the move payloads.</summary>
+    public void Init()
+    {
+        ToDoTable = _state.ToDoTable;
+        BuildingPool = _state.BuildingPool;
+        FloorPool = _state.FloorPool;
+        ThingPool = _state.ThingPool;
+        if (GameHost.Current is { } host)
+        {
+            ThemeViews.Install(host, _state);
+            Solitaire.UI.SolitaireViewLinks.Of(host).FollowUps = this;
+        }
+        installThingMoveArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.InstallThing));
+        installFloorMoveArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.InstallFloor));
+        replaceThingMoveArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.ReplaceThing));
+        IsSelectingToDoTarget = false;
+        IsSceneEntered = false;
+        // The building screen's part of an install that ended in the current building: the view shows it ended.
+        _state.ToDoInstallEnded = toDo => themeGroup?.OnToDoChanged(toDo);
+    }
+
+    void IThemeController.Enter() => BindScene();
+
+    void IThemeController.PrepareNewBuilding() => ClearBuildingScene();
+
+    void IThemeController.OnSceneLoaded() => StartSceneEntrance();
+
+    /// <summary>On entering the building scene: the HUD, the building view and the money effects, then the entrance.</summary>
+    public void BindScene()
+    {
+        var host = GameHost.Current ?? throw new InvalidOperationException("the building scene binds on its host");
+        uiGroup = host.FindWithTag(UIGroup.GroupTag)?.GetComponent<UIGroup>();
+        if (uiGroup is not null)
+        {
+            uiGroup.Init();
+            if (uiGroup.solitaireEntranceButton is { } entrance)
+                entrance.OnEnter = EnterSolitaire;
+            foreach (var button in uiGroup.windowButtons)
+                button.OnOpen = OpenerOf(button);
+        }
+        themeGroup = host.FindWithTag(ThemeGroup.GroupTag)?.GetComponent<ThemeGroup>();
+        if (themeGroup is not null)
+        {
+            themeGroup.EntranceBegan = OnSceneEnterBegin;
+            themeGroup.EntranceEnded = OnSceneEnterEnd;
+            themeGroup.Init();
+        }
+        host.FindWithTag(MoneyEffectGroupTag)?.GetComponent<MoneyEffectGroup>()?.Init();
+        RefreshBonusGameRedDot();
+        if (!_context.SceneLoader.IsLoading())
+            StartSceneEntrance();
+    }
+
+    private Action OpenerOf(ThemeWindowButton button) => button switch
+    {
+        SettingButton => OpenSettingWindow,
+        ShopButton => OpenShopWindow,
+        ToDoButton => ShowToDoList,
+        FreeButton => OpenFreeWindow,
+        ArtifactButton => OpenArtifactWindow,
+        _ => () => _context.WindowController.Open(button.WindowName, null, true),
+    };
+
+    /// <summary>Unless a reload is pending, the cover slides away and the view slides in.</summary>
+    public void StartSceneEntrance()
+    {
+        if (_context.ResourceManager.ReloadRequested)
+            return;
+        themeGroup?.StartEntrance();
+    }
+
+    public void OnSceneEnterBegin() => IsSceneEntered = false;
+
+    public void OnSceneEnterEnd()
+    {
+        IsSceneEntered = true;
+        uiGroup?.InitEntrance();
+        if (_context.SceneLoader.IsPreviousScene("Start"))
+            AnalyticsLogger.Send(AnalyticsEvent.LaunchToTower, "ElaspedSecTime", _context.GlobalTimer.ElaspedSecTimeFromStartUp);
+    }
+
+    /// <summary>The scene is left: the HUD and the building view let go of what they hold.</summary>
+    public void Release()
+    {
+        if (uiGroup.IsAlive())
+            uiGroup.Release();
+        if (themeGroup.IsAlive())
+            themeGroup.Release();
+        uiGroup = null;
+        themeGroup = null;
+    }
+
+    /// <summary>Before another building loads: its objects destroyed, the tick paused, the working lists fresh, the install badges off.</summary>
+    public void ClearBuildingScene()
+    {
+        ThingPool.DestroyThingObjects();
+        FloorPool.DestroyFloorObjects();
+        BuildingPool.DestroyAll();
+        _state.Timer.Pause();
+        _context.UserInfoManager.Boosters.Release();
+        FloorPool.Reset();
+        ThingPool.Reset();
+        RedDots?.Reset(RedDotType.ToDoEnd);
+        RedDots?.Reset(RedDotType.ToDoEnable);
+    }
+
+    public void MoveIn() => _context.SceneLoader.LoadScene(SceneName);
+
+    /// <summary>The bonus-game badge follows whether the newest installed floor may still play its bonus game.</summary>
+    public void RefreshBonusGameRedDot()
+    {
+        if (RedDots is not { } redDot)
+            return;
+        if (_state.Progress.CurrentBuilding?.CanPlayFloorBonusGame() ?? false)
+            redDot.Add(RedDotType.PlayBonusGame, false);
+        else if (redDot.Contains(RedDotType.PlayBonusGame))
+            redDot.Remove(RedDotType.PlayBonusGame);
+    }
+
+    public void ScrollToTop() => themeGroup?.ScrollTo(1f);
+
+    public void ScrollToBottom() => themeGroup?.ScrollTo(0f);
+
+    public void ScrollToFloor(int floorNumber, int topFloorNumber) => themeGroup?.ScrollToFloor(floorNumber, topFloorNumber);
+
+    // Window openers: each opens its window over the one below, hiding it.
+    private void Open(string windowName, object? argument) => _context.WindowController.Open(windowName, argument, true);
+
+    public void OpenSolitaireEnterReadyWindow(WindowFollowUp followUp) => Open(SolitaireEnterReadyWindow, followUp);
+
+    public void OpenSolitaireResultQuestWindow(WindowFollowUp followUp) => Open(SolitaireResultQuestWindow, followUp);
+
+    public void ShowToDoList()
+    {
+        ScrollToTop();
+        Open("ExperienceWindow", ExperienceWindowTab.ToDo);
+    }
+
+    public void OpenSettingWindow() => Open(SettingWindow.WindowName, SettingWindowTab.General);
+
+    public void OpenFreeWindow() => Open("FreeWindow", null);
+
+    public void OpenDailyRewardWindow() => Open("DailyRewardWindow", null);
+
+    public void OpenArtifactWindow() => Open("ArtifactWindow", 0);
+
+    public void OpenShopWindow() => Open("ShopWindow", 0);
+
+    /// <summary>The solitaire entrance: the enter-ready window, after an interstitial when one is shown.</summary>
+    public void EnterSolitaire()
+    {
+        if (!ShowInterstitial(ContinueAfterInterstitial))
+            ContinueAfterInterstitial();
+    }
+
+    public void OnConfirmEnterSolitaire() => OpenSolitaireEnterReadyWindow(WindowFollowUp.None);
+
+    public void OnCancelEnterSolitaire() { }
+
+    public void ContinueAfterInterstitial() => OpenSolitaireEnterReadyWindow(WindowFollowUp.None);
+
+    /// <summary>The play button of the enter-ready window while the building screen runs.</summary>
+    public void BeginMoveToSolitaire() => SlideOutThenCover(GameStateType.MoveToSolitaire);
+
+    public void BeginMoveToAdventure() => SlideOutThenCover(GameStateType.MoveToAdventure);
+
+    public void BeginMoveToMiniGame() => Cover(() => Leave(GameStateType.MoveToMiniGame));
+
+    public void BeginMoveToBonusGame()
+    {
+        Cover(() => Leave(GameStateType.MoveToBonusGame));
+        if (RedDots is { } redDot && redDot.Contains(RedDotType.PlayBonusGame))
+            redDot.Remove(RedDotType.PlayBonusGame);
+    }
+
+    private void SlideOutThenCover(GameStateType target)
+    {
+        if (themeGroup.IsAlive())
+            themeGroup.SlideOut(() => Cover(() => Leave(target)));
+        else
+            Cover(() => Leave(target));
+    }
+
+    /// <summary>The transition cover, then the callback; with no cover in the scene the callback runs at once.</summary>
+    private static void Cover(Action then)
+    {
+        if (TransitionCanvas.instance is not null)
+            TransitionCanvas.Show(then);
+        else
+            then();
+    }
+
+    private void Leave(GameStateType target)
+    {
+        _context.GameStateMachine.ChangeState(GameStateType.ExitTheme);
+        _context.GameStateMachine.ChangeState(target);
+    }
+
+    /// <summary>The bonus-game offer after a round; the bonus game has no screen yet, so nothing is offered.</summary>
+    public bool CheckBonusGameOffer() => false;
+
+    /// <summary>Leaving the bonus game for the building screen.</summary>
+    public void LeaveBonusGame() => Cover(() =>
+    {
+        _context.GameStateMachine.ChangeState(GameStateType.ExitBonusGame);
+        _context.GameStateMachine.ChangeState(GameStateType.MoveToTheme);
+    });
+
+    /// <summary>The base sorting order of a floor, for the thing balloons.</summary>
+    public int GetFloorSortingOrder(int floorNumber) => ThingDepth.BaseOrder(floorNumber);
+}

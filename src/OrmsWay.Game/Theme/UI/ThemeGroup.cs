@@ -1,0 +1,108 @@
+using System.Numerics;
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Tweens;
+using Util;
+
+namespace Theme.UI;
+
+/// <summary>
+/// The root of the building view: it lays the pooled street and building objects out under the scroll content,
+/// plays the scene entrance (the view slides down into place once the transition cover has gone), slides away when
+/// the player leaves for another mode, and forwards the controller's building commands to the building view.
+/// </summary>
+public sealed class ThemeGroup : Component
+{
+    public const float SlideDuration = 1f;
+    public const float SlideOutDepth = 1152f;
+    public const string GroupTag = "ThemeGroup";
+
+    public BuildingScrollRect? scrollRect;
+
+    private Building? building;
+    private RectTransform? rect;
+    private Vector2 startPosition = new(0f, BuildingScrollRect.ReferenceHeight);
+    private readonly Vector2 restPosition = Vector2.Zero;
+
+    /// <summary>Called at the start and the end of the entrance slide (the theme controller's entrance hooks).</summary>
+    public Action? EntranceBegan { get; set; }
+
+    public Action? EntranceEnded { get; set; }
+
+    public Building? Building => building;
+
+    public RectTransform Rect => rect ??= GameObject.RectTransform!;
+
+    protected override void Awake()
+    {
+        rect = GameObject.RectTransform;
+        startPosition = new Vector2(0f, scrollRect?.ScrollView.Viewport.Rect.Height is > 0f and var h ? h : BuildingScrollRect.ReferenceHeight);
+    }
+
+    protected override void Start() => Rect.AnchoredPosition = startPosition;
+
+    /// <summary>Lays the building out from its state and fits the scroll height to it.</summary>
+    public void Init()
+    {
+        if (scrollRect is null || ThemeViews.Buildings is not { } pool)
+            return;
+        pool.AttachAll(scrollRect.Content);
+        building = pool.GetObject(BuildingPool.Building)?.GetComponent<Building>();
+        building?.Init();
+        scrollRect.FitToBuilding();
+    }
+
+    public void StartEntrance() => TransitionCanvas.Vanish(OnCoverGone);
+
+    private void OnCoverGone()
+    {
+        EntranceBegan?.Invoke();
+        ScrollTo(1f);
+        LockInput(true);
+        Rect.KillTweens();
+        Rect.AnchoredMoveTo(restPosition, SlideDuration).SetTarget(Rect).OnComplete(OnEntranceEnd);
+    }
+
+    private void OnEntranceEnd()
+    {
+        LockInput(false);
+        EntranceEnded?.Invoke();
+    }
+
+    /// <summary>Input locked, the view slides below the screen, then the callback.</summary>
+    public void SlideOut(Action? callback)
+    {
+        LockInput(true);
+        var contentY = scrollRect?.Content.AnchoredPosition.Y ?? 0f;
+        Rect.KillTweens();
+        Rect.AnchoredMoveTo(new Vector2(0f, -(contentY + SlideOutDepth)), SlideDuration).SetTarget(Rect).OnComplete(() => callback?.Invoke());
+    }
+
+    public void ScrollTo(float position) => scrollRect?.ScrollTo(position);
+
+    public void ScrollToFloor(int floor, int top) => scrollRect?.ScrollToFloor(floor, top);
+
+    public void CompleteToDo(ToDoInfo toDo)
+    {
+        building?.CompleteToDo(toDo);
+        if (toDo.ItemType == OrmsWay.Game.State.ItemType.Floor)
+            scrollRect?.RefreshContentSize();
+    }
+
+    public void OnToDoChanged(ToDoInfo toDo) => building?.OnToDoChanged(toDo);
+
+    public void AddThing() => building?.AddThing();
+
+    public void EnterCaptureMode() => building?.EnterCaptureMode();
+
+    public void ExitCaptureMode() => building?.ExitCaptureMode();
+
+    public void Release()
+    {
+        Rect.KillTweens();
+        building?.Release();
+        building = null;
+    }
+
+    private static void LockInput(bool on) => GameContextHolder.GetInstance()?.WindowController.LockInput(on);
+}

@@ -1,0 +1,27 @@
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+
+namespace Theme.UI;
+
+/// <summary>
+/// A HUD button that opens one window. It shows only while that window is registered with the window controller,
+/// so the HUD never offers a button that would open nothing.
+/// </summary>
+public abstract class ThemeWindowButton : Component
+{
+    /// <summary>The window the button opens.</summary>
+    public abstract string WindowName { get; }
+
+    /// <summary>What a click does (the theme controller's opener).</summary>
+    public Action? OnOpen { get; set; }
+
+    public bool IsOffered => GameObject.ActiveSelf;
+
+    /// <summary>Shown exactly while its window exists.</summary>
+    public void Refresh()
+    {
+        GameObject.SetActive(WindowController.Instance?.IsRegistered(WindowName) ?? false);
+    }
+
+    public void OnClick() => OnOpen?.Invoke();
+}

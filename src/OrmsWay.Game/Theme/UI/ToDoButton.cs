@@ -1,0 +1,7 @@
+namespace Theme.UI;
+
+/// <summary>The HUD button of the "ExperienceWindow".</summary>
+public sealed class ToDoButton : ThemeWindowButton
+{
+    public override string WindowName => "ExperienceWindow";
+}

@@ -1,0 +1,44 @@
+using Content.UI;
+using OrmsWay.Engine.SceneGraph;
+using Util;
+using Util.UI;
+
+namespace Theme.UI;
+
+/// <summary>
+/// The building screen's HUD on the object tagged "UIGroup": the currency counters, the solitaire entrance with its
+/// floor label and the window buttons. A window button shows only while its window exists.
+/// </summary>
+public sealed class UIGroup : Component
+{
+    public const string GroupTag = "UIGroup";
+
+    public UserMoneyGroup? userMoneyGroup;
+    public SolitaireEntranceButton? solitaireEntranceButton;
+    public ThemeWindowButton[] windowButtons = [];
+
+    /// <summary>When the scene is bound: the slide elements, the counters and the buttons, then the general move-in.</summary>
+    public void Init()
+    {
+        foreach (var screen in GameObject.GetComponentsInChildren<MoveInOutScreen>())
+            screen.Init();
+        userMoneyGroup?.Init();
+        foreach (var button in windowButtons)
+            button.Refresh();
+        AppUtil.PostMoveInUI();
+    }
+
+    /// <summary>When the scene entrance has ended.</summary>
+    public void InitEntrance() => solitaireEntranceButton?.Init();
+
+    public void RefreshLanguage() => solitaireEntranceButton?.SetFloorLabelText();
+
+    public void Release() => userMoneyGroup?.Reset();
+
+    /// <summary>Only while a floor is selected does the floor label follow.</summary>
+    public void SetFloorLabelVisible(bool visible)
+    {
+        if ((ThemeViews.Progress?.SelectedFloor ?? 0) != 0)
+            solitaireEntranceButton?.SetFloorLabelVisible(visible);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.State;
+using Theme.UI;
+
+namespace Theme;
+
+/// <summary>
+/// The view on the pooled building object: it binds its floor views to the installed floors of the current
+/// building, places the construction marker or the roof, and passes install events on to the floor that shows them.
+/// The floors' stacking is the building object's own layout; the view only reads the floor views' positions.
+/// </summary>
+public sealed class Building : Component
+{
+    public Floor[] floorArray = [];
+    public DevelopmentRoot? developmentRoot;
+    public CompleteRoot? completeRoot;
+    public WaitingRoom? waitingRoom;
+
+    private static BuildingInfo? Current => ThemeViews.Progress?.CurrentBuilding;
+
+    /// <summary>Binds the views to the current building's state.</summary>
+    public void Init()
+    {
+        waitingRoom?.Init();
+        InitFloors();
+        PlaceConstructionRoots();
+    }
+
+    /// <summary>Every begun floor whose own install is complete is shown by its floor view; floors under construction get none.</summary>
+    public void InitFloors()
+    {
+        if (Current is not { } building)
+            return;
+        for (var p = 0; p < building.GetFloorCount() && p < floorArray.Length; p++)
+        {
+            var floor = building.GetAt(p)!;
+            if (floor.ToDo?.State == ToDoState.Complete)
+                floorArray[p].Init(floor, p + 1);
+        }
+    }
+
+    /// <summary>The construction marker above the newest finished floor (or the waiting room), or the roof on a finished building.</summary>
+    public void PlaceConstructionRoots()
+    {
+        if (Current is not { } building)
+            return;
+        var c = building.GetFloorCount();
+        var h = building.BuildingData.floorHeight;
+        if (c > h)
+            return;
+        var newestComplete = c > 0 && building.GetAt(c - 1)!.ToDo?.State == ToDoState.Complete;
+        if (c == 0)
+        {
+            developmentRoot?.Init(WaitingRoomPosition);
+            completeRoot?.Hide();
+        }
+        else if (newestComplete && c < h)
+        {
+            developmentRoot?.Show(FloorPosition(c - 1));
+            completeRoot?.Hide();
+        }
+        else if (newestComplete)
+        {
+            developmentRoot?.Hide();
+            completeRoot?.Show(FloorPosition(c - 1));
+        }
+        else
+        {
+            developmentRoot?.Init(c == 1 ? WaitingRoomPosition : FloorPosition(c - 2));
+            completeRoot?.Hide();
+        }
+    }
+
+    private Vector2 WaitingRoomPosition => waitingRoom?.GetPosition() ?? Vector2.Zero;
+
+    private Vector2 FloorPosition(int element) =>
+        element >= 0 && element < floorArray.Length ? floorArray[element].GameObject.RectTransform!.AnchoredPosition : WaitingRoomPosition;
+
+    /// <summary>The scene is left: the waiting room and the installed floors give back what they hold, the pool takes its objects back.</summary>
+    public void Release()
+    {
+        waitingRoom?.Release();
+        var installed = Current?.GetCompletedFloorCount() ?? 0;
+        for (var f = 0; f < installed && f < floorArray.Length; f++)
+            floorArray[f].Release();
+        ThemeViews.Buildings?.DetachAll();
+    }
+
+    /// <summary>The newest begun floor's view, or null.</summary>
+    private Floor? NewestFloorView()
+    {
+        var c = Current?.GetFloorCount() ?? 0;
+        return c > 0 && c <= floorArray.Length ? floorArray[c - 1] : null;
+    }
+
+    public void OnToDoChanged(ToDoInfo toDo)
+    {
+        if (toDo.ItemType == ItemType.Thing)
+            NewestFloorView()?.OnToDoChanged(toDo);
+    }
+
+    /// <summary>A thing's finished install shows on the newest floor; a finished floor is bound and the marker moves up.</summary>
+    public void CompleteToDo(ToDoInfo toDo)
+    {
+        if (toDo.ItemType == ItemType.Thing)
+        {
+            NewestFloorView()?.CompleteToDo(toDo);
+        }
+        else if (toDo.ItemType == ItemType.Floor && Current is { } building)
+        {
+            var c = building.GetFloorCount();
+            if (c > 0 && c <= floorArray.Length)
+                floorArray[c - 1].AddFloor(building.GetAt(c - 1)!, c);
+            PlaceConstructionRoots();
+        }
+    }
+
+    public void AddThing() => NewestFloorView()?.AddThing();
+
+    /// <summary>The view of the selected floor, or null when no floor is selected.</summary>
+    public Floor? GetSelectedFloorView()
+    {
+        var s = ThemeViews.Progress?.SelectedFloor ?? 0;
+        return s >= 1 && s <= floorArray.Length ? floorArray[s - 1] : null;
+    }
+
+    public void SetSelectedFloorIndicator(bool visible) => GetSelectedFloorView()?.SetIndicatorVisible(visible);
+
+    public void EnterCaptureMode() => SetSelectedFloorIndicator(false);
+
+    public void ExitCaptureMode() => SetSelectedFloorIndicator(true);
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using CoreSystem;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
+using Theme.UI;
+
+namespace Theme;
+
+/// <summary>
+/// One floor slot of the building view: it shows an installed floor by attaching the floor object of the floor's
+/// design from the floor pool, draws at 1000 + 500 x its floor number, and marks itself when it is the selected floor.
+/// </summary>
+public sealed class Floor : Component
+{
+    public const int SORTING_ORDER_INTERVAL = 500;
+    public const int FIRST_FLOOR_SORTING_ORDER = 1500;
+    public const float Height = 414f;
+
+    public SelectFloorIndicatorGroup? selectFloorIndicator;
+
+    private FloorInfo? floorInfo;
+    private GameObject? floorObject;
+    private int floorNumber;
+    private bool observing;
+
+    public Vector2 Position { get; private set; }
+
+    public FloorInfo? FloorInfo => floorInfo;
+
+    public GameObject? FloorObject => floorObject;
+
+    public RawFloor? RawFloor => floorObject?.GetComponent<RawFloor>();
+
+    public int FloorNumber => floorNumber;
+
+    public static int SortingOrderOf(int floorNumber) => 1000 + SORTING_ORDER_INTERVAL * floorNumber;
+
+    protected override void Awake()
+    {
+        Position = GameObject.RectTransform!.AnchoredPosition;
+        selectFloorIndicator?.SetVisible(false);
+    }
+
+    protected override void OnEnable()
+    {
+        if (observing)
+            return;
+        NotificationCenter.AddObserver(RawFloor.UpdateCurrentFloorHeight, OnFloorSelected);
+        observing = true;
+    }
+
+    protected override void OnDisable() => StopObserving();
+
+    protected override void OnDestroy() => StopObserving();
+
+    private void StopObserving()
+    {
+        if (!observing)
+            return;
+        observing = false;
+        if (GameContextHolder.GetInstance() is not null)
+            NotificationCenter.RemoveObserver(RawFloor.UpdateCurrentFloorHeight, OnFloorSelected);
+    }
+
+    public bool IsObserving => observing;
+
+    private void OnFloorSelected(NotiArgs _) => RefreshSelection();
+
+    /// <summary>Binds an installed floor as floor number <paramref name="number"/>.</summary>
+    public void Init(FloorInfo floor, int number)
+    {
+        var canvas = GetComponent<Canvas>() ?? GameObject.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = SortingOrderOf(number);
+        floorInfo = floor;
+        floorNumber = number;
+        floor.SetFloorNumber(number);
+        Setup();
+        RefreshSelection();
+    }
+
+    /// <summary>Attaches the design's floor object once its install has begun, and places the things of a finished floor.</summary>
+    public void Setup()
+    {
+        if (floorInfo is null)
+            return;
+        var state = floorInfo.ToDo?.State ?? ToDoState.None;
+        if (state is < ToDoState.Begin or > ToDoState.Complete)
+            return;
+        var building = ThemeViews.Progress?.CurrentBuildingIndex ?? floorInfo.FloorData.buildingIndex;
+        if (ThemeViews.Floors?.GetFloorObject(FloorPool.GetFloorObjectName(building, floorInfo.FloorData.selfIndex)) is not { } obj)
+            return;
+        AttachFloorObject(obj);
+        RawFloor?.Bind(floorInfo);
+        if (state == ToDoState.Complete)
+            PlaceThings();
+    }
+
+    public void AttachFloorObject(GameObject obj)
+    {
+        GameObject.SetActive(true);
+        floorObject = obj;
+        obj.Transform.SetParent(Transform, false);
+        obj.Transform.SetAsFirstSibling();
+        obj.SetActive(true);
+        obj.Transform.LocalScale = Vector3.One;
+        obj.Transform.LocalPosition = Vector3.Zero;
+    }
+
+    public void PlaceThings()
+    {
+        if (floorInfo?.Things is not { } things || RawFloor is not { } raw)
+            return;
+        foreach (var thing in things)
+            raw.PlaceThing(thing);
+    }
+
+    /// <summary>A floor install just completed: the view shows it without changing its sorting order.</summary>
+    public void AddFloor(FloorInfo floor, int number)
+    {
+        floorInfo = floor;
+        floorNumber = number;
+        floor.SetFloorNumber(number);
+        var building = ThemeViews.Progress?.CurrentBuildingIndex ?? floor.FloorData.buildingIndex;
+        if (floorObject is not null)
+            ThemeViews.Floors?.ReturnFloorObject(floorObject);
+        floorObject = null;
+        if (ThemeViews.Floors?.GetFloorObject(FloorPool.GetFloorObjectName(building, floor.FloorData.selfIndex)) is { } obj)
+            AttachFloorObject(obj);
+        RawFloor?.Bind(floor);
+        NotificationCenter.PostNotification(RawFloor.UpdateCurrentFloorHeight);
+    }
+
+    public void Release()
+    {
+        RawFloor?.Release();
+        if (floorObject is not null)
+            ThemeViews.Floors?.ReturnFloorObject(floorObject);
+        floorObject = null;
+    }
+
+    public void OnToDoChanged(ToDoInfo toDo)
+    {
+        if (toDo.ItemType == OrmsWay.Game.State.ItemType.Thing)
+            RawFloor?.OnToDoChanged(toDo);
+    }
+
+    public void CompleteToDo(ToDoInfo toDo)
+    {
+        if (toDo.ItemType == OrmsWay.Game.State.ItemType.Thing)
+            RawFloor?.CompleteToDo(toDo);
+    }
+
+    public void AddThing() => RawFloor?.AddThing();
+
+    public void SetIndicatorVisible(bool visible) => selectFloorIndicator?.SetVisible(visible);
+
+    /// <summary>The indicator shows exactly on the selected floor.</summary>
+    public void RefreshSelection()
+    {
+        var selected = ThemeViews.Progress?.SelectedFloor ?? 0;
+        var isSelected = floorInfo is not null && selected == floorNumber;
+        selectFloorIndicator?.SetVisible(isSelected);
+        selectFloorIndicator?.SetTutorialRangeVisible(false);
+    }
+}

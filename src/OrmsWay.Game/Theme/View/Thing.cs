@@ -1,0 +1,157 @@
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Data.Records;
+using Util;
+
+namespace Theme;
+
+/// <summary>
+/// One thing slot of a floor (or a character place of the waiting room). It shows the thing its state describes in
+/// the form the install task calls for: a darkened preview while the install runs or waits for confirmation, the
+/// finished object once the task is complete. The objects are lent by the thing pool and given back when the view
+/// shows something else or is released.
+/// </summary>
+public sealed class Thing : Component
+{
+    public const float InstallingBrightness = 0.3f;
+
+    private RectTransform? rectTransform;
+    private ThingInfo? thingInfo;
+    private int floorNumber = int.MinValue;
+    private GameObject? previewObject;
+    private GameObject? shownObject;
+    private ThingController? controller;
+    private bool sortsByDepth;
+
+    public ThingInfo? ThingInfo => thingInfo;
+
+    public int FloorNumber => floorNumber;
+
+    public GameObject? PreviewObject => previewObject;
+
+    public GameObject? ShownObject => shownObject;
+
+    public ThingController? Controller => controller;
+
+    /// <summary>Where a tap on an installing thing leads: the ToDo list of the theme controller.</summary>
+    public Action? OpenToDoList { get; set; }
+
+    private RectTransform Rect => rectTransform ??= GameObject.RectTransform!;
+
+    private static ThingPool? Pool => ThemeViews.Things;
+
+    protected override void Awake() => rectTransform = GameObject.RectTransform;
+
+    public void SetFloor(int number) => floorNumber = number;
+
+    /// <summary>Binds a floor thing and shows it as its install task stands.</summary>
+    public void Init(ThingInfo thing)
+    {
+        thingInfo = thing;
+        ReturnObjects();
+        ShowByState();
+    }
+
+    /// <summary>A waiting-room character: its saved variant, placed and sorted, without tap actions.</summary>
+    public void ShowWaitingRoomThing(ThingInfo thing)
+    {
+        thingInfo = thing;
+        ReturnObjects();
+        if (TakeObject(thing.ThingData, thing.ViewIndex) is not { } obj)
+            return;
+        shownObject = obj;
+        ThingDepth.Apply(obj, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
+        sortsByDepth = true;
+        controller?.SetBrightness(1f);
+    }
+
+    public void Release()
+    {
+        ReturnObjects();
+        thingInfo = null;
+    }
+
+    /// <summary>The preview and the shown object go back to the pool.</summary>
+    public void ReturnObjects()
+    {
+        if (previewObject is not null)
+            Pool?.ReturnObject(previewObject);
+        if (shownObject is not null)
+            Pool?.ReturnObject(shownObject);
+        controller?.SetTapActions(null, null);
+        previewObject = null;
+        shownObject = null;
+        controller = null;
+        sortsByDepth = false;
+    }
+
+    public void OnToDoChanged(ToDoInfo toDo)
+    {
+        if (thingInfo?.IsToDo(toDo) ?? false)
+            ShowByState();
+    }
+
+    /// <summary>The player confirmed the install: the finished object replaces the preview.</summary>
+    public void CompleteToDo(ToDoInfo toDo)
+    {
+        if (thingInfo is null || !thingInfo.IsToDo(toDo) || toDo.State != ToDoState.Complete)
+            return;
+        ReturnObjects();
+        ShowByState();
+    }
+
+    /// <summary>The unclamped depth order of a rect's anchored position on a floor.</summary>
+    public static int GetSortingOrder(RectTransform rect, int floorNumber) => ThingDepth.Order(rect.AnchoredPosition, floorNumber);
+
+    private void ShowByState()
+    {
+        if (thingInfo?.ToDo is not { } toDo)
+            return;
+        switch (toDo.State)
+        {
+            case ToDoState.Complete:
+                if (TakeObject(thingInfo.ThingData, thingInfo.ViewIndex) is not { } obj)
+                    return;
+                shownObject = obj;
+                ThingDepth.Apply(obj, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
+                controller?.SetBrightness(1f);
+                // Characters and hidden items answer taps once their own screens are there.
+                controller?.SetTapActions(null, null);
+                break;
+            case ToDoState.Doing or ToDoState.End:
+                ReturnObjects();
+                if (TakeObject(thingInfo.ThingData, thingInfo.ViewIndex) is not { } preview)
+                    return;
+                previewObject = preview;
+                ThingDepth.Apply(preview, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
+                controller?.SetBrightness(InstallingBrightness);
+                controller?.SetTapActions(OpenToDoList, null);
+                break;
+        }
+    }
+
+    private GameObject? TakeObject(ThingData data, int variant)
+    {
+        var obj = Pool?.GetThingObject(StringUtil.GetThingSpriteName(data.name, Math.Max(1, variant)));
+        if (obj is null)
+            return null;
+        controller = obj.GetComponent<ThingController>();
+        if (controller is not null)
+            controller.PlaceInSlot(data, Rect, false);
+        else
+        {
+            obj.Transform.SetParent(Rect, false);
+            obj.SetActive(true);
+        }
+        return obj;
+    }
+
+    protected override void Update()
+    {
+        // Characters walk, so their depth follows them on one frame in three.
+        if (!sortsByDepth || shownObject is null || thingInfo?.Kind != ThingType.Character)
+            return;
+        if (Host.FrameCount % 3 == 0 && shownObject.GetComponent<Canvas>() is { } canvas)
+            canvas.SortingOrder = ThingDepth.Order(Rect.AnchoredPosition, floorNumber);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Data.Records;
+using Util;
+
+namespace Theme;
+
+/// <summary>
+/// Sits on every thing object: places it in a slot by its "ThingEnd" child, tints it and turns a click on it into
+/// the tap action (outside the replace-thing mode) or the replace action (inside it). A click counts only when the
+/// pointer moved at most 5 pixels between press and release.
+/// </summary>
+public sealed class ThingController : Component, IPointerDownHandler, IPointerClickHandler
+{
+    public const string TopTag = "ThingTop";
+    public const string EndTag = "ThingEnd";
+    public const string CenterTag = "ThingCenter";
+    public const float TapTolerance = 5f;
+    public const string SelectSound = "selectobject_sfx";
+
+    private Action? tapAction;
+    private Action? replaceAction;
+    private Image[] sprites = [];
+    private bool pressed;
+    private Vector2 pressPosition;
+    private Transform? topAnchor;
+    private Transform? endAnchor;
+    private Transform? centerAnchor;
+
+    public Action? TapAction => tapAction;
+
+    public Action? ReplaceAction => replaceAction;
+
+    /// <summary>Whether the object takes clicks: only while it has something to do with one.</summary>
+    public bool IsClickable => tapAction is not null || replaceAction is not null;
+
+    public Transform? centerTransform => centerAnchor;
+
+    protected override void Awake()
+    {
+        sprites = GameObject.GetComponentsInChildren<Image>(includeInactive: true);
+        SetClickTarget(false);
+    }
+
+    /// <summary>Into the slot with the "ThingEnd" child on the slot's point; characters stand in front (local z -10).</summary>
+    public void PlaceInSlot(ThingData thing, RectTransform slot, bool alignTop)
+    {
+        Transform.SetParent(slot, false);
+        Transform.LocalScale = Vector3.One;
+        Transform.LocalPosition = Vector3.Zero;
+        topAnchor ??= FindTop();
+        endAnchor ??= FindEnd();
+        if (endAnchor is { } end)
+        {
+            var e = end.LocalPosition;
+            var y = -e.Y;
+            if (alignTop && (centerAnchor ??= FindCenter()) is { } center)
+                y = -center.LocalPosition.Y;
+            else if (alignTop && topAnchor is { } top)
+                y = -0.5f * (top.LocalPosition.Y + e.Y);
+            Transform.LocalPosition = new Vector3(-e.X, y, 0f);
+        }
+        if (thing.thingType == (int)ThingType.Character)
+        {
+            var p = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector3(p.X, p.Y, -10f);
+        }
+        GameObject.SetActive(true);
+    }
+
+    public void SetTapActions(Action? tap, Action? replace)
+    {
+        tapAction = tap;
+        replaceAction = replace;
+        SetClickTarget(IsClickable);
+    }
+
+    public void SetBrightness(float v)
+    {
+        foreach (var sprite in sprites)
+            sprite.Color = new OrmsWay.Engine.Mathematics.Color(v, v, v, 1f);
+    }
+
+    public void SetAlpha(float a)
+    {
+        foreach (var sprite in sprites)
+            sprite.Alpha = a;
+    }
+
+    public float Brightness => sprites.Length == 0 ? 1f : sprites[0].Color.R;
+
+    public Transform? FindTop() => FindTagged(TopTag);
+
+    public Transform? FindEnd() => FindTagged(EndTag);
+
+    public Transform? FindCenter() => FindTagged(CenterTag);
+
+    private Transform? FindTagged(string tag) => FindTagged(Transform, tag);
+
+    private static Transform? FindTagged(Transform t, string tag)
+    {
+        foreach (var child in t.Children)
+        {
+            if (!child.GameObject.ActiveSelf)
+                continue;
+            if (child.GameObject.CompareTag(tag))
+                return child;
+            if (FindTagged(child, tag) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        pressed = true;
+        pressPosition = eventData.Position;
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!pressed)
+            return;
+        pressed = false;
+        if (Vector2.Distance(eventData.Position, pressPosition) > TapTolerance)
+            return;
+        var context = CoreSystem.GameContextHolder.GetInstance();
+        if (context?.ReplaceThingModeController.IsActive() ?? false)
+        {
+            UiSound.Play(Host, SelectSound);
+            replaceAction?.Invoke();
+            return;
+        }
+        if ((context is not null && AppUtil.IsBusy()) || tapAction is null)
+            return;
+        UiSound.Play(Host, SelectSound);
+        tapAction();
+    }
+
+    // The click target is the object's pictures: they take clicks only while the thing has an action.
+    private void SetClickTarget(bool on)
+    {
+        foreach (var sprite in sprites)
+            sprite.RaycastTarget = on;
+    }
+}

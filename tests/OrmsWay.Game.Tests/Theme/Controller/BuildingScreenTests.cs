@@ -1,0 +1,167 @@
+using System.Numerics;
+using CoreSystem;
+using OrmsWay.Engine.Backend.Null;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Config;
+using OrmsWay.Game.State;
+using Theme;
+using Theme.UI;
+
+namespace OrmsWay.Game.Tests.ThemeView;
+
+/// <summary>
+/// The composed game on a headless host over a fresh data folder: the building screen as a new player sees it, the
+/// same screen with a furnished floor, and the solitaire entrance.
+/// </summary>
+public sealed class BuildingScreenTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-building-").FullName;
+    private readonly HeadlessBackendHost _host = new();
+    private readonly IDisposable _current;
+    private readonly GameComposition _game;
+
+    public BuildingScreenTests()
+    {
+        File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        _game = GameComposition.Install(_host, _dir);
+        _current = _host.MakeCurrent();
+        _host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
+        RunToEnteredBuildingScreen();
+    }
+
+    public void Dispose()
+    {
+        _current.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private GameContext Context => GameContextHolder.GetInstance()!;
+
+    private ThemeController Controller => (ThemeController)Context.ThemeController;
+
+    private void RunToEnteredBuildingScreen()
+    {
+        Assert.True(_host.RunUntil(() => GameContextHolder.GetInstance() is { } c && c.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme
+            && ((ThemeController)c.ThemeController).IsSceneEntered, maxFrames: 1500),
+            $"the building screen was not entered; errors: {string.Join("; ", _host.Errors)}");
+        Assert.Empty(_host.Errors);
+    }
+
+    private Building BuildingView => Controller.ThemeGroup!.Building!;
+
+    [Fact]
+    public void ANewPlayerSeesTheStreetTheLobbyWithTheConstructionMarkerAndTheCurrencyBar()
+    {
+        var group = Controller.ThemeGroup!;
+        Assert.Equal(Vector2.Zero, group.Rect.AnchoredPosition);
+        var content = group.scrollRect!.Content;
+        Assert.Equal([BuildingPool.StreetBack, BuildingPool.Building, BuildingPool.StreetFront], content.Children.Select(c => c.GameObject.Name));
+        Assert.Equal(1920f, group.scrollRect.ContentHeight);
+
+        Assert.All(BuildingView.floorArray, f => Assert.False(f.GameObject.ActiveSelf));
+        Assert.True(BuildingView.developmentRoot!.IsShown);
+        Assert.Equal(BuildingView.waitingRoom!.GetPosition() + DevelopmentRoot.Offset, BuildingView.developmentRoot.Position);
+        Assert.False(BuildingView.completeRoot!.IsShown);
+
+        var coins = _game.UserInfo.GetMoney(ItemType.Coin);
+        Assert.True(coins > 0);
+        Assert.Equal(coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Controller.UIGroup!.userMoneyGroup!.coin!.ShownText);
+        // Only buttons whose window exists are offered.
+        Assert.All(Controller.UIGroup.windowButtons, b => Assert.Equal(WindowController.Instance!.IsRegistered(b.WindowName), b.IsOffered));
+    }
+
+    /// <summary>The state side of a paid, finished and confirmed install (the install road's own screens come later).</summary>
+    private static void InstallAndConfirm(ThemeStateContext theme, ToDoInfo toDo)
+    {
+        toDo.UpdateState(ToDoState.Complete);
+        theme.Progress.CurrentBuilding!.OnToDoChanged(toDo);
+        if (toDo.ItemType == ItemType.Floor) theme.Progress.SelectFloor(toDo.Task.FloorIndex);
+        theme.ToDoBook.CompleteToDo(toDo);
+    }
+
+    private void FurnishFirstFloor(int thingsToInstall)
+    {
+        var theme = _game.ThemeState;
+        var floorToDo = theme.ToDoBook.ActiveToDos.Single(t => t.ItemType == ItemType.Floor);
+        var design = theme.FloorPool.GetFloorData(1, 1)!;
+        theme.Progress.FloorCandidates = [design];
+        theme.Progress.SelectedFloorCandidate = 0;
+        theme.FloorPool.MarkUsed(design);
+        floorToDo.SetFloorSelfIndex(1);
+        theme.Progress.AddFloor(floorToDo);
+        InstallAndConfirm(theme, floorToDo);
+        for (var i = 0; i < thingsToInstall; i++)
+        {
+            var toDo = theme.ToDoBook.ActiveToDos.Where(t => t.ItemType == ItemType.Thing).OrderBy(t => t.InstallOrder).First();
+            var thing = toDo.FindThingData()!;
+            theme.Progress.SelectedThing = thing;
+            theme.Progress.SelectedViewIndex = 2;
+            theme.ThingPool.MarkUsed(thing);
+            theme.Progress.AddThing(toDo);
+            theme.Progress.SelectedViewIndex = -1;
+            InstallAndConfirm(theme, toDo);
+        }
+    }
+
+    private void ReEnterBuildingScreen()
+    {
+        Controller.IsSceneEntered = false;
+        Context.GameStateMachine.ChangeState(GameStateType.ExitTheme);
+        Context.GameStateMachine.ChangeState(GameStateType.MoveToTheme);
+        RunToEnteredBuildingScreen();
+    }
+
+    [Fact]
+    public void AnInstalledFloorShowsItsRoomAtItsOrderWithItsThingsInTheirSavedVariantsAndTheMarkerMovesUp()
+    {
+        FurnishFirstFloor(thingsToInstall: 2);
+        ReEnterBuildingScreen();
+
+        var floor = BuildingView.floorArray[0];
+        Assert.True(floor.GameObject.ActiveSelf);
+        Assert.Equal(1500, floor.GetComponent<Canvas>()!.SortingOrder);
+        Assert.Equal(FloorPool.GetFloorObjectName(1, 1), floor.FloorObject!.Name);
+        Assert.True(floor.selectFloorIndicator!.IsVisible);
+        var shown = floor.RawFloor!.thingArray.Where(t => t.ShownObject is not null).ToList();
+        Assert.Equal(2, shown.Count);
+        Assert.All(shown, t =>
+        {
+            Assert.EndsWith("02", t.ShownObject!.Name, StringComparison.Ordinal);
+            Assert.Same(t.Transform, t.ShownObject.Transform.Parent);
+            Assert.Equal(ThingDepth.Clamped(t.GameObject.RectTransform!.AnchoredPosition, 1), t.ShownObject.GetComponent<Canvas>()!.SortingOrder);
+        });
+        Assert.Equal(floor.GameObject.RectTransform!.AnchoredPosition + DevelopmentRoot.Offset, BuildingView.developmentRoot!.Position);
+        Assert.Equal(1920f + Floor.Height, Controller.ThemeGroup!.scrollRect!.ContentHeight);
+    }
+
+    [Fact]
+    public void LeavingTheScreenGivesEveryObjectBackAndTheFloorViewsStopListening()
+    {
+        FurnishFirstFloor(thingsToInstall: 1);
+        ReEnterBuildingScreen();
+        var building = BuildingView;
+        var floor = building.floorArray[0];
+        var room = floor.FloorObject!;
+        var thing = floor.RawFloor!.thingArray.First(t => t.ShownObject is not null).ShownObject!;
+
+        Context.GameStateMachine.ChangeState(GameStateType.ExitTheme);
+        Assert.False(room.ActiveSelf);
+        Assert.False(thing.ActiveSelf);
+        Assert.Null(floor.FloorObject);
+        Assert.Same(_game.ThemeState.ThingPool.Root, thing.Transform.Parent);
+        Assert.False(building.GameObject.ActiveSelf);
+        Assert.False(floor.IsObserving);
+    }
+
+    [Fact(Skip = "the composed game has no template of \"SolitaireEnterReadyWindow\" yet: the entrance asks for it by name and nothing opens")]
+    public void TheSolitaireEntranceOpensTheEnterReadyWindowWithNoFollowUp()
+    {
+        Controller.UIGroup!.solitaireEntranceButton!.OnClick();
+        _host.Step(30);
+        var top = WindowController.Instance!.Top;
+        Assert.NotNull(top);
+        Assert.Equal(ThemeController.SolitaireEnterReadyWindow, top.GetWindowName());
+        Assert.Equal(global::Solitaire.UI.WindowFollowUp.None, top.GetParam());
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Theme;
+using Theme.UI;
+
+namespace OrmsWay.Game.Tests.ThemeView;
+
+/// <summary>The numbers the building screen lays out by: depth orders of things, floor orders, scroll heights and targets.</summary>
+public sealed class LayoutRuleTests
+{
+    [Theory]
+    [InlineData(0f, -127f, 2, 2441, 2441)]
+    // Row 21 exactly: the product is 0, so placements clamp to 500 f + 1001 while the raw order is 500 f + 1000.
+    [InlineData(0f, 85.5f, 1, 1500, 1501)]
+    [InlineData(400f, -120f, 1, 1820, 1820)]
+    public void ThingDepthFollowsTheDiamondGridAndPlacementsNeverDropBelowTheFloorsBand(float x, float y, int floor, int raw, int clamped)
+    {
+        Assert.Equal(raw, ThingDepth.Order(new Vector2(x, y), floor));
+        Assert.Equal(clamped, ThingDepth.Clamped(new Vector2(x, y), floor));
+    }
+
+    [Fact]
+    public void FloorsDrawFifteenHundredUpInStepsOfFiveHundredAndTheirThingsStayInsideTheirBand()
+    {
+        Assert.Equal(Floor.FIRST_FLOOR_SORTING_ORDER, Floor.SortingOrderOf(1));
+        Assert.Equal(2500, Floor.SortingOrderOf(3));
+        // The frontmost slot of a floor still draws below the next floor.
+        Assert.True(ThingDepth.Clamped(ThingDepth.GridOrigin, 3) < Floor.SortingOrderOf(4));
+    }
+
+    [Theory]
+    [InlineData(0, 1920f)]
+    [InlineData(5, 3990f)]
+    public void TheContentGrowsByOneFloorHeightPerCompletedFloor(int floors, float height) =>
+        Assert.Equal(height, BuildingScrollRect.ContentHeightFor(floors, 1920f));
+
+    [Theory]
+    [InlineData(2, 5, 0.4f)]
+    [InlineData(5, 5, 1f)]
+    [InlineData(7, 5, 1f)]
+    public void ScrollingToAFloorAimsAtItsShareOfTheExtraHeight(int floor, int top, float target) =>
+        Assert.Equal(target, BuildingScrollRect.FloorTarget(floor, top, 3990f), 4);
+
+    [Theory]
+    [InlineData(1440f, 2560f, 3990f, 0.4812f)]
+    [InlineData(1080f, 1920f, 1920f, 1f)]
+    public void AFullShotShrinksTheContentToTheScreensHeight(float width, float height, float content, float scale) =>
+        Assert.Equal(scale, BuildingScrollRect.FitScale(width, height, content), 3);
+}
