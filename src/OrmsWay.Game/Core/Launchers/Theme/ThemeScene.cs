@@ -6,8 +6,8 @@ using OrmsWay.Engine.SceneGraph;
 namespace Theme;
 
 /// <summary>
-/// Builds the building scene as far as it exists: its launcher, the background, and the currency bar's area
-/// (the object tagged "MoneyGroup") left empty for the building screen to fill.
+/// Builds the building scene as far as it exists: its launcher, the background, and the currency bar in its
+/// area (the object tagged "MoneyGroup").
 /// </summary>
 public static class ThemeScene
 {
@@ -22,6 +22,8 @@ public static class ThemeScene
         new GameObject(host, "CoreLauncher").AddComponent<CoreLauncher>();
         var canvas = SceneLayout.Canvas(host, Background);
         SceneLayout.Fill(SceneLayout.Stretch(canvas, "Background"), Background);
-        SceneLayout.Place(canvas, "MoneyGroup", MoneyGroupBox).Tag = MoneyGroupTag;
+        var moneyGroup = SceneLayout.Place(canvas, "MoneyGroup", MoneyGroupBox);
+        moneyGroup.Tag = MoneyGroupTag;
+        CoreSystem.Composition.CurrencyBarView.Build(moneyGroup.Transform);
     }
 }
