@@ -273,7 +273,8 @@ public sealed class GameComposition
 
     /// <summary>
     /// What the screens read from the host: the downloaded table files for the table loads, the window templates,
-    /// the player's money accounts for the currency bar and the language switch over the shown screen.
+    /// the back key (Escape) of the host's input, the player's money accounts for the currency bar and the language
+    /// switch over the shown screen.
     /// </summary>
     private void InstallScreenServices(AssetSources sources)
     {
@@ -283,6 +284,7 @@ public sealed class GameComposition
             return path.Length > 0 ? path : null;
         };
         CoreWindowTemplates.Register(_host);
+        BackKeyLatch.Of(_host).Source = () => OrmsWay.Engine.UI.InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);
         ScreenLanguage.Install(_host, Language);
     }

@@ -10,7 +10,7 @@ namespace CoreSystem;
 /// <summary>The pieces the scene builders lay out with: the camera, the scaled canvas of the 1080 x 1920 layout and boxes on it.</summary>
 public static class SceneLayout
 {
-    /// <summary>A camera that clears to the colour, and a screen-space canvas scaled from the reference layout.</summary>
+    /// <summary>A camera that clears to the colour, and a camera-mode canvas scaled from the reference layout.</summary>
     public static Transform Canvas(GameHost host, Color background)
     {
         var screen = Screen.Of(host);
@@ -20,7 +20,10 @@ public static class SceneLayout
         camera.BackgroundColor = background;
         var canvasObject = GameObject.CreateUI("Canvas", host: host);
         canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = ScreenFit.MatchWidthOrHeight(screen.Width, screen.Height);
-        return canvasObject.AddComponent<Canvas>().Transform;
+        // Drawn through the camera like the window canvas, so that the windows (sorted above) cover the scene.
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        return canvas.Transform;
     }
 
     /// <summary>A UI object filling its parent.</summary>

@@ -123,6 +123,32 @@ public sealed class CompositionWiringTests : IDisposable
         Assert.False(game.UserInfo.IsLoaded);
     }
 
+    /// <summary>The windows look at the back key on one frame in three, so the press falls on each place of that beat.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Escape_over_the_building_scene_opens_the_exit_pop_up_and_a_second_Escape_closes_it(int frameOfBeat)
+    {
+        Boot();
+        StepToBuildingScene();
+        using var current = _host.MakeCurrent();
+        var windows = WindowController.Instance!;
+        string question = Squeezed(GameContextHolder.GetInstance()!.StringDataManager.GetString(1203));
+
+        while (_host.FrameCount % 3 != frameOfBeat)
+            _host.Step();
+        _host.Backend.Input.PressBack();
+        _host.Step(60);
+        Assert.True(windows.IsOnStack(WindowController.GameExitWindowName));
+        Assert.Contains(question, DrawnText());
+
+        _host.Backend.Input.PressBack();
+        _host.Step(60);
+        Assert.Equal(0, windows.StackCount);
+        Assert.DoesNotContain(question, DrawnText());
+    }
+
     [Fact]
     public void The_building_scene_shows_the_coins_and_its_settings_window_switches_the_texts_to_Korean_and_keeps_the_choice()
     {
