@@ -1,5 +1,6 @@
 using Adventure;
 using BonusGame;
+using Content.UI;
 using CoreSystem.Composition;
 using CoreSystem.Seams;
 using CoreSystem.Seams.Defaults;
@@ -10,17 +11,20 @@ using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Services.Analytics;
+using OrmsWay.Engine.Services.Notifications;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Data.Update;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Notifications;
-using OrmsWay.Engine.Services.Notifications;
+using OrmsWay.Game.Services.Server;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Cloud;
 using Solitaire;
 using Theme;
 using Util;
@@ -31,8 +35,10 @@ namespace CoreSystem;
 /// Puts the game together on a host: the platform services (the host's clock, analytics written to
 /// "analytics.jsonl" in the persistent-data folder, the install id, the engine's audio and scenes) and every
 /// manager of the root context, from its real class where one exists and from the honest defaults of
-/// <see cref="Seams.Defaults"/> otherwise. <see cref="Install"/> also installs the asset sources, registers the
-/// game's scenes and tells the holder how to build the context; the first launcher that wakes builds it.
+/// <see cref="Seams.Defaults"/> otherwise. <see cref="Install"/> also installs the asset sources (with the
+/// data-file updater's downloaded tables), the window templates, the money accounts and the language switch,
+/// registers the game's scenes with their window groups and tells the holder how to build the context; the
+/// first launcher that wakes builds it.
 /// </summary>
 public sealed class GameComposition
 {
@@ -49,9 +55,9 @@ public sealed class GameComposition
     private readonly ShopDataManager _shop = new();
     private readonly ArtifactTable _artifacts = new();
     private readonly BoosterDataTable _boosters = new();
-    private readonly ToDoTable _toDos = new();
-    private readonly RedDotInfo _redDots;
-    private readonly StringTableSeam _strings;
+    private readonly ToDoTable _toDo = new();
+    private readonly HttpExchange _http = new();
+    private IReadOnlySet<string> _standInTemplates = new HashSet<string>();
     private GameObject? _timerObject;
     private bool _assetsInstalled;
 
@@ -71,23 +77,6 @@ public sealed class GameComposition
         Language = new SettingLanguageInfo(SaveFiles.GetSaveFile);
         Strings = new StringDataManager(() => (int)Language.GetLanguage());
         Deck = new CardDeck(host.Random, _log);
-        _redDots = new RedDotInfo(() => Timer.UtcNow);
-        _strings = new StringTableSeam(Strings, _resourcesRoot);
-        ThemeState = new ThemeStateContext
-        {
-            SaveFile = SaveFiles.GetSaveFile,
-            Timer = Timer,
-            ToDoTable = _toDos,
-            BuildingPool = _buildings,
-            FloorPool = _floors,
-            ThingPool = _things,
-            RedDots = new ToDoRedDots(_redDots),
-            Notifications = new LocalNotificationScheduler(
-                new RecordedNotificationService(host.Clock, Path.Combine(folders.PersistentDataPath, RecordedNotificationService.FileName)), () => false),
-            Strings = _strings,
-            Random = host.Random,
-        };
-        UserInfo.SetThemeState(ThemeState);
         Links = new ResourceLinks
         {
             FloorCountOfBuilding = _floors.GetFloorCountOfBuilding,
@@ -102,6 +91,8 @@ public sealed class GameComposition
         SolitaireTexts = new SolitaireTextLink(Deck, () => GameContextHolder.GetInstance()!.ResourceManager);
         Links.PeakCardMaps = SolitaireTexts;
         Links.UseTableOwners(new TableOwnerRegistry(TableOwners()), _log, path => path == CardDeck.AssetPath ? SolitaireTexts : null);
+        Links.Windows = new WindowTemplateLink(path => _standInTemplates.Contains(path));
+        ComposeNetworkAndBuildingState();
     }
 
     public StorageFolders Folders { get; }
@@ -126,12 +117,26 @@ public sealed class GameComposition
 
     public CardDeck Deck { get; }
 
-    /// <summary>The building meta game's state, shared by the user info manager and the theme controller.</summary>
-    public ThemeStateContext ThemeState { get; }
-
     public SolitaireTextLink SolitaireTexts { get; }
 
     public ResourceLinks Links { get; }
+
+    /// <summary>Patches the data tables from the content server of the settings.</summary>
+    public DataFileUpdater DataFiles { get; private set; } = null!;
+
+    /// <summary>The cloud-save client over the API of the settings.</summary>
+    public UserGameDataClient Cloud { get; private set; } = null!;
+
+    /// <summary>The player's badge notices.</summary>
+    public RedDotInfo RedDots { get; private set; } = null!;
+
+    public StringTableSeam StringTable { get; private set; } = null!;
+
+    /// <summary>The reminders as the desktop records them in the persistent-data folder.</summary>
+    public RecordedNotificationService Notifications { get; private set; } = null!;
+
+    /// <summary>The building meta game's state, loaded and saved with the player.</summary>
+    public ThemeStateContext ThemeState { get; private set; } = null!;
 
     /// <summary>The asset sources installed on the host.</summary>
     public AssetSources? Sources { get; private set; }
@@ -145,14 +150,14 @@ public sealed class GameComposition
         return composition;
     }
 
-    /// <summary>Installs the asset sources, registers the "Start" and "Theme" scenes and configures the holder.</summary>
+    /// <summary>Installs the asset sources and the screen services, registers the "Start" and "Theme" scenes and configures the holder.</summary>
     public void Install()
     {
         using var current = _host.MakeCurrent();
         Sources = AssetSources.Install(_host, _resourcesRoot);
-        global::Content.UI.MoneyAccounts.Install(_host, UserInfo);
-        EngineScenes.Register(_host, "Start", Start.StartScene.Build);
-        EngineScenes.Register(_host, "Theme", ThemeScene.Build);
+        InstallScreenServices(Sources);
+        EngineScenes.Register(_host, "Start", WithWindowGroups(Start.StartScene.Build));
+        EngineScenes.Register(_host, "Theme", WithWindowGroups(ThemeScene.Build));
         GameContextHolder.Configure(() => new GameContext(Platform(), Parts()));
     }
 
@@ -177,12 +182,12 @@ public sealed class GameComposition
         BonusGameManager = _ => _sideGames,
         MiniGamePlayManager = _ => _sideGames,
         AdventurePlayController = _ => _sideGames,
-        UserInfoManager = _ => new UserInfoSeam(UserInfo, _redDots, Language, _artifacts, _boosters,
-            _playState, _playState, _sideGames),
+        UserInfoManager = _ => new UserInfoSeam(UserInfo, RedDots, Language, _artifacts, _boosters,
+            _playState, _playState, _sideGames) { GameDataClient = Cloud },
         ResourceManager = c => new ComposedResources(c, Links, InstallGameAssets),
-        DataFileUpdater = _ => new NoDataFilePatch(),
+        DataFileUpdater = _ => DataFiles,
         SpriteAtlasManager = _ => new SpriteAtlasManager(),
-        StringDataManager = _ => _strings,
+        StringDataManager = _ => StringTable,
         CashItemManager = _ => new BuildStore(),
         AppUpdateChecker = _ => new NoAppUpdate(),
         ReplaceThingModeController = _ => _buildingModes,
@@ -212,7 +217,7 @@ public sealed class GameComposition
     private List<ITableOwner> TableOwners() =>
     [
         Strings, new CashItemManager(_log), new TutorialInfo(), new SolitairePlayInfo(), _buildings,
-        _floors, _things, _toDos, _artifacts, new MaterialTable(), _boosters, new CollectionArtifactSlotInfo(),
+        _floors, _things, _toDo, _artifacts, new MaterialTable(), _boosters, new CollectionArtifactSlotInfo(),
         new AchievementManager(), new QuestInfo(), new DailyReward(), _shop, new EventShopInfo(), new RewardVideoShowInfo(),
         new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), new RewardPackageManager(),
         new OpenContentManager(), new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
@@ -235,8 +240,66 @@ public sealed class GameComposition
         GameAssets.Install(Sources, buildings, Enumerable.Range(1, Links.CardSkinItemCount()).ToList());
         foreach (var (b, _) in buildings)
             BuildingArt.Register(_host, _buildings.GetBuildingData(b)?.floorHeight ?? 0, _floors, _things, b);
-        PendingTemplates.RegisterMissing(_host, Links);
+        _standInTemplates = PendingTemplates.RegisterMissing(_host, Links);
     }
+
+    /// <summary>
+    /// The data-file updater and the cloud client over the addresses of the settings (none set: both answer at
+    /// once), and the building state with its badge notices and reminders, taken into the player's load and save
+    /// orders before anything loads.
+    /// </summary>
+    private void ComposeNetworkAndBuildingState()
+    {
+        string persistent = Folders.PersistentDataPath;
+        DataFiles = new DataFileUpdater(persistent, Settings.ContentServerBaseAddress, _host.Clock, _http, _host.Post, _log)
+        {
+            DocumentTimeout = TimeSpan.FromMilliseconds(Settings.ContentServerTimeoutMilliseconds),
+            DownloadTimeout = TimeSpan.FromMilliseconds(Settings.TableDownloadTimeoutMilliseconds),
+        };
+        Cloud = new UserGameDataClient(CloudSaveConfig.From(Settings), DeviceId, _http, _host.Post, _log);
+        RedDots = new RedDotInfo(() => Timer.UtcNow);
+        StringTable = new StringTableSeam(Strings, _resourcesRoot);
+        Notifications = new RecordedNotificationService(_host.Clock, Path.Combine(persistent, RecordedNotificationService.FileName));
+        ThemeState = new ThemeStateContext
+        {
+            SaveFile = SaveFiles.GetSaveFile,
+            Timer = Timer,
+            ToDoTable = _toDo,
+            BuildingPool = _buildings,
+            FloorPool = _floors,
+            ThingPool = _things,
+            RedDots = new ToDoRedDots(RedDots),
+            Notifications = new LocalNotificationScheduler(Notifications, () => WindowController.Instance?.Links.IsTutorialActive() ?? false),
+            Strings = StringTable,
+            Random = _host.Random,
+        };
+        UserInfo.SetThemeState(ThemeState);
+    }
+
+    /// <summary>
+    /// What the screens read from the host: the downloaded table files for the table loads, the window templates,
+    /// the back key (Escape) of the host's input, the player's money accounts for the currency bar and the language
+    /// switch over the shown screen.
+    /// </summary>
+    private void InstallScreenServices(AssetSources sources)
+    {
+        sources.FindDataFile = name =>
+        {
+            string path = DataFiles.GetLocalFilePath(DataFiles.FindVersion(name));
+            return path.Length > 0 ? path : null;
+        };
+        CoreWindowTemplates.Register(_host);
+        BackKeyLatch.Of(_host).Source = () => OrmsWay.Engine.UI.InputState.Of(_host).BackKeyDown;
+        MoneyAccounts.Install(_host, UserInfo);
+        ScreenLanguage.Install(_host, Language);
+    }
+
+    /// <summary>A scene builder followed by the scene's window canvas: its window group and the top-most group with the built-in windows.</summary>
+    private Action<GameHost> WithWindowGroups(Action<GameHost> builder) => host =>
+    {
+        builder(host);
+        CoreWindowTemplates.CreateWindowGroups(host);
+    };
 
     /// <summary>The resource manager with the asset catalogue installed as soon as the tables have loaded.</summary>
     private sealed class ComposedResources(GameContext context, ResourceLinks links, Action onTables) : ResourceManager(context, links)

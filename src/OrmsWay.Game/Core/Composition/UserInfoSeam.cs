@@ -10,7 +10,7 @@ namespace CoreSystem.Composition;
 /// The player's state as the core calls it: loading, the flush to disk and the red-dot registry go to the
 /// user info manager and its neighbours; the names of artifacts and boosters come from their tables. The
 /// boosters, the per-play configuration and the adventure state answer through the given seams until their
-/// owners join the user info manager.
+/// owners join the user info manager. The cloud-save client is kept here too, beside the state it uploads.
 /// </summary>
 public sealed class UserInfoSeam(
     UserInfoManager manager,
@@ -23,6 +23,9 @@ public sealed class UserInfoSeam(
     IAdventureManager adventure) : IUserInfoManager
 {
     public UserInfoManager Manager => manager;
+
+    /// <summary>The cloud-save client, owned with the player's state.</summary>
+    public required OrmsWay.Game.State.Cloud.UserGameDataClient GameDataClient { get; init; }
 
     public IRedDotInfo RedDot => redDot;
 

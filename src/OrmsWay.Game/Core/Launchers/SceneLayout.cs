@@ -10,14 +10,17 @@ namespace CoreSystem;
 /// <summary>The pieces the scene builders lay out with: the camera, the scaled canvas of the 1080 x 1920 layout and boxes on it.</summary>
 public static class SceneLayout
 {
-    /// <summary>A camera that clears to the colour, and a screen-space canvas scaled from the reference layout.</summary>
+    /// <summary>A camera that clears to the colour, and a camera-mode canvas scaled from the reference layout.</summary>
     public static Transform Canvas(GameHost host, Color background)
     {
         var screen = Screen.Of(host);
         MainCamera(host, background);
         var canvasObject = GameObject.CreateUI("Canvas", host: host);
         canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = ScreenFit.MatchWidthOrHeight(screen.Width, screen.Height);
-        return canvasObject.AddComponent<Canvas>().Transform;
+        // Drawn through the camera like the window canvas, so that the windows (sorted above) cover the scene.
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
+        return canvas.Transform;
     }
 
     /// <summary>The scene's main camera, clearing to the colour.</summary>

@@ -37,6 +37,13 @@ public sealed class BackKeyLatch
         return _lastPressFrame <= frame && _lastPressFrame > frame - 3;
     }
 
+    /// <summary>The press was answered already (it opened a window): no window reacts to it any more.</summary>
+    public void Spend()
+    {
+        Refresh();
+        _lastPressFrame = long.MinValue;
+    }
+
     private void Refresh()
     {
         var frame = _host.FrameCount;

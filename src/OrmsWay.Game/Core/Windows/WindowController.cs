@@ -332,8 +332,14 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
 
     protected override void Update()
     {
-        if (BackKeyLatch.Of(Host).IsDown())
-            HandleBackKey();
+        var latch = BackKeyLatch.Of(Host);
+        if (!latch.IsDown())
+            return;
+        var top = Top;
+        HandleBackKey();
+        // The press that opened a window (the exit question) must not reach that window and close it again.
+        if (!ReferenceEquals(top, Top))
+            latch.Spend();
     }
 
     /// <summary>The back key where the windows do not take it.</summary>

@@ -38,7 +38,6 @@ public static class ThemeScene
         BuildBuildingView(host);
         BuildHud(host);
         new GameObject(host, "MoneyEffectGroup") { Tag = ThemeController.MoneyEffectGroupTag }.AddComponent<MoneyEffectGroup>();
-        CoreWindowTemplates.CreateWindowGroups(host);
     }
 
     private static void BuildBuildingView(GameHost host)

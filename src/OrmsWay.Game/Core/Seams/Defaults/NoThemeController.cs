@@ -1,8 +1,8 @@
 namespace CoreSystem.Seams.Defaults;
 
 /// <summary>
-/// The building screen until it is built: moving in loads the building scene; entering, leaving and
-/// the scene-loaded hook do nothing, and no install selection is ever running.
+/// The building screen until it is built: moving in loads the building scene; entering starts the scene's
+/// currency bar; leaving and the scene-loaded hook do nothing, and no install selection is ever running.
 /// </summary>
 public sealed class NoThemeController(GameContext context) : IThemeController
 {
@@ -12,7 +12,7 @@ public sealed class NoThemeController(GameContext context) : IThemeController
 
     public void Init() { }
 
-    public void Enter() { }
+    public void Enter() => OrmsWay.Engine.Hosting.GameHost.Current?.FindObjectOfType<Content.UI.UserMoneyGroup>()?.Init();
 
     public void Release() { }
 

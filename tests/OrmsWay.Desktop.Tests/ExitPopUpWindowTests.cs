@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
+
+namespace OrmsWay.Desktop.Tests;
+
+/// <summary>
+/// The back key in the real program: Escape over the building scene opens the exit question, and Escape again
+/// closes it. The settings window's language switch is driven headless until the building screen has the button
+/// that opens it.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class ExitPopUpWindowTests : IDisposable
+{
+    private static readonly (int, int, int) BuildingSky = (150, 205, 240);
+    private static readonly (int, int, int) PopUpPanel = (252, 245, 224);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-exit-window-").FullName;
+
+    public ExitPopUpWindowTests()
+    {
+        Directory.CreateDirectory(DataDir);
+        // A closed local port: the clock sync fails at once and the start goes on with the device clock.
+        File.WriteAllText(Path.Combine(DataDir, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+    }
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string DataDir => Path.Combine(_dir, "data");
+
+    [DisplayFact]
+    public void Escape_over_the_building_scene_opens_the_exit_question_and_a_second_Escape_closes_it()
+    {
+        var open = Path.Combine(_dir, "open.png");
+        RunToBuildingSceneAndPressEscape(open, presses: 1);
+        var shot = PngImage.Load(open);
+        // The framed panel in the middle, the scene dimmed around it.
+        Assert.True(IsNear(shot[270, 450], PopUpPanel, 12), $"pop-up panel: {shot[270, 450]}");
+        Assert.True(Count(InkMask(shot, 150, 470, 240, 40, PopUpPanel)) > 300, "the question has no ink");
+        Assert.True(IsNear(shot[530, 250], Dimmed(BuildingSky), 12), $"dimmed scene: {shot[530, 250]}");
+
+        var closed = Path.Combine(_dir, "closed.png");
+        RunToBuildingSceneAndPressEscape(closed, presses: 2);
+        shot = PngImage.Load(closed);
+        foreach (var (x, y) in new[] { (270, 300), (530, 250) })
+            Assert.True(IsNear(shot[x, y], BuildingSky, 8), $"building scene at ({x}, {y}): {shot[x, y]}");
+    }
+
+    /// <summary>The window dim is black at 60 % over the scene.</summary>
+    private static (int, int, int) Dimmed((int R, int G, int B) c) => ((int)(c.R * 0.4f), (int)(c.G * 0.4f), (int)(c.B * 0.4f));
+
+    private void RunToBuildingSceneAndPressEscape(string screenshot, int presses)
+    {
+        using var run = new ProgramRun(["--no-audio", "--frames", "900", "--screenshot", screenshot, "--data-dir", DataDir]);
+        Assert.True(run.WaitForLine("scene Theme", Timeout), "the building scene was not reached: " + run.Stderr);
+        var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+        Xdotool("windowfocus", "--sync", window);
+        for (int i = 0; i < presses; i++)
+        {
+            // The scene's first states and the pop-up's animations settle between presses.
+            Thread.Sleep(1500);
+            Xdotool("keydown", "Escape");
+            Thread.Sleep(100); // raylib misses a press and release within one frame
+            Xdotool("keyup", "Escape");
+        }
+        Assert.Equal(0, run.WaitForExit(Timeout));
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(30_000)) { p.Kill(); Assert.Fail($"xdotool {string.Join(' ', args)} hung"); }
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
+        return output.Trim();
+    }
+}
