@@ -32,7 +32,7 @@ namespace CoreSystem;
 /// <see cref="Seams.Defaults"/> otherwise. <see cref="Install"/> also installs the asset sources, registers the
 /// game's scenes and tells the holder how to build the context; the first launcher that wakes builds it.
 /// </summary>
-public sealed class GameComposition
+public sealed partial class GameComposition
 {
     private readonly GameHost _host;
     private readonly Action<string> _log;
@@ -117,13 +117,14 @@ public sealed class GameComposition
         return composition;
     }
 
-    /// <summary>Installs the asset sources, registers the "Start" and "Theme" scenes and configures the holder.</summary>
+    /// <summary>Installs the asset sources, registers the "Start", "Theme" and "Solitaire" scenes and configures the holder.</summary>
     public void Install()
     {
         using var current = _host.MakeCurrent();
         Sources = AssetSources.Install(_host, _resourcesRoot);
         EngineScenes.Register(_host, "Start", Start.StartScene.Build);
         EngineScenes.Register(_host, "Theme", ThemeScene.Build);
+        RegisterSolitaire();
         GameContextHolder.Configure(() => new GameContext(Platform(), Parts()));
     }
 
@@ -143,13 +144,13 @@ public sealed class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => new NoThemeController(c),
-        SolitairePlayManager = _ => new NoSolitairePlayManager(),
+        ThemeController = c => AfterStart(c, new NoThemeController(c)),
+        SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => _sideGames,
         MiniGamePlayManager = _ => _sideGames,
         AdventurePlayController = _ => _sideGames,
         UserInfoManager = _ => new UserInfoSeam(UserInfo, new RedDotInfo(() => Timer.UtcNow), Language, _artifacts, _boosters,
-            _playState, _playState, _sideGames),
+            _playState, _solitairePlayInfo, _sideGames),
         ResourceManager = c => new ComposedResources(c, Links, InstallGameAssets),
         DataFileUpdater = _ => new NoDataFilePatch(),
         SpriteAtlasManager = _ => new SpriteAtlasManager(),
@@ -182,12 +183,12 @@ public sealed class GameComposition
 
     private List<ITableOwner> TableOwners() =>
     [
-        Strings, new CashItemManager(_log), new TutorialInfo(), new SolitairePlayInfo(), _buildings,
-        _floors, _things, new ToDoTable(), _artifacts, new MaterialTable(), _boosters, new CollectionArtifactSlotInfo(),
+        Strings, new CashItemManager(_log), new TutorialInfo(), _solitairePlayInfo, _buildings,
+        _floors, _things, new ToDoTable(), _artifacts, _materials, _boosters, new CollectionArtifactSlotInfo(),
         new AchievementManager(), new QuestInfo(), new DailyReward(), _shop, new EventShopInfo(), new RewardVideoShowInfo(),
-        new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), new RewardPackageManager(),
+        new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), _rewardPackages,
         new OpenContentManager(), new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
-        new FirstPurchaseRewardInfo(), new AdventureManager(), new DecreaseInstallTimeManager(), new PlayGuideTable(), new SolitaireConfig(),
+        new FirstPurchaseRewardInfo(), new AdventureManager(), new DecreaseInstallTimeManager(), new PlayGuideTable(), _solitaireConfig,
         UserInfo,
     ];
 
