@@ -13,5 +13,6 @@ public static class BenchRegistry
         new("deal", DealBench.Run),
         new("startup", StartupBench.Run),
         new("round", RoundBench.Run),
+        new("solitaire-frame", SolitaireFrameBench.Run),
     ];
 }

@@ -5,7 +5,7 @@ namespace OrmsWay.Desktop;
 /// <summary>The program's command line.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: OrmsWay [--headless] [--no-audio] [--frames N] [--screenshot FILE] [--data-dir DIR] [--scene NAME]";
+    public const string Usage = "usage: OrmsWay [--headless] [--no-audio] [--frames N] [--screenshot FILE] [--data-dir DIR] [--scene NAME] [--seed N]";
 
     public bool Headless { get; init; }
 
@@ -22,6 +22,9 @@ public sealed record DesktopOptions
 
     /// <summary>The registered scene to start with; null starts the default one.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>Pins the host's random source (the deal, the draws) to this seed; null draws one from the system.</summary>
+    public long? Seed { get; init; }
 
     public bool Help { get; init; }
 
@@ -63,6 +66,12 @@ public sealed record DesktopOptions
                     var scene = Value();
                     if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a scene name"; return null; }
                     options = options with { Scene = scene };
+                    break;
+                case "--seed":
+                    var seed = Value();
+                    if (seed == null || !long.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long pinned))
+                    { error = $"--seed needs a whole number, not '{seed ?? ""}'"; return null; }
+                    options = options with { Seed = pinned };
                     break;
                 default:
                     error = $"unknown option '{arg}'";

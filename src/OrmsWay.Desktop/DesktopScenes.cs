@@ -10,14 +10,17 @@ public static class DesktopScenes
     /// <summary>The game's start scene, which runs the start-up and moves on to the building scene.</summary>
     public const string GameStart = "Start";
 
+    /// <summary>A solitaire round dealt straight after the start scene (no building screen before it).</summary>
+    public const string Solitaire = "Solitaire";
+
     /// <summary>The scene started without --scene.</summary>
     public const string Default = GameStart;
 
     /// <summary>The engine's own demo, and the game's scenes that can open the program.</summary>
-    public static IReadOnlyCollection<string> Names { get; } = [GameStart, "Theme", EngineDemoScene.Name];
+    public static IReadOnlyCollection<string> Names { get; } = [GameStart, "Theme", Solitaire, EngineDemoScene.Name];
 
     /// <summary>
-    /// Loads the chosen scene. A game scene first has the game composed on the host, with its persistent data
+    /// Loads the chosen scene ("Solitaire" runs the start scene first and then deals a round). A game scene first has the game composed on the host, with its persistent data
     /// in the --data-dir folder when one is given; the engine demo runs on the engine alone.
     /// </summary>
     public static void Start(GameHost host, DesktopOptions options, TextWriter log)
@@ -29,8 +32,15 @@ public static class DesktopScenes
             host.Scenes.LoadScene(name);
             return;
         }
-        GameComposition.Install(host, options.DataDir, log.WriteLine);
+        var game = GameComposition.Install(host, options.DataDir, log.WriteLine);
         host.AddFrameSystem(new SceneAnnouncer(() => new EngineScenes(host).ActiveSceneName, Console.Out));
+        if (name == Solitaire)
+        {
+            // The start scene builds the context and loads the player; its move on then deals the round.
+            game.StartTarget = Solitaire;
+            host.AddFrameSystem(new SolitaireAnnouncer(host, () => game.SolitairePlay, Console.Out));
+            name = GameStart;
+        }
         host.Scenes.LoadScene(SceneLoader.ScenePath(name));
     }
 }

@@ -52,7 +52,7 @@ public static class Program
             return DisplayGuard.ExitCode;
         }
         using var backend = RaylibBackend.Open(new WindowOptions { Audio = !options.NoAudio });
-        var host = new DesktopHost(backend, SeededRandom.FromEntropy());
+        var host = new DesktopHost(backend, RandomOf(options));
         Start(host, host.Driver, options);
         host.Run();
         if (options.Screenshot != null && (backend.ScreenshotFailure != null || !File.Exists(options.Screenshot)))
@@ -66,12 +66,15 @@ public static class Program
     private static int RunHeadless(DesktopOptions options)
     {
         var backend = new NullBackend(glyphs: new TrueTypeGlyphMetrics(FontDiscovery.Discover(), m => Console.Error.WriteLine(m)));
-        var host = new HeadlessBackendHost(backend) { Log = Console.Error, RethrowErrors = false };
+        var host = new HeadlessBackendHost(backend, random: RandomOf(options)) { Log = Console.Error, RethrowErrors = false };
         Start(host, host.Driver, options);
         host.Step(options.Frames!.Value);
         Console.WriteLine($"headless: {host.FrameCount} frames, {backend.Renderer.Calls.Count} draw calls");
         return host.Errors.Count == 0 ? 0 : 1;
     }
+
+    private static IRandomSource RandomOf(DesktopOptions options) =>
+        options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
 
     private static void Start(GameHost host, BackendDriver driver, DesktopOptions options)
     {

@@ -80,7 +80,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(IsNear(image[170, 745], (255, 150, 20)), $"pressed button colour, got {image[170, 745]}");
     }
 
-    private static string Xdotool(params string[] args)
+    internal static string Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);

@@ -40,7 +40,7 @@ namespace CoreSystem;
 /// registers the game's scenes with their window groups and tells the holder how to build the context; the
 /// first launcher that wakes builds it.
 /// </summary>
-public sealed class GameComposition
+public sealed partial class GameComposition
 {
     private readonly GameHost _host;
     private readonly Action<string> _log;
@@ -150,7 +150,7 @@ public sealed class GameComposition
         return composition;
     }
 
-    /// <summary>Installs the asset sources and the screen services, registers the "Start" and "Theme" scenes and configures the holder.</summary>
+    /// <summary>Installs the asset sources and the screen services, registers the "Start", "Theme" and "Solitaire" scenes and configures the holder.</summary>
     public void Install()
     {
         using var current = _host.MakeCurrent();
@@ -158,6 +158,7 @@ public sealed class GameComposition
         InstallScreenServices(Sources);
         EngineScenes.Register(_host, "Start", WithWindowGroups(Start.StartScene.Build));
         EngineScenes.Register(_host, "Theme", WithWindowGroups(ThemeScene.Build));
+        RegisterSolitaire();
         GameContextHolder.Configure(() => new GameContext(Platform(), Parts()));
     }
 
@@ -177,13 +178,13 @@ public sealed class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => new ThemeController(c, ThemeState),
-        SolitairePlayManager = _ => new NoSolitairePlayManager(),
+        ThemeController = c => AfterStart(c, new ThemeController(c, ThemeState)),
+        SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => _sideGames,
         MiniGamePlayManager = _ => _sideGames,
         AdventurePlayController = _ => _sideGames,
         UserInfoManager = _ => new UserInfoSeam(UserInfo, RedDots, Language, _artifacts, _boosters,
-            _playState, _playState, _sideGames) { GameDataClient = Cloud },
+            _playState, _solitairePlayInfo, _sideGames) { GameDataClient = Cloud },
         ResourceManager = c => new ComposedResources(c, Links, InstallGameAssets),
         DataFileUpdater = _ => DataFiles,
         SpriteAtlasManager = _ => new SpriteAtlasManager(),
@@ -216,12 +217,12 @@ public sealed class GameComposition
 
     private List<ITableOwner> TableOwners() =>
     [
-        Strings, new CashItemManager(_log), new TutorialInfo(), new SolitairePlayInfo(), _buildings,
-        _floors, _things, _toDo, _artifacts, new MaterialTable(), _boosters, new CollectionArtifactSlotInfo(),
+        Strings, new CashItemManager(_log), new TutorialInfo(), _solitairePlayInfo, _buildings,
+        _floors, _things, _toDo, _artifacts, _materials, _boosters, new CollectionArtifactSlotInfo(),
         new AchievementManager(), new QuestInfo(), new DailyReward(), _shop, new EventShopInfo(), new RewardVideoShowInfo(),
-        new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), new RewardPackageManager(),
+        new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), _rewardPackages,
         new OpenContentManager(), new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
-        new FirstPurchaseRewardInfo(), new AdventureManager(), new DecreaseInstallTimeManager(), new PlayGuideTable(), new SolitaireConfig(),
+        new FirstPurchaseRewardInfo(), new AdventureManager(), new DecreaseInstallTimeManager(), new PlayGuideTable(), _solitaireConfig,
         UserInfo,
     ];
 

@@ -2,34 +2,27 @@ using System.Globalization;
 using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
+using Solitaire.Art;
 
 namespace CoreSystem;
 
 /// <summary>
-/// The game's sprite atlases, painted rather than drawn from art: the cards (faces "{n}_of_{suit}" and "back"), the
-/// card skins ("CardSkin{n}", sprites suffixed "_{n}"), the UI, item icons, theme cards, shop icons, table skins, the
+/// The game's sprite atlases, painted rather than drawn from art: the cards and card skins come from the solitaire
+/// table's own atlas (<see cref="SolitaireCardAtlas"/>), the others are painted here: the UI, item icons, theme cards, shop icons, table skins, the
 /// side games, the adventure map and each building's UI atlas. Shapes are plain but tell the pictures apart.
 /// </summary>
 public static class ProceduralAtlases
 {
-    public static readonly string[] SuitNames = ["spades", "hearts", "diamonds", "clubs"];
-
-    public static readonly Vector2 CardSize = new(150f, 210f);
-
     private static readonly Vector2 IconSize = new(96f, 96f);
     private static readonly Color Ink = new(0.1f, 0.1f, 0.12f);
     private static readonly Color CardRed = new(0.82f, 0.1f, 0.12f);
     private static readonly Color Paper = new(0.98f, 0.97f, 0.94f);
     private static readonly Color Gold = new(0.98f, 0.78f, 0.2f);
 
-    /// <summary>The face sprite name of a card: "12_of_hearts" for the queen of hearts.</summary>
-    public static string FaceName(int number, int suit) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}_of_{1}", number, SuitNames[suit]);
-
     /// <summary>The built-in atlas of that name, or null for a name the game does not ship.</summary>
     public static SpriteAtlas? CreateCommon(string name) => name switch
     {
-        "CardSpriteAtlas" => Cards(name, "", new Color(0.16f, 0.32f, 0.7f)),
+        SolitaireCardAtlas.AtlasName => SolitaireCardAtlas.Create(),
         "UISpriteAtlas" => Ui(name),
         "ThemeCardSpriteAtlas" => Icons(name, [("ThemeCardBack", Shape.Card, new Color(0.4f, 0.25f, 0.6f)), ("ThemeCardBackNew", Shape.Card, new Color(0.55f, 0.3f, 0.75f))]),
         "ShopTableSkinIconAtlas" => Numbered(name, "TableSkinIcon{0}", 10, Shape.Rounded),
@@ -43,8 +36,7 @@ public static class ProceduralAtlases
     };
 
     /// <summary>The atlas of card skin n: every card face and the back, named with the suffix "_{n}".</summary>
-    public static SpriteAtlas CardSkin(int n) =>
-        Cards(string.Format(CultureInfo.InvariantCulture, "CardSkin{0}", n), "_" + n.ToString(CultureInfo.InvariantCulture), Hue(n));
+    public static SpriteAtlas CardSkin(int n) => SolitaireCardAtlas.CreateSkin(n);
 
     /// <summary>The card-skin icon atlas: one icon per skin, "CardSkinIcon{n}".</summary>
     public static SpriteAtlas CardSkinIcons(IEnumerable<int> skins)
@@ -75,40 +67,6 @@ public static class ProceduralAtlases
         var x = 1f - MathF.Abs(h % 2f - 1f);
         var (r, g, b) = (int)h switch { 0 => (1f, x, 0f), 1 => (x, 1f, 0f), 2 => (0f, 1f, x), 3 => (0f, x, 1f), 4 => (x, 0f, 1f), _ => (1f, 0f, x) };
         return new Color(0.25f + 0.6f * r, 0.25f + 0.6f * g, 0.25f + 0.6f * b);
-    }
-
-    private static SpriteAtlas Cards(string atlasName, string suffix, Color backColor)
-    {
-        var atlas = new SpriteAtlas(atlasName);
-        for (var suit = 0; suit < 4; suit++)
-        {
-            for (var number = 1; number <= 13; number++)
-            {
-                var (s, n) = (suit, number);
-                atlas.Register(FaceName(number, suit) + suffix, CardSize, p => PaintFace(p, n, s));
-            }
-        }
-        atlas.Register("back" + suffix, CardSize, p =>
-        {
-            p.FillRoundedRect(p.Box, 12f, Paper);
-            var inner = Inset(p.Box, 8f);
-            p.FillRoundedRect(inner, 8f, backColor);
-            p.StrokeRoundedRect(Inset(inner, 8f), 6f, 3f, Paper);
-            p.FillPolygon([new(p.Center.X, inner.Y + 30f), new(inner.XMax - 25f, p.Center.Y), new(p.Center.X, inner.YMax - 30f), new(inner.X + 25f, p.Center.Y)], Paper * new Color(1f, 1f, 1f, 0.5f));
-        });
-        return atlas;
-    }
-
-    private static void PaintFace(PaintContext p, int number, int suit)
-    {
-        var color = suit is 1 or 2 ? CardRed : Ink;
-        p.FillRoundedRect(p.Box, 12f, Paper);
-        p.StrokeRoundedRect(p.Box, 12f, 2f, Gray);
-        Glyphs.Number(p, new Rect(10f, 10f, number >= 10 ? 44f : 24f, 36f), number, color);
-        Glyphs.Suit(p, new Rect(10f, 52f, 26f, 26f), suit, color);
-        Glyphs.Suit(p, new Rect(p.Width / 2f - 40f, p.Height / 2f - 30f, 80f, 80f), suit, color);
-        if (number > 10)
-            p.StrokeRoundedRect(Inset(p.Box, 30f), 8f, 3f, Gold);
     }
 
     private static SpriteAtlas Ui(string name)

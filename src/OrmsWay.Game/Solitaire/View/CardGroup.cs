@@ -45,8 +45,8 @@ public sealed class CardGroup : Component, ICardGroup
 
     public void FillPools(int cardViews, int bonusItemViews)
     {
-        Context.Pool.Preload(PoolTemplateKey.Card, CardTemplates.BuildCard(Host), cardViews, cardRoot);
-        Context.Pool.Preload(PoolTemplateKey.PeakCardBonusItem, CardTemplates.BuildBonusItem(Host), bonusItemViews, cardRoot);
+        Context.Preload(PoolTemplateKey.Card, CardTemplates.BuildCard(Host), cardViews, cardRoot);
+        Context.Preload(PoolTemplateKey.PeakCardBonusItem, CardTemplates.BuildBonusItem(Host), bonusItemViews, cardRoot);
     }
 
     /// <summary>Lays the table cloth under every card.</summary>

@@ -136,7 +136,7 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
     {
         view.BonusItemShown = null;
         view.BonusItemHidden = null;
-        Context.Pool.Return(PoolTemplateKey.Card, view.GameObject, true, null);
+        Context.ReturnView(PoolTemplateKey.Card, view);
     }
 
     public void ClearCards()
@@ -146,7 +146,7 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
             view.Reset();
             GiveBack(view);
         }
-        foreach (var item in bonusItems) Context.Pool.Return(PoolTemplateKey.PeakCardBonusItem, item.GameObject, true, null);
+        foreach (var item in bonusItems) Context.ReturnView(PoolTemplateKey.PeakCardBonusItem, item);
         views.Clear();
         bonusItems.Clear();
     }
@@ -367,7 +367,7 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
         view?.Collect(collected =>
         {
             bonusItems.Remove(collected);
-            Context.Pool.Return(PoolTemplateKey.PeakCardBonusItem, collected.GameObject, true, null);
+            Context.ReturnView(PoolTemplateKey.PeakCardBonusItem, collected);
         });
     }
 }

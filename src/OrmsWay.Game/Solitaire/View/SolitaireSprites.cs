@@ -1,37 +1,26 @@
+using CoreSystem;
 using OrmsWay.Engine.Rendering;
 
 namespace Solitaire;
 
 /// <summary>
-/// The card views' sprite look-up: the registered atlases in order, the first that has a name answers and the hit
-/// is cached; a name no atlas has gives none. The atlas-manager of the core can take these atlases over as they are.
+/// The card views' sprite look-up through the sprite-atlas manager: the running game's manager, which holds the
+/// common card atlas once the scene's assets are loaded, or a manager of the views' own where no game runs (a
+/// table built alone). An atlas registered here goes into that manager under its own name.
 /// </summary>
 public sealed class SolitaireSprites
 {
-    private readonly List<SpriteAtlas> _atlases = new();
-    private readonly Dictionary<string, Sprite> _cache = new(StringComparer.Ordinal);
+    private readonly SpriteAtlasManager _own = new();
 
-    public IReadOnlyList<SpriteAtlas> Atlases => _atlases;
+    /// <summary>The manager the look-ups go to.</summary>
+    public SpriteAtlasManager Manager => GameContextHolder.GetInstance()?.SpriteAtlasManager ?? _own;
 
     public void Register(SpriteAtlas atlas)
     {
         ArgumentNullException.ThrowIfNull(atlas);
-        if (_atlases.Any(a => a.Name == atlas.Name)) return;
-        _atlases.Add(atlas);
+        Manager.Register(atlas.Name, atlas);
     }
 
-    public Sprite? GetSprite(string name)
-    {
-        if (string.IsNullOrEmpty(name)) return null;
-        if (_cache.TryGetValue(name, out var hit)) return hit;
-        foreach (var atlas in _atlases)
-        {
-            if (atlas.GetSprite(name) is { } sprite)
-            {
-                _cache[name] = sprite;
-                return sprite;
-            }
-        }
-        return null;
-    }
+    /// <summary>The sprite of that name from the first atlas that has it; none for an empty name or a name no atlas has.</summary>
+    public Sprite? GetSprite(string name) => string.IsNullOrEmpty(name) ? null : Manager.GetSprite(name);
 }

@@ -7,7 +7,7 @@ using OrmsWay.Game.State;
 namespace Solitaire;
 
 /// <summary>
-/// What the card views of one host share: the card pool, the sprites, the notification bus, the tutorial answers,
+/// What the card views of one host share: the object pool, the sprites, the notification bus, the tutorial answers,
 /// the round's bonus items and the card skin in use. The scene sets it up before the groups are bound.
 /// </summary>
 public sealed class SolitaireViewContext
@@ -22,11 +22,28 @@ public sealed class SolitaireViewContext
 
     public GameHost Host { get; }
 
-    public CardViewPool Pool { get; } = new();
+    /// <summary>The host's object pool, where the card and bonus-item views wait under their template names.</summary>
+    public ObjectPool Pool => Host.Services.GetOrAdd(() => new ObjectPool());
 
     public SolitaireSprites Sprites { get; } = new();
 
     public IRandomSource Random { get; set; }
+
+    /// <summary>Gives a view back to the pool queue of its template name, inactive.</summary>
+    public void ReturnView(string name, OrmsWay.Engine.SceneGraph.Component view)
+    {
+        OrmsWay.Engine.SceneGraph.GameObject? instance = view.GameObject;
+        Pool.Return(name, ref instance, true, null);
+    }
+
+    /// <summary>Registers a view template under "Solitaire/{name}" and queues count inactive instances of it under the name.</summary>
+    public void Preload(string name, Func<OrmsWay.Engine.SceneGraph.Transform?, OrmsWay.Engine.SceneGraph.GameObject> build, int count,
+        OrmsWay.Engine.SceneGraph.Transform? parent)
+    {
+        string key = "Solitaire/" + name;
+        Host.Templates.Register(key, build);
+        Pool.Preload(new OrmsWay.Engine.Assets.ObjectTemplate(Host, key, name), count, parent);
+    }
 
     /// <summary>The bus the views post on; the running context's bus when none was given.</summary>
     public NotificationCenter? Notifications

@@ -88,7 +88,7 @@ public sealed class SpareCardGroup : Component, ISpareCardGroupView
         foreach (var view in views.Where(specialViews.Contains))
         {
             view.Reset();
-            Context.Pool.Return(PoolTemplateKey.Card, view.GameObject, true, null);
+            Context.ReturnView(PoolTemplateKey.Card, view);
         }
         views.Clear();
         specialViews.Clear();

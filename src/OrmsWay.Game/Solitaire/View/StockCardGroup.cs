@@ -150,7 +150,7 @@ public sealed class StockCardGroup : Component, IStockCardGroupView
     private void ReturnToPool(Card view)
     {
         view.Reset();
-        Context.Pool.Return(PoolTemplateKey.Card, view.GameObject, true, null);
+        Context.ReturnView(PoolTemplateKey.Card, view);
     }
 
     public void ShakeCard(CardInfo model) => GetCard(model)?.Shake();

@@ -253,7 +253,7 @@ public sealed class WasteCardGroup : Component, IWasteCardGroupView
         foreach (var view in specialViews.Concat(removedViews))
         {
             view.Reset();
-            Context.Pool.Return(PoolTemplateKey.Card, view.GameObject, true, null);
+            Context.ReturnView(PoolTemplateKey.Card, view);
         }
         removedViews.Clear();
         specialViews.Clear();

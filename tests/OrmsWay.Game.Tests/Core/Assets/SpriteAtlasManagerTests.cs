@@ -74,8 +74,11 @@ public class SpriteAtlasManagerTests
             }
         }
         var cards = atlases[0];
-        Assert.Equal(53, cards.Count);
-        Assert.True(cards.Contains("12_of_hearts") && cards.Contains("1_of_spades") && cards.Contains("13_of_clubs") && cards.Contains("back"));
+        // The common card atlas is the table's own: every face and the back, with the table's overlays beside them.
+        foreach (var suit in new[] { "spades", "hearts", "diamonds", "clubs" })
+            for (var n = 1; n <= 13; n++)
+                Assert.True(cards.Contains($"{n}_of_{suit}"), $"{n}_of_{suit}");
+        Assert.True(cards.Contains("back") && cards.Contains(global::Solitaire.Art.SolitaireCardAtlas.TableName));
         Assert.True(atlases[^3].Contains("12_of_hearts_3") && atlases[^3].Contains("back_3"));
         Assert.True(atlases[^2].Contains("FloorSign002_004"));
     }

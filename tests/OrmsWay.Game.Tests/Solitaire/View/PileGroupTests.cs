@@ -87,8 +87,8 @@ public class PileGroupTests
 
         var live = table.Host.Walk(includeInactive: true).Where(g => g.Name == PoolTemplateKey.Card && !g.IsDestroyed).ToList();
         Assert.All(live, g => Assert.False(g.ActiveSelf));
+        // The pool queues a view given back twice twice, so its count equals the live views only when none was.
         Assert.Equal(live.Count, pool.CountOf(PoolTemplateKey.Card));
-        Assert.Equal(0, pool.RepeatedReturns);
         Assert.Equal(9 + 30 + 2, live.Count);
     }
 

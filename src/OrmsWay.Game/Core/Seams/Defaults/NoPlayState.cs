@@ -1,11 +1,9 @@
 namespace CoreSystem.Seams.Defaults;
 
-/// <summary>The boosters and the per-play configuration until the round's state joins: nothing is ever selected or built, so there is nothing to release.</summary>
-public sealed class NoPlayState : IBoosterManager, ISolitairePlayInfo
+/// <summary>The boosters until the booster state joins: nothing is ever selected, so there is nothing to release.</summary>
+public sealed class NoPlayState : IBoosterManager
 {
     void IBoosterManager.Release() { }
 
     public void Reset() { }
-
-    void ISolitairePlayInfo.Release() { }
 }

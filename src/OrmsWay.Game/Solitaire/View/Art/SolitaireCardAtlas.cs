@@ -13,7 +13,8 @@ namespace Solitaire.Art;
 /// </summary>
 public static class SolitaireCardAtlas
 {
-    public const string AtlasName = "SolitaireCardAtlas";
+    /// <summary>The common card atlas the resource manager loads into the sprite-atlas manager.</summary>
+    public const string AtlasName = "CardSpriteAtlas";
     public const string TableName = "SolitaireTable";
 
     public static readonly Vector2 CardSize = new(150f, 210f);
@@ -75,10 +76,13 @@ public static class SolitaireCardAtlas
         return atlas;
     }
 
+    /// <summary>The atlas name of card skin n, as the card-skin downloads name it: "CardSkin{n}".</summary>
+    public static string SkinAtlasName(int n) => string.Format(CultureInfo.InvariantCulture, "CardSkin{0}", n);
+
     /// <summary>The faces and back of card skin n, named with the suffix "_{n}".</summary>
     public static SpriteAtlas CreateSkin(int n)
     {
-        var atlas = new SpriteAtlas(string.Format(CultureInfo.InvariantCulture, "{0}Skin{1}", AtlasName, n));
+        var atlas = new SpriteAtlas(SkinAtlasName(n));
         AddCards(atlas, "_" + n.ToString(CultureInfo.InvariantCulture), SkinColor(n));
         return atlas;
     }

@@ -34,17 +34,21 @@ public abstract class CustomOverlayGroup : Component
 
     protected abstract string LookName(int code);
 
-    protected override void Awake()
+    protected override void Awake() => Init();
+
+    // The card view's own wake may clear its overlays before this group has woken (a template wakes parents first).
+    private void BindParts()
     {
+        if (_look is not null) return;
         _look = Transform.Find("Look")!.GameObject.GetComponent<SpriteRenderer>()!;
         _suitBadge = Transform.Find("SuitBadge")!.GameObject.GetComponent<SpriteRenderer>()!;
         _rankBadge = Transform.Find("RankBadge")!.GameObject.GetComponent<SpriteRenderer>()!;
-        Init();
     }
 
     /// <summary>Every part hidden, tweens ended, flags cleared.</summary>
     public void Init()
     {
+        BindParts();
         Transform.KillTweens();
         Card = null;
         ShownCode = -1;

@@ -18,6 +18,7 @@ public sealed class UIGroup : Component, IPlayScreen
     public GameObject? endGameButtonObj;
     public AddStockCardButton? addStockButton;
     public UndoButton? undoButton;
+    public Content.UI.UserMoneyGroup? userMoneyGroup;
     public SolitairePlayTimer? solitairePlayTimer;
     public BoosterGroup? boosterGroup;
     public SpecialCardGroup? specialCardGroup;
@@ -32,7 +33,11 @@ public sealed class UIGroup : Component, IPlayScreen
     public void Init(ISolitairePlayControl play)
     {
         _play = play;
-        _onStackEdge ??= _ => boosterGroup?.Refresh();
+        _onStackEdge ??= _ =>
+        {
+            userMoneyGroup?.RefreshViews();
+            boosterGroup?.Refresh();
+        };
         NotificationCenter bus = SolitaireViewLinks.Of(Host).Bus;
         bus.Register(UIGroupTopNotification, _onStackEdge);
         bus.Register(UIGroupBottomNotification, _onStackEdge);
@@ -54,6 +59,7 @@ public sealed class UIGroup : Component, IPlayScreen
     public void InitWidgets()
     {
         SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        userMoneyGroup?.Init();
         if (solitairePlayTimer is not null && _play is not null)
             solitairePlayTimer.Init(_play, links.Play?.Services.Timer, links.Play?.PlayInfo.GetPlayTimeLimit()?.Seconds ?? 0);
         boosterGroup?.Init(BoosterDisplayMode.SolitairePlay);
@@ -121,6 +127,7 @@ public sealed class UIGroup : Component, IPlayScreen
             bus.Unregister(UIGroupTopNotification, _onStackEdge);
             bus.Unregister(UIGroupBottomNotification, _onStackEdge);
         }
+        userMoneyGroup?.Reset();
         solitairePlayTimer?.Stop();
     }
 }

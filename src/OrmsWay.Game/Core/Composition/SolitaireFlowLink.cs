@@ -1,0 +1,36 @@
+using Solitaire.Seams;
+using Util.UI;
+
+namespace CoreSystem.Composition;
+
+/// <summary>
+/// The game flow as a solitaire play sees it: the context's state machine, scene loader, music and bus. Until the
+/// building screen's controller and the bonus game take over the moves towards a round, those moves run their exit
+/// state and then MoveToSolitaire at once.
+/// </summary>
+public sealed class SolitaireFlowLink(GameContext context) : ISolitaireFlow
+{
+    public GameStateType CurrentState => context.GameStateMachine.GetCurrentStateType();
+
+    public void ChangeState(GameStateType state) => context.GameStateMachine.ChangeState(state);
+
+    public bool IsPlaySceneActive => context.SceneLoader.IsActiveScene("Solitaire") || context.SceneLoader.IsActiveScene("Adventure");
+
+    public void PlayMusic(string name) => context.Platform.Audio.PlayMusic(name, 1f, 0f, 0f);
+
+    public void StopMusic(float fadeSeconds) => context.Platform.Audio.StopMusic();
+
+    public void MoveOutUI() => context.NotificationCenter.Post(MoveInOutScreen.MoveOutNotification, new NotiArgs(null, new MoveInUIArgs(MoveInOutMode.ExitScene)));
+
+    public void BeginThemeToSolitaire()
+    {
+        ChangeState(GameStateType.ExitTheme);
+        ChangeState(GameStateType.MoveToSolitaire);
+    }
+
+    public void BeginBonusGameToSolitaire()
+    {
+        ChangeState(GameStateType.ExitBonusGame);
+        ChangeState(GameStateType.MoveToSolitaire);
+    }
+}

@@ -1,0 +1,90 @@
+using Content.UI;
+using CoreSystem.Composition;
+using CoreSystem.Seams;
+using CoreSystem.Seams.Defaults;
+using OrmsWay.Game.Progression;
+using Solitaire;
+using Solitaire.Art;
+using Solitaire.UI;
+
+namespace CoreSystem;
+
+/// <summary>
+/// The solitaire part of the composition: the "Solitaire" scene and the real play manager, built from the shared
+/// tables (the per-play configuration, the configuration rows, the materials and the reward packages that the
+/// table load fills) and the context's flow, windows, bus and timer; the neighbours that have not joined yet answer
+/// through their seams' defaults.
+/// </summary>
+public sealed partial class GameComposition
+{
+    private readonly SolitairePlayInfo _solitairePlayInfo = new();
+    private readonly SolitaireConfig _solitaireConfig = new();
+    private readonly MaterialTable _materials = new();
+    private readonly RewardPackageManager _rewardPackages = new();
+    private SolitaireRound? _solitaireRound;
+
+    /// <summary>The play manager of the running context (made at the context's set-up).</summary>
+    public SolitairePlayManager? SolitairePlay => _solitaireRound?.Manager;
+
+    /// <summary>
+    /// The scene the start-up moves on to instead of the building scene ("Solitaire" deals a round at once); none
+    /// moves on to the building scene. Only the first move after the start scene is redirected.
+    /// </summary>
+    public string? StartTarget { get; set; }
+
+    /// <summary>The building screen's controller, whose first move-in after the start scene goes to the start target when one is set.</summary>
+    private IThemeController AfterStart(GameContext context, IThemeController theme) =>
+        StartTarget is { } target ? new StartTargetTheme(theme, () => context.SceneLoader.LoadScene(target)) : theme;
+
+    private void RegisterSolitaire()
+    {
+        EngineScenes.Register(_host, SolitaireScene.SceneName, SolitaireScene.Build);
+        // The window groups of the solitaire scene make their built-in windows and the transition cover from these.
+        if (!_host.Templates.Contains(CoreWindowTemplates.TransitionCanvasKey))
+            CoreWindowTemplates.Register(_host);
+    }
+
+    private ISolitairePlayManager CreateSolitaireRound(GameContext context) =>
+        _solitaireRound = new SolitaireRound(() => CreateSolitairePlayManager(context), () => UserInfo.IsLoaded);
+
+    private SolitairePlayManager CreateSolitairePlayManager(GameContext context)
+    {
+        var progress = new NoBuildingProgress();
+        var services = new SolitairePlayServices
+        {
+            User = UserInfo,
+            SaveFile = SaveFiles.GetSaveFile,
+            Progress = progress,
+            Flow = new SolitaireFlowLink(context),
+            Windows = new ContextWindows(context),
+            Audio = Audio,
+            Notifications = context.NotificationCenter,
+            Timer = Timer,
+            Random = _host.Random.Derive(SolitaireRandomStream),
+            Views = () => new SolitaireSceneViews(_host),
+            MapSource = SolitaireTexts,
+            DealTutorials = CompletedTutorials.Instance,
+            Materials = _materials,
+            RewardPackages = _rewardPackages,
+            Log = _log,
+        };
+        var play = new SolitairePlayManager(services, _solitairePlayInfo, _solitaireConfig, Deck);
+        var links = SolitaireViewLinks.Of(_host);
+        links.Play = play;
+        links.Audio = Audio;
+        links.GetSprite = name => context.SpriteAtlasManager.GetSprite(name);
+        links.GetString = context.StringDataManager.GetString;
+        links.CurrentBuildingIndex = () => progress.CurrentBuildingIndex;
+        links.SelectedFloor = () => progress.SelectedFloor;
+        var view = SolitaireViewContext.Of(_host);
+        view.Random = services.Random.Derive(1);
+        view.Tutorials = services.DealTutorials;
+        view.BonusItems = _solitairePlayInfo.GetBonusItems;
+        view.PlaySound = Audio.PlaySound;
+        view.UpdateCoinFlag = UserMoneyGroup.UpdateFlag;
+        return play;
+    }
+
+    /// <summary>The stream of the host's random source that the rounds draw from.</summary>
+    private const int SolitaireRandomStream = 7;
+}

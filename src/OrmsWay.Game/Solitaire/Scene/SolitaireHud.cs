@@ -1,0 +1,159 @@
+using System.Numerics;
+using Content.UI;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using Solitaire.UI;
+using Theme.UI.Window.SolitaireEnterReady;
+using Util;
+using Util.UI;
+
+namespace Solitaire;
+
+/// <summary>
+/// Builds the play screen on the scene's canvas (1080 x 1920 units, positions from the centre, y up): the currency
+/// bar and the play timer at the top with the building, retry and end-game buttons; the Wild and Lightning slots
+/// left of the stock; the undo, add-stock, booster and spare controls in the bottom bar, each in its slide element.
+/// </summary>
+public static class SolitaireHud
+{
+    public const string UIGroupTag = "UIGroup";
+    public const string MoneyGroupTag = "MoneyGroup";
+
+    public static readonly Vector2 ButtonSize = new(200f, 120f);
+    public static readonly Vector2 SlotSize = new(150f, 180f);
+
+    /// <summary>The bottom bar's centre line; the slide elements leave by moving this far down.</summary>
+    public const float BottomY = -870f;
+    public const float SlideOut = 320f;
+
+    public static readonly Vector2 GoToThemeAt = new(-440f, 780f);
+    public static readonly Vector2 RetryAt = new(230f, 780f);
+    public static readonly Vector2 EndGameAt = new(440f, 780f);
+    public static readonly Vector2 TimerAt = new(-110f, 780f);
+    public static readonly Vector2 WildAt = new(-440f, -470f);
+    public static readonly Vector2 LightningAt = new(-440f, -660f);
+    public static readonly Vector2 UndoAt = new(-400f, BottomY);
+    public static readonly Vector2 AddStockAt = new(-100f, BottomY);
+    public static readonly Vector2 BoostersAt = new(160f, BottomY);
+    public static readonly Vector2 SpareAt = new(370f, BottomY);
+
+    private static readonly Color Ink = Color.White;
+
+    public static UIGroup Build(Transform canvas)
+    {
+        var root = UiFactory.Stretched("UIGroup", canvas);
+        root.Tag = UIGroupTag;
+        var hud = root.AddComponent<UIGroup>();
+        hud.userMoneyGroup = BuildMoneyBar(root.Transform);
+
+        var bottom = UiFactory.Node("BottomGroup", root.Transform, new Vector2(1080f, 220f), new Vector2(0f, BottomY));
+        UiFactory.Picture("Bar", bottom.Transform, null, new Vector2(1080f, 220f), Vector2.Zero, new Color(0f, 0f, 0f, 0.25f)).RaycastTarget = false;
+        hud.bottomGroup = Slide(bottom, BottomY, [MoveInOutMode.EnterScene, MoveInOutMode.ExitScene, MoveInOutMode.SolitaireResult]);
+
+        UiFactory.Button("GoToThemeButton", root.Transform, WindowAtlas.ButtonBlue, ButtonSize, GoToThemeAt, "Home").GameObject.AddComponent<GoToThemeButton>();
+        UiFactory.Button("RetryButton", root.Transform, WindowAtlas.ButtonGreen, ButtonSize, RetryAt, "Result").GameObject.AddComponent<RetryButton>();
+        var endGame = UiFactory.Button("EndGameButton", root.Transform, WindowAtlas.ButtonRed, ButtonSize, EndGameAt, "End");
+        endGame.GameObject.AddComponent<EndGameButton>();
+        hud.endGameButtonObj = endGame.GameObject;
+
+        hud.solitairePlayTimer = BuildTimer(root.Transform);
+        hud.specialCardGroup = BuildSpecialCards(root.Transform);
+
+        var undoGroup = UiFactory.Node("UndoGroup", root.Transform, ButtonSize, UndoAt);
+        var undo = UiFactory.Button("UndoButton", undoGroup.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero);
+        var undoButton = undo.GameObject.AddComponent<UndoButton>();
+        UiFactory.Label("Title", undo.Transform, "Undo", new Vector2(180f, 50f), new Vector2(0f, 24f), 40f, Ink);
+        undoButton.buttonText = UiFactory.Label("Price", undo.Transform, "", new Vector2(180f, 44f), new Vector2(0f, -26f), 34f, Ink);
+        hud.undoButton = undoButton;
+        hud.undoGroup = Slide(undoGroup, UndoAt.Y, []);
+
+        var addGroup = UiFactory.Node("AddStockCardGroup", root.Transform, ButtonSize, AddStockAt);
+        var add = UiFactory.Button("AddStockCardButton", addGroup.Transform, WindowAtlas.ButtonGreen, ButtonSize, Vector2.Zero);
+        var addButton = add.GameObject.AddComponent<AddStockCardButton>();
+        addButton.addCounter = UiFactory.Label("AddCounter", add.Transform, "", new Vector2(180f, 50f), new Vector2(0f, 24f), 40f, Ink);
+        addButton.priceValue = UiFactory.Label("Price", add.Transform, "", new Vector2(180f, 44f), new Vector2(0f, -26f), 34f, Ink);
+        hud.addStockButton = addButton;
+        hud.addStockCardGroup = Slide(addGroup, AddStockAt.Y, []);
+
+        // The boosters of the play: slots only for the boosters the offer lists (none until the booster shop joins).
+        hud.boosterGroup = UiFactory.Node("BoosterGroup", bottom.Transform, new Vector2(220f, 160f), BoostersAt - new Vector2(0f, BottomY)).AddComponent<BoosterGroup>();
+
+        var spare = UiFactory.Node("SpareGroup", root.Transform, ButtonSize, SpareAt);
+        var spareGroup = spare.AddComponent<SpareButtonGroup>();
+        var spareButton = UiFactory.Button("SpareButton", spare.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero, "Spare");
+        spareButton.GameObject.AddComponent<SpareButton>();
+        spareGroup.spareButtonImage = spareButton.GetComponent<Image>();
+        hud.spareGroup = spareGroup;
+        return hud;
+    }
+
+    /// <summary>A slide element that starts out of the screen below and moves in to its own height.</summary>
+    private static MoveInOutScreen Slide(GameObject go, float inY, MoveInOutMode[] modes)
+    {
+        var slide = go.AddComponent<MoveInOutScreen>();
+        slide.moveDirType = MoveDirType.TopBottom;
+        slide.inPosition = inY;
+        slide.outPosition = inY - SlideOut;
+        slide.defaultType = MoveInOutType.Out;
+        slide.modes = modes;
+        return slide;
+    }
+
+    private static UserMoneyGroup BuildMoneyBar(Transform parent)
+    {
+        var bar = UiFactory.Node("UserMoneyGroup", parent, new Vector2(1080f, 110f), new Vector2(0f, 895f));
+        bar.Tag = MoneyGroupTag;
+        var group = bar.AddComponent<UserMoneyGroup>();
+        group.coin = Counter<Coin>(bar.Transform, "Coin", WindowAtlas.CoinIcon, -330f);
+        group.ruby = Counter<Ruby>(bar.Transform, "Ruby", WindowAtlas.RubyIcon, 0f);
+        group.ic = Counter<IC>(bar.Transform, "IC", WindowAtlas.ICIcon, 330f);
+        return group;
+    }
+
+    private static T Counter<T>(Transform bar, string name, string icon, float x) where T : MoneyCounter, new()
+    {
+        var node = UiFactory.Picture(name, bar, WindowAtlas.MoneyBar, new Vector2(300f, 84f), new Vector2(x, 0f)).GameObject;
+        var counter = node.AddComponent<T>();
+        counter.coinIcon = UiFactory.Picture("Icon", node.Transform, icon, new Vector2(76f, 76f), new Vector2(-110f, 0f)).Transform;
+        counter.valueText = UiFactory.Label("Value", node.Transform, "0", new Vector2(190f, 64f), new Vector2(30f, 0f), 44f, Ink);
+        return counter;
+    }
+
+    private static SolitairePlayTimer BuildTimer(Transform parent)
+    {
+        var node = UiFactory.Node("SolitairePlayTimer", parent, new Vector2(280f, 110f), TimerAt);
+        var timer = node.AddComponent<SolitairePlayTimer>();
+        UiFactory.Picture("ClockBack", node.Transform, null, new Vector2(90f, 90f), new Vector2(-90f, 0f), new Color(0f, 0f, 0f, 0.35f));
+        var clock = UiFactory.Picture("Clock", node.Transform, null, new Vector2(84f, 84f), new Vector2(-90f, 0f), new Color(1f, 0.85f, 0.3f));
+        clock.Type = ImageType.Filled;
+        clock.FillAmount = 1f;
+        timer.clock = clock;
+        timer.remainTimeLabel = UiFactory.Label("RemainTime", node.Transform, "", new Vector2(170f, 80f), new Vector2(50f, 0f), 52f, Ink);
+        return timer;
+    }
+
+    private static SpecialCardGroup BuildSpecialCards(Transform parent)
+    {
+        var group = UiFactory.Node("SpecialCardGroup", parent, new Vector2(160f, 400f), Vector2.Zero).AddComponent<SpecialCardGroup>();
+        group.GameObject.RectTransform!.SizeDelta = Vector2.Zero;
+        group.specialCards = [Slot(group.Transform, "Wild", WildAt), Slot(group.Transform, "Lightning", LightningAt)];
+        return group;
+    }
+
+    private static SpecialCard Slot(Transform parent, string name, Vector2 at)
+    {
+        var image = UiFactory.Picture(name, parent, null, SlotSize, at, new Color(1f, 1f, 1f, 0.9f));
+        image.GameObject.AddComponent<Button>();
+        var slot = image.GameObject.AddComponent<SpecialCard>();
+        slot.slotImage = UiFactory.Picture("SlotImage", image.Transform, null, new Vector2(110f, 150f), new Vector2(0f, 6f));
+        slot.slotImage.RaycastTarget = false;
+        slot.saleTag = UiFactory.Label("SaleTag", image.Transform, "SALE", new Vector2(120f, 40f), new Vector2(0f, 70f), 30f, new Color(0.85f, 0.1f, 0.1f)).GameObject;
+        var priceBg = UiFactory.Picture("PriceBg", image.Transform, WindowAtlas.ButtonGreen, new Vector2(150f, 50f), new Vector2(0f, -85f));
+        priceBg.RaycastTarget = false;
+        slot.priceBg = priceBg.GameObject;
+        slot.priceLabel = UiFactory.Label("Price", priceBg.Transform, "", new Vector2(140f, 44f), Vector2.Zero, 30f, Ink);
+        slot.countLabel = UiFactory.Label("Count", image.Transform, "0", new Vector2(70f, 50f), new Vector2(50f, -70f), 40f, UiFactory.Ink);
+        return slot;
+    }
+}

@@ -1,0 +1,77 @@
+using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
+
+namespace OrmsWay.Desktop.Tests;
+
+/// <summary>
+/// The real program dealing a solitaire round in a real window on a pinned seed: a click on an open card that fits
+/// moves it to the waste and a click on the stock draws. Two runs of the same deal and length, one left alone and
+/// one played, are compared in the waste's area of their last frames.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class SolitaireWindowTests : IDisposable
+{
+    private const string Seed = "5";
+    private const string Frames = "1500";
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+
+    /// <summary>The waste's place in the 540 x 960 window: its anchor lies at (340, 800), a card is 75 x 105.</summary>
+    private const int WasteX = 300, WasteY = 745, WasteW = 80, WasteH = 110;
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-solitaire-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string[] Args(string shot, string data) =>
+        ["--no-audio", "--scene", "Solitaire", "--seed", Seed, "--frames", Frames, "--screenshot", Path.Combine(_dir, shot), "--data-dir", Path.Combine(_dir, data)];
+
+    [DisplayFact]
+    public void A_click_on_a_fitting_open_card_moves_it_to_the_waste_and_a_click_on_the_stock_draws()
+    {
+        using (var idle = new ProgramRun(Args("idle.png", "idle")))
+        {
+            Assert.True(idle.WaitForLine("solitaire ready", Timeout), "the round was not dealt: " + idle.Stderr);
+            Assert.Equal(0, idle.WaitForExit(Timeout));
+        }
+
+        var lines = new List<string>();
+        using (var run = new ProgramRun(Args("played.png", "played")))
+        {
+            Assert.True(run.WaitForLine(l => { lines.Add(l); return l == "solitaire ready"; }, Timeout), "the round was not dealt: " + run.Stderr);
+            var fit = lines.Select(l => l.Split(' ')).FirstOrDefault(p => p is ["solitaire", "open", _, _, _, "fits"])
+                ?? throw new Xunit.Sdk.XunitException("no open card fits on this seed:\n" + string.Join("\n", lines));
+            var stock = lines.Select(l => l.Split(' ')).Single(p => p is ["solitaire", "stock", _, _]);
+            var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+
+            Assert.True(ClickUntil(run, window, fit[3], fit[4], "solitaire waste 2 " + fit[2]), $"{fit[2]} did not move to the waste:\n{run.Stdout}");
+            Assert.True(ClickUntil(run, window, stock[2], stock[3], l => l.StartsWith("solitaire waste 3 ", StringComparison.Ordinal)),
+                "the stock did not draw:\n" + run.Stdout);
+            Assert.Equal(0, run.WaitForExit(Timeout));
+        }
+
+        var idleShot = PngImage.Load(Path.Combine(_dir, "idle.png"));
+        var playedShot = PngImage.Load(Path.Combine(_dir, "played.png"));
+        int differing = 0;
+        for (int x = WasteX; x < WasteX + WasteW; x++)
+            for (int y = WasteY; y < WasteY + WasteH; y++)
+                if (!IsNear(idleShot[x, y], (playedShot[x, y].R, playedShot[x, y].G, playedShot[x, y].B), 30)) differing++;
+        Assert.True(differing > 300, $"the waste looks the same before and after the moves ({differing} pixels differ)");
+    }
+
+    private static bool ClickUntil(ProgramRun run, string window, string x, string y, string line) => ClickUntil(run, window, x, y, l => l == line);
+
+    /// <summary>A held click at the window pixel, tried again while the expected line does not come (the window may still be settling).</summary>
+    private static bool ClickUntil(ProgramRun run, string window, string x, string y, Func<string, bool> line)
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            Xdotool("mousemove", "--window", window, x, y);
+            Xdotool("mousedown", "1");
+            Thread.Sleep(100); // raylib loses a press and release within one frame
+            Xdotool("mouseup", "1");
+            if (run.WaitForLine(line, TimeSpan.FromSeconds(4))) return true;
+        }
+        return false;
+    }
+
+    private static string Xdotool(params string[] args) => WindowTests.Xdotool(args);
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using CoreSystem;
+using OrmsWay.Game.State;
+using Solitaire;
+
+namespace OrmsWay.Game.Tests.Solitaire.Scene;
+
+/// <summary>
+/// A round on the real solitaire scene of the composed game: paid from the building scene, dealt, played with the
+/// pointer on the window's pixels, ended by the end-game button, and left back to the building scene.
+/// </summary>
+public sealed class SolitaireSceneTests
+{
+    /// <summary>The window pixel of a play-screen position (layout units from the centre, y up) on the 540 x 960 window.</summary>
+    private static Vector2 HudPixel(Vector2 layout) => new(270f + layout.X / 2f, 480f - layout.Y / 2f);
+
+    [Fact]
+    public void A_paid_round_deals_once_plays_by_pointer_ends_by_the_end_game_button_and_leaves_no_card_view_behind()
+    {
+        using var run = new SolitaireRoundRun();
+        long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
+        long coupons = run.Game.UserInfo.GetMoney(ItemType.CouponFreePlay);
+        Assert.True(coupons > 0, "a new player starts with free-play coupons");
+
+        // Paying from the building scene moves on to the solitaire scene, whose launcher deals the round.
+        Assert.Equal(SpendResult.None, run.Play.PayAndStartPlay(null));
+        Assert.True(run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Start), $"play never opened; errors: {string.Join("; ", run.Host.Errors)}");
+        Assert.Equal("Solitaire", run.ActiveScene);
+        Assert.Equal(GameStateType.StartSolitaire, run.State);
+        // A new player's round is paid with a free-play coupon, not with coins.
+        Assert.Equal((coins, coupons - 1), (run.Game.UserInfo.GetMoney(ItemType.Coin), run.Game.UserInfo.GetMoney(ItemType.CouponFreePlay)));
+        // One start post per deal (peaks and stock), so the play opened once; the first stock card lies on the waste.
+        Assert.Equal(2, run.PlayStarts);
+        Assert.Equal(1, run.Play.Board.Waste.Count);
+        int peaks = run.Play.Board.Peaks.GetCount();
+
+        // A click on the stock draws its top card onto the waste.
+        var stockTop = run.Play.Board.Stock.PeekTop()!;
+        run.Click(stockTop);
+        Assert.Same(stockTop, run.Play.Board.Waste.PeekTop());
+        Assert.Equal(2, run.Play.Board.Waste.Count);
+
+        // Draw on until an open peak card fits the waste top, then a click on it moves it to the waste.
+        PeakCard? fit;
+        while ((fit = Fitting(run)) is null && run.Play.Board.Stock.PeekTop() is { } next) run.Click(next);
+        Assert.NotNull(fit);
+        var before = run.Play.Board.Waste.Count;
+        run.Click(fit);
+        Assert.Same(fit, run.Play.Board.Waste.PeekTop());
+        Assert.Equal(before + 1, run.Play.Board.Waste.Count);
+        Assert.Equal(peaks - 1, run.Play.Board.Peaks.GetCount());
+        Assert.True(run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Start));
+
+        // The end-game button with cards left ends the round as a failure and opens the result.
+        run.Click(HudPixel(SolitaireHud.EndGameAt));
+        Assert.True(run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Result), "the end-game button did not end the round");
+        Assert.Equal(GameStateType.ResultSolitaire, run.State);
+        Assert.Equal(SolitairePlayResultType.Fail, run.Play.Result);
+        Assert.NotNull(run.Play.LastResult);
+
+        // Every card view is back in the pool, once each.
+        run.Host.Step(60);
+        var views = run.CardViews();
+        Assert.All(views, v => Assert.False(v.ActiveSelf));
+        Assert.Equal(views.Count, ObjectPool.GetInstance().CountOf(PoolTemplateKey.Card));
+
+        // Leaving goes back to the building scene; the pool is emptied with the round.
+        run.Play.ExitToTheme();
+        Assert.True(run.RunUntil(() => run.ActiveScene == "Theme" && run.State == GameStateType.StartTheme), $"not back in the building scene: {run.ActiveScene} {run.State}");
+        Assert.Equal(0, ObjectPool.GetInstance().CountOf(PoolTemplateKey.Card));
+        Assert.Empty(run.Host.Errors);
+    }
+
+    private static PeakCard? Fitting(SolitaireRoundRun run) =>
+        run.Play.Board.Waste.PeekTop() is { } top
+            ? run.Play.Board.Peaks.GetOpenCards().FirstOrDefault(c => c.CustomInfo is null && run.Play.Rule.Matches(top, c))
+            : null;
+}
