@@ -18,6 +18,7 @@ public sealed class CardGroup : Component, ICardGroup
     private Transform theWasteCard = null!;
     private Transform theSpareCard = null!;
     private SpriteRenderer? table;
+    private TableSkinDressing? dressing;
 
     public Transform CardRoot => cardRoot;
 
@@ -49,14 +50,21 @@ public sealed class CardGroup : Component, ICardGroup
         Context.Preload(PoolTemplateKey.PeakCardBonusItem, CardTemplates.BuildBonusItem(Host), bonusItemViews, cardRoot);
     }
 
-    /// <summary>Lays the table cloth under every card.</summary>
+    /// <summary>The table skin's dressing of the table (its draw mode and decoration).</summary>
+    public TableSkinDressing Dressing => dressing ??= new TableSkinDressing(Host);
+
+    /// <summary>Lays the table cloth of the table skin in use under every card.</summary>
     public void Init()
     {
         if (table is null) return;
-        table.Sprite = Context.Sprites.GetSprite(Art.SolitaireCardAtlas.TableName);
+        Context.Sprites.Register(TableSkinAtlas.Create());
         table.SortingOrder = -100;
         table.Enabled = true;
+        Dressing.Dress(table, Context.Sprites);
     }
+
+    /// <summary>Gives the table skin's decoration back to the shared-object container.</summary>
+    public void ReleaseDecoration() => Dressing.ReleaseDecoration();
 
     /// <summary>The card table carries no localized text.</summary>
     public void RefreshTexts()
@@ -73,6 +81,7 @@ public sealed class CardGroup : Component, ICardGroup
     public void Release()
     {
         if (table is not null) table.Enabled = false;
+        ReleaseDecoration();
         Context.Pool.Clear(PoolTemplateKey.Card, true);
         Context.Pool.Clear(PoolTemplateKey.PeakCardBonusItem, true);
     }

@@ -129,4 +129,46 @@ public sealed class BoosterRoundTests
         Assert.True(file.TryLoad("Booster_4_Count", out int three));
         Assert.Equal(3, three);
     }
+
+    [Theory]
+    [InlineData(SolitairePlayMode.Normal, new TrapCardKind[0], new[] { 1, 2, 3 })]
+    [InlineData(SolitairePlayMode.Normal, new[] { TrapCardKind.Ice }, new[] { 1, 2, 4 })]
+    [InlineData(SolitairePlayMode.Normal, new[] { TrapCardKind.Ice, TrapCardKind.Bomb }, new[] { 1, 4, 6 })]
+    [InlineData(SolitairePlayMode.Normal, new[] { TrapCardKind.Ice, TrapCardKind.Ice, TrapCardKind.Bomb }, new[] { 1, 4, 6 })]
+    [InlineData(SolitairePlayMode.Normal, new[] { TrapCardKind.Ice, TrapCardKind.Bomb, TrapCardKind.Crow }, new[] { 4, 6, 7 })]
+    [InlineData(SolitairePlayMode.Adventure, new TrapCardKind[0], new[] { 3 })]
+    [InlineData(SolitairePlayMode.Adventure, new[] { TrapCardKind.Princess, TrapCardKind.Prince }, new[] { 3, 5 })]
+    [InlineData(SolitairePlayMode.Adventure, new[] { TrapCardKind.Ice, TrapCardKind.Bomb }, new[] { 3, 4, 6 })]
+    [InlineData(SolitairePlayMode.Adventure, new[] { TrapCardKind.Ice, TrapCardKind.Bomb, TrapCardKind.Lock }, new[] { 4, 6, 9 })]
+    public void The_play_booster_list_brings_each_trap_kinds_booster_once_and_fills_by_mode(SolitairePlayMode mode, TrapCardKind[] traps, int[] expected)
+    {
+        using var r = new ScriptedRound();
+        r.Info.Connect(r.Services, () => mode);
+        r.Boosters.Connect(r.Info, null);
+        Offer(r, traps);
+        r.Boosters.Release();
+        Assert.Equal(expected, r.Boosters.GetPlayBoosters().Select(b => b.GetId()));
+    }
+
+    [Fact]
+    public void A_booster_check_during_the_princess_wait_waits_for_the_sequence_and_runs_after_it()
+    {
+        using var r = new ScriptedRound();
+        Offer(r, TrapCardKind.Princess);
+        r.Select(5);
+        r.Play.Ready(SolitairePlayMode.Normal);
+        int dealt = r.Board.Peaks.GetCount();
+        Pin(r, TrapCardKind.Princess, TrapCardKind.Prince);
+        Assert.True(r.RunUntil(() => r.Board.Peaks.GetCount() == dealt - 2), "the princess booster never removed the pair");
+
+        r.Play.CheckBoosters(); // as a removal ending inside the wait does
+        Assert.True(r.Play.IsBoosterSequenceRunning);
+        Assert.True(r.Windows.InputLocked);
+        Assert.NotEqual(SolitairePlayState.Start, r.Play.PlayState);
+
+        Assert.True(r.RunUntil(() => r.Play.PlayState == SolitairePlayState.Start), "the play never opened");
+        Assert.False(r.Play.IsBoosterSequenceRunning);
+        Assert.False(r.Windows.InputLocked);
+        Assert.Equal(1, UiShown(r, 5));
+    }
 }

@@ -291,4 +291,23 @@ public sealed class ExtrasRoundTests
         Assert.Equal(1, r.Flow.Log.Count(s => s == "OverTimeSolitaire"));
         Assert.Equal(1, r.Notifications.Count(n => n == SolitaireNotifications.SolitairePlayEnd));
     }
+
+    [Fact]
+    public void An_undo_during_a_tutorial_is_free_and_the_price_still_climbs()
+    {
+        using var r = Rich();
+        r.Start(PinRun);
+        long coins = r.Coins;
+        r.Draw();
+        r.Tutorials.Active = true;
+        Assert.True(r.Play.Undo());
+        r.Settle();
+        Assert.Equal(coins, r.Coins);
+
+        r.Tutorials.Active = false;
+        r.Draw();
+        Assert.True(r.Play.Undo());
+        r.Settle();
+        Assert.Equal(coins - 15, r.Coins);
+    }
 }

@@ -52,6 +52,7 @@ internal sealed class ScriptedRound : IDisposable
             Quests = Neighbours,
             Achievements = Neighbours,
             Boosters = Boosters,
+            Tutorials = Tutorials,
             Review = Neighbours,
             InducedOffer = Neighbours,
             Log = Log.Add,
@@ -77,6 +78,7 @@ internal sealed class ScriptedRound : IDisposable
     public FakeNeighbours Neighbours { get; } = new();
     public FakeBuildingProgress Progress { get; } = new();
     public FakeTutorials DealTutorials { get; } = new();
+    public Extras.FakeSolitaireTutorials Tutorials { get; } = new();
     public FixtureMapSource Source { get; } = new();
     public MaterialTable Materials { get; } = new();
     public RewardPackageManager Rewards { get; } = new();

@@ -1,176 +1,134 @@
-using System.Numerics;
-using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
-using OrmsWay.Engine.Tweens;
-using Solitaire;
 
 namespace Solitaire.CustomCard;
 
 /// <summary>
-/// One overlay sub-group of a card view: the picture of the custom card and two badges (the lock's wanted suit and
-/// number), numbered from the order it is given. Showing picks the look of the custom code; removal fades it away.
+/// One overlay sub-group of a card view: an action object per custom code (its picture, animator and parts) and
+/// the rules' actions that drive them. Init and the sorting order reach every action; Show selects the action of
+/// the card's custom code; removal, reset, stop, touch and activate go to the selected one.
 /// </summary>
 public abstract class CustomOverlayGroup : Component
 {
-    private const float RemoveSeconds = 0.3f;
+    private CustomCardActionView?[]? _viewsField;
+    private CustomCardActionSet? _actions;
 
-    private SpriteRenderer _look = null!;
-    private SpriteRenderer _suitBadge = null!;
-    private SpriteRenderer _rankBadge = null!;
+    /// <summary>The action objects by custom code.</summary>
+    public IReadOnlyList<CustomCardActionView?> Views => ActionObjects;
 
-    public CardInfo? Card { get; private set; }
+    /// <summary>The rules' actions, made at the first Show.</summary>
+    public CustomCardActionSet? Actions => _actions;
+
+    public CustomCardAction? Selected => _actions?.Selected;
 
     /// <summary>The custom code shown last, or -1.</summary>
-    public int ShownCode { get; private set; } = -1;
+    public int ShownCode => _actions?.SelectedIndex ?? -1;
 
-    public bool IsShown => _look.Enabled;
+    /// <summary>The selected action shows on the card.</summary>
+    public bool IsShown => Selected is { State: CustomCardActionState.Show } && SelectedView is { } v && v.GameObject.ActiveSelf;
 
-    public bool IsPaused { get; private set; }
+    /// <summary>The picture of the selected action (of the first action before any Show).</summary>
+    public SpriteRenderer Look => (SelectedView ?? ActionObjects.First(v => v is not null))!.Look;
 
-    public bool IsStopped { get; private set; }
+    public CustomCardActionView? SelectedView => ShownCode >= 0 && ShownCode < ActionObjects.Length ? ActionObjects[ShownCode] : null;
 
-    public SpriteRenderer Look => _look;
+    /// <summary>The object names of the actions by code.</summary>
+    protected abstract IReadOnlyList<string> ActionNames { get; }
 
+    /// <summary>The sprite of the picture of a code.</summary>
     protected abstract string LookName(int code);
 
-    protected override void Awake() => Init();
+    /// <summary>Builds the action object of a code under the group (the template's part of the view).</summary>
+    protected abstract void BuildAction(int code, string name);
 
-    // The card view's own wake may clear its overlays before this group has woken (a template wakes parents first).
-    private void BindParts()
+    /// <summary>The rules' actions over the objects; an entry the host cannot serve yet stays empty.</summary>
+    protected abstract CustomCardActionSet CreateActions(IReadOnlyList<CustomCardActionView?> views);
+
+    /// <summary>Whether actions made earlier lack something the host can serve now.</summary>
+    protected virtual bool ActionsIncomplete => false;
+
+    protected CustomCardLinks Links => CustomCardLinks.Of(Host);
+
+    // The action objects, built under the group the first time they are needed (a template built inactive wakes late).
+    private CustomCardActionView?[] ActionObjects
     {
-        if (_look is not null) return;
-        _look = Transform.Find("Look")!.GameObject.GetComponent<SpriteRenderer>()!;
-        _suitBadge = Transform.Find("SuitBadge")!.GameObject.GetComponent<SpriteRenderer>()!;
-        _rankBadge = Transform.Find("RankBadge")!.GameObject.GetComponent<SpriteRenderer>()!;
+        get
+        {
+            if (_viewsField is not null) return _viewsField;
+            var names = ActionNames;
+            var views = new CustomCardActionView?[names.Count];
+            for (int code = 0; code < names.Count; code++)
+            {
+                if (Transform.Find(names[code]) is null) BuildAction(code, names[code]);
+                views[code] = Transform.Find(names[code])?.GameObject.GetComponent<CustomCardActionView>();
+            }
+            return _viewsField = views;
+        }
     }
 
-    /// <summary>Every part hidden, tweens ended, flags cleared.</summary>
+    protected override void Awake() => _ = ActionObjects;
+
+    /// <summary>Adds an overlay sub-group with its action objects under a card's object.</summary>
+    public static T Build<T>(Transform card, string name) where T : CustomOverlayGroup, new()
+    {
+        var go = new GameObject(card.Host, name, card);
+        var group = go.AddComponent<T>();
+        _ = group.ActionObjects;
+        return group;
+    }
+
     public void Init()
     {
-        BindParts();
-        Transform.KillTweens();
-        Card = null;
-        ShownCode = -1;
-        IsPaused = false;
-        IsStopped = false;
-        foreach (var r in Renderers) { r.Enabled = false; r.Color = Color.White; }
-        Transform.LocalScale = Vector3.One;
-        Transform.LocalEulerAngles = Vector3.Zero;
+        if (_actions is not null)
+        {
+            _actions.Init();
+            return;
+        }
+        foreach (var view in ActionObjects) view?.SetActive(false);
     }
 
     public void SetSortingOrder(int n)
     {
-        _look.SortingOrder = n;
-        _suitBadge.SortingOrder = n + 1;
-        _rankBadge.SortingOrder = n + 2;
+        if (_actions is not null)
+        {
+            _actions.SetSortingOrder(n);
+            return;
+        }
+        foreach (var view in ActionObjects) view?.SetSortingOrder(n);
     }
 
     public void Show(CardInfo card, SolitaireSprites sprites)
     {
-        Init();
         if (card.CustomInfo is not { } custom) return;
-        Card = card;
-        ShownCode = custom.Kind.Code;
-        _look.Sprite = sprites.GetSprite(LookName(custom.Kind.Code));
-        _look.Enabled = true;
-        RefreshBadges(sprites);
+        sprites.Register(CustomCardAtlas.Create());
+        EnsureActions();
+        int code = custom.Kind.Code;
+        if (code >= 0 && code < ActionObjects.Length && ActionObjects[code] is { } view) view.Look.Sprite = sprites.GetSprite(LookName(code));
+        _actions!.Show(card);
     }
 
-    /// <summary>The lock's wanted suit and number; a matched part is hidden.</summary>
-    public void RefreshBadges(SolitaireSprites sprites)
-    {
-        _suitBadge.Enabled = false;
-        _rankBadge.Enabled = false;
-        if (Card?.CustomInfo?.LockCondition is not { } want || !_look.Enabled) return;
-        if (want.Suit is >= CardSuit.Spade and <= CardSuit.Club)
-        {
-            _suitBadge.Sprite = sprites.GetSprite(Art.SolitaireCardAtlas.PipName(want.Suit));
-            _suitBadge.Enabled = true;
-        }
-        if (want.Number is >= 1 and <= 13)
-        {
-            _rankBadge.Sprite = sprites.GetSprite(Art.SolitaireCardAtlas.RankName(want.Number, want.Suit));
-            _rankBadge.Enabled = true;
-        }
-    }
-
-    /// <summary>Fades the overlay away, hides it, then runs done.</summary>
+    /// <summary>The selected action's removal, then done; without an action to remove done runs at once.</summary>
     public void Remove(Action? done)
     {
-        if (!_look.Enabled)
-        {
-            done?.Invoke();
-            return;
-        }
-        Transform.KillTweens();
-        var engine = Host.Tweens();
-        var seq = engine.Sequence().SetTarget(Transform);
-        seq.Append(Transform.ScaleTo(1.3f, RemoveSeconds));
-        foreach (var r in Renderers)
-        {
-            if (!r.Enabled) continue;
-            var renderer = r;
-            seq.Join(engine.To(() => renderer.Color.A, a => renderer.Color = renderer.Color with { A = a }, 0f, RemoveSeconds));
-        }
-        seq.OnComplete(() =>
-        {
-            Init();
-            done?.Invoke();
-        });
+        if (Selected is { } action) action.Remove(done);
+        else done?.Invoke();
     }
 
-    /// <summary>Back to the shown state: tweens ended, colour and size restored.</summary>
-    public void Reset()
+    public void Reset() => _actions?.Reset();
+
+    public void Stop() => _actions?.Stop();
+
+    public void Touch() => _actions?.Touch();
+
+    public void Activate() => _actions?.Activate();
+
+    // Made when first needed, so the trap actions find the running play and timer; made again when the first
+    // making missed them and nothing shows now.
+    private void EnsureActions()
     {
-        Transform.KillTweens();
-        Transform.LocalScale = Vector3.One;
-        Transform.LocalEulerAngles = Vector3.Zero;
-        foreach (var r in Renderers) r.Color = Color.White;
-        IsStopped = false;
-    }
-
-    public void Stop()
-    {
-        Transform.KillTweens();
-        IsStopped = true;
-    }
-
-    /// <summary>A short bounce: the player pointed at it.</summary>
-    public void Touch()
-    {
-        if (!_look.Enabled) return;
-        Transform.KillTweens();
-        Transform.LocalScale = Vector3.One;
-        Transform.PunchScale(new Vector3(0.2f, 0.2f, 0f), 0.3f, 8);
-    }
-
-    /// <summary>The overlay's own action: a gear wheel turns a full round, others bounce.</summary>
-    public virtual void Activate() => Touch();
-
-    public void SetPause(bool paused) => IsPaused = paused;
-
-    protected void Spin(float seconds)
-    {
-        if (!_look.Enabled) return;
-        Transform.KillTweens();
-        Transform.LocalEulerAngles = Vector3.Zero;
-        Transform.LocalRotateTo(new Vector3(0f, 0f, 360f), seconds, RotateMode.FastBeyond360, Ease.OutSine);
-    }
-
-    private IEnumerable<SpriteRenderer> Renderers => [_look, _suitBadge, _rankBadge];
-
-    /// <summary>Adds the parts of an overlay sub-group under a card's object and the sub-group itself.</summary>
-    public static T Build<T>(Transform card, string name) where T : CustomOverlayGroup, new()
-    {
-        var go = new GameObject(card.Host, name, card);
-        foreach (var (part, position, scale) in new[] { ("Look", Vector3.Zero, 1f), ("SuitBadge", new Vector3(-0.4f, 0.05f, 0f), 0.7f), ("RankBadge", new Vector3(0.4f, 0.05f, 0f), 0.7f) })
-        {
-            var child = new GameObject(card.Host, part, go.Transform);
-            child.Transform.LocalPosition = position;
-            child.Transform.LocalScale = new Vector3(scale, scale, 1f);
-            child.AddComponent<SpriteRenderer>().Enabled = false;
-        }
-        return go.AddComponent<T>();
+        if (_actions is not null && !(ActionsIncomplete && Selected is not { State: CustomCardActionState.Show })) return;
+        _actions = CreateActions(ActionObjects);
+        // As the card view would have done at wake: every action initialised (hidden, end events bound).
+        _actions.Init();
     }
 }

@@ -1,0 +1,9 @@
+namespace Solitaire;
+
+/// <summary>How a table skin dresses the table.</summary>
+public enum TableSkinType
+{
+    Tile = 0,
+    Center = 1,
+    CenterWithAnimation = 2,
+}
