@@ -253,6 +253,8 @@ public sealed class SolitaireGameResultWindow : BaseWindow
         if (Result is not { } result || _leaving) return;
         _leaving = true;
         HideResultButtons();
+        // The money bar waits for the coins; the balance it will catch up to changes now.
+        if (result.Total > 0) ResultMoney.FreezeCoinDisplay(Links);
         grant(result);
         PlayCoinBlast(result.Total, then);
     }
