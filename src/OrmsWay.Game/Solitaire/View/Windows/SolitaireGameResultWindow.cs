@@ -238,11 +238,13 @@ public sealed class SolitaireGameResultWindow : BaseWindow
 
     public override void CloseWindow()
     {
-        if (_leaving || Result is null)
+        if (Result is null)
         {
             base.CloseWindow();
             return;
         }
+        // While the coins fly the leave is under way; it closes the window itself when they have landed.
+        if (_leaving) return;
         if (Result.Success) OnClickConfirm();
         else OnClickNext();
     }
