@@ -165,6 +165,7 @@ public static class SolitaireWindowTemplates
 
         var artifacts = UiFactory.Node("ArtifactSlotGroup", panel, new Vector2(800f, 220f), new Vector2(0f, 440f));
         var slotGroup = artifacts.AddComponent<ArtifactSlotGroup>();
+        w.artifactSlotGroup = slotGroup;
         slotGroup.artifactSlots = new ArtifactSlotItem[ArtifactSlots];
         for (int i = 0; i < ArtifactSlots; i++)
         {

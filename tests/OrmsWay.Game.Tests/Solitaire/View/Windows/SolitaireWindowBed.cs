@@ -54,6 +54,7 @@ internal sealed class SolitaireWindowBed : IDisposable
         Links = SolitaireViewLinks.Of(Host);
         Links.Play = Round.Play;
         Links.Audio = Round.Player.Audio;
+        Links.GetSprite = name => GameContextHolder.GetInstance()?.SpriteAtlasManager.GetSprite(name);
         Links.FollowUps = FollowUps;
         Ads = new SimulatedAdProvider { LoadSeconds = 0.5f };
         Video = new TestRewardVideo(Host, Ads, 5f) { GetString = id => "text " + id };
