@@ -44,10 +44,11 @@ internal sealed class SolitaireWindowBed : IDisposable
     public const float Frame = 1f / 60f;
     public const float BlastSeconds = 1f;
 
-    public SolitaireWindowBed(Action<ScriptedRound>? tables = null)
+    /// <param name="drawn">The windows stand in the game's window canvas and every frame is drawn into the recording.</param>
+    public SolitaireWindowBed(Action<ScriptedRound>? tables = null, bool drawn = false)
     {
         Round = new ScriptedRound(tables: tables);
-        Windows = new WindowFixture(probeNames: []);
+        Windows = new WindowFixture(drawn, probeNames: []);
         SolitaireWindowTemplates.Register(Host);
         foreach (string name in new[] { SolitaireGameResultWindow.WindowName, global::Theme.UI.Window.SolitaireEnterReadyWindow.WindowName, SolitaireGameResultQuestWindow.WindowName })
             Windows.Controller.SetAsset(name, SolitaireWindowTemplates.KeyOf(name));
