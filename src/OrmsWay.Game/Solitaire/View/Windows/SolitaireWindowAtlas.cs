@@ -9,7 +9,7 @@ namespace Solitaire.UI.Window;
 /// <summary>
 /// The painted pictures of the solitaire windows: the result frame and ribbons, bonus rows, the booster icons
 /// "Booster1".."Booster9" with their marks and slot, the material icons, the artifact slot, the quest card and coin
-/// box, the booster banner and the test video's screen. Registered with the sprite-atlas manager on first use, after
+/// box and the test video's screen. Registered with the sprite-atlas manager on first use, after
 /// the loaded atlases, so a plain sprite lookup finds these names when no loaded atlas paints them.
 /// </summary>
 public static class SolitaireWindowAtlas
@@ -29,7 +29,6 @@ public static class SolitaireWindowAtlas
     public const string ArtifactSlot = "ArtifactSlot";
     public const string QuestCard = "QuestCard";
     public const string CoinBox = "QuestCoinBox";
-    public const string BannerBg = "BoosterBannerBg";
     public const string VideoScreen = "TestVideoScreen";
     public const int BoosterCount = 9;
 
@@ -122,12 +121,6 @@ public static class SolitaireWindowAtlas
             p.FillRoundedRect(new Rect(0f, 40f, p.Width, 50f), 14f, DarkGold);
             p.FillCircle(new Vector2(p.Center.X, 130f), 26f, Gold);
         });
-        atlas.Register(BannerBg, new Vector2(400f, 160f), p =>
-        {
-            p.FillRect(p.Box, new Color(0.12f, 0.08f, 0.2f, 0.85f));
-            p.FillRect(new Rect(0f, 0f, p.Width, 8f), Gold);
-            p.FillRect(new Rect(0f, p.Height - 8f, p.Width, 8f), Gold);
-        }, border: new Vector4(0f, 12f, 0f, 12f));
         atlas.Register(VideoScreen, new Vector2(320f, 180f), p =>
         {
             p.FillRect(p.Box, Ink);

@@ -5,11 +5,11 @@ using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Solitaire.UI.Effect.Booster;
+using Solitaire.UI.Effect;
+using Solitaire.UI.Effect.Event;
 using Solitaire.UI.Window.QuestResult;
 using Theme.UI.Window;
 using Theme.UI.Window.SolitaireEnterReady;
-using BoosterBanner = Solitaire.UI.Effect.Booster.BoosterGroup;
 using BoosterGroup = Theme.UI.Window.SolitaireEnterReady.BoosterGroup;
 using Util;
 using Util.AD;
@@ -19,13 +19,14 @@ namespace Solitaire.UI.Window;
 
 /// <summary>
 /// The solitaire windows built by code: the result window, the enter-ready window, the quest result window and the
-/// test video window, plus the booster banner of the play effects. <see cref="Register"/> puts them among the host's
-/// templates ("Window/{name}", "Solitaire/BoosterBanner"); the resource load hands the window templates to the
-/// window controller by name, the test video window registers itself when a video is first shown.
+/// test video window, plus the coin blast they show. <see cref="Register"/> puts them among the host's templates
+/// ("Window/{name}", <see cref="CoinBlastKey"/>); the resource load hands the window templates to the window
+/// controller by name, the test video window registers itself when a video is first shown.
 /// </summary>
 public static class SolitaireWindowTemplates
 {
-    public const string BoosterBannerKey = "Solitaire/BoosterBanner";
+    public const string CoinBlastKey = "Solitaire/Effect/" + EventEffectGroup.SUCCESS_COIN_BLAST;
+    public const float CoinBlastSeconds = 1f;
     public const int MaterialCells = 6;
     public const int BoosterSlots = 9;
     public const int ArtifactSlots = 3;
@@ -46,7 +47,7 @@ public static class SolitaireWindowTemplates
         templates.Register(KeyOf(SolitaireEnterReadyWindow.WindowName), p => BuildEnterReady(host, p));
         templates.Register(KeyOf(SolitaireGameResultQuestWindow.WindowName), p => BuildQuestResult(host, p));
         templates.Register(KeyOf(TestVideoWindow.WindowName), p => BuildTestVideo(host, p));
-        templates.Register(BoosterBannerKey, p => BuildBoosterBanner(host, p));
+        templates.Register(CoinBlastKey, p => BuildCoinBlast(host, p));
         SolitaireWindowAtlas.EnsureRegistered();
     }
 
@@ -279,32 +280,25 @@ public static class SolitaireWindowTemplates
         return root;
     }
 
-    // ---- booster banner ----
+    // ---- coin blast ----
 
-    /// <summary>The banner of the play effects: background, name and the nine booster icons, waiting off the left edge.</summary>
-    public static GameObject BuildBoosterBanner(GameHost host, Transform? parent)
+    /// <summary>
+    /// The coin blast the result windows show through the event-effect layer (its object name is the effect's key):
+    /// a burst of coins that lasts a second and then lets the leave go on.
+    /// </summary>
+    public static GameObject BuildCoinBlast(GameHost host, Transform? parent)
     {
-        SolitaireWindowAtlas.EnsureRegistered();
-        var root = GameObject.CreateUI("BoosterGroup", parent, host);
-        root.RectTransform!.SizeDelta = new Vector2(1080f, 200f);
-        root.SetActive(false);
-        var group = root.AddComponent<BoosterBanner>();
-        var bg = Picture("BoosterBg", root.Transform, SolitaireWindowAtlas.BannerBg, new Vector2(1080f, 200f), Vector2.Zero);
-        group.boosterBg = bg;
-        var name = UiFactory.Label("BoosterName", root.Transform, "", new Vector2(400f, 100f), Vector2.Zero, 56f, Color.White);
-        name.BestFit = false;
-        name.Wrap = false;
-        group.boosterName = name;
-        var icons = UiFactory.Node("BoosterItemGroup", root.Transform, new Vector2(160f, 160f), Vector2.Zero);
-        var itemGroup = icons.AddComponent<BoosterItemGroup>();
-        itemGroup.boosterItems = new GameObject[SolitaireWindowAtlas.BoosterCount];
-        for (int id = 1; id <= SolitaireWindowAtlas.BoosterCount; id++)
-        {
-            float width = BoosterBanner.IconWidths[id];
-            itemGroup.boosterItems[id - 1] = Picture(SolitaireWindowAtlas.BoosterIcon(id), icons.Transform, SolitaireWindowAtlas.BoosterIcon(id), new Vector2(width, width * 0.8f), Vector2.Zero).GameObject;
-        }
-        group.itemGroup = itemGroup;
-        root.SetActive(true);
+        var root = GameObject.CreateUI(EventEffectGroup.SUCCESS_COIN_BLAST, parent, host);
+        var effect = root.AddComponent<EventEffect>();
+        var burst = root.AddComponent<CoinBurst>();
+        var particles = root.AddComponent<ParticleSystem>();
+        particles.Sprite = WindowAtlas.Get(WindowAtlas.CoinParticle);
+        particles.StartLifetime = CoinBlastSeconds;
+        particles.StartSpeed = 6f;
+        particles.StartSize = 0.4f;
+        particles.Gravity = new Vector2(0f, -9f);
+        burst.particles = particles;
+        effect.coinBurstEffect = burst;
         return root;
     }
 }

@@ -36,13 +36,13 @@ internal sealed class RecordingFollowUps : IResultFollowUps
 
 /// <summary>
 /// The solitaire windows on a headless host with the real window controller and the real templates, over a
-/// scripted round's play manager and player; an event-effect layer with the coin blast; the test video over the
+/// scripted round's play manager and player; an event-effect layer with the real coin blast; the test video over the
 /// simulated network. The effect layer writes every show and hide with the player's coins at that moment.
 /// </summary>
 internal sealed class SolitaireWindowBed : IDisposable
 {
     public const float Frame = 1f / 60f;
-    public const float BlastSeconds = 1f;
+    public const float BlastSeconds = SolitaireWindowTemplates.CoinBlastSeconds;
 
     /// <param name="drawn">The windows stand in the game's window canvas and every frame is drawn into the recording.</param>
     public SolitaireWindowBed(Action<ScriptedRound>? tables = null, bool drawn = false)
@@ -81,25 +81,20 @@ internal sealed class SolitaireWindowBed : IDisposable
 
     private void BuildEffectLayer()
     {
-        Host.Templates.Register("Effect/" + EventEffectGroup.SUCCESS, parent => EffectObject(EventEffectGroup.SUCCESS, parent, false));
-        Host.Templates.Register("Effect/" + EventEffectGroup.SUCCESS_COIN_BLAST, parent => EffectObject(EventEffectGroup.SUCCESS_COIN_BLAST, parent, true));
+        Host.Templates.Register("Effect/" + EventEffectGroup.SUCCESS, parent => EffectObject(EventEffectGroup.SUCCESS, parent));
         var root = GameObject.CreateUI("EventEffectGroup", null, Host);
         root.SetActive(false);
         var group = root.AddComponent<EventEffectGroup>();
         group.successEffect = new ObjectTemplate(Host, "Effect/" + EventEffectGroup.SUCCESS, EventEffectGroup.SUCCESS);
-        group.successCoinBlastEffect = new ObjectTemplate(Host, "Effect/" + EventEffectGroup.SUCCESS_COIN_BLAST, EventEffectGroup.SUCCESS_COIN_BLAST);
+        group.successCoinBlastEffect = new ObjectTemplate(Host, SolitaireWindowTemplates.CoinBlastKey, EventEffectGroup.SUCCESS_COIN_BLAST);
         root.SetActive(true);
         group.Init();
     }
 
-    private GameObject EffectObject(string name, Transform? parent, bool blast)
+    private GameObject EffectObject(string name, Transform? parent)
     {
         var o = GameObject.CreateUI(name, parent, Host);
-        var effect = o.AddComponent<EventEffect>();
-        if (!blast) return o;
-        effect.coinBurstEffect = o.AddComponent<CoinBurst>();
-        effect.coinBurstEffect.particles = o.AddComponent<OrmsWay.Engine.Effects.ParticleSystem>();
-        effect.coinBurstEffect.particles.StartLifetime = BlastSeconds;
+        o.AddComponent<EventEffect>();
         return o;
     }
 

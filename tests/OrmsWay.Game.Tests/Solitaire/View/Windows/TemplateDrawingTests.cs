@@ -1,10 +1,7 @@
-using OrmsWay.Engine.SceneGraph;
-using Solitaire;
 using Solitaire.UI;
 using Solitaire.UI.Window;
 using Theme.UI.Window;
 using Util.AD;
-using BoosterBanner = Solitaire.UI.Effect.Booster.BoosterGroup;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Windows;
 
@@ -39,26 +36,6 @@ public sealed class TemplateDrawingTests : IDisposable
         _bed.Run(0.3);
         Assert.Contains("Testvideo", Drawn());
         Assert.Empty(_bed.Host.Errors);
-    }
-
-    [Fact]
-    public void TheBoosterBannerWaitsOffScreenAndAnswersWhenItHasCrossed()
-    {
-        GameObject banner = _bed.Host.Instantiate(SolitaireWindowTemplates.BoosterBannerKey);
-        var group = banner.GetComponent<BoosterBanner>()!;
-        group.Init();
-        Assert.Equal(-1080f, group.OffLeftX);
-        Assert.False(group.boosterBg!.GameObject.ActiveSelf);
-        int completed = 0;
-        _bed.Links.Bus.Register(SolitaireNotifications.CompleteSolitaireBoosterUI, _ => completed++);
-
-        _bed.Links.Bus.Post(SolitaireNotifications.ShowSolitaireBoosterUI, new CoreSystem.NotiArgs(null, new FakeBooster(4, 1)));
-        _bed.Run(0.5);
-        Assert.True(group.itemGroup!.boosterItems[3].ActiveSelf);
-        Assert.Equal(0, completed);
-        _bed.Run(1.2);
-        Assert.Equal(1, completed);
-        Assert.False(group.itemGroup.boosterItems.Any(i => i.ActiveSelf));
     }
 
     public void Dispose() => _bed.Dispose();
