@@ -139,5 +139,24 @@ public sealed class EnterReadyWindowTests : IDisposable
         Assert.Equal(leaves, _bed.Round.Flow.Log.Contains("MoveOutUI"));
     }
 
+    [Theory]
+    [InlineData("Theme", false, "ArtifactWindow")]
+    [InlineData("Solitaire", true, "ArtifactWindow")]
+    [InlineData("Solitaire", false, "popup Text 1312")]
+    [InlineData("Start", true, "")]
+    public void TheChangeArtifactButtonDependsOnTheScene(string scene, bool owned, string outcome)
+    {
+        _bed.Host.Scenes.Register(scene, _ => { });
+        _bed.Host.Scenes.LoadScene(scene);
+        _bed.Run(0.1);
+        var artifacts = new FakeArtifacts(3, owned ? [0] : []);
+        _bed.Links.Artifacts = artifacts;
+        SolitaireEnterReadyWindow w = Open();
+        w.changeArtifactButton!.OnClick.Invoke();
+        var popup = (global::Content.UI.Window.CommonPopUpWindow)_bed.Windows.Window(WindowController.CommonPopUpWindowName);
+        string shown = _bed.Stack()[0] == WindowController.CommonPopUpWindowName ? "popup " + popup.description!.Value : "";
+        Assert.Equal(outcome, string.Join("", artifacts.Calls) + shown);
+    }
+
     public void Dispose() => _bed.Dispose();
 }
