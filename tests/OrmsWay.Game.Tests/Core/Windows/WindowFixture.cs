@@ -45,8 +45,8 @@ internal sealed class WindowFixture
     public bool UntakenDailyReward;
     public readonly WindowController Controller;
 
-    /// <summary>With <paramref name="drawn"/> the groups stand in the game's window canvas under a camera and every frame is drawn into the recording.</summary>
-    public WindowFixture(bool drawn = false, Func<GameContext, IStringDataManager>? strings = null)
+    /// <summary>Probe windows are registered under <paramref name="probeNames"/> (the default list when none). With <paramref name="drawn"/> the groups stand in the game's window canvas under a camera and every frame is drawn into the recording.</summary>
+    public WindowFixture(bool drawn = false, Func<GameContext, IStringDataManager>? strings = null, IEnumerable<string>? probeNames = null)
     {
         Game.FrameFrom = () => Host.FrameCount;
         BackKeyLatch.Of(Host).Source = () => BackPresses.Contains(Host.FrameCount);
@@ -78,7 +78,7 @@ internal sealed class WindowFixture
         Controller.Links.SetPlayPause = Pauses.Add;
         Controller.Links.IsTutorialActive = () => TutorialActive;
         Controller.Links.HasUntakenDailyReward = () => UntakenDailyReward;
-        foreach (var name in ProbeNames)
+        foreach (var name in probeNames ?? ProbeNames)
         {
             Host.Templates.Register("Window/" + name, parent => Build<ProbeWindow>(name, parent, true, w => w.Log = Log));
             Controller.SetAsset(name, "Window/" + name);

@@ -238,11 +238,13 @@ public sealed class SolitaireGameResultWindow : BaseWindow
 
     public override void CloseWindow()
     {
-        if (_leaving || Result is null)
+        if (Result is null)
         {
             base.CloseWindow();
             return;
         }
+        // While the coins fly the leave is under way; it closes the window itself when they have landed.
+        if (_leaving) return;
         if (Result.Success) OnClickConfirm();
         else OnClickNext();
     }
@@ -253,6 +255,8 @@ public sealed class SolitaireGameResultWindow : BaseWindow
         if (Result is not { } result || _leaving) return;
         _leaving = true;
         HideResultButtons();
+        // The money bar waits for the coins; the balance it will catch up to changes now.
+        if (result.Total > 0) ResultMoney.FreezeCoinDisplay(Links);
         grant(result);
         PlayCoinBlast(result.Total, then);
     }

@@ -10,6 +10,10 @@ namespace Theme.UI.Window.SolitaireEnterReady;
 public sealed class PlayButtonGroup : Component
 {
     public GameObject? priceItemObj;
+
+    /// <summary>Decoration of the layout; not driven by code.</summary>
+    public GameObject? freeTicketObj;
+
     public Image? playPriceItemIcon;
     public Text? playPriceLabel;
     public Text? freeTickCountLabel;

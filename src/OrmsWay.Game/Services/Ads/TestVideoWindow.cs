@@ -1,0 +1,68 @@
+using System.Globalization;
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+
+namespace Util.AD;
+
+/// <summary>
+/// The desktop build's rewarded video: a window that "plays" for a few seconds on the game clock with a progress
+/// bar and the seconds left. Played to its end it closes and answers rewarded; the skip button, a close request
+/// or the back key before the end close it and answer not rewarded. It answers once per opening.
+/// </summary>
+public sealed class TestVideoWindow : BaseWindow
+{
+    public const string WindowName = "TestVideoWindow";
+
+    public RectTransform? progressFill;
+    public float progressWidth = 800f;
+    public Text? timeLabel;
+    public Button? skipButton;
+
+    private TestVideoRequest? _request;
+    private float _elapsed;
+
+    public bool IsPlaying => _request is not null;
+
+    public float Elapsed => _elapsed;
+
+    protected override void OnAwake() => skipButton?.OnClick.AddListener(CloseWindow);
+
+    public override void OnOpen(WindowRequest request)
+    {
+        // Shown again after a window above it closed: the running show goes on.
+        if (request.GetParam() is not TestVideoRequest video || ReferenceEquals(video, _request)) return;
+        _request = video;
+        _elapsed = 0f;
+        Draw();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (_request is not { } video || state != WindowState.Open) return;
+        _elapsed = Math.Min(video.Seconds, _elapsed + Host.DeltaTime);
+        Draw();
+        if (_elapsed >= video.Seconds) Finish(true);
+    }
+
+    private void Draw()
+    {
+        float seconds = _request?.Seconds ?? 0f;
+        float share = seconds > 0f ? _elapsed / seconds : 1f;
+        if (progressFill is not null) progressFill.SizeDelta = progressFill.SizeDelta with { X = progressWidth * share };
+        if (timeLabel is not null) timeLabel.Value = ((int)MathF.Ceiling(seconds - _elapsed)).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A close before the end is a skip: no reward.</summary>
+    public override void CloseWindow() => Finish(false);
+
+    private void Finish(bool watched)
+    {
+        if (_request is not { } video) return;
+        _request = null;
+        base.CloseWindow();
+        video.OnFinished(watched);
+    }
+
+}

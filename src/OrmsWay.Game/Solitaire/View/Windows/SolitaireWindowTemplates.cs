@@ -1,0 +1,304 @@
+using System.Numerics;
+using CoreSystem;
+using OrmsWay.Engine.Effects;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using Solitaire.UI.Effect;
+using Solitaire.UI.Effect.Event;
+using Solitaire.UI.Window.QuestResult;
+using Theme.UI.Window;
+using Theme.UI.Window.SolitaireEnterReady;
+using BoosterGroup = Theme.UI.Window.SolitaireEnterReady.BoosterGroup;
+using Util;
+using Util.AD;
+using Util.UI;
+
+namespace Solitaire.UI.Window;
+
+/// <summary>
+/// The solitaire windows built by code: the result window, the enter-ready window, the quest result window and the
+/// test video window, plus the coin blast they show. <see cref="Register"/> puts them among the host's templates
+/// ("Window/{name}", <see cref="CoinBlastKey"/>); the resource load hands the window templates to the window
+/// controller by name, the test video window registers itself when a video is first shown.
+/// </summary>
+public static class SolitaireWindowTemplates
+{
+    public const string CoinBlastKey = "Solitaire/Effect/" + EventEffectGroup.SUCCESS_COIN_BLAST;
+    public const float CoinBlastSeconds = 1f;
+    public const int MaterialCells = 6;
+    public const int BoosterSlots = 9;
+    public const int ArtifactSlots = 3;
+
+    private static readonly Vector2 ButtonSize = new(340f, 130f);
+
+    public static readonly string[] WindowNames =
+    [
+        SolitaireGameResultWindow.WindowName, SolitaireEnterReadyWindow.WindowName, SolitaireGameResultQuestWindow.WindowName, TestVideoWindow.WindowName,
+    ];
+
+    public static string KeyOf(string windowName) => "Window/" + windowName;
+
+    public static void Register(GameHost host)
+    {
+        var templates = host.Templates;
+        templates.Register(KeyOf(SolitaireGameResultWindow.WindowName), p => BuildResult(host, p));
+        templates.Register(KeyOf(SolitaireEnterReadyWindow.WindowName), p => BuildEnterReady(host, p));
+        templates.Register(KeyOf(SolitaireGameResultQuestWindow.WindowName), p => BuildQuestResult(host, p));
+        templates.Register(KeyOf(TestVideoWindow.WindowName), p => BuildTestVideo(host, p));
+        templates.Register(CoinBlastKey, p => BuildCoinBlast(host, p));
+        SolitaireWindowAtlas.EnsureRegistered();
+    }
+
+    // ---- pieces ----
+
+    private static (GameObject Root, T Window, Transform Panel) Framed<T>(GameHost host, string name, Transform? parent, Vector2 size, string frame)
+        where T : BaseWindow, new()
+    {
+        SolitaireWindowAtlas.EnsureRegistered();
+        var root = GameObject.CreateUI(name, parent, host);
+        UiFactory.Stretch(root.RectTransform!);
+        var window = root.AddComponent<T>();
+        var back = UiFactory.Stretched("BackPanel", root.Transform);
+        back.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.Dim);
+        var panel = Picture("Panel", root.Transform, frame, size, Vector2.Zero);
+        window.backPanel = back.Transform;
+        window.panel = panel.Transform;
+        return (root, window, panel.Transform);
+    }
+
+    private static Image Picture(string name, Transform parent, string sprite, Vector2 size, Vector2 position)
+    {
+        var image = UiFactory.Picture(name, parent, null, size, position);
+        image.Sprite = SolitaireWindowAtlas.Find(sprite) ?? WindowAtlas.Get(sprite);
+        return image;
+    }
+
+    private static Button TextButton(Transform parent, string name, string sprite, Vector2 position, string label, Action? onClick, Vector2? size = null) =>
+        UiFactory.Button(name, parent, sprite, size ?? ButtonSize, position, label, onClick);
+
+    private static Button CloseButton(Transform panel, Vector2 panelSize, Action? onClick) =>
+        UiFactory.Button("Close", panel, WindowAtlas.CloseButton, new Vector2(100f, 100f), panelSize / 2f - new Vector2(40f, 40f), null, onClick);
+
+    private static RollingItemCount Count(Transform parent, string name, Vector2 position, float fontSize = 52f)
+    {
+        var label = UiFactory.Label(name, parent, "0", new Vector2(300f, 80f), position, fontSize, alignment: TextAnchor.MiddleRight);
+        var count = label.GameObject.AddComponent<RollingItemCount>();
+        count.label = label;
+        return count;
+    }
+
+    // ---- result window ----
+
+    private static GameObject BuildResult(GameHost host, Transform? parent)
+    {
+        var size = new Vector2(960f, 1400f);
+        var (root, w, panel) = Framed<SolitaireGameResultWindow>(host, SolitaireGameResultWindow.WindowName, parent, size, SolitaireWindowAtlas.ResultFrame);
+        w.effectObj = UiFactory.Node("EffectPoint", panel, new Vector2(10f, 10f), new Vector2(0f, 560f)).Transform;
+
+        var success = UiFactory.Node("SuccessGroup", panel, new Vector2(700f, 160f), new Vector2(0f, 620f));
+        Picture("Ribbon", success.Transform, SolitaireWindowAtlas.RibbonSuccess, new Vector2(700f, 160f), Vector2.Zero);
+        UiFactory.Label("Title", success.Transform, "Clear!", new Vector2(500f, 100f), new Vector2(0f, -10f), 72f, Color.White);
+        w.successGroup = success;
+        var failed = UiFactory.Node("FailedGroup", panel, new Vector2(700f, 160f), new Vector2(0f, 620f));
+        Picture("Ribbon", failed.Transform, SolitaireWindowAtlas.RibbonFail, new Vector2(700f, 160f), Vector2.Zero);
+        UiFactory.Label("Title", failed.Transform, "Failed", new Vector2(500f, 100f), new Vector2(0f, -10f), 72f, Color.White);
+        w.FailedGroup = failed;
+
+        w.timeBonusCount = BonusRow(panel, "TimeBonus", "Time bonus", 420f);
+        w.successBonusCount = BonusRow(panel, "SuccessBonus", "Success bonus", 300f);
+        w.comboBonusCount = BonusRow(panel, "ComboBonus", "Combo bonus", 180f);
+
+        var total = UiFactory.Node("TotalCoinGroup", panel, new Vector2(800f, 120f), new Vector2(0f, 40f));
+        Picture("Back", total.Transform, SolitaireWindowAtlas.BonusRow, new Vector2(800f, 120f), Vector2.Zero);
+        var coin = UiFactory.Picture("CoinIcon", total.Transform, WindowAtlas.CoinIcon, new Vector2(96f, 96f), new Vector2(-320f, 0f));
+        w.totalCoinGroup = total.RectTransform;
+        w.totoalCoinIcon = coin.Transform;
+        w.totalCoinCount = Count(total.Transform, "TotalCoin", new Vector2(200f, 0f), 64f);
+
+        var ruby = UiFactory.Node("RubyGroup", panel, new Vector2(800f, 90f), new Vector2(0f, -80f));
+        UiFactory.Picture("RubyIcon", ruby.Transform, WindowAtlas.RubyIcon, new Vector2(80f, 80f), new Vector2(-320f, 0f));
+        w.rubyValueLabel = UiFactory.Label("RubyValue", ruby.Transform, "0", new Vector2(300f, 80f), new Vector2(200f, 0f), 52f, alignment: TextAnchor.MiddleRight);
+
+        var materials = UiFactory.Node("MaterialGroup", panel, new Vector2(900f, 170f), new Vector2(0f, -240f));
+        var group = materials.AddComponent<AcquiredMaterialGroup>();
+        group.artifactMaterials = new Image[MaterialCells];
+        for (int i = 0; i < MaterialCells; i++)
+        {
+            var cell = Picture("Material" + i, materials.Transform, SolitaireWindowAtlas.MaterialCell, new Vector2(140f, 140f), new Vector2(-375f + 150f * i, 0f));
+            UiFactory.Label("Count", cell.Transform, "", new Vector2(120f, 44f), new Vector2(0f, -50f), 36f);
+            group.artifactMaterials[i] = cell;
+        }
+        w.materialGroup = group;
+
+        var doubleArea = UiFactory.Node("DoubleRewardArea", panel, ButtonSize, new Vector2(200f, -560f));
+        w.doubleRewardButtonDisable = doubleArea.Transform;
+        w.doubleRewardButton = UiFactory.Button("DoubleReward", doubleArea.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero, "x2 video");
+        var doubled = UiFactory.Label("DoubleCoin", panel, "x2", new Vector2(160f, 100f), new Vector2(360f, 40f), 72f, new Color(0.9f, 0.2f, 0.2f));
+        w.doubleCoinLabel = doubled.GameObject;
+
+        // The result buttons: bound by the window itself when it wakes.
+        w.confirmButton = UiFactory.Button("Confirm", panel, WindowAtlas.ButtonGreen, ButtonSize, new Vector2(-200f, -560f), "OK").GameObject.RectTransform;
+        w.retryButton = UiFactory.Button("Retry", panel, WindowAtlas.ButtonBlue, ButtonSize, new Vector2(-200f, -560f), "Retry").GameObject.RectTransform;
+        w.nextButton = UiFactory.Button("Next", panel, WindowAtlas.ButtonGreen, ButtonSize, new Vector2(200f, -560f), "Next").GameObject.RectTransform;
+        CloseButton(panel, size, w.OnClickClose);
+        return root;
+    }
+
+    private static RollingItemCount BonusRow(Transform panel, string name, string title, float y)
+    {
+        var row = UiFactory.Node(name, panel, new Vector2(800f, 100f), new Vector2(0f, y));
+        Picture("Back", row.Transform, SolitaireWindowAtlas.BonusRow, new Vector2(800f, 100f), Vector2.Zero);
+        UiFactory.Label("Title", row.Transform, title, new Vector2(380f, 80f), new Vector2(-180f, 0f), 44f, alignment: TextAnchor.MiddleLeft);
+        UiFactory.Picture("CoinIcon", row.Transform, WindowAtlas.CoinIcon, new Vector2(64f, 64f), new Vector2(60f, 0f));
+        return Count(row.Transform, "Value", new Vector2(200f, 0f));
+    }
+
+    // ---- enter-ready window ----
+
+    private static GameObject BuildEnterReady(GameHost host, Transform? parent)
+    {
+        var size = new Vector2(960f, 1500f);
+        var (root, w, panel) = Framed<SolitaireEnterReadyWindow>(host, SolitaireEnterReadyWindow.WindowName, parent, size, WindowAtlas.Frame);
+        w.title = UiFactory.Label("Title", panel, "", new Vector2(700f, 110f), new Vector2(0f, 650f), 64f);
+        w.closeButton = CloseButton(panel, size, null);
+
+        var artifacts = UiFactory.Node("ArtifactSlotGroup", panel, new Vector2(800f, 220f), new Vector2(0f, 440f));
+        var slotGroup = artifacts.AddComponent<ArtifactSlotGroup>();
+        w.artifactSlotGroup = slotGroup;
+        slotGroup.artifactSlots = new ArtifactSlotItem[ArtifactSlots];
+        for (int i = 0; i < ArtifactSlots; i++)
+        {
+            var back = Picture("ArtifactSlot" + i, artifacts.Transform, SolitaireWindowAtlas.ArtifactSlot, new Vector2(170f, 170f), new Vector2(-220f + 220f * i, 0f));
+            var item = back.GameObject.AddComponent<ArtifactSlotItem>();
+            item.button = back.GameObject.AddComponent<Button>();
+            item.artifact = UiFactory.Picture("Artifact", back.Transform, null, new Vector2(130f, 130f), Vector2.Zero);
+            slotGroup.artifactSlots[i] = item;
+        }
+        UiFactory.Button("ShowEffect", artifacts.Transform, WindowAtlas.ButtonGray, new Vector2(90f, 90f), new Vector2(360f, 0f), "i", slotGroup.OnClickShowEffect);
+        w.emptyArtifactSlot = UiFactory.Label("EmptyArtifactSlot", panel, "No artifact installed", new Vector2(700f, 80f), new Vector2(0f, 440f), 44f).GameObject;
+        w.changeArtifactButton = TextButton(panel, "ChangeArtifact", WindowAtlas.ButtonBlue, new Vector2(0f, 280f), "Artifacts", null, new Vector2(300f, 100f));
+
+        var boosters = UiFactory.Node("BoosterGroup", panel, new Vector2(800f, 700f), new Vector2(0f, -120f));
+        var boosterGroup = boosters.AddComponent<BoosterGroup>();
+        boosterGroup.boosterSlots = new BoosterSlotItem[BoosterSlots];
+        for (int i = 0; i < BoosterSlots; i++)
+            boosterGroup.boosterSlots[i] = BoosterSlot(boosters.Transform, i, new Vector2(-230f + 230f * (i % 3), 230f - 230f * (i / 3)));
+        w.boosterGroup = boosterGroup;
+
+        var play = UiFactory.Button("Play", panel, WindowAtlas.ButtonGreen, new Vector2(420f, 160f), new Vector2(0f, -590f), null);
+        UiFactory.Label("Label", play.Transform, "Play", new Vector2(200f, 80f), new Vector2(-80f, 10f), 56f, Color.White);
+        var price = play.GameObject.AddComponent<PlayButtonGroup>();
+        var priceObj = UiFactory.Node("PriceItem", play.Transform, new Vector2(80f, 80f), new Vector2(60f, 10f));
+        price.priceItemObj = priceObj;
+        price.playPriceItemIcon = UiFactory.Picture("PriceIcon", priceObj.Transform, WindowAtlas.CoinIcon, new Vector2(70f, 70f), Vector2.Zero);
+        price.playPriceLabel = UiFactory.Label("PriceLabel", play.Transform, "", new Vector2(140f, 70f), new Vector2(150f, 10f), 48f, Color.White, TextAnchor.MiddleLeft);
+        var ticket = UiFactory.Node("FreeTicket", play.Transform, new Vector2(1f, 1f), Vector2.Zero);
+        price.freeTicketObj = ticket;
+        price.freeTickCountLabel = UiFactory.Label("FreeTicketCount", play.Transform, "", new Vector2(200f, 70f), new Vector2(110f, 10f), 48f, Color.White);
+        w.playButton = play;
+        w.playButtonGroup = price;
+        return root;
+    }
+
+    private static BoosterSlotItem BoosterSlot(Transform parent, int index, Vector2 position)
+    {
+        var back = Picture("BoosterSlot" + index, parent, SolitaireWindowAtlas.BoosterSlot, new Vector2(200f, 200f), position);
+        back.GameObject.AddComponent<Button>();
+        var slot = back.GameObject.AddComponent<BoosterSlotItem>();
+        var view = back.GameObject.AddComponent<Booster>();
+        view.icon = UiFactory.Picture("Icon", back.Transform, null, new Vector2(160f, 160f), Vector2.Zero);
+        view.countLabel = UiFactory.Label("Count", back.Transform, "", new Vector2(80f, 56f), new Vector2(62f, -70f), 42f);
+        view.addPlus = Picture("AddPlus", back.Transform, SolitaireWindowAtlas.AddPlus, new Vector2(64f, 64f), new Vector2(70f, 70f));
+        view.checkV = Picture("CheckV", back.Transform, SolitaireWindowAtlas.CheckV, new Vector2(64f, 64f), new Vector2(70f, 70f));
+        view.checkActive = Picture("CheckActive", back.Transform, SolitaireWindowAtlas.CheckActive, new Vector2(64f, 64f), new Vector2(70f, 70f));
+        slot.booster = view;
+        return slot;
+    }
+
+    // ---- quest result window ----
+
+    private static GameObject BuildQuestResult(GameHost host, Transform? parent)
+    {
+        var size = new Vector2(960f, 1200f);
+        var (root, w, panel) = Framed<SolitaireGameResultQuestWindow>(host, SolitaireGameResultQuestWindow.WindowName, parent, size, SolitaireWindowAtlas.ResultFrame);
+        UiFactory.Label("Title", panel, "Quest", new Vector2(600f, 110f), new Vector2(0f, 520f), 64f);
+        w.infoGroup = QuestView(panel, "QuestInfoGroup");
+        w.nextInfoGroup = QuestView(panel, "NextQuestInfoGroup");
+        w.nextInfoGroup.GameObject.SetActive(false);
+
+        var box = Picture("CoinBox", panel, SolitaireWindowAtlas.CoinBox, new Vector2(260f, 240f), new Vector2(0f, -40f));
+        var animator = box.GameObject.AddComponent<Animator>();
+        Transform boxTransform = box.Transform;
+        animator.AddState("Idle", 1f, t => boxTransform.LocalScale = new Vector3(1f + 0.03f * MathF.Sin(t * MathF.Tau)), loop: true);
+        animator.AddState("Success", 0.6f, t => boxTransform.LocalScale = new Vector3(1f + 0.2f * MathF.Sin(t * MathF.PI)));
+        animator.AddState("Fail", 0.6f, t => boxTransform.LocalEulerAngles = new Vector3(0f, 0f, 8f * MathF.Sin(t * MathF.Tau * 2f) * (1f - t)));
+        w.coinBoxAnimator = animator;
+        w.coinBoxRewardItem = UiFactory.Picture("RewardItem", box.Transform, null, new Vector2(90f, 90f), new Vector2(0f, 20f));
+
+        // The window binds its buttons itself when it wakes.
+        var y = -420f;
+        w.receiveButton = TextButton(panel, "Receive", WindowAtlas.ButtonGreen, new Vector2(-200f, y), "Receive", null).GameObject.RectTransform;
+        w.doubleRewardAdButton = TextButton(panel, "DoubleRewardAd", WindowAtlas.ButtonBlue, new Vector2(200f, y), "x2", null);
+        w.continueButton = TextButton(panel, "Continue", WindowAtlas.ButtonGreen, new Vector2(-200f, y), "Continue", null).GameObject.RectTransform;
+        w.failSkipButton = TextButton(panel, "FailSkip", WindowAtlas.ButtonBlue, new Vector2(0f, y), "Next quest", null).GameObject.RectTransform;
+        w.nextButton = TextButton(panel, "Next", WindowAtlas.ButtonGreen, new Vector2(0f, y), "Next", null).GameObject.RectTransform;
+        return root;
+    }
+
+    private static QuestInfoView QuestView(Transform panel, string name)
+    {
+        var card = Picture(name, panel, SolitaireWindowAtlas.QuestCard, new Vector2(820f, 260f), new Vector2(0f, 300f));
+        var view = card.GameObject.AddComponent<QuestInfoView>();
+        view.description = UiFactory.Label("Description", card.Transform, "", new Vector2(520f, 200f), new Vector2(-120f, 0f), 44f, alignment: TextAnchor.MiddleLeft);
+        view.rewardTypeIcon = UiFactory.Picture("RewardTypeIcon", card.Transform, null, new Vector2(90f, 90f), new Vector2(250f, 30f));
+        view.rewardLabel = UiFactory.Label("Reward", card.Transform, "", new Vector2(200f, 60f), new Vector2(250f, -60f), 40f);
+        view.doubleLabel = UiFactory.Label("Doubled", card.Transform, "x2", new Vector2(120f, 80f), new Vector2(350f, 90f), 60f, new Color(0.9f, 0.2f, 0.2f)).GameObject;
+        view.doubleLabel.SetActive(false);
+        return view;
+    }
+
+    // ---- test video window ----
+
+    private static GameObject BuildTestVideo(GameHost host, Transform? parent)
+    {
+        SolitaireWindowAtlas.EnsureRegistered();
+        var root = GameObject.CreateUI(TestVideoWindow.WindowName, parent, host);
+        UiFactory.Stretch(root.RectTransform!);
+        var w = root.AddComponent<TestVideoWindow>();
+        root.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.92f);
+        Picture("Screen", root.Transform, SolitaireWindowAtlas.VideoScreen, new Vector2(960f, 540f), new Vector2(0f, 100f));
+        UiFactory.Label("Caption", root.Transform, "Test video", new Vector2(800f, 90f), new Vector2(0f, 440f), 56f, Color.White);
+        var bar = UiFactory.Picture("ProgressBack", root.Transform, WindowAtlas.ProgressBack, new Vector2(w.progressWidth, 40f), new Vector2(0f, -240f));
+        var fill = UiFactory.Picture("ProgressFill", bar.Transform, WindowAtlas.ProgressFill, new Vector2(0f, 40f), Vector2.Zero);
+        fill.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        w.progressFill = fill.RectTransform;
+        w.timeLabel = UiFactory.Label("TimeLeft", root.Transform, "", new Vector2(200f, 80f), new Vector2(0f, -320f), 52f, Color.White);
+        w.skipButton = UiFactory.Button("Skip", root.Transform, WindowAtlas.ButtonGray, new Vector2(260f, 110f), new Vector2(0f, -480f), "Skip");
+        return root;
+    }
+
+    // ---- coin blast ----
+
+    /// <summary>
+    /// The coin blast the result windows show through the event-effect layer (its object name is the effect's key):
+    /// a burst of coins that lasts a second and then lets the leave go on.
+    /// </summary>
+    public static GameObject BuildCoinBlast(GameHost host, Transform? parent)
+    {
+        var root = GameObject.CreateUI(EventEffectGroup.SUCCESS_COIN_BLAST, parent, host);
+        var effect = root.AddComponent<EventEffect>();
+        var burst = root.AddComponent<CoinBurst>();
+        var particles = root.AddComponent<ParticleSystem>();
+        particles.Sprite = WindowAtlas.Get(WindowAtlas.CoinParticle);
+        particles.StartLifetime = CoinBlastSeconds;
+        particles.StartSpeed = 6f;
+        particles.StartSize = 0.4f;
+        particles.Gravity = new Vector2(0f, -9f);
+        burst.particles = particles;
+        effect.coinBurstEffect = burst;
+        return root;
+    }
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using CoreSystem;
+using OrmsWay.Engine.Services.Ads;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Tests.Solitaire.Round;
+using Solitaire;
+using Solitaire.Seams;
+using Solitaire.UI;
+using Solitaire.UI.Window;
+
+namespace OrmsWay.Game.Tests.Solitaire.View.Windows;
+
+public sealed class ResultWindowTests : IDisposable
+{
+    private const double OpenSeconds = 0.25;
+
+    private readonly SolitaireWindowBed _bed = new();
+
+    private SolitaireGameResultWindow Window => _bed.Window<SolitaireGameResultWindow>(SolitaireGameResultWindow.WindowName);
+
+    private SolitairePlayResult OpenResult(bool success, int secondsLeft = 30, int combo = 4, params (int, int)[] materials)
+    {
+        _bed.PrepareRound(secondsLeft, combo, materials);
+        SolitairePlayResult result = _bed.Result(success);
+        _bed.Open(SolitaireGameResultWindow.WindowName, result);
+        return result;
+    }
+
+    private void RunToButtons() => Assert.True(_bed.RunUntil(() => Window.ButtonsShown) && RunOn(0.6), "the result buttons never came");
+
+    private bool RunOn(double seconds)
+    {
+        _bed.Run(seconds);
+        return true;
+    }
+
+    private static bool Interactable(RectTransform? rect) => rect!.GameObject.GetComponent<Button>()!.Interactable;
+
+    [Fact]
+    public void TheBonusesCountUpOneAfterTheOtherIntoTheTotalThenTheMaterialsAndTheButtons()
+    {
+        SolitairePlayResult result = OpenResult(true, 30, 4, (1, 2), (3, 1));
+        SolitaireGameResultWindow w = Window;
+        Assert.All(new[] { result.TimeBonus.Amount, result.SuccessBonus.Amount, result.ComboBonus.Amount }, a => Assert.True(a > 0));
+        Assert.Equal(0, w.totalCoinCount!.Shown);
+
+        _bed.Run(OpenSeconds + 0.25); // half-way through the time bonus
+        Assert.InRange(w.timeBonusCount!.Shown, 1, result.TimeBonus.Amount - 1);
+        Assert.Equal(w.timeBonusCount.Shown, w.totalCoinCount.Shown);
+        Assert.Equal(0, w.successBonusCount!.Shown);
+
+        _bed.Run(0.5); // the success bonus is counting now
+        Assert.Equal(result.TimeBonus.Amount, w.timeBonusCount.Shown);
+        Assert.InRange(w.successBonusCount.Shown, 1, result.SuccessBonus.Amount - 1);
+        Assert.InRange(w.totalCoinCount.Shown, result.TimeBonus.Amount + 1, result.TimeBonus.Amount + result.SuccessBonus.Amount - 1);
+        Assert.Equal(0, w.comboBonusCount!.Shown);
+
+        _bed.Run(0.8); // the combo is counted, the first material cell shows, the second 0.2 s later
+        Assert.Equal(result.Total, w.totalCoinCount.Shown);
+        Assert.Equal(result.ComboBonus.Amount, w.comboBonusCount.Shown);
+        Image[] cells = w.materialGroup!.artifactMaterials;
+        Assert.Equal([true, false], cells.Take(2).Select(c => c.GameObject.ActiveSelf));
+        Assert.False(w.ButtonsShown);
+        _bed.Run(0.2);
+        Assert.Equal([true, true, false], cells.Take(3).Select(c => c.GameObject.ActiveSelf));
+        Assert.Equal("2", cells[0].GetComponentInChildren<Text>()!.Value);
+        Assert.False(w.ButtonsShown);
+
+        _bed.Run(0.45); // 0.4 s after the last cell the confirm button slides in from 300 below, locked until it stands
+        Assert.True(w.ButtonsShown);
+        Assert.True(w.confirmButton!.GameObject.ActiveSelf);
+        Assert.False(w.retryButton!.GameObject.ActiveSelf || w.nextButton!.GameObject.ActiveSelf);
+        Assert.False(Interactable(w.confirmButton));
+        _bed.Run(0.45);
+        Assert.True(Interactable(w.confirmButton));
+        Assert.Equal(-560f, w.confirmButton.AnchoredPosition.Y, 0.01f);
+        // Each bonus counts with its sound, and so does the total beside it.
+        Assert.Equal(6, _bed.Round.Sounds.Count(s => s == "increasing_sfx"));
+        Assert.Contains("solitaire_play_success", _bed.Round.Sounds);
+        Assert.Equal(["Show SuccessEffect coins=" + _bed.Coins], _bed.Effects);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFailedRoundCountsOnlyTheComboAndRetryWaitsForTheTutorial(bool tutorialDone)
+    {
+        _bed.Links.IsTutorialCompleted = id => tutorialDone || id != TutorialId.TutorialToDo6;
+        SolitairePlayResult result = OpenResult(false, 30, 4);
+        SolitaireGameResultWindow w = Window;
+        Assert.Equal((0, 0), (result.TimeBonus.Amount, result.SuccessBonus.Amount));
+
+        _bed.Run(OpenSeconds + 0.25); // time and success end at once: the combo is counting already
+        Assert.InRange(w.comboBonusCount!.Shown, 1, result.ComboBonus.Amount - 1);
+        Assert.Equal(w.comboBonusCount.Shown, w.totalCoinCount!.Shown);
+        Assert.Equal(2, _bed.Round.Sounds.Count(s => s == "increasing_sfx")); // the combo and the total beside it
+        Assert.False(w.successGroup!.ActiveSelf);
+        Assert.True(w.FailedGroup!.ActiveSelf);
+
+        RunToButtons();
+        Assert.True(w.retryButton!.GameObject.ActiveSelf && w.nextButton!.GameObject.ActiveSelf);
+        Assert.False(w.confirmButton!.GameObject.ActiveSelf);
+        Assert.Equal(tutorialDone, Interactable(w.retryButton));
+        Assert.True(Interactable(w.nextButton));
+    }
+
+    public enum Leave { Confirm, Next, Retry, Close, BackKey }
+
+    [Theory]
+    [InlineData(true, Leave.Confirm, "BonusGameOffer", true)]
+    [InlineData(true, Leave.Close, "BonusGameOffer", true)]
+    [InlineData(true, Leave.BackKey, "BonusGameOffer", true)]
+    [InlineData(false, Leave.Next, "BonusGameOffer", true)]
+    [InlineData(false, Leave.Close, "BonusGameOffer", true)]
+    [InlineData(false, Leave.Retry, "EnterReady Next", false)]
+    public void EveryWayOutGrantsOnceBeforeTheCoinBlastThenHandsOver(bool success, Leave how, string handOver, bool towardsTheBuilding)
+    {
+        var back = new GameObject(_bed.Host, "GoToTheme").AddComponent<GoToThemeButton>();
+        long coins = _bed.Coins, rubies = _bed.Rubies;
+        SolitairePlayResult result = OpenResult(success);
+        RunToButtons();
+        Assert.True(result.Total > 0);
+        SolitaireGameResultWindow w = Window;
+        for (int i = 0; i < 2; i++) // a second touch or key press while the coins fly changes nothing
+        {
+            switch (how)
+            {
+                case Leave.Confirm: w.OnClickConfirm(); break;
+                case Leave.Next: w.OnClickNext(); break;
+                case Leave.Retry: w.OnClickRetry(); break;
+                case Leave.Close: w.OnClickClose(); break;
+                case Leave.BackKey: _bed.Links.Bus.Post(GoToThemeButton.GoToThemeNotification); break;
+            }
+        }
+        Assert.True(result.IsGranted); // before the coins have flown
+        Assert.Equal([SolitaireGameResultWindow.WindowName], _bed.Stack());
+        _bed.Run(SolitaireWindowBed.BlastSeconds + 0.5);
+
+        Assert.Equal(coins + result.Total, _bed.Coins);
+        Assert.Equal(rubies + result.RubyBonus.Amount, _bed.Rubies);
+        // The blast starts on the granted balance and is hidden again before the hand-over.
+        Assert.Contains($"Show SuccessCoinBlastEffect coins={coins + result.Total}", _bed.Effects);
+        Assert.Contains($"Hide SuccessCoinBlastEffect coins={coins + result.Total}", _bed.Effects);
+        Assert.Equal([handOver], _bed.FollowUps.Calls);
+        Assert.Equal(towardsTheBuilding, _bed.Round.Flow.Log.Contains("MoveOutUI"));
+        Assert.Empty(_bed.Stack());
+        Assert.Null(w.Result);
+        Assert.NotNull(back);
+    }
+
+    [Fact]
+    public void AZeroCoinWinKeepsItsRubyItsSaveAndClearsTheDouble()
+    {
+        using var bed = new SolitaireWindowBed(r => r.Config.Add(SolitaireConfig.OrmswayConfigDataPath, ScriptedRound.ConfigRow(multiple: 1000f)));
+        bed.PrepareRound(30, 0);
+        SolitairePlayResult result = bed.Result(true);
+        Assert.Equal(0, result.Total);
+        Assert.True(result.RubyBonus.Amount > 0);
+        bed.Info.SetDoubleReward();
+        long rubies = bed.Rubies;
+        bed.Open(SolitaireGameResultWindow.WindowName, result);
+        var w = bed.Window<SolitaireGameResultWindow>(SolitaireGameResultWindow.WindowName);
+        Assert.True(w.DoubleRewardTaken);
+        Assert.Equal(0f, w.confirmButton!.AnchoredPosition.X);
+        Assert.True(bed.RunUntil(() => w.ButtonsShown));
+
+        w.OnClickConfirm();
+        Assert.True(result.IsGranted);
+        Assert.Equal(rubies + result.RubyBonus.Amount, bed.Rubies);
+        Assert.False(bed.Info.IsDoubleReward);
+        Assert.True(bed.Round.Player.File.TryLoad(SolitairePlayInfo.DoubleRewardKey, out bool saved) && !saved);
+        Assert.DoesNotContain(bed.Effects, e => e.Contains("CoinBlast"));
+        bed.Run(0.5);
+        Assert.Empty(bed.Stack());
+    }
+
+    public enum Video { Watched, Skipped, NoFill, LoadedLater }
+
+    [Theory]
+    [InlineData(Video.Watched, true)]
+    [InlineData(Video.LoadedLater, true)]
+    [InlineData(Video.Skipped, false)]
+    [InlineData(Video.NoFill, false)]
+    public void TheDoubleIsPaidByWatchingTheTestVideoToItsEnd(Video video, bool doubled)
+    {
+        if (video == Video.NoFill) _bed.Ads.Mode = AdFillMode.NoFill;
+        long coins = _bed.Coins;
+        SolitairePlayResult result = OpenResult(true);
+        SolitaireGameResultWindow w = Window;
+        if (video == Video.LoadedLater) w.OnClickDoubleReward(); // no video loaded yet: it waits for one
+        RunToButtons();
+        if (video != Video.LoadedLater) w.OnClickDoubleReward();
+        _bed.Run(1);
+        if (video == Video.NoFill)
+        {
+            Assert.Equal(WindowController.CommonPopUpWindowName, _bed.Stack()[0]);
+            Assert.Equal(0, _bed.Ads.ShownCount);
+            _bed.Windows.Controller.Close(false);
+        }
+        else
+        {
+            Assert.Equal(global::Util.AD.TestVideoWindow.WindowName, _bed.Stack()[0]);
+            if (video == Video.Skipped) _bed.Window<global::Util.AD.TestVideoWindow>(global::Util.AD.TestVideoWindow.WindowName).skipButton!.OnClick.Invoke();
+            _bed.Run(5);
+        }
+        Assert.Equal([SolitaireGameResultWindow.WindowName], _bed.Stack());
+        Assert.Equal(doubled, w.DoubleRewardTaken);
+        Assert.Equal(doubled, _bed.Info.IsDoubleReward);
+        Assert.Equal(doubled, w.doubleCoinLabel!.ActiveSelf);
+        Assert.Equal(!doubled, w.doubleRewardButton!.Interactable);
+        Assert.Equal(doubled ? 0f : 1f, w.doubleRewardButtonDisable!.LocalScale.X, 0.001f);
+        Assert.Equal(doubled ? 0f : -200f, w.confirmButton!.AnchoredPosition.X, 0.01f);
+        Assert.Equal(doubled ? 1 : 0, _bed.Round.Sounds.Count(s => s == "bonuswin_sfx"));
+
+        w.OnClickConfirm();
+        Assert.Equal(coins + (doubled ? 2 : 1) * result.Total, _bed.Coins);
+        Assert.False(_bed.Info.IsDoubleReward);
+    }
+
+    [Fact]
+    public void TheDoubleIsOfferedAgainEachTimeTheWindowOpensForAnUndoubledRound()
+    {
+        OpenResult(true);
+        SolitaireGameResultWindow w = Window;
+        RunToButtons();
+        w.OnClickDoubleReward();
+        _bed.Run(6);
+        Assert.True(w.DoubleRewardTaken);
+        w.OnClickConfirm();
+        _bed.Run(SolitaireWindowBed.BlastSeconds + 0.5);
+        Assert.Empty(_bed.Stack());
+
+        OpenResult(true);
+        Assert.False(w.DoubleRewardTaken);
+        Assert.True(w.doubleRewardButton!.Interactable);
+        Assert.False(w.doubleCoinLabel!.ActiveSelf);
+        Assert.Equal(Vector3.One, w.doubleRewardButtonDisable!.LocalScale);
+        Assert.Equal(-200f, w.confirmButton!.AnchoredPosition.X);
+    }
+
+    public void Dispose() => _bed.Dispose();
+}

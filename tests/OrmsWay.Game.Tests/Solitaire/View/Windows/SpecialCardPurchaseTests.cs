@@ -1,0 +1,78 @@
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Shop;
+using OrmsWay.Game.Shop.Store;
+using Solitaire;
+using Solitaire.UI;
+
+namespace OrmsWay.Game.Tests.Solitaire.View.Windows;
+
+public sealed class SpecialCardPurchaseTests : IDisposable
+{
+    private readonly SolitaireWindowBed _bed = new();
+    private readonly SimulatedSpecialCardStore _store;
+    private int _firstPurchaseRewards;
+
+    public SpecialCardPurchaseTests()
+    {
+        // The round's Wild slot sells product 101, which the table has; its Lightning slot's product 102 is missing.
+        var products = new CashItemManager(_ => { });
+        products.Add(CashItemManager.CashItemDataPath, new CashItemData { index = 101, googlePlayPriceText = "$0.99" });
+        _store = new SimulatedSpecialCardStore(products, () => _bed.Round.Play);
+        _bed.Links.Store = _store;
+        _bed.Links.GrantFirstPurchaseReward = () => _firstPurchaseRewards++;
+        _bed.Round.Start();
+    }
+
+    private SpecialCard Slot(HelperCardKind kind, int count)
+    {
+        SolitairePlayInfo info = _bed.Round.Info;
+        SpecialCardSlot record = info.GetSpecialCardSlot(kind)!;
+        info.UseSpecialCardCount(kind, record.Count);
+        info.AddSpecialCardCount(kind, count);
+        var o = GameObject.CreateUI(kind.ToString(), null, _bed.Host);
+        o.AddComponent<Button>();
+        var view = o.AddComponent<SpecialCard>();
+        view.countLabel = GameObject.CreateUI("Count", o.Transform).AddComponent<Text>();
+        view.priceLabel = GameObject.CreateUI("Price", o.Transform).AddComponent<Text>();
+        view.priceLabel.Value = "unset";
+        view.saleTag = GameObject.CreateUI("Sale", o.Transform);
+        view.Init(record);
+        return view;
+    }
+
+    [Theory]
+    [InlineData(HelperCardKind.Wild, true, "$0.99", true)]
+    [InlineData(HelperCardKind.Wild, false, "$0.99", false)] // the player backs out of the store
+    [InlineData(HelperCardKind.Lightning, true, "unset", false)] // no product sells it
+    public void AnEmptySlotBuysThroughTheStoreAndTheBoughtCardIsPlayedAtOnce(HelperCardKind kind, bool willPurchase, string price, bool bought)
+    {
+        Assert.True(_bed.Round.Play.CanUseSpecialCard(kind));
+        _store.WillPurchase = willPurchase;
+        SpecialCard view = Slot(kind, 0);
+        Assert.Equal(price, view.priceLabel!.Value);
+        Assert.True(view.saleTag!.ActiveSelf);
+
+        view.OnClick();
+        Assert.Equal(bought ? [101] : [], _store.Purchases);
+        Assert.Equal(bought ? 1 : 0, _firstPurchaseRewards);
+        // The bought card goes onto the waste straight away, so the slot stays empty either way.
+        Assert.Equal(0, view.Slot!.Count);
+        Assert.True(view.saleTag.ActiveSelf);
+        Assert.False(view.countLabel!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AHeldCardIsCountedAndUsedWithoutTheStore()
+    {
+        SpecialCard view = Slot(HelperCardKind.Wild, 3);
+        Assert.Equal("3", view.countLabel!.Value);
+        Assert.False(view.saleTag!.ActiveSelf);
+        view.OnClick();
+        Assert.Equal("2", view.countLabel.Value);
+        Assert.Empty(_store.Purchases);
+    }
+
+    public void Dispose() => _bed.Dispose();
+}

@@ -1,0 +1,42 @@
+using Solitaire.UI;
+using Solitaire.UI.Window;
+using Theme.UI.Window;
+using Util.AD;
+
+namespace OrmsWay.Game.Tests.Solitaire.View.Windows;
+
+public sealed class TemplateDrawingTests : IDisposable
+{
+    private readonly SolitaireWindowBed _bed = new(drawn: true);
+
+    /// <summary>The texts drawn so far, one after the other (the runs of a label leave out its spaces).</summary>
+    private string Drawn() => string.Join(" ", _bed.Windows.DrawnTexts());
+
+    [Fact]
+    public void EveryWindowTemplateIsDrawnWithItsTexts()
+    {
+        _bed.Links.Quests = new FakeQuest();
+        _bed.Links.Boosters = new FakeBoosterOffer(new FakeBooster(4, 2));
+        _bed.PrepareRound(30, 4);
+        var cases = new (string Window, object? Argument, string Text)[]
+        {
+            (SolitaireGameResultWindow.WindowName, _bed.Result(true), "Clear! Timebonus"),
+            (SolitaireEnterReadyWindow.WindowName, WindowFollowUp.None, "Play"),
+            (SolitaireGameResultQuestWindow.WindowName, WindowFollowUp.Close, "Quest1 120 Next"),
+        };
+        foreach (var (window, argument, text) in cases)
+        {
+            _bed.Open(window, argument);
+            _bed.Run(0.3);
+            Assert.Contains(text, Drawn());
+        }
+        _bed.Ads.TakeRewardVideo();
+        _bed.Run(1);
+        _bed.Video.Show(null, _ => { });
+        _bed.Run(0.3);
+        Assert.Contains("Testvideo", Drawn());
+        Assert.Empty(_bed.Host.Errors);
+    }
+
+    public void Dispose() => _bed.Dispose();
+}
