@@ -62,7 +62,7 @@ public sealed class EnterReadyWindowTests : IDisposable
         Assert.Equal(coins - (coupons == 0 ? 200 : 0), _bed.Coins);
         Assert.Equal(Math.Max(0, coupons - 1), _bed.Round.Player.User.GetMoney(ItemType.CouponFreePlay));
         Assert.Empty(_bed.Stack());
-        Assert.Contains("boosters consumed", _bed.Round.Neighbours.Events);
+        Assert.Contains("achievement PlayCount 1", _bed.Round.Neighbours.Events); // the play went on past the payment
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class EnterReadyWindowTests : IDisposable
         Assert.Equal(50, _bed.Coins);
         Assert.Equal(SolitaireEnterReadyWindow.WindowName, _bed.Stack()[^1]);
         Assert.Equal([ItemType.Coin], _bed.Round.Player.NeedMoney);
-        Assert.DoesNotContain("boosters consumed", _bed.Round.Neighbours.Events);
+        Assert.DoesNotContain("achievement PlayCount 1", _bed.Round.Neighbours.Events);
     }
 
     [Fact]
