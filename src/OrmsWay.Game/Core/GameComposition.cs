@@ -75,6 +75,7 @@ public sealed partial class GameComposition
         SaveFiles = new SaveFileManager(folders.PersistentDataPath, DeviceId, SaveFileSettings.From(settings), () => Timer.UtcNow);
         UserInfo = new UserInfoManager(SaveFiles, Timer, DeviceId, Audio);
         Language = new SettingLanguageInfo(SaveFiles.GetSaveFile);
+        UserInfo.SetLanguageInfo(Language);
         Strings = new StringDataManager(() => (int)Language.GetLanguage());
         Deck = new CardDeck(host.Random, _log);
         Links = new ResourceLinks

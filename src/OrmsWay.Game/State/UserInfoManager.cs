@@ -30,6 +30,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     private readonly SettingGeneralInfo _settingGeneralInfo;
 
     private Solitaire.BoosterManager? _boosterManager;
+    private Theme.SettingLanguageInfo? _languageInfo;
     private InitUserValue? _initUserValue;
     private ThemeStateContext? _theme;
     private bool _isLoaded;
@@ -105,6 +106,9 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
 
     public void SetBoosterManager(Solitaire.BoosterManager boosters) => _boosterManager = boosters;
 
+    /// <summary>The chosen interface language; it joins the load, new-player and save orders after the general setting once set.</summary>
+    public void SetLanguageInfo(Theme.SettingLanguageInfo language) => _languageInfo = language;
+
     /// <summary>Loads or creates the player's state once per run, then calls <paramref name="onDone"/>.</summary>
     public void LoadData(Action? onDone = null)
     {
@@ -119,7 +123,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     }
 
     // The load order. Objects still to come take these places: the cash-item updater after the timer; the
-    // language setting after the general setting; the rewarded-video info before the coupon; materials between
+    // rewarded-video info before the coupon; materials between
     // the coupon and the building progress; artifacts, collection slots, boosters, solitaire play info,
     // achievements, quests, daily reward, shop, event shop, hidden items and earned bonus rubies after the
     // install tasks; the ask-the-user, first-purchase, free-item, interstitial, adventure,
@@ -130,6 +134,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         // Only the reminders that the loaded state schedules again survive a restart.
         _theme?.Notifications.RemoveAll();
         _settingGeneralInfo.Load();
+        _languageInfo?.Load();
         _coin.Load();
         _ruby.Load();
         _ic.Load();
@@ -146,7 +151,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     }
 
     // The new-player order. Still to come: the tutorial list's Save after the timer, the cash-item updater
-    // before the general setting, the language setting after it; after the initial values the rewarded-video
+    // before the general setting; after the initial values the rewarded-video
     // info before the building progress and install tasks; after them materials (with the initial values),
     // artifacts, collection slots, boosters, solitaire play info, achievements, quests, daily reward, shop, event
     // shop, hidden items, earned bonus rubies, ask-the-user, first purchase, free items, interstitials, adventure
@@ -158,6 +163,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         ClearSaveFile();
         _globalTimer.Init();
         _settingGeneralInfo.Init();
+        _languageInfo?.Init();
         GrantInitialValues();
         _theme?.Progress.Init();
         _theme?.ToDoBook.Init();
@@ -165,7 +171,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         Save();
     }
 
-    // Still to come in this order: the language setting after the general one (before the building progress);
+    // Still to come in this order:
     // the rewarded-video info before the coupon; materials, artifacts, collection slots, boosters, solitaire play
     // info, achievements, quests, daily reward, event shop, shop, earned bonus rubies and ask-the-user after it;
     // the tutorial list, cash-item updater, first purchase and mini game after the timer.
@@ -174,6 +180,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     {
         if (!HasDeviceKey()) File.Save(CheckSaveDataKey, _deviceUniqueIdentifier);
         _settingGeneralInfo.Save();
+        _languageInfo?.Save();
         _theme?.Progress.Save();
         _theme?.ToDoBook.Save();
         _coin.Save();

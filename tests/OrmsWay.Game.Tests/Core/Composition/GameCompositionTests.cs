@@ -87,4 +87,19 @@ public sealed class GameCompositionTests : IDisposable
         using var again = second.Host.MakeCurrent();
         Assert.Equal(coins, second.Game.UserInfo.GetMoney(ItemType.Coin));
     }
+
+    [Fact]
+    public void The_chosen_language_comes_back_on_the_next_start()
+    {
+        {
+            var first = BootToBuildingScene();
+            using var current = first.Host.MakeCurrent();
+            first.Game.Language.SetLanguage(Theme.LanguageType.KO);
+            first.Context.UserInfoManager.FlushToDisk();
+        }
+
+        var second = BootToBuildingScene();
+        using var again = second.Host.MakeCurrent();
+        Assert.Equal(Theme.LanguageType.KO, second.Game.Language.GetLanguage());
+    }
 }
