@@ -18,7 +18,7 @@ public static class WindowFrameBench
 
     public static void Run(TextWriter output)
     {
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) && RunUnderXvfb(output)) return;
+        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) && XvfbRerun.Run(output, Name)) return;
         if (DisplayGuard.Problem() is { } problem)
         {
             output.WriteLine($"{Name}: skipped ({problem})");
@@ -40,28 +40,6 @@ public static class WindowFrameBench
         Array.Sort(samples);
         Measure.Report(output, Name, "ms", Measure.Percentile(samples, 0.5), Measure.Percentile(samples, 0.99),
             $"{CardsAndTextsScene.Cards} tweened card sprites and {CardsAndTextsScene.Texts} texts, raylib window 540x960 uncapped, {drawn} frames after {Warmup} warm-up");
-    }
-
-    /// <summary>Runs this bench entry in a new process under xvfb-run; false when xvfb-run is not there.</summary>
-    private static bool RunUnderXvfb(TextWriter output)
-    {
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24" }) start.ArgumentList.Add(a);
-        var self = Environment.ProcessPath!;
-        start.ArgumentList.Add(self);
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(typeof(WindowFrameBench).Assembly.Location);
-        start.ArgumentList.Add(Name);
-        Process process;
-        try { process = Process.Start(start)!; }
-        catch (System.ComponentModel.Win32Exception) { return false; }
-        using (process)
-        {
-            var errors = process.StandardError.ReadToEndAsync();
-            output.Write(process.StandardOutput.ReadToEnd());
-            process.WaitForExit();
-            if (process.ExitCode != 0) output.WriteLine($"{Name}: failed under xvfb-run (exit {process.ExitCode}): {errors.Result.Trim()}");
-        }
-        return true;
     }
 
     /// <summary>Times the span between one frame's systems and the next (a whole frame, drawing included), then quits.</summary>
