@@ -1,19 +1,24 @@
 using Content.UI;
 using CoreSystem.Composition;
 using CoreSystem.Seams;
-using CoreSystem.Seams.Defaults;
+using OrmsWay.Engine.Services.Ads;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Shop;
+using OrmsWay.Game.Shop.Store;
 using Solitaire;
 using Solitaire.Art;
 using Solitaire.UI;
+using Theme;
+using Util.AD;
 
 namespace CoreSystem;
 
 /// <summary>
 /// The solitaire part of the composition: the "Solitaire" scene and the real play manager, built from the shared
 /// tables (the per-play configuration, the configuration rows, the materials and the reward packages that the
-/// table load fills) and the context's flow, windows, bus and timer; the neighbours that have not joined yet answer
-/// through their seams' defaults.
+/// table load fills), the player's boosters, the building progress and the context's flow, windows, bus and timer;
+/// the solitaire windows reach the rewarded video through the test video and the special cards through the
+/// simulated store. The neighbours that have not joined yet answer through their seams' defaults.
 /// </summary>
 public sealed partial class GameComposition
 {
@@ -21,7 +26,13 @@ public sealed partial class GameComposition
     private readonly SolitaireConfig _solitaireConfig = new();
     private readonly MaterialTable _materials = new();
     private readonly RewardPackageManager _rewardPackages = new();
+    private readonly CashItemManager _cashItems;
     private SolitaireRound? _solitaireRound;
+    private ThemeController? _theme;
+    private TestRewardVideo? _rewardVideo;
+
+    /// <summary>The player's boosters, loaded and saved with the player and offered before each round.</summary>
+    public BoosterManager Boosters { get; }
 
     /// <summary>The play manager of the running context (made at the context's set-up).</summary>
     public SolitairePlayManager? SolitairePlay => _solitaireRound?.Manager;
@@ -49,13 +60,13 @@ public sealed partial class GameComposition
 
     private SolitairePlayManager CreateSolitairePlayManager(GameContext context)
     {
-        var progress = new NoBuildingProgress();
+        var progress = new ThemeBuildingProgress(() => ThemeState.Progress);
         var services = new SolitairePlayServices
         {
             User = UserInfo,
             SaveFile = SaveFiles.GetSaveFile,
             Progress = progress,
-            Flow = new SolitaireFlowLink(context),
+            Flow = new SolitaireFlowLink(context, () => _theme),
             Windows = new ContextWindows(context),
             Audio = Audio,
             Notifications = context.NotificationCenter,
@@ -66,6 +77,7 @@ public sealed partial class GameComposition
             DealTutorials = CompletedTutorials.Instance,
             Materials = _materials,
             RewardPackages = _rewardPackages,
+            Boosters = Boosters,
             Log = _log,
         };
         var play = new SolitairePlayManager(services, _solitairePlayInfo, _solitaireConfig, Deck);
@@ -76,6 +88,8 @@ public sealed partial class GameComposition
         links.GetString = context.StringDataManager.GetString;
         links.CurrentBuildingIndex = () => progress.CurrentBuildingIndex;
         links.SelectedFloor = () => progress.SelectedFloor;
+        links.Ads = _rewardVideo ??= new TestRewardVideo(_host, new SimulatedAdProvider());
+        links.Store = new SimulatedSpecialCardStore(_cashItems, () => SolitairePlay);
         var view = SolitaireViewContext.Of(_host);
         view.Random = services.Random.Derive(1);
         view.Tutorials = services.DealTutorials;

@@ -46,7 +46,6 @@ public sealed partial class GameComposition
     private readonly Action<string> _log;
     private readonly string _resourcesRoot;
     private readonly NoSideGames _sideGames = new();
-    private readonly NoPlayState _playState = new();
     private readonly NoBuildingModes _buildingModes = new();
     private readonly NoAdvertising _advertising = new();
     private readonly FloorPool _floors = new();
@@ -78,6 +77,9 @@ public sealed partial class GameComposition
         UserInfo.SetLanguageInfo(Language);
         Strings = new StringDataManager(() => (int)Language.GetLanguage());
         Deck = new CardDeck(host.Random, _log);
+        _cashItems = new CashItemManager(_log);
+        Boosters = new BoosterManager(_boosters, SaveFiles.GetSaveFile);
+        UserInfo.SetBoosterManager(Boosters);
         Links = new ResourceLinks
         {
             FloorCountOfBuilding = _floors.GetFloorCountOfBuilding,
@@ -179,13 +181,13 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, new ThemeController(c, ThemeState)),
+        ThemeController = c => AfterStart(c, _theme = new ThemeController(c, ThemeState)),
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => _sideGames,
         MiniGamePlayManager = _ => _sideGames,
         AdventurePlayController = _ => _sideGames,
         UserInfoManager = _ => new UserInfoSeam(UserInfo, RedDots, Language, _artifacts, _boosters,
-            _playState, _solitairePlayInfo, _sideGames) { GameDataClient = Cloud },
+            Boosters, _solitairePlayInfo, _sideGames) { GameDataClient = Cloud },
         ResourceManager = c => new ComposedResources(c, Links, InstallGameAssets),
         DataFileUpdater = _ => DataFiles,
         SpriteAtlasManager = _ => new SpriteAtlasManager(),
@@ -218,7 +220,7 @@ public sealed partial class GameComposition
 
     private List<ITableOwner> TableOwners() =>
     [
-        Strings, new CashItemManager(_log), new TutorialInfo(), _solitairePlayInfo, _buildings,
+        Strings, _cashItems, new TutorialInfo(), _solitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _materials, _boosters, new CollectionArtifactSlotInfo(),
         new AchievementManager(), new QuestInfo(), new DailyReward(), _shop, new EventShopInfo(), new RewardVideoShowInfo(),
         new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), _rewardPackages,
@@ -291,6 +293,7 @@ public sealed partial class GameComposition
             return path.Length > 0 ? path : null;
         };
         CoreWindowTemplates.Register(_host);
+        Solitaire.UI.Window.SolitaireWindowTemplates.Register(_host);
         BackKeyLatch.Of(_host).Source = () => OrmsWay.Engine.UI.InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);
         ScreenLanguage.Install(_host, Language);

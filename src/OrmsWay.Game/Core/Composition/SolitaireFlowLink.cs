@@ -4,11 +4,12 @@ using Util.UI;
 namespace CoreSystem.Composition;
 
 /// <summary>
-/// The game flow as a solitaire play sees it: the context's state machine, scene loader, music and bus. Until the
-/// building screen's controller and the bonus game take over the moves towards a round, those moves run their exit
-/// state and then MoveToSolitaire at once.
+/// The game flow as a solitaire play sees it: the context's state machine, scene loader, music and bus. The move
+/// from the building screen is the building screen controller's own (slide-out, cover, then the states); without
+/// that controller, and from the bonus game (which has no screen yet), the move runs its exit state and then
+/// MoveToSolitaire at once.
 /// </summary>
-public sealed class SolitaireFlowLink(GameContext context) : ISolitaireFlow
+public sealed class SolitaireFlowLink(GameContext context, Func<Theme.ThemeController?>? theme = null) : ISolitaireFlow
 {
     public GameStateType CurrentState => context.GameStateMachine.GetCurrentStateType();
 
@@ -24,6 +25,11 @@ public sealed class SolitaireFlowLink(GameContext context) : ISolitaireFlow
 
     public void BeginThemeToSolitaire()
     {
+        if (theme?.Invoke() is { } controller)
+        {
+            controller.BeginMoveToSolitaire();
+            return;
+        }
         ChangeState(GameStateType.ExitTheme);
         ChangeState(GameStateType.MoveToSolitaire);
     }

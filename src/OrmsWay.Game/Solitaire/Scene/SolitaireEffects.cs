@@ -11,6 +11,7 @@ using Solitaire.UI;
 using Solitaire.UI.Effect;
 using Solitaire.UI.Effect.Booster;
 using Solitaire.UI.Effect.Event;
+using Solitaire.UI.Window;
 using Util;
 using Util.UI;
 
@@ -65,6 +66,9 @@ public static class SolitaireEffects
         events.Tag = EventEffectGroupTag;
         var eventGroup = events.AddComponent<EventEffectGroup>();
         eventGroup.successEffect = Template(host, EventEffectGroup.SUCCESS, (h, p) => BuildBurst(h, p, EventEffectGroup.SUCCESS, new Color(1f, 0.9f, 0.4f)));
+        // The result windows' coin blast is the windows' own template.
+        if (host.Templates.Contains(SolitaireWindowTemplates.CoinBlastKey))
+            eventGroup.successCoinBlastEffect = new ObjectTemplate(host, SolitaireWindowTemplates.CoinBlastKey, EventEffectGroup.SUCCESS_COIN_BLAST);
 
         var money = UiFactory.Stretched("MoneyEffectGroup", canvas);
         money.Tag = MoneyEffectGroupTag;

@@ -154,7 +154,7 @@ public sealed class BuildingScreenTests : IDisposable
         Assert.False(floor.IsObserving);
     }
 
-    [Fact(Skip = "the composed game has no template of \"SolitaireEnterReadyWindow\" yet: the entrance asks for it by name and nothing opens")]
+    [Fact]
     public void TheSolitaireEntranceOpensTheEnterReadyWindowWithNoFollowUp()
     {
         Controller.UIGroup!.solitaireEntranceButton!.OnClick();

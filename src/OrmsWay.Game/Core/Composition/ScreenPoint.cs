@@ -1,0 +1,16 @@
+using System.Numerics;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
+
+namespace CoreSystem.Composition;
+
+/// <summary>Where a UI rectangle shows in the window: the pixel of its centre, through its canvas.</summary>
+public static class ScreenPoint
+{
+    /// <summary>The window pixel of the rectangle's centre, or none when it lies on no canvas.</summary>
+    public static Vector2? CentreOf(RectTransform rect)
+    {
+        if (rect.GetComponentInParent<Canvas>() is not { } canvas) return null;
+        return Vector2.Transform(rect.Rect.Center, RenderMath.To2D(rect.LocalToWorldMatrix) * canvas.WorldToScreenMatrix);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using CoreSystem;
+using CoreSystem.Composition;
+using OrmsWay.Engine.Backend.Null;
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Config;
+using Solitaire;
+using Theme;
+
+namespace OrmsWay.Game.Tests.Core.Composition;
+
+/// <summary>
+/// One boot of the composed game on a headless host with the renderer and the pointer, over a data folder that the
+/// caller keeps between boots; the time server is a closed local port, so the start goes on with the device clock.
+/// </summary>
+internal sealed class MainRoadRun : IDisposable
+{
+    private readonly IDisposable _current;
+
+    public MainRoadRun(string dataDir, long seed)
+    {
+        File.WriteAllText(Path.Combine(dataDir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        Host = new HeadlessBackendHost(random: new SeededRandom(seed));
+        RenderingSetup.Install(Host, Host.Driver);
+        Game = GameComposition.Install(Host, dataDir);
+        _current = Host.MakeCurrent();
+        Host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
+    }
+
+    public HeadlessBackendHost Host { get; }
+
+    public GameComposition Game { get; }
+
+    public GameContext Context => GameContextHolder.GetInstance()!;
+
+    public ThemeController Theme => (ThemeController)Context.ThemeController;
+
+    public SolitairePlayManager Play => Game.SolitairePlay!;
+
+    public GameStateType State => GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() ?? GameStateType.None;
+
+    public string ActiveScene => new EngineScenes(Host).ActiveSceneName;
+
+    public string? TopWindow => WindowController.Instance?.Top?.GetWindowName();
+
+    public void RunUntil(Func<bool> condition, string what, int maxFrames = 1800) =>
+        Assert.True(Host.RunUntil(condition, maxFrames), $"{what} did not happen; on {ActiveScene} in {State}, window {TopWindow}, errors: {string.Join("; ", Host.Errors)}");
+
+    /// <summary>The building screen after its entrance has ended.</summary>
+    public void RunToBuildingScreen() =>
+        RunUntil(() => ActiveScene == "Theme" && State == GameStateType.StartTheme && Theme.IsSceneEntered, "the building screen");
+
+    /// <summary>The texts drawn in one new frame, run together without white space.</summary>
+    public string DrawnText()
+    {
+        Host.Backend.Renderer.ClearRecording();
+        Host.Step();
+        return string.Concat(string.Concat(Host.Backend.Renderer.WindowCalls.Where(c => c.Run is not null).Select(c => c.Run!.Text)).Where(c => !char.IsWhiteSpace(c)));
+    }
+
+    /// <summary>A press and release at the pixel, a few frames apart, then a second of frames.</summary>
+    public void Click(Vector2 pixel)
+    {
+        Host.Backend.Input.MoveTo(pixel);
+        Host.Step();
+        Host.Backend.Input.Press();
+        Host.Step(3);
+        Host.Backend.Input.Release();
+        Host.Step(60);
+    }
+
+    public void Click(RectTransform rect) => Click(ScreenPoint.CentreOf(rect) ?? throw new InvalidOperationException(rect.GameObject.Name + " lies on no canvas"));
+
+    public void Click(CardInfo card) =>
+        Click(Camera.MainOf(Host)!.WorldToScreenPoint(Host.FindObjectsOfType<Card>().Single(c => ReferenceEquals(c.Model, card) && c.GameObject.ActiveInHierarchy).Transform.Position));
+
+    public void Dispose() => _current.Dispose();
+}
