@@ -35,11 +35,12 @@ public static class DesktopScenes
         var game = GameComposition.Install(host, options.DataDir, log.WriteLine);
         host.AddFrameSystem(new SceneAnnouncer(() => new EngineScenes(host).ActiveSceneName, Console.Out));
         host.AddFrameSystem(new SceneAnnouncer(() => GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme ? "Theme interactive" : "", Console.Out));
+        host.AddFrameSystem(new SolitaireAnnouncer(host, () => game.SolitairePlay, Console.Out));
+        host.AddFrameSystem(new ScreenAnnouncer(host, game.UserInfo, Console.Out));
         if (name == Solitaire)
         {
             // The start scene builds the context and loads the player; its move on then deals the round.
             game.StartTarget = Solitaire;
-            host.AddFrameSystem(new SolitaireAnnouncer(host, () => game.SolitairePlay, Console.Out));
             name = GameStart;
         }
         host.Scenes.LoadScene(SceneLoader.ScenePath(name));

@@ -10,7 +10,8 @@ namespace OrmsWay.Desktop;
 /// <summary>
 /// Prints what a solitaire round shows, in window pixels, so a run can be driven from outside: once play is open
 /// "solitaire ready", then "solitaire stock X Y" for the stock's top card and "solitaire open FACE X Y fits|-" for
-/// each open peak card (fits: it plays onto the waste top); and "solitaire waste N FACE" each time the waste changes.
+/// each open peak card (fits: it plays onto the waste top) and "solitaire endgame X Y" for the end-game button; and
+/// "solitaire waste N FACE" each time the waste changes.
 /// </summary>
 public sealed class SolitaireAnnouncer(GameHost host, Func<SolitairePlayManager?> play, TextWriter output) : IFrameSystem
 {
@@ -40,6 +41,9 @@ public sealed class SolitaireAnnouncer(GameHost host, Func<SolitairePlayManager?
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "solitaire open {0} {1} {2}", Face(open), Pixel(camera, view),
                 open.CustomInfo is null && round.Rule.Matches(top, open) ? "fits" : "-"));
         }
+        if (host.FindObjectsOfType<Solitaire.UI.EndGameButton>().FirstOrDefault()?.GameObject.RectTransform is { } endGame
+            && CoreSystem.Composition.ScreenPoint.CentreOf(endGame) is { } at)
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "solitaire endgame {0} {1}", (int)MathF.Round(at.X), (int)MathF.Round(at.Y)));
         output.WriteLine("solitaire ready");
     }
 

@@ -1,0 +1,68 @@
+using System.Globalization;
+using CoreSystem;
+using CoreSystem.Composition;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.State;
+using Theme.UI;
+
+namespace OrmsWay.Desktop;
+
+/// <summary>
+/// Prints where the buttons of the shown screen are, in window pixels, so a run can be driven from outside. For the
+/// top-most window: "button WINDOW NAME X Y" for each button that takes touches, for a result not granted yet
+/// "result bonus B balance M" (the coins the leave grants and the coins held), then "window WINDOW"; on the
+/// building screen with no window: "theme coins N coupons C" and "theme entrance X Y". A screen is printed once it has held
+/// still for a moment (windows and buttons slide in), and again only when it changes.
+/// </summary>
+public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWriter output) : IFrameSystem
+{
+    /// <summary>Frames a screen has to stay the same before it is printed.</summary>
+    public const int StillFrames = 20;
+
+    private string? _candidate;
+    private int _stillFor;
+    private string? _shown;
+
+    public void Update(in FrameTime time)
+    {
+        string? screen = Describe();
+        if (screen != _candidate)
+        {
+            _candidate = screen;
+            _stillFor = 0;
+            return;
+        }
+        if (++_stillFor < StillFrames || screen == _shown) return;
+        _shown = screen;
+        if (screen is not null) output.Write(screen);
+    }
+
+    private string? Describe()
+    {
+        var windows = WindowController.Instance;
+        if (windows?.Top?.GetWindowName() is { } name)
+        {
+            if (windows.GetWindow(name) is not { } window || !window.GameObject.ActiveInHierarchy) return null;
+            var lines = new System.Text.StringBuilder();
+            foreach (var button in window.GameObject.GetComponentsInChildren<Button>(includeInactive: false))
+            {
+                if (!button.Interactable || !button.GameObject.ActiveInHierarchy || button.GameObject.RectTransform is not { } rect) continue;
+                if (ScreenPoint.CentreOf(rect) is not { } p) continue;
+                lines.AppendLine(string.Format(CultureInfo.InvariantCulture, "button {0} {1} {2} {3}", name, button.GameObject.Name.Replace(' ', '_'),
+                    (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));
+            }
+            if (window is Solitaire.UI.Window.SolitaireGameResultWindow { Result: { IsGranted: false } result })
+                lines.AppendLine(string.Format(CultureInfo.InvariantCulture, "result bonus {0} balance {1}",
+                    result.TimeBonus.Amount + result.SuccessBonus.Amount + result.ComboBonus.Amount, user.GetMoney(ItemType.Coin)));
+            lines.AppendLine("window " + name);
+            return lines.ToString();
+        }
+        var context = GameContextHolder.GetInstance();
+        if (context?.GameStateMachine.GetCurrentStateType() != GameStateType.StartTheme) return null;
+        var entrance = host.FindObjectsOfType<SolitaireEntranceButton>().FirstOrDefault(e => e.GameObject.ActiveInHierarchy);
+        if (entrance?.GameObject.RectTransform is not { } at || ScreenPoint.CentreOf(at) is not { } pixel) return null;
+        return string.Format(CultureInfo.InvariantCulture, "theme coins {0} coupons {1}\ntheme entrance {2} {3}\n",
+            user.GetMoney(ItemType.Coin), user.GetMoney(ItemType.CouponFreePlay), (int)MathF.Round(pixel.X), (int)MathF.Round(pixel.Y));
+    }
+}

@@ -1,0 +1,173 @@
+using System.Globalization;
+using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
+
+namespace OrmsWay.Desktop.Tests;
+
+/// <summary>
+/// The main road on the real program in a real window, every step an xdotool click at the pixels the program prints:
+/// the building screen's solitaire entrance, the enter-ready window's play button, the stock, the end-game button
+/// and the result's leave button, back to the building screen; a restart on the same data folder shows the coins
+/// the round left. A screenshot is taken on the last frame only, so each screen gets a run of its own that stops
+/// there and runs on to its frame count.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class MainRoadWindowTests : IDisposable
+{
+    private const string Seed = "11";
+    private const string EnterReady = "SolitaireEnterReadyWindow";
+    private const string Result = "SolitaireGameResultWindow";
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-main-road-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private enum Stop { EnterReady, Table, Result, Building }
+
+    [DisplayFact]
+    public void The_solitaire_entrance_leads_through_enter_ready_a_round_and_its_result_back_to_the_building_screen_and_a_restart_keeps_the_coins()
+    {
+        var enterReady = Drive(Stop.EnterReady, "1200");
+        var table = Drive(Stop.Table, "1800");
+        var result = Drive(Stop.Result, "2400");
+        var back = Drive(Stop.Building, "2400");
+
+        // Each screen as it looked on its run's last frame, by a few pixels that only it has.
+        Looks(enterReady.Shot, "the enter-ready window", (120, 400, Panel), (270, 790, Green));
+        Looks(table.Shot, "the dealt table with its HUD", (270, 600, Felt), (490, 100, Red), (385, 100, Green));
+        var dealt = PngImage.Load(table.Shot);
+        Assert.True(Share(dealt, 20, 300, 500, 110, (255, 255, 255), 25) > 0.2, "no card faces on the table");
+        Assert.True(Share(dealt, 205, 75, 70, 30, (255, 255, 255), 40) > 0.05, "no time on the play timer");
+        Looks(result.Shot, "the result window of a failed round", (120, 400, BonusRow), (120, 175, Ribbon), (170, 770, Blue), (370, 770, Green));
+        Looks(back.Shot, "the building screen with its coin bar", (100, 300, Sky), (30, 45, Gold), (100, 45, Bar));
+
+        // Back on the building screen the result's bonus is added to what the round held; the coupon paid for it.
+        Assert.Equal(back.Start.Coupons - 1, back.End!.Value.Coupons);
+        Assert.Equal(back.Balance + back.Bonus, back.End.Value.Coins);
+
+        // A restart on the same folder shows the same coins and coupons.
+        using var again = new ProgramRun(Args("restart.png", back.DataDir, "900"));
+        var (coins, coupons) = Counts(again);
+        Assert.Equal(back.End.Value, (coins, coupons));
+        Assert.Equal(0, again.WaitForExit(Timeout));
+    }
+
+    private sealed record Road(string Shot, string DataDir, (long Coins, long Coupons) Start)
+    {
+        public long Bonus { get; set; }
+        public long Balance { get; set; }
+        public (long Coins, long Coupons)? End { get; set; }
+    }
+
+    private string[] Args(string shot, string dataDir, string frames) =>
+        ["--no-audio", "--seed", Seed, "--frames", frames, "--screenshot", Path.Combine(_dir, shot), "--data-dir", dataDir];
+
+    /// <summary>One run of the road on a fresh data folder, as far as the stop, then on to its last frame.</summary>
+    private Road Drive(Stop stop, string frames)
+    {
+        string name = stop.ToString().ToLowerInvariant();
+        string data = Path.Combine(_dir, name);
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        using var run = new ProgramRun(Args(name + ".png", data, frames));
+        var road = new Road(Path.Combine(_dir, name + ".png"), data, Counts(run));
+        var screen = new Screen(run);
+
+        var entrance = screen.Last("theme entrance");
+        var buttons = screen.ClickUntil(entrance[2], entrance[3], l => l == "window " + EnterReady, "the enter-ready window");
+        if (stop > Stop.EnterReady)
+        {
+            var play = Button(buttons, EnterReady, "Play");
+            var deal = screen.ClickUntil(play[3], play[4], l => l == "solitaire ready", "the deal");
+            var stock = Line(deal, "solitaire stock");
+            var endGame = Line(deal, "solitaire endgame");
+            screen.ClickUntil(stock[2], stock[3], l => l.StartsWith("solitaire waste 2 ", StringComparison.Ordinal), "a draw from the stock");
+            if (stop > Stop.Table)
+            {
+                // The result window is printed again once its leave buttons have slid in.
+                var shown = screen.ClickUntil(endGame[2], endGame[3], l => l == "window " + Result, "the result window");
+                while (!shown.Any(l => l.StartsWith("button " + Result + " Next ", StringComparison.Ordinal)))
+                    shown = screen.Until(l => l == "window " + Result, "the result's leave buttons");
+                var bonus = Line(shown, "result bonus");
+                road.Bonus = long.Parse(bonus[2], CultureInfo.InvariantCulture);
+                road.Balance = long.Parse(bonus[4], CultureInfo.InvariantCulture);
+                if (stop > Stop.Result)
+                {
+                    var next = Button(shown, Result, "Next");
+                    screen.ClickUntil(next[3], next[4], l => l == "scene Theme", "the way back to the building scene");
+                    road.End = Counts(run);
+                }
+            }
+        }
+        Assert.Equal(0, run.WaitForExit(Timeout));
+        return road;
+    }
+
+    /// <summary>The building screen's "theme coins N coupons C" line.</summary>
+    private static (long Coins, long Coupons) Counts(ProgramRun run)
+    {
+        string[]? parts = null;
+        Assert.True(run.WaitForLine(l => (parts = l.Split(' ')) is ["theme", "coins", _, "coupons", _], Timeout), "the building screen never showed:\n" + run.Stdout + run.Stderr);
+        return (long.Parse(parts![2], CultureInfo.InvariantCulture), long.Parse(parts[4], CultureInfo.InvariantCulture));
+    }
+
+    private static string[] Button(List<string> lines, string window, string button) => Line(lines, $"button {window} {button}");
+
+    private static string[] Line(List<string> lines, string start) =>
+        lines.LastOrDefault(l => l.StartsWith(start + " ", StringComparison.Ordinal))?.Split(' ')
+        ?? throw new Xunit.Sdk.XunitException($"no '{start}' line in:\n" + string.Join("\n", lines));
+
+    private static readonly (int R, int G, int B) Panel = (252, 245, 224), Green = (76, 184, 76), Blue = (64, 140, 230), Red = (224, 82, 69),
+        Felt = (26, 107, 66), Ribbon = (140, 140, 153), Sky = (150, 205, 240), Gold = (250, 199, 51), Bar = (61, 70, 91),
+        BonusRow = (235, 217, 178);
+
+    private static void Looks(string shot, string screen, params (int X, int Y, (int R, int G, int B) Colour)[] pixels)
+    {
+        var image = PngImage.Load(shot);
+        foreach (var (x, y, colour) in pixels)
+            Assert.True(IsNear(image[x, y], colour, 20), $"{screen}: the pixel at {x} {y} is {image[x, y]}, not {colour}");
+    }
+
+    /// <summary>The share of pixels of a rectangle within the tolerance of a colour.</summary>
+    private static double Share(PngImage image, int x0, int y0, int width, int height, (int R, int G, int B) colour, int tolerance)
+    {
+        int near = 0;
+        for (int x = x0; x < x0 + width; x++)
+            for (int y = y0; y < y0 + height; y++)
+                if (IsNear(image[x, y], colour, tolerance)) near++;
+        return near / (double)(width * height);
+    }
+
+    /// <summary>The program's printed lines as they come, and held clicks into its window.</summary>
+    private sealed class Screen(ProgramRun run)
+    {
+        private readonly List<string> _seen = [];
+        private string? _window;
+
+        /// <summary>The lines up to and with the first that matches.</summary>
+        public List<string> Until(Func<string, bool> match, string what)
+        {
+            var lines = new List<string>();
+            Assert.True(run.WaitForLine(l => { lines.Add(l); _seen.Add(l); return match(l); }, Timeout), $"{what} never came:\n{run.Stdout}\n{run.Stderr}");
+            return lines;
+        }
+
+        public string[] Last(string start) => Until(l => l.StartsWith(start + " ", StringComparison.Ordinal), start)[^1].Split(' ');
+
+        /// <summary>A held click at the window pixel, tried again while the expected line does not come.</summary>
+        public List<string> ClickUntil(string x, string y, Func<string, bool> match, string what)
+        {
+            _window ??= WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+            var lines = new List<string>();
+            for (int attempt = 0; attempt < 3; attempt++)
+            {
+                WindowTests.Xdotool("mousemove", "--window", _window, x, y);
+                WindowTests.Xdotool("mousedown", "1");
+                Thread.Sleep(100); // raylib loses a press and release within one frame
+                WindowTests.Xdotool("mouseup", "1");
+                if (run.WaitForLine(l => { lines.Add(l); _seen.Add(l); return match(l); }, TimeSpan.FromSeconds(8))) return lines;
+            }
+            throw new Xunit.Sdk.XunitException($"{what} did not follow the click at {x} {y}:\n{run.Stdout}\n{run.Stderr}");
+        }
+    }
+}
