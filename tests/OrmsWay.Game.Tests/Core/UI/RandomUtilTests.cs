@@ -65,7 +65,7 @@ public sealed class RandomUtilTests
     [InlineData(1280, 720, 9.6f, 1f)]
     public void ScreenFitOfCameraAndCanvas(int width, int height, float size, float match)
     {
-        Assert.Equal(size, ScreenMatch.OrthographicSize(width, height), 4);
-        Assert.Equal(match, ScreenMatch.CanvasMatch(width, height));
+        Assert.Equal(size, OrmsWay.Engine.Rendering.ScreenFit.OrthographicSize(width, height), 4);
+        Assert.Equal(match, OrmsWay.Engine.Rendering.ScreenFit.MatchWidthOrHeight(width, height));
     }
 }
