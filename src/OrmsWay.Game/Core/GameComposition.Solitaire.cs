@@ -90,6 +90,7 @@ public sealed partial class GameComposition
         links.SelectedFloor = () => progress.SelectedFloor;
         links.Ads = _rewardVideo ??= new TestRewardVideo(_host, new SimulatedAdProvider());
         links.Store = new SimulatedSpecialCardStore(_cashItems, () => SolitairePlay);
+        links.Boosters = new BoosterOffer(Boosters);
         var view = SolitaireViewContext.Of(_host);
         view.Random = services.Random.Derive(1);
         view.Tutorials = services.DealTutorials;

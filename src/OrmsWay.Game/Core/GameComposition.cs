@@ -78,7 +78,7 @@ public sealed partial class GameComposition
         Strings = new StringDataManager(() => (int)Language.GetLanguage());
         Deck = new CardDeck(host.Random, _log);
         _cashItems = new CashItemManager(_log);
-        Boosters = new BoosterManager(_boosters, SaveFiles.GetSaveFile);
+        Boosters = new BoosterManager(_boosters, SaveFiles.GetSaveFile, id => Strings.GetString(id));
         UserInfo.SetBoosterManager(Boosters);
         Links = new ResourceLinks
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
+using Solitaire.UI;
 
 namespace Solitaire;
 
@@ -9,17 +10,20 @@ namespace Solitaire;
 /// One booster kind of the player: its table row, the units owned (saved under "Booster_{id}_Count") and the
 /// flags of the coming or running play.
 /// </summary>
-public sealed class BoosterItem
+public sealed class BoosterItem : IBoosterItem
 {
     public const int LastHelpBoosterId = 3;
 
     private readonly Func<SaveFile> _file;
+    private readonly Func<int, string>? _text;
 
-    public BoosterItem(BoosterData row, Func<SaveFile> file)
+    /// <param name="text">The string table the name is looked up in; without one the name is its text id.</param>
+    public BoosterItem(BoosterData row, Func<SaveFile> file, Func<int, string>? text = null)
     {
         Row = row;
         Value = row.effectValue;
         _file = file;
+        _text = text;
         Key = string.Format(CultureInfo.InvariantCulture, "{0}_Count", string.Format(CultureInfo.InvariantCulture, "{0}_{1}", "Booster", row.index));
     }
 
@@ -32,6 +36,8 @@ public sealed class BoosterItem
 
     /// <summary>Chosen for the coming play, or used during the play.</summary>
     public bool Selected { get; private set; }
+
+    public bool IsSelected => Selected;
 
     /// <summary>Its effect has run in this play.</summary>
     public bool Applied { get; private set; }
@@ -52,6 +58,8 @@ public sealed class BoosterItem
     public int GetNameTextId() => Row.nameTextId;
 
     public string GetName(Func<int, string> text) => text(Row.nameTextId);
+
+    public string GetName() => _text is null ? Row.nameTextId.ToString(CultureInfo.InvariantCulture) : GetName(_text);
 
     public string GetDescription(Func<int, string> text) => text(Row.descTextId);
 
@@ -88,6 +96,8 @@ public sealed class BoosterItem
     public void SetSelected(bool flag) => Selected = flag;
 
     public void SetShown(bool flag) => Shown = flag;
+
+    public void SetBannerShown(bool shown) => SetShown(shown);
 
     public void MarkApplied() => Applied = true;
 

@@ -15,16 +15,19 @@ public sealed class BoosterManager : IBoosterManager, IPlayBoosters
 
     private readonly BoosterDataTable _table;
     private readonly Func<SaveFile> _file;
+    private readonly Func<int, string>? _text;
     private readonly Dictionary<int, BoosterItem> _items = new();
     private List<BoosterItem>? _playList;
     private SolitairePlayInfo? _playInfo;
     private IAchievementEvents? _achievements;
     private NotificationCenter? _bus;
 
-    public BoosterManager(BoosterDataTable table, Func<SaveFile> file)
+    /// <param name="text">The string table the boosters' names are looked up in.</param>
+    public BoosterManager(BoosterDataTable table, Func<SaveFile> file, Func<int, string>? text = null)
     {
         _table = table;
         _file = file;
+        _text = text;
     }
 
     /// <summary>Raised after every change of a count.</summary>
@@ -63,7 +66,7 @@ public sealed class BoosterManager : IBoosterManager, IPlayBoosters
         _items.Clear();
         for (int i = 0; i < _table.GetCount(); i++)
         {
-            var item = new BoosterItem(_table.GetBoosterData(i), _file);
+            var item = new BoosterItem(_table.GetBoosterData(i), _file, _text);
             _items[item.GetId()] = item;
         }
     }
