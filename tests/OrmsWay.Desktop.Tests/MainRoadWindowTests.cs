@@ -33,7 +33,7 @@ public sealed class MainRoadWindowTests : IDisposable
         var back = Drive(Stop.Building, "2400");
 
         // Each screen as it looked on its run's last frame, by a few pixels that only it has.
-        Looks(enterReady.Shot, "the enter-ready window", (120, 400, Panel), (270, 790, Green));
+        Looks(enterReady.Shot, "the enter-ready window", (120, 600, Panel), (270, 790, Green));
         Looks(table.Shot, "the dealt table with its HUD", (270, 600, Felt), (490, 100, Red), (385, 100, Green));
         var dealt = PngImage.Load(table.Shot);
         Assert.True(Share(dealt, 20, 300, 500, 110, (255, 255, 255), 25) > 0.2, "no card faces on the table");
