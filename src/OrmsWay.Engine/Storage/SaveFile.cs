@@ -58,7 +58,7 @@ public sealed class SaveFile
     public T Load<T>(string key)
     {
         if (!_entries.TryGetValue(key, out Entry entry))
-            throw new SaveFileException($"the save file has no key \"{key}\"");
+            throw SaveFileException.MissingKey(key);
         string wanted = SaveValueCodec.Describe(typeof(T));
         if (!string.Equals(entry.Type, wanted, StringComparison.Ordinal))
             throw new SaveFileException($"the key \"{key}\" holds {entry.Type}, not {wanted}");

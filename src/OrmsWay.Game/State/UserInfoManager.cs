@@ -34,6 +34,9 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     private InitUserValue? _initUserValue;
     private ThemeStateContext? _theme;
     private bool _isLoaded;
+    private readonly List<IPersistentState> _states = new();
+    private readonly List<IItemOwner> _itemOwners = new();
+    private Action<string>? _log;
 
     public UserInfoManager(SaveFileManager saveFileManager, GlobalTimer globalTimer, string deviceUniqueIdentifier, IAudioToolkit audio)
     {
@@ -148,6 +151,24 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
             theme.ToDoBook.AddNextFloorToDoIfIdle(-1);
         }
         _boosterManager?.Load();
+        foreach (IPersistentState state in _states) LoadOrStartAnew(state);
+    }
+
+    // A state object that a later build added finds its keys missing in an older save: it starts as for a
+    // new player and writes its keys, instead of failing the whole load.
+    private void LoadOrStartAnew(IPersistentState state)
+    {
+        try
+        {
+            state.Load();
+        }
+        catch (SaveFileException e) when (e.IsMissingKey)
+        {
+            _log?.Invoke($"{state.StateName}: {e.Message}; starting it as for a new player");
+            state.Release();
+            state.Init();
+            state.Save();
+        }
     }
 
     // The new-player order. Still to come: the tutorial list's Save after the timer, the cash-item updater
@@ -168,6 +189,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         _theme?.Progress.Init();
         _theme?.ToDoBook.Init();
         _boosterManager?.Init();
+        foreach (IPersistentState state in _states) state.Init();
         Save();
     }
 
@@ -189,6 +211,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         _diamond.Save();
         _coupon.Save();
         _boosterManager?.Save();
+        foreach (IPersistentState state in _states) state.Save();
         _globalTimer.Save();
     }
 
@@ -204,6 +227,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     {
         _isLoaded = false;
         _boosterManager?.Release();
+        foreach (IPersistentState state in _states) state.Release();
         _globalTimer.Pause();
         _theme?.ResetForReload();
     }
@@ -275,12 +299,59 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
 
     public void AddCoupon(MoneyEntry entry) => AddTo(_coupon, entry);
 
-    /// <summary>Grants an item; currencies are recorded as play income. Kinds without an owner here change nothing.</summary>
-    public void AddItem(ItemValue item)
+    /// <summary>Where the manager reports what it could not do (a grant without an owner, a state that started anew).</summary>
+    public void SetLog(Action<string>? log) => _log = log;
+
+    /// <summary>Adds a state object to the load, new-player and save orders, after those registered before it.</summary>
+    public void RegisterState(IPersistentState state)
     {
+        if (!_states.Contains(state)) _states.Add(state);
+    }
+
+    /// <summary>Routes grants of the owner's item kinds to it; the first owner registered for a kind wins.</summary>
+    public void RegisterItemOwner(IItemOwner owner)
+    {
+        if (!_itemOwners.Contains(owner)) _itemOwners.Add(owner);
+    }
+
+    /// <summary>Grants an item as play income.</summary>
+    public void AddItem(ItemValue item) => AddItem(item, ItemUseType.Play);
+
+    /// <summary>
+    /// Grants an item to its owner: currencies to their accounts, other kinds to the registered owner of the kind.
+    /// A kind without an owner is logged as not granted. Returns whether the grant was stored.
+    /// </summary>
+    public bool AddItem(ItemValue item, ItemUseType useType)
+    {
+        bool granted = false;
         MoneyInfo? account = Account(item.Key.ItemType);
-        if (account is not null) AddTo(account, new MoneyEntry(account.ItemType, ItemUseType.Play, item.Amount));
+        if (account is not null)
+        {
+            AddTo(account, new MoneyEntry(account.ItemType, useType, item.Amount));
+            granted = true;
+        }
+        else if (FindItemOwner(item.Key.ItemType) is { } owner)
+        {
+            owner.Grant(item, useType);
+            if (owner is IPersistentState state) state.Save();
+            granted = true;
+        }
+        else
+        {
+            _log?.Invoke($"not granted: no owner for {item.Key.ItemType} {item.Key.Code} x{item.Amount}");
+        }
         UpdateRedDot();
+        return granted;
+    }
+
+    /// <summary>Whether a grant of this kind has somewhere to go.</summary>
+    public bool CanGrant(ItemType itemType) => Account(itemType) is not null || FindItemOwner(itemType) is not null;
+
+    private IItemOwner? FindItemOwner(ItemType itemType)
+    {
+        foreach (IItemOwner owner in _itemOwners)
+            if (owner.Owns(itemType)) return owner;
+        return null;
     }
 
     public SpendResult TrySpend(Price price, bool apply, bool showNeedMoney, ItemUseType useType) =>

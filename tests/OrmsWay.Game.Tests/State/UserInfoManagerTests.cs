@@ -1,3 +1,4 @@
+using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
@@ -133,5 +134,61 @@ public sealed class UserInfoManagerTests : IDisposable
         p.User.LoadData();
         Assert.True(p.User.GetSettingGeneralInfo().IsBgmEnabled());
         Assert.True(p.File.Load<bool>(SettingGeneralInfo.EnableBgmKey));
+    }
+
+    /// <summary>A state object of a later build: one counter under its own key.</summary>
+    private sealed class CounterState(Func<SaveFile> file) : IPersistentState, IItemOwner
+    {
+        public long Count { get; private set; } = -1;
+        public string StateName => "Counter";
+        public void Init() => Count = 7;
+        public void Load() => Count = file().Load<long>("Counter_Count");
+        public void Save() => file().Save("Counter_Count", Count);
+        public bool Owns(ItemType itemType) => itemType == ItemType.Booster;
+        public void Grant(ItemValue item, ItemUseType useType) => Count += item.Amount;
+    }
+
+    [Fact]
+    public void AStateAddedLaterStartsAnewOnAnOlderSaveAndKeepsEverythingElse()
+    {
+        var first = PlayerFixture.Loaded(_folder.Path);
+        first.User.AddItem(ItemValue.Create(ItemType.Coin, 234));
+        first.User.FlushToDisk();
+
+        var next = new PlayerFixture(_folder.Path);
+        var counter = new CounterState(() => next.File);
+        var log = new List<string>();
+        next.User.SetLog(log.Add);
+        next.User.RegisterState(counter);
+        next.User.LoadData();
+
+        Assert.Equal(1234, next.User.GetMoney(ItemType.Coin));
+        Assert.Equal(7, counter.Count);
+        Assert.Equal(7, next.File.Load<long>("Counter_Count"));
+        Assert.Contains(log, l => l.Contains("Counter", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void GrantsReachTheirOwnerAndAKindWithoutOneIsLoggedAsNotGranted()
+    {
+        var p = new PlayerFixture(_folder.Path);
+        var counter = new CounterState(() => p.File);
+        var log = new List<string>();
+        p.User.SetLog(log.Add);
+        p.User.RegisterState(counter);
+        p.User.RegisterItemOwner(counter);
+        p.User.LoadData();
+
+        Assert.True(p.User.AddItem(ItemValue.Create(ItemType.Booster, 2, 3), ItemUseType.Play));
+        Assert.Equal(10, counter.Count);
+        Assert.False(p.User.AddItem(ItemValue.Create(ItemType.Thing, 1, 1), ItemUseType.Play));
+        Assert.Contains(log, l => l.Contains("not granted", StringComparison.Ordinal) && l.Contains("Thing", StringComparison.Ordinal));
+        p.User.FlushToDisk();
+
+        var next = new PlayerFixture(_folder.Path);
+        var again = new CounterState(() => next.File);
+        next.User.RegisterState(again);
+        next.User.LoadData();
+        Assert.Equal(10, again.Count);
     }
 }

@@ -1,0 +1,10 @@
+namespace OrmsWay.Game.State;
+
+/// <summary>The owner of one or more item kinds that are not currencies: a grant of such a kind is stored by it.</summary>
+public interface IItemOwner
+{
+    bool Owns(ItemType itemType);
+
+    /// <summary>Stores the grant in the owner's state; an owner that is also a registered state object is saved right after.</summary>
+    void Grant(ItemValue item, ItemUseType useType);
+}
