@@ -16,5 +16,6 @@ public static class BenchRegistry
         new("solitaire-frame", SolitaireFrameBench.Run),
         new("game-frame", GameFrameBench.Run),
         new("soak", SoakBench.Run),
+        new("idle", IdleBench.Run),
     ];
 }

@@ -178,7 +178,7 @@ public static class StartupBench
     }
 
     /// <summary>The built program of the same configuration as this bench, found from the repository root above it; null when not built.</summary>
-    private static string? ProgramPath()
+    internal static string? ProgramPath()
     {
         var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = bin.Name, configuration = bin.Parent!.Name;
