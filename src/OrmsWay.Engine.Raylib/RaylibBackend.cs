@@ -19,6 +19,8 @@ public sealed class RaylibBackend : IBackend
     private RaylibBackend(WindowOptions options, FontFiles fonts)
     {
         Options = options;
+        // The fonts' metrics are read from their files while the window opens.
+        var glyphs = Task.Run(() => new TrueTypeGlyphMetrics(fonts, message => Console.Error.WriteLine(message)));
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(options.Width, options.Height, options.Title);
@@ -31,7 +33,7 @@ public sealed class RaylibBackend : IBackend
         // 2D shapes come in either winding, and a mirrored sprite flips every winding.
         Rlgl.DisableBackfaceCulling();
 
-        Glyphs = new TrueTypeGlyphMetrics(fonts, message => Console.Error.WriteLine(message));
+        Glyphs = glyphs.GetAwaiter().GetResult();
         _fonts = new RaylibFonts(fonts);
         _renderer = new RaylibRenderer(_fonts, Glyphs);
         Audio = (options.Audio ? RaylibAudioDevice.TryOpen() : null) ?? (IAudioDevice)new SilentAudioDevice();
