@@ -48,6 +48,21 @@ public sealed class GameSettings
     /// <summary>The cloud cipher's fixed initialisation vector, Base64 of 16 bytes, shared with the server.</summary>
     public string CloudCipherIv { get; private set; } = "";
 
+    /// <summary>The store the build sells through: "GooglePlay", "AppleAppStore" or "OneStore" (the simulated test store's product column).</summary>
+    public string StoreMarket { get; private set; } = "OneStore";
+
+    /// <summary>The simulated store's public key (Base64 of 32 bytes) that receipts are verified with; empty for this install's own key.</summary>
+    public string StorePublicKey { get; private set; } = "";
+
+    /// <summary>When set, the simulated store's initialisation fails with this reason (a test setting).</summary>
+    public string SimulatedStoreFailInit { get; private set; } = "";
+
+    /// <summary>When set, every purchase of the simulated store fails with this reason (a test setting).</summary>
+    public string SimulatedStoreFailPurchase { get; private set; } = "";
+
+    /// <summary>How long the store may take to answer a purchase, in milliseconds.</summary>
+    public int StoreTimeoutMilliseconds { get; private set; } = 120000;
+
     /// <summary>The settings beside the program, with the overrides of <paramref name="persistentDataPath"/> when given.</summary>
     public static GameSettings Load(string programFolder, string? persistentDataPath)
     {
@@ -87,6 +102,11 @@ public sealed class GameSettings
             CloudKeyCipherText = Text(root, "cloudKeyCipherText") ?? CloudKeyCipherText;
             CloudKeyWord = Text(root, "cloudKeyWord") ?? CloudKeyWord;
             CloudCipherIv = Text(root, "cloudCipherIv") ?? CloudCipherIv;
+            StoreMarket = Text(root, "storeMarket") ?? StoreMarket;
+            StorePublicKey = Text(root, "storePublicKey") ?? StorePublicKey;
+            SimulatedStoreFailInit = Text(root, "simulatedStoreFailInit") ?? SimulatedStoreFailInit;
+            SimulatedStoreFailPurchase = Text(root, "simulatedStoreFailPurchase") ?? SimulatedStoreFailPurchase;
+            StoreTimeoutMilliseconds = Number(root, "storeTimeoutMs") ?? StoreTimeoutMilliseconds;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
@@ -109,7 +129,8 @@ public sealed class GameSettings
     private void Validate()
     {
         foreach (var (name, value) in new[] { ("contentServerTimeoutMs", ContentServerTimeoutMilliseconds),
-                     ("tableDownloadTimeoutMs", TableDownloadTimeoutMilliseconds), ("apiTimeoutMs", ApiTimeoutMilliseconds) })
+                     ("tableDownloadTimeoutMs", TableDownloadTimeoutMilliseconds), ("apiTimeoutMs", ApiTimeoutMilliseconds),
+                     ("storeTimeoutMs", StoreTimeoutMilliseconds) })
             if (value <= 0) throw new InvalidDataException($"the time-out {name} must be above 0");
         foreach (var (name, value) in new[] { ("contentServerBaseAddress", ContentServerBaseAddress), ("apiBaseAddress", ApiBaseAddress) })
             if (value.Length > 0 && !(Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)))
@@ -126,5 +147,12 @@ public sealed class GameSettings
             throw new InvalidDataException("the settings give no time server");
         if (TimeServerPort is < 1 or > 65535)
             throw new InvalidDataException($"the time server port {TimeServerPort} is out of range");
+        if (!Enum.TryParse<CoreSystem.Seams.StoreMarket>(StoreMarket, ignoreCase: false, out _))
+            throw new InvalidDataException($"the store market {StoreMarket} is not known");
+        if (StorePublicKey.Length > 0 && !IsBase64OfLength(StorePublicKey, 32))
+            throw new InvalidDataException("the store public key is not Base64 of 32 bytes");
+        if ((SimulatedStoreFailInit.Length > 0 && !Enum.TryParse<Shop.Store.StoreInitFailureReason>(SimulatedStoreFailInit, true, out _))
+            || (SimulatedStoreFailPurchase.Length > 0 && !Enum.TryParse<Shop.Store.StorePurchaseFailureReason>(SimulatedStoreFailPurchase, true, out _)))
+            throw new InvalidDataException("a simulated store failure reason is not known");
     }
 }

@@ -89,7 +89,7 @@ public sealed partial class GameComposition
         links.CurrentBuildingIndex = () => progress.CurrentBuildingIndex;
         links.SelectedFloor = () => progress.SelectedFloor;
         links.Ads = _rewardVideo ??= new TestRewardVideo(_host, new SimulatedAdProvider());
-        links.Store = new SimulatedSpecialCardStore(_cashItems, () => SolitairePlay);
+        links.Store = SpecialCardStore();
         links.Boosters = new BoosterOffer(Boosters);
         var view = SolitaireViewContext.Of(_host);
         view.Random = services.Random.Derive(1);

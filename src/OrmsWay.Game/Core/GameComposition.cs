@@ -80,6 +80,7 @@ public sealed partial class GameComposition
         _cashItems = new CashItemManager(_log);
         Boosters = new BoosterManager(_boosters, SaveFiles.GetSaveFile, id => Strings.GetString(id));
         UserInfo.SetBoosterManager(Boosters);
+        ComposePurchases();
         Links = new ResourceLinks
         {
             FloorCountOfBuilding = _floors.GetFloorCountOfBuilding,
@@ -225,7 +226,7 @@ public sealed partial class GameComposition
         new AchievementManager(), new QuestInfo(), new DailyReward(), _shop, new EventShopInfo(), new RewardVideoShowInfo(),
         new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), _rewardPackages,
         new OpenContentManager(), new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
-        new FirstPurchaseRewardInfo(), new AdventureManager(), new DecreaseInstallTimeManager(), new PlayGuideTable(), _solitaireConfig,
+        _firstPurchase, new AdventureManager(), new DecreaseInstallTimeManager(), new PlayGuideTable(), _solitaireConfig,
         UserInfo,
     ];
 
@@ -245,6 +246,7 @@ public sealed partial class GameComposition
         foreach (var (b, _) in buildings)
             BuildingArt.Register(_host, _buildings.GetBuildingData(b)?.floorHeight ?? 0, _floors, _things, b);
         _standInTemplates = PendingTemplates.RegisterMissing(_host, Links);
+        InitPurchases();
     }
 
     /// <summary>

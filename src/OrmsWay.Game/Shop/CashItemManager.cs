@@ -1,3 +1,4 @@
+using CoreSystem.Seams;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
@@ -6,7 +7,7 @@ namespace OrmsWay.Game.Shop;
 
 /// <summary>
 /// The in-app product catalogue: the store products by index, and the constant table, whose values every
-/// subsystem looks up here by name. The store, its initialisation and the price texts come with the purchase feature.
+/// subsystem looks up here by name.
 /// </summary>
 public sealed class CashItemManager(Action<string> log) : ITableOwner
 {
@@ -38,6 +39,10 @@ public sealed class CashItemManager(Action<string> log) : ITableOwner
     public CashItem? GetCashItem(int index) => cashItems.Get(index);
 
     public CashItemData? GetCashItemData(int index) => rows.Get(index);
+
+    /// <summary>The first cash item, in table order, whose product id on <paramref name="store"/> is <paramref name="productId"/>.</summary>
+    public CashItem? FindByStoreProductId(string productId, StoreMarket store) =>
+        productId.Length == 0 ? null : cashItems.Values.FirstOrDefault(c => c.GetStoreProductId(store) == productId);
 
     /// <summary>The constant of that name (exact, case-sensitive), or null.</summary>
     public ConstValue? GetConstValue(string name) => Constants.GetConstValue(name);

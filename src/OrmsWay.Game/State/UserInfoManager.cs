@@ -113,6 +113,9 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     public void SetLanguageInfo(Theme.SettingLanguageInfo language) => _languageInfo = language;
 
     /// <summary>Loads or creates the player's state once per run, then calls <paramref name="onDone"/>.</summary>
+    /// <summary>Runs at the end of every load of the player's state (the store's owned purchases are checked then).</summary>
+    public Action? AfterLoadData { get; set; }
+
     public void LoadData(Action? onDone = null)
     {
         if (!_isLoaded)
@@ -121,7 +124,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
             else StartNewPlayer();
             _isLoaded = true;
         }
-        // Store purchases restored before the state was loaded are granted here once the purchase manager joins.
+        AfterLoadData?.Invoke();
         onDone?.Invoke();
     }
 

@@ -180,7 +180,7 @@ public static class CoreWindowTemplates
     {
         var (root, _) = Root<LoadingWindow>(host, WindowController.LoadingWindowName, parent);
         UiFactory.Stretched("Back", root.Transform).AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.Dim);
-        Localize(UiFactory.Label("Label", root.Transform, "", new Vector2(800f, 100f), Vector2.Zero, 56f, Color.White), 9001);
+        Localize(UiFactory.Label("Label", root.Transform, "", new Vector2(800f, 100f), Vector2.Zero, 56f, Color.White), 9201);
         return root;
     }
 

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Quenbrook.API.InAppPurchaseReceipt;
 
 /// <summary>The receipt check answer.</summary>
@@ -11,4 +13,35 @@ public sealed class ResponseData
     /// <summary>An answer built on the client side (for the client's own failures).</summary>
     public static ResponseData Create(ResultCode code, string description, string productId, string transactionId) =>
         new() { ResultCode = code, Description = description, ProductID = productId, TransactionID = transactionId };
+
+    /// <summary>
+    /// Reads a status-200 body as the answer to <paramref name="request"/>. A body that is not a JSON object, has
+    /// no integer "ResultCode", or echoes another transaction or product than the one asked about is a response
+    /// error: an answer is never taken for the verdict of a purchase it does not name.
+    /// </summary>
+    public static ResponseData Read(ReadOnlySpan<byte> body, PurchaseData request)
+    {
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(body.ToArray());
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+                return Create(ResultCode.RESPONSE_ERROR, "the answer is not a JSON object", request.ProductID, "");
+            if (!root.TryGetProperty(nameof(ResultCode), out JsonElement code) || code.ValueKind != JsonValueKind.Number
+                || !code.TryGetInt32(out int value))
+                return Create(ResultCode.RESPONSE_ERROR, "the answer has no result code", request.ProductID, "");
+            string transactionId = Text(root, nameof(TransactionID));
+            string productId = Text(root, nameof(ProductID));
+            if (transactionId != request.TransactionID || productId != request.ProductID)
+                return Create(ResultCode.RESPONSE_ERROR, "the answer names another purchase", request.ProductID, "");
+            return Create((ResultCode)value, Text(root, nameof(Description)), productId, transactionId);
+        }
+        catch (JsonException e)
+        {
+            return Create(ResultCode.RESPONSE_ERROR, e.Message, request.ProductID, "");
+        }
+    }
+
+    private static string Text(JsonElement root, string name) =>
+        root.TryGetProperty(name, out JsonElement value) && value.ValueKind == JsonValueKind.String ? value.GetString() ?? "" : "";
 }

@@ -2,7 +2,8 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Shop;
-using OrmsWay.Game.Shop.Store;
+using OrmsWay.Game.Shop.Purchase;
+using OrmsWay.Game.Tests.Shop.Purchase;
 using Solitaire;
 using Solitaire.UI;
 
@@ -11,16 +12,14 @@ namespace OrmsWay.Game.Tests.Solitaire.View.Windows;
 public sealed class SpecialCardPurchaseTests : IDisposable
 {
     private readonly SolitaireWindowBed _bed = new();
-    private readonly SimulatedSpecialCardStore _store;
+    private readonly PurchaseBed _purchases;
     private int _firstPurchaseRewards;
 
     public SpecialCardPurchaseTests()
     {
         // The round's Wild slot sells product 101, which the table has; its Lightning slot's product 102 is missing.
-        var products = new CashItemManager(_ => { });
-        products.Add(CashItemManager.CashItemDataPath, new CashItemData { index = 101, googlePlayPriceText = "$0.99" });
-        _store = new SimulatedSpecialCardStore(products, () => _bed.Round.Play);
-        _bed.Links.Store = _store;
+        _purchases = new PurchaseBed(VerifierKind.Local, extraRows: [new CashItemData { index = 101, oneStoreProductId = "p.wild", oneStorePriceText = "$0.99" }]);
+        _bed.Links.Store = new SpecialCardStore(_purchases.CashItems, CoreSystem.Seams.StoreMarket.OneStore, _purchases.Updater, _bed.Round.Info, () => _bed.Round.Play);
         _bed.Links.GrantFirstPurchaseReward = () => _firstPurchaseRewards++;
         _bed.Round.Start();
     }
@@ -49,13 +48,15 @@ public sealed class SpecialCardPurchaseTests : IDisposable
     public void AnEmptySlotBuysThroughTheStoreAndTheBoughtCardIsPlayedAtOnce(HelperCardKind kind, bool willPurchase, string price, bool bought)
     {
         Assert.True(_bed.Round.Play.CanUseSpecialCard(kind));
-        _store.WillPurchase = willPurchase;
+        _purchases.Dialog.Answer = willPurchase;
         SpecialCard view = Slot(kind, 0);
         Assert.Equal(price, view.priceLabel!.Value);
         Assert.True(view.saleTag!.ActiveSelf);
 
         view.OnClick();
-        Assert.Equal(bought ? [101] : [], _store.Purchases);
+        _purchases.Settle();
+        Assert.Equal(bought ? 1 : 0, _purchases.Updater.PaymentCount);
+        Assert.Equal(bought, _bed.Round.Play.IsWasteTopSpecialCard(kind));
         Assert.Equal(bought ? 1 : 0, _firstPurchaseRewards);
         // The bought card goes onto the waste straight away, so the slot stays empty either way.
         Assert.Equal(0, view.Slot!.Count);
@@ -71,8 +72,28 @@ public sealed class SpecialCardPurchaseTests : IDisposable
         Assert.False(view.saleTag!.ActiveSelf);
         view.OnClick();
         Assert.Equal("2", view.countLabel.Value);
-        Assert.Empty(_store.Purchases);
+        Assert.Equal(0, _purchases.Dialog.Asked);
     }
 
-    public void Dispose() => _bed.Dispose();
+    [Fact]
+    public void ACardBoughtWithoutACallerOutsideARoundIsKeptInItsSlot()
+    {
+        SolitairePlayInfo info = _bed.Round.Info;
+        SpecialCardSlot wild = info.GetSpecialCardSlot(HelperCardKind.Wild)!;
+        int before = wild.Count;
+        _purchases.OwnerFinders = updater => updater.RegisterOwnerFinder(SpecialCardOwner.Finder(info, () => null));
+        _purchases.Restart();
+        // The store delivers the purchase again after a start: no caller, no round.
+        const string tx = "SIM.1.9";
+        _purchases.Manager.ProcessPurchase(new OrmsWay.Game.Shop.Store.StorePurchase("p.wild", tx,
+            OrmsWay.Game.Shop.Store.SimulatedReceipt.Build(_purchases.VerifyKey, tx, "p.wild", 1)));
+        _purchases.Settle();
+        Assert.Equal(before + 1, wild.Count);
+    }
+
+    public void Dispose()
+    {
+        _purchases.Dispose();
+        _bed.Dispose();
+    }
 }

@@ -1,0 +1,118 @@
+using Content.UI.Window;
+using CoreSystem.Seams;
+using OrmsWay.Game.Data;
+using OrmsWay.Game.Shop;
+using OrmsWay.Game.Shop.Purchase;
+using OrmsWay.Game.Shop.Store;
+using OrmsWay.Game.State;
+using Solitaire.UI;
+
+namespace CoreSystem;
+
+/// <summary>
+/// The real-money purchases: the store of the settings (on the desktop the simulated test store, signing with this
+/// install's key), the receipt check on the maker's API or, with no API address, against the store's public key,
+/// the purchase manager, the cash-item updater with its owner searches, and the first-purchase reward.
+/// </summary>
+public sealed partial class GameComposition
+{
+    public const int TestStoreDialogTextId = 9050;
+
+    private FirstPurchaseRewardInfo _firstPurchase = null!;
+
+    /// <summary>The store the build sells through.</summary>
+    public StoreMarket StoreMarket { get; private set; }
+
+    public SimulatedStore Store { get; private set; } = null!;
+
+    public InAppPurchaseManager Purchases { get; private set; } = null!;
+
+    public CashItemUpdater CashItemUpdater { get; private set; } = null!;
+
+    public FirstPurchaseRewardInfo FirstPurchaseReward => _firstPurchase;
+
+    private void ComposePurchases()
+    {
+        StoreMarket = Enum.Parse<StoreMarket>(Settings.StoreMarket);
+        string persistent = Folders.PersistentDataPath;
+        SimulatedStoreKey key = SimulatedStoreKey.LoadOrCreate(persistent, _log);
+        Store = new SimulatedStore(key, persistent, SimulatedStoreOptions.From(Settings.SimulatedStoreFailInit, Settings.SimulatedStoreFailPurchase),
+            Timer.GetUnixTime, id => _cashItems.FindByStoreProductId(id, StoreMarket)?.GetPriceText(StoreMarket) ?? "",
+            new TestStoreDialog(Strings), _log);
+        IReceiptVerifier verifier = Settings.ApiBaseAddress.Length == 0
+            ? new LocalReceiptVerifier(Settings.StorePublicKey.Length > 0 ? Settings.StorePublicKey : key.PublicKey, _host.Post)
+            : new ReceiptApiRequest(Settings.ApiBaseAddress, _http, TimeSpan.FromMilliseconds(Settings.ApiTimeoutMilliseconds), _host.Post, _log);
+        Purchases = new InAppPurchaseManager(new PurchaseServices
+        {
+            Store = Store,
+            Verifier = verifier,
+            CashItems = _cashItems,
+            Market = StoreMarket,
+            LockInput = on => WindowController.Instance?.LockInput(on),
+            ShowMessage = id => CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", Strings.GetString(id), null, null, true),
+            PackageName = PackageName,
+            UniqueId = DeviceId,
+            Log = _log,
+            StoreTimeoutSeconds = Settings.StoreTimeoutMilliseconds / 1000.0,
+        });
+        _firstPurchase = new FirstPurchaseRewardInfo(new FirstPurchaseRewardServices
+        {
+            SaveFile = SaveFiles.GetSaveFile,
+            AddItem = UserInfo.AddItem,
+            DrawCode = DrawRewardCode,
+            ShowGiftBox = request => WindowController.Instance?.Open(WindowRequest.Create("ItemGiftBoxWindow", request, true)),
+            GetString = Strings.GetString,
+            Post = name => NotificationCenter.PostNotification(name),
+            Log = _log,
+        });
+        CashItemUpdater = new CashItemUpdater(Purchases, SaveFiles.GetSaveFile, new CashItemUpdaterServices
+        {
+            PausePlay = on => SolitairePlay?.SetPause(on),
+            RefreshPlayPause = () => WindowController.Instance?.RefreshPlayPause(),
+            FlushToDisk = UserInfo.FlushToDisk,
+            GrantFirstPurchaseReward = _firstPurchase.GrantReward,
+            Log = _log,
+        });
+        CashItemUpdater.RegisterOwnerFinder(SpecialCardOwner.Finder(_solitairePlayInfo, () => SolitairePlay));
+        UserInfo.RegisterState(CashItemUpdater);
+        UserInfo.RegisterState(_firstPurchase);
+        UserInfo.AfterLoadData = Purchases.RestoreNonConsumables;
+        Timer.OnUpdateTime += (_, e) =>
+        {
+            Store.Tick();
+            Purchases.Tick(e.ElapsedSeconds);
+        };
+    }
+
+    /// <summary>The application identifier sent with every receipt.</summary>
+    public const string PackageName = "com.ormsway";
+
+    /// <summary>Starts the store with the catalogue once the tables are in.</summary>
+    private void InitPurchases()
+    {
+        if (Purchases.State == StoreInitState.None) Purchases.Init();
+    }
+
+    private ISpecialCardStore SpecialCardStore() =>
+        new SpecialCardStore(_cashItems, StoreMarket, CashItemUpdater, _solitairePlayInfo, () => SolitairePlay);
+
+    /// <summary>A random material kind or booster for a reward row whose code is 0.</summary>
+    private uint DrawRewardCode(ItemType kind)
+    {
+        OrmsWay.Engine.Randomness.IRandomSource random = _host.Random.Derive(RewardCodeStream);
+        return kind == ItemType.Booster && _boosters.GetCount() > 0
+            ? (uint)_boosters.GetBoosterData(random.Range(0, _boosters.GetCount())).index
+            : (uint)random.Range(1, 4);
+    }
+
+    private const int RewardCodeStream = 11;
+
+    /// <summary>The simulated store's own purchase window: a yes/no pop-up saying that it is a test store that charges nothing.</summary>
+    private sealed class TestStoreDialog(StringDataManager strings) : ISimulatedStoreDialog
+    {
+        public void Ask(string productId, string priceText, Action<bool> answer) =>
+            CommonPopUpWindow.ShowSimpleYesNo("popup_iconqueen",
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, strings.GetString(TestStoreDialogTextId), priceText),
+                () => answer(true), () => answer(false), true);
+    }
+}

@@ -1,0 +1,139 @@
+using CoreSystem.Seams;
+using OrmsWay.Game.Shop.Store;
+using Quenbrook.API.InAppPurchaseReceipt;
+
+namespace OrmsWay.Game.Shop.Purchase;
+
+/// <summary>
+/// Carries one store transaction through the receipt check: prepares the receipt for the build's store, has it
+/// verified, retries once against the store's test environment when the server answers 21007 for this very
+/// transaction, and hands the record to its callback (a purchase the player started) or to the owner search (one
+/// that came without a caller). A receipt without a signature fails here without being sent.
+/// </summary>
+public sealed class PurchaseReceiptCheck
+{
+    private readonly PurchaseServices _services;
+    private readonly Action<PurchaseReceiptCheck> _onFinished;
+    private readonly Action<PurchaseRecord>? _callback;
+
+    /// <summary>A check of a purchase the player started; nothing is sent until the store delivers it.</summary>
+    internal PurchaseReceiptCheck(int sequence, CashItem cashItem, Action<PurchaseRecord> callback, PurchaseServices services, Action<PurchaseReceiptCheck> onFinished)
+    {
+        Sequence = sequence;
+        Mode = PurchaseCheckMode.Normal;
+        _callback = callback;
+        _services = services;
+        _onFinished = onFinished;
+        Record = new PurchaseRecord(cashItem, cashItem.GetStoreProductId(services.Market));
+    }
+
+    /// <summary>A check of a purchase that arrived without a caller; the manager hands it the purchase once it is listed.</summary>
+    internal PurchaseReceiptCheck(int sequence, StorePurchase purchase, bool counted, PurchaseServices services, Action<PurchaseReceiptCheck> onFinished)
+    {
+        Sequence = sequence;
+        Mode = counted ? PurchaseCheckMode.RequestRestore : PurchaseCheckMode.Restore;
+        _services = services;
+        _onFinished = onFinished;
+        Record = new PurchaseRecord(services.CashItems.FindByStoreProductId(purchase.ProductId, services.Market), purchase.ProductId);
+    }
+
+    public int Sequence { get; }
+
+    public PurchaseCheckMode Mode { get; }
+
+    public bool CountedRestore => Mode == PurchaseCheckMode.RequestRestore;
+
+    /// <summary>The record; null once released.</summary>
+    public PurchaseRecord? Record { get; private set; }
+
+    /// <summary>The record as it was when the check ended (kept for the manager's finishing step).</summary>
+    internal PurchaseRecord? Outcome { get; private set; }
+
+    /// <summary>True from sending the receipt until its answer.</summary>
+    public bool AwaitingServer { get; private set; }
+
+    public bool Matches(string productId) => Record?.ProductId == productId;
+
+    public void Release() => Record = null;
+
+    /// <summary>The store delivered the purchase: its receipt is checked.</summary>
+    public void OnPurchased(StorePurchase purchase)
+    {
+        if (Record is null) return;
+        Record.PurchaseEvent = purchase;
+        SendReceipt(purchase, sandbox: false);
+    }
+
+    /// <summary>The store refused the purchase (or did not answer in time).</summary>
+    public void OnPurchaseFailed(string productId, int reason)
+    {
+        if (Record is null) return;
+        Record.FailureReason = reason;
+        Record.Result = PurchaseResultState.Fail;
+        Outcome = Record;
+        _callback?.Invoke(Record);
+    }
+
+    private void SendReceipt(StorePurchase purchase, bool sandbox)
+    {
+        PurchaseRecord record = Record!;
+        (string? payload, string? receiptTransaction) = ReceiptText.Read(purchase.Receipt);
+        string transactionId = receiptTransaction ?? purchase.TransactionId;
+        var request = new RequestData(_services.PackageName, _services.UniqueId) { SandBoxTest = sandbox ? 1 : 0 };
+        request.Purchase.TransactionID = transactionId;
+        request.Purchase.ProductID = record.ProductId;
+        switch (_services.Market)
+        {
+            case StoreMarket.AppleAppStore:
+                request.Market = ReceiptMarket.AppleAppStore;
+                request.Purchase.Payload = payload ?? "";
+                break;
+            default:
+                // Google Play and the simulated store sign their payloads; the signed text and its signature are sent.
+                (string? json, string? signature) = ReceiptText.ReadPayload(payload);
+                request.Market = _services.Market == StoreMarket.GooglePlay ? ReceiptMarket.GooglePlay : ReceiptMarket.None;
+                if (string.IsNullOrEmpty(signature) || json is null)
+                {
+                    _services.Log("a receipt without a signature is refused");
+                    OnReceiptResponse(ResponseData.Create(ResultCode.VerifyFail, "the receipt has no signature", record.ProductId, transactionId), request.Purchase);
+                    return;
+                }
+                request.Purchase.Payload = json;
+                request.Purchase.Signature = signature;
+                break;
+        }
+        _services.LockInput(true);
+        AwaitingServer = true;
+        PurchaseData asked = request.Purchase;
+        _services.Verifier.Send(request, response =>
+        {
+            AwaitingServer = false;
+            _services.LockInput(false);
+            OnReceiptResponse(response, asked);
+        });
+    }
+
+    private void OnReceiptResponse(ResponseData response, PurchaseData asked)
+    {
+        PurchaseRecord? record = Record;
+        if (record is not null)
+        {
+            if (response.ResultCode == ResultCode.TryToVerifySandbox && !record.SandboxRetried && record.PurchaseEvent is { } purchase
+                && response.TransactionID == asked.TransactionID)
+            {
+                record.SandboxRetried = true;
+                SendReceipt(purchase, sandbox: true);
+                return;
+            }
+            record.Result = response.ResultCode == ResultCode.SUCCESS ? PurchaseResultState.Success : PurchaseResultState.Fail;
+            record.Response = response;
+            Outcome = record;
+            if (_callback is not null) _callback(record);
+            else if (response.ResultCode == ResultCode.SUCCESS) _services.GrantRestored?.Invoke(record);
+            if (Mode != PurchaseCheckMode.RequestRestore && response.ResultCode == ResultCode.SUCCESS && record.CashItem?.Product is { } product
+                && _services.Market is StoreMarket.GooglePlay or StoreMarket.AppleAppStore)
+                _services.TrackPurchase?.Invoke(record.ProductId, product.IsoCurrencyCode, (double)product.LocalizedPrice);
+        }
+        _onFinished(this);
+    }
+}

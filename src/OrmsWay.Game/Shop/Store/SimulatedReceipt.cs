@@ -1,0 +1,57 @@
+using System.Text.Json;
+
+namespace OrmsWay.Game.Shop.Store;
+
+/// <summary>
+/// The receipts of the simulated store. A receipt is a JSON object with "Store", "TransactionID" and "Payload";
+/// the payload is a JSON object whose "json" member is the signed purchase text (transaction id, product id and
+/// purchase time) and whose "signature" member is its Ed25519 signature in Base64.
+/// </summary>
+public static class SimulatedReceipt
+{
+    public const string StoreName = "SimulatedStore";
+
+    /// <summary>The receipt of one transaction, signed with the store's key.</summary>
+    public static string Build(SimulatedStoreKey key, string transactionId, string productId, long purchaseTimeMs)
+    {
+        string signed = JsonSerializer.Serialize(new SortedDictionary<string, object>(StringComparer.Ordinal)
+        {
+            ["ProductID"] = productId,
+            ["PurchaseTime"] = purchaseTimeMs,
+            ["TransactionID"] = transactionId,
+        });
+        string payload = JsonSerializer.Serialize(new Dictionary<string, string> { ["json"] = signed, ["signature"] = key.Sign(signed) });
+        return JsonSerializer.Serialize(new Dictionary<string, string>
+        {
+            ["Store"] = StoreName,
+            ["TransactionID"] = transactionId,
+            ["Payload"] = payload,
+        });
+    }
+
+    /// <summary>
+    /// Whether <paramref name="signature"/> signs <paramref name="signedText"/> under the public key and the signed
+    /// text names this very transaction and product.
+    /// </summary>
+    public static bool Verify(string publicKey, string signedText, string signature, string transactionId, string productId)
+    {
+        if (!SimulatedStoreKey.Verify(publicKey, signedText, signature)) return false;
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(signedText);
+            JsonElement root = document.RootElement;
+            return root.ValueKind == JsonValueKind.Object
+                && Text(root, "TransactionID") == transactionId && Text(root, "ProductID") == productId
+                && root.TryGetProperty("PurchaseTime", out JsonElement time) && time.ValueKind == JsonValueKind.Number;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>A text member, or null when it is missing or not a text.</summary>
+    public static string? Text(JsonElement root, string name) =>
+        root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out JsonElement value) && value.ValueKind == JsonValueKind.String
+            ? value.GetString() : null;
+}

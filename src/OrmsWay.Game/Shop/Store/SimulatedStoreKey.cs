@@ -1,0 +1,84 @@
+using System.Text;
+using Org.BouncyCastle.Crypto.Parameters;
+using Org.BouncyCastle.Crypto.Signers;
+using Org.BouncyCastle.Security;
+
+namespace OrmsWay.Game.Shop.Store;
+
+/// <summary>
+/// The simulated store's Ed25519 signing key: made once per install and kept in the data folder, never logged.
+/// Only its public half leaves this class.
+/// </summary>
+public sealed class SimulatedStoreKey
+{
+    public const string FileName = "simulated-store.key";
+
+    private readonly Ed25519PrivateKeyParameters _private;
+
+    private SimulatedStoreKey(Ed25519PrivateKeyParameters key)
+    {
+        _private = key;
+        PublicKey = Convert.ToBase64String(key.GeneratePublicKey().GetEncoded());
+    }
+
+    /// <summary>The public key, Base64 of its 32 bytes.</summary>
+    public string PublicKey { get; }
+
+    /// <summary>A fresh key that is not stored (tests, benches).</summary>
+    public static SimulatedStoreKey Create() => new(new Ed25519PrivateKeyParameters(new SecureRandom()));
+
+    /// <summary>The install's key from the data folder; a missing or damaged key file is replaced by a new key.</summary>
+    public static SimulatedStoreKey LoadOrCreate(string folder, Action<string> log)
+    {
+        string path = Path.Combine(folder, FileName);
+        try
+        {
+            if (File.Exists(path))
+            {
+                byte[] raw = Convert.FromBase64String(File.ReadAllText(path).Trim());
+                if (raw.Length == Ed25519PrivateKeyParameters.KeySize) return new SimulatedStoreKey(new Ed25519PrivateKeyParameters(raw));
+                log("the simulated store's key file is damaged; a new key is made");
+            }
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            log("the simulated store's key file cannot be read; a new key is made");
+        }
+        SimulatedStoreKey key = Create();
+        Directory.CreateDirectory(folder);
+        string temp = path + ".tmp";
+        File.WriteAllText(temp, Convert.ToBase64String(key._private.GetEncoded()));
+        File.Move(temp, path, overwrite: true);
+        return key;
+    }
+
+    /// <summary>The Base64 signature of the UTF-8 text.</summary>
+    public string Sign(string text)
+    {
+        var signer = new Ed25519Signer();
+        signer.Init(true, _private);
+        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        signer.BlockUpdate(bytes, 0, bytes.Length);
+        return Convert.ToBase64String(signer.GenerateSignature());
+    }
+
+    /// <summary>Whether <paramref name="signature"/> (Base64) signs the UTF-8 text under <paramref name="publicKey"/> (Base64); false for any malformed input.</summary>
+    public static bool Verify(string publicKey, string text, string signature)
+    {
+        try
+        {
+            byte[] keyBytes = Convert.FromBase64String(publicKey);
+            byte[] sigBytes = Convert.FromBase64String(signature);
+            if (keyBytes.Length != Ed25519PublicKeyParameters.KeySize || sigBytes.Length != Ed25519PrivateKeyParameters.SignatureSize) return false;
+            var verifier = new Ed25519Signer();
+            verifier.Init(false, new Ed25519PublicKeyParameters(keyBytes));
+            byte[] bytes = Encoding.UTF8.GetBytes(text);
+            verifier.BlockUpdate(bytes, 0, bytes.Length);
+            return verifier.VerifySignature(sigBytes);
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,270 @@
+using System.Text;
+using System.Text.Json;
+using OrmsWay.Game.Shop.Purchase;
+using OrmsWay.Game.Shop.Store;
+using OrmsWay.Game.Tests.Net;
+
+namespace OrmsWay.Game.Tests.Shop.Purchase;
+
+/// <summary>The road of a real-money purchase from the tap to the grant, against the loopback receipt server and the local check.</summary>
+public sealed class PurchaseRoadTests
+{
+    private const string FirstTransaction = "SIM.1700000000000.1";
+
+    [Theory]
+    [InlineData(VerifierKind.Server)]
+    [InlineData(VerifierKind.Local)]
+    public void ABoughtProductIsGrantedOnceAfterItsVerdictAndItsTransactionIsFinished(VerifierKind kind)
+    {
+        using var bed = new PurchaseBed(kind);
+        List<bool> answers = bed.Buy(PurchaseBed.Coin);
+        Assert.Empty(answers);
+        Assert.True(bed.Locked);
+
+        bed.Settle();
+        Assert.Equal([true], answers);
+        Assert.Equal(1, bed.GrantsOf(PurchaseBed.Coin));
+        Assert.Equal(1, bed.Updater.PaymentCount);
+        Assert.Equal(1, bed.FirstPurchaseCalls);
+        Assert.False(bed.Locked);
+        Assert.Empty(bed.Store.Unfinished);
+        Assert.Equal(kind == VerifierKind.Server ? 1 : 0, bed.Server.Requests.Count);
+
+        bed.Restart();
+        bed.Settle();
+        Assert.Equal(1, bed.GrantsOf(PurchaseBed.Coin));
+        Assert.Equal(1, bed.Updater.PaymentCount);
+    }
+
+    [Theory]
+    [InlineData(VerifierKind.Server)]
+    [InlineData(VerifierKind.Local)]
+    public void AForgedSignatureIsRejectedAndItsTransactionFinishedWithoutAGrant(VerifierKind kind)
+    {
+        using var bed = new PurchaseBed(kind, signingKey: SimulatedStoreKey.Create());
+        List<bool> answers = bed.Buy(PurchaseBed.Coin);
+        bed.Settle();
+        Assert.Equal([false], answers);
+        Assert.Equal(0, bed.GrantsOf(PurchaseBed.Coin));
+        Assert.Equal(0, bed.Updater.PaymentCount);
+        Assert.Equal(0, bed.FirstPurchaseCalls);
+        Assert.False(bed.Locked);
+        Assert.Empty(bed.Store.Unfinished);
+    }
+
+    public static TheoryData<string> AnswersWithoutAVerdict => new() { "no code", "other transaction", "other product", "not JSON", "status 500", "status 201", "silence" };
+
+    [Theory]
+    [MemberData(nameof(AnswersWithoutAVerdict))]
+    public void AnAnswerWithoutAVerdictGrantsNothingReleasesTheLockAndIsCheckedAgainAtTheNextStart(string answer)
+    {
+        using var bed = new PurchaseBed(VerifierKind.Server, serverTimeout: TimeSpan.FromMilliseconds(300));
+        bed.Server.Override = request =>
+        {
+            JsonElement purchase = JsonDocument.Parse(request.Body).RootElement.GetProperty("Purchase");
+            string tx = purchase.GetProperty("TransactionID").GetString()!, product = purchase.GetProperty("ProductID").GetString()!;
+            return answer switch
+            {
+                "no code" => LoopbackResponse.Json($"{{\"Description\":\"ok\",\"TransactionID\":\"{tx}\",\"ProductID\":\"{product}\"}}"),
+                "other transaction" => ReceiptServer.Answer(0, "SIM.other", product),
+                "other product" => ReceiptServer.Answer(0, tx, "p.other"),
+                "not JSON" => LoopbackResponse.Json("<html>ok</html>"),
+                "status 500" => LoopbackResponse.WithStatus(500),
+                "status 201" => new LoopbackResponse { Status = 201, Body = ReceiptServer.Answer(0, tx, product).Body },
+                _ => LoopbackResponse.Silent,
+            };
+        };
+        List<bool> answers = bed.Buy(PurchaseBed.Coin);
+        bed.Settle();
+        Assert.Equal([false], answers);
+        Assert.Equal(0, bed.GrantsOf(PurchaseBed.Coin));
+        Assert.False(bed.Locked);
+        Assert.Single(bed.Store.Unfinished);
+
+        bed.Server.Override = null;
+        bed.Restart();
+        bed.Settle();
+        Assert.Equal(1, bed.GrantsOf(PurchaseBed.Coin));
+        Assert.Empty(bed.Store.Unfinished);
+    }
+
+    [Theory]
+    [InlineData(true, true)] // a test receipt: refused once with 21007, verified on the retry
+    [InlineData(false, false)] // a server that answers 21007 each time: the retry's 21007 fails, no third request
+    public void TheTestEnvironmentRetryIsSentOnceForTheTransactionThatWasAnswered21007(bool testReceipt, bool granted)
+    {
+        using var bed = new PurchaseBed(VerifierKind.Server);
+        if (testReceipt) bed.Server.TestTransactions.Add(FirstTransaction);
+        else bed.Server.Override = request =>
+        {
+            JsonElement purchase = JsonDocument.Parse(request.Body).RootElement.GetProperty("Purchase");
+            return ReceiptServer.Answer(21007, purchase.GetProperty("TransactionID").GetString()!, purchase.GetProperty("ProductID").GetString()!);
+        };
+        List<bool> answers = bed.Buy(PurchaseBed.Coin);
+        bed.Settle();
+        Assert.Equal([granted], answers);
+        Assert.Equal(granted ? 1 : 0, bed.GrantsOf(PurchaseBed.Coin));
+        Assert.Equal([0, 1], bed.Server.Requests.Select(r => JsonDocument.Parse(r.Body).RootElement.GetProperty("SandBoxTest").GetInt32()));
+        Assert.False(bed.Locked);
+    }
+
+    [Fact]
+    public void AKillAfterPaymentAndBeforeTheVerdictEndsInExactlyOneGrantAfterRestart()
+    {
+        using var bed = new PurchaseBed(VerifierKind.Server);
+        bed.Server.Override = _ => LoopbackResponse.Silent;
+        bed.Buy(PurchaseBed.Coin);
+        Assert.True(bed.Pump(() => bed.Server.Requests.Count == 1));
+        Assert.Single(bed.Store.Unfinished);
+
+        bed.Server.Override = null;
+        bed.Restart();
+        bed.Settle();
+        Assert.Equal(1, bed.GrantsOf(PurchaseBed.Coin));
+        Assert.Equal(1, bed.Updater.PaymentCount);
+        Assert.Equal(1, bed.FirstPurchaseCalls);
+
+        bed.Restart();
+        bed.Settle();
+        Assert.Equal(1, bed.GrantsOf(PurchaseBed.Coin));
+        Assert.Equal(2, bed.Server.Requests.Count);
+    }
+
+    [Fact]
+    public void AReceiptWithoutASignatureFailsWithoutBeingSent()
+    {
+        using var bed = new PurchaseBed(VerifierKind.Server);
+        string receipt = JsonSerializer.Serialize(new Dictionary<string, string>
+        {
+            ["Store"] = SimulatedReceipt.StoreName, ["TransactionID"] = "T1",
+            ["Payload"] = JsonSerializer.Serialize(new Dictionary<string, string> { ["json"] = "{\"TransactionID\":\"T1\"}" }),
+        });
+        bed.Manager.ProcessPurchase(new StorePurchase(PurchaseBed.Coin, "T1", receipt));
+        bed.Settle();
+        Assert.Empty(bed.Server.Requests);
+        Assert.Equal(0, bed.GrantsOf(PurchaseBed.Coin));
+        Assert.Contains("a receipt without a signature is refused", bed.Log);
+    }
+
+    [Theory]
+    [InlineData(StorePurchaseFailureReason.PurchasingUnavailable)]
+    [InlineData(StorePurchaseFailureReason.ExistingPurchasePending)]
+    [InlineData(StorePurchaseFailureReason.SignatureInvalid)]
+    [InlineData(StorePurchaseFailureReason.PaymentDeclined)]
+    [InlineData(StorePurchaseFailureReason.DuplicateTransaction)]
+    [InlineData(StorePurchaseFailureReason.Unknown)]
+    [InlineData(StorePurchaseFailureReason.UserCancelled)]
+    public void AStoreFailureShowsItsTextAndAnswersFalse(StorePurchaseFailureReason reason)
+    {
+        using var bed = new PurchaseBed(VerifierKind.Local);
+        bed.Restart(new SimulatedStoreOptions { FailPurchase = reason == StorePurchaseFailureReason.UserCancelled ? null : reason });
+        bed.Dialog.Answer = reason != StorePurchaseFailureReason.UserCancelled;
+        List<bool> answers = bed.Buy(PurchaseBed.Coin);
+        bed.Settle();
+        Assert.Equal([false], answers);
+        Assert.Equal([9003 + (int)reason], bed.Messages);
+        Assert.Equal(0, bed.GrantsOf(PurchaseBed.Coin));
+        Assert.False(bed.Locked);
+        Assert.Empty(bed.Store.Unfinished);
+    }
+
+    [Theory]
+    [InlineData(StoreInitFailureReason.PurchasingUnavailable, 9001)]
+    [InlineData(StoreInitFailureReason.NoProductsAvailable, 9002)]
+    [InlineData(StoreInitFailureReason.AppNotKnown, 9000)]
+    public void AStoreThatIsNotReadyAnswersFalseAtOnceWithItsText(StoreInitFailureReason reason, int text)
+    {
+        using var bed = new PurchaseBed(VerifierKind.Local);
+        bed.Restart(new SimulatedStoreOptions { FailInit = reason });
+        List<bool> answers = bed.Buy(PurchaseBed.Coin);
+        Assert.Equal([false], answers);
+        Assert.Equal([text], bed.Messages);
+        Assert.False(bed.Locked);
+        Assert.Equal(1, bed.Item(PurchaseBed.Coin) is { Product: null } item ? 1 : 0);
+        Assert.Equal("$0.99", bed.Item(PurchaseBed.Coin).GetPriceText(CoreSystem.Seams.StoreMarket.OneStore));
+    }
+
+    [Fact]
+    public void AStoreThatNeverAnswersFailsThePurchaseAfterItsTimeOutAndReleasesTheLock()
+    {
+        using var bed = new PurchaseBed(VerifierKind.Local);
+        bed.Restart(new SimulatedStoreOptions { NeverAnswer = true });
+        List<bool> answers = bed.Buy(PurchaseBed.Coin);
+        for (int i = 0; i < 4; i++) bed.Frame(1.0);
+        Assert.Empty(answers);
+        Assert.True(bed.Locked);
+        bed.Frame(1.0);
+        Assert.Equal([false], answers);
+        Assert.False(bed.Locked);
+        Assert.Empty(bed.Manager.Pending);
+    }
+
+    [Fact]
+    public void TwoPurchasesStartedTogetherKeepTheirOwnOwnersAndCallbacks()
+    {
+        using var bed = new PurchaseBed(VerifierKind.Server);
+        List<bool> coin = bed.Buy(PurchaseBed.Coin);
+        List<bool> skin = bed.Buy(PurchaseBed.Skin);
+        bed.Settle();
+        Assert.Equal([true], coin);
+        Assert.Equal([true], skin);
+        Assert.Equal((1, 1), (bed.GrantsOf(PurchaseBed.Coin), bed.GrantsOf(PurchaseBed.Skin)));
+        Assert.Equal(2, bed.Updater.PaymentCount);
+        Assert.Equal(2, bed.FirstPurchaseCalls);
+    }
+
+    [Fact]
+    public void AnOwnedNonConsumableIsRegrantedOnlyAfterAReceiptCheckAndCountedOnce()
+    {
+        using var bed = new PurchaseBed(VerifierKind.Server);
+        bed.Buy(PurchaseBed.Skin);
+        bed.Settle();
+        Assert.Equal(1, bed.Updater.PaymentCount);
+
+        // Another device's save shows the skin not bought: the store's owned receipt is checked and granted once.
+        bed.Grants.Clear();
+        bed.Restart();
+        bed.Manager.RestoreNonConsumables();
+        bed.Settle();
+        Assert.Equal(1, bed.GrantsOf(PurchaseBed.Skin));
+        Assert.Equal(2, bed.Server.Requests.Count);
+
+        // Later starts find it bought: no check, no grant, no count.
+        for (int start = 0; start < 2; start++)
+        {
+            bed.Restart();
+            bed.Manager.RestoreNonConsumables();
+            bed.Settle();
+        }
+        Assert.Equal(1, bed.GrantsOf(PurchaseBed.Skin));
+        Assert.Equal(2, bed.Updater.PaymentCount);
+        Assert.Equal(2, bed.Server.Requests.Count);
+    }
+
+    [Fact]
+    public void ThePaymentCountKeepsThisDevicesValueAcrossACloudLoad()
+    {
+        using var bed = new PurchaseBed(VerifierKind.Local);
+        bed.Buy(PurchaseBed.Coin);
+        bed.Settle();
+        bed.Updater.BackupForCloudLoad();
+        bed.File.Save(OrmsWay.Game.Shop.Purchase.CashItemUpdater.PaymentCountKey, 7);
+        bed.Updater.Load();
+        bed.Updater.RestoreAfterCloudLoad();
+        Assert.Equal(1, bed.File.Load<int>(OrmsWay.Game.Shop.Purchase.CashItemUpdater.PaymentCountKey));
+    }
+
+    [Fact]
+    public void TheStoresSigningKeyIsKeptPerInstallAndADamagedKeyIsReplaced()
+    {
+        using var folder = new OrmsWay.Game.Tests.State.TempFolder();
+        var log = new List<string>();
+        string first = SimulatedStoreKey.LoadOrCreate(folder.Path, log.Add).PublicKey;
+        Assert.Equal(first, SimulatedStoreKey.LoadOrCreate(folder.Path, log.Add).PublicKey);
+        string stored = File.ReadAllText(folder.File(SimulatedStoreKey.FileName));
+        Assert.DoesNotContain(stored, string.Concat(log));
+
+        File.WriteAllText(folder.File(SimulatedStoreKey.FileName), Convert.ToBase64String(Encoding.UTF8.GetBytes("short")));
+        Assert.NotEqual(first, SimulatedStoreKey.LoadOrCreate(folder.Path, log.Add).PublicKey);
+    }
+}
