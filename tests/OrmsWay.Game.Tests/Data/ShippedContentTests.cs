@@ -137,6 +137,18 @@ public class ShippedContentTests
     }
 
     [Fact]
+    public void Every_purchase_message_has_its_own_text()
+    {
+        var builtIn = new StringDataManager(() => 1);
+        builtIn.Init(TableLoader.ReadBuiltIn(Root, ContentPaths.BuiltInStringPath));
+        var strings = new StringDataManager(() => 1);
+        TableLoader.Deliver(strings, TableCatalog.Find(ContentPaths.StringPath)!, Load(ContentPaths.StringPath));
+        int[] ids = [.. Enumerable.Range(9000, 11), 1321, 1322, 1324, 1336, CoreSystem.GameComposition.TestStoreDialogTextId];
+        Assert.All(ids, id => Assert.True(strings.Contains(id), $"text {id} is missing"));
+        Assert.All(Enumerable.Range(9000, 11), id => Assert.False(builtIn.Contains(id), $"the built-in text {id} shadows a store message"));
+    }
+
+    [Fact]
     public void Cross_references_between_tables_hold()
     {
         var cash = Rows<CashItemData>("Data/CashItemData").Select(c => c.index).ToHashSet();
@@ -147,6 +159,12 @@ public class ShippedContentTests
             .Concat(Rows<EventShopData>("Data/Theme/EventShopData").Select(r => (r.priceType, r.priceValue)))
             .Concat(Rows<CollectionArtifactSlotData>("Data/Theme/CollectionArtifactSlotData").Select(r => (r.priceType, r.priceValue)));
         Assert.All(shopPrices.Where(p => p.priceType == 2), p => Assert.Contains(p.priceValue, cash));
+        // Each special card sells its own store product, which no other owner sells.
+        var cardProducts = Rows<SpecialCardSlotData>("Data/Solitaire/SpecialCardSlotData").Select(r => (r.priceType, r.priceValue)).ToList();
+        Assert.All(cardProducts, p => Assert.Equal(2, p.priceType));
+        Assert.All(cardProducts, p => Assert.Contains(p.priceValue, cash));
+        Assert.Equal(cardProducts.Count, cardProducts.Select(p => p.priceValue).Distinct().Count());
+        Assert.Empty(cardProducts.Select(p => p.priceValue).Intersect(shopPrices.Where(p => p.priceType == 2).Select(p => p.priceValue)));
 
         var packages = Rows<PackageItemData>("Data/Theme/PackageItemData").Select(p => p.packageIndex).ToHashSet();
         var schedules = Rows<EventScheduleData>("Data/Theme/EventScheduleData").Select(s => s.index).ToHashSet();
