@@ -73,6 +73,7 @@ public sealed partial class GameComposition
             GrantFirstPurchaseReward = _firstPurchase.GrantReward,
             Log = _log,
         });
+        CashItemUpdater.RegisterOwnerFinder(ShopPackOwner.Finder(_shop, UserInfo.AddItem));
         CashItemUpdater.RegisterOwnerFinder(SpecialCardOwner.Finder(_solitairePlayInfo, () => SolitairePlay));
         UserInfo.RegisterState(CashItemUpdater);
         UserInfo.RegisterState(_firstPurchase);

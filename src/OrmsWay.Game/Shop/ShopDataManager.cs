@@ -49,7 +49,13 @@ public sealed class ShopDataManager : ITableOwner
     public List<List<ShopItemInfo>> GetItemPages(int kind, int pageSize)
         => GetItems(kind)?.Chunk(pageSize).Select(p => p.ToList()).ToList() ?? [];
 
-    /// <summary>The first item, over the kinds in the order their lists were made, whose product index matches.</summary>
+    /// <summary>
+    /// The first store-priced item, over the kinds in the order their lists were made, whose product index matches.
+    /// An item priced in a currency names an amount, not a store product, and is never matched.
+    /// </summary>
     public ShopItemInfo? FindByProductIndex(int index)
-        => itemsByKind.Keys.SelectMany(k => itemsByKind.Get(k)!).FirstOrDefault(i => i.GetProductIndex() == index);
+        => itemsByKind.Keys.SelectMany(k => itemsByKind.Get(k)!).FirstOrDefault(i => i.PriceKind == CashPriceKind && i.GetProductIndex() == index);
+
+    /// <summary>The price kind of a store product.</summary>
+    public const int CashPriceKind = 2;
 }

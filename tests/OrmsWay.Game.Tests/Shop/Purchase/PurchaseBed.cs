@@ -61,6 +61,9 @@ internal sealed class PurchaseBed : IDisposable
     public CashItemUpdater Updater { get; private set; } = null!;
     public List<bool> Locks { get; } = [];
     public List<int> Messages { get; } = [];
+
+    /// <summary>The round's pause switches: true for a pause, false for the pause rule applied again (no money window: resumed).</summary>
+    public List<bool> Pauses { get; } = [];
     public List<string> Log { get; } = [];
     public int FirstPurchaseCalls { get; private set; }
 
@@ -102,6 +105,8 @@ internal sealed class PurchaseBed : IDisposable
         Updater = new CashItemUpdater(Manager, () => File, new CashItemUpdaterServices
         {
             GrantFirstPurchaseReward = () => FirstPurchaseCalls++,
+            PausePlay = on => Pauses.Add(on),
+            RefreshPlayPause = () => Pauses.Add(false),
             Log = Log.Add,
         });
         OwnerFinders?.Invoke(Updater);

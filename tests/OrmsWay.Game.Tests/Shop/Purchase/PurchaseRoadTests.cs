@@ -180,7 +180,8 @@ public sealed class PurchaseRoadTests
         Assert.Equal([false], answers);
         Assert.Equal([text], bed.Messages);
         Assert.False(bed.Locked);
-        Assert.Equal(1, bed.Item(PurchaseBed.Coin) is { Product: null } item ? 1 : 0);
+        Assert.Equal([true, false], bed.Pauses);
+        Assert.Null(bed.Item(PurchaseBed.Coin).Product);
         Assert.Equal("$0.99", bed.Item(PurchaseBed.Coin).GetPriceText(CoreSystem.Seams.StoreMarket.OneStore));
     }
 
@@ -239,6 +240,31 @@ public sealed class PurchaseRoadTests
         Assert.Equal(1, bed.GrantsOf(PurchaseBed.Skin));
         Assert.Equal(2, bed.Updater.PaymentCount);
         Assert.Equal(2, bed.Server.Requests.Count);
+    }
+
+    [Fact]
+    public void ThePlayersRestoreChecksAndCountsOnlyOwnedProductsNotBoughtHere()
+    {
+        using var bed = new PurchaseBed(VerifierKind.Local);
+        bed.Manager.RestorePurchases();
+        bed.Settle();
+        Assert.Equal([1321], bed.Messages);
+
+        bed.Buy(PurchaseBed.Coin);
+        bed.Buy(PurchaseBed.Skin);
+        bed.Settle();
+        bed.Grants.Clear(); // a new device: the skin shows as not bought
+        bed.Messages.Clear();
+        bed.Manager.RestorePurchases();
+        bed.Settle();
+        Assert.Equal([1322], bed.Messages);
+        Assert.Equal((0, 1), (bed.GrantsOf(PurchaseBed.Coin), bed.GrantsOf(PurchaseBed.Skin)));
+
+        bed.Messages.Clear();
+        bed.Manager.RestorePurchases();
+        bed.Settle();
+        Assert.Equal([1321], bed.Messages);
+        Assert.Equal(1, bed.GrantsOf(PurchaseBed.Skin));
     }
 
     [Fact]
