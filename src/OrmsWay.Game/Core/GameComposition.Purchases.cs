@@ -108,12 +108,25 @@ public sealed partial class GameComposition
 
     private const int RewardCodeStream = 11;
 
-    /// <summary>The simulated store's own purchase window: a yes/no pop-up saying that it is a test store that charges nothing.</summary>
+    /// <summary>
+    /// The simulated store's own purchase window: a yes/no pop-up saying that it is a test store that charges nothing.
+    /// It stands above the purchase's input lock as a store's own window does: the lock is lifted while it asks and
+    /// set again with the answer, until the store reports.
+    /// </summary>
     private sealed class TestStoreDialog(StringDataManager strings) : ISimulatedStoreDialog
     {
-        public void Ask(string productId, string priceText, Action<bool> answer) =>
+        public void Ask(string productId, string priceText, Action<bool> answer)
+        {
+            WindowController.Instance?.LockInput(false);
             CommonPopUpWindow.ShowSimpleYesNo("popup_iconqueen",
                 string.Format(System.Globalization.CultureInfo.InvariantCulture, strings.GetString(TestStoreDialogTextId), priceText),
-                () => answer(true), () => answer(false), true);
+                () => Answer(answer, true), () => Answer(answer, false), true);
+        }
+
+        private static void Answer(Action<bool> answer, bool yes)
+        {
+            WindowController.Instance?.LockInput(true);
+            answer(yes);
+        }
     }
 }
