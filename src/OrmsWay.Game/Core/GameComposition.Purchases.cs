@@ -18,6 +18,7 @@ public sealed partial class GameComposition
 {
     public const int TestStoreDialogTextId = 9050;
 
+    private readonly EventShopInfo _eventShop = new();
     private FirstPurchaseRewardInfo _firstPurchase = null!;
 
     /// <summary>The store the build sells through.</summary>
@@ -75,6 +76,7 @@ public sealed partial class GameComposition
         });
         CashItemUpdater.RegisterOwnerFinder(ShopPackOwner.Finder(_shop, UserInfo.AddItem));
         CashItemUpdater.RegisterOwnerFinder(SpecialCardOwner.Finder(_solitairePlayInfo, () => SolitairePlay));
+        CashItemUpdater.RegisterOwnerFinder(EventShopOfferOwner.Finder(_eventShop, UserInfo.AddItem, DrawRewardCode));
         UserInfo.RegisterState(CashItemUpdater);
         UserInfo.RegisterState(_firstPurchase);
         UserInfo.AfterLoadData = Purchases.RestoreNonConsumables;

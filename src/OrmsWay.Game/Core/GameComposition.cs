@@ -223,7 +223,7 @@ public sealed partial class GameComposition
     [
         Strings, _cashItems, new TutorialInfo(), _solitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _materials, _boosters, new CollectionArtifactSlotInfo(),
-        new AchievementManager(), new QuestInfo(), new DailyReward(), _shop, new EventShopInfo(), new RewardVideoShowInfo(),
+        new AchievementManager(), new QuestInfo(), new DailyReward(), _shop, _eventShop, new RewardVideoShowInfo(),
         new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), _rewardPackages,
         new OpenContentManager(), new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
         _firstPurchase, new AdventureManager(), new DecreaseInstallTimeManager(), new PlayGuideTable(), _solitaireConfig,

@@ -159,12 +159,13 @@ public class ShippedContentTests
             .Concat(Rows<EventShopData>("Data/Theme/EventShopData").Select(r => (r.priceType, r.priceValue)))
             .Concat(Rows<CollectionArtifactSlotData>("Data/Theme/CollectionArtifactSlotData").Select(r => (r.priceType, r.priceValue)));
         Assert.All(shopPrices.Where(p => p.priceType == 2), p => Assert.Contains(p.priceValue, cash));
-        // Each special card sells its own store product, which no other owner sells.
+        // Each special card sells a store product, and every store product has one owner, so that a purchase
+        // delivered without a caller finds the thing it bought.
         var cardProducts = Rows<SpecialCardSlotData>("Data/Solitaire/SpecialCardSlotData").Select(r => (r.priceType, r.priceValue)).ToList();
         Assert.All(cardProducts, p => Assert.Equal(2, p.priceType));
-        Assert.All(cardProducts, p => Assert.Contains(p.priceValue, cash));
-        Assert.Equal(cardProducts.Count, cardProducts.Select(p => p.priceValue).Distinct().Count());
-        Assert.Empty(cardProducts.Select(p => p.priceValue).Intersect(shopPrices.Where(p => p.priceType == 2).Select(p => p.priceValue)));
+        var sold = shopPrices.Concat(cardProducts).Where(p => p.priceType == 2).Select(p => p.priceValue).ToList();
+        Assert.All(sold, p => Assert.Contains(p, cash));
+        Assert.Equal(sold.Count, sold.Distinct().Count());
 
         var packages = Rows<PackageItemData>("Data/Theme/PackageItemData").Select(p => p.packageIndex).ToHashSet();
         var schedules = Rows<EventScheduleData>("Data/Theme/EventScheduleData").Select(s => s.index).ToHashSet();
