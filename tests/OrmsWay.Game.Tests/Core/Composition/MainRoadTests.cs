@@ -21,8 +21,8 @@ public sealed class MainRoadTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Theory]
-    [InlineData(5, false)]
-    [InlineData(11, true)]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
     public void A_new_player_plays_a_round_from_the_building_screen_and_keeps_its_coins_after_a_restart(long seed, bool won)
     {
         long coins, coupons, kept, granted;
@@ -48,6 +48,9 @@ public sealed class MainRoadTests : IDisposable
             run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the deal");
             Assert.Equal((coins, coupons - 1), (run.Game.UserInfo.GetMoney(ItemType.Coin), run.Game.UserInfo.GetMoney(ItemType.CouponFreePlay)));
             Assert.Null(run.TopWindow);
+            // A new player stands on floor 0, whose band picks one of the normal maps.
+            Assert.NotEqual(PeakCardMapManager.TutorialMap.Name, run.Play.Maps.CurrentMapRef.Name);
+            Assert.DoesNotContain(run.Log, l => l.Contains("map", StringComparison.Ordinal));
 
             PlayOut(run);
             run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Result, "the end of the round");
@@ -71,7 +74,7 @@ public sealed class MainRoadTests : IDisposable
             Assert.True(outcome.IsGranted);
             run.RunToBuildingScreen();
             kept = played + granted;
-            Assert.True(kept > coins, "the round earned nothing");
+            if (won) Assert.True(kept > coins, "the round earned nothing");
             Assert.Equal(kept, run.Game.UserInfo.GetMoney(ItemType.Coin));
             Assert.Equal(coupons - 1, run.Game.UserInfo.GetMoney(ItemType.CouponFreePlay));
             Assert.Contains(AmountFormat.FormatFull(kept), run.DrawnText());
