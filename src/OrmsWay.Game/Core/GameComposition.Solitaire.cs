@@ -57,7 +57,7 @@ public sealed partial class GameComposition
     }
 
     private ISolitairePlayManager CreateSolitaireRound(GameContext context) =>
-        _solitaireRound = new SolitaireRound(() => CreateSolitairePlayManager(context), () => UserInfo.IsLoaded);
+        _solitaireRound = new SolitaireRound(() => CreateSolitairePlayManager(context));
 
     private SolitairePlayManager CreateSolitairePlayManager(GameContext context)
     {

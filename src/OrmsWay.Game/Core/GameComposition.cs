@@ -78,8 +78,9 @@ public sealed partial class GameComposition
         Strings = new StringDataManager(() => (int)Language.GetLanguage());
         Deck = new CardDeck(host.Random, _log);
         _cashItems = new CashItemManager(_log);
-        Boosters = new BoosterManager(_boosters, SaveFiles.GetSaveFile, id => Strings.GetString(id));
+        Boosters = new BoosterManager(_boosters, SaveFiles.GetSaveFile, id => Strings.GetString(id), host.Random.Derive(BoosterGrantRandomStream));
         UserInfo.SetBoosterManager(Boosters);
+        ComposeItemOwners();
         Links = new ResourceLinks
         {
             FloorCountOfBuilding = _floors.GetFloorCountOfBuilding,
