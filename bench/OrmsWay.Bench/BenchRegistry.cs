@@ -14,5 +14,6 @@ public static class BenchRegistry
         new("startup", StartupBench.Run),
         new("round", RoundBench.Run),
         new("solitaire-frame", SolitaireFrameBench.Run),
+        new("economy", EconomyBench.Run),
     ];
 }
