@@ -14,7 +14,7 @@ namespace OrmsWay.Bench;
 /// <summary>
 /// The shipped economy as a plain player meets it: a new player's starting values, the shipped tables and maps, a
 /// player who plays the first open card that fits, else draws (no boosters, no undo, no extra stock), and who pays
-/// the next install task of the first building whenever its price and the next play's price are both in hand. It
+/// the next install task of the first building whenever its price leaves the price of three more plays in hand. It
 /// prints the win rate, the coins earned and spent per round, how far the building got and the round the coins ran
 /// out (no coupon left and the play price not affordable).
 /// </summary>
@@ -22,6 +22,7 @@ public static class EconomyBench
 {
     private const int Rounds = 400;
     private const int Building = 1;
+    private const int ReservedPlays = 3;
 
     public static void Run(TextWriter output)
     {
@@ -58,6 +59,7 @@ public static class EconomyBench
 
             int played = 0, won = 0, brokeAt = -1, tasks = 0, finishedAt = -1;
             long earned = 0, spentOnPlays = 0, spentOnTasks = 0;
+            var byFloor = new SortedDictionary<int, (int Played, int Won)>();
             for (int round = 1; round <= Rounds; round++)
             {
                 long price = info.GetPlayPrice()?.PlayPrice.Value ?? 0;
@@ -79,9 +81,11 @@ public static class EconomyBench
                 earned += user.GetMoney(ItemType.Coin) - coinsBefore + paid;
                 played++;
                 if (success) won++;
+                var floor = byFloor.GetValueOrDefault(progress.SelectedFloor);
+                byFloor[progress.SelectedFloor] = (floor.Played + 1, floor.Won + (success ? 1 : 0));
 
                 while (finishedAt < 0 && progress.NextTask(toDo, things) is { } task
-                       && user.GetMoney(ItemType.Coin) >= task.PriceValue + (info.GetPlayPrice()?.PlayPrice.Value ?? 0))
+                       && user.GetMoney(ItemType.Coin) >= task.PriceValue + ReservedPlays * (info.GetPlayPrice()?.PlayPrice.Value ?? 0))
                 {
                     if (user.TrySpend(task.GetPrice(), true, false, ItemUseType.Remove) != SpendResult.None) break;
                     spentOnTasks += task.PriceValue;
@@ -95,6 +99,8 @@ public static class EconomyBench
                 "economy: {0} rounds from a new player ({1} coins, {2} coupons), win rate {3:P0}, per round {4:F0} coins earned and {5:F0} spent on plays; {6} install tasks paid ({7} coins), floor {8} with {9} things",
                 played, startCoins, initial.Value!.FreeCoupon, played == 0 ? 0 : (double)won / played, played == 0 ? 0 : (double)earned / played,
                 played == 0 ? 0 : (double)spentOnPlays / played, tasks, spentOnTasks, progress.SelectedFloor, progress.SelectedFloorInstalledThingCount));
+            output.WriteLine("economy: won by floor " + string.Join(", ", byFloor.Select(f => string.Format(CultureInfo.InvariantCulture,
+                "{0}: {1}/{2}", f.Key, f.Value.Won, f.Value.Played))));
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "economy: coins ran out at round {0}; the first building was finished at round {1}",
                 brokeAt < 0 ? "never" : brokeAt.ToString(CultureInfo.InvariantCulture),
                 finishedAt < 0 ? "never" : finishedAt.ToString(CultureInfo.InvariantCulture)));

@@ -98,6 +98,7 @@ public static class RoundBench
     {
         private readonly Queue<Action> _later = new();
         private readonly Queue<Action> _now = new();
+        private readonly HashSet<CardInfo> _tried = new(ReferenceEqualityComparer.Instance);
         private readonly BenchContent _content;
         private readonly SolitairePlayManager _play;
         private readonly SolitairePlayInfo _info;
@@ -147,16 +148,26 @@ public static class RoundBench
         public (int Moves, int Frames, bool Won) PlayRound()
         {
             int moves = 0, frames = 0;
-            if (CurrentState == GameStateType.None || CurrentState == GameStateType.ResultSolitaire) _play.Ready(SolitairePlayMode.Normal);
+            _tried.Clear();
+            if (CurrentState is GameStateType.None or GameStateType.ResultSolitaire or GameStateType.MoveToSolitaire) _play.Ready(SolitairePlayMode.Normal);
             while (_play.PlayState != SolitairePlayState.Result && frames < 100_000)
             {
                 frames++;
                 RunFrame();
                 if (_play.PlayState != SolitairePlayState.Start || _later.Count > 0) continue;
                 CardInfo? top = _play.Board.Waste.PeekTop();
-                PeakCard? card = top is null ? null : _play.Board.Peaks.GetOpenCards().FirstOrDefault(c => c.CustomInfo is null && _play.Rule.Matches(top, c));
+                // A plain card that fits first, then a trap card whose face fits (the waste card clears it).
+                List<PeakCard> open = _play.Board.Peaks.GetOpenCards().ToList();
+                PeakCard? card = top is null ? null
+                    : open.FirstOrDefault(c => c.CustomInfo is null && _play.Rule.Matches(top, c))
+                      ?? open.FirstOrDefault(c => c.CustomInfo is not null && _play.Rule.Matches(top, c));
+                if (card is not null && !_tried.Add(card)) card = null;
                 if (card is not null) _play.OnCardClicked(card);
-                else if (_play.Board.Stock.PeekTop() is { CustomInfo: null } stock) _play.OnCardClicked(stock);
+                else if (_play.Board.Stock.PeekTop() is { } stock)
+                {
+                    _tried.Clear();
+                    _play.OnCardClicked(stock);
+                }
                 else _play.EndGame();
                 moves++;
             }

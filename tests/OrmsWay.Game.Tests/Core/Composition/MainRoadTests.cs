@@ -21,8 +21,8 @@ public sealed class MainRoadTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Theory]
-    [InlineData(1, false)]
-    [InlineData(3, true)]
+    [InlineData(5, false)]
+    [InlineData(1, true)]
     public void A_new_player_plays_a_round_from_the_building_screen_and_keeps_its_coins_after_a_restart(long seed, bool won)
     {
         long coins, coupons, kept, granted;
@@ -74,7 +74,7 @@ public sealed class MainRoadTests : IDisposable
             Assert.True(outcome.IsGranted);
             run.RunToBuildingScreen();
             kept = played + granted;
-            if (won) Assert.True(kept > coins, "the round earned nothing");
+            Assert.True(kept > coins, "the round earned nothing");
             Assert.Equal(kept, run.Game.UserInfo.GetMoney(ItemType.Coin));
             Assert.Equal(coupons - 1, run.Game.UserInfo.GetMoney(ItemType.CouponFreePlay));
             Assert.Contains(AmountFormat.FormatFull(kept), run.DrawnText());
