@@ -163,9 +163,10 @@ public static class RoundBench
                       ?? open.FirstOrDefault(c => c.CustomInfo is not null && _play.Rule.Matches(top, c));
                 if (card is not null && !_tried.Add(card)) card = null;
                 if (card is not null) _play.OnCardClicked(card);
-                else if (_play.Board.Stock.PeekTop() is { } stock)
+                else if (_play.Board.Stock.PeekTop() is { } stock && _tried.Add(stock))
                 {
-                    _tried.Clear();
+                    // A refused draw (a helper card lies on the waste) leaves the stock card tried, and the play ends.
+                    _tried.RemoveWhere(c => c is PeakCard);
                     _play.OnCardClicked(stock);
                 }
                 else _play.EndGame();
