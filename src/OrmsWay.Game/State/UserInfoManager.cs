@@ -335,8 +335,8 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         if (!_itemOwners.Contains(owner)) _itemOwners.Add(owner);
     }
 
-    /// <summary>Grants an item as play income.</summary>
-    public void AddItem(ItemValue item) => AddItem(item, ItemUseType.Play);
+    /// <summary>Grants an item as play income; returns whether it was stored.</summary>
+    public bool AddItem(ItemValue item) => AddItem(item, ItemUseType.Play);
 
     /// <summary>
     /// Grants an item to its owner: currencies to their accounts, other kinds to the registered owner of the kind.

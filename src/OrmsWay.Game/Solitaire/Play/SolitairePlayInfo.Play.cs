@@ -248,13 +248,16 @@ public sealed partial class SolitairePlayInfo
         {
             int? factor = Services.Boosters?.GetSelectedValue(MaterialBoosterId);
             ItemValue granted = factor is { } f ? new ItemValue(new ItemKey(item.Key.ItemType, item.Key.Code), item.Amount * f) : item;
-            Services.User.AddItem(granted);
-            if (!_collectedMaterials.TryGetValue(granted.Key.Code, out CollectedMaterial? material)
-                && Services.Materials.GetData((int)granted.Key.Code) is { } row)
+            // Only a stored material is booked, so the result shows exactly what reached the player.
+            if (Services.User.AddItem(granted))
             {
-                _collectedMaterials[granted.Key.Code] = material = new CollectedMaterial(row);
+                if (!_collectedMaterials.TryGetValue(granted.Key.Code, out CollectedMaterial? material)
+                    && Services.Materials.GetData((int)granted.Key.Code) is { } row)
+                {
+                    _collectedMaterials[granted.Key.Code] = material = new CollectedMaterial(row);
+                }
+                material?.Add(granted.Amount);
             }
-            material?.Add(granted.Amount);
             Services.Quests?.ReportEvent(QuestEventKind.CollectMaterial, granted);
             Services.Quests?.ReportEvent(QuestEventKind.CollectCoin, granted);
         }

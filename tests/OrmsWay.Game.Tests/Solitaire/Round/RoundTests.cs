@@ -162,14 +162,17 @@ public sealed class RoundTests
         if (amount > 0) r.Player.User.AddItem(ItemValue.Create(type, amount));
     }
 
-    [Fact]
-    public void Bonus_items_under_peak_cards_are_collected_when_their_card_leaves()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Bonus_items_under_peak_cards_are_collected_when_their_card_leaves(bool materialOwner)
     {
         using var r = new ScriptedRound(tables: t =>
         {
             t.Info.Add(SolitairePlayInfo.PeakCardBonusDataPath, new OrmsWay.Game.Data.Records.PeakCardBonusData { index = 1, itemType = 0, appearRatioPercent = 100, minBonusValue = 7, maxBonusValue = 7 });
             t.Info.Add(SolitairePlayInfo.PeakCardBonusDataPath, new OrmsWay.Game.Data.Records.PeakCardBonusData { index = 2, itemType = 6, appearRatioPercent = 100, minCount = 1, maxCount = 1, minBonusValue = 4, maxBonusValue = 4 });
         });
+        r.MaterialOwner.Enabled = materialOwner;
         r.Select(SolitairePlayInfo.MaterialBoosterId); // doubles the materials
         r.Start(PinRun);
         long coins = r.Coins;
@@ -179,7 +182,17 @@ public sealed class RoundTests
 
         Assert.Equal(coins + 7, r.Coins);
         Assert.Empty(r.Info.GetBonusItems());
-        Assert.Equal(8, Assert.Single(r.Info.GetCollectedMaterials()).Count);
+        // The result books only what was stored: without an owner of materials nothing is shown as collected.
+        if (materialOwner)
+        {
+            Assert.Equal(8, Assert.Single(r.Info.GetCollectedMaterials()).Count);
+            Assert.Equal(8, Assert.Single(r.MaterialOwner.Amounts).Value);
+        }
+        else
+        {
+            Assert.Empty(r.Info.GetCollectedMaterials());
+            Assert.Contains(r.Log, l => l.Contains("not granted", StringComparison.Ordinal));
+        }
         Assert.Contains("quest CollectMaterial", r.Neighbours.Events);
     }
 

@@ -32,6 +32,8 @@ internal sealed class ScriptedRound : IDisposable
         Deck = new CardDeck(new SeededRandom(seed), Log.Add);
         Deck.SetAsset(CardDeck.AssetPath, SolitaireFixture.FullDeck());
         Boosters = new BoosterManager(BoosterTable, Player.Files.GetSaveFile);
+        Player.User.RegisterItemOwner(MaterialOwner);
+        Player.User.SetLog(Log.Add);
         Services = new SolitairePlayServices
         {
             User = Player.User,
@@ -70,6 +72,9 @@ internal sealed class ScriptedRound : IDisposable
     }
 
     public PlayerFixture Player { get; }
+
+    /// <summary>Takes the material grants of the round, as the material inventory does.</summary>
+    public RecordingItemOwner MaterialOwner { get; } = new(ItemType.Material);
     public HeadlessHost Host { get; }
     public NotificationCenter Bus { get; } = new();
     public FakeViews Views { get; }
