@@ -59,6 +59,14 @@ public sealed partial class GameComposition
     private ISolitairePlayManager CreateSolitaireRound(GameContext context) =>
         _solitaireRound = new SolitaireRound(() => CreateSolitairePlayManager(context));
 
+    /// <summary>The window controller, whose windows that deal with money (the quit question among them) pause the round's timer and traps while open.</summary>
+    private IWindowController BindWindows(GameContext context)
+    {
+        WindowController windows = WindowController.Instance!;
+        windows.Links.SetPlayPause = paused => _solitaireRound?.Manager.SetPause(paused);
+        return windows;
+    }
+
     private SolitairePlayManager CreateSolitairePlayManager(GameContext context)
     {
         var progress = new ThemeBuildingProgress(() => ThemeState.Progress);

@@ -200,7 +200,7 @@ public sealed partial class GameComposition
         OfferWallNoticeController = _ => _buildingModes,
         AsyncOpManager = _ => AsyncOpManager.Instance!,
         GlobalTimer = BindTimer,
-        WindowController = _ => WindowController.Instance!,
+        WindowController = BindWindows,
         AdHelper = _ => _advertising,
         ScreenCaptureController = _ => _advertising,
         TutorialController = _ => _advertising,

@@ -52,7 +52,8 @@ public static class SolitaireHud
         hud.bottomGroup = Slide(bottom, BottomY, [MoveInOutMode.EnterScene, MoveInOutMode.ExitScene, MoveInOutMode.SolitaireResult]);
 
         UiFactory.Button("GoToThemeButton", root.Transform, WindowAtlas.ButtonBlue, ButtonSize, GoToThemeAt, "Home").GameObject.AddComponent<GoToThemeButton>();
-        UiFactory.Button("RetryButton", root.Transform, WindowAtlas.ButtonGreen, ButtonSize, RetryAt, "Result").GameObject.AddComponent<RetryButton>();
+        hud.retryButtonObj = UiFactory.Button("RetryButton", root.Transform, WindowAtlas.ButtonGreen, ButtonSize, RetryAt, "Result").GameObject;
+        hud.retryButtonObj.AddComponent<RetryButton>();
         var endGame = UiFactory.Button("EndGameButton", root.Transform, WindowAtlas.ButtonRed, ButtonSize, EndGameAt, "End");
         endGame.GameObject.AddComponent<EndGameButton>();
         hud.endGameButtonObj = endGame.GameObject;

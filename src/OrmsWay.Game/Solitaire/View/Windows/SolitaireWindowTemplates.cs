@@ -178,7 +178,7 @@ public static class SolitaireWindowTemplates
             item.artifact = UiFactory.Picture("Artifact", back.Transform, null, new Vector2(130f, 130f), Vector2.Zero);
             slotGroup.artifactSlots[i] = item;
         }
-        UiFactory.Button("ShowEffect", artifacts.Transform, WindowAtlas.ButtonGray, new Vector2(90f, 90f), new Vector2(360f, 0f), "i", slotGroup.OnClickShowEffect);
+        slotGroup.showEffectButton = UiFactory.Button("ShowEffect", artifacts.Transform, WindowAtlas.ButtonGray, new Vector2(90f, 90f), new Vector2(360f, 0f), "i", slotGroup.OnClickShowEffect);
         w.emptyArtifactSlot = UiFactory.Label("EmptyArtifactSlot", panel, "No artifact installed", new Vector2(700f, 80f), new Vector2(0f, 440f), 44f).GameObject;
         w.changeArtifactButton = TextButton(panel, "ChangeArtifact", WindowAtlas.ButtonBlue, new Vector2(0f, 280f), "Artifacts", null, new Vector2(300f, 100f));
 
