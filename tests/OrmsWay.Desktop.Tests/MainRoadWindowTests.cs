@@ -34,7 +34,8 @@ public sealed class MainRoadWindowTests : IDisposable
 
         // Each screen as it looked on its run's last frame, by a few pixels that only it has.
         Looks(enterReady.Shot, "the enter-ready window", (120, 600, Panel), (270, 790, Green));
-        Looks(table.Shot, "the dealt table with its HUD", (270, 600, Felt), (490, 100, Red), (385, 100, Green));
+        // The end-game and building buttons stand in the top bar; the result button waits for a result and is not shown.
+        Looks(table.Shot, "the dealt table with its HUD", (270, 600, Felt), (490, 100, Red), (20, 105, Blue));
         var dealt = PngImage.Load(table.Shot);
         Assert.True(Share(dealt, 20, 300, 500, 110, (255, 255, 255), 25) > 0.2, "no card faces on the table");
         Assert.True(Share(dealt, 205, 75, 70, 30, (255, 255, 255), 40) > 0.05, "no time on the play timer");

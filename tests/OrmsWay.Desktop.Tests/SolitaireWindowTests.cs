@@ -10,7 +10,7 @@ namespace OrmsWay.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class SolitaireWindowTests : IDisposable
 {
-    private const string Seed = "5";
+    private const string Seed = "7";
     private const string Frames = "1500";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
