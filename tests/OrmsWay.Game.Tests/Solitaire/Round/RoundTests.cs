@@ -196,10 +196,17 @@ public sealed class RoundTests
         Assert.Contains("quest CollectMaterial", r.Neighbours.Events);
     }
 
-    [Fact]
-    public void A_princess_and_prince_leave_together_and_roll_the_match_reward()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_princess_and_prince_leave_together_and_roll_the_match_reward(bool ownedKind)
     {
-        using var r = new ScriptedRound();
+        // A reward of a kind nobody owns is not granted, so the play holds no match reward to show.
+        using var r = ownedKind ? new ScriptedRound() : new ScriptedRound(tables: t =>
+        {
+            t.Rewards.Add(RewardPackageManager.RewardPackageDataPath, new OrmsWay.Game.Data.Records.RewardPackageData { index = 9, packageKind = 9, itemType = (int)ItemType.Artifact, itemCount = 1 });
+            t.Config.Add(SolitaireConfig.OrmswayConfigDataPath, ScriptedRound.ConfigRow(matchPackage: 9));
+        });
         r.Start(s =>
         {
             PinRun(s);
@@ -215,7 +222,15 @@ public sealed class RoundTests
         Assert.Equal(3, r.OpenPeaks.Count);
         Assert.Equal(waste, r.Board.Waste.Count);
         Assert.Contains(r.Views.Calls, c => c.StartsWith("MatchPair", StringComparison.Ordinal));
-        Assert.Equal(25, r.Play.LastMatchReward!.Amount);
-        Assert.Equal(coins + 25, r.Coins);
+        if (ownedKind)
+        {
+            Assert.Equal(25, r.Play.LastMatchReward!.Amount);
+            Assert.Equal(coins + 25, r.Coins);
+        }
+        else
+        {
+            Assert.Null(r.Play.LastMatchReward);
+            Assert.Contains(r.Log, l => l.Contains("not granted", StringComparison.Ordinal));
+        }
     }
 }

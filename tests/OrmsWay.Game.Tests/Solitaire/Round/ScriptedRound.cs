@@ -103,11 +103,11 @@ internal sealed class ScriptedRound : IDisposable
     public long Coins => Player.User.GetMoney(ItemType.Coin);
     public List<string> Sounds => Player.Audio.Sounds;
 
-    public static OrmswayConfigData ConfigRow(float multiple = 2f, int successCount = 50) => new()
+    public static OrmswayConfigData ConfigRow(float multiple = 2f, int successCount = 50, int matchPackage = 1) => new()
     {
         index = 1, timeBonusItemType = 0, timeBonusItemCount = 10, successBonusItemType = 0, successBonusItemCount = successCount,
         comboBonusItemType = 0, comboBonusItemCount = 5, successRewardItemType = 1, successRewardItemCount = 3,
-        princessPrinceMatchRewardAppearType = 1, princessPrinceMatchRewardAppearRate = 100, remainTimeBonusItemType = 0,
+        princessPrinceMatchRewardAppearType = matchPackage, princessPrinceMatchRewardAppearRate = 100, remainTimeBonusItemType = 0,
         remainTimeBonusItemCount = 1, resultMultipleValue = multiple, defaultAddStockCardCount = 3, addStockCardMatchCount = 1,
     };
 
