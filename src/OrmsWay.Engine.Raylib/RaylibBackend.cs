@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Backend;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -19,9 +20,10 @@ public sealed class RaylibBackend : IBackend
     private RaylibBackend(WindowOptions options, FontFiles fonts)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        InitWindow(options.Width, options.Height, options.Title);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow);
+        InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("raylib could not open a window");
+        FitToMonitor(options);
         // Escape is the game's back key, never raylib's quit.
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(options.TargetFps);
@@ -32,6 +34,21 @@ public sealed class RaylibBackend : IBackend
         _fonts = new RaylibFonts(fonts);
         _renderer = new RaylibRenderer(_fonts, Glyphs);
         Audio = (options.Audio ? RaylibAudioDevice.TryOpen() : null) ?? (IAudioDevice)new SilentAudioDevice();
+    }
+
+    // The monitor is known only once the window exists: it opens hidden, takes its size and shows centred.
+    private static void FitToMonitor(WindowOptions options)
+    {
+        int monitor = GetCurrentMonitor();
+        int monitorWidth = GetMonitorWidth(monitor), monitorHeight = GetMonitorHeight(monitor);
+        var (width, height) = options.Width is { } w && options.Height is { } h ? (w, h) : WindowFit.LargestPortrait(monitorWidth, monitorHeight);
+        SetWindowSize(width, height);
+        if (monitorWidth > 0 && monitorHeight > 0)
+        {
+            var origin = GetMonitorPosition(monitor);
+            SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2), (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
+        }
+        ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     /// <summary>Opens the window with the fonts found on this system.</summary>
