@@ -131,8 +131,9 @@ public static class SolitaireHud
     {
         var node = UiFactory.Node("SolitairePlayTimer", parent, new Vector2(280f, 110f), TimerAt);
         var timer = node.AddComponent<SolitairePlayTimer>();
-        UiFactory.Picture("ClockBack", node.Transform, null, new Vector2(90f, 90f), new Vector2(-90f, 0f), new Color(0f, 0f, 0f, 0.35f));
-        var clock = UiFactory.Picture("Clock", node.Transform, null, new Vector2(84f, 84f), new Vector2(-90f, 0f), new Color(1f, 0.85f, 0.3f));
+        // A clock face; the time left sweeps over it as a pie.
+        UiFactory.Picture("ClockBack", node.Transform, WindowAtlas.TimerClock, new Vector2(96f, 96f), new Vector2(-90f, 0f));
+        var clock = UiFactory.Picture("Clock", node.Transform, WindowAtlas.TimerFill, new Vector2(54f, 54f), new Vector2(-90f, 0f), new Color(1f, 0.8f, 0.25f, 0.6f));
         clock.Type = ImageType.Filled;
         clock.FillAmount = 1f;
         timer.clock = clock;
