@@ -13,7 +13,7 @@ namespace Solitaire;
 /// <summary>
 /// Builds the play screen on the scene's canvas (1080 x 1920 units, positions from the centre, y up): the currency
 /// bar and the play timer at the top with the building, retry and end-game buttons; the Wild and Lightning slots
-/// left of the stock; the undo, add-stock, booster and spare controls in the bottom bar, each in its slide element.
+/// side by side above the stock's left end; the undo, add-stock, booster and spare controls in the bottom bar, each in its slide element.
 /// The top row is pinned to the screen's top edge and the bottom bar to its bottom edge, so on a screen taller than
 /// 9:16 they stay at the edges (and a slide element that leaves goes off the screen); the slots stay by the table.
 /// </summary>
@@ -33,8 +33,10 @@ public static class SolitaireHud
     public static readonly Vector2 RetryAt = new(230f, 780f);
     public static readonly Vector2 EndGameAt = new(440f, 780f);
     public static readonly Vector2 TimerAt = new(-110f, 780f);
-    public static readonly Vector2 WildAt = new(-440f, -470f);
-    public static readonly Vector2 LightningAt = new(-440f, -660f);
+    // The special-card slots stand side by side in the table's free band between the lowest peak row and the stock,
+    // so the fanned stock never covers their price tags.
+    public static readonly Vector2 WildAt = new(-440f, -400f);
+    public static readonly Vector2 LightningAt = new(-280f, -400f);
     public static readonly Vector2 UndoAt = new(-400f, BottomY);
     public static readonly Vector2 AddStockAt = new(-100f, BottomY);
     public static readonly Vector2 BoostersAt = new(160f, BottomY);
