@@ -105,7 +105,7 @@ public static class ItemIconAtlas
         var card = new Rect(w * 0.48f, h * 0.3f, w * 0.3f, h * 0.4f);
         p.FillRoundedRect(card, h * 0.04f, Paper);
         CardGlyphs.Suit(p, Inset(card, w * 0.06f), CardSuit.Heart, Red);
-        Star(p, new Vector2(w * 0.19f, ticket.Center.Y), h * 0.12f, Cream);
+        SolitaireCardAtlas.Star(p, new Vector2(w * 0.19f, ticket.Center.Y), h * 0.12f, Cream);
     }
 
     private static void PaintUndo(PaintContext p)
@@ -141,7 +141,7 @@ public static class ItemIconAtlas
         var (w, h) = (p.Width, p.Height);
         p.FillRoundedRect(new Rect(w * 0.25f, h * 0.32f, w * 0.5f, h * 0.6f), w * 0.12f, new Color(0.6f, 0.3f, 0.8f));
         p.FillRect(new Rect(w * 0.37f, h * 0.14f, w * 0.26f, h * 0.2f), new Color(0.85f, 0.8f, 0.7f));
-        Star(p, new Vector2(w * 0.5f, h * 0.64f), w * 0.15f, new Color(1f, 0.9f, 1f));
+        SolitaireCardAtlas.Star(p, new Vector2(w * 0.5f, h * 0.64f), w * 0.15f, new Color(1f, 0.9f, 1f));
     }
 
     /// <summary>A small card with the mark its trap or helper card wears on the table.</summary>
@@ -241,18 +241,6 @@ public static class ItemIconAtlas
     private static void PaintCrown(PaintContext p, Rect b, Color color) =>
         p.FillPolygon([new(b.X, b.YMax), new(b.X, b.Y + b.Height * 0.3f), new(b.X + b.Width * 0.25f, b.Y + b.Height * 0.6f),
             new(b.Center.X, b.Y), new(b.X + b.Width * 0.75f, b.Y + b.Height * 0.6f), new(b.XMax, b.Y + b.Height * 0.3f), new(b.XMax, b.YMax)], color);
-
-    private static void Star(PaintContext p, Vector2 c, float r, Color color)
-    {
-        for (int i = 0; i < 5; i++)
-        {
-            float a = -MathF.PI / 2f + i * 2f * MathF.PI / 5f;
-            var tip = c + r * new Vector2(MathF.Cos(a), MathF.Sin(a));
-            var left = c + r * 0.4f * new Vector2(MathF.Cos(a - 0.63f), MathF.Sin(a - 0.63f));
-            var right = c + r * 0.4f * new Vector2(MathF.Cos(a + 0.63f), MathF.Sin(a + 0.63f));
-            p.FillPolygon([tip, right, c, left], color);
-        }
-    }
 
     private static Rect Inset(Rect r, float by) => new(r.X + by, r.Y + by, Math.Max(1f, r.Width - 2f * by), Math.Max(1f, r.Height - 2f * by));
 }

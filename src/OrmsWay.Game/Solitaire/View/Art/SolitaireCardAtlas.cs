@@ -361,7 +361,8 @@ public static class SolitaireCardAtlas
         p.FillCircle(new(c.X, c.Y - s * 0.7f), s * 0.14f, color);
     }
 
-    private static void Star(PaintContext p, Vector2 c, float r, Color color)
+    /// <summary>A five-pointed star (the item icons paint theirs with it too).</summary>
+    internal static void Star(PaintContext p, Vector2 c, float r, Color color)
     {
         for (int i = 0; i < 5; i++)
         {
