@@ -75,7 +75,7 @@ public sealed partial class GameComposition
             Log = _log,
         });
         CashItemUpdater.RegisterOwnerFinder(ShopPackOwner.Finder(_shop, UserInfo.AddItem));
-        CashItemUpdater.RegisterOwnerFinder(SpecialCardOwner.Finder(_solitairePlayInfo, () => SolitairePlay));
+        CashItemUpdater.RegisterOwnerFinder(SpecialCardOwner.Finder(_solitairePlayInfo, () => SolitairePlay, UserInfo.AddItem));
         CashItemUpdater.RegisterOwnerFinder(EventShopOfferOwner.Finder(_eventShop, UserInfo.AddItem, DrawRewardCode));
         UserInfo.RegisterState(CashItemUpdater);
         UserInfo.RegisterState(_firstPurchase);
@@ -97,7 +97,7 @@ public sealed partial class GameComposition
     }
 
     private ISpecialCardStore SpecialCardStore() =>
-        new SpecialCardStore(_cashItems, StoreMarket, CashItemUpdater, _solitairePlayInfo, () => SolitairePlay);
+        new SpecialCardStore(_cashItems, StoreMarket, CashItemUpdater, _solitairePlayInfo, () => SolitairePlay, UserInfo.AddItem);
 
     /// <summary>A random material kind or booster for a reward row whose code is 0.</summary>
     private uint DrawRewardCode(ItemType kind)

@@ -19,7 +19,7 @@ public sealed class SpecialCardPurchaseTests : IDisposable
     {
         // The round's Wild slot sells product 101, which the table has; its Lightning slot's product 102 is missing.
         _purchases = new PurchaseBed(VerifierKind.Local, extraRows: [new CashItemData { index = 101, oneStoreProductId = "p.wild", oneStorePriceText = "$0.99" }]);
-        _bed.Links.Store = new SpecialCardStore(_purchases.CashItems, CoreSystem.Seams.StoreMarket.OneStore, _purchases.Updater, _bed.Round.Info, () => _bed.Round.Play);
+        _bed.Links.Store = new SpecialCardStore(_purchases.CashItems, CoreSystem.Seams.StoreMarket.OneStore, _purchases.Updater, _bed.Round.Info, () => _bed.Round.Play, _bed.Round.Info.TryGrant);
         _bed.Links.GrantFirstPurchaseReward = () => _firstPurchaseRewards++;
         _bed.Round.Start();
     }
@@ -81,7 +81,7 @@ public sealed class SpecialCardPurchaseTests : IDisposable
         SolitairePlayInfo info = _bed.Round.Info;
         SpecialCardSlot wild = info.GetSpecialCardSlot(HelperCardKind.Wild)!;
         int before = wild.Count;
-        _purchases.OwnerFinders = updater => updater.RegisterOwnerFinder(SpecialCardOwner.Finder(info, () => null));
+        _purchases.OwnerFinders = updater => updater.RegisterOwnerFinder(SpecialCardOwner.Finder(info, () => null, info.TryGrant));
         _purchases.Restart();
         // The store delivers the purchase again after a start: no caller, no round.
         const string tx = "SIM.1.9";
