@@ -12,7 +12,7 @@ namespace OrmsWay.Game.Shop;
 /// The set of items granted once on the first real-money purchase, in row order, and whether this player has
 /// received it. A Material or Booster row with code 0 draws its code at grant time; the gift box shows the drawn one.
 /// </summary>
-public sealed class FirstPurchaseRewardInfo : ITableOwner, IPersistentState
+public sealed class FirstPurchaseRewardInfo : ITableOwner, IPersistentState, ICloudLoadKept
 {
     public const string FirstPurchaseRewardDataPath = "Data/Theme/FirstPurchaseRewardData";
     public const string ReceivedKey = "FirstPurchaseRewardInfo" + "_CompleteReward";

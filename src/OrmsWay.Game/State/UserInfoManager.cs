@@ -282,6 +282,8 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     {
         _coin.BackupForCloudLoad();
         _coupon.BackupForCloudLoad();
+        List<ICloudLoadKept> kept = _states.OfType<ICloudLoadKept>().ToList();
+        foreach (ICloudLoadKept state in kept) state.BackupForCloudLoad();
         ClearSaveFile();
         try
         {
@@ -291,6 +293,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         {
             return CloudRestoreResult.Fail;
         }
+        foreach (ICloudLoadKept state in kept) state.RestoreAfterCloudLoad();
         bool changedCoin = _coin.RestoreAfterCloudLoad();
         bool changedCoupon = _coupon.RestoreAfterCloudLoad();
         bool changed = changedCoin || changedCoupon;

@@ -26,7 +26,7 @@ public interface ICashItemOwner
 /// keeps its own owner and callback, so a second purchase started before the first ends changes nothing of the
 /// first. A purchase that arrives without a caller finds its owner through the registered finders, in order.
 /// </summary>
-public sealed class CashItemUpdater : IPersistentState
+public sealed class CashItemUpdater : IPersistentState, ICloudLoadKept
 {
     public const string PaymentCountKey = "CashItemUpdater" + "_PaymentCount";
 
