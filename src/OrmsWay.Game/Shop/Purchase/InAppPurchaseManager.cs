@@ -109,11 +109,11 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
 
     public PurchaseProcessingResult ProcessPurchase(StorePurchase purchase)
     {
+        Services.LockInput(false);
         PurchaseReceiptCheck? check = _pending.FirstOrDefault(c => c.Matches(purchase.ProductId) && c.Record?.PurchaseEvent is null);
         if (check is not null)
         {
             _storeWaits.Remove(check);
-            Services.LockInput(false);
             check.OnPurchased(purchase);
         }
         else
@@ -127,11 +127,11 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
     {
         // A duplicate or pending transaction is not confirmed here: the store delivers it again and it is
         // finished only after its check and grant.
+        Services.LockInput(false);
+        Services.ShowMessage(PurchaseFailedTextBase + (int)reason);
         PurchaseReceiptCheck? check = _pending.FirstOrDefault(c => c.Matches(productId) && c.Record?.PurchaseEvent is null);
         if (check is null) return;
         _storeWaits.Remove(check);
-        Services.LockInput(false);
-        Services.ShowMessage(PurchaseFailedTextBase + (int)reason);
         _pending.Remove(check);
         check.OnPurchaseFailed(productId, (int)reason);
         check.Release();

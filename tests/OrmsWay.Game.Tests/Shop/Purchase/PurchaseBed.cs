@@ -78,7 +78,7 @@ internal sealed class PurchaseBed : IDisposable
     public CashItem Item(string productId) => CashItems.FindByStoreProductId(productId, StoreMarket.OneStore)!;
 
     /// <summary>A new start over the same data folder and save file; the store is initialised and answered.</summary>
-    public void Restart(SimulatedStoreOptions? options = null)
+    public void Restart(SimulatedStoreOptions? options = null, ISimulatedStoreDialog? dialog = null)
     {
         CashItems = new CashItemManager(_ => { });
         CashItems.Add(CashItemManager.CashItemDataPath, new CashItemData { index = 1, oneStoreProductId = Coin, oneStorePriceText = "$0.99" });
@@ -86,7 +86,7 @@ internal sealed class PurchaseBed : IDisposable
         foreach (CashItemData row in _extraRows) CashItems.Add(CashItemManager.CashItemDataPath, row);
         Dialog = new ConfirmingStoreDialog();
         Store = new SimulatedStore(SigningKey, Folder, options ?? new SimulatedStoreOptions(), () => 1_700_000_000_000,
-            id => CashItems.FindByStoreProductId(id, StoreMarket.OneStore)?.Row.oneStorePriceText ?? "", Dialog, Log.Add);
+            id => CashItems.FindByStoreProductId(id, StoreMarket.OneStore)?.Row.oneStorePriceText ?? "", dialog ?? Dialog, Log.Add);
         IReceiptVerifier verifier = _kind == VerifierKind.Local
             ? new LocalReceiptVerifier(VerifyKey.PublicKey, _mainThread.Enqueue)
             : new ReceiptApiRequest(Server.BaseAddress, _http, ServerTimeout, _mainThread.Enqueue, Log.Add);

@@ -200,6 +200,32 @@ public sealed class PurchaseRoadTests
         Assert.Empty(bed.Manager.Pending);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void AStoreAnswerAfterThePurchaseTimedOutStillReachesItsOwnerAndLeavesNoLock(bool confirmed, int grants)
+    {
+        using var bed = new PurchaseBed(VerifierKind.Local);
+        Action<bool>? answer = null;
+        bed.Restart(new SimulatedStoreOptions(), new HeldDialog(a => answer = a));
+        List<bool> answers = bed.Buy(PurchaseBed.Coin);
+        Assert.True(bed.Pump(() => answer is not null));
+        for (int i = 0; i < 6; i++) bed.Frame(1.0);
+        Assert.Equal([false], answers);
+
+        bed.Locks.Add(true); // the store's window sets the lock again with the player's late answer
+        answer!(confirmed);
+        bed.Settle();
+        Assert.Equal(grants, bed.GrantsOf(PurchaseBed.Coin));
+        Assert.False(bed.Locked);
+        Assert.Empty(bed.Store.Unfinished);
+    }
+
+    private sealed class HeldDialog(Action<Action<bool>> hold) : ISimulatedStoreDialog
+    {
+        public void Ask(string productId, string priceText, Action<bool> answer) => hold(answer);
+    }
+
     [Fact]
     public void TwoPurchasesStartedTogetherKeepTheirOwnOwnersAndCallbacks()
     {
