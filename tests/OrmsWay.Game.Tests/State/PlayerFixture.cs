@@ -42,6 +42,13 @@ public sealed class PlayerFixture
 
     public Dictionary<ItemUseType, long> Sums(ItemType type) => File.Load<Dictionary<ItemUseType, long>>(type + "_Total");
 
+    /// <summary>Every currency account, empty, as any content of this player holds them.</summary>
+    public static void SaveEmptyAccounts(SaveFile file)
+    {
+        foreach (ItemType currency in new[] { ItemType.Coin, ItemType.Ruby, ItemType.IC, ItemType.Diamond, ItemType.CouponFreePlay })
+            file.Save(currency + "_Total", new Dictionary<ItemUseType, long>());
+    }
+
     /// <summary>A player whose state has been loaded (at a first start: a new player with the starting amounts).</summary>
     public static PlayerFixture Loaded(string folder)
     {
