@@ -11,10 +11,10 @@ public sealed class PlayerFixture
 {
     public static readonly InitUserValue Starting = new() { Coin = 1000, Ruby = 50, IC = 0, Diamond = 5, FreeCoupon = 2, WildCard = 1 };
 
-    public PlayerFixture(string folder, string device = "dev1", ManualClock? clock = null)
+    public PlayerFixture(string folder, string device = "dev1", ManualClock? clock = null, int timeServerPort = 123)
     {
         Clock = clock ?? new ManualClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc));
-        Timer = new GlobalTimer(Clock, "127.0.0.1", 123);
+        Timer = new GlobalTimer(Clock, "127.0.0.1", timeServerPort);
         Timer.Awake();
         Files = new SaveFileManager(folder, device, SaveFileSettings.From(GameSettings.LoadShipped(null)), () => Timer.UtcNow);
         Files.Init();
