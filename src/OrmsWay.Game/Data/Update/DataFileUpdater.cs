@@ -46,6 +46,7 @@ public sealed class DataFileUpdater : IDataFileUpdater
     private Action? _onDone;
     private int _generation;
     private CancellationTokenSource? _patchDeadline;
+    private readonly List<string> _writtenThisUpdate = [];
     private long? _maxTableBytes;
 
     /// <param name="persistentDataPath">Where downloaded tables and the local version document live.</param>
@@ -115,6 +116,7 @@ public sealed class DataFileUpdater : IDataFileUpdater
         _generation++;
         _patchDeadline?.Dispose();
         _patchDeadline = null;
+        _writtenThisUpdate.Clear();
         _downloads.Clear();
         _current = new DataFileVersionInfo();
         _onDone = null;
@@ -260,7 +262,9 @@ public sealed class DataFileUpdater : IDataFileUpdater
             if (!server.Any(entry.IsSameFile) && FileExists(entry)) current.Add(entry);
         if (SetProblems(current) is { } problem)
         {
+            // Nothing of a refused set is kept: the tables this update wrote go again.
             _log("the downloaded tables are refused: " + problem);
+            foreach (string written in _writtenThisUpdate) TryDelete(written);
             FinishWithoutServerDocument();
             return;
         }
@@ -336,6 +340,7 @@ public sealed class DataFileUpdater : IDataFileUpdater
             // Written to a temporary file and renamed, so a cut-off write never leaves half a table behind. It stands
             // for its table only once the whole set passed, when the document names it.
             AtomicFile.WriteAllBytes(GetLocalFilePath(result.Entry), result.Bytes);
+            _writtenThisUpdate.Add(GetLocalFilePath(result.Entry));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -379,6 +384,12 @@ public sealed class DataFileUpdater : IDataFileUpdater
 
     private string UnixSeconds() =>
         ((long)Math.Floor((_clock.UtcNow - DateTime.UnixEpoch).TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+
+    private void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _log($"a refused table cannot be removed: {path}: {e.Message}"); }
+    }
 
     private bool FileExists(DataFileVersion entry)
     {
