@@ -51,6 +51,7 @@ public static class Program
             Console.Error.WriteLine($"OrmsWay: {problem}");
             return DisplayGuard.ExitCode;
         }
+        if (MachineProblem(options)) return StartupCheck.ExitCode;
         using var backend = RaylibBackend.Open(new WindowOptions { Audio = !options.NoAudio });
         var host = new DesktopHost(backend, RandomOf(options));
         Start(host, host.Driver, options);
@@ -65,12 +66,21 @@ public static class Program
 
     private static int RunHeadless(DesktopOptions options)
     {
+        if (MachineProblem(options)) return StartupCheck.ExitCode;
         var backend = new NullBackend(glyphs: new TrueTypeGlyphMetrics(FontDiscovery.Discover(), m => Console.Error.WriteLine(m)));
         var host = new HeadlessBackendHost(backend, random: RandomOf(options)) { Log = Console.Error, RethrowErrors = false };
         Start(host, host.Driver, options);
         host.Step(options.Frames!.Value);
         Console.WriteLine($"headless: {host.FrameCount} frames, {backend.Renderer.Calls.Count} draw calls");
         return host.Errors.Count == 0 ? 0 : 1;
+    }
+
+    // The game's folder, settings and install id, checked before anything is composed; the engine demo needs none.
+    private static bool MachineProblem(DesktopOptions options)
+    {
+        if (options.Scene == Demo.EngineDemoScene.Name || StartupCheck.Problem(options.DataDir) is not { } problem) return false;
+        Console.Error.WriteLine($"OrmsWay: {problem}");
+        return true;
     }
 
     private static IRandomSource RandomOf(DesktopOptions options) =>
