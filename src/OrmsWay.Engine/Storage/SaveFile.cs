@@ -140,7 +140,9 @@ public sealed class SaveFile
     public byte[] LoadRawBytesNotEncryption() => _entries.Count == 0 ? [] : Serialize();
 
     /// <summary>Any plain bytes in the encrypted form, so tests can hand the loader crafted content behind a valid encryption.</summary>
-    internal static byte[] EncryptForTests(ReadOnlySpan<byte> plain, string password) => SaveFileCipher.Create(password).Encrypt(plain);
+    /// <remarks>Fewer key-derivation rounds than a real file keep a test over many files fast; the header carries them.</remarks>
+    internal static byte[] EncryptForTests(ReadOnlySpan<byte> plain, string password, int rounds = SaveFileCipher.DefaultRounds) =>
+        SaveFileCipher.Create(password, rounds).Encrypt(plain);
 
     private byte[] Serialize()
     {
