@@ -88,18 +88,26 @@ public sealed class DownloadedTableCheckTests : IDisposable
     [Fact]
     public void ASlowServerEndsThePatchAtItsBoundWithTheTablesInForceBefore()
     {
-        _fx.PatchTimeout = TimeSpan.FromMilliseconds(300);
-        _fx.Restart();
         _fx.Server.Document(Entry("ConstData.bytes", 1), Entry1);
         _fx.Server.Table("ConstData.bytes", Trimmed("ConstData", 2));
         _fx.Server.TableAnswer("BuildingData.bytes", LoopbackResponse.Silent);
-
-        Assert.Equal(1, _fx.Check());
+        // The stalled download's own time-out lies far beyond what the pump waits: only the patch's bound ends it.
+        var updater = new DataFileUpdater(_fx.DataPath, _fx.BaseAddress, _fx.Clock, new(), _fx.Pump.Post, _fx.Log.Add)
+        {
+            DownloadTimeout = TimeSpan.FromMinutes(5),
+            PatchTimeout = TimeSpan.FromMilliseconds(300),
+        };
+        updater.Init();
+        int calls = 0;
+        updater.Check(() => calls++);
+        _fx.Pump.RunUntil(() => calls > 0);
         _fx.Pump.Drain();
 
-        Assert.Null(_fx.Updater.FindVersion("ConstData"));
+        Assert.Equal(1, calls);
+        Assert.Null(updater.FindVersion("ConstData"));
         Assert.Null(_fx.LocalDocument());
-        Assert.Contains(_fx.Log, l => l.Contains("longer than", StringComparison.Ordinal));
+        // The patch's bound cut the stalled download off, whichever of the two was heard first.
+        Assert.Contains(_fx.Log, l => l.Contains("longer than", StringComparison.Ordinal) || l.Contains("failed (-6)", StringComparison.Ordinal));
     }
 
     [Theory]

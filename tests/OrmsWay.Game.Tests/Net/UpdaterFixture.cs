@@ -36,9 +36,6 @@ internal sealed class UpdaterFixture : IDisposable
 
     public DataFileUpdater Updater { get; private set; }
 
-    /// <summary>The whole patch's bound for the updaters made from here on.</summary>
-    public TimeSpan PatchTimeout { get; set; } = DataFileUpdater.DefaultPatchTimeout;
-
     public string DataPath => _folder.Path;
 
     public static DataFileVersion Entry(string f, int v, string p = Folder) => new() { p = p, f = f, v = v };
@@ -97,7 +94,6 @@ internal sealed class UpdaterFixture : IDisposable
         {
             DocumentTimeout = TimeSpan.FromMilliseconds(1500),
             DownloadTimeout = TimeSpan.FromMilliseconds(1500),
-            PatchTimeout = PatchTimeout,
         };
         updater.Init();
         return updater;

@@ -158,7 +158,7 @@ public sealed class DataFileUpdater : IDataFileUpdater
     private void OnPatchTimedOut(int generation)
     {
         if (generation != _generation || _onDone is null) return;
-        _log($"the data-file patch took longer than {PatchTimeout.TotalSeconds:0.#} s; the tables in force before stay");
+        _log(FormattableString.Invariant($"the data-file patch took longer than {PatchTimeout.TotalSeconds:0.#} s; the tables in force before stay"));
         _generation++;
         FinishWithoutServerDocument();
     }
