@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrmsWay.Desktop.Demo;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
@@ -36,8 +37,8 @@ public static class MachineProblemScene
         var canvas = canvasObject.AddComponent<Canvas>().Transform;
 
         StringData? title = Title();
-        Label(canvas, "Title", title is null ? "" : title.kr + "\n" + title.en, new Rect(60, 560, 960, 300), 56);
-        Label(canvas, "Problem", problem, new Rect(60, 900, 960, 600), 40);
+        EngineDemoScene.Label(canvas, "Title", title is null ? "" : title.kr + "\n" + title.en, new Rect(60, 560, 960, 300), 56, TextAnchor.UpperCenter);
+        EngineDemoScene.Label(canvas, "Problem", problem, new Rect(60, 900, 960, 600), 40, TextAnchor.UpperCenter);
     }
 
     private static StringData? Title()
@@ -51,20 +52,5 @@ public static class MachineProblemScene
         {
             return null;
         }
-    }
-
-    private static void Label(Transform parent, string name, string value, Rect box, float size)
-    {
-        var go = GameObject.CreateUI(name, parent);
-        var rect = go.RectTransform!;
-        rect.SetAnchors(new Vector2(0, 1), new Vector2(0, 1));
-        rect.Pivot = new Vector2(0, 1);
-        rect.AnchoredPosition = new Vector2(box.X, -box.Y);
-        rect.SizeDelta = box.Size;
-        var text = go.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Alignment = TextAnchor.UpperCenter;
-        text.Color = Color.White;
     }
 }
