@@ -164,6 +164,9 @@ public sealed class MoneyInfo
         foreach (var (useType, amount) in _sums) _keptSums[useType] = amount;
     }
 
+    /// <summary>A restore that is given up: the next load is an ordinary one again.</summary>
+    public void ForgetCloudBackup() => _keptSums.Clear();
+
     /// <summary>
     /// After restored content has replaced the save file: when this device spent in the mini game since the
     /// last upload, that spending is charged again (to no less than 0). True when the account changed.

@@ -159,6 +159,8 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
                     // Downloaded content that does not load gives way to the content it replaced.
                     _log?.Invoke($"the restored save content cannot be loaded ({e.Message}); the previous content is loaded again");
                     _restoreSnapshot = null;
+                    _coin.ForgetCloudBackup();
+                    _coupon.ForgetCloudBackup();
                     ClearSaveFile();
                     File.SaveRawNotEncryption(before);
                     continue;

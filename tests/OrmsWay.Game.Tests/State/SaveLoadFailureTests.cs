@@ -214,14 +214,16 @@ public sealed class SaveLoadFailureTests : IDisposable
     public void RestoredContentThatDoesNotLoadGivesWayToThePreviousContent()
     {
         var (player, _, _) = Start();
-        player.User.AddItem(ItemValue.Create(ItemType.Coin, 5));
+        player.User.AddItem(ItemValue.Create(ItemType.Coin, 305));
+        // Spending in the mini game is what a restore charges again: giving the restore up must not drop it.
+        player.User.TrySpend(new Price(ItemType.Coin, 300), true, false, ItemUseType.MiniGame);
         var log = new List<string>();
         player.User.SetLog(log.Add);
 
         var cloud = new SaveFile(new SaveFileOptions(_folder.Path, SaveEncryption.None, null));
-        cloud.Save(UserInfoManager.CheckSaveDataKey, Device);
-        cloud.Save("Coin_Total", "not an account");
-        Assert.Equal(CloudRestoreResult.Normal, player.User.RestoreFromBytes(cloud.LoadRawBytesNotEncryption()));
+        // Content that fails before any account has loaded: the accounts still hold the restore's kept sums.
+        cloud.Save(UserInfoManager.CheckSaveDataKey, "devX");
+        Assert.Equal(CloudRestoreResult.UploadCurrentData, player.User.RestoreFromBytes(cloud.LoadRawBytesNotEncryption()));
         bool calledBack = false;
         player.User.LoadData(() => calledBack = true);
 
@@ -229,6 +231,10 @@ public sealed class SaveLoadFailureTests : IDisposable
         Assert.Equal(1005, player.User.GetMoney(ItemType.Coin));
         Assert.Null(player.Files.KeptAsidePath);
         Assert.Contains(log, l => l.Contains("restored", StringComparison.Ordinal));
+        player.User.Save();
+        player.User.FlushToDisk();
+        var (next, _, _) = Start();
+        Assert.Equal(1005, next.User.GetMoney(ItemType.Coin));
     }
 
     private static long Coins(SaveFile file) => file.Load<Dictionary<ItemUseType, long>>("Coin_Total").Values.Sum();
