@@ -52,13 +52,13 @@ public static class Program
             return DisplayGuard.ExitCode;
         }
         string? machine = MachineProblemText(options);
-        using var backend = RaylibBackend.Open(new WindowOptions { Audio = !options.NoAudio });
+        using var backend = RaylibBackend.Open(new WindowOptions { Audio = !options.NoAudio, Msaa = options.Msaa });
         var host = new DesktopHost(backend, RandomOf(options));
         if (machine != null)
         {
             // The window says it too, until it is closed.
             RenderingSetup.Install(host, host.Driver);
-            host.AddFrameSystem(new FrameLimit(host, host.Driver.Backend.Window, options.Frames, options.Screenshot));
+            host.AddFrameSystem(new FrameLimit(host, host.Driver, options.Frames, options.Screenshot));
             MachineProblemScene.Register(host, machine);
             host.Scenes.LoadScene(MachineProblemScene.Name);
             host.Run();
@@ -81,7 +81,7 @@ public static class Program
         var host = new HeadlessBackendHost(backend, random: RandomOf(options)) { Log = Console.Error, RethrowErrors = false };
         Start(host, host.Driver, options);
         host.Step(options.Frames!.Value);
-        Console.WriteLine($"headless: {host.FrameCount} frames, {backend.Renderer.Calls.Count} draw calls");
+        Console.WriteLine($"headless: {host.FrameCount} frames, {host.Driver.FramesPresented} presented, {backend.Renderer.Calls.Count} draw calls on screen");
         return host.Errors.Count == 0 ? 0 : 1;
     }
 
@@ -100,7 +100,8 @@ public static class Program
     private static void Start(GameHost host, BackendDriver driver, DesktopOptions options)
     {
         RenderingSetup.Install(host, driver);
-        host.AddFrameSystem(new FrameLimit(host, driver.Backend.Window, options.Frames, options.Screenshot));
+        host.AddFrameSystem(new FrameLimit(host, driver, options.Frames, options.Screenshot));
+        FrameCounterSignal.Register(driver, Console.Out);
         DesktopScenes.Start(host, options, Console.Error);
     }
 }

@@ -15,12 +15,9 @@ namespace OrmsWay.Game.Tests.State;
 /// Mutated saves and mutated tables, from one seed, through the real load paths: every case is read or refused, nothing
 /// escapes, nothing good on disk is lost, and the unmutated inputs of the same run load with every value intact.
 /// </summary>
-[Collection(SeededLoadFuzzTests.Alone)]
+[Collection(RunAlone.Name)]
 public sealed class SeededLoadFuzzTests : IDisposable
 {
-    /// <summary>The fuzz keeps the processor busy for seconds: it runs on its own, so the time-outs of other tests never feel it.</summary>
-    public const string Alone = "seeded load fuzz, run alone";
-
     private const int Cases = 1000;
     private const string Device = "dev1";
     private static readonly DateTime Now = new(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc);
@@ -269,6 +266,3 @@ public sealed class SeededLoadFuzzTests : IDisposable
         public override void String(ref string v, string name) { }
     }
 }
-
-[CollectionDefinition(SeededLoadFuzzTests.Alone, DisableParallelization = true)]
-public sealed class SeededLoadFuzzCollection;

@@ -13,6 +13,7 @@ namespace OrmsWay.Game.Tests.Core.Composition;
 /// The composed game started against a loopback content server that answers badly: the start-up still reaches the
 /// building scene on the built-in tables, and the patch step ends within its bound.
 /// </summary>
+[Collection(RunAlone.Name)]
 public sealed class ContentServerStartUpTests : IDisposable
 {
     private const int PatchBoundMs = 1500;

@@ -10,6 +10,7 @@ namespace OrmsWay.Game.Tests.Core.Composition;
 /// The composed game started over a main save that decrypts but lacks a key: with backups it reaches the building
 /// scene on the newest of them; without, it stops on the blocked pop-up and writes nothing, not even when it quits.
 /// </summary>
+[Collection(RunAlone.Name)]
 public sealed class DamagedSaveStartUpTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-damaged-start-").FullName;
