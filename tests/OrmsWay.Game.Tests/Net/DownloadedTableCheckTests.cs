@@ -12,7 +12,7 @@ public sealed class DownloadedTableCheckTests : IDisposable
     private static readonly TableInfo Buildings = TableCatalog.All.Single(t => t.Name == "BuildingData");
     private static readonly DataFileVersion Entry1 = Entry("BuildingData.bytes", 1);
 
-    private readonly UpdaterFixture _fx = new();
+    private readonly UpdaterFixture _fx = new(timeoutMilliseconds: 10_000);
 
     public void Dispose() => _fx.Dispose();
 
