@@ -24,8 +24,10 @@ public sealed class MachineProblemWindowTests : IDisposable
         }
         var image = PngImage.Load(shot);
         Assert.True(IsNear(image[10, 10], Background, 6), $"background: {image[10, 10]}");
-        // The title in two languages and the problem line below it.
-        Assert.True(Count(InkMask(image, 20, 270, 500, 150, Background)) > 2000, "the title has no ink");
-        Assert.True(Count(InkMask(image, 20, 440, 500, 60, Background)) > 500, "the problem line has no ink");
+        // The title in two languages and the problem line below it, in parts of the window whatever its size.
+        int w = image.Width, h = image.Height;
+        double scale = w / 540.0 * (h / 960.0);
+        Assert.True(Count(InkMask(image, w / 27, h * 28 / 100, w * 25 / 27, h * 15 / 100, Background)) > 2000 * scale, "the title has no ink");
+        Assert.True(Count(InkMask(image, w / 27, h * 46 / 100, w * 25 / 27, h * 6 / 100, Background)) > 500 * scale, "the problem line has no ink");
     }
 }
