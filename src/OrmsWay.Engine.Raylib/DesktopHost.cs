@@ -17,6 +17,7 @@ public sealed class DesktopHost : GameHost
         Backend = backend ?? throw new ArgumentNullException(nameof(backend));
         Driver = new BackendDriver(this, backend);
         TargetFrameRate = 60;
+        Services.Set(new OrmsWay.Engine.Services.Clipboard(text => Raylib_cs.Raylib.SetClipboardText(text)));
     }
 
     public RaylibBackend Backend { get; }

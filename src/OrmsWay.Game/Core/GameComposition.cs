@@ -96,6 +96,7 @@ public sealed partial class GameComposition
         Links.UseTableOwners(new TableOwnerRegistry(TableOwners()), _log, path => path == CardDeck.AssetPath ? SolitaireTexts : null);
         Links.Windows = new WindowTemplateLink(path => _standInTemplates.Contains(path));
         ComposeNetworkAndBuildingState();
+        ComposeContent();
     }
 
     public StorageFolders Folders { get; }
@@ -181,7 +182,7 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = new ThemeController(c, ThemeState)),
+        ThemeController = c => AfterStart(c, _theme = WithDailyReward(c, new ThemeController(c, ThemeState))),
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => _sideGames,
         MiniGamePlayManager = _ => _sideGames,
@@ -198,7 +199,7 @@ public sealed partial class GameComposition
         OfferWallNoticeController = _ => _buildingModes,
         AsyncOpManager = _ => AsyncOpManager.Instance!,
         GlobalTimer = BindTimer,
-        WindowController = _ => WindowController.Instance!,
+        WindowController = _ => WithDailyReward(WindowController.Instance!),
         AdHelper = _ => _advertising,
         ScreenCaptureController = _ => _advertising,
         TutorialController = _ => _advertising,
@@ -222,10 +223,10 @@ public sealed partial class GameComposition
     [
         Strings, _cashItems, new TutorialInfo(), _solitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _materials, _boosters, new CollectionArtifactSlotInfo(),
-        new AchievementManager(), new QuestInfo(), new DailyReward(), _shop, new EventShopInfo(), new RewardVideoShowInfo(),
-        new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), _rewardPackages,
+        new AchievementManager(), new QuestInfo(), DailyRewards, _shop, new EventShopInfo(), new RewardVideoShowInfo(),
+        new BonusGameManager(), new MiniGamePlayManager(), FreeItems, new HiddenItemManager(), _rewardPackages,
         new OpenContentManager(), new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
-        new FirstPurchaseRewardInfo(), new AdventureManager(), new DecreaseInstallTimeManager(), new PlayGuideTable(), _solitaireConfig,
+        new FirstPurchaseRewardInfo(), new AdventureManager(), new DecreaseInstallTimeManager(), Guide, _solitaireConfig,
         UserInfo,
     ];
 

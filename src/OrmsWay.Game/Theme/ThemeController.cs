@@ -68,6 +68,9 @@ public sealed class ThemeController : IThemeController, IResultFollowUps
 
     bool IThemeController.IsInstallSelecting => IsSelectingToDoTarget;
 
+    /// <summary>At the end of the screen's entrance: opens the daily reward when a new day began; true when it opened.</summary>
+    public Func<bool> OfferDailyReward { get; set; } = () => false;
+
     /// <summary>Takes the tables and pools from the building state, installs that state for the views and builds the move payloads.</summary>
     public void Init()
     {
@@ -145,6 +148,7 @@ public sealed class ThemeController : IThemeController, IResultFollowUps
     {
         IsSceneEntered = true;
         uiGroup?.InitEntrance();
+        OfferDailyReward();
         if (_context.SceneLoader.IsPreviousScene("Start"))
             AnalyticsLogger.Send(AnalyticsEvent.LaunchToTower, "ElaspedSecTime", _context.GlobalTimer.ElaspedSecTimeFromStartUp);
     }
