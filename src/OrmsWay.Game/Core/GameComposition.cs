@@ -166,11 +166,14 @@ public sealed partial class GameComposition
         GameContextHolder.Configure(() => new GameContext(Platform(), Parts()));
     }
 
+    /// <summary>Opens the https and mailto addresses the game hands out.</summary>
+    public IUrlLauncher UrlLauncher { get; set; } = new DesktopUrlLauncher();
+
     public GamePlatform Platform() => new()
     {
         Clock = _host.Clock,
         Analytics = Analytics,
-        UrlLauncher = new DesktopUrlLauncher(),
+        UrlLauncher = new LaunchThrough(this),
         Scenes = new EngineScenes(_host),
         Audio = Audio,
         InstallId = new StoredInstallId(DeviceId),
@@ -306,6 +309,12 @@ public sealed partial class GameComposition
         builder(host);
         CoreWindowTemplates.CreateWindowGroups(host);
     };
+
+    /// <summary>Hands an address to the composition's launcher of the moment.</summary>
+    private sealed class LaunchThrough(GameComposition composition) : IUrlLauncher
+    {
+        public void Launch(string url) => composition.UrlLauncher.Launch(url);
+    }
 
     /// <summary>The resource manager with the asset catalogue installed as soon as the tables have loaded.</summary>
     private sealed class ComposedResources(GameContext context, ResourceLinks links, Action onTables) : ResourceManager(context, links)

@@ -156,8 +156,10 @@ public static class ContentWindowTemplates
         var download = LocalizedButton(content, "CloudDownload", WindowAtlas.ButtonBlue, new Vector2(215f, 250f), CloudDownloadText, tab.OnClickCloudDownload, new Vector2(400f, 120f));
         tab.cloudButtonObjs = [upload.GameObject, download.GameObject];
         LocalizedButton(content, "ContactUs", WindowAtlas.ButtonGreen, new Vector2(-215f, 110f), ContactText, tab.OnClickContactUs, new Vector2(400f, 120f));
-        LocalizedButton(content, "RateIt", WindowAtlas.ButtonGreen, new Vector2(215f, 110f), RateText, tab.OnClickRateIt, new Vector2(400f, 120f));
-        LocalizedButton(content, "FeaturedGames", WindowAtlas.ButtonGreen, new Vector2(-215f, -30f), MoreGamesText, tab.OnClickFeaturedGames, new Vector2(400f, 120f));
+        tab.rateButtonObj = LocalizedButton(content, "RateIt", WindowAtlas.ButtonGreen, new Vector2(215f, 110f), RateText, tab.OnClickRateIt,
+            new Vector2(400f, 120f)).GameObject;
+        tab.featuredGamesButtonObj = LocalizedButton(content, "FeaturedGames", WindowAtlas.ButtonGreen, new Vector2(-215f, -30f), MoreGamesText,
+            tab.OnClickFeaturedGames, new Vector2(400f, 120f)).GameObject;
         LocalizedButton(content, "GameGuides", WindowAtlas.ButtonGreen, new Vector2(215f, -30f), GuideText, tab.OnClickGameGuides, new Vector2(400f, 120f));
         LocalizedButton(content, "Creators", WindowAtlas.ButtonGray, new Vector2(-215f, -170f), CreditsText, tab.OnClickCreators, new Vector2(400f, 120f));
         LocalizedButton(content, "AppUUID", WindowAtlas.ButtonGray, new Vector2(215f, -170f), DeviceIdText, tab.OnClickAppUUID, new Vector2(400f, 120f));

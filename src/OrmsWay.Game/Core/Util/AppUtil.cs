@@ -45,28 +45,32 @@ public static class AppUtil
     /// <summary>Opens the application's page on the build's store; a store without a page opens nothing.</summary>
     public static void OpenStorePage()
     {
-        var link = Context.CashItemManager.Store switch
-        {
-            StoreMarket.AppleAppStore => StoreLink.Ios,
-            StoreMarket.GooglePlay => StoreLink.Android,
-            _ => null,
-        };
-        if (link is not null)
+        if (StorePageUrl() is { } link)
             OpenURL(link);
     }
+
+    /// <summary>The application's page on the build's store, or null.</summary>
+    public static string? StorePageUrl() => Context.CashItemManager.Store switch
+    {
+        StoreMarket.AppleAppStore => StoreLink.Ios,
+        StoreMarket.GooglePlay => StoreLink.Android,
+        _ => null,
+    };
+
+    /// <summary>The maker's developer page on the build's store, or null.</summary>
+    public static string? MoreGamesUrl() => Context.CashItemManager.Store switch
+    {
+        StoreMarket.AppleAppStore => StoreLink.IosDeveloperPage,
+        StoreMarket.GooglePlay => StoreLink.AndroidDeveloperPage,
+        _ => null,
+    };
 
     public static void OpenReviewPage() => OpenStorePage();
 
     /// <summary>Opens the maker's developer page on the build's store; any other store opens nothing.</summary>
     public static void OpenMoreGames()
     {
-        var link = Context.CashItemManager.Store switch
-        {
-            StoreMarket.AppleAppStore => StoreLink.IosDeveloperPage,
-            StoreMarket.GooglePlay => StoreLink.AndroidDeveloperPage,
-            _ => null,
-        };
-        if (link is not null)
+        if (MoreGamesUrl() is { } link)
             OpenURL(link);
     }
 

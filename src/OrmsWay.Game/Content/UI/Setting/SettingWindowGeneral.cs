@@ -30,6 +30,10 @@ public sealed class SettingWindowGeneral : Component
     /// <summary>The cloud buttons; offered only while the game has cloud commands.</summary>
     public GameObject[] cloudButtonObjs = [];
 
+    /// <summary>The rating and other-games buttons; each is offered only while its store page can be opened here.</summary>
+    public GameObject? rateButtonObj;
+    public GameObject? featuredGamesButtonObj;
+
     private bool _refreshing;
 
     private ContentWindowLinks Links => ContentWindowLinks.Of(Host);
@@ -63,7 +67,12 @@ public sealed class SettingWindowGeneral : Component
         bool cloud = Links.UploadCloudSave is not null && Links.DownloadCloudSave is not null;
         foreach (var obj in cloudButtonObjs)
             obj.SetActive(cloud);
+        rateButtonObj?.SetActive(Launchable(AppUtil.StorePageUrl));
+        featuredGamesButtonObj?.SetActive(Launchable(AppUtil.MoreGamesUrl));
     }
+
+    private static bool Launchable(Func<string?> url) =>
+        GameContextHolder.GetInstance() is not null && url() is { } link && AppUtil.IsLaunchable(link);
 
     public void OnNotifyBgmToggle(bool on)
     {
