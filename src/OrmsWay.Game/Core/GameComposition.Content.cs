@@ -43,6 +43,9 @@ public sealed partial class GameComposition
         var reward = DailyRewards;
         reward.Strings = StringTable;
         reward.Notifications = () => ThemeState.Notifications;
+        FreeItems.RedDots = RedDots;
+        FreeItems.Timer = Timer;
+        UserInfo.RegisterState(FreeItems);
         var links = ContentWindowLinks.Of(_host);
         links.DailyReward = reward;
         links.Guide = Guide;

@@ -24,6 +24,9 @@ public static class ContentWindowTemplates
 {
     public const string GuidePageKey = "Window/GameGuideWindow/Page";
     public const string GuideDotKey = "Window/GameGuideWindow/Dot";
+    public const string FreeCellKey = "Window/FreeWindow/Cell";
+    public const int FreeTitleText = 1006;
+    public const int TopPrizeText = 1385;
 
     // Text ids of the labels on these windows.
     public const int ReceiveText = 1370;
@@ -67,6 +70,8 @@ public static class ContentWindowTemplates
         t.Register(GuideDotKey, p => BuildGuideDot(host, p));
         t.Register(CoreWindowTemplates.KeyOf(GameCreatorWindow.WindowName), p => BuildCreator(host, p));
         t.Register(CoreWindowTemplates.KeyOf(LoadingBuildingAssetsWindow.WindowName), p => BuildLoadingBuildingAssets(host, p));
+        t.Register(CoreWindowTemplates.KeyOf(FreeWindow.WindowName), p => BuildFree(host, p));
+        t.Register(FreeCellKey, p => BuildFreeCell(host, p));
     }
 
     private static (GameObject Root, T Window, Transform Panel) Framed<T>(GameHost host, string name, Transform? parent, Vector2 panelSize)
@@ -105,14 +110,14 @@ public static class ContentWindowTemplates
 
     private static GameObject BuildSetting(GameHost host, Transform? parent)
     {
-        var size = new Vector2(960f, 1400f);
+        var size = new Vector2(960f, 1180f);
         var (root, w, panel) = Framed<SettingWindow>(host, SettingWindow.WindowName, parent, size);
-        Localized(panel, "Title", SettingsTitleText, new Vector2(600f, 110f), new Vector2(0f, 620f), 64f);
+        Localized(panel, "Title", SettingsTitleText, new Vector2(600f, 100f), new Vector2(0f, 515f), 60f);
         CloseButton(panel, size, w.OnClickClose);
-        var tabs = UiFactory.Node("Tabs", panel, new Vector2(820f, 100f), new Vector2(0f, 500f));
+        var tabs = UiFactory.Node("Tabs", panel, new Vector2(820f, 100f), new Vector2(0f, 405f));
         w.toggleGroup = tabs.AddComponent<ToggleGroup>();
-        var general = UiFactory.Node("GeneralContent", panel, new Vector2(860f, 1000f), new Vector2(0f, -70f));
-        var language = UiFactory.Node("LanguageContent", panel, new Vector2(860f, 1000f), new Vector2(0f, -70f));
+        var general = UiFactory.Node("GeneralContent", panel, new Vector2(860f, 860f), new Vector2(0f, -80f));
+        var language = UiFactory.Node("LanguageContent", panel, new Vector2(860f, 860f), new Vector2(0f, -80f));
         var generalTab = general.AddComponent<SettingWindowGeneral>();
         var languageTab = language.AddComponent<SettingWindowLanguage>();
         w.toggleArray =
@@ -149,23 +154,23 @@ public static class ContentWindowTemplates
 
     private static void BuildGeneralTab(Transform content, SettingWindowGeneral tab)
     {
-        var music = Switch(content, "MusicToggle", MusicText, new Vector2(-215f, 400f), tab.OnNotifyBgmToggle);
-        var sound = Switch(content, "SoundToggle", SoundText, new Vector2(215f, 400f), tab.OnNotifyEffectSoundToggle);
+        var music = Switch(content, "MusicToggle", MusicText, new Vector2(-215f, 300f), tab.OnNotifyBgmToggle);
+        var sound = Switch(content, "SoundToggle", SoundText, new Vector2(215f, 300f), tab.OnNotifyEffectSoundToggle);
         tab.toggles = [music, sound];
-        var upload = LocalizedButton(content, "CloudUpload", WindowAtlas.ButtonBlue, new Vector2(-215f, 250f), CloudUploadText, tab.OnClickCloudUpload, new Vector2(400f, 120f));
-        var download = LocalizedButton(content, "CloudDownload", WindowAtlas.ButtonBlue, new Vector2(215f, 250f), CloudDownloadText, tab.OnClickCloudDownload, new Vector2(400f, 120f));
+        var upload = LocalizedButton(content, "CloudUpload", WindowAtlas.ButtonBlue, new Vector2(-215f, 180f), CloudUploadText, tab.OnClickCloudUpload, new Vector2(400f, 120f));
+        var download = LocalizedButton(content, "CloudDownload", WindowAtlas.ButtonBlue, new Vector2(215f, 180f), CloudDownloadText, tab.OnClickCloudDownload, new Vector2(400f, 120f));
         tab.cloudButtonObjs = [upload.GameObject, download.GameObject];
-        LocalizedButton(content, "ContactUs", WindowAtlas.ButtonGreen, new Vector2(-215f, 110f), ContactText, tab.OnClickContactUs, new Vector2(400f, 120f));
-        tab.rateButtonObj = LocalizedButton(content, "RateIt", WindowAtlas.ButtonGreen, new Vector2(215f, 110f), RateText, tab.OnClickRateIt,
+        LocalizedButton(content, "ContactUs", WindowAtlas.ButtonGreen, new Vector2(-215f, 60f), ContactText, tab.OnClickContactUs, new Vector2(400f, 120f));
+        tab.rateButtonObj = LocalizedButton(content, "RateIt", WindowAtlas.ButtonGreen, new Vector2(215f, 60f), RateText, tab.OnClickRateIt,
             new Vector2(400f, 120f)).GameObject;
-        tab.featuredGamesButtonObj = LocalizedButton(content, "FeaturedGames", WindowAtlas.ButtonGreen, new Vector2(-215f, -30f), MoreGamesText,
+        tab.featuredGamesButtonObj = LocalizedButton(content, "FeaturedGames", WindowAtlas.ButtonGreen, new Vector2(-215f, -60f), MoreGamesText,
             tab.OnClickFeaturedGames, new Vector2(400f, 120f)).GameObject;
-        LocalizedButton(content, "GameGuides", WindowAtlas.ButtonGreen, new Vector2(215f, -30f), GuideText, tab.OnClickGameGuides, new Vector2(400f, 120f));
-        LocalizedButton(content, "Creators", WindowAtlas.ButtonGray, new Vector2(-215f, -170f), CreditsText, tab.OnClickCreators, new Vector2(400f, 120f));
-        LocalizedButton(content, "AppUUID", WindowAtlas.ButtonGray, new Vector2(215f, -170f), DeviceIdText, tab.OnClickAppUUID, new Vector2(400f, 120f));
-        var restore = LocalizedButton(content, "RestorePurchase", WindowAtlas.ButtonGray, new Vector2(0f, -310f), RestoreText, () => { }, new Vector2(400f, 120f));
+        LocalizedButton(content, "GameGuides", WindowAtlas.ButtonGreen, new Vector2(215f, -60f), GuideText, tab.OnClickGameGuides, new Vector2(400f, 120f));
+        LocalizedButton(content, "Creators", WindowAtlas.ButtonGray, new Vector2(-215f, -180f), CreditsText, tab.OnClickCreators, new Vector2(400f, 120f));
+        LocalizedButton(content, "AppUUID", WindowAtlas.ButtonGray, new Vector2(215f, -180f), DeviceIdText, tab.OnClickAppUUID, new Vector2(400f, 120f));
+        var restore = LocalizedButton(content, "RestorePurchase", WindowAtlas.ButtonGray, new Vector2(215f, -300f), RestoreText, () => { }, new Vector2(400f, 120f));
         tab.restorePurchaseButtonObj = restore.GameObject;
-        tab.versionInfoLabel = UiFactory.Label("VersionInfo", content, "", new Vector2(700f, 60f), new Vector2(0f, -440f), 36f);
+        tab.versionInfoLabel = UiFactory.Label("VersionInfo", content, "", new Vector2(400f, 60f), new Vector2(-215f, -300f), 34f);
     }
 
     /// <summary>An on/off switch with its name: the knob's picture shows while on.</summary>
@@ -187,12 +192,12 @@ public static class ContentWindowTemplates
         var toggles = new Toggle[languages.Length];
         for (var i = 0; i < languages.Length; i++)
         {
-            var position = new Vector2(i % 2 == 0 ? -215f : 215f, 420f - i / 2 * 135f);
-            var background = UiFactory.Picture(languages[i].ToString(), content, WindowAtlas.ButtonBlue, new Vector2(400f, 115f), position);
+            var position = new Vector2(i % 2 == 0 ? -215f : 215f, 330f - i / 2 * 105f);
+            var background = UiFactory.Picture(languages[i].ToString(), content, WindowAtlas.ButtonBlue, new Vector2(400f, 95f), position);
             var toggle = background.GameObject.AddComponent<Toggle>();
             toggle.DisabledColor = Color.White;
-            toggle.Graphic = UiFactory.Picture("On", background.Transform, WindowAtlas.ButtonGreen, new Vector2(400f, 115f), Vector2.Zero);
-            Localized(background.Transform, "Label", FirstLanguageText + (int)languages[i], new Vector2(360f, 95f), Vector2.Zero, 42f, Color.White);
+            toggle.Graphic = UiFactory.Picture("On", background.Transform, WindowAtlas.ButtonGreen, new Vector2(400f, 95f), Vector2.Zero);
+            Localized(background.Transform, "Label", FirstLanguageText + (int)languages[i], new Vector2(360f, 80f), Vector2.Zero, 40f, Color.White);
             background.GameObject.AddComponent<ToggleSound>();
             toggle.Group = group;
             toggle.OnValueChanged.AddListener(tab.OnNotifyLanguageToggle);
@@ -205,35 +210,35 @@ public static class ContentWindowTemplates
 
     private static GameObject BuildDailyReward(GameHost host, Transform? parent)
     {
-        var size = new Vector2(980f, 1300f);
+        var size = new Vector2(1000f, 1150f);
         var (root, w, panel) = Framed<DailyRewardWindow>(host, DailyRewardWindow.WindowName, parent, size);
-        Localized(panel, "Title", DailyRewardTitleText, new Vector2(700f, 110f), new Vector2(0f, 560f), 64f);
+        Localized(panel, "Title", DailyRewardTitleText, new Vector2(700f, 100f), new Vector2(0f, 480f), 60f);
         var cards = new DailyRewardItem[DayCardCount];
         for (var i = 0; i < DayCardCount; i++)
         {
-            var position = i < 6 ? new Vector2((i % 3 - 1) * 290f, 300f - i / 3 * 360f) : new Vector2(0f, -420f);
+            var position = i < 4 ? new Vector2((i - 1.5f) * 230f, 230f) : new Vector2((i - 5) * 230f, -90f);
             cards[i] = DayCard(panel, i, position);
         }
         w.rewardItems = cards;
-        w.receiveRewardButton = LocalizedButton(panel, "Receive", WindowAtlas.ButtonGreen, new Vector2(300f, -560f), ReceiveText, w.OnClickReceiveReward);
-        w.confirmButton = LocalizedButton(panel, "Confirm", WindowAtlas.ButtonBlue, new Vector2(300f, -560f), OkText, w.OnClickConfirm);
+        w.receiveRewardButton = LocalizedButton(panel, "Receive", WindowAtlas.ButtonGreen, new Vector2(0f, -420f), ReceiveText, w.OnClickReceiveReward);
+        w.confirmButton = LocalizedButton(panel, "Confirm", WindowAtlas.ButtonBlue, new Vector2(0f, -420f), OkText, w.OnClickConfirm);
         return root;
     }
 
     private static DailyRewardItem DayCard(Transform panel, int i, Vector2 position)
     {
-        var cardSize = new Vector2(240f, 320f);
+        var cardSize = new Vector2(210f, 290f);
         var node = UiFactory.Node("Day" + (i + 1), panel, cardSize, position);
         var button = node.AddComponent<Button>();
         var card = node.AddComponent<DailyRewardItem>();
         card.dayImage = UiFactory.Picture("DayImage", node.Transform, null, cardSize, Vector2.Zero);
         card.dayImage.Sprite = ContentAtlas.Find(ContentAtlas.CardBack);
         button.TargetGraphic = card.dayImage;
-        card.dayLabel = UiFactory.Label("DayLabel", node.Transform, "", new Vector2(220f, 56f), new Vector2(0f, 125f), 36f, Color.White);
-        var group = UiFactory.Node("RewardItemGroup", node.Transform, new Vector2(220f, 200f), new Vector2(0f, -30f));
+        card.dayLabel = UiFactory.Label("DayLabel", node.Transform, "", new Vector2(190f, 50f), new Vector2(0f, 112f), 34f, Color.White);
+        var group = UiFactory.Node("RewardItemGroup", node.Transform, new Vector2(190f, 190f), new Vector2(0f, -30f));
         card.rewardItemGroup = group;
-        card.rewardTypeIcon = UiFactory.Picture("RewardIcon", group.Transform, null, new Vector2(110f, 110f), new Vector2(0f, 20f));
-        card.rewardValueLabel = UiFactory.Label("RewardValue", group.Transform, "", new Vector2(220f, 60f), new Vector2(0f, -70f), 40f, Color.White);
+        card.rewardTypeIcon = UiFactory.Picture("RewardIcon", group.Transform, null, new Vector2(100f, 100f), new Vector2(0f, 20f));
+        card.rewardValueLabel = UiFactory.Label("RewardValue", group.Transform, "", new Vector2(190f, 56f), new Vector2(0f, -65f), 38f, Color.White);
         return card;
     }
 
@@ -375,6 +380,41 @@ public static class ContentWindowTemplates
         CloseButton(panel, size, w.OnClickClose);
         Localized(panel, "Body", CreditsBodyText, new Vector2(780f, 760f), new Vector2(0f, -40f), 44f);
         return root;
+    }
+
+    private static GameObject BuildFree(GameHost host, Transform? parent)
+    {
+        var size = new Vector2(960f, 1200f);
+        var (root, w, panel) = Framed<FreeWindow>(host, FreeWindow.WindowName, parent, size);
+        Localized(panel, "Title", FreeTitleText, new Vector2(600f, 100f), new Vector2(0f, 520f), 60f);
+        CloseButton(panel, size, w.OnClickClose);
+        var view = UiFactory.Node("ListView", panel, new Vector2(880f, 960f), new Vector2(0f, -40f));
+        view.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
+        view.AddComponent<RectMask2D>();
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = GameObject.CreateUI("Content", view.Transform).RectTransform;
+        w.listView = view.AddComponent<ListView>();
+        w.cellTemplateKey = FreeCellKey;
+        return root;
+    }
+
+    private static GameObject BuildFreeCell(GameHost host, Transform? parent)
+    {
+        var cell = GameObject.CreateUI("FreeItem", parent, host);
+        cell.RectTransform!.SizeDelta = new Vector2(880f, FreeWindow.CellSize);
+        var item = cell.AddComponent<Content.UI.Window.Free.FreeItem>();
+        UiFactory.Picture("Bg", cell.Transform, WindowAtlas.Frame, new Vector2(860f, 420f), Vector2.Zero);
+        item.icon = UiFactory.Picture("Icon", cell.Transform, null, new Vector2(200f, 200f), new Vector2(-300f, 20f));
+        item.title = UiFactory.Label("Title", cell.Transform, "", new Vector2(500f, 80f), new Vector2(100f, 120f), 48f);
+        item.topPrize = Localized(cell.Transform, "TopPrize", TopPrizeText, new Vector2(500f, 80f), new Vector2(100f, 120f), 48f).GameObject;
+        item.rewardItemTypeIcon = UiFactory.Picture("RewardIcon", cell.Transform, null, new Vector2(80f, 80f), new Vector2(-60f, 20f));
+        item.rewardItemCount = UiFactory.Label("RewardCount", cell.Transform, "", new Vector2(260f, 70f), new Vector2(110f, 20f), 46f);
+        item.playButton = UiFactory.Button("PlayButton", cell.Transform, WindowAtlas.ButtonGreen, ButtonSize, new Vector2(100f, -120f), null, item.OnClickPlay);
+        item.playButtonLabel = UiFactory.Label("Label", item.playButton.Transform, "", ButtonSize - new Vector2(24f, 16f), new Vector2(0f, 4f), 40f, Color.White);
+        var dot = UiFactory.Picture("RedDot", item.playButton.Transform, WindowAtlas.RedDot, new Vector2(48f, 48f), ButtonSize / 2f - new Vector2(12f, 12f));
+        item._redDotView = item.playButton.GameObject.AddComponent<RedDotView>();
+        item._redDotView.image = dot.GameObject;
+        return cell;
     }
 
     private static GameObject BuildLoadingBuildingAssets(GameHost host, Transform? parent)

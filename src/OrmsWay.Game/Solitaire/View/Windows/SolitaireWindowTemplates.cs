@@ -99,16 +99,16 @@ public static class SolitaireWindowTemplates
 
         var success = UiFactory.Node("SuccessGroup", panel, new Vector2(700f, 160f), new Vector2(0f, 620f));
         Picture("Ribbon", success.Transform, SolitaireWindowAtlas.RibbonSuccess, new Vector2(700f, 160f), Vector2.Zero);
-        UiFactory.Label("Title", success.Transform, "Clear!", new Vector2(500f, 100f), new Vector2(0f, -10f), 72f, Color.White);
+        Localized(UiFactory.Label("Title", success.Transform, "", new Vector2(500f, 100f), new Vector2(0f, -10f), 72f, Color.White), ClearText);
         w.successGroup = success;
         var failed = UiFactory.Node("FailedGroup", panel, new Vector2(700f, 160f), new Vector2(0f, 620f));
         Picture("Ribbon", failed.Transform, SolitaireWindowAtlas.RibbonFail, new Vector2(700f, 160f), Vector2.Zero);
-        UiFactory.Label("Title", failed.Transform, "Failed", new Vector2(500f, 100f), new Vector2(0f, -10f), 72f, Color.White);
+        Localized(UiFactory.Label("Title", failed.Transform, "", new Vector2(500f, 100f), new Vector2(0f, -10f), 72f, Color.White), FailedText);
         w.FailedGroup = failed;
 
-        w.timeBonusCount = BonusRow(panel, "TimeBonus", "Time bonus", 420f);
-        w.successBonusCount = BonusRow(panel, "SuccessBonus", "Success bonus", 300f);
-        w.comboBonusCount = BonusRow(panel, "ComboBonus", "Combo bonus", 180f);
+        w.timeBonusCount = BonusRow(panel, "TimeBonus", 1103, 420f);
+        w.successBonusCount = BonusRow(panel, "SuccessBonus", 1104, 300f);
+        w.comboBonusCount = BonusRow(panel, "ComboBonus", 1105, 180f);
 
         var total = UiFactory.Node("TotalCoinGroup", panel, new Vector2(800f, 120f), new Vector2(0f, 40f));
         Picture("Back", total.Transform, SolitaireWindowAtlas.BonusRow, new Vector2(800f, 120f), Vector2.Zero);
@@ -134,23 +134,44 @@ public static class SolitaireWindowTemplates
 
         var doubleArea = UiFactory.Node("DoubleRewardArea", panel, ButtonSize, new Vector2(200f, -560f));
         w.doubleRewardButtonDisable = doubleArea.Transform;
-        w.doubleRewardButton = UiFactory.Button("DoubleReward", doubleArea.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero, "x2 video");
+        w.doubleRewardButton = UiFactory.Button("DoubleReward", doubleArea.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero, "").LocalizedLabel(DoubleVideoText);
         var doubled = UiFactory.Label("DoubleCoin", panel, "x2", new Vector2(160f, 100f), new Vector2(360f, 40f), 72f, new Color(0.9f, 0.2f, 0.2f));
         w.doubleCoinLabel = doubled.GameObject;
 
         // The result buttons: bound by the window itself when it wakes.
-        w.confirmButton = UiFactory.Button("Confirm", panel, WindowAtlas.ButtonGreen, ButtonSize, new Vector2(-200f, -560f), "OK").GameObject.RectTransform;
-        w.retryButton = UiFactory.Button("Retry", panel, WindowAtlas.ButtonBlue, ButtonSize, new Vector2(-200f, -560f), "Retry").GameObject.RectTransform;
-        w.nextButton = UiFactory.Button("Next", panel, WindowAtlas.ButtonGreen, ButtonSize, new Vector2(200f, -560f), "Next").GameObject.RectTransform;
+        w.confirmButton = UiFactory.Button("Confirm", panel, WindowAtlas.ButtonGreen, ButtonSize, new Vector2(-200f, -560f), "").LocalizedLabel(1001).GameObject.RectTransform;
+        w.retryButton = UiFactory.Button("Retry", panel, WindowAtlas.ButtonBlue, ButtonSize, new Vector2(-200f, -560f), "").LocalizedLabel(RetryText).GameObject.RectTransform;
+        w.nextButton = UiFactory.Button("Next", panel, WindowAtlas.ButtonGreen, ButtonSize, new Vector2(200f, -560f), "").LocalizedLabel(NextText).GameObject.RectTransform;
         CloseButton(panel, size, w.OnClickClose);
         return root;
     }
 
-    private static RollingItemCount BonusRow(Transform panel, string name, string title, float y)
+    // Text ids of the result window's static labels.
+    private const int ClearText = 1460;
+    private const int FailedText = 1461;
+    private const int RetryText = 1462;
+    private const int NextText = 1463;
+    private const int DoubleVideoText = 1464;
+
+    /// <summary>The label shows a string of the string tables and follows the language.</summary>
+    private static Text Localized(Text text, int stringCode)
+    {
+        text.GameObject.AddComponent<Util.LocalizedText>().stringCode = stringCode;
+        text.Value = Util.LocalizedString.Get(stringCode);
+        return text;
+    }
+
+    private static Button LocalizedLabel(this Button button, int stringCode)
+    {
+        Localized(button.GetComponentInChildren<Text>()!, stringCode);
+        return button;
+    }
+
+    private static RollingItemCount BonusRow(Transform panel, string name, int title, float y)
     {
         var row = UiFactory.Node(name, panel, new Vector2(800f, 100f), new Vector2(0f, y));
         Picture("Back", row.Transform, SolitaireWindowAtlas.BonusRow, new Vector2(800f, 100f), Vector2.Zero);
-        UiFactory.Label("Title", row.Transform, title, new Vector2(380f, 80f), new Vector2(-180f, 0f), 44f, alignment: TextAnchor.MiddleLeft);
+        Localized(UiFactory.Label("Title", row.Transform, "", new Vector2(380f, 80f), new Vector2(-180f, 0f), 44f, alignment: TextAnchor.MiddleLeft), title);
         UiFactory.Picture("CoinIcon", row.Transform, WindowAtlas.CoinIcon, new Vector2(64f, 64f), new Vector2(60f, 0f));
         return Count(row.Transform, "Value", new Vector2(200f, 0f));
     }

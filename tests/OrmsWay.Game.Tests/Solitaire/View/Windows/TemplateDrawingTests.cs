@@ -20,7 +20,8 @@ public sealed class TemplateDrawingTests : IDisposable
         _bed.PrepareRound(30, 4);
         var cases = new (string Window, object? Argument, string Text)[]
         {
-            (SolitaireGameResultWindow.WindowName, _bed.Result(true), "Clear! Timebonus"),
+            // The bed has no string tables, so the result's labels show their text ids ("Clear!" and "Time bonus").
+            (SolitaireGameResultWindow.WindowName, _bed.Result(true), "1460 1103"),
             (SolitaireEnterReadyWindow.WindowName, WindowFollowUp.None, "Play"),
             (SolitaireGameResultQuestWindow.WindowName, WindowFollowUp.Close, "Quest1 120 Next"),
         };
