@@ -27,6 +27,9 @@ public sealed partial class GameComposition
 
     public PlayGuideTable Guide { get; } = new();
 
+    /// <summary>The building screen's hidden items, their found-once state saved with the player.</summary>
+    public HiddenItemManager HiddenItems { get; } = new();
+
     private DailyReward CreateDailyReward()
     {
         var reward = new DailyReward(SaveFiles.GetSaveFile, () => Timer.UtcNow, _host.TimeZone.ToLocal)
@@ -46,6 +49,10 @@ public sealed partial class GameComposition
         FreeItems.RedDots = RedDots;
         FreeItems.Timer = Timer;
         UserInfo.RegisterState(FreeItems);
+        HiddenItems.SaveFile = SaveFiles.GetSaveFile;
+        HiddenItems.Grant = item => UserInfo.AddItem(item, ItemUseType.Play);
+        HiddenItems.LocalNow = () => _host.TimeZone.ToLocal(Timer.UtcNow);
+        UserInfo.RegisterState(HiddenItems);
         var links = ContentWindowLinks.Of(_host);
         links.DailyReward = reward;
         links.Guide = Guide;

@@ -227,7 +227,7 @@ public sealed partial class GameComposition
         Strings, _cashItems, new TutorialInfo(), _solitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _materials, _boosters, new CollectionArtifactSlotInfo(),
         new AchievementManager(), new QuestInfo(), DailyRewards, _shop, new EventShopInfo(), new RewardVideoShowInfo(),
-        new BonusGameManager(), new MiniGamePlayManager(), FreeItems, new HiddenItemManager(), _rewardPackages,
+        new BonusGameManager(), new MiniGamePlayManager(), FreeItems, HiddenItems, _rewardPackages,
         new OpenContentManager(), new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
         new FirstPurchaseRewardInfo(), new AdventureManager(), new DecreaseInstallTimeManager(), Guide, _solitaireConfig,
         UserInfo,
