@@ -17,6 +17,8 @@ namespace Solitaire;
 /// </summary>
 public static class SolitaireHud
 {
+    private static Button Bound(this Button button, int stringCode) => Util.LocalizedText.BindLabel(button, stringCode);
+
     public const string UIGroupTag = "UIGroup";
     public const string MoneyGroupTag = "MoneyGroup";
 
@@ -51,9 +53,9 @@ public static class SolitaireHud
         UiFactory.Picture("Bar", bottom.Transform, null, new Vector2(1080f, 220f), Vector2.Zero, new Color(0f, 0f, 0f, 0.25f)).RaycastTarget = false;
         hud.bottomGroup = Slide(bottom, BottomY, [MoveInOutMode.EnterScene, MoveInOutMode.ExitScene, MoveInOutMode.SolitaireResult]);
 
-        UiFactory.Button("GoToThemeButton", root.Transform, WindowAtlas.ButtonBlue, ButtonSize, GoToThemeAt, "Home").GameObject.AddComponent<GoToThemeButton>();
-        UiFactory.Button("RetryButton", root.Transform, WindowAtlas.ButtonGreen, ButtonSize, RetryAt, "Result").GameObject.AddComponent<RetryButton>();
-        var endGame = UiFactory.Button("EndGameButton", root.Transform, WindowAtlas.ButtonRed, ButtonSize, EndGameAt, "End");
+        UiFactory.Button("GoToThemeButton", root.Transform, WindowAtlas.ButtonBlue, ButtonSize, GoToThemeAt, "").Bound(1465).GameObject.AddComponent<GoToThemeButton>();
+        UiFactory.Button("RetryButton", root.Transform, WindowAtlas.ButtonGreen, ButtonSize, RetryAt, "").Bound(1466).GameObject.AddComponent<RetryButton>();
+        var endGame = UiFactory.Button("EndGameButton", root.Transform, WindowAtlas.ButtonRed, ButtonSize, EndGameAt, "").Bound(1467);
         endGame.GameObject.AddComponent<EndGameButton>();
         hud.endGameButtonObj = endGame.GameObject;
 
@@ -63,7 +65,7 @@ public static class SolitaireHud
         var undoGroup = UiFactory.Node("UndoGroup", root.Transform, ButtonSize, UndoAt);
         var undo = UiFactory.Button("UndoButton", undoGroup.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero);
         var undoButton = undo.GameObject.AddComponent<UndoButton>();
-        UiFactory.Label("Title", undo.Transform, "Undo", new Vector2(180f, 50f), new Vector2(0f, 24f), 40f, Ink);
+        Util.LocalizedText.Bind(UiFactory.Label("Title", undo.Transform, "", new Vector2(180f, 50f), new Vector2(0f, 24f), 40f, Ink), 1469);
         undoButton.buttonText = UiFactory.Label("Price", undo.Transform, "", new Vector2(180f, 44f), new Vector2(0f, -26f), 34f, Ink);
         hud.undoButton = undoButton;
         hud.undoGroup = Slide(undoGroup, UndoAt.Y, []);
@@ -81,7 +83,7 @@ public static class SolitaireHud
 
         var spare = UiFactory.Node("SpareGroup", root.Transform, ButtonSize, SpareAt);
         var spareGroup = spare.AddComponent<SpareButtonGroup>();
-        var spareButton = UiFactory.Button("SpareButton", spare.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero, "Spare");
+        var spareButton = UiFactory.Button("SpareButton", spare.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero, "").Bound(1470);
         spareButton.GameObject.AddComponent<SpareButton>();
         spareGroup.spareButtonImage = spareButton.GetComponent<Image>();
         hud.spareGroup = spareGroup;
@@ -148,7 +150,7 @@ public static class SolitaireHud
         var slot = image.GameObject.AddComponent<SpecialCard>();
         slot.slotImage = UiFactory.Picture("SlotImage", image.Transform, null, new Vector2(110f, 150f), new Vector2(0f, 6f));
         slot.slotImage.RaycastTarget = false;
-        slot.saleTag = UiFactory.Label("SaleTag", image.Transform, "SALE", new Vector2(120f, 40f), new Vector2(0f, 70f), 30f, new Color(0.85f, 0.1f, 0.1f)).GameObject;
+        slot.saleTag = Util.LocalizedText.Bind(UiFactory.Label("SaleTag", image.Transform, "", new Vector2(120f, 40f), new Vector2(0f, 70f), 30f, new Color(0.85f, 0.1f, 0.1f)), 1468).GameObject;
         var priceBg = UiFactory.Picture("PriceBg", image.Transform, WindowAtlas.ButtonGreen, new Vector2(150f, 50f), new Vector2(0f, -85f));
         priceBg.RaycastTarget = false;
         slot.priceBg = priceBg.GameObject;
