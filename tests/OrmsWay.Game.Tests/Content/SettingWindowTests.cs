@@ -118,6 +118,7 @@ public sealed class SettingWindowTests : IDisposable
                 bool selected = i == (int)tab;
                 Assert.Equal(selected, tabs[i].IsOn);
                 Assert.Equal(selected, tabs[i].Graphic!.Enabled);
+                Assert.Equal(ContentAtlas.TabSelected, ((Image)tabs[i].Graphic!).Sprite!.Name);
                 Assert.Equal(!selected, tabs[i].Interactable);
                 // A selected tab is not clickable, yet it is not drawn dimmed.
                 Assert.Equal(OrmsWay.Engine.Mathematics.Color.White, ((Image)tabs[i].TargetGraphic!).TransitionTint);

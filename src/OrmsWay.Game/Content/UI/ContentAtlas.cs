@@ -18,6 +18,11 @@ public static class ContentAtlas
     public const string GiftClosed = "Gift01";
     public const string GiftOpen = "Gift02";
     public const string ItemBadge = "ItemBadge";
+    public const string TabSelected = "TabSelected";
+    public const string TabIdle = "TabIdle";
+
+    /// <summary>The fill of the selected tab: it stands out from the panel and from the other tabs.</summary>
+    public static readonly Color TabSelectedColor = new(0.86f, 0.5f, 0.18f);
     public const int CardFaceCount = 31;
     public const int FreeItemIconCount = 9;
     public const int GuideIconCount = 9;
@@ -52,6 +57,12 @@ public static class ContentAtlas
             atlas.Register(CardFace(day), new Vector2(180f, 240f), p => PaintFace(p, pips));
         }
         atlas.Register(CardBack, new Vector2(180f, 240f), PaintBack);
+        atlas.Register(TabSelected, new Vector2(200f, 90f), p => p.FillRoundedRect(p.Box, 24f, TabSelectedColor), border: new Vector4(24f));
+        atlas.Register(TabIdle, new Vector2(200f, 90f), p =>
+        {
+            p.FillRoundedRect(p.Box, 24f, new Color(0.8f, 0.7f, 0.56f));
+            p.FillRoundedRect(new Rect(4f, 4f, p.Width - 8f, p.Height - 8f), 20f, new Color(0.95f, 0.9f, 0.8f));
+        }, border: new Vector4(24f));
         atlas.Register(GiftClosed, new Vector2(300f, 300f), p => PaintGift(p, open: false));
         atlas.Register(GiftOpen, new Vector2(300f, 300f), p => PaintGift(p, open: true));
         atlas.Register(ItemBadge, new Vector2(96f, 96f), p =>

@@ -132,19 +132,22 @@ public static class ContentWindowTemplates
         return root;
     }
 
-    /// <summary>A tab: bright while it is selected (and not clickable), darker while another tab is.</summary>
+    /// <summary>A tab: filled in a strong colour while it is selected (and not clickable), pale while another tab is.</summary>
     private static Toggle Tab(Transform tabs, ToggleGroup group, SettingWindowTab tab, int stringCode, Action<bool> onToggle, Vector2 position)
     {
-        var background = UiFactory.Picture(tab.ToString(), tabs, WindowAtlas.TabOff, new Vector2(400f, 100f), position);
+        var background = UiFactory.Picture(tab.ToString(), tabs, null, new Vector2(400f, 100f), position);
+        background.Sprite = ContentAtlas.Find(ContentAtlas.TabIdle);
         var toggle = background.GameObject.AddComponent<Toggle>();
         // A selected tab cannot be clicked but must not look switched off.
         toggle.DisabledColor = Color.White;
-        toggle.Graphic = UiFactory.Picture("On", background.Transform, WindowAtlas.TabOn, new Vector2(400f, 100f), Vector2.Zero);
+        var on = UiFactory.Picture("On", background.Transform, null, new Vector2(400f, 100f), Vector2.Zero);
+        on.Sprite = ContentAtlas.Find(ContentAtlas.TabSelected);
+        toggle.Graphic = on;
         var text = UiFactory.Label("Label", background.Transform, "", new Vector2(360f, 80f), Vector2.Zero, 46f);
         var label = text.GameObject.AddComponent<ToggleLabel>();
         label.toggleOnStringCode = label.toggleOffStringCode = stringCode;
-        label.toggleOnColor = UiFactory.Ink;
-        label.toggleOffColor = new Color(0.95f, 0.9f, 0.82f);
+        label.toggleOnColor = Color.White;
+        label.toggleOffColor = UiFactory.Ink;
         background.GameObject.AddComponent<ToggleSound>();
         toggle.OnValueChanged.AddListener(label.OnNotifyToggle);
         toggle.OnValueChanged.AddListener(onToggle);

@@ -116,6 +116,9 @@ public static class ThemeScene
         T? component = null;
         var button = UiFactory.Button(name, parent, WindowAtlas.ButtonBlue, new Vector2(130f, 110f), position, "", () => component?.OnClick(), 34f);
         LocalizedText.BindLabel(button, label);
+        // A long word shrinks to the button's width instead of breaking.
+        if (button.GetComponentInChildren<Text>() is { } text)
+            text.Wrap = false;
         component = button.GameObject.AddComponent<T>();
         button.GameObject.SetActive(false);
         return component;
