@@ -70,11 +70,10 @@ public sealed class CompositionWiringTests : IDisposable
         OrmsWay.Game.Tests.Content.DailyRewardSteps.TakeIfOffered(_host);
     }
 
-    /// <summary>The texts drawn in one new frame, run together without white space (lines wrap and glyph runs hold no blanks).</summary>
+    /// <summary>The texts on screen after one more frame, run together without white space (lines wrap and glyph runs hold no blanks).</summary>
     private string DrawnText()
     {
         using var current = _host.MakeCurrent();
-        _host.Backend.Renderer.ClearRecording();
         _host.Step();
         return Squeezed(string.Concat(_host.Backend.Renderer.WindowCalls.Where(c => c.Run is not null).Select(c => c.Run!.Text)));
     }
