@@ -25,6 +25,8 @@ public sealed class DailyRewardWindowTests : IDisposable
             var window = WindowController.Instance!.GetWindow<DailyRewardWindow>(DailyRewardWindow.WindowName)!;
             run.Host.Step(30);
             var days = run.Game.DailyRewards.GetDays();
+            // Every day's reward reaches an owner that stores it.
+            Assert.All(days, d => Assert.True(run.Game.UserInfo.CanGrant(d.ItemType), $"day {d.Day}: no owner for {d.ItemType}"));
             // Day 1 is today's card, pulsing and the only tappable one; the later days show their backs with their rewards.
             Assert.Same(window.rewardItems[0], window.TodayItem);
             Assert.Equal([true, false, false, false, false, false, false], window.rewardItems.Select(c => c.IsTappable).ToArray());
