@@ -76,9 +76,13 @@ public sealed partial class GameComposition
     /// </summary>
     public Func<bool> IsDailyRewardOpen { get; set; } = () => true;
 
-    /// <summary>The building screen offers the daily reward at the end of its entrance when a new day began.</summary>
+    /// <summary>
+    /// The building screen offers the daily reward at the end of its entrance when a new day began, and reports its
+    /// HUD buttons' touches to the timed hidden item.
+    /// </summary>
     private ThemeController WithDailyReward(GameContext context, ThemeController theme)
     {
+        theme.ReportButtonTouch = name => HiddenItems.ReportEvent(HiddenItemManager.TimedTriggerType, name);
         theme.OfferDailyReward = () =>
         {
             if (!IsDailyRewardOpen() || !DailyRewards.UpdateDay())

@@ -68,6 +68,9 @@ public sealed class ThemeController : IThemeController, IResultFollowUps
 
     bool IThemeController.IsInstallSelecting => IsSelectingToDoTarget;
 
+    /// <summary>A HUD button was touched (its object's name): the hidden items that a touch finds hear of it.</summary>
+    public Action<string> ReportButtonTouch { get; set; } = _ => { };
+
     /// <summary>At the end of the screen's entrance: opens the daily reward when a new day began; true when it opened.</summary>
     public Func<bool> OfferDailyReward { get; set; } = () => false;
 
@@ -109,7 +112,15 @@ public sealed class ThemeController : IThemeController, IResultFollowUps
             if (uiGroup.solitaireEntranceButton is { } entrance)
                 entrance.OnEnter = EnterSolitaire;
             foreach (var button in uiGroup.windowButtons)
-                button.OnOpen = OpenerOf(button);
+            {
+                var open = OpenerOf(button);
+                var name = button.GameObject.Name;
+                button.OnOpen = () =>
+                {
+                    ReportButtonTouch(name);
+                    open();
+                };
+            }
         }
         themeGroup = host.FindWithTag(ThemeGroup.GroupTag)?.GetComponent<ThemeGroup>();
         if (themeGroup is not null)

@@ -10,6 +10,7 @@ using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Core.Windows;
 using Theme;
 using Util;
+using Theme.UI.Window;
 
 namespace OrmsWay.Game.Tests.Content;
 
@@ -188,5 +189,40 @@ public sealed class FreeAndHiddenItemTests
         older.Load();
         Assert.True(older.GetInfo(4)!.Valid);
         Assert.True(olderFile.Load<bool>("HiddenItem_4_Valid"));
+    }
+}
+
+/// <summary>The timed hidden item of the shipped content, found by the building screen's settings button in the small hours.</summary>
+public sealed class ShippedHiddenItemTests : IDisposable
+{
+    private readonly OrmsWay.Game.Tests.State.TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData(3 * 3600 + 600, true)]
+    [InlineData(5 * 3600, false)]
+    public void Touching_the_settings_button_within_the_hours_shows_the_reward_and_its_OK_grants_it_once(int secondsIntoTheDay, bool found)
+    {
+        using var run = new OrmsWay.Game.Tests.Core.Composition.MainRoadRun(_folder.Path, 2);
+        run.RunToBuildingScreen();
+        run.Host.ManualClock.Advance(secondsIntoTheDay - (run.Game.Timer.UtcNow - run.Game.Timer.UtcNow.Date).TotalSeconds);
+        long rubies = run.Game.UserInfo.GetMoney(ItemType.Ruby);
+        var button = run.Theme.UIGroup!.windowButtons.Single(b => b is Theme.UI.SettingButton);
+        run.Click(button.GameObject.RectTransform!);
+        var windows = WindowController.Instance!;
+        Assert.Equal(found, windows.IsOnStack(CommonPopUpWindow.WindowName));
+        Assert.Equal(SettingWindow.WindowName, run.TopWindow);
+        if (!found)
+            return;
+        windows.GetWindow<SettingWindow>(SettingWindow.WindowName)!.OnClickClose();
+        run.Host.Step(30);
+        Assert.Equal(CommonPopUpWindow.WindowName, run.TopWindow);
+        windows.GetWindow<CommonPopUpWindow>(CommonPopUpWindow.WindowName)!.OnClickConfirm();
+        run.Host.Step(30);
+        Assert.Equal(rubies + 3, run.Game.UserInfo.GetMoney(ItemType.Ruby));
+        run.Click(button.GameObject.RectTransform!);
+        Assert.False(windows.IsOnStack(CommonPopUpWindow.WindowName));
+        Assert.False(run.Game.HiddenItems.GetInfo(HiddenItemManager.TimedTriggerType)!.Valid);
     }
 }
