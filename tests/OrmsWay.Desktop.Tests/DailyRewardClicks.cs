@@ -9,10 +9,11 @@ internal static class DailyRewardClicks
     /// After the building screen's first lines: when the daily reward comes, clicks receive until the building screen is
     /// printed again and answers those lines; when it does not come, answers null.
     /// </summary>
-    public static List<string>? TakeIfOffered(ProgramRun run, TimeSpan timeout)
+    public static List<string>? TakeIfOffered(ProgramRun run, TimeSpan timeout, bool entranceSeen = false)
     {
         string[]? receive = null;
-        Assert.True(run.WaitForLine(l => l.StartsWith("theme entrance ", StringComparison.Ordinal), timeout), "the building screen never came:\n" + run.Stdout);
+        if (!entranceSeen)
+            Assert.True(run.WaitForLine(l => l.StartsWith("theme entrance ", StringComparison.Ordinal), timeout), "the building screen never came:\n" + run.Stdout);
         // The reward opens as the screen's entrance ends, just after the screen itself was printed.
         bool offered = run.WaitForLine(l =>
         {
