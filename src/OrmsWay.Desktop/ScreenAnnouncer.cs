@@ -10,9 +10,10 @@ namespace OrmsWay.Desktop;
 
 /// <summary>
 /// Prints where the buttons of the shown screen are, in window pixels, so a run can be driven from outside. For the
-/// top-most window: "button WINDOW NAME X Y" for each button that takes touches, for a result not granted yet
+/// top-most window: "button WINDOW NAME X Y" for each button or toggle that takes touches, for a result not granted yet
 /// "result bonus B balance M" (the coins the leave grants and the coins held), then "window WINDOW"; on the
-/// building screen with no window: "theme coins N coupons C" and "theme entrance X Y". A screen is printed once it has held
+/// building screen with no window: "theme coins N coupons C", "theme button NAME X Y" for each offered window button and
+/// "theme entrance X Y". A screen is printed once it has held
 /// still for a moment (windows and buttons slide in), and again only when it changes.
 /// </summary>
 public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWriter output) : IFrameSystem
@@ -45,8 +46,9 @@ public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWri
         {
             if (windows.GetWindow(name) is not { } window || !window.GameObject.ActiveInHierarchy) return null;
             var lines = new System.Text.StringBuilder();
-            foreach (var button in window.GameObject.GetComponentsInChildren<Button>(includeInactive: false))
+            foreach (var button in window.GameObject.GetComponentsInChildren<Selectable>(includeInactive: false))
             {
+                if (button is not (Button or Toggle)) continue;
                 if (!button.Interactable || !button.GameObject.ActiveInHierarchy || button.GameObject.RectTransform is not { } rect) continue;
                 if (ScreenPoint.CentreOf(rect) is not { } p) continue;
                 lines.AppendLine(string.Format(CultureInfo.InvariantCulture, "button {0} {1} {2} {3}", name, button.GameObject.Name.Replace(' ', '_'),
@@ -62,7 +64,13 @@ public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWri
         if (context?.GameStateMachine.GetCurrentStateType() != GameStateType.StartTheme) return null;
         var entrance = host.FindObjectsOfType<SolitaireEntranceButton>().FirstOrDefault(e => e.GameObject.ActiveInHierarchy);
         if (entrance?.GameObject.RectTransform is not { } at || ScreenPoint.CentreOf(at) is not { } pixel) return null;
-        return string.Format(CultureInfo.InvariantCulture, "theme coins {0} coupons {1}\ntheme entrance {2} {3}\n",
-            user.GetMoney(ItemType.Coin), user.GetMoney(ItemType.CouponFreePlay), (int)MathF.Round(pixel.X), (int)MathF.Round(pixel.Y));
+        var hud = new System.Text.StringBuilder();
+        foreach (var button in host.FindObjectsOfType<ThemeWindowButton>())
+        {
+            if (!button.IsOffered || !button.GameObject.ActiveInHierarchy || button.GameObject.RectTransform is not { } rect || ScreenPoint.CentreOf(rect) is not { } p) continue;
+            hud.AppendLine(string.Format(CultureInfo.InvariantCulture, "theme button {0} {1} {2}", button.GameObject.Name, (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));
+        }
+        return string.Format(CultureInfo.InvariantCulture, "theme coins {0} coupons {1}\n{4}theme entrance {2} {3}\n",
+            user.GetMoney(ItemType.Coin), user.GetMoney(ItemType.CouponFreePlay), (int)MathF.Round(pixel.X), (int)MathF.Round(pixel.Y), hud);
     }
 }

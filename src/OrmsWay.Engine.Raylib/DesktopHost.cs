@@ -19,6 +19,7 @@ public sealed class DesktopHost : GameHost
         Backend = backend ?? throw new ArgumentNullException(nameof(backend));
         Driver = new BackendDriver(this, backend);
         TargetFrameRate = backend.Options.TargetFps;
+        Services.Set(new OrmsWay.Engine.Services.Clipboard(text => Raylib_cs.Raylib.SetClipboardText(text)));
     }
 
     public RaylibBackend Backend { get; }

@@ -50,8 +50,10 @@ public sealed class ExitPopUpWindowTests : IDisposable
 
     private void RunToBuildingSceneAndPressEscape(string screenshot, int presses)
     {
-        using var run = new ProgramRun(["--no-audio", "--frames", "900", "--screenshot", screenshot, "--data-dir", DataDir]);
+        using var run = new ProgramRun(["--no-audio", "--frames", "1500", "--screenshot", screenshot, "--data-dir", DataDir]);
         Assert.True(run.WaitForLine("scene Theme", Timeout), "the building scene was not reached: " + run.Stderr);
+        // The first run takes the day's reward; the second, on the same day, is not offered it again.
+        DailyRewardClicks.TakeIfOffered(run, Timeout);
         var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
         Xdotool("windowfocus", "--sync", window);
         for (int i = 0; i < presses; i++)

@@ -20,7 +20,8 @@ public sealed class IdleWindowTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_dir, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
         using var run = new ProgramRun(["--no-audio", "--data-dir", _dir, "--seed", "3"]);
-        Assert.True(run.WaitForLine(l => l.StartsWith("theme entrance ", StringComparison.Ordinal), Timeout), "no building screen; stderr:\n" + run.Stderr);
+        // A new player first takes the day's reward, whose card pulses while it waits.
+        DailyRewardClicks.TakeIfOffered(run, Timeout);
         // The entrance is printed while the screen's parts still slide in; they are in place well within two seconds.
         Thread.Sleep(TimeSpan.FromSeconds(2));
 

@@ -27,10 +27,10 @@ public sealed class MainRoadWindowTests : IDisposable
     [DisplayFact]
     public void The_solitaire_entrance_leads_through_enter_ready_a_round_and_its_result_back_to_the_building_screen_and_a_restart_keeps_the_coins()
     {
-        var enterReady = Drive(Stop.EnterReady, "1200");
-        var table = Drive(Stop.Table, "1800");
-        var result = Drive(Stop.Result, "2400");
-        var back = Drive(Stop.Building, "2400");
+        var enterReady = Drive(Stop.EnterReady, "1800");
+        var table = Drive(Stop.Table, "2400");
+        var result = Drive(Stop.Result, "3000");
+        var back = Drive(Stop.Building, "3000");
 
         // Each screen as it looked on its run's last frame, by a few pixels that only it has.
         Looks(enterReady.Shot, "the enter-ready window", (120, 600, Panel), (270, 790, Green));
@@ -74,10 +74,15 @@ public sealed class MainRoadWindowTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
         using var run = new ProgramRun(Args(name + ".png", data, frames));
-        var road = new Road(Path.Combine(_dir, name + ".png"), data, Counts(run));
+        Counts(run);
+        // A new player is offered the first day's reward; the coins it brings count to the start.
+        var afterReward = DailyRewardClicks.TakeIfOffered(run, Timeout) ?? throw new Xunit.Sdk.XunitException("no daily reward for a new player");
+        var start = Line(afterReward, "theme coins");
+        var road = new Road(Path.Combine(_dir, name + ".png"), data,
+            (long.Parse(start[2], CultureInfo.InvariantCulture), long.Parse(start[4], CultureInfo.InvariantCulture)));
         var screen = new Screen(run);
 
-        var entrance = screen.Last("theme entrance");
+        var entrance = Line(afterReward, "theme entrance");
         var buttons = screen.ClickUntil(entrance[2], entrance[3], l => l == "window " + EnterReady, "the enter-ready window");
         if (stop > Stop.EnterReady)
         {

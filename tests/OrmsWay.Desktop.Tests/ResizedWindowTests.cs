@@ -58,7 +58,7 @@ public sealed class ResizedWindowTests : IDisposable
     [InlineData(300, 900)]
     public void A_resized_window_still_draws_the_building_screen_PLAY_button_inside_it(int width, int height)
     {
-        var shot = Run(["--frames", "1000"], "theme entrance", width, height, "building");
+        var shot = Run(["--frames", "1800"], "theme entrance", width, height, "building");
         var image = PngImage.Load(shot);
         Assert.Equal((width, height), (image.Width, image.Height));
         Artefacts.Keep(shot, $"building-{width}x{height}.png");
@@ -84,6 +84,9 @@ public sealed class ResizedWindowTests : IDisposable
         string shot = Path.Combine(_dir, $"{name}-{width}x{height}.png");
         using var run = new ProgramRun(["--no-audio", "--seed", "11", "--screenshot", shot, "--data-dir", data, .. args]);
         Assert.True(run.WaitForLine(l => l.StartsWith(ready, StringComparison.Ordinal), Timeout), $"'{ready}' never came:\n{run.Stdout}\n{run.Stderr}");
+        // A new player on the building screen first takes the day's reward, so the screen itself is in the shot.
+        if (ready == "theme entrance")
+            DailyRewardClicks.TakeIfOffered(run, Timeout, entranceSeen: true);
         var window = WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
         WindowTests.Xdotool("windowsize", "--sync", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
         Assert.Equal(0, run.WaitForExit(Timeout));

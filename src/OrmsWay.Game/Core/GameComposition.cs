@@ -99,6 +99,7 @@ public sealed partial class GameComposition
         Links.UseTableOwners(new TableOwnerRegistry(TableOwners()), _log, path => path == CardDeck.AssetPath ? SolitaireTexts : null);
         Links.Windows = new WindowTemplateLink(path => _standInTemplates.Contains(path));
         ComposeNetworkAndBuildingState();
+        ComposeContent();
     }
 
     public StorageFolders Folders { get; }
@@ -168,11 +169,14 @@ public sealed partial class GameComposition
         GameContextHolder.Configure(() => new GameContext(Platform(), Parts()));
     }
 
+    /// <summary>Opens the https and mailto addresses the game hands out.</summary>
+    public IUrlLauncher UrlLauncher { get; set; } = new DesktopUrlLauncher();
+
     public GamePlatform Platform() => new()
     {
         Clock = _host.Clock,
         Analytics = Analytics,
-        UrlLauncher = new DesktopUrlLauncher(),
+        UrlLauncher = new LaunchThrough(this),
         Scenes = new EngineScenes(_host),
         Audio = Audio,
         InstallId = new StoredInstallId(DeviceId),
@@ -184,7 +188,7 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = new ThemeController(c, ThemeState)),
+        ThemeController = c => AfterStart(c, _theme = WithDailyReward(c, new ThemeController(c, ThemeState))),
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => _sideGames,
         MiniGamePlayManager = _ => _sideGames,
@@ -201,7 +205,7 @@ public sealed partial class GameComposition
         OfferWallNoticeController = _ => _buildingModes,
         AsyncOpManager = _ => AsyncOpManager.Instance!,
         GlobalTimer = BindTimer,
-        WindowController = BindWindows,
+        WindowController = c => WithDailyReward((WindowController)BindWindows(c)),
         AdHelper = _ => _advertising,
         ScreenCaptureController = _ => _advertising,
         TutorialController = _ => _advertising,
@@ -225,10 +229,10 @@ public sealed partial class GameComposition
     [
         Strings, _cashItems, new TutorialInfo(), _solitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _materials, _boosters, new CollectionArtifactSlotInfo(),
-        new AchievementManager(), new QuestInfo(), new DailyReward(), _shop, _eventShop, new RewardVideoShowInfo(),
-        new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), _rewardPackages,
+        new AchievementManager(), new QuestInfo(), DailyRewards, _shop, _eventShop, new RewardVideoShowInfo(),
+        new BonusGameManager(), new MiniGamePlayManager(), FreeItems, HiddenItems, _rewardPackages,
         new OpenContentManager(), new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
-        _firstPurchase, new AdventureManager(), new DecreaseInstallTimeManager(), new PlayGuideTable(), _solitaireConfig,
+        _firstPurchase, new AdventureManager(), new DecreaseInstallTimeManager(), Guide, _solitaireConfig,
         UserInfo, _mapSelector,
     ];
 
@@ -311,6 +315,12 @@ public sealed partial class GameComposition
         builder(host);
         CoreWindowTemplates.CreateWindowGroups(host);
     };
+
+    /// <summary>Hands an address to the composition's launcher of the moment.</summary>
+    private sealed class LaunchThrough(GameComposition composition) : IUrlLauncher
+    {
+        public void Launch(string url) => composition.UrlLauncher.Launch(url);
+    }
 
     /// <summary>The resource manager with the asset catalogue installed as soon as the tables have loaded.</summary>
     private sealed class ComposedResources(GameContext context, ResourceLinks links, Action onTables) : ResourceManager(context, links)

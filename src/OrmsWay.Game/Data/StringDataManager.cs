@@ -40,6 +40,9 @@ public sealed class StringDataManager(Func<int> currentLanguage) : ITableOwner
 
     public bool Contains(int id) => strings.ContainsKey(id);
 
+    /// <summary>Every id the tables hold.</summary>
+    public IEnumerable<int> Ids => strings.Keys;
+
     public string GetString(int id)
     {
         if (!strings.TryGetValue(id, out var text))

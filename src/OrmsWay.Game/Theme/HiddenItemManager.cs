@@ -1,20 +1,40 @@
+using Content.Info;
+using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.State;
 
 namespace Theme;
 
 /// <summary>
-/// The hidden items of the building screen, one row per trigger type. The triggers built from these rows, their
-/// saved state and the touches fed to them come with the hidden-item feature.
+/// The hidden items of the building screen, one row and one info per trigger type: the timed trigger (type 4) has its
+/// own class, the others the common base. Their found-once state is saved with the player; a reported touch feeds
+/// the info of its trigger type while it is still valid.
 /// </summary>
-public sealed class HiddenItemManager : ITableOwner
+public sealed class HiddenItemManager : ITableOwner, IPersistentState
 {
     public const string HiddenItemPath = "Data/Theme/HiddenItem";
+    public const int TimedTriggerType = 4;
 
     private readonly KeyedRows<int, HiddenItem> rows = new(HiddenItemPath, "index");
+    private readonly Dictionary<int, HiddenItemInfo> infos = [];
 
     public IReadOnlyList<HiddenItem> Rows => rows.Values;
+
+    /// <summary>Where the infos keep their flags.</summary>
+    public Func<SaveFile>? SaveFile { get; set; }
+
+    /// <summary>Grants a found item's reward as play income.</summary>
+    public Func<ItemValue, bool> Grant { get; set; } = _ => false;
+
+    /// <summary>The local time of day the timed trigger compares with.</summary>
+    public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
+
+    /// <summary>Counts a find for the achievements.</summary>
+    public Action OnFound { get; set; } = () => { };
+
+    public string StateName => "HiddenItem";
 
     public bool Handles(string path) => path == HiddenItemPath;
 
@@ -22,8 +42,61 @@ public sealed class HiddenItemManager : ITableOwner
     {
         var row = (HiddenItem)record;
         rows.Add(row.index, row);
+        infos.Remove(row.index);
     }
 
     /// <summary>The row of a trigger type (its first column), or null.</summary>
     public HiddenItem? GetRow(int triggerType) => rows.Get(triggerType);
+
+    /// <summary>The info of a trigger type, made on first use; null without a row or a save file.</summary>
+    public HiddenItemInfo? GetInfo(int triggerType)
+    {
+        if (infos.TryGetValue(triggerType, out var info))
+            return info;
+        if (GetRow(triggerType) is not { } row || SaveFile is not { } file)
+            return null;
+        info = triggerType == TimedTriggerType
+            ? new TimedHiddenItemInfo(row, file, Grant, LocalNow)
+            : new HiddenItemInfo(row, file, Grant);
+        infos[triggerType] = info;
+        return info;
+    }
+
+    private IEnumerable<HiddenItemInfo> AllInfos()
+    {
+        foreach (var row in rows.Values)
+            if (GetInfo(row.index) is { } info)
+                yield return info;
+    }
+
+    /// <summary>A new player: every item can be found (the flags are written with the next save).</summary>
+    public void Init() => infos.Clear();
+
+    public void Load()
+    {
+        infos.Clear();
+        foreach (var info in AllInfos())
+            info.Load();
+    }
+
+    public void Save()
+    {
+        foreach (var info in AllInfos())
+            info.Save();
+    }
+
+    /// <summary>
+    /// Feeds a touch to the info of its trigger type; true when this touch completed the find. A touch on an item found
+    /// but not confirmed yet counts nothing again.
+    /// </summary>
+    public bool ReportEvent(int triggerType, object? input)
+    {
+        if (GetInfo(triggerType) is not { } info || !info.IsValid(input) || info.IsComplete())
+            return false;
+        info.CheckFound(input);
+        if (!info.IsComplete())
+            return false;
+        OnFound();
+        return true;
+    }
 }

@@ -68,6 +68,12 @@ public sealed class ThemeController : IThemeController, IResultFollowUps
 
     bool IThemeController.IsInstallSelecting => IsSelectingToDoTarget;
 
+    /// <summary>A HUD button was touched (its object's name): the hidden items that a touch finds hear of it.</summary>
+    public Action<string> ReportButtonTouch { get; set; } = _ => { };
+
+    /// <summary>At the end of the screen's entrance: opens the daily reward when a new day began; true when it opened.</summary>
+    public Func<bool> OfferDailyReward { get; set; } = () => false;
+
     /// <summary>Takes the tables and pools from the building state, installs that state for the views and builds the move payloads.</summary>
     public void Init()
     {
@@ -106,7 +112,15 @@ public sealed class ThemeController : IThemeController, IResultFollowUps
             if (uiGroup.solitaireEntranceButton is { } entrance)
                 entrance.OnEnter = EnterSolitaire;
             foreach (var button in uiGroup.windowButtons)
-                button.OnOpen = OpenerOf(button);
+            {
+                var open = OpenerOf(button);
+                var name = button.GameObject.Name;
+                button.OnOpen = () =>
+                {
+                    ReportButtonTouch(name);
+                    open();
+                };
+            }
         }
         themeGroup = host.FindWithTag(ThemeGroup.GroupTag)?.GetComponent<ThemeGroup>();
         if (themeGroup is not null)
@@ -145,6 +159,7 @@ public sealed class ThemeController : IThemeController, IResultFollowUps
     {
         IsSceneEntered = true;
         uiGroup?.InitEntrance();
+        OfferDailyReward();
         if (_context.SceneLoader.IsPreviousScene("Start"))
             AnalyticsLogger.Send(AnalyticsEvent.LaunchToTower, "ElaspedSecTime", _context.GlobalTimer.ElaspedSecTimeFromStartUp);
     }

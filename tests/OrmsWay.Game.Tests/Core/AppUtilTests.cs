@@ -59,6 +59,25 @@ public class AppUtilTests
         Assert.Equal(["mailto:help@example.org?subject=Orms%20Way%20help&body=a%2Bb%20%26%20c"], _game.Urls);
     }
 
+    /// <summary>The contact address comes from the patchable string table: one that would add fields or change the link is not opened.</summary>
+    [Theory]
+    [InlineData("help@example.org", true)]
+    [InlineData("help@example.org?cc=someone@else.org", false)]
+    [InlineData("help@example.org&body=x", false)]
+    [InlineData("help@example.org#x", false)]
+    [InlineData("help @example.org", false)]
+    [InlineData("javascript:alert(1)@x", false)]
+    [InlineData("a@b@c", false)]
+    [InlineData("@example.org", false)]
+    [InlineData("", false)]
+    public void Feedback_mail_opens_only_a_plain_address(string address, bool opened)
+    {
+        AppUtil.SendMail(address, "s", "b");
+        Assert.Equal(opened, _game.Urls.Count == 1);
+        if (!opened)
+            Assert.Contains(_game.Log, l => l.StartsWith("mail address refused", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Busy_checks_read_the_install_selection_the_capture_and_the_replace_mode()
     {

@@ -14,6 +14,23 @@ public sealed class LocalizedText : Component
 
     protected override void Start() => Refresh();
 
+    /// <summary>Makes the text show that string now and again whenever the language changes.</summary>
+    public static Text Bind(Text text, int stringCode)
+    {
+        var localized = text.GameObject.GetComponent<LocalizedText>() ?? text.GameObject.AddComponent<LocalizedText>();
+        localized.stringCode = stringCode;
+        text.Value = LocalizedString.Get(stringCode);
+        return text;
+    }
+
+    /// <summary>A button's label (its first text) bound to a string.</summary>
+    public static Button BindLabel(Button button, int stringCode)
+    {
+        if (button.GetComponentInChildren<Text>() is { } label)
+            Bind(label, stringCode);
+        return button;
+    }
+
     /// <summary>Reloads the string; run over whole screens when the language changes.</summary>
     public void Refresh()
     {

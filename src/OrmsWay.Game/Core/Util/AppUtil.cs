@@ -45,28 +45,32 @@ public static class AppUtil
     /// <summary>Opens the application's page on the build's store; a store without a page opens nothing.</summary>
     public static void OpenStorePage()
     {
-        var link = Context.CashItemManager.Store switch
-        {
-            StoreMarket.AppleAppStore => StoreLink.Ios,
-            StoreMarket.GooglePlay => StoreLink.Android,
-            _ => null,
-        };
-        if (link is not null)
+        if (StorePageUrl() is { } link)
             OpenURL(link);
     }
+
+    /// <summary>The application's page on the build's store, or null.</summary>
+    public static string? StorePageUrl() => Context.CashItemManager.Store switch
+    {
+        StoreMarket.AppleAppStore => StoreLink.Ios,
+        StoreMarket.GooglePlay => StoreLink.Android,
+        _ => null,
+    };
+
+    /// <summary>The maker's developer page on the build's store, or null.</summary>
+    public static string? MoreGamesUrl() => Context.CashItemManager.Store switch
+    {
+        StoreMarket.AppleAppStore => StoreLink.IosDeveloperPage,
+        StoreMarket.GooglePlay => StoreLink.AndroidDeveloperPage,
+        _ => null,
+    };
 
     public static void OpenReviewPage() => OpenStorePage();
 
     /// <summary>Opens the maker's developer page on the build's store; any other store opens nothing.</summary>
     public static void OpenMoreGames()
     {
-        var link = Context.CashItemManager.Store switch
-        {
-            StoreMarket.AppleAppStore => StoreLink.IosDeveloperPage,
-            StoreMarket.GooglePlay => StoreLink.AndroidDeveloperPage,
-            _ => null,
-        };
-        if (link is not null)
+        if (MoreGamesUrl() is { } link)
             OpenURL(link);
     }
 
@@ -74,7 +78,30 @@ public static class AppUtil
     public static string MailAddress(string address, string subject, string body) =>
         "mailto:" + address + "?subject=" + Escape(subject) + "&body=" + Escape(body);
 
-    public static void SendMail(string address, string subject, string body) => OpenURL(MailAddress(address, subject, body));
+    /// <summary>
+    /// Opens the feedback mail. The address comes from the patchable string table, so only a plain address (one '@',
+    /// no blanks, no '?', '&amp;', '#', '%', '/' or ':' that would add fields or change the link) is used; any other is logged and not opened.
+    /// </summary>
+    public static void SendMail(string address, string subject, string body)
+    {
+        if (!IsPlainMailAddress(address))
+        {
+            Context.Platform.Log("mail address refused: " + address);
+            return;
+        }
+        OpenURL(MailAddress(address, subject, body));
+    }
+
+    public static bool IsPlainMailAddress(string address)
+    {
+        int at = address.IndexOf('@', StringComparison.Ordinal);
+        if (at <= 0 || at != address.LastIndexOf('@') || at == address.Length - 1)
+            return false;
+        foreach (char c in address)
+            if (char.IsWhiteSpace(c) || char.IsControl(c) || c is '?' or '&' or '#' or '%' or '/' or ':' or '\\' or '<' or '>' or '"' or ',' or ';')
+                return false;
+        return true;
+    }
 
     private static string Escape(string text) => Uri.EscapeDataString(text).Replace("+", "%20", StringComparison.Ordinal);
 

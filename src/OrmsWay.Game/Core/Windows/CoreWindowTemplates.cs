@@ -16,8 +16,8 @@ using Util.UI;
 namespace CoreSystem;
 
 /// <summary>
-/// The window system's templates, built by code: the six built-in windows, the settings window, the transition
-/// canvas and the coin burst. <see cref="Register"/> puts them among the host's templates under "Window/{name}";
+/// The window system's templates, built by code: the six built-in windows, the transition canvas, the coin burst
+/// and the content windows of <see cref="ContentWindowTemplates"/>. <see cref="Register"/> puts them among the host's templates under "Window/{name}";
 /// <see cref="CreateWindowGroups"/> builds a scene's window canvas with its "WindowGroup" and the top-most group
 /// that lists the built-in windows for the controller.
 /// </summary>
@@ -45,9 +45,9 @@ public static class CoreWindowTemplates
         templates.Register(KeyOf(WindowController.BlockInputWindowName), p => BuildInputLock<BlockInputWindow>(host, p, WindowController.BlockInputWindowName));
         templates.Register(KeyOf(WindowController.TutorialLockInputWindowName),
             p => BuildInputLock<TutorialLockInputWindow>(host, p, WindowController.TutorialLockInputWindowName));
-        templates.Register(KeyOf(SettingWindow.WindowName), p => BuildSetting(host, p));
         templates.Register(TransitionCanvasKey, p => BuildTransitionCanvas(host, p));
         MoneyBurstTemplate.Register(host);
+        ContentWindowTemplates.Register(host);
     }
 
     /// <summary>The built-in window list of the top-most group.</summary>
@@ -191,55 +191,6 @@ public static class CoreWindowTemplates
         root.AddComponent<Image>().Color = Color.Clear;
         return root;
     }
-
-    private static GameObject BuildSetting(GameHost host, Transform? parent)
-    {
-        var size = new Vector2(940f, 1200f);
-        var (root, w, panel) = Framed<SettingWindow>(host, SettingWindow.WindowName, parent, size);
-        Localize(UiFactory.Label("Title", panel, "", new Vector2(600f, 110f), new Vector2(0f, 520f), 64f), 1301);
-        CloseButton(panel, size, w.OnClickClose);
-        var tabs = UiFactory.Node("Tabs", panel, new Vector2(820f, 100f), new Vector2(0f, 390f));
-        w.toggleGroup = tabs.AddComponent<ToggleGroup>();
-        var general = UiFactory.Node("GeneralContent", panel, new Vector2(820f, 820f), new Vector2(0f, -70f));
-        var language = UiFactory.Node("LanguageContent", panel, new Vector2(820f, 820f), new Vector2(0f, -70f));
-        w.toggleArray =
-        [
-            Tab(tabs.Transform, w.toggleGroup, SettingWindowTab.General, 1301, general, new Vector2(-205f, 0f)),
-            Tab(tabs.Transform, w.toggleGroup, SettingWindowTab.Language, 1304, language, new Vector2(205f, 0f)),
-        ];
-        LanguageButton(host, language.Transform, "English", LanguageType.EN, new Vector2(0f, 200f));
-        LanguageButton(host, language.Transform, "한국어", LanguageType.KO, new Vector2(0f, 20f));
-        return root;
-    }
-
-    private static Toggle Tab(Transform tabs, ToggleGroup group, SettingWindowTab tab, int stringCode, GameObject content, Vector2 position)
-    {
-        var background = UiFactory.Picture(tab.ToString(), tabs, WindowAtlas.TabOff, new Vector2(400f, 100f), position);
-        var toggle = background.GameObject.AddComponent<Toggle>();
-        toggle.Graphic = UiFactory.Picture("On", background.Transform, WindowAtlas.TabOn, new Vector2(400f, 100f), Vector2.Zero);
-        var text = UiFactory.Label("Label", background.Transform, "", new Vector2(360f, 80f), Vector2.Zero, 46f);
-        var label = text.GameObject.AddComponent<ToggleLabel>();
-        label.toggleOnStringCode = label.toggleOffStringCode = stringCode;
-        label.toggleOnColor = UiFactory.Ink;
-        label.toggleOffColor = new Color(0.95f, 0.9f, 0.82f);
-        var subObject = background.GameObject.AddComponent<ToggleTabSubObject>();
-        subObject.activeSubObjects = [content];
-        background.GameObject.AddComponent<ToggleSound>();
-        toggle.OnValueChanged.AddListener(label.OnNotifyToggle);
-        // The tab's content tells the window that its tab is on.
-        toggle.OnValueChanged.AddListener(on =>
-        {
-            if (on)
-                NotificationCenter.PostNotification(SettingWindow.SettingWindowTabNotification, new NotiArgs(toggle, tab));
-        });
-        toggle.Group = group;
-        content.SetActive(false);
-        return toggle;
-    }
-
-    private static void LanguageButton(GameHost host, Transform parent, string name, LanguageType language, Vector2 position) =>
-        UiFactory.Button(name, parent, WindowAtlas.ButtonBlue, new Vector2(560f, 140f), position, name,
-            () => host.Services.Find<SettingLanguageInfo>()?.SetLanguage(language), 50f);
 
     private static GameObject BuildTransitionCanvas(GameHost host, Transform? parent)
     {

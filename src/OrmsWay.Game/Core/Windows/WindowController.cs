@@ -87,6 +87,9 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
 
     public bool IsRegistered(string windowName) => _windows.ContainsKey(windowName);
 
+    /// <summary>The names of the registered windows, the built-in ones included.</summary>
+    public IEnumerable<string> RegisteredNames => _windows.Keys;
+
     /// <summary>Whether a request of that name stands on the stack.</summary>
     public bool IsOnStack(string windowName)
     {

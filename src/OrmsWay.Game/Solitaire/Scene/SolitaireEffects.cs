@@ -109,7 +109,7 @@ public static class SolitaireEffects
         // A dark plate under the counter: it reads over the white cards it rises from.
         combo.backImage = UiFactory.Picture("Back", root.Transform, WindowAtlas.MoneyBar, new Vector2(260f, 96f), Vector2.Zero);
         combo.backImage.RaycastTarget = false;
-        var label = UiFactory.Label("Label", root.Transform, "COMBO", new Vector2(160f, 60f), new Vector2(-50f, 0f), 40f, new Color(1f, 0.9f, 0.3f));
+        var label = Util.LocalizedText.Bind(UiFactory.Label("Label", root.Transform, "", new Vector2(160f, 60f), new Vector2(-50f, 0f), 40f, new Color(1f, 0.9f, 0.3f)), 1471);
         combo.comboLabelImage = label.GameObject.AddComponent<Image>();
         combo.comboLabelImage.Color = Color.Clear;
         var counter = UiFactory.Node("SpriteCounter", root.Transform, new Vector2(100f, 72f), new Vector2(80f, 0f)).AddComponent<Solitaire.UI.Effect.SpriteCounterGroup>();

@@ -19,6 +19,8 @@ namespace Solitaire;
 /// </summary>
 public static class SolitaireHud
 {
+    private static Button Bound(this Button button, int stringCode) => Util.LocalizedText.BindLabel(button, stringCode);
+
     public const string UIGroupTag = "UIGroup";
     public const string MoneyGroupTag = "MoneyGroup";
 
@@ -58,10 +60,10 @@ public static class SolitaireHud
         UiFactory.Picture("Bar", bottom.Transform, null, new Vector2(1080f, 220f), Vector2.Zero, new Color(0f, 0f, 0f, 0.25f)).RaycastTarget = false;
         hud.bottomGroup = Slide(bottom, [MoveInOutMode.EnterScene, MoveInOutMode.ExitScene, MoveInOutMode.SolitaireResult]);
 
-        UiFactory.Pin(UiFactory.Button("GoToThemeButton", root.Transform, WindowAtlas.ButtonBlue, ButtonSize, GoToThemeAt, "Home").GameObject, Top).AddComponent<GoToThemeButton>();
-        hud.retryButtonObj = UiFactory.Pin(UiFactory.Button("RetryButton", root.Transform, WindowAtlas.ButtonGreen, ButtonSize, RetryAt, "Result").GameObject, Top);
+        UiFactory.Pin(UiFactory.Button("GoToThemeButton", root.Transform, WindowAtlas.ButtonBlue, ButtonSize, GoToThemeAt, "").Bound(1465).GameObject, Top).AddComponent<GoToThemeButton>();
+        hud.retryButtonObj = UiFactory.Pin(UiFactory.Button("RetryButton", root.Transform, WindowAtlas.ButtonGreen, ButtonSize, RetryAt, "").Bound(1466).GameObject, Top);
         hud.retryButtonObj.AddComponent<RetryButton>();
-        var endGame = UiFactory.Button("EndGameButton", root.Transform, WindowAtlas.ButtonRed, ButtonSize, EndGameAt, "End");
+        var endGame = UiFactory.Button("EndGameButton", root.Transform, WindowAtlas.ButtonRed, ButtonSize, EndGameAt, "").Bound(1467);
         UiFactory.Pin(endGame.GameObject, Top).AddComponent<EndGameButton>();
         hud.endGameButtonObj = endGame.GameObject;
 
@@ -72,7 +74,7 @@ public static class SolitaireHud
         var undoGroup = UiFactory.Pin(UiFactory.Node("UndoGroup", root.Transform, ButtonSize, UndoAt), Bottom);
         var undo = UiFactory.Button("UndoButton", undoGroup.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero);
         var undoButton = undo.GameObject.AddComponent<UndoButton>();
-        UiFactory.Label("Title", undo.Transform, "Undo", new Vector2(180f, 50f), new Vector2(0f, 24f), 40f, Ink);
+        Util.LocalizedText.Bind(UiFactory.Label("Title", undo.Transform, "", new Vector2(180f, 50f), new Vector2(0f, 24f), 40f, Ink), 1469);
         undoButton.buttonText = UiFactory.Label("Price", undo.Transform, "", new Vector2(180f, 44f), new Vector2(0f, -26f), 34f, Ink);
         hud.undoButton = undoButton;
         hud.undoGroup = Slide(undoGroup, []);
@@ -90,7 +92,7 @@ public static class SolitaireHud
 
         var spare = UiFactory.Pin(UiFactory.Node("SpareGroup", root.Transform, ButtonSize, SpareAt), Bottom);
         var spareGroup = spare.AddComponent<SpareButtonGroup>();
-        var spareButton = UiFactory.Button("SpareButton", spare.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero, "Spare");
+        var spareButton = UiFactory.Button("SpareButton", spare.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero, "").Bound(1470);
         spareButton.GameObject.AddComponent<SpareButton>();
         spareGroup.spareButtonImage = spareButton.GetComponent<Image>();
         hud.spareGroup = spareGroup;
@@ -159,7 +161,7 @@ public static class SolitaireHud
         var slot = image.GameObject.AddComponent<SpecialCard>();
         slot.slotImage = UiFactory.Picture("SlotImage", image.Transform, null, new Vector2(110f, 150f), new Vector2(0f, 6f));
         slot.slotImage.RaycastTarget = false;
-        slot.saleTag = UiFactory.Label("SaleTag", image.Transform, "SALE", new Vector2(120f, 40f), new Vector2(0f, 70f), 30f, new Color(0.85f, 0.1f, 0.1f)).GameObject;
+        slot.saleTag = Util.LocalizedText.Bind(UiFactory.Label("SaleTag", image.Transform, "", new Vector2(120f, 40f), new Vector2(0f, 70f), 30f, new Color(0.85f, 0.1f, 0.1f)), 1468).GameObject;
         var priceBg = UiFactory.Picture("PriceBg", image.Transform, WindowAtlas.ButtonGreen, new Vector2(150f, 50f), new Vector2(0f, -85f));
         priceBg.RaycastTarget = false;
         slot.priceBg = priceBg.GameObject;

@@ -17,11 +17,14 @@ public abstract class ThemeWindowButton : Component
 
     public bool IsOffered => GameObject.ActiveSelf;
 
-    /// <summary>Shown exactly while its window exists.</summary>
+    /// <summary>Shown exactly while its window exists and has something to show.</summary>
     public void Refresh()
     {
-        GameObject.SetActive(WindowController.Instance?.IsRegistered(WindowName) ?? false);
+        GameObject.SetActive((WindowController.Instance?.IsRegistered(WindowName) ?? false) && HasContent());
     }
+
+    /// <summary>Whether the window would show something; a window with nothing in it is not offered.</summary>
+    protected virtual bool HasContent() => true;
 
     public void OnClick() => OnOpen?.Invoke();
 }

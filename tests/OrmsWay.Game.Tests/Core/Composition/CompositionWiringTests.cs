@@ -62,8 +62,13 @@ public sealed class CompositionWiringTests : IDisposable
         }
     }
 
-    private void StepToBuildingScene() => StepUntil(() => _host.Scenes.ActiveSceneName == SceneLoader.ScenePath("Theme")
-        && GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme, "the building scene");
+    private void StepToBuildingScene()
+    {
+        StepUntil(() => _host.Scenes.ActiveSceneName == SceneLoader.ScenePath("Theme")
+            && GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme
+            && ((Theme.ThemeController)GameContextHolder.GetInstance()!.ThemeController).IsSceneEntered, "the building scene");
+        OrmsWay.Game.Tests.Content.DailyRewardSteps.TakeIfOffered(_host);
+    }
 
     /// <summary>The texts on screen after one more frame, run together without white space (lines wrap and glyph runs hold no blanks).</summary>
     private string DrawnText()
@@ -161,16 +166,17 @@ public sealed class CompositionWiringTests : IDisposable
         Assert.True(windows.IsRegistered(SettingWindow.WindowName));
         windows.Open(WindowRequest.Create(SettingWindow.WindowName, SettingWindowTab.Language, false));
         var window = windows.GetWindow(SettingWindow.WindowName)!;
-        Button LanguageButton(string name) =>
-            window.GameObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.GameObject.Name == name);
+        void Choose(LanguageType language) =>
+            window.GameObject.GetComponentsInChildren<Toggle>(includeInactive: true).Single(b => b.GameObject.Name == language.ToString())
+                .OnPointerClick(new PointerEventData());
 
-        LanguageButton("English").OnClick.Invoke();
+        Choose(LanguageType.EN);
         _host.Step(60);
         string english = DrawnText();
         Assert.Contains("Settings", english);
         Assert.DoesNotContain("설정", english);
 
-        LanguageButton("한국어").OnClick.Invoke();
+        Choose(LanguageType.KO);
         string korean = DrawnText();
         Assert.Contains("설정", korean);
         Assert.Contains("언어", korean);

@@ -87,10 +87,13 @@ public sealed class GrantTests : IDisposable
         using var run = new MainRoadRun(_dir, 1);
         run.RunToBuildingScreen();
         var (coin, ruby, ic, coupon, wild) = ShippedInitialValues();
-        Assert.Equal(coin, run.Game.UserInfo.GetMoney(ItemType.Coin));
-        Assert.Equal(ruby, run.Game.UserInfo.GetMoney(ItemType.Ruby));
-        Assert.Equal(ic, run.Game.UserInfo.GetMoney(ItemType.IC));
-        Assert.Equal(coupon, run.Game.UserInfo.GetMoney(ItemType.CouponFreePlay));
+        // The building screen's entrance offered the first day's reward, which the run took.
+        var reward = run.Game.DailyRewards;
+        long DayOne(ItemType kind) => reward.GetReceivedDay() == 1 && reward.FindDay(1) is { } day && day.ItemType == kind ? day.Amount : 0;
+        Assert.Equal(coin + DayOne(ItemType.Coin), run.Game.UserInfo.GetMoney(ItemType.Coin));
+        Assert.Equal(ruby + DayOne(ItemType.Ruby), run.Game.UserInfo.GetMoney(ItemType.Ruby));
+        Assert.Equal(ic + DayOne(ItemType.IC), run.Game.UserInfo.GetMoney(ItemType.IC));
+        Assert.Equal(coupon + DayOne(ItemType.CouponFreePlay), run.Game.UserInfo.GetMoney(ItemType.CouponFreePlay));
         Assert.Equal(wild, Special(run, HelperCardKind.Wild));
         Assert.Equal(0, Special(run, HelperCardKind.Lightning));
     }

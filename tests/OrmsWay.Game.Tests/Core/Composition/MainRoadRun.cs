@@ -51,9 +51,12 @@ internal sealed class MainRoadRun : IDisposable
     public void RunUntil(Func<bool> condition, string what, int maxFrames = 1800) =>
         Assert.True(Host.RunUntil(condition, maxFrames), $"{what} did not happen; on {ActiveScene} in {State}, window {TopWindow}, errors: {string.Join("; ", Host.Errors)}");
 
-    /// <summary>The building screen after its entrance has ended.</summary>
-    public void RunToBuildingScreen() =>
+    /// <summary>The building screen after its entrance has ended, with the daily reward of a new day taken.</summary>
+    public void RunToBuildingScreen()
+    {
         RunUntil(() => ActiveScene == "Theme" && State == GameStateType.StartTheme && Theme.IsSceneEntered, "the building screen");
+        OrmsWay.Game.Tests.Content.DailyRewardSteps.TakeIfOffered(Host);
+    }
 
     /// <summary>The texts on screen after one more frame, run together without white space.</summary>
     public string DrawnText()

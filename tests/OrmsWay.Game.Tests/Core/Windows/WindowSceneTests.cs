@@ -50,6 +50,8 @@ public sealed class WindowSceneTests
 
     private void Click(Button button) => button.OnPointerClick(new PointerEventData());
 
+    private void Click(Toggle toggle) => toggle.OnPointerClick(new PointerEventData());
+
     [Fact]
     public void TheBackKeyOverTheBuildingScreenOpensTheDrawnExitQuestionAndTheNextOneClosesIt()
     {
@@ -84,7 +86,7 @@ public sealed class WindowSceneTests
         Assert.Contains(Run("Language"), english);
 
         var window = _f.Controller.GetWindow<SettingWindow>(SettingWindow.WindowName)!;
-        var korean = window.GetComponentsInChildren<Button>().Single(b => b.Name == "한국어");
+        var korean = window.GetComponentsInChildren<Toggle>().Single(b => b.Name == nameof(LanguageType.KO));
         Click(korean);
         var shown = DrawFrame();
         Assert.Equal(LanguageType.KO, _language.GetLanguage());
@@ -92,7 +94,7 @@ public sealed class WindowSceneTests
         Assert.Contains(Run("언어"), shown);
         Assert.DoesNotContain(Run("Settings"), shown);
 
-        Click(window.GetComponentsInChildren<Button>().Single(b => b.Name == "English"));
+        Click(window.GetComponentsInChildren<Toggle>().Single(b => b.Name == nameof(LanguageType.EN)));
         Assert.Contains(Run("Settings"), DrawFrame());
     }
 

@@ -49,7 +49,7 @@ public sealed class ShippedOwners
     public CollectionArtifactSlotInfo CollectionSlots { get; } = new();
     public AchievementManager Achievements { get; } = new();
     public QuestInfo Quests { get; } = new();
-    public DailyReward DailyReward { get; } = new();
+    public DailyReward DailyReward { get; } = new(() => new OrmsWay.Engine.Storage.SaveFile(new OrmsWay.Engine.Storage.SaveFileOptions(Path.GetTempPath(), OrmsWay.Engine.Storage.SaveEncryption.None, null)), () => DateTime.UnixEpoch, t => t);
     public ShopDataManager Shop { get; } = new();
     public EventShopInfo EventShop { get; } = new();
     public RewardVideoShowInfo RewardVideos { get; } = new();

@@ -21,7 +21,7 @@ public static class ThemeScene
 {
     public const string MoneyGroupTag = "MoneyGroup";
     public const int HudSortingOrder = 50;
-    public const string PlayTextFallback = "PLAY";
+    public const int PlayTextId = 1004;
 
     public static readonly Color Background = ThemePaint.Sky;
 
@@ -95,18 +95,19 @@ public static class ThemeScene
 
         var buttons = new List<ThemeWindowButton>
         {
-            WindowButton<SettingButton>(root.Transform, "SettingButton", "SET", new Vector2(460f, 700f)),
-            WindowButton<ShopButton>(root.Transform, "ShopButton", "SHOP", new Vector2(460f, 560f)),
-            WindowButton<ToDoButton>(root.Transform, "ToDoButton", "TODO", new Vector2(-460f, -700f)),
-            WindowButton<FreeButton>(root.Transform, "FreeButton", "FREE", new Vector2(-460f, 560f)),
-            WindowButton<ArtifactButton>(root.Transform, "ArtifactButton", "ART", new Vector2(460f, -700f)),
-            WindowButton<ThemeMapButton>(root.Transform, "ThemeMapButton", "MAP", new Vector2(-460f, 700f)),
+            WindowButton<SettingButton>(root.Transform, "SettingButton", 1301, new Vector2(460f, 700f)),
+            WindowButton<ShopButton>(root.Transform, "ShopButton", 1401, new Vector2(460f, 560f)),
+            WindowButton<ToDoButton>(root.Transform, "ToDoButton", 1405, new Vector2(-460f, -700f)),
+            WindowButton<FreeButton>(root.Transform, "FreeButton", 1006, new Vector2(-460f, 560f)),
+            WindowButton<ArtifactButton>(root.Transform, "ArtifactButton", 1404, new Vector2(460f, -700f)),
+            WindowButton<ThemeMapButton>(root.Transform, "ThemeMapButton", 1406, new Vector2(-460f, 700f)),
         };
         hud.windowButtons = buttons.ToArray();
 
         SolitaireEntranceButton? entrance = null;
         var button = UiFactory.Button("SolitaireEntranceButton", root.Transform, WindowAtlas.ButtonGreen, EntranceSize, EntrancePosition,
-            PlayTextFallback, () => entrance?.OnClick(), 72f);
+            "", () => entrance?.OnClick(), 72f);
+        LocalizedText.BindLabel(button, PlayTextId);
         UiFactory.Pin(button.GameObject, 0f);
         entrance = button.GameObject.AddComponent<SolitaireEntranceButton>();
         entrance.floorLabel = UiFactory.Label("FloorLabel", button.Transform, "", new Vector2(420f, 70f), new Vector2(0f, 140f), 44f, UiFactory.Ink);
@@ -124,10 +125,14 @@ public static class ThemeScene
         return counter;
     }
 
-    private static T WindowButton<T>(Transform parent, string name, string label, Vector2 position) where T : ThemeWindowButton, new()
+    private static T WindowButton<T>(Transform parent, string name, int label, Vector2 position) where T : ThemeWindowButton, new()
     {
         T? component = null;
-        var button = UiFactory.Button(name, parent, WindowAtlas.ButtonBlue, new Vector2(130f, 110f), position, label, () => component?.OnClick(), 34f);
+        var button = UiFactory.Button(name, parent, WindowAtlas.ButtonBlue, new Vector2(130f, 110f), position, "", () => component?.OnClick(), 34f);
+        LocalizedText.BindLabel(button, label);
+        // A long word shrinks to the button's width instead of breaking.
+        if (button.GetComponentInChildren<Text>() is { } text)
+            text.Wrap = false;
         UiFactory.Pin(button.GameObject, position.Y > 0f ? 1f : 0f);
         component = button.GameObject.AddComponent<T>();
         button.GameObject.SetActive(false);

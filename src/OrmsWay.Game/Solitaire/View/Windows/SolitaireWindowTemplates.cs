@@ -75,8 +75,8 @@ public static class SolitaireWindowTemplates
         return image;
     }
 
-    private static Button TextButton(Transform parent, string name, string sprite, Vector2 position, string label, Action? onClick, Vector2? size = null) =>
-        UiFactory.Button(name, parent, sprite, size ?? ButtonSize, position, label, onClick);
+    private static Button TextButton(Transform parent, string name, string sprite, Vector2 position, int label, Action? onClick, Vector2? size = null) =>
+        Util.LocalizedText.BindLabel(UiFactory.Button(name, parent, sprite, size ?? ButtonSize, position, "", onClick), label);
 
     private static Button CloseButton(Transform panel, Vector2 panelSize, Action? onClick) =>
         UiFactory.Button("Close", panel, WindowAtlas.CloseButton, new Vector2(100f, 100f), panelSize / 2f - new Vector2(40f, 40f), null, onClick);
@@ -99,16 +99,16 @@ public static class SolitaireWindowTemplates
 
         var success = UiFactory.Node("SuccessGroup", panel, new Vector2(700f, 160f), new Vector2(0f, 620f));
         Picture("Ribbon", success.Transform, SolitaireWindowAtlas.RibbonSuccess, new Vector2(700f, 160f), Vector2.Zero);
-        UiFactory.Label("Title", success.Transform, "Clear!", new Vector2(500f, 100f), new Vector2(0f, -10f), 72f, Color.White);
+        Localized(UiFactory.Label("Title", success.Transform, "", new Vector2(500f, 100f), new Vector2(0f, -10f), 72f, Color.White), ClearText);
         w.successGroup = success;
         var failed = UiFactory.Node("FailedGroup", panel, new Vector2(700f, 160f), new Vector2(0f, 620f));
         Picture("Ribbon", failed.Transform, SolitaireWindowAtlas.RibbonFail, new Vector2(700f, 160f), Vector2.Zero);
-        UiFactory.Label("Title", failed.Transform, "Failed", new Vector2(500f, 100f), new Vector2(0f, -10f), 72f, Color.White);
+        Localized(UiFactory.Label("Title", failed.Transform, "", new Vector2(500f, 100f), new Vector2(0f, -10f), 72f, Color.White), FailedText);
         w.FailedGroup = failed;
 
-        w.timeBonusCount = BonusRow(panel, "TimeBonus", "Time bonus", 420f);
-        w.successBonusCount = BonusRow(panel, "SuccessBonus", "Success bonus", 300f);
-        w.comboBonusCount = BonusRow(panel, "ComboBonus", "Combo bonus", 180f);
+        w.timeBonusCount = BonusRow(panel, "TimeBonus", 1103, 420f);
+        w.successBonusCount = BonusRow(panel, "SuccessBonus", 1104, 300f);
+        w.comboBonusCount = BonusRow(panel, "ComboBonus", 1105, 180f);
 
         var total = UiFactory.Node("TotalCoinGroup", panel, new Vector2(800f, 120f), new Vector2(0f, 40f));
         Picture("Back", total.Transform, SolitaireWindowAtlas.BonusRow, new Vector2(800f, 120f), Vector2.Zero);
@@ -138,21 +138,42 @@ public static class SolitaireWindowTemplates
 
         var doubleArea = UiFactory.Node("DoubleRewardArea", panel, ButtonSize, new Vector2(200f, -560f));
         w.doubleRewardButtonDisable = doubleArea.Transform;
-        w.doubleRewardButton = UiFactory.Button("DoubleReward", doubleArea.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero, "x2 video");
+        w.doubleRewardButton = UiFactory.Button("DoubleReward", doubleArea.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero, "").LocalizedLabel(DoubleVideoText);
 
         // The result buttons: bound by the window itself when it wakes.
-        w.confirmButton = UiFactory.Button("Confirm", panel, WindowAtlas.ButtonGreen, ButtonSize, new Vector2(-200f, -560f), "OK").GameObject.RectTransform;
-        w.retryButton = UiFactory.Button("Retry", panel, WindowAtlas.ButtonBlue, ButtonSize, new Vector2(-200f, -560f), "Retry").GameObject.RectTransform;
-        w.nextButton = UiFactory.Button("Next", panel, WindowAtlas.ButtonGreen, ButtonSize, new Vector2(200f, -560f), "Next").GameObject.RectTransform;
+        w.confirmButton = UiFactory.Button("Confirm", panel, WindowAtlas.ButtonGreen, ButtonSize, new Vector2(-200f, -560f), "").LocalizedLabel(1001).GameObject.RectTransform;
+        w.retryButton = UiFactory.Button("Retry", panel, WindowAtlas.ButtonBlue, ButtonSize, new Vector2(-200f, -560f), "").LocalizedLabel(RetryText).GameObject.RectTransform;
+        w.nextButton = UiFactory.Button("Next", panel, WindowAtlas.ButtonGreen, ButtonSize, new Vector2(200f, -560f), "").LocalizedLabel(NextText).GameObject.RectTransform;
         CloseButton(panel, size, w.OnClickClose);
         return root;
     }
 
-    private static RollingItemCount BonusRow(Transform panel, string name, string title, float y)
+    // Text ids of the result window's static labels.
+    private const int ClearText = 1460;
+    private const int FailedText = 1461;
+    private const int RetryText = 1462;
+    private const int NextText = 1463;
+    private const int DoubleVideoText = 1464;
+    private const int NoArtifactText = 1312;
+    private const int ArtifactsText = 1404;
+    private const int PlayText = 1004;
+    private const int QuestTitleText = 1403;
+    private const int ReceiveText = 1370;
+    private const int DoubleText = 1476;
+    private const int ContinueText = 1472;
+    private const int NextQuestText = 1473;
+    private const int TestVideoText = 1474;
+    private const int SkipText = 1475;
+
+    private static Text Localized(Text text, int stringCode) => Util.LocalizedText.Bind(text, stringCode);
+
+    private static Button LocalizedLabel(this Button button, int stringCode) => Util.LocalizedText.BindLabel(button, stringCode);
+
+    private static RollingItemCount BonusRow(Transform panel, string name, int title, float y)
     {
         var row = UiFactory.Node(name, panel, new Vector2(800f, 100f), new Vector2(0f, y));
         Picture("Back", row.Transform, SolitaireWindowAtlas.BonusRow, new Vector2(800f, 100f), Vector2.Zero);
-        UiFactory.Label("Title", row.Transform, title, new Vector2(380f, 80f), new Vector2(-180f, 0f), 44f, alignment: TextAnchor.MiddleLeft);
+        Localized(UiFactory.Label("Title", row.Transform, "", new Vector2(380f, 80f), new Vector2(-180f, 0f), 44f, alignment: TextAnchor.MiddleLeft), title);
         UiFactory.Picture("CoinIcon", row.Transform, WindowAtlas.CoinIcon, new Vector2(64f, 64f), new Vector2(60f, 0f));
         return Count(row.Transform, "Value", new Vector2(200f, 0f));
     }
@@ -179,8 +200,8 @@ public static class SolitaireWindowTemplates
             slotGroup.artifactSlots[i] = item;
         }
         slotGroup.showEffectButton = UiFactory.Button("ShowEffect", artifacts.Transform, WindowAtlas.ButtonGray, new Vector2(90f, 90f), new Vector2(360f, 0f), "i", slotGroup.OnClickShowEffect);
-        w.emptyArtifactSlot = UiFactory.Label("EmptyArtifactSlot", panel, "No artifact installed", new Vector2(700f, 80f), new Vector2(0f, 440f), 44f).GameObject;
-        w.changeArtifactButton = TextButton(panel, "ChangeArtifact", WindowAtlas.ButtonBlue, new Vector2(0f, 280f), "Artifacts", null, new Vector2(300f, 100f));
+        w.emptyArtifactSlot = Localized(UiFactory.Label("EmptyArtifactSlot", panel, "", new Vector2(700f, 80f), new Vector2(0f, 440f), 44f), NoArtifactText).GameObject;
+        w.changeArtifactButton = TextButton(panel, "ChangeArtifact", WindowAtlas.ButtonBlue, new Vector2(0f, 280f), ArtifactsText, null, new Vector2(300f, 100f));
 
         var boosters = UiFactory.Node("BoosterGroup", panel, new Vector2(800f, 700f), new Vector2(0f, -120f));
         var boosterGroup = boosters.AddComponent<BoosterGroup>();
@@ -190,7 +211,7 @@ public static class SolitaireWindowTemplates
         w.boosterGroup = boosterGroup;
 
         var play = UiFactory.Button("Play", panel, WindowAtlas.ButtonGreen, new Vector2(420f, 160f), new Vector2(0f, -590f), null);
-        UiFactory.Label("Label", play.Transform, "Play", new Vector2(200f, 80f), new Vector2(-80f, 10f), 56f, Color.White);
+        Localized(UiFactory.Label("Label", play.Transform, "", new Vector2(200f, 80f), new Vector2(-80f, 10f), 56f, Color.White), PlayText);
         var price = play.GameObject.AddComponent<PlayButtonGroup>();
         var priceObj = UiFactory.Node("PriceItem", play.Transform, new Vector2(80f, 80f), new Vector2(60f, 10f));
         price.priceItemObj = priceObj;
@@ -225,7 +246,7 @@ public static class SolitaireWindowTemplates
     {
         var size = new Vector2(960f, 1200f);
         var (root, w, panel) = Framed<SolitaireGameResultQuestWindow>(host, SolitaireGameResultQuestWindow.WindowName, parent, size, SolitaireWindowAtlas.ResultFrame);
-        UiFactory.Label("Title", panel, "Quest", new Vector2(600f, 110f), new Vector2(0f, 520f), 64f);
+        Localized(UiFactory.Label("Title", panel, "", new Vector2(600f, 110f), new Vector2(0f, 520f), 64f), QuestTitleText);
         w.infoGroup = QuestView(panel, "QuestInfoGroup");
         w.nextInfoGroup = QuestView(panel, "NextQuestInfoGroup");
         w.nextInfoGroup.GameObject.SetActive(false);
@@ -241,11 +262,11 @@ public static class SolitaireWindowTemplates
 
         // The window binds its buttons itself when it wakes.
         var y = -420f;
-        w.receiveButton = TextButton(panel, "Receive", WindowAtlas.ButtonGreen, new Vector2(-200f, y), "Receive", null).GameObject.RectTransform;
-        w.doubleRewardAdButton = TextButton(panel, "DoubleRewardAd", WindowAtlas.ButtonBlue, new Vector2(200f, y), "x2", null);
-        w.continueButton = TextButton(panel, "Continue", WindowAtlas.ButtonGreen, new Vector2(-200f, y), "Continue", null).GameObject.RectTransform;
-        w.failSkipButton = TextButton(panel, "FailSkip", WindowAtlas.ButtonBlue, new Vector2(0f, y), "Next quest", null).GameObject.RectTransform;
-        w.nextButton = TextButton(panel, "Next", WindowAtlas.ButtonGreen, new Vector2(0f, y), "Next", null).GameObject.RectTransform;
+        w.receiveButton = TextButton(panel, "Receive", WindowAtlas.ButtonGreen, new Vector2(-200f, y), ReceiveText, null).GameObject.RectTransform;
+        w.doubleRewardAdButton = TextButton(panel, "DoubleRewardAd", WindowAtlas.ButtonBlue, new Vector2(200f, y), DoubleText, null);
+        w.continueButton = TextButton(panel, "Continue", WindowAtlas.ButtonGreen, new Vector2(-200f, y), ContinueText, null).GameObject.RectTransform;
+        w.failSkipButton = TextButton(panel, "FailSkip", WindowAtlas.ButtonBlue, new Vector2(0f, y), NextQuestText, null).GameObject.RectTransform;
+        w.nextButton = TextButton(panel, "Next", WindowAtlas.ButtonGreen, new Vector2(0f, y), NextText, null).GameObject.RectTransform;
         return root;
     }
 
@@ -271,14 +292,14 @@ public static class SolitaireWindowTemplates
         var w = root.AddComponent<TestVideoWindow>();
         root.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.92f);
         Picture("Screen", root.Transform, SolitaireWindowAtlas.VideoScreen, new Vector2(960f, 540f), new Vector2(0f, 100f));
-        UiFactory.Label("Caption", root.Transform, "Test video", new Vector2(800f, 90f), new Vector2(0f, 440f), 56f, Color.White);
+        Localized(UiFactory.Label("Caption", root.Transform, "", new Vector2(800f, 90f), new Vector2(0f, 440f), 56f, Color.White), TestVideoText);
         var bar = UiFactory.Picture("ProgressBack", root.Transform, WindowAtlas.ProgressBack, new Vector2(w.progressWidth, 40f), new Vector2(0f, -240f));
         var fill = UiFactory.Picture("ProgressFill", bar.Transform, WindowAtlas.ProgressFill, new Vector2(0f, 40f), Vector2.Zero);
         fill.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
         fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
         w.progressFill = fill.RectTransform;
         w.timeLabel = UiFactory.Label("TimeLeft", root.Transform, "", new Vector2(200f, 80f), new Vector2(0f, -320f), 52f, Color.White);
-        w.skipButton = UiFactory.Button("Skip", root.Transform, WindowAtlas.ButtonGray, new Vector2(260f, 110f), new Vector2(0f, -480f), "Skip");
+        w.skipButton = UiFactory.Button("Skip", root.Transform, WindowAtlas.ButtonGray, new Vector2(260f, 110f), new Vector2(0f, -480f), "").LocalizedLabel(SkipText);
         return root;
     }
 

@@ -20,9 +20,10 @@ public sealed class TemplateDrawingTests : IDisposable
         _bed.PrepareRound(30, 4);
         var cases = new (string Window, object? Argument, string Text)[]
         {
-            (SolitaireGameResultWindow.WindowName, _bed.Result(true), "Clear! Timebonus"),
-            (SolitaireEnterReadyWindow.WindowName, WindowFollowUp.None, "Play"),
-            (SolitaireGameResultQuestWindow.WindowName, WindowFollowUp.Close, "Quest1 120 Next"),
+            // The bed has no string tables, so the result's labels show their text ids ("Clear!" and "Time bonus").
+            (SolitaireGameResultWindow.WindowName, _bed.Result(true), "1460 1103"),
+            (SolitaireEnterReadyWindow.WindowName, WindowFollowUp.None, "1004"),
+            (SolitaireGameResultQuestWindow.WindowName, WindowFollowUp.Close, "Quest1 120 1463"),
         };
         foreach (var (window, argument, text) in cases)
         {
@@ -34,7 +35,7 @@ public sealed class TemplateDrawingTests : IDisposable
         _bed.Run(1);
         _bed.Video.Show(null, _ => { });
         _bed.Run(0.3);
-        Assert.Contains("Testvideo", Drawn());
+        Assert.Contains("1474", Drawn());
         Assert.Empty(_bed.Host.Errors);
     }
 

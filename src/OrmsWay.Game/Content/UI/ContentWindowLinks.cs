@@ -1,0 +1,54 @@
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Content;
+using OrmsWay.Game.State;
+
+namespace Content.UI.Window;
+
+/// <summary>
+/// What the content windows reach of the game on their host: the daily reward, the guide's pages, the free items,
+/// the settings, the save, the clipboard, the cloud commands and the download progress. The composition fills it;
+/// the defaults are a game without those parts.
+/// </summary>
+public sealed class ContentWindowLinks
+{
+    public static ContentWindowLinks Of(GameHost host) => host.Services.GetOrAdd(() => new ContentWindowLinks());
+
+    public DailyReward? DailyReward { get; set; }
+
+    public PlayGuideTable? Guide { get; set; }
+
+    public FreeItemManager? FreeItems { get; set; }
+
+    public SettingGeneralInfo? General { get; set; }
+
+    /// <summary>Writes the save file to disk with a new backup.</summary>
+    public Action FlushToDisk { get; set; } = () => { };
+
+    /// <summary>Whether the building screen's music is playing, and how to start it.</summary>
+    public Func<bool> IsThemeMusicPlaying { get; set; } = () => false;
+
+    public Action PlayThemeMusic { get; set; } = () => { };
+
+    /// <summary>The cloud commands; null while no cloud client is composed (then the buttons are not offered).</summary>
+    public Action? UploadCloudSave { get; set; }
+
+    public Action? DownloadCloudSave { get; set; }
+
+    /// <summary>The device's unique identifier.</summary>
+    public Func<string> DeviceId { get; set; } = () => "";
+
+    /// <summary>The device description that the contact mail and the device report carry.</summary>
+    public Func<string> DeviceDescription { get; set; } = () => "";
+
+    /// <summary>Copies a text to the system clipboard.</summary>
+    public Action<string> CopyToClipboard { get; set; } = _ => { };
+
+    /// <summary>The progress (0 to 1) of the running asset download.</summary>
+    public Func<float> DownloadProgress { get; set; } = () => 0f;
+
+    /// <summary>Moves to the newly chosen building once its assets are in.</summary>
+    public Action OpenNewBuilding { get; set; } = () => { };
+
+    /// <summary>A grant of an item as play income, answering whether it was stored.</summary>
+    public Func<ItemValue, bool> Grant { get; set; } = _ => false;
+}

@@ -1,0 +1,41 @@
+using CoreSystem;
+using OrmsWay.Engine.UI;
+using Util;
+
+namespace Content.UI.Window;
+
+/// <summary>The congratulation after the last day of the daily reward: it closes by itself after three seconds.</summary>
+public sealed class DailyRewardCompleteWindow : BaseWindow
+{
+    public const string WindowName = "DailyRewardCompleteWindow";
+    public const int DescTextId = 1311;
+    public const float ShowSeconds = 3f;
+
+    public Text? descLabel;
+
+    private int _opening;
+
+    protected override void OnAwake() => GameObject.SetActive(false);
+
+    public override void OnOpen(WindowRequest request)
+    {
+        if (descLabel is { } label)
+            label.Value = LocalizedString.Get(DescTextId);
+        int opening = ++_opening;
+        Host.Routines.Delay(ShowSeconds, () =>
+        {
+            if (opening == _opening && state is not (WindowState.Close or WindowState.Bottom) && GameObject.ActiveSelf)
+                base.CloseWindow();
+        });
+    }
+
+    /// <summary>A close request does not close it: it waits for its own three seconds.</summary>
+    public override void CloseWindow()
+    {
+    }
+
+    /// <summary>The back key does not reach it.</summary>
+    protected override void OnUpdate()
+    {
+    }
+}

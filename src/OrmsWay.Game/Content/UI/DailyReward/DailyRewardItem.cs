@@ -1,0 +1,156 @@
+using System.Globalization;
+using System.Numerics;
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Tweens;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content;
+using OrmsWay.Game.State;
+using Theme.UI;
+using Util;
+
+namespace Content.UI.Window;
+
+/// <summary>
+/// One day card of the daily reward: the card's face once the day is past or taken, else its back with the reward.
+/// Receiving turns the card over, shows the reward flying or the item window, and claims the day meanwhile.
+/// </summary>
+public sealed class DailyRewardItem : Component
+{
+    public const string TodayTweenId = "TodayAttendance";
+    public const int DayTextId = 1323;
+
+    public Image? dayImage;
+    public Text? dayLabel;
+    public Image? rewardTypeIcon;
+    public Text? rewardValueLabel;
+    public GameObject? rewardItemGroup;
+
+    private Button? _button;
+    private DailyRewardItemInfo? _entry;
+    private Action? _onReceived;
+    private Action? _onTap;
+
+    public DailyRewardItemInfo? Entry => _entry;
+
+    public bool IsTappable => _button?.Interactable ?? false;
+
+    public bool ShowsFace => dayImage?.Sprite?.Name == ContentAtlas.CardFace(_entry?.Day ?? 0);
+
+    protected override void Awake()
+    {
+        _button = GetComponent<Button>();
+        _button?.OnClick.AddListener(() => _onTap?.Invoke());
+    }
+
+    public void Setup(DailyRewardItemInfo entry, bool opened, bool today, Action onTap)
+    {
+        _button ??= GetComponent<Button>();
+        _entry = entry;
+        _onTap = onTap;
+        if (dayImage is { } image)
+        {
+            image.Sprite = ContentAtlas.Find(opened ? ContentAtlas.CardFace(entry.Day) : ContentAtlas.CardBack);
+            image.Transform.LocalScale = Vector3.One;
+            Host.Tweens().KillById(TodayId);
+        }
+        if (dayLabel is { } label)
+        {
+            label.Transform.LocalScale = Vector3.One;
+            label.Value = string.Format(CultureInfo.InvariantCulture, LocalizedString.Get(DayTextId), entry.Day);
+        }
+        if (_button is { } button)
+            button.Interactable = today && !opened;
+        if (today && !opened && dayImage is { } pulsing)
+        {
+            var sequence = Host.Tweens().Sequence();
+            sequence.Append(pulsing.Transform.ScaleTo(0.97f, 0.5f));
+            sequence.Append(pulsing.Transform.ScaleTo(1f, 0.5f));
+            sequence.SetLoops(-1).SetId(TodayId);
+        }
+        if (rewardItemGroup is { } group)
+        {
+            group.Transform.LocalScale = Vector3.One;
+            group.SetActive(!opened);
+        }
+        if (rewardTypeIcon is { } icon)
+            icon.Sprite = ContentAtlas.ItemIcon(entry.ItemKey.GetIconName());
+        if (rewardValueLabel is { } value)
+            value.Value = MoneyText.FormatAuto(entry.Amount);
+    }
+
+    private string TodayId => TodayTweenId + GetHashCode().ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Turns the card over; <paramref name="onReceived"/> runs once the reward's presentation has ended.</summary>
+    public void Receive(Action onReceived)
+    {
+        if (_button is { } button)
+            button.Interactable = false;
+        _onReceived = onReceived;
+        Host.Tweens().KillById(TodayId);
+        if (dayImage is not { } image)
+        {
+            Flip();
+            return;
+        }
+        image.Transform.LocalScale = Vector3.One;
+        // The turn about the vertical axis, drawn flat: the card narrows to its edge and widens again.
+        var sequence = Host.Tweens().Sequence();
+        sequence.Append(image.Transform.ScaleXTo(0f, 0.5f));
+        sequence.AppendCallback(Flip);
+        sequence.Append(image.Transform.ScaleXTo(1f, 0.5f));
+        sequence.AppendInterval(1f);
+    }
+
+    private void Flip()
+    {
+        if (rewardItemGroup is { } group)
+            group.Transform.ScaleTo(0f, 0.3f).OnComplete(() => group.SetActive(false));
+        if (dayImage is { } image && _entry is { } entry)
+            image.Sprite = ContentAtlas.Find(ContentAtlas.CardFace(entry.Day));
+        Grant();
+    }
+
+    private void Grant()
+    {
+        var links = ContentWindowLinks.Of(Host);
+        var entry = _entry;
+        if (entry is not null && entry.ItemType == ItemType.Coin && Host.FindWithTag(Theme.ThemeController.MoneyEffectGroupTag) is not null)
+        {
+            Content.UI.UserMoneyGroup.UpdateFlag(false);
+            NotificationCenter.PostNotification(Content.UI.UserMoneyGroup.PlayAddMoneyEffect,
+                new NotiArgs(this, new MoneyEffectRequest(ItemType.Coin, entry.Amount, rewardTypeIcon?.Transform, OnCoinArrived, true)));
+        }
+        else if (entry is not null && entry.ItemType != ItemType.Coin && WindowController.Instance is { } controller
+            && controller.IsRegistered(ItemShowingWindow.WindowName))
+        {
+            var request = WindowRequest.Create(ItemShowingWindow.WindowName, new RewardItemEntry(entry.ToItemValue(), OnItemShown), true);
+            request.SetHidePrevious(false);
+            controller.Open(request);
+        }
+        else
+        {
+            // No presentation for it here: the claim below still grants it.
+            links.DailyReward?.Claim();
+            Finish();
+            return;
+        }
+        links.DailyReward?.Claim();
+    }
+
+    private void OnCoinArrived()
+    {
+        Content.UI.UserMoneyGroup.UpdateFlag(true);
+        Finish();
+    }
+
+    private void OnItemShown() => Finish();
+
+    private void Finish()
+    {
+        WindowController.Instance?.SetBlockBackKey(DailyRewardWindow.WindowName, false);
+        var callback = _onReceived;
+        _onReceived = null;
+        callback?.Invoke();
+    }
+}

@@ -1,0 +1,167 @@
+using System.Globalization;
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content;
+using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.State;
+using Util;
+
+namespace Content.UI.Window.Free;
+
+/// <summary>
+/// One row of the free window: its icon, title, reward and play button. A video row counts its cool time down on
+/// the button; a paid-out video grants the reward, starts the shared cool time and saves at once.
+/// </summary>
+public sealed class FreeItem : Component
+{
+    public const string Icon = "popup_iconqueen";
+    public const int WatchText = 1039;
+    public const int PlayMiniGameText = 1040;
+    public const int InstallGameText = 1041;
+    public const int VideoQuestionText = 1086;
+    public const int WatchButtonText = 102;
+    public const int MiniGameClosedText = 1348;
+    public const int InDevelopmentText = 1399;
+
+    public Image? icon;
+    public Text? title;
+    public GameObject? topPrize;
+    public Image? rewardItemTypeIcon;
+    public Text? rewardItemCount;
+    public Text? playButtonLabel;
+    public Button? playButton;
+    public RedDotView? _redDotView;
+
+    private FreeItemInfo? _info;
+
+    public FreeItemInfo? Info => _info;
+
+    private ContentWindowLinks Links => ContentWindowLinks.Of(Host);
+
+    private IFreeVideoPlacement? Placement => Links.FreeItems?.Placement;
+
+    public void SetData(FreeItemInfo info)
+    {
+        _info = info;
+        GameObject.SetActive(true);
+        RefreshCellView();
+    }
+
+    public void RefreshCellView()
+    {
+        if (_info is not { } info)
+            return;
+        if (icon is { } image)
+            image.Sprite = ContentAtlas.Find(string.Format(CultureInfo.InvariantCulture, "FreeItem{0}", info.Row.index));
+        if (title is { } t)
+        {
+            t.Value = LocalizedString.Get(info.Row.titleTextId);
+            t.GameObject.SetActive(info.Kind != FreeItemKind.PlayMiniGame);
+        }
+        topPrize?.SetActive(info.Kind == FreeItemKind.PlayMiniGame);
+        if (rewardItemTypeIcon is { } rewardIcon)
+            rewardIcon.Sprite = ContentAtlas.ItemIcon(info.RewardItemType.ToString());
+        if (rewardItemCount is { } count)
+            count.Value = (info.Kind == FreeItemKind.WatchingAD ? info.GetRewardAmount() : info.RewardValue).ToString("N0", CultureInfo.InvariantCulture);
+        UpdateButton();
+        _redDotView?.Init(info.Kind switch
+        {
+            FreeItemKind.WatchingAD => [RedDotType.FreeRewardAd],
+            FreeItemKind.PlayMiniGame => [RedDotType.FreeEnableMiniGame],
+            _ => [],
+        });
+    }
+
+    public void UpdateButton()
+    {
+        if (_info is not { } info)
+            return;
+        int label = info.Kind switch
+        {
+            FreeItemKind.WatchingAD => WatchText,
+            FreeItemKind.PlayMiniGame => PlayMiniGameText,
+            _ => InstallGameText,
+        };
+        if (playButtonLabel is { } text)
+            text.Value = LocalizedString.Get(label);
+        if (info.Kind != FreeItemKind.WatchingAD || Placement is not { } placement)
+            return;
+        bool cooling = placement.IsCoolTime;
+        if (playButton is { } button)
+            button.Interactable = !cooling;
+        if (cooling)
+        {
+            ShowCoolTime(placement);
+            placement.SetCoolTimeEndCallback(UpdateButton);
+        }
+    }
+
+    private void ShowCoolTime(IFreeVideoPlacement placement)
+    {
+        if (playButtonLabel is { } text)
+            text.Value = StringUtil.FormatTime(placement.RemainingCoolTimeSeconds, TimeFormatStyle.Delimiter);
+    }
+
+    protected override void Update()
+    {
+        if (_info is not { Kind: FreeItemKind.WatchingAD } || Placement is not { IsCoolTime: true } placement)
+            return;
+        if (GameContextHolder.GetInstance() is { } context && context.ScreenSettings.IsFrameTurn(3))
+            ShowCoolTime(placement);
+    }
+
+    public void OnClickPlay()
+    {
+        switch (_info?.Kind)
+        {
+            case FreeItemKind.WatchingAD:
+                CommonPopUpWindow.ShowSimpleOneButton(Icon, LocalizedString.Get(VideoQuestionText), LocalizedString.Get(WatchButtonText), RequestVideo, null, true);
+                AnalyticsLogger.Send(AnalyticsEvent.FreeWatchAd_01);
+                break;
+            case FreeItemKind.PlayMiniGame:
+                CommonPopUpWindow.ShowSimpleConfirm(Icon, LocalizedString.Get(MiniGameClosedText), null, null, true);
+                break;
+            case FreeItemKind.InstallGame:
+                CommonPopUpWindow.ShowSimpleConfirm(Icon, LocalizedString.Get(InDevelopmentText), null, null, true);
+                break;
+        }
+    }
+
+    private void RequestVideo()
+    {
+        if (Placement is not { } placement || !AppUtil.CheckNetwork())
+            return;
+        WindowController.Instance?.SetBlockBackKey(FreeWindow.WindowName, true);
+        placement.Request(OnVideoDone);
+        AnalyticsLogger.Send(AnalyticsEvent.FreeWatchAd_02);
+    }
+
+    private void OnVideoDone(bool rewarded)
+    {
+        if (!rewarded || _info is not { } info)
+        {
+            WindowController.Instance?.SetBlockBackKey(FreeWindow.WindowName, false);
+            return;
+        }
+        if (playButton is { } button)
+            button.Interactable = false;
+        var item = ItemValue.Create(info.RewardItemType, info.GetRewardAmount());
+        UserMoneyGroup.UpdateFlag(false);
+        NotificationCenter.PostNotification(UserMoneyGroup.PlayAddMoneyEffect,
+            new NotiArgs(this, new MoneyEffectRequest(info.RewardItemType, item.Amount, rewardItemTypeIcon?.Transform, OnEffectDone, true)));
+        Links.Grant(item);
+        AnalyticsLogger.SendEarn(EarnReason.FreeWatchAd, item.Key.ItemType, item.Amount);
+        Placement?.StartCoolTime(UpdateButton);
+        UpdateButton();
+        Links.FreeItems?.Refresh();
+        Links.FlushToDisk();
+        AnalyticsLogger.Send(AnalyticsEvent.FreeWatchAd_03);
+    }
+
+    private void OnEffectDone()
+    {
+        UserMoneyGroup.UpdateFlag(true);
+        WindowController.Instance?.SetBlockBackKey(FreeWindow.WindowName, false);
+    }
+}

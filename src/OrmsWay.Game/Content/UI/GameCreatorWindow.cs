@@ -1,0 +1,13 @@
+using CoreSystem;
+
+namespace Content.UI.Window;
+
+/// <summary>The credits.</summary>
+public sealed class GameCreatorWindow : BaseWindow
+{
+    public const string WindowName = "GameCreatorWindow";
+
+    protected override void OnAwake() => GameObject.SetActive(false);
+
+    public void OnClickClose() => CloseWindow();
+}

@@ -1,0 +1,42 @@
+namespace OrmsWay.Desktop.Tests;
+
+/// <summary>What a player does with the daily reward the building screen offers on a new day: clicks its receive button.</summary>
+internal static class DailyRewardClicks
+{
+    public const string Window = "DailyRewardWindow";
+
+    /// <summary>
+    /// After the building screen's first lines: when the daily reward comes, clicks receive until the building screen is
+    /// printed again and answers those lines; when it does not come, answers null.
+    /// </summary>
+    public static List<string>? TakeIfOffered(ProgramRun run, TimeSpan timeout, bool entranceSeen = false)
+    {
+        string[]? receive = null;
+        if (!entranceSeen)
+            Assert.True(run.WaitForLine(l => l.StartsWith("theme entrance ", StringComparison.Ordinal), timeout), "the building screen never came:\n" + run.Stdout);
+        // The reward opens as the screen's entrance ends, just after the screen itself was printed.
+        bool offered = run.WaitForLine(l =>
+        {
+            if (l.StartsWith("button " + Window + " Receive ", StringComparison.Ordinal))
+                receive = l.Split(' ');
+            return l == "window " + Window;
+        }, TimeSpan.FromSeconds(4));
+        if (!offered)
+            return null;
+        Assert.NotNull(receive);
+        // This run's own window: a window of a run that just ended may still be listed under the same name.
+        var window = WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--name", "^Orms Way$").Split('\n')[^1];
+        var lines = new List<string>();
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            WindowTests.Xdotool("mousemove", "--window", window, receive![3], receive[4]);
+            WindowTests.Xdotool("mousedown", "1");
+            Thread.Sleep(100); // raylib loses a press and release within one frame
+            WindowTests.Xdotool("mouseup", "1");
+            if (run.WaitForLine(l => { lines.Add(l); return l.StartsWith("theme entrance ", StringComparison.Ordinal); }, TimeSpan.FromSeconds(10)))
+                return lines;
+        }
+        throw new Xunit.Sdk.XunitException("the daily reward did not close:\n" + run.Stdout);
+    }
+}

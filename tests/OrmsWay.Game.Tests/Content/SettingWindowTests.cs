@@ -1,0 +1,147 @@
+using Content.UI.Window;
+using CoreSystem;
+using CoreSystem.Seams;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Services;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Tests.Core.Composition;
+using OrmsWay.Game.Tests.State;
+using Theme;
+using Theme.UI.Window;
+using Util;
+
+namespace OrmsWay.Game.Tests.Content;
+
+/// <summary>The settings window of the composed game, opened from the building screen's button and pressed by the pointer.</summary>
+public sealed class SettingWindowTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private sealed class Urls : IUrlLauncher
+    {
+        public readonly List<string> Opened = [];
+
+        public void Launch(string url) => Opened.Add(url);
+    }
+
+    private static T Named<T>(GameObject root, string name) where T : Component =>
+        root.GetComponentsInChildren<T>(includeInactive: true).Single(c => c.GameObject.Name == name);
+
+    private static (MainRoadRun Run, Urls Urls, SettingWindow Window) OpenSettings(string dir)
+    {
+        var run = new MainRoadRun(dir, 3);
+        var urls = new Urls();
+        run.Game.UrlLauncher = urls;
+        run.RunToBuildingScreen();
+        var button = run.Theme.UIGroup!.windowButtons.Single(b => b is Theme.UI.SettingButton);
+        Assert.True(button.IsOffered);
+        run.Click(button.GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == SettingWindow.WindowName, "the settings window");
+        return (run, urls, WindowController.Instance!.GetWindow<SettingWindow>(SettingWindow.WindowName)!);
+    }
+
+    /// <summary>Every button the general tab shows, with what pressing it does.</summary>
+    public static TheoryData<string, string> GeneralButtons => new()
+    {
+        { "MusicToggle", "music off" },
+        { "SoundToggle", "sound off" },
+        { "CloudUpload", CommonPopUpWindow.WindowName },
+        { "CloudDownload", CommonPopUpWindow.WindowName },
+        { "ContactUs", CommonPopUpWindow.WindowName },
+        { "FeaturedGames", "developer page" },
+        { "GameGuides", GameGuideWindow.WindowName },
+        { "Creators", GameCreatorWindow.WindowName },
+        { "AppUUID", CommonPopUpWindow.WindowName },
+        { "Language", "language tab" },
+        { "Close", "closed" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GeneralButtons))]
+    public void Every_shown_button_of_the_general_tab_leads_where_it_says(string name, string expected)
+    {
+        var (run, urls, window) = OpenSettings(_folder.Path);
+        using var _ = run;
+        var general = Named<global::Content.UI.Window.Setting.SettingWindowGeneral>(window.GameObject, "GeneralContent");
+        Assert.True(general.GameObject.ActiveInHierarchy);
+        var shown = window.GameObject.GetComponentsInChildren<Selectable>()
+            .Where(s => s.GameObject.ActiveInHierarchy && s is Button or Toggle && s.GameObject.Name != "General")
+            .Select(s => s.GameObject.Name).Order().ToList();
+        Assert.Equal(GeneralButtons.Select(row => (string)row[0]).Order().ToList(), shown);
+
+        var settings = run.Game.UserInfo.GetSettingGeneralInfo();
+        run.Click(Named<Selectable>(window.GameObject, name).GameObject.RectTransform!);
+        run.Host.Step(60);
+        switch (expected)
+        {
+            case "music off":
+                Assert.False(settings.IsBgmEnabled());
+                Assert.False(run.Game.SaveFiles.GetSaveFile().Load<bool>(OrmsWay.Game.State.SettingGeneralInfo.EnableBgmKey));
+                break;
+            case "sound off":
+                Assert.False(settings.IsEffectSoundEnabled());
+                Assert.True(run.Game.Audio.Toolkit.EffectsMuted);
+                break;
+            case "developer page":
+                Assert.Equal([StoreLink.AndroidDeveloperPage], urls.Opened);
+                break;
+            case "language tab":
+                Assert.True(Named<global::Content.UI.Window.Setting.SettingWindowLanguage>(window.GameObject, "LanguageContent").GameObject.ActiveInHierarchy);
+                Assert.False(general.GameObject.ActiveInHierarchy);
+                break;
+            case "closed":
+                Assert.Null(run.TopWindow);
+                break;
+            default:
+                Assert.Equal(expected, run.TopWindow);
+                break;
+        }
+        if (name == "AppUUID")
+            Assert.Equal(run.Game.DeviceId, run.Host.Services.Find<Clipboard>()!.Text);
+        if (name == "ContactUs")
+            Assert.Contains(AppVersionText.GetVersionText(), run.Host.Services.Find<Clipboard>()!.Text);
+        Assert.Empty(run.Host.Errors);
+    }
+
+    [Fact]
+    public void The_selected_tab_is_drawn_bright_and_the_other_dark_and_the_language_tab_switches_to_Korean_and_back()
+    {
+        var (run, _, window) = OpenSettings(_folder.Path);
+        using var _ = run;
+        var tabs = window.toggleArray;
+        void AssertSelected(SettingWindowTab tab)
+        {
+            for (var i = 0; i < tabs.Length; i++)
+            {
+                bool selected = i == (int)tab;
+                Assert.Equal(selected, tabs[i].IsOn);
+                Assert.Equal(selected, tabs[i].Graphic!.Enabled);
+                Assert.Equal(ContentAtlas.TabSelected, ((Image)tabs[i].Graphic!).Sprite!.Name);
+                Assert.Equal(!selected, tabs[i].Interactable);
+                // A selected tab is not clickable, yet it is not drawn dimmed.
+                Assert.Equal(OrmsWay.Engine.Mathematics.Color.White, ((Image)tabs[i].TargetGraphic!).TransitionTint);
+            }
+        }
+        run.Host.Step(2);
+        AssertSelected(SettingWindowTab.General);
+
+        run.Click(tabs[(int)SettingWindowTab.Language].GameObject.RectTransform!);
+        AssertSelected(SettingWindowTab.Language);
+        var language = Named<global::Content.UI.Window.Setting.SettingWindowLanguage>(window.GameObject, "LanguageContent");
+        Assert.Equal(Enum.GetValues<LanguageType>().Length, language.toggles.Length);
+        Assert.True(language.toggles[(int)LanguageType.EN].IsOn);
+        Assert.False(language.toggles[(int)LanguageType.EN].Interactable);
+
+        run.Click(language.toggles[(int)LanguageType.KO].GameObject.RectTransform!);
+        Assert.Equal(LanguageType.KO, run.Game.Language.GetLanguage());
+        Assert.Contains("설정", run.DrawnText());
+        Assert.False(language.toggles[(int)LanguageType.KO].Interactable);
+        // A language the content has no texts for shows the English texts.
+        run.Click(language.toggles[(int)LanguageType.DE].GameObject.RectTransform!);
+        Assert.Contains("Settings", run.DrawnText());
+        run.Click(language.toggles[(int)LanguageType.EN].GameObject.RectTransform!);
+        Assert.Equal(LanguageType.EN, run.Game.Language.GetLanguage());
+    }
+}
