@@ -47,7 +47,6 @@ public sealed partial class GameComposition
     private readonly string _resourcesRoot;
     private readonly NoSideGames _sideGames = new();
     private readonly NoBuildingModes _buildingModes = new();
-    private readonly NoAdvertising _advertising = new();
     private readonly FloorPool _floors = new();
     private readonly ThingPool _things = new();
     private readonly BuildingPool _buildings = new();
@@ -96,6 +95,7 @@ public sealed partial class GameComposition
         Links.UseTableOwners(new TableOwnerRegistry(TableOwners()), _log, path => path == CardDeck.AssetPath ? SolitaireTexts : null);
         Links.Windows = new WindowTemplateLink(path => _standInTemplates.Contains(path));
         ComposeNetworkAndBuildingState();
+        ComposeAdvertisingState();
     }
 
     public StorageFolders Folders { get; }
@@ -181,7 +181,7 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = new ThemeController(c, ThemeState)),
+        ThemeController = c => AfterStart(c, _theme = WithAdvertising(new ThemeController(c, ThemeState))),
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => _sideGames,
         MiniGamePlayManager = _ => _sideGames,
@@ -199,9 +199,9 @@ public sealed partial class GameComposition
         AsyncOpManager = _ => AsyncOpManager.Instance!,
         GlobalTimer = BindTimer,
         WindowController = _ => WindowController.Instance!,
-        AdHelper = _ => _advertising,
-        ScreenCaptureController = _ => _advertising,
-        TutorialController = _ => _advertising,
+        AdHelper = BindAdvertising,
+        ScreenCaptureController = _ => new NoScreenCapture(),
+        TutorialController = _ => new NoTutorialController(),
     };
 
     /// <summary>The timer in the host's services, driven by one object kept across scene loads; the pause and quit notices save the player's data.</summary>
@@ -222,9 +222,9 @@ public sealed partial class GameComposition
     [
         Strings, _cashItems, new TutorialInfo(), _solitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _materials, _boosters, new CollectionArtifactSlotInfo(),
-        new AchievementManager(), new QuestInfo(), new DailyReward(), _shop, new EventShopInfo(), new RewardVideoShowInfo(),
+        new AchievementManager(), new QuestInfo(), new DailyReward(), _shop, new EventShopInfo(), _rewardVideos,
         new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), _rewardPackages,
-        new OpenContentManager(), new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
+        new OpenContentManager(), new AskTheUserInfo(), _interstitials, _inducedOffers,
         new FirstPurchaseRewardInfo(), new AdventureManager(), new DecreaseInstallTimeManager(), new PlayGuideTable(), _solitaireConfig,
         UserInfo,
     ];

@@ -29,7 +29,7 @@ public static class SolitaireWindowAtlas
     public const string ArtifactSlot = "ArtifactSlot";
     public const string QuestCard = "QuestCard";
     public const string CoinBox = "QuestCoinBox";
-    public const string VideoScreen = "TestVideoScreen";
+    public const string VideoScreen = "AdVideoScreen";
     public const int BoosterCount = 9;
 
     public static readonly string[] MaterialNames = ["TreeOfLife", "StoneOfSage", "MysteriousPowder"];

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Content.UI.Window;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using Solitaire.UI.Window;
+using Util.UI;
+
+namespace Util.AD;
+
+/// <summary>
+/// The advertising windows built by code: the ad video window of the simulated network and the video loading
+/// window, registered among the host's templates as "Window/{name}". The loading window is handed to the window
+/// controller by the resource load; the ad video window registers itself when an ad is first played.
+/// </summary>
+public static class AdWindowTemplates
+{
+    /// <summary>The caption of the ad video window.</summary>
+    public const int CaptionTextId = 1333;
+
+    public static string KeyOf(string windowName) => "Window/" + windowName;
+
+    public static void Register(GameHost host)
+    {
+        host.Templates.Register(KeyOf(AdVideoWindow.WindowName), p => BuildAdVideo(host, p));
+        host.Templates.Register(KeyOf(VideoAdLoadingWindow.WindowName), p => BuildLoading(host, p));
+    }
+
+    private static Text Localize(Text text, int stringCode)
+    {
+        text.GameObject.AddComponent<LocalizedText>().stringCode = stringCode;
+        text.Value = LocalizedString.Get(stringCode);
+        return text;
+    }
+
+    private static GameObject BuildAdVideo(GameHost host, Transform? parent)
+    {
+        SolitaireWindowAtlas.EnsureRegistered();
+        var root = GameObject.CreateUI(AdVideoWindow.WindowName, parent, host);
+        UiFactory.Stretch(root.RectTransform!);
+        var w = root.AddComponent<AdVideoWindow>();
+        root.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.92f);
+        var screen = UiFactory.Picture("Screen", root.Transform, null, new Vector2(960f, 540f), new Vector2(0f, 100f));
+        screen.Sprite = SolitaireWindowAtlas.Get(SolitaireWindowAtlas.VideoScreen);
+        Localize(UiFactory.Label("Caption", root.Transform, "", new Vector2(800f, 90f), new Vector2(0f, 440f), 56f, Color.White), CaptionTextId);
+        var bar = UiFactory.Picture("ProgressBack", root.Transform, WindowAtlas.ProgressBack, new Vector2(w.progressWidth, 40f), new Vector2(0f, -240f));
+        var fill = UiFactory.Picture("ProgressFill", bar.Transform, WindowAtlas.ProgressFill, new Vector2(0f, 40f), Vector2.Zero);
+        fill.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        w.progressFill = fill.RectTransform;
+        w.timeLabel = UiFactory.Label("TimeLeft", root.Transform, "", new Vector2(200f, 80f), new Vector2(0f, -320f), 52f, Color.White);
+        w.closeButton = UiFactory.Button("Close", root.Transform, WindowAtlas.CloseButton, new Vector2(110f, 110f), new Vector2(420f, 440f));
+        return root;
+    }
+
+    private static GameObject BuildLoading(GameHost host, Transform? parent)
+    {
+        var root = GameObject.CreateUI(VideoAdLoadingWindow.WindowName, parent, host);
+        root.RectTransform!.SizeDelta = new Vector2(900f, 260f);
+        var w = root.AddComponent<VideoAdLoadingWindow>();
+        root.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.Dim);
+        w.descLabel = UiFactory.Label("Description", root.Transform, "", new Vector2(860f, 200f), Vector2.Zero, 54f, Color.White);
+        return root;
+    }
+}
