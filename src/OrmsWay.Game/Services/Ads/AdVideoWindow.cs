@@ -30,6 +30,9 @@ public sealed class AdVideoWindow : BaseWindow
 
     protected override void OnAwake() => closeButton?.OnClick.AddListener(CloseWindow);
 
+    /// <summary>The ad covers everything, input locks included, as the platform's own ad view does.</summary>
+    public override void AttachToGroup() => AttachTo(WindowGroupTags.TopMostWindowGroup, toLast: true);
+
     public override void OnOpen(WindowRequest request)
     {
         // Shown again after a window above it closed: the running play goes on.
@@ -43,6 +46,7 @@ public sealed class AdVideoWindow : BaseWindow
     {
         base.Update();
         if (_request is not { } video || state != WindowState.Open) return;
+        if (Transform.Parent is { } parent && parent.GetChild(parent.ChildCount - 1) != Transform) Transform.SetAsLastSibling();
         _elapsed = Math.Min(video.Seconds, _elapsed + Host.DeltaTime);
         Draw();
         if (_elapsed >= video.Seconds) Finish(true);

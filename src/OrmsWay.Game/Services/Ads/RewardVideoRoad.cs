@@ -30,12 +30,13 @@ public sealed class RewardVideoRoad(AdHelper ads, RewardVideoShowInfo placements
     {
         if (ads.IsLoadedRewardVideo())
         {
-            if (lockInput) windows()?.LockInput(true);
             ads.ShowRewardVideo(null, reward =>
             {
                 if (lockInput) windows()?.LockInput(false);
                 onReward(reward);
             });
+            // Locked once the ad is up, so that the ad's own opening does not release the lock; the ad stays above it.
+            if (lockInput && ads.IsWaiting) windows()?.LockInput(true);
             return;
         }
         placement.SetState(RewardVideoShowState.Loading, saveState);
