@@ -66,18 +66,29 @@ public sealed partial class GameComposition
         {
             _adNetwork = new SimulatedAdNetwork(Settings.AdNetwork, _host.Random.Derive(AdNetworkRandomStream)) { Screen = new AdVideoScreen(_host) };
             _adController = new AdController(_adNetwork, _host.Post);
-            AdWindowTemplates.Register(_host);
             SimulatedAdNetwork network = _adNetwork;
             _host.Routines.EveryFrame(() => network.Tick(_host.DeltaTime));
         }
         if (helper.Provider is null) helper.SetProvider(_adController);
         helper.RewardPaidOut = _interstitials.RestartCoolTime;
+        RewardVideoRoad();
         return helper;
     }
 
-    /// <summary>The rewarded-video road of the solitaire windows.</summary>
-    private RewardVideoRoad? RewardVideoRoad() =>
-        _rewardVideoRoad ??= AdHelper.Instance is { } helper ? new RewardVideoRoad(helper, _rewardVideos, () => WindowController.Instance) : null;
+    /// <summary>The rewarded-video road of the solitaire windows and the offer windows, paying alternative prices from the player's money.</summary>
+    private RewardVideoRoad? RewardVideoRoad()
+    {
+        if (_rewardVideoRoad is null && AdHelper.Instance is { } helper)
+        {
+            _rewardVideoRoad = new RewardVideoRoad(helper, _rewardVideos, () => WindowController.Instance)
+            {
+                Balance = UserInfo.GetMoney,
+                Spend = price => UserInfo.TrySpend(price, true, true, OrmsWay.Game.State.ItemUseType.Remove),
+            };
+            _rewardVideoRoad.Install(_host);
+        }
+        return _rewardVideoRoad;
+    }
 
     private const int AdNetworkRandomStream = 11;
     private const int InducedOfferRandomStream = 12;

@@ -294,6 +294,7 @@ public sealed partial class GameComposition
         };
         CoreWindowTemplates.Register(_host);
         Solitaire.UI.Window.SolitaireWindowTemplates.Register(_host);
+        Util.AD.AdWindowTemplates.Register(_host);
         BackKeyLatch.Of(_host).Source = () => OrmsWay.Engine.UI.InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);
         ScreenLanguage.Install(_host, Language);

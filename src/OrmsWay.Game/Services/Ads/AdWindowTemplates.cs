@@ -1,4 +1,6 @@
 using System.Numerics;
+using Content.UI;
+using Content.UI.Window.CommonPopUp;
 using Content.UI.Window;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
@@ -10,9 +12,10 @@ using Util.UI;
 namespace Util.AD;
 
 /// <summary>
-/// The advertising windows built by code: the ad video window of the simulated network and the video loading
-/// window, registered among the host's templates as "Window/{name}". The loading window is handed to the window
-/// controller by the resource load; the ad video window registers itself when an ad is first played.
+/// The advertising windows built by code: the ad video window of the simulated network, the video loading window
+/// and the quest's video-or-price offer, registered among the host's templates as "Window/{name}". The loading and
+/// offer windows are handed to the window controller by the resource load; the ad video window registers itself
+/// when an ad is first played.
 /// </summary>
 public static class AdWindowTemplates
 {
@@ -25,6 +28,7 @@ public static class AdWindowTemplates
     {
         host.Templates.Register(KeyOf(AdVideoWindow.WindowName), p => BuildAdVideo(host, p));
         host.Templates.Register(KeyOf(VideoAdLoadingWindow.WindowName), p => BuildLoading(host, p));
+        host.Templates.Register(KeyOf(RewardAdOrICPopUpWindow.WindowName), p => BuildRewardAdOrIC(host, p));
     }
 
     private static Text Localize(Text text, int stringCode)
@@ -52,6 +56,42 @@ public static class AdWindowTemplates
         w.timeLabel = UiFactory.Label("TimeLeft", root.Transform, "", new Vector2(200f, 80f), new Vector2(0f, -320f), 52f, Color.White);
         w.closeButton = UiFactory.Button("Close", root.Transform, WindowAtlas.CloseButton, new Vector2(110f, 110f), new Vector2(420f, 440f));
         return root;
+    }
+
+    private static readonly Vector2 ButtonSize = new(340f, 130f);
+
+    /// <summary>The quest offer: its description, the video button and the price button, and a close button.</summary>
+    private static GameObject BuildRewardAdOrIC(GameHost host, Transform? parent)
+    {
+        var size = new Vector2(900f, 760f);
+        var root = GameObject.CreateUI(RewardAdOrICPopUpWindow.WindowName, parent, host);
+        UiFactory.Stretch(root.RectTransform!);
+        var w = root.AddComponent<RewardAdOrICPopUpWindow>();
+        var back = UiFactory.Stretched("BackPanel", root.Transform);
+        back.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.Dim);
+        var panel = UiFactory.Picture("Panel", root.Transform, WindowAtlas.Frame, size, Vector2.Zero).Transform;
+        w.backPanel = back.Transform;
+        w.panel = panel;
+        UiFactory.Picture("Icon", panel, WindowAtlas.PopUpIcon, new Vector2(200f, 200f), new Vector2(0f, 180f));
+        w.descriptionLabel = UiFactory.Label("Description", panel, "", new Vector2(800f, 200f), new Vector2(0f, -40f), 48f);
+        (w.doubleRewardButton, w.doubleRewardButtonDisable) = OfferButton(panel, "RewardAd", WindowAtlas.ButtonBlue, new Vector2(-200f, -250f), w.OnClickRewardAd);
+        (w.doubleRewardICButton, w.doubleRewardICButtonDisable) = OfferButton(panel, "PayIC", WindowAtlas.ButtonGreen, new Vector2(200f, -250f), w.OnClickICButton);
+        UiFactory.Button("Close", panel, WindowAtlas.CloseButton, new Vector2(100f, 100f), size / 2f - new Vector2(40f, 40f), null, w.OnClickClose);
+        return root;
+    }
+
+    /// <summary>An item-count button with its disabled look: a grey cover shown while the player cannot pay.</summary>
+    private static (ItemCountButton, ExButtonDisable) OfferButton(Transform panel, string name, string sprite, Vector2 position, Action onClick)
+    {
+        var button = UiFactory.Button(name, panel, sprite, ButtonSize, position, null, onClick);
+        var item = button.GameObject.AddComponent<ItemCountButton>();
+        item.buttonLabel = UiFactory.Label("Label", button.Transform, "", new Vector2(300f, 50f), new Vector2(0f, 30f), 36f, Color.White);
+        item.itemIcon = UiFactory.Picture("ItemIcon", button.Transform, null, new Vector2(56f, 56f), new Vector2(-70f, -26f));
+        item.itemCountLabel = UiFactory.Label("Count", button.Transform, "", new Vector2(180f, 56f), new Vector2(50f, -26f), 40f, Color.White);
+        var cover = UiFactory.Picture("Disabled", button.Transform, WindowAtlas.ButtonGray, ButtonSize, Vector2.Zero, new Color(1f, 1f, 1f, 0.7f));
+        var disable = button.GameObject.AddComponent<ExButtonDisable>();
+        disable.disableImage = cover.GameObject;
+        return (item, disable);
     }
 
     private static GameObject BuildLoading(GameHost host, Transform? parent)

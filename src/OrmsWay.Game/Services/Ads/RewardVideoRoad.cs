@@ -1,6 +1,8 @@
 using Content.UI.Window;
 using CoreSystem;
+using OrmsWay.Engine.Hosting;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.State;
 
 namespace Util.AD;
 
@@ -13,6 +15,17 @@ namespace Util.AD;
 /// </summary>
 public sealed class RewardVideoRoad(AdHelper ads, RewardVideoShowInfo placements, Func<WindowController?> windows)
 {
+    /// <summary>The road the offer windows of a host use, or none.</summary>
+    public static RewardVideoRoad? Of(GameHost host) => host.Services.Find<RewardVideoRoad>();
+
+    public void Install(GameHost host) => host.Services.Set(this);
+
+    /// <summary>The player's balance of a currency, for the offers' alternative prices.</summary>
+    public Func<ItemType, long> Balance { get; set; } = _ => 0;
+
+    /// <summary>Pays an alternative price (the shortage window opens when short); None when paid.</summary>
+    public Func<Price, SpendResult> Spend { get; set; } = _ => SpendResult.Unknown;
+
     public AdHelper Ads => ads;
 
     public RewardVideoShowInfo Placements => placements;
