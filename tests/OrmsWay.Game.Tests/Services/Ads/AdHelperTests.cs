@@ -22,6 +22,13 @@ public sealed class AdHelperTests
 
     private void Run(double seconds) => _windows.Host.StepSeconds(seconds, 1f / 60f);
 
+    /// <summary>Frames stepped until the condition holds, for answers that come from worker threads in real time.</summary>
+    private bool InRealTime(Func<bool> condition) => SpinWait.SpinUntil(() =>
+    {
+        _windows.Host.Step();
+        return condition();
+    }, TimeSpan.FromSeconds(20));
+
     /// <summary>A provider whose network answers a show from a thread of its own, in the order given.</summary>
     private sealed class ThreadedProvider(params string[] answers) : AdProvider
     {
@@ -71,7 +78,7 @@ public sealed class AdHelperTests
     public void The_simulated_network_on_its_worker_thread_pays_a_video_watched_to_its_end_once()
     {
         _ads.Network.Dispatch = work => ThreadPool.QueueUserWorkItem(_ => work());
-        Assert.True(_windows.Host.RunUntil(_ads.Helper.IsLoadedRewardVideo, 600));
+        Assert.True(InRealTime(_ads.Helper.IsLoadedRewardVideo));
         int host = Environment.CurrentManagedThreadId;
         var heard = new List<string>();
         _ads.Helper.ShowRewardVideo(() => heard.Add("close"), reward =>
@@ -81,19 +88,11 @@ public sealed class AdHelperTests
         });
         Assert.True(_ads.IsPlaying);
         Run(5.1);
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            _windows.Host.Step();
-            return heard.Count == 2;
-        }, TimeSpan.FromSeconds(10)));
+        Assert.True(InRealTime(() => heard.Count == 2));
         Run(2);
         Assert.Equal(["close", "reward coins"], heard);
         // The next video loads by itself after the close.
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            _windows.Host.Step();
-            return _ads.Helper.IsLoadedRewardVideo();
-        }, TimeSpan.FromSeconds(10)));
+        Assert.True(InRealTime(_ads.Helper.IsLoadedRewardVideo));
     }
 
     public enum Outcome { Watched, ClosedEarly, ShowFails, RewardAfterClose }
