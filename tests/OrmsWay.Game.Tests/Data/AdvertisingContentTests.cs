@@ -39,6 +39,12 @@ public sealed class AdvertisingContentTests
     [InlineData(1331)]
     [InlineData(1332)]
     [InlineData(1333)]
+    [InlineData(1334)]
+    [InlineData(1037)]
+    [InlineData(1043)]
+    [InlineData(1072)]
+    [InlineData(1075)]
+    [InlineData(1328)]
     public void The_ad_windows_texts_exist_in_both_languages(int id)
     {
         foreach (int language in new[] { 0, 1 })

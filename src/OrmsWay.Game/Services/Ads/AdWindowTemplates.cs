@@ -12,8 +12,8 @@ using Util.UI;
 namespace Util.AD;
 
 /// <summary>
-/// The advertising windows built by code: the ad video window of the simulated network, the video loading window
-/// and the quest's video-or-price offer, registered among the host's templates as "Window/{name}". The loading and
+/// The advertising windows built by code: the ad video window of the simulated network, the video loading window,
+/// the quest's video-or-price offer and the bonus-game offer, registered among the host's templates as "Window/{name}". The loading and
 /// offer windows are handed to the window controller by the resource load; the ad video window registers itself
 /// when an ad is first played.
 /// </summary>
@@ -29,6 +29,7 @@ public static class AdWindowTemplates
         host.Templates.Register(KeyOf(AdVideoWindow.WindowName), p => BuildAdVideo(host, p));
         host.Templates.Register(KeyOf(VideoAdLoadingWindow.WindowName), p => BuildLoading(host, p));
         host.Templates.Register(KeyOf(RewardAdOrICPopUpWindow.WindowName), p => BuildRewardAdOrIC(host, p));
+        host.Templates.Register(KeyOf(BonusGameInducedWindow.WindowName), p => BuildBonusGameInduced(host, p));
     }
 
     private static Text Localize(Text text, int stringCode)
@@ -64,20 +65,41 @@ public static class AdWindowTemplates
     private static GameObject BuildRewardAdOrIC(GameHost host, Transform? parent)
     {
         var size = new Vector2(900f, 760f);
-        var root = GameObject.CreateUI(RewardAdOrICPopUpWindow.WindowName, parent, host);
-        UiFactory.Stretch(root.RectTransform!);
-        var w = root.AddComponent<RewardAdOrICPopUpWindow>();
-        var back = UiFactory.Stretched("BackPanel", root.Transform);
-        back.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.Dim);
-        var panel = UiFactory.Picture("Panel", root.Transform, WindowAtlas.Frame, size, Vector2.Zero).Transform;
-        w.backPanel = back.Transform;
-        w.panel = panel;
+        var (root, w, panel) = Framed<RewardAdOrICPopUpWindow>(host, RewardAdOrICPopUpWindow.WindowName, parent, size);
         UiFactory.Picture("Icon", panel, WindowAtlas.PopUpIcon, new Vector2(200f, 200f), new Vector2(0f, 180f));
         w.descriptionLabel = UiFactory.Label("Description", panel, "", new Vector2(800f, 200f), new Vector2(0f, -40f), 48f);
         (w.doubleRewardButton, w.doubleRewardButtonDisable) = OfferButton(panel, "RewardAd", WindowAtlas.ButtonBlue, new Vector2(-200f, -250f), w.OnClickRewardAd);
         (w.doubleRewardICButton, w.doubleRewardICButtonDisable) = OfferButton(panel, "PayIC", WindowAtlas.ButtonGreen, new Vector2(200f, -250f), w.OnClickICButton);
         UiFactory.Button("Close", panel, WindowAtlas.CloseButton, new Vector2(100f, 100f), size / 2f - new Vector2(40f, 40f), null, w.OnClickClose);
         return root;
+    }
+
+    /// <summary>The bonus-game offer: its description, the video button, the price button and a close button.</summary>
+    private static GameObject BuildBonusGameInduced(GameHost host, Transform? parent)
+    {
+        var size = new Vector2(900f, 760f);
+        var (root, w, panel) = Framed<BonusGameInducedWindow>(host, BonusGameInducedWindow.WindowName, parent, size);
+        UiFactory.Picture("Icon", panel, WindowAtlas.PopUpIcon, new Vector2(200f, 200f), new Vector2(0f, 180f));
+        w.descriptionLabel = UiFactory.Label("Description", panel, "", new Vector2(800f, 200f), new Vector2(0f, -40f), 48f);
+        (w.adButton, _) = OfferButton(panel, "RewardAd", WindowAtlas.ButtonBlue, new Vector2(-200f, -250f), w.OnClickConfirm);
+        (w.icButton, w.icButtonDisable) = OfferButton(panel, "PayIC", WindowAtlas.ButtonGreen, new Vector2(200f, -250f), w.OnClickIC);
+        UiFactory.Button("Close", panel, WindowAtlas.CloseButton, new Vector2(100f, 100f), size / 2f - new Vector2(40f, 40f), null, w.OnClickClose);
+        return root;
+    }
+
+    /// <summary>A window with a dimmed back and a framed, animated panel.</summary>
+    private static (GameObject Root, T Window, Transform Panel) Framed<T>(GameHost host, string name, Transform? parent, Vector2 size)
+        where T : CoreSystem.BaseWindow, new()
+    {
+        var root = GameObject.CreateUI(name, parent, host);
+        UiFactory.Stretch(root.RectTransform!);
+        var w = root.AddComponent<T>();
+        var back = UiFactory.Stretched("BackPanel", root.Transform);
+        back.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.Dim);
+        var panel = UiFactory.Picture("Panel", root.Transform, WindowAtlas.Frame, size, Vector2.Zero).Transform;
+        w.backPanel = back.Transform;
+        w.panel = panel;
+        return (root, w, panel);
     }
 
     /// <summary>An item-count button with its disabled look: a grey cover shown while the player cannot pay.</summary>
