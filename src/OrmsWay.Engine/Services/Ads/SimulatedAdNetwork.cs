@@ -50,7 +50,7 @@ public sealed class SimulatedAdNetwork
 
     public int InterstitialsShown { get; private set; }
 
-    /// <summary>Starts a rewarded-video load; its answer comes after the load time.</summary>
+    /// <summary>Starts a rewarded-video load (from any thread); its answer comes after the load time.</summary>
     public void RequestRewardVideo() => StartLoad(AdVideoKind.RewardVideo);
 
     public void RequestInterstitial() => StartLoad(AdVideoKind.Interstitial);
@@ -120,7 +120,7 @@ public sealed class SimulatedAdNetwork
             _loads.RemoveAll(l => l.Kind == kind);
             _loads.Add(new PendingLoad(kind, Settings.LoadSeconds));
         }
-        if (Settings.LoadSeconds <= 0f) Tick(0f);
+        // Answered by the next tick (on the host thread) even when the load takes no time.
     }
 
     private void Answer(AdVideoKind kind)
