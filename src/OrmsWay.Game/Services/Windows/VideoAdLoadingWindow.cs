@@ -103,7 +103,8 @@ public sealed class VideoAdLoadingWindow : BaseWindow
         VideoAdLoadingRequest? request = _request;
         _request = null;
         blockBackKey = false;
-        if (state != WindowState.Close && Controller.IsOnStack(WindowName))
+        // The stack closes its top: only this window, never one opened above it.
+        if (state != WindowState.Close && Controller.Top?.GetWindowName() == WindowName)
         {
             if (animated) base.CloseWindow();
             else base.CloseWindowImmediately();
