@@ -30,20 +30,28 @@ public sealed class BonusGameInducedWindowTests : IDisposable
 
     private string[] Leaves() => _bed.Round.Flow.Log.Where(s => s.StartsWith("MoveTo", StringComparison.Ordinal)).ToArray();
 
+    public enum Video { Watched, ClosedEarly, NoFill }
+
     [Theory]
-    [InlineData(false, new[] { "MoveToBonusGame" })]
-    [InlineData(true, new string[0])]
-    public void A_video_watched_to_its_end_enters_the_bonus_game_and_one_closed_early_leaves_the_offer_open(bool closedEarly, string[] leaves)
+    [InlineData(Video.Watched, new[] { "MoveToBonusGame" })]
+    [InlineData(Video.ClosedEarly, new string[0])]
+    [InlineData(Video.NoFill, new string[0])]
+    public void A_video_watched_to_its_end_enters_the_bonus_game_and_otherwise_the_offer_stays_open(Video video, string[] leaves)
     {
+        if (video == Video.NoFill)
+        {
+            _bed.Ads.Network.Settings = _bed.Ads.Network.Settings with { FillRate = 0 };
+            _bed.Ads.Helper.LoadAds();
+        }
         Window.OnClickConfirm();
         Assert.True(Window.BlockBackKey);
         _bed.Run(1);
-        Assert.True(_bed.Ads.IsPlaying);
-        if (closedEarly) _bed.Ads.VideoWindow!.closeButton!.OnClick.Invoke();
+        Assert.Equal(video != Video.NoFill, _bed.Ads.IsPlaying);
+        if (video == Video.ClosedEarly) _bed.Ads.VideoWindow!.closeButton!.OnClick.Invoke();
         _bed.Run(7);
         Assert.Equal(leaves, Leaves());
         Assert.False(Window.BlockBackKey);
-        Assert.Equal(closedEarly, _bed.Windows.Controller.IsOnStack(BonusGameInducedWindow.WindowName));
+        Assert.Equal(video != Video.Watched, _bed.Windows.Controller.IsOnStack(BonusGameInducedWindow.WindowName));
     }
 
     [Theory]

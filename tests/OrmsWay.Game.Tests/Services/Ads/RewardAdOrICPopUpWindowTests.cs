@@ -48,7 +48,7 @@ public sealed class RewardAdOrICPopUpWindowTests
         Run(0.3);
     }
 
-    public enum Way { Watched, ClosedEarly, NotLoadedYet, Offline }
+    public enum Way { Watched, ClosedEarly, NotLoadedYet, Offline, NoFill, ShowFails }
 
     [Theory]
     [InlineData(RewardVideoPlacementType.QuestComplete, Way.Watched, new[] { true }, "QuestRewardDoubleAd")]
@@ -56,11 +56,19 @@ public sealed class RewardAdOrICPopUpWindowTests
     [InlineData(RewardVideoPlacementType.QuestSkip, Way.NotLoadedYet, new[] { true }, "QuestSkipAd")]
     [InlineData(RewardVideoPlacementType.QuestComplete, Way.ClosedEarly, new[] { false }, "QuestRewardDoubleAd")]
     [InlineData(RewardVideoPlacementType.QuestComplete, Way.Offline, new bool[0], null)]
+    [InlineData(RewardVideoPlacementType.QuestSkip, Way.NoFill, new[] { false }, "QuestSkipAd")]
+    [InlineData(RewardVideoPlacementType.QuestSkip, Way.ShowFails, new[] { false }, "QuestSkipAd")]
     public void A_video_answers_whether_it_paid_out_and_the_offer_closes(RewardVideoPlacementType type, Way way, bool[] answers, string? logged)
     {
         Open(type);
         _online = way != Way.Offline;
         if (way == Way.NotLoadedYet) _ads.Helper.LoadAds();
+        if (way == Way.ShowFails) _ads.Network.Settings = _ads.Network.Settings with { ShowFailureRate = 1 };
+        if (way == Way.NoFill)
+        {
+            _ads.Network.Settings = _ads.Network.Settings with { FillRate = 0 };
+            _ads.Helper.LoadAds();
+        }
         Window.OnClickRewardAd();
         if (way == Way.Offline)
         {
@@ -69,9 +77,10 @@ public sealed class RewardAdOrICPopUpWindowTests
             return;
         }
         Assert.True(Window.BlockBackKey);
-        if (way == Way.NotLoadedYet) Assert.Equal(VideoAdLoadingWindow.WindowName, Stack()[0]);
+        if (way is Way.NotLoadedYet or Way.NoFill) Assert.Equal(VideoAdLoadingWindow.WindowName, Stack()[0]);
         Run(1);
-        Assert.True(_ads.IsPlaying);
+        // Without a video the loading window gives up after its wait and the offer hears "no reward".
+        Assert.Equal(way is Way.Watched or Way.ClosedEarly or Way.NotLoadedYet, _ads.IsPlaying);
         if (way == Way.ClosedEarly) _ads.VideoWindow!.closeButton!.OnClick.Invoke();
         Run(7);
         Assert.Equal(answers, _answers);
