@@ -9,9 +9,9 @@ namespace OrmsWay.Desktop;
 
 /// <summary>
 /// Prints what a solitaire round shows, in window pixels, so a run can be driven from outside: once play is open
-/// "solitaire ready", then "solitaire stock X Y" for the stock's top card and "solitaire open FACE X Y fits|-" for
-/// each open peak card (fits: it plays onto the waste top) and "solitaire endgame X Y" for the end-game button; and
-/// "solitaire waste N FACE" each time the waste changes.
+/// "solitaire stock X Y" for the stock's top card, "solitaire open FACE X Y fits|-" for each open peak card (fits:
+/// it plays onto the waste top), "solitaire endgame X Y" for the end-game button and then "solitaire ready"; after
+/// each change of the waste "solitaire waste N FACE" and the board again, ending with "solitaire ready".
 /// </summary>
 public sealed class SolitaireAnnouncer(GameHost host, Func<SolitairePlayManager?> play, TextWriter output) : IFrameSystem
 {
@@ -28,7 +28,11 @@ public sealed class SolitaireAnnouncer(GameHost host, Func<SolitairePlayManager?
             if (round.PlayState == SolitairePlayState.None) _readyShown = false;
             return;
         }
-        if (waste != _waste && waste is not null) output.WriteLine(waste);
+        if (waste != _waste && waste is not null)
+        {
+            output.WriteLine(waste);
+            _readyShown = false;
+        }
         _waste = waste;
         if (_readyShown || top is null || Camera.MainOf(host) is not { } camera) return;
         _readyShown = true;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using OrmsWay.Engine.Services.Ads;
 
 namespace OrmsWay.Game.Config;
 
@@ -65,6 +66,8 @@ public sealed class GameSettings
 
     /// <summary>How long the store may take to answer a purchase, in milliseconds.</summary>
     public int StoreTimeoutMilliseconds { get; private set; } = 120000;
+    /// <summary>How the simulated advertising network behaves: load time, fill, failures and ad lengths.</summary>
+    public AdNetworkSettings AdNetwork { get; private set; } = new();
 
     /// <summary>The settings beside the program, with the overrides of <paramref name="persistentDataPath"/> when given.</summary>
     public static GameSettings Load(string programFolder, string? persistentDataPath)
@@ -111,6 +114,15 @@ public sealed class GameSettings
             SimulatedStoreFailInit = Text(root, "simulatedStoreFailInit") ?? SimulatedStoreFailInit;
             SimulatedStoreFailPurchase = Text(root, "simulatedStoreFailPurchase") ?? SimulatedStoreFailPurchase;
             StoreTimeoutMilliseconds = Number(root, "storeTimeoutMs") ?? StoreTimeoutMilliseconds;
+            AdNetwork = AdNetwork with
+            {
+                LoadSeconds = (float?)Real(root, "adLoadSeconds") ?? AdNetwork.LoadSeconds,
+                FillRate = Real(root, "adFillRate") ?? AdNetwork.FillRate,
+                LoadFailureRate = Real(root, "adLoadFailureRate") ?? AdNetwork.LoadFailureRate,
+                ShowFailureRate = Real(root, "adShowFailureRate") ?? AdNetwork.ShowFailureRate,
+                RewardVideoSeconds = (float?)Real(root, "adRewardVideoSeconds") ?? AdNetwork.RewardVideoSeconds,
+                InterstitialSeconds = (float?)Real(root, "adInterstitialSeconds") ?? AdNetwork.InterstitialSeconds,
+            };
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
@@ -130,8 +142,17 @@ public sealed class GameSettings
     private static int? Number(JsonElement root, string name) =>
         root.TryGetProperty(name, out JsonElement value) ? value.GetInt32() : null;
 
+    private static double? Real(JsonElement root, string name) =>
+        root.TryGetProperty(name, out JsonElement value) ? value.GetDouble() : null;
+
     private void Validate()
     {
+        foreach (var (name, value) in new[] { ("adFillRate", AdNetwork.FillRate), ("adLoadFailureRate", AdNetwork.LoadFailureRate),
+                     ("adShowFailureRate", AdNetwork.ShowFailureRate) })
+            if (!(value is >= 0.0 and <= 1.0)) throw new InvalidDataException($"the share {name} must lie between 0 and 1");
+        foreach (var (name, value) in new[] { ("adLoadSeconds", AdNetwork.LoadSeconds), ("adRewardVideoSeconds", AdNetwork.RewardVideoSeconds),
+                     ("adInterstitialSeconds", AdNetwork.InterstitialSeconds) })
+            if (!(value is >= 0f and <= 3600f)) throw new InvalidDataException($"the length {name} must lie between 0 and 3600 seconds");
         foreach (var (name, value) in new[] { ("contentServerTimeoutMs", ContentServerTimeoutMilliseconds),
                      ("tableDownloadTimeoutMs", TableDownloadTimeoutMilliseconds), ("apiTimeoutMs", ApiTimeoutMilliseconds),
                      ("dataPatchTimeoutMs", DataPatchTimeoutMilliseconds), ("storeTimeoutMs", StoreTimeoutMilliseconds) })

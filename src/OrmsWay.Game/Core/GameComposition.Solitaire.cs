@@ -1,7 +1,6 @@
 using Content.UI;
 using CoreSystem.Composition;
 using CoreSystem.Seams;
-using OrmsWay.Engine.Services.Ads;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Store;
@@ -9,7 +8,6 @@ using Solitaire;
 using Solitaire.Art;
 using Solitaire.UI;
 using Theme;
-using Util.AD;
 
 namespace CoreSystem;
 
@@ -17,7 +15,7 @@ namespace CoreSystem;
 /// The solitaire part of the composition: the "Solitaire" scene and the real play manager, built from the shared
 /// tables (the per-play configuration, the configuration rows, the materials and the reward packages that the
 /// table load fills), the player's boosters, the building progress and the context's flow, windows, bus and timer;
-/// the solitaire windows reach the rewarded video through the test video and the special cards through the
+/// the solitaire windows reach the rewarded video through the placements' road and the special cards through the
 /// simulated store. The neighbours that have not joined yet answer through their seams' defaults.
 /// </summary>
 public sealed partial class GameComposition
@@ -29,7 +27,6 @@ public sealed partial class GameComposition
     private readonly CashItemManager _cashItems;
     private SolitaireRound? _solitaireRound;
     private ThemeController? _theme;
-    private TestRewardVideo? _rewardVideo;
     private readonly PeakCardMapSelector _mapSelector;
 
     /// <summary>The player's boosters, loaded and saved with the player and offered before each round.</summary>
@@ -87,6 +84,7 @@ public sealed partial class GameComposition
             Materials = _materials,
             RewardPackages = _rewardPackages,
             Boosters = Boosters,
+            InducedOffer = _inducedOffers,
             MapSelector = _mapSelector,
             Log = _log,
         };
@@ -98,7 +96,7 @@ public sealed partial class GameComposition
         links.GetString = context.StringDataManager.GetString;
         links.CurrentBuildingIndex = () => progress.CurrentBuildingIndex;
         links.SelectedFloor = () => progress.SelectedFloor;
-        links.Ads = _rewardVideo ??= new TestRewardVideo(_host, new SimulatedAdProvider());
+        links.Ads = RewardVideoRoad();
         links.Store = SpecialCardStore();
         links.Boosters = new BoosterOffer(Boosters);
         var view = SolitaireViewContext.Of(_host);

@@ -47,7 +47,6 @@ public sealed partial class GameComposition
     private readonly string _resourcesRoot;
     private readonly NoSideGames _sideGames = new();
     private readonly NoBuildingModes _buildingModes = new();
-    private readonly NoAdvertising _advertising = new();
     private readonly FloorPool _floors = new();
     private readonly ThingPool _things = new();
     private readonly BuildingPool _buildings = new();
@@ -100,6 +99,7 @@ public sealed partial class GameComposition
         Links.Windows = new WindowTemplateLink(path => _standInTemplates.Contains(path));
         ComposeNetworkAndBuildingState();
         ComposeContent();
+        ComposeAdvertisingState();
     }
 
     public StorageFolders Folders { get; }
@@ -188,7 +188,7 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = WithDailyReward(c, new ThemeController(c, ThemeState))),
+        ThemeController = c => AfterStart(c, _theme = WithDailyReward(c, WithAdvertising(new ThemeController(c, ThemeState)))),
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => _sideGames,
         MiniGamePlayManager = _ => _sideGames,
@@ -206,9 +206,9 @@ public sealed partial class GameComposition
         AsyncOpManager = _ => AsyncOpManager.Instance!,
         GlobalTimer = BindTimer,
         WindowController = c => WithDailyReward((WindowController)BindWindows(c)),
-        AdHelper = _ => _advertising,
-        ScreenCaptureController = _ => _advertising,
-        TutorialController = _ => _advertising,
+        AdHelper = BindAdvertising,
+        ScreenCaptureController = _ => new NoScreenCapture(),
+        TutorialController = _ => new NoTutorialController(),
     };
 
     /// <summary>The timer in the host's services, driven by one object kept across scene loads; the pause and quit notices save the player's data.</summary>
@@ -229,9 +229,9 @@ public sealed partial class GameComposition
     [
         Strings, _cashItems, new TutorialInfo(), _solitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _materials, _boosters, new CollectionArtifactSlotInfo(),
-        new AchievementManager(), new QuestInfo(), DailyRewards, _shop, _eventShop, new RewardVideoShowInfo(),
+        new AchievementManager(), new QuestInfo(), DailyRewards, _shop, _eventShop, _rewardVideos,
         new BonusGameManager(), new MiniGamePlayManager(), FreeItems, HiddenItems, _rewardPackages,
-        new OpenContentManager(), new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
+        new OpenContentManager(), new AskTheUserInfo(), _interstitials, _inducedOffers,
         _firstPurchase, new AdventureManager(), new DecreaseInstallTimeManager(), Guide, _solitaireConfig,
         UserInfo, _mapSelector,
     ];
@@ -304,6 +304,7 @@ public sealed partial class GameComposition
         };
         CoreWindowTemplates.Register(_host);
         Solitaire.UI.Window.SolitaireWindowTemplates.Register(_host);
+        Util.AD.AdWindowTemplates.Register(_host);
         BackKeyLatch.Of(_host).Source = () => OrmsWay.Engine.UI.InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);
         ScreenLanguage.Install(_host, Language);

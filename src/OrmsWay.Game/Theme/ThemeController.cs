@@ -66,6 +66,9 @@ public sealed class ThemeController : IThemeController, IResultFollowUps
     /// <summary>Shows an interstitial video with a continuation; false when none is shown (then the caller continues at once).</summary>
     public Func<Action, bool> ShowInterstitial { get; set; } = _ => false;
 
+    /// <summary>The induced bonus-game offer's check when a round's result is left; true when its window opened.</summary>
+    public Func<bool> BonusGameOffer { get; set; } = () => false;
+
     bool IThemeController.IsInstallSelecting => IsSelectingToDoTarget;
 
     /// <summary>A HUD button was touched (its object's name): the hidden items that a touch finds hear of it.</summary>
@@ -139,10 +142,17 @@ public sealed class ThemeController : IThemeController, IResultFollowUps
     {
         SettingButton => OpenSettingWindow,
         ShopButton => OpenShopWindow,
-        ToDoButton => ShowToDoList,
-        FreeButton => OpenFreeWindow,
-        ArtifactButton => OpenArtifactWindow,
+        ToDoButton => InterstitialFirst(ShowToDoList),
+        FreeButton => InterstitialFirst(OpenFreeWindow),
+        ArtifactButton => InterstitialFirst(OpenArtifactWindow),
         _ => () => _context.WindowController.Open(button.WindowName, null, true),
+    };
+
+    /// <summary>A HUD tap that may first show an interstitial: its action runs after the video, or at once when none is shown.</summary>
+    private Action InterstitialFirst(Action action) => () =>
+    {
+        if (!ShowInterstitial(action))
+            action();
     };
 
     /// <summary>Unless a reload is pending, the cover slides away and the view slides in.</summary>
@@ -282,7 +292,7 @@ public sealed class ThemeController : IThemeController, IResultFollowUps
     }
 
     /// <summary>The bonus-game offer after a round; the bonus game has no screen yet, so nothing is offered.</summary>
-    public bool CheckBonusGameOffer() => false;
+    public bool CheckBonusGameOffer() => BonusGameOffer();
 
     /// <summary>Leaving the bonus game for the building screen.</summary>
     public void LeaveBonusGame() => Cover(() =>

@@ -32,6 +32,7 @@ public static class WindowAtlas
     public const string RubyIcon = "Ruby";
     public const string DiamondIcon = "Diamond";
     public const string ICIcon = "IC";
+    public const string RewardAdIcon = "RewardAd";
     public const string CoinParticle = "CoinParticle";
     public const string RubyParticle = "RubyParticle";
     public const string ICParticle = "ICParticle";
@@ -118,6 +119,12 @@ public static class WindowAtlas
         atlas.Register(RubyIcon, new Vector2(96f, 96f), p => PaintGem(p, RubyRed));
         atlas.Register(DiamondIcon, new Vector2(96f, 96f), p => PaintGem(p, DiamondBlue));
         atlas.Register(ICIcon, new Vector2(96f, 96f), PaintPotion);
+        atlas.Register(RewardAdIcon, new Vector2(96f, 96f), p =>
+        {
+            p.FillRoundedRect(new Rect(6f, 18f, p.Width - 12f, p.Height - 36f), 14f, new Color(0.2f, 0.22f, 0.3f));
+            Vector2 c = p.Center;
+            p.FillPolygon([new(c.X - 12f, c.Y - 18f), new(c.X + 20f, c.Y), new(c.X - 12f, c.Y + 18f)], Color.White);
+        });
         atlas.Register(CoinParticle, new Vector2(48f, 48f), PaintCoin);
         atlas.Register(RubyParticle, new Vector2(48f, 48f), p => PaintGem(p, RubyRed));
         atlas.Register(ICParticle, new Vector2(48f, 48f), PaintPotion);

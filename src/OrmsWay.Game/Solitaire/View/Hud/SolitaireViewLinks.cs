@@ -57,7 +57,8 @@ public sealed class SolitaireViewLinks
     /// <summary>Grants the first-purchase reward (once ever).</summary>
     public Action GrantFirstPurchaseReward { get; set; } = () => { };
 
-    public IRewardVideo? Ads { get; set; }
+    /// <summary>The rewarded-video road; none: no video is offered.</summary>
+    public global::Util.AD.RewardVideoRoad? Ads { get; set; }
 
     public ISpecialCardStore? Store { get; set; }
 

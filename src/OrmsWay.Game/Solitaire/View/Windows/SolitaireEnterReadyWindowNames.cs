@@ -5,5 +5,4 @@ public static class SolitaireEnterReadyWindowNames
 {
     public const string EnterReady = "SolitaireEnterReadyWindow";
     public const string ResultQuest = "SolitaireGameResultQuestWindow";
-    public const string TestVideo = "TestVideoWindow";
 }

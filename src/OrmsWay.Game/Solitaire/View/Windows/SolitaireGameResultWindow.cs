@@ -7,7 +7,9 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.State;
 using Solitaire.Seams;
 using Solitaire.UI.Effect;
+using OrmsWay.Game.Services;
 using Util;
+using Util.AD;
 
 namespace Solitaire.UI.Window;
 
@@ -185,23 +187,25 @@ public sealed class SolitaireGameResultWindow : BaseWindow
 
     // ---- double reward ----
 
+    /// <summary>
+    /// The double-reward offer: the no-fill message when the network has no video; otherwise the video, at once when
+    /// one is loaded, else behind the loading window over this one. A watched video pays the round's bonuses twice.
+    /// </summary>
     public void OnClickDoubleReward()
     {
-        if (Result is null || DoubleRewardTaken || !Links.CheckNetwork()) return;
-        IRewardVideo? ads = Links.Ads;
-        if (ads is null) return;
+        if (Result is null || DoubleRewardTaken || Links.Ads is not { } ads) return;
         if (ads.IsNoFill)
         {
             ads.ShowNoFillMessage();
             return;
         }
-        if (ads.IsLoaded) ads.Show(null, OnVideoResult);
-        else ads.WaitForVideo(ready => { if (ready) ads.Show(null, OnVideoResult); });
+        if (ads.GetPlacement(RewardVideoPlacementType.PlaySuccessResult) is not { } placement) return;
+        ads.Request(placement, saveState: true, lockInput: false, hidePrevious: false, OnVideoResult);
     }
 
-    private void OnVideoResult(bool rewarded)
+    private void OnVideoResult(AdReward? reward)
     {
-        if (rewarded && Result is not null) ApplyDoubleReward();
+        if (reward is not null && Result is not null && !DoubleRewardTaken) ApplyDoubleReward();
     }
 
     private void ApplyDoubleReward()

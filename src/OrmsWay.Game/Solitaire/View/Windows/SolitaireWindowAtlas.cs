@@ -29,7 +29,7 @@ public static class SolitaireWindowAtlas
     public const string ArtifactSlot = "ArtifactSlot";
     public const string QuestCard = "QuestCard";
     public const string CoinBox = "QuestCoinBox";
-    public const string VideoScreen = "TestVideoScreen";
+    public const string VideoScreen = "AdVideoScreen";
 
     private static readonly Color Cream = new(0.99f, 0.96f, 0.88f);
     private static readonly Color Brown = new(0.45f, 0.28f, 0.16f);

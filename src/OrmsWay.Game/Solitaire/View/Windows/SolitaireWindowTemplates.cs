@@ -12,16 +12,15 @@ using Theme.UI.Window;
 using Theme.UI.Window.SolitaireEnterReady;
 using BoosterGroup = Theme.UI.Window.SolitaireEnterReady.BoosterGroup;
 using Util;
-using Util.AD;
 using Util.UI;
 
 namespace Solitaire.UI.Window;
 
 /// <summary>
-/// The solitaire windows built by code: the result window, the enter-ready window, the quest result window and the
-/// test video window, plus the coin blast they show. <see cref="Register"/> puts them among the host's templates
+/// The solitaire windows built by code: the result window, the enter-ready window and the quest result window, plus the
+/// coin blast they show. <see cref="Register"/> puts them among the host's templates
 /// ("Window/{name}", <see cref="CoinBlastKey"/>); the resource load hands the window templates to the window
-/// controller by name, the test video window registers itself when a video is first shown.
+/// controller by name.
 /// </summary>
 public static class SolitaireWindowTemplates
 {
@@ -35,7 +34,7 @@ public static class SolitaireWindowTemplates
 
     public static readonly string[] WindowNames =
     [
-        SolitaireGameResultWindow.WindowName, SolitaireEnterReadyWindow.WindowName, SolitaireGameResultQuestWindow.WindowName, TestVideoWindow.WindowName,
+        SolitaireGameResultWindow.WindowName, SolitaireEnterReadyWindow.WindowName, SolitaireGameResultQuestWindow.WindowName,
     ];
 
     public static string KeyOf(string windowName) => "Window/" + windowName;
@@ -46,7 +45,6 @@ public static class SolitaireWindowTemplates
         templates.Register(KeyOf(SolitaireGameResultWindow.WindowName), p => BuildResult(host, p));
         templates.Register(KeyOf(SolitaireEnterReadyWindow.WindowName), p => BuildEnterReady(host, p));
         templates.Register(KeyOf(SolitaireGameResultQuestWindow.WindowName), p => BuildQuestResult(host, p));
-        templates.Register(KeyOf(TestVideoWindow.WindowName), p => BuildTestVideo(host, p));
         templates.Register(CoinBlastKey, p => BuildCoinBlast(host, p));
         SolitaireWindowAtlas.EnsureRegistered();
     }
@@ -280,27 +278,6 @@ public static class SolitaireWindowTemplates
         view.doubleLabel = UiFactory.Label("Doubled", card.Transform, "x2", new Vector2(120f, 80f), new Vector2(350f, 90f), 60f, new Color(0.9f, 0.2f, 0.2f)).GameObject;
         view.doubleLabel.SetActive(false);
         return view;
-    }
-
-    // ---- test video window ----
-
-    private static GameObject BuildTestVideo(GameHost host, Transform? parent)
-    {
-        SolitaireWindowAtlas.EnsureRegistered();
-        var root = GameObject.CreateUI(TestVideoWindow.WindowName, parent, host);
-        UiFactory.Stretch(root.RectTransform!);
-        var w = root.AddComponent<TestVideoWindow>();
-        root.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.92f);
-        Picture("Screen", root.Transform, SolitaireWindowAtlas.VideoScreen, new Vector2(960f, 540f), new Vector2(0f, 100f));
-        Localized(UiFactory.Label("Caption", root.Transform, "", new Vector2(800f, 90f), new Vector2(0f, 440f), 56f, Color.White), TestVideoText);
-        var bar = UiFactory.Picture("ProgressBack", root.Transform, WindowAtlas.ProgressBack, new Vector2(w.progressWidth, 40f), new Vector2(0f, -240f));
-        var fill = UiFactory.Picture("ProgressFill", bar.Transform, WindowAtlas.ProgressFill, new Vector2(0f, 40f), Vector2.Zero);
-        fill.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
-        w.progressFill = fill.RectTransform;
-        w.timeLabel = UiFactory.Label("TimeLeft", root.Transform, "", new Vector2(200f, 80f), new Vector2(0f, -320f), 52f, Color.White);
-        w.skipButton = UiFactory.Button("Skip", root.Transform, WindowAtlas.ButtonGray, new Vector2(260f, 110f), new Vector2(0f, -480f), "").LocalizedLabel(SkipText);
-        return root;
     }
 
     // ---- coin blast ----

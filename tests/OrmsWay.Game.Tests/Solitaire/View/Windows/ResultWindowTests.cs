@@ -1,6 +1,5 @@
 using System.Numerics;
 using CoreSystem;
-using OrmsWay.Engine.Services.Ads;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Tests.Solitaire.Round;
@@ -8,6 +7,10 @@ using Solitaire;
 using Solitaire.Seams;
 using Solitaire.UI;
 using Solitaire.UI.Window;
+
+using Content.UI.Window;
+using OrmsWay.Game.Services;
+using OrmsWay.Game.Tests.Services.Ads;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Windows;
 
@@ -175,36 +178,59 @@ public sealed class ResultWindowTests : IDisposable
         Assert.Empty(bed.Stack());
     }
 
-    public enum Video { Watched, Skipped, NoFill, LoadedLater }
+    public enum Video { Watched, ClosedEarly, NoFill, LoadedLater, ShowFails, RewardAfterClose, NeverLoads }
 
     [Theory]
     [InlineData(Video.Watched, true)]
     [InlineData(Video.LoadedLater, true)]
-    [InlineData(Video.Skipped, false)]
+    [InlineData(Video.RewardAfterClose, true)]
+    [InlineData(Video.ClosedEarly, false)]
     [InlineData(Video.NoFill, false)]
-    public void TheDoubleIsPaidByWatchingTheTestVideoToItsEnd(Video video, bool doubled)
+    [InlineData(Video.ShowFails, false)]
+    [InlineData(Video.NeverLoads, false)]
+    public void TheDoubleIsPaidByAVideoWatchedToItsEndThroughThePlacement(Video video, bool doubled)
     {
-        if (video == Video.NoFill) _bed.Ads.Mode = AdFillMode.NoFill;
+        AdBed ads = _bed.Ads;
+        ads.Network.Settings = ads.Network.Settings with
+        {
+            FillRate = video == Video.NoFill ? 0 : 1,
+            ShowFailureRate = video == Video.ShowFails ? 1 : 0,
+            RewardAfterClose = video == Video.RewardAfterClose,
+            LoadSeconds = video == Video.NeverLoads ? 60f : 0.5f,
+        };
         long coins = _bed.Coins;
         SolitairePlayResult result = OpenResult(true);
         SolitaireGameResultWindow w = Window;
-        if (video == Video.LoadedLater) w.OnClickDoubleReward(); // no video loaded yet: it waits for one
+        RewardVideoPlacement placement = ads.Placements.GetPlacement(RewardVideoPlacementType.PlaySuccessResult)!;
+        if (video is Video.LoadedLater or Video.NeverLoads)
+        {
+            ads.Helper.LoadAds(); // a new load replaces the loaded video: the request waits behind the loading window
+            w.OnClickDoubleReward();
+            Assert.Equal([VideoAdLoadingWindow.WindowName, SolitaireGameResultWindow.WindowName], _bed.Stack());
+            Assert.Equal(RewardVideoShowState.Loading, placement.State);
+        }
         RunToButtons();
-        if (video != Video.LoadedLater) w.OnClickDoubleReward();
-        _bed.Run(1);
+        if (video is not (Video.LoadedLater or Video.NeverLoads)) w.OnClickDoubleReward();
+        _bed.Run(0.2);
         if (video == Video.NoFill)
         {
             Assert.Equal(WindowController.CommonPopUpWindowName, _bed.Stack()[0]);
-            Assert.Equal(0, _bed.Ads.ShownCount);
+            Assert.Equal(0, ads.Network.RewardVideosShown);
             _bed.Windows.Controller.Close(false);
+        }
+        else if (video is Video.ShowFails or Video.NeverLoads)
+        {
+            _bed.Run(5);
+            Assert.False(ads.IsPlaying);
         }
         else
         {
-            Assert.Equal(global::Util.AD.TestVideoWindow.WindowName, _bed.Stack()[0]);
-            if (video == Video.Skipped) _bed.Window<global::Util.AD.TestVideoWindow>(global::Util.AD.TestVideoWindow.WindowName).skipButton!.OnClick.Invoke();
-            _bed.Run(5);
+            Assert.True(ads.IsPlaying);
+            if (video == Video.ClosedEarly) ads.VideoWindow!.closeButton!.OnClick.Invoke();
+            _bed.Run(7);
         }
         Assert.Equal([SolitaireGameResultWindow.WindowName], _bed.Stack());
+        Assert.False(ads.Helper.IsWaiting);
         Assert.Equal(doubled, w.DoubleRewardTaken);
         Assert.Equal(doubled, _bed.Info.IsDoubleReward);
         Assert.Equal(doubled, w.doubleCoinLabel!.ActiveSelf);
@@ -212,6 +238,7 @@ public sealed class ResultWindowTests : IDisposable
         Assert.Equal(doubled ? 0f : 1f, w.doubleRewardButtonDisable!.LocalScale.X, 0.001f);
         Assert.Equal(doubled ? 0f : -200f, w.confirmButton!.AnchoredPosition.X, 0.01f);
         Assert.Equal(doubled ? 1 : 0, _bed.Round.Sounds.Count(s => s == "bonuswin_sfx"));
+        Assert.Equal(doubled ? 1 : 0, ads.Paid);
 
         w.OnClickConfirm();
         Assert.Equal(coins + (doubled ? 2 : 1) * result.Total, _bed.Coins);

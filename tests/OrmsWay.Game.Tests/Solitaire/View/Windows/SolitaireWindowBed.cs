@@ -3,7 +3,6 @@ using CoreSystem;
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
-using OrmsWay.Engine.Services.Ads;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Core.Windows;
 using OrmsWay.Game.Tests.Solitaire.Round;
@@ -12,7 +11,7 @@ using Solitaire.UI;
 using Solitaire.UI.Effect;
 using Solitaire.UI.Effect.Event;
 using Solitaire.UI.Window;
-using Util.AD;
+using OrmsWay.Game.Tests.Services.Ads;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Windows;
 
@@ -36,8 +35,8 @@ internal sealed class RecordingFollowUps : IResultFollowUps
 
 /// <summary>
 /// The solitaire windows on a headless host with the real window controller and the real templates, over a
-/// scripted round's play manager and player; an event-effect layer with the real coin blast; the test video over the
-/// simulated network. The effect layer writes every show and hide with the player's coins at that moment.
+/// scripted round's play manager and player; an event-effect layer with the real coin blast; the rewarded-video road over
+/// the simulated network. The effect layer writes every show and hide with the player's coins at that moment.
 /// </summary>
 internal sealed class SolitaireWindowBed : IDisposable
 {
@@ -57,9 +56,8 @@ internal sealed class SolitaireWindowBed : IDisposable
         Links.Audio = Round.Player.Audio;
         Links.GetSprite = name => GameContextHolder.GetInstance()?.SpriteAtlasManager.GetSprite(name);
         Links.FollowUps = FollowUps;
-        Ads = new SimulatedAdProvider { LoadSeconds = 0.5f };
-        Video = new TestRewardVideo(Host, Ads, 5f) { GetString = id => "text " + id };
-        Links.Ads = Video;
+        Ads = new AdBed(Host, Windows.Controller);
+        Links.Ads = Ads.Road;
         BuildEffectLayer();
         Links.Bus.Register(PlayEffectNotifications.ShowEventEffect, args =>
         {
@@ -72,8 +70,7 @@ internal sealed class SolitaireWindowBed : IDisposable
     public HeadlessHost Host => Windows.Host;
     public SolitaireViewLinks Links { get; }
     public RecordingFollowUps FollowUps { get; } = new();
-    public SimulatedAdProvider Ads { get; }
-    public TestRewardVideo Video { get; }
+    public AdBed Ads { get; }
     public List<string> Effects { get; } = new();
     public long Coins => Round.Player.User.GetMoney(ItemType.Coin);
     public long Rubies => Round.Player.User.GetMoney(ItemType.Ruby);

@@ -31,11 +31,10 @@ public sealed class TemplateDrawingTests : IDisposable
             _bed.Run(0.3);
             Assert.Contains(text, Drawn());
         }
-        _bed.Ads.TakeRewardVideo();
         _bed.Run(1);
-        _bed.Video.Show(null, _ => { });
+        _bed.Ads.Helper.ShowRewardVideo(null, _ => { });
         _bed.Run(0.3);
-        Assert.Contains("1474", Drawn());
+        Assert.Contains(global::Util.LocalizedString.Get(global::Util.AD.AdWindowTemplates.CaptionTextId), Drawn());
         Assert.Empty(_bed.Host.Errors);
     }
 

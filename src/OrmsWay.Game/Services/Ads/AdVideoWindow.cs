@@ -6,32 +6,37 @@ using OrmsWay.Engine.UI;
 namespace Util.AD;
 
 /// <summary>
-/// The desktop build's rewarded video: a window that "plays" for a few seconds on the game clock with a progress
-/// bar and the seconds left. Played to its end it closes and answers rewarded; the skip button, a close request
-/// or the back key before the end close it and answer not rewarded. It answers once per opening.
+/// The full-screen ad of the desktop network: it plays on the game clock with a progress bar and the seconds left.
+/// Played to its end it closes and answers true; the close button, a close request or the back key before the end
+/// close it and answer false (a rewarded video closed early gives no reward). It answers once per play.
 /// </summary>
-public sealed class TestVideoWindow : BaseWindow
+public sealed class AdVideoWindow : BaseWindow
 {
-    public const string WindowName = "TestVideoWindow";
+    public const string WindowName = "AdVideoWindow";
 
     public RectTransform? progressFill;
     public float progressWidth = 800f;
     public Text? timeLabel;
-    public Button? skipButton;
+    public Button? closeButton;
 
-    private TestVideoRequest? _request;
+    private AdVideoRequest? _request;
     private float _elapsed;
 
     public bool IsPlaying => _request is not null;
 
+    public AdVideoRequest? Request => _request;
+
     public float Elapsed => _elapsed;
 
-    protected override void OnAwake() => skipButton?.OnClick.AddListener(CloseWindow);
+    protected override void OnAwake() => closeButton?.OnClick.AddListener(CloseWindow);
+
+    /// <summary>The ad covers everything, input locks included, as the platform's own ad view does.</summary>
+    public override void AttachToGroup() => AttachTo(WindowGroupTags.TopMostWindowGroup, toLast: true);
 
     public override void OnOpen(WindowRequest request)
     {
-        // Shown again after a window above it closed: the running show goes on.
-        if (request.GetParam() is not TestVideoRequest video || ReferenceEquals(video, _request)) return;
+        // Shown again after a window above it closed: the running play goes on.
+        if (request.GetParam() is not AdVideoRequest video || ReferenceEquals(video, _request)) return;
         _request = video;
         _elapsed = 0f;
         Draw();
@@ -41,6 +46,7 @@ public sealed class TestVideoWindow : BaseWindow
     {
         base.Update();
         if (_request is not { } video || state != WindowState.Open) return;
+        if (Transform.Parent is { } parent && parent.GetChild(parent.ChildCount - 1) != Transform) Transform.SetAsLastSibling();
         _elapsed = Math.Min(video.Seconds, _elapsed + Host.DeltaTime);
         Draw();
         if (_elapsed >= video.Seconds) Finish(true);
@@ -54,7 +60,7 @@ public sealed class TestVideoWindow : BaseWindow
         if (timeLabel is not null) timeLabel.Value = ((int)MathF.Ceiling(seconds - _elapsed)).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>A close before the end is a skip: no reward.</summary>
+    /// <summary>A close before the end: the ad did not play to its end.</summary>
     public override void CloseWindow() => Finish(false);
 
     private void Finish(bool watched)
@@ -64,5 +70,4 @@ public sealed class TestVideoWindow : BaseWindow
         base.CloseWindow();
         video.OnFinished(watched);
     }
-
 }

@@ -1,0 +1,122 @@
+using OrmsWay.Engine.Services.Ads;
+
+namespace Util.AD;
+
+/// <summary>
+/// The advertising provider over the desktop build's simulated network. Rewarded-video answers are handled on the
+/// network's thread (they only store flags and callbacks for the helper's per-frame hand-over); interstitial answers
+/// are carried to the host thread with <c>post</c> first, since their continuation acts at once.
+/// </summary>
+public sealed class AdController : AdProvider
+{
+    private readonly SimulatedAdNetwork _network;
+    private readonly Action<Action> _post;
+    private bool _subscribed;
+
+    /// <param name="post">Runs an action on the host thread (the host's main-thread queue).</param>
+    public AdController(SimulatedAdNetwork network, Action<Action> post)
+    {
+        _network = network;
+        _post = post;
+    }
+
+    public SimulatedAdNetwork Network => _network;
+
+    protected override void InitSdk()
+    {
+        // The desktop network asks for no consent: its initialisation completes at once.
+        AddEvents();
+        NotifyInitialized();
+    }
+
+    protected override void RemoveSdkEvents()
+    {
+        if (!_subscribed)
+            return;
+        _subscribed = false;
+        _network.InterstitialLoaded -= OnInterstitialLoaded;
+        _network.InterstitialFailed -= OnInterstitialFailed;
+        _network.InterstitialDismissed -= OnInterstitialDismissed;
+        _network.RewardVideoLoaded -= OnRewardVideoLoaded;
+        _network.RewardVideoFailedToLoad -= OnRewardVideoFailedToLoad;
+        _network.RewardVideoRewarded -= OnRewardVideoRewarded;
+        _network.RewardVideoClosed -= OnRewardVideoClosed;
+    }
+
+    private void AddEvents()
+    {
+        if (_subscribed)
+            return;
+        _subscribed = true;
+        _network.InterstitialLoaded += OnInterstitialLoaded;
+        _network.InterstitialFailed += OnInterstitialFailed;
+        _network.InterstitialDismissed += OnInterstitialDismissed;
+        _network.RewardVideoLoaded += OnRewardVideoLoaded;
+        _network.RewardVideoFailedToLoad += OnRewardVideoFailedToLoad;
+        _network.RewardVideoRewarded += OnRewardVideoRewarded;
+        _network.RewardVideoClosed += OnRewardVideoClosed;
+    }
+
+    protected override void RequestInterstitial()
+    {
+        interstitialLoaded = false;
+        _network.RequestInterstitial();
+    }
+
+    protected override void PresentInterstitial()
+    {
+        interstitialLoaded = false;
+        _network.ShowInterstitial();
+    }
+
+    protected override void RequestRewardVideo()
+    {
+        rewardVideoLoaded = false;
+        _network.RequestRewardVideo();
+    }
+
+    protected override void PresentRewardVideo()
+    {
+        rewardVideoLoaded = false;
+        _network.ShowRewardVideo();
+    }
+
+    private static bool IsNoFill(string? text) => text?.ToLowerInvariant().Contains("no fill", StringComparison.Ordinal) ?? false;
+
+    private void OnInterstitialLoaded() => _post(() => interstitialLoaded = true);
+
+    private void OnInterstitialFailed(string message, string error) => _post(() =>
+    {
+        if (IsNoFill(message) || IsNoFill(error)) onInterstitialNoFill?.Invoke();
+    });
+
+    private void OnInterstitialDismissed() => _post(() =>
+    {
+        NotifyInterstitialClosed();
+        RequestInterstitial();
+    });
+
+    private void OnRewardVideoLoaded()
+    {
+        rewardVideoLoading = false;
+        rewardVideoLoaded = true;
+        OnRewardVideoLoadResult(true);
+        onRewardVideoLoaded?.Invoke();
+    }
+
+    private void OnRewardVideoFailedToLoad(string message)
+    {
+        rewardVideoLoading = false;
+        if (IsNoFill(message)) onRewardVideoNoFill?.Invoke();
+        else OnRewardVideoLoadResult(false);
+    }
+
+    private void OnRewardVideoRewarded(string type, double amount) => NotifyRewardVideoReward(new AdReward(type, amount));
+
+    private void OnRewardVideoClosed()
+    {
+        NotifyRewardVideoClosed();
+        // The next video loads at once (not counted as a running load).
+        _post(RequestRewardVideo);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Content.UI;
+using Content.UI.Window.CommonPopUp;
+using Content.UI.Window;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using Solitaire.UI.Window;
+using Util.UI;
+
+namespace Util.AD;
+
+/// <summary>
+/// The advertising windows built by code: the ad video window of the simulated network, the video loading window,
+/// the quest's video-or-price offer and the bonus-game offer, registered among the host's templates as "Window/{name}". The loading and
+/// offer windows are handed to the window controller by the resource load; the ad video window registers itself
+/// when an ad is first played.
+/// </summary>
+public static class AdWindowTemplates
+{
+    /// <summary>The caption of the ad video window.</summary>
+    public const int CaptionTextId = 1333;
+
+    public static string KeyOf(string windowName) => "Window/" + windowName;
+
+    public static void Register(GameHost host)
+    {
+        host.Templates.Register(KeyOf(AdVideoWindow.WindowName), p => BuildAdVideo(host, p));
+        host.Templates.Register(KeyOf(VideoAdLoadingWindow.WindowName), p => BuildLoading(host, p));
+        host.Templates.Register(KeyOf(RewardAdOrICPopUpWindow.WindowName), p => BuildRewardAdOrIC(host, p));
+        host.Templates.Register(KeyOf(BonusGameInducedWindow.WindowName), p => BuildBonusGameInduced(host, p));
+    }
+
+    private static Text Localize(Text text, int stringCode)
+    {
+        text.GameObject.AddComponent<LocalizedText>().stringCode = stringCode;
+        text.Value = LocalizedString.Get(stringCode);
+        return text;
+    }
+
+    private static GameObject BuildAdVideo(GameHost host, Transform? parent)
+    {
+        SolitaireWindowAtlas.EnsureRegistered();
+        var root = GameObject.CreateUI(AdVideoWindow.WindowName, parent, host);
+        UiFactory.Stretch(root.RectTransform!);
+        var w = root.AddComponent<AdVideoWindow>();
+        root.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.92f);
+        var screen = UiFactory.Picture("Screen", root.Transform, null, new Vector2(960f, 540f), new Vector2(0f, 100f));
+        screen.Sprite = SolitaireWindowAtlas.Get(SolitaireWindowAtlas.VideoScreen);
+        Localize(UiFactory.Label("Caption", root.Transform, "", new Vector2(800f, 90f), new Vector2(0f, 440f), 56f, Color.White), CaptionTextId);
+        var bar = UiFactory.Picture("ProgressBack", root.Transform, WindowAtlas.ProgressBack, new Vector2(w.progressWidth, 40f), new Vector2(0f, -240f));
+        var fill = UiFactory.Picture("ProgressFill", bar.Transform, WindowAtlas.ProgressFill, new Vector2(0f, 40f), Vector2.Zero);
+        fill.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        fill.RectTransform.Pivot = new Vector2(0f, 0.5f);
+        w.progressFill = fill.RectTransform;
+        w.timeLabel = UiFactory.Label("TimeLeft", root.Transform, "", new Vector2(200f, 80f), new Vector2(0f, -320f), 52f, Color.White);
+        w.closeButton = UiFactory.Button("Close", root.Transform, WindowAtlas.CloseButton, new Vector2(110f, 110f), new Vector2(420f, 440f));
+        return root;
+    }
+
+    private static readonly Vector2 ButtonSize = new(340f, 130f);
+
+    /// <summary>The quest offer: its description, the video button and the price button, and a close button.</summary>
+    private static GameObject BuildRewardAdOrIC(GameHost host, Transform? parent)
+    {
+        var size = new Vector2(900f, 760f);
+        var (root, w, panel) = Framed<RewardAdOrICPopUpWindow>(host, RewardAdOrICPopUpWindow.WindowName, parent, size);
+        UiFactory.Picture("Icon", panel, WindowAtlas.PopUpIcon, new Vector2(200f, 200f), new Vector2(0f, 180f));
+        w.descriptionLabel = UiFactory.Label("Description", panel, "", new Vector2(800f, 200f), new Vector2(0f, -40f), 48f);
+        (w.doubleRewardButton, w.doubleRewardButtonDisable) = OfferButton(panel, "RewardAd", WindowAtlas.ButtonBlue, new Vector2(-200f, -250f), w.OnClickRewardAd);
+        (w.doubleRewardICButton, w.doubleRewardICButtonDisable) = OfferButton(panel, "PayIC", WindowAtlas.ButtonGreen, new Vector2(200f, -250f), w.OnClickICButton);
+        UiFactory.Button("Close", panel, WindowAtlas.CloseButton, new Vector2(100f, 100f), size / 2f - new Vector2(40f, 40f), null, w.OnClickClose);
+        return root;
+    }
+
+    /// <summary>The bonus-game offer: its description, the video button, the price button and a close button.</summary>
+    private static GameObject BuildBonusGameInduced(GameHost host, Transform? parent)
+    {
+        var size = new Vector2(900f, 760f);
+        var (root, w, panel) = Framed<BonusGameInducedWindow>(host, BonusGameInducedWindow.WindowName, parent, size);
+        UiFactory.Picture("Icon", panel, WindowAtlas.PopUpIcon, new Vector2(200f, 200f), new Vector2(0f, 180f));
+        w.descriptionLabel = UiFactory.Label("Description", panel, "", new Vector2(800f, 200f), new Vector2(0f, -40f), 48f);
+        (w.adButton, _) = OfferButton(panel, "RewardAd", WindowAtlas.ButtonBlue, new Vector2(-200f, -250f), w.OnClickConfirm);
+        (w.icButton, w.icButtonDisable) = OfferButton(panel, "PayIC", WindowAtlas.ButtonGreen, new Vector2(200f, -250f), w.OnClickIC);
+        UiFactory.Button("Close", panel, WindowAtlas.CloseButton, new Vector2(100f, 100f), size / 2f - new Vector2(40f, 40f), null, w.OnClickClose);
+        return root;
+    }
+
+    /// <summary>A window with a dimmed back and a framed, animated panel.</summary>
+    private static (GameObject Root, T Window, Transform Panel) Framed<T>(GameHost host, string name, Transform? parent, Vector2 size)
+        where T : CoreSystem.BaseWindow, new()
+    {
+        var root = GameObject.CreateUI(name, parent, host);
+        UiFactory.Stretch(root.RectTransform!);
+        var w = root.AddComponent<T>();
+        var back = UiFactory.Stretched("BackPanel", root.Transform);
+        back.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.Dim);
+        var panel = UiFactory.Picture("Panel", root.Transform, WindowAtlas.Frame, size, Vector2.Zero).Transform;
+        w.backPanel = back.Transform;
+        w.panel = panel;
+        return (root, w, panel);
+    }
+
+    /// <summary>An item-count button with its disabled look: a grey cover shown while the player cannot pay.</summary>
+    private static (ItemCountButton, ExButtonDisable) OfferButton(Transform panel, string name, string sprite, Vector2 position, Action onClick)
+    {
+        var button = UiFactory.Button(name, panel, sprite, ButtonSize, position, null, onClick);
+        var item = button.GameObject.AddComponent<ItemCountButton>();
+        item.buttonLabel = UiFactory.Label("Label", button.Transform, "", new Vector2(300f, 50f), new Vector2(0f, 30f), 36f, Color.White);
+        item.itemIcon = UiFactory.Picture("ItemIcon", button.Transform, null, new Vector2(56f, 56f), new Vector2(-70f, -26f));
+        item.itemCountLabel = UiFactory.Label("Count", button.Transform, "", new Vector2(180f, 56f), new Vector2(50f, -26f), 40f, Color.White);
+        var cover = UiFactory.Picture("Disabled", button.Transform, WindowAtlas.ButtonGray, ButtonSize, Vector2.Zero, new Color(1f, 1f, 1f, 0.7f));
+        var disable = button.GameObject.AddComponent<ExButtonDisable>();
+        disable.disableImage = cover.GameObject;
+        return (item, disable);
+    }
+
+    private static GameObject BuildLoading(GameHost host, Transform? parent)
+    {
+        var root = GameObject.CreateUI(VideoAdLoadingWindow.WindowName, parent, host);
+        root.RectTransform!.SizeDelta = new Vector2(900f, 260f);
+        var w = root.AddComponent<VideoAdLoadingWindow>();
+        root.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.Dim);
+        w.descLabel = UiFactory.Label("Description", root.Transform, "", new Vector2(860f, 200f), Vector2.Zero, 54f, Color.White);
+        return root;
+    }
+}

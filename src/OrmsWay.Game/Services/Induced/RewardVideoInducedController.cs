@@ -1,0 +1,98 @@
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Data;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Data.Schema;
+using Util;
+
+namespace OrmsWay.Game.Services;
+
+/// <summary>
+/// The rewarded-video offers the game pushes at the player at chosen moments. The bonus-game offer is armed by a won
+/// round and checked when the player leaves the round's result: it rolls the odds of the player's building, floor
+/// and installed things and, on a hit, opens the offer window instead of returning to the building screen. Each
+/// kind has a check and optionally a trigger; a kind is live only once its offer can be shown.
+/// </summary>
+public sealed class RewardVideoInducedController : ITableOwner, Solitaire.Seams.IInducedOfferController
+{
+    public const string RewardVideoBMInducedDataPath = "Data/Theme/RewardVideoBMInducedData";
+    public const string BonusGameInducedWindowName = "BonusGameInducedWindow";
+
+    private readonly PositionRows<RewardVideoBMInducedData> odds = new();
+    private readonly Dictionary<RewardVideoInducedType, Func<bool>> checks = new();
+    private readonly Dictionary<RewardVideoInducedType, Action<bool>> triggers = new();
+    private IInducedOfferPlayer? _player;
+    private IRandomSource? _random;
+    private Func<bool>? _openBonusGameOffer;
+    private bool bonusGameArmed;
+
+    public RewardVideoInducedController() => Setup();
+
+    public int Count => odds.Count;
+
+    public bool IsBonusGameArmed => bonusGameArmed;
+
+    /// <summary>
+    /// The player, the random source of the rolls and the opener of the bonus-game offer window (true when it
+    /// opened). Without an opener the bonus-game offer is off: its check answers false and leaves the arming as it is.
+    /// </summary>
+    public void SetLinks(IInducedOfferPlayer player, IRandomSource random, Func<bool>? openBonusGameOffer)
+    {
+        _player = player;
+        _random = random;
+        _openBonusGameOffer = openBonusGameOffer;
+    }
+
+    private void Setup()
+    {
+        checks[RewardVideoInducedType.BonusGame] = CheckBonusGame;
+        checks[RewardVideoInducedType.BoosterFree] = () => true;
+        triggers[RewardVideoInducedType.BonusGame] = armed => bonusGameArmed = armed;
+    }
+
+    public bool Handles(string path) => path == RewardVideoBMInducedDataPath;
+
+    public void Add(string path, BaseData record)
+    {
+        var row = (RewardVideoBMInducedData)record;
+        odds.Add(row.buildingIndex, row.floorHeight, row);
+    }
+
+    /// <summary>The odds row of a building and floor at that installed-thing count, or null.</summary>
+    public RewardVideoBMInducedData? GetOdds(int buildingIndex, int floorHeight, int installedThings)
+        => odds.At(buildingIndex, floorHeight, installedThings);
+
+    /// <summary>A finished round of the building mode arms the bonus-game offer when won and disarms it otherwise.</summary>
+    public void TriggerBonusGame(bool armed) => Trigger(RewardVideoInducedType.BonusGame, armed);
+
+    public bool Check(RewardVideoInducedType type) => checks.TryGetValue(type, out var check) && check();
+
+    public void Trigger(RewardVideoInducedType type, bool on)
+    {
+        if (triggers.TryGetValue(type, out var trigger)) trigger(on);
+    }
+
+    /// <summary>
+    /// The bonus-game odds of the player's position in percent. A count past the last row of its floor takes the
+    /// last row (the table ends where the floor is full), so the odds never come from outside their table.
+    /// </summary>
+    public int GetBonusGameOdds(int building, int floor, int installedThings)
+    {
+        IReadOnlyList<RewardVideoBMInducedData>? rows = odds.Get(building, floor);
+        if (rows is null || rows.Count == 0)
+            return 0;
+        return rows[Math.Clamp(installedThings, 0, rows.Count - 1)].bonusGameInducedOdds;
+    }
+
+    private bool CheckBonusGame()
+    {
+        if (_player is not { } player || _random is not { } random || _openBonusGameOffer is not { } open)
+            return false;
+        if (!player.IsOfferTutorialCompleted || !bonusGameArmed)
+            return false;
+        bonusGameArmed = false;
+        int floor = player.SelectedFloor;
+        int things = floor != 0 ? player.SelectedFloorInstalledThingCount : 0;
+        int percent = GetBonusGameOdds(player.CurrentBuildingIndex, floor, things);
+        return RandomUtil.Chance(random, percent) && open();
+    }
+}

@@ -1,0 +1,9 @@
+namespace OrmsWay.Game.Services;
+
+/// <summary>A pooled placement copy: free for reuse (Ready) or bound to an item's key (Used).</summary>
+public enum PoolDataState
+{
+    None = -1,
+    Ready = 0,
+    Used = 1,
+}

@@ -1,0 +1,11 @@
+using OrmsWay.Game.Services;
+
+namespace Content.UI.Window;
+
+/// <summary>The loading window's argument: the placement that waits for a video and who hears whether one came.</summary>
+public sealed class VideoAdLoadingRequest(RewardVideoPlacement placement, Action<bool> onReady)
+{
+    public RewardVideoPlacement Placement { get; set; } = placement;
+
+    public Action<bool> OnReady { get; set; } = onReady;
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using CoreSystem;
+using OrmsWay.Engine.Routines;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Services;
+using Util;
+using Util.AD;
+
+namespace Content.UI.Window;
+
+/// <summary>
+/// The top-most waiting window shown while a requested video is not loaded yet. It checks on one frame in three:
+/// a loaded video closes it at once and reports ready; after three seconds without one it shows the failure text,
+/// asks for a new load and closes a second later. A wait that fails or is abandoned reports false, so the
+/// requester never stays blocked. Its back key does nothing.
+/// </summary>
+public sealed class VideoAdLoadingWindow : BaseWindow
+{
+    public const string WindowName = "VideoAdLoadingWindow";
+    public const float WaitSeconds = 3f;
+    public const float FailedCloseSeconds = 1f;
+    public const int WaitingTextId = 1331;
+    public const int FailedTextId = 1330;
+
+    public Text? descLabel;
+
+    private VideoAdLoadingRequest? _request;
+    private bool _done = true;
+    private RoutineHandle? _wait;
+
+    /// <summary>The helper whose video is awaited; the running one by default.</summary>
+    public Func<AdHelper?> Ads { get; set; } = () => AdHelper.Instance;
+
+    /// <summary>The texts; the string table's by default.</summary>
+    public Func<int, string> GetString { get; set; } = LocalizedString.Get;
+
+    public bool IsDone => _done;
+
+    public override void Prepare()
+    {
+        AttachTo(WindowGroupTags.TopMostWindowGroup, toLast: true);
+        Transform.LocalScale = Vector3.One;
+        if (rectTransform is not null) rectTransform.AnchoredPosition = Vector2.Zero;
+    }
+
+    public override void OnOpen(WindowRequest request)
+    {
+        if (request.GetParam() is not VideoAdLoadingRequest loading || ReferenceEquals(loading, _request))
+            return;
+        _done = false;
+        _request = loading;
+        blockBackKey = true;
+        SetText("<color=white><b>" + GetString(WaitingTextId) + "</b></color>");
+        _wait?.Stop();
+        _wait = Delay(WaitSeconds, OnWaitOver);
+    }
+
+    private void SetText(string text)
+    {
+        if (descLabel is not null) descLabel.Value = text;
+    }
+
+    private bool IsLoaded() => Ads()?.IsLoadedRewardVideo() ?? false;
+
+    private void OnWaitOver()
+    {
+        _wait = null;
+        if (_done || IsLoaded())
+            return;
+        _done = true;
+        SetText("<color=yellow><b>" + GetString(FailedTextId) + "</b></color>");
+        Ads()?.LoadRewardVideo();
+        Delay(FailedCloseSeconds, () => Finish(false, animated: true));
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_done || _request is not { } request)
+            return;
+        switch (request.Placement.State)
+        {
+            case RewardVideoShowState.Loading:
+                if (IsLoaded()) request.Placement.SetState(RewardVideoShowState.EnableShow, true);
+                break;
+            case RewardVideoShowState.EnableShow:
+                if (IsLoaded())
+                {
+                    _wait?.Stop();
+                    _wait = null;
+                    _done = true;
+                    Finish(true, animated: false);
+                }
+                else
+                {
+                    request.Placement.SetState(RewardVideoShowState.Loading, true);
+                }
+                break;
+        }
+    }
+
+    private void Finish(bool ready, bool animated)
+    {
+        VideoAdLoadingRequest? request = _request;
+        _request = null;
+        blockBackKey = false;
+        // The stack closes its top: only this window, never one opened above it.
+        if (state != WindowState.Close && Controller.Top?.GetWindowName() == WindowName)
+        {
+            if (animated) base.CloseWindow();
+            else base.CloseWindowImmediately();
+        }
+        request?.OnReady(ready);
+    }
+
+    /// <summary>Only its own routines close it.</summary>
+    public override void CloseWindow() { }
+
+    public override void OnClose(WindowRequest request)
+    {
+        base.OnClose(request);
+        _wait?.Stop();
+        _wait = null;
+        // Closed by anything else while waiting (a scene change): the wait is abandoned.
+        if (_request is { } pending)
+        {
+            _request = null;
+            _done = true;
+            blockBackKey = false;
+            pending.OnReady(false);
+        }
+    }
+}

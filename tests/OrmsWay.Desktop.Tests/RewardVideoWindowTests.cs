@@ -1,0 +1,122 @@
+using System.Globalization;
+
+namespace OrmsWay.Desktop.Tests;
+
+/// <summary>
+/// The double reward on the real program in a real window: a round on a pinned seed is won by clicks (a fitting open
+/// card when there is one, the stock otherwise), the result's double-reward button plays the simulated network's
+/// video, which is watched to its end, and the confirm pays the round's reward twice; a restart on the same data
+/// folder shows the saved coins. The window must fit the screen: the stock is clicked too.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class RewardVideoWindowTests : IDisposable
+{
+    private const string Seed = "7";
+    private const string Result = "SolitaireGameResultWindow";
+    private const string Video = "AdVideoWindow";
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(150);
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-reward-video-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string[] Args(string scene, string frames) =>
+        ["--no-audio", "--scene", scene, "--seed", Seed, "--frames", frames, "--data-dir", _dir];
+
+    [DisplayFact]
+    public void A_won_rounds_reward_is_paid_twice_after_its_video_is_watched_to_the_end()
+    {
+        File.WriteAllText(Path.Combine(_dir, "ormsway.settings.json"), """
+            { "timeServerHost": "127.0.0.1", "timeServerPort": 9, "adFillRate": 1, "adLoadFailureRate": 0, "adShowFailureRate": 0,
+              "adLoadSeconds": 0.5, "adRewardVideoSeconds": 3 }
+            """);
+        long bonus, balance;
+        using (var run = new ProgramRun(Args("Solitaire", "6000")))
+        {
+            var screen = new Clicks(run);
+            WinByClicks(screen);
+
+            var shown = screen.Until(l => l == "window " + Result, "the result window");
+            while (!shown.Any(l => l.StartsWith($"button {Result} DoubleReward ", StringComparison.Ordinal)))
+                shown = screen.Until(l => l == "window " + Result, "the result's double-reward button");
+            var amounts = Line(shown, "result bonus");
+            bonus = long.Parse(amounts[2], CultureInfo.InvariantCulture);
+            balance = long.Parse(amounts[4], CultureInfo.InvariantCulture);
+            Assert.True(bonus > 0, "the won round pays no coins");
+
+            var doubleReward = Line(shown, $"button {Result} DoubleReward");
+            screen.Click(doubleReward[3], doubleReward[4], l => l == "window " + Video, "the video");
+            // Watched to its end, the video closes by itself and the result offers the doubled confirm only.
+            var back = screen.Until(l => l == "window " + Result, "the result after the video");
+            while (back.Any(l => l.StartsWith($"button {Result} DoubleReward ", StringComparison.Ordinal)) || Line(back, $"button {Result} Confirm") is null)
+                back = screen.Until(l => l == "window " + Result, "the doubled result");
+            var confirm = Line(back, $"button {Result} Confirm");
+            screen.Click(confirm[3], confirm[4], l => l == "scene Theme", "the way back to the building screen");
+            Assert.Equal(balance + 2 * bonus, Coins(run));
+            // The grant wrote the save file before the building scene loaded: the run is ended here.
+        }
+
+        // The doubled coins were saved.
+        using var again = new ProgramRun(Args("Start", "600"));
+        Assert.Equal(balance + 2 * bonus, Coins(again));
+        Assert.Equal(0, again.WaitForExit(Timeout));
+    }
+
+    /// <summary>Plays the dealt round to its win: a fitting open card when the board shows one, the stock otherwise.</summary>
+    private static void WinByClicks(Clicks screen)
+    {
+        var board = screen.Until(l => l == "solitaire ready", "the deal");
+        for (int move = 0; move < 120; move++)
+        {
+            var open = board.Where(l => l.StartsWith("solitaire open ", StringComparison.Ordinal)).Select(l => l.Split(' ')).ToList();
+            string[]? target = open.FirstOrDefault(p => p[5] == "fits") ?? board.LastOrDefault(l => l.StartsWith("solitaire stock ", StringComparison.Ordinal))?.Split(' ');
+            if (open.Count == 0 || target is null) return; // the peaks are cleared (or nothing is left to click): the result follows
+            int x = target[0] == "solitaire" && target[1] == "open" ? 3 : 2;
+            board = screen.Click(target[x], target[x + 1], l => l == "solitaire ready" || l == "window " + Result,
+                $"the next board after move {move} on\n{string.Join("\n", board)}\n");
+            if (board[^1] == "window " + Result) return;
+        }
+        throw new Xunit.Sdk.XunitException("the round was not won within 120 moves");
+    }
+
+    /// <summary>The building screen's "theme coins N coupons C" line.</summary>
+    private static long Coins(ProgramRun run)
+    {
+        string[]? parts = null;
+        Assert.True(run.WaitForLine(l => (parts = l.Split(' ')) is ["theme", "coins", _, "coupons", _], Timeout), "the building screen never showed:\n" + run.Stderr);
+        return long.Parse(parts![2], CultureInfo.InvariantCulture);
+    }
+
+    private static string[] Line(List<string> lines, string start) =>
+        lines.LastOrDefault(l => l.StartsWith(start + " ", StringComparison.Ordinal))?.Split(' ')
+        ?? throw new Xunit.Sdk.XunitException($"no '{start}' line in:\n" + string.Join("\n", lines));
+
+    /// <summary>The program's printed lines as they come, and held clicks into its window.</summary>
+    private sealed class Clicks(ProgramRun run)
+    {
+        private string? _window;
+
+        public List<string> Until(Func<string, bool> match, string what)
+        {
+            var lines = new List<string>();
+            Assert.True(run.WaitForLine(l => { lines.Add(l); return match(l); }, Timeout), $"{what} never came:\n{run.Stderr}");
+            return lines;
+        }
+
+        /// <summary>A held click at the window pixel, tried again while the expected line does not come.</summary>
+        public List<string> Click(string x, string y, Func<string, bool> match, string what)
+        {
+            _window ??= WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+            var lines = new List<string>();
+            for (int attempt = 0; attempt < 4; attempt++)
+            {
+                WindowTests.Xdotool("mousemove", "--window", _window, x, y);
+                WindowTests.Xdotool("mousedown", "1");
+                Thread.Sleep(100); // raylib loses a press and release within one frame
+                WindowTests.Xdotool("mouseup", "1");
+                if (run.WaitForLine(l => { lines.Add(l); return match(l); }, TimeSpan.FromSeconds(5))) return lines;
+            }
+            throw new Xunit.Sdk.XunitException($"{what} did not follow the click at {x} {y}:\n{string.Join("\n", lines)}\n{run.Stderr}");
+        }
+    }
+}

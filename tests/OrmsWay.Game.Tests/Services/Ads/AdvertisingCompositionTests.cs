@@ -1,0 +1,96 @@
+using CoreSystem;
+using OrmsWay.Engine.Backend.Null;
+using OrmsWay.Game.Config;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Services;
+using OrmsWay.Game.State;
+using Theme;
+using Util.AD;
+
+namespace OrmsWay.Game.Tests.Services.Ads;
+
+/// <summary>
+/// The composed game on a headless host: the ads start with the player's data, the placements join the save, and a
+/// tap on the solitaire entrance plays an interstitial first when the pacing allows one.
+/// </summary>
+public sealed class AdvertisingCompositionTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-ads-").FullName;
+    private readonly HeadlessBackendHost _host = new();
+    private readonly IDisposable _current;
+    private readonly GameComposition _game;
+
+    public AdvertisingCompositionTests()
+    {
+        File.WriteAllText(Path.Combine(_dir, GameSettings.FileName),
+            """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "adFillRate": 1, "adLoadFailureRate": 0, "adLoadSeconds": 0.5, "adInterstitialSeconds": 2 }""");
+        _game = GameComposition.Install(_host, _dir);
+        _current = _host.MakeCurrent();
+        _host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
+        Assert.True(_host.RunUntil(() => GameContextHolder.GetInstance() is { } c && c.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme
+            && ((ThemeController)c.ThemeController).IsSceneEntered, maxFrames: 1500), string.Join("; ", _host.Errors));
+        // The network answers on worker threads: the loads already asked for are awaited in real time, later answers
+        // are posted to the host so that a step of frames sees them.
+        Assert.True(Until(() => AdHelper.Instance!.IsLoadedRewardVideo() && AdHelper.Instance.IsLoadedInterstitial()));
+        _game.AdNetwork!.Dispatch = _host.Post;
+    }
+
+    private bool Until(Func<bool> condition) => SpinWait.SpinUntil(() =>
+    {
+        _host.Step();
+        return condition();
+    }, TimeSpan.FromSeconds(20));
+
+    public void Dispose()
+    {
+        _current.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private ThemeController Theme => (ThemeController)GameContextHolder.GetInstance()!.ThemeController;
+
+    private string? Top => WindowController.Instance!.Top?.GetWindowName();
+
+    [Fact]
+    public void The_ads_load_after_the_start_and_the_placements_are_saved_with_the_player()
+    {
+        Assert.Same(AdHelper.Instance, GameContextHolder.GetInstance()!.AdHelper);
+        Assert.Equal(12, _game.RewardVideos.Rows.Count);
+        Assert.Equal(RewardVideoShowState.EnableShow, _game.RewardVideos.GetPlacement(RewardVideoPlacementType.Free)!.State);
+        SaveFileKeys(keys =>
+        {
+            Assert.Contains(RewardVideoShowInfo.PoolDataKeysKey, keys);
+            Assert.Contains("RewardVideoShowData_DataIndex_5_State", keys);
+            Assert.Contains(InterstitialVideoController.SaveKey, keys);
+        });
+    }
+
+    private void SaveFileKeys(Action<IReadOnlyCollection<string>> check) => check(_game.SaveFiles.GetSaveFile().Keys);
+
+    [Fact]
+    public void The_solitaire_entrance_plays_an_allowed_interstitial_before_the_enter_ready_window()
+    {
+        // A row that any player meets at once and that has no cool time.
+        _game.Interstitials.Add(InterstitialVideoManager.InterstitialVideoShowDataPath,
+            new InterstitialVideoShowData { index = 9, coolTimeMin = 0, condition = """{"Building":1,"Floor":0,"Paymemnt":0,"WaitingHourTime":-1}""" });
+        _game.Interstitials.Init();
+        // The first check of a run starts the cool time and shows nothing.
+        Theme.UIGroup!.solitaireEntranceButton!.OnClick();
+        _host.Step(30);
+        Assert.Equal(ThemeController.SolitaireEnterReadyWindow, Top);
+        WindowController.Instance!.Close(false);
+        _host.Step(5);
+
+        Theme.UIGroup.solitaireEntranceButton.OnClick();
+        _host.Step(5);
+        Assert.Equal(AdVideoWindow.WindowName, Top);
+        Assert.Equal(OrmsWay.Engine.Services.Ads.AdVideoKind.Interstitial, AdHelperWindow()!.Request!.Kind);
+        _host.StepSeconds(2.2);
+        Assert.Equal(ThemeController.SolitaireEnterReadyWindow, Top);
+        Assert.Equal(1, _game.AdNetwork!.InterstitialsShown);
+        // The next interstitial loads by itself after a dismissal.
+        Assert.True(_host.RunUntil(() => AdHelper.Instance!.IsLoadedInterstitial(), 600));
+    }
+
+    private static AdVideoWindow? AdHelperWindow() => WindowController.Instance!.GetWindow<AdVideoWindow>(AdVideoWindow.WindowName);
+}

@@ -1,0 +1,109 @@
+using Content.UI.Window;
+using CoreSystem;
+using OrmsWay.Engine.Services.Ads;
+using OrmsWay.Game.Services;
+using OrmsWay.Game.Tests.Core.Windows;
+using Util.AD;
+
+namespace OrmsWay.Game.Tests.Services.Ads;
+
+/// <summary>The waiting window of the road: a video that arrives in time is played, none within three seconds gives up and says so.</summary>
+public sealed class VideoAdLoadingWindowTests
+{
+    private readonly WindowFixture _windows = new(probeNames: ["Caller"]);
+    private readonly AdBed _ads;
+    private readonly List<string> _heard = new();
+
+    public VideoAdLoadingWindowTests() => _ads = new AdBed(_windows.Host, _windows.Controller, new AdNetworkSettings { LoadSeconds = 60f });
+
+    private RewardVideoPlacement Free => _ads.Placements.GetPlacement(RewardVideoPlacementType.Free)!;
+
+    private VideoAdLoadingWindow Window => _windows.Controller.GetWindow<VideoAdLoadingWindow>(VideoAdLoadingWindow.WindowName)!;
+
+    private string[] Stack() => _windows.Controller.Requests.Select(r => r.GetWindowName()).ToArray();
+
+    private static string Text(int id) => global::Util.LocalizedString.Get(id);
+
+    private void Run(double seconds) => _windows.Host.StepSeconds(seconds, 1f / 60f);
+
+    /// <summary>The caller's window, then the road's request for its placement, with a network that answers after the seconds.</summary>
+    private void Request(float loadSeconds)
+    {
+        _windows.Open("Caller");
+        _ads.Network.Settings = _ads.Network.Settings with { LoadSeconds = loadSeconds };
+        _ads.Helper.LoadAds();
+        _ads.Road.Request(Free, saveState: true, lockInput: true, hidePrevious: true, r => _heard.Add(r is null ? "none" : "reward"));
+    }
+
+    [Theory]
+    [InlineData(2.0f)]
+    [InlineData(2.95f)]
+    public void A_video_that_loads_within_the_wait_closes_the_window_within_a_few_frames_and_plays(float loadSeconds)
+    {
+        Request(loadSeconds);
+        Assert.Equal([VideoAdLoadingWindow.WindowName, "Caller"], Stack());
+        Assert.Equal(RewardVideoShowState.Loading, Free.State);
+        Assert.Contains(Text(1331), Window.descLabel!.Value);
+        Assert.True(Window.BlockBackKey);
+        Assert.Equal(1, _ads.Clock.Save.Load<int>("RewardVideoShowData_DataIndex_5_State"));
+
+        Run(loadSeconds);
+        Assert.True(_windows.Host.RunUntil(() => _ads.IsPlaying, 10));
+        Assert.Equal(RewardVideoShowState.EnableShow, Free.State);
+        Assert.DoesNotContain(Text(1330), Window.descLabel!.Value);
+        Assert.Equal([AdVideoWindow.WindowName, "Caller"], Stack());
+        Run(6.5);
+        Assert.Equal(["reward"], _heard);
+    }
+
+    [Fact]
+    public void No_video_within_three_seconds_shows_the_failure_asks_for_a_load_and_answers_no_reward_after_a_second()
+    {
+        Request(60f);
+        Run(2.95);
+        Assert.Contains(Text(1331), Window.descLabel!.Value);
+        Run(0.1);
+        Assert.Equal("<color=yellow><b>" + Text(1330) + "</b></color>", Window.descLabel!.Value);
+        Assert.True(_ads.Provider.IsRewardVideoLoading());
+        Assert.Empty(_heard);
+        Run(1.3);
+        Assert.Equal(["Caller"], Stack());
+        // The requester hears that no video came, so its back key does not stay blocked; the placement stays Loading.
+        Assert.Equal(["none"], _heard);
+        Assert.Equal(RewardVideoShowState.Loading, Free.State);
+        Assert.False(_windows.Controller.IsInputLocked);
+    }
+
+    [Fact]
+    public void The_back_key_does_nothing_on_the_loading_window_and_an_abandoned_wait_answers_no_reward()
+    {
+        Request(60f);
+        _windows.BackPresses.Add(_windows.Host.FrameCount + 1);
+        _windows.BackPresses.Add(_windows.Host.FrameCount + 2);
+        _windows.BackPresses.Add(_windows.Host.FrameCount + 3);
+        Run(0.2);
+        Assert.Equal(VideoAdLoadingWindow.WindowName, Stack()[0]);
+
+        _windows.Controller.Close(false);
+        Assert.Equal(["none"], _heard);
+        Run(4);
+        Assert.Equal(["none"], _heard);
+    }
+
+    [Fact]
+    public void A_loaded_video_is_shown_at_once_with_input_locked_until_the_reward()
+    {
+        _windows.Open("Caller");
+        _ads.Network.Settings = _ads.Network.Settings with { LoadSeconds = 0.1f };
+        _ads.Helper.LoadAds();
+        Run(0.2);
+        _ads.Road.Request(Free, saveState: true, lockInput: true, hidePrevious: true, r => _heard.Add(r is null ? "none" : "reward"));
+        Assert.Equal([AdVideoWindow.WindowName, "Caller"], Stack());
+        Assert.Equal(RewardVideoShowState.EnableShow, Free.State);
+        Run(1);
+        Assert.True(_windows.Controller.IsInputLocked);
+        Run(5);
+        Assert.Equal(["reward"], _heard);
+        Assert.False(_windows.Controller.IsInputLocked);
+    }
+}
