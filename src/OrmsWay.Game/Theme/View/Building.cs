@@ -68,6 +68,7 @@ public sealed class Building : Component
         else
         {
             developmentRoot?.Init(c == 1 ? WaitingRoomPosition : FloorPosition(c - 2));
+            developmentRoot?.BindFloor(building.GetAt(c - 1)!);
             completeRoot?.Hide();
         }
     }
@@ -94,18 +95,44 @@ public sealed class Building : Component
         return c > 0 && c <= floorArray.Length ? floorArray[c - 1] : null;
     }
 
+    /// <summary>The newest installed floor's view (the one things are installed on), or null.</summary>
+    private Floor? NewestInstalledFloorView()
+    {
+        var n = Current?.GetCompletedFloorCount() ?? 0;
+        return n > 0 && n <= floorArray.Length ? floorArray[n - 1] : null;
+    }
+
     public void OnToDoChanged(ToDoInfo toDo)
     {
         if (toDo.ItemType == ItemType.Thing)
-            NewestFloorView()?.OnToDoChanged(toDo);
+            NewestInstalledFloorView()?.OnToDoChanged(toDo);
+        else if (toDo.ItemType == ItemType.Floor && toDo.State != ToDoState.Complete)
+            developmentRoot?.OnToDoChanged(toDo);
     }
+
+    /// <summary>A floor install was paid and began: the marker shows the new floor's construction.</summary>
+    public void AddFloor()
+    {
+        if (Current is { } building && building.GetAt(building.GetFloorCount() - 1) is { } floor)
+            developmentRoot?.AddFloor(floor);
+    }
+
+    /// <summary>A design picked in the select-floor window shows as the marker's sign.</summary>
+    public void ShowFloorSign(OrmsWay.Game.Data.Records.FloorData design) => developmentRoot?.ShowFloorSign(design);
+
+    public void HideFloorSign() => developmentRoot?.ShowComingSoon();
+
+    /// <summary>A candidate thing in a variant shows on its slot of the newest installed floor.</summary>
+    public void PreviewThing(OrmsWay.Game.Data.Records.ThingData thing, int variant) => NewestInstalledFloorView()?.PreviewThing(thing, variant);
+
+    public void CancelThingPreview() => NewestInstalledFloorView()?.CancelThingPreview();
 
     /// <summary>A thing's finished install shows on the newest floor; a finished floor is bound and the marker moves up.</summary>
     public void CompleteToDo(ToDoInfo toDo)
     {
         if (toDo.ItemType == ItemType.Thing)
         {
-            NewestFloorView()?.CompleteToDo(toDo);
+            NewestInstalledFloorView()?.CompleteToDo(toDo);
         }
         else if (toDo.ItemType == ItemType.Floor && Current is { } building)
         {
@@ -116,7 +143,7 @@ public sealed class Building : Component
         }
     }
 
-    public void AddThing() => NewestFloorView()?.AddThing();
+    public void AddThing() => NewestInstalledFloorView()?.AddThing();
 
     /// <summary>The view of the selected floor, or null when no floor is selected.</summary>
     public Floor? GetSelectedFloorView()

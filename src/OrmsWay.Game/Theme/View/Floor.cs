@@ -153,6 +153,10 @@ public sealed class Floor : Component
 
     public void AddThing() => RawFloor?.AddThing();
 
+    public void PreviewThing(OrmsWay.Game.Data.Records.ThingData thing, int variant) => RawFloor?.PreviewThing(thing, variant);
+
+    public void CancelThingPreview() => RawFloor?.CancelThingPreview();
+
     public void SetIndicatorVisible(bool visible) => selectFloorIndicator?.SetVisible(visible);
 
     /// <summary>The indicator shows exactly on the selected floor.</summary>

@@ -85,6 +85,26 @@ public sealed class Thing : Component
         sortsByDepth = false;
     }
 
+    /// <summary>A candidate of the select-thing window on an empty slot, at full brightness and without actions.</summary>
+    public void ShowPreview(ThingData data, int variant)
+    {
+        if (thingInfo is not null)
+            return;
+        ReturnObjects();
+        if (TakeObject(data, variant) is not { } preview)
+            return;
+        previewObject = preview;
+        ThingDepth.Apply(preview, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
+        controller?.SetBrightness(1f);
+    }
+
+    /// <summary>A candidate preview goes back to the pool; a placed thing stays.</summary>
+    public void CancelPreview()
+    {
+        if (thingInfo is null && previewObject is not null)
+            ReturnObjects();
+    }
+
     public void OnToDoChanged(ToDoInfo toDo)
     {
         if (thingInfo?.IsToDo(toDo) ?? false)

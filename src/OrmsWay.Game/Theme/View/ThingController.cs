@@ -69,6 +69,30 @@ public sealed class ThingController : Component, IPointerDownHandler, IPointerCl
         GameObject.SetActive(true);
     }
 
+    /// <summary>A window copy draws with its window, not at a floor's depth order.</summary>
+    public void SetWindowSortingLayer()
+    {
+        if (GetComponent<OrmsWay.Engine.Rendering.Canvas>() is { } canvas)
+            canvas.OverrideSorting = false;
+    }
+
+    /// <summary>Into a window place with the "ThingEnd" child on the place's point.</summary>
+    public void PlaceInWindowSlot(ThingData thing, RectTransform slot, bool alignTop)
+    {
+        Transform.SetParent(slot, false);
+        Transform.LocalScale = Vector3.One;
+        Transform.LocalPosition = Vector3.Zero;
+        endAnchor ??= FindEnd();
+        if (endAnchor is { } end)
+            Transform.LocalPosition = new Vector3(-end.LocalPosition.X, -end.LocalPosition.Y, 0f);
+        if (thing.thingType == (int)ThingType.Character)
+        {
+            var p = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector3(p.X, p.Y, -10f);
+        }
+        GameObject.SetActive(true);
+    }
+
     public void SetTapActions(Action? tap, Action? replace)
     {
         tapAction = tap;
