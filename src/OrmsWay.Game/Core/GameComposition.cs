@@ -181,7 +181,7 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = new ThemeController(c, ThemeState)),
+        ThemeController = c => AfterStart(c, _theme = CreateThemeController(c)),
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => _sideGames,
         MiniGamePlayManager = _ => _sideGames,
@@ -225,7 +225,7 @@ public sealed partial class GameComposition
         new AchievementManager(), new QuestInfo(), new DailyReward(), _shop, new EventShopInfo(), new RewardVideoShowInfo(),
         new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), _rewardPackages,
         new OpenContentManager(), new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
-        new FirstPurchaseRewardInfo(), new AdventureManager(), new DecreaseInstallTimeManager(), new PlayGuideTable(), _solitaireConfig,
+        new FirstPurchaseRewardInfo(), new AdventureManager(), _speedUp, new PlayGuideTable(), _solitaireConfig,
         UserInfo,
     ];
 
@@ -294,6 +294,7 @@ public sealed partial class GameComposition
         };
         CoreWindowTemplates.Register(_host);
         Solitaire.UI.Window.SolitaireWindowTemplates.Register(_host);
+        RegisterInstallRoadWindows();
         BackKeyLatch.Of(_host).Source = () => OrmsWay.Engine.UI.InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);
         ScreenLanguage.Install(_host, Language);

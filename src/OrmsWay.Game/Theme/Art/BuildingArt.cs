@@ -105,12 +105,54 @@ public static class BuildingArt
 
         var marker = Box("DevelopmentRoot", root.Transform, new Vector2(ScreenWidth, Floor.Height), new Vector2(0f, Floor.Height));
         Fill(marker, "Construction", ThemePaint.Construction);
-        building.developmentRoot = marker.GameObject.AddComponent<DevelopmentRoot>();
+        building.developmentRoot = BuildMarker(marker);
         var roof = Box("CompleteRoot", root.Transform, new Vector2(ScreenWidth, 260f), Vector2.Zero);
         Fill(roof, "Roof", ThemePaint.Roof);
         building.completeRoot = roof.GameObject.AddComponent<CompleteRoot>();
         roof.GameObject.SetActive(false);
         return root;
+    }
+
+    /// <summary>The marker's work board with the coming-soon mark or the design's sign, the floor number, and the install bar with its time.</summary>
+    private static DevelopmentRoot BuildMarker(RectTransform marker)
+    {
+        var root = marker.GameObject.AddComponent<DevelopmentRoot>();
+        var board = Box("WorkBoard", marker, new Vector2(400f, 150f), new Vector2(ScreenWidth / 2f - 200f, Floor.Height / 2f - 75f));
+        var boardImage = board.GameObject.AddComponent<Image>();
+        boardImage.Color = new Color(1f, 1f, 1f, 0f);
+        root.workBoard = board.GameObject.AddComponent<Button>();
+        var soon = Box("ComingSoon", board, new Vector2(400f, 150f), Vector2.Zero);
+        Fill(soon, "ComingSoon", ThemePaint.ComingSoon);
+        root.comingSoonDisplay = soon.GameObject;
+        var sign = Box("Sign", board, new Vector2(400f, 150f), Vector2.Zero);
+        Fill(sign, "FloorSign", ThemePaint.FloorSign);
+        root.signDisplay = sign.GameObject;
+        root.signDisplayTitle = Label(sign, "SignTitle", new Vector2(360f, 80f), new Vector2(20f, 50f), 44f);
+        root.floorHeightLabel = Label(sign, "FloorHeight", new Vector2(360f, 50f), new Vector2(20f, 8f), 34f);
+        sign.GameObject.SetActive(false);
+        var install = Box("InstallFloorGroup", marker, new Vector2(400f, 90f), new Vector2(ScreenWidth / 2f - 200f, Floor.Height / 2f - 175f));
+        var bar = Box("ProgressBack", install, new Vector2(360f, 30f), new Vector2(20f, 55f));
+        bar.GameObject.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.ProgressBack);
+        var fill = Box("ProgressFill", bar, new Vector2(0f, 30f), Vector2.Zero);
+        fill.GameObject.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.ProgressFill);
+        root.progressFill = fill;
+        root.timeLabel = Label(install, "RemainTime", new Vector2(360f, 50f), new Vector2(20f, 0f), 38f);
+        root.installFloorGroup = install.GameObject;
+        install.GameObject.SetActive(false);
+        return root;
+    }
+
+    private static Text Label(RectTransform parent, string name, Vector2 size, Vector2 position, float fontSize)
+    {
+        var rect = Box(name, parent, size, position);
+        var text = rect.GameObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.BestFit = true;
+        text.MinSize = fontSize / 2f;
+        text.Color = Util.UI.UiFactory.Ink;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
     }
 
     private static Image Fill(RectTransform rect, string sprite, SpritePainter painter)

@@ -110,6 +110,27 @@ public static class ThemePaint
             p.FillRect(R(w / 2f - 150f + i * 50f, h / 2f - 10f, 26f, 20f), i % 2 == 0 ? Ink : pole);
     }
 
+    /// <summary>The work board before a design is chosen: a striped "coming soon" barrier.</summary>
+    public static void ComingSoon(PaintContext p)
+    {
+        var w = p.Width;
+        var h = p.Height;
+        p.FillRoundedRect(R(0f, 0f, w, h), 18f, Color.FromBytes(250, 240, 210));
+        p.StrokeRoundedRect(R(0f, 0f, w, h), 18f, 8f, DarkWood);
+        for (var i = 0; i < 7; i++)
+            p.FillRect(R(30f + i * 50f, h / 2f - 14f, 26f, 28f), i % 2 == 0 ? Ink : Color.FromBytes(240, 170, 40));
+    }
+
+    /// <summary>The sign of the design being built: a wooden board with a bright frame.</summary>
+    public static void FloorSign(PaintContext p)
+    {
+        var w = p.Width;
+        var h = p.Height;
+        p.FillRoundedRect(R(0f, 0f, w, h), 18f, Color.FromBytes(196, 140, 90));
+        p.FillRoundedRect(R(10f, 10f, w - 20f, h - 20f), 14f, Color.FromBytes(255, 236, 190));
+        p.StrokeRoundedRect(R(0f, 0f, w, h), 18f, 8f, DarkWood);
+    }
+
     public static void Roof(PaintContext p)
     {
         var w = p.Width;

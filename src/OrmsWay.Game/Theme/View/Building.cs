@@ -2,6 +2,7 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.State;
 using Theme.UI;
+using Util;
 
 namespace Theme;
 
@@ -22,6 +23,11 @@ public sealed class Building : Component
     /// <summary>Binds the views to the current building's state.</summary>
     public void Init()
     {
+        if (developmentRoot is not null && ThemeViews.Controller is { } controller)
+        {
+            developmentRoot.OpenToDoList = controller.ShowToDoList;
+            developmentRoot.IsBusy = () => CoreSystem.GameContextHolder.GetInstance() is not null && AppUtil.IsBusyOrReplacing();
+        }
         waitingRoom?.Init();
         InitFloors();
         PlaceConstructionRoots();

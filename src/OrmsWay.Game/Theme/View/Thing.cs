@@ -34,7 +34,7 @@ public sealed class Thing : Component
     public ThingController? Controller => controller;
 
     /// <summary>Where a tap on an installing thing leads: the ToDo list of the theme controller.</summary>
-    public Action? OpenToDoList { get; set; }
+    public Action? OpenToDoList { get; set; } = () => ThemeViews.Controller?.ShowToDoList();
 
     private RectTransform Rect => rectTransform ??= GameObject.RectTransform!;
 

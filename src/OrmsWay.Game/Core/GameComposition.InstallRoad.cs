@@ -1,0 +1,28 @@
+using OrmsWay.Game.State;
+using Theme;
+using Theme.UI.Window;
+
+namespace CoreSystem;
+
+/// <summary>
+/// The install road's part of the composition: the theme controller pays install prices and speed-ups through the
+/// user info manager (with its shortage window), plays its sounds through the engine's audio, and works the
+/// speed-up options that the table load fills; the install windows are among the screen templates.
+/// </summary>
+public sealed partial class GameComposition
+{
+    private readonly DecreaseInstallTimeManager _speedUp = new();
+
+    /// <summary>The speed-up options and target of the install road.</summary>
+    public DecreaseInstallTimeManager SpeedUp => _speedUp;
+
+    private ThemeController CreateThemeController(GameContext context) => new(context, ThemeState)
+    {
+        TrySpend = price => UserInfo.TrySpend(price, true, true, ItemUseType.Remove) == SpendResult.None,
+        CheckPrice = price => UserInfo.TrySpend(price, false, true, ItemUseType.Remove) == SpendResult.None,
+        PlaySound = Audio.PlaySound,
+        SpeedUp = _speedUp,
+    };
+
+    private void RegisterInstallRoadWindows() => ThemeWindowTemplates.Register(_host);
+}
