@@ -109,6 +109,8 @@ public sealed class InstallRoadTests : IDisposable
         Assert.Equal(2, congratulation.ShownObjects.Count);
         Assert.Equal(1, State(run).Progress.GetCompletedFloorCount());
         Assert.True(BuildingView(run).floorArray[0].GameObject.ActiveSelf);
+        var room = BuildingView(run).floorArray[0].FloorObject;
+        Assert.True(room is not null && room.ActiveInHierarchy, "room " + (room is null ? "none" : room.Name + " " + room.ActiveSelf + " parent " + room.Transform.Parent?.GameObject.Name));
         run.Click(congratulation.floorNameLabel.GameObject.RectTransform!);
         Assert.Null(run.TopWindow);
         Assert.Equal([1, 2, 3], State(run).ToDoBook.ActiveToDos.Select(t => t.InstallOrder));

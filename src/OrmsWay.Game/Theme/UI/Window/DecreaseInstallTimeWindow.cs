@@ -147,7 +147,11 @@ public sealed class DecreaseInstallTimeItem : Component
             priceValue.Value = item.PriceValue.ToString("N0", CultureInfo.InvariantCulture);
         playPriceObj?.SetActive(true);
         if (playButton is not null)
+        {
             playButton.Interactable = true;
+            // Named by its currency, so that a row can be told from the others from outside.
+            playButton.GameObject.Name = "Play" + (ItemType)item.PriceType;
+        }
     }
 
     /// <summary>The option's title: text 1134 with the hours from 60 minutes on, else text 1133 with the minutes.</summary>
