@@ -194,7 +194,7 @@ public sealed partial class GameComposition
         StringDataManager = _ => StringTable,
         CashItemManager = _ => new BuildStore(),
         AppUpdateChecker = _ => new NoAppUpdate(),
-        ReplaceThingModeController = _ => _buildingModes,
+        ReplaceThingModeController = _ => ReplaceMode,
         OfferWallNoticeController = _ => _buildingModes,
         AsyncOpManager = _ => AsyncOpManager.Instance!,
         GlobalTimer = BindTimer,
@@ -224,7 +224,7 @@ public sealed partial class GameComposition
         _floors, _things, _toDo, _artifacts, _materials, _boosters, new CollectionArtifactSlotInfo(),
         new AchievementManager(), new QuestInfo(), new DailyReward(), _shop, new EventShopInfo(), new RewardVideoShowInfo(),
         new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), _rewardPackages,
-        new OpenContentManager(), new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
+        _openContent, new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
         new FirstPurchaseRewardInfo(), new AdventureManager(), _speedUp, new PlayGuideTable(), _solitaireConfig,
         UserInfo,
     ];

@@ -133,6 +133,19 @@ public sealed class Building : Component
 
     public void CancelThingPreview() => NewestInstalledFloorView()?.CancelThingPreview();
 
+    /// <summary>The view of the floor that holds an installed thing, or null.</summary>
+    private RawFloor? FloorOf(ThingInfo thing)
+    {
+        var n = ThemeViews.Progress?.GetFloorNumberOfThing(thing) ?? 0;
+        return n >= 1 && n <= floorArray.Length ? floorArray[n - 1].RawFloor : null;
+    }
+
+    public void PreviewThingVariant(ThingInfo thing, int variant) => FloorOf(thing)?.PreviewThingVariant(thing, variant);
+
+    public void RestoreThingVariant(ThingInfo thing, int variant) => FloorOf(thing)?.RestoreThingVariant(thing, variant);
+
+    public void ApplyReplaceVariant(ThingInfo thing, int variant) => FloorOf(thing)?.ApplyReplaceVariant(thing, variant);
+
     /// <summary>A thing's finished install shows on the newest floor; a finished floor is bound and the marker moves up.</summary>
     public void CompleteToDo(ToDoInfo toDo)
     {

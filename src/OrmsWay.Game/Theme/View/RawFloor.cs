@@ -83,6 +83,12 @@ public sealed class RawFloor : Component, IPointerDownHandler, IPointerClickHand
         slot?.ShowPreview(thing, variant);
     }
 
+    public void PreviewThingVariant(ThingInfo thing, int variant) => SlotOf(thing)?.PreviewVariant(variant);
+
+    public void RestoreThingVariant(ThingInfo thing, int variant) => SlotOf(thing)?.RestoreVariant(thing, variant);
+
+    public void ApplyReplaceVariant(ThingInfo thing, int variant) => SlotOf(thing)?.ApplyVariant(thing, variant);
+
     public void CancelThingPreview()
     {
         foreach (var thing in thingArray)

@@ -85,6 +85,61 @@ public sealed class Thing : Component
         sortsByDepth = false;
     }
 
+    /// <summary>In the replace-thing mode, a tap on an installed thing selects it for editing.</summary>
+    public void ReplaceTap()
+    {
+        if (thingInfo is null || !thingInfo.IsInstalled() || ThemeViews.Controller?.ReplaceMode is not { } mode || !mode.IsActive())
+            return;
+        mode.SelectThing(thingInfo);
+    }
+
+    /// <summary>An installed thing shows a variant tried in the replace window.</summary>
+    public void PreviewVariant(int variant)
+    {
+        if (thingInfo is null)
+            return;
+        ReturnObjects();
+        if (TakeObject(thingInfo.ThingData, variant) is not { } preview)
+            return;
+        previewObject = preview;
+        ThingDepth.Apply(preview, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
+        controller?.SetBrightness(1f);
+        controller?.SetTapActions(null, ReplaceTap);
+    }
+
+    /// <summary>
+    /// The thing shows its saved variant again: the preview is taken over when it shows that variant, else the saved
+    /// variant's object is taken anew.
+    /// </summary>
+    public void RestoreVariant(ThingInfo thing, int variant)
+    {
+        thingInfo = thing;
+        if (variant == thing.ViewIndex && previewObject is not null)
+        {
+            shownObject = previewObject;
+            previewObject = null;
+        }
+        else
+        {
+            ReturnObjects();
+            if (TakeObject(thing.ThingData, thing.ViewIndex) is not { } obj)
+                return;
+            shownObject = obj;
+            ThingDepth.Apply(obj, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
+        }
+        controller?.SetBrightness(1f);
+        controller?.SetTapActions(null, ReplaceTap);
+    }
+
+    /// <summary>A bought variant: shown as the thing's own, with the install sound.</summary>
+    public void ApplyVariant(ThingInfo thing, int variant)
+    {
+        RestoreVariant(thing, variant);
+        UiSound.Play(Host, PlaySound);
+    }
+
+    public const string PlaySound = "play_sfx";
+
     /// <summary>A candidate of the select-thing window on an empty slot, at full brightness and without actions.</summary>
     public void ShowPreview(ThingData data, int variant)
     {
@@ -135,8 +190,8 @@ public sealed class Thing : Component
                 shownObject = obj;
                 ThingDepth.Apply(obj, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
                 controller?.SetBrightness(1f);
-                // Characters and hidden items answer taps once their own screens are there.
-                controller?.SetTapActions(null, null);
+                // Characters and hidden items answer taps once their own screens are there; the replace mode does now.
+                controller?.SetTapActions(null, ReplaceTap);
                 break;
             case ToDoState.Doing or ToDoState.End:
                 ReturnObjects();

@@ -202,4 +202,39 @@ public sealed class InstallRoadTests : IDisposable
             Assert.True(again.Game.ThemeState.Timer.GetUnixTime() >= end);
         }
     }
+
+    [Fact]
+    public void The_free_first_floor_of_a_new_building_is_complete_at_once_and_leaves_no_reminder()
+    {
+        using var run = new MainRoadRun(_dir, 7);
+        run.RunToBuildingScreen();
+        var theme = State(run);
+        theme.Progress.CurrentBuildingIndex = 2;
+        theme.Progress.ChangeBuilding(2);
+        theme.ToDoBook.Reset(2);
+        long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
+
+        run.Theme.InstallFirstFloor(2);
+
+        var building = theme.Progress.GetBuilding(2)!;
+        Assert.Equal(1, building.GetCompletedFloorCount());
+        Assert.Equal(ToDoState.Complete, building.GetAt(0)!.ToDo!.State);
+        Assert.Equal(1, theme.Progress.SelectedFloor);
+        Assert.Equal([1, 2, 3], theme.ToDoBook.ActiveToDos.Select(t => t.InstallOrder));
+        Assert.Equal(coins, run.Game.UserInfo.GetMoney(ItemType.Coin));
+        Assert.DoesNotContain(run.Game.Notifications.Pending, n => n.Id == building.GetAt(0)!.ToDo!.CreateNotificationRequest().Id);
+    }
+
+    [Fact]
+    public void The_congratulation_with_no_finished_floor_names_nothing_and_places_no_one()
+    {
+        using var run = new MainRoadRun(_dir, 7);
+        run.RunToBuildingScreen();
+        WindowController.Instance!.Open(WindowRequest.Create(NewFloorInstallCongratulationWindow.WindowName, null, true));
+        run.Host.Step(10);
+        var window = Window<NewFloorInstallCongratulationWindow>(NewFloorInstallCongratulationWindow.WindowName);
+        Assert.Equal(NewFloorInstallCongratulationWindow.WindowName, run.TopWindow);
+        Assert.Empty(window.ShownObjects);
+        Assert.Empty(run.Host.Errors);
+    }
 }

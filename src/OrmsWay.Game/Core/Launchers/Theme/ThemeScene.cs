@@ -90,6 +90,7 @@ public static class ThemeScene
             WindowButton<ThemeMapButton>(root.Transform, "ThemeMapButton", "MAP", new Vector2(-460f, 700f)),
         };
         hud.windowButtons = buttons.ToArray();
+        (hud.replaceThingButton, hud.replaceThingGroup) = ReplaceThingGroup.Build(root.Transform);
 
         SolitaireEntranceButton? entrance = null;
         var button = UiFactory.Button("SolitaireEntranceButton", root.Transform, WindowAtlas.ButtonGreen, EntranceSize, EntrancePosition,

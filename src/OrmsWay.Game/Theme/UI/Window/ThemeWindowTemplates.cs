@@ -20,7 +20,7 @@ namespace Theme.UI.Window;
 public static class ThemeWindowTemplates
 {
     public const int ToDoTitleId = 2801, StartId = 2802, DoneId = 2803, ChooseFloorId = 2804, ChooseThingId = 2805, InstallId = 2806,
-        SpeedUpId = 2807, EmptyListId = 2813;
+        SpeedUpId = 2807, OwnedId = 2811, ApplyId = 2812, EmptyListId = 2813;
 
     private static readonly Vector2 ButtonSize = new(300f, 120f);
 
@@ -32,6 +32,7 @@ public static class ThemeWindowTemplates
         templates.Register(CoreWindowTemplates.KeyOf(SelectThingWindow.WindowName), p => BuildSelectThing(host, p));
         templates.Register(CoreWindowTemplates.KeyOf(DecreaseInstallTimeWindow.WindowName), p => BuildSpeedUp(host, p));
         templates.Register(CoreWindowTemplates.KeyOf(NewFloorInstallCongratulationWindow.WindowName), p => BuildCongratulation(host, p));
+        templates.Register(CoreWindowTemplates.KeyOf(ReplaceThingWindow.WindowName), p => BuildReplaceThing(host, p));
     }
 
     private static (GameObject Root, T Window, Transform Panel) Framed<T>(GameHost host, string name, Transform? parent, Vector2 size, Vector2 position)
@@ -163,6 +164,35 @@ public static class ThemeWindowTemplates
         w.selectButtonGroup = group;
         LabelledButton(panel, "OK", WindowAtlas.ButtonGreen, ButtonSize, new Vector2(0f, -250f), InstallId, w.OnClickOK);
         return root;
+    }
+
+    private static GameObject BuildReplaceThing(GameHost host, Transform? parent)
+    {
+        var (root, w, panel) = Framed<ReplaceThingWindow>(host, ReplaceThingWindow.WindowName, parent, SelectPanelSize, SelectPanelPosition);
+        w.backPanel!.GetComponent<Image>()!.Color = Color.Clear;
+        Localized(panel, "Title", ReplaceThingButton.LabelTextId, new Vector2(700f, 100f), new Vector2(0f, 290f), 56f);
+        CloseButton(panel, SelectPanelSize, w.OnClickClose);
+        var chooser = UiFactory.Node("SelectButtonGroup", panel, new Vector2(900f, 320f), new Vector2(0f, 40f));
+        var group = chooser.AddComponent<SelectButtonGroup>();
+        var a = Choice(chooser.Transform, "VariantA", new Vector2(-230f, 0f), new Vector2(320f, 300f));
+        var b = Choice(chooser.Transform, "VariantB", new Vector2(230f, 0f), new Vector2(320f, 300f));
+        group.toggles = [a, b];
+        w.selectButtonGroup = group;
+        w.thingPurchaseStates = [PurchaseState(panel, new Vector2(-230f, -160f)), PurchaseState(panel, new Vector2(230f, -160f))];
+        LabelledButton(panel, "OK", WindowAtlas.ButtonGreen, ButtonSize, new Vector2(0f, -260f), ApplyId, w.OnClickOK);
+        return root;
+    }
+
+    private static ReplaceThing.ThingPurchaseStateGroup PurchaseState(Transform parent, Vector2 position)
+    {
+        var node = UiFactory.Node("PurchaseState", parent, new Vector2(320f, 70f), position);
+        var state = node.AddComponent<ReplaceThing.ThingPurchaseStateGroup>();
+        state.purchasedObj = Localized(node.Transform, "Purchased", OwnedId, new Vector2(300f, 60f), Vector2.Zero, 40f).GameObject;
+        var price = UiFactory.Node("Price", node.Transform, new Vector2(320f, 70f), Vector2.Zero);
+        state.priceTypeIcon = UiFactory.Picture("PriceIcon", price.Transform, WindowAtlas.CoinIcon, new Vector2(60f, 60f), new Vector2(-60f, 0f));
+        state.priceValue = UiFactory.Label("PriceValue", price.Transform, "", new Vector2(160f, 60f), new Vector2(40f, 0f), 40f);
+        state.priceObj = price;
+        return state;
     }
 
     private static GameObject BuildSpeedUp(GameHost host, Transform? parent)
