@@ -251,6 +251,8 @@ public sealed partial class ThemeController
         _state.FlushToDisk?.Invoke();
         if (toDo.ItemType == ItemType.Floor)
         {
+            // A new floor may open the replace-thing mode.
+            uiGroup?.replaceThingButton?.Init();
             FloorCompleted?.Invoke(toDo);
             Open(CongratulationWindowName, null);
         }

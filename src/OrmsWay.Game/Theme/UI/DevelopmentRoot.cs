@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Data.Records;
 using Util;
@@ -67,6 +68,27 @@ public sealed class DevelopmentRoot : Component
     {
         ResetDisplay();
         Place(floorPosition);
+    }
+
+    public const float RiseDuration = 0.5f;
+
+    /// <summary>The marker rises from where it stands to its place above the new floor.</summary>
+    public void ShowAnimated(Vector2 floorPosition)
+    {
+        var from = GameObject.ActiveSelf ? Position : floorPosition;
+        ResetDisplay();
+        var rect = GameObject.RectTransform!;
+        rect.AnchoredPosition = from;
+        rect.KillTweens();
+        rect.AnchoredMoveTo(floorPosition + Offset, RiseDuration);
+    }
+
+    /// <summary>After the last floor the marker flies up and away.</summary>
+    public void FlyAway()
+    {
+        var rect = GameObject.RectTransform!;
+        rect.KillTweens();
+        rect.AnchoredMoveTo(Position + new Vector2(0f, 2000f), RiseDuration).OnComplete(Hide);
     }
 
     public void ResetDisplay()

@@ -57,6 +57,17 @@ public sealed class ReplaceThingGroup : Component
             mode.ExitReplaceThingMode();
     }
 
+    /// <summary>The ToDo button's badge: an install that can be paid or one that waits for its confirmation.</summary>
+    public static void AddToDoBadge(ToDoButton button)
+    {
+        var dot = UiFactory.Picture("RedDot", button.Transform, WindowAtlas.RedDot, new Vector2(44f, 44f), new Vector2(50f, 45f));
+        dot.RaycastTarget = false;
+        var view = button.GameObject.AddComponent<Content.UI.RedDotView>();
+        view.image = dot.GameObject;
+        view.redDotTypes = [RedDotType.ToDoEnd, RedDotType.ToDoEnable];
+        dot.GameObject.SetActive(false);
+    }
+
     /// <summary>The button and the bar of the building screen's HUD.</summary>
     public static (ReplaceThingButton Button, ReplaceThingGroup Group) Build(Transform hud)
     {

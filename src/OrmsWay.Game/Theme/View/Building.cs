@@ -94,6 +94,21 @@ public sealed class Building : Component
         ThemeViews.Buildings?.DetachAll();
     }
 
+    /// <summary>A confirmed floor: the marker rises above it, or on the last floor flies away while the roof drops on.</summary>
+    private void PlayFloorCompleteSequence(int c, int floorHeight)
+    {
+        if (c < floorHeight)
+        {
+            developmentRoot?.ShowAnimated(FloorPosition(c - 1));
+            completeRoot?.Hide();
+        }
+        else if (c == floorHeight)
+        {
+            developmentRoot?.FlyAway();
+            completeRoot?.ShowAnimated(FloorPosition(c - 1));
+        }
+    }
+
     /// <summary>The newest begun floor's view, or null.</summary>
     private Floor? NewestFloorView()
     {
@@ -158,7 +173,7 @@ public sealed class Building : Component
             var c = building.GetFloorCount();
             if (c > 0 && c <= floorArray.Length)
                 floorArray[c - 1].AddFloor(building.GetAt(c - 1)!, c);
-            PlaceConstructionRoots();
+            PlayFloorCompleteSequence(c, building.BuildingData.floorHeight);
         }
     }
 

@@ -88,7 +88,7 @@ public sealed class Thing : Component
     /// <summary>In the replace-thing mode, a tap on an installed thing selects it for editing.</summary>
     public void ReplaceTap()
     {
-        if (thingInfo is null || !thingInfo.IsInstalled() || ThemeViews.Controller?.ReplaceMode is not { } mode || !mode.IsActive())
+        if (installAnimating || thingInfo is null || !thingInfo.IsInstalled() || ThemeViews.Controller?.ReplaceMode is not { } mode || !mode.IsActive())
             return;
         mode.SelectThing(thingInfo);
     }
@@ -173,6 +173,38 @@ public sealed class Thing : Component
             return;
         ReturnObjects();
         ShowByState();
+        if (shownObject is null)
+            return;
+        UiSound.Play(Host, PlaySound);
+        controller?.SetAlpha(0f);
+        StartCoroutine(InstallAnimation());
+    }
+
+    public const float DropHeight = 40f;
+    public const float DropDuration = 0.4f;
+    public const float AlphaStep = 0.02f;
+
+    private bool installAnimating;
+
+    /// <summary>While the confirmed thing drops in and fades up, taps on it are ignored.</summary>
+    public bool IsInstallAnimating => installAnimating;
+
+    // The confirmed thing drops in from a little above its place and fades up.
+    private System.Collections.IEnumerator InstallAnimation()
+    {
+        installAnimating = true;
+        yield return new OrmsWay.Engine.Routines.WaitForSeconds(0.2f);
+        var rest = Rect.AnchoredPosition;
+        Rect.AnchoredPosition = rest + new System.Numerics.Vector2(0f, DropHeight);
+        OrmsWay.Engine.Tweens.TransformTweenExtensions.AnchoredMoveTo(Rect, rest, DropDuration, OrmsWay.Engine.Tweens.Ease.OutSine);
+        for (var alpha = 0f; alpha < 1f; alpha += AlphaStep)
+        {
+            controller?.SetAlpha(alpha);
+            yield return null;
+        }
+        controller?.SetAlpha(1f);
+        yield return new OrmsWay.Engine.Routines.WaitForSeconds(0.5f);
+        installAnimating = false;
     }
 
     /// <summary>The unclamped depth order of a rect's anchored position on a floor.</summary>

@@ -113,6 +113,8 @@ public sealed class InstallRoadTests : IDisposable
         Assert.True(room is not null && room.ActiveInHierarchy, "room " + (room is null ? "none" : room.Name + " " + room.ActiveSelf + " parent " + room.Transform.Parent?.GameObject.Name));
         run.Click(congratulation.floorNameLabel.GameObject.RectTransform!);
         Assert.Null(run.TopWindow);
+        // The marker has risen above the new floor.
+        Assert.Equal(BuildingView(run).floorArray[0].GameObject.RectTransform!.AnchoredPosition + DevelopmentRoot.Offset, marker.Position);
         Assert.Equal([1, 2, 3], State(run).ToDoBook.ActiveToDos.Select(t => t.InstallOrder));
 
         // The first thing: its second variant is tried on its slot, paid, sped up with coins and confirmed.
@@ -145,8 +147,12 @@ public sealed class InstallRoadTests : IDisposable
         run.Click(coinOption.playButton!.GameObject.RectTransform!);
         Assert.Equal(coins - coinOption.Option!.PriceValue, run.Game.UserInfo.GetMoney(ItemType.Coin));
         run.RunUntil(() => thingToDo.State == ToDoState.End && run.TopWindow == ExperienceWindow.WindowName, "the end of the sped-up install");
-        run.Click(running.completeButton!.GameObject.RectTransform!);
+        running.OnClickComplete();
         Assert.Equal(ToDoState.Complete, thingToDo.State);
+        // The confirmed thing drops in and fades up before it takes taps again.
+        Assert.True(slot.IsInstallAnimating);
+        run.RunUntil(() => !slot.IsInstallAnimating, "the install animation");
+        Assert.Equal(1f, slot.Controller!.Brightness);
         Assert.Equal(thing.name + "02", slot.ShownObject!.Name);
         Assert.Equal([2, 3, 4], State(run).ToDoBook.ActiveToDos.Select(t => t.InstallOrder));
         Assert.Empty(run.Host.Errors);

@@ -44,7 +44,7 @@ public sealed class ReplaceThingModeTests : IDisposable
         run.Theme.CompleteToDo(toDo);
         run.Host.Step(30);
         while (WindowController.Instance!.StackCount > 0) WindowController.Instance.Close(false);
-        run.Host.Step(30);
+        run.Host.Step(120);
     }
 
     private static ReplaceThingWindow Window => WindowController.Instance!.GetWindow<ReplaceThingWindow>(ReplaceThingWindow.WindowName)!;
