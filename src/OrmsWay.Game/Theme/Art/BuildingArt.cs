@@ -183,6 +183,7 @@ public static class BuildingArt
             var x = slots == 1 ? 0f : -400f + s * (800f / (slots - 1));
             slot.AnchoredPosition = new Vector2(x, -120f + (s % 2) * 8f);
             things[s] = slot.GameObject.AddComponent<Thing>();
+            things[s].installTag = BuildInstallTag(slot);
         }
         var lamp = GameObject.CreateUI("HangingLamp", root.Transform).RectTransform!;
         lamp.SizeDelta = new Vector2(80f, 90f);
@@ -195,6 +196,41 @@ public static class BuildingArt
         raw.thingArray = things;
         raw.etcArray = [lamp];
         return root;
+    }
+
+    /// <summary>The install tag over a slot: a dark badge with the lock or the finished mark and the time.</summary>
+    private static InstallThingGroup BuildInstallTag(RectTransform slot)
+    {
+        var tag = GameObject.CreateUI("InstallThingGroup", slot).RectTransform!;
+        tag.SizeDelta = new Vector2(190f, 64f);
+        tag.AnchoredPosition = new Vector2(0f, 250f);
+        var back = tag.GameObject.AddComponent<Image>();
+        back.Sprite = WindowAtlas.Get(WindowAtlas.MoneyBar);
+        back.RaycastTarget = false;
+        var group = tag.GameObject.AddComponent<InstallThingGroup>();
+        var lockIcon = GameObject.CreateUI("Lock", tag).RectTransform!;
+        lockIcon.SizeDelta = new Vector2(44f, 44f);
+        lockIcon.AnchoredPosition = new Vector2(-66f, 0f);
+        lockIcon.GameObject.AddComponent<Image>().Sprite = new Sprite("InstallLock", lockIcon.SizeDelta, ThemePaint.InstallLock);
+        group.lockIcon = lockIcon.GameObject;
+        var done = GameObject.CreateUI("Finished", tag).RectTransform!;
+        done.SizeDelta = new Vector2(44f, 44f);
+        done.AnchoredPosition = new Vector2(-66f, 0f);
+        done.GameObject.AddComponent<Image>().Sprite = new Sprite("InstallFinished", done.SizeDelta, ThemePaint.InstallFinished);
+        group.finishedIcon = done.GameObject;
+        var time = GameObject.CreateUI("Time", tag).RectTransform!;
+        time.SizeDelta = new Vector2(120f, 56f);
+        time.AnchoredPosition = new Vector2(24f, 0f);
+        var text = time.GameObject.AddComponent<Text>();
+        text.FontSize = 36f;
+        text.BestFit = true;
+        text.MinSize = 18f;
+        text.Color = Color.White;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        group.timeLabel = text;
+        tag.GameObject.SetActive(false);
+        return group;
     }
 
     /// <summary>A thing in one variant: its picture stands on the "ThingEnd" point, balloons go to "ThingTop".</summary>

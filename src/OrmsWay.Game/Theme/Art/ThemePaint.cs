@@ -131,6 +131,26 @@ public static class ThemePaint
         p.StrokeRoundedRect(R(0f, 0f, w, h), 18f, 8f, DarkWood);
     }
 
+    /// <summary>The padlock of a thing whose install runs.</summary>
+    public static void InstallLock(PaintContext p)
+    {
+        var w = p.Width;
+        var h = p.Height;
+        var gold = Color.FromBytes(250, 199, 51);
+        p.StrokeRoundedRect(R(w * 0.28f, h * 0.08f, w * 0.44f, h * 0.5f), w * 0.2f, w * 0.1f, gold);
+        p.FillRoundedRect(R(w * 0.15f, h * 0.42f, w * 0.7f, h * 0.5f), w * 0.08f, gold);
+    }
+
+    /// <summary>The green tick of a thing that waits for its confirmation.</summary>
+    public static void InstallFinished(PaintContext p)
+    {
+        var w = p.Width;
+        var h = p.Height;
+        var green = Color.FromBytes(76, 184, 76);
+        p.DrawLine(new Vector2(w * 0.15f, h * 0.55f), new Vector2(w * 0.42f, h * 0.82f), w * 0.14f, green);
+        p.DrawLine(new Vector2(w * 0.42f, h * 0.82f), new Vector2(w * 0.88f, h * 0.2f), w * 0.14f, green);
+    }
+
     public static void Roof(PaintContext p)
     {
         var w = p.Width;

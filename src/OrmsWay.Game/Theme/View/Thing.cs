@@ -15,6 +15,9 @@ public sealed class Thing : Component
 {
     public const float InstallingBrightness = 0.3f;
 
+    /// <summary>The tag over the thing while it installs; may be absent.</summary>
+    public InstallThingGroup? installTag;
+
     private RectTransform? rectTransform;
     private ThingInfo? thingInfo;
     private int floorNumber = int.MinValue;
@@ -68,6 +71,7 @@ public sealed class Thing : Component
     public void Release()
     {
         ReturnObjects();
+        installTag?.Hide();
         thingInfo = null;
     }
 
@@ -220,6 +224,7 @@ public sealed class Thing : Component
                 if (TakeObject(thingInfo.ThingData, thingInfo.ViewIndex) is not { } obj)
                     return;
                 shownObject = obj;
+                installTag?.Hide();
                 ThingDepth.Apply(obj, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
                 controller?.SetBrightness(1f);
                 // Characters and hidden items answer taps once their own screens are there; the replace mode does now.
@@ -227,6 +232,10 @@ public sealed class Thing : Component
                 break;
             case ToDoState.Doing or ToDoState.End:
                 ReturnObjects();
+                if (toDo.State == ToDoState.Doing)
+                    installTag?.Show(toDo);
+                else
+                    installTag?.ShowFinished();
                 if (TakeObject(thingInfo.ThingData, thingInfo.ViewIndex) is not { } preview)
                     return;
                 previewObject = preview;

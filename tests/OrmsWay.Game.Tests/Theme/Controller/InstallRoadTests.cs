@@ -136,6 +136,10 @@ public sealed class InstallRoadTests : IDisposable
         Assert.Equal(ToDoState.Doing, thingToDo.State);
         Assert.Equal(2, slot.ThingInfo!.ViewIndex);
         Assert.Equal(Thing.InstallingBrightness, slot.Controller!.Brightness);
+        Assert.True(slot.installTag!.IsShown && !slot.installTag.IsFinishedShown);
+        run.Host.Step(5, 1f);
+        Assert.Equal(StringUtil.FormatTime(MathF.Ceiling(thingToDo.GetRemainingSeconds()), TimeFormatStyle.Delimiter), slot.installTag.timeLabel!.Value);
+        Assert.True(thingToDo.GetRemainingSeconds() < thingToDo.Task.InstallSec - 5);
 
         coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
         var running = OpenListAt(run, t => ReferenceEquals(t, thingToDo));
@@ -147,7 +151,9 @@ public sealed class InstallRoadTests : IDisposable
         run.Click(coinOption.playButton!.GameObject.RectTransform!);
         Assert.Equal(coins - coinOption.Option!.PriceValue, run.Game.UserInfo.GetMoney(ItemType.Coin));
         run.RunUntil(() => thingToDo.State == ToDoState.End && run.TopWindow == ExperienceWindow.WindowName, "the end of the sped-up install");
+        Assert.True(slot.installTag.IsFinishedShown);
         running.OnClickComplete();
+        Assert.False(slot.installTag.IsShown);
         Assert.Equal(ToDoState.Complete, thingToDo.State);
         // The confirmed thing drops in and fades up before it takes taps again.
         Assert.True(slot.IsInstallAnimating);
