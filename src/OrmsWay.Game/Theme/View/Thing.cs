@@ -45,6 +45,50 @@ public sealed class Thing : Component
 
     protected override void Awake() => rectTransform = GameObject.RectTransform;
 
+    private bool observing;
+
+    protected override void OnEnable()
+    {
+        if (observing || CoreSystem.GameContextHolder.GetInstance() is null)
+            return;
+        CoreSystem.NotificationCenter.AddObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
+        CoreSystem.NotificationCenter.AddObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
+        observing = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (observing && CoreSystem.GameContextHolder.GetInstance() is not null)
+        {
+            CoreSystem.NotificationCenter.RemoveObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
+            CoreSystem.NotificationCenter.RemoveObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
+        }
+        observing = false;
+        controller?.StopBlink();
+    }
+
+    private bool IsEdited() =>
+        thingInfo is { } thing && ThemeViews.Controller?.ReplaceMode?.GetEditedThing() is { } edited
+        && edited.ThingData.buildingIndex == thing.ThingData.buildingIndex && edited.ThingData.floorIndex == thing.ThingData.floorIndex
+        && edited.ThingData.index == thing.ThingData.index;
+
+    // The edited thing pulses while its window is open; the others stay still.
+    private void OnBeginEdit(CoreSystem.NotiArgs _)
+    {
+        if (thingInfo?.IsInstalled() != true)
+            return;
+        if (IsEdited())
+            controller?.StartBlink();
+        else
+            controller?.StopBlink();
+    }
+
+    private void OnEndEdit(CoreSystem.NotiArgs _)
+    {
+        if (thingInfo?.IsInstalled() == true)
+            controller?.StopBlink();
+    }
+
     public void SetFloor(int number) => floorNumber = number;
 
     /// <summary>Binds a floor thing and shows it as its install task stands.</summary>
@@ -83,6 +127,7 @@ public sealed class Thing : Component
         if (shownObject is not null)
             Pool?.ReturnObject(shownObject);
         controller?.SetTapActions(null, null);
+        controller?.StopBlink();
         previewObject = null;
         shownObject = null;
         controller = null;

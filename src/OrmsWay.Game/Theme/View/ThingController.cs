@@ -114,6 +114,34 @@ public sealed class ThingController : Component, IPointerDownHandler, IPointerCl
 
     public float Brightness => sprites.Length == 0 ? 1f : sprites[0].Color.R;
 
+    public const int BlinkFrames = 120;
+
+    private OrmsWay.Engine.Routines.RoutineHandle? blink;
+
+    public bool IsBlinking => blink is not null;
+
+    /// <summary>The thing being edited pulses between half and full alpha, two seconds a round, until stopped.</summary>
+    public void StartBlink()
+    {
+        StopBlink();
+        var frame = 0;
+        blink = EveryFrame(() =>
+        {
+            frame = (frame + 1) % BlinkFrames;
+            SetAlpha(0.75f + 0.25f * MathF.Cos(frame * 2f * MathF.PI / BlinkFrames));
+        });
+    }
+
+    /// <summary>The pulse stops and the alpha is whole again.</summary>
+    public void StopBlink()
+    {
+        if (blink is null)
+            return;
+        blink.Stop();
+        blink = null;
+        SetAlpha(1f);
+    }
+
     public Transform? FindTop() => FindTagged(TopTag);
 
     public Transform? FindEnd() => FindTagged(EndTag);

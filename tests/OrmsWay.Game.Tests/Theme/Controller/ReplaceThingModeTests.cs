@@ -70,6 +70,7 @@ public sealed class ReplaceThingModeTests : IDisposable
         run.Click(slot.ShownObject!.Transform.Children[0].GameObject.RectTransform!);
         Assert.Equal(ReplaceThingWindow.WindowName, run.TopWindow);
         Assert.Equal([1, 2], Window.Variants);
+        Assert.True(slot.Controller!.IsBlinking, "the edited thing does not stand out");
         Assert.True(Window.thingPurchaseStates[0].purchasedObj!.ActiveSelf);
         Assert.True(Window.thingPurchaseStates[1].priceObj!.ActiveSelf);
 
@@ -79,6 +80,7 @@ public sealed class ReplaceThingModeTests : IDisposable
         run.Click(Named(Window, "Close"));
         Assert.Equal(name + "01", slot.ShownObject!.Name);
         Assert.True(mode.IsEnter());
+        Assert.False(slot.Controller!.IsBlinking);
 
         // Bought once: the price is paid, the variant shows, is owned and saved.
         long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
