@@ -57,9 +57,17 @@ public sealed class ReplaceThingGroup : Component
             mode.ExitReplaceThingMode();
     }
 
-    /// <summary>The ToDo button's badge: an install that can be paid or one that waits for its confirmation.</summary>
+    /// <summary>
+    /// The ToDo button's label from the string table, and its badge: an install that can be paid or one that waits
+    /// for its confirmation.
+    /// </summary>
     public static void AddToDoBadge(ToDoButton button)
     {
+        if (button.GetComponentInChildren<Text>() is { } label)
+        {
+            label.Value = LocalizedString.Get(Window.ThemeWindowTemplates.ToDoTitleId);
+            label.GameObject.AddComponent<LocalizedText>().stringCode = Window.ThemeWindowTemplates.ToDoTitleId;
+        }
         var dot = UiFactory.Picture("RedDot", button.Transform, WindowAtlas.RedDot, new Vector2(44f, 44f), new Vector2(50f, 45f));
         dot.RaycastTarget = false;
         var view = button.GameObject.AddComponent<Content.UI.RedDotView>();

@@ -66,4 +66,30 @@ public sealed class ShippedBuildingWalkTests
             Assert.NotEmpty(f.GetCharacters(true)!);
         });
     }
+
+    /// <summary>Every text the install road's screens and reminders show by id, from its constants.</summary>
+    public static TheoryData<int> InstallRoadTextIds() => new(
+    [
+        Theme.UI.Window.DecreaseInstallTimeItem.MinutesTextId, Theme.UI.Window.DecreaseInstallTimeItem.HoursTextId,
+        global::Content.UI.Window.NewFloorInstallCongratulationWindow.DescriptionTextId, global::Content.UI.Window.NewFloorInstallCongratulationWindow.DescriptionSecondTextId,
+        global::Content.UI.Window.NewFloorInstallCongratulationWindow.FloorNumberTextId, Theme.UI.DevelopmentRoot.FinishedTextId,
+        Theme.UI.ReplaceThingButton.LabelTextId,
+        Theme.UI.Window.ThemeWindowTemplates.ToDoTitleId, Theme.UI.Window.ThemeWindowTemplates.StartId, Theme.UI.Window.ThemeWindowTemplates.DoneId,
+        Theme.UI.Window.ThemeWindowTemplates.ChooseFloorId, Theme.UI.Window.ThemeWindowTemplates.ChooseThingId, Theme.UI.Window.ThemeWindowTemplates.InstallId,
+        Theme.UI.Window.ThemeWindowTemplates.SpeedUpId, Theme.UI.Window.ThemeWindowTemplates.OwnedId, Theme.UI.Window.ThemeWindowTemplates.ApplyId,
+        Theme.UI.Window.ThemeWindowTemplates.EmptyListId,
+        .. Enumerable.Range(OrmsWay.Game.Services.Notifications.LocalNotificationRequest.InstallFloorMessageId, 10),
+    ]);
+
+    [Theory]
+    [MemberData(nameof(InstallRoadTextIds))]
+    public void Every_text_the_install_road_shows_has_an_english_and_a_korean_row(int id)
+    {
+        var table = OrmsWay.Game.Data.Schema.TableCatalog.All.Single(t => t.Path == "Data/StringData");
+        var rows = OrmsWay.Game.Data.TableLoader.Read(table, OrmsWay.Game.Data.TableLoader.ReadBuiltIn(OrmsWay.Game.Data.Schema.ContentPaths.BuiltInRoot, table.Path))
+            .Cast<OrmsWay.Game.Data.Records.StringData>();
+        var row = rows.SingleOrDefault(r => r.code == id);
+        Assert.True(row is not null, $"text {id} has no row");
+        Assert.False(string.IsNullOrWhiteSpace(row!.en) || string.IsNullOrWhiteSpace(row.kr), $"text {id} lacks a language");
+    }
 }
