@@ -131,6 +131,31 @@ public static class ThemePaint
         p.StrokeRoundedRect(R(0f, 0f, w, h), 18f, 8f, DarkWood);
     }
 
+    /// <summary>The ToDo list's icon of a task by its icon name: a storey for a floor, a lamp for a thing, a face for a character.</summary>
+    public static void ToDoIcon(PaintContext p, string iconName)
+    {
+        var w = p.Width;
+        var h = p.Height;
+        p.FillRoundedRect(R(0f, 0f, w, h), w * 0.18f, Color.FromBytes(250, 240, 210));
+        switch (iconName)
+        {
+            case "TodoFloor":
+                p.FillPolygon([new(w * 0.12f, h * 0.45f), new(w * 0.5f, h * 0.14f), new(w * 0.88f, h * 0.45f)], Color.FromBytes(170, 60, 50));
+                p.FillRect(R(w * 0.2f, h * 0.45f, w * 0.6f, h * 0.42f), Color.FromBytes(196, 140, 90));
+                p.FillRect(R(w * 0.42f, h * 0.6f, w * 0.16f, h * 0.27f), DarkWood);
+                break;
+            case "TodoChar":
+                p.FillCircle(new Vector2(w * 0.5f, h * 0.36f), w * 0.18f, Color.FromBytes(250, 210, 170));
+                p.FillRoundedRect(R(w * 0.25f, h * 0.56f, w * 0.5f, h * 0.32f), w * 0.12f, Hue(4, 0.6f));
+                break;
+            default:
+                p.FillRect(R(w * 0.46f, h * 0.32f, w * 0.08f, h * 0.46f), DarkWood);
+                p.FillPolygon([new(w * 0.28f, h * 0.36f), new(w * 0.5f, h * 0.12f), new(w * 0.72f, h * 0.36f)], Color.FromBytes(250, 199, 51));
+                p.FillRect(R(w * 0.32f, h * 0.78f, w * 0.36f, h * 0.08f), DarkWood);
+                break;
+        }
+    }
+
     /// <summary>The padlock of a thing whose install runs.</summary>
     public static void InstallLock(PaintContext p)
     {

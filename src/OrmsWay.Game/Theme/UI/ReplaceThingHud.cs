@@ -63,7 +63,7 @@ public sealed class ReplaceThingGroup : Component
     /// </summary>
     public static void AddToDoBadge(ToDoButton button)
     {
-        if (button.GetComponentInChildren<Text>() is { } label)
+        if (button.GetComponentInChildren<Text>(includeInactive: true) is { } label)
         {
             label.Value = LocalizedString.Get(Window.ThemeWindowTemplates.ToDoTitleId);
             label.GameObject.AddComponent<LocalizedText>().stringCode = Window.ThemeWindowTemplates.ToDoTitleId;

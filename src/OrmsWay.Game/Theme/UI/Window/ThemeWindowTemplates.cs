@@ -112,7 +112,8 @@ public static class ThemeWindowTemplates
     {
         var background = UiFactory.Picture(name, parent, WindowAtlas.TabOff, size, position);
         var toggle = background.GameObject.AddComponent<Toggle>();
-        var on = UiFactory.Picture("On", background.Transform, WindowAtlas.TabOn, size, Vector2.Zero);
+        // The chosen one glows warm.
+        var on = UiFactory.Picture("On", background.Transform, WindowAtlas.TabOn, size, Vector2.Zero, new Color(1f, 0.86f, 0.45f));
         on.RaycastTarget = false;
         toggle.Graphic = on;
         background.GameObject.AddComponent<ToggleSound>();

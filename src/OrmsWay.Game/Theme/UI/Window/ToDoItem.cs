@@ -28,6 +28,10 @@ public sealed class ToDoItem : Component
     public GameObject? redDot;
     public float progressWidth = 420f;
 
+    // The painted icons of the three task kinds, made once.
+    private static readonly Dictionary<string, OrmsWay.Engine.Rendering.Sprite> Icons = new[] { ToDoInfo.FloorIconName, ToDoInfo.ThingIconName, ToDoInfo.CharacterIconName }
+        .ToDictionary(n => n, n => new OrmsWay.Engine.Rendering.Sprite(n, new Vector2(150f, 150f), p => ThemePaint.ToDoIcon(p, n)));
+
     private ToDoInfo? toDo;
     private int shownSeconds = int.MinValue;
     private bool observing;
@@ -83,8 +87,12 @@ public sealed class ToDoItem : Component
             return;
         if (title is not null)
             title.Value = StringUtil.GetToDoText(toDo.TitleId);
-        if (icon is not null && WindowAtlas.Find(toDo.GetIconName()) is { } sprite)
-            icon.Sprite = sprite;
+        if (icon is not null)
+        {
+            var name = toDo.GetIconName();
+            icon.Sprite = WindowAtlas.Find(name) ?? Icons.GetValueOrDefault(name) ?? Icons[ToDoInfo.ThingIconName];
+            icon.Color = OrmsWay.Engine.Mathematics.Color.White;
+        }
         var state = toDo.State;
         bool buttons = !InSpeedUpWindow;
         startButton?.GameObject.SetActive(buttons && state == ToDoState.Begin);
