@@ -14,7 +14,7 @@ namespace Theme.UI.Window;
 
 /// <summary>
 /// The building screen's install windows, built by code and registered under "Window/{name}": the ToDo list, the
-/// select-floor and select-thing windows (low on the screen, so the building stays in view for the preview), the
+/// select-floor and select-thing windows (high on the screen, so the newest floor stays in view for the preview), the
 /// speed-up window and the new-floor congratulation. Every text comes from the string tables.
 /// </summary>
 public static class ThemeWindowTemplates
@@ -121,7 +121,8 @@ public static class ThemeWindowTemplates
     }
 
     private static readonly Vector2 SelectPanelSize = new(1000f, 720f);
-    private static readonly Vector2 SelectPanelPosition = new(0f, -560f);
+    // High on the screen: scrolled to the top, the building shows its newest floor in the lower half, where the preview is.
+    private static readonly Vector2 SelectPanelPosition = new(0f, 450f);
 
     private static GameObject BuildSelectFloor(GameHost host, Transform? parent)
     {
