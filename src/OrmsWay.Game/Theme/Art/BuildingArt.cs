@@ -110,6 +110,11 @@ public static class BuildingArt
         Fill(roof, "Roof", ThemePaint.Roof);
         building.completeRoot = roof.GameObject.AddComponent<CompleteRoot>();
         roof.GameObject.SetActive(false);
+        var sparkle = Box("InstallCompleteFloorEffect", root.Transform, new Vector2(ScreenWidth, Floor.Height), Vector2.Zero);
+        var effect = sparkle.GameObject.AddComponent<InstallCompleteFloorEffect>();
+        effect.image = Fill(sparkle, "FloorSparkle", ThemePaint.FloorSparkle);
+        sparkle.GameObject.SetActive(false);
+        building.installCompleteFloorEffect = effect;
         return root;
     }
 

@@ -156,6 +156,21 @@ public static class ThemePaint
         }
     }
 
+    /// <summary>Golden stars and a soft glow over a floor just finished.</summary>
+    public static void FloorSparkle(PaintContext p)
+    {
+        var w = p.Width;
+        var h = p.Height;
+        p.FillRoundedRect(R(0f, 0f, w, h), 24f, new Color(1f, 0.95f, 0.6f, 0.35f));
+        var gold = Color.FromBytes(255, 214, 80);
+        foreach (var (x, y, r) in new[] { (0.12f, 0.3f, 26f), (0.3f, 0.7f, 18f), (0.5f, 0.25f, 30f), (0.68f, 0.65f, 20f), (0.88f, 0.35f, 24f) })
+        {
+            var c = new Vector2(w * x, h * y);
+            p.FillPolygon([c + new Vector2(0f, -r), c + new Vector2(r * 0.3f, -r * 0.3f), c + new Vector2(r, 0f), c + new Vector2(r * 0.3f, r * 0.3f),
+                c + new Vector2(0f, r), c + new Vector2(-r * 0.3f, r * 0.3f), c + new Vector2(-r, 0f), c + new Vector2(-r * 0.3f, -r * 0.3f)], gold);
+        }
+    }
+
     /// <summary>The padlock of a thing whose install runs.</summary>
     public static void InstallLock(PaintContext p)
     {

@@ -17,6 +17,7 @@ public sealed class Building : Component
     public DevelopmentRoot? developmentRoot;
     public CompleteRoot? completeRoot;
     public WaitingRoom? waitingRoom;
+    public InstallCompleteFloorEffect? installCompleteFloorEffect;
 
     private static BuildingInfo? Current => ThemeViews.Progress?.CurrentBuilding;
 
@@ -28,6 +29,7 @@ public sealed class Building : Component
             developmentRoot.OpenToDoList = controller.ShowToDoList;
             developmentRoot.IsBusy = () => CoreSystem.GameContextHolder.GetInstance() is not null && AppUtil.IsBusyOrReplacing();
         }
+        installCompleteFloorEffect?.Init();
         waitingRoom?.Init();
         InitFloors();
         PlaceConstructionRoots();
@@ -97,6 +99,7 @@ public sealed class Building : Component
     /// <summary>A confirmed floor: the marker rises above it, or on the last floor flies away while the roof drops on.</summary>
     private void PlayFloorCompleteSequence(int c, int floorHeight)
     {
+        installCompleteFloorEffect?.Play(FloorPosition(c - 1), c);
         if (c < floorHeight)
         {
             developmentRoot?.ShowAnimated(FloorPosition(c - 1));

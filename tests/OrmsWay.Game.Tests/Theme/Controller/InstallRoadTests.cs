@@ -105,6 +105,7 @@ public sealed class InstallRoadTests : IDisposable
         run.Click(done.completeButton.GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == NewFloorInstallCongratulationWindow.WindowName, "the congratulation window");
         var congratulation = Window<NewFloorInstallCongratulationWindow>(NewFloorInstallCongratulationWindow.WindowName);
+        Assert.True(BuildingView(run).installCompleteFloorEffect!.IsPlaying, "the finished floor does not sparkle");
         Assert.StartsWith(LocalizedString.Get(chosen.title), congratulation.floorNameLabel!.Value);
         Assert.Equal(2, congratulation.ShownObjects.Count);
         Assert.Equal(1, State(run).Progress.GetCompletedFloorCount());
