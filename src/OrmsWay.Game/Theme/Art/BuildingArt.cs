@@ -144,6 +144,10 @@ public static class BuildingArt
         root.timeLabel = Label(install, "RemainTime", new Vector2(360f, 50f), new Vector2(20f, 0f), 38f);
         root.installFloorGroup = install.GameObject;
         install.GameObject.SetActive(false);
+        var plane = Box("GeniePlane", marker, new Vector2(180f, 110f), GeniePlane.WorkPosition);
+        var genie = plane.GameObject.AddComponent<GeniePlane>();
+        genie.sprite = Fill(plane, "GeniePlane", ThemePaint.GeniePlane);
+        root.geniePlane = genie;
         return root;
     }
 

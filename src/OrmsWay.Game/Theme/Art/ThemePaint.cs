@@ -156,6 +156,19 @@ public static class ThemePaint
         }
     }
 
+    /// <summary>The genie's little plane: a red body, a wing, a propeller and its pilot.</summary>
+    public static void GeniePlane(PaintContext p)
+    {
+        var w = p.Width;
+        var h = p.Height;
+        var red = Color.FromBytes(224, 82, 69);
+        p.FillRoundedRect(R(w * 0.1f, h * 0.45f, w * 0.75f, h * 0.28f), h * 0.14f, red);
+        p.FillRect(R(w * 0.3f, h * 0.55f, w * 0.4f, h * 0.12f), Color.FromBytes(250, 240, 210));
+        p.FillPolygon([new(w * 0.05f, h * 0.3f), new(w * 0.2f, h * 0.45f), new(w * 0.1f, h * 0.6f)], red);
+        p.FillRect(R(w * 0.86f, h * 0.3f, w * 0.05f, h * 0.55f), DarkWood);
+        p.FillCircle(new Vector2(w * 0.5f, h * 0.35f), h * 0.14f, Color.FromBytes(120, 200, 230));
+    }
+
     /// <summary>Golden stars and a soft glow over a floor just finished.</summary>
     public static void FloorSparkle(PaintContext p)
     {

@@ -30,6 +30,7 @@ public sealed class DevelopmentRoot : Component
     public GameObject? installFloorGroup;
     public RectTransform? progressFill;
     public Text? timeLabel;
+    public GeniePlane? geniePlane;
 
     private FloorInfo? boundFloor;
     private int shownSeconds = int.MinValue;
@@ -52,6 +53,7 @@ public sealed class DevelopmentRoot : Component
     {
         workBoard?.OnClick.AddListener(OnClickRoot);
         SetBoardTappable(false);
+        geniePlane?.Init();
     }
 
     /// <summary>Placed above a floor (or the waiting room) and shown with the coming-soon board; the bound floor stays.</summary>
@@ -94,6 +96,7 @@ public sealed class DevelopmentRoot : Component
     public void ResetDisplay()
     {
         boundFloor = null;
+        geniePlane?.Hide();
         GameObject.SetActive(true);
         installFloorGroup?.SetActive(false);
         ShowComingSoon();
@@ -102,6 +105,7 @@ public sealed class DevelopmentRoot : Component
 
     public void Hide()
     {
+        geniePlane?.Hide();
         GameObject.SetActive(false);
         SetBoardTappable(false);
     }
@@ -133,6 +137,13 @@ public sealed class DevelopmentRoot : Component
     /// <summary>Shows a floor under construction with its install state.</summary>
     public void BindFloor(FloorInfo floor)
     {
+        Bind(floor);
+        if (floor.ToDo?.State == ToDoState.Doing)
+            geniePlane?.ShowWorking();
+    }
+
+    private void Bind(FloorInfo floor)
+    {
         boundFloor = floor;
         installFloorGroup?.SetActive(true);
         ShowFloorSign(floor.FloorData);
@@ -140,8 +151,12 @@ public sealed class DevelopmentRoot : Component
             UpdateToDoState(toDo);
     }
 
-    /// <summary>A floor install was paid and began.</summary>
-    public void AddFloor(FloorInfo floor) => BindFloor(floor);
+    /// <summary>A floor install was paid and began: the genie flies in to work on it.</summary>
+    public void AddFloor(FloorInfo floor)
+    {
+        Bind(floor);
+        geniePlane?.FlyIn();
+    }
 
     public void OnToDoChanged(ToDoInfo toDo)
     {
@@ -161,6 +176,7 @@ public sealed class DevelopmentRoot : Component
                 SetBoardTappable(true);
                 break;
             case ToDoState.End:
+                geniePlane?.FlyOut();
                 installFloorGroup?.SetActive(true);
                 SetFill(1f);
                 if (timeLabel is not null)
