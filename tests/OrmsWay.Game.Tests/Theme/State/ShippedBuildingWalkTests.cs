@@ -68,7 +68,7 @@ public sealed class ShippedBuildingWalkTests
     }
 
     /// <summary>Every text the install road's screens and reminders show by id, from its constants.</summary>
-    public static TheoryData<int> InstallRoadTextIds() => new(
+    public static TheoryData<int> InstallRoadTextIds() => new(((int[])
     [
         Theme.UI.Window.DecreaseInstallTimeItem.MinutesTextId, Theme.UI.Window.DecreaseInstallTimeItem.HoursTextId,
         global::Content.UI.Window.NewFloorInstallCongratulationWindow.DescriptionTextId, global::Content.UI.Window.NewFloorInstallCongratulationWindow.DescriptionSecondTextId,
@@ -79,7 +79,7 @@ public sealed class ShippedBuildingWalkTests
         Theme.UI.Window.ThemeWindowTemplates.SpeedUpId, Theme.UI.Window.ThemeWindowTemplates.OwnedId, Theme.UI.Window.ThemeWindowTemplates.ApplyId,
         Theme.UI.Window.ThemeWindowTemplates.EmptyListId,
         .. Enumerable.Range(OrmsWay.Game.Services.Notifications.LocalNotificationRequest.InstallFloorMessageId, 10),
-    ]);
+    ]).Distinct());
 
     [Theory]
     [MemberData(nameof(InstallRoadTextIds))]
