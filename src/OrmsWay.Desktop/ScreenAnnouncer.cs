@@ -10,10 +10,10 @@ namespace OrmsWay.Desktop;
 
 /// <summary>
 /// Prints where the buttons of the shown screen are, in window pixels, so a run can be driven from outside. For the
-/// top-most window: "button WINDOW NAME X Y" for each button or toggle that takes touches, for a result not granted yet
-/// "result bonus B balance M" (the coins the leave grants and the coins held), then "window WINDOW"; on the
-/// building screen with no window: "theme coins N coupons C", "theme button NAME X Y" for each offered window button and
-/// "theme entrance X Y". A screen is printed once it has held
+/// top-most window: "button WINDOW NAME X Y" for each button that takes touches, for a result not granted yet
+/// "result bonus B balance M" (the coins the leave grants and the coins held), then "window WINDOW"; toggles count
+/// as buttons. On the building screen with no window: "theme coins N coupons C", "theme button NAME X Y" for each
+/// HUD window button, "theme floor F X0 Y0 X1 Y1" for each shown floor, and "theme entrance X Y". A screen is printed once it has held
 /// still for a moment (windows and buttons slide in), and again only when it changes.
 /// </summary>
 public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWriter output) : IFrameSystem
@@ -64,13 +64,20 @@ public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWri
         if (context?.GameStateMachine.GetCurrentStateType() != GameStateType.StartTheme) return null;
         var entrance = host.FindObjectsOfType<SolitaireEntranceButton>().FirstOrDefault(e => e.GameObject.ActiveInHierarchy);
         if (entrance?.GameObject.RectTransform is not { } at || ScreenPoint.CentreOf(at) is not { } pixel) return null;
-        var hud = new System.Text.StringBuilder();
+        var theme = new System.Text.StringBuilder();
+        theme.AppendLine(string.Format(CultureInfo.InvariantCulture, "theme coins {0} coupons {1}", user.GetMoney(ItemType.Coin), user.GetMoney(ItemType.CouponFreePlay)));
         foreach (var button in host.FindObjectsOfType<ThemeWindowButton>())
         {
-            if (!button.IsOffered || !button.GameObject.ActiveInHierarchy || button.GameObject.RectTransform is not { } rect || ScreenPoint.CentreOf(rect) is not { } p) continue;
-            hud.AppendLine(string.Format(CultureInfo.InvariantCulture, "theme button {0} {1} {2}", button.GameObject.Name, (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));
+            if (!button.IsOffered || !button.GameObject.ActiveInHierarchy || button.GameObject.RectTransform is not { } r || ScreenPoint.CentreOf(r) is not { } p) continue;
+            theme.AppendLine(string.Format(CultureInfo.InvariantCulture, "theme button {0} {1} {2}", button.GameObject.Name, (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));
         }
-        return string.Format(CultureInfo.InvariantCulture, "theme coins {0} coupons {1}\n{4}theme entrance {2} {3}\n",
-            user.GetMoney(ItemType.Coin), user.GetMoney(ItemType.CouponFreePlay), (int)MathF.Round(pixel.X), (int)MathF.Round(pixel.Y), hud);
+        foreach (var floor in host.FindObjectsOfType<Theme.Floor>())
+        {
+            if (!floor.GameObject.ActiveInHierarchy || floor.FloorInfo is null || floor.GameObject.RectTransform is not { } r || ScreenPoint.BoundsOf(r) is not { } b) continue;
+            theme.AppendLine(string.Format(CultureInfo.InvariantCulture, "theme floor {0} {1} {2} {3} {4}", floor.FloorNumber,
+                (int)MathF.Round(b.Min.X), (int)MathF.Round(b.Min.Y), (int)MathF.Round(b.Max.X), (int)MathF.Round(b.Max.Y)));
+        }
+        theme.AppendLine(string.Format(CultureInfo.InvariantCulture, "theme entrance {0} {1}", (int)MathF.Round(pixel.X), (int)MathF.Round(pixel.Y)));
+        return theme.ToString();
     }
 }

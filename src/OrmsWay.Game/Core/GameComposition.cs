@@ -188,7 +188,7 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = WithDailyReward(c, WithAdvertising(new ThemeController(c, ThemeState)))),
+        ThemeController = c => AfterStart(c, _theme = WithDailyReward(c, WithAdvertising(CreateThemeController(c)))),
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => _sideGames,
         MiniGamePlayManager = _ => _sideGames,
@@ -201,7 +201,7 @@ public sealed partial class GameComposition
         StringDataManager = _ => StringTable,
         CashItemManager = _ => new BuildStore(),
         AppUpdateChecker = _ => new NoAppUpdate(),
-        ReplaceThingModeController = _ => _buildingModes,
+        ReplaceThingModeController = _ => ReplaceMode,
         OfferWallNoticeController = _ => _buildingModes,
         AsyncOpManager = _ => AsyncOpManager.Instance!,
         GlobalTimer = BindTimer,
@@ -231,8 +231,8 @@ public sealed partial class GameComposition
         _floors, _things, _toDo, _artifacts, _materials, _boosters, new CollectionArtifactSlotInfo(),
         new AchievementManager(), new QuestInfo(), DailyRewards, _shop, _eventShop, _rewardVideos,
         new BonusGameManager(), new MiniGamePlayManager(), FreeItems, HiddenItems, _rewardPackages,
-        new OpenContentManager(), new AskTheUserInfo(), _interstitials, _inducedOffers,
-        _firstPurchase, new AdventureManager(), new DecreaseInstallTimeManager(), Guide, _solitaireConfig,
+        _openContent, new AskTheUserInfo(), _interstitials, _inducedOffers,
+        _firstPurchase, new AdventureManager(), _speedUp, Guide, _solitaireConfig,
         UserInfo, _mapSelector,
     ];
 
@@ -305,6 +305,7 @@ public sealed partial class GameComposition
         CoreWindowTemplates.Register(_host);
         Solitaire.UI.Window.SolitaireWindowTemplates.Register(_host);
         Util.AD.AdWindowTemplates.Register(_host);
+        RegisterInstallRoadWindows();
         BackKeyLatch.Of(_host).Source = () => OrmsWay.Engine.UI.InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);
         ScreenLanguage.Install(_host, Language);

@@ -18,7 +18,7 @@ namespace Theme;
 /// entered, and is the single way in for the HUD, the windows and the game states: window openings, the solitaire
 /// entrance and the moves to the other modes.
 /// </summary>
-public sealed class ThemeController : IThemeController, IResultFollowUps
+public sealed partial class ThemeController : IThemeController, IResultFollowUps
 {
     public const string SceneName = "Theme";
     public const string SolitaireEnterReadyWindow = "SolitaireEnterReadyWindow";
@@ -87,6 +87,7 @@ public sealed class ThemeController : IThemeController, IResultFollowUps
         if (GameHost.Current is { } host)
         {
             ThemeViews.Install(host, _state);
+            ThemeViews.InstallController(host, this);
             Solitaire.UI.SolitaireViewLinks.Of(host).FollowUps = this;
         }
         installThingMoveArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.InstallThing));
@@ -95,7 +96,7 @@ public sealed class ThemeController : IThemeController, IResultFollowUps
         IsSelectingToDoTarget = false;
         IsSceneEntered = false;
         // The building screen's part of an install that ended in the current building: the view shows it ended.
-        _state.ToDoInstallEnded = toDo => themeGroup?.OnToDoChanged(toDo);
+        _state.ToDoInstallEnded = OnToDoInstallEnded;
     }
 
     void IThemeController.Enter() => BindScene();

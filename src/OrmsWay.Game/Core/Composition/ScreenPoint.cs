@@ -13,4 +13,15 @@ public static class ScreenPoint
         if (rect.GetComponentInParent<Canvas>() is not { } canvas) return null;
         return Vector2.Transform(rect.Rect.Center, RenderMath.To2D(rect.LocalToWorldMatrix) * canvas.WorldToScreenMatrix);
     }
+
+    /// <summary>The window pixels of the rectangle's two corners (least x and y first), or none when it lies on no canvas.</summary>
+    public static (Vector2 Min, Vector2 Max)? BoundsOf(RectTransform rect)
+    {
+        if (rect.GetComponentInParent<Canvas>() is not { } canvas) return null;
+        var matrix = RenderMath.To2D(rect.LocalToWorldMatrix) * canvas.WorldToScreenMatrix;
+        var r = rect.Rect;
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), matrix);
+        var b = Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), matrix);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
 }

@@ -105,12 +105,63 @@ public static class BuildingArt
 
         var marker = Box("DevelopmentRoot", root.Transform, new Vector2(ScreenWidth, Floor.Height), new Vector2(0f, Floor.Height));
         Fill(marker, "Construction", ThemePaint.Construction);
-        building.developmentRoot = marker.GameObject.AddComponent<DevelopmentRoot>();
+        building.developmentRoot = BuildMarker(marker);
         var roof = Box("CompleteRoot", root.Transform, new Vector2(ScreenWidth, 260f), Vector2.Zero);
         Fill(roof, "Roof", ThemePaint.Roof);
         building.completeRoot = roof.GameObject.AddComponent<CompleteRoot>();
         roof.GameObject.SetActive(false);
+        var sparkle = Box("InstallCompleteFloorEffect", root.Transform, new Vector2(ScreenWidth, Floor.Height), Vector2.Zero);
+        var effect = sparkle.GameObject.AddComponent<InstallCompleteFloorEffect>();
+        effect.image = Fill(sparkle, "FloorSparkle", ThemePaint.FloorSparkle);
+        sparkle.GameObject.SetActive(false);
+        building.installCompleteFloorEffect = effect;
         return root;
+    }
+
+    /// <summary>The marker's work board with the coming-soon mark or the design's sign, the floor number, and the install bar with its time.</summary>
+    private static DevelopmentRoot BuildMarker(RectTransform marker)
+    {
+        var root = marker.GameObject.AddComponent<DevelopmentRoot>();
+        var board = Box("WorkBoard", marker, new Vector2(400f, 150f), new Vector2(ScreenWidth / 2f - 200f, Floor.Height / 2f - 75f));
+        var boardImage = board.GameObject.AddComponent<Image>();
+        boardImage.Color = new Color(1f, 1f, 1f, 0f);
+        root.workBoard = board.GameObject.AddComponent<Button>();
+        var soon = Box("ComingSoon", board, new Vector2(400f, 150f), Vector2.Zero);
+        Fill(soon, "ComingSoon", ThemePaint.ComingSoon);
+        root.comingSoonDisplay = soon.GameObject;
+        var sign = Box("Sign", board, new Vector2(400f, 150f), Vector2.Zero);
+        Fill(sign, "FloorSign", ThemePaint.FloorSign);
+        root.signDisplay = sign.GameObject;
+        root.signDisplayTitle = Label(sign, "SignTitle", new Vector2(360f, 80f), new Vector2(20f, 50f), 44f);
+        root.floorHeightLabel = Label(sign, "FloorHeight", new Vector2(360f, 50f), new Vector2(20f, 8f), 34f);
+        sign.GameObject.SetActive(false);
+        var install = Box("InstallFloorGroup", marker, new Vector2(400f, 90f), new Vector2(ScreenWidth / 2f - 200f, Floor.Height / 2f - 175f));
+        var bar = Box("ProgressBack", install, new Vector2(360f, 30f), new Vector2(20f, 55f));
+        bar.GameObject.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.ProgressBack);
+        var fill = Box("ProgressFill", bar, new Vector2(0f, 30f), Vector2.Zero);
+        fill.GameObject.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.ProgressFill);
+        root.progressFill = fill;
+        root.timeLabel = Label(install, "RemainTime", new Vector2(360f, 50f), new Vector2(20f, 0f), 38f);
+        root.installFloorGroup = install.GameObject;
+        install.GameObject.SetActive(false);
+        var plane = Box("GeniePlane", marker, new Vector2(180f, 110f), GeniePlane.WorkPosition);
+        var genie = plane.GameObject.AddComponent<GeniePlane>();
+        genie.sprite = Fill(plane, "GeniePlane", ThemePaint.GeniePlane);
+        root.geniePlane = genie;
+        return root;
+    }
+
+    private static Text Label(RectTransform parent, string name, Vector2 size, Vector2 position, float fontSize)
+    {
+        var rect = Box(name, parent, size, position);
+        var text = rect.GameObject.AddComponent<Text>();
+        text.FontSize = fontSize;
+        text.BestFit = true;
+        text.MinSize = fontSize / 2f;
+        text.Color = Util.UI.UiFactory.Ink;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
     }
 
     private static Image Fill(RectTransform rect, string sprite, SpritePainter painter)
@@ -141,6 +192,7 @@ public static class BuildingArt
             var x = slots == 1 ? 0f : -400f + s * (800f / (slots - 1));
             slot.AnchoredPosition = new Vector2(x, -120f + (s % 2) * 8f);
             things[s] = slot.GameObject.AddComponent<Thing>();
+            things[s].installTag = BuildInstallTag(slot);
         }
         var lamp = GameObject.CreateUI("HangingLamp", root.Transform).RectTransform!;
         lamp.SizeDelta = new Vector2(80f, 90f);
@@ -153,6 +205,41 @@ public static class BuildingArt
         raw.thingArray = things;
         raw.etcArray = [lamp];
         return root;
+    }
+
+    /// <summary>The install tag over a slot: a dark badge with the lock or the finished mark and the time.</summary>
+    private static InstallThingGroup BuildInstallTag(RectTransform slot)
+    {
+        var tag = GameObject.CreateUI("InstallThingGroup", slot).RectTransform!;
+        tag.SizeDelta = new Vector2(190f, 64f);
+        tag.AnchoredPosition = new Vector2(0f, 250f);
+        var back = tag.GameObject.AddComponent<Image>();
+        back.Sprite = WindowAtlas.Get(WindowAtlas.MoneyBar);
+        back.RaycastTarget = false;
+        var group = tag.GameObject.AddComponent<InstallThingGroup>();
+        var lockIcon = GameObject.CreateUI("Lock", tag).RectTransform!;
+        lockIcon.SizeDelta = new Vector2(44f, 44f);
+        lockIcon.AnchoredPosition = new Vector2(-66f, 0f);
+        lockIcon.GameObject.AddComponent<Image>().Sprite = new Sprite("InstallLock", lockIcon.SizeDelta, ThemePaint.InstallLock);
+        group.lockIcon = lockIcon.GameObject;
+        var done = GameObject.CreateUI("Finished", tag).RectTransform!;
+        done.SizeDelta = new Vector2(44f, 44f);
+        done.AnchoredPosition = new Vector2(-66f, 0f);
+        done.GameObject.AddComponent<Image>().Sprite = new Sprite("InstallFinished", done.SizeDelta, ThemePaint.InstallFinished);
+        group.finishedIcon = done.GameObject;
+        var time = GameObject.CreateUI("Time", tag).RectTransform!;
+        time.SizeDelta = new Vector2(120f, 56f);
+        time.AnchoredPosition = new Vector2(24f, 0f);
+        var text = time.GameObject.AddComponent<Text>();
+        text.FontSize = 36f;
+        text.BestFit = true;
+        text.MinSize = 18f;
+        text.Color = Color.White;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        group.timeLabel = text;
+        tag.GameObject.SetActive(false);
+        return group;
     }
 
     /// <summary>A thing in one variant: its picture stands on the "ThingEnd" point, balloons go to "ThingTop".</summary>

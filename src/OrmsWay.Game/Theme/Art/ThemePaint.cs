@@ -113,6 +113,100 @@ public static class ThemePaint
             p.FillRect(R(w / 2f - 150f + i * 50f, h / 2f - 10f, 26f, 20f), i % 2 == 0 ? Ink : pole);
     }
 
+    /// <summary>The work board before a design is chosen: a striped "coming soon" barrier.</summary>
+    public static void ComingSoon(PaintContext p)
+    {
+        var w = p.Width;
+        var h = p.Height;
+        p.FillRoundedRect(R(0f, 0f, w, h), 18f, Color.FromBytes(250, 240, 210));
+        p.StrokeRoundedRect(R(0f, 0f, w, h), 18f, 8f, DarkWood);
+        for (var i = 0; i < 7; i++)
+            p.FillRect(R(30f + i * 50f, h / 2f - 14f, 26f, 28f), i % 2 == 0 ? Ink : Color.FromBytes(240, 170, 40));
+    }
+
+    /// <summary>The sign of the design being built: a wooden board with a bright frame.</summary>
+    public static void FloorSign(PaintContext p)
+    {
+        var w = p.Width;
+        var h = p.Height;
+        p.FillRoundedRect(R(0f, 0f, w, h), 18f, Color.FromBytes(196, 140, 90));
+        p.FillRoundedRect(R(10f, 10f, w - 20f, h - 20f), 14f, Color.FromBytes(255, 236, 190));
+        p.StrokeRoundedRect(R(0f, 0f, w, h), 18f, 8f, DarkWood);
+    }
+
+    /// <summary>The ToDo list's icon of a task by its icon name: a storey for a floor, a lamp for a thing, a face for a character.</summary>
+    public static void ToDoIcon(PaintContext p, string iconName)
+    {
+        var w = p.Width;
+        var h = p.Height;
+        p.FillRoundedRect(R(0f, 0f, w, h), w * 0.18f, Color.FromBytes(250, 240, 210));
+        switch (iconName)
+        {
+            case "TodoFloor":
+                p.FillPolygon([new(w * 0.12f, h * 0.45f), new(w * 0.5f, h * 0.14f), new(w * 0.88f, h * 0.45f)], Color.FromBytes(170, 60, 50));
+                p.FillRect(R(w * 0.2f, h * 0.45f, w * 0.6f, h * 0.42f), Color.FromBytes(196, 140, 90));
+                p.FillRect(R(w * 0.42f, h * 0.6f, w * 0.16f, h * 0.27f), DarkWood);
+                break;
+            case "TodoChar":
+                p.FillCircle(new Vector2(w * 0.5f, h * 0.36f), w * 0.18f, Color.FromBytes(250, 210, 170));
+                p.FillRoundedRect(R(w * 0.25f, h * 0.56f, w * 0.5f, h * 0.32f), w * 0.12f, Hue(4, 0.6f));
+                break;
+            default:
+                p.FillRect(R(w * 0.46f, h * 0.32f, w * 0.08f, h * 0.46f), DarkWood);
+                p.FillPolygon([new(w * 0.28f, h * 0.36f), new(w * 0.5f, h * 0.12f), new(w * 0.72f, h * 0.36f)], Color.FromBytes(250, 199, 51));
+                p.FillRect(R(w * 0.32f, h * 0.78f, w * 0.36f, h * 0.08f), DarkWood);
+                break;
+        }
+    }
+
+    /// <summary>The genie's little plane: a red body, a wing, a propeller and its pilot.</summary>
+    public static void GeniePlane(PaintContext p)
+    {
+        var w = p.Width;
+        var h = p.Height;
+        var red = Color.FromBytes(224, 82, 69);
+        p.FillRoundedRect(R(w * 0.1f, h * 0.45f, w * 0.75f, h * 0.28f), h * 0.14f, red);
+        p.FillRect(R(w * 0.3f, h * 0.55f, w * 0.4f, h * 0.12f), Color.FromBytes(250, 240, 210));
+        p.FillPolygon([new(w * 0.05f, h * 0.3f), new(w * 0.2f, h * 0.45f), new(w * 0.1f, h * 0.6f)], red);
+        p.FillRect(R(w * 0.86f, h * 0.3f, w * 0.05f, h * 0.55f), DarkWood);
+        p.FillCircle(new Vector2(w * 0.5f, h * 0.35f), h * 0.14f, Color.FromBytes(120, 200, 230));
+    }
+
+    /// <summary>Golden stars and a soft glow over a floor just finished.</summary>
+    public static void FloorSparkle(PaintContext p)
+    {
+        var w = p.Width;
+        var h = p.Height;
+        p.FillRoundedRect(R(0f, 0f, w, h), 24f, new Color(1f, 0.95f, 0.6f, 0.35f));
+        var gold = Color.FromBytes(255, 214, 80);
+        foreach (var (x, y, r) in new[] { (0.12f, 0.3f, 26f), (0.3f, 0.7f, 18f), (0.5f, 0.25f, 30f), (0.68f, 0.65f, 20f), (0.88f, 0.35f, 24f) })
+        {
+            var c = new Vector2(w * x, h * y);
+            p.FillPolygon([c + new Vector2(0f, -r), c + new Vector2(r * 0.3f, -r * 0.3f), c + new Vector2(r, 0f), c + new Vector2(r * 0.3f, r * 0.3f),
+                c + new Vector2(0f, r), c + new Vector2(-r * 0.3f, r * 0.3f), c + new Vector2(-r, 0f), c + new Vector2(-r * 0.3f, -r * 0.3f)], gold);
+        }
+    }
+
+    /// <summary>The padlock of a thing whose install runs.</summary>
+    public static void InstallLock(PaintContext p)
+    {
+        var w = p.Width;
+        var h = p.Height;
+        var gold = Color.FromBytes(250, 199, 51);
+        p.StrokeRoundedRect(R(w * 0.28f, h * 0.08f, w * 0.44f, h * 0.5f), w * 0.2f, w * 0.1f, gold);
+        p.FillRoundedRect(R(w * 0.15f, h * 0.42f, w * 0.7f, h * 0.5f), w * 0.08f, gold);
+    }
+
+    /// <summary>The green tick of a thing that waits for its confirmation.</summary>
+    public static void InstallFinished(PaintContext p)
+    {
+        var w = p.Width;
+        var h = p.Height;
+        var green = Color.FromBytes(76, 184, 76);
+        p.DrawLine(new Vector2(w * 0.15f, h * 0.55f), new Vector2(w * 0.42f, h * 0.82f), w * 0.14f, green);
+        p.DrawLine(new Vector2(w * 0.42f, h * 0.82f), new Vector2(w * 0.88f, h * 0.2f), w * 0.14f, green);
+    }
+
     public static void Roof(PaintContext p)
     {
         var w = p.Width;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Tweens;
 
 namespace Theme.UI;
 
@@ -14,6 +15,17 @@ public sealed class CompleteRoot : Component
     {
         GameObject.RectTransform!.AnchoredPosition = topFloorPosition + DevelopmentRoot.Offset;
         GameObject.SetActive(true);
+    }
+
+    /// <summary>The roof drops onto the finished building.</summary>
+    public void ShowAnimated(Vector2 topFloorPosition)
+    {
+        var rect = GameObject.RectTransform!;
+        var target = topFloorPosition + DevelopmentRoot.Offset;
+        GameObject.SetActive(true);
+        rect.AnchoredPosition = target + new Vector2(0f, 2000f);
+        rect.KillTweens();
+        rect.AnchoredMoveTo(target, DevelopmentRoot.RiseDuration);
     }
 
     public void Hide() => GameObject.SetActive(false);

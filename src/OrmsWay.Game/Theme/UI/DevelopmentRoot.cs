@@ -1,26 +1,248 @@
+using System.Globalization;
 using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Tweens;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Data.Records;
+using Util;
 
 namespace Theme.UI;
 
-/// <summary>The construction marker: the scaffold that stands above the newest finished floor while floors are still to come.</summary>
+/// <summary>
+/// The construction marker: the scaffold above the newest finished floor while floors are still to come. It shows
+/// the "coming soon" board until a design is chosen, then the design's name and the floor number, and while the
+/// floor is built its progress bar and time left, or the finished mark once the timer is over. A tap on it while a
+/// floor is under construction opens the ToDo list.
+/// </summary>
 public sealed class DevelopmentRoot : Component
 {
     /// <summary>The marker stands one floor above the given floor position.</summary>
     public static readonly Vector2 Offset = new(0f, Floor.Height);
 
+    public const int FinishedTextId = 2803;
+    public const int UnderConstructionTextId = 2809;
+
+    public Button? workBoard;
+    public GameObject? comingSoonDisplay;
+    public GameObject? signDisplay;
+    public Text? signDisplayTitle;
+    public Text? floorHeightLabel;
+    public GameObject? installFloorGroup;
+    public RectTransform? progressFill;
+    public Text? timeLabel;
+    public GeniePlane? geniePlane;
+
+    private FloorInfo? boundFloor;
+    private int shownSeconds = int.MinValue;
+
     public Vector2 Position => GameObject.RectTransform!.AnchoredPosition;
 
     public bool IsShown => GameObject.ActiveSelf;
 
-    /// <summary>Placed above a floor (or the waiting room) and shown.</summary>
-    public void Init(Vector2 floorPosition) => Show(floorPosition);
+    public FloorInfo? BoundFloor => boundFloor;
+
+    /// <summary>Where a tap on a marker under construction leads.</summary>
+    public Action? OpenToDoList { get; set; }
+
+    /// <summary>Whether the building screen is busy (a selection, a capture or the replace mode).</summary>
+    public Func<bool> IsBusy { get; set; } = () => false;
+
+    public bool IsBoardTappable => workBoard?.Interactable ?? false;
+
+    protected override void Awake()
+    {
+        workBoard?.OnClick.AddListener(OnClickRoot);
+        SetBoardTappable(false);
+        geniePlane?.Init();
+    }
+
+    /// <summary>Placed above a floor (or the waiting room) and shown with the coming-soon board; the bound floor stays.</summary>
+    public void Init(Vector2 floorPosition)
+    {
+        Place(floorPosition);
+        GameObject.SetActive(true);
+        installFloorGroup?.SetActive(false);
+        ShowComingSoon();
+        SetBoardTappable(false);
+    }
 
     public void Show(Vector2 floorPosition)
     {
-        GameObject.RectTransform!.AnchoredPosition = floorPosition + Offset;
-        GameObject.SetActive(true);
+        ResetDisplay();
+        Place(floorPosition);
     }
 
-    public void Hide() => GameObject.SetActive(false);
+    public const float RiseDuration = 0.5f;
+
+    /// <summary>The marker rises from where it stands to its place above the new floor.</summary>
+    public void ShowAnimated(Vector2 floorPosition)
+    {
+        var from = GameObject.ActiveSelf ? Position : floorPosition;
+        ResetDisplay();
+        var rect = GameObject.RectTransform!;
+        rect.AnchoredPosition = from;
+        rect.KillTweens();
+        rect.AnchoredMoveTo(floorPosition + Offset, RiseDuration);
+    }
+
+    /// <summary>After the last floor the marker flies up and away.</summary>
+    public void FlyAway()
+    {
+        var rect = GameObject.RectTransform!;
+        rect.KillTweens();
+        rect.AnchoredMoveTo(Position + new Vector2(0f, 2000f), RiseDuration).OnComplete(Hide);
+    }
+
+    public void ResetDisplay()
+    {
+        boundFloor = null;
+        geniePlane?.Hide();
+        GameObject.SetActive(true);
+        installFloorGroup?.SetActive(false);
+        ShowComingSoon();
+        SetBoardTappable(false);
+    }
+
+    public void Hide()
+    {
+        geniePlane?.Hide();
+        GameObject.SetActive(false);
+        SetBoardTappable(false);
+    }
+
+    private void Place(Vector2 floorPosition) => GameObject.RectTransform!.AnchoredPosition = floorPosition + Offset;
+
+    public void ShowComingSoon()
+    {
+        signDisplay?.SetActive(false);
+        comingSoonDisplay?.SetActive(true);
+        if (floorHeightLabel is not null)
+            floorHeightLabel.Value = "";
+    }
+
+    /// <summary>The sign of a design: its name and the number the floor will have.</summary>
+    public void ShowFloorSign(FloorData design)
+    {
+        comingSoonDisplay?.SetActive(false);
+        signDisplay?.SetActive(true);
+        if (signDisplayTitle is not null)
+            signDisplayTitle.Value = LocalizedString.Get(design.title);
+        if (floorHeightLabel is not null)
+        {
+            int number = boundFloor?.FloorNumber ?? (ThemeViews.Progress?.CurrentBuilding?.GetFloorCount() ?? 0) + 1;
+            floorHeightLabel.Value = string.Format(CultureInfo.InvariantCulture, "{0}F", number);
+        }
+    }
+
+    /// <summary>Shows a floor under construction with its install state.</summary>
+    public void BindFloor(FloorInfo floor)
+    {
+        Bind(floor);
+        if (floor.ToDo?.State == ToDoState.Doing)
+            geniePlane?.ShowWorking();
+    }
+
+    private void Bind(FloorInfo floor)
+    {
+        boundFloor = floor;
+        installFloorGroup?.SetActive(true);
+        ShowFloorSign(floor.FloorData);
+        if (floor.ToDo is { } toDo)
+            UpdateToDoState(toDo);
+    }
+
+    /// <summary>A floor install was paid and began: the genie flies in to work on it.</summary>
+    public void AddFloor(FloorInfo floor)
+    {
+        Bind(floor);
+        geniePlane?.FlyIn();
+    }
+
+    public void OnToDoChanged(ToDoInfo toDo)
+    {
+        if (toDo.ItemType == OrmsWay.Game.State.ItemType.Floor && ReferenceEquals(boundFloor?.ToDo, toDo))
+            UpdateToDoState(toDo);
+    }
+
+    /// <summary>Doing: the bar and the time left; End: a full bar and the finished text; the board takes taps while either lasts.</summary>
+    public void UpdateToDoState(ToDoInfo toDo)
+    {
+        shownSeconds = int.MinValue;
+        switch (toDo.State)
+        {
+            case ToDoState.Doing:
+                installFloorGroup?.SetActive(true);
+                RefreshProgress();
+                SetBoardTappable(true);
+                break;
+            case ToDoState.End:
+                geniePlane?.FlyOut();
+                installFloorGroup?.SetActive(true);
+                SetFill(1f);
+                if (timeLabel is not null)
+                    timeLabel.Value = LocalizedString.Get(FinishedTextId);
+                SetBoardTappable(true);
+                break;
+            case ToDoState.Begin:
+                SetBoardTappable(true);
+                break;
+            default:
+                installFloorGroup?.SetActive(false);
+                SetBoardTappable(false);
+                break;
+        }
+    }
+
+    public void RefreshLanguage()
+    {
+        if (boundFloor?.ToDo is { State: ToDoState.End } && timeLabel is not null)
+            timeLabel.Value = LocalizedString.Get(FinishedTextId);
+        if (boundFloor is not null && signDisplayTitle is not null)
+            signDisplayTitle.Value = LocalizedString.Get(boundFloor.FloorData.title);
+    }
+
+    public void OnClickRoot()
+    {
+        if (boundFloor?.ToDo?.State is not (ToDoState.Begin or ToDoState.Doing or ToDoState.End) || IsBusy())
+            return;
+        OpenToDoList?.Invoke();
+    }
+
+    // The time left is rewritten only when its whole second changes, so a marker at rest draws nothing new.
+    protected override void Update()
+    {
+        if (boundFloor?.ToDo is { State: ToDoState.Doing })
+            RefreshProgress();
+    }
+
+    private void RefreshProgress()
+    {
+        if (boundFloor?.ToDo is not { Timer: { } timer })
+            return;
+        float left = Math.Max(0f, timer.GetRemainingTime());
+        int seconds = (int)MathF.Ceiling(left);
+        if (seconds == shownSeconds)
+            return;
+        shownSeconds = seconds;
+        SetFill(timer.Duration <= 0f ? 1f : 1f - left / timer.Duration);
+        if (timeLabel is not null)
+            timeLabel.Value = StringUtil.FormatTime(seconds, TimeFormatStyle.Delimiter);
+    }
+
+    private void SetFill(float share)
+    {
+        if (progressFill is null)
+            return;
+        share = Math.Clamp(share, 0f, 1f);
+        progressFill.SizeDelta = new Vector2(ProgressWidth * share, progressFill.SizeDelta.Y);
+    }
+
+    /// <summary>The full width of the progress bar.</summary>
+    public float ProgressWidth { get; set; } = 360f;
+
+    private void SetBoardTappable(bool on)
+    {
+        if (workBoard is not null)
+            workBoard.Interactable = on;
+    }
 }

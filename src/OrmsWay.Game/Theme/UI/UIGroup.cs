@@ -16,6 +16,8 @@ public sealed class UIGroup : Component
     public UserMoneyGroup? userMoneyGroup;
     public SolitaireEntranceButton? solitaireEntranceButton;
     public ThemeWindowButton[] windowButtons = [];
+    public ReplaceThingButton? replaceThingButton;
+    public ReplaceThingGroup? replaceThingGroup;
 
     /// <summary>When the scene is bound: the slide elements, the counters and the buttons, then the general move-in.</summary>
     public void Init()
@@ -25,6 +27,7 @@ public sealed class UIGroup : Component
         userMoneyGroup?.Init();
         foreach (var button in windowButtons)
             button.Refresh();
+        replaceThingButton?.Init();
         AppUtil.PostMoveInUI();
     }
 
@@ -34,6 +37,18 @@ public sealed class UIGroup : Component
     public void RefreshLanguage() => solitaireEntranceButton?.SetFloorLabelText();
 
     public void Release() => userMoneyGroup?.Reset();
+
+    public void OpenReplaceThingGroup()
+    {
+        replaceThingGroup?.Init();
+        SetFloorLabelVisible(false);
+    }
+
+    public void CloseReplaceThingGroup()
+    {
+        replaceThingGroup?.RemoveObservers();
+        SetFloorLabelVisible(true);
+    }
 
     /// <summary>Only while a floor is selected does the floor label follow.</summary>
     public void SetFloorLabelVisible(bool visible)

@@ -2,6 +2,7 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.State;
 using Theme.UI;
+using Util;
 
 namespace Theme;
 
@@ -16,12 +17,19 @@ public sealed class Building : Component
     public DevelopmentRoot? developmentRoot;
     public CompleteRoot? completeRoot;
     public WaitingRoom? waitingRoom;
+    public InstallCompleteFloorEffect? installCompleteFloorEffect;
 
     private static BuildingInfo? Current => ThemeViews.Progress?.CurrentBuilding;
 
     /// <summary>Binds the views to the current building's state.</summary>
     public void Init()
     {
+        if (developmentRoot is not null && ThemeViews.Controller is { } controller)
+        {
+            developmentRoot.OpenToDoList = controller.ShowToDoList;
+            developmentRoot.IsBusy = () => CoreSystem.GameContextHolder.GetInstance() is not null && AppUtil.IsBusyOrReplacing();
+        }
+        installCompleteFloorEffect?.Init();
         waitingRoom?.Init();
         InitFloors();
         PlaceConstructionRoots();
@@ -68,6 +76,7 @@ public sealed class Building : Component
         else
         {
             developmentRoot?.Init(c == 1 ? WaitingRoomPosition : FloorPosition(c - 2));
+            developmentRoot?.BindFloor(building.GetAt(c - 1)!);
             completeRoot?.Hide();
         }
     }
@@ -87,6 +96,22 @@ public sealed class Building : Component
         ThemeViews.Buildings?.DetachAll();
     }
 
+    /// <summary>A confirmed floor: the marker rises above it, or on the last floor flies away while the roof drops on.</summary>
+    private void PlayFloorCompleteSequence(int c, int floorHeight)
+    {
+        installCompleteFloorEffect?.Play(FloorPosition(c - 1), c);
+        if (c < floorHeight)
+        {
+            developmentRoot?.ShowAnimated(FloorPosition(c - 1));
+            completeRoot?.Hide();
+        }
+        else if (c == floorHeight)
+        {
+            developmentRoot?.FlyAway();
+            completeRoot?.ShowAnimated(FloorPosition(c - 1));
+        }
+    }
+
     /// <summary>The newest begun floor's view, or null.</summary>
     private Floor? NewestFloorView()
     {
@@ -94,29 +119,68 @@ public sealed class Building : Component
         return c > 0 && c <= floorArray.Length ? floorArray[c - 1] : null;
     }
 
+    /// <summary>The newest installed floor's view (the one things are installed on), or null.</summary>
+    private Floor? NewestInstalledFloorView()
+    {
+        var n = Current?.GetCompletedFloorCount() ?? 0;
+        return n > 0 && n <= floorArray.Length ? floorArray[n - 1] : null;
+    }
+
     public void OnToDoChanged(ToDoInfo toDo)
     {
         if (toDo.ItemType == ItemType.Thing)
-            NewestFloorView()?.OnToDoChanged(toDo);
+            NewestInstalledFloorView()?.OnToDoChanged(toDo);
+        else if (toDo.ItemType == ItemType.Floor && toDo.State != ToDoState.Complete)
+            developmentRoot?.OnToDoChanged(toDo);
     }
+
+    /// <summary>A floor install was paid and began: the marker shows the new floor's construction.</summary>
+    public void AddFloor()
+    {
+        if (Current is { } building && building.GetAt(building.GetFloorCount() - 1) is { } floor)
+            developmentRoot?.AddFloor(floor);
+    }
+
+    /// <summary>A design picked in the select-floor window shows as the marker's sign.</summary>
+    public void ShowFloorSign(OrmsWay.Game.Data.Records.FloorData design) => developmentRoot?.ShowFloorSign(design);
+
+    public void HideFloorSign() => developmentRoot?.ShowComingSoon();
+
+    /// <summary>A candidate thing in a variant shows on its slot of the newest installed floor.</summary>
+    public void PreviewThing(OrmsWay.Game.Data.Records.ThingData thing, int variant) => NewestInstalledFloorView()?.PreviewThing(thing, variant);
+
+    public void CancelThingPreview() => NewestInstalledFloorView()?.CancelThingPreview();
+
+    /// <summary>The view of the floor that holds an installed thing, or null.</summary>
+    private RawFloor? FloorOf(ThingInfo thing)
+    {
+        var n = ThemeViews.Progress?.GetFloorNumberOfThing(thing) ?? 0;
+        return n >= 1 && n <= floorArray.Length ? floorArray[n - 1].RawFloor : null;
+    }
+
+    public void PreviewThingVariant(ThingInfo thing, int variant) => FloorOf(thing)?.PreviewThingVariant(thing, variant);
+
+    public void RestoreThingVariant(ThingInfo thing, int variant) => FloorOf(thing)?.RestoreThingVariant(thing, variant);
+
+    public void ApplyReplaceVariant(ThingInfo thing, int variant) => FloorOf(thing)?.ApplyReplaceVariant(thing, variant);
 
     /// <summary>A thing's finished install shows on the newest floor; a finished floor is bound and the marker moves up.</summary>
     public void CompleteToDo(ToDoInfo toDo)
     {
         if (toDo.ItemType == ItemType.Thing)
         {
-            NewestFloorView()?.CompleteToDo(toDo);
+            NewestInstalledFloorView()?.CompleteToDo(toDo);
         }
         else if (toDo.ItemType == ItemType.Floor && Current is { } building)
         {
             var c = building.GetFloorCount();
             if (c > 0 && c <= floorArray.Length)
                 floorArray[c - 1].AddFloor(building.GetAt(c - 1)!, c);
-            PlaceConstructionRoots();
+            PlayFloorCompleteSequence(c, building.BuildingData.floorHeight);
         }
     }
 
-    public void AddThing() => NewestFloorView()?.AddThing();
+    public void AddThing() => NewestInstalledFloorView()?.AddThing();
 
     /// <summary>The view of the selected floor, or null when no floor is selected.</summary>
     public Floor? GetSelectedFloorView()

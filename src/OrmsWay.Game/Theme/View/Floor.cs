@@ -69,9 +69,7 @@ public sealed class Floor : Component
     /// <summary>Binds an installed floor as floor number <paramref name="number"/>.</summary>
     public void Init(FloorInfo floor, int number)
     {
-        var canvas = GetComponent<Canvas>() ?? GameObject.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = SortingOrderOf(number);
+        SetSortingOrder(number);
         floorInfo = floor;
         floorNumber = number;
         floor.SetFloorNumber(number);
@@ -105,6 +103,9 @@ public sealed class Floor : Component
         obj.SetActive(true);
         obj.Transform.LocalScale = Vector3.One;
         obj.Transform.LocalPosition = Vector3.Zero;
+        // A room covers its slot: its layout comes from its anchors, not from the slot's corner.
+        if (obj.RectTransform is { } rect)
+            rect.AnchoredPosition = Vector2.Zero;
     }
 
     public void PlaceThings()
@@ -115,9 +116,18 @@ public sealed class Floor : Component
             raw.PlaceThing(thing);
     }
 
-    /// <summary>A floor install just completed: the view shows it without changing its sorting order.</summary>
+    private void SetSortingOrder(int number)
+    {
+        var canvas = GetComponent<Canvas>() ?? GameObject.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = SortingOrderOf(number);
+    }
+
+    /// <summary>A floor install just completed: the view shows it at its floor's order (a view bound before keeps its order).</summary>
     public void AddFloor(FloorInfo floor, int number)
     {
+        if (GetComponent<Canvas>() is null)
+            SetSortingOrder(number);
         floorInfo = floor;
         floorNumber = number;
         floor.SetFloorNumber(number);
@@ -152,6 +162,10 @@ public sealed class Floor : Component
     }
 
     public void AddThing() => RawFloor?.AddThing();
+
+    public void PreviewThing(OrmsWay.Game.Data.Records.ThingData thing, int variant) => RawFloor?.PreviewThing(thing, variant);
+
+    public void CancelThingPreview() => RawFloor?.CancelThingPreview();
 
     public void SetIndicatorVisible(bool visible) => selectFloorIndicator?.SetVisible(visible);
 

@@ -65,6 +65,36 @@ public sealed class RawFloor : Component, IPointerDownHandler, IPointerClickHand
 
     public void PlaceThing(ThingInfo thing) => SlotOf(thing)?.Init(thing);
 
+    private Thing? SlotOf(OrmsWay.Game.Data.Records.ThingData thing)
+    {
+        var slot = thing.selfIndex - 1;
+        return slot >= 0 && slot < thingArray.Length ? thingArray[slot] : null;
+    }
+
+    /// <summary>A candidate of the select-thing window on its slot; any other slot's preview is taken back.</summary>
+    public void PreviewThing(OrmsWay.Game.Data.Records.ThingData thing, int variant)
+    {
+        var slot = SlotOf(thing);
+        foreach (var other in thingArray)
+        {
+            if (other is not null && other != slot)
+                other.CancelPreview();
+        }
+        slot?.ShowPreview(thing, variant);
+    }
+
+    public void PreviewThingVariant(ThingInfo thing, int variant) => SlotOf(thing)?.PreviewVariant(variant);
+
+    public void RestoreThingVariant(ThingInfo thing, int variant) => SlotOf(thing)?.RestoreVariant(thing, variant);
+
+    public void ApplyReplaceVariant(ThingInfo thing, int variant) => SlotOf(thing)?.ApplyVariant(thing, variant);
+
+    public void CancelThingPreview()
+    {
+        foreach (var thing in thingArray)
+            thing?.CancelPreview();
+    }
+
     /// <summary>The thing last added to the bound floor.</summary>
     public void AddThing()
     {

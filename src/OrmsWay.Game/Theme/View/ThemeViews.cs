@@ -12,6 +12,11 @@ public static class ThemeViews
 
     public static void Install(GameHost host, ThemeStateContext state) => host.Services.Set(state);
 
+    /// <summary>The theme controller, for the building screen's windows and rows.</summary>
+    public static ThemeController? Controller => GameHost.Current?.Services.Find<ThemeController>();
+
+    public static void InstallController(GameHost host, ThemeController controller) => host.Services.Set(controller);
+
     public static BuildingPool? Buildings => State?.BuildingPool;
 
     public static FloorPool? Floors => State?.FloorPool;

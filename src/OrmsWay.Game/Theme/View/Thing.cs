@@ -15,6 +15,9 @@ public sealed class Thing : Component
 {
     public const float InstallingBrightness = 0.3f;
 
+    /// <summary>The tag over the thing while it installs; may be absent.</summary>
+    public InstallThingGroup? installTag;
+
     private RectTransform? rectTransform;
     private ThingInfo? thingInfo;
     private int floorNumber = int.MinValue;
@@ -34,13 +37,57 @@ public sealed class Thing : Component
     public ThingController? Controller => controller;
 
     /// <summary>Where a tap on an installing thing leads: the ToDo list of the theme controller.</summary>
-    public Action? OpenToDoList { get; set; }
+    public Action? OpenToDoList { get; set; } = () => ThemeViews.Controller?.ShowToDoList();
 
     private RectTransform Rect => rectTransform ??= GameObject.RectTransform!;
 
     private static ThingPool? Pool => ThemeViews.Things;
 
     protected override void Awake() => rectTransform = GameObject.RectTransform;
+
+    private bool observing;
+
+    protected override void OnEnable()
+    {
+        if (observing || CoreSystem.GameContextHolder.GetInstance() is null)
+            return;
+        CoreSystem.NotificationCenter.AddObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
+        CoreSystem.NotificationCenter.AddObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
+        observing = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (observing && CoreSystem.GameContextHolder.GetInstance() is not null)
+        {
+            CoreSystem.NotificationCenter.RemoveObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
+            CoreSystem.NotificationCenter.RemoveObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
+        }
+        observing = false;
+        controller?.StopBlink();
+    }
+
+    private bool IsEdited() =>
+        thingInfo is { } thing && ThemeViews.Controller?.ReplaceMode?.GetEditedThing() is { } edited
+        && edited.ThingData.buildingIndex == thing.ThingData.buildingIndex && edited.ThingData.floorIndex == thing.ThingData.floorIndex
+        && edited.ThingData.index == thing.ThingData.index;
+
+    // The edited thing pulses while its window is open; the others stay still.
+    private void OnBeginEdit(CoreSystem.NotiArgs _)
+    {
+        if (thingInfo?.IsInstalled() != true)
+            return;
+        if (IsEdited())
+            controller?.StartBlink();
+        else
+            controller?.StopBlink();
+    }
+
+    private void OnEndEdit(CoreSystem.NotiArgs _)
+    {
+        if (thingInfo?.IsInstalled() == true)
+            controller?.StopBlink();
+    }
 
     public void SetFloor(int number) => floorNumber = number;
 
@@ -68,6 +115,7 @@ public sealed class Thing : Component
     public void Release()
     {
         ReturnObjects();
+        installTag?.Hide();
         thingInfo = null;
     }
 
@@ -79,10 +127,86 @@ public sealed class Thing : Component
         if (shownObject is not null)
             Pool?.ReturnObject(shownObject);
         controller?.SetTapActions(null, null);
+        controller?.StopBlink();
         previewObject = null;
         shownObject = null;
         controller = null;
         sortsByDepth = false;
+    }
+
+    /// <summary>In the replace-thing mode, a tap on an installed thing selects it for editing.</summary>
+    public void ReplaceTap()
+    {
+        if (installAnimating || thingInfo is null || !thingInfo.IsInstalled() || ThemeViews.Controller?.ReplaceMode is not { } mode || !mode.IsActive())
+            return;
+        mode.SelectThing(thingInfo);
+    }
+
+    /// <summary>An installed thing shows a variant tried in the replace window.</summary>
+    public void PreviewVariant(int variant)
+    {
+        if (thingInfo is null)
+            return;
+        ReturnObjects();
+        if (TakeObject(thingInfo.ThingData, variant) is not { } preview)
+            return;
+        previewObject = preview;
+        ThingDepth.Apply(preview, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
+        controller?.SetBrightness(1f);
+        controller?.SetTapActions(null, ReplaceTap);
+    }
+
+    /// <summary>
+    /// The thing shows its saved variant again: the preview is taken over when it shows that variant, else the saved
+    /// variant's object is taken anew.
+    /// </summary>
+    public void RestoreVariant(ThingInfo thing, int variant)
+    {
+        thingInfo = thing;
+        if (variant == thing.ViewIndex && previewObject is not null)
+        {
+            shownObject = previewObject;
+            previewObject = null;
+        }
+        else
+        {
+            ReturnObjects();
+            if (TakeObject(thing.ThingData, thing.ViewIndex) is not { } obj)
+                return;
+            shownObject = obj;
+            ThingDepth.Apply(obj, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
+        }
+        controller?.SetBrightness(1f);
+        controller?.SetTapActions(null, ReplaceTap);
+    }
+
+    /// <summary>A bought variant: shown as the thing's own, with the install sound.</summary>
+    public void ApplyVariant(ThingInfo thing, int variant)
+    {
+        RestoreVariant(thing, variant);
+        UiSound.Play(Host, PlaySound);
+    }
+
+    public const string PlaySound = "play_sfx";
+
+    /// <summary>A candidate of the select-thing window on an empty slot, at full brightness and without actions.</summary>
+    public void ShowPreview(ThingData data, int variant)
+    {
+        if (thingInfo is not null)
+            return;
+        ReturnObjects();
+        if (TakeObject(data, variant) is not { } preview)
+            return;
+        previewObject = preview;
+        ThingDepth.Apply(preview, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
+        controller?.SetBrightness(1f);
+    }
+
+    /// <summary>A candidate preview goes back to the pool; a placed thing stays.</summary>
+    public void CancelPreview()
+    {
+        if (thingInfo is null && previewObject is not null)
+            ReturnObjects();
     }
 
     public void OnToDoChanged(ToDoInfo toDo)
@@ -98,6 +222,38 @@ public sealed class Thing : Component
             return;
         ReturnObjects();
         ShowByState();
+        if (shownObject is null)
+            return;
+        UiSound.Play(Host, PlaySound);
+        controller?.SetAlpha(0f);
+        StartCoroutine(InstallAnimation());
+    }
+
+    public const float DropHeight = 40f;
+    public const float DropDuration = 0.4f;
+    public const float AlphaStep = 0.02f;
+
+    private bool installAnimating;
+
+    /// <summary>While the confirmed thing drops in and fades up, taps on it are ignored.</summary>
+    public bool IsInstallAnimating => installAnimating;
+
+    // The confirmed thing drops in from a little above its place and fades up.
+    private System.Collections.IEnumerator InstallAnimation()
+    {
+        installAnimating = true;
+        yield return new OrmsWay.Engine.Routines.WaitForSeconds(0.2f);
+        var rest = Rect.AnchoredPosition;
+        Rect.AnchoredPosition = rest + new System.Numerics.Vector2(0f, DropHeight);
+        OrmsWay.Engine.Tweens.TransformTweenExtensions.AnchoredMoveTo(Rect, rest, DropDuration, OrmsWay.Engine.Tweens.Ease.OutSine);
+        for (var alpha = 0f; alpha < 1f; alpha += AlphaStep)
+        {
+            controller?.SetAlpha(alpha);
+            yield return null;
+        }
+        controller?.SetAlpha(1f);
+        yield return new OrmsWay.Engine.Routines.WaitForSeconds(0.5f);
+        installAnimating = false;
     }
 
     /// <summary>The unclamped depth order of a rect's anchored position on a floor.</summary>
@@ -113,13 +269,18 @@ public sealed class Thing : Component
                 if (TakeObject(thingInfo.ThingData, thingInfo.ViewIndex) is not { } obj)
                     return;
                 shownObject = obj;
+                installTag?.Hide();
                 ThingDepth.Apply(obj, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
                 controller?.SetBrightness(1f);
-                // Characters and hidden items answer taps once their own screens are there.
-                controller?.SetTapActions(null, null);
+                // Characters and hidden items answer taps once their own screens are there; the replace mode does now.
+                controller?.SetTapActions(null, ReplaceTap);
                 break;
             case ToDoState.Doing or ToDoState.End:
                 ReturnObjects();
+                if (toDo.State == ToDoState.Doing)
+                    installTag?.Show(toDo);
+                else
+                    installTag?.ShowFinished();
                 if (TakeObject(thingInfo.ThingData, thingInfo.ViewIndex) is not { } preview)
                     return;
                 previewObject = preview;

@@ -69,6 +69,30 @@ public sealed class ThingController : Component, IPointerDownHandler, IPointerCl
         GameObject.SetActive(true);
     }
 
+    /// <summary>A window copy draws with its window, not at a floor's depth order.</summary>
+    public void SetWindowSortingLayer()
+    {
+        if (GetComponent<OrmsWay.Engine.Rendering.Canvas>() is { } canvas)
+            canvas.OverrideSorting = false;
+    }
+
+    /// <summary>Into a window place with the "ThingEnd" child on the place's point.</summary>
+    public void PlaceInWindowSlot(ThingData thing, RectTransform slot, bool alignTop)
+    {
+        Transform.SetParent(slot, false);
+        Transform.LocalScale = Vector3.One;
+        Transform.LocalPosition = Vector3.Zero;
+        endAnchor ??= FindEnd();
+        if (endAnchor is { } end)
+            Transform.LocalPosition = new Vector3(-end.LocalPosition.X, -end.LocalPosition.Y, 0f);
+        if (thing.thingType == (int)ThingType.Character)
+        {
+            var p = Transform.LocalPosition;
+            Transform.LocalPosition = new Vector3(p.X, p.Y, -10f);
+        }
+        GameObject.SetActive(true);
+    }
+
     public void SetTapActions(Action? tap, Action? replace)
     {
         tapAction = tap;
@@ -89,6 +113,34 @@ public sealed class ThingController : Component, IPointerDownHandler, IPointerCl
     }
 
     public float Brightness => sprites.Length == 0 ? 1f : sprites[0].Color.R;
+
+    public const int BlinkFrames = 120;
+
+    private OrmsWay.Engine.Routines.RoutineHandle? blink;
+
+    public bool IsBlinking => blink is not null;
+
+    /// <summary>The thing being edited pulses between half and full alpha, two seconds a round, until stopped.</summary>
+    public void StartBlink()
+    {
+        StopBlink();
+        var frame = 0;
+        blink = EveryFrame(() =>
+        {
+            frame = (frame + 1) % BlinkFrames;
+            SetAlpha(0.75f + 0.25f * MathF.Cos(frame * 2f * MathF.PI / BlinkFrames));
+        });
+    }
+
+    /// <summary>The pulse stops and the alpha is whole again.</summary>
+    public void StopBlink()
+    {
+        if (blink is null)
+            return;
+        blink.Stop();
+        blink = null;
+        SetAlpha(1f);
+    }
 
     public Transform? FindTop() => FindTagged(TopTag);
 

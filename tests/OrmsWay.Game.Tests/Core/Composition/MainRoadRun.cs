@@ -19,10 +19,11 @@ internal sealed class MainRoadRun : IDisposable
 {
     private readonly IDisposable _current;
 
-    public MainRoadRun(string dataDir, long seed)
+    /// <param name="clock">The virtual clock (a later start stands for time passed while the game was closed).</param>
+    public MainRoadRun(string dataDir, long seed, OrmsWay.Engine.Time.ManualClock? clock = null)
     {
         File.WriteAllText(Path.Combine(dataDir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
-        Host = new HeadlessBackendHost(random: new SeededRandom(seed));
+        Host = new HeadlessBackendHost(clock: clock, random: new SeededRandom(seed));
         RenderingSetup.Install(Host, Host.Driver);
         Game = GameComposition.Install(Host, dataDir, Log.Add);
         _current = Host.MakeCurrent();

@@ -93,7 +93,7 @@ public sealed class MainRoadTests : IDisposable
     /// A simple player: the first open card that fits the waste, else a draw from the stock; with neither left,
     /// the end-game button.
     /// </summary>
-    private static void PlayOut(MainRoadRun run)
+    internal static void PlayOut(MainRoadRun run)
     {
         for (int move = 0; move < 200 && run.Play.PlayState == SolitairePlayState.Start; move++)
         {
@@ -109,6 +109,6 @@ public sealed class MainRoadTests : IDisposable
             run.Click(Named<Button>(run.Host.FindObjectsOfType<EndGameButton>().Single(), "EndGameButton").GameObject.RectTransform!);
     }
 
-    private static T Named<T>(OrmsWay.Engine.SceneGraph.Component root, string name) where T : OrmsWay.Engine.SceneGraph.Component =>
+    internal static T Named<T>(OrmsWay.Engine.SceneGraph.Component root, string name) where T : OrmsWay.Engine.SceneGraph.Component =>
         root.GameObject.GetComponentsInChildren<T>(includeInactive: false).Single(c => c.GameObject.Name == name);
 }

@@ -22,7 +22,9 @@ public sealed class ThemeFixture
     public const int InstallSeconds = 600;
     public const int FloorPrice = 100;
 
-    public ThemeFixture(SaveFile? file = null, ManualClock? clock = null, GlobalTimer? timer = null, RecordedNotificationService? device = null)
+    /// <param name="fill">Fills the tables and pools (the small world when none is given).</param>
+    public ThemeFixture(SaveFile? file = null, ManualClock? clock = null, GlobalTimer? timer = null, RecordedNotificationService? device = null,
+        Action<ThemeFixture>? fill = null)
     {
         File = file ?? new SaveFile(new SaveFileOptions(Path.GetTempPath(), SaveEncryption.None, null));
         Clock = clock ?? new ManualClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc));
@@ -49,8 +51,23 @@ public sealed class ThemeFixture
             SaveAll = () => { SaveCount++; Progress.Save(); Book.Save(); },
             ToDoInstallEnded = toDo => EndedInViews.Add(toDo),
         };
-        Fill();
+        if (fill is null) Fill();
+        else fill(this);
     }
+
+    /// <summary>The state over the tables the build ships instead of the small world.</summary>
+    public static ThemeFixture Shipped(long coins = long.MaxValue / 4) => new(fill: f =>
+    {
+        foreach (var owner in new OrmsWay.Game.Data.ITableOwner[] { f.Buildings, f.Floors, f.Things, f.Tasks })
+        {
+            foreach (var table in OrmsWay.Game.Data.Schema.TableCatalog.All.Where(t => owner.Handles(t.Path)))
+            {
+                foreach (var row in OrmsWay.Game.Data.TableLoader.Read(table, OrmsWay.Game.Data.TableLoader.ReadBuiltIn(OrmsWay.Game.Data.Schema.ContentPaths.BuiltInRoot, table.Path)))
+                    owner.Add(table.Path, row);
+            }
+        }
+        f.Coins = coins;
+    });
 
     public SaveFile File { get; }
     public ManualClock Clock { get; }

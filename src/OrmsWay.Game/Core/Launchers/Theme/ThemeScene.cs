@@ -103,6 +103,8 @@ public static class ThemeScene
             WindowButton<ThemeMapButton>(root.Transform, "ThemeMapButton", 1406, new Vector2(-460f, 700f)),
         };
         hud.windowButtons = buttons.ToArray();
+        (hud.replaceThingButton, hud.replaceThingGroup) = ReplaceThingGroup.Build(root.Transform);
+        ReplaceThingGroup.AddToDoBadge(buttons.OfType<ToDoButton>().Single());
 
         SolitaireEntranceButton? entrance = null;
         var button = UiFactory.Button("SolitaireEntranceButton", root.Transform, WindowAtlas.ButtonGreen, EntranceSize, EntrancePosition,

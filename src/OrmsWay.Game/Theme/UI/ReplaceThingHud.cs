@@ -1,0 +1,99 @@
+using System.Numerics;
+using CoreSystem;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using Util;
+using Util.UI;
+
+namespace Theme.UI;
+
+/// <summary>
+/// The HUD button of the replace-thing mode: it enters the mode, and leaves it while no thing is being edited. It
+/// is offered only while the mode is open to the player.
+/// </summary>
+public sealed class ReplaceThingButton : Component
+{
+    public const int LabelTextId = 2810;
+
+    public bool IsOffered => GameObject.ActiveSelf;
+
+    public void Init() => GameObject.SetActive(ThemeViews.Controller?.IsReplaceThingsOpen() ?? false);
+
+    public void OnClick()
+    {
+        if (ThemeViews.Controller?.ReplaceMode is not { } mode)
+            return;
+        switch (mode.State)
+        {
+            case ReplaceThingModeState.None or ReplaceThingModeState.Exit:
+                mode.EnterReplaceThingMode();
+                break;
+            case ReplaceThingModeState.Enter:
+                mode.ExitReplaceThingMode();
+                break;
+        }
+    }
+}
+
+/// <summary>The bar shown while the replace-thing mode is on: its title and its close button; the back key leaves the mode too.</summary>
+public sealed class ReplaceThingGroup : Component
+{
+    public bool IsOpen => GameObject.ActiveSelf;
+
+    public void Init() => GameObject.SetActive(true);
+
+    public void RemoveObservers() => GameObject.SetActive(false);
+
+    public void OnClickClose()
+    {
+        if (ThemeViews.Controller?.ReplaceMode is { } mode && mode.IsEnter())
+            mode.ExitReplaceThingMode();
+    }
+
+    protected override void Update()
+    {
+        if (ThemeViews.Controller?.ReplaceMode is { } mode && mode.IsEnter() && AppUtil.IsBackKeyDown())
+            mode.ExitReplaceThingMode();
+    }
+
+    /// <summary>
+    /// The ToDo button's label from the string table, and its badge: an install that can be paid or one that waits
+    /// for its confirmation.
+    /// </summary>
+    public static void AddToDoBadge(ToDoButton button)
+    {
+        if (button.GetComponentInChildren<Text>(includeInactive: true) is { } label)
+        {
+            label.Value = LocalizedString.Get(Window.ThemeWindowTemplates.ToDoTitleId);
+            label.GameObject.AddComponent<LocalizedText>().stringCode = Window.ThemeWindowTemplates.ToDoTitleId;
+        }
+        var dot = UiFactory.Picture("RedDot", button.Transform, WindowAtlas.RedDot, new Vector2(44f, 44f), new Vector2(50f, 45f));
+        dot.RaycastTarget = false;
+        var view = button.GameObject.AddComponent<Content.UI.RedDotView>();
+        view.image = dot.GameObject;
+        view.redDotTypes = [RedDotType.ToDoEnd, RedDotType.ToDoEnable];
+        dot.GameObject.SetActive(false);
+    }
+
+    /// <summary>The button and the bar of the building screen's HUD.</summary>
+    public static (ReplaceThingButton Button, ReplaceThingGroup Group) Build(Transform hud)
+    {
+        ReplaceThingButton? component = null;
+        var button = UiFactory.Button("ReplaceThingButton", hud, WindowAtlas.ButtonBlue, new Vector2(130f, 110f), new Vector2(460f, -560f), null,
+            () => component?.OnClick());
+        var label = UiFactory.Label("Label", button.Transform, LocalizedString.Get(ReplaceThingButton.LabelTextId), new Vector2(120f, 90f), Vector2.Zero, 28f, Color.White);
+        label.GameObject.AddComponent<LocalizedText>().stringCode = ReplaceThingButton.LabelTextId;
+        component = button.GameObject.AddComponent<ReplaceThingButton>();
+        button.GameObject.SetActive(false);
+
+        ReplaceThingGroup? group = null;
+        var bar = UiFactory.Picture("ReplaceThingGroup", hud, WindowAtlas.MoneyBar, new Vector2(900f, 130f), new Vector2(0f, 760f));
+        var title = UiFactory.Label("Title", bar.Transform, LocalizedString.Get(ReplaceThingButton.LabelTextId), new Vector2(700f, 100f), new Vector2(-60f, 0f), 50f, Color.White);
+        title.GameObject.AddComponent<LocalizedText>().stringCode = ReplaceThingButton.LabelTextId;
+        UiFactory.Button("Close", bar.Transform, WindowAtlas.CloseButton, new Vector2(100f, 100f), new Vector2(380f, 0f), null, () => group?.OnClickClose());
+        group = bar.GameObject.AddComponent<ReplaceThingGroup>();
+        bar.GameObject.SetActive(false);
+        return (component, group);
+    }
+}

@@ -1,0 +1,204 @@
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Data.Records;
+using Theme.UI.Window.Experience;
+using Util;
+
+namespace Theme.UI.Window;
+
+/// <summary>
+/// The ToDo list of the building screen ("ExperienceWindow" on its ToDo tab): one row per active task of the
+/// current building, redrawn when the next tasks open or a task's install ends. With no active task (the building
+/// is finished) it says so.
+/// </summary>
+public sealed class ExperienceWindow : BaseWindow
+{
+    public const string WindowName = ThemeController.ToDoListWindowName;
+
+    public ToDoItem[] items = [];
+    public GameObject? emptyLabel;
+
+    private bool observing;
+
+    protected override void OnAwake() => GameObject.SetActive(false);
+
+    public override void OnOpen(WindowRequest request)
+    {
+        if (!observing)
+        {
+            NotificationCenter.AddObserver(ThemeController.ToNextToDo, OnToDoListChanged);
+            NotificationCenter.AddObserver(ThemeController.ToDoImmediatelyComplete, OnToDoListChanged);
+            observing = true;
+        }
+        Refresh();
+    }
+
+    public override void OnHide(WindowRequest request) => StopObserving();
+
+    protected override void OnDestroy() => StopObserving();
+
+    private void StopObserving()
+    {
+        if (!observing || GameContextHolder.GetInstance() is null)
+            return;
+        NotificationCenter.RemoveObserver(ThemeController.ToNextToDo, OnToDoListChanged);
+        NotificationCenter.RemoveObserver(ThemeController.ToDoImmediatelyComplete, OnToDoListChanged);
+        observing = false;
+    }
+
+    private void OnToDoListChanged(NotiArgs _) => Refresh();
+
+    public void Refresh()
+    {
+        var active = ThemeViews.State?.ToDoBook.ActiveToDos ?? [];
+        var canAfford = ThemeViews.State?.CanAfford ?? (_ => false);
+        for (var i = 0; i < items.Length; i++)
+        {
+            items[i].CanAfford = canAfford;
+            items[i].SetItem(i < active.Count ? active[i] : null);
+        }
+        emptyLabel?.SetActive(active.Count == 0);
+    }
+
+    public void OnClickClose() => CloseWindow();
+}
+
+/// <summary>
+/// Offers the floor designs drawn for a floor task: two on the chooser, or one on its own image. The chosen design
+/// shows as the construction marker's sign; OK pays and begins the floor, any other close cancels the selection.
+/// </summary>
+public sealed class SelectFloorWindow : BaseWindow
+{
+    public const string WindowName = ThemeController.SelectFloorWindowName;
+
+    public SelectButtonGroup? selectButtonGroup;
+    public GameObject? selectOnlyOneButton;
+    public Text[] candidateTitles = [];
+    public Text? onlyOneTitle;
+
+    protected override void OnAwake() => GameObject.SetActive(false);
+
+    public override void OnOpen(WindowRequest request)
+    {
+        var controller = ThemeViews.Controller;
+        var candidates = ThemeViews.Progress?.FloorCandidates ?? [];
+        bool single = candidates.Count <= 1;
+        selectButtonGroup?.GameObject.SetActive(!single);
+        selectOnlyOneButton?.SetActive(single);
+        for (var i = 0; i < candidateTitles.Length; i++)
+            candidateTitles[i].Value = i < candidates.Count ? LocalizedString.Get(candidates[i].title) : "";
+        if (onlyOneTitle is not null)
+            onlyOneTitle.Value = candidates.Count > 0 ? LocalizedString.Get(candidates[0].title) : "";
+        if (single)
+            controller?.SelectFloorCandidate(0);
+        else
+            selectButtonGroup?.Setup(p => controller?.SelectFloorCandidate(p), null);
+    }
+
+    public void OnAClick() => ThemeViews.Controller?.SelectFloorCandidate(0);
+
+    public void OnBClick() => ThemeViews.Controller?.SelectFloorCandidate(1);
+
+    /// <summary>Paid: this window and the ToDo list below it close. Short: both stay under the shortage window.</summary>
+    public void OnClickOK()
+    {
+        if (ThemeViews.Controller is not { } controller || !controller.InstallFloor())
+            return;
+        selectButtonGroup?.Clear();
+        base.CloseWindow();
+        Controller.Close(false);
+    }
+
+    public override void CloseWindow()
+    {
+        ThemeViews.Controller?.CancelSelectFloor();
+        selectButtonGroup?.Clear();
+        base.CloseWindow();
+    }
+
+    public void OnClickClose() => CloseWindow();
+}
+
+/// <summary>
+/// Offers the two view variants of the thing a thing task installs, each as a window copy of the thing; the
+/// chosen one is previewed on its slot of the newest floor. OK pays and begins the install, any other close cancels.
+/// </summary>
+public sealed class SelectThingWindow : BaseWindow
+{
+    public const string WindowName = ThemeController.SelectThingWindowName;
+
+    public SelectButtonGroup? selectButtonGroup;
+    public Text? thingTitle;
+
+    private readonly List<GameObject> shownObjects = [];
+
+    public IReadOnlyList<GameObject> ShownObjects => shownObjects;
+
+    protected override void OnAwake() => GameObject.SetActive(false);
+
+    public override void OnOpen(WindowRequest request)
+    {
+        ReturnObjects();
+        var controller = ThemeViews.Controller;
+        var thing = ThemeViews.Progress?.SelectedThing;
+        if (thingTitle is not null)
+            thingTitle.Value = thing is null ? "" : StringUtil.GetThingTitle(thing.title);
+        selectButtonGroup?.Setup(p => controller?.SelectThingVariant(p + 1), toggles => Fill(toggles, thing));
+    }
+
+    private void Fill(Toggle[] toggles, ThingData? thing)
+    {
+        if (thing is null || ThemeViews.Things is not { } pool)
+            return;
+        for (var i = 0; i < toggles.Length && i < thing.viewVarCount; i++)
+        {
+            if (pool.GetWindowObject(StringUtil.GetThingSpriteName(thing.name, i + 1)) is not { } obj)
+                continue;
+            var slot = toggles[i].GameObject.RectTransform!;
+            if (obj.GetComponent<ThingController>() is { } controller)
+            {
+                controller.SetWindowSortingLayer();
+                controller.PlaceInSlot(thing, slot, true);
+            }
+            else
+            {
+                obj.Transform.SetParent(slot, false);
+                obj.SetActive(true);
+            }
+            shownObjects.Add(obj);
+        }
+    }
+
+    public void OnAClick() => ThemeViews.Controller?.SelectThingVariant(1);
+
+    public void OnBClick() => ThemeViews.Controller?.SelectThingVariant(2);
+
+    /// <summary>Paid: this window and the ToDo list below it close. Short: both stay under the shortage window.</summary>
+    public void OnClickOK()
+    {
+        if (ThemeViews.Controller is not { } controller || !controller.InstallThing())
+            return;
+        selectButtonGroup?.Clear();
+        ReturnObjects();
+        base.CloseWindow();
+        Controller.Close(false);
+    }
+
+    public override void CloseWindow()
+    {
+        ThemeViews.Controller?.CancelSelectThing();
+        selectButtonGroup?.Clear();
+        ReturnObjects();
+        base.CloseWindow();
+    }
+
+    public void OnClickClose() => CloseWindow();
+
+    private void ReturnObjects()
+    {
+        foreach (var obj in shownObjects)
+            ThemeViews.Things?.ReturnObject(obj);
+        shownObjects.Clear();
+    }
+}

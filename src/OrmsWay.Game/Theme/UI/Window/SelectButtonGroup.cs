@@ -1,0 +1,87 @@
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using Util;
+
+namespace Theme.UI.Window;
+
+/// <summary>
+/// The two-toggle chooser of the select-floor, select-thing and replace-thing windows: one toggle is on at a time,
+/// and turning one on reports its position to the handler. Set-up selects position 0 without the toggle sound.
+/// </summary>
+public sealed class SelectButtonGroup : Component
+{
+    public Toggle[] toggles = [];
+
+    private Action<int>? handler;
+    private int current = -1;
+    private readonly List<Action<bool>> listeners = [];
+
+    public int Current => current;
+
+    protected override void Awake()
+    {
+        for (var i = 0; i < toggles.Length; i++)
+        {
+            var position = i;
+            Action<bool> listener = on =>
+            {
+                if (on)
+                    NotifyToggleOn(position);
+            };
+            listeners.Add(listener);
+            toggles[i].OnValueChanged.AddListener(listener);
+        }
+    }
+
+    /// <summary>Keeps the handler, runs the filling step with the toggles, then selects position 0 in silence.</summary>
+    public void Setup(Action<int> onSelect, Action<Toggle[]>? fill)
+    {
+        handler = onSelect;
+        fill?.Invoke(toggles);
+        SetMuted(true);
+        Reset();
+        SetMuted(false);
+    }
+
+    /// <summary>Forgets the current toggle; position 0 turns on and is reported.</summary>
+    public void Reset()
+    {
+        current = -1;
+        for (var i = 0; i < toggles.Length; i++)
+        {
+            toggles[i].SetIsOnWithoutNotify(i == 0);
+            if (i == 0)
+                NotifyToggleOn(0);
+        }
+    }
+
+    /// <summary>A toggle turned on: reported once, unless it is the current one already.</summary>
+    public void NotifyToggleOn(int position)
+    {
+        if (position == current)
+            return;
+        current = position;
+        for (var i = 0; i < toggles.Length; i++)
+        {
+            if (i != position)
+                toggles[i].SetIsOnWithoutNotify(false);
+        }
+        handler?.Invoke(position);
+    }
+
+    /// <summary>The handler is dropped and position 0 is on again, reported to nobody.</summary>
+    public void Clear()
+    {
+        handler = null;
+        Reset();
+    }
+
+    private void SetMuted(bool muted)
+    {
+        foreach (var toggle in toggles)
+        {
+            if (toggle.GetComponent<ToggleSound>() is { } sound)
+                sound.muted = muted;
+        }
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.State;
+using Util;
+
+namespace Theme.UI.Window.Experience;
+
+/// <summary>
+/// One row of the ToDo list: the task's title and icon, and by its state the start button with the price (Begin),
+/// the progress bar with the time left and the speed-up button (Doing) or the complete button (End). A red dot
+/// marks a task that can be paid now and one that waits for confirmation. Shown inside the speed-up window, the
+/// row has no buttons and shows an empty bar and the time 0 once its task ends.
+/// </summary>
+public sealed class ToDoItem : Component
+{
+    public Text? title;
+    public Image? icon;
+    public Button? startButton;
+    public Image? priceTypeIcon;
+    public Text? priceValue;
+    public Button? speedUpButton;
+    public Button? completeButton;
+    public GameObject? progressGroup;
+    public RectTransform? progressFill;
+    public Text? remainTime;
+    public GameObject? redDot;
+    public float progressWidth = 420f;
+
+    // The painted icons of the three task kinds, made once.
+    private static readonly Dictionary<string, OrmsWay.Engine.Rendering.Sprite> Icons = new[] { ToDoInfo.FloorIconName, ToDoInfo.ThingIconName, ToDoInfo.CharacterIconName }
+        .ToDictionary(n => n, n => new OrmsWay.Engine.Rendering.Sprite(n, new Vector2(150f, 150f), p => ThemePaint.ToDoIcon(p, n)));
+
+    private ToDoInfo? toDo;
+    private int shownSeconds = int.MinValue;
+    private bool observing;
+
+    /// <summary>Shown inside the speed-up window: no buttons, and an ended task shows an empty bar and 0.</summary>
+    public bool InSpeedUpWindow { get; set; }
+
+    public ToDoInfo? ToDo => toDo;
+
+    /// <summary>Whether a price can be paid now, without paying and without the shortage window.</summary>
+    public Func<Price, bool> CanAfford { get; set; } = _ => false;
+
+    protected override void Awake()
+    {
+        startButton?.OnClick.AddListener(OnClickStart);
+        speedUpButton?.OnClick.AddListener(OnClickSpeedUp);
+        completeButton?.OnClick.AddListener(OnClickComplete);
+    }
+
+    protected override void OnEnable()
+    {
+        if (observing || GameContextHolder.GetInstance() is null)
+            return;
+        NotificationCenter.AddObserver(ThemeController.ToDoImmediatelyComplete, OnToDoEnded);
+        observing = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (observing && GameContextHolder.GetInstance() is not null)
+            NotificationCenter.RemoveObserver(ThemeController.ToDoImmediatelyComplete, OnToDoEnded);
+        observing = false;
+    }
+
+    private void OnToDoEnded(NotiArgs args)
+    {
+        if (ReferenceEquals(args.GetData(), toDo))
+            Refresh();
+    }
+
+    public void SetItem(ToDoInfo? item)
+    {
+        toDo = item;
+        GameObject.SetActive(item is not null);
+        Refresh();
+    }
+
+    /// <summary>Redraws the row from its task's state.</summary>
+    public void Refresh()
+    {
+        shownSeconds = int.MinValue;
+        if (toDo is null)
+            return;
+        if (title is not null)
+            title.Value = StringUtil.GetToDoText(toDo.TitleId);
+        if (icon is not null)
+        {
+            var name = toDo.GetIconName();
+            icon.Sprite = WindowAtlas.Find(name) ?? Icons.GetValueOrDefault(name) ?? Icons[ToDoInfo.ThingIconName];
+            icon.Color = OrmsWay.Engine.Mathematics.Color.White;
+        }
+        var state = toDo.State;
+        bool buttons = !InSpeedUpWindow;
+        startButton?.GameObject.SetActive(buttons && state == ToDoState.Begin);
+        speedUpButton?.GameObject.SetActive(buttons && state == ToDoState.Doing);
+        completeButton?.GameObject.SetActive(buttons && state == ToDoState.End);
+        progressGroup?.SetActive(state is ToDoState.Doing or ToDoState.End || InSpeedUpWindow);
+        if (state == ToDoState.Begin)
+        {
+            var price = toDo.Task.GetPrice();
+            if (priceTypeIcon is not null && WindowAtlas.Find(price.Type.ToString()) is { } priceSprite)
+                priceTypeIcon.Sprite = priceSprite;
+            if (priceValue is not null)
+                priceValue.Value = MoneyText.FormatAuto(price.Value);
+        }
+        redDot?.SetActive(buttons && ((state == ToDoState.Begin && CanAfford(toDo.Task.GetPrice())) || state == ToDoState.End));
+        RefreshTime();
+    }
+
+    protected override void Update()
+    {
+        if (toDo?.State == ToDoState.Doing)
+            RefreshTime();
+    }
+
+    // The time left is rewritten only when its whole second changes.
+    private void RefreshTime()
+    {
+        if (toDo is null)
+            return;
+        if (toDo.State == ToDoState.End || toDo.State == ToDoState.Complete)
+        {
+            SetFill(InSpeedUpWindow ? 0f : 1f);
+            if (remainTime is not null)
+                remainTime.Value = InSpeedUpWindow ? StringUtil.FormatTime(0f, TimeFormatStyle.Delimiter) : LocalizedString.Get(DevelopmentRoot.FinishedTextId);
+            return;
+        }
+        if (toDo.State != ToDoState.Doing || toDo.Timer is not { } timer)
+            return;
+        float left = Math.Max(0f, timer.GetRemainingTime());
+        int seconds = (int)MathF.Ceiling(left);
+        if (seconds == shownSeconds)
+            return;
+        shownSeconds = seconds;
+        SetFill(timer.Duration <= 0f ? 1f : 1f - left / timer.Duration);
+        if (remainTime is not null)
+            remainTime.Value = StringUtil.FormatTime(seconds, TimeFormatStyle.Delimiter);
+    }
+
+    private void SetFill(float share)
+    {
+        if (progressFill is not null)
+            progressFill.SizeDelta = new Vector2(progressWidth * Math.Clamp(share, 0f, 1f), progressFill.SizeDelta.Y);
+    }
+
+    /// <summary>Outside a tutorial the price is checked first (the shortage window shows when it is short).</summary>
+    public void OnClickStart()
+    {
+        if (toDo is not { State: ToDoState.Begin } || ThemeViews.Controller is not { } controller)
+            return;
+        if (!controller.IsTutorialActive() && !controller.CheckPrice(toDo.Task.GetPrice()))
+            return;
+        controller.SelectToDoTarget(toDo);
+    }
+
+    public void OnClickSpeedUp()
+    {
+        if (toDo is not { State: ToDoState.Doing } || ThemeViews.Controller is not { } controller)
+            return;
+        controller.OpenSpeedUp(toDo);
+        Refresh();
+    }
+
+    /// <summary>Closes the list, then confirms the task.</summary>
+    public void OnClickComplete()
+    {
+        if (toDo is not { State: ToDoState.End } || ThemeViews.Controller is not { } controller)
+            return;
+        var item = toDo;
+        WindowController.Instance?.Close(true);
+        controller.CompleteToDo(item);
+    }
+}

@@ -1,0 +1,95 @@
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.State;
+using Theme;
+
+namespace OrmsWay.Game.Tests.ThemeState;
+
+/// <summary>
+/// Every shipped building walked from its first floor to its last by the next-task rules, with the floor designs
+/// drawn by several seeds: each floor task offers a design, each thing task finds its thing on the floor built, and
+/// the building ends finished with every floor furnished and no task left.
+/// </summary>
+public sealed class ShippedBuildingWalkTests
+{
+    public static TheoryData<int, int> BuildingsAndSeeds()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var building in ThemeFixture.Shipped().Buildings.Buildings)
+            foreach (var seed in new[] { 1, 2, 3, 4 })
+                data.Add(building.index, seed);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(BuildingsAndSeeds))]
+    public void Every_building_can_be_built_and_furnished_to_its_last_floor(int buildingIndex, int seed)
+    {
+        var theme = ThemeFixture.Shipped();
+        theme.Progress.Init();
+        if (buildingIndex != BuildingProgressInfo.FirstBuildingIndex)
+        {
+            theme.Progress.CurrentBuildingIndex = buildingIndex;
+            theme.Progress.ChangeBuilding(buildingIndex);
+        }
+        theme.Book.Reset();
+        var random = new SeededRandom(seed);
+        var building = theme.Current;
+
+        for (var step = 0; step < 200 && theme.Book.ActiveToDos.Count > 0; step++)
+        {
+            var toDo = theme.Book.ActiveToDos[random.Range(0, theme.Book.ActiveToDos.Count)];
+            if (toDo.ItemType == ItemType.Floor)
+            {
+                var designs = theme.Floors.PickRandomFloorDesigns(toDo, 2, random);
+                Assert.True(designs.Count > 0, $"floor {toDo.Task.FloorIndex} of building {buildingIndex} offers no design");
+                theme.BeginFloor(designs[random.Range(0, designs.Count)].selfIndex);
+            }
+            else
+            {
+                var floor = building.GetNewestInstalledFloor()!;
+                var thing = theme.Things.GetThingForTask(toDo, floor);
+                Assert.True(thing is not null, $"task {toDo.Task.Index} finds no thing of order {toDo.InstallOrder} on design {floor.FloorData.selfIndex}");
+                Assert.True(thing!.viewVarCount >= 2, $"{thing.name} has one view");
+                theme.BeginThing(toDo.Task.Index, 2);
+            }
+            theme.Tick(toDo.Task.InstallSec);
+            Assert.Equal(ToDoState.End, toDo.State);
+            theme.Complete(toDo);
+        }
+
+        Assert.Empty(theme.Book.ActiveToDos);
+        Assert.Equal(building.BuildingData.floorHeight, building.GetCompletedFloorCount());
+        Assert.True(building.IsFinished());
+        Assert.All(building.Floors, f =>
+        {
+            Assert.True(f.IsFurnished(), $"design {f.FloorData.selfIndex} on floor {f.FloorNumber} is not furnished");
+            Assert.NotEmpty(f.GetCharacters(true)!);
+        });
+    }
+
+    /// <summary>Every text the install road's screens and reminders show by id, from its constants.</summary>
+    public static TheoryData<int> InstallRoadTextIds() => new(((int[])
+    [
+        Theme.UI.Window.DecreaseInstallTimeItem.MinutesTextId, Theme.UI.Window.DecreaseInstallTimeItem.HoursTextId,
+        global::Content.UI.Window.NewFloorInstallCongratulationWindow.DescriptionTextId, global::Content.UI.Window.NewFloorInstallCongratulationWindow.DescriptionSecondTextId,
+        global::Content.UI.Window.NewFloorInstallCongratulationWindow.FloorNumberTextId, Theme.UI.DevelopmentRoot.FinishedTextId,
+        Theme.UI.ReplaceThingButton.LabelTextId,
+        Theme.UI.Window.ThemeWindowTemplates.ToDoTitleId, Theme.UI.Window.ThemeWindowTemplates.StartId, Theme.UI.Window.ThemeWindowTemplates.DoneId,
+        Theme.UI.Window.ThemeWindowTemplates.ChooseFloorId, Theme.UI.Window.ThemeWindowTemplates.ChooseThingId, Theme.UI.Window.ThemeWindowTemplates.InstallId,
+        Theme.UI.Window.ThemeWindowTemplates.SpeedUpId, Theme.UI.Window.ThemeWindowTemplates.OwnedId, Theme.UI.Window.ThemeWindowTemplates.ApplyId,
+        Theme.UI.Window.ThemeWindowTemplates.EmptyListId,
+        .. Enumerable.Range(OrmsWay.Game.Services.Notifications.LocalNotificationRequest.InstallFloorMessageId, 10),
+    ]).Distinct());
+
+    [Theory]
+    [MemberData(nameof(InstallRoadTextIds))]
+    public void Every_text_the_install_road_shows_has_an_english_and_a_korean_row(int id)
+    {
+        var table = OrmsWay.Game.Data.Schema.TableCatalog.All.Single(t => t.Path == "Data/StringData");
+        var rows = OrmsWay.Game.Data.TableLoader.Read(table, OrmsWay.Game.Data.TableLoader.ReadBuiltIn(OrmsWay.Game.Data.Schema.ContentPaths.BuiltInRoot, table.Path))
+            .Cast<OrmsWay.Game.Data.Records.StringData>();
+        var row = rows.SingleOrDefault(r => r.code == id);
+        Assert.True(row is not null, $"text {id} has no row");
+        Assert.False(string.IsNullOrWhiteSpace(row!.en) || string.IsNullOrWhiteSpace(row.kr), $"text {id} lacks a language");
+    }
+}
