@@ -78,6 +78,8 @@ public sealed partial class GameComposition
             Materials = _materials,
             RewardPackages = _rewardPackages,
             Boosters = Boosters,
+            Artifacts = _collectionSlots,
+            EarnBonusRuby = Progression.EarnBonusRuby,
             Log = _log,
         };
         var play = new SolitairePlayManager(services, _solitairePlayInfo, _solitaireConfig, Deck);

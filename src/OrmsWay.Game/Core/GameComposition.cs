@@ -96,6 +96,7 @@ public sealed partial class GameComposition
         Links.UseTableOwners(new TableOwnerRegistry(TableOwners()), _log, path => path == CardDeck.AssetPath ? SolitaireTexts : null);
         Links.Windows = new WindowTemplateLink(path => _standInTemplates.Contains(path));
         ComposeNetworkAndBuildingState();
+        ComposeProgression();
     }
 
     public StorageFolders Folders { get; }
@@ -181,7 +182,7 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = new ThemeController(c, ThemeState)),
+        ThemeController = c => AfterStart(c, _theme = new ThemeController(c, ThemeState) { Progression = Progression }),
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => _sideGames,
         MiniGamePlayManager = _ => _sideGames,
@@ -221,10 +222,10 @@ public sealed partial class GameComposition
     private List<ITableOwner> TableOwners() =>
     [
         Strings, _cashItems, new TutorialInfo(), _solitairePlayInfo, _buildings,
-        _floors, _things, _toDo, _artifacts, _materials, _boosters, new CollectionArtifactSlotInfo(),
+        _floors, _things, _toDo, _artifacts, _materials, _boosters, _collectionSlots,
         new AchievementManager(), new QuestInfo(), new DailyReward(), _shop, new EventShopInfo(), new RewardVideoShowInfo(),
         new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), _rewardPackages,
-        new OpenContentManager(), new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
+        _openContent, new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
         new FirstPurchaseRewardInfo(), new AdventureManager(), new DecreaseInstallTimeManager(), new PlayGuideTable(), _solitaireConfig,
         UserInfo,
     ];

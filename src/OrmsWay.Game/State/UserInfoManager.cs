@@ -70,6 +70,9 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     /// <summary>The starting amounts of a new player.</summary>
     public void SetInitUserValue(InitUserValue value) => _initUserValue = value;
 
+    /// <summary>The starting amounts of a new player, or null before the initial-value table has loaded.</summary>
+    public InitUserValue? InitialValues => _initUserValue;
+
     /// <summary>The user info manager keeps the initial-value table.</summary>
     public bool Handles(string path) => string.Equals(path, InitUserDataPath, StringComparison.Ordinal);
 

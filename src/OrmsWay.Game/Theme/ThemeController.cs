@@ -18,7 +18,7 @@ namespace Theme;
 /// entered, and is the single way in for the HUD, the windows and the game states: window openings, the solitaire
 /// entrance and the moves to the other modes.
 /// </summary>
-public sealed class ThemeController : IThemeController, IResultFollowUps
+public sealed partial class ThemeController : IThemeController, IResultFollowUps
 {
     public const string SceneName = "Theme";
     public const string SolitaireEnterReadyWindow = "SolitaireEnterReadyWindow";
@@ -212,13 +212,13 @@ public sealed class ThemeController : IThemeController, IResultFollowUps
 
     public void OpenDailyRewardWindow() => Open("DailyRewardWindow", null);
 
-    public void OpenArtifactWindow() => Open("ArtifactWindow", 0);
-
     public void OpenShopWindow() => Open("ShopWindow", 0);
 
-    /// <summary>The solitaire entrance: the enter-ready window, after an interstitial when one is shown.</summary>
+    /// <summary>The solitaire entrance: at the bonus-ruby cap a question first; then the enter-ready window, after an interstitial when one is shown.</summary>
     public void EnterSolitaire()
     {
+        if (AskEarnLimitBeforeSolitaire())
+            return;
         if (!ShowInterstitial(ContinueAfterInterstitial))
             ContinueAfterInterstitial();
     }

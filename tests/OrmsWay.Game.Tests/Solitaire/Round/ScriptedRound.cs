@@ -4,6 +4,7 @@ using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
+using OrmsWay.Game.Tests.Progression;
 using OrmsWay.Game.Tests.State;
 using Solitaire;
 
@@ -24,6 +25,7 @@ internal sealed class ScriptedRound : IDisposable
     public ScriptedRound(long seed = 7, string? map = null, Action<ScriptedRound>? tables = null)
     {
         Player = PlayerFixture.Loaded(_folder.Path);
+        Progression = new ProgressionFixture(Player);
         Host = new HeadlessHost();
         _current = Host.MakeCurrent();
         Views = new FakeViews(Host, Bus);
@@ -48,7 +50,7 @@ internal sealed class ScriptedRound : IDisposable
             DealTutorials = DealTutorials,
             Materials = Materials,
             RewardPackages = Rewards,
-            Artifacts = Neighbours,
+            Artifacts = Progression.Slots,
             Quests = Neighbours,
             Achievements = Neighbours,
             Boosters = Boosters,
@@ -70,6 +72,7 @@ internal sealed class ScriptedRound : IDisposable
     }
 
     public PlayerFixture Player { get; }
+    public ProgressionFixture Progression { get; }
     public HeadlessHost Host { get; }
     public NotificationCenter Bus { get; } = new();
     public FakeViews Views { get; }
