@@ -254,18 +254,38 @@ public sealed class ArtifactInfo : IPersistentState, IItemOwner
         _context.FlushToDisk();
     }
 
-    /// <summary>Gives the running craft's materials back and forgets the craft; the craft's price is the controller's to return.</summary>
-    public void CancelCraft()
+    /// <summary>
+    /// Cancels the running craft of this artifact: a first craft returns to never crafted, a repeated one to complete;
+    /// the materials come back, and so does the price that this very craft paid (nothing for a free tutorial craft).
+    /// A state that is not the running craft cancels nothing. Answers the price given back, or none.
+    /// </summary>
+    public ItemValue? CancelCraft(ArtifactState state)
     {
-        ArtifactState? state = GetCraftingArtifact();
-        if (state?.Data is { } row) _materials.Refund(row);
+        if (!ReferenceEquals(state, GetCraftingArtifact())) return null;
+        bool paid = state.CraftPricePaid;
+        state.SetCraftState(state.IsLocked ? ArtifactCraftState.NotCraft : ArtifactCraftState.Complete);
+        if (state.Data is { } row) _materials.Refund(row);
         runningCraftIndex = -1;
+        state.SetCraftPricePaid(true);
         RefreshCraftRedDot();
         Save();
         _context.FlushToDisk();
-        if (state is null) return;
         state.RemoveNotification();
         AnalyticsLogger.Send(AnalyticsEvent.ArtifactCraftCancel, "Index", state.GetIndexText());
+        if (!paid || state.CraftPriceValue <= 0) return null;
+        var refund = ItemValue.Create(state.CraftPriceType, state.CraftPriceValue);
+        if (!_context.Grant(refund, ItemUseType.Play)) return null;
+        AnalyticsLogger.SendEarn(EarnReason.ArtifactCraftCancel, refund.Key.ItemType, refund.Amount);
+        return refund;
+    }
+
+    /// <summary>The collected (or at once completed) craft: Complete, marked just crafted, saved; true when it had ended.</summary>
+    public bool CompleteCraft(ArtifactState state)
+    {
+        bool wasEnded = state.CraftState == ArtifactCraftState.Craft;
+        state.SetCraftState(ArtifactCraftState.Complete);
+        state.Save();
+        return wasEnded;
     }
 
     /// <summary>The finished craft is revealed: the artifact or one more piece of it, its new mark and the badges.</summary>

@@ -1,7 +1,5 @@
 using CoreSystem;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Services.Analytics;
-using OrmsWay.Game.State;
 using Solitaire.Seams;
 
 namespace Theme;
@@ -43,39 +41,26 @@ public sealed partial class ThemeController
     /// <summary>The OK button of an ended craft: the artifact is complete and its reveal begins.</summary>
     public void CollectCraft(ArtifactState state)
     {
-        bool wasEnded = state.CraftState == ArtifactCraftState.Craft;
-        CompleteCraft(state);
-        if (wasEnded) RedDots?.Remove(RedDotType.ArtifactCraftEnd);
+        if (CompleteCraft(state)) RedDots?.Remove(RedDotType.ArtifactCraftEnd);
     }
 
     /// <summary>A tutorial craft completed at once, without waiting.</summary>
     public void CompleteCraftImmediately(ArtifactState state) => CompleteCraft(state);
 
-    private void CompleteCraft(ArtifactState state)
+    private bool CompleteCraft(ArtifactState state)
     {
-        _progression?.Achievements?.ReportEvent(AchievementKind.CollectArtifactCount, 1);
-        state.SetCraftState(ArtifactCraftState.Complete);
-        state.Save();
+        if (_progression is not { } progression) return false;
+        progression.Achievements?.ReportEvent(AchievementKind.CollectArtifactCount, 1);
+        bool wasEnded = progression.Artifacts.CompleteCraft(state);
         Post(ArtifactCraftImmediatelyComplete, state);
+        return wasEnded;
     }
 
-    /// <summary>
-    /// A cancelled craft: a first craft returns to never crafted, a repeated one to complete; the materials come back
-    /// and so does the price that this craft paid (nothing for a free tutorial craft).
-    /// </summary>
+    /// <summary>The cancel confirmation of a running craft: materials and the price it paid come back.</summary>
     public void CancelCraft(ArtifactState state)
     {
         if (_progression is not { } progression) return;
-        bool paid = state.CraftPricePaid;
-        state.SetCraftState(state.IsLocked ? ArtifactCraftState.NotCraft : ArtifactCraftState.Complete);
-        progression.Artifacts.CancelCraft();
-        if (paid && state.CraftPriceValue > 0)
-        {
-            var refund = ItemValue.Create(state.CraftPriceType, state.CraftPriceValue);
-            if (progression.Context.Grant(refund, ItemUseType.Play))
-                AnalyticsLogger.SendEarn(EarnReason.ArtifactCraftCancel, refund.Key.ItemType, refund.Amount);
-        }
-        state.SetCraftPricePaid(true);
+        progression.Artifacts.CancelCraft(state);
         Post(ArtifactCraftCancel, state);
     }
 
