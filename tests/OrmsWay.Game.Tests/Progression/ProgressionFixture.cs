@@ -10,7 +10,7 @@ namespace OrmsWay.Game.Tests.Progression;
 
 /// <summary>
 /// The progression state objects over a player fixture: materials, artifacts and collection slots (three open, one
-/// locked), with reminders recorded on the player's clock. Without a table, <see cref="Install"/> owns an artifact of
+/// locked, sold as cash item 4 + its index), with reminders recorded on the player's clock. Without a table, <see cref="Install"/> owns an artifact of
 /// an effect kind at a level and installs it, so a round can be played with it. With a table the artifacts are its
 /// rows and, registered, the objects join the player's load, new-player and save orders and the item routing.
 /// </summary>
@@ -35,7 +35,7 @@ internal sealed class ProgressionFixture
         for (int i = 1; i <= 3; i++) MaterialTable.Add(MaterialTable.MaterialDataPath, new MaterialData { index = i, nameTextId = 5000 + i });
         for (int i = 1; i <= openSlots + 1; i++)
             Slots.Add(CollectionArtifactSlotInfo.CollectionArtifactSlotDataPath,
-                new CollectionArtifactSlotData { index = i, openAtStart = i <= openSlots ? 1 : 0, priceType = 2, priceValue = 5 });
+                new CollectionArtifactSlotData { index = i, openAtStart = i <= openSlots ? 1 : 0, priceType = i <= openSlots ? -1 : 2, priceValue = i <= openSlots ? 0 : 4 + i });
         Materials = new MaterialInventory(MaterialTable, player.Files.GetSaveFile, () => player.User.InitialValues, new SeededRandom(3));
         _installMode = table is null;
         if (table is null)

@@ -22,7 +22,8 @@ internal sealed class ScriptedRound : IDisposable
     private readonly TempFolder _folder = new();
     private readonly IDisposable _current;
 
-    public ScriptedRound(long seed = 7, string? map = null, Action<ScriptedRound>? tables = null)
+    /// <param name="artifacts">The collection slots the round asks (none: the fixture's own, empty until <see cref="Progression"/> installs).</param>
+    public ScriptedRound(long seed = 7, string? map = null, Action<ScriptedRound>? tables = null, CollectionArtifactSlotInfo? artifacts = null)
     {
         Player = PlayerFixture.Loaded(_folder.Path);
         Progression = new ProgressionFixture(Player);
@@ -50,7 +51,7 @@ internal sealed class ScriptedRound : IDisposable
             DealTutorials = DealTutorials,
             Materials = Materials,
             RewardPackages = Rewards,
-            Artifacts = Progression.Slots,
+            Artifacts = artifacts ?? Progression.Slots,
             Quests = Neighbours,
             Achievements = Neighbours,
             Boosters = Boosters,
