@@ -30,6 +30,8 @@ internal sealed class PlayerProgression : IDisposable
     public UserInfoManager User => Player.User;
     public ArtifactInfo Artifacts => P.Artifacts;
 
+    public MaterialInventory Materials() => P.Materials;
+
     /// <summary>Everything saved (unless told not to) and flushed, then a new run over the same folder and clock, the clock moved first.</summary>
     public PlayerProgression Restart(double secondsLater = 0, bool save = true)
     {
