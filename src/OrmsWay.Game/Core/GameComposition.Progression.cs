@@ -56,4 +56,11 @@ public sealed partial class GameComposition
         // The craft badge follows the money the player holds.
         UserInfo.MoneyChanged += (_, _) => artifacts.RefreshCraftRedDot();
     }
+
+    /// <summary>The round's screens: the helper-card slots and the spare pile by the open conditions, the enter-ready window's artifact slots.</summary>
+    private void LinkProgressionViews(Solitaire.UI.SolitaireViewLinks links)
+    {
+        links.IsContentOpen = name => Enum.TryParse(name, out OpenContentKind kind) && _openContent.Check(kind, true);
+        links.Artifacts = new ArtifactSlotsLink(Progression, () => _theme?.OpenArtifactWindow());
+    }
 }

@@ -93,6 +93,7 @@ public sealed partial class GameComposition
         links.Ads = _rewardVideo ??= new TestRewardVideo(_host, new SimulatedAdProvider());
         links.Store = new SimulatedSpecialCardStore(_cashItems, () => SolitairePlay);
         links.Boosters = new BoosterOffer(Boosters);
+        LinkProgressionViews(links);
         var view = SolitaireViewContext.Of(_host);
         view.Random = services.Random.Derive(1);
         view.Tutorials = services.DealTutorials;

@@ -131,9 +131,9 @@ public sealed class CollectionArtifactSlotInfo : ITableOwner, IPersistentState
         return string.Join("\n", lines);
     }
 
-    /// <summary>Shows the effects in the common one-button pop-up.</summary>
-    public void ShowEffectsPopup(CoreSystem.Seams.IWindowController windows, string buttonText) =>
-        windows.ShowSimpleOneButton("popup_iconqueen", GetEffectsText(), buttonText, null, null, true);
+    /// <summary>Shows the effects in the common confirm pop-up.</summary>
+    public void ShowEffectsPopup() =>
+        global::Content.UI.Window.CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", GetEffectsText(), null, null, true);
 
     // ---- effect queries ----
 
