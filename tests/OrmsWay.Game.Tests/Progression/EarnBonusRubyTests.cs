@@ -74,6 +74,26 @@ public sealed class EarnBonusRubyTests
         Assert.Equal(1, reloaded.GetEarned(1, 2));
     }
 
+    [Theory]
+    [InlineData(0, 3, 3)]
+    [InlineData(22, 3, 25)]
+    [InlineData(25, 0, 25)]
+    public void A_won_rounds_ruby_bonus_is_paid_below_the_cap_and_counted_on_the_floor(int earned, long paid, long after)
+    {
+        var (_, info) = FloorOne();
+        if (earned > 0) info.Add(ItemValue.Create(ItemType.Ruby, earned));
+        using var r = new OrmsWay.Game.Tests.Solitaire.Round.ScriptedRound(earnBonusRuby: info);
+        r.Info.PreparePlayTime();
+        long rubies = r.Player.User.GetMoney(ItemType.Ruby);
+
+        var result = new global::Solitaire.SolitairePlayResult(true, r.Info, r.Config, r.Services);
+        Assert.True(result.Grant());
+
+        Assert.Equal(paid, result.RubyBonus.Amount);
+        Assert.Equal(rubies + paid, r.Player.User.GetMoney(ItemType.Ruby));
+        Assert.Equal(after, info.GetEarned(1, 1));
+    }
+
     [Fact]
     public void A_save_without_the_shown_flag_loads_and_writes_it()
     {

@@ -23,7 +23,9 @@ internal sealed class ScriptedRound : IDisposable
     private readonly IDisposable _current;
 
     /// <param name="artifacts">The collection slots the round asks (none: the fixture's own, empty until <see cref="Progression"/> installs).</param>
-    public ScriptedRound(long seed = 7, string? map = null, Action<ScriptedRound>? tables = null, CollectionArtifactSlotInfo? artifacts = null)
+    /// <param name="earnBonusRuby">The bonus-ruby cap the result asks (none: no cap).</param>
+    public ScriptedRound(long seed = 7, string? map = null, Action<ScriptedRound>? tables = null, CollectionArtifactSlotInfo? artifacts = null,
+        EarnBonusRubyInfo? earnBonusRuby = null)
     {
         Player = PlayerFixture.Loaded(_folder.Path);
         Progression = new ProgressionFixture(Player);
@@ -52,6 +54,7 @@ internal sealed class ScriptedRound : IDisposable
             Materials = Materials,
             RewardPackages = Rewards,
             Artifacts = artifacts ?? Progression.Slots,
+            EarnBonusRuby = earnBonusRuby,
             Quests = Neighbours,
             Achievements = Neighbours,
             Boosters = Boosters,
