@@ -75,7 +75,7 @@ public sealed class ComposedProgressionTests : IDisposable
     {
         using var run = new MainRoadRun(_dir, 3);
         run.RunToBuildingScreen();
-        InstallFirstFloor(run.Game.ThemeState);
+        OrmsWay.Game.Tests.ThemeView.FirstFloorInstall.Furnish(run.Game.ThemeState, 0);
         EarnBonusRubyInfo rubies = run.Game.Progression.EarnBonusRuby;
         Assert.True(rubies.GetCap() > 0);
         if (capped) rubies.Add(ItemValue.Create(ItemType.Ruby, rubies.GetCap()));
@@ -96,20 +96,4 @@ public sealed class ComposedProgressionTests : IDisposable
     }
 
     private static string Squeezed(string text) => string.Concat(text.Where(c => !char.IsWhiteSpace(c)));
-
-    // The state side of a paid and finished install of floor 1 (the install road's windows are elsewhere).
-    private static void InstallFirstFloor(ThemeStateContext theme)
-    {
-        var toDo = theme.ToDoBook.ActiveToDos.Single(t => t.ItemType == ItemType.Floor);
-        var design = theme.FloorPool.GetFloorData(1, 1)!;
-        theme.Progress.FloorCandidates = [design];
-        theme.Progress.SelectedFloorCandidate = 0;
-        theme.FloorPool.MarkUsed(design);
-        toDo.SetFloorSelfIndex(1);
-        theme.Progress.AddFloor(toDo);
-        toDo.UpdateState(ToDoState.Complete);
-        theme.Progress.CurrentBuilding!.OnToDoChanged(toDo);
-        theme.Progress.SelectFloor(1);
-        theme.ToDoBook.CompleteToDo(toDo);
-    }
 }
