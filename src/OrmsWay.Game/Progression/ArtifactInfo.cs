@@ -333,6 +333,9 @@ public sealed class ArtifactInfo : IPersistentState, IItemOwner
 
     public void Grant(ItemValue item, ItemUseType useType) => Add(item);
 
+    /// <summary>The grant with its answer: false for a code without a artifact.</summary>
+    public bool TryGrant(ItemValue item, ItemUseType useType) => Add(item);
+
     /// <summary>
     /// An artifact given as a reward: it is unlocked and owned, with amount - 1 spare pieces. A craft of the same
     /// artifact that runs or waits keeps going (it adds its piece when collected); otherwise the artifact is Complete.

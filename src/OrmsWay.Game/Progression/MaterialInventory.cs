@@ -71,6 +71,9 @@ public sealed class MaterialInventory : IPersistentState, IItemOwner
 
     public void Grant(ItemValue item, ItemUseType useType) => Add(item);
 
+    /// <summary>The grant with its answer: false for a code without a material.</summary>
+    public bool TryGrant(ItemValue item, ItemUseType useType) => Add(item);
+
     /// <summary>
     /// Adds a granted material. Code 0 is a material drawn at random; the amount is held within the count's range,
     /// so a huge grant fills the count instead of wrapping it. A code outside the kinds is refused.
