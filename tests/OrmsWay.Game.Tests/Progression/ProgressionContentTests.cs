@@ -24,6 +24,8 @@ public sealed class ProgressionContentTests
                 Assert.True(Owners.Strings.Contains(id), $"artifact {row.index} text {id}");
             Assert.Contains("{0}", Owners.Strings.GetString(row.effectTextId));
         }
+        var icons = CoreSystem.ProceduralAtlases.CreateCommon("ItemIcon")!;
+        Assert.All(rows, r => Assert.True(icons.Contains("Artifact" + r.index), $"no icon for artifact {r.index}"));
         ArtifactData extraCards = rows[ArtifactState.ExtraStockCardsKind - 1];
         Assert.True(Owners.Artifacts.GetEffectData(extraCards.effectIndex)?.effectIntValue > 0, "the extra-card artifact adds no card");
     }
@@ -69,7 +71,8 @@ public sealed class ProgressionContentTests
         foreach (MaterialKind kind in Enum.GetValues<MaterialKind>())
         {
             MaterialData row = Owners.Materials.GetData((int)kind)!;
-            Assert.True(Owners.Strings.Contains(row.nameTextId) && row.iconName.Length > 0, $"material {kind}");
+            Assert.True(Owners.Strings.Contains(row.nameTextId), $"material {kind} has no name");
+            Assert.True(CoreSystem.ProceduralAtlases.CreateCommon("ItemIcon")!.Contains(row.iconName), $"material {kind} has no icon");
         }
         int floors = Owners.Buildings.GetBuildingData(1)!.floorHeight;
         for (int floor = 1; floor <= floors; floor++)

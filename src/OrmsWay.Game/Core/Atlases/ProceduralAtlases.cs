@@ -101,6 +101,8 @@ public static class ProceduralAtlases
         ]);
         for (var i = 1; i <= 10; i++)
             Add(atlas, string.Format(CultureInfo.InvariantCulture, "Booster{0}", i), Shape.Rounded, Hue(i), i);
+        for (var i = 1; i <= 13; i++)
+            Add(atlas, string.Format(CultureInfo.InvariantCulture, "Artifact{0}", i), Shape.Gem, Hue(i), i);
         return atlas;
     }
 
