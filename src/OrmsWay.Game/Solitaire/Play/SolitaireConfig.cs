@@ -2,8 +2,8 @@ using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Progression;
-using Solitaire.Seams;
 using OrmsWay.Game.State;
+using Solitaire.Seams;
 
 namespace Solitaire;
 

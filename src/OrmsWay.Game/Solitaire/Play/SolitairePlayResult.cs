@@ -1,6 +1,6 @@
+using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Progression;
 using Solitaire.Seams;
 
 namespace Solitaire;
