@@ -67,6 +67,29 @@ public sealed class ComposedProgressionTests : IDisposable
         Assert.Equal(coins, again.Game.UserInfo.GetMoney(ItemType.Coin));
     }
 
+    [Fact]
+    public void The_enter_ready_window_shows_an_installed_artifact_and_tells_its_effect()
+    {
+        using var run = new MainRoadRun(_dir, 3);
+        run.RunToBuildingScreen();
+        ProgressionState progression = run.Game.Progression;
+        Assert.True(run.Game.UserInfo.AddItem(ItemValue.Create(ItemType.Artifact, ArtifactState.PlayTimeBonusKind, 1), ItemUseType.Play));
+        ArtifactState hourglass = progression.Artifacts.GetByIndex(ArtifactState.PlayTimeBonusKind)!;
+        Assert.True(progression.Slots.Install(hourglass));
+
+        run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == ThemeController.SolitaireEnterReadyWindow, "the enter-ready window");
+        var ready = (Theme.UI.Window.SolitaireEnterReadyWindow)WindowController.Instance!.GetWindow(ThemeController.SolitaireEnterReadyWindow)!;
+        var slots = ready.artifactSlotGroup!.artifactSlots;
+
+        Assert.Equal([true, false, false], slots.Select(s => s.GameObject.ActiveSelf));
+        Assert.NotNull(slots[0].artifact!.Sprite);
+        Assert.False(ready.emptyArtifactSlot!.ActiveSelf);
+        run.Click(slots[0].GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == CommonPopUpWindow.WindowName, "the artifact's info");
+        Assert.Contains(Squeezed(hourglass.GetEffectText()), run.DrawnText());
+    }
+
     [Theory]
     [InlineData(false, 0, true)]
     [InlineData(true, 0, true)]

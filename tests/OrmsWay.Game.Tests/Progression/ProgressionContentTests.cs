@@ -35,6 +35,7 @@ public sealed class ProgressionContentTests
     {
         IReadOnlyList<CollectionArtifactSlotData> slots = Owners.CollectionSlots.Rows;
         Assert.Equal(Enumerable.Range(1, slots.Count), slots.Select(s => s.index));
+        Assert.InRange(slots.Count, 1, global::Solitaire.UI.Window.SolitaireWindowTemplates.ArtifactSlots);
         Assert.NotEqual(0, slots[0].openAtStart);
         int firstLocked = slots.ToList().FindIndex(s => s.openAtStart == 0);
         Assert.True(firstLocked > 0, "a locked slot to buy");
