@@ -59,6 +59,7 @@ public sealed class ProgressionContentTests
                 Assert.InRange(condition.Record.TutorialType, 1, 23);
                 continue;
             }
+            if (condition.Record.Building == 0) continue; // open from the start
             Assert.Equal(1, condition.Record.Building);
             Assert.InRange(condition.Record.Floor, 1, floors);
             Assert.InRange(condition.Record.Thing, 0, Owners.ToDo.GetThingTasks(1, condition.Record.Floor).Count);
