@@ -4,5 +4,9 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 ./scripts/setup.sh
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet build src/OrmsWay.Desktop/OrmsWay.Desktop.csproj -c Release --nologo -v quiet
-exec dotnet src/OrmsWay.Desktop/bin/Release/net10.0/OrmsWay.dll "$@"
+# Published ReadyToRun (precompiled, so less is compiled at start), with a small first-generation GC budget:
+# the game mostly rests, and the default budget only holds more memory.
+dotnet publish src/OrmsWay.Desktop/OrmsWay.Desktop.csproj -c Release -r linux-x64 --self-contained false \
+  -p:PublishReadyToRun=true -o .run --nologo -v quiet
+export DOTNET_GCgen0size=0x400000
+exec dotnet .run/OrmsWay.dll "$@"

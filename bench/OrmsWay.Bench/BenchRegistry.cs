@@ -14,5 +14,8 @@ public static class BenchRegistry
         new("startup", StartupBench.Run),
         new("round", RoundBench.Run),
         new("solitaire-frame", SolitaireFrameBench.Run),
+        new("game-frame", GameFrameBench.Run),
+        new("soak", SoakBench.Run),
+        new("idle", IdleBench.Run),
     ];
 }

@@ -30,12 +30,14 @@ public static class SaveBench
             Fill(manager.GetSaveFile());
 
             var flushes = new List<double>();
+            var mains = new List<double>();
             for (int run = 0; run < Runs; run++)
             {
                 second++;
                 manager.GetSaveFile().Save("counter", (long)run);
                 long start = Stopwatch.GetTimestamp();
                 manager.SaveUserFiles();
+                mains.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 manager.WriteBackup();
                 flushes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             }
@@ -51,8 +53,8 @@ public static class SaveBench
 
             long size = new FileInfo(Path.Combine(folder, manager.GetMainFileName())).Length;
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "save flush (serialise, encrypt, atomic write, backup, prune): median {0:F2} ms over {1} runs, {2} keys, {3} bytes",
-                Median(flushes), Runs, manager.GetSaveFile().Count, size));
+                "save flush (serialise, encrypt, atomic write, backup, prune): median {0:F2} ms over {1} runs, {2} keys, {3} bytes; the main file alone (serialise, encrypt, durable write) {4:F2} ms",
+                Median(flushes), Runs, manager.GetSaveFile().Count, size, Median(mains)));
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "save load (read, derive key, decrypt, parse): median {0:F2} ms over {1} runs", Median(loads), Runs));
         }

@@ -12,15 +12,9 @@ namespace OrmsWay.Bench;
 public static class SceneFrameBench
 {
     // The null renderer records every call; the bench keeps one frame's worth.
-    private sealed class RecordingReset(NullRenderer renderer) : OrmsWay.Engine.Backend.IFrameDrawer
-    {
-        public void Draw(OrmsWay.Engine.Backend.IRenderer target) => renderer.ClearRecording();
-    }
-
     public static void Run(TextWriter output)
     {
         var host = new HeadlessBackendHost();
-        host.Driver.AddDrawer(new RecordingReset(host.Backend.Renderer));
         RenderingSetup.Install(host, host.Driver);
         CardsAndTextsScene.Build(host);
 
@@ -36,6 +30,6 @@ public static class SceneFrameBench
         }
         Array.Sort(samples);
         Measure.Report(output, "scene-frame", "ms", Measure.Percentile(samples, 0.5), Measure.Percentile(samples, 0.99),
-            $"60 tweened card sprites and 30 texts, null backend, {frames} frames, {host.Backend.Renderer.Calls.Count} draw calls a frame");
+            $"60 tweened card sprites and 30 texts, null backend, {frames} frames, {host.Backend.Renderer.Calls.Count} draw calls on screen");
     }
 }

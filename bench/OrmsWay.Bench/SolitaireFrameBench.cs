@@ -15,11 +15,6 @@ namespace OrmsWay.Bench;
 /// </summary>
 public static class SolitaireFrameBench
 {
-    private sealed class RecordingReset(NullRenderer renderer) : OrmsWay.Engine.Backend.IFrameDrawer
-    {
-        public void Draw(OrmsWay.Engine.Backend.IRenderer target) => renderer.ClearRecording();
-    }
-
     public static void Run(TextWriter output)
     {
         var dir = Directory.CreateTempSubdirectory("ormsway-bench-solitaire-").FullName;
@@ -27,7 +22,6 @@ public static class SolitaireFrameBench
         {
             File.WriteAllText(Path.Combine(dir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
             var host = new HeadlessBackendHost(random: new SeededRandom(5));
-            host.Driver.AddDrawer(new RecordingReset(host.Backend.Renderer));
             RenderingSetup.Install(host, host.Driver);
             var game = GameComposition.Install(host, dir);
             game.StartTarget = SolitaireScene.SceneName;
@@ -54,7 +48,7 @@ public static class SolitaireFrameBench
             Measure.Report(output, "solitaire-deal-frame", "ms", Measure.Percentile(dealt, 0.5), Measure.Percentile(dealt, 0.99),
                 $"the round's deal, {dealt.Length} frames, null backend");
             Measure.Report(output, "solitaire-play-frame", "ms", Measure.Percentile(play, 0.5), Measure.Percentile(play, 0.99),
-                $"play with a stock draw every 30 frames, {frames} frames, {host.Backend.Renderer.Calls.Count} draw calls a frame");
+                $"play with a stock draw every 30 frames, {frames} frames, {host.Backend.Renderer.Calls.Count} draw calls on screen");
         }
         finally
         {

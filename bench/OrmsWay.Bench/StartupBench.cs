@@ -12,7 +12,8 @@ namespace OrmsWay.Bench;
 /// <summary>
 /// Start-up time to the first interactive frame of the building scene: the "Theme" scene active and the game flow in
 /// StartTheme. Every start is a first start on a fresh data folder whose settings point the time server at a closed
-/// local port, so the clock sync fails at once and the start goes on with the device clock. Measured three ways:
+/// local port; the sync's socket is connected, so the refusal is seen at once (and the sync runs beside the start
+/// anyway, never holding it up). Measured three ways:
 /// the composed game booted in this process on a headless host with the null backend; the built program with
 /// --headless, from process start; and the built program in a window, from process start, under Xvfb when DISPLAY is
 /// unset (skipped with the reason when no display can be had). The program prints "scene Theme" when the building
@@ -177,7 +178,7 @@ public static class StartupBench
     }
 
     /// <summary>The built program of the same configuration as this bench, found from the repository root above it; null when not built.</summary>
-    private static string? ProgramPath()
+    internal static string? ProgramPath()
     {
         var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = bin.Name, configuration = bin.Parent!.Name;

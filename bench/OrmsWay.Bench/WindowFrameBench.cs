@@ -25,9 +25,15 @@ public static class WindowFrameBench
             return;
         }
 
+        // Without and with four-sample anti-aliasing, to weigh what it costs on this machine's renderer.
+        foreach (var msaa in new[] { false, true }) RunOnce(output, msaa);
+    }
+
+    private static void RunOnce(TextWriter output, bool msaa)
+    {
         var samples = new double[Frames];
         int drawn;
-        using (var backend = RaylibBackend.Open(new WindowOptions { Audio = false, TargetFps = 0 }))
+        using (var backend = RaylibBackend.Open(new WindowOptions { Audio = false, TargetFps = 0, Msaa = msaa }))
         {
             var host = new DesktopHost(backend, new SeededRandom(7));
             RenderingSetup.Install(host, host.Driver);
@@ -38,7 +44,7 @@ public static class WindowFrameBench
             drawn = timing.Count;
         }
         Array.Sort(samples);
-        Measure.Report(output, Name, "ms", Measure.Percentile(samples, 0.5), Measure.Percentile(samples, 0.99),
+        Measure.Report(output, msaa ? Name + " (msaa 4x)" : Name, "ms", Measure.Percentile(samples, 0.5), Measure.Percentile(samples, 0.99),
             $"{CardsAndTextsScene.Cards} tweened card sprites and {CardsAndTextsScene.Texts} texts, raylib window 540x960 uncapped, {drawn} frames after {Warmup} warm-up");
     }
 

@@ -5,7 +5,7 @@ namespace OrmsWay.Desktop;
 /// <summary>The program's command line.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: OrmsWay [--headless] [--no-audio] [--frames N] [--screenshot FILE] [--data-dir DIR] [--scene NAME] [--seed N]";
+    public const string Usage = "usage: OrmsWay [--headless] [--no-audio] [--frames N] [--screenshot FILE] [--data-dir DIR] [--scene NAME] [--seed N] [--msaa]";
 
     public bool Headless { get; init; }
 
@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     /// <summary>Pins the host's random source (the deal, the draws) to this seed; null draws one from the system.</summary>
     public long? Seed { get; init; }
 
+    /// <summary>Four-sample anti-aliasing of the window (off by default: it costs more than it shows on a software renderer).</summary>
+    public bool Msaa { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; on a bad one returns null and says why.</summary>
@@ -45,6 +48,7 @@ public sealed record DesktopOptions
             {
                 case "--headless": options = options with { Headless = true }; break;
                 case "--no-audio": options = options with { NoAudio = true }; break;
+                case "--msaa": options = options with { Msaa = true }; break;
                 case "--help" or "-h": options = options with { Help = true }; break;
                 case "--frames":
                     var n = Value();

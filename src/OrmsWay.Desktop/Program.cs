@@ -51,7 +51,7 @@ public static class Program
             Console.Error.WriteLine($"OrmsWay: {problem}");
             return DisplayGuard.ExitCode;
         }
-        using var backend = RaylibBackend.Open(new WindowOptions { Audio = !options.NoAudio });
+        using var backend = RaylibBackend.Open(new WindowOptions { Audio = !options.NoAudio, Msaa = options.Msaa });
         var host = new DesktopHost(backend, RandomOf(options));
         Start(host, host.Driver, options);
         host.Run();
@@ -69,7 +69,7 @@ public static class Program
         var host = new HeadlessBackendHost(backend, random: RandomOf(options)) { Log = Console.Error, RethrowErrors = false };
         Start(host, host.Driver, options);
         host.Step(options.Frames!.Value);
-        Console.WriteLine($"headless: {host.FrameCount} frames, {backend.Renderer.Calls.Count} draw calls");
+        Console.WriteLine($"headless: {host.FrameCount} frames, {host.Driver.FramesPresented} presented, {backend.Renderer.Calls.Count} draw calls on screen");
         return host.Errors.Count == 0 ? 0 : 1;
     }
 
@@ -79,7 +79,8 @@ public static class Program
     private static void Start(GameHost host, BackendDriver driver, DesktopOptions options)
     {
         RenderingSetup.Install(host, driver);
-        host.AddFrameSystem(new FrameLimit(host, driver.Backend.Window, options.Frames, options.Screenshot));
+        host.AddFrameSystem(new FrameLimit(host, driver, options.Frames, options.Screenshot));
+        FrameCounterSignal.Register(driver, Console.Out);
         DesktopScenes.Start(host, options, Console.Error);
     }
 }

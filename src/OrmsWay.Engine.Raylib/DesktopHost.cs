@@ -6,8 +6,10 @@ using OrmsWay.Engine.Time;
 namespace OrmsWay.Engine.Raylib;
 
 /// <summary>
-/// The host of the desktop program: real time on the system clock, one frame per window frame, capped at
-/// 60 frames a second by raylib. Closing the window quits; minimising it pauses the application.
+/// The host of the desktop program: real time on the system clock, capped at the window's frame rate (60 a
+/// second) by sleeping out the rest of each frame. A frame whose picture did not change is not presented, so a
+/// still screen only wakes to read input and run its timers. Closing the window quits; minimising it pauses the
+/// application.
 /// </summary>
 public sealed class DesktopHost : GameHost
 {
@@ -16,7 +18,7 @@ public sealed class DesktopHost : GameHost
     {
         Backend = backend ?? throw new ArgumentNullException(nameof(backend));
         Driver = new BackendDriver(this, backend);
-        TargetFrameRate = 60;
+        TargetFrameRate = backend.Options.TargetFps;
     }
 
     public RaylibBackend Backend { get; }
@@ -26,9 +28,6 @@ public sealed class DesktopHost : GameHost
     protected override void PollInput() => Driver.PollInput();
 
     protected override void Render() => Driver.Render();
-
-    // raylib's end of drawing already waits for the frame cap.
-    protected override void WaitForNextFrame(double frameStart) { }
 
     protected override void OnQuit() => Backend.Dispose();
 }

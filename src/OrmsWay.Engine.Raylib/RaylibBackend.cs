@@ -18,17 +18,22 @@ public sealed class RaylibBackend : IBackend
 
     private RaylibBackend(WindowOptions options, FontFiles fonts)
     {
+        Options = options;
+        // The fonts' metrics are read from their files while the window opens.
+        var glyphs = Task.Run(() => new TrueTypeGlyphMetrics(fonts, message => Console.Error.WriteLine(message)));
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("raylib could not open a window");
         // Escape is the game's back key, never raylib's quit.
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(options.TargetFps);
+        // The host paces the frames itself: raylib's own wait ends in a busy loop, and it would only wait on
+        // frames that are drawn.
+        SetTargetFPS(0);
         // 2D shapes come in either winding, and a mirrored sprite flips every winding.
         Rlgl.DisableBackfaceCulling();
 
-        Glyphs = new TrueTypeGlyphMetrics(fonts, message => Console.Error.WriteLine(message));
+        Glyphs = glyphs.GetAwaiter().GetResult();
         _fonts = new RaylibFonts(fonts);
         _renderer = new RaylibRenderer(_fonts, Glyphs);
         Audio = (options.Audio ? RaylibAudioDevice.TryOpen() : null) ?? (IAudioDevice)new SilentAudioDevice();
@@ -42,7 +47,11 @@ public sealed class RaylibBackend : IBackend
 
     public IRenderer Renderer => _renderer;
 
-    public IInputSource Input { get; } = new RaylibInput();
+    public IInputSource Input => _input ??= new RaylibInput(_window);
+
+    private RaylibInput? _input;
+
+    public WindowOptions Options { get; }
 
     public IAudioDevice Audio { get; }
 

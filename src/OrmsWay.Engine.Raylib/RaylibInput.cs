@@ -4,10 +4,19 @@ using static Raylib_cs.Raylib;
 
 namespace OrmsWay.Engine.Raylib;
 
-/// <summary>The mouse as the one touch and Escape as the back key (raylib's own exit key is switched off).</summary>
-internal sealed class RaylibInput : IInputSource
+/// <summary>
+/// The mouse as the one touch and Escape as the back key (raylib's own exit key is switched off). The window's
+/// events are read once a frame: by raylib's end of drawing after a presented frame, here after one that was not.
+/// </summary>
+internal sealed class RaylibInput(RaylibWindow window) : IInputSource
 {
-    public InputFrame Poll() => new(
+    public InputFrame Poll()
+    {
+        if (!window.TakeEventsPolled()) PollInputEvents();
+        return Read();
+    }
+
+    private static InputFrame Read() => new(
         GetMousePosition(),
         IsMouseButtonDown(MouseButton.Left),
         IsMouseButtonPressed(MouseButton.Left),

@@ -43,6 +43,17 @@ internal sealed class RaylibWindow : IWindow
             }
         }
         EndDrawing();
+        _eventsPolled = true;
+    }
+
+    private bool _eventsPolled;
+
+    /// <summary>Whether the last presented frame's end already read the window's events, clearing the mark.</summary>
+    public bool TakeEventsPolled()
+    {
+        var polled = _eventsPolled;
+        _eventsPolled = false;
+        return polled;
     }
 
     public void RequestScreenshot(string path) => _screenshot = path ?? throw new ArgumentNullException(nameof(path));

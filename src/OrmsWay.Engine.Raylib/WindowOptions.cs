@@ -1,6 +1,6 @@
 namespace OrmsWay.Engine.Raylib;
 
-/// <summary>How the desktop window opens: portrait 540x960 by default, resizable, capped at 60 frames a second.</summary>
+/// <summary>How the desktop window opens: portrait 540x960 by default, resizable, capped at 60 frames a second by the host.</summary>
 public sealed record WindowOptions
 {
     public int Width { get; init; } = 540;
@@ -10,6 +10,12 @@ public sealed record WindowOptions
     public string Title { get; init; } = "Orms Way";
 
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>
+    /// Four-sample anti-aliasing of the window. Off by default: on a software renderer it multiplies the cost of
+    /// every drawn frame, while sprites come from textures it does not smooth; a machine with a GPU may turn it on.
+    /// </summary>
+    public bool Msaa { get; init; }
 
     /// <summary>False leaves the sound card alone and plays silently.</summary>
     public bool Audio { get; init; } = true;

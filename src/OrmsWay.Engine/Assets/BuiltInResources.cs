@@ -21,6 +21,7 @@ public sealed class BuiltInResources
     public BuiltInResources(GameHost host, string? root = null)
     {
         _host = host;
+        host.AddFrameWorkSource(() => IsBusy);
         Root = root ?? Path.Combine(AppContext.BaseDirectory, DefaultFolder);
     }
 
@@ -57,7 +58,24 @@ public sealed class BuiltInResources
         return _host.Templates.Contains(path) ? new ObjectTemplate(_host, path, ShortName(path)) : null;
     }
 
-    private AssetOperation Later(Func<object?> produce) => new FrameAssetOperation(() => _host.FrameCount, LoadFrames, produce);
+    private readonly List<FrameAssetOperation> _unfinished = new();
+
+    /// <summary>Whether a load was asked for and has not been produced yet (looking does not produce it).</summary>
+    public bool IsBusy
+    {
+        get
+        {
+            _unfinished.RemoveAll(op => !op.IsPending);
+            return _unfinished.Count > 0;
+        }
+    }
+
+    private AssetOperation Later(Func<object?> produce)
+    {
+        var op = new FrameAssetOperation(() => _host.FrameCount, LoadFrames, produce);
+        _unfinished.Add(op);
+        return op;
+    }
 
     private string? FindTextFile(string path)
     {

@@ -35,6 +35,9 @@ public sealed class FrameAssetOperation : AssetOperation
         }
     }
 
+    /// <summary>The asset has not been produced yet; unlike <see cref="IsDone"/>, asking does not produce it.</summary>
+    internal bool IsPending => _produce is not null;
+
     public override float Progress
     {
         get

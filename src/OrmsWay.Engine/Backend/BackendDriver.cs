@@ -10,12 +10,19 @@ namespace OrmsWay.Engine.Backend;
 /// of the frame (a close request quits, minimising pauses the application and its sounds), draws the frame's
 /// drawers at its end and keeps the audio going. It registers itself, the backend, the audio toolkit and the text
 /// shaper in the host's services.
+/// A frame is presented only when it can look different from the one on screen: its draws differ, a texture was
+/// painted, the window changed size, focus or visibility, or a redraw or screenshot was asked for. A still screen
+/// costs the drawers' walk and a comparison, never the backend's drawing.
 /// </summary>
 public sealed class BackendDriver
 {
     private readonly GameHost _host;
     private readonly List<IFrameDrawer> _drawers = new();
+    private readonly FrameRecorder _recorder;
     private bool _minimized;
+    private bool _focused = true;
+    private bool _redrawRequested = true;
+    private (int Width, int Height, System.Numerics.Vector2 Dpi) _shownSize;
 
     public BackendDriver(GameHost host, IBackend backend)
     {
@@ -23,6 +30,7 @@ public sealed class BackendDriver
         Backend = backend ?? throw new ArgumentNullException(nameof(backend));
         Audio = new AudioToolkit(backend.Audio);
         Text = new TextShaper(backend.Glyphs);
+        _recorder = new FrameRecorder(backend.Renderer);
         host.Services.Set(this);
         host.Services.Set(backend);
         host.Services.Set(Audio);
@@ -40,6 +48,25 @@ public sealed class BackendDriver
 
     public Color ClearColor { get; set; } = Color.Black;
 
+    /// <summary>Frames handed to the window so far; a frame that looked like the one on screen is not counted.</summary>
+    public long FramesPresented { get; private set; }
+
+    /// <summary>Frames rendered so far, presented or not.</summary>
+    public long FramesRendered { get; private set; }
+
+    /// <summary>Whether the last rendered frame was presented.</summary>
+    public bool LastFramePresented { get; private set; }
+
+    /// <summary>Presents the next frame even if it looks like the one on screen.</summary>
+    public void RequestRedraw() => _redrawRequested = true;
+
+    /// <summary>Saves the next frame as a PNG file; that frame is presented whatever it holds.</summary>
+    public void RequestScreenshot(string path)
+    {
+        Backend.Window.RequestScreenshot(path);
+        RequestRedraw();
+    }
+
     public void AddDrawer(IFrameDrawer drawer)
     {
         ArgumentNullException.ThrowIfNull(drawer);
@@ -56,7 +83,13 @@ public sealed class BackendDriver
         Input = Backend.Input.Poll();
         InputPolled?.Invoke(Input);
         if (Input.CloseRequested) _host.Quit();
+        if (Input.Focused != _focused)
+        {
+            _focused = Input.Focused;
+            RequestRedraw();
+        }
         if (Input.Minimized == _minimized) return;
+        RequestRedraw();
         _minimized = Input.Minimized;
         if (_minimized) Audio.PauseAll(); else Audio.ResumeAll();
         _host.SetApplicationPaused(_minimized);
@@ -65,20 +98,32 @@ public sealed class BackendDriver
     public void Render()
     {
         var window = Backend.Window;
-        var renderer = Backend.Renderer;
-        window.BeginFrame();
-        try
+        _recorder.Begin();
+        _recorder.Clear(ClearColor);
+        foreach (var drawer in _drawers.ToArray())
         {
-            renderer.Clear(ClearColor);
-            foreach (var drawer in _drawers.ToArray())
-            {
-                try { drawer.Draw(renderer); }
-                catch (Exception e) { _host.ReportError(e, $"{drawer} Draw"); }
-            }
+            try { drawer.Draw(_recorder); }
+            catch (Exception e) { _host.ReportError(e, $"{drawer} Draw"); }
         }
-        finally
+        FramesRendered++;
+        var size = (window.Width, window.Height, window.DpiScale);
+        LastFramePresented = _redrawRequested || size != _shownSize || _recorder.DiffersFromShown();
+        if (LastFramePresented)
         {
-            window.EndFrame();
+            _redrawRequested = false;
+            _shownSize = size;
+            window.BeginFrame();
+            try { _recorder.Present(); }
+            catch
+            {
+                _recorder.Invalidate();
+                throw;
+            }
+            finally
+            {
+                window.EndFrame();
+            }
+            FramesPresented++;
         }
         Audio.Update();
     }

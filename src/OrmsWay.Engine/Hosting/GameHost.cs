@@ -146,7 +146,33 @@ public abstract partial class GameHost
         }
     }
 
-    /// <summary>Runs frames in real time until <see cref="ShouldClose"/>, capped at <see cref="TargetFrameRate"/>.</summary>
+    private readonly List<Func<bool>> _frameWork = new();
+
+    /// <summary>
+    /// Adds a source of work that advances by frames, not by time (a load that takes a number of frames). While any
+    /// has such work, or a scene loads, or work was posted, <see cref="Run"/> starts the next frame at once instead of
+    /// waiting out the frame cap, so a start-up is paced by its loads, not by the frame rate. Time-bound waits (tweens,
+    /// delays, network answers) are not frame work: they would only make the loop spin.
+    /// </summary>
+    public void AddFrameWorkSource(Func<bool> hasFrameWork)
+    {
+        ArgumentNullException.ThrowIfNull(hasFrameWork);
+        _frameWork.Add(hasFrameWork);
+    }
+
+    /// <summary>Whether the next frame has work waiting on it alone (see <see cref="AddFrameWorkSource"/>).</summary>
+    public bool HasFrameWork
+    {
+        get
+        {
+            if (Scenes.IsLoading || MainThread.Count > 0) return true;
+            foreach (var source in _frameWork)
+                if (source()) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Runs frames in real time until <see cref="ShouldClose"/>, capped at <see cref="TargetFrameRate"/> unless frame work waits.</summary>
     public void Run()
     {
         var last = Clock.RealtimeSinceStartup;
@@ -155,7 +181,7 @@ public abstract partial class GameHost
             var start = Clock.RealtimeSinceStartup;
             RunFrame((float)(start - last));
             last = start;
-            WaitForNextFrame(start);
+            if (!HasFrameWork) WaitForNextFrame(start);
         }
         if (!_quitDone)
         {

@@ -14,7 +14,14 @@ public static class AtomicFile
 
     /// <summary>As <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/>; <paramref name="beforeRename"/> runs between the
     /// durable write and the rename, so tests can stop a write at that point.</summary>
-    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action<string>? beforeRename)
+    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action<string>? beforeRename) =>
+        WriteAllBytes(path, bytes, beforeRename, durable: true);
+
+    /// <summary>
+    /// As above; with <paramref name="durable"/> false the bytes are not forced to the disk before the rename, for a
+    /// copy of content that already is durable elsewhere (a crash may then lose or tear this copy, never the other).
+    /// </summary>
+    internal static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, Action<string>? beforeRename, bool durable)
     {
         string full = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(full)!;
@@ -27,7 +34,7 @@ public static class AtomicFile
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: durable);
             }
             beforeRename?.Invoke(temp);
             File.Move(temp, full, overwrite: true);

@@ -17,6 +17,9 @@ public sealed class SaveFile
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private SaveFileCipher? _cipher;
     private string? _cipherPassword;
+    // Bumped by every change, so a flush's second copy (the backup) reuses the bytes the first one made.
+    private long _version;
+    private Written? _written;
 
     /// <summary>An empty save file whose relative names and encryption follow <paramref name="options"/>.</summary>
     public SaveFile(SaveFileOptions options) => Options = options;
@@ -52,6 +55,7 @@ public sealed class SaveFile
     {
         ArgumentNullException.ThrowIfNull(key);
         _entries[key] = new Entry(SaveValueCodec.Describe(typeof(T)), SaveValueCodec.Encode(value, typeof(T)));
+        _version++;
     }
 
     /// <summary>The value under <paramref name="key"/>; throws <see cref="SaveFileException"/> when the key is missing or holds another type.</summary>
@@ -91,9 +95,16 @@ public sealed class SaveFile
 
     public bool KeyExists(string key) => _entries.ContainsKey(key);
 
-    public void DeleteKey(string key) => _entries.Remove(key);
+    public void DeleteKey(string key)
+    {
+        if (_entries.Remove(key)) _version++;
+    }
 
-    public void Clear() => _entries.Clear();
+    public void Clear()
+    {
+        _entries.Clear();
+        _version++;
+    }
 
     /// <summary>Writes the whole content to <paramref name="fileName"/> with this file's own options.</summary>
     public void Sync(string fileName) => Sync(fileName, Options);
@@ -102,6 +113,25 @@ public sealed class SaveFile
     public void Sync(string fileName, SaveFileOptions options) => Sync(fileName, options, null);
 
     internal void Sync(string fileName, SaveFileOptions options, Action<string>? beforeRename)
+    {
+        string path = Path.GetFullPath(options.ResolvePath(fileName));
+        // A copy to another file of what the previous write forced to the disk (the backup after the main file)
+        // reuses its bytes and is not forced again: losing that copy in a crash loses nothing.
+        if (_written is { } w && w.Version == _version && w.Encryption == options.Encryption
+            && string.Equals(w.Password, options.Password, StringComparison.Ordinal) && !string.Equals(w.Path, path, StringComparison.Ordinal))
+        {
+            AtomicFile.WriteAllBytes(path, w.Bytes, beforeRename, durable: false);
+            return;
+        }
+        long version = _version;
+        byte[] bytes = _written is { } same && same.Version == version && same.Encryption == options.Encryption
+            && string.Equals(same.Password, options.Password, StringComparison.Ordinal) ? same.Bytes : FileBytes(options);
+        AtomicFile.WriteAllBytes(path, bytes, beforeRename, durable: true);
+        _written = new Written(version, options.Encryption, options.Password, path, bytes);
+    }
+
+    /// <summary>The content in the file form of these options, encrypted when they say so.</summary>
+    private byte[] FileBytes(SaveFileOptions options)
     {
         byte[] bytes = Serialize();
         if (options.Encryption == SaveEncryption.Aes)
@@ -113,7 +143,7 @@ public sealed class SaveFile
             }
             bytes = _cipher.Encrypt(bytes);
         }
-        AtomicFile.WriteAllBytes(options.ResolvePath(fileName), bytes, beforeRename);
+        return bytes;
     }
 
     /// <summary>
@@ -124,6 +154,7 @@ public sealed class SaveFile
     {
         ArgumentNullException.ThrowIfNull(bytes);
         foreach (var (key, entry) in Parse(bytes)) _entries[key] = entry;
+        _version++;
     }
 
     /// <summary>The whole content as UTF-8 text, never encrypted; an empty file gives zero bytes.</summary>
@@ -181,4 +212,7 @@ public sealed class SaveFile
     }
 
     private readonly record struct Entry(string Type, JsonNode? Value);
+
+    /// <summary>The last content forced to the disk: its version, its file form and where it went.</summary>
+    private sealed record Written(long Version, SaveEncryption Encryption, string? Password, string Path, byte[] Bytes);
 }

@@ -6,6 +6,8 @@ namespace OrmsWay.Engine.Storage;
 /// <summary>
 /// The encrypted form of a save file: a header (magic, version, key-derivation rounds, salt, nonce),
 /// the GCM tag and the cipher text. The header is authenticated too, so any changed byte is caught.
+/// The key derivation is slow on purpose, so a derived key is kept for the process: the main file and the
+/// backups written from it share a salt, and opening any of them again costs no second derivation.
 /// </summary>
 internal sealed class SaveFileCipher
 {
@@ -71,6 +73,13 @@ internal sealed class SaveFileCipher
         return file;
     }
 
-    private static SaveFileCipher Derive(string password, byte[] salt, int rounds) =>
-        new(salt, Rfc2898DeriveBytes.Pbkdf2(password, salt, rounds, HashAlgorithmName.SHA256, KeySize), rounds);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> s_derivedKeys = new(StringComparer.Ordinal);
+
+    private static SaveFileCipher Derive(string password, byte[] salt, int rounds)
+    {
+        // Keyed by a digest of the password, never the password itself.
+        var id = Convert.ToHexString(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(password))) + ":" + Convert.ToHexString(salt) + ":" + rounds;
+        byte[] key = s_derivedKeys.GetOrAdd(id, _ => Rfc2898DeriveBytes.Pbkdf2(password, salt, rounds, HashAlgorithmName.SHA256, KeySize));
+        return new(salt, key, rounds);
+    }
 }

@@ -106,8 +106,11 @@ public class DrawListTests
         _host.Step();
 
         Assert.Equal(["Shown"], _host.DrawnNames);
-        var first = _host.Calls.WindowCalls.First();
-        Assert.Equal((DrawKind.Clear, Color.Green), (first.Kind, first.Color));
+        // The scene's clear follows the driver's own and comes before any draw.
+        var calls = _host.Calls.WindowCalls.ToList();
+        var clear = calls.FindLastIndex(c => c.Kind == DrawKind.Clear);
+        Assert.Equal(Color.Green, calls[clear].Color);
+        Assert.All(calls.Take(clear), c => Assert.Equal(DrawKind.Clear, c.Kind));
     }
 
     [Fact]
@@ -121,7 +124,10 @@ public class DrawListTests
         sprite.FlipX = true;
         sprite.Color = Color.Blue.WithAlpha(0.5f);
 
-        _host.Step(2);
+        _host.Step();
+        Assert.Single(_host.Calls.Calls, c => c.Kind == DrawKind.CreateTexture);
+        _host.Driver.RequestRedraw();
+        _host.Step();
 
         // Painted into a texture in the first frame only.
         Assert.DoesNotContain(_host.Calls.Calls, c => c.Kind == DrawKind.CreateTexture);

@@ -9,22 +9,16 @@ using OrmsWay.Engine.UI;
 namespace OrmsWay.Engine.Tests.Rendering;
 
 /// <summary>
-/// A headless backend host with the scene renderer and pointer dispatch installed, recording only the last frame's
-/// draws, with scene-building helpers.
+/// A headless backend host with the scene renderer and pointer dispatch installed, recording the frame on
+/// screen, with scene-building helpers.
 /// </summary>
 internal sealed class RenderHost : HeadlessBackendHost
 {
     public RenderHost(int width = 540, int height = 960)
         : base(new NullBackend(width, height))
     {
-        Driver.AddDrawer(new RecordingReset(Backend.Renderer));
         Renderer = RenderingSetup.Install(this, Driver);
         Events = EventSystem.Of(this)!;
-    }
-
-    private sealed class RecordingReset(NullRenderer renderer) : OrmsWay.Engine.Backend.IFrameDrawer
-    {
-        public void Draw(OrmsWay.Engine.Backend.IRenderer target) => renderer.ClearRecording();
     }
 
     public SceneRenderer Renderer { get; }

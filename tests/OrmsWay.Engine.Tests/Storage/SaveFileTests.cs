@@ -68,6 +68,44 @@ public sealed class SaveFileTests : IDisposable
         Assert.Empty(file.LoadRawBytesNotEncryption());
     }
 
+    public static TheoryData<string, Action<SaveFile>, string[]> ChangesBetweenWrites => new()
+    {
+        { "save", f => f.Save("b", 2), ["a", "b"] },
+        { "overwrite", f => f.Save("a", 9), ["a"] },
+        { "delete", f => f.DeleteKey("a"), [] },
+        { "clear", f => f.Clear(), [] },
+        { "plain merge", f => f.SaveRawNotEncryption(PlainWith("c")), ["a", "c"] },
+    };
+
+    private static byte[] PlainWith(string key)
+    {
+        var other = new SaveFile(new SaveFileOptions(Path.GetTempPath(), SaveEncryption.None, null));
+        other.Save(key, 3);
+        return other.LoadRawBytesNotEncryption();
+    }
+
+    [Theory]
+    [MemberData(nameof(ChangesBetweenWrites))]
+    public void A_second_copy_of_unchanged_content_repeats_the_first_and_any_change_reaches_the_next_write(string what, Action<SaveFile> change, string[] keys)
+    {
+        Assert.False(string.IsNullOrEmpty(what));
+        var file = new SaveFile(Aes());
+        file.Save("a", 1);
+        file.Sync("main.es3");
+        file.Sync("copy.es3");
+        Assert.Equal(File.ReadAllBytes(Path.Combine(_folder.Path, "main.es3")), File.ReadAllBytes(Path.Combine(_folder.Path, "copy.es3")));
+
+        change(file);
+        file.Sync("main.es3");
+        var reopened = SaveFile.Open("main.es3", Aes());
+        Assert.Equal(keys, reopened.Keys.Order());
+        if (keys.Contains("a")) Assert.Equal(file.Load<int>("a"), reopened.Load<int>("a"));
+        // Another password is another file, never the bytes made for the first.
+        file.Sync("other.es3", Aes("another"));
+        Assert.Throws<SaveFileException>(() => SaveFile.Open("other.es3", Aes()));
+        Assert.Equal(keys, SaveFile.Open("other.es3", Aes("another")).Keys.Order());
+    }
+
     [Fact]
     public void AMissingFileOpensEmpty() => Assert.Equal(0, SaveFile.Open("none.es3", Aes()).Count);
 

@@ -35,9 +35,6 @@ public class StartUpSequenceTests
     {
         StepUntilCalled("Audio.LoadController");
         _game.PendingAudio!();
-        StepUntilCalled("Timer.SyncTime");
-        _game.PendingSync!();
-        StepUntilCalled("AppUpdate.Check");
     }
 
     [Fact]
@@ -60,29 +57,24 @@ public class StartUpSequenceTests
     }
 
     [Fact]
-    public void A_successful_start_runs_every_step_in_order_and_moves_to_the_building_scene()
+    public void A_successful_start_runs_every_step_in_order_without_waiting_for_frames_and_moves_to_the_building_scene()
     {
         StepUntilCalled("Audio.LoadController");
-        _game.PendingAudio!();
-        Assert.Equal(StartStep.ConnectToTimeServer, Launcher.Step);
-        StepUntilCalled("Timer.SyncTime");
-        Assert.Equal(0, _host.FrameCount % 3); // the paced steps begin on one frame in three
-        Assert.Equal(StartStep.ConnectToTimeServerBegin, Launcher.Step);
-
-        // The clock sync may take up to its time-out; the sequence waits for its one callback.
-        _host.StepSeconds(2.0);
-        Assert.DoesNotContain("AppUpdate.Check", _game.Calls);
-        _game.PendingSync!();
-        StepUntilCalled("AppUpdate.Check");
-        Assert.Equal(0, _host.FrameCount % 3);
-
+        var frame = _host.FrameCount;
         var mark = _game.Calls.Count;
+        _game.PendingAudio!();
+        // The clock sync starts beside the update check, in the same frame; nothing waits for its answer.
+        Assert.Equal(["Timer.SyncTime", "AppUpdate.Check"], _game.CallsAfter(mark));
+        Assert.Equal(StartStep.AppUpdateManager, Launcher.Step);
+
+        mark = _game.Calls.Count;
         _game.PendingUpdate!(null); // unreachable document: no update
         Assert.Equal(StartStep.End, Launcher.Step);
         _game.PendingPatch!();
         _game.PendingTables!();
         _game.PendingUserLoad!();
         Assert.Equal(["DataFile.Check", "Resource.LoadBaseTables", "UserInfo.LoadData", "Resource.LoadForStart"], _game.CallsAfter(mark));
+        Assert.Equal(frame, _host.FrameCount);
 
         _game.StartProgress = 0.375f;
         _host.Step(3);
@@ -93,7 +85,13 @@ public class StartUpSequenceTests
         _game.PendingStartLoad!(true);
         Assert.Equal(["Window.Release", "Theme.MoveIn", "Ad.RequestAds", "OfferWall.RequestNotice"], _game.CallsAfter(mark));
         Assert.Equal("", Bar.ProgressText);
-        Assert.Equal(["TimeServer=1.5", "AppUpdate=1.5", "DataFilePatch=1.5", "CompleteLoadUserInfo=1.5"], Events);
+        Assert.Equal(["AppUpdate=1.5", "DataFilePatch=1.5", "CompleteLoadUserInfo=1.5"], Events);
+
+        // A late answer of the time server is reported with the sync's own span and moves nothing else.
+        mark = _game.Calls.Count;
+        _game.PendingSync!();
+        Assert.Equal("TimeServer=0", Events[^1]);
+        Assert.Empty(_game.CallsAfter(mark));
     }
 
     [Fact]

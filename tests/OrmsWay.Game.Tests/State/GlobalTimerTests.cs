@@ -184,6 +184,24 @@ public sealed class GlobalTimerTests
         Assert.Equal(DeviceStart, timer.UtcNow);
     }
 
+    [Fact]
+    public async Task ARefusedPortIsSeenAtOnceAsAReceiveFailureNotAtTheTimeOut()
+    {
+        int port;
+        using (var probe = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Dgram, System.Net.Sockets.ProtocolType.Udp))
+        {
+            probe.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, 0));
+            port = ((System.Net.IPEndPoint)probe.LocalEndPoint!).Port;
+        }
+        var answered = new TaskCompletionSource<NtpTimeResult>();
+        // A time-out far beyond the test's patience: only the refusal can end the query.
+        await new NtpTimeRequest("127.0.0.1", port, _clock, TimeSpan.FromMinutes(10)).Start(answered.SetResult);
+
+        var result = await answered.Task;
+        Assert.Equal(NtpError.ErrorReceive, result.Error);
+        Assert.Equal(System.Net.Sockets.SocketError.ConnectionRefused, Assert.IsType<System.Net.Sockets.SocketException>(result.Exception).SocketErrorCode);
+    }
+
     [Theory]
     // 2024-01-01, no fraction, a 0.2 s round trip: half of it is added.
     [InlineData(3_913_056_000u, 0u, 2_000_000L, "2024-01-01T00:00:00.1000000Z")]

@@ -9,6 +9,8 @@ public sealed class NullBackend : IBackend
     {
         Window = new NullWindow(width, height);
         Glyphs = glyphs ?? new ApproximateGlyphMetrics();
+        Window.FrameBegun = Renderer.OnFrameBegun;
+        Window.FrameEnded = Renderer.OnFrameEnded;
     }
 
     public NullWindow Window { get; }

@@ -4,7 +4,10 @@ using OrmsWay.Engine.Mathematics;
 namespace OrmsWay.Engine.Backend.Null;
 
 /// <summary>
-/// Draws nothing and records every call in order, so tests can assert what was drawn, where and in which order.
+/// Draws nothing and records the calls in order, so tests can assert what was drawn, where and in which order.
+/// Under a window it keeps only the frame on screen: when a frame begins, the calls of the frame before are
+/// dropped, while the textures painted since that frame ended stay (they were painted for the new one). So a long
+/// headless run holds one frame, not all of them.
 /// Misuse a real renderer would turn into garbage (unbalanced clips, nested texture painting, drawing a released
 /// texture) throws here.
 /// </summary>
@@ -15,15 +18,31 @@ public sealed class NullRenderer : IRenderer
     private int _clipDepth;
     private int _target;
     private int _nextTexture;
+    private int _lastFrameEnd;
 
     public IReadOnlyList<DrawCall> Calls => _calls;
 
-    /// <summary>Calls that drew onto the window (not into a texture), in order.</summary>
-    public IEnumerable<DrawCall> WindowCalls => _calls.Where(c => c.Target == 0);
+    /// <summary>Calls that drew onto the window (not into a texture, nor made or released one), in order.</summary>
+    public IEnumerable<DrawCall> WindowCalls =>
+        _calls.Where(c => c.Target == 0 && c.Kind is not (DrawKind.CreateTexture or DrawKind.BeginTexture or DrawKind.ReleaseTexture));
 
     public int LiveTextureCount => _liveTextures.Count;
 
-    public void ClearRecording() => _calls.Clear();
+    public void ClearRecording()
+    {
+        _calls.Clear();
+        _lastFrameEnd = 0;
+    }
+
+    /// <summary>A window frame begins: the previous frame's calls go.</summary>
+    internal void OnFrameBegun()
+    {
+        _calls.RemoveRange(0, Math.Min(_lastFrameEnd, _calls.Count));
+        _lastFrameEnd = 0;
+    }
+
+    /// <summary>A window frame ended: its calls are the ones the next frame replaces.</summary>
+    internal void OnFrameEnded() => _lastFrameEnd = _calls.Count;
 
     private void Record(DrawKind kind, Color color, Matrix3x2 transform, params float[] values) =>
         _calls.Add(new DrawCall(kind, _target, color, transform, values));

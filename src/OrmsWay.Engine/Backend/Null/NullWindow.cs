@@ -34,6 +34,7 @@ public sealed class NullWindow : IWindow
     {
         if (_inFrame) throw new InvalidOperationException("frame already begun");
         _inFrame = true;
+        FrameBegun?.Invoke();
     }
 
     public void EndFrame()
@@ -41,7 +42,12 @@ public sealed class NullWindow : IWindow
         if (!_inFrame) throw new InvalidOperationException("EndFrame without BeginFrame");
         _inFrame = false;
         FramesEnded++;
+        FrameEnded?.Invoke();
     }
+
+    internal Action? FrameBegun { get; set; }
+
+    internal Action? FrameEnded { get; set; }
 
     public void RequestScreenshot(string path) => _screenshots.Add(path);
 }

@@ -42,6 +42,7 @@ public sealed class AssetSources
             Resolve = key => host.Templates.Contains(key) ? new ObjectTemplate(host, key, BuiltInResources.ShortName(key)) : null,
         };
         host.AddFrameSystem(addressables);
+        host.AddFrameWorkSource(() => addressables.IsBusy);
         var sources = new AssetSources
         {
             BuiltIn = new BuiltInResources(host, builtInRoot),

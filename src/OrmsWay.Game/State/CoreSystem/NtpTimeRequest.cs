@@ -8,7 +8,8 @@ namespace CoreSystem;
 
 /// <summary>
 /// One SNTP query over UDP. The whole exchange, host-name look-up included, runs asynchronously and is
-/// cut off at the time-out. A reply counts only when it comes from the queried server, echoes the
+/// cut off at the time-out. The socket is connected to the server, so only its datagrams arrive and a refused
+/// port is seen at once. A reply counts only when it comes from the queried server, echoes the
 /// request's transmit time as its originate time, is in server mode with a stratum of 1 to 15 and a
 /// non-zero transmit time; anything else is a failure.
 /// </summary>
@@ -50,7 +51,9 @@ public sealed class NtpTimeRequest
                 if (addresses.Length == 0) throw new SocketException((int)SocketError.HostNotFound);
                 server = new IPEndPoint(addresses[0], _port);
                 socket = new Socket(server.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
-                socket.Bind(new IPEndPoint(server.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any, 0));
+                // Connected: the system drops datagrams from anyone but the server, and a refused or unreachable
+                // port (ICMP) ends the receive at once instead of at the time-out.
+                socket.Connect(server);
             }
             catch (Exception e)
             {
@@ -58,10 +61,10 @@ public sealed class NtpTimeRequest
             }
 
             byte[] buffer = new byte[ReceiveBufferSize];
-            ValueTask<SocketReceiveFromResult> receive;
+            ValueTask<int> receive;
             try
             {
-                receive = socket.ReceiveFromAsync(buffer, SocketFlags.None, new IPEndPoint(server.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any, 0), cancel.Token);
+                receive = socket.ReceiveAsync(buffer, SocketFlags.None, cancel.Token);
             }
             catch (Exception e)
             {
@@ -72,29 +75,27 @@ public sealed class NtpTimeRequest
             double sentAt = _clock.RealtimeSinceStartup;
             try
             {
-                await socket.SendToAsync(request, SocketFlags.None, server, cancel.Token).ConfigureAwait(false);
+                await socket.SendAsync(request, SocketFlags.None, cancel.Token).ConfigureAwait(false);
             }
             catch (Exception e)
             {
                 return Failure(NtpError.ErrorInitSend, e);
             }
 
-            SocketReceiveFromResult received;
+            int receivedBytes;
             try
             {
-                received = await receive.ConfigureAwait(false);
+                receivedBytes = await receive.ConfigureAwait(false);
             }
             catch (Exception e)
             {
                 return Failure(cancel.IsCancellationRequested ? NtpError.ErrorTimeOut : NtpError.ErrorReceive, e);
             }
-            if (received.ReceivedBytes == 0)
+            if (receivedBytes == 0)
                 return Failure(NtpError.ErrorReceiveNoData, null);
-            if (!server.Equals(received.RemoteEndPoint))
-                return Failure(NtpError.ErrorReceive, new InvalidDataException($"a reply from {received.RemoteEndPoint}, not from the queried server"));
 
             long roundTripTicks = (long)((_clock.RealtimeSinceStartup - sentAt) * TimeSpan.TicksPerSecond);
-            return ReadReply(buffer.AsSpan(0, received.ReceivedBytes), request.AsSpan(40, 8), roundTripTicks, _clock.UtcNow);
+            return ReadReply(buffer.AsSpan(0, receivedBytes), request.AsSpan(40, 8), roundTripTicks, _clock.UtcNow);
         }
         finally
         {

@@ -65,11 +65,10 @@ public sealed class CompositionWiringTests : IDisposable
     private void StepToBuildingScene() => StepUntil(() => _host.Scenes.ActiveSceneName == SceneLoader.ScenePath("Theme")
         && GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme, "the building scene");
 
-    /// <summary>The texts drawn in one new frame, run together without white space (lines wrap and glyph runs hold no blanks).</summary>
+    /// <summary>The texts on screen after one more frame, run together without white space (lines wrap and glyph runs hold no blanks).</summary>
     private string DrawnText()
     {
         using var current = _host.MakeCurrent();
-        _host.Backend.Renderer.ClearRecording();
         _host.Step();
         return Squeezed(string.Concat(_host.Backend.Renderer.WindowCalls.Where(c => c.Run is not null).Select(c => c.Run!.Text)));
     }

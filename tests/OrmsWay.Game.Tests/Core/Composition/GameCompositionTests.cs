@@ -43,7 +43,7 @@ public sealed class GameCompositionTests : IDisposable
         return new Run(host, game);
     }
 
-    private static readonly string[] StartUpEvents = ["TimeServer", "AppUpdate", "DataFilePatch", "LoadDataFile", "CompleteLoadUserInfo"];
+    private static readonly string[] StartUpEvents = ["AppUpdate", "DataFilePatch", "LoadDataFile", "CompleteLoadUserInfo"];
 
     [Fact]
     public void A_first_start_runs_every_step_to_the_building_scene_and_writes_a_new_players_save_file()
@@ -51,13 +51,15 @@ public sealed class GameCompositionTests : IDisposable
         var run = BootToBuildingScene();
         using var current = run.Host.MakeCurrent();
 
-        Assert.Equal(StartUpEvents, run.Game.Analytics.Records.Select(r => r.EventName).Take(StartUpEvents.Length));
-        // The closed time server answers at the latest by the sync's time-out.
-        var sync = double.Parse(run.Game.Analytics.Records[0].Find("ElaspedSecTime")?.Text, System.Globalization.CultureInfo.InvariantCulture);
+        // The clock sync runs beside the steps; the unreachable time server answers at the latest by the sync's time-out.
+        Assert.True(run.Host.RunUntil(run.Game.Timer.IsSyncDone, maxFrames: 200));
+        run.Host.Step();
+        var sync = double.Parse(run.Game.Analytics.Records.Single(r => r.EventName == "TimeServer").Find("ElaspedSecTime")?.Text, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(sync, 0, GlobalTimer.SyncTimeoutSeconds + 0.1);
         Assert.True(run.Game.Timer.SyncFailed);
+        Assert.Equal(StartUpEvents, run.Game.Analytics.Records.Select(r => r.EventName).Where(e => e != "TimeServer").Take(StartUpEvents.Length));
         Assert.Equal(StartUpEvents, File.ReadAllLines(Path.Combine(_dir, RecordingAnalytics.FileName))
-            .Take(StartUpEvents.Length).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()));
+            .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).Where(e => e != "TimeServer").Take(StartUpEvents.Length));
 
         // A new player: the initial values granted, the save file bound to this install and on disk.
         Assert.Equal(run.Game.DeviceId, InstallId.LoadOrCreate(_dir));

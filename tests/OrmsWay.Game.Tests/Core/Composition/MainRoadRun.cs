@@ -52,10 +52,9 @@ internal sealed class MainRoadRun : IDisposable
     public void RunToBuildingScreen() =>
         RunUntil(() => ActiveScene == "Theme" && State == GameStateType.StartTheme && Theme.IsSceneEntered, "the building screen");
 
-    /// <summary>The texts drawn in one new frame, run together without white space.</summary>
+    /// <summary>The texts on screen after one more frame, run together without white space.</summary>
     public string DrawnText()
     {
-        Host.Backend.Renderer.ClearRecording();
         Host.Step();
         return string.Concat(string.Concat(Host.Backend.Renderer.WindowCalls.Where(c => c.Run is not null).Select(c => c.Run!.Text)).Where(c => !char.IsWhiteSpace(c)));
     }

@@ -39,10 +39,9 @@ public sealed class WindowSceneTests
         _language.Init();
     }
 
-    /// <summary>Draws one frame and gives its texts joined by "|"; glyph runs carry no spaces.</summary>
+    /// <summary>Runs one frame and gives the texts on screen joined by "|"; glyph runs carry no spaces.</summary>
     private string DrawFrame()
     {
-        _f.Host.Backend.Renderer.ClearRecording();
         _f.Host.Step();
         return "|" + string.Join("|", _f.DrawnTexts()) + "|";
     }

@@ -9,11 +9,12 @@ using Util;
 namespace Start;
 
 /// <summary>
-/// Runs the start-up sequence: wait for the audio controller, check the save file, sync the clock, check for
-/// an app update, patch the data tables, load the tables and the player's state, run the start-up load behind
-/// the progress bar, then move to the building scene. The two network steps start on paced frames from the
-/// per-frame update; everything after the update check runs from callback to callback. Each completed step
-/// is reported with the seconds it took.
+/// Runs the start-up sequence: wait for the audio controller, check the save file, then check for an app update,
+/// patch the data tables, load the tables and the player's state, run the start-up load behind the progress
+/// bar, and move to the building scene, each step from the previous one's callback, as fast as the loads allow.
+/// The clock sync starts with the update check and runs beside the rest: nothing waits for it, and until it
+/// answers the game runs on the device clock, as it does when the sync fails. Each completed step is reported
+/// with the seconds it took.
 /// </summary>
 public sealed class CoreLauncher : Component
 {
@@ -49,30 +50,19 @@ public sealed class CoreLauncher : Component
             return;
         }
         Step = StartStep.ConnectToTimeServer;
+        BeginNetworkSteps();
     }
 
-    protected override void Update()
+    private void BeginNetworkSteps()
     {
         var c = Context;
-        if (!c.ScreenSettings.IsFrameTurn(0))
-            return;
-        switch (Step)
-        {
-            case StartStep.ConnectToTimeServer:
-                Step = StartStep.ConnectToTimeServerBegin;
-                c.GlobalTimer.SyncTime(OnTimeSynced);
-                break;
-            case StartStep.ConnectToTimeServerComplete:
-                Step = StartStep.AppUpdateManager;
-                c.AppUpdateChecker.Check(OnUpdateInfo);
-                break;
-        }
-    }
-
-    private void OnTimeSynced()
-    {
-        AnalyticsLogger.Send(AnalyticsEvent.TimeServer, ElapsedName, Context.GlobalTimer.ElaspedSecTimeForRange);
-        Step = StartStep.ConnectToTimeServerComplete;
+        Step = StartStep.ConnectToTimeServerBegin;
+        // The sync's own span, not a range: the other steps' marks go on while it runs.
+        double syncBegun = c.GlobalTimer.ElaspedSecTimeFromStartUp;
+        c.GlobalTimer.SyncTime(() =>
+            AnalyticsLogger.Send(AnalyticsEvent.TimeServer, ElapsedName, Context.GlobalTimer.ElaspedSecTimeFromStartUp - syncBegun));
+        Step = StartStep.AppUpdateManager;
+        c.AppUpdateChecker.Check(OnUpdateInfo);
     }
 
     private void OnUpdateInfo(AppUpdateInfo? info)

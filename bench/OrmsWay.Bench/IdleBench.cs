@@ -1,0 +1,178 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+using OrmsWay.Engine.Raylib;
+using OrmsWay.Game.Config;
+
+namespace OrmsWay.Bench;
+
+/// <summary>
+/// What a still screen costs: the built program in a window (under Xvfb when DISPLAY is unset) at rest on the building
+/// screen, with the enter-ready window open, and in a dealt round where only the play timer ticks; for each the share of
+/// one core it takes over five seconds, its resident memory and the frames it presented meanwhile (its own counter,
+/// asked with SIGUSR1). When Debian's aisleriot is installed, its Triple Peaks is measured the same way beside it
+/// (start to its visible window, the share of a core at rest, resident memory); nothing else needs it.
+/// </summary>
+public static class IdleBench
+{
+    private const string Name = "idle";
+    private const string Peer = "/usr/games/sol";
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Span = TimeSpan.FromSeconds(5);
+
+    public static void Run(TextWriter output)
+    {
+        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) && XvfbRerun.Run(output, Name)) return;
+        if (DisplayGuard.Problem() is { } problem)
+        {
+            output.WriteLine($"{Name}: skipped ({problem})");
+            return;
+        }
+        if (StartupBench.ProgramPath() is not { } program)
+        {
+            output.WriteLine($"{Name}: skipped (the program is not built: dotnet build OrmsWay.sln -c Release)");
+            return;
+        }
+        using (var building = new Program(program, []))
+        {
+            var entrance = building.WaitFor(l => l.StartsWith("theme entrance ", StringComparison.Ordinal)).Split(' ');
+            Thread.Sleep(TimeSpan.FromSeconds(2));
+            building.Report(output, "the building screen at rest");
+            building.Click(entrance[2], entrance[3]);
+            building.WaitFor(l => l == "window SolitaireEnterReadyWindow");
+            Thread.Sleep(TimeSpan.FromSeconds(2));
+            building.Report(output, "the enter-ready window open at rest");
+        }
+        using (var round = new Program(program, ["--scene", "Solitaire"]))
+        {
+            round.WaitFor(l => l == "solitaire ready");
+            Thread.Sleep(TimeSpan.FromSeconds(2));
+            round.Report(output, "a dealt round, only its play timer ticking");
+        }
+        MeasurePeer(output);
+    }
+
+    private static void MeasurePeer(TextWriter output)
+    {
+        if (!File.Exists(Peer))
+        {
+            output.WriteLine($"{Name} (aisleriot Triple Peaks): skipped (not installed; apt-get install aisleriot to compare)");
+            return;
+        }
+        var home = Directory.CreateTempSubdirectory("ormsway-bench-peer-").FullName;
+        var start = new ProcessStartInfo(Peer) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add("triple-peaks");
+        start.Environment["HOME"] = home;
+        var begun = Stopwatch.GetTimestamp();
+        using var process = Process.Start(start)!;
+        try
+        {
+            Xdotool("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture));
+            var shown = Stopwatch.GetElapsedTime(begun).TotalMilliseconds;
+            Thread.Sleep(TimeSpan.FromSeconds(3));
+            var cpu = CpuShare(process.Id);
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "{0} (aisleriot Triple Peaks): window shown {1:F0} ms from start; at rest {2:F1}% of one core, resident {3:F0} MB",
+                Name, shown, cpu, ResidentMegabytes(process.Id)));
+        }
+        finally
+        {
+            try { process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+            process.WaitForExit();
+            Directory.Delete(home, recursive: true);
+        }
+    }
+
+    /// <summary>The share of one core the process used over <see cref="Span"/>, from its user and system ticks.</summary>
+    private static double CpuShare(int pid)
+    {
+        long before = Ticks(pid);
+        Thread.Sleep(Span);
+        return (Ticks(pid) - before) * 100.0 / (100.0 * Span.TotalSeconds);
+    }
+
+    // /proc/PID/stat fields 14 and 15 (user and system time) in clock ticks of 1/100 s.
+    private static long Ticks(int pid)
+    {
+        var stat = File.ReadAllText($"/proc/{pid}/stat");
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+    }
+
+    private static double ResidentMegabytes(int pid)
+    {
+        var line = File.ReadLines($"/proc/{pid}/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+        return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
+    }
+
+    private static string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return text.Trim();
+    }
+
+    /// <summary>One run of the built program on a fresh data folder, its output lines collected.</summary>
+    private sealed class Program : IDisposable
+    {
+        private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-bench-idle-").FullName;
+        private readonly Process _process;
+        private readonly BlockingCollection<string> _lines = new();
+
+        public Program(string program, string[] extra)
+        {
+            File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in (string[])[program, "--data-dir", _dir, "--no-audio", "--seed", "11", .. extra]) start.ArgumentList.Add(a);
+            _process = Process.Start(start)!;
+            _process.OutputDataReceived += (_, e) => { if (e.Data != null) _lines.Add(e.Data); };
+            _process.ErrorDataReceived += (_, _) => { };
+            _process.BeginOutputReadLine();
+            _process.BeginErrorReadLine();
+        }
+
+        public string WaitFor(Func<string, bool> match)
+        {
+            var deadline = DateTime.UtcNow + Timeout;
+            while (DateTime.UtcNow < deadline)
+                if (_lines.TryTake(out var line, TimeSpan.FromMilliseconds(100)) && match(line)) return line;
+            throw new InvalidOperationException("the program did not reach the screen to measure");
+        }
+
+        public void Click(string x, string y)
+        {
+            var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+            Xdotool("mousemove", "--window", window, x, y);
+            Xdotool("mousedown", "1");
+            Thread.Sleep(100);
+            Xdotool("mouseup", "1");
+        }
+
+        public void Report(TextWriter output, string what)
+        {
+            var before = Presented();
+            var cpu = CpuShare(_process.Id);
+            var presented = Presented() - before;
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "{0} ({1}): {2:F1}% of one core over {3:F0} s, {4} frames presented, resident {5:F0} MB",
+                Name, what, cpu, Span.TotalSeconds, presented, ResidentMegabytes(_process.Id)));
+        }
+
+        private long Presented()
+        {
+            using (var kill = Process.Start("kill", ["-USR1", _process.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
+            return long.Parse(WaitFor(l => l.StartsWith("frames presented ", StringComparison.Ordinal)).Split(' ')[2], CultureInfo.InvariantCulture);
+        }
+
+        public void Dispose()
+        {
+            try { _process.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+            _process.WaitForExit();
+            _process.Dispose();
+            Directory.Delete(_dir, recursive: true);
+        }
+    }
+}
