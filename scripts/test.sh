@@ -40,7 +40,7 @@ run_project tests/OrmsWay.Game.Tests/OrmsWay.Game.Tests.csproj
 if [ -n "${DISPLAY:-}" ] || ! command -v xvfb-run >/dev/null 2>&1; then
   run_project tests/OrmsWay.Desktop.Tests/OrmsWay.Desktop.Tests.csproj
 else
-  run_project tests/OrmsWay.Desktop.Tests/OrmsWay.Desktop.Tests.csproj xvfb-run -a -s "-screen 0 1280x1024x24"
+  run_project tests/OrmsWay.Desktop.Tests/OrmsWay.Desktop.Tests.csproj xvfb-run -a -s "-screen 0 1280x720x24"
 fi
 
 echo "$total_pass passed, $total_fail failed"

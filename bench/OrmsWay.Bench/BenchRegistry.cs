@@ -17,5 +17,6 @@ public static class BenchRegistry
         new("game-frame", GameFrameBench.Run),
         new("soak", SoakBench.Run),
         new("idle", IdleBench.Run),
+        new("economy", EconomyBench.Run),
     ];
 }

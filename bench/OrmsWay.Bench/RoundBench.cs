@@ -60,43 +60,85 @@ public static class RoundBench
         }
     }
 
+    /// <summary>What a bench table plays on: the player's starting values, the tables and the building progress.</summary>
+    internal sealed class BenchContent
+    {
+        public required InitUserValue InitialValues { get; init; }
+        public required SolitairePlayInfo Info { get; init; }
+        public required SolitaireConfig Config { get; init; }
+        public required Func<BenchTable, IBuildingProgress> Progress { get; init; }
+        public required Func<PeakCardMapRef, string> MapText { get; init; }
+        public MaterialTable Materials { get; init; } = new();
+        public RewardPackageManager RewardPackages { get; init; } = new();
+        public PeakCardMapSelector? Selector { get; init; }
+        public bool TutorialActive { get; init; }
+        public long Seed { get; init; } = 2;
+    }
+
+    /// <summary>One fixed map with a table of fixed rows, always in a tutorial (nothing is paid).</summary>
+    private static BenchContent FixedRound(string mapText)
+    {
+        var config = new SolitaireConfig();
+        config.Add(SolitaireConfig.OrmswayConfigDataPath, new OrmswayConfigData { resultMultipleValue = 2f, successBonusItemCount = 50, timeBonusItemCount = 10, comboBonusItemCount = 5, remainTimeBonusItemCount = 1, successRewardItemType = 1, defaultAddStockCardCount = 3 });
+        var info = new SolitairePlayInfo();
+        info.Add(SolitairePlayInfo.OrmswayPlayDataPath, new OrmswayPlayData { buildingIndex = 1, floorHeight = 1, playSecTime = 180 });
+        info.Add(SolitairePlayInfo.OrmswayPlayPriceDataPath, new OrmswayPlayPriceData { buildingIndex = 1, floorHeight = 1, playDefaultPriceValue = 200 });
+        return new BenchContent
+        {
+            InitialValues = new InitUserValue { Coin = 1000 },
+            Info = info,
+            Config = config,
+            Progress = table => Proxy<IBuildingProgress>(table, (m, _) => m.Name == "get_CurrentBuildingIndex" || m.Name == "get_SelectedFloor" ? 1 : null),
+            MapText = _ => mapText,
+            TutorialActive = true,
+        };
+    }
+
     internal sealed class BenchTable : ISolitaireFlow, IPeakCardMapSource, ISolitaireTutorialGate
     {
         private readonly Queue<Action> _later = new();
         private readonly Queue<Action> _now = new();
-        private readonly string _mapText;
+        private readonly HashSet<CardInfo> _tried = new(ReferenceEqualityComparer.Instance);
+        private readonly BenchContent _content;
         private readonly SolitairePlayManager _play;
-        private readonly SolitairePlayInfo _info = new();
+        private readonly SolitairePlayInfo _info;
         private readonly NotificationCenter _bus = new();
         private readonly GlobalTimer _timer;
         private readonly ManualClock _clock = new(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
 
-        public BenchTable(string folder, string mapText, string deckText)
+        public BenchTable(string folder, string mapText, string deckText) : this(folder, deckText, FixedRound(mapText)) { }
+
+        public BenchTable(string folder, string deckText, BenchContent content)
         {
-            _mapText = mapText;
+            _content = content;
+            _info = content.Info;
             _timer = new GlobalTimer(_clock, "127.0.0.1", 123);
             _timer.Awake();
             var files = new SaveFileManager(folder, "bench", SaveFileSettings.From(GameSettings.LoadShipped(null)), () => _timer.UtcNow);
             files.Init();
-            var user = new UserInfoManager(files, _timer, "bench", new SilentAudio());
-            user.SetInitUserValue(new InitUserValue { Coin = 1000 });
-            user.LoadData();
-            var config = new SolitaireConfig();
-            config.Add(SolitaireConfig.OrmswayConfigDataPath, new OrmswayConfigData { resultMultipleValue = 2f, successBonusItemCount = 50, timeBonusItemCount = 10, comboBonusItemCount = 5, remainTimeBonusItemCount = 1, successRewardItemType = 1, defaultAddStockCardCount = 3 });
-            _info.Add(SolitairePlayInfo.OrmswayPlayDataPath, new OrmswayPlayData { buildingIndex = 1, floorHeight = 1, playSecTime = 180 });
-            _info.Add(SolitairePlayInfo.OrmswayPlayPriceDataPath, new OrmswayPlayPriceData { buildingIndex = 1, floorHeight = 1, playDefaultPriceValue = 200 });
+            User = new UserInfoManager(files, _timer, "bench", new SilentAudio());
+            User.SetInitUserValue(content.InitialValues);
+            _info.UseSaveFile(files.GetSaveFile);
+            User.RegisterState(_info);
+            User.RegisterItemOwner(_info);
+            User.LoadData();
             var deck = new CardDeck(new SeededRandom(1));
             deck.SetAsset(CardDeck.AssetPath, deckText);
             var views = new ProxyViews(this);
             var services = new SolitairePlayServices
             {
-                User = user, SaveFile = files.GetSaveFile, Progress = Proxy<IBuildingProgress>(this, (m, _) => m.Name == "get_CurrentBuildingIndex" || m.Name == "get_SelectedFloor" ? 1 : null),
+                User = User, SaveFile = files.GetSaveFile, Progress = content.Progress(this),
                 Flow = this, Windows = Proxy<IWindowController>(this), Audio = new SilentAudio(), Notifications = _bus, Timer = _timer,
-                Random = new SeededRandom(2), Views = () => views, MapSource = this, DealTutorials = this, Materials = new MaterialTable(), RewardPackages = new RewardPackageManager(),
+                Random = new SeededRandom(content.Seed), Views = () => views, MapSource = this, DealTutorials = this, Materials = content.Materials,
+                RewardPackages = content.RewardPackages, MapSelector = content.Selector,
             };
-            _play = new SolitairePlayManager(services, _info, config, deck);
+            _play = new SolitairePlayManager(services, _info, content.Config, deck);
             views.Bind(_play, _bus);
         }
+
+        public UserInfoManager User { get; }
+
+        public SolitairePlayManager Play => _play;
 
         public GameStateType CurrentState { get; private set; } = GameStateType.None;
         public bool IsPlaySceneActive => true;
@@ -106,16 +148,27 @@ public static class RoundBench
         public (int Moves, int Frames, bool Won) PlayRound()
         {
             int moves = 0, frames = 0;
-            if (CurrentState == GameStateType.None || CurrentState == GameStateType.ResultSolitaire) _play.Ready(SolitairePlayMode.Normal);
+            _tried.Clear();
+            if (CurrentState is GameStateType.None or GameStateType.ResultSolitaire or GameStateType.MoveToSolitaire) _play.Ready(SolitairePlayMode.Normal);
             while (_play.PlayState != SolitairePlayState.Result && frames < 100_000)
             {
                 frames++;
                 RunFrame();
                 if (_play.PlayState != SolitairePlayState.Start || _later.Count > 0) continue;
                 CardInfo? top = _play.Board.Waste.PeekTop();
-                PeakCard? card = top is null ? null : _play.Board.Peaks.GetOpenCards().FirstOrDefault(c => c.CustomInfo is null && _play.Rule.Matches(top, c));
+                // A plain card that fits first, then a trap card whose face fits (the waste card clears it).
+                List<PeakCard> open = _play.Board.Peaks.GetOpenCards().ToList();
+                PeakCard? card = top is null ? null
+                    : open.FirstOrDefault(c => c.CustomInfo is null && _play.Rule.Matches(top, c))
+                      ?? open.FirstOrDefault(c => c.CustomInfo is not null && _play.Rule.Matches(top, c));
+                if (card is not null && !_tried.Add(card)) card = null;
                 if (card is not null) _play.OnCardClicked(card);
-                else if (_play.Board.Stock.PeekTop() is { CustomInfo: null } stock) _play.OnCardClicked(stock);
+                else if (_play.Board.Stock.PeekTop() is { } stock && _tried.Add(stock))
+                {
+                    // A refused draw (a helper card lies on the waste) leaves the stock card tried, and the play ends.
+                    _tried.RemoveWhere(c => c is PeakCard);
+                    _play.OnCardClicked(stock);
+                }
                 else _play.EndGame();
                 moves++;
             }
@@ -150,9 +203,9 @@ public static class RoundBench
         public void BeginThemeToSolitaire() { }
         public void BeginBonusGameToSolitaire() { }
 
-        public void LoadPeakCardMap(PeakCardMapRef map, PeakCardMapManager receiver) => receiver.SetMapText(map.Name, _mapText);
+        public void LoadPeakCardMap(PeakCardMapRef map, PeakCardMapManager receiver) => receiver.SetMapText(map.Name, _content.MapText(map));
 
-        public bool IsTutorialActive => true;
+        public bool IsTutorialActive => _content.TutorialActive;
         public bool IsSolitairePlay3InProgress => false;
         public bool IsTrapIceCompleted => true;
         public bool CanStartTrapIce => false;
@@ -251,6 +304,7 @@ public static class RoundBench
             "PlayOverTimeGoOut" => PostLater(SolitaireNotifications.SolitairePlayEnd),
             "MatchPairCards" => Later(() => { _peaks!.DecreasePending(2); _play!.CheckBoosters(); _play.CheckAllPeaksCleared(); }),
             "Remove" => Later(() => { _play!.CheckBoosters(); _play.CheckAllPeaksCleared(); }),
+            "ShowBonusItem" when args![0] is CardInfo { BonusItem: { } item } => Later(() => _play!.CollectBonusItem(item)),
             "PlayEffectSequence" when args![0] is CardEffectRequest r => Later(() =>
             {
                 foreach (CardInfo c in r.Cards) r.OnEachCard?.Invoke(c);

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Backend;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.Text;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -22,9 +23,10 @@ public sealed class RaylibBackend : IBackend
         // The fonts' metrics are read from their files while the window opens.
         var glyphs = Task.Run(() => new TrueTypeGlyphMetrics(fonts, message => Console.Error.WriteLine(message)));
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
-        InitWindow(options.Width, options.Height, options.Title);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
+        InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
         if (!IsWindowReady()) throw new InvalidOperationException("raylib could not open a window");
+        FitToMonitor(options);
         // Escape is the game's back key, never raylib's quit.
         SetExitKey(KeyboardKey.Null);
         // The host paces the frames itself: raylib's own wait ends in a busy loop, and it would only wait on
@@ -37,6 +39,21 @@ public sealed class RaylibBackend : IBackend
         _fonts = new RaylibFonts(fonts);
         _renderer = new RaylibRenderer(_fonts, Glyphs);
         Audio = (options.Audio ? RaylibAudioDevice.TryOpen() : null) ?? (IAudioDevice)new SilentAudioDevice();
+    }
+
+    // The monitor is known only once the window exists: it opens hidden, takes its size and shows centred.
+    private static void FitToMonitor(WindowOptions options)
+    {
+        int monitor = GetCurrentMonitor();
+        int monitorWidth = GetMonitorWidth(monitor), monitorHeight = GetMonitorHeight(monitor);
+        var (width, height) = options.Width is { } w && options.Height is { } h ? (w, h) : WindowFit.LargestPortrait(monitorWidth, monitorHeight);
+        SetWindowSize(width, height);
+        if (monitorWidth > 0 && monitorHeight > 0)
+        {
+            var origin = GetMonitorPosition(monitor);
+            SetWindowPosition((int)origin.X + Math.Max(0, (monitorWidth - width) / 2), (int)origin.Y + Math.Max(0, (monitorHeight - height) / 2));
+        }
+        ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     /// <summary>Opens the window with the fonts found on this system.</summary>

@@ -1,11 +1,15 @@
 namespace OrmsWay.Engine.Raylib;
 
-/// <summary>How the desktop window opens: portrait 540x960 by default, resizable, capped at 60 frames a second by the host.</summary>
+/// <summary>
+/// How the desktop window opens: by default at the largest 9:16 size that fits the monitor, resizable, capped at
+/// 60 frames a second by the host.
+/// </summary>
 public sealed record WindowOptions
 {
-    public int Width { get; init; } = 540;
+    /// <summary>The opening width; null (with <see cref="Height"/>) fits the window to the monitor.</summary>
+    public int? Width { get; init; }
 
-    public int Height { get; init; } = 960;
+    public int? Height { get; init; }
 
     public string Title { get; init; } = "Orms Way";
 

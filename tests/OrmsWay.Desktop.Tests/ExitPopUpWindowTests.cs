@@ -34,15 +34,15 @@ public sealed class ExitPopUpWindowTests : IDisposable
         RunToBuildingSceneAndPressEscape(open, presses: 1);
         var shot = PngImage.Load(open);
         // The framed panel in the middle, the scene dimmed around it.
-        Assert.True(IsNear(shot[270, 450], PopUpPanel, 12), $"pop-up panel: {shot[270, 450]}");
-        Assert.True(Count(InkMask(shot, 150, 470, 240, 40, PopUpPanel)) > 300, "the question has no ink");
-        Assert.True(IsNear(shot[530, 250], Dimmed(BuildingSky), 12), $"dimmed scene: {shot[530, 250]}");
+        Assert.True(IsNear(shot.AtLayout(100, 450), PopUpPanel, 12), $"pop-up panel: {shot.AtLayout(100, 450)}");
+        Assert.True(Count(LayoutInkMask(shot, 150, 470, 240, 40, PopUpPanel)) > LayoutArea(shot, 300), "the question has no ink");
+        Assert.True(IsNear(shot.AtLayout(530, 250), Dimmed(BuildingSky), 12), $"dimmed scene: {shot.AtLayout(530, 250)}");
 
         var closed = Path.Combine(_dir, "closed.png");
         RunToBuildingSceneAndPressEscape(closed, presses: 2);
         shot = PngImage.Load(closed);
         foreach (var (x, y) in new[] { (270, 300), (530, 250) })
-            Assert.True(IsNear(shot[x, y], BuildingSky, 8), $"building scene at ({x}, {y}): {shot[x, y]}");
+            Assert.True(IsNear(shot.AtLayout(x, y), BuildingSky, 8), $"building scene at ({x}, {y}): {shot.AtLayout(x, y)}");
     }
 
     /// <summary>The window dim is black at 60 % over the scene.</summary>

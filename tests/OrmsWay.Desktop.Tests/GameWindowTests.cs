@@ -29,14 +29,16 @@ public sealed class GameWindowTests : IDisposable
             Assert.Contains("scene Start", run.Stdout);
         }
         var image = PngImage.Load(Shot);
-        Assert.Equal((540, 960), (image.Width, image.Height));
-        Assert.True(IsNear(image[10, 10], StartBackground, 6), $"background: {image[10, 10]}");
-        Assert.True(IsNear(image[20, 760], StartBackground, 6), $"left of the bar: {image[20, 760]}");
-        // The bar spans 70..470 at y 750..770 in this window; each point of it is frame or fill.
+        // The window opened at 9:16 inside the 1280 x 720 screen; the pixels below are named on the 540 x 960 layout.
+        Assert.Equal(image.Height * 9 / 16, image.Width, 1.0);
+        Assert.True(image.Height <= 720, $"the window is {image.Height} pixels tall");
+        Assert.True(IsNear(image.AtLayout(10, 10), StartBackground, 6), $"background: {image.AtLayout(10, 10)}");
+        Assert.True(IsNear(image.AtLayout(20, 760), StartBackground, 6), $"left of the bar: {image.AtLayout(20, 760)}");
+        // The bar spans 70..470 at y 750..770 on the layout; each point of it is frame or fill.
         foreach (var x in new[] { 75, 270, 465 })
-            Assert.True(IsNear(image[x, 760], BarFrame, 8) || IsNear(image[x, 760], BarFill, 30), $"bar at x={x}: {image[x, 760]}");
+            Assert.True(IsNear(image.AtLayout(x, 760), BarFrame, 8) || IsNear(image.AtLayout(x, 760), BarFill, 30), $"bar at x={x}: {image.AtLayout(x, 760)}");
         // The version label, bottom right.
-        Assert.True(Count(InkMask(image, 300, 910, 230, 40, StartBackground)) > 300, "the version label has no ink");
+        Assert.True(Count(LayoutInkMask(image, 300, 910, 230, 40, StartBackground)) > LayoutArea(image, 300), "the version label has no ink");
 
         using (var run = new ProgramRun(new[] { "--no-audio", "--frames", "600", "--data-dir", DataDir }))
         {

@@ -34,12 +34,16 @@ public sealed class MainRoadWindowTests : IDisposable
 
         // Each screen as it looked on its run's last frame, by a few pixels that only it has.
         Looks(enterReady.Shot, "the enter-ready window", (120, 600, Panel), (270, 790, Green));
-        Looks(table.Shot, "the dealt table with its HUD", (270, 600, Felt), (490, 100, Red), (385, 100, Green));
+        // The end-game and building buttons stand in the top bar; the result button waits for a result and is not shown.
+        Looks(table.Shot, "the dealt table with its HUD", (270, 600, Felt), (490, 100, Red), (20, 105, Blue));
         var dealt = PngImage.Load(table.Shot);
+        Assert.True(dealt.Height <= 720, $"the window is {dealt.Width} x {dealt.Height}, taller than the screen");
         Assert.True(Share(dealt, 20, 300, 500, 110, (255, 255, 255), 25) > 0.2, "no card faces on the table");
         Assert.True(Share(dealt, 205, 75, 70, 30, (255, 255, 255), 40) > 0.05, "no time on the play timer");
+        Artefacts.Keep(table.Shot, "dealt-round.png");
         Looks(result.Shot, "the result window of a failed round", (120, 400, BonusRow), (120, 175, Ribbon), (170, 770, Blue), (370, 770, Green));
         Looks(back.Shot, "the building screen with its coin bar", (100, 300, Sky), (30, 45, Gold), (100, 45, Bar));
+        Artefacts.Keep(back.Shot, "building-screen.png");
 
         // Back on the building screen the result's bonus is added to what the round held; the coupon paid for it.
         Assert.Equal(back.Start.Coupons - 1, back.End!.Value.Coupons);
@@ -125,18 +129,12 @@ public sealed class MainRoadWindowTests : IDisposable
     {
         var image = PngImage.Load(shot);
         foreach (var (x, y, colour) in pixels)
-            Assert.True(IsNear(image[x, y], colour, 20), $"{screen}: the pixel at {x} {y} is {image[x, y]}, not {colour}");
+            Assert.True(IsNear(image.AtLayout(x, y), colour, 20), $"{screen}: the layout pixel at {x} {y} is {image.AtLayout(x, y)}, not {colour}");
     }
 
-    /// <summary>The share of pixels of a rectangle within the tolerance of a colour.</summary>
-    private static double Share(PngImage image, int x0, int y0, int width, int height, (int R, int G, int B) colour, int tolerance)
-    {
-        int near = 0;
-        for (int x = x0; x < x0 + width; x++)
-            for (int y = y0; y < y0 + height; y++)
-                if (IsNear(image[x, y], colour, tolerance)) near++;
-        return near / (double)(width * height);
-    }
+    /// <summary>The share of pixels of a rectangle (on the 540 x 960 layout) within the tolerance of a colour.</summary>
+    private static double Share(PngImage image, int x0, int y0, int width, int height, (int R, int G, int B) colour, int tolerance) =>
+        ScreenshotAnalysis.Share(image, image.L(x0), image.L(y0), image.L(width), image.L(height), colour, tolerance);
 
     /// <summary>The program's printed lines as they come, and held clicks into its window.</summary>
     private sealed class Screen(ProgramRun run)

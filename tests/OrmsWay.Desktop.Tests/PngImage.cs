@@ -19,6 +19,18 @@ public sealed class PngImage
 
     public int Height { get; }
 
+    /// <summary>
+    /// The window's scale against the 540 x 960 layout the window tests name their pixels in: the window opens at
+    /// the largest 9:16 size that fits the screen, so a layout pixel (x, y) lies at (x, y) x this scale.
+    /// </summary>
+    public float Scale => Width / 540f;
+
+    /// <summary>A window pixel from a pixel of the 540 x 960 layout.</summary>
+    public int L(int layout) => (int)MathF.Round(layout * Scale);
+
+    /// <summary>The pixel at a point of the 540 x 960 layout.</summary>
+    public (byte R, byte G, byte B, byte A) AtLayout(int x, int y) => this[Math.Min(L(x), Width - 1), Math.Min(L(y), Height - 1)];
+
     public (byte R, byte G, byte B, byte A) this[int x, int y]
     {
         get

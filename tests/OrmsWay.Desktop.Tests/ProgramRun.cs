@@ -33,6 +33,9 @@ public sealed class ProgramRun : IDisposable
         _process.BeginErrorReadLine();
     }
 
+    /// <summary>The repository these tests were built in (tests/OrmsWay.Desktop.Tests/bin/CONFIGURATION/FRAMEWORK above the binaries).</summary>
+    public static string RepositoryRoot => new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+
     /// <summary>The program built in the same configuration as these tests.</summary>
     public static string ProgramPath
     {
@@ -40,8 +43,7 @@ public sealed class ProgramRun : IDisposable
         {
             var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
             string framework = bin.Name, configuration = bin.Parent!.Name;
-            var root = bin.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
-            var path = Path.Combine(root, "src", "OrmsWay.Desktop", "bin", configuration, framework, "OrmsWay.dll");
+            var path = Path.Combine(RepositoryRoot, "src", "OrmsWay.Desktop", "bin", configuration, framework, "OrmsWay.dll");
             if (!File.Exists(path)) throw new FileNotFoundException($"build the program first: {path}");
             return path;
         }

@@ -6,6 +6,13 @@ public static class ScreenshotAnalysis
     public static bool IsNear((byte R, byte G, byte B, byte A) pixel, (int R, int G, int B) colour, int tolerance = 40) =>
         Math.Abs(pixel.R - colour.R) <= tolerance && Math.Abs(pixel.G - colour.G) <= tolerance && Math.Abs(pixel.B - colour.B) <= tolerance;
 
+    /// <summary>The ink mask of a box given on the 540 x 960 layout, in window pixels.</summary>
+    public static bool[,] LayoutInkMask(PngImage image, int x0, int y0, int width, int height, (int R, int G, int B) background) =>
+        InkMask(image, image.L(x0), image.L(y0), image.L(width), image.L(height), background);
+
+    /// <summary>An ink count named on the 540 x 960 layout, scaled to the window's area.</summary>
+    public static int LayoutArea(PngImage image, int pixels) => (int)(pixels * image.Scale * image.Scale);
+
     public static bool[,] InkMask(PngImage image, int x0, int y0, int width, int height, (int R, int G, int B) background)
     {
         var mask = new bool[width, height];
@@ -35,6 +42,16 @@ public static class ScreenshotAnalysis
             cells.Add(cell);
         }
         return cells;
+    }
+
+    /// <summary>The share of pixels of a rectangle (window pixels) within the tolerance of a colour.</summary>
+    public static double Share(PngImage image, int x0, int y0, int width, int height, (int R, int G, int B) colour, int tolerance)
+    {
+        int near = 0, all = 0;
+        for (int x = Math.Max(0, x0); x < Math.Min(image.Width, x0 + width); x++)
+            for (int y = Math.Max(0, y0); y < Math.Min(image.Height, y0 + height); y++, all++)
+                if (IsNear(image[x, y], colour, tolerance)) near++;
+        return all == 0 ? 0 : near / (double)all;
     }
 
     public static int Count(bool[,] mask)

@@ -10,11 +10,11 @@ namespace OrmsWay.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class SolitaireWindowTests : IDisposable
 {
-    private const string Seed = "5";
+    private const string Seed = "7";
     private const string Frames = "1500";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
-    /// <summary>The waste's place in the 540 x 960 window: its anchor lies at (340, 800), a card is 75 x 105.</summary>
+    /// <summary>The waste's place on the 540 x 960 layout: its anchor lies at (340, 800), a card is 75 x 105.</summary>
     private const int WasteX = 300, WasteY = 745, WasteW = 80, WasteH = 110;
 
     private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-solitaire-window-").FullName;
@@ -51,10 +51,10 @@ public sealed class SolitaireWindowTests : IDisposable
         var idleShot = PngImage.Load(Path.Combine(_dir, "idle.png"));
         var playedShot = PngImage.Load(Path.Combine(_dir, "played.png"));
         int differing = 0;
-        for (int x = WasteX; x < WasteX + WasteW; x++)
-            for (int y = WasteY; y < WasteY + WasteH; y++)
+        for (int x = idleShot.L(WasteX); x < idleShot.L(WasteX + WasteW); x++)
+            for (int y = idleShot.L(WasteY); y < idleShot.L(WasteY + WasteH); y++)
                 if (!IsNear(idleShot[x, y], (playedShot[x, y].R, playedShot[x, y].G, playedShot[x, y].B), 30)) differing++;
-        Assert.True(differing > 300, $"the waste looks the same before and after the moves ({differing} pixels differ)");
+        Assert.True(differing > LayoutArea(idleShot, 300), $"the waste looks the same before and after the moves ({differing} pixels differ)");
     }
 
     private static bool ClickUntil(ProgramRun run, string window, string x, string y, string line) => ClickUntil(run, window, x, y, l => l == line);

@@ -21,7 +21,8 @@ public sealed class WindowTests : IDisposable
         using (var run = new ProgramRun(new[] { "--no-audio", "--frames", "20", "--screenshot", Shot, "--scene", "EngineDemo" }))
             Assert.Equal(0, run.WaitForExit(Timeout));
         var image = PngImage.Load(Shot);
-        Assert.Equal((540, 960), (image.Width, image.Height));
+        // The window opened at 9:16 inside the screen; the pixels below are named on the 540 x 960 layout.
+        Assert.Equal(image.Height * 9 / 16, image.Width, 1.0);
 
         // The world sprites under the camera, painted once into textures.
         Assert.All(new (int X, int Y, (int, int, int) Colour, int Tolerance, string What)[]
@@ -38,16 +39,16 @@ public sealed class WindowTests : IDisposable
             (160, 580, (170, 90, 230), 40, "radial fill, top-right quarter"),
             (80, 614, Background, 6, "radial fill, empty top-left quarter"),
             (170, 745, (40, 100, 230), 40, "button at rest"),
-        }, p => Assert.True(IsNear(image[p.X, p.Y], p.Colour, p.Tolerance), $"{p.What} at ({p.X}, {p.Y}): {image[p.X, p.Y]}"));
+        }, p => Assert.True(IsNear(image.AtLayout(p.X, p.Y), p.Colour, p.Tolerance), $"{p.What} at ({p.X}, {p.Y}): {image.AtLayout(p.X, p.Y)}"));
 
         // Each glyph of a line has its own ink: the suits and Hangul are real glyphs, not the fallback box repeated.
         foreach (var (box, glyphs) in new[] { ((20, 66, 500, 44), 0), ((20, 120, 500, 84), 4), ((20, 214, 500, 70), 5) })
         {
-            var mask = InkMask(image, box.Item1, box.Item2, box.Item3, box.Item4, Background);
-            Assert.True(Count(mask) > 1500, $"ink in the text box at y={box.Item2}: {Count(mask)}");
+            var mask = LayoutInkMask(image, box.Item1, box.Item2, box.Item3, box.Item4, Background);
+            Assert.True(Count(mask) > LayoutArea(image, 1500), $"ink in the text box at y={box.Item2}: {Count(mask)}");
             if (glyphs == 0) continue;
             var cells = GlyphCells(mask, glyphs);
-            Assert.All(cells, c => Assert.True(Count(c) > 300, $"a glyph cell at y={box.Item2} has {Count(c)} ink pixels"));
+            Assert.All(cells, c => Assert.True(Count(c) > LayoutArea(image, 300), $"a glyph cell at y={box.Item2} has {Count(c)} ink pixels"));
             for (int i = 0; i < cells.Count; i++)
                 for (int j = i + 1; j < cells.Count; j++)
                     Assert.True(Difference(cells[i], cells[j]) > 0.2, $"glyphs {i} and {j} at y={box.Item2} look alike");
@@ -60,11 +61,12 @@ public sealed class WindowTests : IDisposable
         using var run = new ProgramRun(new[] { "--no-audio", "--frames", "480", "--screenshot", Shot, "--scene", "EngineDemo" });
         Assert.True(run.WaitForLine("demo ready", Timeout), "the demo started: " + run.Stderr);
         var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+        var (x, y) = LayoutPoint(window, 270, 745);
         // The window may still be settling into place when the program is ready, so a click that missed is tried again.
         bool clicked = false;
         for (int attempt = 0; attempt < 5 && !clicked; attempt++)
         {
-            Xdotool("mousemove", "--window", window, "270", "745");
+            Xdotool("mousemove", "--window", window, x, y);
             Xdotool("mousedown", "1");
             Thread.Sleep(100); // raylib loses a press and release within one frame
             Xdotool("mouseup", "1");
@@ -77,7 +79,17 @@ public sealed class WindowTests : IDisposable
         try { Assert.Equal(0, run.WaitForExit(Timeout)); }
         finally { Xdotool("mouseup", "1"); }
         var image = PngImage.Load(Shot);
-        Assert.True(IsNear(image[170, 745], (255, 150, 20)), $"pressed button colour, got {image[170, 745]}");
+        Assert.True(IsNear(image.AtLayout(170, 745), (255, 150, 20)), $"pressed button colour, got {image.AtLayout(170, 745)}");
+    }
+
+    /// <summary>A point of the 540 x 960 layout in the window's pixels, from the window's width now.</summary>
+    internal static (string X, string Y) LayoutPoint(string window, int x, int y)
+    {
+        var geometry = Xdotool("getwindowgeometry", "--shell", window).Split('\n');
+        int width = int.Parse(geometry.First(l => l.StartsWith("WIDTH=", StringComparison.Ordinal))[6..], System.Globalization.CultureInfo.InvariantCulture);
+        float scale = width / 540f;
+        return (((int)MathF.Round(x * scale)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ((int)MathF.Round(y * scale)).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     internal static string Xdotool(params string[] args)

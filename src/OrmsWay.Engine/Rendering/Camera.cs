@@ -13,7 +13,24 @@ public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    public float OrthographicSize { get; set; } = 5f;
+    private float _orthographicSize = 5f;
+
+    /// <summary>Half the view height in world units: the rule's answer for the screen's size now when <see cref="SizeForScreen"/> is set.</summary>
+    public float OrthographicSize
+    {
+        get => SizeForScreen is { } rule && Screen.Width > 0 && Screen.Height > 0 ? rule(Screen.Width, Screen.Height) : _orthographicSize;
+        set
+        {
+            _orthographicSize = value;
+            SizeForScreen = null;
+        }
+    }
+
+    /// <summary>
+    /// A rule from the screen's width and height to the orthographic size, asked on every use, so the view follows
+    /// a resized window; setting <see cref="OrthographicSize"/> drops it.
+    /// </summary>
+    public Func<int, int, float>? SizeForScreen { get; set; }
 
     /// <summary>The colour the frame is cleared to.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);

@@ -42,7 +42,7 @@ public sealed class DrawContext
         if (tint.A <= 0f) return;
         if (!cached || !CacheSprites)
         {
-            sprite.Paint(Renderer, box, painterToScreen, tint);
+            sprite.Paint(Renderer, box, painterToScreen, tint, Text);
             return;
         }
         var texture = Sprites.TextureFor(sprite);

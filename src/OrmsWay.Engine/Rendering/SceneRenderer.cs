@@ -24,8 +24,8 @@ public sealed class SceneRenderer : IFrameDrawer
     {
         _host = host ?? throw new ArgumentNullException(nameof(host));
         _backend = backend ?? throw new ArgumentNullException(nameof(backend));
-        _sprites = new SpriteCache(backend.Renderer);
         var text = host.Services.GetOrAdd(() => new TextShaper(backend.Glyphs));
+        _sprites = new SpriteCache(backend.Renderer, text);
         _context = new DrawContext(backend.Renderer, _sprites, text, Screen.Of(host));
         SyncScreen();
         host.Services.Set(this);

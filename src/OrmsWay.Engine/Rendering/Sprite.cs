@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrmsWay.Engine.Backend;
 using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Text;
 
 namespace OrmsWay.Engine.Rendering;
 
@@ -40,9 +41,9 @@ public sealed class Sprite
     /// <summary>The size in world units.</summary>
     public Vector2 WorldSize => Size / PixelsPerUnit;
 
-    /// <summary>Paints the sprite into a box of the given size (painter pixels) through the transform.</summary>
-    public void Paint(IRenderer renderer, Vector2 boxSize, Matrix3x2 transform, Color tint) =>
-        Painter(new PaintContext(renderer, new Rect(0f, 0f, boxSize.X, boxSize.Y), transform, tint));
+    /// <summary>Paints the sprite into a box of the given size (painter pixels) through the transform, its texts laid out by the shaper.</summary>
+    public void Paint(IRenderer renderer, Vector2 boxSize, Matrix3x2 transform, Color tint, TextShaper? text = null) =>
+        Painter(new PaintContext(renderer, new Rect(0f, 0f, boxSize.X, boxSize.Y), transform, tint, text));
 
     public override string ToString() => Name;
 }

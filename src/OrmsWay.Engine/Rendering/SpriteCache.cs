@@ -1,11 +1,12 @@
 using System.Numerics;
 using OrmsWay.Engine.Backend;
 using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Text;
 
 namespace OrmsWay.Engine.Rendering;
 
-/// <summary>Sprites painted once into textures of their pixel size, drawn many times after.</summary>
-public sealed class SpriteCache(IRenderer renderer)
+/// <summary>Sprites painted once into textures of their pixel size, drawn many times after; their texts are laid out by the shaper.</summary>
+public sealed class SpriteCache(IRenderer renderer, TextShaper? text = null)
 {
     private readonly Dictionary<Sprite, TextureHandle> _textures = new(ReferenceEqualityComparer.Instance);
 
@@ -18,7 +19,7 @@ public sealed class SpriteCache(IRenderer renderer)
         var height = Math.Max(1, (int)MathF.Ceiling(sprite.Size.Y));
         texture = renderer.CreateTexture(width, height);
         renderer.BeginTexture(texture);
-        try { sprite.Paint(renderer, new Vector2(width, height), Matrix3x2.Identity, Color.White); }
+        try { sprite.Paint(renderer, new Vector2(width, height), Matrix3x2.Identity, Color.White, text); }
         finally { renderer.EndTexture(); }
         _textures[sprite] = texture;
         return texture;

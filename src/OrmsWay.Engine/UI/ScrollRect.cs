@@ -79,8 +79,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (!Horizontal) delta.X = 0f;
         if (!Vertical) delta.Y = 0f;
         var (content, view) = Bounds();
-        delta = new Vector2(ClampedMove(content.X, content.Width, view.X, view.Width, delta.X, startAtMin: true),
-            ClampedMove(content.Y, content.Height, view.Y, view.Height, delta.Y, startAtMin: false));
+        // An axis that does not scroll is left where its layout put it.
+        delta = new Vector2(Horizontal ? ClampedMove(content.X, content.Width, view.X, view.Width, delta.X, startAtMin: true) : 0f,
+            Vertical ? ClampedMove(content.Y, content.Height, view.Y, view.Height, delta.Y, startAtMin: false) : 0f);
         if (delta == Vector2.Zero) return;
         Content.Position += Viewport.TransformDirection(new Vector3(delta, 0f));
         OnValueChanged.Invoke(NormalizedPosition);

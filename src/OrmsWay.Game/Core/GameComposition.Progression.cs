@@ -34,8 +34,7 @@ public sealed partial class GameComposition
         context.UseUserInfo(UserInfo);
         _openContent.Progress = () => ThemeState.Progress;
         _openContent.Post = (name, args) => GameContextHolder.GetInstance()?.NotificationCenter.Post(name, args);
-        var materials = new MaterialInventory(_materials, SaveFiles.GetSaveFile, () => UserInfo.InitialValues,
-            _host.Random.Derive(MaterialRandomStream), _log);
+        var materials = new MaterialInventory(_materials, SaveFiles.GetSaveFile, _host.Random.Derive(MaterialRandomStream), _log);
         var artifacts = new ArtifactInfo(_artifacts, materials, context, () => _openContent.Check(OpenContentKind.UseArtifact, false));
         _collectionSlots.Connect(artifacts, _artifacts, context);
         Progression = new ProgressionState

@@ -30,6 +30,7 @@ public sealed partial class GameComposition
     private SolitaireRound? _solitaireRound;
     private ThemeController? _theme;
     private TestRewardVideo? _rewardVideo;
+    private readonly PeakCardMapSelector _mapSelector;
 
     /// <summary>The player's boosters, loaded and saved with the player and offered before each round.</summary>
     public BoosterManager Boosters { get; }
@@ -56,7 +57,15 @@ public sealed partial class GameComposition
     }
 
     private ISolitairePlayManager CreateSolitaireRound(GameContext context) =>
-        _solitaireRound = new SolitaireRound(() => CreateSolitairePlayManager(context), () => UserInfo.IsLoaded);
+        _solitaireRound = new SolitaireRound(() => CreateSolitairePlayManager(context));
+
+    /// <summary>The window controller, whose windows that deal with money (the quit question among them) pause the round's timer and traps while open.</summary>
+    private IWindowController BindWindows(GameContext context)
+    {
+        WindowController windows = WindowController.Instance!;
+        windows.Links.SetPlayPause = paused => _solitaireRound?.Manager.SetPause(paused);
+        return windows;
+    }
 
     private SolitairePlayManager CreateSolitairePlayManager(GameContext context)
     {
@@ -80,6 +89,7 @@ public sealed partial class GameComposition
             Boosters = Boosters,
             Artifacts = _collectionSlots,
             EarnBonusRuby = Progression.EarnBonusRuby,
+            MapSelector = _mapSelector,
             Log = _log,
         };
         var play = new SolitairePlayManager(services, _solitairePlayInfo, _solitaireConfig, Deck);
@@ -102,6 +112,10 @@ public sealed partial class GameComposition
         view.UpdateCoinFlag = UserMoneyGroup.UpdateFlag;
         return play;
     }
+
+    /// <summary>The map selection lives with the tables it reads: the table load fills it before any round is dealt.</summary>
+    private PeakCardMapSelector CreateMapSelector() =>
+        new(new ThemeBuildingProgress(() => ThemeState.Progress), _host.Random.Derive(SolitaireRandomStream).Derive(-1), _log);
 
     /// <summary>The stream of the host's random source that the rounds draw from.</summary>
     private const int SolitaireRandomStream = 7;

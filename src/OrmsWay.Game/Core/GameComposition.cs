@@ -78,8 +78,9 @@ public sealed partial class GameComposition
         Strings = new StringDataManager(() => (int)Language.GetLanguage());
         Deck = new CardDeck(host.Random, _log);
         _cashItems = new CashItemManager(_log);
-        Boosters = new BoosterManager(_boosters, SaveFiles.GetSaveFile, id => Strings.GetString(id));
+        Boosters = new BoosterManager(_boosters, SaveFiles.GetSaveFile, id => Strings.GetString(id), host.Random.Derive(BoosterGrantRandomStream));
         UserInfo.SetBoosterManager(Boosters);
+        ComposeItemOwners();
         Links = new ResourceLinks
         {
             FloorCountOfBuilding = _floors.GetFloorCountOfBuilding,
@@ -93,6 +94,7 @@ public sealed partial class GameComposition
         };
         SolitaireTexts = new SolitaireTextLink(Deck, () => GameContextHolder.GetInstance()!.ResourceManager);
         Links.PeakCardMaps = SolitaireTexts;
+        _mapSelector = CreateMapSelector();
         Links.UseTableOwners(new TableOwnerRegistry(TableOwners()), _log, path => path == CardDeck.AssetPath ? SolitaireTexts : null);
         Links.Windows = new WindowTemplateLink(path => _standInTemplates.Contains(path));
         ComposeNetworkAndBuildingState();
@@ -199,7 +201,7 @@ public sealed partial class GameComposition
         OfferWallNoticeController = _ => _buildingModes,
         AsyncOpManager = _ => AsyncOpManager.Instance!,
         GlobalTimer = BindTimer,
-        WindowController = _ => WindowController.Instance!,
+        WindowController = BindWindows,
         AdHelper = _ => _advertising,
         ScreenCaptureController = _ => _advertising,
         TutorialController = _ => _advertising,
@@ -227,7 +229,7 @@ public sealed partial class GameComposition
         new BonusGameManager(), new MiniGamePlayManager(), new FreeItemManager(), new HiddenItemManager(), _rewardPackages,
         _openContent, new AskTheUserInfo(), new InterstitialVideoManager(), new RewardVideoInducedController(),
         new FirstPurchaseRewardInfo(), new AdventureManager(), new DecreaseInstallTimeManager(), new PlayGuideTable(), _solitaireConfig,
-        UserInfo,
+        UserInfo, _mapSelector,
     ];
 
     /// <summary>

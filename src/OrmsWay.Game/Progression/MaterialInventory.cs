@@ -13,16 +13,14 @@ public sealed class MaterialInventory : IPersistentState, IItemOwner
 {
     private readonly MaterialTable _table;
     private readonly Func<SaveFile> _file;
-    private readonly Func<InitUserValue?> _startValues;
     private readonly IRandomSource _random;
     private readonly Action<string> _log;
     private readonly List<MaterialItem> _items = [];
 
-    public MaterialInventory(MaterialTable table, Func<SaveFile> file, Func<InitUserValue?> startValues, IRandomSource random, Action<string>? log = null)
+    public MaterialInventory(MaterialTable table, Func<SaveFile> file, IRandomSource random, Action<string>? log = null)
     {
         _table = table;
         _file = file;
-        _startValues = startValues;
         _random = random;
         _log = log ?? (_ => { });
     }
@@ -33,15 +31,8 @@ public sealed class MaterialInventory : IPersistentState, IItemOwner
 
     public MaterialItem? GetMaterial(int index) => _items.FirstOrDefault(m => m.Data.index == index);
 
-    /// <summary>A new player's stock: the start values of the initial-value table (none: nothing).</summary>
-    public void Init()
-    {
-        InitUserValue? start = _startValues();
-        Rebuild();
-        _items[0].SetCount(start?.TreeOfLife ?? 0);
-        _items[1].SetCount(start?.StoneOfSage ?? 0);
-        _items[2].SetCount(start?.MysteriousPowder ?? 0);
-    }
+    /// <summary>A new player's stock starts empty; the user info manager grants the start materials of the initial values right after.</summary>
+    public void Init() => Rebuild();
 
     public void Load()
     {

@@ -70,9 +70,6 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     /// <summary>The starting amounts of a new player.</summary>
     public void SetInitUserValue(InitUserValue value) => _initUserValue = value;
 
-    /// <summary>The starting amounts of a new player, or null before the initial-value table has loaded.</summary>
-    public InitUserValue? InitialValues => _initUserValue;
-
     /// <summary>The user info manager keeps the initial-value table.</summary>
     public bool Handles(string path) => string.Equals(path, InitUserDataPath, StringComparison.Ordinal);
 
@@ -188,11 +185,12 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         _globalTimer.Init();
         _settingGeneralInfo.Init();
         _languageInfo?.Init();
-        GrantInitialValues();
         _theme?.Progress.Init();
         _theme?.ToDoBook.Init();
         _boosterManager?.Init();
         foreach (IPersistentState state in _states) state.Init();
+        // After every object has started empty, so an owner's start cannot wipe what the initial values gave it.
+        GrantInitialValues();
         Save();
     }
 
@@ -242,16 +240,36 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     public bool IsOwnSave() =>
         File.TryLoad(CheckSaveDataKey, out string stored) && string.Equals(stored, _deviceUniqueIdentifier, StringComparison.Ordinal);
 
-    /// <summary>A new player's starting currencies, recorded as free; amounts of 0 or below grant nothing.</summary>
+    /// <summary>
+    /// A new player's starting amounts, recorded as free: the currencies to their accounts, the wild cards and the
+    /// three materials to their owners (a kind whose owner has not joined is logged as not granted). Amounts of 0 or
+    /// below grant nothing.
+    /// </summary>
     public void GrantInitialValues()
     {
         InitUserValue value = _initUserValue ?? throw new InvalidOperationException("the initial-value table has not loaded");
-        if (value.Coin > 0) AddCoin(MoneyInfo.CreateCoinEntry(ItemUseType.Free, value.Coin));
-        if (value.Ruby > 0) AddRuby(MoneyInfo.CreateRubyEntry(ItemUseType.Free, value.Ruby));
-        if (value.IC > 0) AddIC(MoneyInfo.CreateICEntry(ItemUseType.Free, value.IC));
-        if (value.Diamond > 0) AddDiamond(MoneyInfo.CreateDiamondEntry(ItemUseType.Free, value.Diamond));
-        if (value.FreeCoupon > 0) AddCoupon(MoneyInfo.CreateCouponEntry(ItemUseType.Free, value.FreeCoupon));
+        foreach (ItemValue item in InitialItems(value))
+        {
+            if (item.Amount > 0) AddItem(item, ItemUseType.Free);
+        }
     }
+
+    private static IEnumerable<ItemValue> InitialItems(InitUserValue value) =>
+    [
+        ItemValue.Create(ItemType.Coin, value.Coin),
+        ItemValue.Create(ItemType.Ruby, value.Ruby),
+        ItemValue.Create(ItemType.IC, value.IC),
+        ItemValue.Create(ItemType.Diamond, value.Diamond),
+        ItemValue.Create(ItemType.CouponFreePlay, value.FreeCoupon),
+        ItemValue.Create(ItemType.StockCard, (uint)Solitaire.HelperCardKind.Wild, value.WildCard),
+        ItemValue.Create(ItemType.Material, MaterialTreeOfLife, value.TreeOfLife),
+        ItemValue.Create(ItemType.Material, MaterialStoneOfSage, value.StoneOfSage),
+        ItemValue.Create(ItemType.Material, MaterialMysteriousPowder, value.MysteriousPowder),
+    ];
+
+    private const uint MaterialTreeOfLife = 1;
+    private const uint MaterialStoneOfSage = 2;
+    private const uint MaterialMysteriousPowder = 3;
 
     /// <summary>
     /// Applies downloaded save content in the plain form. The coin and coupon accounts charge again the
@@ -317,8 +335,8 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         if (!_itemOwners.Contains(owner)) _itemOwners.Add(owner);
     }
 
-    /// <summary>Grants an item as play income.</summary>
-    public void AddItem(ItemValue item) => AddItem(item, ItemUseType.Play);
+    /// <summary>Grants an item as play income; returns whether it was stored.</summary>
+    public bool AddItem(ItemValue item) => AddItem(item, ItemUseType.Play);
 
     /// <summary>
     /// Grants an item to its owner: currencies to their accounts, other kinds to the registered owner of the kind.
@@ -335,9 +353,9 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         }
         else if (FindItemOwner(item.Key.ItemType) is { } owner)
         {
-            owner.Grant(item, useType);
-            if (owner is IPersistentState state) state.Save();
-            granted = true;
+            granted = owner.TryGrant(item, useType);
+            if (granted && owner is IPersistentState state) state.Save();
+            if (!granted) _log?.Invoke($"not granted: {item.Key.ItemType} {item.Key.Code} x{item.Amount} refused by its owner");
         }
         else
         {

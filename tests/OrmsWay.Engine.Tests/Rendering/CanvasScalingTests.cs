@@ -44,6 +44,39 @@ public class CanvasScalingTests
     }
 
     [Theory]
+    // window width, height: the expanded scale equals the fit rule's at every size
+    [InlineData(540, 960)]
+    [InlineData(900, 700)]
+    [InlineData(760, 990)]
+    [InlineData(300, 900)]
+    [InlineData(1280, 720)]
+    public void An_expanding_scaler_applies_the_fit_rule_at_the_size_the_window_has_now(int width, int height)
+    {
+        Assert.Equal(ScreenFit.UiScale(width, height), CanvasScaler.ExpandFactor(new Vector2(width, height), new Vector2(1080f, 1920f)), 5);
+        var host = new RenderHost();
+        var canvas = host.AddCanvas();
+        canvas.GetComponent<CanvasScaler>()!.Expand = true;
+        host.Step();
+        Assert.Equal(0.5f, canvas.ScaleFactor, 4);
+        host.Backend.Window.Resize(width, height);
+        host.Step();
+        Assert.Equal(ScreenFit.UiScale(width, height), canvas.ScaleFactor, 4);
+    }
+
+    [Theory]
+    // monitor width, height -> opening window width, height (9:16, 90% of the monitor's height at most)
+    [InlineData(1280, 720, 364, 648)]
+    [InlineData(1366, 768, 388, 691)]
+    [InlineData(1920, 1080, 546, 972)]
+    [InlineData(2560, 1440, 729, 1296)]
+    [InlineData(600, 1920, 600, 1066)]  // a narrow portrait monitor: the width bounds it
+    [InlineData(0, 0, 540, 960)]        // unknown monitor
+    public void The_window_opens_at_the_largest_portrait_size_that_fits_the_monitor(int monitorWidth, int monitorHeight, int width, int height)
+    {
+        Assert.Equal((width, height), WindowFit.LargestPortrait(monitorWidth, monitorHeight));
+    }
+
+    [Theory]
     [InlineData(540, 960, 9.6f)]    // floor(960 / 540 * 1080) / 200
     [InlineData(1280, 720, 9.6f)]
     [InlineData(500, 1000, 10.8f)]  // taller than 9:16: 2160 / 200

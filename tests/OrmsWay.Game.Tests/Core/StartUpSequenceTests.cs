@@ -48,6 +48,16 @@ public class StartUpSequenceTests
     }
 
     [Fact]
+    public void The_start_screen_shows_the_game_title_from_the_string_tables()
+    {
+        _game.Texts[StartScene.TitleTextId] = "Orms Way";
+        _host.Step();
+        var title = _host.FindObjectOfType<LocalizedText>()!;
+        Assert.Equal(StartScene.TitleTextId, title.stringCode);
+        Assert.Equal("Orms Way", title.GetComponent<OrmsWay.Engine.UI.Text>()!.Value);
+    }
+
+    [Fact]
     public void Late_initialisation_waits_two_frame_ends_after_start()
     {
         _host.Step(); // the launcher starts in this frame
@@ -80,6 +90,13 @@ public class StartUpSequenceTests
         _host.Step(3);
         Assert.Equal("37.5%", Bar.ProgressText);
         Assert.Equal(0.375f * 800f, Bar.progressBar!.SizeDelta.X, 3);
+        // A load whose share dips (a new batch joined it) does not pull the bar back.
+        _game.StartProgress = 0.2f;
+        _host.Step(3);
+        Assert.Equal("37.5%", Bar.ProgressText);
+        _game.StartProgress = 0.5f;
+        _host.Step(3);
+        Assert.Equal("50.0%", Bar.ProgressText);
 
         mark = _game.Calls.Count;
         _game.PendingStartLoad!(true);

@@ -41,6 +41,17 @@ public sealed class MaterialAndGrantTests
     }
 
     [Fact]
+    public void A_new_player_gets_the_start_materials_once_and_keeps_them()
+    {
+        var start = new InitUserValue { Coin = 100, TreeOfLife = 2, StoneOfSage = 1 };
+        using var first = new PlayerProgression(Table, start: start);
+        var again = first.Restart(5);
+
+        foreach (var p in new[] { first, again })
+            Assert.Equal([2, 1, 0], p.Materials().GetList().Select(m => m.Count));
+    }
+
+    [Fact]
     public void Costs_met_exactly_are_enough_and_the_craft_leaves_nothing()
     {
         using var p = new PlayerProgression(Table);

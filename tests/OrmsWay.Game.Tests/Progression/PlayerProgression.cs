@@ -14,12 +14,14 @@ internal sealed class PlayerProgression : IDisposable
     private readonly TempFolder _folder;
     private readonly Func<ArtifactTable> _table;
 
-    public PlayerProgression(Func<ArtifactTable> table, TempFolder? folder = null, ManualClock? clock = null)
+    /// <param name="start">A new player's starting goods (the player fixture's when none).</param>
+    public PlayerProgression(Func<ArtifactTable> table, TempFolder? folder = null, ManualClock? clock = null, InitUserValue? start = null)
     {
         _table = table;
         _folder = folder ?? new TempFolder();
         Clock = clock ?? new ManualClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc));
         Player = new PlayerFixture(_folder.Path, clock: Clock);
+        if (start is not null) Player.User.SetInitUserValue(start);
         P = new ProgressionFixture(Player, table(), register: true);
         Player.User.LoadData();
     }

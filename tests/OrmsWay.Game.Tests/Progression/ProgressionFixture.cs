@@ -36,7 +36,7 @@ internal sealed class ProgressionFixture
         for (int i = 1; i <= openSlots + 1; i++)
             Slots.Add(CollectionArtifactSlotInfo.CollectionArtifactSlotDataPath,
                 new CollectionArtifactSlotData { index = i, openAtStart = i <= openSlots ? 1 : 0, priceType = i <= openSlots ? -1 : 2, priceValue = i <= openSlots ? 0 : 4 + i });
-        Materials = new MaterialInventory(MaterialTable, player.Files.GetSaveFile, () => player.User.InitialValues, new SeededRandom(3));
+        Materials = new MaterialInventory(MaterialTable, player.Files.GetSaveFile, new SeededRandom(3));
         _installMode = table is null;
         if (table is null)
         {

@@ -4,16 +4,21 @@ using OrmsWay.Engine.Rendering;
 
 namespace CoreSystem;
 
-/// <summary>Shapes the procedural atlases paint with: suit symbols and seven-segment digits, in a painter's box.</summary>
+/// <summary>
+/// Shapes the procedural atlases paint with, in a painter's box: suit symbols, and numbers in the game's bold font
+/// (seven-segment digits only where a painter has no fonts, as in a bare test renderer).
+/// </summary>
 public static class Glyphs
 {
     // Segments a..g of a seven-segment digit, as bits 0..6.
     private static readonly int[] DigitSegments = [0x3F, 0x06, 0x5B, 0x4F, 0x66, 0x6D, 0x7D, 0x07, 0x7F, 0x6F];
 
-    /// <summary>Paints a whole number in seven-segment digits, centred in the box.</summary>
+    /// <summary>Paints a whole number in the game's font, as large as fits and centred in the box.</summary>
     public static void Number(PaintContext p, Rect box, int value, Color color)
     {
         var text = Math.Abs(value).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (p.DrawText(text, box, box.Height * 1.3f, color))
+            return;
         var w = box.Width / text.Length;
         for (var i = 0; i < text.Length; i++)
             Digit(p, new Rect(box.X + i * w + w * 0.1f, box.Y, w * 0.8f, box.Height), text[i] - '0', color);
@@ -21,6 +26,8 @@ public static class Glyphs
 
     public static void Digit(PaintContext p, Rect box, int digit, Color color)
     {
+        if (p.DrawText(Math.Clamp(digit, 0, 9).ToString(System.Globalization.CultureInfo.InvariantCulture), box, box.Height * 1.3f, color))
+            return;
         var bits = DigitSegments[Math.Clamp(digit, 0, 9)];
         var t = Math.Max(1f, Math.Min(box.Width, box.Height) * 0.16f);
         float x0 = box.X, x1 = box.XMax - t, y0 = box.Y, ym = box.Y + (box.Height - t) / 2f, y1 = box.YMax - t;

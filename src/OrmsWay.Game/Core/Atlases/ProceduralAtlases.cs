@@ -8,7 +8,7 @@ namespace CoreSystem;
 
 /// <summary>
 /// The game's sprite atlases, painted rather than drawn from art: the cards and card skins come from the solitaire
-/// table's own atlas (<see cref="SolitaireCardAtlas"/>), the others are painted here: the UI, item icons, theme cards, shop icons, table skins, the
+/// table's own atlas (<see cref="SolitaireCardAtlas"/>), the others are painted here: the item icons by <see cref="ItemIconAtlas"/>; the UI, theme cards, shop icons, table skins, the
 /// side games, the adventure map and each building's UI atlas. Shapes are plain but tell the pictures apart.
 /// </summary>
 public static class ProceduralAtlases
@@ -30,7 +30,7 @@ public static class ProceduralAtlases
         "BonusGameAtlas" => Icons(name, [("BonusGameCardBack", Shape.Card, new Color(0.7f, 0.2f, 0.4f)), ("BonusGameCardFront", Shape.Card, Paper)]),
         "MiniGameAtlas" => Numbered(name, "Symbol{0:D2}", 6, Shape.Circle, first: 1),
         "SolitaireTableSkinAtlas" => Numbered(name, "TableSkin{0}", 10, Shape.Rounded),
-        "ItemIcon" => Items(name),
+        ItemIconAtlas.AtlasName => ItemIconAtlas.Create(),
         "AdventureAtlas" => Icons(name, [("AdventureStage", Shape.Circle, new Color(0.3f, 0.6f, 0.3f)), ("AdventureStageLock", Shape.Lock, Gray), ("AdventureStageClear", Shape.Check, Gold)]),
         _ => null,
     };
@@ -81,28 +81,6 @@ public static class ProceduralAtlases
             var digit = d;
             atlas.Register("Num" + d.ToString(CultureInfo.InvariantCulture), new Vector2(48f, 72f), p => Glyphs.Digit(p, Inset(p.Box, 4f), digit, Color.White));
         }
-        return atlas;
-    }
-
-    private static SpriteAtlas Items(string name)
-    {
-        var atlas = Icons(name,
-        [
-            ("Coin", Shape.Circle, Gold), ("Ruby", Shape.Gem, CardRed), ("IC", Shape.Circle, new Color(0.3f, 0.7f, 0.9f)),
-            ("Diamond", Shape.Gem, new Color(0.5f, 0.85f, 1f)), ("Cash", Shape.Rounded, new Color(0.3f, 0.7f, 0.35f)),
-            ("CouponFreePlay", Shape.Banner, new Color(0.95f, 0.5f, 0.2f)), ("Undo", Shape.Circle, new Color(0.4f, 0.5f, 0.9f)),
-            ("TreeOfLife", Shape.Circle, new Color(0.25f, 0.6f, 0.25f)), ("StoneOfSage", Shape.Gem, new Color(0.6f, 0.4f, 0.8f)),
-            ("MysteriousPowder", Shape.Circle, new Color(0.8f, 0.7f, 0.9f)),
-            ("Princess", Shape.Crown, new Color(1f, 0.6f, 0.8f)), ("Prince", Shape.Crown, new Color(0.4f, 0.6f, 1f)),
-            ("Ice", Shape.Gem, new Color(0.75f, 0.92f, 1f)), ("Bomb", Shape.Circle, Ink), ("Crow", Shape.Banner, Ink),
-            ("GearWheel", Shape.Circle, Gray), ("Lock", Shape.Lock, Gold),
-            ("Black", Shape.Card, Ink), ("Red", Shape.Card, CardRed), ("Magic", Shape.Card, new Color(0.6f, 0.3f, 0.9f)),
-            ("Wild", Shape.Card, new Color(0.2f, 0.75f, 0.6f)), ("Lightning", Shape.Card, Gold),
-        ]);
-        for (var i = 1; i <= 10; i++)
-            Add(atlas, string.Format(CultureInfo.InvariantCulture, "Booster{0}", i), Shape.Rounded, Hue(i), i);
-        for (var i = 1; i <= 13; i++)
-            Add(atlas, string.Format(CultureInfo.InvariantCulture, "Artifact{0}", i), Shape.Gem, Hue(i), i);
         return atlas;
     }
 

@@ -29,6 +29,8 @@ public sealed class ArtifactSlotsLink(ProgressionState progression, Action openA
 
     public void OpenArtifactWindow() => openArtifactWindow();
 
+    public bool CanOpenArtifactWindow => WindowController.Instance?.IsRegistered(Theme.ThemeController.ArtifactWindow) ?? false;
+
     private ArtifactState? Installed(int slot)
     {
         IReadOnlyList<CollectionSlotInfo> slots = progression.Slots.GetSlots();

@@ -27,4 +27,6 @@ public sealed class BoosterOffer(BoosterManager boosters) : IBoosterOffer
 
     /// <summary>Opens the purchase window over this one; while no such window is registered nothing opens.</summary>
     public void OpenPurchase(IBoosterItem item) => WindowController.Instance?.Open(WindowRequest.Create(PurchaseWindowName, item, true));
+
+    public bool CanPurchase => WindowController.Instance?.IsRegistered(PurchaseWindowName) ?? false;
 }

@@ -5,28 +5,14 @@ namespace CoreSystem.Composition;
 
 /// <summary>
 /// The context's solitaire play manager. The manager itself is made at the context's set-up, when the bus it
-/// needs exists, and its per-play configuration reads the player's saved special cards once the player's state
-/// is loaded, before the first round is dealt.
+/// needs exists; its per-play configuration loads and saves with the player's state.
 /// </summary>
-public sealed class SolitaireRound(Func<SolitairePlayManager> create, Func<bool> isPlayerLoaded) : ISolitairePlayManager
+public sealed class SolitaireRound(Func<SolitairePlayManager> create) : ISolitairePlayManager
 {
     private SolitairePlayManager? _manager;
-    private bool _playInfoLoaded;
 
-    /// <summary>The manager, with the player's play configuration loaded when the player is.</summary>
-    public SolitairePlayManager Manager
-    {
-        get
-        {
-            _manager ??= create();
-            if (!_playInfoLoaded && isPlayerLoaded())
-            {
-                _manager.PlayInfo.Load();
-                _playInfoLoaded = true;
-            }
-            return _manager;
-        }
-    }
+    /// <summary>The manager, made on first use.</summary>
+    public SolitairePlayManager Manager => _manager ??= create();
 
     public void Init() => Manager.Init();
 

@@ -13,23 +13,22 @@ public static class SceneLayout
     /// <summary>A camera that clears to the colour, and a camera-mode canvas scaled from the reference layout.</summary>
     public static Transform Canvas(GameHost host, Color background)
     {
-        var screen = Screen.Of(host);
         MainCamera(host, background);
         var canvasObject = GameObject.CreateUI("Canvas", host: host);
-        canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = ScreenFit.MatchWidthOrHeight(screen.Width, screen.Height);
+        // The reference layout stays whole at every window size: fitted by height when wider than 9:16, else by width.
+        canvasObject.AddComponent<CanvasScaler>().Expand = true;
         // Drawn through the camera like the window canvas, so that the windows (sorted above) cover the scene.
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
         return canvas.Transform;
     }
 
-    /// <summary>The scene's main camera, clearing to the colour.</summary>
+    /// <summary>The scene's main camera, clearing to the colour, its view fitted to the window's size as it changes.</summary>
     public static Camera MainCamera(GameHost host, Color background)
     {
-        var screen = Screen.Of(host);
         var camera = new GameObject(host, "Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.OrthographicSize = ScreenFit.OrthographicSize(screen.Width, screen.Height);
+        camera.SizeForScreen = ScreenFit.OrthographicSize;
         camera.BackgroundColor = background;
         return camera;
     }

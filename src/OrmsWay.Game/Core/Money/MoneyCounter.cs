@@ -41,11 +41,18 @@ public abstract class MoneyCounter : Component
         Init();
     }
 
-    /// <summary>Adds one share of a flying money effect, with the sound and a punch of the icon.</summary>
+    /// <summary>
+    /// Adds one share of a flying money effect, with the sound and a punch of the icon. The counter only moves toward
+    /// its account's total: a share that would pass it stops there, and a counter already at or past it stays.
+    /// </summary>
     public void AnimateAmount(long delta)
     {
         UiSound.Play(Host, SoundId);
-        shownAmount += delta;
+        long? total = MoneyAccounts.Of(Host)?.GetMoney(Currency);
+        long next = shownAmount + delta;
+        if (total is { } t)
+            next = delta >= 0 ? Math.Max(shownAmount, Math.Min(next, t)) : Math.Min(shownAmount, Math.Max(next, t));
+        shownAmount = next;
         ShowAmount();
         if (coinIcon is null)
             return;

@@ -3,14 +3,13 @@ using OrmsWay.Engine.SceneGraph;
 
 namespace Util;
 
-/// <summary>Fits its canvas to the screen: by height on a screen wider than 9:16, else by width.</summary>
+/// <summary>Fits its canvas to the screen at every size it takes: by height on a screen wider than 9:16, else by width.</summary>
 public sealed class CanvasMatchScreen : Component
 {
     protected override void Awake()
     {
-        var screen = Screen.Of(Host);
         if (GetComponent<CanvasScaler>() is { } scaler)
-            scaler.MatchWidthOrHeight = ScreenFit.MatchWidthOrHeight(screen.Width, screen.Height);
+            scaler.Expand = true;
         GetComponent<Canvas>()?.FitToScreen();
     }
 }

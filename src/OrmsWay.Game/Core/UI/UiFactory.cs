@@ -20,6 +20,18 @@ public static class UiFactory
         return obj;
     }
 
+    /// <summary>
+    /// Anchors a full-screen child to the top (1) or bottom (0) edge of its parent, keeping the place it has on the
+    /// 1080 x 1920 layout (the same place on a 9:16 screen): on a taller screen it stays at that edge.
+    /// </summary>
+    public static GameObject Pin(GameObject obj, float edge)
+    {
+        var rect = obj.RectTransform!;
+        rect.SetAnchors(new Vector2(0.5f, edge), new Vector2(0.5f, edge));
+        rect.AnchoredPosition -= new Vector2(0f, (edge - 0.5f) * 1920f);
+        return obj;
+    }
+
     /// <summary>A UI object that covers its parent.</summary>
     public static GameObject Stretched(string name, Transform parent)
     {

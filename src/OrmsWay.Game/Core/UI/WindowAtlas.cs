@@ -39,13 +39,15 @@ public static class WindowAtlas
     public const string ProgressBack = "ProgressBack";
     public const string ProgressFill = "ProgressFill";
     public const string RedDot = "RedDot";
+    public const string TimerClock = "TimerClock";
+    public const string TimerFill = "TimerFill";
 
     private static readonly Color Cream = new(0.99f, 0.96f, 0.88f);
     private static readonly Color Brown = new(0.45f, 0.28f, 0.16f);
     private static readonly Color Gold = new(0.98f, 0.78f, 0.2f);
     private static readonly Color DarkGold = new(0.78f, 0.55f, 0.1f);
-    private static readonly Color RubyRed = new(0.86f, 0.12f, 0.3f);
-    private static readonly Color DiamondBlue = new(0.45f, 0.85f, 1f);
+    internal static readonly Color RubyRed = new(0.86f, 0.12f, 0.3f);
+    internal static readonly Color DiamondBlue = new(0.45f, 0.85f, 1f);
     private static readonly Color Potion = new(0.35f, 0.8f, 0.45f);
 
     private static readonly Lazy<SpriteAtlas> Shared = new(Create);
@@ -130,6 +132,9 @@ public static class WindowAtlas
         });
         atlas.Register(ProgressBack, new Vector2(200f, 40f), p => p.FillRoundedRect(p.Box, 18f, new Color(0f, 0f, 0f, 0.5f)), border: new Vector4(18f));
         atlas.Register(ProgressFill, new Vector2(200f, 40f), p => p.FillRoundedRect(p.Box, 18f, Gold), border: new Vector4(18f));
+        atlas.Register(TimerClock, new Vector2(96f, 96f), p => ItemIconAtlas.PaintClock(p, p.Center, MathF.Min(p.Width, p.Height) / 2f));
+        // The time left, drawn as a pie over the clock face: a full box, as the pie's part of it is.
+        atlas.Register(TimerFill, new Vector2(54f, 54f), p => p.FillRect(p.Box, Color.White));
         atlas.Register(RedDot, new Vector2(48f, 48f), p =>
         {
             var r = MathF.Min(p.Width, p.Height) / 2f;
@@ -148,7 +153,7 @@ public static class WindowAtlas
         p.FillRoundedRect(new Rect(12f, 8f, p.Width - 24f, (p.Height - 8f) * 0.35f), 16f, new Color(1f, 1f, 1f, 0.25f));
     }
 
-    private static void PaintCoin(PaintContext p)
+    internal static void PaintCoin(PaintContext p)
     {
         var r = MathF.Min(p.Width, p.Height) / 2f;
         p.FillCircle(p.Center, r, DarkGold);
@@ -156,14 +161,14 @@ public static class WindowAtlas
         p.FillRect(new Rect(p.Center.X - r * 0.12f, p.Center.Y - r * 0.45f, r * 0.24f, r * 0.9f), DarkGold);
     }
 
-    private static void PaintGem(PaintContext p, Color color)
+    internal static void PaintGem(PaintContext p, Color color)
     {
         var (w, h) = (p.Width, p.Height);
         p.FillPolygon([new(w * 0.25f, h * 0.15f), new(w * 0.75f, h * 0.15f), new(w * 0.95f, h * 0.4f), new(w * 0.5f, h * 0.92f), new(w * 0.05f, h * 0.4f)], color);
         p.FillPolygon([new(w * 0.3f, h * 0.2f), new(w * 0.55f, h * 0.2f), new(w * 0.4f, h * 0.38f)], new Color(1f, 1f, 1f, 0.5f));
     }
 
-    private static void PaintPotion(PaintContext p)
+    internal static void PaintPotion(PaintContext p)
     {
         var (w, h) = (p.Width, p.Height);
         p.FillRect(new Rect(w * 0.4f, h * 0.08f, w * 0.2f, h * 0.3f), new Color(0.8f, 0.9f, 0.95f));

@@ -120,7 +120,7 @@ public sealed class TableSkinDressing(GameHost host)
                 for (int x = 0; x < columns; x++)
                 {
                     var at = Matrix3x2.CreateTranslation(x * step.X, y * step.Y) * p.Transform;
-                    tile.Paint(p.Renderer, tile.Size, at, p.Tint);
+                    tile.Paint(p.Renderer, tile.Size, at, p.Tint, p.Text);
                 }
             }
         });

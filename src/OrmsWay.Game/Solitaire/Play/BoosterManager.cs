@@ -1,15 +1,18 @@
 using CoreSystem;
 using CoreSystem.Seams;
+using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.State;
 using Solitaire.Seams;
 
 namespace Solitaire;
 
 /// <summary>
 /// The player's boosters: one item per booster row with its owned count, the list offered for the coming play
-/// (built on first request), the selection and the spending of the selected boosters when a play starts.
+/// (built on first request), the selection and the spending of the selected boosters when a play starts. It owns the
+/// booster grants of rewards, gifts and purchases.
 /// </summary>
-public sealed class BoosterManager : IBoosterManager, IPlayBoosters
+public sealed class BoosterManager : IBoosterManager, IPlayBoosters, IItemOwner
 {
     public const int HintBoosterId = 3;
 
@@ -21,13 +24,16 @@ public sealed class BoosterManager : IBoosterManager, IPlayBoosters
     private SolitairePlayInfo? _playInfo;
     private IAchievementEvents? _achievements;
     private NotificationCenter? _bus;
+    private readonly IRandomSource? _random;
 
     /// <param name="text">The string table the boosters' names are looked up in.</param>
-    public BoosterManager(BoosterDataTable table, Func<SaveFile> file, Func<int, string>? text = null)
+    /// <param name="random">Draws the booster of a grant that names none (code 0).</param>
+    public BoosterManager(BoosterDataTable table, Func<SaveFile> file, Func<int, string>? text = null, IRandomSource? random = null)
     {
         _table = table;
         _file = file;
         _text = text;
+        _random = random;
     }
 
     /// <summary>Raised after every change of a count.</summary>
@@ -131,6 +137,27 @@ public sealed class BoosterManager : IBoosterManager, IPlayBoosters
         if (GetBooster(item.GetId()) is not { } own || !own.Use(n)) return false;
         _achievements?.ReportEvent((AchievementKind)(own.GetId() + 12), n);
         Changed?.Invoke(this, EventArgs.Empty);
+        return true;
+    }
+
+    public bool Owns(ItemType itemType) => itemType == ItemType.Booster;
+
+    public void Grant(ItemValue item, ItemUseType useType) => TryGrant(item, useType);
+
+    /// <summary>
+    /// A booster grant: the code names the booster; code 0 draws one of the boosters. Each count saves itself. A code
+    /// without a booster, or an amount that is no count, is refused.
+    /// </summary>
+    public bool TryGrant(ItemValue item, ItemUseType useType)
+    {
+        int id = (int)item.Key.Code;
+        if (id == 0 && _items.Count > 0)
+        {
+            List<int> ids = _items.Keys.Order().ToList();
+            id = ids[_random?.Range(0, ids.Count) ?? 0];
+        }
+        if (GetBooster(id) is not { } booster || item.Amount is <= 0 or > int.MaxValue) return false;
+        AddBoosterCount(booster, (int)item.Amount);
         return true;
     }
 

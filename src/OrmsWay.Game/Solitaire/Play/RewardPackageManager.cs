@@ -33,7 +33,7 @@ public sealed class RewardPackageManager : ITableOwner
 
     /// <summary>
     /// The match reward of a Princess and Prince pair: a chance roll, then one entry of the reward's package chosen
-    /// uniformly and added as play income. The granted item, or none.
+    /// uniformly and added as play income. The granted item, or none (also when its kind has no owner to store it).
     /// </summary>
     public ItemValue? GrantPackageReward(int kind, MatchReward? reward, IRandomSource random, UserInfoManager user)
     {
@@ -43,7 +43,7 @@ public sealed class RewardPackageManager : ITableOwner
         if (entries is null || entries.Count == 0) return null;
         RewardPackageData entry = entries[random.Range(0, entries.Count)];
         ItemValue item = ItemValue.Create((ItemType)entry.itemType, entry.itemCount);
-        user.AddItem(item);
+        if (!user.AddItem(item)) return null;
         AnalyticsLogger.SendEarn(EarnReason.PrincessPrinceMatchReward, item.Key.ItemType, item.Amount);
         return item;
     }

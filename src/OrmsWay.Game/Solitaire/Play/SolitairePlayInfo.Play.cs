@@ -41,7 +41,19 @@ public sealed partial class SolitairePlayInfo
 
     private SolitairePlayServices Services => _services ?? throw new InvalidOperationException("the play configuration is not connected");
 
-    private SaveFile File => Services.SaveFile();
+    private Func<SaveFile>? _saveFile;
+    private Action<string>? _log;
+
+    private SaveFile File => (_saveFile ?? Services.SaveFile)();
+
+    private void Log(string message) => (_log ?? Services.Log)(message);
+
+    /// <summary>The player's save file and log, so the saved part loads, starts and takes grants before any play is connected.</summary>
+    public void UseSaveFile(Func<SaveFile> file, Action<string>? log = null)
+    {
+        _saveFile = file;
+        _log = log;
+    }
 
     /// <summary>Joins the configuration to the player's state and the mode of the play manager.</summary>
     public void Connect(SolitairePlayServices services, Func<SolitairePlayMode> mode)
@@ -52,9 +64,11 @@ public sealed partial class SolitairePlayInfo
 
     // ---- persistent state ----
 
+    /// <summary>A new player: no double reward pending, no special cards (the initial values grant theirs afterwards).</summary>
     public void Init()
     {
         IsDoubleReward = false;
+        foreach (SpecialCardSlot slot in _slots) slot.Reset();
         _cachedPlayKey = (-1, -1, -1);
         _collectedMaterials.Clear();
         _bonusItems.Clear();
@@ -233,13 +247,16 @@ public sealed partial class SolitairePlayInfo
         {
             int? factor = Services.Boosters?.GetSelectedValue(MaterialBoosterId);
             ItemValue granted = factor is { } f ? new ItemValue(new ItemKey(item.Key.ItemType, item.Key.Code), item.Amount * f) : item;
-            Services.User.AddItem(granted);
-            if (!_collectedMaterials.TryGetValue(granted.Key.Code, out CollectedMaterial? material)
-                && Services.Materials.GetData((int)granted.Key.Code) is { } row)
+            // Only a stored material is booked, so the result shows exactly what reached the player.
+            if (Services.User.AddItem(granted))
             {
-                _collectedMaterials[granted.Key.Code] = material = new CollectedMaterial(row);
+                if (!_collectedMaterials.TryGetValue(granted.Key.Code, out CollectedMaterial? material)
+                    && Services.Materials.GetData((int)granted.Key.Code) is { } row)
+                {
+                    _collectedMaterials[granted.Key.Code] = material = new CollectedMaterial(row);
+                }
+                material?.Add(granted.Amount);
             }
-            material?.Add(granted.Amount);
             Services.Quests?.ReportEvent(QuestEventKind.CollectMaterial, granted);
             Services.Quests?.ReportEvent(QuestEventKind.CollectCoin, granted);
         }
@@ -267,7 +284,7 @@ public sealed partial class SolitairePlayInfo
         SpecialCardSlot? slot = GetSpecialCardSlot(kind);
         if (slot is null || n < 0)
         {
-            Services.Log(string.Format(CultureInfo.InvariantCulture, "special card {0} x{1} not granted: no slot", kind, n));
+            Log(string.Format(CultureInfo.InvariantCulture, "special card {0} x{1} not granted: no slot", kind, n));
             return false;
         }
         slot.Add(n);

@@ -38,5 +38,8 @@ public sealed class SolitairePlayServices
     public EarnBonusRubyInfo? EarnBonusRuby { get; init; }
     public IAdventureStage? Adventure { get; init; }
     public BoosterManager? Boosters { get; init; }
+
+    /// <summary>The map selection with its tables; a play made without one starts an empty selection of its own.</summary>
+    public PeakCardMapSelector? MapSelector { get; init; }
     public Action<string> Log { get; init; } = _ => { };
 }

@@ -31,6 +31,9 @@ public sealed class SpecialCardSlot
 
     public void Add(int n) => Count += n;
 
+    /// <summary>No cards, as a new player has.</summary>
+    public void Reset() => Count = 0;
+
     /// <summary>Takes n cards off; a count never goes below zero, so a use of more than there is is refused.</summary>
     public bool TryUse(int n)
     {

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 
@@ -7,9 +8,10 @@ namespace Solitaire;
 /// <summary>
 /// Picks the map and stock size of every round: the maps whose success rate lies in the round's band,
 /// drawn from shuffle bags so that a player sees every candidate before one comes again and never the
-/// same candidate twice in a row across a refill.
+/// same candidate twice in a row across a refill. It keeps the three selection tables itself, so the table load
+/// hands their rows to it like to any other owner.
 /// </summary>
-public sealed class PeakCardMapSelector
+public sealed class PeakCardMapSelector : ITableOwner
 {
     private readonly List<(int Map, int[] Rates)> _successRatesByMap = new();
     private readonly HashSet<int> _ratedMaps = new();
@@ -57,6 +59,28 @@ public sealed class PeakCardMapSelector
                 return true;
             default:
                 return false;
+        }
+    }
+
+    /// <summary>How many maps carry success rates, band rows and counted maps are kept.</summary>
+    public (int RatedMaps, int Bands, int CountedMaps) TableCounts =>
+        (_successRatesByMap.Count, _rangesByFloor.Values.SelectMany(f => f.Values).Sum(rows => rows.Count), _countedMaps.Count);
+
+    public bool Handles(string path) => path is PatternMapPath or SuccessRateRangePath or MapDataPath;
+
+    public void Add(string path, BaseData record)
+    {
+        switch ((path, record))
+        {
+            case (PatternMapPath, PeakCardPatternMapData pattern):
+                AddRow(pattern);
+                break;
+            case (SuccessRateRangePath, PeakCardSuccessRateRangeData range):
+                AddRow(range);
+                break;
+            case (MapDataPath, PeakCardMapData map):
+                AddRow(map);
+                break;
         }
     }
 
@@ -209,6 +233,8 @@ public sealed class PeakCardMapSelector
         var maps = new List<int>();
         foreach ((int map, int[] rates) in _successRatesByMap)
         {
+            // The tutorial's map is dealt only while its tutorial runs, never as a round's pick.
+            if (map == PeakCardMapManager.TutorialMap.MapNumber) continue;
             for (int i = 0; i < rates.Length; i++)
             {
                 if (rates[i] < band.SuccessRateMin || rates[i] > band.SuccessRateMax) continue;

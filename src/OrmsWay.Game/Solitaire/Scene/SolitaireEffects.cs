@@ -106,6 +106,9 @@ public static class SolitaireEffects
         root.RectTransform!.SizeDelta = new Vector2(260f, 100f);
         var combo = root.AddComponent<Combo>();
         combo.rt = root.RectTransform;
+        // A dark plate under the counter: it reads over the white cards it rises from.
+        combo.backImage = UiFactory.Picture("Back", root.Transform, WindowAtlas.MoneyBar, new Vector2(260f, 96f), Vector2.Zero);
+        combo.backImage.RaycastTarget = false;
         var label = UiFactory.Label("Label", root.Transform, "COMBO", new Vector2(160f, 60f), new Vector2(-50f, 0f), 40f, new Color(1f, 0.9f, 0.3f));
         combo.comboLabelImage = label.GameObject.AddComponent<Image>();
         combo.comboLabelImage.Color = Color.Clear;

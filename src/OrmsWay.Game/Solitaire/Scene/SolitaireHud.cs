@@ -13,7 +13,9 @@ namespace Solitaire;
 /// <summary>
 /// Builds the play screen on the scene's canvas (1080 x 1920 units, positions from the centre, y up): the currency
 /// bar and the play timer at the top with the building, retry and end-game buttons; the Wild and Lightning slots
-/// left of the stock; the undo, add-stock, booster and spare controls in the bottom bar, each in its slide element.
+/// side by side above the stock's left end; the undo, add-stock, booster and spare controls in the bottom bar, each in its slide element.
+/// The top row is pinned to the screen's top edge and the bottom bar to its bottom edge, so on a screen taller than
+/// 9:16 they stay at the edges (and a slide element that leaves goes off the screen); the slots stay by the table.
 /// </summary>
 public static class SolitaireHud
 {
@@ -31,14 +33,19 @@ public static class SolitaireHud
     public static readonly Vector2 RetryAt = new(230f, 780f);
     public static readonly Vector2 EndGameAt = new(440f, 780f);
     public static readonly Vector2 TimerAt = new(-110f, 780f);
-    public static readonly Vector2 WildAt = new(-440f, -470f);
-    public static readonly Vector2 LightningAt = new(-440f, -660f);
+    // The special-card slots stand side by side in the table's free band between the lowest peak row and the stock,
+    // so the fanned stock never covers their price tags.
+    public static readonly Vector2 WildAt = new(-440f, -400f);
+    public static readonly Vector2 LightningAt = new(-280f, -400f);
     public static readonly Vector2 UndoAt = new(-400f, BottomY);
     public static readonly Vector2 AddStockAt = new(-100f, BottomY);
     public static readonly Vector2 BoostersAt = new(160f, BottomY);
     public static readonly Vector2 SpareAt = new(370f, BottomY);
 
     private static readonly Color Ink = Color.White;
+
+    private const float Top = 1f;
+    private const float Bottom = 0f;
 
     public static UIGroup Build(Transform canvas)
     {
@@ -47,39 +54,41 @@ public static class SolitaireHud
         var hud = root.AddComponent<UIGroup>();
         hud.userMoneyGroup = BuildMoneyBar(root.Transform);
 
-        var bottom = UiFactory.Node("BottomGroup", root.Transform, new Vector2(1080f, 220f), new Vector2(0f, BottomY));
+        var bottom = UiFactory.Pin(UiFactory.Node("BottomGroup", root.Transform, new Vector2(1080f, 220f), new Vector2(0f, BottomY)), Bottom);
         UiFactory.Picture("Bar", bottom.Transform, null, new Vector2(1080f, 220f), Vector2.Zero, new Color(0f, 0f, 0f, 0.25f)).RaycastTarget = false;
-        hud.bottomGroup = Slide(bottom, BottomY, [MoveInOutMode.EnterScene, MoveInOutMode.ExitScene, MoveInOutMode.SolitaireResult]);
+        hud.bottomGroup = Slide(bottom, [MoveInOutMode.EnterScene, MoveInOutMode.ExitScene, MoveInOutMode.SolitaireResult]);
 
-        UiFactory.Button("GoToThemeButton", root.Transform, WindowAtlas.ButtonBlue, ButtonSize, GoToThemeAt, "Home").GameObject.AddComponent<GoToThemeButton>();
-        UiFactory.Button("RetryButton", root.Transform, WindowAtlas.ButtonGreen, ButtonSize, RetryAt, "Result").GameObject.AddComponent<RetryButton>();
+        UiFactory.Pin(UiFactory.Button("GoToThemeButton", root.Transform, WindowAtlas.ButtonBlue, ButtonSize, GoToThemeAt, "Home").GameObject, Top).AddComponent<GoToThemeButton>();
+        hud.retryButtonObj = UiFactory.Pin(UiFactory.Button("RetryButton", root.Transform, WindowAtlas.ButtonGreen, ButtonSize, RetryAt, "Result").GameObject, Top);
+        hud.retryButtonObj.AddComponent<RetryButton>();
         var endGame = UiFactory.Button("EndGameButton", root.Transform, WindowAtlas.ButtonRed, ButtonSize, EndGameAt, "End");
-        endGame.GameObject.AddComponent<EndGameButton>();
+        UiFactory.Pin(endGame.GameObject, Top).AddComponent<EndGameButton>();
         hud.endGameButtonObj = endGame.GameObject;
 
         hud.solitairePlayTimer = BuildTimer(root.Transform);
+        UiFactory.Pin(hud.solitairePlayTimer.GameObject, Top);
         hud.specialCardGroup = BuildSpecialCards(root.Transform);
 
-        var undoGroup = UiFactory.Node("UndoGroup", root.Transform, ButtonSize, UndoAt);
+        var undoGroup = UiFactory.Pin(UiFactory.Node("UndoGroup", root.Transform, ButtonSize, UndoAt), Bottom);
         var undo = UiFactory.Button("UndoButton", undoGroup.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero);
         var undoButton = undo.GameObject.AddComponent<UndoButton>();
         UiFactory.Label("Title", undo.Transform, "Undo", new Vector2(180f, 50f), new Vector2(0f, 24f), 40f, Ink);
         undoButton.buttonText = UiFactory.Label("Price", undo.Transform, "", new Vector2(180f, 44f), new Vector2(0f, -26f), 34f, Ink);
         hud.undoButton = undoButton;
-        hud.undoGroup = Slide(undoGroup, UndoAt.Y, []);
+        hud.undoGroup = Slide(undoGroup, []);
 
-        var addGroup = UiFactory.Node("AddStockCardGroup", root.Transform, ButtonSize, AddStockAt);
+        var addGroup = UiFactory.Pin(UiFactory.Node("AddStockCardGroup", root.Transform, ButtonSize, AddStockAt), Bottom);
         var add = UiFactory.Button("AddStockCardButton", addGroup.Transform, WindowAtlas.ButtonGreen, ButtonSize, Vector2.Zero);
         var addButton = add.GameObject.AddComponent<AddStockCardButton>();
         addButton.addCounter = UiFactory.Label("AddCounter", add.Transform, "", new Vector2(180f, 50f), new Vector2(0f, 24f), 40f, Ink);
         addButton.priceValue = UiFactory.Label("Price", add.Transform, "", new Vector2(180f, 44f), new Vector2(0f, -26f), 34f, Ink);
         hud.addStockButton = addButton;
-        hud.addStockCardGroup = Slide(addGroup, AddStockAt.Y, []);
+        hud.addStockCardGroup = Slide(addGroup, []);
 
         // The boosters of the play: slots only for the boosters the offer lists (none until the booster shop joins).
         hud.boosterGroup = UiFactory.Node("BoosterGroup", bottom.Transform, new Vector2(220f, 160f), BoostersAt - new Vector2(0f, BottomY)).AddComponent<BoosterGroup>();
 
-        var spare = UiFactory.Node("SpareGroup", root.Transform, ButtonSize, SpareAt);
+        var spare = UiFactory.Pin(UiFactory.Node("SpareGroup", root.Transform, ButtonSize, SpareAt), Bottom);
         var spareGroup = spare.AddComponent<SpareButtonGroup>();
         var spareButton = UiFactory.Button("SpareButton", spare.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero, "Spare");
         spareButton.GameObject.AddComponent<SpareButton>();
@@ -88,9 +97,10 @@ public static class SolitaireHud
         return hud;
     }
 
-    /// <summary>A slide element that starts out of the screen below and moves in to its own height.</summary>
-    private static MoveInOutScreen Slide(GameObject go, float inY, MoveInOutMode[] modes)
+    /// <summary>A slide element that starts out of the screen below and moves in to its own place.</summary>
+    private static MoveInOutScreen Slide(GameObject go, MoveInOutMode[] modes)
     {
+        float inY = go.RectTransform!.AnchoredPosition.Y;
         var slide = go.AddComponent<MoveInOutScreen>();
         slide.moveDirType = MoveDirType.TopBottom;
         slide.inPosition = inY;
@@ -102,7 +112,7 @@ public static class SolitaireHud
 
     private static UserMoneyGroup BuildMoneyBar(Transform parent)
     {
-        var bar = UiFactory.Node("UserMoneyGroup", parent, new Vector2(1080f, 110f), new Vector2(0f, 895f));
+        var bar = UiFactory.Pin(UiFactory.Node("UserMoneyGroup", parent, new Vector2(1080f, 110f), new Vector2(0f, 895f)), Top);
         bar.Tag = MoneyGroupTag;
         var group = bar.AddComponent<UserMoneyGroup>();
         group.coin = Counter<Coin>(bar.Transform, "Coin", WindowAtlas.CoinIcon, -330f);
@@ -124,8 +134,9 @@ public static class SolitaireHud
     {
         var node = UiFactory.Node("SolitairePlayTimer", parent, new Vector2(280f, 110f), TimerAt);
         var timer = node.AddComponent<SolitairePlayTimer>();
-        UiFactory.Picture("ClockBack", node.Transform, null, new Vector2(90f, 90f), new Vector2(-90f, 0f), new Color(0f, 0f, 0f, 0.35f));
-        var clock = UiFactory.Picture("Clock", node.Transform, null, new Vector2(84f, 84f), new Vector2(-90f, 0f), new Color(1f, 0.85f, 0.3f));
+        // A clock face; the time left sweeps over it as a pie.
+        UiFactory.Picture("ClockBack", node.Transform, WindowAtlas.TimerClock, new Vector2(96f, 96f), new Vector2(-90f, 0f));
+        var clock = UiFactory.Picture("Clock", node.Transform, WindowAtlas.TimerFill, new Vector2(54f, 54f), new Vector2(-90f, 0f), new Color(1f, 0.8f, 0.25f, 0.6f));
         clock.Type = ImageType.Filled;
         clock.FillAmount = 1f;
         timer.clock = clock;

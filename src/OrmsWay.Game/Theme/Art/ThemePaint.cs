@@ -12,6 +12,9 @@ public static class ThemePaint
     private static readonly Color Skyline = Color.FromBytes(120, 150, 185);
     private static readonly Color Road = Color.FromBytes(85, 88, 96);
     private static readonly Color Walk = Color.FromBytes(200, 190, 170);
+
+    /// <summary>The pavement's colour, also the ground below the street while the view slides.</summary>
+    public static Color Ground => Walk;
     private static readonly Color Wood = Color.FromBytes(150, 100, 60);
     private static readonly Color DarkWood = Color.FromBytes(105, 68, 40);
     private static readonly Color Leaf = Color.FromBytes(70, 150, 80);

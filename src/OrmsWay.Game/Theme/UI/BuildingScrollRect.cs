@@ -36,11 +36,26 @@ public sealed class BuildingScrollRect : Component
         scrollRect = GetComponent<ScrollRect>();
         if (scrollRect?.Content is { } content)
         {
-            // The safe area is the whole screen here; its height in layout units is the viewport's.
-            var view = scrollRect.Viewport.Rect;
-            baseSize = new Vector2(content.SizeDelta.X, view.Height > 0f ? view.Height * ReferenceWidth / Math.Max(1f, view.Width) : ReferenceHeight);
+            baseSize = new Vector2(content.SizeDelta.X, ViewHeight(scrollRect));
             content.SizeDelta = baseSize;
         }
+    }
+
+    /// <summary>A resized window changes the viewport: the content grows with it, so the street stays at the bottom.</summary>
+    protected override void Update()
+    {
+        if (scrollRect?.Content is null) return;
+        var height = ViewHeight(scrollRect);
+        if (MathF.Abs(height - baseSize.Y) < 0.5f) return;
+        baseSize = new Vector2(baseSize.X, height);
+        RefreshContentSize();
+    }
+
+    // The safe area is the whole screen here; its height in layout units is the viewport's.
+    private static float ViewHeight(ScrollRect scroll)
+    {
+        var view = scroll.Viewport.Rect;
+        return view.Height > 0f ? view.Height * ReferenceWidth / Math.Max(1f, view.Width) : ReferenceHeight;
     }
 
     public void FitToBuilding()

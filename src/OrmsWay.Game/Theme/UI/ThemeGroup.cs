@@ -21,7 +21,6 @@ public sealed class ThemeGroup : Component
 
     private Building? building;
     private RectTransform? rect;
-    private Vector2 startPosition = new(0f, BuildingScrollRect.ReferenceHeight);
     private readonly Vector2 restPosition = Vector2.Zero;
 
     /// <summary>Called at the start and the end of the entrance slide (the theme controller's entrance hooks).</summary>
@@ -33,13 +32,12 @@ public sealed class ThemeGroup : Component
 
     public RectTransform Rect => rect ??= GameObject.RectTransform!;
 
-    protected override void Awake()
-    {
-        rect = GameObject.RectTransform;
-        startPosition = new Vector2(0f, scrollRect?.ScrollView.Viewport.Rect.Height is > 0f and var h ? h : BuildingScrollRect.ReferenceHeight);
-    }
+    protected override void Awake() => rect = GameObject.RectTransform;
 
-    protected override void Start() => Rect.AnchoredPosition = startPosition;
+    protected override void Start() => Rect.AnchoredPosition = StartPosition;
+
+    /// <summary>Where the entrance starts: one screen above the rest place, at the size the window has now.</summary>
+    private Vector2 StartPosition => new(0f, scrollRect?.ScrollView.Viewport.Rect.Height is > 0f and var h ? h : BuildingScrollRect.ReferenceHeight);
 
     /// <summary>Lays the building out from its state and fits the scroll height to it.</summary>
     public void Init()
@@ -60,6 +58,7 @@ public sealed class ThemeGroup : Component
         ScrollTo(1f);
         LockInput(true);
         Rect.KillTweens();
+        Rect.AnchoredPosition = StartPosition;
         Rect.AnchoredMoveTo(restPosition, SlideDuration).SetTarget(Rect).OnComplete(OnEntranceEnd);
     }
 

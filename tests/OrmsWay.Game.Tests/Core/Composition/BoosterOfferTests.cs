@@ -28,22 +28,18 @@ public sealed class BoosterOfferTests : IDisposable
         var ready = (SolitaireEnterReadyWindow)WindowController.Instance!.GetWindow(SolitaireEnterReadyWindow.WindowName)!;
         BoosterSlotItem[] slots = ready.boosterGroup!.boosterSlots.Where(s => s.GameObject.ActiveSelf).ToArray();
 
-        // A normal play offers the three help boosters first, each slot with its owned count; none owned shows the plus.
-        Assert.Equal([1, 2, 3], slots.Take(3).Select(s => s.Item!.GetId()));
+        // A normal play offers the help boosters first, each slot with its owned count; one the player has none of
+        // would only open the purchase window, which this game does not have, so it has no slot.
+        Assert.Equal([1, 2], slots.Select(s => s.Item!.GetId()));
         Assert.Same(first, slots[0].Item);
-        Assert.Equal(["2", "1"], slots.Take(2).Select(s => s.booster!.countLabel!.Value));
-        Assert.False(slots[2].booster!.countLabel!.GameObject.ActiveSelf);
-        Assert.True(slots[2].booster!.addPlus!.GameObject.ActiveSelf);
+        Assert.Equal(["2", "1"], slots.Select(s => s.booster!.countLabel!.Value));
+        Assert.Contains(ready.boosterGroup.boosterSlots, s => s.Item is { } item && item.GetId() == hint.GetId() && !s.GameObject.ActiveSelf);
         Assert.Equal(run.Context.StringDataManager.GetString(first.GetNameTextId()), slots[0].Item!.GetName());
 
         // Choosing takes nothing yet: the slot shows what is left after the play.
         run.Click(slots[0].GameObject.RectTransform!);
         Assert.True(first.Selected);
         Assert.Equal((2, "1"), (first.Count, slots[0].booster!.countLabel!.Value));
-
-        // A touch on a booster with none owned asks for the purchase window, which this game does not have: nothing opens.
-        run.Click(slots[2].GameObject.RectTransform!);
-        Assert.Equal((SolitaireEnterReadyWindow.WindowName, false), (run.TopWindow, hint.Selected));
 
         run.Click(ready.playButton!.GameObject.RectTransform!);
         run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the deal");

@@ -24,12 +24,15 @@ internal sealed class MainRoadRun : IDisposable
         File.WriteAllText(Path.Combine(dataDir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
         Host = new HeadlessBackendHost(random: new SeededRandom(seed));
         RenderingSetup.Install(Host, Host.Driver);
-        Game = GameComposition.Install(Host, dataDir);
+        Game = GameComposition.Install(Host, dataDir, Log.Add);
         _current = Host.MakeCurrent();
         Host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
     }
 
     public HeadlessBackendHost Host { get; }
+
+    /// <summary>What the composed game logged.</summary>
+    public List<string> Log { get; } = new();
 
     public GameComposition Game { get; }
 

@@ -22,7 +22,7 @@ public sealed class MainRoadTests : IDisposable
 
     [Theory]
     [InlineData(5, false)]
-    [InlineData(11, true)]
+    [InlineData(1, true)]
     public void A_new_player_plays_a_round_from_the_building_screen_and_keeps_its_coins_after_a_restart(long seed, bool won)
     {
         long coins, coupons, kept, granted;
@@ -48,6 +48,9 @@ public sealed class MainRoadTests : IDisposable
             run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the deal");
             Assert.Equal((coins, coupons - 1), (run.Game.UserInfo.GetMoney(ItemType.Coin), run.Game.UserInfo.GetMoney(ItemType.CouponFreePlay)));
             Assert.Null(run.TopWindow);
+            // A new player stands on floor 0, whose band picks one of the normal maps.
+            Assert.NotEqual(PeakCardMapManager.TutorialMap.Name, run.Play.Maps.CurrentMapRef.Name);
+            Assert.DoesNotContain(run.Log, l => l.Contains("map", StringComparison.Ordinal));
 
             PlayOut(run);
             run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Result, "the end of the round");

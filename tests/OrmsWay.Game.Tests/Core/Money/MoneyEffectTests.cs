@@ -90,6 +90,32 @@ public sealed class MoneyEffectTests
         Assert.True(_bar.IsAutoRefresh(ItemType.Coin));
     }
 
+    /// <summary>
+    /// The coins are granted before the burst (the counter already shows them), the burst flies more than was
+    /// granted, or a second grant lands while it flies: the counter never passes its account and ends on it.
+    /// </summary>
+    [Theory]
+    [InlineData(40, 40, 0, false)]
+    [InlineData(30, 100, 0, true)]
+    [InlineData(21, 21, 50, true)]
+    public void TheCounterOnlyMovesTowardItsAccountWhileABurstFlies(long grantedBefore, long burst, long grantedDuring, bool frozen)
+    {
+        _accounts.Grant(ItemType.Coin, 2900);
+        if (frozen) UserMoneyGroup.UpdateFlag(false);
+        _accounts.Grant(ItemType.Coin, grantedBefore);
+        Play(ItemType.Coin, burst);
+        var shown = new List<long>();
+        for (int frame = 0; frame < 480; frame++)
+        {
+            if (frame == 10 && grantedDuring > 0) _accounts.Grant(ItemType.Coin, grantedDuring);
+            _f.Host.Step();
+            shown.Add(_bar.coin!.ShownAmount);
+            Assert.True(shown[^1] <= _accounts.Totals[ItemType.Coin], $"frame {frame}: {shown[^1]} shown over {_accounts.Totals[ItemType.Coin]}");
+        }
+        Assert.Equal(shown.Order(), shown);
+        Assert.Equal(_accounts.Totals[ItemType.Coin], shown[^1]);
+    }
+
     [Fact]
     public void TheEndOfABurstRefreshesOnlyTheCountersOfItsOwnCurrency()
     {

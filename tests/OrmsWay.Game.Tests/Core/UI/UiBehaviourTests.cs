@@ -61,18 +61,27 @@ public sealed class UiBehaviourTests
     }
 
     [Theory]
-    [InlineData(1080, 2400, 12f, 0f)]
-    [InlineData(1080, 1920, 9.6f, 0f)]
-    [InlineData(1920, 1080, 9.6f, 1f)]
-    public void TheCameraAndTheCanvasFitTheScreen(int width, int height, float size, float match)
+    [InlineData(1080, 2400, 12f, 1f)]
+    [InlineData(1080, 1920, 9.6f, 1f)]
+    [InlineData(1920, 1080, 9.6f, 0.5625f)]
+    [InlineData(300, 900, 16.2f, 0.2778f)]
+    public void TheCameraAndTheCanvasFitTheScreenAndFollowItWhenItIsResized(int width, int height, float size, float scale)
     {
-        Screen.Of(_host).SetSize(width, height);
+        // Built on a 9:16 screen, then the window takes the case's size: both fits follow.
+        Screen.Of(_host).SetSize(540, 960);
         new GameObject(_host, "Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         new GameObject(_host, "Fit").AddComponent<ScreenMatchCamera>();
-        var canvas = GameObject.CreateUI("Canvas", null, _host);
-        var scaler = canvas.AddComponent<CanvasScaler>();
-        canvas.AddComponent<CanvasMatchScreen>();
+        var canvasObject = GameObject.CreateUI("Canvas", null, _host);
+        canvasObject.AddComponent<CanvasScaler>();
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasMatchScreen>();
+        Assert.Equal(0.5f, canvas.ScaleFactor, 3);
+
+        Screen.Of(_host).SetSize(width, height);
+        canvas.FitToScreen();
         Assert.Equal(size, Camera.MainOf(_host)!.OrthographicSize, 3);
-        Assert.Equal(match, scaler.MatchWidthOrHeight);
+        Assert.Equal(scale, canvas.ScaleFactor, 3);
+        // The whole 1080 x 1920 layout lies inside the canvas.
+        Assert.True(canvas.RectTransform.SizeDelta.X >= 1079.9f && canvas.RectTransform.SizeDelta.Y >= 1919.9f, $"canvas {canvas.RectTransform.SizeDelta}");
     }
 }

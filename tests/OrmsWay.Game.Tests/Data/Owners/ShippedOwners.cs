@@ -23,12 +23,13 @@ public sealed class ShippedOwners
 
     public ShippedOwners()
     {
+        MapSelector = new PeakCardMapSelector(MapProgress, new OrmsWay.Engine.Randomness.SeededRandom(1));
         Registry = new TableOwnerRegistry(
         [
             Strings, CashItems, Tutorials, PlayInfo, Buildings, Floors, Things, ToDo, Artifacts, Materials, Boosters,
             CollectionSlots, Achievements, Quests, DailyReward, Shop, EventShop, RewardVideos, BonusGame, MiniGame,
             FreeItems, HiddenItems, RewardPackages, OpenContent, AskTheUser, Interstitials, Induced, FirstPurchase,
-            Adventure, DecreaseInstallTime, PlayGuide, Config,
+            Adventure, DecreaseInstallTime, PlayGuide, Config, MapSelector,
         ]);
     }
 
@@ -66,4 +67,6 @@ public sealed class ShippedOwners
     public DecreaseInstallTimeManager DecreaseInstallTime { get; } = new();
     public PlayGuideTable PlayGuide { get; } = new();
     public SolitaireConfig Config { get; } = new();
+    internal OrmsWay.Game.Tests.Solitaire.FakeProgress MapProgress { get; } = new();
+    public PeakCardMapSelector MapSelector { get; }
 }

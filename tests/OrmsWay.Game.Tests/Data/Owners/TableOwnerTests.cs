@@ -64,6 +64,9 @@ public class TableOwnerTests
         ["Data/Solitaire/PeakCardBonusData"] = o => o.PlayInfo.Bonuses.Count,
         ["Data/Solitaire/SpecialCardSlotData"] = o => o.PlayInfo.SpecialCardSlots.Count,
         ["Data/Solitaire/TrapCardData"] = o => o.PlayInfo.TrapCardCount,
+        ["Data/Solitaire/PeakCardPatternMapData"] = o => o.MapSelector.TableCounts.RatedMaps,
+        ["Data/Solitaire/PeakCardSuccessRateRangeData"] = o => o.MapSelector.TableCounts.Bands,
+        ["Data/Solitaire/PeakCardMapData"] = o => o.MapSelector.TableCounts.CountedMaps,
     };
 
     /// <summary>Tables whose owner keeps only the row read last.</summary>
@@ -78,13 +81,11 @@ public class TableOwnerTests
     public static TheoryData<string> OwnedTables => new(KeptRows.Keys.Concat(LastRow.Keys));
 
     [Fact]
-    public void Every_shipped_table_has_one_owner_except_those_of_the_player_state_and_the_map_selector()
+    public void Every_shipped_table_has_one_owner_except_that_of_the_player_state()
     {
         var owners = ShippedOwners.Loaded.Value;
 
-        Assert.Equal(
-            ["Data/Theme/InitUserData", "Data/Solitaire/PeakCardPatternMapData", "Data/Solitaire/PeakCardSuccessRateRangeData", "Data/Solitaire/PeakCardMapData"],
-            owners.Registry.Unowned);
+        Assert.Equal(["Data/Theme/InitUserData"], owners.Registry.Unowned);
         Assert.True(owners.Strings.Count > 0);
         Assert.NotNull(owners.CashItems.GetConstValue(ConstValue.SolitaireComboDurationSecTime));
         Assert.Equal(TableCatalog.All.Count - owners.Registry.Unowned.Count - 3, OwnedTables.Count);

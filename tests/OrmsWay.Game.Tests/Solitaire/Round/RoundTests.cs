@@ -162,14 +162,17 @@ public sealed class RoundTests
         if (amount > 0) r.Player.User.AddItem(ItemValue.Create(type, amount));
     }
 
-    [Fact]
-    public void Bonus_items_under_peak_cards_are_collected_when_their_card_leaves()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Bonus_items_under_peak_cards_are_collected_when_their_card_leaves(bool materialOwner)
     {
         using var r = new ScriptedRound(tables: t =>
         {
             t.Info.Add(SolitairePlayInfo.PeakCardBonusDataPath, new OrmsWay.Game.Data.Records.PeakCardBonusData { index = 1, itemType = 0, appearRatioPercent = 100, minBonusValue = 7, maxBonusValue = 7 });
             t.Info.Add(SolitairePlayInfo.PeakCardBonusDataPath, new OrmsWay.Game.Data.Records.PeakCardBonusData { index = 2, itemType = 6, appearRatioPercent = 100, minCount = 1, maxCount = 1, minBonusValue = 4, maxBonusValue = 4 });
         });
+        r.MaterialOwner.Enabled = materialOwner;
         r.Select(SolitairePlayInfo.MaterialBoosterId); // doubles the materials
         r.Start(PinRun);
         long coins = r.Coins;
@@ -179,14 +182,31 @@ public sealed class RoundTests
 
         Assert.Equal(coins + 7, r.Coins);
         Assert.Empty(r.Info.GetBonusItems());
-        Assert.Equal(8, Assert.Single(r.Info.GetCollectedMaterials()).Count);
+        // The result books only what was stored: without an owner of materials nothing is shown as collected.
+        if (materialOwner)
+        {
+            Assert.Equal(8, Assert.Single(r.Info.GetCollectedMaterials()).Count);
+            Assert.Equal(8, Assert.Single(r.MaterialOwner.Amounts).Value);
+        }
+        else
+        {
+            Assert.Empty(r.Info.GetCollectedMaterials());
+            Assert.Contains(r.Log, l => l.Contains("not granted", StringComparison.Ordinal));
+        }
         Assert.Contains("quest CollectMaterial", r.Neighbours.Events);
     }
 
-    [Fact]
-    public void A_princess_and_prince_leave_together_and_roll_the_match_reward()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_princess_and_prince_leave_together_and_roll_the_match_reward(bool ownedKind)
     {
-        using var r = new ScriptedRound();
+        // A reward of a kind nobody owns is not granted, so the play holds no match reward to show.
+        using var r = ownedKind ? new ScriptedRound() : new ScriptedRound(tables: t =>
+        {
+            t.Rewards.Add(RewardPackageManager.RewardPackageDataPath, new OrmsWay.Game.Data.Records.RewardPackageData { index = 9, packageKind = 9, itemType = (int)ItemType.Artifact, itemCount = 1 });
+            t.Config.Add(SolitaireConfig.OrmswayConfigDataPath, ScriptedRound.ConfigRow(matchPackage: 9));
+        });
         r.Start(s =>
         {
             PinRun(s);
@@ -202,7 +222,15 @@ public sealed class RoundTests
         Assert.Equal(3, r.OpenPeaks.Count);
         Assert.Equal(waste, r.Board.Waste.Count);
         Assert.Contains(r.Views.Calls, c => c.StartsWith("MatchPair", StringComparison.Ordinal));
-        Assert.Equal(25, r.Play.LastMatchReward!.Amount);
-        Assert.Equal(coins + 25, r.Coins);
+        if (ownedKind)
+        {
+            Assert.Equal(25, r.Play.LastMatchReward!.Amount);
+            Assert.Equal(coins + 25, r.Coins);
+        }
+        else
+        {
+            Assert.Null(r.Play.LastMatchReward);
+            Assert.Contains(r.Log, l => l.Contains("not granted", StringComparison.Ordinal));
+        }
     }
 }

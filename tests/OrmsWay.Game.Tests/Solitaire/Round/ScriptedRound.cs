@@ -37,6 +37,8 @@ internal sealed class ScriptedRound : IDisposable
         Deck = new CardDeck(new SeededRandom(seed), Log.Add);
         Deck.SetAsset(CardDeck.AssetPath, SolitaireFixture.FullDeck());
         Boosters = new BoosterManager(BoosterTable, Player.Files.GetSaveFile);
+        Player.User.RegisterItemOwner(MaterialOwner);
+        Player.User.SetLog(Log.Add);
         Services = new SolitairePlayServices
         {
             User = Player.User,
@@ -77,6 +79,9 @@ internal sealed class ScriptedRound : IDisposable
 
     public PlayerFixture Player { get; }
     public ProgressionFixture Progression { get; }
+
+    /// <summary>Takes the material grants of the round, as the material inventory does.</summary>
+    public RecordingItemOwner MaterialOwner { get; } = new(ItemType.Material);
     public HeadlessHost Host { get; }
     public NotificationCenter Bus { get; } = new();
     public FakeViews Views { get; }
@@ -105,11 +110,11 @@ internal sealed class ScriptedRound : IDisposable
     public long Coins => Player.User.GetMoney(ItemType.Coin);
     public List<string> Sounds => Player.Audio.Sounds;
 
-    public static OrmswayConfigData ConfigRow(float multiple = 2f, int successCount = 50) => new()
+    public static OrmswayConfigData ConfigRow(float multiple = 2f, int successCount = 50, int matchPackage = 1) => new()
     {
         index = 1, timeBonusItemType = 0, timeBonusItemCount = 10, successBonusItemType = 0, successBonusItemCount = successCount,
         comboBonusItemType = 0, comboBonusItemCount = 5, successRewardItemType = 1, successRewardItemCount = 3,
-        princessPrinceMatchRewardAppearType = 1, princessPrinceMatchRewardAppearRate = 100, remainTimeBonusItemType = 0,
+        princessPrinceMatchRewardAppearType = matchPackage, princessPrinceMatchRewardAppearRate = 100, remainTimeBonusItemType = 0,
         remainTimeBonusItemCount = 1, resultMultipleValue = multiple, defaultAddStockCardCount = 3, addStockCardMatchCount = 1,
     };
 

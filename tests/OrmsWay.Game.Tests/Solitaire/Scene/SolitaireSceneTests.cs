@@ -71,6 +71,30 @@ public sealed class SolitaireSceneTests
         Assert.Empty(run.Host.Errors);
     }
 
+    [Fact]
+    public void The_fanned_stock_leaves_the_special_card_slots_and_their_price_tags_uncovered()
+    {
+        using var run = new SolitaireRoundRun();
+        Assert.Equal(SpendResult.None, run.Play.PayAndStartPlay(null));
+        Assert.True(run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Start), "play never opened");
+        run.Host.Step(30);
+        var stock = run.Play.Board.Stock.PileCards.ToList();
+        Assert.NotEmpty(stock);
+        var half = new Vector2(0.75f, 1.05f);
+        var cards = stock.Select(c => run.ViewOf(c).Transform.Position)
+            .Select(p => Box(run.Pixel(p - new Vector3(half, 0f)), run.Pixel(p + new Vector3(half, 0f)))).ToList();
+        var slots = run.Host.FindObjectsOfType<global::Solitaire.UI.SpecialCard>().ToList();
+        Assert.Equal(2, slots.Count);
+        var parts = slots.SelectMany(s => new[] { s.GameObject.RectTransform!, s.priceBg!.RectTransform! })
+            .Select(r => r.GetWorldCorners()).Select(c => Box(run.Pixel(c[0]), run.Pixel(c[2]))).ToList();
+        foreach (var part in parts)
+            foreach (var card in cards)
+                Assert.False(part.X < card.Z && card.X < part.Z && part.Y < card.W && card.Y < part.W, $"a stock card {card} covers a slot part {part}");
+    }
+
+    /// <summary>A screen box from two corner pixels: (left, top, right, bottom).</summary>
+    private static Vector4 Box(Vector2 a, Vector2 b) => new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+
     private static PeakCard? Fitting(SolitaireRoundRun run) =>
         run.Play.Board.Waste.PeekTop() is { } top
             ? run.Play.Board.Peaks.GetOpenCards().FirstOrDefault(c => c.CustomInfo is null && run.Play.Rule.Matches(top, c))

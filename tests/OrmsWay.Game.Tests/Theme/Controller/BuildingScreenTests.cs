@@ -25,6 +25,8 @@ public sealed class BuildingScreenTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
         _game = GameComposition.Install(_host, _dir);
+        // Drawn as in the program, so the canvases follow the window's size.
+        RenderingSetup.Install(_host, _host.Driver);
         _current = _host.MakeCurrent();
         _host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
         RunToEnteredBuildingScreen();
@@ -69,6 +71,31 @@ public sealed class BuildingScreenTests : IDisposable
         Assert.Equal(coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Controller.UIGroup!.userMoneyGroup!.coin!.ShownText);
         // Only buttons whose window exists are offered.
         Assert.All(Controller.UIGroup.windowButtons, b => Assert.Equal(WindowController.Instance!.IsRegistered(b.WindowName), b.IsOffered));
+    }
+
+    [Fact]
+    public void A_narrower_window_keeps_the_street_at_the_bottom_and_the_entrance_slides_in_over_ground()
+    {
+        _host.Backend.Window.Resize(300, 900);
+        _host.Step(3);
+        var group = Controller.ThemeGroup!;
+        var scroll = group.scrollRect!;
+        // The 300 x 900 window is 1080 x 3240 layout units: the content grows to it, the street at its bottom.
+        Assert.Equal(3240f, scroll.ContentHeight, 1);
+        var view = scroll.ScrollView.Viewport.GetWorldCorners();
+        var content = scroll.Content.GetWorldCorners();
+        Assert.Equal(view[0].Y, content[0].Y, 1);
+
+        // Where the entrance starts, one screen above its rest place, the whole screen below the street is ground.
+        var screen = ((RectTransform)group.Transform.Parent!).GetWorldCorners();
+        group.Rect.AnchoredPosition = new Vector2(0f, scroll.ScrollView.Viewport.Rect.Height);
+        var ground = ((RectTransform)group.Transform.Find("Ground")!).GetWorldCorners();
+        Assert.True(ground[0].X <= screen[0].X + 0.01f && ground[2].X >= screen[2].X - 0.01f, "the ground does not span the screen's width");
+        Assert.True(ground[0].Y <= screen[0].Y + 0.01f && ground[2].Y >= screen[2].Y - 0.01f, $"the ground {ground[0].Y}..{ground[2].Y} leaves sky on the screen {screen[0].Y}..{screen[2].Y}");
+        // The PLAY button stays inside the screen, near its bottom.
+        var play = Controller.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!.GetWorldCorners();
+        var hud = ((RectTransform)Controller.UIGroup.Transform).GetWorldCorners();
+        Assert.True(play[0].Y >= hud[0].Y && play[2].Y <= hud[0].Y + (hud[2].Y - hud[0].Y) * 0.25f, "the PLAY button left the screen's bottom");
     }
 
     private void FurnishFirstFloor(int thingsToInstall) => FirstFloorInstall.Furnish(_game.ThemeState, thingsToInstall);

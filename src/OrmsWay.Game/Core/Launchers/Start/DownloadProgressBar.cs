@@ -5,7 +5,10 @@ using OrmsWay.Engine.UI;
 
 namespace Start;
 
-/// <summary>A progress bar: the bar image's width shows the share done, the label "{0:F1}%".</summary>
+/// <summary>
+/// A progress bar: the bar image's width shows the share done, the label "{0:F1}%". Between resets it only moves
+/// forward: a load whose share dips (a new batch of requests joining it) holds the bar where it was.
+/// </summary>
 public sealed class DownloadProgressBar : Component
 {
     /// <summary>The bar image; its width runs from 0 to the width of this object's own rectangle.</summary>
@@ -25,8 +28,11 @@ public sealed class DownloadProgressBar : Component
 
     public void ResetBar() => Show(0f, "");
 
-    public void SetProgress(float p) =>
-        Show(p, string.Format(CultureInfo.InvariantCulture, "{0:F1}%", p * 100f));
+    public void SetProgress(float p)
+    {
+        float shown = Math.Max(Progress, float.IsNaN(p) ? 0f : Math.Clamp(p, 0f, 1f));
+        Show(shown, string.Format(CultureInfo.InvariantCulture, "{0:F1}%", shown * 100f));
+    }
 
     private void Show(float p, string text)
     {

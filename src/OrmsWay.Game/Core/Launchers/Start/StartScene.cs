@@ -8,8 +8,9 @@ using OrmsWay.Engine.UI;
 namespace Start;
 
 /// <summary>
-/// Builds the start scene: the launcher, and on a canvas of the reference layout the window group with its
-/// download bar (a frame, the fill whose width shows the share done, the percent text) and the version label.
+/// Builds the start scene: the launcher, and on a canvas of the reference layout the game's title (from the string
+/// tables), the window group with its download bar (a frame, the fill whose width shows the share done, the
+/// percent text) and the version label.
 /// </summary>
 public static class StartScene
 {
@@ -21,6 +22,14 @@ public static class StartScene
     /// <summary>The bar's box in layout units.</summary>
     public static readonly Rect BarBox = new(140f, 1500f, 800f, 40f);
 
+    /// <summary>The text id of the game's title, in the built-in string table.</summary>
+    public const int TitleTextId = 110;
+
+    public static readonly Color TitleColor = Color.FromBytes(250, 210, 90);
+
+    /// <summary>The title's box in layout units.</summary>
+    public static readonly Rect TitleBox = new(60f, 560f, 960f, 260f);
+
     /// <summary>The version label's box in layout units.</summary>
     public static readonly Rect VersionBox = new(40f, 1830f, 1000f, 60f);
 
@@ -29,6 +38,13 @@ public static class StartScene
         new GameObject(host, "CoreLauncher").AddComponent<CoreLauncher>();
         var canvas = SceneLayout.Canvas(host, Background);
         SceneLayout.Fill(SceneLayout.Stretch(canvas, "Background"), Background);
+
+        var title = SceneLayout.Place(canvas, "GameTitle", TitleBox);
+        var titleText = SceneLayout.Label(title, 150f, TextAnchor.MiddleCenter, TitleColor);
+        titleText.Bold = true;
+        titleText.BestFit = true;
+        titleText.Wrap = false;
+        title.AddComponent<Util.LocalizedText>().stringCode = TitleTextId;
 
         var group = SceneLayout.Stretch(canvas, "WindowGroup");
         group.Tag = "WindowGroup";

@@ -25,6 +25,9 @@ public static class ThemeScene
 
     public static readonly Color Background = ThemePaint.Sky;
 
+    /// <summary>How far the pavement reaches above the view's bottom edge, in layout units.</summary>
+    public const float GroundBand = 120f;
+
     public static readonly Rect MoneyGroupBox = new(0f, 0f, 1080f, 160f);
 
     /// <summary>The solitaire entrance's box in layout units (centre x, y from the bottom, size).</summary>
@@ -47,6 +50,16 @@ public static class ThemeScene
         canvas.AddComponent<SortingGroup>().SortingOrder = 0;
         var root = UiFactory.Stretched("ThemeGroup", canvas.Transform);
         root.Tag = ThemeGroup.GroupTag;
+        // One screen of ground below the street, moving with the view, and the pavement's band across the whole
+        // width: a view that slides in from above shows pavement under the street, not sky, on any screen.
+        var ground = GameObject.CreateUI("Ground", root.Transform).RectTransform!;
+        ground.SetAnchors(new Vector2(0f, -1f), new Vector2(1f, 0f));
+        ground.Pivot = new Vector2(0.5f, 1f);
+        ground.SizeDelta = new Vector2(0f, GroundBand);
+        ground.AnchoredPosition = new Vector2(0f, GroundBand);
+        var groundImage = ground.GameObject.AddComponent<Image>();
+        groundImage.Color = ThemePaint.Ground;
+        groundImage.RaycastTarget = false;
         var scroll = UiFactory.Stretched("BuildingScrollView", root.Transform);
         var catcher = scroll.AddComponent<Image>();
         catcher.Color = new Color(1f, 1f, 1f, 0f);
@@ -94,6 +107,7 @@ public static class ThemeScene
         SolitaireEntranceButton? entrance = null;
         var button = UiFactory.Button("SolitaireEntranceButton", root.Transform, WindowAtlas.ButtonGreen, EntranceSize, EntrancePosition,
             PlayTextFallback, () => entrance?.OnClick(), 72f);
+        UiFactory.Pin(button.GameObject, 0f);
         entrance = button.GameObject.AddComponent<SolitaireEntranceButton>();
         entrance.floorLabel = UiFactory.Label("FloorLabel", button.Transform, "", new Vector2(420f, 70f), new Vector2(0f, 140f), 44f, UiFactory.Ink);
         entrance.floorLabel.GameObject.SetActive(false);
@@ -114,6 +128,7 @@ public static class ThemeScene
     {
         T? component = null;
         var button = UiFactory.Button(name, parent, WindowAtlas.ButtonBlue, new Vector2(130f, 110f), position, label, () => component?.OnClick(), 34f);
+        UiFactory.Pin(button.GameObject, position.Y > 0f ? 1f : 0f);
         component = button.GameObject.AddComponent<T>();
         button.GameObject.SetActive(false);
         return component;

@@ -6,8 +6,9 @@ using OrmsWay.Engine.Rendering;
 namespace Solitaire.Art;
 
 /// <summary>
-/// The painted atlas of the solitaire table: the 52 faces "{n}_of_{suit}" (white rounded cards, the rank in two
-/// corners, a large pip in the middle, hearts and diamonds red, spades and clubs black, court cards framed), the
+/// The painted atlas of the solitaire table: the 52 faces "{n}_of_{suit}" (white rounded cards with the rank and suit
+/// in two corners; an ace's one large pip, the printed pip layouts of 2 to 10, a portrait each for the jack, queen
+/// and king; hearts and diamonds red, spades and clubs black), the
 /// back, the trap and helper overlays drawn over a face, the lock's wanted suit and rank badges, the hint cover,
 /// the table cloth and the bonus-item icons. Card skins repeat faces and back under the suffix "_{n}".
 /// </summary>
@@ -108,29 +109,112 @@ public static class SolitaireCardAtlas
         atlas.Register("back" + suffix, CardSize, p => PaintBack(p, back));
     }
 
+    private static readonly string[] RankLabels = ["A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K"];
+
+    public static string RankLabel(int number) => RankLabels[Math.Clamp(number, 1, 13) - 1];
+
+    // Where the pips of 2 to 10 lie: columns left, centre, right (0, 1, 2) and rows from the top (0) to the bottom (1)
+    // of the pip field; a pip below the middle points the other way, as on a printed card.
+    private static readonly (int Column, float Row)[][] PipLayouts =
+    [
+        [],
+        [],
+        [(1, 0f), (1, 1f)],
+        [(1, 0f), (1, 0.5f), (1, 1f)],
+        [(0, 0f), (2, 0f), (0, 1f), (2, 1f)],
+        [(0, 0f), (2, 0f), (1, 0.5f), (0, 1f), (2, 1f)],
+        [(0, 0f), (2, 0f), (0, 0.5f), (2, 0.5f), (0, 1f), (2, 1f)],
+        [(0, 0f), (2, 0f), (1, 0.25f), (0, 0.5f), (2, 0.5f), (0, 1f), (2, 1f)],
+        [(0, 0f), (2, 0f), (1, 0.25f), (0, 0.5f), (2, 0.5f), (1, 0.75f), (0, 1f), (2, 1f)],
+        [(0, 0f), (2, 0f), (0, 1f / 3f), (2, 1f / 3f), (1, 0.5f), (0, 2f / 3f), (2, 2f / 3f), (0, 1f), (2, 1f)],
+        [(0, 0f), (2, 0f), (1, 1f / 6f), (0, 1f / 3f), (2, 1f / 3f), (0, 2f / 3f), (2, 2f / 3f), (1, 5f / 6f), (0, 1f), (2, 1f)],
+    ];
+
+    /// <summary>The pips of a number card (2 to 10) as centres in card pixels, each with whether it points down.</summary>
+    public static IReadOnlyList<(Vector2 Centre, bool Flipped)> PipPlaces(int number)
+    {
+        if (number < 2 || number > 10) return [];
+        float[] columns = [CardSize.X * 0.345f, CardSize.X * 0.5f, CardSize.X * 0.655f];
+        float top = CardSize.Y * 0.2f, bottom = CardSize.Y * 0.8f;
+        return PipLayouts[number].Select(p => (new Vector2(columns[p.Column], top + (bottom - top) * p.Row), p.Row > 0.5f)).ToArray();
+    }
+
     private static void PaintFace(PaintContext p, int number, CardSuit suit)
     {
         var color = IsRed(suit) ? CardRed : Ink;
         p.FillRoundedRect(p.Box, 12f, Paper);
         p.StrokeRoundedRect(p.Box, 12f, 2f, Edge);
-        var rank = new Rect(9f, 9f, number == 10 ? 40f : 28f, 38f);
-        CardGlyphs.Rank(p, rank, number, color, 6f);
-        CardGlyphs.Suit(p, new Rect(9f, 54f, 28f, 28f), suit, color);
-        var lower = new Rect(p.Width - 9f - rank.Width, p.Height - 9f - rank.Height, rank.Width, rank.Height);
-        CardGlyphs.Rank(p, lower, number, color, 6f, flipped: true);
-        CardGlyphs.Suit(p, new Rect(p.Width - 37f, p.Height - 82f, 28f, 28f), suit, color, flipped: true);
+        // The index in the top-left corner, and the same turned half a turn in the bottom-right one.
+        Index(p, number, suit, color);
+        Index(Turned(p), number, suit, color);
         if (number > 10)
-        {
-            var frame = new Rect(40f, 36f, 70f, 138f);
-            p.FillRoundedRect(frame, 8f, new Color(1f, 0.95f, 0.8f));
-            p.StrokeRoundedRect(frame, 8f, 3f, Gold);
-            Crown(p, new Vector2(75f, 64f), 26f, Gold);
-            CardGlyphs.Suit(p, new Rect(51f, 94f, 48f, 48f), suit, color);
-        }
+            Court(p, number, suit, color);
+        else if (number == 1)
+            CardGlyphs.Suit(p, new Rect(p.Width / 2f - 36f, p.Height / 2f - 36f, 72f, 72f), suit, color);
         else
         {
-            CardGlyphs.Suit(p, new Rect(p.Width / 2f - 34f, p.Height / 2f - 34f, 68f, 68f), suit, color);
+            float half = number >= 9 ? 13f : 15f;
+            foreach (var (centre, flipped) in PipPlaces(number))
+                CardGlyphs.Suit(p, new Rect(centre.X - half, centre.Y - half, 2f * half, 2f * half), suit, color, flipped);
         }
+    }
+
+    /// <summary>The rank in the game's bold font (stroked letters where a painter has no fonts) over a small pip.</summary>
+    private static void Index(PaintContext p, int number, CardSuit suit, Color color)
+    {
+        var rank = new Rect(4f, 6f, 32f, 38f);
+        if (!p.DrawText(RankLabel(number), rank, 38f, color))
+            CardGlyphs.Rank(p, new Rect(8f, 8f, number == 10 ? 26f : 20f, 32f), number, color, 5f);
+        CardGlyphs.Suit(p, new Rect(10f, 46f, 20f, 20f), suit, color);
+    }
+
+    private static PaintContext Turned(PaintContext p) =>
+        new(p.Renderer, p.Box, Matrix3x2.CreateRotation(MathF.PI, p.Center) * p.Transform, p.Tint, p.Text);
+
+    /// <summary>A court card: a framed portrait, each rank its own (the knave's feathered cap, the queen's tiara and long hair, the king's crown and beard).</summary>
+    private static void Court(PaintContext p, int number, CardSuit suit, Color color)
+    {
+        var frame = new Rect(36f, 30f, 78f, 150f);
+        p.FillRoundedRect(frame, 8f, new Color(1f, 0.95f, 0.82f));
+        p.StrokeRoundedRect(frame, 8f, 3f, Gold);
+        var robe = IsRed(suit) ? CardRed : new Color(0.2f, 0.3f, 0.6f);
+        var skin = new Color(1f, 0.85f, 0.7f);
+        var c = new Vector2(75f, 84f);
+        // Shoulders and robe with a collar in the suit's colour.
+        p.FillRoundedRect(new Rect(44f, 110f, 62f, 44f), 14f, robe);
+        p.FillPolygon([new(62f, 110f), new(88f, 110f), new(75f, 128f)], Paper);
+        if (number == 12)
+        {
+            // Long hair behind the face.
+            p.FillRoundedRect(new Rect(53f, 66f, 44f, 56f), 18f, Gold);
+        }
+        p.FillCircle(c, 19f, skin);
+        p.FillCircle(c + new Vector2(-7f, -2f), 2.6f, Ink);
+        p.FillCircle(c + new Vector2(7f, -2f), 2.6f, Ink);
+        p.DrawLine(c + new Vector2(-5f, 9f), c + new Vector2(5f, 9f), 2.5f, CardRed);
+        switch (number)
+        {
+            case 11:
+                // A flat cap with a feather.
+                p.FillRoundedRect(new Rect(54f, 56f, 42f, 14f), 6f, robe);
+                p.FillPolygon([new(92f, 60f), new(110f, 40f), new(100f, 62f)], Gold);
+                break;
+            case 12:
+                // A tiara: a low band with three jewels.
+                p.FillRoundedRect(new Rect(58f, 58f, 34f, 9f), 4f, Gold);
+                foreach (var x in new[] { 62f, 75f, 88f })
+                    p.FillCircle(new Vector2(x, 56f), x == 75f ? 5f : 3.5f, x == 75f ? robe : Paper);
+                break;
+            default:
+                // A crown with five points and a full beard.
+                p.FillPolygon([new(54f, 68f), new(54f, 46f), new(62f, 58f), new(68f, 42f), new(75f, 56f), new(82f, 42f), new(88f, 58f), new(96f, 46f), new(96f, 68f)], Gold);
+                p.FillPolygon([new(57f, 88f), new(93f, 88f), new(86f, 108f), new(75f, 114f), new(64f, 108f)], new Color(0.55f, 0.35f, 0.2f));
+                p.DrawLine(c + new Vector2(-5f, 9f), c + new Vector2(5f, 9f), 2.5f, CardRed);
+                break;
+        }
+        // The suit on the robe.
+        CardGlyphs.Suit(p, new Rect(63f, 134f, 24f, 24f), suit, Paper);
+        CardGlyphs.Suit(p, new Rect(92f, 156f, 18f, 18f), suit, color);
     }
 
     private static void PaintBack(PaintContext p, Color back)
@@ -277,7 +361,8 @@ public static class SolitaireCardAtlas
         p.FillCircle(new(c.X, c.Y - s * 0.7f), s * 0.14f, color);
     }
 
-    private static void Star(PaintContext p, Vector2 c, float r, Color color)
+    /// <summary>A five-pointed star (the item icons paint theirs with it too).</summary>
+    internal static void Star(PaintContext p, Vector2 c, float r, Color color)
     {
         for (int i = 0; i < 5; i++)
         {
@@ -296,33 +381,13 @@ public static class SolitaireCardAtlas
         p.StrokeRect(Inset(p.Box, 18f), 6f, new Color(0.9f, 0.8f, 0.45f, 0.35f));
     }
 
+    // The peak cards' bonus items look as the item icons do.
     private static void AddIcons(SpriteAtlas atlas)
     {
         var size = new Vector2(80f, 80f);
-        atlas.Register("Coin", size, p =>
-        {
-            p.FillCircle(p.Center, 36f, new Color(0.8f, 0.55f, 0.1f));
-            p.FillCircle(p.Center, 30f, Gold);
-            Star(p, p.Center, 16f, new Color(1f, 0.95f, 0.6f));
-        });
-        atlas.Register("TreeOfLife", size, p =>
-        {
-            p.FillRect(new Rect(34f, 44f, 12f, 30f), new Color(0.45f, 0.28f, 0.12f));
-            p.FillCircle(new(40f, 32f), 24f, new Color(0.2f, 0.7f, 0.3f));
-            p.FillCircle(new(28f, 40f), 14f, new Color(0.25f, 0.8f, 0.35f));
-            p.FillCircle(new(52f, 40f), 14f, new Color(0.25f, 0.8f, 0.35f));
-        });
-        atlas.Register("StoneOfSage", size, p =>
-        {
-            p.FillPolygon([new(40f, 6f), new(70f, 30f), new(58f, 74f), new(22f, 74f), new(10f, 30f)], new Color(0.3f, 0.55f, 0.9f));
-            p.FillPolygon([new(40f, 6f), new(52f, 30f), new(40f, 74f), new(28f, 30f)], new Color(0.6f, 0.8f, 1f));
-        });
-        atlas.Register("MysteriousPowder", size, p =>
-        {
-            p.FillRoundedRect(new Rect(20f, 26f, 40f, 48f), 10f, new Color(0.6f, 0.3f, 0.8f));
-            p.FillRect(new Rect(30f, 12f, 20f, 16f), new Color(0.85f, 0.8f, 0.7f));
-            Star(p, new Vector2(40f, 52f), 12f, new Color(1f, 0.9f, 1f));
-        });
+        atlas.Register("Coin", size, Util.WindowAtlas.PaintCoin);
+        foreach (var (name, painter) in CoreSystem.ItemIconAtlas.Materials)
+            atlas.Register(name, size, painter);
     }
 
     private static Rect Inset(Rect r, float by) => new(r.X + by, r.Y + by, r.Width - 2f * by, r.Height - 2f * by);

@@ -13,4 +13,7 @@ public interface IBoosterOffer
 
     /// <summary>Opens "BoosterPurchaseWindow" for the booster, hiding the window below.</summary>
     void OpenPurchase(IBoosterItem item);
+
+    /// <summary>Whether the purchase window is there to open; a slot of a booster the player has none of is shown only then.</summary>
+    bool CanPurchase { get; }
 }

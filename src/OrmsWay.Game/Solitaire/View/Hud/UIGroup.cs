@@ -16,6 +16,7 @@ public sealed class UIGroup : Component, IPlayScreen
     public const string UIGroupBottomNotification = "OnNotiUIGroupBottom";
 
     public GameObject? endGameButtonObj;
+    public GameObject? retryButtonObj;
     public AddStockCardButton? addStockButton;
     public UndoButton? undoButton;
     public Content.UI.UserMoneyGroup? userMoneyGroup;
@@ -37,6 +38,7 @@ public sealed class UIGroup : Component, IPlayScreen
         {
             userMoneyGroup?.RefreshViews();
             boosterGroup?.Refresh();
+            RefreshRetryButton();
         };
         NotificationCenter bus = SolitaireViewLinks.Of(Host).Bus;
         bus.Register(UIGroupTopNotification, _onStackEdge);
@@ -64,7 +66,13 @@ public sealed class UIGroup : Component, IPlayScreen
             solitairePlayTimer.Init(_play, links.Play?.Services.Timer, links.Play?.PlayInfo.GetPlayTimeLimit()?.Seconds ?? 0);
         boosterGroup?.Init(BoosterDisplayMode.SolitairePlay);
         specialCardGroup?.Init();
+        RefreshRetryButton();
     }
+
+    /// <summary>The result button reopens a result that is still to be granted; without one it is not shown.</summary>
+    private void RefreshRetryButton() =>
+        retryButtonObj?.SetActive(SolitaireViewLinks.Of(Host).Play?.LastResult is { IsGranted: false }
+            && WindowController.Instance?.IsOnStack(SolitairePlayManager.ResultWindowName) != true);
 
     public void InitSlideGroups()
     {

@@ -33,6 +33,7 @@ public sealed class SolitaireGameResultWindow : BaseWindow
     public RectTransform? totalCoinGroup;
     public Transform? totoalCoinIcon;
     public RollingItemCount? totalCoinCount;
+    public GameObject? rubyGroup;
     public Text? rubyValueLabel;
     public Transform? doubleRewardButtonDisable;
     public Button? doubleRewardButton;
@@ -102,7 +103,10 @@ public sealed class SolitaireGameResultWindow : BaseWindow
         successBonusCount?.Init(new RollingNumberRequest(0, Result.SuccessBonus.Amount, _ => OnSuccessCounted()), false);
         comboBonusCount?.Init(new RollingNumberRequest(0, Result.ComboBonus.Amount, _ => OnComboCounted()), false);
         totalCoinCount?.Init(new RollingNumberRequest(0, Result.TimeBonus.Amount, null), false);
-        if (rubyValueLabel is not null) rubyValueLabel.Value = MoneyText.FormatFull(Result.RubyBonus.Amount);
+        // The ruby row shows only a ruby the grant will pay; a round without one shows none.
+        bool rubyWon = Result.RubyBonus is { Amount: > 0, Key.ItemType: ItemType.Ruby };
+        rubyGroup?.SetActive(rubyWon);
+        if (rubyValueLabel is not null) rubyValueLabel.Value = MoneyText.FormatFull(rubyWon ? Result.RubyBonus.Amount : 0);
         IReadOnlyCollection<CollectedMaterial> materials = Links.Play?.PlayInfo.GetCollectedMaterials() ?? [];
         materialGroup?.GameObject.SetActive(materials.Count > 0);
         if (materials.Count > 0) materialGroup?.Init(materials);

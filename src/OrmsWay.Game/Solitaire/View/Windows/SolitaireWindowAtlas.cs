@@ -7,9 +7,9 @@ using OrmsWay.Engine.Rendering;
 namespace Solitaire.UI.Window;
 
 /// <summary>
-/// The painted pictures of the solitaire windows: the result frame and ribbons, bonus rows, the booster icons
-/// "Booster1".."Booster9" with their marks and slot, the material icons, the artifact slot, the quest card and coin
-/// box and the test video's screen. Registered with the sprite-atlas manager on first use, after
+/// The painted pictures of the solitaire windows: the result frame and ribbons, bonus rows, the booster marks and
+/// slot, the artifact slot, the quest card and coin box and the test video's screen. The booster and material
+/// icons themselves are the item icons' (<see cref="ItemIconAtlas"/>). Registered with the sprite-atlas manager on first use, after
 /// the loaded atlases, so a plain sprite lookup finds these names when no loaded atlas paints them.
 /// </summary>
 public static class SolitaireWindowAtlas
@@ -30,9 +30,6 @@ public static class SolitaireWindowAtlas
     public const string QuestCard = "QuestCard";
     public const string CoinBox = "QuestCoinBox";
     public const string VideoScreen = "TestVideoScreen";
-    public const int BoosterCount = 9;
-
-    public static readonly string[] MaterialNames = ["TreeOfLife", "StoneOfSage", "MysteriousPowder"];
 
     private static readonly Color Cream = new(0.99f, 0.96f, 0.88f);
     private static readonly Color Brown = new(0.45f, 0.28f, 0.16f);
@@ -43,12 +40,17 @@ public static class SolitaireWindowAtlas
 
     private static readonly Lazy<SpriteAtlas> Shared = new(Create);
 
-    /// <summary>Registers the atlas with the running context's atlas manager (once).</summary>
+    /// <summary>Registers the atlas with the running context's atlas manager (once), and the item icons the windows show when the start load has not brought them.</summary>
     public static void EnsureRegistered()
     {
-        if (GameContextHolder.GetInstance()?.SpriteAtlasManager is { } manager && !manager.HasAtlas(AtlasName))
+        if (GameContextHolder.GetInstance()?.SpriteAtlasManager is not { } manager) return;
+        if (!manager.HasAtlas(AtlasName))
             manager.Register(AtlasName, Shared.Value);
+        if (!manager.HasAtlas(ItemIconAtlas.AtlasName))
+            manager.Register(ItemIconAtlas.AtlasName, ItemIcons.Value);
     }
+
+    private static readonly Lazy<SpriteAtlas> ItemIcons = new(ItemIconAtlas.Create);
 
     /// <summary>A picture of this atlas by name; throws for a name it does not paint.</summary>
     public static Sprite Get(string name)
@@ -58,8 +60,6 @@ public static class SolitaireWindowAtlas
     }
 
     public static Sprite? Find(string name) => Shared.Value.GetSprite(name);
-
-    public static string BoosterIcon(int id) => string.Format(CultureInfo.InvariantCulture, "Booster{0}", id);
 
     public static SpriteAtlas Create()
     {
@@ -78,11 +78,6 @@ public static class SolitaireWindowAtlas
             p.FillRoundedRect(p.Box, 24f, new Color(0.9f, 0.82f, 0.66f));
             p.StrokeRoundedRect(Inset(p.Box, 4f), 20f, 3f, Brown);
         });
-        for (int id = 1; id <= BoosterCount; id++)
-        {
-            int n = id;
-            atlas.Register(BoosterIcon(id), new Vector2(160f, 160f), p => PaintBooster(p, n));
-        }
         atlas.Register(BoosterSlot, new Vector2(200f, 200f), p =>
         {
             p.FillRoundedRect(p.Box, 36f, Brown);
@@ -98,13 +93,6 @@ public static class SolitaireWindowAtlas
         atlas.Register(CheckV, new Vector2(64f, 64f), p => PaintCheck(p, new Color(0.6f, 0.6f, 0.62f)));
         atlas.Register(CheckActive, new Vector2(64f, 64f), p => PaintCheck(p, Green));
         atlas.Register(CountBadge, new Vector2(72f, 56f), p => p.FillRoundedRect(p.Box, 26f, Red), border: new Vector4(26f));
-        Color[] materialColors = [new(0.25f, 0.6f, 0.25f), new(0.6f, 0.4f, 0.8f), new(0.8f, 0.7f, 0.9f)];
-        for (int i = 0; i < MaterialNames.Length; i++)
-        {
-            Color c = materialColors[i];
-            int shape = i;
-            atlas.Register(MaterialNames[i], new Vector2(96f, 96f), p => PaintMaterial(p, shape, c));
-        }
         atlas.Register(ArtifactSlot, new Vector2(160f, 160f), p =>
         {
             p.FillCircle(p.Center, p.Width / 2f, Brown);
@@ -148,73 +136,6 @@ public static class SolitaireWindowAtlas
         p.FillCircle(c, r, color);
         p.DrawLine(new Vector2(c.X - r * 0.5f, c.Y), new Vector2(c.X - r * 0.1f, c.Y + r * 0.4f), r * 0.22f, Color.White);
         p.DrawLine(new Vector2(c.X - r * 0.1f, c.Y + r * 0.4f), new Vector2(c.X + r * 0.55f, c.Y - r * 0.45f), r * 0.22f, Color.White);
-    }
-
-    /// <summary>A booster: a coloured tile with a pictogram of what it does.</summary>
-    private static void PaintBooster(PaintContext p, int id)
-    {
-        Color[] tiles =
-        [
-            new(0.35f, 0.65f, 0.3f), new(0.3f, 0.55f, 0.9f), new(0.95f, 0.75f, 0.2f), new(0.9f, 0.4f, 0.15f), new(0.95f, 0.45f, 0.65f),
-            new(0.3f, 0.3f, 0.35f), new(0.45f, 0.35f, 0.6f), new(0.55f, 0.55f, 0.6f), new(0.7f, 0.55f, 0.2f),
-        ];
-        p.FillRoundedRect(p.Box, 32f, tiles[id - 1] * new Color(0.7f, 0.7f, 0.7f));
-        p.FillRoundedRect(Inset(p.Box, 8f), 26f, tiles[id - 1]);
-        Vector2 c = p.Center;
-        float r = p.Width * 0.28f;
-        switch (id)
-        {
-            case 1: // materials multiplied: two leaves
-                p.FillCircle(c + new Vector2(-r * 0.45f, 0f), r * 0.6f, Cream);
-                p.FillCircle(c + new Vector2(r * 0.45f, 0f), r * 0.6f, Gold);
-                break;
-            case 2: // more time: a clock
-                p.FillCircle(c, r, Cream);
-                p.DrawLine(c, c + new Vector2(0f, -r * 0.7f), r * 0.15f, Ink);
-                p.DrawLine(c, c + new Vector2(r * 0.5f, 0f), r * 0.15f, Ink);
-                break;
-            case 3: // hint: a bulb
-                p.FillCircle(c + new Vector2(0f, -r * 0.2f), r * 0.75f, Cream);
-                p.FillRect(new Rect(c.X - r * 0.3f, c.Y + r * 0.5f, r * 0.6f, r * 0.45f), Ink);
-                break;
-            case 4: // fireball
-                p.FillCircle(c + new Vector2(r * 0.2f, r * 0.2f), r * 0.7f, new Color(1f, 0.85f, 0.3f));
-                p.FillPolygon([c + new Vector2(-r, -r), c + new Vector2(r * 0.1f, -r * 0.2f), c + new Vector2(-r * 0.2f, r * 0.1f)], new Color(1f, 0.6f, 0.2f));
-                break;
-            case 5: // cupid: a heart
-                p.FillCircle(c + new Vector2(-r * 0.4f, -r * 0.2f), r * 0.5f, Red);
-                p.FillCircle(c + new Vector2(r * 0.4f, -r * 0.2f), r * 0.5f, Red);
-                p.FillPolygon([c + new Vector2(-r * 0.88f, 0f), c + new Vector2(r * 0.88f, 0f), c + new Vector2(0f, r)], Red);
-                break;
-            case 6: // bomb removed: a bomb with a cross
-                p.FillCircle(c, r * 0.8f, Ink);
-                p.DrawLine(c + new Vector2(-r, -r), c + new Vector2(r, r), r * 0.2f, Red);
-                break;
-            default: // arrows against crows, gear wheels and locks
-                p.DrawLine(c + new Vector2(-r, r), c + new Vector2(r, -r), r * 0.18f, Cream);
-                p.FillPolygon([c + new Vector2(r, -r), c + new Vector2(r * 0.2f, -r * 0.9f), c + new Vector2(r * 0.9f, -r * 0.2f)], Cream);
-                PaintMaterial(p, id - 7, Ink, r * 0.55f, c + new Vector2(-r * 0.5f, -r * 0.5f));
-                break;
-        }
-    }
-
-    private static void PaintMaterial(PaintContext p, int shape, Color color) => PaintMaterial(p, shape, color, p.Width * 0.42f, p.Center);
-
-    private static void PaintMaterial(PaintContext p, int shape, Color color, float r, Vector2 c)
-    {
-        switch (shape)
-        {
-            case 0:
-                p.FillCircle(c, r, color);
-                p.FillRect(new Rect(c.X - r * 0.12f, c.Y, r * 0.24f, r), Brown);
-                break;
-            case 1:
-                p.FillPolygon([c + new Vector2(0f, -r), c + new Vector2(r, 0f), c + new Vector2(0f, r), c + new Vector2(-r, 0f)], color);
-                break;
-            default:
-                p.FillRing(c, r * 0.5f, r, 0f, 360f, color);
-                break;
-        }
     }
 
     private static Rect Inset(Rect r, float d) => new(r.X + d, r.Y + d, r.Width - 2f * d, r.Height - 2f * d);

@@ -115,9 +115,13 @@ public static class SolitaireWindowTemplates
         var coin = UiFactory.Picture("CoinIcon", total.Transform, WindowAtlas.CoinIcon, new Vector2(96f, 96f), new Vector2(-320f, 0f));
         w.totalCoinGroup = total.RectTransform;
         w.totoalCoinIcon = coin.Transform;
-        w.totalCoinCount = Count(total.Transform, "TotalCoin", new Vector2(200f, 0f), 64f);
+        // The amount ends left of the place the "x2" of a doubled reward takes, so the two never overlap.
+        w.totalCoinCount = Count(total.Transform, "TotalCoin", new Vector2(100f, 0f), 64f);
+        var doubled = UiFactory.Label("DoubleCoin", total.Transform, "x2", new Vector2(130f, 100f), new Vector2(330f, 0f), 64f, new Color(0.9f, 0.2f, 0.2f));
+        w.doubleCoinLabel = doubled.GameObject;
 
         var ruby = UiFactory.Node("RubyGroup", panel, new Vector2(800f, 90f), new Vector2(0f, -80f));
+        w.rubyGroup = ruby;
         UiFactory.Picture("RubyIcon", ruby.Transform, WindowAtlas.RubyIcon, new Vector2(80f, 80f), new Vector2(-320f, 0f));
         w.rubyValueLabel = UiFactory.Label("RubyValue", ruby.Transform, "0", new Vector2(300f, 80f), new Vector2(200f, 0f), 52f, alignment: TextAnchor.MiddleRight);
 
@@ -135,8 +139,6 @@ public static class SolitaireWindowTemplates
         var doubleArea = UiFactory.Node("DoubleRewardArea", panel, ButtonSize, new Vector2(200f, -560f));
         w.doubleRewardButtonDisable = doubleArea.Transform;
         w.doubleRewardButton = UiFactory.Button("DoubleReward", doubleArea.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero, "x2 video");
-        var doubled = UiFactory.Label("DoubleCoin", panel, "x2", new Vector2(160f, 100f), new Vector2(360f, 40f), 72f, new Color(0.9f, 0.2f, 0.2f));
-        w.doubleCoinLabel = doubled.GameObject;
 
         // The result buttons: bound by the window itself when it wakes.
         w.confirmButton = UiFactory.Button("Confirm", panel, WindowAtlas.ButtonGreen, ButtonSize, new Vector2(-200f, -560f), "OK").GameObject.RectTransform;
@@ -176,7 +178,7 @@ public static class SolitaireWindowTemplates
             item.artifact = UiFactory.Picture("Artifact", back.Transform, null, new Vector2(130f, 130f), Vector2.Zero);
             slotGroup.artifactSlots[i] = item;
         }
-        UiFactory.Button("ShowEffect", artifacts.Transform, WindowAtlas.ButtonGray, new Vector2(90f, 90f), new Vector2(360f, 0f), "i", slotGroup.OnClickShowEffect);
+        slotGroup.showEffectButton = UiFactory.Button("ShowEffect", artifacts.Transform, WindowAtlas.ButtonGray, new Vector2(90f, 90f), new Vector2(360f, 0f), "i", slotGroup.OnClickShowEffect);
         w.emptyArtifactSlot = UiFactory.Label("EmptyArtifactSlot", panel, "No artifact installed", new Vector2(700f, 80f), new Vector2(0f, 440f), 44f).GameObject;
         w.changeArtifactButton = TextButton(panel, "ChangeArtifact", WindowAtlas.ButtonBlue, new Vector2(0f, 280f), "Artifacts", null, new Vector2(300f, 100f));
 

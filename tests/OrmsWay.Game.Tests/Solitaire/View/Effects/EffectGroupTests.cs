@@ -90,6 +90,29 @@ public sealed class EffectGroupTests : IDisposable
         }
     }
 
+    [Theory]
+    // card position on a 1080 x 1920 layer -> where the 260 x 100 counter starts (its 100-unit rise stays inside too)
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(520f, 0f, 410f, 0f)]
+    [InlineData(-535f, -300f, -410f, -300f)]
+    [InlineData(100f, 950f, 100f, 810f)]
+    [InlineData(-100f, -958f, -100f, -910f)]
+    public void TheComboStartsInsideTheScreenAtACardByItsEdge(float x, float y, float startX, float startY)
+    {
+        var layer = GameObject.CreateUI("ComboGroup", null, _host);
+        layer.RectTransform!.SizeDelta = new Vector2(1080f, 1920f);
+        var root = GameObject.CreateUI("TheCombo", layer.Transform, _host);
+        root.RectTransform!.SizeDelta = new Vector2(260f, 100f);
+        var combo = root.AddComponent<Combo>();
+        combo.rt = root.RectTransform;
+        combo.Init(new Vector3(x, y, 0f), 3);
+        Assert.Equal(new Vector2(startX, startY), new Vector2(root.RectTransform.LocalPosition.X, root.RectTransform.LocalPosition.Y));
+        _host.StepSeconds(Combo.RiseSeconds * 0.99);
+        var corners = root.RectTransform.GetWorldCorners();
+        Assert.True(corners[0].X >= -540.01f && corners[2].X <= 540.01f && corners[0].Y >= -960.01f && corners[2].Y <= 960.01f,
+            $"the rising counter left the screen: {corners[0]} {corners[2]}");
+    }
+
     [Fact]
     public void ASixthCoinWithinItsLifetimeMakesANewInstanceThatStaysPooled()
     {

@@ -239,5 +239,61 @@ public sealed class ResultWindowTests : IDisposable
         Assert.Equal(-200f, w.confirmButton!.AnchoredPosition.X);
     }
 
+    /// <summary>
+    /// Whatever the outcome and whether the reward was doubled: the coins shown (times the "x2" when it shows), the ruby
+    /// row and the material cells are exactly what the leave adds to the player.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void WhatTheWindowShowsAsWonIsExactlyWhatTheLeaveGrants(bool success, bool doubled)
+    {
+        long coins = _bed.Coins, rubies = _bed.Rubies;
+        if (doubled) _bed.Info.SetDoubleReward();
+        OpenResult(success, 30, 4, (2, 3));
+        SolitaireGameResultWindow w = Window;
+        RunToButtons();
+
+        long shownCoins = w.totalCoinCount!.Shown * (w.doubleCoinLabel!.ActiveSelf ? 2 : 1);
+        long shownRubies = w.rubyGroup!.ActiveSelf ? long.Parse(w.rubyValueLabel!.Value, System.Globalization.CultureInfo.InvariantCulture) : 0;
+        var shownMaterials = w.materialGroup!.GameObject.ActiveSelf
+            ? w.materialGroup.artifactMaterials.Where(c => c.GameObject.ActiveSelf).Sum(c => long.Parse(c.GetComponentInChildren<Text>()!.Value, System.Globalization.CultureInfo.InvariantCulture))
+            : 0;
+        Assert.Equal(doubled, w.doubleCoinLabel.ActiveSelf);
+        Assert.Equal(success, shownRubies > 0);
+
+        if (success) w.OnClickConfirm();
+        else w.OnClickNext();
+        _bed.Run(SolitaireWindowBed.BlastSeconds + 0.5);
+
+        Assert.Equal(shownCoins, _bed.Coins - coins);
+        Assert.Equal(shownRubies, _bed.Rubies - rubies);
+        Assert.Equal(shownMaterials, _bed.Round.MaterialOwner.Amounts.Values.Sum());
+    }
+
+    [Theory]
+    [InlineData(1080f, 1920f)]
+    [InlineData(1280f, 720f)]
+    public void TheDoubledMarkStandsApartFromTheTotal(float width, float height)
+    {
+        OrmsWay.Engine.Rendering.Screen.Of(_bed.Host).SetSize((int)width, (int)height);
+        _bed.Info.SetDoubleReward();
+        OpenResult(true);
+        RunToButtons();
+        SolitaireGameResultWindow w = Window;
+        Assert.True(w.doubleCoinLabel!.ActiveInHierarchy);
+        var (markMin, markMax) = Bounds(w.doubleCoinLabel.RectTransform!);
+        var (totalMin, totalMax) = Bounds(w.totalCoinCount!.GameObject.RectTransform!);
+        bool overlap = markMin.X < totalMax.X && totalMin.X < markMax.X && markMin.Y < totalMax.Y && totalMin.Y < markMax.Y;
+        Assert.False(overlap, $"x2 {markMin}..{markMax} overlaps the total {totalMin}..{totalMax}");
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(RectTransform rect)
+    {
+        Vector3[] c = rect.GetWorldCorners();
+        return (Vector3.Min(Vector3.Min(c[0], c[1]), Vector3.Min(c[2], c[3])), Vector3.Max(Vector3.Max(c[0], c[1]), Vector3.Max(c[2], c[3])));
+    }
+
     public void Dispose() => _bed.Dispose();
 }

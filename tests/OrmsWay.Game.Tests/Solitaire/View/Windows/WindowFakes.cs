@@ -23,6 +23,7 @@ internal sealed class FakeBoosterOffer(params FakeBooster[] boosters) : IBooster
     public IReadOnlyList<IBoosterItem> GetPlayBoosters() => boosters;
     public void UseBooster(IBoosterItem item, int n) => Calls.Add($"Use {item.GetId()} {n}");
     public void OpenPurchase(IBoosterItem item) => Calls.Add($"Purchase {item.GetId()}");
+    public bool CanPurchase { get; set; } = true;
 
     /// <summary>What the purchase window does when it buys: one more, selected, then the change event.</summary>
     public void Bought(FakeBooster item)

@@ -1,12 +1,17 @@
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
 using Solitaire.UI;
 
 namespace Theme.UI.Window.SolitaireEnterReady;
 
-/// <summary>The installed artifacts, one item per collection slot in slot order; answers whether any slot holds one.</summary>
+/// <summary>
+/// The installed artifacts, one item per collection slot in slot order; answers whether any slot holds one. The effects
+/// button shows only while an installed artifact has effects to show.
+/// </summary>
 public sealed class ArtifactSlotGroup : Component
 {
     public ArtifactSlotItem[] artifactSlots = [];
+    public Button? showEffectButton;
 
     public bool Init()
     {
@@ -19,6 +24,7 @@ public sealed class ArtifactSlotGroup : Component
             artifactSlots[i].Init(i, has, icon);
             any |= has;
         }
+        showEffectButton?.GameObject.SetActive(any);
         return any;
     }
 

@@ -22,12 +22,21 @@ public sealed class BoosterSlotItem : Component
     public void Init(IBoosterItem? item, BoosterDisplayMode mode)
     {
         Item = item;
-        GameObject.SetActive(item is not null);
+        GameObject.SetActive(IsUsable(item));
         if (item is null) return;
         booster?.Init(item, mode);
     }
 
-    public void Refresh() => booster?.Refresh();
+    /// <summary>A slot does something when its booster is owned or chosen, or when the purchase window can sell one.</summary>
+    private bool IsUsable(IBoosterItem? item) =>
+        item is not null && (item.Count > 0 || item.IsSelected || SolitaireViewLinks.Of(Host).Boosters?.CanPurchase == true);
+
+    /// <summary>Redraws the booster; a slot that no longer does anything (none left, none to buy) goes away.</summary>
+    public void Refresh()
+    {
+        GameObject.SetActive(IsUsable(Item));
+        booster?.Refresh();
+    }
 
     public void OnClickSlot()
     {

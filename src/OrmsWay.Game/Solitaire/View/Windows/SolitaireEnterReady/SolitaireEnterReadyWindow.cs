@@ -46,6 +46,8 @@ public sealed class SolitaireEnterReadyWindow : BaseWindow
             title.Value = floor <= 0 ? links.GetString(TitleTextId) : string.Format(CultureInfo.InvariantCulture, links.GetString(FloorTitleTextId), floor);
         bool any = artifactSlotGroup?.Init() ?? false;
         emptyArtifactSlot?.SetActive(!any);
+        // The artifact window comes with the artifacts; without them the button would do nothing.
+        changeArtifactButton?.GameObject.SetActive(links.Artifacts is { CanOpenArtifactWindow: true });
         boosterGroup?.Init(SolitaireEnterReady.BoosterDisplayMode.SolitaireEnterReady);
         playButtonGroup?.Init();
     }

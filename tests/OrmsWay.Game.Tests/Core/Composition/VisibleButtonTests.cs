@@ -1,0 +1,174 @@
+using System.Numerics;
+using CoreSystem;
+using CoreSystem.Composition;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Shop.Store;
+using Solitaire;
+using Solitaire.UI;
+using Theme.UI;
+using Theme.UI.Window;
+
+namespace OrmsWay.Game.Tests.Core.Composition;
+
+/// <summary>
+/// Every button a new player sees on the building screen, in the enter-ready window and during a round, each with
+/// the window it opens or the state it changes: the visible buttons of each screen are exactly the rows of its table,
+/// and pressing each does exactly what its row says. A button added to a screen needs a row here.
+/// </summary>
+public sealed class VisibleButtonTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-buttons-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private delegate void Press(MainRoadRun run, Button button);
+
+    /// <summary>The building screen: each window button opens its own window; the entrance the enter-ready window.</summary>
+    private static readonly Dictionary<string, Press> BuildingScreen = new()
+    {
+        ["SolitaireEntranceButton"] = (r, b) => OpensAndCloses(r, b, SolitaireEnterReadyWindow.WindowName),
+        ["SettingButton"] = OpensItsWindow,
+        ["ShopButton"] = OpensItsWindow,
+        ["ToDoButton"] = OpensItsWindow,
+        ["FreeButton"] = OpensItsWindow,
+        ["ArtifactButton"] = OpensItsWindow,
+        ["ThemeMapButton"] = OpensItsWindow,
+    };
+
+    /// <summary>The enter-ready window of a new player (no boosters, no artifacts): close, and play (pressed last).</summary>
+    private static readonly Dictionary<string, Press> EnterReady = new()
+    {
+        ["Close"] = (r, b) =>
+        {
+            r.Click(b.GameObject.RectTransform!);
+            r.RunUntil(() => r.TopWindow is null, "the enter-ready window to close");
+            OpenEnterReady(r);
+        },
+        ["Play"] = (r, b) =>
+        {
+            long coupons = r.Game.UserInfo.GetMoney(OrmsWay.Game.State.ItemType.CouponFreePlay);
+            r.Click(b.GameObject.RectTransform!);
+            r.RunUntil(() => r.ActiveScene == "Solitaire" && r.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the deal");
+            Assert.Equal(coupons - 1, r.Game.UserInfo.GetMoney(OrmsWay.Game.State.ItemType.CouponFreePlay));
+        },
+    };
+
+    /// <summary>The round: the quit question (which pauses the clock), the special cards, and the end of the round (pressed last).</summary>
+    private static readonly Dictionary<string, Press> Round = new()
+    {
+        ["GoToThemeButton"] = (r, b) =>
+        {
+            r.Click(b.GameObject.RectTransform!);
+            r.RunUntil(() => r.TopWindow == WindowController.CommonPopUpWindowName, "the quit question");
+            int asked = r.Play.PlayInfo.CurrentPlayTime!.Seconds;
+            r.Host.Step(180);
+            Assert.True(r.Play.IsPaused);
+            Assert.Equal(asked, r.Play.PlayInfo.CurrentPlayTime.Seconds);
+            WindowController.Instance!.Close(false);
+            r.Host.Step(150);
+            Assert.False(r.Play.IsPaused);
+            Assert.True(r.Play.PlayInfo.CurrentPlayTime.Seconds < asked, "the clock runs again once the question is answered");
+        },
+        ["Lightning"] = (r, b) =>
+        {
+            var store = (SimulatedSpecialCardStore)SolitaireViewLinks.Of(r.Host).Store!;
+            int bought = store.Purchases.Count;
+            r.Click(b.GameObject.RectTransform!);
+            r.RunUntil(() => !r.Play.IsBusy, "the lightning card to strike");
+            // Bought from the store and played at once: the slot is empty again.
+            Assert.Equal(bought + 1, store.Purchases.Count);
+            Assert.Equal(0, Slot(r, HelperCardKind.Lightning).Count);
+            DrawOnTop(r);
+        },
+        ["Wild"] = (r, b) =>
+        {
+            Assert.Equal(1, Slot(r, HelperCardKind.Wild).Count);
+            CardInfo? top = r.Play.Board.Waste.PeekTop();
+            r.Click(b.GameObject.RectTransform!);
+            r.RunUntil(() => !r.Play.IsBusy, "the wild card to land");
+            Assert.Equal(0, Slot(r, HelperCardKind.Wild).Count);
+            Assert.NotSame(top, r.Play.Board.Waste.PeekTop());
+            DrawOnTop(r);
+        },
+        ["EndGameButton"] = (r, b) =>
+        {
+            r.Click(b.GameObject.RectTransform!);
+            r.RunUntil(() => r.Play.PlayState == SolitairePlayState.Result, "the end of the round");
+        },
+    };
+
+    [Fact]
+    public void Every_visible_button_of_the_main_road_does_what_its_row_says()
+    {
+        using var run = new MainRoadRun(_dir, 1);
+        run.RunToBuildingScreen();
+        PressEach(run, run.Theme.UIGroup!.GameObject, BuildingScreen, "the building screen");
+
+        OpenEnterReady(run);
+        PressEach(run, WindowController.Instance!.GetWindow(SolitaireEnterReadyWindow.WindowName)!.GameObject, EnterReady, "the enter-ready window");
+
+        run.RunUntil(() => !run.Play.IsBusy && run.Play.Board.Waste.PeekTop() is not null, "the first card on the waste");
+        run.Host.Step(60);
+        PressEach(run, run.Host.FindObjectsOfType<global::Solitaire.UI.UIGroup>().Single().GameObject, Round, "the round");
+        Assert.Empty(run.Host.Errors);
+    }
+
+    /// <summary>The visible buttons under the root are exactly the table's; each is pressed in table order.</summary>
+    private static void PressEach(MainRoadRun run, GameObject root, Dictionary<string, Press> table, string screen)
+    {
+        Dictionary<string, Button> visible = Visible(run, root);
+        Assert.True(visible.Count > 0, $"no button on {screen}");
+        Assert.Equal(table.Keys.Where(k => visible.ContainsKey(k) || !IsOptional(table, k)).Order(), visible.Keys.Order());
+        foreach (var (name, press) in table)
+        {
+            if (Visible(run, root).TryGetValue(name, out Button? button)) press(run, button);
+        }
+    }
+
+    // The building screen's window buttons show only while their windows exist; every other row must show.
+    private static bool IsOptional(Dictionary<string, Press> table, string name) => table[name] == (Press)OpensItsWindow;
+
+    /// <summary>Buttons that are on, take touches and stand on the screen.</summary>
+    private static Dictionary<string, Button> Visible(MainRoadRun run, GameObject root)
+    {
+        var screen = Screen.Of(run.Host);
+        var shown = new Dictionary<string, Button>();
+        foreach (Button button in root.GetComponentsInChildren<Button>(includeInactive: false))
+        {
+            if (!button.Interactable || button.GameObject.RectTransform is not { } rect) continue;
+            if (ScreenPoint.CentreOf(rect) is not { } p || p.X < 0 || p.Y < 0 || p.X > screen.Width || p.Y > screen.Height) continue;
+            Assert.True(shown.TryAdd(button.GameObject.Name, button), $"two visible buttons named {button.GameObject.Name}");
+        }
+        return shown;
+    }
+
+    private static void OpensItsWindow(MainRoadRun run, Button button) =>
+        OpensAndCloses(run, button, button.GameObject.GetComponent<ThemeWindowButton>()!.WindowName);
+
+    private static void OpensAndCloses(MainRoadRun run, Button button, string window)
+    {
+        string? below = run.TopWindow;
+        run.Click(button.GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == window, window);
+        WindowController.Instance!.Close(false);
+        run.RunUntil(() => run.TopWindow == below, "the window to close");
+    }
+
+    private static void OpenEnterReady(MainRoadRun run)
+    {
+        run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
+    }
+
+    private static SpecialCardSlot Slot(MainRoadRun run, HelperCardKind kind) => run.Play.PlayInfo.GetSpecialCardSlot(kind)!;
+
+    /// <summary>A stock card drawn over a played special card, so the next special card may be played.</summary>
+    private static void DrawOnTop(MainRoadRun run)
+    {
+        run.RunUntil(() => !run.Play.IsBusy, "the special card to settle");
+        if (run.Play.Board.Stock.PeekTop() is { } draw) run.Click(draw);
+        run.RunUntil(() => !run.Play.IsBusy, "the draw to settle");
+    }
+}
