@@ -51,8 +51,19 @@ public static class Program
             Console.Error.WriteLine($"OrmsWay: {problem}");
             return DisplayGuard.ExitCode;
         }
+        string? machine = MachineProblemText(options);
         using var backend = RaylibBackend.Open(new WindowOptions { Audio = !options.NoAudio, Msaa = options.Msaa });
         var host = new DesktopHost(backend, RandomOf(options));
+        if (machine != null)
+        {
+            // The window says it too, until it is closed.
+            RenderingSetup.Install(host, host.Driver);
+            host.AddFrameSystem(new FrameLimit(host, host.Driver, options.Frames, options.Screenshot));
+            MachineProblemScene.Register(host, machine);
+            host.Scenes.LoadScene(MachineProblemScene.Name);
+            host.Run();
+            return StartupCheck.ExitCode;
+        }
         Start(host, host.Driver, options);
         host.Run();
         if (options.Screenshot != null && (backend.ScreenshotFailure != null || !File.Exists(options.Screenshot)))
@@ -65,12 +76,22 @@ public static class Program
 
     private static int RunHeadless(DesktopOptions options)
     {
+        if (MachineProblemText(options) != null) return StartupCheck.ExitCode;
         var backend = new NullBackend(glyphs: new TrueTypeGlyphMetrics(FontDiscovery.Discover(), m => Console.Error.WriteLine(m)));
         var host = new HeadlessBackendHost(backend, random: RandomOf(options)) { Log = Console.Error, RethrowErrors = false };
         Start(host, host.Driver, options);
         host.Step(options.Frames!.Value);
         Console.WriteLine($"headless: {host.FrameCount} frames, {host.Driver.FramesPresented} presented, {backend.Renderer.Calls.Count} draw calls on screen");
         return host.Errors.Count == 0 ? 0 : 1;
+    }
+
+    // The game's folder, settings and install id, checked before anything is composed (the engine demo needs none);
+    // a problem is printed as one line and given back.
+    private static string? MachineProblemText(DesktopOptions options)
+    {
+        if (options.Scene == Demo.EngineDemoScene.Name || StartupCheck.Problem(options.DataDir) is not { } problem) return null;
+        Console.Error.WriteLine($"OrmsWay: {problem}");
+        return problem;
     }
 
     private static IRandomSource RandomOf(DesktopOptions options) =>

@@ -43,3 +43,55 @@ public class ProgramTests
         Assert.Contains("headless: 5 frames", run.Stdout);
     }
 }
+
+/// <summary>A data folder, settings file or install id the program cannot use ends it with code 3 and one line naming the path.</summary>
+public sealed class MachineProblemTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private readonly string _root = Directory.CreateTempSubdirectory("ormsway-machine-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    public enum Problem { AtAFile, UnderAFile, TooLong, NotWritable, InstallIdIsAFolder, InvalidSettings }
+
+    private string Prepare(Problem problem)
+    {
+        string file = Path.Combine(_root, "a-file");
+        File.WriteAllText(file, "x");
+        switch (problem)
+        {
+            case Problem.AtAFile: return file;
+            case Problem.UnderAFile: return Path.Combine(file, "data");
+            case Problem.TooLong: return Path.Combine(_root, new string('d', 300));
+            // A folder of the system that nobody may write, not even an administrator.
+            case Problem.NotWritable: return "/proc";
+            case Problem.InstallIdIsAFolder:
+                Directory.CreateDirectory(Path.Combine(_root, "data", "install-id"));
+                return Path.Combine(_root, "data");
+            default:
+                Directory.CreateDirectory(Path.Combine(_root, "data"));
+                File.WriteAllText(Path.Combine(_root, "data", "ormsway.settings.json"), "{ \"timeServerPort\": ");
+                return Path.Combine(_root, "data");
+        }
+    }
+
+    [Theory]
+    [InlineData(Problem.AtAFile, "is a file")]
+    [InlineData(Problem.UnderAFile, "lies under the file")]
+    [InlineData(Problem.TooLong, "longer than the system allows")]
+    [InlineData(Problem.NotWritable, "cannot be")]
+    [InlineData(Problem.InstallIdIsAFolder, "is a folder")]
+    [InlineData(Problem.InvalidSettings, "is not valid")]
+    public void It_exits_with_code_3_and_one_line_naming_the_path(Problem problem, string says)
+    {
+        string dataDir = Prepare(problem);
+        using var run = new ProgramRun(new[] { "--headless", "--frames", "5", "--data-dir", dataDir }, new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+        Assert.Equal(3, run.WaitForExit(Timeout));
+        string line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("OrmsWay: ", line);
+        Assert.Contains(problem == Problem.UnderAFile ? Path.Combine(_root, "a-file") : dataDir, line);
+        Assert.Contains(says, line);
+        Assert.DoesNotContain("Exception", line);
+    }
+}

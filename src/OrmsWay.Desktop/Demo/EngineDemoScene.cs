@@ -122,7 +122,7 @@ public static class EngineDemoScene
     }
 
     /// <summary>A UI object over a box in canvas units from its parent's top-left corner, y down.</summary>
-    private static GameObject Place(Transform parent, string name, Rect box)
+    internal static GameObject Place(Transform parent, string name, Rect box)
     {
         var go = GameObject.CreateUI(name, parent);
         var rect = go.RectTransform!;
@@ -133,7 +133,7 @@ public static class EngineDemoScene
         return go;
     }
 
-    private static Text Label(Transform parent, string name, string value, Rect box, float size, TextAnchor alignment)
+    internal static Text Label(Transform parent, string name, string value, Rect box, float size, TextAnchor alignment)
     {
         var text = Place(parent, name, box).AddComponent<Text>();
         text.Value = value;

@@ -30,6 +30,9 @@ public sealed class SaveFile
 
     public IReadOnlyCollection<string> Keys => _entries.Keys;
 
+    /// <summary>How many look-ups (loads and key tests) have found their key so far; tells a state read in part from one never stored.</summary>
+    public long ReadCount { get; private set; }
+
     /// <summary>
     /// Loads a file. A name without a file gives an empty save file; a file that exists but cannot be
     /// decrypted or parsed throws <see cref="SaveFileException"/>.
@@ -63,6 +66,7 @@ public sealed class SaveFile
     {
         if (!_entries.TryGetValue(key, out Entry entry))
             throw SaveFileException.MissingKey(key);
+        ReadCount++;
         string wanted = SaveValueCodec.Describe(typeof(T));
         if (!string.Equals(entry.Type, wanted, StringComparison.Ordinal))
             throw new SaveFileException($"the key \"{key}\" holds {entry.Type}, not {wanted}");
@@ -82,6 +86,7 @@ public sealed class SaveFile
         if (_entries.TryGetValue(key, out Entry entry)
             && string.Equals(entry.Type, SaveValueCodec.Describe(typeof(T)), StringComparison.Ordinal))
         {
+            ReadCount++;
             try
             {
                 value = (T)SaveValueCodec.Decode(entry.Value, typeof(T))!;
@@ -93,7 +98,12 @@ public sealed class SaveFile
         return false;
     }
 
-    public bool KeyExists(string key) => _entries.ContainsKey(key);
+    public bool KeyExists(string key)
+    {
+        if (!_entries.ContainsKey(key)) return false;
+        ReadCount++;
+        return true;
+    }
 
     public void DeleteKey(string key)
     {
@@ -160,6 +170,11 @@ public sealed class SaveFile
     /// <summary>The whole content as UTF-8 text, never encrypted; an empty file gives zero bytes.</summary>
     public byte[] LoadRawBytesNotEncryption() => _entries.Count == 0 ? [] : Serialize();
 
+    /// <summary>Any plain bytes in the encrypted form, so tests can hand the loader crafted content behind a valid encryption.</summary>
+    /// <remarks>Fewer key-derivation rounds than a real file keep a test over many files fast; the header carries them.</remarks>
+    internal static byte[] EncryptForTests(ReadOnlySpan<byte> plain, string password, int rounds = SaveFileCipher.DefaultRounds) =>
+        SaveFileCipher.Create(password, rounds).Encrypt(plain);
+
     private byte[] Serialize()
     {
         using var buffer = new MemoryStream();
@@ -190,7 +205,8 @@ public sealed class SaveFile
         if (bytes.Length == 0) return result;
         try
         {
-            JsonObject root = JsonNode.Parse(Encoding.UTF8.GetString(bytes))?.AsObject()
+            // A repeated key anywhere would make one of two values win unseen: such content is refused whole.
+            JsonObject root = JsonNode.Parse(Encoding.UTF8.GetString(bytes), null, StrictDocument)?.AsObject()
                 ?? throw new SaveFileException("the save content is empty");
             if (root["format"]?.GetValue<string>() != FormatName || root["version"]?.GetValue<int>() != FormatVersion)
                 throw new SaveFileException("not save content of this game");
@@ -200,16 +216,20 @@ public sealed class SaveFile
                 JsonObject item = e.Value?.AsObject() ?? throw new SaveFileException($"the entry \"{e.Key}\" is empty");
                 string type = item["type"]?.GetValue<string>() ?? throw new SaveFileException($"the entry \"{e.Key}\" has no type");
                 JsonNode? value = item["value"];
+                if (SaveValueCodec.Problem(type, value) is { } problem)
+                    throw new SaveFileException($"the entry \"{e.Key}\" is damaged: {problem}");
                 item.Remove("value");
                 result.Add((e.Key, new Entry(type, value)));
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or DecoderFallbackException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or DecoderFallbackException or ArgumentException)
         {
             throw new SaveFileException("the save content cannot be parsed", e);
         }
         return result;
     }
+
+    private static readonly JsonDocumentOptions StrictDocument = new() { AllowDuplicateProperties = false };
 
     private readonly record struct Entry(string Type, JsonNode? Value);
 

@@ -29,8 +29,8 @@ internal sealed class SaveFileCipher
     }
 
     /// <summary>A cipher with a fresh salt, for a file that did not exist yet.</summary>
-    public static SaveFileCipher Create(string password) =>
-        Derive(password, RandomNumberGenerator.GetBytes(SaltSize), DefaultRounds);
+    public static SaveFileCipher Create(string password, int rounds = DefaultRounds) =>
+        Derive(password, RandomNumberGenerator.GetBytes(SaltSize), rounds);
 
     /// <summary>Decrypts a whole file; the cipher it was written with comes back so that later writes reuse the derived key.</summary>
     public static byte[] Decrypt(ReadOnlySpan<byte> file, string password, out SaveFileCipher cipher)

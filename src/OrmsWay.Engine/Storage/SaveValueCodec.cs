@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace OrmsWay.Engine.Storage;
@@ -70,11 +71,80 @@ internal static class SaveValueCodec
         throw new NotSupportedException($"the save file cannot hold values of type {type}");
     }
 
-    public static object? Decode(JsonNode? node, Type type)
+    /// <summary>
+    /// Why a stored value does not hold what its descriptor says, or null when it does. Only a whole string value may
+    /// be empty (a string saved as null); an empty list, map, list item or map value, a number outside its type, an
+    /// unreadable date or a map key that repeats once read are all refused.
+    /// </summary>
+    public static string? Problem(string descriptor, JsonNode? node) => Problem(descriptor, node, nested: false);
+
+    private static string? Problem(string descriptor, JsonNode? node, bool nested)
+    {
+        if (node is null)
+            return !nested && descriptor == "string" ? null : $"an empty value where {descriptor} was stored";
+        JsonValueKind kind = node.GetValueKind();
+        switch (descriptor)
+        {
+            case "bool": return kind is JsonValueKind.True or JsonValueKind.False ? null : Wrong(descriptor, kind);
+            case "int": return kind == JsonValueKind.Number && node.AsValue().TryGetValue(out int _) ? null : Wrong(descriptor, kind);
+            case "long": return kind == JsonValueKind.Number && node.AsValue().TryGetValue(out long _) ? null : Wrong(descriptor, kind);
+            case "float" or "double":
+                return kind == JsonValueKind.Number
+                    || kind == JsonValueKind.String && double.TryParse(node.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out _)
+                    ? null : Wrong(descriptor, kind);
+            case "string": return kind == JsonValueKind.String ? null : Wrong(descriptor, kind);
+            case "datetime":
+                return kind == JsonValueKind.String
+                    && DateTime.TryParse(node.GetValue<string>(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out _)
+                    ? null : Wrong(descriptor, kind);
+        }
+        if (descriptor.StartsWith("enum:", StringComparison.Ordinal))
+            return kind == JsonValueKind.Number && node.AsValue().TryGetValue(out long _) ? null : Wrong(descriptor, kind);
+        if (descriptor.StartsWith("list<", StringComparison.Ordinal) && descriptor.EndsWith('>'))
+        {
+            if (node is not JsonArray array) return Wrong(descriptor, kind);
+            string item = descriptor[5..^1];
+            foreach (JsonNode? element in array)
+                if (Problem(item, element, nested: true) is { } problem) return problem;
+            return null;
+        }
+        if (descriptor.StartsWith("map<", StringComparison.Ordinal) && descriptor.EndsWith('>') && SplitMap(descriptor[4..^1]) is var (key, value))
+        {
+            if (node is not JsonObject map) return Wrong(descriptor, kind);
+            var enumKeys = new HashSet<long>();
+            foreach (KeyValuePair<string, JsonNode?> e in map)
+            {
+                if (key != "string" && !(long.TryParse(e.Key, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long k) && enumKeys.Add(k)))
+                    return $"the map key \"{e.Key}\" is not a {key} or repeats";
+                if (Problem(value, e.Value, nested: true) is { } problem) return problem;
+            }
+            return key == "string" || key.StartsWith("enum:", StringComparison.Ordinal) ? null : $"a map with {key} keys";
+        }
+        return $"an unknown type {descriptor}";
+    }
+
+    private static string Wrong(string descriptor, JsonValueKind kind) => $"a {kind} where {descriptor} was stored";
+
+    // "K,V" of a map descriptor, split at the comma that is not inside the value's own brackets.
+    private static (string Key, string Value)? SplitMap(string inner)
+    {
+        int depth = 0;
+        for (int i = 0; i < inner.Length; i++)
+        {
+            if (inner[i] == '<') depth++;
+            else if (inner[i] == '>') depth--;
+            else if (inner[i] == ',' && depth == 0) return (inner[..i], inner[(i + 1)..]);
+        }
+        return null;
+    }
+
+    public static object? Decode(JsonNode? node, Type type) => Decode(node, type, nested: false);
+
+    private static object? Decode(JsonNode? node, Type type, bool nested)
     {
         if (node is null)
         {
-            if (type.IsValueType) throw new FormatException($"an empty value where {Describe(type)} was stored");
+            if (nested || type != typeof(string)) throw new FormatException($"an empty value where {Describe(type)} was stored");
             return null;
         }
         if (type == typeof(bool)) return node.GetValue<bool>();
@@ -92,7 +162,7 @@ internal static class SaveValueCodec
         {
             Type itemType = type.GetGenericArguments()[0];
             var list = (IList)Activator.CreateInstance(type)!;
-            foreach (JsonNode? item in node.AsArray()) list.Add(Decode(item, itemType));
+            foreach (JsonNode? item in node.AsArray()) list.Add(Decode(item, itemType, nested: true));
             return list;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
@@ -100,7 +170,7 @@ internal static class SaveValueCodec
             Type[] args = type.GetGenericArguments();
             var map = (IDictionary)Activator.CreateInstance(type)!;
             foreach (KeyValuePair<string, JsonNode?> e in node.AsObject())
-                map.Add(ParseKey(e.Key, args[0]), Decode(e.Value, args[1]));
+                map.Add(ParseKey(e.Key, args[0]), Decode(e.Value, args[1], nested: true));
             return map;
         }
         throw new NotSupportedException($"the save file cannot hold values of type {type}");

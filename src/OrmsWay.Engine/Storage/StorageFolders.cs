@@ -30,7 +30,37 @@ public sealed class StorageFolders
     /// <summary>The folders of the current user's environment, or of <paramref name="dataDirectoryOverride"/> when given.</summary>
     public static StorageFolders FromEnvironment(string? dataDirectoryOverride = null) =>
         FromEnvironment(dataDirectoryOverride, Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            string.IsNullOrEmpty(dataDirectoryOverride) ? HomeFolder(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), UserDatabaseHome) : "");
+
+    /// <summary>
+    /// The user's home: the environment's when it is an absolute path, else the one the user database gives (so an
+    /// unset or relative HOME never puts the data under the working folder).
+    /// </summary>
+    public static string HomeFolder(string? environmentHome, Func<string?> userDatabaseHome)
+    {
+        if (!string.IsNullOrEmpty(environmentHome) && Path.IsPathFullyQualified(environmentHome)) return environmentHome;
+        string? home = userDatabaseHome();
+        if (!string.IsNullOrEmpty(home) && Path.IsPathFullyQualified(home)) return home;
+        throw new IOException("no home folder: HOME is not an absolute path and the user database names none");
+    }
+
+    /// <summary>The current user's home folder from the system's user database (the password file).</summary>
+    public static string? UserDatabaseHome()
+    {
+        const string passwd = "/etc/passwd";
+        string user = Environment.UserName;
+        try
+        {
+            foreach (string line in File.ReadLines(passwd))
+            {
+                // name:password:uid:gid:gecos:home:shell
+                string[] fields = line.Split(':');
+                if (fields.Length >= 7 && fields[0] == user) return fields[5];
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return null;
+    }
 
     /// <summary>
     /// $XDG_DATA_HOME (else ~/.local/share) and $XDG_CACHE_HOME (else ~/.cache), each with "OrmsWay".

@@ -33,6 +33,9 @@ public sealed class GameSettings
     /// <summary>How long each table download may take, in milliseconds.</summary>
     public int TableDownloadTimeoutMilliseconds { get; private set; } = 10000;
 
+    /// <summary>How long the whole data-table patch at start may take, in milliseconds.</summary>
+    public int DataPatchTimeoutMilliseconds { get; private set; } = 15000;
+
     /// <summary>How long a request to the game's server API may take, in milliseconds.</summary>
     public int ApiTimeoutMilliseconds { get; private set; } = 10000;
 
@@ -83,6 +86,7 @@ public sealed class GameSettings
             ContentServerTimeoutMilliseconds = Number(root, "contentServerTimeoutMs") ?? ContentServerTimeoutMilliseconds;
             TableDownloadTimeoutMilliseconds = Number(root, "tableDownloadTimeoutMs") ?? TableDownloadTimeoutMilliseconds;
             ApiTimeoutMilliseconds = Number(root, "apiTimeoutMs") ?? ApiTimeoutMilliseconds;
+            DataPatchTimeoutMilliseconds = Number(root, "dataPatchTimeoutMs") ?? DataPatchTimeoutMilliseconds;
             GameServiceId = Text(root, "gameServiceId") ?? GameServiceId;
             CloudKeyCipherText = Text(root, "cloudKeyCipherText") ?? CloudKeyCipherText;
             CloudKeyWord = Text(root, "cloudKeyWord") ?? CloudKeyWord;
@@ -109,7 +113,8 @@ public sealed class GameSettings
     private void Validate()
     {
         foreach (var (name, value) in new[] { ("contentServerTimeoutMs", ContentServerTimeoutMilliseconds),
-                     ("tableDownloadTimeoutMs", TableDownloadTimeoutMilliseconds), ("apiTimeoutMs", ApiTimeoutMilliseconds) })
+                     ("tableDownloadTimeoutMs", TableDownloadTimeoutMilliseconds), ("apiTimeoutMs", ApiTimeoutMilliseconds),
+                     ("dataPatchTimeoutMs", DataPatchTimeoutMilliseconds) })
             if (value <= 0) throw new InvalidDataException($"the time-out {name} must be above 0");
         foreach (var (name, value) in new[] { ("contentServerBaseAddress", ContentServerBaseAddress), ("apiBaseAddress", ApiBaseAddress) })
             if (value.Length > 0 && !(Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)))

@@ -262,6 +262,8 @@ public sealed partial class GameComposition
         {
             DocumentTimeout = TimeSpan.FromMilliseconds(Settings.ContentServerTimeoutMilliseconds),
             DownloadTimeout = TimeSpan.FromMilliseconds(Settings.TableDownloadTimeoutMilliseconds),
+            PatchTimeout = TimeSpan.FromMilliseconds(Settings.DataPatchTimeoutMilliseconds),
+            BuiltInTable = path => TableLoader.ReadBuiltIn(_resourcesRoot, path),
         };
         Cloud = new UserGameDataClient(CloudSaveConfig.From(Settings), DeviceId, _http, _host.Post, _log);
         RedDots = new RedDotInfo(() => Timer.UtcNow);

@@ -59,9 +59,11 @@ public sealed class MoneyInfo
         SaveFile file = _saveFile();
         Total = 0;
         _sums.Clear();
-        if (file.TryLoad(TotalKey, out Dictionary<ItemUseType, long> stored))
+        if (file.KeyExists(TotalKey))
         {
-            Fill(stored);
+            // A present account that cannot be read is damage, never an empty account.
+            Fill(file.Load<Dictionary<ItemUseType, long>>(TotalKey));
+            RefuseOverflow();
             if (_keptSums.Count == 0)
             {
                 RecomputeTotal();
@@ -78,15 +80,26 @@ public sealed class MoneyInfo
         }
         else
         {
+            // Content of an older version keeps the account as list pairs; without the total and without any pair
+            // the account was lost from the content, which is damage, not an empty account.
+            bool migrated = false;
             foreach (ItemUseType useType in Enum.GetValues<ItemUseType>())
             {
                 if (!file.TryLoad(LegacyKey(useType, LegacyUseTypeListKey, false), out List<ItemUseType> useTypes)
                     || !file.TryLoad(LegacyKey(useType, LegacyValueListKey, false), out List<long> values))
                     continue;
+                migrated = true;
                 // A damaged pair of unequal lengths gives up only the unmatched tail.
                 for (int j = 0; j < Math.Min(useTypes.Count, values.Count); j++)
+                {
+                    long bucket = _sums.GetValueOrDefault(useTypes[j]);
+                    if (values[j] > 0 ? bucket > long.MaxValue - values[j] : bucket < long.MinValue - values[j])
+                        throw new SaveFileException($"the {ItemType} sums overflow");
                     Add(new MoneyEntry(ItemType, useTypes[j], values[j]));
+                }
             }
+            if (!migrated) throw SaveFileException.MissingKey(TotalKey);
+            RefuseOverflow();
             Save();
         }
         DeleteLegacyKeys();
@@ -151,6 +164,9 @@ public sealed class MoneyInfo
         foreach (var (useType, amount) in _sums) _keptSums[useType] = amount;
     }
 
+    /// <summary>A restore that is given up: the next load is an ordinary one again.</summary>
+    public void ForgetCloudBackup() => _keptSums.Clear();
+
     /// <summary>
     /// After restored content has replaced the save file: when this device spent in the mini game since the
     /// last upload, that spending is charged again (to no less than 0). True when the account changed.
@@ -195,6 +211,20 @@ public sealed class MoneyInfo
     public static MoneyEntry CreateDiamondEntry(ItemUseType useType, long amount) => new(ItemType.Diamond, useType, amount);
 
     public static MoneyEntry CreateCouponEntry(ItemUseType useType, long amount) => new(ItemType.CouponFreePlay, useType, amount);
+
+    // Stored sums whose buckets or total do not fit a 64-bit amount cannot be a balance this game wrote.
+    private void RefuseOverflow()
+    {
+        try
+        {
+            long total = 0;
+            foreach (long amount in _sums.Values) total = checked(total + amount);
+        }
+        catch (OverflowException)
+        {
+            throw new SaveFileException($"the {ItemType} sums overflow");
+        }
+    }
 
     private void Fill(Dictionary<ItemUseType, long> sums)
     {

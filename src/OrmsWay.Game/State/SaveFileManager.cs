@@ -6,13 +6,20 @@ namespace OrmsWay.Game.State;
 /// <summary>
 /// The player's encrypted save file: opened once at start (or the newest readable backup of this device
 /// when the main file cannot be read), written with a time-stamped backup on every flush, three backups kept.
-/// When nothing can be opened the manager is blocked for the run and no write reaches the disk.
+/// When nothing can be opened the manager is blocked for the run and no write reaches the disk. A main file that
+/// could not be opened or loaded is renamed aside before the first write replaces it, so a person can look at it.
 /// </summary>
 public sealed class SaveFileManager
 {
     public const string FilePrefix = "Ormsway";
     public const string FileExtension = "es3";
     public const int BackupsKept = 3;
+
+    /// <summary>What a main file that failed gets after its name when it is kept aside.</summary>
+    public const string KeptAsideMarker = ".damaged-";
+
+    // A backup stamped further ahead of the clock than this was written under a wrong clock: it ranks after the others.
+    private static readonly TimeSpan FutureStampSlack = TimeSpan.FromDays(1);
 
     private readonly string _folder;
     private readonly string _deviceId;
@@ -21,6 +28,9 @@ public sealed class SaveFileManager
     private SaveFile? _saveFile;
     private bool _isBlocked;
     private string? _lastBackupPath;
+    private string? _openedPath;
+    private readonly HashSet<string> _failedPaths = new(StringComparer.Ordinal);
+    private bool _mainFailed;
 
     /// <param name="persistentDataPath">The folder of the save file and its backups.</param>
     /// <param name="deviceId">This installation's identifier; it names the files, so it may hold no '_' or path characters.</param>
@@ -40,6 +50,12 @@ public sealed class SaveFileManager
 
     /// <summary>Why the manager is blocked, when it is.</summary>
     public Exception? BlockReason { get; private set; }
+
+    /// <summary>The file the content in memory came from (the main file, also when it did not exist, or a backup); null when blocked.</summary>
+    public string? OpenedPath => _isBlocked ? null : _openedPath;
+
+    /// <summary>Where the failed main file was kept aside this run, when it was.</summary>
+    public string? KeptAsidePath { get; private set; }
 
     /// <summary>
     /// Opens the main file, else the newest readable backup. A password that cannot be built, a folder that
@@ -61,17 +77,38 @@ public sealed class SaveFileManager
         try
         {
             _saveFile = SaveFile.Open(GetMainFileName(), options);
+            _openedPath = MainPath;
             _isBlocked = false;
             return;
         }
         catch (Exception e) when (IsUnreadable(e))
         {
             BlockReason = e;
+            _mainFailed = true;
+            _failedPaths.Add(MainPath);
         }
+        FallBack(options, BlockReason);
+    }
 
+    /// <summary>
+    /// The content opened could not be loaded (a damaged key, another device's binding): the next readable backup of
+    /// this device that has not failed yet is opened instead. False, and blocked for the run, when none is left.
+    /// </summary>
+    public bool OpenNextBackup(Exception reason)
+    {
+        if (_isBlocked || _saveFile is null) return false;
+        string failed = _openedPath ?? MainPath;
+        _failedPaths.Add(failed);
+        if (string.Equals(failed, MainPath, StringComparison.Ordinal)) _mainFailed = true;
+        FallBack(_saveFile.Options, reason);
+        return !_isBlocked;
+    }
+
+    private void FallBack(SaveFileOptions options, Exception? reason)
+    {
         try
         {
-            if (OpenBackup(options)) Block(BlockReason ?? new SaveFileException("no readable save file"));
+            if (OpenBackup(options)) Block(reason ?? new SaveFileException("no readable save file"));
             else BlockReason = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -91,7 +128,33 @@ public sealed class SaveFileManager
     public void SaveUserFiles()
     {
         if (_isBlocked || _saveFile is null) return;
+        if (_mainFailed && KeptAsidePath is null && !KeepMainAside()) return;
         _saveFile.Sync(GetMainFileName());
+    }
+
+    // The failed main file moves to a name no backup search matches; when it cannot move, nothing may replace it.
+    private bool KeepMainAside()
+    {
+        if (!File.Exists(MainPath))
+        {
+            _mainFailed = false;
+            return true;
+        }
+        string stamp = DateTime.SpecifyKind(_syncedUtcNow(), DateTimeKind.Utc).ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = MainPath + KeptAsideMarker + stamp;
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
+            target = MainPath + KeptAsideMarker + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(MainPath, target);
+            KeptAsidePath = target;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Block(e);
+            return false;
+        }
     }
 
     /// <summary>Writes a new backup stamped with the synchronised clock's Unix seconds, then prunes the old ones, unless blocked.</summary>
@@ -106,6 +169,8 @@ public sealed class SaveFileManager
 
     public string GetMainFileName() => $"{FilePrefix}_{_deviceId}.{FileExtension}";
 
+    private string MainPath => Path.Combine(_folder, GetMainFileName());
+
     public string GetBackupFileName()
     {
         double seconds = TimeUtil.DateTimeToUnixSeconds(_syncedUtcNow());
@@ -114,7 +179,8 @@ public sealed class SaveFileManager
     }
 
     /// <summary>
-    /// This device's backups as full paths, newest first by their Unix seconds read as numbers.
+    /// This device's backups as full paths, newest first by their Unix seconds read as numbers; those stamped more
+    /// than a day ahead of the clock (written while the clock was wrong) come after all others.
     /// Files of other devices and names whose stamp is not plain digits are not backups.
     /// </summary>
     public IReadOnlyList<string> GetBackupFiles()
@@ -131,8 +197,10 @@ public sealed class SaveFileManager
             if (!long.TryParse(stamp, NumberStyles.None, CultureInfo.InvariantCulture, out long seconds)) continue;
             found.Add((seconds, path));
         }
+        long latestPlausible = (long)TimeUtil.DateTimeToUnixSeconds(_syncedUtcNow() + FutureStampSlack);
         return found
-            .OrderByDescending(b => b.Seconds)
+            .OrderBy(b => b.Seconds > latestPlausible)
+            .ThenByDescending(b => b.Seconds)
             .ThenByDescending(b => b.Path, StringComparer.Ordinal)
             .Select(b => b.Path)
             .ToList();
@@ -143,13 +211,16 @@ public sealed class SaveFileManager
     {
         foreach (string path in GetBackupFiles())
         {
+            if (_failedPaths.Contains(path)) continue;
             try
             {
                 _saveFile = SaveFile.Open(Path.GetFileName(path), options);
+                _openedPath = path;
                 return false;
             }
             catch (Exception e) when (IsUnreadable(e))
             {
+                _failedPaths.Add(path);
             }
         }
         return true;

@@ -34,6 +34,8 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     private InitUserValue? _initUserValue;
     private ThemeStateContext? _theme;
     private bool _isLoaded;
+    private bool _mayWrite;
+    private byte[]? _restoreSnapshot;
     private readonly List<IPersistentState> _states = new();
     private readonly List<IItemOwner> _itemOwners = new();
     private Action<string>? _log;
@@ -112,17 +114,68 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     /// <summary>The chosen interface language; it joins the load, new-player and save orders after the general setting once set.</summary>
     public void SetLanguageInfo(Theme.SettingLanguageInfo language) => _languageInfo = language;
 
-    /// <summary>Loads or creates the player's state once per run, then calls <paramref name="onDone"/>.</summary>
+    /// <summary>
+    /// Loads or creates the player's state once per run, then calls <paramref name="onDone"/>. Content that cannot be
+    /// loaded falls back to the next readable backup; when none is left the save file manager is blocked, nothing is
+    /// loaded or written, and <paramref name="onDone"/> is not called.
+    /// </summary>
     public void LoadData(Action? onDone = null)
     {
         if (!_isLoaded)
         {
-            if (IsOwnSave()) LoadOwnSave();
-            else StartNewPlayer();
+            if (!LoadOrCreate()) return;
             _isLoaded = true;
+            _mayWrite = true;
         }
         // Store purchases restored before the state was loaded are granted here once the purchase manager joins.
         onDone?.Invoke();
+    }
+
+    // Empty content is a first start. Content without this device's binding, or whose keys cannot be read, is not
+    // this player's state: it is never loaded in part nor replaced by a new player, the next backup is tried instead.
+    private bool LoadOrCreate()
+    {
+        while (true)
+        {
+            if (_saveFileManager.IsBlocked()) return false;
+            if (File.Count == 0 && _restoreSnapshot is null)
+            {
+                StartNewPlayer();
+                return true;
+            }
+            try
+            {
+                if (!IsOwnSave())
+                    throw new SaveFileException(HasDeviceKey() ? "the save content belongs to another device" : "the save content has no device binding");
+                LoadOwnSave();
+                _restoreSnapshot = null;
+                return true;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                ReleaseLoadedState();
+                if (_restoreSnapshot is { } before)
+                {
+                    // Downloaded content that does not load gives way to the content it replaced.
+                    _log?.Invoke($"the restored save content cannot be loaded ({e.Message}); the previous content is loaded again");
+                    _restoreSnapshot = null;
+                    _coin.ForgetCloudBackup();
+                    _coupon.ForgetCloudBackup();
+                    ClearSaveFile();
+                    File.SaveRawNotEncryption(before);
+                    continue;
+                }
+                _log?.Invoke($"the save content of {_saveFileManager.OpenedPath} cannot be loaded: {e.Message}");
+                if (!_saveFileManager.OpenNextBackup(e)) return false;
+            }
+        }
+    }
+
+    private void ReleaseLoadedState()
+    {
+        _boosterManager?.Release();
+        foreach (IPersistentState state in _states) state.Release();
+        _theme?.ResetForReload();
     }
 
     // The load order. Objects still to come take these places: the cash-item updater after the timer; the
@@ -156,13 +209,15 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
 
     // A state object that a later build added finds its keys missing in an older save: it starts as for a
     // new player and writes its keys, instead of failing the whole load.
+    // Only a state none of whose keys could be read is new: one missing key beside others read is damage.
     private void LoadOrStartAnew(IPersistentState state)
     {
+        long readBefore = File.ReadCount;
         try
         {
             state.Load();
         }
-        catch (SaveFileException e) when (e.IsMissingKey)
+        catch (SaveFileException e) when (e.IsMissingKey && File.ReadCount == readBefore)
         {
             _log?.Invoke($"{state.StateName}: {e.Message}; starting it as for a new player");
             state.Release();
@@ -216,9 +271,10 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         _globalTimer.Save();
     }
 
-    /// <summary>The save file to disk, then a new backup.</summary>
+    /// <summary>The save file to disk, then a new backup; nothing before the player's state has loaded in this run.</summary>
     public void FlushToDisk()
     {
+        if (!_mayWrite) return;
         _saveFileManager.SaveUserFiles();
         _saveFileManager.WriteBackup();
     }
@@ -277,6 +333,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     /// </summary>
     public CloudRestoreResult RestoreFromBytes(byte[] bytes)
     {
+        byte[] before = File.LoadRawBytesNotEncryption();
         _coin.BackupForCloudLoad();
         _coupon.BackupForCloudLoad();
         ClearSaveFile();
@@ -288,6 +345,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         {
             return CloudRestoreResult.Fail;
         }
+        _restoreSnapshot = before;
         bool changedCoin = _coin.RestoreAfterCloudLoad();
         bool changedCoupon = _coupon.RestoreAfterCloudLoad();
         bool changed = changedCoin || changedCoupon;

@@ -142,13 +142,45 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("{\"format\":\"other\",\"version\":1,\"entries\":{}}")]
     [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"value\":1}}}")]
     [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":7}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"int\",\"value\":1},\"k\":{\"type\":\"int\",\"value\":2}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"format\":\"ormsway-save\",\"version\":1,\"entries\":{}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"map<string,long>\",\"value\":{\"a\":1,\"a\":2}}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"map<string,list<int>>\",\"value\":{\"a\":null}}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"map<string,string>\",\"value\":{\"a\":null}}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"list<int>\",\"value\":null}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"list<string>\",\"value\":[\"a\",null]}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"map<enum:Some.Kind,long>\",\"value\":{\"1\":1,\"01\":2}}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"map<enum:Some.Kind,long>\",\"value\":{\"x\":1}}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"int\",\"value\":99999999999}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"long\",\"value\":1e300}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"int\",\"value\":\"5\"}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"bool\",\"value\":null}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"datetime\",\"value\":\"yesterday\"}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"no such type\",\"value\":1}}}")]
     public void UnparsablePlainContentIsRefusedAndChangesNothing(string text)
     {
         var file = new SaveFile(Aes());
         file.Save("kept", 1);
         Assert.Throws<SaveFileException>(() => file.SaveRawNotEncryption(System.Text.Encoding.UTF8.GetBytes(text)));
         Assert.Equal(["kept"], file.Keys);
+
+        // The same content behind a valid encryption is refused on opening, never later at a load.
+        File.WriteAllBytes(System.IO.Path.Combine(_folder.Path, "crafted.es3"), EncryptedForm(text));
+        Assert.Throws<SaveFileException>(() => SaveFile.Open("crafted.es3", Aes()));
     }
+
+    [Fact]
+    public void AWholeStringSavedAsNullStaysReadable()
+    {
+        var file = new SaveFile(Aes());
+        file.Save<string>("s", null!);
+        var copy = new SaveFile(Aes());
+        copy.SaveRawNotEncryption(file.LoadRawBytesNotEncryption());
+        Assert.Null(copy.Load<string>("s"));
+    }
+
+    private static byte[] EncryptedForm(string plainText) =>
+        SaveFile.EncryptForTests(System.Text.Encoding.UTF8.GetBytes(plainText), "pa55word");
 
     [Fact]
     public void APlainMergeReplacesPresentKeysAndKeepsTheOthers()

@@ -24,6 +24,29 @@ public sealed class StorageFoldersTests : IDisposable
         Assert.True(Directory.Exists(folders.PersistentDataPath) && Directory.Exists(folders.TemporaryCachePath));
     }
 
+    [Theory]
+    [InlineData("/home/env", "/home/db", "/home/env")]
+    [InlineData(null, "/home/db", "/home/db")]
+    [InlineData("", "/home/db", "/home/db")]
+    [InlineData("relative/home", "/home/db", "/home/db")]
+    [InlineData(null, null, null)]
+    [InlineData("relative", "also/relative", null)]
+    public void AnUnsetOrRelativeHomeFallsBackToTheUserDatabase(string? environmentHome, string? databaseHome, string? expected)
+    {
+        if (expected is null)
+            Assert.Throws<IOException>(() => StorageFolders.HomeFolder(environmentHome, () => databaseHome));
+        else
+            Assert.Equal(expected, StorageFolders.HomeFolder(environmentHome, () => databaseHome));
+    }
+
+    [Fact]
+    public void TheUserDatabaseNamesTheCurrentUsersHome()
+    {
+        string? home = StorageFolders.UserDatabaseHome();
+        Assert.NotNull(home);
+        Assert.True(Path.IsPathFullyQualified(home));
+    }
+
     [Fact]
     public void ADataDirectoryOverrideHoldsBothFolders()
     {

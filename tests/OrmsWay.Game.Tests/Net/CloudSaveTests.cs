@@ -142,7 +142,7 @@ public sealed class CloudSaveTests : IDisposable
         Assert.Equal(0, _fx.Restarts);
     }
 
-    public enum BadCopy { Empty, NotSaveContent, OtherDevice, NoDevice, NoCoupons }
+    public enum BadCopy { Empty, NotSaveContent, OtherDevice, NoDevice, NoCoupons, RepeatedKey, NullInAMap }
 
     [Theory]
     [InlineData(BadCopy.Empty)]
@@ -150,6 +150,8 @@ public sealed class CloudSaveTests : IDisposable
     [InlineData(BadCopy.OtherDevice)]
     [InlineData(BadCopy.NoDevice)]
     [InlineData(BadCopy.NoCoupons)]
+    [InlineData(BadCopy.RepeatedKey)]
+    [InlineData(BadCopy.NullInAMap)]
     public void ADownloadedCopyThatCannotBeAppliedLeavesTheSaveUntouched(BadCopy copy)
     {
         SaveFile file = _fx.Player.File;
@@ -166,6 +168,9 @@ public sealed class CloudSaveTests : IDisposable
         {
             BadCopy.Empty => "",
             BadCopy.NotSaveContent => "{\"hello\":1}",
+            BadCopy.RepeatedKey => Encoding.UTF8.GetString(other.LoadRawBytesNotEncryption())
+                .Replace("\"entries\":{", "\"entries\":{\"CheckSaveDataKey\":{\"type\":\"string\",\"value\":\"dev2\"},", StringComparison.Ordinal),
+            BadCopy.NullInAMap => WithNullCoinBucket(Encoding.UTF8.GetString(other.LoadRawBytesNotEncryption())),
             _ => Encoding.UTF8.GetString(other.LoadRawBytesNotEncryption()),
         };
         _fx.Player.User.TrySpend(new Price(ItemType.Coin, 300), true, false, ItemUseType.MiniGame);
@@ -180,6 +185,12 @@ public sealed class CloudSaveTests : IDisposable
         Assert.False(_fx.Player.Timer.IsPaused);
         Assert.Equal(0, _fx.Restarts);
         Assert.Equal(700, _fx.Player.User.GetMoney(ItemType.Coin));
+    }
+
+    private static string WithNullCoinBucket(string plain)
+    {
+        int value = plain.IndexOf("\"value\":{", plain.IndexOf("\"Coin_Total\"", StringComparison.Ordinal), StringComparison.Ordinal) + "\"value\":{".Length;
+        return plain[..value] + "\"9\":null," + plain[value..];
     }
 
     [Fact]
@@ -230,6 +241,7 @@ public sealed class CloudSaveTests : IDisposable
     [InlineData("{\"ResultCode\":\"0\"}", ResultCode.RESPONSE_ERROR, "")]
     [InlineData("{\"ResultCode\":0,\"GameData\":7}", ResultCode.SUCCESS, "")]
     [InlineData("", ResultCode.RESPONSE_ERROR, "")]
+    [InlineData("{\"ResultCode\":4,\"ResultCode\":0,\"GameData\":\"x\"}", ResultCode.RESPONSE_ERROR, "")]
     public void AStatus200BodyIsReadAsAnAnswerOnlyWithAnIntegerResultCode(string body, ResultCode code, string gameData)
     {
         ResponseData response = ResponseData.Read(Encoding.UTF8.GetBytes(body));

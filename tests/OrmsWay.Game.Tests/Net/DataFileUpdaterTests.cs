@@ -23,14 +23,15 @@ public sealed class DataFileUpdaterTests : IDisposable
         _fx.Server.Document(Entry("ConstData.bytes", 1), Entry("BuildingData.bytes", 2), odd);
         _fx.Server.Table("ConstData.bytes", constData);
         _fx.Server.Table("BuildingData.bytes", building);
-        _fx.Server.Table("ConstData.v%202%23x", [1, 2, 3]);
+        byte[] oddBytes = Trimmed("ConstData", 1);
+        _fx.Server.Table("ConstData.v%202%23x", oddBytes);
 
         Assert.Null(_fx.Updater.FindVersion("ConstData"));
         Assert.Equal(1, _fx.Check());
 
         Assert.Equal(constData, File.ReadAllBytes(_fx.PathOf(Entry("ConstData.bytes", 1))));
         Assert.Equal(building, File.ReadAllBytes(_fx.PathOf(Entry("BuildingData.bytes", 2))));
-        Assert.Equal([1, 2, 3], File.ReadAllBytes(_fx.PathOf(odd)));
+        Assert.Equal(oddBytes, File.ReadAllBytes(_fx.PathOf(odd)));
         Assert.Equal("DataFile_1.3.9/Theme/ConstData.bytes v1, DataFile_1.3.9/Theme/BuildingData.bytes v2, DataFile_1.3.9/Other/ConstData.v 2#x v1",
             Describe(_fx.LocalDocument()));
         Assert.Equal(_fx.PathOf(Entry("ConstData.bytes", 1)), _fx.Updater.GetLocalFilePath(_fx.Updater.FindVersion("ConstData")));

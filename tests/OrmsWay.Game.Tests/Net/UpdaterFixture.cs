@@ -17,8 +17,12 @@ internal sealed class UpdaterFixture : IDisposable
     private readonly TempFolder _folder = new();
     private readonly HttpExchange _http = new();
 
-    public UpdaterFixture(bool withServer = true)
+    private readonly TimeSpan _timeout;
+
+    /// <param name="timeoutMilliseconds">The document's and each download's time-out; longer where a test must tell a refusal from a time-out on a busy machine.</param>
+    public UpdaterFixture(bool withServer = true, int timeoutMilliseconds = 1500)
     {
+        _timeout = TimeSpan.FromMilliseconds(timeoutMilliseconds);
         Server = new ContentServer();
         BaseAddress = withServer ? Server.BaseAddress : "";
         Updater = NewUpdater();
@@ -92,8 +96,8 @@ internal sealed class UpdaterFixture : IDisposable
     {
         var updater = new DataFileUpdater(DataPath, BaseAddress, Clock, _http, Pump.Post, Log.Add)
         {
-            DocumentTimeout = TimeSpan.FromMilliseconds(1500),
-            DownloadTimeout = TimeSpan.FromMilliseconds(1500),
+            DocumentTimeout = _timeout,
+            DownloadTimeout = _timeout,
         };
         updater.Init();
         return updater;

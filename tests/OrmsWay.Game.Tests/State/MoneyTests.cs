@@ -123,6 +123,7 @@ public sealed class MoneyTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_folder.Path, "cloud"));
         var cloud = new PlayerFixture(Path.Combine(_folder.Path, "cloud"));
         cloud.File.Save(UserInfoManager.CheckSaveDataKey, "dev1");
+        PlayerFixture.SaveEmptyAccounts(cloud.File);
         cloud.File.Save("Coin_Total", new Dictionary<ItemUseType, long> { [ItemUseType.Free] = cloudCoins });
         byte[] download = cloud.File.LoadRawBytesNotEncryption();
 
@@ -149,6 +150,7 @@ public sealed class MoneyTests : IDisposable
         var p = PlayerFixture.Loaded(_folder.Path);
         var content = new OrmsWay.Engine.Storage.SaveFile(p.File.Options);
         content.Save(UserInfoManager.CheckSaveDataKey, "dev1");
+        PlayerFixture.SaveEmptyAccounts(content);
         content.Save("Ruby_Total", new Dictionary<ItemUseType, long> { [ItemUseType.Paid] = 77 });
 
         Assert.Equal(CloudRestoreResult.Normal, p.User.RestoreFromBytes(content.LoadRawBytesNotEncryption()));

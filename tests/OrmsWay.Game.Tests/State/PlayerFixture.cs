@@ -11,10 +11,10 @@ public sealed class PlayerFixture
 {
     public static readonly InitUserValue Starting = new() { Coin = 1000, Ruby = 50, IC = 0, Diamond = 5, FreeCoupon = 2, WildCard = 1 };
 
-    public PlayerFixture(string folder, string device = "dev1", ManualClock? clock = null)
+    public PlayerFixture(string folder, string device = "dev1", ManualClock? clock = null, int timeServerPort = 123)
     {
         Clock = clock ?? new ManualClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc));
-        Timer = new GlobalTimer(Clock, "127.0.0.1", 123);
+        Timer = new GlobalTimer(Clock, "127.0.0.1", timeServerPort);
         Timer.Awake();
         Files = new SaveFileManager(folder, device, SaveFileSettings.From(GameSettings.LoadShipped(null)), () => Timer.UtcNow);
         Files.Init();
@@ -41,6 +41,13 @@ public sealed class PlayerFixture
     public SaveFile File => Files.GetSaveFile();
 
     public Dictionary<ItemUseType, long> Sums(ItemType type) => File.Load<Dictionary<ItemUseType, long>>(type + "_Total");
+
+    /// <summary>Every currency account, empty, as any content of this player holds them.</summary>
+    public static void SaveEmptyAccounts(SaveFile file)
+    {
+        foreach (ItemType currency in new[] { ItemType.Coin, ItemType.Ruby, ItemType.IC, ItemType.Diamond, ItemType.CouponFreePlay })
+            file.Save(currency + "_Total", new Dictionary<ItemUseType, long>());
+    }
 
     /// <summary>A player whose state has been loaded (at a first start: a new player with the starting amounts).</summary>
     public static PlayerFixture Loaded(string folder)

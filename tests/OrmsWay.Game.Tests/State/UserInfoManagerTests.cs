@@ -51,24 +51,26 @@ public sealed class UserInfoManagerTests : IDisposable
     }
 
     [Fact]
-    public void AnotherDevicesContentStartsANewPlayerAndIsReplacedAtTheNextFlush()
+    public void AnotherDevicesContentIsNeverLoadedNorReplaced()
     {
         var other = new PlayerFixture(_folder.Path, "devA");
         other.User.LoadData();
         other.User.AddItem(ItemValue.Create(ItemType.Coin, 99_000));
         other.User.FlushToDisk();
-        File.Copy(Path.Combine(_folder.Path, other.Files.GetMainFileName()), Path.Combine(_folder.Path, "Ormsway_devB.es3"));
+        string copied = Path.Combine(_folder.Path, "Ormsway_devB.es3");
+        File.Copy(Path.Combine(_folder.Path, other.Files.GetMainFileName()), copied);
+        byte[] content = File.ReadAllBytes(copied);
 
         var mine = new PlayerFixture(_folder.Path, "devB");
         Assert.True(mine.File.KeyExists("Coin_Total"));
         mine.User.LoadData();
-        Assert.Equal(1000, mine.User.GetMoney(ItemType.Coin));
         mine.User.FlushToDisk();
 
-        var again = new PlayerFixture(_folder.Path, "devB");
-        Assert.Equal("devB", again.File.Load<string>(UserInfoManager.CheckSaveDataKey));
-        again.User.LoadData();
-        Assert.Equal(1000, again.User.GetMoney(ItemType.Coin));
+        // No backup of this device can stand in: the run is blocked and the copied file stays as it was.
+        Assert.True(mine.Files.IsBlocked());
+        Assert.False(mine.User.IsLoaded);
+        Assert.Equal(content, File.ReadAllBytes(copied));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "Ormsway_devB_*"));
     }
 
     [Fact]
@@ -130,6 +132,7 @@ public sealed class UserInfoManagerTests : IDisposable
     {
         var p = new PlayerFixture(_folder.Path);
         p.File.Save(UserInfoManager.CheckSaveDataKey, "dev1");
+        PlayerFixture.SaveEmptyAccounts(p.File);
         p.File.Save(SettingGeneralInfo.EnableBgmKey, "yes");
         p.User.LoadData();
         Assert.True(p.User.GetSettingGeneralInfo().IsBgmEnabled());

@@ -9,6 +9,9 @@ public static class AppVersionText
     public const int BuildNumber = 570;
     public const int Revision = 3198;
 
+    /// <summary>The day this version was built; no time of day before it is plausible.</summary>
+    public static readonly DateTime BuildDate = new(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
     /// <summary>"{version} ({build}) r{revision}".</summary>
     public static string GetVersionText() =>
         string.Format(CultureInfo.InvariantCulture, "{0} ({1}) r{2}", VersionName, BuildNumber, Revision);

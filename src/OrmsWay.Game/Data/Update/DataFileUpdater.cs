@@ -9,7 +9,9 @@ using Util;
 namespace OrmsWay.Game.Data.Update;
 
 /// <summary>
-/// Patches the data tables from the content server. At every start it fetches the server's version document,
+/// Patches the data tables from the content server. Every download is capped in size, the whole patch in time,
+/// and a downloaded table is kept only when it reads cleanly and the set of tables with it passes
+/// <see cref="ContentRules"/>; the files in force are checked the same way before they stand for a table. At every start it fetches the server's version document,
 /// compares it with the list of files it downloaded before, downloads what is new or missing into the
 /// persistent-data folder and records the new list; from then on <see cref="FindVersion"/> tells, table by table,
 /// which downloaded file stands for it. Any failure leaves the tables it downloaded before in force, and the
@@ -22,6 +24,13 @@ public sealed class DataFileUpdater : IDataFileUpdater
     public const string TableFolder = "Table";
     public static readonly TimeSpan DefaultDocumentTimeout = TimeSpan.FromMilliseconds(2000);
     public static readonly TimeSpan DefaultDownloadTimeout = TimeSpan.FromSeconds(10);
+    public static readonly TimeSpan DefaultPatchTimeout = TimeSpan.FromSeconds(15);
+
+    /// <summary>A downloaded table may be this many times the largest built-in one.</summary>
+    public const int SizeFactor = 8;
+
+    /// <summary>The smallest cap on a download, however small the built-in tables are.</summary>
+    public const long MinimumMaxTableBytes = 64 * 1024;
 
     private readonly string _persistentDataPath;
     private readonly string _baseAddress;
@@ -36,6 +45,9 @@ public sealed class DataFileUpdater : IDataFileUpdater
     private readonly List<DataFileVersion> _downloads = [];
     private Action? _onDone;
     private int _generation;
+    private CancellationTokenSource? _patchDeadline;
+    private readonly List<string> _writtenThisUpdate = [];
+    private long? _maxTableBytes;
 
     /// <param name="persistentDataPath">Where downloaded tables and the local version document live.</param>
     /// <param name="contentServerBaseAddress">The content server; empty for none, which makes every check end at once.</param>
@@ -64,6 +76,19 @@ public sealed class DataFileUpdater : IDataFileUpdater
     /// <summary>How long each table download may take, from the request to its last byte.</summary>
     public TimeSpan DownloadTimeout { get; init; } = DefaultDownloadTimeout;
 
+    /// <summary>How long a whole patch may take, from the document request to the last table; then the tables in force before stay.</summary>
+    public TimeSpan PatchTimeout { get; init; } = DefaultPatchTimeout;
+
+    /// <summary>The stored bytes of a built-in table by its path, against which a downloaded set is checked.</summary>
+    public Func<string, byte[]> BuiltInTable { get; init; } = path => TableLoader.ReadBuiltIn(ContentPaths.BuiltInRoot, path);
+
+    /// <summary>The longest table file accepted: <see cref="SizeFactor"/> times the largest built-in table, at least <see cref="MinimumMaxTableBytes"/>.</summary>
+    public long MaxTableBytes
+    {
+        get => _maxTableBytes ??= Math.Max(MinimumMaxTableBytes, SizeFactor * TableCatalog.All.Max(t => (long)BuiltInTable(t.Path).Length));
+        init => _maxTableBytes = value;
+    }
+
     /// <summary>The files in force: none while no check has finished.</summary>
     public IReadOnlyList<DataFileVersion>? CurrentList => _current.l;
 
@@ -89,6 +114,9 @@ public sealed class DataFileUpdater : IDataFileUpdater
     public void Setup()
     {
         _generation++;
+        _patchDeadline?.Dispose();
+        _patchDeadline = null;
+        _writtenThisUpdate.Clear();
         _downloads.Clear();
         _current = new DataFileVersionInfo();
         _onDone = null;
@@ -122,7 +150,17 @@ public sealed class DataFileUpdater : IDataFileUpdater
             FinishWithoutServerDocument();
             return;
         }
-        _ = RequestVersionAsync(generation, VersionAddress + "?" + UnixSeconds());
+        _patchDeadline = new CancellationTokenSource(PatchTimeout);
+        _patchDeadline.Token.Register(() => _postToMainThread(() => OnPatchTimedOut(generation)));
+        _ = RequestVersionAsync(generation, VersionAddress + "?" + UnixSeconds(), _patchDeadline.Token);
+    }
+
+    private void OnPatchTimedOut(int generation)
+    {
+        if (generation != _generation || _onDone is null) return;
+        _log(FormattableString.Invariant($"the data-file patch took longer than {PatchTimeout.TotalSeconds:0.#} s; the tables in force before stay"));
+        _generation++;
+        FinishWithoutServerDocument();
     }
 
     /// <summary>The downloaded file that stands for a table: the first entry in force whose file name without extension is the table's name.</summary>
@@ -140,18 +178,34 @@ public sealed class DataFileUpdater : IDataFileUpdater
     public List<BaseData> ReadTable(TableInfo table, Func<byte[]> builtIn)
     {
         string path = GetLocalFilePath(FindVersion(table.Name));
-        byte[]? downloaded = null;
-        if (path.Length > 0 && File.Exists(path))
-        {
-            try { downloaded = File.ReadAllBytes(path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _log($"{table.Path}: the downloaded file cannot be read: {e.Message}"); }
-        }
+        byte[]? downloaded = path.Length > 0 ? ReadLocalFile(path, table.Path) : null;
         return TableLoader.Read(table, downloaded, builtIn, _log);
     }
 
-    private async Task RequestVersionAsync(int generation, string address)
+    // A file in force is read only within the size cap, so a file grown on disk can never be read whole.
+    private byte[]? ReadLocalFile(string path, string tablePath)
     {
-        HttpOutcome outcome = await _http.GetAsync(address, "application/json", DocumentTimeout).ConfigureAwait(false);
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return null;
+            if (info.Length > MaxTableBytes)
+            {
+                _log($"{tablePath}: the downloaded file is longer than {MaxTableBytes} bytes and is not read");
+                return null;
+            }
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log($"{tablePath}: the downloaded file cannot be read: {e.Message}");
+            return null;
+        }
+    }
+
+    private async Task RequestVersionAsync(int generation, string address, CancellationToken cancel)
+    {
+        HttpOutcome outcome = await _http.GetAsync(address, "application/json", DocumentTimeout, MaxTableBytes, cancel).ConfigureAwait(false);
         _postToMainThread(() => OnVersionRequestCompleted(generation, outcome));
     }
 
@@ -198,7 +252,7 @@ public sealed class DataFileUpdater : IDataFileUpdater
         {
             DataFileVersion entry = _downloads[0];
             var request = new TableFileRequest(entry, TableAddress(entry));
-            _ = DownloadAsync(_generation, request);
+            _ = DownloadAsync(_generation, request, _patchDeadline?.Token ?? default);
             return;
         }
 
@@ -206,6 +260,14 @@ public sealed class DataFileUpdater : IDataFileUpdater
         var current = new List<DataFileVersion>(server);
         foreach (DataFileVersion entry in _localInfo?.l ?? [])
             if (!server.Any(entry.IsSameFile) && FileExists(entry)) current.Add(entry);
+        if (SetProblems(current) is { } problem)
+        {
+            // Nothing of a refused set is kept: the tables this update wrote go again.
+            _log("the downloaded tables are refused: " + problem);
+            foreach (string written in _writtenThisUpdate) TryDelete(written);
+            FinishWithoutServerDocument();
+            return;
+        }
         _current = new DataFileVersionInfo { l = current };
         try
         {
@@ -218,9 +280,37 @@ public sealed class DataFileUpdater : IDataFileUpdater
         Complete();
     }
 
-    private async Task DownloadAsync(int generation, TableFileRequest request)
+    /// <summary>
+    /// Why the tables as <paramref name="entries"/> would have them (the files on disk, else the built-in copy) cannot stand, or null when every file reads and the set passes the content rules.
+    /// </summary>
+    private string? SetProblems(List<DataFileVersion> entries)
     {
-        DataFileDownloadResult result = await request.SendAsync(_http, DownloadTimeout).ConfigureAwait(false);
+        var rows = new Dictionary<string, IReadOnlyList<BaseData>>(StringComparer.Ordinal);
+        foreach (TableInfo table in TableCatalog.All)
+        {
+            DataFileVersion? entry = entries.FirstOrDefault(e => string.Equals(e.TableName, table.Name, StringComparison.Ordinal));
+            byte[]? bytes = null;
+            if (entry is not null)
+            {
+                bytes = ReadLocalFile(GetLocalFilePath(entry), table.Path);
+                if (bytes is null) return $"{table.Path}: its file cannot be read";
+            }
+            try
+            {
+                rows[table.Path] = TableLoader.Read(table, bytes ?? BuiltInTable(table.Path));
+            }
+            catch (TableDataException e)
+            {
+                return e.Message;
+            }
+        }
+        List<string> problems = ContentRules.Problems(path => rows[path]);
+        return problems.Count == 0 ? null : string.Join("; ", problems.Take(5)) + (problems.Count > 5 ? $" and {problems.Count - 5} more" : "");
+    }
+
+    private async Task DownloadAsync(int generation, TableFileRequest request, CancellationToken cancel)
+    {
+        DataFileDownloadResult result = await request.SendAsync(_http, DownloadTimeout, MaxTableBytes, cancel).ConfigureAwait(false);
         _postToMainThread(() => OnFileDownloaded(generation, result));
     }
 
@@ -233,10 +323,24 @@ public sealed class DataFileUpdater : IDataFileUpdater
             FinishWithoutServerDocument();
             return;
         }
+        // Read whole before anything is kept: a table that does not read, is empty or repeats a key ends the update.
+        TableInfo table = TableCatalog.All.First(t => string.Equals(t.Name, result.Entry.TableName, StringComparison.Ordinal));
         try
         {
-            // Written to a temporary file and renamed, so a cut-off write never leaves half a table behind.
+            if (TableLoader.Read(table, result.Bytes).Count == 0) throw new TableDataException($"{table.Path} has no rows");
+        }
+        catch (TableDataException e)
+        {
+            _log($"a downloaded table is refused: {result.Entry.f}: {e.Message}");
+            FinishWithoutServerDocument();
+            return;
+        }
+        try
+        {
+            // Written to a temporary file and renamed, so a cut-off write never leaves half a table behind. It stands
+            // for its table only once the whole set passed, when the document names it.
             AtomicFile.WriteAllBytes(GetLocalFilePath(result.Entry), result.Bytes);
+            _writtenThisUpdate.Add(GetLocalFilePath(result.Entry));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -252,12 +356,23 @@ public sealed class DataFileUpdater : IDataFileUpdater
     /// <summary>Without a (usable) server document the files downloaded before stay in force, those that still exist.</summary>
     private void FinishWithoutServerDocument()
     {
-        if (_localInfo?.l is { } local) _current = new DataFileVersionInfo { l = local.Where(FileExists).ToList() };
+        if (_localInfo?.l is { } local)
+        {
+            List<DataFileVersion> present = local.Where(FileExists).ToList();
+            if (SetProblems(present) is { } problem)
+            {
+                _log("the tables downloaded before are refused, the built-in ones stand: " + problem);
+                present = [];
+            }
+            _current = new DataFileVersionInfo { l = present };
+        }
         Complete();
     }
 
     private void Complete()
     {
+        _patchDeadline?.Dispose();
+        _patchDeadline = null;
         Action? onDone = _onDone;
         _onDone = null;
         onDone?.Invoke();
@@ -269,6 +384,12 @@ public sealed class DataFileUpdater : IDataFileUpdater
 
     private string UnixSeconds() =>
         ((long)Math.Floor((_clock.UtcNow - DateTime.UnixEpoch).TotalSeconds)).ToString(CultureInfo.InvariantCulture);
+
+    private void TryDelete(string path)
+    {
+        try { File.Delete(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _log($"a refused table cannot be removed: {path}: {e.Message}"); }
+    }
 
     private bool FileExists(DataFileVersion entry)
     {

@@ -16,14 +16,15 @@ public sealed class TableFileRequest
     public string Address { get; }
 
     /// <summary>Runs the download; the result comes back on the calling thread's continuation (a worker thread).</summary>
-    public async Task<DataFileDownloadResult> SendAsync(HttpExchange http, TimeSpan timeout)
+    public async Task<DataFileDownloadResult> SendAsync(HttpExchange http, TimeSpan timeout, long maxBytes = long.MaxValue, CancellationToken cancel = default)
     {
-        HttpOutcome outcome = await http.GetAsync(Address, "text/plain", timeout).ConfigureAwait(false);
+        HttpOutcome outcome = await http.GetAsync(Address, "text/plain", timeout, maxBytes, cancel).ConfigureAwait(false);
         return outcome.Kind switch
         {
             HttpOutcomeKind.NetworkError => new DataFileDownloadResult(Entry, null, DataFileDownloadResult.NetworkError),
             HttpOutcomeKind.HttpError => new DataFileDownloadResult(Entry, null, DataFileDownloadResult.HttpError),
             HttpOutcomeKind.TimedOut => new DataFileDownloadResult(Entry, null, DataFileDownloadResult.TimedOut),
+            HttpOutcomeKind.TooLarge => new DataFileDownloadResult(Entry, null, DataFileDownloadResult.TooLarge),
             _ when outcome.StatusCode != 200 => new DataFileDownloadResult(Entry, null, DataFileDownloadResult.StatusError),
             _ => new DataFileDownloadResult(Entry, outcome.Body, DataFileDownloadResult.Success),
         };

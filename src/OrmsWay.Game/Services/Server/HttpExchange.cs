@@ -20,14 +20,18 @@ public sealed class HttpExchange : IDisposable
         _client.Timeout = Timeout.InfiniteTimeSpan;
     }
 
-    /// <summary>A GET of <paramref name="url"/> with the given content type announced.</summary>
-    public Task<HttpOutcome> GetAsync(string url, string contentType, TimeSpan timeout)
+    /// <summary>
+    /// A GET of <paramref name="url"/> with the given content type announced. A body longer than
+    /// <paramref name="maxBodyBytes"/> ends the exchange as <see cref="HttpOutcomeKind.TooLarge"/>, and
+    /// <paramref name="cancel"/> ends it early as a time-out.
+    /// </summary>
+    public Task<HttpOutcome> GetAsync(string url, string contentType, TimeSpan timeout, long maxBodyBytes = long.MaxValue, CancellationToken cancel = default)
     {
         if (!TryAddress(url, out Uri? address, out Task<HttpOutcome>? refused)) return refused;
         // The content server has always been asked with a content type named; a GET carries it on an empty body.
         var request = new HttpRequestMessage(HttpMethod.Get, address) { Content = new ByteArrayContent([]) };
         request.Content.Headers.ContentType = new MediaTypeHeaderValue(contentType);
-        return SendAsync(request, timeout);
+        return SendAsync(request, timeout, maxBodyBytes, cancel);
     }
 
     /// <summary>A POST of a JSON body to <paramref name="url"/>.</summary>
@@ -40,11 +44,12 @@ public sealed class HttpExchange : IDisposable
     }
 
     /// <summary>Sends a request; never throws for a failure of the exchange, which comes back as an outcome.</summary>
-    public async Task<HttpOutcome> SendAsync(HttpRequestMessage request, TimeSpan timeout)
+    public async Task<HttpOutcome> SendAsync(HttpRequestMessage request, TimeSpan timeout, long maxBodyBytes = long.MaxValue, CancellationToken cancel = default)
     {
         using (request)
-        using (var deadline = new CancellationTokenSource(timeout))
+        using (var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel))
         {
+            deadline.CancelAfter(timeout);
             try
             {
                 using HttpResponseMessage response = await _client
@@ -52,7 +57,9 @@ public sealed class HttpExchange : IDisposable
                 int status = (int)response.StatusCode;
                 if (status >= 400)
                     return new HttpOutcome(HttpOutcomeKind.HttpError, status, null, $"HTTP/1.1 {status} {response.ReasonPhrase}");
-                byte[] body = await response.Content.ReadAsByteArrayAsync(deadline.Token).ConfigureAwait(false);
+                byte[]? body = await ReadBodyAsync(response.Content, maxBodyBytes, deadline.Token).ConfigureAwait(false);
+                if (body is null)
+                    return new HttpOutcome(HttpOutcomeKind.TooLarge, status, null, $"the answer is longer than {maxBodyBytes} bytes");
                 return new HttpOutcome(HttpOutcomeKind.Completed, status, body, status == 200 ? "" : $"HTTP/1.1 {status} {response.ReasonPhrase}");
             }
             catch (OperationCanceledException) when (deadline.IsCancellationRequested)
@@ -64,6 +71,23 @@ public sealed class HttpExchange : IDisposable
                 return new HttpOutcome(HttpOutcomeKind.NetworkError, 0, null, e.Message);
             }
         }
+    }
+
+    // Never more than the limit is held: a declared length above it is refused unread, any other body is read up to it.
+    private static async Task<byte[]?> ReadBodyAsync(HttpContent content, long maxBodyBytes, CancellationToken cancel)
+    {
+        if (maxBodyBytes == long.MaxValue) return await content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
+        if (content.Headers.ContentLength > maxBodyBytes) return null;
+        using Stream stream = await content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        byte[] buffer = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, cancel).ConfigureAwait(false)) > 0)
+        {
+            if (body.Length + read > maxBodyBytes) return null;
+            body.Write(buffer, 0, read);
+        }
+        return body.ToArray();
     }
 
     // Only absolute http and https addresses are sent anywhere.

@@ -11,4 +11,6 @@ public enum HttpOutcomeKind
     HttpError,
     /// <summary>The exchange did not end within its time-out.</summary>
     TimedOut,
+    /// <summary>The answer's body was longer than the exchange allowed; it was not read further.</summary>
+    TooLarge,
 }

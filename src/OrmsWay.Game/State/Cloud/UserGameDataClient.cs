@@ -101,6 +101,7 @@ public sealed class UserGameDataClient : IDisposable
         HttpOutcomeKind.NetworkError => ResponseData.Create(ResultCode.NETWORK_ERROR, outcome.Error, ""),
         HttpOutcomeKind.HttpError => ResponseData.Create(ResultCode.HTTP_ERROR, outcome.Error, ""),
         HttpOutcomeKind.TimedOut => ResponseData.Create(ResultCode.REQUEST_TIME_OUT_ERROR, outcome.Error, ""),
+        HttpOutcomeKind.TooLarge => ResponseData.Create(ResultCode.RESPONSE_ERROR, outcome.Error, ""),
         _ when outcome.StatusCode != 200 => ResponseData.Create(ResultCode.RESPONSE_ERROR, outcome.Error, ""),
         _ => ResponseData.Read(outcome.Body),
     };

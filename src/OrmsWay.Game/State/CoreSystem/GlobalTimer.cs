@@ -146,8 +146,9 @@ public sealed class GlobalTimer
     private void ApplyReply(NtpTimeResult result)
     {
         if (_syncDone) return;
-        if (result.Error == NtpError.NoError) SetBase(result.Time);
-        SyncFailed = result.Error != NtpError.NoError;
+        bool accepted = result.Error == NtpError.NoError && NetworkTimeCheck.IsPlausible(result.Time);
+        if (accepted) SetBase(result.Time);
+        SyncFailed = !accepted;
         FinishSync();
     }
 

@@ -45,12 +45,18 @@ public sealed class CoreLauncher : Component
         var c = Context;
         if (c.IsSaveFileBlocked())
         {
-            // Nothing can be saved this run: say so and stay here.
-            c.WindowController.ShowSimpleOneButton(Icon, c.StringDataManager.GetString(9100), "", null, null, true);
+            ShowSaveFileBlocked();
             return;
         }
         Step = StartStep.ConnectToTimeServer;
         BeginNetworkSteps();
+    }
+
+    // Nothing can be saved this run: say so and stay here.
+    private static void ShowSaveFileBlocked()
+    {
+        var c = Context;
+        c.WindowController.ShowSimpleOneButton(Icon, c.StringDataManager.GetString(9100), "", null, null, true);
     }
 
     private void BeginNetworkSteps()
@@ -91,7 +97,12 @@ public sealed class CoreLauncher : Component
     {
         var c = Context;
         AnalyticsLogger.Send(AnalyticsEvent.DataFilePatch, ElapsedName, c.GlobalTimer.ElaspedSecTimeForRange);
-        c.ResourceManager.LoadBaseTables(() => c.UserInfoManager.LoadData(OnUserLoaded));
+        c.ResourceManager.LoadBaseTables(() =>
+        {
+            // A save that opened but could not be loaded, nor any backup, blocks the run here instead.
+            c.UserInfoManager.LoadData(OnUserLoaded);
+            if (c.IsSaveFileBlocked()) ShowSaveFileBlocked();
+        });
     }
 
     private void OnUserLoaded()

@@ -21,7 +21,8 @@ public sealed class ResponseData
     {
         try
         {
-            using JsonDocument document = JsonDocument.Parse(body.ToArray());
+            // An answer naming a member twice is refused: which of the two counts would be a guess.
+            using JsonDocument document = JsonDocument.Parse(body.ToArray(), new JsonDocumentOptions { AllowDuplicateProperties = false });
             JsonElement root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 return Create(ResultCode.RESPONSE_ERROR, "the answer is not a JSON object", "");

@@ -1,0 +1,93 @@
+using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Config;
+
+namespace OrmsWay.Desktop;
+
+/// <summary>
+/// What the program needs of its machine before the game is composed: a data folder it can create and write, valid
+/// settings, and an install id it can read or create. Each problem is one line that names the path and what is wrong;
+/// the program then ends with <see cref="ExitCode"/> instead of failing later with a stack trace or a stalled screen.
+/// </summary>
+public static class StartupCheck
+{
+    public const int ExitCode = 3;
+
+    private const string ProbeName = ".write-probe";
+
+    /// <summary>The problem that keeps the game from starting with <paramref name="dataDirectory"/> (the user's own when null), or null.</summary>
+    public static string? Problem(string? dataDirectory) => Problem(dataDirectory, () => StorageFolders.FromEnvironment(dataDirectory));
+
+    internal static string? Problem(string? dataDirectory, Func<StorageFolders> resolve)
+    {
+        StorageFolders folders;
+        try
+        {
+            folders = resolve();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return FolderProblem(dataDirectory, e);
+        }
+
+        string data = folders.PersistentDataPath;
+        string probe = Path.Combine(data, ProbeName);
+        try
+        {
+            AtomicFile.WriteAllBytes(probe, "ok"u8);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the data folder {data} cannot be written: {Reason(e)}";
+        }
+
+        try
+        {
+            GameSettings.LoadShipped(data);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            string own = Path.Combine(data, GameSettings.FileName);
+            return e.Message.Contains(GameSettings.FileName, StringComparison.Ordinal)
+                ? e.Message
+                : $"the settings {(File.Exists(own) ? own : Path.Combine(AppContext.BaseDirectory, GameSettings.FileName))} are not valid: {e.Message}";
+        }
+
+        string id = Path.Combine(data, InstallId.FileName);
+        if (Directory.Exists(id)) return $"the install id {id} is a folder, not a file";
+        try
+        {
+            InstallId.LoadOrCreate(data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the install id {id} cannot be read or written: {Reason(e)}";
+        }
+        return null;
+    }
+
+    private static string FolderProblem(string? dataDirectory, Exception e)
+    {
+        if (string.IsNullOrEmpty(dataDirectory)) return $"the data folder cannot be created: {Reason(e)}";
+        string path;
+        try
+        {
+            path = Path.GetFullPath(dataDirectory);
+        }
+        catch (Exception invalid) when (invalid is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"the data folder {dataDirectory} is not a usable path: {invalid.Message}";
+        }
+        if (File.Exists(path)) return $"the data folder {path} is a file, not a folder";
+        for (string? up = Path.GetDirectoryName(path); up is not null; up = Path.GetDirectoryName(up))
+            if (File.Exists(up)) return $"the data folder {path} lies under the file {up}";
+        return $"the data folder {path} cannot be created: {Reason(e)}";
+    }
+
+    private static string Reason(Exception e) => e switch
+    {
+        PathTooLongException => "the path is longer than the system allows",
+        UnauthorizedAccessException => "permission denied",
+        _ => e.Message,
+    };
+}

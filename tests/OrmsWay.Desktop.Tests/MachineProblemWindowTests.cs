@@ -1,0 +1,33 @@
+using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
+
+namespace OrmsWay.Desktop.Tests;
+
+/// <summary>With a window open, a machine problem is shown in it as well as printed, and the program still ends with code 3.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class MachineProblemWindowTests : IDisposable
+{
+    private static readonly (int, int, int) Background = (30, 30, 36);
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-machine-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [DisplayFact]
+    public void The_window_shows_the_problem_and_the_program_exits_with_code_3()
+    {
+        string file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "x");
+        string shot = Path.Combine(_dir, "problem.png");
+        using (var run = new ProgramRun(new[] { "--no-audio", "--frames", "20", "--screenshot", shot, "--data-dir", file }))
+        {
+            Assert.Equal(3, run.WaitForExit(TimeSpan.FromSeconds(90)));
+            Assert.Contains($"the data folder {file} is a file", run.Stderr);
+        }
+        var image = PngImage.Load(shot);
+        Assert.True(IsNear(image[10, 10], Background, 6), $"background: {image[10, 10]}");
+        // The title in two languages and the problem line below it, in parts of the window whatever its size.
+        int w = image.Width, h = image.Height;
+        double scale = w / 540.0 * (h / 960.0);
+        Assert.True(Count(InkMask(image, w / 27, h * 28 / 100, w * 25 / 27, h * 15 / 100, Background)) > 2000 * scale, "the title has no ink");
+        Assert.True(Count(InkMask(image, w / 27, h * 46 / 100, w * 25 / 27, h * 6 / 100, Background)) > 500 * scale, "the problem line has no ink");
+    }
+}
