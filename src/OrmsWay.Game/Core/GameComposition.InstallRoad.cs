@@ -12,7 +12,6 @@ namespace CoreSystem;
 public sealed partial class GameComposition
 {
     private readonly DecreaseInstallTimeManager _speedUp = new();
-    private readonly OrmsWay.Game.Progression.OpenContentManager _openContent = new();
     private ReplaceThingModeController? _replaceMode;
 
     /// <summary>The kind of the replace-thing mode among the open conditions.</summary>
@@ -21,10 +20,8 @@ public sealed partial class GameComposition
     /// <summary>The replace-thing mode of the building screen (one per composition, like the context's managers).</summary>
     private ReplaceThingModeController ReplaceMode => _replaceMode ??= new ReplaceThingModeController(() => _theme);
 
-    /// <summary>Open when the condition row of the mode says so for the current building; no row opens nothing.</summary>
-    private bool IsReplaceThingsOpen() =>
-        _openContent.GetRow(UseReplaceThingsKind) is { } row && ReplaceThingsOpenCondition.Parse(row.condition) is { } condition
-        && condition.Check(ThemeState.Progress.CurrentBuildingIndex, ThemeState.Progress.GetCompletedFloorCount());
+    /// <summary>Open when the mode's open condition says so; no row opens nothing.</summary>
+    private bool IsReplaceThingsOpen() => _openContent.Check(OrmsWay.Game.Progression.OpenContentKind.UseReplaceThings, false);
 
     /// <summary>The speed-up options and target of the install road.</summary>
     public DecreaseInstallTimeManager SpeedUp => _speedUp;
@@ -37,6 +34,7 @@ public sealed partial class GameComposition
         SpeedUp = _speedUp,
         ReplaceMode = ReplaceMode,
         IsReplaceThingsOpen = IsReplaceThingsOpen,
+        Progression = Progression,
     };
 
     private void RegisterInstallRoadWindows() => ThemeWindowTemplates.Register(_host);

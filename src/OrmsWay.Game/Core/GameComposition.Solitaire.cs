@@ -85,6 +85,8 @@ public sealed partial class GameComposition
             RewardPackages = _rewardPackages,
             Boosters = Boosters,
             InducedOffer = _inducedOffers,
+            Artifacts = _collectionSlots,
+            EarnBonusRuby = Progression.EarnBonusRuby,
             MapSelector = _mapSelector,
             Log = _log,
         };
@@ -99,6 +101,7 @@ public sealed partial class GameComposition
         links.Ads = RewardVideoRoad();
         links.Store = SpecialCardStore();
         links.Boosters = new BoosterOffer(Boosters);
+        LinkProgressionViews(links);
         var view = SolitaireViewContext.Of(_host);
         view.Random = services.Random.Derive(1);
         view.Tutorials = services.DealTutorials;

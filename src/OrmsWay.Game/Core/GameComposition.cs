@@ -100,6 +100,7 @@ public sealed partial class GameComposition
         ComposeNetworkAndBuildingState();
         ComposeContent();
         ComposeAdvertisingState();
+        ComposeProgression();
     }
 
     public StorageFolders Folders { get; }
@@ -228,7 +229,7 @@ public sealed partial class GameComposition
     private List<ITableOwner> TableOwners() =>
     [
         Strings, _cashItems, new TutorialInfo(), _solitairePlayInfo, _buildings,
-        _floors, _things, _toDo, _artifacts, _materials, _boosters, new CollectionArtifactSlotInfo(),
+        _floors, _things, _toDo, _artifacts, _materials, _boosters, _collectionSlots,
         new AchievementManager(), new QuestInfo(), DailyRewards, _shop, _eventShop, _rewardVideos,
         new BonusGameManager(), new MiniGamePlayManager(), FreeItems, HiddenItems, _rewardPackages,
         _openContent, new AskTheUserInfo(), _interstitials, _inducedOffers,

@@ -173,8 +173,9 @@ public static class ContentRules
         foreach (ThingScriptData script in t.Rows<ThingScriptData>("Data/Theme/ThingScriptData"))
             if (!thingIds.Contains(script.thingIndex)) problems.Add($"balloon script {script.index} names a missing thing");
         var effects = t.Rows<ArtifactEffectData>("Data/Theme/ArtifactEffectData").Select(e => e.index).ToHashSet();
+        // Only the extra-stock-card artifact reads an effect row; 0 names none.
         foreach (ArtifactData artifact in t.Rows<ArtifactData>("Data/Theme/ArtifactData"))
-            if (!effects.Contains(artifact.effectIndex)) problems.Add($"artifact {artifact.index} names a missing effect");
+            if (artifact.effectIndex != 0 && !effects.Contains(artifact.effectIndex)) problems.Add($"artifact {artifact.index} names a missing effect");
         var bonusTypes = t.Rows<BonusGameBonusTypeData>("Data/Theme/BonusGameBonusTypeData").Select(b => b.index).ToHashSet();
         foreach (BonusGameBonusData bonus in t.Rows<BonusGameBonusData>("Data/Theme/BonusGameBonusData"))
             if (!bonusTypes.Contains(bonus.bonusType)) problems.Add($"bonus {bonus.index} names a missing bonus type");

@@ -1,3 +1,4 @@
+using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
@@ -22,4 +23,7 @@ public sealed class MaterialTable : ITableOwner
     public MaterialData? GetData(int index) => rows.Get(index);
 
     public int GetCount() => rows.Count;
+
+    /// <summary>A material index drawn uniformly from 1..count, both ends included; what a Material item of code 0 grants.</summary>
+    public int PickRandomIndex(IRandomSource random) => GetCount() == 0 ? 0 : random.Range(1, GetCount() + 1);
 }

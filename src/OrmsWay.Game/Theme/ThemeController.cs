@@ -238,13 +238,13 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
 
     public void OpenDailyRewardWindow() => Open("DailyRewardWindow", null);
 
-    public void OpenArtifactWindow() => Open("ArtifactWindow", 0);
-
     public void OpenShopWindow() => Open("ShopWindow", 0);
 
-    /// <summary>The solitaire entrance: the enter-ready window, after an interstitial when one is shown.</summary>
+    /// <summary>The solitaire entrance: at the bonus-ruby cap a question first; then the enter-ready window, after an interstitial when one is shown.</summary>
     public void EnterSolitaire()
     {
+        if (AskEarnLimitBeforeSolitaire())
+            return;
         if (!ShowInterstitial(ContinueAfterInterstitial))
             ContinueAfterInterstitial();
     }

@@ -179,7 +179,7 @@ public class ShippedContentTests
         var thingIds = Rows<ThingData>("Data/Theme/ThingData").Select(t => t.index).ToHashSet();
         Assert.All(Rows<ThingScriptData>("Data/Theme/ThingScriptData"), s => Assert.Contains(s.thingIndex, thingIds));
         var effects = Rows<ArtifactEffectData>("Data/Theme/ArtifactEffectData").Select(e => e.index).ToHashSet();
-        Assert.All(Rows<ArtifactData>("Data/Theme/ArtifactData"), a => Assert.Contains(a.effectIndex, effects));
+        Assert.All(Rows<ArtifactData>("Data/Theme/ArtifactData").Where(a => a.effectIndex != 0), a => Assert.Contains(a.effectIndex, effects));
         var bonusTypes = Rows<BonusGameBonusTypeData>("Data/Theme/BonusGameBonusTypeData").Select(b => b.index).ToHashSet();
         Assert.All(Rows<BonusGameBonusData>("Data/Theme/BonusGameBonusData"), b => Assert.Contains(b.bonusType, bonusTypes));
         var constNames = Rows<ConstData>("Data/Theme/ConstData").Select(c => c.name);

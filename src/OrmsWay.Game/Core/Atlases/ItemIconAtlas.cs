@@ -11,8 +11,8 @@ namespace CoreSystem;
 /// <summary>
 /// The one painter of the item icons ("ItemIcon"): the currencies as the currency bar shows them, the free-play
 /// coupon, the undo, the three materials, the trap and helper cards as small cards with their table marks, and the
-/// boosters "Booster1".."Booster9", each a tile with a picture of what it does. Every window that shows an item or a
-/// booster finds it here by name, so the same item looks the same everywhere.
+/// boosters "Booster1".."Booster9", each a tile with a picture of what it does, and the artifacts' gems. Every
+/// window that shows an item or a booster finds it here by name, so the same item looks the same everywhere.
 /// </summary>
 public static class ItemIconAtlas
 {
@@ -38,6 +38,18 @@ public static class ItemIconAtlas
     private static readonly Lazy<SpriteAtlas> Cards = new(SolitaireCardAtlas.Create);
 
     public static string BoosterIcon(int id) => string.Format(CultureInfo.InvariantCulture, "Booster{0}", id);
+
+    /// <summary>The artifacts "Artifact1".."Artifact13", one per effect kind, as gems of their own colours.</summary>
+    public const int ArtifactCount = 13;
+
+    public static string ArtifactIcon(int index) => string.Format(CultureInfo.InvariantCulture, "Artifact{0}", index);
+
+    private static readonly Color[] ArtifactGems =
+    [
+        new(0.3f, 0.6f, 0.9f), new(0.95f, 0.75f, 0.2f), new(0.55f, 0.8f, 0.35f), new(0.85f, 0.85f, 0.95f), new(0.8f, 0.45f, 0.2f),
+        new(0.45f, 0.45f, 0.85f), new(0.6f, 0.3f, 0.8f), new(0.35f, 0.75f, 0.7f), new(0.7f, 0.55f, 0.35f), new(0.98f, 0.85f, 0.3f),
+        new(0.9f, 0.3f, 0.25f), new(0.95f, 0.6f, 0.75f), new(0.75f, 0.65f, 0.45f),
+    ];
 
     public static SpriteAtlas Create()
     {
@@ -65,6 +77,11 @@ public static class ItemIconAtlas
         {
             int n = id;
             atlas.Register(BoosterIcon(id), new Vector2(160f, 160f), p => PaintBooster(p, n));
+        }
+        for (int index = 1; index <= ArtifactCount; index++)
+        {
+            Color gem = ArtifactGems[(index - 1) % ArtifactGems.Length];
+            Add(atlas, ArtifactIcon(index), p => WindowAtlas.PaintGem(p, gem));
         }
         return atlas;
     }

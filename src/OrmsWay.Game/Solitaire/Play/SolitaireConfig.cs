@@ -1,6 +1,7 @@
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
 using Solitaire.Seams;
 
@@ -14,7 +15,7 @@ public sealed class SolitaireConfig : ITableOwner
 {
     public const string OrmswayConfigDataPath = "Data/Solitaire/OrmswayConfigData";
 
-    private IArtifactEffects _artifacts = NoArtifacts.Instance;
+    private CollectionArtifactSlotInfo _artifacts = new();
     private SolitairePlayMode? _pricesMode;
 
     /// <summary>The configuration row in force, or null before the table loads.</summary>
@@ -48,9 +49,9 @@ public sealed class SolitaireConfig : ITableOwner
     {
         var row = (OrmswayConfigData)record;
         Values = row;
-        TimeBonus = new PlayRewardEntry(Item(row.timeBonusItemType, row.timeBonusItemCount), ArtifactEffectMath.TimeBonusEffect, RecomputeTime);
-        SuccessBonus = new PlayRewardEntry(Item(row.successBonusItemType, row.successBonusItemCount), ArtifactEffectMath.SuccessBonusEffect, RecomputeSuccess);
-        ComboBonus = new PlayRewardEntry(Item(row.comboBonusItemType, row.comboBonusItemCount), ArtifactEffectMath.ComboBonusEffect, RecomputeCombo);
+        TimeBonus = new PlayRewardEntry(Item(row.timeBonusItemType, row.timeBonusItemCount), ArtifactState.TimeBonusKind, RecomputeTime);
+        SuccessBonus = new PlayRewardEntry(Item(row.successBonusItemType, row.successBonusItemCount), ArtifactState.SuccessBonusKind, RecomputeSuccess);
+        ComboBonus = new PlayRewardEntry(Item(row.comboBonusItemType, row.comboBonusItemCount), ArtifactState.ComboBonusKind, RecomputeCombo);
         SecondSuccessBonusItem = Item(row.successBonusItemType, row.successBonusItemCount);
         SuccessRewardItem = Item(row.successRewardItemType, row.successRewardItemCount);
         RemainTimeBonusItem = Item(row.remainTimeBonusItemType, row.remainTimeBonusItemCount);
@@ -58,7 +59,7 @@ public sealed class SolitaireConfig : ITableOwner
     }
 
     /// <summary>The artifacts the bonus entries and the price discounts read.</summary>
-    public void UseArtifacts(IArtifactEffects artifacts) => _artifacts = artifacts;
+    public void UseArtifacts(CollectionArtifactSlotInfo artifacts) => _artifacts = artifacts;
 
     public float GetResultMultiple() => Values?.resultMultipleValue ?? 0f;
 
@@ -85,28 +86,17 @@ public sealed class SolitaireConfig : ITableOwner
         UndoPriceInfo? undo = normal ? info.GetUndoPrice() : adventure?.UndoPrice;
         ExtraStockCardPriceInfo? extra = normal ? info.GetExtraStockPrice() : adventure?.ExtraStockPrice;
         UndoPrice = undo is null ? null
-            : new EscalatingPrice(undo.DefaultPrice, undo.RegularPrice, a => ArtifactEffectMath.Discount(_artifacts, ArtifactEffectMath.UndoDiscountEffect, a));
+            : new EscalatingPrice(undo.DefaultPrice, undo.RegularPrice, _artifacts.ApplyUndoDiscount);
         ExtraStockPrice = extra is null ? null
-            : new EscalatingPrice(extra.DefaultPrice, extra.RegularPrice, a => ArtifactEffectMath.Discount(_artifacts, ArtifactEffectMath.AddStockDiscountEffect, a));
+            : new EscalatingPrice(extra.DefaultPrice, extra.RegularPrice, _artifacts.ApplyAddStockCardDiscount);
     }
 
     private static ItemValue Item(int type, int count) => ItemValue.Create((ItemType)type, count);
 
     // Seconds left pay the remain-time item per second on top of the time bonus count, and only with time left.
-    private void RecomputeTime(PlayRewardEntry e)
-    {
-        if (e.InputAmount <= 0)
-        {
-            e.SetBonusAmount(0);
-            return;
-        }
-        long s = (RemainTimeBonusItem?.Amount ?? 0) * e.InputAmount + e.BaseAmount;
-        e.SetBonusAmount(ArtifactEffectMath.AddPercent(_artifacts, ArtifactEffectMath.TimeBonusEffect, s));
-    }
+    private void RecomputeTime(PlayRewardEntry e) => _artifacts.ApplyTimeBonus(e, RemainTimeBonusItem?.Amount ?? 0);
 
-    private void RecomputeSuccess(PlayRewardEntry e) =>
-        e.SetItemAmount(ArtifactEffectMath.AddPercent(_artifacts, ArtifactEffectMath.SuccessBonusEffect, e.BaseAmount));
+    private void RecomputeSuccess(PlayRewardEntry e) => e.SetItemAmount(_artifacts.ApplySuccessBonus(e.BaseAmount));
 
-    private void RecomputeCombo(PlayRewardEntry e) =>
-        e.SetBonusAmount(ArtifactEffectMath.AddPercent(_artifacts, ArtifactEffectMath.ComboBonusEffect, e.BaseAmount * e.InputAmount));
+    private void RecomputeCombo(PlayRewardEntry e) => _artifacts.ApplyComboBonus(e);
 }

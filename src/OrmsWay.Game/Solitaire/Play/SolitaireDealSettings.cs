@@ -1,4 +1,5 @@
-using Solitaire.Seams;
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Progression;
 
 namespace Solitaire;
 
@@ -7,10 +8,12 @@ public sealed class SolitaireDealSettings : ISolitaireDealSettings
 {
     private readonly SolitairePlayInfo _info;
     private readonly SolitaireConfig _config;
-    private readonly IArtifactEffects _artifacts;
+    private readonly CollectionArtifactSlotInfo _artifacts;
+    private readonly IRandomSource _random;
 
-    public SolitaireDealSettings(SolitairePlayInfo info, SolitaireConfig config, IArtifactEffects artifacts)
+    public SolitaireDealSettings(SolitairePlayInfo info, SolitaireConfig config, CollectionArtifactSlotInfo artifacts, IRandomSource random)
     {
+        _random = random;
         _info = info;
         _config = config;
         _artifacts = artifacts;
@@ -26,5 +29,5 @@ public sealed class SolitaireDealSettings : ISolitaireDealSettings
 
     public int GetSpecialStockCardChance() => _info.GetSpecialStockCardChance();
 
-    public int RollExtraStockCards() => _artifacts.RollExtraStockCards();
+    public int RollExtraStockCards() => _artifacts.RollExtraStockCards(_random);
 }

@@ -140,8 +140,7 @@ public sealed partial class SolitairePlayInfo
         else
         {
             CurrentPlayTime = info.Clone();
-            int bonus = Services.Artifacts.GetEffectValue(ArtifactEffectMath.PlayTimeEffect);
-            if (bonus != 0) CurrentPlayTime.SetPlaySeconds(CurrentPlayTime.InitialSeconds + bonus);
+            Services.Artifacts.ApplyPlayTimeBonus(CurrentPlayTime);
         }
         ComboCount = -1;
         BestCombo = 0;
@@ -160,7 +159,7 @@ public sealed partial class SolitairePlayInfo
         OrmswayPlayPriceData? row = PriceRowAtKey();
         if (row is null) return null;
         PlayPriceInfo price = new PlayPriceInfo(row).Clone();
-        price.PlayPrice.SetValue(ArtifactEffectMath.PlayPriceDiscount(Services.Artifacts, price.PlayPrice.Value));
+        Services.Artifacts.ApplyPlayPriceDiscount(price.PlayPrice);
         return price;
     }
 
@@ -232,7 +231,7 @@ public sealed partial class SolitairePlayInfo
         bool newest = Services.Progress.IsSelectedFloorNewest;
         foreach (PeakCardBonusInfo info in _bonusInfos)
         {
-            int chance = ArtifactEffectMath.PeakBonusChance(Services.Artifacts, info.Row, newest);
+            int chance = Services.Artifacts.GetPeakBonusChance(info.Row, newest);
             _bonusItems.AddRange(info.Roll(Services.Random, chance, Services.Materials.GetCount()));
         }
     }
@@ -309,6 +308,5 @@ public sealed partial class SolitairePlayInfo
     public void RemoveSpecialCardChangedHandler(EventHandler handler) => SpecialCardChanged -= handler;
 
     /// <summary>The stock deal's helper-card chance: the special-card configuration plus the artifact bonus.</summary>
-    public int GetSpecialStockCardChance() =>
-        (SpecialCardConfig?.specialStockCardRate ?? 0) + Services.Artifacts.GetEffectValue(ArtifactEffectMath.SpecialStockCardEffect);
+    public int GetSpecialStockCardChance() => Services.Artifacts.GetSpecialStockCardChance(SpecialCardConfig?.specialStockCardRate ?? 0);
 }

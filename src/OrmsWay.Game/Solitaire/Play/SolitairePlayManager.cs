@@ -47,7 +47,7 @@ public sealed partial class SolitairePlayManager : ISolitairePlayManager, ISolit
         config.UseArtifacts(services.Artifacts);
         _selector = services.MapSelector ?? new PeakCardMapSelector(services.Progress, services.Random.Derive(-1), services.Log);
         _maps = new PeakCardMapManager(_mapSet, _selector, services.Progress, services.MapSource, services.DealTutorials, PeakCardScreen.Reference, services.Log);
-        Board = new SolitaireBoard(deck, _maps, new SolitaireDealSettings(playInfo, config, services.Artifacts), services.DealTutorials, services.Log);
+        Board = new SolitaireBoard(deck, _maps, new SolitaireDealSettings(playInfo, config, services.Artifacts, services.Random), services.DealTutorials, services.Log);
         MoveController = new SolitaireMoveController(this);
         _round = new RoundRandom(services.Random.Derive(0));
         _onPlayStart = OnPlayStart;

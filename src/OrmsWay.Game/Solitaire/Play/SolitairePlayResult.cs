@@ -1,3 +1,4 @@
+using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
 using Solitaire.Seams;
@@ -38,15 +39,15 @@ public sealed class SolitairePlayResult
         if (success)
         {
             time.SetAmount(info.CurrentPlayTime?.Seconds ?? 0);
-            timeAmount = ArtifactEffectMath.Round(ratio * time.BonusAmount);
+            timeAmount = ArtifactState.Round(ratio * time.BonusAmount);
         }
         TimeBonus = ItemValue.Create(time.Item.Key.ItemType, timeAmount);
 
-        long successAmount = success ? ArtifactEffectMath.Round(ratio * successEntry.GetItem().Amount) : 0;
+        long successAmount = success ? ArtifactState.Round(ratio * successEntry.GetItem().Amount) : 0;
         SuccessBonus = ItemValue.Create(successEntry.Item.Key.ItemType, successAmount);
 
         combo.SetAmount(info.BestCombo);
-        ComboBonus = ItemValue.Create(combo.Item.Key.ItemType, ArtifactEffectMath.Round(ratio * combo.BonusAmount));
+        ComboBonus = ItemValue.Create(combo.Item.Key.ItemType, ArtifactState.Round(ratio * combo.BonusAmount));
 
         ItemValue reward = config.SuccessRewardItem!;
         bool rubyDue = success && ratio != 0f && !(services.EarnBonusRuby?.IsEarnLimitReached() ?? false);

@@ -28,13 +28,14 @@ public sealed class SolitairePlayServices
     public required ISolitaireTutorialGate DealTutorials { get; init; }
     public required MaterialTable Materials { get; init; }
     public required RewardPackageManager RewardPackages { get; init; }
-    public IArtifactEffects Artifacts { get; init; } = NoArtifacts.Instance;
+    /// <summary>The collection slots whose installed artifacts change the round's prices, time, deal and bonuses.</summary>
+    public CollectionArtifactSlotInfo Artifacts { get; init; } = new();
     public ISolitaireTutorials Tutorials { get; init; } = NoTutorials.Instance;
     public IQuestEvents? Quests { get; init; }
     public IAchievementEvents? Achievements { get; init; }
     public IInducedOfferController? InducedOffer { get; init; }
     public IReviewPrompt? Review { get; init; }
-    public IEarnBonusRuby? EarnBonusRuby { get; init; }
+    public EarnBonusRubyInfo? EarnBonusRuby { get; init; }
     public IAdventureStage? Adventure { get; init; }
     public BoosterManager? Boosters { get; init; }
 

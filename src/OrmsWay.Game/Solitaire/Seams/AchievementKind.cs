@@ -13,6 +13,7 @@ public enum AchievementKind
     PlayDinnerCount,
     UseWildCount,
     ClearAdventureCount,
+    CollectArtifactCount = 8,
     UseUndoCount = 10,
     UseICCount = 12,
 }

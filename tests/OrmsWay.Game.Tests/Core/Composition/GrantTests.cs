@@ -21,6 +21,18 @@ public sealed class GrantTests : IDisposable
 
     private static long Special(MainRoadRun run, HelperCardKind kind) => run.Game.SolitairePlayInfo.GetSpecialCardSlot(kind)!.Count;
 
+    private static long Material(MainRoadRun run, int kind) => run.Game.Progression.Materials.GetMaterial(kind)!.Count;
+
+    private static long AllMaterials(MainRoadRun run) => run.Game.Progression.Materials.GetList().Sum(m => (long)m.Count);
+
+    // An owned artifact counts as one piece beside its spare pieces; one not owned as none.
+    private static long Artifact(MainRoadRun run, int index)
+    {
+        var artifacts = run.Game.Progression.Artifacts;
+        var state = artifacts.GetByIndex(index)!;
+        return artifacts.IsOwned(state) ? 1 + state.Count : 0;
+    }
+
     private static readonly Case[] Cases =
     [
         new(ItemType.Coin, 0, 120, r => r.Game.UserInfo.GetMoney(ItemType.Coin)),
@@ -32,13 +44,17 @@ public sealed class GrantTests : IDisposable
         new(ItemType.Booster, 5, 1, r => Booster(r, 5)),
         new(ItemType.StockCard, (uint)HelperCardKind.Wild, 2, r => Special(r, HelperCardKind.Wild)),
         new(ItemType.StockCard, (uint)HelperCardKind.Lightning, 1, r => Special(r, HelperCardKind.Lightning)),
+        new(ItemType.Material, 1, 2, r => Material(r, 1)),
+        new(ItemType.Material, 3, 4, r => Material(r, 3)),
+        new(ItemType.Artifact, 4, 3, r => Artifact(r, 4)),
+        new(ItemType.Artifact, 12, 1, r => Artifact(r, 12)),
     ];
 
     /// <summary>Kinds whose owners have not joined, and codes no owner knows.</summary>
     private static readonly ItemValue[] NotGranted =
     [
-        ItemValue.Create(ItemType.Material, 1, 2),
-        ItemValue.Create(ItemType.Artifact, 1, 1),
+        ItemValue.Create(ItemType.Material, 9, 2),
+        ItemValue.Create(ItemType.Artifact, 99, 1),
         ItemValue.Create(ItemType.Undo, 1),
         ItemValue.Create(ItemType.CardSkin, 2, 1),
         ItemValue.Create(ItemType.Booster, 99, 1),
@@ -50,7 +66,7 @@ public sealed class GrantTests : IDisposable
     {
         var before = new long[Cases.Length];
         var after = new long[Cases.Length];
-        long boostersBefore;
+        long boostersBefore, materialsBefore;
         using (var run = new MainRoadRun(_dir, 1))
         {
             run.RunToBuildingScreen();
@@ -61,6 +77,9 @@ public sealed class GrantTests : IDisposable
             boostersBefore = AllBoosters(run);
             Assert.True(run.Game.UserInfo.AddItem(ItemValue.Create(ItemType.Booster, 0, 2), ItemUseType.Play), "a booster drawn at random");
             Assert.Equal(boostersBefore + 2, AllBoosters(run));
+            materialsBefore = AllMaterials(run);
+            Assert.True(run.Game.UserInfo.AddItem(ItemValue.Create(ItemType.Material, 0, 5), ItemUseType.Play), "a material drawn at random");
+            Assert.Equal(materialsBefore + 5, AllMaterials(run));
 
             foreach (ItemValue item in NotGranted)
             {
@@ -76,6 +95,7 @@ public sealed class GrantTests : IDisposable
             again.RunToBuildingScreen();
             for (int i = 0; i < Cases.Length; i++) after[i] = Cases[i].Read!(again);
             Assert.Equal(boostersBefore + 2, AllBoosters(again));
+            Assert.Equal(materialsBefore + 5, AllMaterials(again));
         }
         for (int i = 0; i < Cases.Length; i++)
             Assert.True(before[i] + Cases[i].Amount == after[i], $"{Cases[i].Type} {Cases[i].Code}: {before[i]} + {Cases[i].Amount} came back as {after[i]}");

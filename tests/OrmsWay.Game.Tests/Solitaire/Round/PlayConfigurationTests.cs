@@ -1,4 +1,5 @@
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
 using Solitaire;
 using Solitaire.Seams;
@@ -24,7 +25,7 @@ public sealed class PlayConfigurationTests
     public void Undo_prices_rise_per_use_and_follow_the_discount_artifact(int discount, long[] prices)
     {
         using var r = new ScriptedRound();
-        r.Neighbours.Effects[ArtifactEffectMath.UndoDiscountEffect] = discount;
+        if (discount > 0) r.Progression.Install(ArtifactState.UndoDiscountKind, 1, discount);
         r.Config.Init(SolitairePlayMode.Normal, r.Info, null);
         EscalatingPrice undo = r.Config.UndoPrice!;
         foreach (long expected in prices)
@@ -72,7 +73,7 @@ public sealed class PlayConfigurationTests
         });
         r.Progress.SelectedFloor = 2;
         r.Info.Add(SolitairePlayInfo.OrmswayPlayDataPath, new OrmswayPlayData { index = 2, buildingIndex = 1, floorHeight = 2, playSecTime = secondsLeft });
-        r.Neighbours.Effects[ArtifactEffectMath.PlayPriceEffect] = 50;
+        r.Progression.Install(ArtifactState.PlayPriceDiscountKind, 1, 50);
         r.Info.PreparePlayTime();
         for (int i = 0; i <= bestCombo; i++) r.Info.AddCombo();
 

@@ -51,18 +51,15 @@ internal sealed class FakeWindows : IWindowController
 }
 
 /// <summary>The neighbouring subsystems a round reports to, recording what they were told.</summary>
-internal sealed class FakeNeighbours : IQuestEvents, IAchievementEvents, IReviewPrompt, IInducedOfferController, IArtifactEffects
+internal sealed class FakeNeighbours : IQuestEvents, IAchievementEvents, IReviewPrompt, IInducedOfferController
 {
     public List<string> Events { get; } = new();
-    public Dictionary<int, int> Effects { get; } = new();
 
     public void ReportEvent(QuestEventKind kind, object? data) => Events.Add($"quest {kind}");
     public void ResetPlayProgress() => Events.Add("quest reset");
     public void ReportEvent(AchievementKind kind, long amount) => Events.Add($"achievement {kind} {amount}");
     public void CountWonPlay() => Events.Add("review won play");
     public void TriggerBonusGame(bool armed) => Events.Add($"induced {armed}");
-    public int GetEffectValue(int effectKind) => Effects.GetValueOrDefault(effectKind);
-    public int RollExtraStockCards() => 0;
 }
 
 internal sealed class FakeBuildingProgress : IBuildingProgress

@@ -7,7 +7,7 @@ namespace OrmsWay.Game.Tests.Solitaire.Round;
 public sealed class RoundTests
 {
     // The opening draw is a 5; the two open top cards are 6 and 7, the three bottom cards 8, 9 and 10: one run.
-    private static void PinRun(ScriptedRound r)
+    internal static void PinRun(ScriptedRound r)
     {
         ScriptedRound.SetFace(r.Board.Stock.PeekTop()!, 5, CardSuit.Spade);
         List<PeakCard> open = r.OpenPeaks;

@@ -4,6 +4,7 @@ using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
+using OrmsWay.Game.Tests.Progression;
 using OrmsWay.Game.Tests.State;
 using Solitaire;
 
@@ -21,9 +22,13 @@ internal sealed class ScriptedRound : IDisposable
     private readonly TempFolder _folder = new();
     private readonly IDisposable _current;
 
-    public ScriptedRound(long seed = 7, string? map = null, Action<ScriptedRound>? tables = null)
+    /// <param name="artifacts">The collection slots the round asks (none: the fixture's own, empty until <see cref="Progression"/> installs).</param>
+    /// <param name="earnBonusRuby">The bonus-ruby cap the result asks (none: no cap).</param>
+    public ScriptedRound(long seed = 7, string? map = null, Action<ScriptedRound>? tables = null, CollectionArtifactSlotInfo? artifacts = null,
+        EarnBonusRubyInfo? earnBonusRuby = null)
     {
         Player = PlayerFixture.Loaded(_folder.Path);
+        Progression = new ProgressionFixture(Player);
         Host = new HeadlessHost();
         _current = Host.MakeCurrent();
         Views = new FakeViews(Host, Bus);
@@ -50,7 +55,8 @@ internal sealed class ScriptedRound : IDisposable
             DealTutorials = DealTutorials,
             Materials = Materials,
             RewardPackages = Rewards,
-            Artifacts = Neighbours,
+            Artifacts = artifacts ?? Progression.Slots,
+            EarnBonusRuby = earnBonusRuby,
             Quests = Neighbours,
             Achievements = Neighbours,
             Boosters = Boosters,
@@ -72,6 +78,7 @@ internal sealed class ScriptedRound : IDisposable
     }
 
     public PlayerFixture Player { get; }
+    public ProgressionFixture Progression { get; }
 
     /// <summary>Takes the material grants of the round, as the material inventory does.</summary>
     public RecordingItemOwner MaterialOwner { get; } = new(ItemType.Material);

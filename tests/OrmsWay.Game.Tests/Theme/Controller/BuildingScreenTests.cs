@@ -98,38 +98,7 @@ public sealed class BuildingScreenTests : IDisposable
         Assert.True(play[0].Y >= hud[0].Y && play[2].Y <= hud[0].Y + (hud[2].Y - hud[0].Y) * 0.25f, "the PLAY button left the screen's bottom");
     }
 
-    /// <summary>The state side of a paid, finished and confirmed install (the install road's own screens come later).</summary>
-    private static void InstallAndConfirm(ThemeStateContext theme, ToDoInfo toDo)
-    {
-        toDo.UpdateState(ToDoState.Complete);
-        theme.Progress.CurrentBuilding!.OnToDoChanged(toDo);
-        if (toDo.ItemType == ItemType.Floor) theme.Progress.SelectFloor(toDo.Task.FloorIndex);
-        theme.ToDoBook.CompleteToDo(toDo);
-    }
-
-    private void FurnishFirstFloor(int thingsToInstall)
-    {
-        var theme = _game.ThemeState;
-        var floorToDo = theme.ToDoBook.ActiveToDos.Single(t => t.ItemType == ItemType.Floor);
-        var design = theme.FloorPool.GetFloorData(1, 1)!;
-        theme.Progress.FloorCandidates = [design];
-        theme.Progress.SelectedFloorCandidate = 0;
-        theme.FloorPool.MarkUsed(design);
-        floorToDo.SetFloorSelfIndex(1);
-        theme.Progress.AddFloor(floorToDo);
-        InstallAndConfirm(theme, floorToDo);
-        for (var i = 0; i < thingsToInstall; i++)
-        {
-            var toDo = theme.ToDoBook.ActiveToDos.Where(t => t.ItemType == ItemType.Thing).OrderBy(t => t.InstallOrder).First();
-            var thing = toDo.FindThingData()!;
-            theme.Progress.SelectedThing = thing;
-            theme.Progress.SelectedViewIndex = 2;
-            theme.ThingPool.MarkUsed(thing);
-            theme.Progress.AddThing(toDo);
-            theme.Progress.SelectedViewIndex = -1;
-            InstallAndConfirm(theme, toDo);
-        }
-    }
+    private void FurnishFirstFloor(int thingsToInstall) => FirstFloorInstall.Furnish(_game.ThemeState, thingsToInstall);
 
     private void ReEnterBuildingScreen()
     {

@@ -14,7 +14,7 @@ namespace OrmsWay.Game.Tests.ThemeState;
 /// <summary>
 /// The building meta game's state over a small world on a virtual clock. Building 1 has three floors; floor design 1
 /// holds five things (the fifth a character), design 2 two things, design 3 none, and the waiting room two
-/// characters. Building 2 has two floors with one thing on design 1. Floor tasks cost 100 coins, thing tasks 5 IC,
+/// characters. Building 2 has two floors with one thing on design 1. Floor tasks cost 100 coins, thing tasks 5 IC (or 5 of the given currency),
 /// every install takes 600 s. A second run over the same save file is <see cref="NextRun"/>.
 /// </summary>
 public sealed class ThemeFixture
@@ -22,10 +22,13 @@ public sealed class ThemeFixture
     public const int InstallSeconds = 600;
     public const int FloorPrice = 100;
 
+    private readonly ItemType _thingPriceType;
+
     /// <param name="fill">Fills the tables and pools (the small world when none is given).</param>
     public ThemeFixture(SaveFile? file = null, ManualClock? clock = null, GlobalTimer? timer = null, RecordedNotificationService? device = null,
-        Action<ThemeFixture>? fill = null)
+        Action<ThemeFixture>? fill = null, ItemType thingPriceType = ItemType.IC)
     {
+        _thingPriceType = thingPriceType;
         File = file ?? new SaveFile(new SaveFileOptions(Path.GetTempPath(), SaveEncryption.None, null));
         Clock = clock ?? new ManualClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc));
         if (timer is null)
@@ -213,7 +216,7 @@ public sealed class ThemeFixture
             Tasks.Add(ToDoTable.ToDoThingDataPath, new ToDoThingData
             {
                 index = index, itemType = (int)ItemType.Thing, buildingIndex = building, floorIndex = floor, installOrder = order,
-                priceType = (int)ItemType.IC, priceValue = 5, installSecTime = InstallSeconds,
+                priceType = (int)_thingPriceType, priceValue = 5, installSecTime = InstallSeconds,
             });
         }
     }

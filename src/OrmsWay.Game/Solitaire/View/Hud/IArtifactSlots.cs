@@ -16,4 +16,7 @@ public interface IArtifactSlots
 
     /// <summary>The artifact window on its collection tab (gated by its own open condition).</summary>
     void OpenArtifactWindow();
+
+    /// <summary>Whether the artifact window exists, so the button that changes the installed artifacts has somewhere to go.</summary>
+    bool CanOpenArtifactWindow => true;
 }

@@ -47,7 +47,7 @@ public sealed class SolitaireEnterReadyWindow : BaseWindow
         bool any = artifactSlotGroup?.Init() ?? false;
         emptyArtifactSlot?.SetActive(!any);
         // The artifact window comes with the artifacts; without them the button would do nothing.
-        changeArtifactButton?.GameObject.SetActive(links.Artifacts is not null);
+        changeArtifactButton?.GameObject.SetActive(links.Artifacts is { CanOpenArtifactWindow: true });
         boosterGroup?.Init(SolitaireEnterReady.BoosterDisplayMode.SolitaireEnterReady);
         playButtonGroup?.Init();
     }

@@ -1,0 +1,39 @@
+using Content.UI.Window;
+using OrmsWay.Game.Progression;
+using Solitaire.UI;
+
+namespace CoreSystem.Composition;
+
+/// <summary>The player's collection slots as the enter-ready window shows them.</summary>
+public sealed class ArtifactSlotsLink(ProgressionState progression, Action openArtifactWindow) : IArtifactSlots
+{
+    public int SlotCount => progression.Slots.GetSlots().Count;
+
+    public bool HasArtifact(int slot, out string iconName)
+    {
+        ArtifactState? artifact = Installed(slot);
+        iconName = artifact?.GetIconName() ?? "";
+        return artifact is not null;
+    }
+
+    public bool HasOwned() => progression.Artifacts.HasOwned();
+
+    public void ShowEffectsPopup() => progression.Slots.ShowEffectsPopup();
+
+    /// <summary>The installed artifact's description and effect line.</summary>
+    public void ShowInfo(int slot)
+    {
+        if (Installed(slot) is { } artifact)
+            CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", artifact.GetDescription() + "\n" + artifact.GetEffectText(), null, null, true);
+    }
+
+    public void OpenArtifactWindow() => openArtifactWindow();
+
+    public bool CanOpenArtifactWindow => WindowController.Instance?.IsRegistered(Theme.ThemeController.ArtifactWindow) ?? false;
+
+    private ArtifactState? Installed(int slot)
+    {
+        IReadOnlyList<CollectionSlotInfo> slots = progression.Slots.GetSlots();
+        return slot >= 0 && slot < slots.Count && !slots[slot].IsLocked ? slots[slot].GetArtifact() : null;
+    }
+}

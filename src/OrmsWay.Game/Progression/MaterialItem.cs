@@ -1,0 +1,35 @@
+using System.Globalization;
+using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Data.Records;
+
+namespace OrmsWay.Game.Progression;
+
+/// <summary>One material with a count; only the player's inventory saves its items.</summary>
+public sealed class MaterialItem
+{
+    public const string Prefix = "Material";
+
+    private int count;
+
+    public MaterialItem(MaterialData data) => Data = data;
+
+    public MaterialData Data { get; }
+
+    public int Count => count;
+
+    /// <summary>"Material_Index_{index}_Count".</summary>
+    public string CountKey => string.Format(CultureInfo.InvariantCulture, "{0}_Index_{1}_Count", Prefix, Data.index);
+
+    public void Add(int n) => count += n;
+
+    public void Remove(int n) => count -= n;
+
+    public void SetCount(int n) => count = n;
+
+    /// <summary>A line of the same material with nothing in it.</summary>
+    public MaterialItem Clone() => new(Data);
+
+    public void Save(SaveFile file) => file.Save(CountKey, count);
+
+    public void Load(SaveFile file) => count = file.Load<int>(CountKey);
+}

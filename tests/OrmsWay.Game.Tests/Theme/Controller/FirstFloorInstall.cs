@@ -1,0 +1,40 @@
+using OrmsWay.Game.State;
+using Theme;
+
+namespace OrmsWay.Game.Tests.ThemeView;
+
+/// <summary>The state side of paid, finished and confirmed installs on the composed game (the install road's own screens come later).</summary>
+internal static class FirstFloorInstall
+{
+    /// <summary>Floor 1 of the current building with its first things, each in view variant 2.</summary>
+    public static void Furnish(ThemeStateContext theme, int thingsToInstall)
+    {
+        var floorToDo = theme.ToDoBook.ActiveToDos.Single(t => t.ItemType == ItemType.Floor);
+        var design = theme.FloorPool.GetFloorData(1, 1)!;
+        theme.Progress.FloorCandidates = [design];
+        theme.Progress.SelectedFloorCandidate = 0;
+        theme.FloorPool.MarkUsed(design);
+        floorToDo.SetFloorSelfIndex(1);
+        theme.Progress.AddFloor(floorToDo);
+        InstallAndConfirm(theme, floorToDo);
+        for (var i = 0; i < thingsToInstall; i++)
+        {
+            var toDo = theme.ToDoBook.ActiveToDos.Where(t => t.ItemType == ItemType.Thing).OrderBy(t => t.InstallOrder).First();
+            var thing = toDo.FindThingData()!;
+            theme.Progress.SelectedThing = thing;
+            theme.Progress.SelectedViewIndex = 2;
+            theme.ThingPool.MarkUsed(thing);
+            theme.Progress.AddThing(toDo);
+            theme.Progress.SelectedViewIndex = -1;
+            InstallAndConfirm(theme, toDo);
+        }
+    }
+
+    private static void InstallAndConfirm(ThemeStateContext theme, ToDoInfo toDo)
+    {
+        toDo.UpdateState(ToDoState.Complete);
+        theme.Progress.CurrentBuilding!.OnToDoChanged(toDo);
+        if (toDo.ItemType == ItemType.Floor) theme.Progress.SelectFloor(toDo.Task.FloorIndex);
+        theme.ToDoBook.CompleteToDo(toDo);
+    }
+}
