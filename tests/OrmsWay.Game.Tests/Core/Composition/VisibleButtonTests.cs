@@ -78,6 +78,10 @@ public sealed class VisibleButtonTests : IDisposable
             r.RunUntil(() => r.TopWindow == WindowController.CommonPopUpWindowName, "the test store's window");
             ((global::Content.UI.Window.CommonPopUpWindow)WindowController.Instance!.GetWindow(WindowController.CommonPopUpWindowName)!).OnClickYes();
             r.RunUntil(() => r.Game.CashItemUpdater.PaymentCount == bought + 1 && !r.Play.IsBusy, "the lightning card to be bought and strike");
+            // The first purchase of any kind brings its reward in the gift box, over the round.
+            r.RunUntil(() => r.TopWindow == "ItemGiftBoxWindow", "the first purchase's reward");
+            WindowController.Instance!.Close(false);
+            r.RunUntil(() => r.TopWindow is null && !WindowController.Instance!.IsInputLocked, "the gift box to close");
             Assert.Equal(0, Slot(r, HelperCardKind.Lightning).Count);
             DrawOnTop(r);
         },

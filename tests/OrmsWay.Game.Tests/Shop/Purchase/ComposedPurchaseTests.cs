@@ -38,6 +38,14 @@ public sealed class ComposedPurchaseTests
         Assert.Equal(yes ? 1 : 0, run.Game.CashItemUpdater.PaymentCount);
         Assert.Equal(yes, run.Play.IsWasteTopSpecialCard(HelperCardKind.Wild));
         Assert.Equal(!yes, run.Game.FirstPurchaseReward.CanShow());
+        if (yes)
+        {
+            // The first purchase's reward shows in the gift box over the round; closing it frees the input.
+            Assert.True(run.RunUntil(() => WindowController.Instance!.Top?.GetWindowName() == "ItemGiftBoxWindow"));
+            WindowController.Instance!.Close(false);
+            Assert.True(run.RunUntil(() => WindowController.Instance!.Top is null));
+            run.Host.Step(30);
+        }
         Assert.Empty(run.Game.Store.Unfinished);
         Assert.False(WindowController.Instance!.IsInputLocked);
     }
