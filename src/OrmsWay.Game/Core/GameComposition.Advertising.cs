@@ -44,7 +44,7 @@ public sealed partial class GameComposition
             File = SaveFiles.GetSaveFile,
             UtcNow = () => Timer.UtcNow,
             UnixMs = Timer.GetUnixTime,
-            Player = new InterstitialPlayer(() => ThemeState.Progress),
+            Player = new InterstitialPlayer(() => ThemeState.Progress, () => CashItemUpdater.PaymentCount),
         });
         _inducedOffers.SetLinks(new InducedOfferPlayer(progress, () => Solitaire.Seams.NoTutorials.Instance.IsTutorialCompleted(Solitaire.Seams.TutorialId.TutorialToDo6)),
             _host.Random.Derive(InducedOfferRandomStream), openBonusGameOffer: null);

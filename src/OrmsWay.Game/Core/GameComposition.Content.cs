@@ -48,7 +48,6 @@ public sealed partial class GameComposition
         reward.Notifications = () => ThemeState.Notifications;
         FreeItems.RedDots = RedDots;
         FreeItems.Timer = Timer;
-        UserInfo.RegisterState(FreeItems);
         HiddenItems.SaveFile = SaveFiles.GetSaveFile;
         HiddenItems.Grant = item => UserInfo.AddItem(item, ItemUseType.Play);
         HiddenItems.LocalNow = () => _host.TimeZone.ToLocal(Timer.UtcNow);
@@ -68,6 +67,18 @@ public sealed partial class GameComposition
         links.UploadCloudSave = () => CloudCommands()?.UploadCloudSave();
         links.DownloadCloudSave = () => CloudCommands()?.DownloadCloudSave();
         links.DownloadProgress = () => GameContextHolder.GetInstance()?.ResourceManager.GetLoadProgress(ResourceLoadKind.ForStart) ?? 0f;
+    }
+
+    /// <summary>
+    /// The free window's video over the Free placement and the installed artifacts' bonus on its reward. The free
+    /// items join the player's state after the placements, since their load reads the Free placement's loaded state.
+    /// </summary>
+    private void ComposeFreeVideo()
+    {
+        FreeItems.Placement = new Composition.FreeVideoPlacement(() => _rewardVideos.GetPlacement(OrmsWay.Game.Services.RewardVideoPlacementType.Free),
+            () => _rewardVideoRoad);
+        FreeItems.FreeRewardBonus = _collectionSlots.ApplyFreeRewardBonus;
+        UserInfo.RegisterState(FreeItems);
     }
 
     /// <summary>

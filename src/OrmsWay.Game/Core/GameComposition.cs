@@ -100,6 +100,7 @@ public sealed partial class GameComposition
         ComposeNetworkAndBuildingState();
         ComposeContent();
         ComposeAdvertisingState();
+        ComposeFreeVideo();
         ComposeProgression();
     }
 

@@ -22,6 +22,9 @@ public sealed class FreeAndHiddenItemTests
         public float Remaining;
         public Action? OnEnd;
         public bool Pays = true;
+        public bool Available = true;
+
+        public bool IsAvailable => Available;
 
         public bool IsEnableShow => Remaining <= 0f;
 
@@ -63,6 +66,10 @@ public sealed class FreeAndHiddenItemTests
         var with = Manager(new Video(), new RedDotInfo(() => DateTime.UnixEpoch), timer);
         Assert.Equal([1, 2], with.OfferedItems().Select(i => i.Row.index).ToArray());
         Assert.Equal((400L, 0L), (with.ActiveItems[0].GetRewardAmount(), with.ActiveItems[2].GetRewardAmount()));
+
+        // A video with no road to play it on is not offered either.
+        var unplayable = Manager(new Video { Available = false }, new RedDotInfo(() => DateTime.UnixEpoch), timer);
+        Assert.Empty(unplayable.OfferedItems());
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public sealed class FreeItemManager : ITableOwner, IPersistentState
     /// <summary>Whether the row's button does something in this game: a video needs the free video, the mini game its scene.</summary>
     public bool IsOffered(FreeItemInfo item) => item.Kind switch
     {
-        FreeItemKind.WatchingAD => Placement is not null,
+        FreeItemKind.WatchingAD => Placement is { IsAvailable: true },
         FreeItemKind.PlayMiniGame => IsMiniGameAvailable(),
         FreeItemKind.InstallGame => true,
         _ => false,

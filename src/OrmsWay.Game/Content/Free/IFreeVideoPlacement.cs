@@ -6,6 +6,9 @@ namespace OrmsWay.Game.Content;
 /// </summary>
 public interface IFreeVideoPlacement
 {
+    /// <summary>Whether a video can be asked for at all (its placement and the video road exist).</summary>
+    bool IsAvailable { get; }
+
     bool IsEnableShow { get; }
 
     bool IsCoolTime { get; }

@@ -31,7 +31,16 @@ public sealed class VisibleButtonTests : IDisposable
         ["SettingButton"] = OpensItsWindow,
         ["ShopButton"] = OpensItsWindow,
         ["ToDoButton"] = OpensItsWindow,
-        ["FreeButton"] = OpensItsWindow,
+        // Shown to every player: the free video is offered from the start.
+        ["FreeButton"] = (r, b) =>
+        {
+            r.Click(b.GameObject.RectTransform!);
+            r.RunUntil(() => r.TopWindow == global::Content.UI.Window.FreeWindow.WindowName, "the free window");
+            var free = WindowController.Instance!.GetWindow<global::Content.UI.Window.FreeWindow>(global::Content.UI.Window.FreeWindow.WindowName)!;
+            Assert.Contains(free.Items, i => i.Kind == OrmsWay.Game.Content.FreeItemKind.WatchingAD);
+            WindowController.Instance!.Close(false);
+            r.RunUntil(() => r.TopWindow is null, "the free window to close");
+        },
         ["ArtifactButton"] = OpensItsWindow,
         ["ThemeMapButton"] = OpensItsWindow,
     };

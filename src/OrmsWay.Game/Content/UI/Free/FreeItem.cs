@@ -34,6 +34,7 @@ public sealed class FreeItem : Component
     public RedDotView? _redDotView;
 
     private FreeItemInfo? _info;
+    private bool _shownCoolTime;
 
     public FreeItemInfo? Info => _info;
 
@@ -88,6 +89,7 @@ public sealed class FreeItem : Component
         if (info.Kind != FreeItemKind.WatchingAD || Placement is not { } placement)
             return;
         bool cooling = placement.IsCoolTime;
+        _shownCoolTime = cooling;
         if (playButton is { } button)
             button.Interactable = !cooling;
         if (cooling)
@@ -105,9 +107,16 @@ public sealed class FreeItem : Component
 
     protected override void Update()
     {
-        if (_info is not { Kind: FreeItemKind.WatchingAD } || Placement is not { IsCoolTime: true } placement)
+        if (_info is not { Kind: FreeItemKind.WatchingAD } || Placement is not { } placement)
             return;
-        if (GameContextHolder.GetInstance() is { } context && context.ScreenSettings.IsFrameTurn(3))
+        // Every video row shares the one placement, and its end callback is the last bound row's: a row that was
+        // not the one watched (or not the one told) follows the placement's state on the next frame.
+        if (placement.IsCoolTime != _shownCoolTime)
+        {
+            UpdateButton();
+            return;
+        }
+        if (_shownCoolTime && GameContextHolder.GetInstance() is { } context && context.ScreenSettings.IsFrameTurn(0))
             ShowCoolTime(placement);
     }
 
@@ -130,16 +139,17 @@ public sealed class FreeItem : Component
 
     private void RequestVideo()
     {
-        if (Placement is not { } placement || !AppUtil.CheckNetwork())
+        if (Placement is not { IsAvailable: true } placement || _info is not { } info || !AppUtil.CheckNetwork())
             return;
         WindowController.Instance?.SetBlockBackKey(FreeWindow.WindowName, true);
-        placement.Request(OnVideoDone);
+        // The row asked for is the one paid, even if the list was bound again while the video played.
+        placement.Request(rewarded => OnVideoDone(info, rewarded));
         AnalyticsLogger.Send(AnalyticsEvent.FreeWatchAd_02);
     }
 
-    private void OnVideoDone(bool rewarded)
+    private void OnVideoDone(FreeItemInfo info, bool rewarded)
     {
-        if (!rewarded || _info is not { } info)
+        if (!rewarded)
         {
             WindowController.Instance?.SetBlockBackKey(FreeWindow.WindowName, false);
             return;
@@ -147,9 +157,17 @@ public sealed class FreeItem : Component
         if (playButton is { } button)
             button.Interactable = false;
         var item = ItemValue.Create(info.RewardItemType, info.GetRewardAmount());
-        UserMoneyGroup.UpdateFlag(false);
-        NotificationCenter.PostNotification(UserMoneyGroup.PlayAddMoneyEffect,
-            new NotiArgs(this, new MoneyEffectRequest(info.RewardItemType, item.Amount, rewardItemTypeIcon?.Transform, OnEffectDone, true)));
+        if (Host.FindWithTag(Theme.ThemeController.MoneyEffectGroupTag) is not null)
+        {
+            UserMoneyGroup.UpdateFlag(false);
+            NotificationCenter.PostNotification(UserMoneyGroup.PlayAddMoneyEffect,
+                new NotiArgs(this, new MoneyEffectRequest(info.RewardItemType, item.Amount, rewardItemTypeIcon?.Transform, OnEffectDone, true)));
+        }
+        else
+        {
+            // No effect can fly here: nothing would ever end it, so the back key is given back at once.
+            OnEffectDone();
+        }
         Links.Grant(item);
         AnalyticsLogger.SendEarn(EarnReason.FreeWatchAd, item.Key.ItemType, item.Amount);
         Placement?.StartCoolTime(UpdateButton);

@@ -1,0 +1,151 @@
+using Content.UI.Window;
+using Content.UI.Window.Free;
+using CoreSystem;
+using OrmsWay.Engine.Backend.Null;
+using OrmsWay.Game.Config;
+using OrmsWay.Game.Content;
+using OrmsWay.Game.Services;
+using OrmsWay.Game.State;
+using Theme;
+using Util;
+using Util.AD;
+
+namespace OrmsWay.Game.Tests.Content;
+
+/// <summary>
+/// The free window's video in the composed game over the simulated ad network: a watched video pays its row once
+/// and cools both video rows down for the Free placement's time, saved; a video closed early or never filled pays
+/// nothing, starts no cool time and leaves neither input nor the back key blocked.
+/// </summary>
+public sealed class FreeVideoTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-free-").FullName;
+    private readonly HeadlessBackendHost _host = new();
+    private readonly IDisposable _current;
+    private readonly GameComposition _game;
+
+    public FreeVideoTests()
+    {
+        File.WriteAllText(Path.Combine(_dir, GameSettings.FileName),
+            """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "adFillRate": 1, "adLoadFailureRate": 0, "adLoadSeconds": 0.5, "adRewardVideoSeconds": 2 }""");
+        _game = GameComposition.Install(_host, _dir);
+        _current = _host.MakeCurrent();
+        _host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
+        Assert.True(_host.RunUntil(() => GameContextHolder.GetInstance() is { } c && c.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme
+            && ((ThemeController)c.ThemeController).IsSceneEntered, maxFrames: 1500), string.Join("; ", _host.Errors));
+        // The first load answers on a worker thread in real time; later answers are posted to the host's frames.
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            _host.Step();
+            return AdHelper.Instance!.IsLoadedRewardVideo();
+        }, TimeSpan.FromSeconds(20)));
+        _game.AdNetwork!.Dispatch = _host.Post;
+    }
+
+    public void Dispose()
+    {
+        _current.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private static WindowController Windows => WindowController.Instance!;
+
+    private RewardVideoPlacement Free => _game.RewardVideos.GetPlacement(RewardVideoPlacementType.Free)!;
+
+    private FreeWindow OpenFreeWindow()
+    {
+        ((ThemeController)GameContextHolder.GetInstance()!.ThemeController).UIGroup!.windowButtons.OfType<Theme.UI.FreeButton>().Single().OnClick();
+        _host.StepSeconds(0.5);
+        Assert.Equal(FreeWindow.WindowName, Windows.Top?.GetWindowName());
+        return Windows.GetWindow<FreeWindow>(FreeWindow.WindowName)!;
+    }
+
+    private static FreeItem Cell(FreeWindow window, int i) => window.listView!.GetCell(i)!.GameObject.GetComponent<FreeItem>()!;
+
+    /// <summary>The row's play button, then the question's watch button.</summary>
+    private void Watch(FreeItem cell)
+    {
+        cell.OnClickPlay();
+        _host.StepSeconds(0.3);
+        Windows.GetWindow<CommonPopUpWindow>(CommonPopUpWindow.WindowName)!.OnClickConfirm();
+        _host.Step(2);
+    }
+
+    private int SavedFreeState() => _game.SaveFiles.GetSaveFile().Load<int>(Free.KeyOf("") + "_State");
+
+    public enum Way { Watched, WatchedAfterLoading, ClosedEarly, NoFill }
+
+    [Theory]
+    [InlineData(Way.Watched, 200L)]
+    [InlineData(Way.WatchedAfterLoading, 200L)]
+    [InlineData(Way.ClosedEarly, 0L)]
+    [InlineData(Way.NoFill, 0L)]
+    public void A_watched_video_pays_its_row_once_and_cools_both_video_rows_while_no_video_pays_nothing(Way way, long paid)
+    {
+        FreeWindow window = OpenFreeWindow();
+        Assert.Equal([FreeItemKind.WatchingAD, FreeItemKind.WatchingAD], window.Items.Take(2).Select(i => i.Kind));
+        Assert.True(_game.RedDots.IsOn(RedDotType.FreeRewardAd));
+        long coins = _game.UserInfo.GetMoney(ItemType.Coin);
+        if (way != Way.Watched)
+        {
+            if (way == Way.NoFill) _game.AdNetwork!.Settings = _game.AdNetwork.Settings with { FillRate = 0 };
+            AdHelper.Instance!.LoadAds();
+        }
+
+        Watch(Cell(window, 0));
+        Assert.True(window.BlockBackKey);
+        if (way is Way.WatchedAfterLoading or Way.NoFill)
+        {
+            Assert.Equal(VideoAdLoadingWindow.WindowName, Windows.Top?.GetWindowName());
+            Assert.Equal(RewardVideoShowState.Loading, Free.State);
+        }
+        _host.StepSeconds(1.5);
+        if (way == Way.ClosedEarly) Windows.GetWindow<AdVideoWindow>(AdVideoWindow.WindowName)!.closeButton!.OnClick.Invoke();
+        // The video (2 s), the coins' flight, or the loading window's wait and its failure text.
+        _host.StepSeconds(VideoAdLoadingWindow.WaitSeconds + VideoAdLoadingWindow.FailedCloseSeconds + 3);
+
+        Assert.Equal(coins + paid, _game.UserInfo.GetMoney(ItemType.Coin));
+        Assert.Equal(FreeWindow.WindowName, Windows.Top?.GetWindowName());
+        Assert.False(window.BlockBackKey);
+        Assert.False(Windows.IsInputLocked);
+        bool cooling = paid > 0;
+        Assert.Equal(cooling, Free.State == RewardVideoShowState.CoolTime);
+        Assert.Equal(!cooling, _game.RedDots.IsOn(RedDotType.FreeRewardAd));
+        // Both video rows share the placement: both buttons count down, or both stay usable.
+        for (int i = 0; i < 2; i++)
+            Assert.Equal(!cooling, Cell(window, i).playButton!.Interactable);
+        if (!cooling) return;
+        Assert.Equal((int)RewardVideoShowState.CoolTime, SavedFreeState());
+        Assert.Equal("29:5", Cell(window, 1).playButtonLabel!.Value[..4]);
+
+        // A second tap while it cools does not pay again.
+        Watch(Cell(window, 1));
+        _host.StepSeconds(4);
+        Assert.Equal(coins + paid, _game.UserInfo.GetMoney(ItemType.Coin));
+    }
+
+    [Fact]
+    public void The_cool_time_ends_on_the_clock_and_turns_the_button_and_the_red_dot_back_on_without_the_window()
+    {
+        FreeWindow window = OpenFreeWindow();
+        Watch(Cell(window, 0));
+        _host.StepSeconds(6);
+        Assert.Equal(RewardVideoShowState.CoolTime, Free.State);
+        Windows.Close(false);
+        _host.StepSeconds(0.5);
+
+        _host.ManualClock.Advance(29 * 60);
+        _host.Step(3);
+        Assert.Equal(RewardVideoShowState.CoolTime, Free.State);
+        Assert.False(_game.RedDots.IsOn(RedDotType.FreeRewardAd));
+        _host.ManualClock.Advance(60);
+        _host.Step(3);
+        Assert.Equal(RewardVideoShowState.EnableShow, Free.State);
+        Assert.Equal((int)RewardVideoShowState.EnableShow, SavedFreeState());
+        Assert.True(_game.RedDots.IsOn(RedDotType.FreeRewardAd));
+
+        window = OpenFreeWindow();
+        Assert.True(Cell(window, 0).playButton!.Interactable);
+        Assert.Equal(LocalizedString.Get(FreeItem.WatchText), Cell(window, 0).playButtonLabel!.Value);
+    }
+}
