@@ -149,3 +149,34 @@ public sealed class FreeVideoTests : IDisposable
         Assert.Equal(LocalizedString.Get(FreeItem.WatchText), Cell(window, 0).playButtonLabel!.Value);
     }
 }
+
+/// <summary>The Free placement's cool time kept over a restart: the red dot reads the loaded state, not the table's.</summary>
+public sealed class FreeVideoRestartTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-free-restart-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static RewardVideoPlacement Free(Core.Composition.MainRoadRun run) => run.Game.RewardVideos.GetPlacement(RewardVideoPlacementType.Free)!;
+
+    [Fact]
+    public void A_game_started_during_the_cool_time_keeps_the_red_dot_off_until_the_cool_time_ends()
+    {
+        using (var first = new Core.Composition.MainRoadRun(_dir, 1))
+        {
+            first.RunToBuildingScreen();
+            Assert.True(first.Game.RedDots.IsOn(RedDotType.FreeRewardAd));
+            first.Game.FreeItems.Placement!.StartCoolTime(null);
+            first.Game.UserInfo.FlushToDisk();
+        }
+
+        using var second = new Core.Composition.MainRoadRun(_dir, 1);
+        second.RunToBuildingScreen();
+        Assert.Equal(RewardVideoShowState.CoolTime, Free(second).State);
+        Assert.False(second.Game.RedDots.IsOn(RedDotType.FreeRewardAd));
+        second.Host.ManualClock.Advance(30 * 60 + 1);
+        second.Host.Step(3);
+        Assert.Equal(RewardVideoShowState.EnableShow, Free(second).State);
+        Assert.True(second.Game.RedDots.IsOn(RedDotType.FreeRewardAd));
+    }
+}

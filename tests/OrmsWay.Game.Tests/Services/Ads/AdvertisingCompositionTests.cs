@@ -92,5 +92,24 @@ public sealed class AdvertisingCompositionTests : IDisposable
         Assert.True(_host.RunUntil(() => AdHelper.Instance!.IsLoadedInterstitial(), 600));
     }
 
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 0, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(0, 1, false)]
+    public void The_interstitial_pacing_reads_the_store_payments_made_by_the_player(int payments, int rowPayments, bool shown)
+    {
+        _game.Interstitials.Add(InterstitialVideoManager.InterstitialVideoShowDataPath, new InterstitialVideoShowData
+        {
+            index = 9, coolTimeMin = 0, condition = $$"""{"Building":1,"Floor":0,"Paymemnt":{{rowPayments}},"WaitingHourTime":-1}""",
+        });
+        _game.Interstitials.Init();
+        _game.CashItemUpdater.AddPaymentCount(payments);
+        Assert.Equal(payments, _game.CashItemUpdater.PaymentCount);
+        // The first check that passes the player's rules only starts the cool time.
+        Assert.False(_game.Interstitials.Show(() => { }));
+        Assert.Equal(shown, _game.Interstitials.Show(() => { }));
+    }
+
     private static AdVideoWindow? AdHelperWindow() => WindowController.Instance!.GetWindow<AdVideoWindow>(AdVideoWindow.WindowName);
 }
