@@ -118,9 +118,11 @@ public sealed class FreeVideoTests : IDisposable
         Assert.Equal((int)RewardVideoShowState.CoolTime, SavedFreeState());
         Assert.Equal("29:5", Cell(window, 1).playButtonLabel!.Value[..4]);
 
-        // A second tap while it cools does not pay again.
+        // A second tap while it cools plays no video and does not pay again.
+        int shown = _game.AdNetwork!.RewardVideosShown;
         Watch(Cell(window, 1));
         _host.StepSeconds(4);
+        Assert.Equal(shown, _game.AdNetwork.RewardVideosShown);
         Assert.Equal(coins + paid, _game.UserInfo.GetMoney(ItemType.Coin));
     }
 

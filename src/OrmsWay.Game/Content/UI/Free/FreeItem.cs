@@ -139,7 +139,8 @@ public sealed class FreeItem : Component
 
     private void RequestVideo()
     {
-        if (Placement is not { IsAvailable: true } placement || _info is not { } info || !AppUtil.CheckNetwork())
+        // A cooling video is not offered, whatever reached the button.
+        if (Placement is not { IsAvailable: true, IsCoolTime: false } placement || _info is not { } info || !AppUtil.CheckNetwork())
             return;
         WindowController.Instance?.SetBlockBackKey(FreeWindow.WindowName, true);
         // The row asked for is the one paid, even if the list was bound again while the video played.
