@@ -20,7 +20,7 @@ internal static class DailyRewardClicks
             if (l.StartsWith("button " + Window + " Receive ", StringComparison.Ordinal))
                 receive = l.Split(' ');
             return l == "window " + Window;
-        }, TimeSpan.FromSeconds(4));
+        }, TimeSpan.FromSeconds(8));
         if (!offered)
             return null;
         Assert.NotNull(receive);

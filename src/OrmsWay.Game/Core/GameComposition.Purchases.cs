@@ -76,10 +76,12 @@ public sealed partial class GameComposition
         });
         CashItemUpdater.RegisterOwnerFinder(ShopPackOwner.Finder(_shop, UserInfo.AddItem));
         CashItemUpdater.RegisterOwnerFinder(SpecialCardOwner.Finder(_solitairePlayInfo, () => SolitairePlay, UserInfo.AddItem));
+        ComposeSlotPurchase();
         CashItemUpdater.RegisterOwnerFinder(EventShopOfferOwner.Finder(_eventShop, UserInfo.AddItem, DrawRewardCode));
         UserInfo.RegisterState(CashItemUpdater);
         UserInfo.RegisterState(_firstPurchase);
         UserInfo.AfterLoadData = Purchases.RestoreNonConsumables;
+        LinkRestorePurchases();
         Timer.OnUpdateTime += (_, e) =>
         {
             Store.Tick();

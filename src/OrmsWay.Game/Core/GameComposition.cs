@@ -288,6 +288,7 @@ public sealed partial class GameComposition
             Notifications = new LocalNotificationScheduler(Notifications, () => WindowController.Instance?.Links.IsTutorialActive() ?? false),
             Strings = StringTable,
             Random = _host.Random,
+            ReleaseSpeedUpPlacement = _rewardVideos.ReleasePooledPlacement,
         };
         UserInfo.SetThemeState(ThemeState);
     }

@@ -13,4 +13,7 @@ public sealed class DecreaseInstallTimeItemInfo(DecreaseInstallTimeData row)
     public int PriceType { get; } = row.priceType;
 
     public int PriceValue { get; } = row.priceValue;
+
+    /// <summary>Paid by watching a rewarded video instead of a currency.</summary>
+    public bool IsRewardAd => PriceType == (int)OrmsWay.Game.State.ItemType.RewardAd;
 }

@@ -39,9 +39,6 @@ public sealed partial class ThemeController
     /// <summary>Plays a sound effect by id.</summary>
     public Action<string> PlaySound { get; set; } = _ => { };
 
-    /// <summary>Drops the speed-up video placement pooled for a task whose install ended.</summary>
-    public Action<ToDoInfo>? ReleaseSpeedUpPlacement { get; set; }
-
     /// <summary>Called once a floor confirmation has run (the building view plays its completion, the window opens).</summary>
     public Action<ToDoInfo>? FloorCompleted { get; set; }
 
@@ -222,7 +219,6 @@ public sealed partial class ThemeController
         themeGroup?.OnToDoChanged(toDo);
         ScrollToTop();
         NotificationCenter.PostNotification(ToDoImmediatelyComplete, new NotiArgs(this, toDo));
-        ReleaseSpeedUpPlacement?.Invoke(toDo);
     }
 
     /// <summary>The player confirms an ended install: it completes, the next tasks open and a floor is celebrated.</summary>

@@ -54,6 +54,7 @@ public sealed class SettingWindowTests : IDisposable
         { "GameGuides", GameGuideWindow.WindowName },
         { "Creators", GameCreatorWindow.WindowName },
         { "AppUUID", CommonPopUpWindow.WindowName },
+        { "RestorePurchase", "nothing to restore" },
         { "Language", "language tab" },
         { "Close", "closed" },
     };
@@ -93,6 +94,12 @@ public sealed class SettingWindowTests : IDisposable
                 break;
             case "closed":
                 Assert.Null(run.TopWindow);
+                break;
+            case "nothing to restore":
+                // A new player owns nothing: the store's restore answers with its own text.
+                Assert.Equal(CommonPopUpWindow.WindowName, run.TopWindow);
+                Assert.Equal(LocalizedString.Get(OrmsWay.Game.Shop.Purchase.InAppPurchaseManager.RestoreNothingTextId),
+                    WindowController.Instance!.GetWindow<CommonPopUpWindow>(CommonPopUpWindow.WindowName)!.description!.Value);
                 break;
             default:
                 Assert.Equal(expected, run.TopWindow);

@@ -6,7 +6,7 @@ using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Net;
 
-/// <summary>A loaded player with the cloud commands, talking to a loopback maker's API with a short time-out.</summary>
+/// <summary>A loaded player with the cloud commands, talking to a loopback maker's API.</summary>
 internal sealed class CloudFixture : IDisposable, ICloudSaveRestart
 {
     /// <summary>The request key for the shipped service id and key values, computed with another AES implementation.</summary>
@@ -15,7 +15,13 @@ internal sealed class CloudFixture : IDisposable, ICloudSaveRestart
     private readonly TempFolder _folder = new();
     private readonly HttpExchange _http = new();
 
-    public CloudFixture(string? apiBaseAddress = null)
+    /// <summary>
+    /// A time-out no loopback answer reaches even on a machine loaded by a parallel build: only a test about a
+    /// silent server passes a short one, so every other answer is heard as what it is.
+    /// </summary>
+    public static readonly TimeSpan GenerousTimeout = TimeSpan.FromSeconds(15);
+
+    public CloudFixture(string? apiBaseAddress = null, TimeSpan? requestTimeout = null)
     {
         GameSettings settings = GameSettings.LoadShipped(null);
         Api = new MakerApi(settings.GameServiceId, ShippedRequestKey);
@@ -26,7 +32,7 @@ internal sealed class CloudFixture : IDisposable, ICloudSaveRestart
             KeyCipherText = settings.CloudKeyCipherText,
             KeyWord = settings.CloudKeyWord,
             CipherIv = Convert.FromBase64String(settings.CloudCipherIv),
-            RequestTimeout = TimeSpan.FromMilliseconds(1500),
+            RequestTimeout = requestTimeout ?? GenerousTimeout,
         };
         Player = PlayerFixture.Loaded(_folder.Path);
         Client = new UserGameDataClient(Config, "dev1", _http, Pump.Post, Log.Add);

@@ -80,7 +80,8 @@ public sealed class CloudSaveTests : IDisposable
         var fx = fault switch
         {
             ApiFault.NoServer => new CloudFixture(apiBaseAddress: ""),
-            ApiFault.Refused => new CloudFixture(apiBaseAddress: ClosedPortAddress()),
+            ApiFault.Refused => new CloudFixture(apiBaseAddress: RefusingAddress),
+            ApiFault.Silent => new CloudFixture(requestTimeout: TimeSpan.FromMilliseconds(1500)),
             _ => new CloudFixture(),
         };
         fx.Api.Override = fault switch
@@ -97,13 +98,17 @@ public sealed class CloudSaveTests : IDisposable
         return fx;
     }
 
-    private static string ClosedPortAddress()
+    // A port that is bound but never listens refuses every connection, and no server of a parallel test can be
+    // given it while the socket holds it (a port closed after use could go to the next ephemeral listener).
+    private static readonly Socket RefusingPort = BoundNotListening();
+
+    private static string RefusingAddress => "http://127.0.0.1:" + ((IPEndPoint)RefusingPort.LocalEndPoint!).Port;
+
+    private static Socket BoundNotListening()
     {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return "http://127.0.0.1:" + port;
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return socket;
     }
 
     [Theory]

@@ -108,6 +108,7 @@ public sealed class DataFileUpdaterTests : IDisposable
         _fx.WriteLocal(present, Trimmed("ConstData", 2));
         _fx.WriteLocalDocument(present, missing);
         byte[] before = File.ReadAllBytes(_fx.Updater.LocalDocumentPath);
+        if (fault == DocumentFault.Silent) _fx.Timeout = ShortTimeout;
         _fx.Restart();
         _fx.Server.Table("ConstData.bytes", BuiltIn("ConstData"));
         if (fault != DocumentFault.NotFound)
@@ -145,6 +146,8 @@ public sealed class DataFileUpdaterTests : IDisposable
         _fx.WriteLocal(old, oldBytes);
         _fx.WriteLocalDocument(old);
         byte[] before = File.ReadAllBytes(_fx.Updater.LocalDocumentPath);
+        // Long enough for the table fetched before the silent one to arrive under the same time-out on a loaded machine.
+        if (fault is TableFault.Silent or TableFault.Stalled) _fx.Timeout = TimeSpan.FromSeconds(5);
         _fx.Restart();
         _fx.Server.Document(Entry("ConstData.bytes", 1), Entry("BuildingData.bytes", 2));
         _fx.Server.Table("ConstData.bytes", Trimmed("ConstData", 2));
@@ -225,6 +228,8 @@ public sealed class DataFileUpdaterTests : IDisposable
     [Fact]
     public void AnAnswerAfterTheTimeOutDoesNotCallBackAgain()
     {
+        _fx.Timeout = ShortTimeout;
+        _fx.Restart();
         var gate = new TaskCompletionSource();
         _fx.Server.DocumentAnswer(new LoopbackResponse { Body = new DataFileVersionInfo { l = [Entry("ConstData.bytes", 1)] }.ToJsonBytes(), Gate = gate.Task });
         _fx.Server.Table("ConstData.bytes", BuiltIn("ConstData"));

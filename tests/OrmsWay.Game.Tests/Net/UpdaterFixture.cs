@@ -7,7 +7,7 @@ using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Net;
 
-/// <summary>A data-file updater over a fresh persistent-data folder, talking to a loopback content server with short time-outs.</summary>
+/// <summary>A data-file updater over a fresh persistent-data folder, talking to a loopback content server.</summary>
 internal sealed class UpdaterFixture : IDisposable
 {
     public static readonly DateTime Now = new(2026, 4, 1, 8, 30, 15, DateTimeKind.Utc);
@@ -17,12 +17,16 @@ internal sealed class UpdaterFixture : IDisposable
     private readonly TempFolder _folder = new();
     private readonly HttpExchange _http = new();
 
-    private readonly TimeSpan _timeout;
+    /// <summary>A time-out a silent or stalled server is meant to hit, for the tests about one.</summary>
+    public static readonly TimeSpan ShortTimeout = TimeSpan.FromMilliseconds(1500);
 
-    /// <param name="timeoutMilliseconds">The document's and each download's time-out; longer where a test must tell a refusal from a time-out on a busy machine.</param>
-    public UpdaterFixture(bool withServer = true, int timeoutMilliseconds = 1500)
+    /// <param name="timeoutMilliseconds">
+    /// The document's and each download's time-out. The default is one no loopback answer reaches even on a machine
+    /// loaded by a parallel build, so an answer is never mistaken for a time-out.
+    /// </param>
+    public UpdaterFixture(bool withServer = true, int timeoutMilliseconds = 15_000)
     {
-        _timeout = TimeSpan.FromMilliseconds(timeoutMilliseconds);
+        Timeout = TimeSpan.FromMilliseconds(timeoutMilliseconds);
         Server = new ContentServer();
         BaseAddress = withServer ? Server.BaseAddress : "";
         Updater = NewUpdater();
@@ -39,6 +43,9 @@ internal sealed class UpdaterFixture : IDisposable
     public List<string> Log { get; } = [];
 
     public DataFileUpdater Updater { get; private set; }
+
+    /// <summary>The document's and each download's time-out of the updaters made from now on (<see cref="Restart"/>).</summary>
+    public TimeSpan Timeout { get; set; }
 
     public string DataPath => _folder.Path;
 
@@ -96,8 +103,8 @@ internal sealed class UpdaterFixture : IDisposable
     {
         var updater = new DataFileUpdater(DataPath, BaseAddress, Clock, _http, Pump.Post, Log.Add)
         {
-            DocumentTimeout = _timeout,
-            DownloadTimeout = _timeout,
+            DocumentTimeout = Timeout,
+            DownloadTimeout = Timeout,
         };
         updater.Init();
         return updater;

@@ -43,6 +43,8 @@ public sealed class ProgressionContentTests
         var sold = slots.Skip(firstLocked).ToList();
         Assert.All(sold, s => Assert.Equal((int)ItemType.Cash, s.priceType));
         Assert.All(sold, s => Assert.NotNull(Owners.CashItems.GetCashItemData(s.priceValue)));
+        // A slot is bought once and kept: its product is a non-consumable, so a restore brings it back.
+        Assert.All(sold, s => Assert.Equal(1, Owners.CashItems.GetCashItemData(s.priceValue)!.productType));
         Assert.Equal(sold.Count, sold.Select(s => s.priceValue).Distinct().Count());
     }
 

@@ -34,6 +34,9 @@ public sealed class ContentWindowLinks
 
     public Action? DownloadCloudSave { get; set; }
 
+    /// <summary>The player's restore of earlier purchases; null while the store offers no restore (then its button is not offered).</summary>
+    public Action? RestorePurchases { get; set; }
+
     /// <summary>The device's unique identifier.</summary>
     public Func<string> DeviceId { get; set; } = () => "";
 

@@ -171,7 +171,7 @@ public static class ContentWindowTemplates
         LocalizedButton(content, "GameGuides", WindowAtlas.ButtonGreen, new Vector2(215f, -60f), GuideText, tab.OnClickGameGuides, new Vector2(400f, 120f));
         LocalizedButton(content, "Creators", WindowAtlas.ButtonGray, new Vector2(-215f, -180f), CreditsText, tab.OnClickCreators, new Vector2(400f, 120f));
         LocalizedButton(content, "AppUUID", WindowAtlas.ButtonGray, new Vector2(215f, -180f), DeviceIdText, tab.OnClickAppUUID, new Vector2(400f, 120f));
-        var restore = LocalizedButton(content, "RestorePurchase", WindowAtlas.ButtonGray, new Vector2(215f, -300f), RestoreText, () => { }, new Vector2(400f, 120f));
+        var restore = LocalizedButton(content, "RestorePurchase", WindowAtlas.ButtonGray, new Vector2(215f, -300f), RestoreText, tab.OnClickRestorePurchase, new Vector2(400f, 120f));
         tab.restorePurchaseButtonObj = restore.GameObject;
         tab.versionInfoLabel = UiFactory.Label("VersionInfo", content, "", new Vector2(400f, 60f), new Vector2(-215f, -300f), 34f);
     }

@@ -95,6 +95,8 @@ public sealed class SimulatedStore : IStoreService
         Write();
     }
 
+    public bool SupportsRestore => true;
+
     public void RestoreTransactions(Action<bool> onDone) => Later(() =>
     {
         foreach (StoreTransaction owned in _book.Owned.ToList()) _listener?.ProcessPurchase(owned.ToPurchase());

@@ -73,6 +73,9 @@ public interface IStoreService
     /// <summary>Finishes a transaction that was answered Pending; the store stops delivering it.</summary>
     void ConfirmPendingPurchase(string transactionId);
 
+    /// <summary>Whether the player can ask for a restore of earlier purchases (<see cref="RestoreTransactions"/>).</summary>
+    bool SupportsRestore { get; }
+
     /// <summary>Delivers the owned purchases again, then reports whether the restore worked.</summary>
     void RestoreTransactions(Action<bool> onDone);
 }

@@ -177,11 +177,13 @@ public sealed class BuildingProgressInfo
         if (toDo.Task.BuildingIndex == currentBuildingIndex)
         {
             _context.ToDoInstallEnded?.Invoke(toDo);
+            _context.ReleaseSpeedUpPlacement?.Invoke(toDo);
             _context.RedDots.AddToDoEnd();
             _context.SaveAll?.Invoke();
         }
         else
         {
+            _context.ReleaseSpeedUpPlacement?.Invoke(toDo);
             // The ToDo book lists the current building's tasks only, so the task writes its own keys here.
             owner?.Save();
             toDo.Save();

@@ -50,11 +50,13 @@ public sealed class ThemeStateContext
     public Action? PlaySetupChanged { get; set; }
 
     /// <summary>
-    /// The building screen's part of an install that ended in the current building: it refreshes the floor or thing,
-    /// tells the task list and releases the speed-up video. It runs after the state has moved to End and before the
-    /// badge and the save.
+    /// The building screen's part of an install that ended in the current building: it refreshes the floor or thing
+    /// and tells the task list. It runs after the state has moved to End and before the badge and the save.
     /// </summary>
     public Action<ToDoInfo>? ToDoInstallEnded { get; set; }
+
+    /// <summary>Frees the speed-up video placement kept for a task whose install ended, in whichever building.</summary>
+    public Action<ToDoInfo>? ReleaseSpeedUpPlacement { get; set; }
 
     public BuildingProgressInfo Progress => _progress ??= new BuildingProgressInfo(this);
 

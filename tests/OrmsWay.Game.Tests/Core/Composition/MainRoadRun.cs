@@ -20,9 +20,11 @@ internal sealed class MainRoadRun : IDisposable
     private readonly IDisposable _current;
 
     /// <param name="clock">The virtual clock (a later start stands for time passed while the game was closed).</param>
-    public MainRoadRun(string dataDir, long seed, OrmsWay.Engine.Time.ManualClock? clock = null)
+    /// <param name="settings">More members of the settings file, as JSON members ("name": value, ...).</param>
+    public MainRoadRun(string dataDir, long seed, OrmsWay.Engine.Time.ManualClock? clock = null, string? settings = null)
     {
-        File.WriteAllText(Path.Combine(dataDir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        File.WriteAllText(Path.Combine(dataDir, GameSettings.FileName),
+            "{ \"timeServerHost\": \"127.0.0.1\", \"timeServerPort\": 9" + (settings is null ? "" : ", " + settings) + " }");
         Host = new HeadlessBackendHost(clock: clock, random: new SeededRandom(seed));
         RenderingSetup.Install(Host, Host.Driver);
         Game = GameComposition.Install(Host, dataDir, Log.Add);

@@ -2,6 +2,7 @@ using Content.UI.Window;
 using CoreSystem;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Shop.Purchase;
+using OrmsWay.Game.Tests.Core.Composition;
 using OrmsWay.Game.Tests.Solitaire.Scene;
 using Solitaire;
 using Solitaire.UI;
@@ -48,5 +49,43 @@ public sealed class ComposedPurchaseTests
         }
         Assert.Empty(run.Game.Store.Unfinished);
         Assert.False(WindowController.Instance!.IsInputLocked);
+    }
+
+    [Fact]
+    public void TheStoreSoldCollectionSlotIsBoughtThroughTheTestStoreAndStaysUnlockedAfterARestart()
+    {
+        using var folder = new OrmsWay.Game.Tests.State.TempFolder();
+        int sold;
+        using (var run = new MainRoadRun(folder.Path, 3))
+        {
+            run.RunToBuildingScreen();
+            run.RunUntil(() => run.Game.Purchases.State == StoreInitState.InitSuccess, "the store's initialisation");
+            var slots = run.Game.Progression.Slots;
+            OrmsWay.Game.Progression.CollectionSlotInfo locked = slots.GetSlots().First(s => s.IsLocked);
+            sold = locked.GetIndex();
+            // The purchase road finds the slot as the owner of its product.
+            Assert.Equal(PurchaseAvailability.DoNotBuy, run.Game.Purchases.GetAvailability(locked.GetProductIndex()));
+            var answers = new List<bool>();
+            run.Game.SlotPurchase.Buy(sold, answers.Add);
+            CommonPopUpWindow? dialog = null;
+            run.RunUntil(() => (dialog = run.Host.FindObjectsOfType<CommonPopUpWindow>().FirstOrDefault(w => w.GameObject.ActiveInHierarchy)) is not null,
+                "the test store's window");
+            dialog!.OnClickYes();
+            run.RunUntil(() => answers.Count == 1 && run.Game.Purchases.Pending.Count == 0 && !run.Game.Store.IsBusy, "the purchase's end");
+
+            Assert.Equal([true], answers);
+            Assert.False(slots.GetSlots().Single(s => s.GetIndex() == sold).IsLocked);
+            Assert.Equal(PurchaseAvailability.Bought, run.Game.Purchases.GetAvailability(locked.GetProductIndex()));
+            Assert.Equal(1, run.Game.CashItemUpdater.PaymentCount);
+            Assert.Empty(run.Game.Store.Unfinished);
+            run.Game.Timer.OnApplicationQuit();
+        }
+
+        using var again = new MainRoadRun(folder.Path, 3);
+        again.RunToBuildingScreen();
+        again.RunUntil(() => again.Game.Purchases.State == StoreInitState.InitSuccess && !again.Game.Store.IsBusy, "the store's initialisation");
+        again.Host.Step(30);
+        Assert.False(again.Game.Progression.Slots.GetSlots().Single(s => s.GetIndex() == sold).IsLocked);
+        Assert.Equal(1, again.Game.CashItemUpdater.PaymentCount);
     }
 }

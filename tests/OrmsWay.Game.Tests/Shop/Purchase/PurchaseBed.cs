@@ -50,7 +50,8 @@ internal sealed class PurchaseBed : IDisposable
 
     public SimulatedStoreKey VerifyKey { get; }
     public SimulatedStoreKey SigningKey { get; }
-    public TimeSpan ServerTimeout { get; }
+    /// <summary>The receipt check's time-out for the starts from now on (<see cref="Restart"/>).</summary>
+    public TimeSpan ServerTimeout { get; set; }
     public ReceiptServer Server { get; }
     public SaveFile File { get; }
     public string Folder => _folder.Path;

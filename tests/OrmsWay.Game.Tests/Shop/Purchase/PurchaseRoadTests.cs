@@ -58,7 +58,8 @@ public sealed class PurchaseRoadTests
     [MemberData(nameof(AnswersWithoutAVerdict))]
     public void AnAnswerWithoutAVerdictGrantsNothingReleasesTheLockAndIsCheckedAgainAtTheNextStart(string answer)
     {
-        using var bed = new PurchaseBed(VerifierKind.Server, serverTimeout: TimeSpan.FromMilliseconds(300));
+        // Only the silent server is meant to meet the time-out; every other answer must be heard as sent.
+        using var bed = new PurchaseBed(VerifierKind.Server, serverTimeout: answer == "silence" ? TimeSpan.FromMilliseconds(300) : null);
         bed.Server.Override = request =>
         {
             JsonElement purchase = JsonDocument.Parse(request.Body).RootElement.GetProperty("Purchase");
@@ -82,6 +83,7 @@ public sealed class PurchaseRoadTests
         Assert.Single(bed.Store.Unfinished);
 
         bed.Server.Override = null;
+        bed.ServerTimeout = TimeSpan.FromSeconds(10);
         bed.Restart();
         bed.Settle();
         Assert.Equal(1, bed.GrantsOf(PurchaseBed.Coin));

@@ -150,7 +150,8 @@ public sealed class InstallRoadTests : IDisposable
         run.RunUntil(() => run.TopWindow == DecreaseInstallTimeWindow.WindowName, "the speed-up window");
         var speedUp = Window<DecreaseInstallTimeWindow>(DecreaseInstallTimeWindow.WindowName);
         var coinOption = speedUp.rows.First(r => r.GameObject.ActiveSelf && r.Option!.PriceType == (int)ItemType.Coin);
-        Assert.DoesNotContain(speedUp.rows, r => r.GameObject.ActiveSelf && r.Option!.PriceType == (int)ItemType.RewardAd);
+        // The video option is offered beside the currencies, with the task's own placement.
+        Assert.Contains(speedUp.rows, r => r.GameObject.ActiveSelf && r.Option!.IsRewardAd && r.Placement is not null && r.watchAdObj!.ActiveSelf);
         run.Click(coinOption.playButton!.GameObject.RectTransform!);
         Assert.Equal(coins - coinOption.Option!.PriceValue, run.Game.UserInfo.GetMoney(ItemType.Coin));
         run.RunUntil(() => thingToDo.State == ToDoState.End && run.TopWindow == ExperienceWindow.WindowName, "the end of the sped-up install");

@@ -9,7 +9,7 @@ namespace Content.UI.Window.Setting;
 
 /// <summary>
 /// The settings' general tab: the music and effect-sound switches (saved), the cloud commands, contact, rating,
-/// the maker's other games, the game guide, the credits, the device id and the version text.
+/// the maker's other games, the game guide, the restore of purchases, the credits, the device id and the version text.
 /// </summary>
 public sealed class SettingWindowGeneral : Component
 {
@@ -40,7 +40,7 @@ public sealed class SettingWindowGeneral : Component
 
     protected override void Awake()
     {
-        // There is no store to restore purchases from.
+        // Offered by the refresh only while the store can restore purchases.
         restorePurchaseButtonObj?.SetActive(false);
     }
 
@@ -67,6 +67,7 @@ public sealed class SettingWindowGeneral : Component
         bool cloud = Links.UploadCloudSave is not null && Links.DownloadCloudSave is not null;
         foreach (var obj in cloudButtonObjs)
             obj.SetActive(cloud);
+        restorePurchaseButtonObj?.SetActive(Links.RestorePurchases is not null);
         rateButtonObj?.SetActive(Launchable(AppUtil.StorePageUrl));
         featuredGamesButtonObj?.SetActive(Launchable(AppUtil.MoreGamesUrl));
     }
@@ -105,6 +106,8 @@ public sealed class SettingWindowGeneral : Component
     public void OnClickRateIt() => AppUtil.OpenReviewPage();
 
     public void OnClickGameGuides() => WindowController.Instance?.Open(WindowRequest.Create(GameGuideWindow.WindowName, null, true));
+
+    public void OnClickRestorePurchase() => Links.RestorePurchases?.Invoke();
 
     public void OnClickCreators() => WindowController.Instance?.Open(WindowRequest.Create(GameCreatorWindow.WindowName, null, true));
 

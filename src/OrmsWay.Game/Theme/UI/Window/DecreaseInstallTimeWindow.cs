@@ -4,17 +4,20 @@ using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
 using Theme.UI.Window.Experience;
 using Util;
+using Util.AD;
 
 namespace Theme.UI.Window;
 
 /// <summary>
 /// The speed-up window of a running install: the task's row and one row per speed-up option of its kind. A paid
 /// option cuts the timer by its minutes and plays the effect; once the timer is over the window closes by itself
-/// (after the effect). Options paid by a rewarded video are offered only where the game can show one.
+/// (after the effect). An option paid by a rewarded video is offered where the game has the rewarded-video road and
+/// the task a placement of its own; while its video is asked for, the back key is blocked.
 /// </summary>
 public sealed class DecreaseInstallTimeWindow : BaseWindow
 {
@@ -30,8 +33,8 @@ public sealed class DecreaseInstallTimeWindow : BaseWindow
     private bool effectPlaying;
     private bool observing;
 
-    /// <summary>Whether a rewarded video can be offered for the speed-up (none until the advertising placements exist).</summary>
-    public static Func<bool> VideoAvailable { get; set; } = () => false;
+    /// <summary>The network check before a video; the application's by default.</summary>
+    public Func<bool> CheckNetwork { get; set; } = AppUtil.CheckNetwork;
 
     public bool IsEffectPlaying => effectPlaying;
 
@@ -49,9 +52,10 @@ public sealed class DecreaseInstallTimeWindow : BaseWindow
         effectPlaying = false;
         var target = Manager?.GetTarget();
         var options = target is null ? null : Manager!.GetItems(target.Kind, target.RemainingSeconds);
-        var shown = options?.Where(o => o.PriceType != (int)ItemType.RewardAd || VideoAvailable()).ToList() ?? [];
+        var placement = target is null ? null : VideoPlacementOf(target);
+        var shown = options?.Where(o => !o.IsRewardAd || placement is not null).ToList() ?? [];
         for (var i = 0; i < rows.Length; i++)
-            rows[i].Bind(i < shown.Count ? shown[i] : null);
+            rows[i].Bind(this, i < shown.Count ? shown[i] : null, placement);
         if (toDoItem is not null)
         {
             toDoItem.InSpeedUpWindow = true;
@@ -60,6 +64,12 @@ public sealed class DecreaseInstallTimeWindow : BaseWindow
         observedTimer = target?.Timer;
         observedTimer?.AddCompletedHandler(OnTimerCompleted);
     }
+
+    /// <summary>The rewarded-video placement kept for the target install task, or none where no video can be offered.</summary>
+    private RewardVideoPlacement? VideoPlacementOf(SpeedUpTarget target) =>
+        target is { Kind: SpeedUpTargetKind.ToDo, ToDo: { } toDo } && RewardVideoRoad.Of(Host) is { } road
+            ? road.Placements.GetPooledPlacement(RewardVideoPlacementType.DecreaseToDoInstallTime, toDo)
+            : null;
 
     public override void OnHide(WindowRequest request)
     {
@@ -114,7 +124,10 @@ public sealed class DecreaseInstallTimeWindow : BaseWindow
 
 /// <summary>
 /// One speed-up option: its minutes ("{0} min" below an hour, else hours with up to two decimals) and its price.
-/// Play pays the price (free during a tutorial) and cuts the timer; a tap once the timer is over does nothing.
+/// Play pays the price (free during a tutorial) and cuts the timer; a tap once the timer is over does nothing. An
+/// option paid by a video shows the video sign, or the placement's cool time with the button off while it cools
+/// down; a video watched to the end cuts the timer and starts the cool time, one closed early or never shown changes
+/// nothing and frees the back key.
 /// </summary>
 public sealed class DecreaseInstallTimeItem : Component
 {
@@ -125,33 +138,80 @@ public sealed class DecreaseInstallTimeItem : Component
     public Image? priceTypeIcon;
     public Text? priceValue;
     public GameObject? playPriceObj;
+    public GameObject? watchAdObj;
+    public Text? watchAdCoolTime;
     public Button? playButton;
 
+    private DecreaseInstallTimeWindow? window;
     private DecreaseInstallTimeItemInfo? option;
+    private RewardVideoPlacement? placement;
 
     public DecreaseInstallTimeItemInfo? Option => option;
 
+    /// <summary>The rewarded-video placement of a video option (the target task's own), or none.</summary>
+    public RewardVideoPlacement? Placement => placement;
+
     protected override void Awake() => playButton?.OnClick.AddListener(OnClickPlay);
 
-    public void Bind(DecreaseInstallTimeItemInfo? item)
+    /// <param name="videoPlacement">The target's rewarded-video placement; a video option is only bound with one.</param>
+    public void Bind(DecreaseInstallTimeWindow owner, DecreaseInstallTimeItemInfo? item, RewardVideoPlacement? videoPlacement)
     {
+        window = owner;
         option = item;
+        placement = item is { IsRewardAd: true } ? videoPlacement : null;
         GameObject.SetActive(item is not null);
         if (item is null)
             return;
         if (title is not null)
             title.Value = TitleOf(item.DecreaseMinTime, LocalizedString.Get);
-        if (priceTypeIcon is not null && WindowAtlas.Find(((ItemType)item.PriceType).ToString()) is { } sprite)
-            priceTypeIcon.Sprite = sprite;
-        if (priceValue is not null)
-            priceValue.Value = item.PriceValue.ToString("N0", CultureInfo.InvariantCulture);
-        playPriceObj?.SetActive(true);
         if (playButton is not null)
-        {
-            playButton.Interactable = true;
             // Named by its currency, so that a row can be told from the others from outside.
             playButton.GameObject.Name = "Play" + (ItemType)item.PriceType;
+        RefreshPrice();
+    }
+
+    /// <summary>The price area: the currency and amount, or the video sign, or the cool time of the video.</summary>
+    public void RefreshPrice()
+    {
+        if (option is null)
+            return;
+        if (option.IsRewardAd && placement is { } video)
+        {
+            bool cooling = video.State == RewardVideoShowState.CoolTime;
+            if (playButton is not null) playButton.Interactable = !cooling;
+            playPriceObj?.SetActive(false);
+            watchAdObj?.SetActive(!cooling);
+            watchAdCoolTime?.GameObject.SetActive(cooling);
+            if (cooling)
+            {
+                WriteCoolTime(video);
+                video.SetCoolTimeEndCallback(RefreshPrice);
+            }
+            return;
         }
+        if (playButton is not null) playButton.Interactable = true;
+        if (priceTypeIcon is not null && WindowAtlas.Find(((ItemType)option.PriceType).ToString()) is { } sprite)
+            priceTypeIcon.Sprite = sprite;
+        if (priceValue is not null)
+            priceValue.Value = option.PriceValue.ToString("N0", CultureInfo.InvariantCulture);
+        playPriceObj?.SetActive(true);
+        watchAdObj?.SetActive(false);
+        watchAdCoolTime?.GameObject.SetActive(false);
+    }
+
+    private void WriteCoolTime(RewardVideoPlacement video)
+    {
+        if (watchAdCoolTime is null)
+            return;
+        string text = StringUtil.FormatTime(MathF.Max(0f, MathF.Ceiling(video.Timer?.GetRemainingTime() ?? 0f)), TimeFormatStyle.Delimiter);
+        if (watchAdCoolTime.Value != text)
+            watchAdCoolTime.Value = text;
+    }
+
+    protected override void Update()
+    {
+        if (placement is { State: RewardVideoShowState.CoolTime } video && GameContextHolder.GetInstance() is { } context && context.ScreenSettings.IsFrameTurn(0))
+            WriteCoolTime(video);
     }
 
     /// <summary>The option's title: text 1134 with the hours from 60 minutes on, else text 1133 with the minutes.</summary>
@@ -169,8 +229,11 @@ public sealed class DecreaseInstallTimeItem : Component
         var manager = controller?.SpeedUp;
         if (option is null || controller is null || manager is null || manager.GetTarget().Timer is not { } timer || timer.IsDone())
             return;
-        if (option.PriceType == (int)ItemType.RewardAd)
+        if (option.IsRewardAd)
+        {
+            Watch(manager, option);
             return;
+        }
         if (!controller.IsTutorialActive())
         {
             var price = new Price((ItemType)option.PriceType, option.PriceValue);
@@ -181,5 +244,42 @@ public sealed class DecreaseInstallTimeItem : Component
         }
         manager.Apply(option);
         NotificationCenter.PostNotification(DecreaseInstallTimeWindow.ApplyNotification, new NotiArgs(this, option));
+    }
+
+    private void Watch(DecreaseInstallTimeManager manager, DecreaseInstallTimeItemInfo watched)
+    {
+        // A second tap while a video is asked for finds the back key blocked and does nothing.
+        if (window is not { BlockBackKey: false } owner || placement is not { State: not RewardVideoShowState.CoolTime } video || RewardVideoRoad.Of(Host) is not { } road
+            || manager.GetTarget().ToDo is not { } toDo || !owner.CheckNetwork())
+            return;
+        owner.SetBlockBackKey(true);
+        road.Request(video, saveState: false, lockInput: true, hidePrevious: true, reward => OnVideoResult(owner, road, video, manager, toDo, watched, reward));
+        AnalyticsLogger.Send(AnalyticsEvent.Speedup_Ad);
+        road.Placements.SavePoolData();
+    }
+
+    private void OnVideoResult(DecreaseInstallTimeWindow owner, RewardVideoRoad road, RewardVideoPlacement video, DecreaseInstallTimeManager manager,
+        ToDoInfo toDo, DecreaseInstallTimeItemInfo watched, AdReward? reward)
+    {
+        owner.SetBlockBackKey(false);
+        if (reward is null)
+        {
+            // No video was shown or it was closed early: nothing is cut, and a wait that gave up does not stay Loading.
+            if (video.State == RewardVideoShowState.Loading)
+                video.SetState(RewardVideoShowState.EnableShow, false);
+            if (ReferenceEquals(placement, video)) RefreshPrice();
+            return;
+        }
+        // An install that ended during the video has had its placement released: there is nothing left to cut.
+        if (toDo.State == ToDoState.Doing)
+        {
+            video.SetState(RewardVideoShowState.CoolTime, false);
+            video.StartCoolTime(RefreshPrice, false);
+            road.Placements.SavePoolData();
+            if (ReferenceEquals(manager.GetTarget().ToDo, toDo))
+                manager.Apply(watched);
+        }
+        if (ReferenceEquals(placement, video)) RefreshPrice();
+        NotificationCenter.PostNotification(DecreaseInstallTimeWindow.ApplyNotification, new NotiArgs(this, watched));
     }
 }

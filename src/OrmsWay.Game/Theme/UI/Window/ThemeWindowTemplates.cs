@@ -226,6 +226,11 @@ public static class ThemeWindowTemplates
         item.priceTypeIcon.RaycastTarget = false;
         item.priceValue = UiFactory.Label("Price", price.Transform, "", new Vector2(180f, 80f), new Vector2(40f, 4f), 46f, Color.White);
         item.playPriceObj = price;
+        var watch = UiFactory.Picture("WatchAd", play.Transform, WindowAtlas.RewardAdIcon, new Vector2(90f, 90f), Vector2.Zero);
+        watch.RaycastTarget = false;
+        item.watchAdObj = watch.GameObject;
+        item.watchAdCoolTime = UiFactory.Label("WatchAdCoolTime", play.Transform, "", ButtonSize, Vector2.Zero, 46f, Color.White);
+        item.watchAdCoolTime.GameObject.SetActive(false);
         item.playButton = play;
         return item;
     }
