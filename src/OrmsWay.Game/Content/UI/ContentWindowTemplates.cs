@@ -88,23 +88,15 @@ public static class ContentWindowTemplates
         return (root, window, panel);
     }
 
-    private static Text Localized(Transform parent, string name, int stringCode, Vector2 size, Vector2 position, float fontSize, Color? color = null)
-    {
-        var text = UiFactory.Label(name, parent, LocalizedString.Get(stringCode), size, position, fontSize, color);
-        text.GameObject.AddComponent<LocalizedText>().stringCode = stringCode;
-        return text;
-    }
 
     private static Button LocalizedButton(Transform parent, string name, string sprite, Vector2 position, int stringCode, Action onClick, Vector2? size = null)
     {
         var box = size ?? ButtonSize;
         var button = UiFactory.Button(name, parent, sprite, box, position, null, onClick);
-        Localized(button.Transform, "Label", stringCode, box - new Vector2(24f, 16f), new Vector2(0f, 4f), 40f, Color.White);
+        UiFactory.LocalizedLabel(button.Transform, "Label", stringCode, box - new Vector2(24f, 16f), new Vector2(0f, 4f), 40f, Color.White);
         return button;
     }
 
-    private static Button CloseButton(Transform panel, Vector2 panelSize, Action onClick) =>
-        UiFactory.Button("Close", panel, WindowAtlas.CloseButton, new Vector2(100f, 100f), panelSize / 2f - new Vector2(40f, 40f), null, onClick);
 
     // ---- settings ----
 
@@ -112,8 +104,8 @@ public static class ContentWindowTemplates
     {
         var size = new Vector2(960f, 1180f);
         var (root, w, panel) = Framed<SettingWindow>(host, SettingWindow.WindowName, parent, size);
-        Localized(panel, "Title", SettingsTitleText, new Vector2(600f, 100f), new Vector2(0f, 515f), 60f);
-        CloseButton(panel, size, w.OnClickClose);
+        UiFactory.LocalizedLabel(panel, "Title", SettingsTitleText, new Vector2(600f, 100f), new Vector2(0f, 515f), 60f);
+        UiFactory.CloseButton(panel, size, w.OnClickClose);
         var tabs = UiFactory.Node("Tabs", panel, new Vector2(820f, 100f), new Vector2(0f, 405f));
         w.toggleGroup = tabs.AddComponent<ToggleGroup>();
         var general = UiFactory.Node("GeneralContent", panel, new Vector2(860f, 860f), new Vector2(0f, -80f));
@@ -182,7 +174,7 @@ public static class ContentWindowTemplates
         var background = UiFactory.Picture(name, parent, WindowAtlas.ButtonGray, new Vector2(400f, 120f), position);
         var toggle = background.GameObject.AddComponent<Toggle>();
         toggle.Graphic = UiFactory.Picture("On", background.Transform, WindowAtlas.ButtonGreen, new Vector2(400f, 120f), Vector2.Zero);
-        Localized(background.Transform, "Label", stringCode, new Vector2(360f, 100f), Vector2.Zero, 44f, Color.White);
+        UiFactory.LocalizedLabel(background.Transform, "Label", stringCode, new Vector2(360f, 100f), Vector2.Zero, 44f, Color.White);
         background.GameObject.AddComponent<ToggleSound>();
         toggle.OnValueChanged.AddListener(onChanged);
         return toggle;
@@ -200,7 +192,7 @@ public static class ContentWindowTemplates
             var toggle = background.GameObject.AddComponent<Toggle>();
             toggle.DisabledColor = Color.White;
             toggle.Graphic = UiFactory.Picture("On", background.Transform, WindowAtlas.ButtonGreen, new Vector2(400f, 95f), Vector2.Zero);
-            Localized(background.Transform, "Label", FirstLanguageText + (int)languages[i], new Vector2(360f, 80f), Vector2.Zero, 40f, Color.White);
+            UiFactory.LocalizedLabel(background.Transform, "Label", FirstLanguageText + (int)languages[i], new Vector2(360f, 80f), Vector2.Zero, 40f, Color.White);
             background.GameObject.AddComponent<ToggleSound>();
             toggle.Group = group;
             toggle.OnValueChanged.AddListener(tab.OnNotifyLanguageToggle);
@@ -215,7 +207,7 @@ public static class ContentWindowTemplates
     {
         var size = new Vector2(1000f, 1150f);
         var (root, w, panel) = Framed<DailyRewardWindow>(host, DailyRewardWindow.WindowName, parent, size);
-        Localized(panel, "Title", DailyRewardTitleText, new Vector2(700f, 100f), new Vector2(0f, 480f), 60f);
+        UiFactory.LocalizedLabel(panel, "Title", DailyRewardTitleText, new Vector2(700f, 100f), new Vector2(0f, 480f), 60f);
         var cards = new DailyRewardItem[DayCardCount];
         for (var i = 0; i < DayCardCount; i++)
         {
@@ -249,7 +241,7 @@ public static class ContentWindowTemplates
     {
         var size = new Vector2(860f, 560f);
         var (root, w, panel) = Framed<DailyRewardCompleteWindow>(host, DailyRewardCompleteWindow.WindowName, parent, size);
-        Localized(panel, "Title", DailyRewardTitleText, new Vector2(700f, 110f), new Vector2(0f, 180f), 60f);
+        UiFactory.LocalizedLabel(panel, "Title", DailyRewardTitleText, new Vector2(700f, 110f), new Vector2(0f, 180f), 60f);
         w.descLabel = UiFactory.Label("Desc", panel, "", new Vector2(760f, 240f), new Vector2(0f, -40f), 50f);
         return root;
     }
@@ -324,8 +316,8 @@ public static class ContentWindowTemplates
     {
         var size = new Vector2(960f, 1300f);
         var (root, w, panel) = Framed<GameGuideWindow>(host, GameGuideWindow.WindowName, parent, size);
-        Localized(panel, "Title", GuideText, new Vector2(700f, 110f), new Vector2(0f, 570f), 64f);
-        CloseButton(panel, size, w.OnClickClose);
+        UiFactory.LocalizedLabel(panel, "Title", GuideText, new Vector2(700f, 110f), new Vector2(0f, 570f), 64f);
+        UiFactory.CloseButton(panel, size, w.OnClickClose);
         var view = UiFactory.Node("Scroller", panel, new Vector2(870f, 960f), new Vector2(0f, -10f));
         view.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
         view.AddComponent<RectMask2D>();
@@ -379,9 +371,9 @@ public static class ContentWindowTemplates
     {
         var size = new Vector2(900f, 1100f);
         var (root, w, panel) = Framed<GameCreatorWindow>(host, GameCreatorWindow.WindowName, parent, size);
-        Localized(panel, "Title", CreditsText, new Vector2(700f, 110f), new Vector2(0f, 470f), 64f);
-        CloseButton(panel, size, w.OnClickClose);
-        Localized(panel, "Body", CreditsBodyText, new Vector2(780f, 760f), new Vector2(0f, -40f), 44f);
+        UiFactory.LocalizedLabel(panel, "Title", CreditsText, new Vector2(700f, 110f), new Vector2(0f, 470f), 64f);
+        UiFactory.CloseButton(panel, size, w.OnClickClose);
+        UiFactory.LocalizedLabel(panel, "Body", CreditsBodyText, new Vector2(780f, 760f), new Vector2(0f, -40f), 44f);
         return root;
     }
 
@@ -389,8 +381,8 @@ public static class ContentWindowTemplates
     {
         var size = new Vector2(960f, 1200f);
         var (root, w, panel) = Framed<FreeWindow>(host, FreeWindow.WindowName, parent, size);
-        Localized(panel, "Title", FreeTitleText, new Vector2(600f, 100f), new Vector2(0f, 520f), 60f);
-        CloseButton(panel, size, w.OnClickClose);
+        UiFactory.LocalizedLabel(panel, "Title", FreeTitleText, new Vector2(600f, 100f), new Vector2(0f, 520f), 60f);
+        UiFactory.CloseButton(panel, size, w.OnClickClose);
         var view = UiFactory.Node("ListView", panel, new Vector2(880f, 960f), new Vector2(0f, -40f));
         view.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0f);
         view.AddComponent<RectMask2D>();
@@ -409,7 +401,7 @@ public static class ContentWindowTemplates
         UiFactory.Picture("Bg", cell.Transform, WindowAtlas.Frame, new Vector2(860f, 420f), Vector2.Zero);
         item.icon = UiFactory.Picture("Icon", cell.Transform, null, new Vector2(200f, 200f), new Vector2(-300f, 20f));
         item.title = UiFactory.Label("Title", cell.Transform, "", new Vector2(500f, 80f), new Vector2(100f, 120f), 48f);
-        item.topPrize = Localized(cell.Transform, "TopPrize", TopPrizeText, new Vector2(500f, 80f), new Vector2(100f, 120f), 48f).GameObject;
+        item.topPrize = UiFactory.LocalizedLabel(cell.Transform, "TopPrize", TopPrizeText, new Vector2(500f, 80f), new Vector2(100f, 120f), 48f).GameObject;
         item.rewardItemTypeIcon = UiFactory.Picture("RewardIcon", cell.Transform, null, new Vector2(80f, 80f), new Vector2(-60f, 20f));
         item.rewardItemCount = UiFactory.Label("RewardCount", cell.Transform, "", new Vector2(260f, 70f), new Vector2(110f, 20f), 46f);
         item.playButton = UiFactory.Button("PlayButton", cell.Transform, WindowAtlas.ButtonGreen, ButtonSize, new Vector2(100f, -120f), null, item.OnClickPlay);
@@ -424,7 +416,7 @@ public static class ContentWindowTemplates
     {
         var size = new Vector2(900f, 600f);
         var (root, w, panel) = Framed<LoadingBuildingAssetsWindow>(host, LoadingBuildingAssetsWindow.WindowName, parent, size);
-        w.titleLabel = Localized(panel, "Title", DownloadTitleText, new Vector2(700f, 100f), new Vector2(0f, 200f), 56f);
+        w.titleLabel = UiFactory.LocalizedLabel(panel, "Title", DownloadTitleText, new Vector2(700f, 100f), new Vector2(0f, 200f), 56f);
         var back = UiFactory.Picture("ProgressBack", panel, WindowAtlas.ProgressBack, new Vector2(760f, 56f), new Vector2(0f, 40f));
         var fill = UiFactory.Picture("ProgressBar", back.Transform, WindowAtlas.ProgressFill, new Vector2(0f, 56f), Vector2.Zero);
         fill.RectTransform.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));

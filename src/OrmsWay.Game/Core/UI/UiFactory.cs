@@ -84,4 +84,16 @@ public static class UiFactory
             button.OnClick.AddListener(onClick);
         return button;
     }
+
+    /// <summary>A window panel's close button in its top-right corner.</summary>
+    public static Button CloseButton(Transform panel, Vector2 panelSize, Action onClick) =>
+        Button("Close", panel, Util.WindowAtlas.CloseButton, new Vector2(100f, 100f), panelSize / 2f - new Vector2(40f, 40f), null, onClick);
+
+    /// <summary>A label showing a string-table text that follows the chosen language.</summary>
+    public static Text LocalizedLabel(Transform parent, string name, int stringCode, Vector2 size, Vector2 position, float fontSize, Color? color = null)
+    {
+        var text = Label(name, parent, Util.LocalizedString.Get(stringCode), size, position, fontSize, color);
+        text.GameObject.AddComponent<Util.LocalizedText>().stringCode = stringCode;
+        return text;
+    }
 }

@@ -121,8 +121,6 @@ public static class CoreWindowTemplates
         return button;
     }
 
-    private static Button CloseButton(Transform panel, Vector2 panelSize, Action onClick) =>
-        UiFactory.Button("Close", panel, WindowAtlas.CloseButton, new Vector2(100f, 100f), panelSize / 2f - new Vector2(40f, 40f), null, onClick);
 
     private static GameObject BuildCommonPopUp(GameHost host, Transform? parent)
     {
@@ -138,7 +136,7 @@ public static class CoreWindowTemplates
 
         var y = -270f;
         var buttons = w.buttons;
-        buttons[(int)CommonPopUpButton.Close] = CloseButton(panel, size, w.OnClickClose);
+        buttons[(int)CommonPopUpButton.Close] = UiFactory.CloseButton(panel, size, w.OnClickClose);
         buttons[(int)CommonPopUpButton.Confirm] = LocalizedButton(panel, "Confirm", WindowAtlas.ButtonGreen, new(0f, y), 1001, w.OnClickConfirm);
         buttons[(int)CommonPopUpButton.ItemCountConfirm] = ItemCountButton(panel, "ItemCountConfirm", new(0f, y), w.OnClickConfirm);
         buttons[(int)CommonPopUpButton.Yes] = LocalizedButton(panel, "Yes", WindowAtlas.ButtonGreen, new(-200f, y), 1001, w.OnClickYes);
@@ -172,7 +170,7 @@ public static class CoreWindowTemplates
         Localize(UiFactory.Label("Description", panel, "", new Vector2(760f, 150f), new Vector2(0f, -20f), 54f), 1203);
         LocalizedButton(panel, "Exit", WindowAtlas.ButtonRed, new(-200f, -200f), 1001, w.OnClickGameExitButton);
         LocalizedButton(panel, "Cancel", WindowAtlas.ButtonBlue, new(200f, -200f), 1002, w.OnClickClose);
-        CloseButton(panel, size, w.OnClickClose);
+        UiFactory.CloseButton(panel, size, w.OnClickClose);
         return root;
     }
 

@@ -50,31 +50,23 @@ public static class ThemeWindowTemplates
     }
 
     /// <summary>A label whose text is a string-table row, kept in step with the language.</summary>
-    private static Text Localized(Transform parent, string name, int stringCode, Vector2 size, Vector2 position, float fontSize, Color? color = null)
-    {
-        var text = UiFactory.Label(name, parent, LocalizedString.Get(stringCode), size, position, fontSize, color);
-        text.GameObject.AddComponent<LocalizedText>().stringCode = stringCode;
-        return text;
-    }
 
     private static Button LabelledButton(Transform parent, string name, string sprite, Vector2 size, Vector2 position, int stringCode, Action? onClick)
     {
         var button = UiFactory.Button(name, parent, sprite, size, position, null, onClick);
-        Localized(button.Transform, "Label", stringCode, size - new Vector2(24f, 16f), new Vector2(0f, 4f), 44f, Color.White);
+        UiFactory.LocalizedLabel(button.Transform, "Label", stringCode, size - new Vector2(24f, 16f), new Vector2(0f, 4f), 44f, Color.White);
         return button;
     }
 
-    private static Button CloseButton(Transform panel, Vector2 panelSize, Action onClick) =>
-        UiFactory.Button("Close", panel, WindowAtlas.CloseButton, new Vector2(100f, 100f), panelSize / 2f - new Vector2(40f, 40f), null, onClick);
 
     private static GameObject BuildToDoList(GameHost host, Transform? parent)
     {
         var size = new Vector2(980f, 1120f);
         var (root, w, panel) = Framed<ExperienceWindow>(host, ExperienceWindow.WindowName, parent, size, Vector2.Zero);
-        Localized(panel, "Title", ToDoTitleId, new Vector2(600f, 110f), new Vector2(0f, 480f), 64f);
-        CloseButton(panel, size, w.OnClickClose);
+        UiFactory.LocalizedLabel(panel, "Title", ToDoTitleId, new Vector2(600f, 110f), new Vector2(0f, 480f), 64f);
+        UiFactory.CloseButton(panel, size, w.OnClickClose);
         w.items = [Row(panel, "ToDoItem1", new Vector2(0f, 250f)), Row(panel, "ToDoItem2", new Vector2(0f, -40f)), Row(panel, "ToDoItem3", new Vector2(0f, -330f))];
-        w.emptyLabel = Localized(panel, "Empty", EmptyListId, new Vector2(800f, 120f), Vector2.Zero, 50f).GameObject;
+        w.emptyLabel = UiFactory.LocalizedLabel(panel, "Empty", EmptyListId, new Vector2(800f, 120f), Vector2.Zero, 50f).GameObject;
         w.emptyLabel.SetActive(false);
         return root;
     }
@@ -129,8 +121,8 @@ public static class ThemeWindowTemplates
         var (root, w, panel) = Framed<SelectFloorWindow>(host, SelectFloorWindow.WindowName, parent, SelectPanelSize, SelectPanelPosition);
         // The building stays in view above the panel: the dim covers only the panel's band.
         w.backPanel!.GetComponent<Image>()!.Color = Color.Clear;
-        Localized(panel, "Title", ChooseFloorId, new Vector2(700f, 100f), new Vector2(0f, 290f), 56f);
-        CloseButton(panel, SelectPanelSize, w.OnClickClose);
+        UiFactory.LocalizedLabel(panel, "Title", ChooseFloorId, new Vector2(700f, 100f), new Vector2(0f, 290f), 56f);
+        UiFactory.CloseButton(panel, SelectPanelSize, w.OnClickClose);
         var chooser = UiFactory.Node("SelectButtonGroup", panel, new Vector2(900f, 320f), new Vector2(0f, 40f));
         var group = chooser.AddComponent<SelectButtonGroup>();
         var a = Choice(chooser.Transform, "FloorA", new Vector2(-230f, 0f), new Vector2(420f, 300f));
@@ -156,8 +148,8 @@ public static class ThemeWindowTemplates
     {
         var (root, w, panel) = Framed<SelectThingWindow>(host, SelectThingWindow.WindowName, parent, SelectPanelSize, SelectPanelPosition);
         w.backPanel!.GetComponent<Image>()!.Color = Color.Clear;
-        Localized(panel, "Title", ChooseThingId, new Vector2(700f, 100f), new Vector2(0f, 290f), 56f);
-        CloseButton(panel, SelectPanelSize, w.OnClickClose);
+        UiFactory.LocalizedLabel(panel, "Title", ChooseThingId, new Vector2(700f, 100f), new Vector2(0f, 290f), 56f);
+        UiFactory.CloseButton(panel, SelectPanelSize, w.OnClickClose);
         w.thingTitle = UiFactory.Label("ThingTitle", panel, "", new Vector2(600f, 70f), new Vector2(0f, 215f), 44f);
         var chooser = UiFactory.Node("SelectButtonGroup", panel, new Vector2(900f, 320f), new Vector2(0f, 20f));
         var group = chooser.AddComponent<SelectButtonGroup>();
@@ -172,8 +164,8 @@ public static class ThemeWindowTemplates
     {
         var (root, w, panel) = Framed<ReplaceThingWindow>(host, ReplaceThingWindow.WindowName, parent, SelectPanelSize, SelectPanelPosition);
         w.backPanel!.GetComponent<Image>()!.Color = Color.Clear;
-        Localized(panel, "Title", ReplaceThingButton.LabelTextId, new Vector2(700f, 100f), new Vector2(0f, 290f), 56f);
-        CloseButton(panel, SelectPanelSize, w.OnClickClose);
+        UiFactory.LocalizedLabel(panel, "Title", ReplaceThingButton.LabelTextId, new Vector2(700f, 100f), new Vector2(0f, 290f), 56f);
+        UiFactory.CloseButton(panel, SelectPanelSize, w.OnClickClose);
         var chooser = UiFactory.Node("SelectButtonGroup", panel, new Vector2(900f, 320f), new Vector2(0f, 40f));
         var group = chooser.AddComponent<SelectButtonGroup>();
         var a = Choice(chooser.Transform, "VariantA", new Vector2(-230f, 0f), new Vector2(320f, 300f));
@@ -189,7 +181,7 @@ public static class ThemeWindowTemplates
     {
         var node = UiFactory.Node("PurchaseState", parent, new Vector2(320f, 70f), position);
         var state = node.AddComponent<ReplaceThing.ThingPurchaseStateGroup>();
-        state.purchasedObj = Localized(node.Transform, "Purchased", OwnedId, new Vector2(300f, 60f), Vector2.Zero, 40f).GameObject;
+        state.purchasedObj = UiFactory.LocalizedLabel(node.Transform, "Purchased", OwnedId, new Vector2(300f, 60f), Vector2.Zero, 40f).GameObject;
         var price = UiFactory.Node("Price", node.Transform, new Vector2(320f, 70f), Vector2.Zero);
         state.priceTypeIcon = UiFactory.Picture("PriceIcon", price.Transform, WindowAtlas.CoinIcon, new Vector2(60f, 60f), new Vector2(-60f, 0f));
         state.priceValue = UiFactory.Label("PriceValue", price.Transform, "", new Vector2(160f, 60f), new Vector2(40f, 0f), 40f);
@@ -201,8 +193,8 @@ public static class ThemeWindowTemplates
     {
         var size = new Vector2(980f, 1240f);
         var (root, w, panel) = Framed<DecreaseInstallTimeWindow>(host, DecreaseInstallTimeWindow.WindowName, parent, size, Vector2.Zero);
-        Localized(panel, "Title", SpeedUpId, new Vector2(600f, 110f), new Vector2(0f, 540f), 64f);
-        CloseButton(panel, size, w.OnClickClose);
+        UiFactory.LocalizedLabel(panel, "Title", SpeedUpId, new Vector2(600f, 110f), new Vector2(0f, 540f), 64f);
+        UiFactory.CloseButton(panel, size, w.OnClickClose);
         w.toDoItem = Row(panel, "ToDoItem", new Vector2(0f, 330f), withButtons: false);
         var effect = UiFactory.Picture("ToDoEffect", w.toDoItem.Transform, WindowAtlas.PopUpIcon, new Vector2(220f, 220f), new Vector2(-370f, 0f));
         effect.RaycastTarget = false;
