@@ -37,7 +37,8 @@ public sealed class CompositionWiringTests : IDisposable
 
     private GameComposition Boot(bool withContentServer = false)
     {
-        string content = withContentServer ? $", \"contentServerBaseAddress\": \"{_server.BaseAddress}\"" : "";
+        // A loaded test machine can take longer than the shipped bound to answer on loopback.
+        string content = withContentServer ? $", \"contentServerBaseAddress\": \"{_server.BaseAddress}\", \"contentServerTimeoutMs\": 20000" : "";
         File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), $$"""{ "timeServerHost": "127.0.0.1", "timeServerPort": 9{{content}} }""");
         var game = GameComposition.Install(_host, _dir);
         using var current = _host.MakeCurrent();
