@@ -102,6 +102,7 @@ public sealed partial class GameComposition
         ComposeAdvertisingState();
         ComposeFreeVideo();
         ComposeProgression();
+        ComposeShop();
     }
 
     public StorageFolders Folders { get; }
@@ -306,6 +307,7 @@ public sealed partial class GameComposition
             return path.Length > 0 ? path : null;
         };
         CoreWindowTemplates.Register(_host);
+        global::Shop.UI.ShopWindowTemplates.Register(_host);
         Solitaire.UI.Window.SolitaireWindowTemplates.Register(_host);
         Util.AD.AdWindowTemplates.Register(_host);
         RegisterInstallRoadWindows();

@@ -1,14 +1,21 @@
+using System.Globalization;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.State;
+using Solitaire;
 
 namespace OrmsWay.Game.Shop;
 
 /// <summary>
 /// The catalogue of the shop window's four tabs: one list of shop items per item kind, in row order, a kind present
-/// once its table had a row. The skins in use, their saved flags and purchases come with the shop feature.
+/// once its table had a row; the card skin and the table skin in use, each skin's bought and used flags in the save
+/// file, and the purchase of an item for money or for a currency. At most one bought skin of each kind is in use,
+/// and it is the one remembered.
 /// </summary>
-public sealed class ShopDataManager : ITableOwner
+public sealed class ShopDataManager : ITableOwner, IPersistentState
 {
     public const string CoinShopDataPath = "Data/Theme/CoinShopData";
     public const string ICShopDataPath = "Data/Theme/ICShopData";
@@ -21,8 +28,21 @@ public sealed class ShopDataManager : ITableOwner
     public const int TableSkinKind = 16;
 
     private readonly GroupedRows<int, ShopItemInfo> itemsByKind = new();
+    private ShopServices _services = new();
 
     public int Count => itemsByKind.Count;
+
+    public string StateName => "ShopDataManager";
+
+    public CardSkinShopItemInfo? CardSkinInUse { get; private set; }
+
+    public TableSkinShopItemInfo? TableSkinInUse { get; private set; }
+
+    /// <summary>Raised after a load and after every selection of a skin: the views take the skins in use again.</summary>
+    public event Action? SkinsChanged;
+
+    /// <summary>Connects the catalogue to the save file, the bus and the two purchase roads.</summary>
+    public void UseServices(ShopServices services) => _services = services;
 
     public bool Handles(string path) => path is CoinShopDataPath or ICShopDataPath or CardSkinShopDataPath or TableSkinShopDataPath;
 
@@ -32,8 +52,8 @@ public sealed class ShopDataManager : ITableOwner
         {
             (CoinShopDataPath, CoinShopData r) => new ShopItemInfo(CoinKind, r, r.priceType, r.priceValue),
             (ICShopDataPath, ICShopData r) => new ShopItemInfo(ICKind, r, r.priceType, r.priceValue),
-            (CardSkinShopDataPath, CardSkinShopData r) => new ShopItemInfo(CardSkinKind, r, r.priceType, r.priceValue),
-            (TableSkinShopDataPath, TableSkinShopData r) => new ShopItemInfo(TableSkinKind, r, r.priceType, r.priceValue),
+            (CardSkinShopDataPath, CardSkinShopData r) => new CardSkinShopItemInfo(r, Post),
+            (TableSkinShopDataPath, TableSkinShopData r) => new TableSkinShopItemInfo(r, Post),
             _ => null,
         };
         if (item is not null)
@@ -41,6 +61,8 @@ public sealed class ShopDataManager : ITableOwner
             itemsByKind.Add(item.Kind, item);
         }
     }
+
+    private void Post(string name) => _services.Post(name);
 
     /// <summary>The items of a kind in row order, or null when the kind has no list.</summary>
     public IReadOnlyList<ShopItemInfo>? GetItems(int kind) => itemsByKind.Get(kind);
@@ -58,4 +80,134 @@ public sealed class ShopDataManager : ITableOwner
 
     /// <summary>The price kind of a store product.</summary>
     public const int CashPriceKind = 2;
+
+    public IReadOnlyList<CardSkinShopItemInfo> CardSkins => Skins<CardSkinShopItemInfo>(CardSkinKind);
+
+    public IReadOnlyList<TableSkinShopItemInfo> TableSkins => Skins<TableSkinShopItemInfo>(TableSkinKind);
+
+    private List<T> Skins<T>(int kind) => GetItems(kind)?.OfType<T>().ToList() ?? [];
+
+    public int GetCardSkinCount() => CardSkins.Count;
+
+    public int GetTableSkinCount() => TableSkins.Count;
+
+    public int GetOwnedCardSkinCount() => CardSkins.Count(s => s.Bought);
+
+    public int GetOwnedTableSkinCount() => TableSkins.Count(s => s.Bought);
+
+    public IReadOnlyList<CardSkinShopItemInfo> GetOwnedCardSkins() => CardSkins.Where(s => s.Bought).ToList();
+
+    /// <summary>Puts a card skin in use (or releases it): every other bought card skin is released and saved.</summary>
+    public void SelectCardSkin(CardSkinShopItemInfo skin, bool use)
+    {
+        Select(CardSkins, skin, use);
+        CardSkinInUse = use ? skin : null;
+        Post(CardSkinShopItemInfo.RefreshNoti);
+        SkinsChanged?.Invoke();
+    }
+
+    /// <summary>Puts a table skin in use (or releases it): every other bought table skin is released and saved.</summary>
+    public void SelectTableSkin(TableSkinShopItemInfo skin, bool use)
+    {
+        Select(TableSkins, skin, use);
+        TableSkinInUse = use ? skin : null;
+        Post(TableSkinShopItemInfo.RefreshNoti);
+        SkinsChanged?.Invoke();
+    }
+
+    private void Select<T>(IReadOnlyList<T> skins, T skin, bool use) where T : SkinShopItemInfo
+    {
+        foreach (T other in skins)
+        {
+            if (!other.Bought) continue;
+            other.SetInUse(false);
+            other.Save(_services.SaveFile());
+        }
+        skin.SetInUse(use);
+        skin.Save(_services.SaveFile());
+    }
+
+    /// <summary>"{base}_{index}" of the card skin in use; the base name without one.</summary>
+    public string GetCardSkinAssetName(string baseName) => SkinName(baseName, CardSkinInUse);
+
+    /// <summary>"{base}_{index}" of the table skin in use; the base name without one.</summary>
+    public string GetTableSkinAssetName(string baseName) => SkinName(baseName, TableSkinInUse);
+
+    private static string SkinName(string baseName, SkinShopItemInfo? skin) =>
+        skin is null ? baseName : string.Format(CultureInfo.InvariantCulture, "{0}_{1}", baseName, skin.Index);
+
+    /// <summary>The hint colour of the card skin in use; red without one or when its colour does not parse.</summary>
+    public Color GetCardSkinColor() =>
+        CardSkinInUse is { } skin && TableSkinDressing.TryParseHtmlColor(skin.HintColor, out Color c) ? c : new Color(1f, 0f, 0f);
+
+    public TableSkinShopItemInfo? GetSelectedTableSkin() => TableSkinInUse;
+
+    /// <summary>
+    /// Buys an item: a store-priced one through the cash-item road, any other by paying its price from the
+    /// player's money (a short balance shows the need-money window and changes nothing). The callback hears
+    /// whether it was paid.
+    /// </summary>
+    public void Purchase(ShopItemInfo item, Action<bool> callback)
+    {
+        if (item.PriceKind == CashPriceKind)
+        {
+            _services.BeginCash(item, callback);
+            return;
+        }
+        bool paid = _services.Spend(new Price((ItemType)item.PriceKind, item.PriceValue));
+        if (paid)
+        {
+            item.OnBought();
+            item.Save(_services.SaveFile());
+        }
+        callback(paid);
+    }
+
+    /// <summary>A new player owns no skin.</summary>
+    public void Init()
+    {
+        foreach (SkinShopItemInfo skin in CardSkins.Concat<SkinShopItemInfo>(TableSkins)) skin.Reset();
+        CardSkinInUse = null;
+        TableSkinInUse = null;
+        SkinsChanged?.Invoke();
+    }
+
+    /// <summary>Every skin reads its flags; the last bought skin of each kind marked in use is the one in use.</summary>
+    public void Load()
+    {
+        SaveFile file = _services.SaveFile();
+        CardSkinInUse = null;
+        foreach (CardSkinShopItemInfo skin in CardSkins)
+        {
+            skin.Load(file);
+            if (skin.Bought && skin.InUse) CardSkinInUse = skin;
+        }
+        TableSkinInUse = null;
+        foreach (TableSkinShopItemInfo skin in TableSkins)
+        {
+            skin.Load(file);
+            if (skin.Bought && skin.InUse) TableSkinInUse = skin;
+        }
+        SkinsChanged?.Invoke();
+    }
+
+    public void Save()
+    {
+        SaveFile file = _services.SaveFile();
+        foreach (SkinShopItemInfo skin in CardSkins.Concat<SkinShopItemInfo>(TableSkins)) skin.Save(file);
+    }
+}
+
+/// <summary>What the shop catalogue uses of the rest of the game.</summary>
+public sealed class ShopServices
+{
+    public Func<SaveFile> SaveFile { get; init; } = () => throw new InvalidOperationException("the shop has no save file");
+
+    public Action<string> Post { get; init; } = _ => { };
+
+    /// <summary>Pays a price from the player's money with the need-money window on a shortage; true when paid.</summary>
+    public Func<Price, bool> Spend { get; init; } = _ => false;
+
+    /// <summary>Starts the store purchase of a store-priced item; the callback hears whether it was granted.</summary>
+    public Action<ShopItemInfo, Action<bool>> BeginCash { get; init; } = (_, done) => done(false);
 }

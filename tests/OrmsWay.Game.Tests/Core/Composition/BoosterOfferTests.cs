@@ -28,12 +28,16 @@ public sealed class BoosterOfferTests : IDisposable
         var ready = (SolitaireEnterReadyWindow)WindowController.Instance!.GetWindow(SolitaireEnterReadyWindow.WindowName)!;
         BoosterSlotItem[] slots = ready.boosterGroup!.boosterSlots.Where(s => s.GameObject.ActiveSelf).ToArray();
 
-        // A normal play offers the help boosters first, each slot with its owned count; one the player has none of
-        // would only open the purchase window, which this game does not have, so it has no slot.
-        Assert.Equal([1, 2], slots.Select(s => s.Item!.GetId()));
+        // A normal play offers the help boosters first, each slot with its owned count; the one the player has none
+        // of is offered too: a touch on it opens the purchase window.
+        Assert.Equal([1, 2, 3], slots.Select(s => s.Item!.GetId()));
         Assert.Same(first, slots[0].Item);
-        Assert.Equal(["2", "1"], slots.Select(s => s.booster!.countLabel!.Value));
-        Assert.Contains(ready.boosterGroup.boosterSlots, s => s.Item is { } item && item.GetId() == hint.GetId() && !s.GameObject.ActiveSelf);
+        Assert.Equal(["2", "1"], slots.Take(2).Select(s => s.booster!.countLabel!.Value));
+        Assert.False(slots[2].booster!.countLabel!.GameObject.ActiveSelf);
+        run.Click(slots[2].GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == global::Shop.UI.BoosterPurchaseWindow.WindowName, "the booster purchase window");
+        WindowController.Instance!.Close(false);
+        run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window again");
         Assert.Equal(run.Context.StringDataManager.GetString(first.GetNameTextId()), slots[0].Item!.GetName());
 
         // Choosing takes nothing yet: the slot shows what is left after the play.

@@ -54,6 +54,10 @@ public sealed class VisibleButtonTests : IDisposable
             r.RunUntil(() => r.TopWindow is null, "the enter-ready window to close");
             OpenEnterReady(r);
         },
+        // A new player owns no booster: each slot offers its booster in the purchase window.
+        ["BoosterSlot0"] = OpensBoosterPurchase,
+        ["BoosterSlot1"] = OpensBoosterPurchase,
+        ["BoosterSlot2"] = OpensBoosterPurchase,
         ["Play"] = (r, b) =>
         {
             long coupons = r.Game.UserInfo.GetMoney(OrmsWay.Game.State.ItemType.CouponFreePlay);
@@ -110,6 +114,8 @@ public sealed class VisibleButtonTests : IDisposable
             r.RunUntil(() => r.Play.PlayState == SolitairePlayState.Result, "the end of the round");
         },
     };
+
+    private static void OpensBoosterPurchase(MainRoadRun r, Button b) => OpensAndCloses(r, b, global::Shop.UI.BoosterPurchaseWindow.WindowName);
 
     [Fact]
     public void Every_visible_button_of_the_main_road_does_what_its_row_says()

@@ -84,7 +84,7 @@ public static class SolitaireCardAtlas
     public static SpriteAtlas CreateSkin(int n)
     {
         var atlas = new SpriteAtlas(SkinAtlasName(n));
-        AddCards(atlas, "_" + n.ToString(CultureInfo.InvariantCulture), SkinColor(n));
+        AddCards(atlas, "_" + n.ToString(CultureInfo.InvariantCulture), SkinColor(n), SkinColor(n));
         return atlas;
     }
 
@@ -96,14 +96,14 @@ public static class SolitaireCardAtlas
         return new Color(0.15f + 0.6f * r, 0.15f + 0.6f * g, 0.15f + 0.6f * b);
     }
 
-    private static void AddCards(SpriteAtlas atlas, string suffix, Color back)
+    private static void AddCards(SpriteAtlas atlas, string suffix, Color back, Color? skin = null)
     {
         foreach (var suit in new[] { CardSuit.Spade, CardSuit.Heart, CardSuit.Diamond, CardSuit.Club })
         {
             for (int n = 1; n <= 13; n++)
             {
                 var (s, number) = (suit, n);
-                atlas.Register(FaceName(n, suit) + suffix, CardSize, p => PaintFace(p, number, s));
+                atlas.Register(FaceName(n, suit) + suffix, CardSize, p => PaintFace(p, number, s, skin));
             }
         }
         atlas.Register("back" + suffix, CardSize, p => PaintBack(p, back));
@@ -139,11 +139,15 @@ public static class SolitaireCardAtlas
         return PipLayouts[number].Select(p => (new Vector2(columns[p.Column], top + (bottom - top) * p.Row), p.Row > 0.5f)).ToArray();
     }
 
-    private static void PaintFace(PaintContext p, int number, CardSuit suit)
+    private static Color Tinted(Color tint) =>
+        new(Paper.R * 0.8f + tint.R * 0.2f, Paper.G * 0.8f + tint.G * 0.2f, Paper.B * 0.8f + tint.B * 0.2f);
+
+    /// <summary>A face; a skin's face is tinted with the skin's colour and framed in it, so every skin's cards look its own.</summary>
+    private static void PaintFace(PaintContext p, int number, CardSuit suit, Color? skin = null)
     {
         var color = IsRed(suit) ? CardRed : Ink;
-        p.FillRoundedRect(p.Box, 12f, Paper);
-        p.StrokeRoundedRect(p.Box, 12f, 2f, Edge);
+        p.FillRoundedRect(p.Box, 12f, skin is { } tint ? Tinted(tint) : Paper);
+        p.StrokeRoundedRect(p.Box, 12f, skin is null ? 2f : 7f, skin ?? Edge);
         // The index in the top-left corner, and the same turned half a turn in the bottom-right one.
         Index(p, number, suit, color);
         Index(Turned(p), number, suit, color);

@@ -1,0 +1,44 @@
+using CoreSystem;
+using OrmsWay.Game.Shop;
+
+namespace Shop.UI;
+
+/// <summary>A card skin of the card-skin tab. Putting it in use first fetches its content when the device lacks it.</summary>
+public sealed class CardSkinShopItem : SkinShopItem
+{
+    protected override int NameCode(SkinShopItemInfo skin) => ((CardSkinShopItemInfo)skin).Data.nameCode;
+
+    public override void OnClickUse()
+    {
+        if (Skin is not CardSkinShopItemInfo skin || Shop is not { } shop)
+            return;
+        if (GameContextHolder.GetInstance() is not { } context)
+        {
+            shop.SelectCardSkin(skin, true);
+            return;
+        }
+        context.ResourceManager.GetCardSkinDownloadSize(skin.Data, (nothingToFetch, _) =>
+        {
+            if (nothingToFetch)
+            {
+                shop.SelectCardSkin(skin, true);
+                return;
+            }
+            WindowController.Instance?.ShowLoading(true);
+            context.ResourceManager.DownloadCardSkin(skin.Data, ok =>
+            {
+                WindowController.Instance?.ShowLoading(false);
+                if (ok)
+                    shop.SelectCardSkin(skin, true);
+                else
+                    ShopItem.ShowRetry();
+            });
+        });
+    }
+
+    public override void OnClickRelease()
+    {
+        if (Skin is CardSkinShopItemInfo skin)
+            Shop?.SelectCardSkin(skin, false);
+    }
+}

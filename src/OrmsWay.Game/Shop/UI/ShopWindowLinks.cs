@@ -1,0 +1,36 @@
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Shop;
+using OrmsWay.Game.State;
+using Solitaire;
+
+namespace Shop.UI;
+
+/// <summary>
+/// What the shop windows reach of the game on their host: the catalogue, the store's price texts and discounts,
+/// the payment count, the player's boosters and money, the event shop and the first-purchase reward. The composition
+/// fills it; the defaults are a game without a shop.
+/// </summary>
+public sealed class ShopWindowLinks
+{
+    public static ShopWindowLinks Of(GameHost host) => host.Services.GetOrAdd(() => new ShopWindowLinks());
+
+    public ShopDataManager? Shop { get; set; }
+
+    /// <summary>The price text of a store product by its cash-item index; null for a product the table does not have.</summary>
+    public Func<int, string?> PriceText { get; set; } = _ => null;
+
+    /// <summary>The discount rate in percent of a store product; 0 without one.</summary>
+    public Func<int, int> DiscountRate { get; set; } = _ => 0;
+
+    /// <summary>How many store purchases this player has made.</summary>
+    public Func<int> PaymentCount { get; set; } = () => 0;
+
+    public BoosterManager? Boosters { get; set; }
+
+    /// <summary>Pays a price with the need-money window on a shortage; true when paid.</summary>
+    public Func<Price, bool> Spend { get; set; } = _ => false;
+
+    public EventShopInfo? EventShop { get; set; }
+
+    public FirstPurchaseRewardInfo? FirstPurchase { get; set; }
+}
