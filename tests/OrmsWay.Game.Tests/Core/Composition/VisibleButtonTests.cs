@@ -30,6 +30,9 @@ public sealed class VisibleButtonTests : IDisposable
         ["SolitaireEntranceButton"] = (r, b) => OpensAndCloses(r, b, SolitaireEnterReadyWindow.WindowName),
         ["SettingButton"] = OpensItsWindow,
         ["ShopButton"] = OpensItsWindow,
+        // The currency bar's plus buttons open the shop on their currency's tab.
+        ["BuyCoinButton"] = (r, b) => OpensShopOn(r, b, global::Shop.UI.ShopWindowTab.Coin),
+        ["BuyICButton"] = (r, b) => OpensShopOn(r, b, global::Shop.UI.ShopWindowTab.IC),
         ["ToDoButton"] = OpensItsWindow,
         // Shown to every player: the free video is offered from the start.
         ["FreeButton"] = (r, b) =>
@@ -115,6 +118,12 @@ public sealed class VisibleButtonTests : IDisposable
         },
     };
 
+    private static void OpensShopOn(MainRoadRun r, Button b, global::Shop.UI.ShopWindowTab tab)
+    {
+        OpensAndCloses(r, b, global::Shop.UI.ShopWindow.WindowName, () =>
+            Assert.Equal((int)tab, WindowController.Instance!.GetWindow<global::Shop.UI.ShopWindow>(global::Shop.UI.ShopWindow.WindowName)!.CurrentTab));
+    }
+
     private static void OpensBoosterPurchase(MainRoadRun r, Button b) => OpensAndCloses(r, b, global::Shop.UI.BoosterPurchaseWindow.WindowName);
 
     [Fact]
@@ -165,11 +174,12 @@ public sealed class VisibleButtonTests : IDisposable
     private static void OpensItsWindow(MainRoadRun run, Button button) =>
         OpensAndCloses(run, button, button.GameObject.GetComponent<ThemeWindowButton>()!.WindowName);
 
-    private static void OpensAndCloses(MainRoadRun run, Button button, string window)
+    private static void OpensAndCloses(MainRoadRun run, Button button, string window, Action? check = null)
     {
         string? below = run.TopWindow;
         run.Click(button.GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == window, window);
+        check?.Invoke();
         WindowController.Instance!.Close(false);
         run.RunUntil(() => run.TopWindow == below, "the window to close");
     }

@@ -92,6 +92,7 @@ public static class ThemeScene
         money.ruby = Counter<Ruby>(bar.Transform, "Ruby", WindowAtlas.RubyIcon, 0f);
         money.ic = Counter<IC>(bar.Transform, "IC", WindowAtlas.ICIcon, 330f);
         hud.userMoneyGroup = money;
+        CurrencyPlusButtons.Attach(money, 300f);
 
         var buttons = new List<ThemeWindowButton>
         {
