@@ -82,10 +82,14 @@ public abstract class ShopWindowTabView : Component, IListViewDataSource
         _observing = false;
     }
 
+    /// <summary>The counter and the buttons of the rows in sight follow the skins' flags.</summary>
     private void OnRefresh(NotiArgs args)
     {
         RefreshCounter();
-        scroller?.Refresh();
+        if (scroller is not { } list)
+            return;
+        foreach (var index in list.VisibleIndices)
+            list.GetCell(index)?.GameObject.GetComponent<ShopSkinScrollGroupItem>()?.Refresh();
     }
 
     public int GetCellCount(ListView view) => _pages.Count;

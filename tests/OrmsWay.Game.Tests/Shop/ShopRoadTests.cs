@@ -1,0 +1,184 @@
+using Content.UI;
+using Content.UI.Window;
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Shop;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Tests.Core.Composition;
+using Shop.UI;
+using Solitaire;
+using Solitaire.UI;
+
+namespace OrmsWay.Game.Tests.Shop;
+
+/// <summary>The composed game's shop, played by touches: skins bought for coins and for money, used and kept, and shortages.</summary>
+public sealed class ShopRoadTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-shop-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static ShopWindow ShopWindow => WindowController.Instance!.GetWindow<ShopWindow>(ShopWindow.WindowName)!;
+
+    /// <summary>Until the open and close animations are over and touches count again.</summary>
+    private static void Settle(MainRoadRun run) => run.RunUntil(() => !WindowController.Instance!.IsInputLocked, "the input to be free");
+
+    private static void OpenTab(MainRoadRun run, ShopWindowTab tab)
+    {
+        Settle(run);
+        run.Click(ShopWindow.toggleArray[(int)tab].GameObject.RectTransform!);
+        run.RunUntil(() => ShopWindow.CurrentTab == (int)tab, "the tab " + tab);
+        run.Host.Step(5);
+    }
+
+    private static T Cell<T>(Func<T, bool> which) where T : Component =>
+        ShopWindow.GameObject.GetComponentsInChildren<T>(includeInactive: false).First(which);
+
+    private static void Press(MainRoadRun run, Button? button)
+    {
+        Assert.NotNull(button);
+        Assert.True(button.GameObject.ActiveInHierarchy, button.GameObject.Name + " is hidden");
+        Settle(run);
+        run.Click(button.GameObject.RectTransform!);
+        run.Host.Step(10);
+    }
+
+    private static void AnswerTestStore(MainRoadRun run, int paymentsBefore)
+    {
+        run.RunUntil(() => run.TopWindow == WindowController.CommonPopUpWindowName, "the test store's window");
+        ((CommonPopUpWindow)WindowController.Instance!.GetWindow(WindowController.CommonPopUpWindowName)!).OnClickYes();
+        run.RunUntil(() => run.Game.CashItemUpdater.PaymentCount == paymentsBefore + 1, "the store purchase");
+    }
+
+    [Fact]
+    public void A_card_skin_bought_for_coins_dresses_the_rounds_and_stays_in_use_after_a_restart()
+    {
+        using (var run = new MainRoadRun(_dir, 3))
+        {
+            run.RunToBuildingScreen();
+            long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
+            run.Click(run.Theme.UIGroup!.GameObject.GetComponentsInChildren<Button>(includeInactive: false).Single(b => b.GameObject.Name == "BuyCoinButton")
+                .GameObject.RectTransform!);
+            run.RunUntil(() => run.TopWindow == ShopWindow.WindowName, "the shop");
+            Assert.True(ShopWindow.descriptionLabelObj!.ActiveSelf, "a player who never paid hears of the first-purchase gift");
+            OpenTab(run, ShopWindowTab.CardSkin);
+            CardSkinShopItem first = Cell<CardSkinShopItem>(c => c.Shown?.Index == 1);
+            Assert.Equal("2000", first.item!.otherPriceValue!.Value);
+            Press(run, first.buyButton);
+            run.RunUntil(() => !WindowController.Instance!.IsInputLocked && first.useButton!.GameObject.ActiveSelf, "the skin to be bought");
+            Assert.Equal(coins - 2000, run.Game.UserInfo.GetMoney(ItemType.Coin));
+            Assert.Null(run.Game.Shop.CardSkinInUse);
+            Press(run, first.useButton);
+            run.RunUntil(() => first.releaseButton!.GameObject.ActiveSelf, "the skin in use");
+            Assert.Equal((1, "1/4"), (SolitaireViewContext.Of(run.Host).CardSkin, Plain(ShopWindow.toggleArray[2], run)));
+            Assert.Empty(run.Host.Errors);
+            // Quitting writes the save file.
+            run.Game.UserInfo.FlushToDisk();
+        }
+        using (var run = new MainRoadRun(_dir, 3))
+        {
+            run.RunToBuildingScreen();
+            Assert.Equal(1, run.Game.Shop.CardSkinInUse?.Index);
+            Assert.Equal("back_1", SolitaireViewContext.Of(run.Host).SkinName("back"));
+            Assert.NotNull(run.Context.SpriteAtlasManager.GetSprite("back_1"));
+        }
+    }
+
+    // The counter of the card-skin tab without its colour tags.
+    private static string Plain(Toggle _, MainRoadRun run)
+    {
+        var counter = ShopWindow.GameObject.GetComponentsInChildren<ShopWindowCardSkin>(includeInactive: false).Single().counterLabel!.Value;
+        return System.Text.RegularExpressions.Regex.Replace(counter, "<[^>]+>", "");
+    }
+
+    [Fact]
+    public void A_skin_sold_for_money_is_bought_through_the_store_and_the_shop_hides_the_first_purchase_line()
+    {
+        using var run = new MainRoadRun(_dir, 4);
+        run.RunToBuildingScreen();
+        WindowController.Instance!.Open(WindowRequest.Create(ShopWindow.WindowName, ShopWindowTab.CardSkin, true));
+        run.RunUntil(() => ShopWindow.CurrentTab == (int)ShopWindowTab.CardSkin, "the card-skin tab");
+        run.Host.Step(5);
+        CardSkinShopItem second = Cell<CardSkinShopItem>(c => c.Shown?.Index == 2);
+        Assert.Equal("$1.99", second.item!.priceValue!.Value);
+        Assert.False(second.item.otherPriceValue!.GameObject.ActiveSelf);
+        Press(run, second.buyButton);
+        AnswerTestStore(run, 0);
+        run.RunUntil(() => second.useButton!.GameObject.ActiveSelf, "the bought skin's use button");
+        Assert.True(run.Game.SaveFiles.GetSaveFile().Load<bool>("TheCardSkinShopData_Bought_2"));
+        // The first purchase brings its reward in the gift box.
+        run.RunUntil(() => run.TopWindow == "ItemGiftBoxWindow", "the first purchase's reward");
+        WindowController.Instance!.Close(false);
+        run.RunUntil(() => run.TopWindow == ShopWindow.WindowName, "the shop again");
+        WindowController.Instance!.Close(false);
+        run.RunUntil(() => run.TopWindow is null, "the shop to close");
+        WindowController.Instance!.Open(WindowRequest.Create(ShopWindow.WindowName, ShopWindowTab.Coin, true));
+        run.RunUntil(() => run.TopWindow == ShopWindow.WindowName, "the shop");
+        Assert.False(ShopWindow.descriptionLabelObj!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_shortage_opens_the_need_money_window_whose_shop_sells_what_completes_the_purchase()
+    {
+        using var run = new MainRoadRun(_dir, 5);
+        run.RunToBuildingScreen();
+        WindowController.Instance!.Open(WindowRequest.Create(ShopWindow.WindowName, ShopWindowTab.CardSkin, true));
+        run.RunUntil(() => ShopWindow.CurrentTab == (int)ShopWindowTab.CardSkin, "the card-skin tab");
+        run.Host.Step(5);
+        // Skin 3 costs 30 IC; a new player holds 10.
+        CardSkinShopItem third = Cell<CardSkinShopItem>(c => c.Shown?.Index == 3);
+        Press(run, third.buyButton);
+        run.RunUntil(() => run.TopWindow == NeedMoneyWindow.WindowName, "the need-money window");
+        var need = WindowController.Instance.GetWindow<NeedMoneyWindow>(NeedMoneyWindow.WindowName)!;
+        Assert.Equal(ItemType.IC, need.Kind);
+        Assert.Equal((true, false, false), (need.okButton!.GameObject.ActiveSelf, need.playButton!.ActiveSelf, need.closeButtonObj!.ActiveSelf));
+        Assert.Equal(run.Context.StringDataManager.GetString(1078), need.titleLabel!.Value);
+        Assert.False(run.Game.Shop.CardSkins[2].Bought);
+
+        Settle(run);
+        run.Click(need.okButton.GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == ShopWindow.WindowName && ShopWindow.CurrentTab == (int)ShopWindowTab.IC, "the shop's IC tab");
+        run.Host.Step(5);
+        ShopItem pack = Cell<ShopItem>(c => c.Item?.GetProductIndex() == 4);
+        Assert.Equal(("69", "60", "+15%"), (pack.itemCountLabel!.Value, pack.originalItemCount!.Value, pack.addBonusRatioLabel!.Value));
+        long ic = run.Game.UserInfo.GetMoney(ItemType.IC);
+        Press(run, pack.buyButton);
+        AnswerTestStore(run, 0);
+        Assert.Equal(ic + 69, run.Game.UserInfo.GetMoney(ItemType.IC));
+        run.RunUntil(() => run.TopWindow == "ItemGiftBoxWindow", "the first purchase's reward");
+        WindowController.Instance.Close(false);
+        run.RunUntil(() => run.TopWindow == ShopWindow.WindowName && !WindowController.Instance.IsInputLocked, "the shop again");
+
+        OpenTab(run, ShopWindowTab.CardSkin);
+        third = Cell<CardSkinShopItem>(c => c.Shown?.Index == 3);
+        Press(run, third.buyButton);
+        run.RunUntil(() => run.Game.Shop.CardSkins[2].Bought && !WindowController.Instance.IsInputLocked, "the skin bought with the new IC");
+        Assert.Equal(ic + 69 - 30, run.Game.UserInfo.GetMoney(ItemType.IC));
+        Assert.Empty(run.Host.Errors);
+    }
+
+    [Fact]
+    public void A_ruby_shortage_offers_a_round_and_a_booster_bought_before_a_round_is_chosen_for_it()
+    {
+        using var run = new MainRoadRun(_dir, 6);
+        run.RunToBuildingScreen();
+        run.Game.UserInfo.TrySpend(new Price(ItemType.Ruby, 1_000_000), true, true, ItemUseType.Remove);
+        run.RunUntil(() => run.TopWindow == NeedMoneyWindow.WindowName, "the need-money window");
+        var need = WindowController.Instance!.GetWindow<NeedMoneyWindow>(NeedMoneyWindow.WindowName)!;
+        Assert.Equal((false, true, true), (need.okButton!.GameObject.ActiveSelf, need.playButton!.ActiveSelf, need.closeButtonObj!.ActiveSelf));
+        Settle(run);
+        run.Click(need.playButton.RectTransform!);
+        run.RunUntil(() => run.TopWindow == Theme.UI.Window.SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
+
+        BoosterItem booster = run.Game.Boosters.GetBooster(1)!;
+        WindowController.Instance.Open(WindowRequest.Create(BoosterPurchaseWindow.WindowName, booster, true));
+        run.RunUntil(() => run.TopWindow == BoosterPurchaseWindow.WindowName, "the booster window");
+        var window = WindowController.Instance.GetWindow<BoosterPurchaseWindow>(BoosterPurchaseWindow.WindowName)!;
+        Assert.Equal("200", window.priceValueLabel!.Value);
+        long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
+        window.OnClickBuy();
+        run.RunUntil(() => run.TopWindow == Theme.UI.Window.SolitaireEnterReadyWindow.WindowName, "the booster window to close");
+        Assert.Equal((1, true, coins - 200), (booster.Count, booster.Selected, run.Game.UserInfo.GetMoney(ItemType.Coin)));
+    }
+}
