@@ -13,7 +13,7 @@ namespace OrmsWay.Desktop;
 /// top-most window: "button WINDOW NAME X Y" for each button that takes touches, for a result not granted yet
 /// "result bonus B balance M" (the coins the leave grants and the coins held), then "window WINDOW"; toggles count
 /// as buttons. On the building screen with no window: "theme coins N coupons C", "theme button NAME X Y" for each
-/// HUD window button, "theme floor F X0 Y0 X1 Y1" for each shown floor, and "theme entrance X Y". A screen is printed once it has held
+/// HUD window button and currency-bar plus button, "theme floor F X0 Y0 X1 Y1" for each shown floor, and "theme entrance X Y". A screen is printed once it has held
 /// still for a moment (windows and buttons slide in), and again only when it changes.
 /// </summary>
 public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWriter output) : IFrameSystem
@@ -70,6 +70,14 @@ public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWri
         {
             if (!button.IsOffered || !button.GameObject.ActiveInHierarchy || button.GameObject.RectTransform is not { } r || ScreenPoint.CentreOf(r) is not { } p) continue;
             theme.AppendLine(string.Format(CultureInfo.InvariantCulture, "theme button {0} {1} {2}", button.GameObject.Name, (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));
+        }
+        foreach (var plus in host.FindObjectsOfType<Content.UI.CurrencyPlusButtons>())
+        {
+            foreach (var button in plus.buttons)
+            {
+                if (!button.ActiveInHierarchy || button.RectTransform is not { } r || ScreenPoint.CentreOf(r) is not { } p) continue;
+                theme.AppendLine(string.Format(CultureInfo.InvariantCulture, "theme button {0} {1} {2}", button.Name, (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));
+            }
         }
         foreach (var floor in host.FindObjectsOfType<Theme.Floor>())
         {
