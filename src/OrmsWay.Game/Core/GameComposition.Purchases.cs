@@ -77,7 +77,7 @@ public sealed partial class GameComposition
         CashItemUpdater.RegisterOwnerFinder(ShopPackOwner.Finder(_shop, UserInfo.AddItem));
         CashItemUpdater.RegisterOwnerFinder(SpecialCardOwner.Finder(_solitairePlayInfo, () => SolitairePlay, UserInfo.AddItem));
         ComposeSlotPurchase();
-        CashItemUpdater.RegisterOwnerFinder(EventShopOfferOwner.Finder(_eventShop, UserInfo.AddItem, DrawRewardCode));
+        CashItemUpdater.RegisterOwnerFinder(EventShopOfferOwner.Finder(_eventShop));
         UserInfo.RegisterState(CashItemUpdater);
         UserInfo.RegisterState(_firstPurchase);
         UserInfo.AfterLoadData = Purchases.RestoreNonConsumables;
@@ -105,9 +105,7 @@ public sealed partial class GameComposition
     private uint DrawRewardCode(ItemType kind)
     {
         OrmsWay.Engine.Randomness.IRandomSource random = _host.Random.Derive(RewardCodeStream);
-        return kind == ItemType.Booster && _boosters.GetCount() > 0
-            ? (uint)_boosters.GetBoosterData(random.Range(0, _boosters.GetCount())).index
-            : (uint)random.Range(1, 4);
+        return kind == ItemType.Booster ? (uint)_eventShop.PickRandomBoosterCode(true) : (uint)random.Range(1, 4);
     }
 
     private const int RewardCodeStream = 11;

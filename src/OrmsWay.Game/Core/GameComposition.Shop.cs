@@ -33,6 +33,7 @@ public sealed partial class GameComposition
         TableSkinLinks.Of(_host).SkinInUse = () => _shop.GetSelectedTableSkin()?.Data;
         _shop.SkinsChanged += ApplyCardSkin;
         ApplyCardSkin();
+        ComposeEventShop();
         var links = ShopWindowLinks.Of(_host);
         links.Shop = _shop;
         links.PriceText = index => _cashItems.GetCashItem(index)?.GetPriceText(StoreMarket);
@@ -43,6 +44,46 @@ public sealed partial class GameComposition
         links.EventShop = _eventShop;
         links.FirstPurchase = _firstPurchase;
     }
+
+    public EventShopInfo EventShop => _eventShop;
+
+    /// <summary>The event shop: its offers drawn from the host's random source, its cool time the refresh placement's, its packages bought through the store.</summary>
+    private void ComposeEventShop()
+    {
+        _eventShop.UseServices(new EventShopServices
+        {
+            SaveFile = SaveFiles.GetSaveFile,
+            Random = _host.Random.Derive(EventShopRandomStream),
+            Placement = () => _rewardVideos.GetPlacement(OrmsWay.Game.Services.RewardVideoPlacementType.RefreshEventShopItems),
+            IsOpen = kind => _openContent.Check(kind, true),
+            TrapBoosterIds = TrapBoosterIds,
+            BoosterRowCount = _boosters.GetCount,
+            MaterialCount = () => Math.Max(1, _materials.GetCount()),
+            AddItem = UserInfo.AddItem,
+            BeginCash = CashItemUpdater.Begin,
+            GetCashItem = _cashItems.GetCashItem,
+            ShowGiftBox = request => WindowController.Instance?.Open(WindowRequest.Create("ItemGiftBoxWindow", request, true)),
+            GetString = Strings.GetString,
+            GrantFirstPurchaseReward = _firstPurchase.GrantReward,
+            MarkRefreshed = () =>
+            {
+                if (!RedDots.Contains(RedDotType.RefreshEventShopItems)) RedDots.Add(RedDotType.RefreshEventShopItems, false);
+            },
+            Post = (name, sender, data) => NotificationCenter.PostNotification(name, new NotiArgs(sender, data)),
+            FlushToDisk = UserInfo.FlushToDisk,
+        });
+        UserInfo.RegisterState(_eventShop);
+    }
+
+    /// <summary>The boosters that clear the traps of the current play configuration.</summary>
+    private IReadOnlyList<int> TrapBoosterIds() =>
+        (_solitairePlayInfo.GetPlayCustomCards() ?? [])
+            .Select(c => _boosters.GetTrapMatchBooster(c.Kind.Code)?.boosterIndex)
+            .OfType<int>()
+            .Distinct()
+            .ToList();
+
+    private const int EventShopRandomStream = 13;
 
     /// <summary>Pays a price; a short balance shows the need-money window.</summary>
     private bool SpendWithShortage(Price price) => UserInfo.TrySpend(price, true, true, ItemUseType.Remove) == SpendResult.None;

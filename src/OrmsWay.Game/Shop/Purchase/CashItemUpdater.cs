@@ -16,6 +16,9 @@ public interface ICashItemOwner
     /// <summary>Grants the purchase and saves it; false when nothing could be granted.</summary>
     bool Grant();
 
+    /// <summary>True when the buying feature pays the first-purchase reward itself, after showing what was bought.</summary>
+    bool GrantsFirstPurchaseRewardLater => false;
+
     /// <summary>Whether the product can still be bought: a consumable answers None.</summary>
     PurchaseAvailability Availability => PurchaseAvailability.None;
 }
@@ -110,7 +113,7 @@ public sealed class CashItemUpdater : IPersistentState, ICloudLoadKept
         PaymentCount++;
         Save();
         _services.FlushToDisk();
-        _services.GrantFirstPurchaseReward();
+        if (!owner.GrantsFirstPurchaseRewardLater) _services.GrantFirstPurchaseReward();
     }
 
     public void Init() => PaymentCount = 0;
