@@ -43,6 +43,10 @@ public sealed partial class GameComposition
         links.Spend = SpendWithShortage;
         links.EventShop = _eventShop;
         links.FirstPurchase = _firstPurchase;
+        links.TakeDownRefreshBadge = () =>
+        {
+            if (RedDots.Contains(RedDotType.RefreshEventShopItems)) RedDots.Remove(RedDotType.RefreshEventShopItems);
+        };
     }
 
     public EventShopInfo EventShop => _eventShop;

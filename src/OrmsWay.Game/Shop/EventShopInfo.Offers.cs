@@ -226,7 +226,4 @@ public sealed partial class EventShopInfo
         Save();
         Services.FlushToDisk();
     }
-
-    /// <summary>Nothing in the game opens the new-offer pop-up on a timer, so there is no timer to restart.</summary>
-    public void RestartNewOfferTimer() { }
 }

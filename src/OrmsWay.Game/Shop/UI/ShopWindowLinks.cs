@@ -33,4 +33,7 @@ public sealed class ShopWindowLinks
     public EventShopInfo? EventShop { get; set; }
 
     public FirstPurchaseRewardInfo? FirstPurchase { get; set; }
+
+    /// <summary>Takes down one mark of the event shop's refresh badge.</summary>
+    public Action TakeDownRefreshBadge { get; set; } = () => { };
 }

@@ -48,6 +48,7 @@ public static class ShopWindowTemplates
         t.Register(TableSkinRowKey, p => BuildSkinRow<TableSkinShopItem>(host, p));
         t.Register(CoreWindowTemplates.KeyOf(NeedMoneyWindow.WindowName), p => BuildNeedMoney(host, p));
         t.Register(CoreWindowTemplates.KeyOf(BoosterPurchaseWindow.WindowName), p => BuildBoosterPurchase(host, p));
+        EventShopWindowTemplates.Register(host);
     }
 
     internal static (GameObject Root, T Window, Transform Panel) Framed<T>(GameHost host, string name, Transform? parent, Vector2 panelSize)

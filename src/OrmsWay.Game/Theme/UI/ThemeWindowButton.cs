@@ -26,5 +26,5 @@ public abstract class ThemeWindowButton : Component
     /// <summary>Whether the window would show something; a window with nothing in it is not offered.</summary>
     protected virtual bool HasContent() => true;
 
-    public void OnClick() => OnOpen?.Invoke();
+    public virtual void OnClick() => OnOpen?.Invoke();
 }

@@ -46,6 +46,11 @@ public sealed class VisibleButtonTests : IDisposable
         },
         ["ArtifactButton"] = OpensItsWindow,
         ["ThemeMapButton"] = OpensItsWindow,
+        // The event shop draws its first offers as it opens; the first-purchase offer shows until it was received.
+        ["EventShopButton"] = (r, b) => OpensAndCloses(r, b, global::Shop.UI.EventShopWindow.WindowName,
+            () => Assert.Equal(3, r.Game.EventShop.ShowingOffers.Count)),
+        ["FirstPurchaseRewardButton"] = (r, b) => OpensAndCloses(r, b, global::Shop.UI.FirstPurchaseRewardWindow.WindowName,
+            () => Assert.NotEmpty(WindowController.Instance!.GetWindow<global::Shop.UI.FirstPurchaseRewardWindow>(global::Shop.UI.FirstPurchaseRewardWindow.WindowName)!.Items)),
     };
 
     /// <summary>The enter-ready window of a new player (no boosters, no artifacts): close, and play (pressed last).</summary>

@@ -102,6 +102,8 @@ public static class ThemeScene
             WindowButton<FreeButton>(root.Transform, "FreeButton", 1006, new Vector2(-460f, 560f)),
             WindowButton<ArtifactButton>(root.Transform, "ArtifactButton", 1404, new Vector2(460f, -700f)),
             WindowButton<ThemeMapButton>(root.Transform, "ThemeMapButton", 1406, new Vector2(-460f, 700f)),
+            EventShopHudButton(root.Transform),
+            WindowButton<FirstPurchaseRewardButton>(root.Transform, "FirstPurchaseRewardButton", FirstPurchaseButtonText, new Vector2(-460f, 420f)),
         };
         hud.windowButtons = buttons.ToArray();
         (hud.replaceThingButton, hud.replaceThingGroup) = ReplaceThingGroup.Build(root.Transform);
@@ -116,6 +118,20 @@ public static class ThemeScene
         entrance.floorLabel = UiFactory.Label("FloorLabel", button.Transform, "", new Vector2(420f, 70f), new Vector2(0f, 140f), 44f, UiFactory.Ink);
         entrance.floorLabel.GameObject.SetActive(false);
         hud.solitaireEntranceButton = entrance;
+    }
+
+    private const int EventShopButtonText = 22016;
+    private const int SaleText = 22017;
+    private const int FirstPurchaseButtonText = 22018;
+
+    /// <summary>The event-shop button: its name, and beneath it the time left of the offers or the sale label.</summary>
+    private static EventShopButton EventShopHudButton(Transform parent)
+    {
+        var button = WindowButton<EventShopButton>(parent, "EventShopButton", EventShopButtonText, new Vector2(460f, 420f));
+        var t = button.Transform;
+        button.remainTimeLabel = UiFactory.Label("RemainTime", t, "", new Vector2(150f, 40f), new Vector2(0f, -75f), 30f, UiFactory.Ink);
+        button.saleLabel = UiFactory.LocalizedLabel(t, "Sale", SaleText, new Vector2(150f, 40f), new Vector2(0f, -75f), 30f, new Color(0.85f, 0.2f, 0.2f));
+        return button;
     }
 
     private static T Counter<T>(Transform bar, string name, string icon, float x) where T : MoneyCounter, new()

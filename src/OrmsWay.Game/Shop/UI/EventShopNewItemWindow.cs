@@ -1,0 +1,51 @@
+using CoreSystem;
+using Util;
+
+namespace Shop.UI;
+
+/// <summary>One new offer of the event shop, presented on its own; nothing in the game opens it on a schedule yet.</summary>
+public sealed class EventShopNewItemWindow : BaseWindow
+{
+    public const string WindowName = "EventShopNewItemWindow";
+
+    public EventShopItem? shopItem;
+
+    private bool _observing;
+
+    protected override void OnAwake() => GameObject.SetActive(false);
+
+    public override void OnOpen(WindowRequest request)
+    {
+        if (ShopWindowLinks.Of(Host).EventShop?.GetNewOffer() is { } offer)
+            shopItem?.SetData(offer);
+        global::Content.UI.Window.ContentWindowSound.Play(Host, OpenSound);
+    }
+
+    public const string OpenSound = "package_shop_open_sfx";
+
+    protected override void OnEnable()
+    {
+        if (_observing || GameContextHolder.GetInstance() is null)
+            return;
+        NotificationCenter.AddObserver(OrmsWay.Game.Shop.EventShopSlotInfo.BoughtNoti, OnBought);
+        _observing = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_observing && GameContextHolder.GetInstance() is not null)
+            NotificationCenter.RemoveObserver(OrmsWay.Game.Shop.EventShopSlotInfo.BoughtNoti, OnBought);
+        _observing = false;
+    }
+
+    private void OnBought(NotiArgs args)
+    {
+        CloseWindow();
+    }
+
+    public void OnClickClose()
+    {
+        ShopWindowLinks.Of(Host).EventShop?.OnNewOfferClosed();
+        CloseWindow();
+    }
+}

@@ -1,0 +1,76 @@
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Shop;
+using OrmsWay.Game.State;
+using Util;
+
+namespace Shop.UI;
+
+/// <summary>What the first store purchase of any product adds as a gift, one cell per item, with the way to the shop.</summary>
+public sealed class FirstPurchaseRewardWindow : BaseWindow, IListViewDataSource
+{
+    public const string WindowName = "FirstPurchaseRewardWindow";
+    public const float CellSize = 150f;
+
+    public ListView? scroller;
+    public string cellTemplateKey = "";
+
+    private List<ItemValue> _items = [];
+    private bool _observing;
+
+    public IReadOnlyList<ItemValue> Items => _items;
+
+    protected override void OnAwake()
+    {
+        GameObject.SetActive(false);
+        if (scroller is { } list)
+            list.DataSource = this;
+    }
+
+    public override void OnOpen(WindowRequest request)
+    {
+        _items = ShopWindowLinks.Of(Host).FirstPurchase?.GetRewards()
+            .Select(r => ItemValue.Create((ItemType)r.itemType, (uint)Math.Max(0, r.itemCode), r.itemCount)).ToList() ?? [];
+        scroller?.Reload();
+        global::Content.UI.Window.ContentWindowSound.Play(Host, EventShopNewItemWindow.OpenSound);
+    }
+
+    /// <summary>Closes at once and opens the shop on its coin tab.</summary>
+    public void OnClickOpenShop()
+    {
+        CloseWindowImmediately();
+        WindowController.Instance?.Open(WindowRequest.Create(ShopWindow.WindowName, ShopWindowTab.Coin, true));
+    }
+
+    public void OnClickClose() => CloseWindow();
+
+    protected override void OnEnable()
+    {
+        if (_observing || GameContextHolder.GetInstance() is null)
+            return;
+        NotificationCenter.AddObserver(EventShopSlotInfo.BoughtNoti, OnEventShopBought);
+        _observing = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_observing && GameContextHolder.GetInstance() is not null)
+            NotificationCenter.RemoveObserver(EventShopSlotInfo.BoughtNoti, OnEventShopBought);
+        _observing = false;
+    }
+
+    private void OnEventShopBought(NotiArgs args) => CloseWindow();
+
+    public int GetCellCount(ListView view) => _items.Count;
+
+    public float GetCellSize(ListView view, int index) => CellSize;
+
+    public RectTransform CreateCell(ListView view) => Host.Instantiate(cellTemplateKey, view.ScrollRect.Content).RectTransform!;
+
+    public void BindCell(ListView view, RectTransform cell, int index)
+    {
+        if (index < _items.Count)
+            cell.GameObject.GetComponent<FirstPruchaseRewardItem>()?.SetData(_items[index]);
+    }
+}
