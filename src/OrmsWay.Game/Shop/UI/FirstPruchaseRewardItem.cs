@@ -28,6 +28,6 @@ public sealed class FirstPruchaseRewardItem : Component
             name.GameObject.SetActive(false);
         }
         if (itemCount is { } count)
-            count.Value = "x " + MoneyText.FormatShort(item.Amount);
+            count.Value = "x " + MoneyText.FormatAuto(item.Amount);
     }
 }
