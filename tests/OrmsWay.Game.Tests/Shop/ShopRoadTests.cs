@@ -181,4 +181,41 @@ public sealed class ShopRoadTests : IDisposable
         run.RunUntil(() => run.TopWindow == Theme.UI.Window.SolitaireEnterReadyWindow.WindowName, "the booster window to close");
         Assert.Equal((1, true, coins - 200), (booster.Count, booster.Selected, run.Game.UserInfo.GetMoney(ItemType.Coin)));
     }
+
+    [Fact]
+    public void A_booster_bought_during_a_round_is_used_at_once_and_fired_once_its_window_has_closed()
+    {
+        using var run = new MainRoadRun(_dir, 7);
+        run.RunToBuildingScreen();
+        Settle(run);
+        run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == Theme.UI.Window.SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
+        Settle(run);
+        var ready = WindowController.Instance!.GetWindow<Theme.UI.Window.SolitaireEnterReadyWindow>(Theme.UI.Window.SolitaireEnterReadyWindow.WindowName)!;
+        run.Click(ready.playButton!.GameObject.RectTransform!);
+        run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start && !run.Play.IsBusy, "the deal");
+        var fired = new List<object?>();
+        NotificationCenter.AddObserver(SolitaireNotifications.ShowSolitaireFireBoosterUI, a => fired.Add(a.GetData()));
+
+        BoosterItem booster = run.Game.Boosters.GetBooster(2)!;
+        WindowController.Instance!.Open(WindowRequest.Create(BoosterPurchaseWindow.WindowName, booster, true));
+        run.RunUntil(() => run.TopWindow == BoosterPurchaseWindow.WindowName && !WindowController.Instance.IsInputLocked, "the booster window");
+        Assert.True(run.Play.IsPaused, "the round waits while a money window is open");
+        var window = WindowController.Instance.GetWindow<BoosterPurchaseWindow>(BoosterPurchaseWindow.WindowName)!;
+        window.OnClickBuy();
+        Assert.Equal((0, true), (booster.Count, booster.Selected));
+        Assert.Empty(fired);
+        run.RunUntil(() => fired.Count == 1, "the booster to fire after the close");
+        Assert.Same(booster, fired[0]);
+
+        // Closed without buying, it fires nothing.
+        BoosterItem other = run.Game.Boosters.GetBooster(1)!;
+        WindowController.Instance.Open(WindowRequest.Create(BoosterPurchaseWindow.WindowName, other, true));
+        run.RunUntil(() => run.TopWindow == BoosterPurchaseWindow.WindowName && !WindowController.Instance.IsInputLocked, "the booster window again");
+        window.OnClickClose();
+        run.RunUntil(() => run.TopWindow is null && !WindowController.Instance.IsInputLocked, "the window to close");
+        run.Host.Step(30);
+        Assert.Single(fired);
+        Assert.Empty(run.Host.Errors);
+    }
 }
