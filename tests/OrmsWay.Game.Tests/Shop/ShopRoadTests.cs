@@ -72,6 +72,12 @@ public sealed class ShopRoadTests : IDisposable
             Press(run, first.useButton);
             run.RunUntil(() => first.releaseButton!.GameObject.ActiveSelf, "the skin in use");
             Assert.Equal((1, "1/4"), (SolitaireViewContext.Of(run.Host).CardSkin, Plain(ShopWindow.toggleArray[2], run)));
+            // A table skin bought and used dresses the table the same way.
+            run.Game.UserInfo.AddItem(ItemValue.Create(ItemType.Coin, 5000));
+            TableSkinShopItemInfo table = run.Game.Shop.TableSkins[0];
+            run.Game.Shop.Purchase(table, _ => { });
+            run.Game.Shop.SelectTableSkin(table, true);
+            Assert.Same(table.Data, TableSkinLinks.Of(run.Host).SkinInUse());
             Assert.Empty(run.Host.Errors);
             // Quitting writes the save file.
             run.Game.UserInfo.FlushToDisk();
@@ -82,6 +88,7 @@ public sealed class ShopRoadTests : IDisposable
             Assert.Equal(1, run.Game.Shop.CardSkinInUse?.Index);
             Assert.Equal("back_1", SolitaireViewContext.Of(run.Host).SkinName("back"));
             Assert.NotNull(run.Context.SpriteAtlasManager.GetSprite("back_1"));
+            Assert.Equal(1, TableSkinLinks.Of(run.Host).SkinInUse()?.index);
         }
     }
 
