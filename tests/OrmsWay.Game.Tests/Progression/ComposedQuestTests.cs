@@ -58,4 +58,45 @@ public sealed class ComposedQuestTests : IDisposable
         Assert.Equal(quests.GetBaseReward(quests.Current).Amount.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), window.CurrentGroup.rewardLabel!.Value);
         Assert.Empty(run.Host.Errors);
     }
+
+    private static void Install(MainRoadRun run, Func<Theme.ToDoInfo, bool> which, Action choose)
+    {
+        var toDo = run.Game.ThemeState.ToDoBook.ActiveToDos.First(which);
+        run.Theme.SelectToDoTarget(toDo);
+        run.Host.Step(30);
+        choose();
+        run.Host.Step(30);
+        Assert.True(run.Host.RunUntil(() => toDo.State == Theme.ToDoState.End, 600, 1f));
+        while (WindowController.Instance!.StackCount > 0) WindowController.Instance.Close(false);
+        run.Theme.CompleteToDo(toDo);
+        run.Host.Step(30);
+        while (WindowController.Instance!.StackCount > 0) WindowController.Instance.Close(false);
+    }
+
+    [Fact]
+    public void The_first_placed_thing_opens_the_quests_and_counts_and_IC_payments_count_and_a_restart_keeps_both()
+    {
+        int questIndex;
+        using (var run = new MainRoadRun(_dir, 5))
+        {
+            run.RunToBuildingScreen();
+            Assert.Null(run.Game.Quests.Current);
+            Install(run, t => t.ItemType == ItemType.Floor, () => run.Theme.InstallFloor());
+            Assert.Null(run.Game.Quests.Current);
+            Install(run, t => t.InstallOrder == 1, () => { run.Theme.SelectThingVariant(1); run.Theme.InstallThing(); });
+            Assert.Equal(1, run.Game.Achievements.GetItem(AchievementKind.CollectThingCount)!.Count);
+            Assert.Equal(QuestState.Progress, run.Game.Quests.Current?.State);
+            questIndex = run.Game.Quests.Current!.Data!.index;
+
+            run.Game.UserInfo.AddItem(ItemValue.Create(ItemType.IC, 5), ItemUseType.Paid);
+            Assert.Equal(SpendResult.None, run.Game.UserInfo.TrySpend(new Price(ItemType.IC, 4), true, false, ItemUseType.Remove));
+            Assert.Equal(4, run.Game.Achievements.GetItem(AchievementKind.UseICCount)!.Count);
+            run.Game.Timer.OnApplicationQuit();
+        }
+        using var again = new MainRoadRun(_dir, 5);
+        again.RunToBuildingScreen();
+        Assert.Equal(questIndex, again.Game.Quests.Current?.Data?.index);
+        Assert.Equal((1, 4), (again.Game.Achievements.GetItem(AchievementKind.CollectThingCount)!.Count, again.Game.Achievements.GetItem(AchievementKind.UseICCount)!.Count));
+        Assert.Empty(again.Host.Errors);
+    }
 }
