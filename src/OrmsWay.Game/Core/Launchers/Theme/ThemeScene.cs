@@ -103,7 +103,7 @@ public static class ThemeScene
             WindowButton<ArtifactButton>(root.Transform, "ArtifactButton", 1404, new Vector2(460f, -700f)),
             WindowButton<ThemeMapButton>(root.Transform, "ThemeMapButton", 1406, new Vector2(-460f, 700f)),
             EventShopHudButton(root.Transform),
-            WindowButton<FirstPurchaseRewardButton>(root.Transform, "FirstPurchaseRewardButton", FirstPurchaseButtonText, new Vector2(-460f, 420f)),
+            WindowButton<FirstPurchaseRewardButton>(root.Transform, "FirstPurchaseRewardButton", FirstPurchaseButtonText, new Vector2(-460f, -560f)),
         };
         hud.windowButtons = buttons.ToArray();
         (hud.replaceThingButton, hud.replaceThingGroup) = ReplaceThingGroup.Build(root.Transform);
@@ -127,7 +127,7 @@ public static class ThemeScene
     /// <summary>The event-shop button: its name, and beneath it the time left of the offers or the sale label.</summary>
     private static EventShopButton EventShopHudButton(Transform parent)
     {
-        var button = WindowButton<EventShopButton>(parent, "EventShopButton", EventShopButtonText, new Vector2(460f, 420f));
+        var button = WindowButton<EventShopButton>(parent, "EventShopButton", EventShopButtonText, new Vector2(460f, -560f));
         var t = button.Transform;
         button.remainTimeLabel = UiFactory.Label("RemainTime", t, "", new Vector2(150f, 40f), new Vector2(0f, -75f), 30f, UiFactory.Ink);
         button.saleLabel = UiFactory.LocalizedLabel(t, "Sale", SaleText, new Vector2(150f, 40f), new Vector2(0f, -75f), 30f, new Color(0.85f, 0.2f, 0.2f));
