@@ -13,6 +13,7 @@ using Theme.UI.Window.SolitaireEnterReady;
 using BoosterGroup = Theme.UI.Window.SolitaireEnterReady.BoosterGroup;
 using Util;
 using Util.UI;
+using RollingItemCount = MiniGame.UI.RollingItemCount;
 
 namespace Solitaire.UI.Window;
 

@@ -1,17 +1,18 @@
+using Content.UI;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Solitaire.UI;
 using Util;
 
-namespace Solitaire.UI.Window;
+namespace MiniGame.UI;
 
 /// <summary>
-/// A label that counts up in half a second with "increasing_sfx"; a count whose start equals its target ends at
-/// once, silently, and still calls its follow-up.
+/// A label that counts up to its target in half a second with the looping "increasing_sfx"; a count whose start
+/// equals its target calls back at once with 0 and plays nothing. The mini game's win panel and the solitaire
+/// result window count with it.
 /// </summary>
 public sealed class RollingItemCount : Component
 {
-    public const float Seconds = 0.5f;
+    public const string Sound = "increasing_sfx";
 
     public Text? label;
 
@@ -24,22 +25,20 @@ public sealed class RollingItemCount : Component
 
     public void Init(RollingNumberRequest request, bool start)
     {
+        Stop();
         _request = request;
-        IsRolling = false;
         Show(request.From);
         if (start) Rolling();
     }
 
     public void Rolling()
     {
-        if (_request is not { } request) return;
-        if (request.From == request.To)
+        if (_request is not { } request || request.From == request.To)
         {
-            Show(request.To);
-            request.FollowUp?.Invoke(1f);
+            _request?.OnStep?.Invoke(0f);
             return;
         }
-        SolitaireViewLinks.Of(Host).PlaySound("increasing_sfx");
+        MiniGame.SideGameSound.Play(Host, Sound, loop: true);
         _progress = 0f;
         IsRolling = true;
     }
@@ -48,11 +47,20 @@ public sealed class RollingItemCount : Component
     {
         if (!IsRolling || _request is not { } request) return;
         _progress = Math.Min(1f, _progress + 2f * Host.DeltaTime);
-        Show(request.From + (long)((request.To - request.From) * _progress));
-        if (_progress < 1f) return;
+        long value = request.From + (long)((request.To - request.From) * (double)_progress);
+        Show(value);
+        if (value != request.To) return;
+        Stop();
+        request.OnStep?.Invoke(_progress);
+    }
+
+    protected override void OnDisable() => Stop();
+
+    private void Stop()
+    {
+        if (!IsRolling) return;
         IsRolling = false;
-        Show(request.To);
-        request.FollowUp?.Invoke(_progress);
+        MiniGame.SideGameSound.Stop(Host, Sound);
     }
 
     private void Show(long value)
