@@ -48,6 +48,9 @@ public sealed class CardGroup : Component
 
     public bool IsStarted { get; private set; }
 
+    /// <summary>How many won cards have reached their place in the row this round.</summary>
+    public int PlacedCount { get; private set; }
+
     /// <summary>The fan of n cards on an arc of radius 1000 whose top lies at height a: rotations 4n/2 .. 4 degrees, then -4 .. -4n/2.</summary>
     public static List<(Vector2 Position, float Rotation)> FanLayout(int n, float a)
     {
@@ -74,6 +77,7 @@ public sealed class CardGroup : Component
         _model = model;
         Manager = manager;
         IsStarted = false;
+        PlacedCount = 0;
         Observe(WinBonusCardRange.ReadyFaceNotification, _ => OnReadyFace());
         Observe(Card.ShowEffectBonusNotification, OnShowEffectBonus);
         Observe(TableCircle.StartNotification, _ => OnStart());
@@ -173,6 +177,7 @@ public sealed class CardGroup : Component
 
     private void OnCompleteAttach(NotiArgs args)
     {
+        PlacedCount++;
         // Every card won: the round is over without a bomb, and the end show begins.
         if (_model is { IsRoundOver: true })
         {

@@ -74,7 +74,7 @@ public static class MiniGameScene
         var root = UiFactory.Stretched("GameGroup", canvas);
         root.Tag = GameGroup.GroupTag;
         var game = root.AddComponent<GameGroup>();
-        UiFactory.LocalizedLabel(root.Transform, "Title", TitleText, new Vector2(700f, 100f), new Vector2(0f, 660f), 72f, Ink);
+        UiFactory.LocalizedLabel(root.Transform, "Title", TitleText, new Vector2(700f, 100f), new Vector2(0f, 690f), 72f, Ink);
         game.topPrizeGroup = BuildTopPrize(root.Transform);
         game.tableGroup = BuildTable(root.Transform);
         game.winRewardGroup = BuildWinReward(root.Transform);
@@ -88,7 +88,7 @@ public static class MiniGameScene
 
     private static TopPrizeGroup BuildTopPrize(Transform parent)
     {
-        var node = UiFactory.Picture("TopPrizeGroup", parent, null, new Vector2(900f, 220f), new Vector2(0f, 470f), new Color(0f, 0f, 0f, 0.35f));
+        var node = UiFactory.Picture("TopPrizeGroup", parent, null, new Vector2(900f, 200f), new Vector2(0f, 530f), new Color(0f, 0f, 0f, 0.35f));
         node.RaycastTarget = false;
         var group = node.GameObject.AddComponent<TopPrizeGroup>();
         UiFactory.LocalizedLabel(node.Transform, "Title", TopPrizeText, new Vector2(500f, 60f), new Vector2(0f, 70f), 44f, new Color(1f, 0.85f, 0.3f));
@@ -102,7 +102,7 @@ public static class MiniGameScene
 
     private static TableGroup BuildTable(Transform parent)
     {
-        var frame = UiFactory.Picture("Machine", parent, null, new Vector2(1100f, 600f), new Vector2(0f, TableY));
+        var frame = UiFactory.Picture("Machine", parent, null, new Vector2(1100f, 580f), new Vector2(0f, TableY));
         frame.Sprite = SideGameTweens.Sprite(SideGameAtlases.Machine);
         frame.RaycastTarget = false;
         var view = UiFactory.Node("TableGroup", parent, new Vector2(3f * TableGroup.CellWidth, 520f), new Vector2(0f, TableY));
