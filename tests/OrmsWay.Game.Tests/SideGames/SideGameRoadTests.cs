@@ -125,6 +125,35 @@ public sealed class SideGameRoadTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(11)]
+    [InlineData(13)]
+    public void A_won_round_whose_offer_hits_is_paid_in_IC_and_leads_to_a_bonus_round_and_back(long seed)
+    {
+        using var run = new MainRoadRun(_dir, seed);
+        run.RunToBuildingScreen();
+        run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == global::Theme.UI.Window.SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
+        var ready = WindowController.Instance!.GetWindow(global::Theme.UI.Window.SolitaireEnterReadyWindow.WindowName)!;
+        run.Click(MainRoadTests.Named<OrmsWay.Engine.UI.Button>(ready, "Play").GameObject.RectTransform!);
+        run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == global::Solitaire.SolitairePlayState.Start, "the deal");
+        MainRoadTests.PlayOut(run);
+        run.RunUntil(() => run.Play.PlayState == global::Solitaire.SolitairePlayState.Result, "the end of the round");
+        var result = WindowController.Instance!.GetWindow<global::Solitaire.UI.Window.SolitaireGameResultWindow>(global::Solitaire.UI.Window.SolitaireGameResultWindow.WindowName)!;
+        run.RunUntil(() => result.ButtonsShown && result.confirmButton!.GameObject.GetComponent<OrmsWay.Engine.UI.Button>()!.Interactable, "the result's confirm");
+        Assert.True(result.Result!.Success, "this seed's round was not won");
+        run.Click(result.confirmButton!);
+        const string offer = global::Content.UI.Window.BonusGameInducedWindow.WindowName;
+        run.RunUntil(() => run.TopWindow == offer, "the bonus-game offer");
+        long ic = run.Game.UserInfo.GetMoney(ItemType.IC);
+        WindowController.Instance!.GetWindow<global::Content.UI.Window.BonusGameInducedWindow>(offer)!.OnClickIC();
+        run.RunUntil(() => run.ActiveScene == BonusGameScene.SceneName && run.State == GameStateType.StartBonusGame, "the bonus game", 2400);
+        Assert.Equal(ic - 3, run.Game.UserInfo.GetMoney(ItemType.IC));
+        run.RunUntil(() => run.Game.BonusGame.CardGroup is { IsStarted: true } && Unlocked, "the dealt cards", 2400);
+        run.Game.BonusGame.Leave();
+        run.RunUntil(() => run.ActiveScene == "Theme" && run.State == GameStateType.StartTheme, "the way back to the building", 2400);
+    }
+
     /// <summary>A press on the card, a drag in steps to the point, a release.</summary>
     private static void Drag(MainRoadRun run, Vector2 from, Vector2 to)
     {

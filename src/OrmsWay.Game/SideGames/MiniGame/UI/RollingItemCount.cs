@@ -16,6 +16,9 @@ public sealed class RollingItemCount : Component
 
     public Text? label;
 
+    /// <summary>Where the count's sound goes instead of the looping one (the solitaire screens play theirs through their links).</summary>
+    public Action<string>? playSound;
+
     private RollingNumberRequest? _request;
     private float _progress;
 
@@ -38,7 +41,8 @@ public sealed class RollingItemCount : Component
             _request?.OnStep?.Invoke(0f);
             return;
         }
-        MiniGame.SideGameSound.Play(Host, Sound, loop: true);
+        if (playSound is not null) playSound(Sound);
+        else MiniGame.SideGameSound.Play(Host, Sound, loop: true);
         _progress = 0f;
         IsRolling = true;
     }
@@ -60,7 +64,7 @@ public sealed class RollingItemCount : Component
     {
         if (!IsRolling) return;
         IsRolling = false;
-        MiniGame.SideGameSound.Stop(Host, Sound);
+        if (playSound is null) MiniGame.SideGameSound.Stop(Host, Sound);
     }
 
     private void Show(long value)

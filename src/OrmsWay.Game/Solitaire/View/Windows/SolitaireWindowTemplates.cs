@@ -85,6 +85,8 @@ public static class SolitaireWindowTemplates
         var label = UiFactory.Label(name, parent, "0", new Vector2(300f, 80f), position, fontSize, alignment: TextAnchor.MiddleRight);
         var count = label.GameObject.AddComponent<RollingItemCount>();
         count.label = label;
+        var host = label.Host;
+        count.playSound = id => Solitaire.UI.SolitaireViewLinks.Of(host).PlaySound(id);
         return count;
     }
 
