@@ -129,7 +129,7 @@ public sealed class CoinParticle : Component, Solitaire.UI.Effect.Event.IMoneyBu
 
     private void Report(MoneyEffectRequest request, long amount)
     {
-        if (amount <= 0) return;
+        if (amount <= 0 || GameContextHolder.GetInstance() is null) return;
         request.SetCurrentAmount(amount);
         NotificationCenter.PostNotification(Content.UI.UserMoneyGroup.CoinParticleCollision, new NotiArgs(this, request));
     }
