@@ -154,6 +154,32 @@ public sealed class SideGameRoadTests : IDisposable
         run.RunUntil(() => run.ActiveScene == "Theme" && run.State == GameStateType.StartTheme, "the way back to the building", 2400);
     }
 
+    [Fact]
+    public void The_free_window_says_the_mini_game_is_closed_until_it_opens_and_then_enters_it()
+    {
+        using var run = new MainRoadRun(_dir, 4);
+        run.RunToBuildingScreen();
+        run.Theme.OpenFreeWindow();
+        const string free = global::Content.UI.Window.FreeWindow.WindowName;
+        run.RunUntil(() => run.TopWindow == free && Unlocked, "the free window");
+        var window = WindowController.Instance!.GetWindow<global::Content.UI.Window.FreeWindow>(free)!;
+        int row = window.Items.ToList().FindIndex(i => i.Kind == OrmsWay.Game.Content.FreeItemKind.PlayMiniGame);
+        Assert.True(row >= 0, "the free window does not offer the mini game");
+        window.listView!.JumpToIndex(row);
+        run.Host.Step(5);
+        OrmsWay.Engine.UI.Button Play() => run.Host.FindObjectsOfType<global::Content.UI.Window.Free.FreeItem>()
+            .Single(c => c.GameObject.ActiveInHierarchy && c.Info?.Kind == OrmsWay.Game.Content.FreeItemKind.PlayMiniGame).playButton!;
+
+        run.Click(Play().GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == WindowController.CommonPopUpWindowName, "the closed feature's pop-up");
+        WindowController.Instance!.Close(false);
+        run.RunUntil(() => run.TopWindow == free && Unlocked, "the free window again");
+
+        run.Game.MiniGame.IsOpen = _ => true;
+        run.Click(Play().GameObject.RectTransform!);
+        run.RunUntil(() => run.ActiveScene == MiniGameScene.SceneName && run.State == GameStateType.StartMiniGame, "the mini game", 2400);
+    }
+
     /// <summary>A press on the card, a drag in steps to the point, a release.</summary>
     private static void Drag(MainRoadRun run, Vector2 from, Vector2 to)
     {
