@@ -11,9 +11,11 @@ public sealed class MiniGamePlayManagerTests
     private DateTime _now = new(2026, 3, 1, 22, 0, 0, DateTimeKind.Utc);
     private readonly SaveFile _file = new(new SaveFileOptions(Path.GetTempPath(), SaveEncryption.None, null));
 
+    private readonly List<int> _logged = [];
+
     private MiniGamePlayManager Manager()
     {
-        var manager = new MiniGamePlayManager { SaveFile = () => _file, UtcNow = () => _now, ToLocal = t => t.AddHours(1) };
+        var manager = new MiniGamePlayManager { SaveFile = () => _file, UtcNow = () => _now, ToLocal = t => t.AddHours(1), LogDayCount = _logged.Add };
         ((IPersistentState)manager).Init();
         return manager;
     }
@@ -27,11 +29,13 @@ public sealed class MiniGamePlayManagerTests
         manager.CountPlay();
         Assert.Equal(2, manager.PlayCountForDay);
         Assert.Equal(2, _file.Load<int>(MiniGamePlayManager.PlayCountKey));
+        Assert.Empty(_logged);
 
         // 23:00 UTC is midnight local: a new local day.
         _now = _now.AddMinutes(31);
         manager.CountPlay();
         Assert.Equal(1, manager.PlayCountForDay);
+        Assert.Equal([2], _logged);
         Assert.Equal(new DateTime(2026, 3, 2, 0, 1, 0), manager.DayStart);
         Assert.Equal((1, manager.DayStart), (_file.Load<int>(MiniGamePlayManager.PlayCountKey), _file.Load<DateTime>(MiniGamePlayManager.DayStartKey)));
     }
@@ -46,6 +50,7 @@ public sealed class MiniGamePlayManagerTests
         manager.CountPlay();
         Assert.Equal(2, manager.PlayCountForDay);
         Assert.Equal(1, _file.Load<int>(MiniGamePlayManager.PlayCountKey));
+        Assert.Empty(_logged);
     }
 
     [Fact]

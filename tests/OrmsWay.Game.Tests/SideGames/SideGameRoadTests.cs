@@ -38,6 +38,7 @@ public sealed class SideGameRoadTests : IDisposable
             MiniGamePlayManager mini = run.Game.MiniGame;
             GameGroup game = mini.GameGroup!;
             bool won = false, lost = false;
+            int wins = 0;
             while (plays < 12 && !(won && lost))
             {
                 var before = Money(run);
@@ -52,6 +53,7 @@ public sealed class SideGameRoadTests : IDisposable
                 if (mini.Reels.GetMatch() is { } match)
                 {
                     won = true;
+                    wins++;
                     expected[match.RewardType] += match.RewardAmount;
                     Assert.Equal("Win", game.Character!.Shown);
                     Assert.Equal(match.RewardAmount, game.winRewardGroup!.itemCount!.Shown);
@@ -67,6 +69,12 @@ public sealed class SideGameRoadTests : IDisposable
             }
             Assert.True(won && lost, $"{plays} plays of this seed did not both win and lose");
             Assert.Equal(plays, mini.PlayCountForDay);
+            // Each play logs its spend with the price paid (a coupon while one was held); each win its reward.
+            var spends = run.Game.Analytics.Records.Where(r => r.EventName == OrmsWay.Engine.Services.Analytics.AnalyticsStandard.SpendVirtualCurrency
+                && r.Find(OrmsWay.Engine.Services.Analytics.AnalyticsStandard.ItemName)?.Text == "MiniGamePlay").ToList();
+            Assert.Equal(plays, spends.Count);
+            Assert.Equal("CouponFreePlay", spends[0].Find(OrmsWay.Engine.Services.Analytics.AnalyticsStandard.VirtualCurrencyName)?.Text);
+            Assert.Equal(wins, run.Game.Analytics.Records.Count(r => r.EventName == "MiniGamePlayReward"));
             mini.Leave();
             run.RunUntil(() => run.ActiveScene == "Theme" && run.State == GameStateType.StartTheme, "the way back to the building");
             kept = Money(run);

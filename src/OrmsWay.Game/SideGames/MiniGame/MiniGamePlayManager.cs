@@ -55,6 +55,9 @@ public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPe
 
     public RedDotInfo? RedDots { get; set; }
 
+    /// <summary>Reports the plays of a local day that ended.</summary>
+    public Action<int> LogDayCount { get; set; } = plays => AnalyticsLogger.Send(AnalyticsEvent.MiniGamePlayCountForDay, "Amount", plays);
+
     /// <summary>The player's money: the play's price and coupon, the win's grant.</summary>
     public SideGameWallet Wallet
     {
@@ -144,7 +147,7 @@ public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPe
             return;
         if (now.Date != dayStart.Date)
         {
-            AnalyticsLogger.Send(AnalyticsEvent.MiniGamePlayCountForDay, "Amount", previous);
+            LogDayCount(previous);
             playCountForDay = 1;
             dayStart = now;
         }
