@@ -46,6 +46,10 @@ public sealed class SideGameRoadTests : IDisposable
                 plays++;
                 Assert.Equal(plays, game.Plays);
                 var paid = before[ItemType.CouponFreePlay] > 0 ? (ItemType.CouponFreePlay, 1L) : (ItemType.Coin, mini.Reels.GetPrice().Value);
+                // A spin is never left before it has paid: the back key asks nothing while it runs.
+                run.Host.Backend.Input.PressBack();
+                run.Host.Step(5);
+                Assert.Null(run.TopWindow);
                 run.RunUntil(() => !game.tableGroup!.IsSpinning && game.tableGroup.Phase == SpinPhase.None && Unlocked, "the spin's result", 3000);
                 var after = Money(run);
                 var expected = new Dictionary<ItemType, long>(before);
@@ -116,6 +120,10 @@ public sealed class SideGameRoadTests : IDisposable
                 run.RunUntil(() => bonus.Model.IsRoundOver || group.PlacedCount == bonus.Model.WonCount, "the won card in its row");
             }
             Assert.True(bonus.Model.IsRoundOver);
+            // The end show runs to its end: the back key asks nothing once the round is over.
+            run.Host.Backend.Input.PressBack();
+            run.Host.Step(5);
+            Assert.Null(run.TopWindow);
             int won = bonus.Model.WonCount;
             var shown = bonus.Model.WonCards.Select(c => c.Reward!).Reverse().ToList();
             run.RunUntil(() => run.ActiveScene == "Theme" && run.State == GameStateType.StartTheme, "the end show and the way back", 6000);

@@ -2,8 +2,15 @@ using CoreSystem;
 
 namespace BonusGame.UI;
 
-/// <summary>The bonus game's leave button: it asks, then leaves the round for the building.</summary>
+/// <summary>
+/// The bonus game's leave button: it asks, then leaves the round for the building. Once the round is over its end
+/// show runs to the end, so every won card is paid before the game leaves by itself.
+/// </summary>
 public sealed class GoToThemeButton : MiniGame.UI.GoToThemeButton
 {
-    protected override void Leave() => (GameContextHolder.GetInstance()?.BonusGameManager as BonusGameManager)?.Leave();
+    private static BonusGameManager? Manager => GameContextHolder.GetInstance()?.BonusGameManager as BonusGameManager;
+
+    protected override bool CanLeave => Manager?.Model.IsRoundOver != true;
+
+    protected override void Leave() => Manager?.Leave();
 }

@@ -29,8 +29,19 @@ public class GoToThemeButton : Component
             NotificationCenter.RemoveObserver(GoToThemeNotification, _onGoToTheme);
     }
 
-    public void OnClick() =>
+    /// <summary>
+    /// Asks whether to leave. While a play is showing its result the input is locked and the back key is not asked:
+    /// a spin or an end show is never left before it has paid.
+    /// </summary>
+    public void OnClick()
+    {
+        if (WindowController.Instance is { IsInputLocked: true } || WindowController.Instance?.Top is not null || !CanLeave)
+            return;
         Content.UI.Window.CommonPopUpWindow.ShowSimpleYesNo(Icon, LocalizedString.Get(QuestionTextId), Leave, null, true);
+    }
+
+    /// <summary>Whether the game may be left now.</summary>
+    protected virtual bool CanLeave => true;
 
     /// <summary>The game's leave.</summary>
     protected virtual void Leave() => (GameContextHolder.GetInstance()?.MiniGamePlayManager as MiniGamePlayManager)?.Leave();
