@@ -91,13 +91,28 @@ public sealed class SideGameRoadTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_bonus_round_of_dragged_cards_ends_in_its_show_which_grants_every_won_card_and_the_grants_are_kept()
+    /// <summary>A random source whose every draw is the lowest: every pick of the bonus game wins.</summary>
+    private sealed class LowestDraws : OrmsWay.Engine.Randomness.IRandomSource
+    {
+        public int Range(int minInclusive, int maxExclusive) => minInclusive;
+
+        public float Range(float minInclusive, float maxInclusive) => minInclusive;
+
+        public double NextDouble() => 0;
+
+        public OrmsWay.Engine.Randomness.IRandomSource Derive(int stream) => this;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bonus_round_of_dragged_cards_ends_in_its_show_which_grants_every_won_card_and_the_grants_are_kept(bool everyPickWins)
     {
         Dictionary<ItemType, long> kept;
         using (var run = new MainRoadRun(_dir, 8))
         {
             run.RunToBuildingScreen();
+            if (everyPickWins) run.Game.BonusGame.SetRandom(new LowestDraws());
             var before = Money(run);
             run.Theme.BeginMoveToBonusGame();
             run.RunUntil(() => run.ActiveScene == BonusGameScene.SceneName && run.Game.BonusGame.CardGroup is { IsStarted: true } && Unlocked, "the dealt cards", 2400);
@@ -125,6 +140,7 @@ public sealed class SideGameRoadTests : IDisposable
             run.Host.Step(5);
             Assert.Null(run.TopWindow);
             int won = bonus.Model.WonCount;
+            Assert.Equal(everyPickWins ? 10 : bonus.Model.PickCount - 1, won);
             var shown = bonus.Model.WonCards.Select(c => c.Reward!).Reverse().ToList();
             run.RunUntil(() => run.ActiveScene == "Theme" && run.State == GameStateType.StartTheme, "the end show and the way back", 6000);
             Assert.Equal(shown.Select(r => (r.Currency, r.Amount)), bonus.Granted.Select(g => (g.Key.ItemType, g.Amount)));
