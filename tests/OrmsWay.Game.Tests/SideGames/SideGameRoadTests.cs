@@ -79,6 +79,11 @@ public sealed class SideGameRoadTests : IDisposable
             Assert.Equal(plays, spends.Count);
             Assert.Equal("CouponFreePlay", spends[0].Find(OrmsWay.Engine.Services.Analytics.AnalyticsStandard.VirtualCurrencyName)?.Text);
             Assert.Equal(wins, run.Game.Analytics.Records.Count(r => r.EventName == "MiniGamePlayReward"));
+            // At rest after its result the machine draws nothing.
+            run.Host.Step(300);
+            long presented = run.Host.Driver.FramesPresented;
+            run.Host.Step(120);
+            Assert.Equal(presented, run.Host.Driver.FramesPresented);
             mini.Leave();
             run.RunUntil(() => run.ActiveScene == "Theme" && run.State == GameStateType.StartTheme, "the way back to the building");
             kept = Money(run);
