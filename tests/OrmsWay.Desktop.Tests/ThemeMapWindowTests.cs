@@ -52,8 +52,18 @@ public sealed class ThemeMapWindowTests : IDisposable
         string shot = Path.Combine(_dir, name + ".png");
         using var run = new ProgramRun(["--no-audio", "--seed", "5", "--frames", "2400", "--screenshot", shot, "--data-dir", data]);
         var screen = new InstallRoadWindowTests.Screen(run);
-        var map = screen.Last("theme button ThemeMapButton");
-        DailyRewardClicks.TakeIfOffered(run, Timeout);
+        // The day's reward may open before the building screen is printed, or just after.
+        var shown = screen.Until(l => l == "window " + DailyRewardClicks.Window || l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen");
+        if (shown[^1] == "window " + DailyRewardClicks.Window)
+        {
+            var receive = InstallRoadWindowTests.Button(shown, DailyRewardClicks.Window, "Receive");
+            shown = screen.ClickUntil(receive[3], receive[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the day's reward taken");
+        }
+        else if (DailyRewardClicks.TakeIfOffered(run, Timeout, entranceSeen: true) is { } after)
+        {
+            shown = after;
+        }
+        var map = InstallRoadWindowTests.Line(shown, "theme button ThemeMapButton");
         var open = screen.ClickUntil(map[3], map[4], l => l == "window " + Map, "the map");
         var pick = InstallRoadWindowTests.Button(open, Map, tower);
         List<string> entered;
