@@ -23,10 +23,11 @@ public static class BalloonArt
     public static void Register(GameHost host)
     {
         if (!host.Templates.Contains(TemplateKey))
-            host.Templates.Register(TemplateKey, parent => Build(host, parent));
+            host.Templates.Register(TemplateKey, parent => Build(host, parent).GameObject);
     }
 
-    private static GameObject Build(GameHost host, Transform? parent)
+    /// <summary>A balloon of its own (the waiting room's cat keeps one).</summary>
+    public static ThingBalloonText Build(GameHost host, Transform? parent)
     {
         var root = GameObject.CreateUI(CoreSystem.PoolTemplateKey.BalloonText, parent, host);
         root.RectTransform!.SizeDelta = PictureSize;
@@ -52,6 +53,6 @@ public static class BalloonArt
         var readIt = UiFactory.Picture("ReadIt", root.Transform, WindowAtlas.RedDot, new Vector2(44f, 44f), new Vector2(PictureSize.X / 2f, PictureSize.Y + 10f));
         readIt.RaycastTarget = false;
         balloon.readItIcon = readIt;
-        return root;
+        return balloon;
     }
 }

@@ -207,6 +207,22 @@ public sealed class Thing : Component
         CoreSystem.ObjectPool.GetInstance().Return(CoreSystem.PoolTemplateKey.BalloonText, ref obj!, true, ThemeViews.Things?.Root);
     }
 
+    private bool externalBalloon;
+
+    /// <summary>A balloon the owner keeps (the waiting room's cat): it is never given back to the pool.</summary>
+    public void SetBalloon(ThingBalloonText owned)
+    {
+        balloon = owned;
+        externalBalloon = true;
+    }
+
+    public void HideBalloon(bool immediate)
+    {
+        balloon?.Hide(immediate);
+        if (immediate)
+            balloon = null;
+    }
+
     public void ShowTextAndHide(string? text)
     {
         if (balloon is null)
@@ -298,12 +314,16 @@ public sealed class Thing : Component
     {
         if (thingInfo is not null)
             thingInfo.ShowState = ThingShowState.None;
-        if (balloon is { } shown)
+        if (externalBalloon)
         {
-            balloon = null;
+            externalBalloon = false;
+        }
+        else if (balloon is { } shown)
+        {
             shown.Release();
             GiveBack(shown);
         }
+        balloon = null;
         balloonReward = null;
     }
 

@@ -128,6 +128,32 @@ public sealed class BalloonTextTests : IDisposable
         Assert.Equal(ThingShowState.None, character.ThingInfo.ShowState);
     }
 
+    [Fact]
+    public void The_waiting_room_shows_its_characters_and_its_cat_says_a_hint_and_closes_its_balloon()
+    {
+        using var run = new MainRoadRun(_dir, 13);
+        run.RunToBuildingScreen();
+        var room = View(run).waitingRoom!;
+        Assert.Equal(["Char_Cat", "Char_Porter"], room.thingArray.Select(t => t.ThingInfo!.ThingData.name));
+        Assert.All(room.thingArray, t => Assert.NotNull(t.ShownObject));
+        int pooled = Pooled;
+
+        NotificationCenter.PostNotification(global::OrmsWay.Game.Progression.OpenContentManager.CatBalloonText,
+            new NotiArgs(this, new BalloonTextMessage(true, 7004, false)));
+        run.Host.Step(30);
+        Assert.Equal(run.Game.StringTable.GetString(7004), room.balloonText!.label!.Value);
+        Assert.Equal(BalloonState.ShowAndKeep, room.balloonText.State);
+        NotificationCenter.PostNotification(global::OrmsWay.Game.Progression.OpenContentManager.CatBalloonText,
+            new NotiArgs(this, new BalloonTextMessage(true, false)));
+        run.Host.Step(30);
+        Assert.Equal("", room.balloonText.label.Value);
+        NotificationCenter.PostNotification(global::OrmsWay.Game.Progression.OpenContentManager.CatBalloonText, new NotiArgs(this, new BalloonTextMessage(false, true)));
+        run.Host.Step(30);
+        Assert.Equal(BalloonState.None, room.balloonText.State);
+        Assert.Equal(pooled, Pooled);
+        Assert.Same(room.balloonText, room.thingArray[0].Balloon);
+    }
+
     [Theory]
     [InlineData(15, 41, new[] { 20, 30, 40 })]
     [InlineData(20, 20, new[] { 20 })]
