@@ -103,11 +103,12 @@ public static class ThemeScene
             WindowButton<ArtifactButton>(root.Transform, "ArtifactButton", 1404, new Vector2(460f, -700f)),
             WindowButton<ThemeMapButton>(root.Transform, "ThemeMapButton", 1406, new Vector2(-460f, 700f)),
             EventShopHudButton(root.Transform),
-            WindowButton<FirstPurchaseRewardButton>(root.Transform, "FirstPurchaseRewardButton", FirstPurchaseButtonText, new Vector2(-460f, -560f)),
+            WindowButton<FirstPurchaseRewardButton>(root.Transform, "FirstPurchaseRewardButton", FirstPurchaseButtonText, new Vector2(-460f, -420f)),
         };
         hud.windowButtons = buttons.ToArray();
         (hud.replaceThingButton, hud.replaceThingGroup) = ReplaceThingGroup.Build(root.Transform);
         ReplaceThingGroup.AddToDoBadge(buttons.OfType<ToDoButton>().Single());
+        (hud.captureButton, hud.screenCaptureGroup) = ScreenCaptureHud.Build(root.Transform);
 
         SolitaireEntranceButton? entrance = null;
         var button = UiFactory.Button("SolitaireEntranceButton", root.Transform, WindowAtlas.ButtonGreen, EntranceSize, EntrancePosition,
