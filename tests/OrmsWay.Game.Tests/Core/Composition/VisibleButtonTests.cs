@@ -42,7 +42,12 @@ public sealed partial class VisibleButtonTests : IDisposable
             var free = WindowController.Instance!.GetWindow<global::Content.UI.Window.FreeWindow>(global::Content.UI.Window.FreeWindow.WindowName)!;
             Assert.Contains(free.Items, i => i.Kind == OrmsWay.Game.Content.FreeItemKind.WatchingAD);
             WindowController.Instance!.Close(false);
-            r.RunUntil(() => r.TopWindow is null, "the free window to close");
+            // The free button's touch may find a hidden reward, told in a pop-up once the window has closed.
+            r.RunUntil(() =>
+            {
+                if (r.TopWindow == WindowController.CommonPopUpWindowName && !WindowController.Instance!.IsInputLocked) WindowController.Instance.Close(false);
+                return r.TopWindow is null;
+            }, "the free window to close");
         },
         ["ArtifactButton"] = OpensItsWindow,
         ["ThemeMapButton"] = OpensItsWindow,
