@@ -88,6 +88,7 @@ public sealed partial class GameComposition
             Artifacts = _collectionSlots,
             EarnBonusRuby = Progression.EarnBonusRuby,
             MapSelector = _mapSelector,
+            Review = AskTheUser,
             Log = _log,
         };
         var play = new SolitairePlayManager(services, _solitairePlayInfo, _solitaireConfig, Deck);
@@ -102,6 +103,7 @@ public sealed partial class GameComposition
         links.Store = SpecialCardStore();
         links.Boosters = new BoosterOffer(Boosters);
         LinkProgressionViews(links);
+        links.AskReview = then => AskTheUser.Ask(OrmsWay.Game.Services.AskTheUserKind.RequestReview, then);
         var view = SolitaireViewContext.Of(_host);
         view.Random = services.Random.Derive(1);
         view.Tutorials = services.DealTutorials;

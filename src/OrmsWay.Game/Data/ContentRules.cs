@@ -57,6 +57,7 @@ public static class ContentRules
         Maps(tables, problems);
         Texts(tables, problems);
         References(tables, problems);
+        Prompts(tables, problems);
         return problems;
     }
 
@@ -179,6 +180,13 @@ public static class ContentRules
         var bonusTypes = t.Rows<BonusGameBonusTypeData>("Data/Theme/BonusGameBonusTypeData").Select(b => b.index).ToHashSet();
         foreach (BonusGameBonusData bonus in t.Rows<BonusGameBonusData>("Data/Theme/BonusGameBonusData"))
             if (!bonusTypes.Contains(bonus.bonusType)) problems.Add($"bonus {bonus.index} names a missing bonus type");
+    }
+
+    private static void Prompts(Set t, List<string> problems)
+    {
+        var floors = t.Rows<BuildingData>("Data/Theme/BuildingData").ToDictionary(b => b.index, b => b.floorHeight);
+        foreach (AskTheUserData row in t.Rows<AskTheUserData>(OrmsWay.Game.Services.AskTheUserInfo.AskTheUserDataPath))
+            if (OrmsWay.Game.Services.AskTheUserInfo.RowProblem(row, floors) is { } problem) problems.Add(problem);
     }
 
     private static List<(string Name, int Value)> IntColumns(BaseData record)
