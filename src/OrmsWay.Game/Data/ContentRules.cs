@@ -184,7 +184,10 @@ public static class ContentRules
 
     private static void Prompts(Set t, List<string> problems)
     {
-        var floors = t.Rows<BuildingData>("Data/Theme/BuildingData").ToDictionary(b => b.index, b => b.floorHeight);
+        // A building named twice is another rule's problem; here the first row stands.
+        var floors = new Dictionary<int, int>();
+        foreach (BuildingData building in t.Rows<BuildingData>("Data/Theme/BuildingData"))
+            floors.TryAdd(building.index, building.floorHeight);
         foreach (AskTheUserData row in t.Rows<AskTheUserData>(OrmsWay.Game.Services.AskTheUserInfo.AskTheUserDataPath))
             if (OrmsWay.Game.Services.AskTheUserInfo.RowProblem(row, floors) is { } problem) problems.Add(problem);
     }
