@@ -24,7 +24,7 @@ public sealed class ScreenCaptureController : GenericSingletonClass<ScreenCaptur
     public const int SharedText = 27002;
 
     private readonly MoveInUIArgs _moveArgs = new(MoveInOutMode.ScreenCapture);
-    private Action<CapturedImage?>? _callback;
+    private Action<CapturedScreen?>? _callback;
     private ICaptureUIGroup? _uiGroup;
     private ICaptureThemeGroup? _themeGroup;
     private string? _savedPath;
@@ -35,6 +35,12 @@ public sealed class ScreenCaptureController : GenericSingletonClass<ScreenCaptur
     public bool isOn { get; private set; }
 
     public bool IsCapturing => isOn;
+
+    /// <summary>Shots can be taken once the controller is bound to the game.</summary>
+    public bool IsAvailable => Links is not null;
+
+    /// <summary>The last shot as the capture screen shows it, null when none.</summary>
+    public CapturedScreen? Shot { get; private set; }
 
     /// <summary>The last picture taken, null when none.</summary>
     public CapturedImage? Image { get; private set; }
@@ -69,18 +75,19 @@ public sealed class ScreenCaptureController : GenericSingletonClass<ScreenCaptur
     public void ReleaseCapture()
     {
         Image = null;
+        Shot = null;
         _savedPath = null;
         if (CachePath.Length > 0)
             TryDelete(CachePath);
         CachePath = "";
     }
 
-    public void CaptureNormal(Action<CapturedImage?> callback) => Capture(callback, zoom: false);
+    public void CaptureNormal(Action<CapturedScreen?> onCaptured) => Capture(onCaptured, zoom: false);
 
     /// <summary>A picture with the whole building fitted to the screen.</summary>
-    public void CaptureFull(Action<CapturedImage?> callback) => Capture(callback, zoom: true);
+    public void CaptureFull(Action<CapturedScreen?> onCaptured) => Capture(onCaptured, zoom: true);
 
-    private void Capture(Action<CapturedImage?> callback, bool zoom)
+    private void Capture(Action<CapturedScreen?> callback, bool zoom)
     {
         if (IsTaking)
             return;
@@ -115,6 +122,7 @@ public sealed class ScreenCaptureController : GenericSingletonClass<ScreenCaptur
         yield return new WaitUntil(() => written.HasValue);
         Image = written == true ? CapturedImage.Read(path) : null;
         CachePath = Image is null ? "" : path;
+        Shot = Image is null ? null : new CapturedScreen(Image.Width, Image.Height, CapturePreview.Create(path));
         if (Image is null)
             links?.Log("the screen could not be captured");
         links?.PlaySound(ShutterSound);
@@ -129,7 +137,7 @@ public sealed class ScreenCaptureController : GenericSingletonClass<ScreenCaptur
         IsTaking = false;
         var callback = _callback;
         _callback = null;
-        callback?.Invoke(Image);
+        callback?.Invoke(Shot);
     }
 
     /// <summary>

@@ -134,6 +134,42 @@ public sealed class Thing : Component
         sortsByDepth = false;
     }
 
+    /// <summary>
+    /// An installed thing's taps: a character answers every tap, an object only while a hidden item lies on it; in
+    /// the replace-thing mode every installed thing selects itself.
+    /// </summary>
+    private void SetTapActionsByType()
+    {
+        Action? tap = thingInfo?.Kind switch
+        {
+            ThingType.Character => CharacterTap,
+            ThingType.Object when thingInfo is not null && (ThemeViews.Controller?.IsThingHiddenItem(thingInfo) ?? false) => HiddenItemTap,
+            _ => null,
+        };
+        controller?.SetTapActions(tap, ReplaceTap);
+    }
+
+    /// <summary>A tap on an object that hides an item; once the item is found the object stops answering taps.</summary>
+    public void HiddenItemTap()
+    {
+        if (installAnimating || thingInfo is null || ThemeViews.Controller is not { } theme)
+            return;
+        if (theme.ReportThingTouch(thingInfo))
+            controller?.SetTapActions(null, ReplaceTap);
+    }
+
+    /// <summary>A tap on a character: outside the replace-thing mode the touch counts for the hidden items.</summary>
+    public void CharacterTap()
+    {
+        if (installAnimating || thingInfo is null || ThemeViews.Controller is not { } theme || (theme.ReplaceMode?.IsActive() ?? false))
+            return;
+        CharacterTapped?.Invoke(this);
+        theme.ReportThingTouch(thingInfo);
+    }
+
+    /// <summary>What a character tap shows besides the touch report (its balloon).</summary>
+    public Action<Thing>? CharacterTapped { get; set; }
+
     /// <summary>In the replace-thing mode, a tap on an installed thing selects it for editing.</summary>
     public void ReplaceTap()
     {
@@ -184,6 +220,7 @@ public sealed class Thing : Component
     public void ApplyVariant(ThingInfo thing, int variant)
     {
         RestoreVariant(thing, variant);
+        SetTapActionsByType();
         UiSound.Play(Host, PlaySound);
     }
 
@@ -272,8 +309,7 @@ public sealed class Thing : Component
                 installTag?.Hide();
                 ThingDepth.Apply(obj, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
                 controller?.SetBrightness(1f);
-                // Characters and hidden items answer taps once their own screens are there; the replace mode does now.
-                controller?.SetTapActions(null, ReplaceTap);
+                SetTapActionsByType();
                 break;
             case ToDoState.Doing or ToDoState.End:
                 ReturnObjects();

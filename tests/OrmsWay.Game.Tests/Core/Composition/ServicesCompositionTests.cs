@@ -120,7 +120,7 @@ public sealed class ServicesCompositionTests : IDisposable
         Assert.False(windows.IsOnStack(WindowController.GameExitWindowName));
 
         bool called = false;
-        CapturedImage? shot = null;
+        CoreSystem.Seams.CapturedScreen? shot = null;
         controller.CaptureNormal(image => { shot = image; called = true; });
         Assert.True(_host.RunUntil(() => called, maxFrames: 30));
         long seconds = (long)Math.Floor((game.Timer.UtcNow - DateTime.UnixEpoch).TotalSeconds);

@@ -1,5 +1,5 @@
-using System.Buffers.Binary;
 using CoreSystem;
+using CoreSystem.Seams;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Tests.Core;
@@ -57,18 +57,9 @@ public sealed class ScreenCaptureControllerTests : IDisposable
         {
             Paths.Add(path);
             if (Writes)
-                File.WriteAllBytes(path, PngHeader(1280, 720));
+                File.WriteAllBytes(path, TestPng.HalfRedHalfBlue(160, 90));
             onWritten(Writes);
         }
-    }
-
-    private static byte[] PngHeader(int width, int height)
-    {
-        var bytes = new byte[33];
-        new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(bytes, 0);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
-        return bytes;
     }
 
     private sealed class RecordingUIGroup : Component, ICaptureUIGroup
@@ -102,11 +93,11 @@ public sealed class ScreenCaptureControllerTests : IDisposable
     private string Reasons(NotiArgs args) =>
         ReferenceEquals(args.GetSender(), _controller) ? string.Join(",", ((MoveInUIArgs)args.GetData()!).reasons) : "from elsewhere";
 
-    private CapturedImage? TakeShot(bool full)
+    private CapturedScreen? TakeShot(bool full)
     {
-        CapturedImage? shot = null;
+        CapturedScreen? shot = null;
         bool called = false;
-        Action<CapturedImage?> done = image => { shot = image; called = true; };
+        Action<CapturedScreen?> done = image => { shot = image; called = true; };
         if (full) _controller.CaptureFull(done); else _controller.CaptureNormal(done);
         Assert.True(_host.RunUntil(() => called, maxFrames: 20), "the capture never called back");
         return shot;
@@ -141,15 +132,23 @@ public sealed class ScreenCaptureControllerTests : IDisposable
         var shot = TakeShotRecordingGrab(full);
         Assert.Equal(order, _steps);
         Assert.NotNull(shot);
-        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.Equal((160, 90), (shot.Width, shot.Height));
         long seconds = (long)(_now - DateTime.UnixEpoch).TotalSeconds;
-        Assert.Equal(Path.Combine(_dir, "cache", $"Ormsway_ScreenShot_{seconds}.png"), shot.Path);
-        Assert.Equal(shot.Path, _controller.CachePath);
-        Assert.Same(shot, _controller.Image);
+        Assert.Equal(Path.Combine(_dir, "cache", $"Ormsway_ScreenShot_{seconds}.png"), _controller.CachePath);
+        Assert.Equal((_controller.CachePath, 160, 90), (_controller.Image!.Path, _controller.Image.Width, _controller.Image.Height));
+        Assert.Same(shot, _controller.Shot);
+        // The preview is the picture itself: red on the left, blue on the right, in the picture's size.
+        var preview = Assert.IsType<OrmsWay.Engine.Rendering.Sprite>(shot.Preview);
+        Assert.Equal(new System.Numerics.Vector2(160, 90), preview.Size);
+        var renderer = new OrmsWay.Engine.Backend.Null.NullRenderer();
+        preview.Paint(renderer, preview.Size, System.Numerics.Matrix3x2.Identity, OrmsWay.Engine.Mathematics.Color.White);
+        var fills = renderer.Calls.Where(c => c.Kind == OrmsWay.Engine.Backend.Null.DrawKind.FillRect).ToList();
+        Assert.Equal(OrmsWay.Engine.Mathematics.Color.Red, fills.First().Color);
+        Assert.Equal(OrmsWay.Engine.Mathematics.Color.Blue, fills.Last().Color);
         Assert.Equal(["photo_sfx"], _sounds);
     }
 
-    private CapturedImage? TakeShotRecordingGrab(bool full)
+    private CapturedScreen? TakeShotRecordingGrab(bool full)
     {
         var recording = new RecordingGrab(_grab, _steps);
         var links = _controller.Links!;
@@ -174,21 +173,25 @@ public sealed class ScreenCaptureControllerTests : IDisposable
     public void Two_shots_in_one_second_share_the_cache_file_and_going_back_or_ending_deletes_it()
     {
         _controller.BeginCapture();
-        var first = TakeShot(full: false)!;
-        var second = TakeShot(full: true)!;
-        Assert.Equal(first.Path, second.Path);
+        TakeShot(full: false);
+        string first = _controller.CachePath;
+        TakeShot(full: true);
+        string second = _controller.CachePath;
+        Assert.Equal(first, second);
         Assert.Single(Directory.GetFiles(Path.Combine(_dir, "cache")));
 
         _controller.ReleaseCapture();
-        Assert.False(File.Exists(second.Path));
+        Assert.False(File.Exists(second));
+        Assert.Null(_controller.Shot);
         Assert.Null(_controller.Image);
         Assert.Equal("", _controller.CachePath);
 
         _now = _now.AddSeconds(1);
-        var third = TakeShot(full: false)!;
-        Assert.NotEqual(first.Path, third.Path);
+        TakeShot(full: false);
+        string third = _controller.CachePath;
+        Assert.NotEqual(first, third);
         _controller.EndCapture();
-        Assert.False(File.Exists(third.Path));
+        Assert.False(File.Exists(third));
     }
 
     [Fact]
@@ -213,14 +216,15 @@ public sealed class ScreenCaptureControllerTests : IDisposable
         Directory.CreateDirectory(album);
         File.WriteAllText(Path.Combine(album, "Ormsway_ScreenShot_1.png"), "an earlier picture");
         _controller.BeginCapture();
-        var shot = TakeShot(full: false)!;
+        TakeShot(full: false);
+        string cached = _controller.CachePath;
 
         bool? allowed = null;
         _controller.CheckGalleryPermission(ok => allowed = ok);
         Assert.True(allowed);
         _controller.SaveToGallery();
         string saved = Path.Combine(album, "Ormsway_ScreenShot_2.png");
-        Assert.Equal(File.ReadAllBytes(shot.Path), File.ReadAllBytes(saved));
+        Assert.Equal(File.ReadAllBytes(cached), File.ReadAllBytes(saved));
         Assert.Equal("an earlier picture", File.ReadAllText(Path.Combine(album, "Ormsway_ScreenShot_1.png")));
         Assert.Equal(["text 1319\n" + saved], _messages);
 
