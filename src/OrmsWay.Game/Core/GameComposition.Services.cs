@@ -37,8 +37,14 @@ public sealed partial class GameComposition
 
     public SimulatedOfferWall OfferWall => _offerWall ??= new SimulatedOfferWall(ParseNoticeMode(Settings.SimulatedOfferWallNotice))
     {
-        Screen = new OfferWallNoticeScreen(id => Strings.GetString(id)),
+        Screen = new OfferWallNoticeScreen(_host, id => Strings.GetString(id), IsScreenSettled),
     };
+
+    /// <summary>A mode's screen is up and no scene load is under way.</summary>
+    private static bool IsScreenSettled() =>
+        GameContextHolder.GetInstance() is { } c && !c.SceneLoader.IsLoading()
+        && c.GameStateMachine.GetCurrentStateType() is GameStateType.StartTheme or GameStateType.StartSolitaire or GameStateType.StartBonusGame
+            or GameStateType.StartMiniGame or GameStateType.StartAdventure;
 
     private void ComposeServices()
     {

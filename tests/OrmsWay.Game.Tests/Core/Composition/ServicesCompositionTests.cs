@@ -17,7 +17,7 @@ public sealed class ServicesCompositionTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-services-").FullName;
     private readonly ContentServer _server = new();
-    private readonly HeadlessBackendHost _host = new();
+    private HeadlessBackendHost _host = null!;
 
     public void Dispose()
     {
@@ -32,6 +32,7 @@ public sealed class ServicesCompositionTests : IDisposable
             { "timeServerHost": "127.0.0.1", "timeServerPort": 9, "contentServerBaseAddress": "{{_server.BaseAddress}}",
               "contentServerTimeoutMs": 20000 {{extra}} }
             """);
+        _host = new HeadlessBackendHost();
         var game = GameComposition.Install(_host, _dir);
         using var current = _host.MakeCurrent();
         _host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
