@@ -65,6 +65,7 @@ public sealed partial class GameComposition
             FlushToDisk = UserInfo.FlushToDisk,
         };
         UserInfo.RegisterState(AskTheUser);
+        _host.Services.Set(AskTheUser);
         ChatWebhookReporter.Configure(Settings.ReportWebhookAddress, _http);
         _host.Services.Set(new SimulatedSocialSdk());
         _host.Services.Set(new SimulatedPushMessaging(DependencyStatus.Available, PushToken()));

@@ -137,4 +137,23 @@ public sealed class ServicesCompositionTests : IDisposable
         controller.EndCapture();
         Assert.False(AppUtil.IsBusy());
     }
+
+    [Fact]
+    public void The_viral_prompt_reads_the_building_progress_its_floor_begun_and_the_newest_installed_floor_furnished()
+    {
+        var game = Boot();
+        StepUntil(AtBuildingScene, "the building scene");
+        using var current = _host.MakeCurrent();
+        var reached = game.AskTheUser.Links!.IsViralReached;
+        int firstFloorThings = game.ThemeState.ThingPool.AllThingData.Count(t => t.buildingIndex == 1 && t.floorIndex == 1);
+        Assert.False(reached(1, 1));
+
+        OrmsWay.Game.Tests.ThemeView.FirstFloorInstall.Furnish(game.ThemeState, firstFloorThings - 1);
+        Assert.False(reached(1, 1));
+        OrmsWay.Game.Tests.ThemeView.FirstFloorInstall.FurnishNext(game.ThemeState);
+        Assert.True(reached(1, 1));
+        // The shipped row asks for a second floor begun; another building never counts.
+        Assert.False(reached(1, 2));
+        Assert.False(reached(2, 1));
+    }
 }
