@@ -1,6 +1,7 @@
 using Content.UI.Window;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.State;
 using Theme;
 using Theme.UI.Window;
 
@@ -14,7 +15,11 @@ namespace CoreSystem;
 /// </summary>
 public sealed partial class GameComposition
 {
-    private void RegisterThemeMapWindow() => ThemeMapWindowTemplate.Register(_host);
+    private void RegisterThemeMapWindow()
+    {
+        ThemeMapWindowTemplate.Register(_host);
+        BalloonArt.Register(_host);
+    }
 
     /// <summary>Every building of the table has its download label, so a building opened later is fetched with the others.</summary>
     private void SyncBuildingLabels()
@@ -52,6 +57,7 @@ public sealed partial class GameComposition
             ?? ConstValue.Defaults[ConstValue.HiddenItemTouchDurationSecTime];
         theme.IsThingHiddenItem = HiddenItems.IsThingTouchValid;
         theme.ReportThingTouch = HiddenItems.ReportThingTouch;
+        theme.GrantBalloonReward = item => UserInfo.AddItem(item, ItemUseType.Play);
         var links = ContentWindowLinks.Of(_host);
         links.OpenNewBuilding = theme.OpenNewBuilding;
         links.DownloadProgress = () => context.ResourceManager.BuildingDownloadProgress;

@@ -65,6 +65,7 @@ public sealed class ThemeGroup : Component, Util.ICaptureThemeGroup
     private void OnEntranceEnd()
     {
         LockInput(false);
+        building?.RestartBalloonTexts();
         EntranceEnded?.Invoke();
     }
 
