@@ -24,7 +24,10 @@ public sealed class TextShaper
     }
 
     /// <summary>The face a glyph is drawn with, and whether bold has to be imitated because the face is not bold.</summary>
-    public (FontFace Face, bool FauxBold) FaceFor(int codePoint, bool bold) => FaceFor(codePoint, bold, null);
+    /// <summary>The face tried first for texts without a font of their own: the language's font, none for the usual order.</summary>
+    public FontFace? LanguageFont { get; set; }
+
+    public (FontFace Face, bool FauxBold) FaceFor(int codePoint, bool bold) => FaceFor(codePoint, bold, LanguageFont);
 
     /// <summary>As <see cref="FaceFor(int, bool)"/>, trying <paramref name="first"/> (its bold face for bold text) before the usual order.</summary>
     public (FontFace Face, bool FauxBold) FaceFor(int codePoint, bool bold, FontFace? first)
@@ -163,7 +166,7 @@ public sealed class TextShaper
     private Item ToItem(StyledCodePoint c, float size, FontFace? first)
     {
         int cp = c.CodePoint == '\t' ? ' ' : c.CodePoint;
-        var (face, faux) = FaceFor(cp, c.Bold, first);
+        var (face, faux) = FaceFor(cp, c.Bold, first ?? LanguageFont);
         return new Item(cp, face, faux, _metrics.Advance(face, cp) * size);
     }
 

@@ -143,13 +143,23 @@ public static class AppUtil
         return group?.FindFont(languageName) is { } key && Enum.TryParse(key, out FontFace face) ? face : null;
     }
 
-    /// <summary>Gives every text under the root, inactive ones too, the current language's font, except texts tagged <see cref="DoNotUpdateFontTag"/>.</summary>
+    /// <summary>
+    /// Gives every text under the root, inactive ones too, the current language's font, except texts tagged
+    /// <see cref="DoNotUpdateFontTag"/>, which keep the face they were drawn with. Texts made later take the language's
+    /// font from the host's text shaper.
+    /// </summary>
     public static void UpdateFonts(GameObject root)
     {
         var font = GetFont(root.Host, null);
+        if (root.Host.Services.Find<TextShaper>() is { } shaper)
+            shaper.LanguageFont = font;
         foreach (var text in root.GetComponentsInChildren<OrmsWay.Engine.UI.Text>(includeInactive: true))
+        {
             if (text.GameObject.Tag != DoNotUpdateFontTag)
                 text.Font = font;
+            else
+                text.Font ??= FontFace.Sans;
+        }
     }
 
     /// <summary>True when the network is usable; otherwise the one-button network pop-up (text 9011) and false.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Content.UI;
-using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Text;
@@ -34,7 +33,7 @@ public sealed class LocaleAndFontTests
     [Fact]
     public void Every_text_but_the_tagged_ones_takes_the_current_languages_font_also_when_inactive()
     {
-        var host = new HeadlessHost();
+        var host = new OrmsWay.Engine.Backend.Null.HeadlessBackendHost();
         using var current = host.MakeCurrent();
         CoreSystem.CoreWindowTemplates.CreateWindowGroups(host);
         var file = new SaveFile(new SaveFileOptions(Path.GetTempPath(), SaveEncryption.None, null));
@@ -53,11 +52,13 @@ public sealed class LocaleAndFontTests
 
         language.SetLanguage(LanguageType.KO);
         AppUtil.UpdateFonts(root);
-        Assert.Equal((FontFace.Hangul, FontFace.Hangul, (FontFace?)null), (label.Font, hiddenLabel.Font, keptLabel.Font));
+        Assert.Equal((FontFace.Hangul, FontFace.Hangul, FontFace.Sans), (label.Font!.Value, hiddenLabel.Font!.Value, keptLabel.Font!.Value));
+        // A text made after the switch follows the language through the shaper.
+        Assert.Equal(FontFace.Hangul, host.Driver.Text.LanguageFont);
 
         language.SetLanguage(LanguageType.FR);
         AppUtil.UpdateFonts(root);
-        Assert.Equal((FontFace.Sans, FontFace.Sans), (label.Font!.Value, hiddenLabel.Font!.Value));
+        Assert.Equal((FontFace.Sans, FontFace.Sans, FontFace.Sans), (label.Font!.Value, hiddenLabel.Font!.Value, keptLabel.Font!.Value));
 
         Assert.Equal(FontFace.Hangul, AppUtil.GetFont(host, "KO"));
         Assert.Null(AppUtil.GetFont(host, "XX"));
