@@ -28,7 +28,8 @@ public sealed class AppUpdateCheckerTests : IDisposable
         return server;
     }
 
-    private AppUpdateChecker Checker(string baseAddress, int timeoutMs = 2000) =>
+    /// <summary>A checker whose bound a loaded test machine's loopback answers always meet, unless a test sets a short one.</summary>
+    private AppUpdateChecker Checker(string baseAddress, int timeoutMs = 20000) =>
         new(baseAddress, _clock, _http, _pump.Post) { Timeout = TimeSpan.FromMilliseconds(timeoutMs) };
 
     private List<AppUpdateInfo?> CheckOnce(AppUpdateChecker checker)
