@@ -56,6 +56,15 @@ public sealed partial class VisibleButtonTests : IDisposable
             () => Assert.Equal(3, r.Game.EventShop.ShowingOffers.Count)),
         ["FirstPurchaseRewardButton"] = (r, b) => OpensAndCloses(r, b, global::Shop.UI.FirstPurchaseRewardWindow.WindowName,
             () => Assert.NotEmpty(WindowController.Instance!.GetWindow<global::Shop.UI.FirstPurchaseRewardWindow>(global::Shop.UI.FirstPurchaseRewardWindow.WindowName)!.Items)),
+        // Capture mode: the capture group slides in over the screen; its close brings the HUD back.
+        ["CaptureButton"] = (r, b) =>
+        {
+            r.Click(b.GameObject.RectTransform!);
+            var group = r.Theme.UIGroup!.screenCaptureGroup!;
+            r.RunUntil(() => r.Context.ScreenCaptureController.IsCapturing && !WindowController.Instance!.IsInputLocked, "capture mode");
+            group.OnClickClose();
+            r.RunUntil(() => !r.Context.ScreenCaptureController.IsCapturing && !WindowController.Instance!.IsInputLocked, "the HUD back");
+        },
     };
 
     /// <summary>The enter-ready window of a new player (no boosters, no artifacts): close, and play (pressed last).</summary>
