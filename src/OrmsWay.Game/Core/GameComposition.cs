@@ -102,6 +102,7 @@ public sealed partial class GameComposition
         ComposeAdvertisingState();
         ComposeFreeVideo();
         ComposeProgression();
+        ComposeTutorials();
     }
 
     public StorageFolders Folders { get; }
@@ -190,7 +191,7 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = WithDailyReward(c, WithAdvertising(CreateThemeController(c)))),
+        ThemeController = c => AfterStart(c, _theme = WithTutorials(WithDailyReward(c, WithAdvertising(CreateThemeController(c))))),
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => _sideGames,
         MiniGamePlayManager = _ => _sideGames,
@@ -210,7 +211,7 @@ public sealed partial class GameComposition
         WindowController = c => WithDailyReward((WindowController)BindWindows(c)),
         AdHelper = BindAdvertising,
         ScreenCaptureController = _ => new NoScreenCapture(),
-        TutorialController = _ => new NoTutorialController(),
+        TutorialController = BindTutorials,
     };
 
     /// <summary>The timer in the host's services, driven by one object kept across scene loads; the pause and quit notices save the player's data.</summary>
@@ -229,7 +230,7 @@ public sealed partial class GameComposition
 
     private List<ITableOwner> TableOwners() =>
     [
-        Strings, _cashItems, new TutorialInfo(), _solitairePlayInfo, _buildings,
+        Strings, _cashItems, _tutorials, _solitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _materials, _boosters, _collectionSlots,
         new AchievementManager(), new QuestInfo(), DailyRewards, _shop, _eventShop, _rewardVideos,
         new BonusGameManager(), new MiniGamePlayManager(), FreeItems, HiddenItems, _rewardPackages,
@@ -309,6 +310,7 @@ public sealed partial class GameComposition
         Solitaire.UI.Window.SolitaireWindowTemplates.Register(_host);
         Util.AD.AdWindowTemplates.Register(_host);
         RegisterInstallRoadWindows();
+        RegisterTutorialWindows();
         BackKeyLatch.Of(_host).Source = () => OrmsWay.Engine.UI.InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);
         ScreenLanguage.Install(_host, Language);
