@@ -210,7 +210,7 @@ public sealed class TutorialInfo : ITableOwner, IPersistentState
                 Record(list);
     }
 
-    public void Save() => SaveFile?.Invoke().Save(SaveKey, completedCodes.ToArray());
+    public void Save() => SaveFile?.Invoke().Save(SaveKey, new List<int>(completedCodes));
 
     /// <summary>
     /// Reads the finished codes and rolls back what a restart interrupted. A save from before tutorials existed has
@@ -225,7 +225,7 @@ public sealed class TutorialInfo : ITableOwner, IPersistentState
         completedCodes.Clear();
         if (file.KeyExists(SaveKey))
         {
-            foreach (int code in file.Load<int[]>(SaveKey))
+            foreach (int code in file.Load<List<int>>(SaveKey))
                 if (!completedCodes.Contains(code))
                     completedCodes.Add(code);
         }
