@@ -37,6 +37,7 @@ public static class DesktopScenes
         host.AddFrameSystem(new SceneAnnouncer(() => GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme ? "Theme interactive" : "", Console.Out));
         host.AddFrameSystem(new SolitaireAnnouncer(host, () => game.SolitairePlay, Console.Out));
         host.AddFrameSystem(new ScreenAnnouncer(host, game.UserInfo, Console.Out));
+        host.AddFrameSystem(new TutorialAnnouncer(() => game.TutorialControl, Console.Out));
         if (name == Solitaire)
         {
             // The start scene builds the context and loads the player; its move on then deals the round.
