@@ -232,7 +232,7 @@ public sealed partial class GameComposition
     [
         Strings, _cashItems, _tutorials, _solitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _materials, _boosters, _collectionSlots,
-        new AchievementManager(), new QuestInfo(), DailyRewards, _shop, _eventShop, _rewardVideos,
+        _achievementManager, _questInfo, DailyRewards, _shop, _eventShop, _rewardVideos,
         new BonusGameManager(), new MiniGamePlayManager(), FreeItems, HiddenItems, _rewardPackages,
         _openContent, new AskTheUserInfo(), _interstitials, _inducedOffers,
         _firstPurchase, new AdventureManager(), _speedUp, Guide, _solitaireConfig,
