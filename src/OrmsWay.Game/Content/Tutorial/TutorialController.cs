@@ -222,12 +222,16 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
         return false;
     }
 
-    /// <summary>Steps that point at a target need it on screen; a step without target paths points nowhere by design.</summary>
+    /// <summary>
+    /// Steps that open input to their targets need one on screen (a hidden object takes no touch); a step without
+    /// target paths points nowhere by design.
+    /// </summary>
     private bool TargetsFound(TutorialStepInfo step)
     {
         if (step.TargetMode is not (TutorialTargetMode.Finger or TutorialTargetMode.Range) || step.Targets is not { Count: > 0 } targets)
             return true;
-        return step.TargetMode == TutorialTargetMode.Finger ? FindTarget(targets[0]) is not null : targets.Any(t => FindTarget(t) is not null);
+        bool Shown(string path) => FindTarget(path) is { } t && t.GameObject.ActiveInHierarchy;
+        return step.TargetMode == TutorialTargetMode.Finger ? Shown(targets[0]) : targets.Any(Shown);
     }
 
     private void ShowStep(TutorialStepInfo step)

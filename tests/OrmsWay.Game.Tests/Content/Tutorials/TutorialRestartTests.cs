@@ -106,8 +106,10 @@ public sealed class TutorialRestartTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_step_whose_target_is_gone_is_skipped_and_leaves_input_free()
+    [Theory]
+    [InlineData("UIGroup/NoSuchButton", false)]
+    [InlineData("UIGroup/SettingButton", true)]
+    public void A_step_whose_target_is_gone_or_hidden_is_skipped_and_leaves_input_free(string target, bool hide)
     {
         using var run = new MainRoadRun(_dir, 6, tutorials: true);
         run.RunUntil(() => run.Game.Tutorials.StepCount > 0, "the tutorial table");
@@ -117,13 +119,15 @@ public sealed class TutorialRestartTests : IDisposable
         {
             index = row.index, tutorialCode = row.tutorialCode, tutorialId = row.tutorialId, nextTutorialId = row.nextTutorialId,
             viewType = row.viewType, stepKind = row.stepKind, targetMode = row.targetMode, skipFlag = row.skipFlag,
-            textId = row.textId, targets = "UIGroup/NoSuchButton", endEvent = row.endEvent,
+            textId = row.textId, targets = target, endEvent = row.endEvent,
         };
         run.Game.Tutorials.Add(TutorialInfo.TutorialDataPath, renamed);
         ToBuildingScreen(run);
         WaitFor(run, TutorialType.SolitairePlay1, 1);
+        if (hide)
+            run.Theme.UIGroup!.windowButtons.Single(b => b.GameObject.Name == "SettingButton").GameObject.SetActive(false);
         TapAnywhere(run);
-        Assert.Contains(run.Log, l => l.Contains("UIGroup/NoSuchButton", StringComparison.Ordinal));
+        Assert.Contains(run.Log, l => l.Contains(target, StringComparison.Ordinal));
         Assert.NotEqual((TutorialType.SolitairePlay1, 2), (Shown(run)?.TutorialType, Shown(run)?.Step));
         // Nothing is masked: the entrance and the window buttons still take touches.
         var entrance = run.Theme.UIGroup!.solitaireEntranceButton!.GetComponent<OrmsWay.Engine.UI.Button>()!;
