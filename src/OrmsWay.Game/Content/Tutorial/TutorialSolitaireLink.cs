@@ -25,8 +25,13 @@ public sealed class TutorialSolitaireLink(Func<TutorialController?> controller, 
 
     public void FinishCurrentStep() => Controller?.FinishCurrentStep();
 
-    /// <summary>The play-material tutorial for the card that flies to the waste; true when handed on (the card then holds its move).</summary>
-    public bool TryStartMaterialTutorial(CardInfo card) => Controller?.TryStartTutorial(TutorialType.SolitairePlayMaterial, card) ?? false;
+    /// <summary>
+    /// The play-material tutorial for the card that flies to the waste; true when it runs, and the card then holds its
+    /// move until the tutorial lets it go. Handed on but not started (its first step skipped, another run between two
+    /// steps), the card finishes its move at once: nothing would ever release it.
+    /// </summary>
+    public bool TryStartMaterialTutorial(CardInfo card) =>
+        (Controller?.TryStartTutorial(TutorialType.SolitairePlayMaterial, card) ?? false) && info.RunningTutorial == TutorialType.SolitairePlayMaterial;
 
     bool ISolitaireTutorialGate.IsTutorialActive => IsTutorialActive();
     public bool IsSolitairePlay3InProgress => info.IsTutorialInProgress(TutorialType.SolitairePlay3);

@@ -154,4 +154,30 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Contains("TutorialToDo1_01", names);
         Assert.Equal("TutorialToDo6_02", names.Last(n => n.StartsWith("TutorialToDo", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void After_the_first_install_the_first_material_found_in_a_round_is_explained_and_collected()
+    {
+        using (var first = new MainRoadRun(_dir, 7, tutorials: true))
+        {
+            first.RunUntil(() => first.ActiveScene == "Theme" && first.Theme.IsSceneEntered, "the building screen");
+            foreach (var type in new[] { TutorialType.SolitairePlay1, TutorialType.TutorialToDo1 })
+                first.Game.Tutorials.MarkDone(first.Game.Tutorials.GetStep(type, 0)!);
+        }
+        using var run = new MainRoadRun(_dir, 7, tutorials: true);
+        run.RunToBuildingScreen();
+        Assert.Null(Shown(run));
+        long materials = run.Game.Progression.Materials.GetList().Sum(m => (long)m.Count);
+        run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
+        var ready = WindowController.Instance!.GetWindow(SolitaireEnterReadyWindow.WindowName)!;
+        run.Click(MainRoadTests.Named<OrmsWay.Engine.UI.Button>(ready, "Play").GameObject.RectTransform!);
+        run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Play.PlayState == SolitairePlayState.Start, "the round");
+        // The round lays one material; the card over it holds its move while the tutorial explains it.
+        Assert.Single(run.Host.FindObjectsOfType<Card>(), c => c.Model?.BonusItem?.Key.ItemType == ItemType.Material && c.GameObject.ActiveInHierarchy);
+        PlayRoundOut(run);
+        Assert.True(Completed(run, TutorialType.SolitairePlayMaterial));
+        Assert.True(run.Game.Progression.Materials.GetList().Sum(m => (long)m.Count) > materials);
+        Assert.Empty(run.Play.FindBonusItems(ItemType.Material));
+    }
 }
