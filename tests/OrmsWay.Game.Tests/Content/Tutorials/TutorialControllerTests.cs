@@ -100,4 +100,24 @@ public sealed class TutorialControllerTests : IDisposable
             NotificationCenter.RemoveObserver("OnNotiMoveInUI", Count);
         }
     }
+
+    [Fact]
+    public void A_Korean_player_reads_the_tutorial_in_Korean()
+    {
+        using (var first = new MainRoadRun(_dir, 10, tutorials: true))
+        {
+            first.RunUntil(() => first.ActiveScene == "Theme" && first.Theme.IsSceneEntered, "the building screen");
+            first.Game.Language.SetLanguage(global::Theme.LanguageType.KO);
+            first.Game.UserInfo.FlushToDisk();
+        }
+        using var run = new MainRoadRun(_dir, 10, tutorials: true);
+        run.RunUntil(() => run.ActiveScene == "Theme" && run.Theme.IsSceneEntered, "the building screen");
+        var step = WaitFor(run, TutorialType.SolitairePlay1, 1);
+        run.RunUntil(() => Controller(run).IsTapEnabled, "the welcome's text");
+        var dialog = (DialogWindow)WindowController.Instance!.OverlayRequest!.GetWindow()!;
+        string shown = dialog.balloonText!.label!.Value;
+        Assert.Equal(run.Game.Strings.GetString(step.TextId), shown);
+        Assert.Contains('건', shown);
+        Assert.DoesNotMatch("[A-Za-z]{2,}", shown);
+    }
 }
