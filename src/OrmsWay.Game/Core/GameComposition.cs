@@ -193,7 +193,7 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = WithTutorials(WithDailyReward(c, WithAdvertising(CreateThemeController(c))))),
+        ThemeController = c => AfterStart(c, _theme = WithTutorials(WithDailyReward(c, WithAdvertising(WithBuildingMap(c, CreateThemeController(c)))))),
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => BonusGame,
         MiniGamePlayManager = _ => MiniGame,
@@ -256,6 +256,7 @@ public sealed partial class GameComposition
         GameAssets.Install(Sources, buildings, Enumerable.Range(1, Links.CardSkinItemCount()).ToList());
         foreach (var (b, _) in buildings)
             BuildingArt.Register(_host, _buildings.GetBuildingData(b)?.floorHeight ?? 0, _floors, _things, b);
+        SyncBuildingLabels();
         _standInTemplates = PendingTemplates.RegisterMissing(_host, Links);
         InitPurchases();
     }
@@ -313,6 +314,7 @@ public sealed partial class GameComposition
         Util.AD.AdWindowTemplates.Register(_host);
         RegisterInstallRoadWindows();
         RegisterTutorialWindows();
+        RegisterThemeMapWindow();
         BackKeyLatch.Of(_host).Source = () => OrmsWay.Engine.UI.InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);
         ScreenLanguage.Install(_host, Language);
