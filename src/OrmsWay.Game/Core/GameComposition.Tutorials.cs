@@ -43,6 +43,8 @@ public sealed partial class GameComposition
         _tutorials.Log = _log;
         _openContent.IsTutorialCompletedCheck = type => _tutorials.IsTutorialCompleted((TutorialType)type);
         IsDailyRewardOpen = () => _openContent.Check(OpenContentKind.UseDailyReward, false);
+        IsToDo6Completed = () => _tutorials.IsTutorialCompleted(TutorialType.TutorialToDo6);
+        IsSolitairePlay1Completed = () => _tutorials.IsTutorialCompleted(TutorialType.SolitairePlay1);
         UserInfo.RegisterState(_tutorials);
     }
 
