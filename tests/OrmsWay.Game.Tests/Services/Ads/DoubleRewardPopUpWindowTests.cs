@@ -22,7 +22,7 @@ namespace OrmsWay.Game.Tests.Services.Ads;
 public sealed class DoubleRewardPopUpWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-double-reward-").FullName;
-    private readonly WindowFixture _windows = new(probeNames: ["ExperienceWindow"]);
+    private readonly WindowFixture _windows = new(drawn: true, probeNames: ["ExperienceWindow"]);
     private readonly QuestFixture _player;
     private readonly AdBed _ads;
     private readonly UserMoneyGroup _bar;
@@ -182,6 +182,27 @@ public sealed class DoubleRewardPopUpWindowTests : IDisposable
         Assert.Equal(["ExperienceWindow"], Stack());
         Assert.False(_windows.Controller.IsInputLocked);
         Assert.Equal(0, _windows.Host.FindWithTag(Theme.ThemeController.MoneyEffectGroupTag)!.GetComponent<MoneyEffectGroup>()!.LiveCount);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(540, 960)]
+    [InlineData(300, 900)]
+    public void The_pop_up_fits_the_window_and_draws_its_texts(int width, int height)
+    {
+        _windows.Host.Backend.Window.Resize(width, height);
+        Open();
+        var screen = ((RectTransform)Window.Transform).GetWorldCorners();
+        foreach (var rect in Window.panel!.GetComponentsInChildren<Button>().Select(b => b.GameObject.RectTransform!).Append((RectTransform)Window.panel!))
+        {
+            var corners = rect.GetWorldCorners();
+            Assert.True(corners[0].X >= screen[0].X - 0.01f && corners[0].Y >= screen[0].Y - 0.01f && corners[2].X <= screen[2].X + 0.01f
+                && corners[2].Y <= screen[2].Y + 0.01f, $"{rect.GameObject.Name} leaves the {width} x {height} window");
+        }
+        string drawn = string.Join(" ", _windows.DrawnTexts());
+        foreach (string text in new[] { "0.5K", Util.LocalizedString.Get(DoubleRewardPopUpWindow.ReceiveButtonTextId), "2" })
+            Assert.Contains(text, drawn);
+        Assert.Empty(_windows.Host.Errors);
     }
 
     [Theory]
