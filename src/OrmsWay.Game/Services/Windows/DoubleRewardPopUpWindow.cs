@@ -89,11 +89,11 @@ public sealed class DoubleRewardPopUpWindow : BaseWindow
         // Without the placement there is nothing to double: the two offers are not shown.
         doubleRewardButton?.GameObject.SetActive(placement is not null);
         doubleRewardICButton?.GameObject.SetActive(placement is not null);
+        if (descriptionLabel is not null) descriptionLabel.Value = IsAchievement ? GetString(DescriptionTextId) : "";
         if (placement is null) return;
         doubleRewardButton?.Init(new CommonPopUpSettings(GetString(DoubleButtonTextId), ItemType.RewardAd, -1));
         doubleRewardButtonDisable?.SetEnable(true);
         placement.SetState(RewardVideoShowState.EnableShow, true);
-        if (descriptionLabel is not null) descriptionLabel.Value = GetString(DescriptionTextId);
         doubleRewardICButton?.Init(new CommonPopUpSettings(GetString(DoubleButtonTextId), placement.PriceType, placement.Price));
         doubleRewardICButtonDisable?.SetEnable(CanAfford(placement));
     }
