@@ -26,6 +26,7 @@ public sealed class DoubleRewardPopUpWindowTests : IDisposable
     private readonly QuestFixture _player;
     private readonly AdBed _ads;
     private readonly UserMoneyGroup _bar;
+    private readonly List<long> _flown = [];
     private bool _online = true;
 
     public DoubleRewardPopUpWindowTests()
@@ -44,6 +45,7 @@ public sealed class DoubleRewardPopUpWindowTests : IDisposable
         _windows.Host.Services.Set(_player.Achievements);
         _windows.Controller.SetAsset(DoubleRewardPopUpWindow.WindowName, AdWindowTemplates.KeyOf(DoubleRewardPopUpWindow.WindowName));
         _bar = MoneyBar(user);
+        NotificationCenter.AddObserver(UserMoneyGroup.PlayAddMoneyEffect, a => _flown.Add(((MoneyEffectRequest)a.GetData()!).Amount));
         _player.Achievements.ReportEvent(AchievementKind.PlayCount, 2);
         Run(1);
     }
@@ -143,6 +145,7 @@ public sealed class DoubleRewardPopUpWindowTests : IDisposable
         Assert.Equal((coinsBefore + coins, icBefore + ic), (Money(ItemType.Coin), Money(ItemType.IC)));
         Assert.Equal(logged, Events());
         Assert.Equal(claimed ? 1 : 0, Completions());
+        Assert.Equal(claimed ? [coins] : Array.Empty<long>(), _flown);
         Assert.Equal(claimed ? 2 : 1, Plays.Data.index);
         Assert.Equal(!claimed, _player.RedDots.IsOn(RedDotType.AchievementSuccess));
         bool stays = way is Way.ClosedEarly or Way.NoFill or Way.Offline or Way.ShortOfIC;
