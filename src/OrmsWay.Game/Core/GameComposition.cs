@@ -192,7 +192,7 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = WithDailyReward(c, WithAdvertising(CreateThemeController(c)))),
+        ThemeController = c => AfterStart(c, _theme = WithDailyReward(c, WithAdvertising(WithBuildingMap(c, CreateThemeController(c))))),
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => BonusGame,
         MiniGamePlayManager = _ => MiniGame,
@@ -255,6 +255,7 @@ public sealed partial class GameComposition
         GameAssets.Install(Sources, buildings, Enumerable.Range(1, Links.CardSkinItemCount()).ToList());
         foreach (var (b, _) in buildings)
             BuildingArt.Register(_host, _buildings.GetBuildingData(b)?.floorHeight ?? 0, _floors, _things, b);
+        SyncBuildingLabels();
         _standInTemplates = PendingTemplates.RegisterMissing(_host, Links);
         InitPurchases();
     }
@@ -311,6 +312,7 @@ public sealed partial class GameComposition
         Solitaire.UI.Window.SolitaireWindowTemplates.Register(_host);
         Util.AD.AdWindowTemplates.Register(_host);
         RegisterInstallRoadWindows();
+        RegisterThemeMapWindow();
         BackKeyLatch.Of(_host).Source = () => OrmsWay.Engine.UI.InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);
         ScreenLanguage.Install(_host, Language);

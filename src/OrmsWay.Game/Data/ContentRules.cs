@@ -172,6 +172,12 @@ public static class ContentRules
         var thingIds = t.Rows<ThingData>("Data/Theme/ThingData").Select(x => x.index).ToHashSet();
         foreach (ThingScriptData script in t.Rows<ThingScriptData>("Data/Theme/ThingScriptData"))
             if (!thingIds.Contains(script.thingIndex)) problems.Add($"balloon script {script.index} names a missing thing");
+        foreach (HiddenItem item in t.Rows<HiddenItem>("Data/Theme/HiddenItem"))
+        {
+            if (item.index == Theme.HiddenItemFactory.ThingTouchType
+                && !thingIds.Contains(Theme.HiddenItemFactory.ReadCondition<global::Content.Info.ThingTouch>(item.condition).ThingDataIndex))
+                problems.Add($"hidden item {item.index} lies on a missing thing");
+        }
         var effects = t.Rows<ArtifactEffectData>("Data/Theme/ArtifactEffectData").Select(e => e.index).ToHashSet();
         // Only the extra-stock-card artifact reads an effect row; 0 names none.
         foreach (ArtifactData artifact in t.Rows<ArtifactData>("Data/Theme/ArtifactData"))

@@ -115,6 +115,8 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
             uiGroup.Init();
             if (uiGroup.solitaireEntranceButton is { } entrance)
                 entrance.OnEnter = EnterSolitaire;
+            if (uiGroup.captureButton is { } capture)
+                capture.ReportTouch = name => ReportButtonTouch(name);
             foreach (var button in uiGroup.windowButtons)
             {
                 var open = OpenerOf(button);
