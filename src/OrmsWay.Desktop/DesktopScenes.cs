@@ -43,6 +43,7 @@ public static class DesktopScenes
         host.AddFrameSystem(new SceneAnnouncer(() => GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme ? "Theme interactive" : "", Console.Out));
         host.AddFrameSystem(new SolitaireAnnouncer(host, () => game.SolitairePlay, Console.Out));
         host.AddFrameSystem(new ScreenAnnouncer(host, game.UserInfo, Console.Out));
+        host.AddFrameSystem(new TutorialAnnouncer(() => game.TutorialControl, Console.Out));
         host.AddFrameSystem(new SideGameAnnouncer(() => game.MiniGame, () => game.BonusGame, Console.Out));
         if (name is Solitaire or MiniGame or BonusGame)
         {

@@ -18,7 +18,7 @@ public sealed class CaptureWindowTests : IDisposable
     [DisplayFact]
     public void A_picture_taken_in_capture_mode_is_the_drawn_frame_and_the_album_keeps_it_in_the_pictures_folder()
     {
-        File.WriteAllText(Path.Combine(_dir, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        File.WriteAllText(Path.Combine(_dir, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         using var run = new ProgramRun(["--no-audio", "--seed", "5", "--data-dir", _dir]);
         var screen = new InstallRoadWindowTests.Screen(run);
         var camera = screen.Last("theme button CaptureButton");

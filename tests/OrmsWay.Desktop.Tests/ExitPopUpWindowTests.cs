@@ -20,7 +20,7 @@ public sealed class ExitPopUpWindowTests : IDisposable
     {
         Directory.CreateDirectory(DataDir);
         // A closed local port: the clock sync fails at once and the start goes on with the device clock.
-        File.WriteAllText(Path.Combine(DataDir, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        File.WriteAllText(Path.Combine(DataDir, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
     }
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);

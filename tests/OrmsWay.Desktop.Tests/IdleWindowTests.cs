@@ -18,7 +18,7 @@ public sealed class IdleWindowTests : IDisposable
     [DisplayFact]
     public void The_building_screen_at_rest_presents_no_frame_for_a_second_while_its_frames_run_on()
     {
-        File.WriteAllText(Path.Combine(_dir, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        File.WriteAllText(Path.Combine(_dir, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         using var run = new ProgramRun(["--no-audio", "--data-dir", _dir, "--seed", "3"]);
         // A new player first takes the day's reward, whose card pulses while it waits.
         DailyRewardClicks.TakeIfOffered(run, Timeout);

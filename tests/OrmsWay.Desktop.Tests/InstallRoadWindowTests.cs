@@ -46,7 +46,7 @@ public sealed class InstallRoadWindowTests : IDisposable
     {
         string data = Path.Combine(_dir, name);
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         string shot = Path.Combine(_dir, name + ".png");
         using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", furnish ? "3600" : "2400", "--screenshot", shot, "--data-dir", data]);
         var screen = new Screen(run);

@@ -72,7 +72,7 @@ public sealed class MainRoadWindowTests : IDisposable
         string name = stop.ToString().ToLowerInvariant();
         string data = Path.Combine(_dir, name);
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         using var run = new ProgramRun(Args(name + ".png", data, frames));
         Counts(run);
         // A new player is offered the first day's reward; the coins it brings count to the start.

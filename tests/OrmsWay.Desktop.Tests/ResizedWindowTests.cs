@@ -80,7 +80,7 @@ public sealed class ResizedWindowTests : IDisposable
     {
         string data = Path.Combine(_dir, name + width.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         string shot = Path.Combine(_dir, $"{name}-{width}x{height}.png");
         using var run = new ProgramRun(["--no-audio", "--seed", "11", "--screenshot", shot, "--data-dir", data, .. args]);
         Assert.True(run.WaitForLine(l => l.StartsWith(ready, StringComparison.Ordinal), Timeout), $"'{ready}' never came:\n{run.Stdout}\n{run.Stderr}");

@@ -28,7 +28,7 @@ public sealed class RewardVideoWindowTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_dir, "ormsway.settings.json"), """
             { "timeServerHost": "127.0.0.1", "timeServerPort": 9, "adFillRate": 1, "adLoadFailureRate": 0, "adShowFailureRate": 0,
-              "adLoadSeconds": 0.5, "adRewardVideoSeconds": 3 }
+              "adLoadSeconds": 0.5, "adRewardVideoSeconds": 3, "newPlayerTutorialsDone": true }
             """);
         long bonus, balance;
         using (var run = new ProgramRun(Args("Solitaire", "6000")))

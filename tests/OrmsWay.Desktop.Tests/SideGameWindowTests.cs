@@ -21,8 +21,13 @@ public sealed class SideGameWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private string[] Args(string scene, string frames, string shot, string data) =>
-        ["--no-audio", "--scene", scene, "--seed", Seed, "--frames", frames, "--screenshot", Path.Combine(_dir, shot), "--data-dir", Path.Combine(_dir, data)];
+    private string[] Args(string scene, string frames, string shot, string data)
+    {
+        // A player done with the tutorials: the side games are played without a guide.
+        Directory.CreateDirectory(Path.Combine(_dir, data));
+        File.WriteAllText(Path.Combine(_dir, data, "ormsway.settings.json"), """{ "newPlayerTutorialsDone": true }""");
+        return ["--no-audio", "--scene", scene, "--seed", Seed, "--frames", frames, "--screenshot", Path.Combine(_dir, shot), "--data-dir", Path.Combine(_dir, data)];
+    }
 
     private static string WindowOf(ProgramRun run) =>
         WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Orms Way$").Split('\n')[^1];

@@ -21,8 +21,13 @@ public sealed class SolitaireWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private string[] Args(string shot, string data) =>
-        ["--no-audio", "--scene", "Solitaire", "--seed", Seed, "--frames", Frames, "--screenshot", Path.Combine(_dir, shot), "--data-dir", Path.Combine(_dir, data)];
+    private string[] Args(string shot, string data)
+    {
+        // A player done with the tutorials: the round is played without a guide.
+        Directory.CreateDirectory(Path.Combine(_dir, data));
+        File.WriteAllText(Path.Combine(_dir, data, "ormsway.settings.json"), """{ "newPlayerTutorialsDone": true }""");
+        return ["--no-audio", "--scene", "Solitaire", "--seed", Seed, "--frames", Frames, "--screenshot", Path.Combine(_dir, shot), "--data-dir", Path.Combine(_dir, data)];
+    }
 
     [DisplayFact]
     public void A_click_on_a_fitting_open_card_moves_it_to_the_waste_and_a_click_on_the_stock_draws()

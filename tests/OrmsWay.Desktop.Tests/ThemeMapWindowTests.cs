@@ -27,7 +27,7 @@ public sealed class ThemeMapWindowTests : IDisposable
     {
         string data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         FinishFirstBuilding(data);
 
         var (second, secondFloors) = Move(data, "second", "Tower2", Loading);

@@ -20,6 +20,9 @@ public sealed class GameSettings
 
     public string TimeServerHost { get; private set; } = "";
 
+    /// <summary>A new player starts with every tutorial done: for the runs that walk the screens on their own.</summary>
+    public bool NewPlayerTutorialsDone { get; private set; }
+
     public int TimeServerPort { get; private set; } = 123;
 
     /// <summary>Base address of the content server; empty when none is configured.</summary>
@@ -122,6 +125,7 @@ public sealed class GameSettings
             SaveEncryptedPassword = Text(root, "saveEncryptedPassword") ?? SaveEncryptedPassword;
             TimeServerHost = Text(root, "timeServerHost") ?? TimeServerHost;
             if (root.TryGetProperty("timeServerPort", out JsonElement port)) TimeServerPort = port.GetInt32();
+            if (root.TryGetProperty("newPlayerTutorialsDone", out JsonElement done)) NewPlayerTutorialsDone = done.GetBoolean();
             ContentServerBaseAddress = Text(root, "contentServerBaseAddress") ?? ContentServerBaseAddress;
             ApiBaseAddress = Text(root, "apiBaseAddress") ?? ApiBaseAddress;
             ContentServerTimeoutMilliseconds = Number(root, "contentServerTimeoutMs") ?? ContentServerTimeoutMilliseconds;

@@ -46,7 +46,7 @@ public sealed partial class GameComposition
             UnixMs = Timer.GetUnixTime,
             Player = new InterstitialPlayer(() => ThemeState.Progress, () => CashItemUpdater.PaymentCount),
         });
-        _inducedOffers.SetLinks(new InducedOfferPlayer(progress, () => Solitaire.Seams.NoTutorials.Instance.IsTutorialCompleted(Solitaire.Seams.TutorialId.TutorialToDo6)),
+        _inducedOffers.SetLinks(new InducedOfferPlayer(progress, () => _tutorials.IsTutorialCompleted(OrmsWay.Game.Content.TutorialType.TutorialToDo6)),
             _host.Random.Derive(InducedOfferRandomStream), OpenBonusGameOffer);
     }
 

@@ -81,10 +81,7 @@ public sealed partial class GameComposition
         UserInfo.RegisterState(FreeItems);
     }
 
-    /// <summary>
-    /// Whether the daily reward is open. Its condition names a tutorial that must be completed; no tutorial runs in
-    /// this game yet, so every tutorial counts as completed, as the round's tutorial gate has it.
-    /// </summary>
+    /// <summary>Whether the daily reward is open: its condition names the tutorial that must be completed first.</summary>
     public Func<bool> IsDailyRewardOpen { get; set; } = () => true;
 
     /// <summary>

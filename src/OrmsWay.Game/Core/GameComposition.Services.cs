@@ -29,7 +29,7 @@ public sealed partial class GameComposition
 
     /// <summary>
     /// Whether the tutorials that open the prompts (TutorialToDo6) and the offer-wall notice (SolitairePlay1) are
-    /// completed. No tutorial runs in this game yet, so every tutorial counts as completed.
+    /// completed; the tutorials' part of the composition answers them from the player's tutorial progress.
     /// </summary>
     public Func<bool> IsToDo6Completed { get; set; } = () => true;
 

@@ -80,7 +80,8 @@ public sealed partial class GameComposition
             Random = _host.Random.Derive(SolitaireRandomStream),
             Views = () => new SolitaireSceneViews(_host),
             MapSource = SolitaireTexts,
-            DealTutorials = CompletedTutorials.Instance,
+            DealTutorials = TutorialLink,
+            Tutorials = TutorialLink,
             Materials = _materials,
             RewardPackages = _rewardPackages,
             Boosters = Boosters,
@@ -110,6 +111,9 @@ public sealed partial class GameComposition
         var view = SolitaireViewContext.Of(_host);
         view.Random = services.Random.Derive(1);
         view.Tutorials = services.DealTutorials;
+        view.TryStartMaterialTutorial = TutorialLink.TryStartMaterialTutorial;
+        links.IsTutorialCompleted = TutorialLink.IsTutorialCompleted;
+        links.AdvanceTutorialStep = TutorialLink.AdvanceAndShowStep;
         view.BonusItems = _solitairePlayInfo.GetBonusItems;
         view.PlaySound = Audio.PlaySound;
         view.UpdateCoinFlag = UserMoneyGroup.UpdateFlag;

@@ -104,6 +104,7 @@ public sealed partial class GameComposition
         ComposeShop();
         ComposeSideGames();
         ComposeServices();
+        ComposeTutorials();
     }
 
     public StorageFolders Folders { get; }
@@ -193,7 +194,7 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = WithDailyReward(c, WithAdvertising(WithBuildingMap(c, CreateThemeController(c))))),
+        ThemeController = c => AfterStart(c, _theme = WithTutorials(WithDailyReward(c, WithAdvertising(WithBuildingMap(c, CreateThemeController(c)))))),
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => BonusGame,
         MiniGamePlayManager = _ => MiniGame,
@@ -213,7 +214,7 @@ public sealed partial class GameComposition
         WindowController = c => WithDailyReward((WindowController)BindWindows(c)),
         AdHelper = BindAdvertising,
         ScreenCaptureController = BindScreenCapture,
-        TutorialController = _ => new NoTutorialController(),
+        TutorialController = BindTutorials,
     };
 
     /// <summary>The timer in the host's services, driven by one object kept across scene loads; the pause and quit notices save the player's data.</summary>
@@ -232,7 +233,7 @@ public sealed partial class GameComposition
 
     private List<ITableOwner> TableOwners() =>
     [
-        Strings, _cashItems, new TutorialInfo(), _solitairePlayInfo, _buildings,
+        Strings, _cashItems, _tutorials, _solitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _materials, _boosters, _collectionSlots,
         _achievementManager, _questInfo, DailyRewards, _shop, _eventShop, _rewardVideos,
         BonusGame, MiniGame, FreeItems, HiddenItems, _rewardPackages,
@@ -314,6 +315,7 @@ public sealed partial class GameComposition
         Solitaire.UI.Window.SolitaireWindowTemplates.Register(_host);
         Util.AD.AdWindowTemplates.Register(_host);
         RegisterInstallRoadWindows();
+        RegisterTutorialWindows();
         RegisterThemeMapWindow();
         BackKeyLatch.Of(_host).Source = () => OrmsWay.Engine.UI.InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);

@@ -255,6 +255,7 @@ public sealed partial class ThemeController
             FloorCompleted?.Invoke(toDo);
             Open(CongratulationWindowName, null);
         }
+        Tutorials.ToDoCompleted();
     }
 
     /// <summary>A confirmed floor: the next play draws its boosters and special cards for the new floor.</summary>

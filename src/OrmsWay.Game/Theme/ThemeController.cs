@@ -74,6 +74,9 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
     /// <summary>A HUD button was touched (its object's name): the hidden items that a touch finds hear of it.</summary>
     public Action<string> ReportButtonTouch { get; set; } = _ => { };
 
+    /// <summary>Where the building screen starts and moves on the tutorials.</summary>
+    public ThemeTutorialTriggers Tutorials { get; } = new();
+
     /// <summary>At the end of the screen's entrance: opens the daily reward when a new day began; true when it opened.</summary>
     public Func<bool> OfferDailyReward { get; set; } = () => false;
 
@@ -172,7 +175,9 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
     {
         IsSceneEntered = true;
         uiGroup?.InitEntrance();
-        OfferDailyReward();
+        Tutorials.SceneEntered();
+        if (!OfferDailyReward())
+            Tutorials.OfferTutorials();
         if (_context.SceneLoader.IsPreviousScene("Start"))
             AnalyticsLogger.Send(AnalyticsEvent.LaunchToTower, "ElaspedSecTime", _context.GlobalTimer.ElaspedSecTimeFromStartUp);
     }

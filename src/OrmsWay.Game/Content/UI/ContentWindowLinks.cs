@@ -24,6 +24,9 @@ public sealed class ContentWindowLinks
     /// <summary>Writes the save file to disk with a new backup.</summary>
     public Action FlushToDisk { get; set; } = () => { };
 
+    /// <summary>After a daily reward: the building tutorials that wait for it get their chance.</summary>
+    public Action OfferTutorials { get; set; } = () => { };
+
     /// <summary>Whether the building screen's music is playing, and how to start it.</summary>
     public Func<bool> IsThemeMusicPlaying { get; set; } = () => false;
 

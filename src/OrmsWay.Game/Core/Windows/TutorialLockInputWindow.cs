@@ -1,6 +1,18 @@
+using OrmsWay.Engine.UI;
+
 namespace Content.UI.Window;
 
-/// <summary>Swallows every touch while a tutorial step changes; its argument is the tutorial's callback.</summary>
-public sealed class TutorialLockInputWindow : InputLockWindow
+/// <summary>
+/// Swallows every touch while a tutorial step shows; its argument is the tutorial's callback, which hears the taps
+/// (a step that may be closed by a tap anywhere closes through it). Only the tutorial's lock closes it.
+/// </summary>
+public sealed class TutorialLockInputWindow : InputLockWindow, IPointerClickHandler
 {
+    private Action? onTap;
+
+    public override void OnOpen(CoreSystem.WindowRequest request) => onTap = request.GetParam() as Action;
+
+    public override void OnHide(CoreSystem.WindowRequest request) => onTap = null;
+
+    public void OnPointerClick(PointerEventData eventData) => onTap?.Invoke();
 }

@@ -193,17 +193,17 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
         var window = request?.GetWindow();
         if (request is null || window is null)
             return;
-        TutorialLockInput(true, null);
+        SwitchTutorialLock(true, _tutorialLockCallback);
         window.OnClose(request);
         window.OnHide(request);
         if (animated)
         {
-            window.Close(_ => TutorialLockInput(false, null));
+            window.Close(_ => ReleaseOverlayLock());
         }
         else
         {
             window.Close();
-            TutorialLockInput(false, null);
+            ReleaseOverlayLock();
         }
         _overlayRequest = null;
     }
@@ -232,7 +232,26 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
         }
     }
 
+    /// <summary>The tutorial's own blocker; an overlay's close lock never takes it away while the tutorial holds it.</summary>
     public void TutorialLockInput(bool on, Action? callback)
+    {
+        _tutorialLockHeld = on;
+        _tutorialLockCallback = on ? callback : null;
+        SwitchTutorialLock(on, callback);
+    }
+
+    public bool IsTutorialLockHeld => _tutorialLockHeld;
+
+    private bool _tutorialLockHeld;
+    private Action? _tutorialLockCallback;
+
+    private void ReleaseOverlayLock()
+    {
+        if (!_tutorialLockHeld)
+            SwitchTutorialLock(false, null);
+    }
+
+    private void SwitchTutorialLock(bool on, Action? callback)
     {
         if (!_windows.TryGetValue(TutorialLockInputWindowName, out var window))
             return;

@@ -281,7 +281,7 @@ public sealed partial class SolitairePlayManager
 
     public void CheckCardTutorials()
     {
-        Services.Tutorials.ShowCurrentStep();
+        Services.Tutorials.AdvanceAndShowStep();
         if (!Services.Tutorials.IsTutorialActive())
             Services.Tutorials.StartTutorials(TutorialId.SolitairePlayWildCard, TutorialId.SolitairePlayLightningCard);
     }

@@ -20,8 +20,8 @@ public interface ISolitaireTutorials
     /// <summary>Unless a tutorial runs, starts the first of the list that is not completed and whose first step may show.</summary>
     void StartTutorials(params TutorialId[] ids);
 
-    /// <summary>Shows the running tutorial's current step again and applies the tutorial pause.</summary>
-    void ShowCurrentStep();
+    /// <summary>Moves the running tutorial one step on and shows the step then current (with the tutorial pause).</summary>
+    void AdvanceAndShowStep();
 
     /// <summary>Closes the shown step and shows the next; harmless when none is shown.</summary>
     void FinishCurrentStep();

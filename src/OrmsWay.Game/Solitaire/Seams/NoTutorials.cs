@@ -15,7 +15,7 @@ public sealed class NoTutorials : ISolitaireTutorials
 
     public void StartTutorials(params TutorialId[] ids) { }
 
-    public void ShowCurrentStep() { }
+    public void AdvanceAndShowStep() { }
 
     public void FinishCurrentStep() { }
 }

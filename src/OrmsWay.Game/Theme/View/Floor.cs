@@ -169,12 +169,16 @@ public sealed class Floor : Component
 
     public void SetIndicatorVisible(bool visible) => selectFloorIndicator?.SetVisible(visible);
 
-    /// <summary>The indicator shows exactly on the selected floor.</summary>
+    /// <summary>The indicator shows exactly on the selected floor, with its tutorial range until the floor tutorial is completed.</summary>
     public void RefreshSelection()
     {
         var selected = ThemeViews.Progress?.SelectedFloor ?? 0;
         var isSelected = floorInfo is not null && selected == floorNumber;
         selectFloorIndicator?.SetVisible(isSelected);
-        selectFloorIndicator?.SetTutorialRangeVisible(false);
+        bool floorTutorialDone = ThemeViews.Controller?.Tutorials.IsCompleted(SelectedFloorTutorial) ?? true;
+        selectFloorIndicator?.SetTutorialRangeVisible(isSelected && !floorTutorialDone);
     }
+
+    /// <summary>The tutorial of playing on a chosen floor (SelectedFloorSolitairePlay).</summary>
+    public const int SelectedFloorTutorial = 19;
 }

@@ -21,10 +21,12 @@ internal sealed class MainRoadRun : IDisposable
 
     /// <param name="clock">The virtual clock (a later start stands for time passed while the game was closed).</param>
     /// <param name="settings">More members of the settings file, as JSON members ("name": value, ...).</param>
-    public MainRoadRun(string dataDir, long seed, OrmsWay.Engine.Time.ManualClock? clock = null, string? settings = null)
+    /// <param name="tutorials">Whether a new player is led by the tutorials; the runs that walk the screens on their own start with them done.</param>
+    public MainRoadRun(string dataDir, long seed, OrmsWay.Engine.Time.ManualClock? clock = null, string? settings = null, bool tutorials = false)
     {
         File.WriteAllText(Path.Combine(dataDir, GameSettings.FileName),
-            "{ \"timeServerHost\": \"127.0.0.1\", \"timeServerPort\": 9" + (settings is null ? "" : ", " + settings) + " }");
+            "{ \"timeServerHost\": \"127.0.0.1\", \"timeServerPort\": 9" + (tutorials ? "" : ", \"newPlayerTutorialsDone\": true")
+            + (settings is null ? "" : ", " + settings) + " }");
         Host = new HeadlessBackendHost(clock: clock, random: new SeededRandom(seed));
         RenderingSetup.Install(Host, Host.Driver);
         Game = GameComposition.Install(Host, dataDir, Log.Add);

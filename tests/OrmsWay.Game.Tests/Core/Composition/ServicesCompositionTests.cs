@@ -29,7 +29,7 @@ public sealed class ServicesCompositionTests : IDisposable
     {
         // A loaded test machine can take longer than the shipped bound to answer on loopback.
         File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), $$"""
-            { "timeServerHost": "127.0.0.1", "timeServerPort": 9, "contentServerBaseAddress": "{{_server.BaseAddress}}",
+            { "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true, "contentServerBaseAddress": "{{_server.BaseAddress}}",
               "contentServerTimeoutMs": 20000 {{extra}} }
             """);
         _host = new HeadlessBackendHost();

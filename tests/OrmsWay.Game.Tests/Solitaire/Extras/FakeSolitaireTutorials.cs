@@ -12,6 +12,6 @@ internal sealed class FakeSolitaireTutorials : ISolitaireTutorials
     public bool IsTutorialInProgress(TutorialId id) => false;
     public bool TryStartTutorial(TutorialId id) => false;
     public void StartTutorials(params TutorialId[] ids) { }
-    public void ShowCurrentStep() { }
+    public void AdvanceAndShowStep() { }
     public void FinishCurrentStep() { }
 }

@@ -20,7 +20,7 @@ internal sealed class SolitaireRoundRun : IDisposable
 
     public SolitaireRoundRun(long seed = 5)
     {
-        File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         Host = new HeadlessBackendHost(random: new SeededRandom(seed));
         RenderingSetup.Install(Host, Host.Driver);
         Game = GameComposition.Install(Host, _dir);

@@ -23,7 +23,7 @@ public sealed class BuildingScreenTests : IDisposable
 
     public BuildingScreenTests()
     {
-        File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         _game = GameComposition.Install(_host, _dir);
         // Drawn as in the program, so the canvases follow the window's size.
         RenderingSetup.Install(_host, _host.Driver);

@@ -25,7 +25,10 @@ public sealed class DailyRewardCompleteWindow : BaseWindow
         Host.Routines.Delay(ShowSeconds, () =>
         {
             if (opening == _opening && state is not (WindowState.Close or WindowState.Bottom) && GameObject.ActiveSelf)
+            {
                 base.CloseWindow();
+                ContentWindowLinks.Of(Host).OfferTutorials();
+            }
         });
     }
 

@@ -76,6 +76,8 @@ public sealed class DailyRewardWindow : BaseWindow
         CloseWindow();
         if (isLastDay)
             Controller.Open(WindowRequest.Create(DailyRewardCompleteWindow.WindowName, null, true));
+        else
+            ContentWindowLinks.Of(Host).OfferTutorials();
     }
 
     public void OnClickConfirm() => CloseWindow();

@@ -23,6 +23,8 @@ public sealed class ExperienceWindow : BaseWindow
 
     protected override void OnAwake() => GameObject.SetActive(false);
 
+    protected override void OnOpenComplete() => ThemeViews.Controller?.Tutorials.ToDoListOpened();
+
     public override void OnOpen(WindowRequest request)
     {
         if (!observing)
@@ -95,6 +97,8 @@ public sealed class SelectFloorWindow : BaseWindow
         else
             selectButtonGroup?.Setup(p => controller?.SelectFloorCandidate(p), null);
     }
+
+    protected override void OnOpenComplete() => ThemeViews.Controller?.Tutorials.SelectFloorOpened();
 
     public void OnAClick() => ThemeViews.Controller?.SelectFloorCandidate(0);
 

@@ -120,6 +120,7 @@ public sealed class NewFloorInstallCongratulationWindow : BaseWindow
     {
         ReturnObjects();
         base.CloseWindow();
+        ThemeViews.Controller?.Tutorials.NewFloorWindowClosed();
     }
 
     private void ReturnObjects()

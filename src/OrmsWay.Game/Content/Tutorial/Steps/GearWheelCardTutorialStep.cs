@@ -1,0 +1,16 @@
+using Solitaire;
+
+namespace Content;
+
+/// <summary>The gear-wheel trap: shown while one lies open; its last step lets the round go on.</summary>
+public sealed class GearWheelCardTutorialStep(TutorialStepContext context) : TrapTutorialStep(context)
+{
+    protected override bool OnCheckCondition(object? argument) => OpenCardHas(TrapCardKind.GearWheel);
+
+    protected override bool OnCheckSkip() => IsSkippableStep(1) && !OpenCardHas(TrapCardKind.GearWheel) && Drop();
+
+    protected override void OnComplete()
+    {
+        if (StepNumber == 3) ContinueRound();
+    }
+}

@@ -1,0 +1,52 @@
+using CoreSystem;
+using Theme;
+
+namespace Content;
+
+/// <summary>
+/// The install timer (TutorialToDo5): step 2 waits until the first active ToDo's install has ended, or is passed
+/// over when it has ended already.
+/// </summary>
+public sealed class InstallTimerTutorialStep(TutorialStepContext context) : TutorialStep(context)
+{
+    private ToDoInfo? toDo;
+    private bool subscribed;
+
+    protected override bool OnCheckSkip()
+    {
+        if (!IsSkippableStep(2)) return false;
+        var active = Context.Theme()?.ToDoBook.ActiveToDos;
+        toDo = active is { Count: > 0 } ? active[0] : null;
+        if (toDo is not { State: ToDoState.End }) return false;
+        Context.Controller.FinishCurrentStep();
+        return true;
+    }
+
+    protected override void OnBegin()
+    {
+        if (StepNumber == 1) Context.Controller.TapDelay = 1.5f;
+        if (StepNumber != 2 || toDo is not { State: ToDoState.Doing } || Context.Timer is not { } timer || subscribed) return;
+        timer.OnUpdateTime += OnTick;
+        subscribed = true;
+    }
+
+    protected override void OnComplete()
+    {
+        if (StepNumber == 2) Unsubscribe();
+    }
+
+    private void OnTick(object? sender, TimerUpdateEventArgs e)
+    {
+        // A tutorial speed-up ends the install at once; the timer itself may still be running then.
+        if (toDo is null || !(toDo.State >= ToDoState.End || toDo.Timer is { } t && t.IsDone())) return;
+        Unsubscribe();
+        Context.Controller.FinishCurrentStep();
+    }
+
+    private void Unsubscribe()
+    {
+        if (!subscribed || Context.Timer is not { } timer) return;
+        timer.OnUpdateTime -= OnTick;
+        subscribed = false;
+    }
+}

@@ -1,0 +1,362 @@
+using System.Numerics;
+using Content.UI.Window.Tutorial;
+using CoreSystem;
+using CoreSystem.Seams;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content;
+using Theme;
+using Util;
+using Util.UI;
+
+namespace Content;
+
+/// <summary>
+/// Runs the tutorials on screen. For the step the model says is current it shows the text (one of the two dialog
+/// windows, or the cat's balloon), points the finger at the target, lets input reach only the targets and closes
+/// the step when a target is tapped or, after a short delay, on a tap anywhere. One step object per tutorial
+/// decides whether it may start, which steps it skips and what happens around a step. Features never show steps
+/// themselves: they call the triggers at fixed moments.
+/// </summary>
+public sealed partial class TutorialController : GenericSingletonClass<TutorialController>, ISimpleService, ITutorialStepRunner, IPointerClickHandler
+{
+    public const string DialogWindowName = "TutorialDialogWindow";
+    public const string FullDialogWindowName = "TutorialFullDialogWindow";
+    public const string FingerHandTemplate = "FingerHand";
+    public const string FingerModeNotice = "OnNotiTutorialFingerMode";
+    public const string ReadItNotice = "OnNotiReadItBalloonText";
+    public const string CatBalloonNotice = "OnNotiCatBalloonText";
+    public const string UpdateDialogNotice = "OnNotiUpdateTutorialDialog";
+    public const string UpdateFullDialogNotice = "OnNotiUpdateTutorialFullDialog";
+    public const float DefaultTapDelay = 0.5f;
+    public const float TapColliderSize = 51.2f;
+
+    private static readonly string[] TargetRoots = ["ThemeGroup", "UIGroup", "WindowGroup", "MoneyGroup"];
+
+    private BoxCollider2D? tapCollider;
+    private TutorialStepInfo? shownStep;
+    private TutorialStepInfo? previousStep;
+    private FingerHand? finger;
+    private readonly Dictionary<TutorialType, TutorialStep> stepObjects = new();
+    private TutorialStep? defaultStep;
+    private readonly Dictionary<TutorialEndEvent, Action> buttonEndEvents = new();
+    private readonly Dictionary<TutorialEndEvent, Action<bool>> toggleEndEvents = new();
+    private readonly List<(Button Button, Action Listener)> hookedButtons = new();
+    private readonly List<(Toggle Toggle, Action<bool> Listener)> hookedToggles = new();
+    private readonly List<Button> maskedButtons = new();
+    private readonly List<ScrollRect> maskedScrollViews = new();
+    private readonly List<Collider2D> maskedColliders = new();
+    private readonly List<Toggle> maskedToggles = new();
+    private NotiArgs? moveInArgs;
+    private bool tapEnabled;
+    private bool initialised;
+    private OrmsWay.Engine.Routines.RoutineHandle? tapRoutine;
+
+    /// <summary>The tutorial model; set by the composition before <see cref="Init"/>.</summary>
+    public TutorialInfo Info { get; set; } = new();
+
+    /// <summary>What the step objects reach of the game.</summary>
+    public TutorialStepContext? StepContext { get; private set; }
+
+    /// <summary>Pauses or resumes the round of the solitaire scene (nothing elsewhere).</summary>
+    public Action<bool> SetPlayPause { get; set; } = _ => { };
+
+    public Action<string> Log { get; set; } = _ => { };
+
+    /// <summary>Seconds from a text's appearance to the tap anywhere that closes it; step objects may lengthen it for one step.</summary>
+    public float TapDelay { get; set; } = DefaultTapDelay;
+
+    public TutorialStepInfo? ShownStep => shownStep;
+
+    public TutorialStepInfo? PreviousStep => previousStep;
+
+    /// <summary>Whether a tap anywhere closes the shown step now.</summary>
+    public bool IsTapEnabled => tapEnabled;
+
+    public FingerHand? Finger => finger;
+
+    private WindowController? Windows => WindowController.Instance;
+
+    public TutorialStep? GetStepObject(TutorialType type) => stepObjects.GetValueOrDefault(type);
+
+    /// <summary>
+    /// Takes the model and makes the step objects over the game's services (filled in by <paramref name="compose"/>),
+    /// before the player's state loads, so the rollbacks of a load find their step objects.
+    /// </summary>
+    public void Bind(TutorialInfo info, Action<TutorialStepContext>? compose)
+    {
+        Info = info;
+        Info.Runner = this;
+        StepContext = new TutorialStepContext { Info = Info, Controller = this };
+        compose?.Invoke(StepContext);
+        CreateSteps(StepContext);
+    }
+
+    /// <summary>Once, from the context's late initialisation: the tap collider, the finger and the place in front of the scene.</summary>
+    public void Init()
+    {
+        if (initialised)
+            return;
+        initialised = true;
+        if (StepContext is null)
+            Bind(Info, null);
+        tapCollider = GameObject.AddComponent<BoxCollider2D>();
+        tapCollider.Size = new Vector2(TapColliderSize, TapColliderSize);
+        tapCollider.Offset = Vector2.Zero;
+        tapCollider.Enabled = false;
+        if (Host.Templates.Contains(FingerHandTemplate))
+        {
+            var obj = Host.Instantiate(FingerHandTemplate, Transform);
+            finger = obj.GetComponent<FingerHand>();
+            obj.SetActive(false);
+        }
+        buttonEndEvents.Clear();
+        toggleEndEvents.Clear();
+        buttonEndEvents[TutorialEndEvent.EvnetEnd] = OnComplete;
+        buttonEndEvents[TutorialEndEvent.EventEndNext] = CompleteAndAdvance;
+        buttonEndEvents[TutorialEndEvent.EventEndNextAction] = FinishStep;
+        toggleEndEvents[TutorialEndEvent.EvnetEnd] = on => { if (on) OnComplete(); };
+        toggleEndEvents[TutorialEndEvent.EventEndNext] = on => { if (on) CompleteAndAdvance(); };
+        toggleEndEvents[TutorialEndEvent.EventEndNextAction] = on => { if (on) FinishStep(); };
+        moveInArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.Tutorial));
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, p.Y, -3f);
+    }
+
+    // ---- starting ----
+
+    /// <summary>Hands the tutorial to the model when no step shows, it is not completed and its step object agrees; true means handed on.</summary>
+    public bool TryStartTutorial(TutorialType type, object? argument = null)
+    {
+        if (shownStep is not null || Info.IsTutorialCompleted(type) || !CanStartTutorial(type, argument))
+            return false;
+        Info.StartTutorials(type);
+        return true;
+    }
+
+    public bool CanStartTutorial(TutorialType type, object? argument = null) =>
+        stepObjects.TryGetValue(type, out var step) && step.CheckCondition(argument);
+
+    /// <summary>A step shows, or the step closed last chains on to another tutorial.</summary>
+    public bool IsTutorialActive()
+    {
+        if (shownStep is not null)
+            return true;
+        return previousStep is not null && previousStep.TutorialType != previousStep.NextTutorialType;
+    }
+
+    public bool CanShowStep(TutorialStepInfo step) => !StepObjectOf(step.TutorialType).CheckSkip(step);
+
+    public bool TryShowStep(TutorialStepInfo step) => Show(step);
+
+    /// <summary>Shows the current step of the running tutorial.</summary>
+    public bool Begin() => Show(Info.GetCurrentStep());
+
+    public void AdvanceAndShowStep()
+    {
+        Info.Advance();
+        Begin();
+    }
+
+    /// <summary>Closes the shown step, advances and shows the next; with nothing to show the helper-card tutorials get their chance.</summary>
+    public void FinishCurrentStep() => FinishStep();
+
+    public void FinishStep()
+    {
+        OnComplete();
+        Info.Advance();
+        if (!Begin())
+            TryStartCardTutorials();
+    }
+
+    private void CompleteAndAdvance()
+    {
+        OnComplete();
+        Info.Advance();
+    }
+
+    private void TryStartCardTutorials()
+    {
+        if (!TryStartTutorial(TutorialType.SolitairePlayWildCard))
+            TryStartTutorial(TutorialType.SolitairePlayLightningCard);
+    }
+
+    private TutorialStep StepObjectOf(TutorialType type) =>
+        stepObjects.GetValueOrDefault(type) ?? (defaultStep ??= new TutorialStep(StepContext ?? new TutorialStepContext { Info = Info, Controller = this }));
+
+    private bool Show(TutorialStepInfo? step)
+    {
+        if (step is null)
+            return false;
+        if (stepObjects.TryGetValue(step.TutorialType, out var registered))
+        {
+            if (registered.CheckSkip(step))
+                return false;
+        }
+        else
+        {
+            StepObjectOf(step.TutorialType).CheckSkip(step);
+        }
+        if (!TargetsFound(step))
+        {
+            // A renamed or missing target never locks the player in: the step is passed over and input stays free.
+            Log($"tutorial {step}: no target found for {string.Join(",", step.Targets!)}; the step is skipped");
+            Info.Advance();
+            return Show(Info.GetCurrentStep()) || EndRunWithoutStep();
+        }
+        ShowStep(step);
+        StepObjectOf(step.TutorialType).Begin(step);
+        SetPlayPause(true);
+        return true;
+    }
+
+    /// <summary>A run whose next step could not show either: the screen's UI comes back and the round resumes.</summary>
+    private bool EndRunWithoutStep()
+    {
+        if (!Info.IsIdle() || previousStep is null)
+            return false;
+        previousStep = null;
+        NotificationCenter.PostNotification("OnNotiMoveInUI", moveInArgs ?? NotiArgs.Empty());
+        Windows?.RefreshPlayPause();
+        return false;
+    }
+
+    /// <summary>
+    /// Steps that open input to their targets need one on screen (a hidden object takes no touch); a step without
+    /// target paths points nowhere by design.
+    /// </summary>
+    private bool TargetsFound(TutorialStepInfo step)
+    {
+        if (step.TargetMode is not (TutorialTargetMode.Finger or TutorialTargetMode.Range) || step.Targets is not { Count: > 0 } targets)
+            return true;
+        bool Shown(string path) => FindTarget(path) is { } t && t.GameObject.ActiveInHierarchy;
+        return step.TargetMode == TutorialTargetMode.Finger ? Shown(targets[0]) : targets.Any(Shown);
+    }
+
+    private void ShowStep(TutorialStepInfo step)
+    {
+        shownStep = step;
+        SetTapEnabled(false);
+        ApplyTargetMode(step);
+        ShowStepView(step);
+    }
+
+    /// <summary>A target path under the tagged roots, the first root that has it winning.</summary>
+    public Transform? FindTarget(string path) => SceneRootFinder.FindTransform(Host, path);
+
+    // ---- closing ----
+
+    /// <summary>Closes the shown step without advancing.</summary>
+    public void OnComplete()
+    {
+        if (shownStep is not { } step)
+            return;
+        if (stepObjects.TryGetValue(step.TutorialType, out var registered))
+            registered.Complete();
+        HideFinger();
+        var next = Info.GetNextStep();
+        previousStep = step;
+        SetTapEnabled(false);
+        StopTapDelay();
+        Unhook();
+        switch (step.TargetMode)
+        {
+            case TutorialTargetMode.Finger or TutorialTargetMode.Range:
+                Unmask();
+                NotificationCenter.PostNotification(FingerModeNotice, new NotiArgs(this, null));
+                break;
+            case TutorialTargetMode.RangeOnlyView:
+                NotificationCenter.PostNotification(FingerModeNotice, new NotiArgs(this, null));
+                TutorialLockInput(false);
+                break;
+            default:
+                TutorialLockInput(false);
+                break;
+        }
+        switch (step.ViewType)
+        {
+            case TutorialViewType.Dialog or TutorialViewType.FullDialog:
+                if (next is not null && next.ViewType == step.ViewType)
+                {
+                    shownStep = null;
+                    return;
+                }
+                Windows?.CloseOverlay(true);
+                break;
+            case TutorialViewType.CatBalloon:
+                NotificationCenter.PostNotification(CatBalloonNotice, new NotiArgs(this, new BalloonTextMessage(false, 0, true)));
+                break;
+        }
+        shownStep = null;
+        if (next is not null)
+            return;
+        previousStep = null;
+        NotificationCenter.PostNotification("OnNotiMoveInUI", moveInArgs ?? NotiArgs.Empty());
+        Windows?.RefreshPlayPause();
+    }
+
+    // ---- rollback ----
+
+    /// <summary>After a load: the interrupted tutorials that leave state behind are undone, then every object is saved.</summary>
+    public void Rollback()
+    {
+        foreach (var type in new[] { TutorialType.TutorialToDo1, TutorialType.ArtifactCraft, TutorialType.ArtifactSlotInstall })
+        {
+            if (!Info.IsTutorialCompleted(type) && stepObjects.TryGetValue(type, out var step))
+                step.Rollback();
+        }
+        Info.SaveAll?.Invoke();
+    }
+
+    // ---- tap anywhere ----
+
+    /// <summary>The dialogs call this when their text has appeared; steps closed through their targets wait for no tap.</summary>
+    public void StartTapDelay()
+    {
+        if (shownStep is not { } step)
+            return;
+        bool runs = step.TargetMode is TutorialTargetMode.None or TutorialTargetMode.RangeOnlyView
+            || (step.TargetMode == TutorialTargetMode.Range && step.ViewType == TutorialViewType.FullDialog);
+        if (!runs)
+            return;
+        StopTapDelay();
+        float delay = TapDelay;
+        tapRoutine = Delay(delay, () =>
+        {
+            tapRoutine = null;
+            SetTapEnabled(true);
+            TapDelay = DefaultTapDelay;
+            if (shownStep is { ViewType: not TutorialViewType.Finger } shown)
+                NotificationCenter.PostNotification(ReadItNotice, new NotiArgs(this, shown.ViewType));
+        });
+    }
+
+    private void StopTapDelay()
+    {
+        tapRoutine?.Cancel();
+        tapRoutine = null;
+    }
+
+    private void SetTapEnabled(bool on)
+    {
+        tapEnabled = on;
+        if (tapCollider is not null)
+            tapCollider.Enabled = on;
+    }
+
+    public void OnPointerClick(PointerEventData eventData) => OnScreenTap();
+
+    /// <summary>A tap anywhere: once the delay is over, the shown step is finished.</summary>
+    public void OnScreenTap()
+    {
+        if (!tapEnabled || Info.IsIdle())
+            return;
+        FinishStep();
+    }
+
+    // ---- the blocker ----
+
+    /// <summary>The tutorial input blocker: its taps count as taps anywhere.</summary>
+    public void TutorialLockInput(bool on) => Windows?.TutorialLockInput(on, on ? OnScreenTap : null);
+}
