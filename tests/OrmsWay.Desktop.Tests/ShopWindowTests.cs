@@ -23,7 +23,8 @@ public sealed class ShopWindowTests : IDisposable
     {
         string data = Path.Combine(_dir, name);
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        // A player done with the tutorials: the shop and the round are met without a guide.
+        File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         return data;
     }
 
