@@ -66,7 +66,7 @@ public sealed partial class GameComposition
 
     private SolitairePlayManager CreateSolitairePlayManager(GameContext context)
     {
-        var progress = new ThemeBuildingProgress(() => ThemeState.Progress);
+        var progress = new ThemeBuildingProgress(() => ThemeState.Progress, () => AdventurePlay);
         var services = new SolitairePlayServices
         {
             User = UserInfo,
@@ -88,6 +88,7 @@ public sealed partial class GameComposition
             Artifacts = _collectionSlots,
             EarnBonusRuby = Progression.EarnBonusRuby,
             MapSelector = _mapSelector,
+            Adventure = AdventurePlay,
             Log = _log,
         };
         var play = new SolitairePlayManager(services, _solitairePlayInfo, _solitaireConfig, Deck);
@@ -113,7 +114,7 @@ public sealed partial class GameComposition
 
     /// <summary>The map selection lives with the tables it reads: the table load fills it before any round is dealt.</summary>
     private PeakCardMapSelector CreateMapSelector() =>
-        new(new ThemeBuildingProgress(() => ThemeState.Progress), _host.Random.Derive(SolitaireRandomStream).Derive(-1), _log);
+        new(new ThemeBuildingProgress(() => ThemeState.Progress, () => AdventurePlay), _host.Random.Derive(SolitaireRandomStream).Derive(-1), _log);
 
     /// <summary>The stream of the host's random source that the rounds draw from.</summary>
     private const int SolitaireRandomStream = 7;

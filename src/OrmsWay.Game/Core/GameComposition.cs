@@ -102,6 +102,7 @@ public sealed partial class GameComposition
         ComposeAdvertisingState();
         ComposeFreeVideo();
         ComposeProgression();
+        ComposeAdventure();
     }
 
     public StorageFolders Folders { get; }
@@ -194,9 +195,9 @@ public sealed partial class GameComposition
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => _sideGames,
         MiniGamePlayManager = _ => _sideGames,
-        AdventurePlayController = _ => _sideGames,
+        AdventurePlayController = _ => AdventurePlay,
         UserInfoManager = _ => new UserInfoSeam(UserInfo, RedDots, Language, _artifacts, _boosters,
-            Boosters, _solitairePlayInfo, _sideGames) { GameDataClient = Cloud },
+            Boosters, _solitairePlayInfo, Adventure) { GameDataClient = Cloud },
         ResourceManager = c => new ComposedResources(c, Links, InstallGameAssets),
         DataFileUpdater = _ => DataFiles,
         SpriteAtlasManager = _ => new SpriteAtlasManager(),
@@ -234,7 +235,7 @@ public sealed partial class GameComposition
         new AchievementManager(), new QuestInfo(), DailyRewards, _shop, _eventShop, _rewardVideos,
         new BonusGameManager(), new MiniGamePlayManager(), FreeItems, HiddenItems, _rewardPackages,
         _openContent, new AskTheUserInfo(), _interstitials, _inducedOffers,
-        _firstPurchase, new AdventureManager(), _speedUp, Guide, _solitaireConfig,
+        _firstPurchase, Adventure, _speedUp, Guide, _solitaireConfig,
         UserInfo, _mapSelector,
     ];
 

@@ -1,7 +1,7 @@
 namespace CoreSystem.Seams.Defaults;
 
-/// <summary>The bonus game, the slot-machine mini game and the adventure until they join: none of them ever runs.</summary>
-public sealed class NoSideGames : IBonusGameManager, IMiniGamePlayManager, IAdventurePlayController, IAdventureManager
+/// <summary>The bonus game and the slot-machine mini game until they join: neither ever runs.</summary>
+public sealed class NoSideGames : IBonusGameManager, IMiniGamePlayManager
 {
     void IBonusGameManager.Init() { }
 
@@ -20,12 +20,4 @@ public sealed class NoSideGames : IBonusGameManager, IMiniGamePlayManager, IAdve
     void IMiniGamePlayManager.Stop() { }
 
     void IMiniGamePlayManager.Release() { }
-
-    void IAdventurePlayController.Init() { }
-
-    void IAdventurePlayController.PreparePlay() { }
-
-    void IAdventurePlayController.ReadyStage() { }
-
-    void IAdventureManager.EndAdventure() { }
 }
