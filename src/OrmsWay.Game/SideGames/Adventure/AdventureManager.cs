@@ -26,7 +26,6 @@ public sealed partial class AdventureManager : ITableOwner, IPersistentState, IA
     private readonly KeyedRows<(int Stage, int StageSet), AdventureStageData> stages = new(AdventureStageDataPath, "stage,conditionType");
     private readonly Dictionary<(int Stage, AdventureStageSet StageSet), AdventureStageConfig> configs = [];
     private readonly List<AdventureStageCondition> conditions = [];
-    private readonly GroupedRows<int, PlayAdventureRewardData> rewardRows = new();
     private readonly Dictionary<int, List<AdventureRewardValue>> rewardGroups = [];
     private readonly List<int> rewardCodes = [];
     private readonly Dictionary<int, PlayAdventureInfo> stageInfos = [];
@@ -47,7 +46,8 @@ public sealed partial class AdventureManager : ITableOwner, IPersistentState, IA
     /// <summary>The reward codes in the order they first appear in the table.</summary>
     public IReadOnlyList<int> RewardCodes => rewardCodes;
 
-    public int RewardCount => rewardCodes.Count;
+    /// <summary>The reward rows of every group.</summary>
+    public int RewardCount => rewardGroups.Values.Sum(g => g.Count);
 
     public int CurrentStage => currentStage;
 
@@ -65,7 +65,6 @@ public sealed partial class AdventureManager : ITableOwner, IPersistentState, IA
                 conditions.Add(new AdventureStageCondition(condition.index, (AdventureStageSet)condition.type, ParseCondition(condition)));
                 break;
             case (PlayAdventureRewardDataPath, PlayAdventureRewardData reward):
-                rewardRows.Add(reward.code, reward);
                 if (!rewardGroups.TryGetValue(reward.code, out var group))
                 {
                     rewardGroups[reward.code] = group = [];
@@ -91,8 +90,8 @@ public sealed partial class AdventureManager : ITableOwner, IPersistentState, IA
     /// <summary>The stage row of that number in that stage set, or null.</summary>
     public AdventureStageData? GetStageData(int stage, int stageSet) => stages.Get((stage, stageSet));
 
-    /// <summary>The rows of a reward group in table order, or null.</summary>
-    public IReadOnlyList<PlayAdventureRewardData>? GetRewardGroup(int code) => rewardRows.Get(code);
+    /// <summary>The items of a reward group in table order, or null.</summary>
+    public IReadOnlyList<AdventureRewardValue>? GetRewardGroup(int code) => rewardGroups.GetValueOrDefault(code);
 
     public AdventureStageConfig? GetStageConfig(int stage, AdventureStageSet set) => configs.GetValueOrDefault((stage, set));
 
