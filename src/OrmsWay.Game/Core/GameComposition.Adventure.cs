@@ -54,6 +54,17 @@ public sealed partial class GameComposition
         });
     }
 
+    /// <summary>The "Adventure" scene, the adventure window's template and what the adventure's views reach.</summary>
+    private void RegisterAdventure()
+    {
+        EngineScenes.Register(_host, AdventureScene.SceneName, AdventureScene.Build);
+        global::Adventure.UI.AdventureWindowTemplates.Register(_host);
+        var links = global::Adventure.UI.AdventureViewLinks.Of(_host);
+        links.Manager = Adventure;
+        links.Controller = AdventurePlay;
+        links.Money = UserInfo.GetMoney;
+    }
+
     private static GameContext Context() =>
         GameContextHolder.GetInstance() ?? throw new InvalidOperationException("the adventure runs inside the game context");
 

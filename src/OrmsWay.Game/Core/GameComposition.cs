@@ -169,6 +169,7 @@ public sealed partial class GameComposition
         EngineScenes.Register(_host, "Start", WithWindowGroups(Start.StartScene.Build));
         EngineScenes.Register(_host, "Theme", WithWindowGroups(ThemeScene.Build));
         RegisterSolitaire();
+        RegisterAdventure();
         GameContextHolder.Configure(() => new GameContext(Platform(), Parts()));
     }
 
