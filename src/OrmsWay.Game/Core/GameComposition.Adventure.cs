@@ -51,6 +51,7 @@ public sealed partial class GameComposition
             Spend = price => UserInfo.TrySpend(price, true, true, ItemUseType.Remove),
             IsTutorialActive = () => WindowController.Instance?.Links.IsTutorialActive() ?? false,
             SendSpend = price => AnalyticsLogger.SendSpend(SpendReason.TreasureHuntPlay, price.Type, price.Value),
+            MoveOutUI = Util.AppUtil.PostMoveOutUI,
         });
     }
 

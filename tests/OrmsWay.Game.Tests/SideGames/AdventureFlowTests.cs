@@ -1,0 +1,84 @@
+using Adventure;
+using Adventure.UI.Effect;
+using Content.UI.Window;
+using CoreSystem;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Tests.Core.Composition;
+using Solitaire;
+
+namespace OrmsWay.Game.Tests.SideGames;
+
+/// <summary>
+/// The adventure on the composed game: from the building screen's button into the stage window, a paid stage dealt in
+/// the adventure scene behind its banner with the stage's own traps and prices, its end by the end-game button back to
+/// the map, a retry and the leave to the building screen.
+/// </summary>
+public sealed class AdventureFlowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-adventure-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void A_stage_is_bought_on_the_map_played_in_the_adventure_scene_and_lost_back_to_the_map()
+    {
+        using var run = new MainRoadRun(_dir, 3);
+        run.RunToBuildingScreen();
+        AdventureManager adventure = run.Game.Adventure;
+        Assert.Equal(AdventureStageSet.FirstBuilding, adventure.GetCurrentStageSet());
+
+        var button = run.Host.FindObjectsOfType<Adventure.UI.PlayAdventrueButton>().Single();
+        Assert.True(button.IsOffered);
+        run.Click(button.GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName, "the adventure window");
+        var window = WindowController.Instance!.GetWindow<PlayAdventureWindow>(PlayAdventureWindow.WindowName)!;
+        Assert.Equal("300", window.playButtonGroup!.playPriceLabel!.Value);
+        Assert.True(window.playButtonGroup.playButtonWithAd!.GameObject.ActiveSelf);
+        Assert.Equal(adventure.GetStageCount(), window.stages.Count(s => s.image!.Sprite?.Name != Adventure.UI.Window.AdventureStage.CardBack));
+
+        long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
+        run.Click(window.playButtonGroup.playButton!);
+        bool bannerShown = false;
+        run.RunUntil(() =>
+        {
+            bannerShown |= run.Host.FindObjectsOfType<StageNGroup>().Any(b => b.IsShowing);
+            return run.ActiveScene == AdventureScene.SceneName && run.Play.PlayState == SolitairePlayState.Start;
+        }, "the first stage to open", 3000);
+        Assert.True(bannerShown, "the stage banner was not shown");
+        Assert.Equal(coins - 300, run.Game.UserInfo.GetMoney(ItemType.Coin));
+        Assert.Equal(SolitairePlayMode.Adventure, run.Play.Mode);
+        Assert.Equal(AdventureStageState.Play, adventure.GetCurrentStageInfo()!.State);
+        Assert.Equal(100, run.Play.Config.UndoPrice!.GetPrice().Value);
+
+        // The building button pauses the stage under the window: continue goes back to it.
+        run.Click(run.Host.FindObjectsOfType<Adventure.UI.GoToThemeButton>().Single().GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName, "the window over the stage");
+        Assert.True(run.Play.IsPaused);
+        Assert.True(window.continueButton!.GameObject.ActiveSelf && window.exitButton!.GameObject.ActiveSelf);
+        run.Click(window.continueButton.GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow is null && !run.Play.IsPaused, "the stage to go on");
+
+        run.Click(run.Host.FindObjectsOfType<Adventure.UI.EndGameButton>().Single().GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName && window.State != WindowState.Close, "the map after the lost stage", 3000);
+        Assert.Equal((1, AdventureStageState.Fail), (adventure.CurrentStage, adventure.GetCurrentStageInfo()!.State));
+        Assert.True(window.retryButtonGroup!.GameObject.ActiveSelf && window.exitButtonForRetry!.GameObject.ActiveSelf);
+        Assert.False(window.playButtonGroup.GameObject.ActiveSelf);
+        Assert.Equal("300", window.retryButtonGroup.playPriceLabel!.Value);
+
+        // A retry costs the price again and deals a new round in the same scene.
+        coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
+        run.Click(window.retryButtonGroup.playButton!);
+        run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Start && run.TopWindow is null, "the retried stage", 3000);
+        Assert.Equal(coins - 300, run.Game.UserInfo.GetMoney(ItemType.Coin));
+        Assert.Equal(AdventureScene.SceneName, run.ActiveScene);
+
+        run.Click(run.Host.FindObjectsOfType<Adventure.UI.EndGameButton>().Single().GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName && window.State != WindowState.Close, "the map again", 3000);
+        run.Click(window.exitButtonForRetry.GameObject.RectTransform!);
+        run.RunToBuildingScreen();
+        Assert.Equal((1, AdventureStageState.Ready), (adventure.CurrentStage, adventure.GetCurrentStageInfo()!.State));
+        Assert.Equal(SolitairePlayMode.Normal, run.Play.Mode);
+        Assert.Empty(run.Host.Errors);
+    }
+}
