@@ -43,6 +43,8 @@ public sealed class VisibleButtonTests : IDisposable
         },
         ["ArtifactButton"] = OpensItsWindow,
         ["ThemeMapButton"] = OpensItsWindow,
+        // The adventure is open from the start: its map with the first stage.
+        ["PlayAdventureButton"] = OpensItsWindow,
     };
 
     /// <summary>The enter-ready window of a new player (no boosters, no artifacts): close, and play (pressed last).</summary>
