@@ -81,4 +81,60 @@ public sealed class AdventureFlowTests : IDisposable
         Assert.Equal(SolitairePlayMode.Normal, run.Play.Mode);
         Assert.Empty(run.Host.Errors);
     }
+
+    [Fact]
+    public void A_cleared_run_left_unrewarded_is_rewarded_once_on_the_building_screen_after_a_restart()
+    {
+        using (var first = new MainRoadRun(_dir, 5))
+        {
+            first.RunToBuildingScreen();
+            AdventureManager run = first.Game.Adventure;
+            for (int stage = 1; stage < run.GetStageCount(); stage++)
+            {
+                run.ReadyStage();
+                run.SetStageResult(true);
+            }
+            run.ReadyStage();
+            run.OnPeaksCleared();
+        }
+
+        long coins, rubies;
+        using (var second = new MainRoadRun(_dir, 6))
+        {
+            second.RunToBuildingScreen();
+            AdventureManager run = second.Game.Adventure;
+            Assert.Equal((run.GetStageCount(), AdventureStageState.Complete), (run.CurrentStage, run.GetCurrentStageInfo()!.State));
+            Assert.True(second.Game.RedDots.IsOn(RedDotType.ReceiveAdventureReward));
+            coins = second.Game.UserInfo.GetMoney(ItemType.Coin);
+            rubies = second.Game.UserInfo.GetMoney(ItemType.Ruby);
+
+            second.Click(second.Host.FindObjectsOfType<Adventure.UI.PlayAdventrueButton>().Single().GameObject.RectTransform!);
+            second.RunUntil(() => second.TopWindow == PlayAdventureWindow.WindowName, "the adventure window");
+            var window = WindowController.Instance!.GetWindow<PlayAdventureWindow>(PlayAdventureWindow.WindowName)!;
+            Assert.True(window.receiveRewardButton!.GameObject.ActiveSelf);
+            Assert.False(window.playButtonGroup!.GameObject.ActiveSelf, "play");
+            Assert.False(window.closeButton!.GameObject.ActiveSelf, "close");
+            second.Click(window.receiveRewardButton.GameObject.RectTransform!);
+            second.RunUntil(() => second.TopWindow == ItemGiftBoxWindow.WindowName, "the treasure");
+            var box = WindowController.Instance!.GetWindow<ItemGiftBoxWindow>(ItemGiftBoxWindow.WindowName)!;
+            var rewards = box.Request!.Rewards;
+            Assert.NotEmpty(rewards);
+            Assert.False(second.Game.RedDots.IsOn(RedDotType.ReceiveAdventureReward));
+            second.RunUntil(() => box.IsClickable, "the treasure to be shown", 600);
+            box.OnClickWindow();
+            second.RunUntil(() => second.TopWindow == PlayAdventureWindow.WindowName && window.State != WindowState.Close, "the map of a new run");
+            Assert.Equal((1, AdventureStageState.Ready), (run.CurrentStage, run.GetCurrentStageInfo()!.State));
+            Assert.True(window.playButtonGroup.GameObject.ActiveSelf);
+            coins += rewards.Where(r => r.Item.Key.ItemType == ItemType.Coin).Sum(r => r.Item.Amount);
+            rubies += rewards.Where(r => r.Item.Key.ItemType == ItemType.Ruby).Sum(r => r.Item.Amount);
+            Assert.Equal((coins, rubies), (second.Game.UserInfo.GetMoney(ItemType.Coin), second.Game.UserInfo.GetMoney(ItemType.Ruby)));
+            Assert.All(rewards, r => Assert.True(second.Game.UserInfo.CanGrant(r.Item.Key.ItemType), r.Item.Key.ItemType.ToString()));
+        }
+
+        using var third = new MainRoadRun(_dir, 7);
+        third.RunToBuildingScreen();
+        Assert.Equal((1, AdventureStageState.Ready), (third.Game.Adventure.CurrentStage, third.Game.Adventure.GetCurrentStageInfo()!.State));
+        Assert.False(third.Game.RedDots.IsOn(RedDotType.ReceiveAdventureReward));
+        Assert.Equal((coins, rubies), (third.Game.UserInfo.GetMoney(ItemType.Coin), third.Game.UserInfo.GetMoney(ItemType.Ruby)));
+    }
 }

@@ -112,7 +112,7 @@ public sealed class AdventureManagerTests
         next.Load();
 
         Assert.Equal((1, AdventureStageState.Ready), Current(next));
-        Assert.False(f.RedDots.Contains(RedDotType.ReceiveAdventureReward));
+        Assert.False(f.RedDots.IsOn(RedDotType.ReceiveAdventureReward));
     }
 
     [Theory]
@@ -132,7 +132,7 @@ public sealed class AdventureManagerTests
         next.Load();
         bool owed = killedBeforeResult || won;
         Assert.Equal(owed ? (3, AdventureStageState.Complete) : (1, AdventureStageState.Ready), Current(next));
-        Assert.Equal(owed, f.RedDots.Contains(RedDotType.ReceiveAdventureReward));
+        Assert.Equal(owed, f.RedDots.IsOn(RedDotType.ReceiveAdventureReward));
         if (!owed) return;
 
         var rewards = next.GrantRewards();
