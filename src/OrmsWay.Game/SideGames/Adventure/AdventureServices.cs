@@ -31,7 +31,8 @@ public sealed class AdventureServices
     /// <summary>The artifacts' discount on a copy of the play price.</summary>
     public Action<Price> DiscountPlayPrice { get; init; } = _ => { };
 
-    public IAchievementEvents? Achievements { get; init; }
+    /// <summary>Counts a cleared run; set once the achievements have joined.</summary>
+    public IAchievementEvents? Achievements { get; set; }
 
     public CoreSystem.RedDotInfo? RedDots { get; init; }
 

@@ -49,11 +49,11 @@ public static class AdventureWindowTemplates
         w.backPanel = back.Transform;
         w.panel = panel;
 
-        UiFactory.LocalizedLabel(panel, "Title", TitleTextId, new Vector2(600f, 100f), new Vector2(0f, 700f), 64f);
-        var diamonds = UiFactory.Picture("UserDiamond", panel, WindowAtlas.MoneyBar, new Vector2(260f, 84f), new Vector2(-330f, 700f));
+        UiFactory.LocalizedLabel(panel, "Title", TitleTextId, new Vector2(480f, 100f), new Vector2(-120f, 700f), 64f);
+        var diamonds = UiFactory.Picture("UserDiamond", panel, WindowAtlas.MoneyBar, new Vector2(220f, 84f), new Vector2(250f, 700f));
         diamonds.RaycastTarget = false;
-        UiFactory.Picture("Icon", diamonds.Transform, WindowAtlas.DiamondIcon, new Vector2(70f, 70f), new Vector2(-90f, 0f)).RaycastTarget = false;
-        w.userDiamondCount = UiFactory.Label("Count", diamonds.Transform, "0", new Vector2(160f, 64f), new Vector2(30f, 0f), 42f, Color.White);
+        UiFactory.Picture("Icon", diamonds.Transform, WindowAtlas.DiamondIcon, new Vector2(70f, 70f), new Vector2(-70f, 0f)).RaycastTarget = false;
+        w.userDiamondCount = UiFactory.Label("Count", diamonds.Transform, "0", new Vector2(130f, 64f), new Vector2(35f, 0f), 42f, Color.White);
         w.closeButton = UiFactory.CloseButton(panel, PanelSize, w.OnClickClose);
 
         var map = UiFactory.Picture("Map", panel, null, MapSize, MapAt);
