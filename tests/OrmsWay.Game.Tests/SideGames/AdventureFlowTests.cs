@@ -137,4 +137,33 @@ public sealed class AdventureFlowTests : IDisposable
         Assert.False(third.Game.RedDots.IsOn(RedDotType.ReceiveAdventureReward));
         Assert.Equal((coins, rubies), (third.Game.UserInfo.GetMoney(ItemType.Coin), third.Game.UserInfo.GetMoney(ItemType.Ruby)));
     }
+
+    [Fact]
+    public void A_watched_video_plays_the_stage_without_paying_and_cools_the_video_buttons()
+    {
+        using var run = new MainRoadRun(_dir, 9, settings: "\"adFillRate\": 1, \"adLoadFailureRate\": 0, \"adLoadSeconds\": 0.5, \"adRewardVideoSeconds\": 2");
+        run.RunToBuildingScreen();
+        run.RunUntil(() => Util.AD.AdHelper.Instance!.IsLoadedRewardVideo(), "a loaded video", 600);
+        run.Click(run.Host.FindObjectsOfType<Adventure.UI.PlayAdventrueButton>().Single().GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName, "the adventure window");
+        var window = WindowController.Instance!.GetWindow<PlayAdventureWindow>(PlayAdventureWindow.WindowName)!;
+        long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
+
+        run.Click(window.playButtonGroup!.playButtonWithAd!);
+        run.RunUntil(() => run.TopWindow == WindowController.CommonPopUpWindowName, "the video question");
+        ((CommonPopUpWindow)WindowController.Instance!.GetWindow(WindowController.CommonPopUpWindowName)!).OnClickConfirm();
+        Assert.True(window.BlockBackKey);
+        run.RunUntil(() => run.ActiveScene == AdventureScene.SceneName && run.Play.PlayState == SolitairePlayState.Start, "the stage after the video", 3000);
+        Assert.Equal(coins, run.Game.UserInfo.GetMoney(ItemType.Coin));
+        var placement = Util.AD.RewardVideoRoad.Of(run.Host)!.GetPlacement(OrmsWay.Game.Services.RewardVideoPlacementType.PlayAdventure)!;
+        Assert.Equal(OrmsWay.Game.Services.RewardVideoShowState.CoolTime, placement.State);
+
+        run.Click(run.Host.FindObjectsOfType<Adventure.UI.EndGameButton>().Single().GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName && window.State != WindowState.Close, "the map after the stage", 3000);
+        var retryVideo = window.retryButtonGroup!.playButtonWithAd!;
+        Assert.True(retryVideo.GameObject.ActiveSelf);
+        Assert.False(retryVideo.GetComponent<Button>()!.Interactable);
+        Assert.True(window.retryButtonGroup.adCoolTimeLabel!.GameObject.ActiveSelf);
+        Assert.Empty(run.Host.Errors);
+    }
 }
