@@ -39,13 +39,19 @@ public sealed class AdventureFlowTests : IDisposable
 
         long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
         run.Click(window.playButtonGroup.playButton!);
-        bool bannerShown = false;
+        string? banner = null;
+        bool openedUnderBanner = false;
         run.RunUntil(() =>
         {
-            bannerShown |= run.Host.FindObjectsOfType<StageNGroup>().Any(b => b.IsShowing);
+            if (run.Host.FindObjectsOfType<StageNGroup>().FirstOrDefault(b => b.IsShowing) is { } shown)
+            {
+                banner = shown.stageName!.Value;
+                openedUnderBanner |= run.Play.PlayState == SolitairePlayState.Start;
+            }
             return run.ActiveScene == AdventureScene.SceneName && run.Play.PlayState == SolitairePlayState.Start;
         }, "the first stage to open", 3000);
-        Assert.True(bannerShown, "the stage banner was not shown");
+        Assert.Equal("Stage 1", banner);
+        Assert.False(openedUnderBanner, "the stage opened before its banner had left");
         Assert.Equal(coins - 300, run.Game.UserInfo.GetMoney(ItemType.Coin));
         Assert.Equal(SolitairePlayMode.Adventure, run.Play.Mode);
         Assert.Equal(AdventureStageState.Play, adventure.GetCurrentStageInfo()!.State);
