@@ -34,6 +34,9 @@ public sealed class AdventureFlowTests : IDisposable
         run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName, "the adventure window");
         var window = WindowController.Instance!.GetWindow<PlayAdventureWindow>(PlayAdventureWindow.WindowName)!;
         Assert.Equal("300", window.playButtonGroup!.playPriceLabel!.Value);
+        run.Host.Step(3);
+        Assert.Equal(window.charRoots.Length, window.Characters.Count);
+        Assert.All(window.Characters, c => Assert.True(c.ActiveInHierarchy));
         Assert.True(window.playButtonGroup.playButtonWithAd!.GameObject.ActiveSelf);
         Assert.Equal(adventure.GetStageCount(), window.stages.Count(s => s.image!.Sprite?.Name != Adventure.UI.Window.AdventureStage.CardBack));
 

@@ -17,6 +17,9 @@ public static class StageNBanner
         bg.RaycastTarget = false;
         var name = UiFactory.Label("StageName", root.Transform, "", new Vector2(900f, 160f), new Vector2(0f, 120f), 110f, new Color(1f, 0.85f, 0.3f));
         name.RaycastTarget = false;
+        // Hidden until a stage is announced; the group lays the slide out once it has both parts.
+        bg.GameObject.SetActive(false);
+        name.GameObject.SetActive(false);
         var group = root.AddComponent<StageNGroup>();
         group.bg = bg;
         group.stageName = name;

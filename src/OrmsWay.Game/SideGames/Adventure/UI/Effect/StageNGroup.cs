@@ -24,6 +24,7 @@ public sealed class StageNGroup : Component
 
     private float _startX;
     private float _endX;
+    private bool _laidOut;
     private NotificationDelegate? _onShow;
 
     /// <summary>The stage being announced.</summary>
@@ -31,18 +32,27 @@ public sealed class StageNGroup : Component
 
     public bool IsShowing { get; private set; }
 
-    protected override void Awake()
+    protected override void Awake() => LayOut();
+
+    // The slide runs from fully off the screen on the left to fully off it on the right; the banner waits hidden at its start.
+    private void LayOut()
     {
-        float halfScreen = (Transform.Parent?.GetComponent<RectTransform>()?.Rect.Width ?? 1080f) * 0.5f;
-        float halfBanner = (bg?.GameObject.RectTransform?.SizeDelta.X ?? 1080f) * 0.5f;
+        if (_laidOut || bg is null || stageName is null) return;
+        _laidOut = true;
+        float halfScreen = (Transform.Parent?.GetComponent<RectTransform>()?.Rect.Width is > 0f and var w ? w : 1080f) * 0.5f;
+        float halfBanner = (bg.GameObject.RectTransform?.SizeDelta.X ?? 1080f) * 0.5f;
         _startX = -halfBanner - halfScreen;
         _endX = halfScreen + halfBanner;
-        Park(bg?.GameObject);
-        Park(stageName?.GameObject);
+        Park(bg.GameObject);
+        Park(stageName.GameObject);
     }
 
     /// <summary>Starts observing the show request; the play effects call it when they initialise.</summary>
-    public void Init() => AddObservers();
+    public void Init()
+    {
+        LayOut();
+        AddObservers();
+    }
 
     public void AddObservers()
     {
@@ -64,6 +74,7 @@ public sealed class StageNGroup : Component
 
     public void Show()
     {
+        LayOut();
         IsShowing = true;
         SolitaireViewLinks.Of(Host).PlaySound(BeginStageSound);
         if (bg?.GameObject.RectTransform is { } back)

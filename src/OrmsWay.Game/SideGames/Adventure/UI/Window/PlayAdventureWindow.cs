@@ -9,6 +9,7 @@ using OrmsWay.Game.Services;
 using OrmsWay.Game.State;
 using Solitaire.UI;
 using Solitaire.UI.Effect;
+using Theme;
 using Util;
 using Util.AD;
 
@@ -44,6 +45,11 @@ public sealed class PlayAdventureWindow : BaseWindow
     public Transform[] charRoots = [];
     public Transform? effectObj;
 
+    private readonly List<GameObject> _characters = [];
+
+    /// <summary>The building's characters standing beside the map.</summary>
+    public IReadOnlyList<GameObject> Characters => _characters;
+
     private AdventureManager? Manager => AdventureViewLinks.Of(Host).Manager;
 
     private AdventurePlayController? Play => AdventureViewLinks.Of(Host).Controller;
@@ -52,7 +58,57 @@ public sealed class PlayAdventureWindow : BaseWindow
 
     protected override void OnAwake() => GameObject.SetActive(false);
 
-    public override void OnOpen(WindowRequest request) => Refresh();
+    public override void OnOpen(WindowRequest request)
+    {
+        Refresh();
+        StartCoroutine(PlaceNextFrame());
+    }
+
+    private System.Collections.IEnumerator PlaceNextFrame()
+    {
+        yield return null;
+        PlaceCharacters();
+    }
+
+    /// <summary>A random character of the current building at each root, in one of its first two looks.</summary>
+    public void PlaceCharacters()
+    {
+        ReturnCharacters();
+        if (charRoots.Length == 0 || ThemeViews.Things is not { } pool || ThemeViews.State?.Random is not { } random || ThemeViews.Progress is not { } progress)
+            return;
+        var things = pool.PickRandomThings((int)ThingType.Character, charRoots.Length, progress.CurrentBuildingIndex, random);
+        for (int i = 0; i < charRoots.Length && i < things.Count; i++)
+        {
+            // A character with a single look has no second one to show.
+            int variant = Math.Min(random.Range(1, 3), Math.Max(1, things[i].viewVarCount));
+            if (pool.GetWindowObject(StringUtil.GetThingSpriteName(things[i].name, variant)) is not { } obj || charRoots[i].GetComponent<RectTransform>() is not { } root)
+                continue;
+            if (obj.GetComponent<ThingController>() is { } controller)
+            {
+                controller.SetWindowSortingLayer();
+                controller.PlaceInWindowSlot(things[i], root, true);
+            }
+            else
+            {
+                obj.Transform.SetParent(root, false);
+            }
+            obj.SetActive(true);
+            _characters.Add(obj);
+        }
+    }
+
+    public void ReturnCharacters()
+    {
+        foreach (GameObject obj in _characters)
+            ThemeViews.Things?.ReturnObject(obj);
+        _characters.Clear();
+    }
+
+    protected override void OnCloseComplete()
+    {
+        ReturnCharacters();
+        base.OnCloseComplete();
+    }
 
     public void Refresh()
     {
@@ -156,6 +212,7 @@ public sealed class PlayAdventureWindow : BaseWindow
 
     private void CloseForPlay()
     {
+        ReturnCharacters();
         CloseWindowImmediately();
         Controller.Release();
     }
@@ -213,8 +270,10 @@ public sealed class PlayAdventureWindow : BaseWindow
             ExitAdventure();
             return;
         }
+        ReturnCharacters();
         Manager?.EndRun();
         Refresh();
+        PlaceCharacters();
     }
 
     // ---- back key: only while a stage is to be played or paused ----
