@@ -70,7 +70,11 @@ public sealed partial class GameComposition
             _host.Routines.EveryFrame(() => network.Tick(_host.DeltaTime));
         }
         if (helper.Provider is null) helper.SetProvider(_adController);
-        helper.RewardPaidOut = _interstitials.RestartCoolTime;
+        helper.RewardPaidOut = () =>
+        {
+            _interstitials.RestartCoolTime();
+            OnRewardVideoPaidOut();
+        };
         RewardVideoRoad();
         return helper;
     }

@@ -52,6 +52,7 @@ public sealed partial class GameComposition
         UserInfo.RegisterState(Progression.EarnBonusRuby);
         UserInfo.RegisterItemOwner(materials);
         UserInfo.RegisterItemOwner(artifacts);
+        ComposeQuests(context);
         // The craft badge follows the money the player holds.
         UserInfo.MoneyChanged += (_, _) => artifacts.RefreshCraftRedDot();
     }

@@ -87,6 +87,8 @@ public sealed partial class GameComposition
             InducedOffer = _inducedOffers,
             Artifacts = _collectionSlots,
             EarnBonusRuby = Progression.EarnBonusRuby,
+            Quests = _questInfo,
+            Achievements = _achievementManager,
             MapSelector = _mapSelector,
             Adventure = AdventurePlay,
             Log = _log,
@@ -103,6 +105,7 @@ public sealed partial class GameComposition
         links.Store = SpecialCardStore();
         links.Boosters = new BoosterOffer(Boosters);
         LinkProgressionViews(links);
+        LinkQuestViews(links);
         var view = SolitaireViewContext.Of(_host);
         view.Random = services.Random.Derive(1);
         view.Tutorials = services.DealTutorials;

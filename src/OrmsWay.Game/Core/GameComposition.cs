@@ -233,7 +233,7 @@ public sealed partial class GameComposition
     [
         Strings, _cashItems, new TutorialInfo(), _solitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _materials, _boosters, _collectionSlots,
-        new AchievementManager(), new QuestInfo(), DailyRewards, _shop, _eventShop, _rewardVideos,
+        _achievementManager, _questInfo, DailyRewards, _shop, _eventShop, _rewardVideos,
         new BonusGameManager(), new MiniGamePlayManager(), FreeItems, HiddenItems, _rewardPackages,
         _openContent, new AskTheUserInfo(), _interstitials, _inducedOffers,
         _firstPurchase, Adventure, _speedUp, Guide, _solitaireConfig,

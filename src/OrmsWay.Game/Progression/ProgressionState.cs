@@ -1,5 +1,3 @@
-using Solitaire.Seams;
-
 namespace OrmsWay.Game.Progression;
 
 /// <summary>The progression's state objects of one player, as the building screen and the round reach them.</summary>
@@ -17,6 +15,9 @@ public sealed class ProgressionState
 
     public required EarnBonusRubyInfo EarnBonusRuby { get; init; }
 
-    /// <summary>The achievement counters; none until they join.</summary>
-    public IAchievementEvents? Achievements { get; set; }
+    /// <summary>The achievement counters; none in set-ups without them.</summary>
+    public AchievementManager? Achievements { get; set; }
+
+    /// <summary>The quests; none in set-ups without them.</summary>
+    public QuestInfo? Quests { get; set; }
 }

@@ -1,24 +1,98 @@
+using CoreSystem;
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.State;
+using Solitaire.Seams;
+using Theme.Info;
 
 namespace OrmsWay.Game.Progression;
 
 /// <summary>
-/// The quests and their rewards, each by quest kind in table order. The running quest, its targets and its
-/// timer come with the quest feature.
+/// The quests: the quest and reward rows by kind, the one current quest (none until quests open), the events the
+/// round reports to it, its badges, and the claim of its reward (once, or twice when doubled), after which the
+/// player moves on to the next random quest.
 /// </summary>
-public sealed class QuestInfo : ITableOwner
+public sealed partial class QuestInfo : ITableOwner, IPersistentState, IQuestEvents
 {
     public const string QuestDataPath = "Data/Theme/QuestData";
     public const string QuestRewardDataPath = "Data/Theme/QuestRewardData";
+    public const string KeyPrefix = "QuestInfo";
+
+    /// <summary>Posted without payload when the current quest's time runs out.</summary>
+    public const string StateChangedNotification = "OnNotiQuestStateChanage";
+
+    private static readonly QuestKind[] Kinds = Enum.GetValues<QuestKind>();
 
     private readonly GroupedRows<int, QuestData> questDataByKind = new();
     private readonly GroupedRows<int, QuestRewardData> rewardDataByKind = new();
+    private readonly Dictionary<QuestKind, IQuestAction> actions = [];
+    private QuestItemInfo? current;
+    private ProgressionStateContext? _context;
+    private IRandomSource? _random;
+    private RedDotType? _mark;
 
     public int QuestCount => questDataByKind.Count;
 
     public int RewardCount => rewardDataByKind.Count;
+
+    public string StateName => "QuestInfo";
+
+    /// <summary>The current quest, or none before quests opened.</summary>
+    public QuestItemInfo? Current => current;
+
+    /// <summary>Raised after every change of the current quest: a counted event, success, expiry, doubling, claim and the move to the next quest.</summary>
+    public event EventHandler? Changed;
+
+    /// <summary>Raised when the current quest's time runs out, with the notification of the same moment.</summary>
+    public event EventHandler? Expired;
+
+    // ---- links, set by the composition ----
+
+    /// <summary>The number of booster rows: a Success-kind quest pays one of boosters 1 to N.</summary>
+    public Func<int> BoosterCount { get; set; } = () => 0;
+
+    /// <summary>The collection slots, whose artifacts may raise a Coin reward.</summary>
+    public CollectionArtifactSlotInfo? Slots { get; set; }
+
+    /// <summary>The floor's bonus-ruby earnings, which a Ruby reward counts toward.</summary>
+    public EarnBonusRubyInfo? EarnBonusRuby { get; set; }
+
+    /// <summary>The achievements, which count every claimed quest.</summary>
+    public IAchievementEvents? Achievements { get; set; }
+
+    /// <summary>Posts a notification on the context's bus.</summary>
+    public Action<string, NotiArgs> Post { get; set; } = (_, _) => { };
+
+    /// <summary>The localised name of a material, for the CollectMaterial title.</summary>
+    public Func<MaterialKind, string>? MaterialName { get; set; }
+
+    /// <summary>Joins the save file, timer, badges, texts and grants, and the random source the quests are drawn from.</summary>
+    public void Connect(ProgressionStateContext context, IRandomSource random)
+    {
+        _context = context;
+        _random = random;
+        actions.Clear();
+        Func<int, string> text = context.GetString;
+        actions[QuestKind.RemoveNumber] = new NumberQuestAction(context.SaveFile, random.Derive(1), text);
+        actions[QuestKind.RemoveShape] = new ShapeQuestAction(context.SaveFile, random.Derive(2), text);
+        actions[QuestKind.Success] = new SuccessQuestAction(context.SaveFile, random.Derive(3), text);
+        actions[QuestKind.CollectMaterial] = new MaterialQuestAction(context.SaveFile, random.Derive(4), text,
+            kind => MaterialName?.Invoke(kind) ?? ((int)kind).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        actions[QuestKind.CollectCoin] = new CollectQuestAction(context.SaveFile, random.Derive(5), text);
+    }
+
+    private ProgressionStateContext Context => _context ?? throw new InvalidOperationException("the quests are not connected");
+
+    internal SaveFile File() => Context.SaveFile();
+
+    internal GlobalTimer Timer => Context.Timer;
+
+    internal long Now() => Context.Now();
+
+    // ---- tables ----
 
     public bool Handles(string path) => path is QuestDataPath or QuestRewardDataPath;
 
@@ -38,4 +112,149 @@ public sealed class QuestInfo : ITableOwner
     public IReadOnlyList<QuestData>? GetQuestDataList(int kind) => questDataByKind.Get(kind);
 
     public IReadOnlyList<QuestRewardData>? GetRewardDataList(int kind) => rewardDataByKind.Get(kind);
+
+    public IQuestAction? GetAction(QuestKind kind) => actions.GetValueOrDefault(kind);
+
+    public QuestData? FindQuestData(QuestKind kind, int index) =>
+        GetQuestDataList((int)kind)?.FirstOrDefault(r => r.index == index);
+
+    public QuestRewardData? FindRewardData(QuestData row) =>
+        GetRewardDataList(row.kind)?.FirstOrDefault(r => r.kind == row.kind && r.rewardGroup == row.rewardGroup);
+
+    // ---- persistence ----
+
+    public void Init()
+    {
+        Release();
+        current = null;
+    }
+
+    public void Load()
+    {
+        Release();
+        current = null;
+        SaveFile file = File();
+        if (!file.KeyExists(KeyPrefix + "_DataIndex")) return;
+        current = new QuestItemInfo(this);
+        if (!current.Load())
+        {
+            // The saved quest's row left the tables: the player goes on with a new quest rather than none.
+            Context.Log("QuestInfo: the saved quest's row is no longer in the tables; a new quest starts");
+            StartNewQuestAndSave();
+            return;
+        }
+        switch (current.State)
+        {
+            case QuestState.Success: SetMark(RedDotType.QuestSuccess); break;
+            case QuestState.Fail: SetMark(RedDotType.QuestFail); break;
+            case QuestState.Complete:
+                // The reward was paid before the game stopped: only the move to the next quest was left.
+                StartNewQuestAndSave();
+                break;
+        }
+    }
+
+    public void Save()
+    {
+        if (current?.Data is not { } row) return;
+        File().Save(KeyPrefix + "_DataIndex", row.index);
+        current.Save();
+    }
+
+    public void Release()
+    {
+        current?.Release();
+        SetMark(null);
+    }
+
+    /// <summary>Creates the first quest when there is none; true when one exists afterwards.</summary>
+    public bool EnsureQuest()
+    {
+        if (current?.Data is not null) return true;
+        current ??= new QuestItemInfo(this);
+        return StartNewQuestAndSave();
+    }
+
+    private bool StartNewQuestAndSave()
+    {
+        current ??= new QuestItemInfo(this);
+        bool started = StartRandomQuest();
+        if (started) Save();
+        else current = null;
+        RaiseChanged();
+        return started;
+    }
+
+    /// <summary>A kind drawn among the five, then a row of that kind; false when the tables hold no quest at all.</summary>
+    private bool StartRandomQuest()
+    {
+        if (current is null || _random is null) return false;
+        List<QuestKind> usable = Kinds.Where(k => GetQuestDataList((int)k) is { Count: > 0 } && actions.ContainsKey(k)).ToList();
+        if (usable.Count == 0)
+        {
+            Context.Log("QuestInfo: no quest rows; no quest can start");
+            return false;
+        }
+        QuestKind kind = Kinds[_random.Range(0, Kinds.Length)];
+        // A kind without rows is a data fault the content test rules out; the draw then falls to a kind that has them.
+        if (!usable.Contains(kind)) kind = usable[_random.Range(0, usable.Count)];
+        IReadOnlyList<QuestData> rows = GetQuestDataList((int)kind)!;
+        QuestData row = rows[_random.Range(0, rows.Count)];
+        current.Refresh(row, actions[kind], FindRewardData(row));
+        return true;
+    }
+
+    // ---- events ----
+
+    public void ReportEvent(QuestKind kind, object? data)
+    {
+        if (current is null) return;
+        QuestState before = current.State;
+        if (!current.ReportEvent(kind, data) && current.State == before) return;
+        if (before == QuestState.Progress && current.State == QuestState.Success) SetMark(RedDotType.QuestSuccess);
+        RaiseChanged();
+    }
+
+    public void ResetPlayProgress() => current?.ResetPlayProgress();
+
+    /// <summary>A quest exists and it moved during the last round, or it waits for its reward.</summary>
+    public bool HasPlayProgress() => current is { } q && (q.ProgressedThisPlay || q.State == QuestState.Success);
+
+    internal void OnQuestExpired()
+    {
+        SetMark(RedDotType.QuestFail);
+        Post(StateChangedNotification, new NotiArgs(null, null));
+        Expired?.Invoke(this, EventArgs.Empty);
+        RaiseChanged();
+    }
+
+    /// <summary>Marks the current quest's reward doubled and saves it.</summary>
+    public void SetDoubleReward()
+    {
+        if (current is null) return;
+        current.SetDoubleReward();
+        current.Save();
+        RaiseChanged();
+    }
+
+    /// <summary>
+    /// After the reward's presentation, a skip or a next: lowers the quest's badge, starts the next random quest and
+    /// saves. A succeeded quest whose reward was not claimed loses it.
+    /// </summary>
+    public void FinishReward()
+    {
+        if (current is null) return;
+        SetMark(null);
+        StartNewQuestAndSave();
+    }
+
+    private void SetMark(RedDotType? kind)
+    {
+        if (_mark == kind) return;
+        if (_mark is { } old) Context.RedDots?.Remove(old);
+        _mark = kind;
+        if (kind is { } now) Context.RedDots?.Add(now, false);
+    }
+
+    private void RaiseChanged() => Changed?.Invoke(this, EventArgs.Empty);
 }

@@ -56,6 +56,9 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         _settingGeneralInfo = new SettingGeneralInfo(file, audio);
     }
 
+    /// <summary>The achievement counters, which every IC payment reports to; none in set-ups without them.</summary>
+    public Solitaire.Seams.IAchievementEvents? Achievements { get; set; }
+
     /// <summary>Raised after every grant or payment of a currency.</summary>
     public event EventHandler? MoneyChanged;
 
@@ -473,7 +476,8 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     {
         MoneyInfo? account = Account(price.Type);
         if (account is null || price.Value < 0) return SpendResult.Unknown;
-        // Paying IC counts toward its achievement here, before the account changes, once achievements join.
+        // Paying IC counts toward its achievement before the account changes.
+        if (price.Type == ItemType.IC) Achievements?.ReportEvent(OrmsWay.Game.Progression.AchievementKind.UseICCount, (int)Math.Min(price.Value, int.MaxValue));
         account.Remove(price, useType);
         account.Save();
         RaiseMoneyChanged();

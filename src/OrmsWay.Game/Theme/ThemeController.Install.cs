@@ -241,6 +241,9 @@ public sealed partial class ThemeController
         else if (toDo.ItemType == ItemType.Floor)
             AnalyticsLogger.Send(AnalyticsEvent.Floor_End, "Building", Text(toDo.Task.BuildingIndex), "Floor", Text(toDo.Task.FloorIndex));
         Book.CompleteToDo(toDo);
+        // A finished task may open the quests; a thing counts for its achievement.
+        _progression?.OpenContent.Check(OrmsWay.Game.Progression.OpenContentKind.UseQuest, true);
+        if (toDo.ItemType == ItemType.Thing) _progression?.Achievements?.ReportEvent(OrmsWay.Game.Progression.AchievementKind.CollectThingCount, 1);
         NotificationCenter.PostNotification(ToNextToDo);
         _state.RedDots.RemoveToDoEnd();
         _state.SaveAll?.Invoke();

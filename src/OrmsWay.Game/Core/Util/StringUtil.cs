@@ -36,22 +36,28 @@ public static class StringUtil
     public static string GetVersionText() => AppVersionText.GetVersionText();
 
     /// <summary>Ace, Jack, Queen and King by name; any other number in digits.</summary>
-    public static string GetCardNumberName(int number) => number switch
+    public static string GetCardNumberName(int number) => GetCardNumberName(number, Text);
+
+    /// <summary>The same name from a given string table (for owners that keep their own text source).</summary>
+    public static string GetCardNumberName(int number, Func<int, string> text) => number switch
     {
-        1 => Text(1305),
-        11 => Text(1306),
-        12 => Text(1307),
-        13 => Text(1308),
+        1 => text(1305),
+        11 => text(1306),
+        12 => text(1307),
+        13 => text(1308),
         _ => number.ToString(CultureInfo.InvariantCulture),
     };
 
     /// <summary>Spade, Heart, Diamond and Club by name; any other suit by its value's name.</summary>
-    public static string GetSuitName<TSuit>(TSuit suit) where TSuit : struct, Enum => Convert.ToInt32(suit, CultureInfo.InvariantCulture) switch
+    public static string GetSuitName<TSuit>(TSuit suit) where TSuit : struct, Enum => GetSuitName(suit, Text);
+
+    /// <summary>The same name from a given string table.</summary>
+    public static string GetSuitName<TSuit>(TSuit suit, Func<int, string> text) where TSuit : struct, Enum => Convert.ToInt32(suit, CultureInfo.InvariantCulture) switch
     {
-        0 => Text(1343),
-        1 => Text(1344),
-        2 => Text(1345),
-        3 => Text(1346),
+        0 => text(1343),
+        1 => text(1344),
+        2 => text(1345),
+        3 => text(1346),
         _ => suit.ToString(),
     };
 

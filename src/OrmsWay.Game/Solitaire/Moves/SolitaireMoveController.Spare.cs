@@ -1,3 +1,4 @@
+using OrmsWay.Game.Progression;
 using System.Globalization;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;

@@ -1,3 +1,4 @@
+using OrmsWay.Game.Progression;
 using CoreSystem;
 using Solitaire.Seams;
 using Solitaire.UI;
@@ -176,8 +177,8 @@ public sealed partial class SolitaireMoveController
 
     private void ReportRemoved(CardInfo card)
     {
-        Services.Quests?.ReportEvent(QuestEventKind.RemoveNumber, card);
-        Services.Quests?.ReportEvent(QuestEventKind.RemoveShape, card);
+        Services.Quests?.ReportEvent(QuestKind.RemoveNumber, card);
+        Services.Quests?.ReportEvent(QuestKind.RemoveShape, card);
     }
 
     // ---- the moves ----

@@ -1,3 +1,4 @@
+using OrmsWay.Game.Progression;
 using CoreSystem;
 using CoreSystem.Seams;
 using OrmsWay.Engine.Randomness;
@@ -135,7 +136,7 @@ public sealed class BoosterManager : IBoosterManager, IPlayBoosters, IItemOwner
     public bool UseBooster(BoosterItem item, int n)
     {
         if (GetBooster(item.GetId()) is not { } own || !own.Use(n)) return false;
-        _achievements?.ReportEvent((AchievementKind)(own.GetId() + 12), n);
+        if (AchievementKinds.ForBooster(own.GetId()) is { } kind) _achievements?.ReportEvent(kind, n);
         Changed?.Invoke(this, EventArgs.Empty);
         return true;
     }

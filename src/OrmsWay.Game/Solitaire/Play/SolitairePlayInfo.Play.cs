@@ -1,3 +1,4 @@
+using OrmsWay.Game.Progression;
 using System.Globalization;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data.Records;
@@ -257,14 +258,14 @@ public sealed partial class SolitairePlayInfo
                 }
                 material?.Add(granted.Amount);
             }
-            Services.Quests?.ReportEvent(QuestEventKind.CollectMaterial, granted);
-            Services.Quests?.ReportEvent(QuestEventKind.CollectCoin, granted);
+            Services.Quests?.ReportEvent(QuestKind.CollectMaterial, granted);
+            Services.Quests?.ReportEvent(QuestKind.CollectCoin, granted);
         }
         else
         {
             Services.User.AddItem(item);
-            Services.Quests?.ReportEvent(QuestEventKind.CollectMaterial, item);
-            Services.Quests?.ReportEvent(QuestEventKind.CollectCoin, item);
+            Services.Quests?.ReportEvent(QuestKind.CollectMaterial, item);
+            Services.Quests?.ReportEvent(QuestKind.CollectCoin, item);
             AnalyticsLogger.SendEarn(EarnReason.SolitairePlayBonusItem, item.Key.ItemType, item.Amount);
         }
         _bonusItems.Remove(item);

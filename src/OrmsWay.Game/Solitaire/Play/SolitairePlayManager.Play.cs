@@ -1,3 +1,4 @@
+using OrmsWay.Game.Progression;
 using System.Globalization;
 using CoreSystem;
 using OrmsWay.Game.Services.Analytics;
@@ -41,7 +42,7 @@ public sealed partial class SolitairePlayManager
         }
         onPaid?.Invoke();
         Services.Boosters?.ConsumeSelectedBoosters();
-        foreach (AchievementKind kind in new[] { AchievementKind.PlayCount, AchievementKind.PlayContinueDayCount, AchievementKind.PlayMorningCount, AchievementKind.PlayLunchCount, AchievementKind.PlayDinnerCount })
+        foreach (AchievementKind kind in AchievementKinds.PlayStart)
             Services.Achievements?.ReportEvent(kind, 1);
         Services.Quests?.ResetPlayProgress();
 

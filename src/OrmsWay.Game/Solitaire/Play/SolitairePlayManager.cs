@@ -1,3 +1,4 @@
+using OrmsWay.Game.Progression;
 using CoreSystem;
 using CoreSystem.Seams;
 using OrmsWay.Game.State;
@@ -315,7 +316,7 @@ public sealed partial class SolitairePlayManager : ISolitairePlayManager, ISolit
         Screen?.MoveOutForResult();
         Screen?.StopTimer();
         bool cleared = Board.Peaks.IsCleared();
-        Services.Quests?.ReportEvent(QuestEventKind.Success, cleared);
+        Services.Quests?.ReportEvent(QuestKind.Success, cleared);
         Result = cleared ? SolitairePlayResultType.Success
             : Result == SolitairePlayResultType.OverTime ? SolitairePlayResultType.OverTime
             : SolitairePlayResultType.Fail;

@@ -109,7 +109,7 @@ public sealed class SolitairePlayResult
         ItemValue item = Copy(bonus, n);
         _services.User.AddItem(item);
         AnalyticsLogger.SendEarn(reason, item.Key.ItemType, item.Amount);
-        _services.Quests?.ReportEvent(QuestEventKind.CollectCoin, item);
+        _services.Quests?.ReportEvent(QuestKind.CollectCoin, item);
     }
 
     private static ItemValue Copy(ItemValue item, int n) => ItemValue.Create(item.Key.ItemType, item.Key.Code, item.Amount * n);

@@ -1,8 +1,11 @@
+using OrmsWay.Game.Progression;
+
 namespace Solitaire.Seams;
 
 /// <summary>
-/// The achievements: adds the amount to the first not yet received achievement of that kind by the kind's own
-/// counting rule, saves it and raises the badge when it becomes ready.
+/// The achievement counters as the round, the building screen and the money accounts reach them
+/// (<see cref="AchievementManager"/> in the game): adds the amount to the kind's current step by the kind's counting
+/// rule, saves it and raises the badge when a step becomes ready.
 /// </summary>
 public interface IAchievementEvents
 {

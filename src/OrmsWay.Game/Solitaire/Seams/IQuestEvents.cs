@@ -1,12 +1,15 @@
+using OrmsWay.Game.Progression;
+
 namespace Solitaire.Seams;
 
 /// <summary>
-/// The running quest: offers it a game event (RemoveNumber and RemoveShape with the removed card, Success with a
-/// bool, CollectMaterial and CollectCoin with an item value; no answer) and resets its per-play progress.
+/// The quests as the round reaches them (<see cref="QuestInfo"/> in the game): offers the running quest a game
+/// event (RemoveNumber and RemoveShape with the removed card, Success with a bool, CollectMaterial and CollectCoin
+/// with an item value) and resets its per-play progress when a round starts.
 /// </summary>
 public interface IQuestEvents
 {
-    void ReportEvent(QuestEventKind kind, object? data);
+    void ReportEvent(QuestKind kind, object? data);
 
     void ResetPlayProgress();
 }

@@ -115,7 +115,7 @@ public sealed class BoosterRoundTests
         Assert.Equal(0, ice.Count);
         Assert.All(r.OpenPeaks, c => Assert.Null(c.CustomInfo));
         Assert.Equal(BoosterTouch.None, r.Boosters.TouchBooster(ice, duringPlay: true));
-        Assert.Contains("achievement 16 1", r.Neighbours.Events);
+        Assert.Contains("achievement UseFireballCount 1", r.Neighbours.Events);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using OrmsWay.Game.Progression;
 using CoreSystem;
 using CoreSystem.Seams;
 using Solitaire;
@@ -55,7 +56,7 @@ internal sealed class FakeNeighbours : IQuestEvents, IAchievementEvents, IReview
 {
     public List<string> Events { get; } = new();
 
-    public void ReportEvent(QuestEventKind kind, object? data) => Events.Add($"quest {kind}");
+    public void ReportEvent(QuestKind kind, object? data) => Events.Add($"quest {kind}");
     public void ResetPlayProgress() => Events.Add("quest reset");
     public void ReportEvent(AchievementKind kind, long amount) => Events.Add($"achievement {kind} {amount}");
     public void CountWonPlay() => Events.Add("review won play");

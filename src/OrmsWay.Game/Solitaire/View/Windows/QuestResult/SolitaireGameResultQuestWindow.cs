@@ -215,7 +215,7 @@ public sealed class SolitaireGameResultQuestWindow : BaseWindow
         if (_quest is null) return;
         _changing = true;
         if (_quest.State == QuestResultState.Fail) failSkipButton?.GameObject.SetActive(false);
-        else if (_quest.State == QuestResultState.Success)
+        else if (_quest.State is QuestResultState.Success or QuestResultState.Complete)
         {
             receiveButton?.GameObject.SetActive(false);
             doubleRewardAdButton?.GameObject.SetActive(false);
