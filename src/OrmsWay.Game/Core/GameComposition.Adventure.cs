@@ -30,6 +30,7 @@ public sealed partial class GameComposition
             PickRandomBoosterCode = () => DrawRewardCode(ItemType.Booster),
             DiscountPlayPrice = _collectionSlots.ApplyPlayPriceDiscount,
             RedDots = RedDots,
+            Achievements = _achievementManager,
             Boosters = Boosters,
             SetNormalPlayMode = () =>
             {

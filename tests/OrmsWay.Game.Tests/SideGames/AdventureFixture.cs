@@ -4,6 +4,7 @@ using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
+using OrmsWay.Game.Progression;
 using Solitaire.Seams;
 
 namespace OrmsWay.Game.Tests.SideGames;

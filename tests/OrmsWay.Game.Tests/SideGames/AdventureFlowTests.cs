@@ -105,6 +105,7 @@ public sealed class AdventureFlowTests : IDisposable
             }
             run.ReadyStage();
             run.OnPeaksCleared();
+            Assert.Equal(1, first.Game.Achievements.GetItem(OrmsWay.Game.Progression.AchievementKind.ClearAdventureCount)!.Count);
         }
 
         long coins, rubies;
@@ -145,6 +146,7 @@ public sealed class AdventureFlowTests : IDisposable
         Assert.Equal((1, AdventureStageState.Ready), (third.Game.Adventure.CurrentStage, third.Game.Adventure.GetCurrentStageInfo()!.State));
         Assert.False(third.Game.RedDots.IsOn(RedDotType.ReceiveAdventureReward));
         Assert.Equal((coins, rubies), (third.Game.UserInfo.GetMoney(ItemType.Coin), third.Game.UserInfo.GetMoney(ItemType.Ruby)));
+        Assert.Equal(1, third.Game.Achievements.GetItem(OrmsWay.Game.Progression.AchievementKind.ClearAdventureCount)!.Count);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Adventure;
 using CoreSystem;
 using OrmsWay.Game.State;
+using OrmsWay.Game.Progression;
 using Solitaire.Seams;
 
 namespace OrmsWay.Game.Tests.SideGames;

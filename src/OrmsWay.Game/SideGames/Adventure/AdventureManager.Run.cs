@@ -1,5 +1,6 @@
 using Content.UI.Window;
 using OrmsWay.Game.State;
+using OrmsWay.Game.Progression;
 using Solitaire.Seams;
 
 namespace Adventure;
