@@ -177,4 +177,32 @@ public sealed class AdventureFlowTests : IDisposable
         Assert.True(window.retryButtonGroup.adCoolTimeLabel!.GameObject.ActiveSelf);
         Assert.Empty(run.Host.Errors);
     }
+
+    [Fact]
+    public void After_a_won_stage_the_next_one_is_offered_free_with_the_play_button_centred()
+    {
+        using var run = new MainRoadRun(_dir, 11);
+        run.RunToBuildingScreen();
+        AdventureManager adventure = run.Game.Adventure;
+        adventure.ReadyStage();
+        adventure.SetStageResult(true);
+
+        run.Click(run.Host.FindObjectsOfType<Adventure.UI.PlayAdventrueButton>().Single().GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName, "the adventure window");
+        var window = WindowController.Instance!.GetWindow<PlayAdventureWindow>(PlayAdventureWindow.WindowName)!;
+        var group = window.playButtonGroup!;
+        Assert.Equal("0", group.playPriceLabel!.Value);
+        Assert.False(group.playButtonWithAd!.GameObject.ActiveSelf);
+        Assert.Equal(0f, group.playButton!.AnchoredPosition.X);
+        Assert.Equal("1 " + run.Game.Strings.GetString(Adventure.UI.Window.AdventureStage.SuccessTextId), window.stages[0].stageLabel!.Value);
+        Assert.True(window.stages[0].successImage!.GameObject.ActiveSelf);
+        Assert.True(window.stages[1].IsPulsing);
+
+        long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
+        run.Click(group.playButton);
+        run.RunUntil(() => run.ActiveScene == AdventureScene.SceneName && run.Play.PlayState == SolitairePlayState.Start, "the second stage", 3000);
+        Assert.Equal(coins, run.Game.UserInfo.GetMoney(ItemType.Coin));
+        Assert.Equal((2, AdventureStageState.Play), (adventure.CurrentStage, adventure.GetCurrentStageInfo()!.State));
+        Assert.False(window.stages[1].IsPulsing);
+    }
 }
