@@ -20,10 +20,16 @@ public static class DesktopScenes
     public const string Default = GameStart;
 
     /// <summary>The engine's own demo, and the game's scenes that can open the program.</summary>
-    public static IReadOnlyCollection<string> Names { get; } = [GameStart, "Theme", Solitaire, Adventure, EngineDemoScene.Name];
+    public static IReadOnlyCollection<string> Names { get; } = [GameStart, "Theme", Solitaire, Adventure, MiniGame, BonusGame, EngineDemoScene.Name];
+
+    /// <summary>The slot machine, entered straight after the start scene.</summary>
+    public const string MiniGame = "MiniGame";
+
+    /// <summary>A bonus-game round, entered straight after the start scene.</summary>
+    public const string BonusGame = "BonusGame";
 
     /// <summary>
-    /// Loads the chosen scene ("Solitaire" and "Adventure" run the start scene first and then deal a round). A game scene first has the game composed on the host, with its persistent data
+    /// Loads the chosen scene ("Solitaire", "Adventure", "MiniGame" and "BonusGame" run the start scene first and then go there). A game scene first has the game composed on the host, with its persistent data
     /// in the --data-dir folder when one is given; the engine demo runs on the engine alone.
     /// </summary>
     public static void Start(GameHost host, DesktopOptions options, TextWriter log)
@@ -40,7 +46,8 @@ public static class DesktopScenes
         host.AddFrameSystem(new SceneAnnouncer(() => GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme ? "Theme interactive" : "", Console.Out));
         host.AddFrameSystem(new SolitaireAnnouncer(host, () => game.SolitairePlay, Console.Out));
         host.AddFrameSystem(new ScreenAnnouncer(host, game.UserInfo, Console.Out));
-        if (name is Solitaire or Adventure)
+        host.AddFrameSystem(new SideGameAnnouncer(() => game.MiniGame, () => game.BonusGame, Console.Out));
+        if (name is Solitaire or Adventure or MiniGame or BonusGame)
         {
             // The start scene builds the context and loads the player; its move on then deals the round.
             game.StartTarget = name;

@@ -97,16 +97,16 @@ public sealed class InstallRoadWindowTests : IDisposable
 
     private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
 
-    private static string[] Button(List<string> lines, string window, string button) =>
+    internal static string[] Button(List<string> lines, string window, string button) =>
         lines.FirstOrDefault(l => l.StartsWith($"button {window} {button} ", StringComparison.Ordinal))?.Split(' ')
         ?? throw new Xunit.Sdk.XunitException($"no button {button} of {window} in:\n" + string.Join("\n", lines));
 
-    private static string[] Line(List<string> lines, string start) =>
+    internal static string[] Line(List<string> lines, string start) =>
         lines.LastOrDefault(l => l.StartsWith(start + " ", StringComparison.Ordinal))?.Split(' ')
         ?? throw new Xunit.Sdk.XunitException($"no '{start}' line in:\n" + string.Join("\n", lines));
 
     /// <summary>The program's printed lines as they come, and held clicks into its window.</summary>
-    private sealed class Screen(ProgramRun run)
+    internal sealed class Screen(ProgramRun run)
     {
         private string? _window;
 
@@ -121,7 +121,9 @@ public sealed class InstallRoadWindowTests : IDisposable
 
         public void Click(string x, string y)
         {
-            _window ??= WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+            // This run's own window: a window of a run that just ended may still be listed under the same name.
+            _window ??= WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString(CultureInfo.InvariantCulture),
+                "--name", "^Orms Way$").Split('\n')[^1];
             WindowTests.Xdotool("mousemove", "--window", _window, x, y);
             WindowTests.Xdotool("mousedown", "1");
             Thread.Sleep(100); // raylib loses a press and release within one frame

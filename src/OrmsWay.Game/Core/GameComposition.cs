@@ -45,7 +45,6 @@ public sealed partial class GameComposition
     private readonly GameHost _host;
     private readonly Action<string> _log;
     private readonly string _resourcesRoot;
-    private readonly NoSideGames _sideGames = new();
     private readonly NoBuildingModes _buildingModes = new();
     private readonly FloorPool _floors = new();
     private readonly ThingPool _things = new();
@@ -102,6 +101,7 @@ public sealed partial class GameComposition
         ComposeAdvertisingState();
         ComposeFreeVideo();
         ComposeProgression();
+        ComposeSideGames();
         ComposeAdventure();
     }
 
@@ -169,6 +169,7 @@ public sealed partial class GameComposition
         EngineScenes.Register(_host, "Start", WithWindowGroups(Start.StartScene.Build));
         EngineScenes.Register(_host, "Theme", WithWindowGroups(ThemeScene.Build));
         RegisterSolitaire();
+        RegisterSideGames();
         RegisterAdventure();
         GameContextHolder.Configure(() => new GameContext(Platform(), Parts()));
     }
@@ -192,10 +193,10 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = WithDailyReward(c, WithAdvertising(CreateThemeController(c)))),
+        ThemeController = c => AfterStart(c, _theme = WithDailyReward(c, WithAdvertising(WithBuildingMap(c, CreateThemeController(c))))),
         SolitairePlayManager = CreateSolitaireRound,
-        BonusGameManager = _ => _sideGames,
-        MiniGamePlayManager = _ => _sideGames,
+        BonusGameManager = _ => BonusGame,
+        MiniGamePlayManager = _ => MiniGame,
         AdventurePlayController = _ => AdventurePlay,
         UserInfoManager = _ => new UserInfoSeam(UserInfo, RedDots, Language, _artifacts, _boosters,
             Boosters, _solitairePlayInfo, Adventure) { GameDataClient = Cloud },
@@ -234,7 +235,7 @@ public sealed partial class GameComposition
         Strings, _cashItems, new TutorialInfo(), _solitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _materials, _boosters, _collectionSlots,
         _achievementManager, _questInfo, DailyRewards, _shop, _eventShop, _rewardVideos,
-        new BonusGameManager(), new MiniGamePlayManager(), FreeItems, HiddenItems, _rewardPackages,
+        BonusGame, MiniGame, FreeItems, HiddenItems, _rewardPackages,
         _openContent, new AskTheUserInfo(), _interstitials, _inducedOffers,
         _firstPurchase, Adventure, _speedUp, Guide, _solitaireConfig,
         UserInfo, _mapSelector,
@@ -255,6 +256,7 @@ public sealed partial class GameComposition
         GameAssets.Install(Sources, buildings, Enumerable.Range(1, Links.CardSkinItemCount()).ToList());
         foreach (var (b, _) in buildings)
             BuildingArt.Register(_host, _buildings.GetBuildingData(b)?.floorHeight ?? 0, _floors, _things, b);
+        SyncBuildingLabels();
         _standInTemplates = PendingTemplates.RegisterMissing(_host, Links);
         InitPurchases();
     }
@@ -311,6 +313,7 @@ public sealed partial class GameComposition
         Solitaire.UI.Window.SolitaireWindowTemplates.Register(_host);
         Util.AD.AdWindowTemplates.Register(_host);
         RegisterInstallRoadWindows();
+        RegisterThemeMapWindow();
         BackKeyLatch.Of(_host).Source = () => OrmsWay.Engine.UI.InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);
         ScreenLanguage.Install(_host, Language);
