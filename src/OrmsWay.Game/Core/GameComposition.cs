@@ -45,7 +45,6 @@ public sealed partial class GameComposition
     private readonly GameHost _host;
     private readonly Action<string> _log;
     private readonly string _resourcesRoot;
-    private readonly NoBuildingModes _buildingModes = new();
     private readonly FloorPool _floors = new();
     private readonly ThingPool _things = new();
     private readonly BuildingPool _buildings = new();
@@ -102,6 +101,7 @@ public sealed partial class GameComposition
         ComposeFreeVideo();
         ComposeProgression();
         ComposeSideGames();
+        ComposeServices();
         ComposeAdventure();
     }
 
@@ -205,14 +205,14 @@ public sealed partial class GameComposition
         SpriteAtlasManager = _ => new SpriteAtlasManager(),
         StringDataManager = _ => StringTable,
         CashItemManager = _ => new BuildStore(),
-        AppUpdateChecker = _ => new NoAppUpdate(),
+        AppUpdateChecker = _ => CreateAppUpdateChecker(),
         ReplaceThingModeController = _ => ReplaceMode,
-        OfferWallNoticeController = _ => _buildingModes,
+        OfferWallNoticeController = _ => CreateOfferWallNotice(),
         AsyncOpManager = _ => AsyncOpManager.Instance!,
         GlobalTimer = BindTimer,
         WindowController = c => WithDailyReward((WindowController)BindWindows(c)),
         AdHelper = BindAdvertising,
-        ScreenCaptureController = _ => new NoScreenCapture(),
+        ScreenCaptureController = BindScreenCapture,
         TutorialController = _ => new NoTutorialController(),
     };
 
@@ -236,7 +236,7 @@ public sealed partial class GameComposition
         _floors, _things, _toDo, _artifacts, _materials, _boosters, _collectionSlots,
         _achievementManager, _questInfo, DailyRewards, _shop, _eventShop, _rewardVideos,
         BonusGame, MiniGame, FreeItems, HiddenItems, _rewardPackages,
-        _openContent, new AskTheUserInfo(), _interstitials, _inducedOffers,
+        _openContent, AskTheUser, _interstitials, _inducedOffers,
         _firstPurchase, Adventure, _speedUp, Guide, _solitaireConfig,
         UserInfo, _mapSelector,
     ];
