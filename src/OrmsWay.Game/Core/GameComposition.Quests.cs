@@ -39,6 +39,8 @@ public sealed partial class GameComposition
         UserInfo.RegisterState(_achievementManager);
         UserInfo.RegisterState(_questInfo);
         UserInfo.Achievements = _achievementManager;
+        // The achievement reward pop-up claims through the host's manager.
+        _host.Services.Set(_achievementManager);
         _openContent.QuestOpened = () => _questInfo.EnsureQuest();
         HiddenItems.OnFound = () => _achievementManager.ReportEvent(AchievementKind.SearchHiddenEggCount, 1);
     }

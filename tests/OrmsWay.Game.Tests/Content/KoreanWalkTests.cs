@@ -66,6 +66,8 @@ public sealed partial class KoreanWalkTests : IDisposable
                 [new RewardItemEntry(ItemValue.Create(ItemType.Coin, 100), null), new RewardItemEntry(ItemValue.Create(ItemType.Ruby, 2), null)], "#816AED"),
             [ItemShowingWindow.WindowName] = new RewardItemEntry(ItemValue.Create(ItemType.Ruby, 5), null),
             [SolitaireEnterReadyWindow.WindowName] = WindowFollowUp.None,
+            [DoubleRewardPopUpWindow.WindowName] = new DoubleRewardPopUpArgs(OrmsWay.Game.Services.RewardVideoPlacementType.AchieveComplete,
+                run.Game.Achievements.GetItem(OrmsWay.Game.Progression.AchievementKind.PlayCount)),
         };
         var skipped = new HashSet<string>
         {

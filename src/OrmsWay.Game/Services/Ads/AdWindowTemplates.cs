@@ -13,7 +13,7 @@ namespace Util.AD;
 
 /// <summary>
 /// The advertising windows built by code: the ad video window of the simulated network, the video loading window,
-/// the quest's video-or-price offer and the bonus-game offer, registered among the host's templates as "Window/{name}". The loading and
+/// the quest's video-or-price offer, the bonus-game offer and the achievement reward pop-up, registered among the host's templates as "Window/{name}". The loading and
 /// offer windows are handed to the window controller by the resource load; the ad video window registers itself
 /// when an ad is first played.
 /// </summary>
@@ -30,6 +30,7 @@ public static class AdWindowTemplates
         host.Templates.Register(KeyOf(VideoAdLoadingWindow.WindowName), p => BuildLoading(host, p));
         host.Templates.Register(KeyOf(RewardAdOrICPopUpWindow.WindowName), p => BuildRewardAdOrIC(host, p));
         host.Templates.Register(KeyOf(BonusGameInducedWindow.WindowName), p => BuildBonusGameInduced(host, p));
+        host.Templates.Register(KeyOf(DoubleRewardPopUpWindow.WindowName), p => BuildDoubleReward(host, p));
     }
 
     private static Text Localize(Text text, int stringCode)
@@ -84,6 +85,28 @@ public static class AdWindowTemplates
         (w.adButton, _) = OfferButton(panel, "RewardAd", WindowAtlas.ButtonBlue, new Vector2(-200f, -250f), w.OnClickConfirm);
         (w.icButton, w.icButtonDisable) = OfferButton(panel, "PayIC", WindowAtlas.ButtonGreen, new Vector2(200f, -250f), w.OnClickIC);
         UiFactory.Button("Close", panel, WindowAtlas.CloseButton, new Vector2(100f, 100f), size / 2f - new Vector2(40f, 40f), null, w.OnClickClose);
+        return root;
+    }
+
+    /// <summary>
+    /// The achievement reward pop-up: the reward's icon and amount with its doubled mark, the description, the receive
+    /// button, the video and price buttons that double it, and a close button.
+    /// </summary>
+    private static GameObject BuildDoubleReward(GameHost host, Transform? parent)
+    {
+        var size = new Vector2(900f, 860f);
+        var (root, w, panel) = Framed<DoubleRewardPopUpWindow>(host, DoubleRewardPopUpWindow.WindowName, parent, size);
+        w.rewardItemIcon = UiFactory.Picture("RewardIcon", panel, WindowAtlas.CoinIcon, new Vector2(170f, 170f), new Vector2(0f, 270f));
+        w.rewardItemCount = UiFactory.Label("RewardCount", panel, "", new Vector2(400f, 90f), new Vector2(0f, 140f), 60f);
+        w.doubleRewardLabel = UiFactory.LocalizedLabel(panel, "Doubled", DoubleRewardPopUpWindow.DoubledMarkTextId, new Vector2(160f, 90f),
+            new Vector2(230f, 140f), 60f, WindowAtlas.RubyRed).GameObject;
+        w.doubleRewardLabel.SetActive(false);
+        w.descriptionLabel = UiFactory.Label("Description", panel, "", new Vector2(800f, 120f), new Vector2(0f, 20f), 46f);
+        var receive = UiFactory.Button("Receive", panel, WindowAtlas.ButtonGreen, new Vector2(380f, 120f), new Vector2(0f, -120f), null, w.OnClickYes);
+        UiFactory.LocalizedLabel(receive.Transform, "Label", DoubleRewardPopUpWindow.ReceiveButtonTextId, new Vector2(340f, 100f), Vector2.Zero, 44f, Color.White);
+        (w.doubleRewardButton, w.doubleRewardButtonDisable) = OfferButton(panel, "RewardAd", WindowAtlas.ButtonBlue, new Vector2(-200f, -290f), w.OnClickReceiveDoubleReward);
+        (w.doubleRewardICButton, w.doubleRewardICButtonDisable) = OfferButton(panel, "PayIC", WindowAtlas.ButtonGreen, new Vector2(200f, -290f), w.OnClickDoubleRewardICButton);
+        UiFactory.CloseButton(panel, size, w.OnClickClose);
         return root;
     }
 

@@ -111,5 +111,39 @@ public sealed class AdvertisingCompositionTests : IDisposable
         Assert.Equal(shown, _game.Interstitials.Show(() => { }));
     }
 
+    [Fact]
+    public void The_building_screens_achievement_pop_up_pays_a_ready_step_twice_after_a_video_and_saves_the_next_step()
+    {
+        var achievements = _game.Achievements;
+        var plays = achievements.GetItem(OrmsWay.Game.Progression.AchievementKind.PlayCount)!;
+        int first = plays.Data.index;
+        long reward = plays.Reward.Amount;
+        var type = plays.Reward.Key.ItemType;
+        achievements.ReportEvent(OrmsWay.Game.Progression.AchievementKind.PlayCount, plays.TargetValue - plays.Count);
+        Assert.True(plays.IsCompletable);
+        long before = _game.UserInfo.GetMoney(type);
+        int told = 0;
+        NotificationCenter.AddObserver(OrmsWay.Game.Progression.AchievementManager.CompleteNotification, _ => told++);
+
+        // What the achievement tab's receive button opens.
+        WindowController.Instance!.Open(WindowRequest.Create(global::Content.UI.Window.DoubleRewardPopUpWindow.WindowName,
+            new global::Content.UI.Window.DoubleRewardPopUpArgs(RewardVideoPlacementType.AchieveComplete, plays), true));
+        _host.Step(30);
+        Assert.Equal(global::Content.UI.Window.DoubleRewardPopUpWindow.WindowName, Top);
+        var popUp = WindowController.Instance.GetWindow<global::Content.UI.Window.DoubleRewardPopUpWindow>(global::Content.UI.Window.DoubleRewardPopUpWindow.WindowName)!;
+        Assert.Equal(Util.MoneyText.FormatShort(reward), popUp.rewardItemCount!.Value);
+        popUp.CheckNetwork = () => true;
+        popUp.OnClickReceiveDoubleReward();
+        _host.Step(5);
+        Assert.Equal(AdVideoWindow.WindowName, Top);
+        Assert.True(_host.RunUntil(() => !WindowController.Instance.IsOnStack(global::Content.UI.Window.DoubleRewardPopUpWindow.WindowName), 60 * 60), "the pop-up did not close after the video");
+
+        Assert.Equal(before + 2 * reward, _game.UserInfo.GetMoney(type));
+        Assert.Equal(1, told);
+        Assert.NotEqual(first, plays.Data.index);
+        Assert.Equal(plays.Data.index, _game.SaveFiles.GetSaveFile().Load<int>("Achievement_Type_PlayCount"));
+        Assert.Empty(_host.Errors);
+    }
+
     private static AdVideoWindow? AdHelperWindow() => WindowController.Instance!.GetWindow<AdVideoWindow>(AdVideoWindow.WindowName);
 }
