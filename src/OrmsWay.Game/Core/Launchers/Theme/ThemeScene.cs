@@ -101,7 +101,7 @@ public static class ThemeScene
             WindowButton<FreeButton>(root.Transform, "FreeButton", 1006, new Vector2(-460f, 560f)),
             WindowButton<ArtifactButton>(root.Transform, "ArtifactButton", 1404, new Vector2(460f, -700f)),
             WindowButton<ThemeMapButton>(root.Transform, "ThemeMapButton", 1406, new Vector2(-460f, 700f)),
-            WindowButton<global::Adventure.UI.PlayAdventrueButton>(root.Transform, "PlayAdventureButton", 25009, new Vector2(460f, 420f)),
+            WindowButton<global::Adventure.UI.PlayAdventrueButton>(root.Transform, "PlayAdventureButton", 25009, new Vector2(300f, 700f)),
         };
         hud.windowButtons = buttons.ToArray();
         (hud.replaceThingButton, hud.replaceThingGroup) = ReplaceThingGroup.Build(root.Transform);
