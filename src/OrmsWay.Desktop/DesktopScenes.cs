@@ -13,11 +13,14 @@ public static class DesktopScenes
     /// <summary>A solitaire round dealt straight after the start scene (no building screen before it).</summary>
     public const string Solitaire = "Solitaire";
 
+    /// <summary>The adventure's first stage dealt straight after the start scene.</summary>
+    public const string Adventure = "Adventure";
+
     /// <summary>The scene started without --scene.</summary>
     public const string Default = GameStart;
 
     /// <summary>The engine's own demo, and the game's scenes that can open the program.</summary>
-    public static IReadOnlyCollection<string> Names { get; } = [GameStart, "Theme", Solitaire, MiniGame, BonusGame, EngineDemoScene.Name];
+    public static IReadOnlyCollection<string> Names { get; } = [GameStart, "Theme", Solitaire, Adventure, MiniGame, BonusGame, EngineDemoScene.Name];
 
     /// <summary>The slot machine, entered straight after the start scene.</summary>
     public const string MiniGame = "MiniGame";
@@ -26,7 +29,7 @@ public static class DesktopScenes
     public const string BonusGame = "BonusGame";
 
     /// <summary>
-    /// Loads the chosen scene ("Solitaire", "MiniGame" and "BonusGame" run the start scene first and then go there). A game scene first has the game composed on the host, with its persistent data
+    /// Loads the chosen scene ("Solitaire", "Adventure", "MiniGame" and "BonusGame" run the start scene first and then go there). A game scene first has the game composed on the host, with its persistent data
     /// in the --data-dir folder when one is given; the engine demo runs on the engine alone.
     /// </summary>
     public static void Start(GameHost host, DesktopOptions options, TextWriter log)
@@ -45,7 +48,7 @@ public static class DesktopScenes
         host.AddFrameSystem(new ScreenAnnouncer(host, game.UserInfo, Console.Out));
         host.AddFrameSystem(new TutorialAnnouncer(() => game.TutorialControl, Console.Out));
         host.AddFrameSystem(new SideGameAnnouncer(() => game.MiniGame, () => game.BonusGame, Console.Out));
-        if (name is Solitaire or MiniGame or BonusGame)
+        if (name is Solitaire or Adventure or MiniGame or BonusGame)
         {
             // The start scene builds the context and loads the player; its move on then deals the round.
             game.StartTarget = name;

@@ -45,7 +45,10 @@ public sealed class SolitaireAnnouncer(GameHost host, Func<SolitairePlayManager?
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "solitaire open {0} {1} {2}", Face(open), Pixel(camera, view),
                 open.CustomInfo is null && round.Rule.Matches(top, open) ? "fits" : "-"));
         }
-        if (host.FindObjectsOfType<Solitaire.UI.EndGameButton>().FirstOrDefault()?.GameObject.RectTransform is { } endGame
+        // The adventure scene's end-game button is the adventure's own.
+        var endGameObject = host.FindObjectsOfType<Solitaire.UI.EndGameButton>().FirstOrDefault()?.GameObject
+            ?? host.FindObjectsOfType<Adventure.UI.EndGameButton>().FirstOrDefault()?.GameObject;
+        if (endGameObject?.RectTransform is { } endGame
             && CoreSystem.Composition.ScreenPoint.CentreOf(endGame) is { } at)
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "solitaire endgame {0} {1}", (int)MathF.Round(at.X), (int)MathF.Round(at.Y)));
         output.WriteLine("solitaire ready");

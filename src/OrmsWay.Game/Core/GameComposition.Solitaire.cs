@@ -66,7 +66,7 @@ public sealed partial class GameComposition
 
     private SolitairePlayManager CreateSolitairePlayManager(GameContext context)
     {
-        var progress = new ThemeBuildingProgress(() => ThemeState.Progress);
+        var progress = new ThemeBuildingProgress(() => ThemeState.Progress, () => AdventurePlay);
         var services = new SolitairePlayServices
         {
             User = UserInfo,
@@ -91,6 +91,7 @@ public sealed partial class GameComposition
             Quests = _questInfo,
             Achievements = _achievementManager,
             MapSelector = _mapSelector,
+            Adventure = AdventurePlay,
             Review = AskTheUser,
             Log = _log,
         };
@@ -122,7 +123,7 @@ public sealed partial class GameComposition
 
     /// <summary>The map selection lives with the tables it reads: the table load fills it before any round is dealt.</summary>
     private PeakCardMapSelector CreateMapSelector() =>
-        new(new ThemeBuildingProgress(() => ThemeState.Progress), _host.Random.Derive(SolitaireRandomStream).Derive(-1), _log);
+        new(new ThemeBuildingProgress(() => ThemeState.Progress, () => AdventurePlay), _host.Random.Derive(SolitaireRandomStream).Derive(-1), _log);
 
     /// <summary>The stream of the host's random source that the rounds draw from.</summary>
     private const int SolitaireRandomStream = 7;

@@ -45,7 +45,6 @@ public sealed partial class GameComposition
     private readonly GameHost _host;
     private readonly Action<string> _log;
     private readonly string _resourcesRoot;
-    private readonly NoSideGames _sideGames = new();
     private readonly FloorPool _floors = new();
     private readonly ThingPool _things = new();
     private readonly BuildingPool _buildings = new();
@@ -105,6 +104,7 @@ public sealed partial class GameComposition
         ComposeSideGames();
         ComposeServices();
         ComposeTutorials();
+        ComposeAdventure();
     }
 
     public StorageFolders Folders { get; }
@@ -172,6 +172,7 @@ public sealed partial class GameComposition
         EngineScenes.Register(_host, "Theme", WithWindowGroups(ThemeScene.Build));
         RegisterSolitaire();
         RegisterSideGames();
+        RegisterAdventure();
         GameContextHolder.Configure(() => new GameContext(Platform(), Parts()));
     }
 
@@ -198,9 +199,9 @@ public sealed partial class GameComposition
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => BonusGame,
         MiniGamePlayManager = _ => MiniGame,
-        AdventurePlayController = _ => _sideGames,
+        AdventurePlayController = _ => AdventurePlay,
         UserInfoManager = _ => new UserInfoSeam(UserInfo, RedDots, Language, _artifacts, _boosters,
-            Boosters, _solitairePlayInfo, _sideGames) { GameDataClient = Cloud },
+            Boosters, _solitairePlayInfo, Adventure) { GameDataClient = Cloud },
         ResourceManager = c => new ComposedResources(c, Links, InstallGameAssets),
         DataFileUpdater = _ => DataFiles,
         SpriteAtlasManager = _ => new SpriteAtlasManager(),
@@ -238,7 +239,7 @@ public sealed partial class GameComposition
         _achievementManager, _questInfo, DailyRewards, _shop, _eventShop, _rewardVideos,
         BonusGame, MiniGame, FreeItems, HiddenItems, _rewardPackages,
         _openContent, AskTheUser, _interstitials, _inducedOffers,
-        _firstPurchase, new AdventureManager(), _speedUp, Guide, _solitaireConfig,
+        _firstPurchase, Adventure, _speedUp, Guide, _solitaireConfig,
         UserInfo, _mapSelector,
     ];
 

@@ -151,6 +151,7 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
         ToDoButton => InterstitialFirst(ShowToDoList),
         FreeButton => InterstitialFirst(OpenFreeWindow),
         ArtifactButton => InterstitialFirst(OpenArtifactWindow),
+        global::Adventure.UI.PlayAdventrueButton => OpenAdventure,
         _ => () => _context.WindowController.Open(button.WindowName, null, true),
     };
 

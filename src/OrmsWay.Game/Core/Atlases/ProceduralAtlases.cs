@@ -31,7 +31,7 @@ public static class ProceduralAtlases
         "MiniGameAtlas" => global::MiniGame.SideGameAtlases.MiniGame(),
         "SolitaireTableSkinAtlas" => Numbered(name, "TableSkin{0}", 10, Shape.Rounded),
         ItemIconAtlas.AtlasName => ItemIconAtlas.Create(),
-        "AdventureAtlas" => Icons(name, [("AdventureStage", Shape.Circle, new Color(0.3f, 0.6f, 0.3f)), ("AdventureStageLock", Shape.Lock, Gray), ("AdventureStageClear", Shape.Check, Gold)]),
+        Adventure.UI.AdventureAtlas.AtlasName => Adventure.UI.AdventureAtlas.Create(),
         _ => null,
     };
 

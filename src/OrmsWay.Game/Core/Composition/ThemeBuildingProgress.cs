@@ -6,10 +6,10 @@ namespace CoreSystem.Composition;
 
 /// <summary>
 /// The building progress as a solitaire round reads it: the current building, its selected floor and the things
-/// installed there, and its newest installed floor, all from the building state the player loaded. The adventure
-/// has no stages yet, so its stage is the first and it has no band of its own.
+/// installed there, and its newest installed floor, all from the building state the player loaded; and the current
+/// adventure stage with its band (stage 1 without a band when there is no adventure).
 /// </summary>
-public sealed class ThemeBuildingProgress(Func<BuildingProgressInfo> progress) : IBuildingProgress
+public sealed class ThemeBuildingProgress(Func<BuildingProgressInfo> progress, Func<IAdventureStage?>? adventure = null) : IBuildingProgress
 {
     public int CurrentBuildingIndex => progress().CurrentBuildingIndex;
 
@@ -20,9 +20,9 @@ public sealed class ThemeBuildingProgress(Func<BuildingProgressInfo> progress) :
 
     public bool IsSelectedFloorNewest => progress().IsNewestFloorSelected();
 
-    public int AdventureStageNumber => 1;
+    public int AdventureStageNumber => adventure?.Invoke() is { StageIndex: > 0 } stage ? stage.StageIndex : 1;
 
-    public PeakCardSuccessBand? GetAdventureRange() => null;
+    public PeakCardSuccessBand? GetAdventureRange() => adventure?.Invoke()?.SuccessBand;
 
     public (int Floor, int ThingCount)? GetNewestInstalledFloor() =>
         progress().CurrentBuilding?.GetNewestInstalledFloor() is { } floor

@@ -45,7 +45,8 @@ public static class SolitaireEffects
         (ShareObjectKey.TheWildEffect, new Color(0.2f, 0.8f, 0.6f), ""),
     ];
 
-    public static void Build(GameHost host)
+    /// <param name="stageBanner">The adventure scene's stage banner joins the play effects.</param>
+    public static void Build(GameHost host, bool stageBanner = false)
     {
         var canvas = CoreWindowTemplates.CreateCanvas(host, "EffectCanvas", CanvasOrder, null).Transform;
 
@@ -61,6 +62,7 @@ public static class SolitaireEffects
         group.lightningGroup = UiFactory.Stretched("CardEffectGroup", play.Transform).AddComponent<CardEffectGroup>();
         group.lightningGroup.thePrefabCardEffects = Array.ConvertAll(CardEffects, e => Template(host, e.Key, (h, p) => BuildCardEffect(h, p, e.Key, e.Color, e.Sound)));
         group.boosterGroup = BuildBoosterBanner(play.Transform);
+        if (stageBanner) group.stageNGroup = global::Adventure.UI.Effect.StageNBanner.Build(play.Transform);
 
         var events = UiFactory.Stretched("EventEffectGroup", canvas);
         events.Tag = EventEffectGroupTag;

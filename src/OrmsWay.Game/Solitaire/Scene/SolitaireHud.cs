@@ -49,7 +49,8 @@ public static class SolitaireHud
     private const float Top = 1f;
     private const float Bottom = 0f;
 
-    public static UIGroup Build(Transform canvas)
+    /// <param name="adventure">The adventure scene's play screen: its building and end-game buttons are the adventure's.</param>
+    public static UIGroup Build(Transform canvas, bool adventure = false)
     {
         var root = UiFactory.Stretched("UIGroup", canvas);
         root.Tag = UIGroupTag;
@@ -60,11 +61,15 @@ public static class SolitaireHud
         UiFactory.Picture("Bar", bottom.Transform, null, new Vector2(1080f, 220f), Vector2.Zero, new Color(0f, 0f, 0f, 0.25f)).RaycastTarget = false;
         hud.bottomGroup = Slide(bottom, [MoveInOutMode.EnterScene, MoveInOutMode.ExitScene, MoveInOutMode.SolitaireResult]);
 
-        UiFactory.Pin(UiFactory.Button("GoToThemeButton", root.Transform, WindowAtlas.ButtonBlue, ButtonSize, GoToThemeAt, "").Bound(1465).GameObject, Top).AddComponent<GoToThemeButton>();
+        var goToTheme = UiFactory.Pin(UiFactory.Button("GoToThemeButton", root.Transform, WindowAtlas.ButtonBlue, ButtonSize, GoToThemeAt, "").Bound(1465).GameObject, Top);
+        if (adventure) goToTheme.AddComponent<global::Adventure.UI.GoToThemeButton>();
+        else goToTheme.AddComponent<GoToThemeButton>();
         hud.retryButtonObj = UiFactory.Pin(UiFactory.Button("RetryButton", root.Transform, WindowAtlas.ButtonGreen, ButtonSize, RetryAt, "").Bound(1466).GameObject, Top);
         hud.retryButtonObj.AddComponent<RetryButton>();
         var endGame = UiFactory.Button("EndGameButton", root.Transform, WindowAtlas.ButtonRed, ButtonSize, EndGameAt, "").Bound(1467);
-        UiFactory.Pin(endGame.GameObject, Top).AddComponent<EndGameButton>();
+        UiFactory.Pin(endGame.GameObject, Top);
+        if (adventure) endGame.GameObject.AddComponent<global::Adventure.UI.EndGameButton>();
+        else endGame.GameObject.AddComponent<EndGameButton>();
         hud.endGameButtonObj = endGame.GameObject;
 
         hud.solitairePlayTimer = BuildTimer(root.Transform);

@@ -12,6 +12,9 @@ public interface IAdventureStage
 
     ExtraStockCardPriceInfo? ExtraStockPrice { get; }
 
+    /// <summary>The band of success rates and peak-card counts the stage's map is chosen from, or none.</summary>
+    PeakCardSuccessBand? SuccessBand { get; }
+
     /// <summary>The stage's peaks are cleared (the last stage completes the adventure).</summary>
     void OnStagePeaksCleared();
 

@@ -56,6 +56,8 @@ public sealed partial class VisibleButtonTests : IDisposable
             () => Assert.Equal(3, r.Game.EventShop.ShowingOffers.Count)),
         ["FirstPurchaseRewardButton"] = (r, b) => OpensAndCloses(r, b, global::Shop.UI.FirstPurchaseRewardWindow.WindowName,
             () => Assert.NotEmpty(WindowController.Instance!.GetWindow<global::Shop.UI.FirstPurchaseRewardWindow>(global::Shop.UI.FirstPurchaseRewardWindow.WindowName)!.Items)),
+        // The adventure is open from the start: its map with the first stage.
+        ["PlayAdventureButton"] = OpensItsWindow,
         // Capture mode: the capture group slides in over the screen; its close brings the HUD back.
         ["CaptureButton"] = (r, b) =>
         {

@@ -14,6 +14,7 @@ public sealed class PlayConfigurationTests
         public PeakCardTrapConfig? TrapConfig => null;
         public UndoPriceInfo? UndoPrice { get; } = new(ScriptedRound.PriceRow(undo: 99, undoStep: 1));
         public ExtraStockCardPriceInfo? ExtraStockPrice => null;
+        public PeakCardSuccessBand? SuccessBand => null;
         public void OnStagePeaksCleared() { }
         public void ShowStageBanner() { }
         public void FinishStage(bool success) { }

@@ -104,6 +104,7 @@ public static class ThemeScene
             WindowButton<ThemeMapButton>(root.Transform, "ThemeMapButton", 1406, new Vector2(-460f, 700f)),
             EventShopHudButton(root.Transform),
             WindowButton<FirstPurchaseRewardButton>(root.Transform, "FirstPurchaseRewardButton", FirstPurchaseButtonText, new Vector2(-460f, -420f)),
+            WindowButton<global::Adventure.UI.PlayAdventrueButton>(root.Transform, "PlayAdventureButton", 25009, new Vector2(300f, 700f)),
         };
         hud.windowButtons = buttons.ToArray();
         (hud.replaceThingButton, hud.replaceThingGroup) = ReplaceThingGroup.Build(root.Transform);

@@ -10,6 +10,8 @@ public sealed class PlayEffectGroup : Component, IPlayEffectGroup
     public Effect.CoinGroup? coinGroup;
     public Effect.CardEffectGroup? lightningGroup;
     public Effect.Booster.BoosterGroup? boosterGroup;
+    /// <summary>The adventure scene's stage banner; the solitaire scene has none.</summary>
+    public global::Adventure.UI.Effect.StageNGroup? stageNGroup;
 
     public void Init()
     {
@@ -18,6 +20,7 @@ public sealed class PlayEffectGroup : Component, IPlayEffectGroup
         coinGroup?.Init();
         lightningGroup?.Init();
         boosterGroup?.Init();
+        stageNGroup?.Init();
     }
 
     public void Wait(float seconds, Action done) => Delay(seconds, done);

@@ -1,0 +1,170 @@
+using Content.UI.Window;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Progression;
+using Solitaire.Seams;
+
+namespace Adventure;
+
+/// <summary>The run's life: reset, load and save, a stage's round readied and decided, the final reward.</summary>
+public sealed partial class AdventureManager
+{
+    public void Init() => ResetRun();
+
+    public void Save()
+    {
+        foreach (PlayAdventureInfo info in stageInfos.Values) info.Save();
+    }
+
+    /// <summary>
+    /// A cleared run whose reward is still owed comes back on its last stage in Complete with the reward's badge;
+    /// anything else starts a new run at stage 1.
+    /// </summary>
+    public void Load()
+    {
+        ResetRun();
+        try
+        {
+            foreach (PlayAdventureInfo info in stageInfos.Values.ToList()) info.Load();
+            int count = GetStageCount();
+            if (GetStageInfo(count) is { } last && !last.ReceivedReward
+                && last.State is AdventureStageState.ReadyComplete or AdventureStageState.Complete)
+            {
+                currentStage = count;
+                last.SetState(AdventureStageState.Complete);
+                Services?.RedDots?.Add(CoreSystem.RedDotType.ReceiveAdventureReward, false);
+                Save();
+                return;
+            }
+            ResetRun();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Services?.Log($"the adventure state cannot be loaded: {e.Message}");
+        }
+        Save();
+    }
+
+    /// <summary>A new run: stage 1 current and Ready, every other stage of the set NotReady.</summary>
+    public void ResetRun()
+    {
+        currentStage = 1;
+        stageInfos.Clear();
+        int count = GetStageCount();
+        for (int n = 1; n <= count; n++) ResetStageInfo(n);
+        RestartAtFirstStage();
+    }
+
+    private PlayAdventureInfo ResetStageInfo(int stage)
+    {
+        if (!stageInfos.TryGetValue(stage, out var info))
+            stageInfos[stage] = info = new PlayAdventureInfo(SaveFileOrThrow);
+        info.Init();
+        info.SetStage(stage);
+        return info;
+    }
+
+    private OrmsWay.Engine.Storage.SaveFile SaveFileOrThrow() =>
+        Services?.SaveFile() ?? throw new InvalidOperationException("the adventure state has no save file");
+
+    private void RestartAtFirstStage()
+    {
+        currentStage = 1;
+        ResetStageInfo(1).SetState(AdventureStageState.Ready);
+    }
+
+    /// <summary>Before a stage's round: the boosters of the last play dropped and unselected, the stage in Play.</summary>
+    public void ReadyStage()
+    {
+        Services?.Boosters?.Release();
+        Services?.Boosters?.Reset();
+        GetCurrentStageInfo()?.SetState(AdventureStageState.Play);
+    }
+
+    /// <summary>The peaks of the last stage are cleared: the run is cleared, saved and counted once.</summary>
+    public void OnPeaksCleared()
+    {
+        if (!IsLastStage() || GetCurrentStageInfo() is not { } info) return;
+        info.SetState(AdventureStageState.ReadyComplete);
+        Save();
+        Services?.Achievements?.ReportEvent(AchievementKind.ClearAdventureCount, 1);
+        Services?.FlushToDisk();
+    }
+
+    /// <summary>
+    /// A won stage opens the next one, or completes the run on the last stage; a lost one stays in Fail. The last
+    /// stage's outcome is saved with it, so a run cleared but then lost owes no reward after a restart.
+    /// </summary>
+    public void SetStageResult(bool won)
+    {
+        if (GetCurrentStageInfo() is not { } info) return;
+        info.SetResult(won);
+        bool last = IsLastStage();
+        if (won && last) info.SetState(AdventureStageState.Complete);
+        else if (won) AdvanceStage();
+        if (last)
+        {
+            Save();
+            Services?.FlushToDisk();
+        }
+    }
+
+    private void AdvanceStage()
+    {
+        currentStage++;
+        ResetStageInfo(currentStage).SetState(AdventureStageState.Ready);
+    }
+
+    /// <summary>Leaves the run: the play mode back to Normal and a new run at stage 1. Nothing is saved.</summary>
+    public void EndRun()
+    {
+        Services?.SetNormalPlayMode();
+        foreach (PlayAdventureInfo info in stageInfos.Values) info.Init();
+        RestartAtFirstStage();
+    }
+
+    void CoreSystem.Seams.IAdventureManager.EndAdventure() => EndRun();
+
+    /// <summary>Draws one reward group and its items: random amounts, and a material or booster for code 0.</summary>
+    public List<RewardItemEntry> RollRewards()
+    {
+        rolledRewards.Clear();
+        if (rewardCodes.Count == 0 || Services is not { } s) return rolledRewards;
+        int k = s.Random.Range(0, rewardCodes.Count);
+        foreach (AdventureRewardValue v in rewardGroups[rewardCodes[k]])
+        {
+            uint code = v.ItemCode;
+            if (v.ItemType == ItemType.Material)
+            {
+                List<int> order = Util.RandomUtil.GetShuffledIndexes(s.Random, Math.Max(1, s.MaterialCount()));
+                if (code == 0) code = (uint)(order[0] + 1);
+            }
+            else if (v.ItemType == ItemType.Booster && code == 0)
+            {
+                code = s.PickRandomBoosterCode();
+            }
+            long amount = v.IsRandom ? s.Random.Range(v.CountMin, v.CountMax + 1) : v.ItemCount;
+            rolledRewards.Add(new RewardItemEntry(ItemValue.Create(v.ItemType, code, amount), null));
+        }
+        return rolledRewards;
+    }
+
+    /// <summary>
+    /// Grants the cleared run's reward once: rolled, granted, marked received and saved together. Asked again, or
+    /// with the run not complete, it grants nothing and answers an empty list.
+    /// </summary>
+    public List<RewardItemEntry> GrantRewards()
+    {
+        if (Services is not { } s || GetCurrentStageInfo() is not { State: AdventureStageState.Complete, ReceivedReward: false } info)
+            return [];
+        List<RewardItemEntry> list = [.. RollRewards()];
+        foreach (RewardItemEntry entry in list)
+        {
+            s.AddItem(entry.Item, ItemUseType.Play);
+            s.SendEarn(entry.Item);
+        }
+        info.SetReceivedReward(true);
+        Save();
+        s.FlushToDisk();
+        return list;
+    }
+}

@@ -1,0 +1,21 @@
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using Solitaire;
+using Solitaire.UI;
+
+namespace Adventure.UI;
+
+/// <summary>Ends the running stage now through the result state (a stage with cards left is lost). It acts once, while the stage runs.</summary>
+public sealed class EndGameButton : Component
+{
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
+
+    public void OnClick()
+    {
+        SolitairePlayManager? play = SolitaireViewLinks.Of(Host).Play;
+        if (play is null || play.PlayState is not (SolitairePlayState.Ready or SolitairePlayState.Start)) return;
+        if (play.Services.Flow.CurrentState != GameStateType.StartAdventure) return;
+        play.Services.Flow.ChangeState(GameStateType.ResultAdventure);
+    }
+}

@@ -1,0 +1,31 @@
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using Solitaire.UI;
+
+namespace Adventure.UI;
+
+/// <summary>
+/// Opens the adventure window over the paused stage (continue or leave); the back key with no window open asks the
+/// same through "OnNotiGoToTheme".
+/// </summary>
+public sealed class GoToThemeButton : Component
+{
+    private NotificationDelegate? _onGoToTheme;
+
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
+
+    protected override void OnEnable()
+    {
+        _onGoToTheme ??= _ => OnClick();
+        SolitaireViewLinks.Of(Host).Bus.Register(Solitaire.UI.GoToThemeButton.GoToThemeNotification, _onGoToTheme);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onGoToTheme is not null)
+            SolitaireViewLinks.Of(Host).FindBus()?.Unregister(Solitaire.UI.GoToThemeButton.GoToThemeNotification, _onGoToTheme);
+    }
+
+    public void OnClick() => AdventureViewLinks.Of(Host).Controller?.OpenWindow();
+}

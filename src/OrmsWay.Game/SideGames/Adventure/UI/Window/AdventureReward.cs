@@ -1,0 +1,12 @@
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+
+namespace Adventure.UI.Window;
+
+/// <summary>The treasure at the end of the trail.</summary>
+public sealed class AdventureReward : Component
+{
+    public Image? image;
+
+    public void Init(PlayAdventureInfo? info) { }
+}

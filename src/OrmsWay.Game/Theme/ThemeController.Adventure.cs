@@ -1,0 +1,15 @@
+using OrmsWay.Game.Progression;
+
+namespace Theme;
+
+/// <summary>The building screen's way into the adventure.</summary>
+public sealed partial class ThemeController
+{
+    /// <summary>The adventure button: while the adventure is closed the cat says its hint; once open, "PlayAdventureWindow".</summary>
+    public void OpenAdventure()
+    {
+        if (_progression is not { } progression || !progression.OpenContent.Check(OpenContentKind.UsePlayAdventure, true))
+            return;
+        Open(global::Adventure.AdventurePlayController.WindowName, null);
+    }
+}
