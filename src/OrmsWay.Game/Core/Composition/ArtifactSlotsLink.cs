@@ -29,7 +29,9 @@ public sealed class ArtifactSlotsLink(ProgressionState progression, Action openA
 
     public void OpenArtifactWindow() => openArtifactWindow();
 
-    public bool CanOpenArtifactWindow => WindowController.Instance?.IsRegistered(Theme.ThemeController.ArtifactWindow) ?? false;
+    /// <summary>Offered once artifacts have opened and their window exists.</summary>
+    public bool CanOpenArtifactWindow =>
+        (WindowController.Instance?.IsRegistered(Theme.ThemeController.ArtifactWindow) ?? false) && progression.OpenContent.Check(OpenContentKind.UseArtifact, false);
 
     private ArtifactState? Installed(int slot)
     {

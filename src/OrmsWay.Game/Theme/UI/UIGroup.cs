@@ -25,10 +25,16 @@ public sealed class UIGroup : Component
         foreach (var screen in GameObject.GetComponentsInChildren<MoveInOutScreen>())
             screen.Init();
         userMoneyGroup?.Init();
-        foreach (var button in windowButtons)
-            button.Refresh();
+        RefreshWindowButtons();
         replaceThingButton?.Init();
         AppUtil.PostMoveInUI();
+    }
+
+    /// <summary>Each window button shows exactly while its window exists and has something to show.</summary>
+    public void RefreshWindowButtons()
+    {
+        foreach (var button in windowButtons)
+            button.Refresh();
     }
 
     /// <summary>When the scene entrance has ended.</summary>
