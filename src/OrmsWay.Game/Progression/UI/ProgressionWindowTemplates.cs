@@ -38,6 +38,7 @@ public static class ProgressionWindowTemplates
         t.Register(CoreWindowTemplates.KeyOf(ExperienceWindow.WindowName), p => BuildExperience(host, p));
         t.Register(CoreWindowTemplates.KeyOf(ArtifactWindow.WindowName), p => BuildArtifact(host, p));
         t.Register(CoreWindowTemplates.KeyOf(DoubleRewardPopUpWindow.WindowName), p => BuildDoubleReward(host, p));
+        t.Register(CoreWindowTemplates.KeyOf(CollectionArtifactInfoWindow.WindowName), p => BuildArtifactInfo(host, p));
         t.Register(ToDoCellKey, p => ThemeWindowTemplates.Row(p ?? throw new InvalidOperationException("a row needs a parent"), "ToDoItem", Vector2.Zero).GameObject);
         t.Register(AchievementCellKey, p => BuildAchievementCell(host, p));
         t.Register(CollectionRowKey, p => BuildCollectionRow(host, p));
@@ -133,12 +134,12 @@ public static class ProgressionWindowTemplates
         var view = frame.GameObject.AddComponent<Artifact>();
         var group = UiFactory.Node("ArtifactGroup", frame.Transform, new Vector2(size, size), Vector2.Zero);
         view.artifactGroup = group;
-        view.artifactIcon = UiFactory.Picture("Icon", group.Transform, null, new Vector2(size * 0.62f, size * 0.62f), new Vector2(0f, size * 0.06f));
+        view.artifactIcon = UiFactory.Picture("Icon", group.Transform, null, new Vector2(size * 0.55f, size * 0.55f), new Vector2(0f, size * 0.1f));
         view.artifactIcon.RaycastTarget = false;
         view.levelLabel = Quiet(UiFactory.Label("Level", group.Transform, "", new Vector2(size * 0.5f, size * 0.2f), new Vector2(-size * 0.22f, size * 0.38f), size * 0.15f,
             alignment: TextAnchor.MiddleLeft));
         view.countLabel = Quiet(UiFactory.Label("Count", group.Transform, "", new Vector2(size * 0.3f, size * 0.2f), new Vector2(size * 0.3f, size * 0.38f), size * 0.15f));
-        view.stateLabel = Quiet(UiFactory.Label("State", group.Transform, "", new Vector2(size * 0.9f, size * 0.2f), new Vector2(0f, -size * 0.05f), size * 0.15f));
+        view.stateLabel = Quiet(UiFactory.Label("State", group.Transform, "", new Vector2(size * 0.9f, size * 0.14f), new Vector2(0f, -size * 0.24f), size * 0.13f));
         if (withName)
             view.nameLabel = Quiet(UiFactory.Label("Name", group.Transform, "", new Vector2(size * 0.94f, size * 0.2f), new Vector2(0f, -size * 0.38f), size * 0.14f));
         return view;
@@ -338,6 +339,17 @@ public static class ProgressionWindowTemplates
         reveal.newArtifactName = Quiet(UiFactory.Label("Name", node.Transform, "", new Vector2(800f, 110f), new Vector2(0f, -330f), 64f, Color.White));
         node.SetActive(false);
         return reveal;
+    }
+
+    private static GameObject BuildArtifactInfo(GameHost host, Transform? parent)
+    {
+        var size = new Vector2(900f, 900f);
+        var (root, w, panel) = ThemeWindowTemplates.Framed<CollectionArtifactInfoWindow>(host, CollectionArtifactInfoWindow.WindowName, parent, size, Vector2.Zero);
+        UiFactory.CloseButton(panel, size, w.OnClickClose);
+        w.artifact = ArtifactView(panel, "Artifact", 360f, new Vector2(0f, 180f), withName: true);
+        w.descLabel = Quiet(UiFactory.Label("Description", panel, "", new Vector2(800f, 160f), new Vector2(0f, -110f), 42f));
+        w.effectDescLabel = Quiet(UiFactory.Label("Effect", panel, "", new Vector2(800f, 100f), new Vector2(0f, -260f), 46f, new Color(0.2f, 0.45f, 0.75f)));
+        return root;
     }
 
     private static ArtifactWindowCollection BuildCollectionTab(GameObject content)
