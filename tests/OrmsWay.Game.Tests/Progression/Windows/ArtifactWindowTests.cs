@@ -173,6 +173,27 @@ public sealed class ArtifactWindowTests
     }
 
     [Fact]
+    public void A_reveal_that_finds_no_cell_on_screen_is_skipped_and_frees_the_input()
+    {
+        using var s = new ProgressionScreen();
+        ArtifactState first = s.P.Artifacts.CraftList[0];
+        s.P.Artifacts.CraftCursor = 0;
+        s.P.Artifacts.StartCraft();
+        s.Run.Theme.OnCraftTimerEnded(first);
+        ArtifactWindow w = Open(s);
+        // A grid with no room shows no cell at all.
+        var grid = w.collectionTab!.artifactListGroup!.scroller!;
+        grid.GameObject.RectTransform!.SizeDelta = new System.Numerics.Vector2(940f, 0f);
+        SelectTab(s, w, ArtifactWindowTab.Craft);
+        s.Click(w.craftTab!.craftingGroup!.okButton!);
+        s.Run.RunUntil(() => s.P.Artifacts.LastCrafted is null && w.CurrentTab == (int)ArtifactWindowTab.Collection, "the reveal to be skipped");
+        s.Run.Host.Step(10);
+        Assert.False(WindowController.Instance!.IsInputLocked);
+        Assert.True(s.P.Artifacts.IsOwned(first));
+        Assert.False(ArtifactWindow.IsRevealPending(s.P.Artifacts));
+    }
+
+    [Fact]
     public void A_cancelled_craft_gives_back_its_materials_and_price_and_the_selection_returns()
     {
         using var s = new ProgressionScreen();

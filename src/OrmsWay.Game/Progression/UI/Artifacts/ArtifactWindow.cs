@@ -46,6 +46,8 @@ public sealed class ArtifactWindow : BaseWindow
         SelectTab(currentTab);
         foreach (var toggle in toggleArray)
             if (toggle.GetComponent<ToggleSound>() is { } sound) sound.muted = false;
+        // A tutorial leads the player through the window; it frees the back key itself.
+        if (ProgressionWindowLinks.IsTutorialActive()) blockBackKey = true;
     }
 
     public override void OnHide(WindowRequest request) => request.Set((ArtifactWindowTab)Math.Max(0, currentTab));
