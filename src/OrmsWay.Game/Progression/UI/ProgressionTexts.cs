@@ -21,5 +21,5 @@ public static class ProgressionTexts
     // The experience window.
     public const int BuildingFinished = ThemeWindowTemplates.EmptyListId, NoToDoNow = 21041, QuestsClosed = 21042, SkipButton = 21043, NextButton = 21044,
         ReceiveButton = 21045, DoubleButton = 21046, QuestComplete = 21047, QuestTimesUp = 21048, DoubledMark = 21049,
-        AchievementDone = 21050, DoubleRewardQuestion = 21051;
+        AchievementDone = 21050, DoubleRewardQuestion = 21051, NewTag = 21052;
 }

@@ -420,7 +420,7 @@ public static class ProgressionWindowTemplates
             cell.aritfact = ArtifactView(button.Transform, "Artifact", 270f, Vector2.Zero, withName: true);
             var tag = UiFactory.Picture("NewTag", button.Transform, WindowAtlas.ButtonRed, new Vector2(100f, 50f), new Vector2(-90f, 120f));
             tag.RaycastTarget = false;
-            UiFactory.Label("New", tag.Transform, "N", new Vector2(90f, 44f), Vector2.Zero, 36f, Color.White).RaycastTarget = false;
+            UiFactory.LocalizedLabel(tag.Transform, "New", ProgressionTexts.NewTag, new Vector2(90f, 44f), Vector2.Zero, 34f, Color.White).RaycastTarget = false;
             cell.newTag = tag.GameObject;
             cells.Add(cell);
         }

@@ -191,6 +191,57 @@ public sealed class ExperienceWindowTests
         Assert.Equal(before + amount, s.User.GetMoney(type));
     }
 
+    private static OrmsWay.Engine.UI.Button Named(BaseWindow window, string name) =>
+        window.GetComponentsInChildren<OrmsWay.Engine.UI.Button>().Single(b => b.GameObject.Name == name);
+
+    [Fact]
+    public void A_quest_doubled_for_IC_shows_its_receive_button_centred_and_pays_twice()
+    {
+        using var s = new ProgressionScreen();
+        SucceedAQuest(s);
+        ItemValue once = s.P.Quests!.GetReward(null)!;
+        ExperienceWindow w = Open(s);
+        SelectTab(s, w, ExperienceWindowTab.Quest);
+        var tab = w.questTab!;
+        long ic = s.User.GetMoney(ItemType.IC);
+        s.Click(tab.doubleRewardAdButton!);
+        s.Run.RunUntil(() => s.Run.TopWindow == global::Content.UI.Window.RewardAdOrICPopUpWindow.WindowName, "the double offer");
+        s.Click(Named(ProgressionScreen.Window<BaseWindow>(global::Content.UI.Window.RewardAdOrICPopUpWindow.WindowName), "PayIC"));
+        s.Run.RunUntil(() => s.Run.TopWindow == ExperienceWindow.WindowName, "the quest tab again");
+        s.Run.Host.Step(90);
+        Assert.True(s.P.Quests.Current!.IsDoubleReward);
+        Assert.True(ic > s.User.GetMoney(ItemType.IC));
+        Assert.Equal(0f, tab.receiveButton!.AnchoredPosition.X);
+        Assert.True(tab.CurrentGroup!.doubleRewardLabel!.ActiveSelf);
+        long before = once.Key.ItemType == ItemType.Booster ? 0 : s.User.GetMoney(once.Key.ItemType);
+
+        s.Click(tab.receiveButton.GameObject.GetComponent<OrmsWay.Engine.UI.Button>()!);
+        s.Run.RunUntil(() => s.P.Quests.Current!.State == QuestState.Progress, "the next quest");
+        s.Run.Host.Step(120);
+        if (once.Key.ItemType != ItemType.Booster) Assert.Equal(before + 2 * once.Amount, s.User.GetMoney(once.Key.ItemType));
+    }
+
+    [Fact]
+    public void An_achievement_doubled_for_IC_in_its_pop_up_pays_twice()
+    {
+        using var s = new ProgressionScreen();
+        AchievementManager achievements = s.P.Achievements!;
+        AchievementItemInfo play = achievements.GetItem(AchievementKind.PlayCount)!;
+        achievements.ReportEvent(AchievementKind.PlayCount, play.TargetValue);
+        long amount = play.Reward.Amount;
+        long coins = s.User.GetMoney(ItemType.Coin), ic = s.User.GetMoney(ItemType.IC);
+        ExperienceWindow w = Open(s);
+        SelectTab(s, w, ExperienceWindowTab.Achive);
+        s.Click(w.achievementTab!.VisibleItems.First().receiveRewardButton!);
+        s.Run.RunUntil(() => s.Run.TopWindow == global::Content.UI.Window.DoubleRewardPopUpWindow.WindowName, "the reward pop-up");
+        var popup = ProgressionScreen.Window<BaseWindow>(global::Content.UI.Window.DoubleRewardPopUpWindow.WindowName);
+        s.Click(Named(popup, "PayIC"));
+        s.Run.RunUntil(() => s.Run.TopWindow == ExperienceWindow.WindowName, "the pop-up to close");
+        s.Run.Host.Step(60);
+        Assert.Equal(coins + 2 * amount, s.User.GetMoney(ItemType.Coin));
+        Assert.True(ic > s.User.GetMoney(ItemType.IC));
+    }
+
     [Fact]
     public void The_window_comes_back_on_the_tab_it_was_hidden_on()
     {
