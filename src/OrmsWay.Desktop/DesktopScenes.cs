@@ -17,10 +17,16 @@ public static class DesktopScenes
     public const string Default = GameStart;
 
     /// <summary>The engine's own demo, and the game's scenes that can open the program.</summary>
-    public static IReadOnlyCollection<string> Names { get; } = [GameStart, "Theme", Solitaire, EngineDemoScene.Name];
+    public static IReadOnlyCollection<string> Names { get; } = [GameStart, "Theme", Solitaire, MiniGame, BonusGame, EngineDemoScene.Name];
+
+    /// <summary>The slot machine, entered straight after the start scene.</summary>
+    public const string MiniGame = "MiniGame";
+
+    /// <summary>A bonus-game round, entered straight after the start scene.</summary>
+    public const string BonusGame = "BonusGame";
 
     /// <summary>
-    /// Loads the chosen scene ("Solitaire" runs the start scene first and then deals a round). A game scene first has the game composed on the host, with its persistent data
+    /// Loads the chosen scene ("Solitaire", "MiniGame" and "BonusGame" run the start scene first and then go there). A game scene first has the game composed on the host, with its persistent data
     /// in the --data-dir folder when one is given; the engine demo runs on the engine alone.
     /// </summary>
     public static void Start(GameHost host, DesktopOptions options, TextWriter log)
@@ -37,10 +43,11 @@ public static class DesktopScenes
         host.AddFrameSystem(new SceneAnnouncer(() => GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme ? "Theme interactive" : "", Console.Out));
         host.AddFrameSystem(new SolitaireAnnouncer(host, () => game.SolitairePlay, Console.Out));
         host.AddFrameSystem(new ScreenAnnouncer(host, game.UserInfo, Console.Out));
-        if (name == Solitaire)
+        host.AddFrameSystem(new SideGameAnnouncer(() => game.MiniGame, () => game.BonusGame, Console.Out));
+        if (name is Solitaire or MiniGame or BonusGame)
         {
             // The start scene builds the context and loads the player; its move on then deals the round.
-            game.StartTarget = Solitaire;
+            game.StartTarget = name;
             name = GameStart;
         }
         host.Scenes.LoadScene(SceneLoader.ScenePath(name));

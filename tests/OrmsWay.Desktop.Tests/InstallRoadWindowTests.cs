@@ -49,51 +49,97 @@ public sealed class InstallRoadWindowTests : IDisposable
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
         string shot = Path.Combine(_dir, name + ".png");
         using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", furnish ? "3600" : "2400", "--screenshot", shot, "--data-dir", data]);
-        var screen = new ClickScreen(run, Timeout);
+        var screen = new Screen(run);
 
         // The floor: the list, its start, the design's OK, then a speed-up with coins and the confirmation.
         var todo = screen.Last("theme button ToDoButton");
         // A new player's first building screen offers the day's reward first.
         DailyRewardClicks.TakeIfOffered(run, Timeout);
         var list = screen.ClickUntil(todo[3], todo[4], l => l == "window " + List, "the ToDo list");
-        var start = ClickScreen.Button(list, List, "Start");
+        var start = Button(list, List, "Start");
         var select = screen.ClickUntil(start[3], start[4], l => l == "window " + SelectFloor, "the select-floor window");
-        var ok = ClickScreen.Button(select, SelectFloor, "OK");
+        var ok = Button(select, SelectFloor, "OK");
         screen.ClickUntil(ok[3], ok[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen under construction");
         var shown = SpeedUpAndConfirm(screen, todo, Congratulation);
-        var panel = ClickScreen.Button(shown, Congratulation, "Panel");
+        var panel = Button(shown, Congratulation, "Panel");
         var back = screen.ClickUntil(panel[3], panel[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen with its new floor");
-        var floor = ClickScreen.Line(back, "theme floor 1");
+        var floor = Line(back, "theme floor 1");
 
         if (furnish)
         {
             // The first thing: its second variant, OK, a speed-up with coins and the confirmation.
             list = screen.ClickUntil(todo[3], todo[4], l => l == "window " + List, "the ToDo list of things");
-            start = ClickScreen.Button(list, List, "Start");
+            start = Button(list, List, "Start");
             select = screen.ClickUntil(start[3], start[4], l => l == "window " + SelectThing, "the select-thing window");
-            var variant = ClickScreen.Button(select, SelectThing, "VariantB");
+            var variant = Button(select, SelectThing, "VariantB");
             screen.Click(variant[3], variant[4]);
-            ok = ClickScreen.Button(select, SelectThing, "OK");
+            ok = Button(select, SelectThing, "OK");
             screen.ClickUntil(ok[3], ok[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen with the thing installing");
             back = SpeedUpAndConfirm(screen, todo, null);
         }
-        var coins = ClickScreen.Line(back, "theme coins");
+        var coins = Line(back, "theme coins");
         Assert.Equal(0, run.WaitForExit(Timeout));
         return new Road(shot, (Int(floor[3]), Int(floor[4]), Int(floor[5]), Int(floor[6])), long.Parse(coins[2], CultureInfo.InvariantCulture));
     }
 
     /// <summary>The running task's speed-up with coins; the window closes by itself, and the list's complete button confirms.</summary>
-    private static List<string> SpeedUpAndConfirm(ClickScreen screen, string[] todo, string? then)
+    private static List<string> SpeedUpAndConfirm(Screen screen, string[] todo, string? then)
     {
         var list = screen.ClickUntil(todo[3], todo[4], l => l == "window " + List, "the ToDo list with the running task");
-        var speedUp = ClickScreen.Button(list, List, "SpeedUp");
+        var speedUp = Button(list, List, "SpeedUp");
         var options = screen.ClickUntil(speedUp[3], speedUp[4], l => l == "window " + SpeedUp, "the speed-up window");
-        var coin = ClickScreen.Button(options, SpeedUp, "PlayCoin");
+        var coin = Button(options, SpeedUp, "PlayCoin");
         var ended = screen.ClickUntil(coin[3], coin[4], l => l == "window " + List, "the list after the speed-up");
-        var complete = ClickScreen.Button(ended, List, "Complete");
+        var complete = Button(ended, List, "Complete");
         return screen.ClickUntil(complete[3], complete[4], l => then is null ? l.StartsWith("theme entrance ", StringComparison.Ordinal) : l == "window " + then,
             "the confirmation");
     }
 
     private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
+
+    internal static string[] Button(List<string> lines, string window, string button) =>
+        lines.FirstOrDefault(l => l.StartsWith($"button {window} {button} ", StringComparison.Ordinal))?.Split(' ')
+        ?? throw new Xunit.Sdk.XunitException($"no button {button} of {window} in:\n" + string.Join("\n", lines));
+
+    internal static string[] Line(List<string> lines, string start) =>
+        lines.LastOrDefault(l => l.StartsWith(start + " ", StringComparison.Ordinal))?.Split(' ')
+        ?? throw new Xunit.Sdk.XunitException($"no '{start}' line in:\n" + string.Join("\n", lines));
+
+    /// <summary>The program's printed lines as they come, and held clicks into its window.</summary>
+    internal sealed class Screen(ProgramRun run)
+    {
+        private string? _window;
+
+        public List<string> Until(Func<string, bool> match, string what)
+        {
+            var lines = new List<string>();
+            Assert.True(run.WaitForLine(l => { lines.Add(l); return match(l); }, Timeout), $"{what} never came:\n{run.Stdout}\n{run.Stderr}");
+            return lines;
+        }
+
+        public string[] Last(string start) => Until(l => l.StartsWith(start + " ", StringComparison.Ordinal), start)[^1].Split(' ');
+
+        public void Click(string x, string y)
+        {
+            // This run's own window: a window of a run that just ended may still be listed under the same name.
+            _window ??= WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString(CultureInfo.InvariantCulture),
+                "--name", "^Orms Way$").Split('\n')[^1];
+            WindowTests.Xdotool("mousemove", "--window", _window, x, y);
+            WindowTests.Xdotool("mousedown", "1");
+            Thread.Sleep(100); // raylib loses a press and release within one frame
+            WindowTests.Xdotool("mouseup", "1");
+        }
+
+        /// <summary>A held click, tried again while the expected line does not come.</summary>
+        public List<string> ClickUntil(string x, string y, Func<string, bool> match, string what)
+        {
+            var lines = new List<string>();
+            for (int attempt = 0; attempt < 3; attempt++)
+            {
+                Click(x, y);
+                if (run.WaitForLine(l => { lines.Add(l); return match(l); }, TimeSpan.FromSeconds(8))) return lines;
+            }
+            throw new Xunit.Sdk.XunitException($"{what} did not follow the click at {x} {y}:\n{run.Stdout}\n{run.Stderr}");
+        }
+    }
 }

@@ -39,25 +39,25 @@ public sealed class ProgressionWindowTests : IDisposable
         {
             string shot = Path.Combine(_dir, tab + ".png");
             using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", "2400", "--screenshot", shot, "--data-dir", data]);
-            var screen = new ClickScreen(run, Timeout);
+            var screen = new InstallRoadWindowTests.Screen(run);
             var start = screen.Until(l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen");
-            long coins = long.Parse(ClickScreen.Line(start, "theme coins")[2], CultureInfo.InvariantCulture);
+            long coins = long.Parse(InstallRoadWindowTests.Line(start, "theme coins")[2], CultureInfo.InvariantCulture);
             if (tab == "CollectionTab") coinsAfter = coins;
-            var hud = ClickScreen.Line(start, "theme button " + button);
+            var hud = InstallRoadWindowTests.Line(start, "theme button " + button);
             var shown = screen.ClickUntil(hud[3], hud[4], l => l == "window " + window, "the " + window);
             // The window opens on its first tab, whose toggle is not clickable; any other tab is.
             if (tab is not ("ToDoTab" or "CollectionTab"))
             {
-                var toggle = ClickScreen.Button(shown, window, tab);
+                var toggle = InstallRoadWindowTests.Button(shown, window, tab);
                 shown = screen.ClickUntil(toggle[3], toggle[4], l => l == "window " + window, "the " + tab);
                 Assert.DoesNotContain(shown, l => l.StartsWith($"button {window} {tab} ", StringComparison.Ordinal));
             }
             if (tab == "AchievementTab")
             {
                 coinsBefore = coins;
-                var receive = ClickScreen.Button(shown, window, "Receive");
+                var receive = InstallRoadWindowTests.Button(shown, window, "Receive");
                 var popup = screen.ClickUntil(receive[3], receive[4], l => l == "window " + Reward, "the reward pop-up");
-                var take = ClickScreen.Button(popup, Reward, "Receive");
+                var take = InstallRoadWindowTests.Button(popup, Reward, "Receive");
                 var back = screen.ClickUntil(take[3], take[4], l => l == "window " + window, "the achievement tab after the reward");
                 Assert.DoesNotContain(back, l => l.StartsWith($"button {window} Receive ", StringComparison.Ordinal));
             }
@@ -100,7 +100,7 @@ public sealed class ProgressionWindowTests : IDisposable
     private static void BuildFirstFloorAndTwoThings(string data)
     {
         using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", "100000", "--data-dir", data]);
-        var screen = new ClickScreen(run, Timeout);
+        var screen = new InstallRoadWindowTests.Screen(run);
         var todo = screen.Last("theme button ToDoButton");
         DailyRewardClicks.TakeIfOffered(run, Timeout);
         Install(screen, todo, "SelectFloorWindow", "PlayIC", "NewFloorInstallCongratulationWindow");
@@ -112,23 +112,23 @@ public sealed class ProgressionWindowTests : IDisposable
     }
 
     /// <summary>One task from the list: start, OK in its chooser, a speed-up, the confirmation (and a congratulation's close).</summary>
-    private static List<string> Install(ClickScreen screen, string[] todo, string chooser, string speedUpOption, string? then)
+    private static List<string> Install(InstallRoadWindowTests.Screen screen, string[] todo, string chooser, string speedUpOption, string? then)
     {
         var list = screen.ClickUntil(todo[3], todo[4], l => l == "window " + Experience, "the ToDo list");
-        var start = ClickScreen.Button(list, Experience, "Start");
+        var start = InstallRoadWindowTests.Button(list, Experience, "Start");
         var select = screen.ClickUntil(start[3], start[4], l => l == "window " + chooser, "the " + chooser);
-        var ok = ClickScreen.Button(select, chooser, "OK");
+        var ok = InstallRoadWindowTests.Button(select, chooser, "OK");
         screen.ClickUntil(ok[3], ok[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen while installing");
         list = screen.ClickUntil(todo[3], todo[4], l => l == "window " + Experience, "the ToDo list with the running task");
-        var speedUp = ClickScreen.Button(list, Experience, "SpeedUp");
+        var speedUp = InstallRoadWindowTests.Button(list, Experience, "SpeedUp");
         var options = screen.ClickUntil(speedUp[3], speedUp[4], l => l == "window DecreaseInstallTimeWindow", "the speed-up window");
-        var pay = ClickScreen.Button(options, "DecreaseInstallTimeWindow", speedUpOption);
+        var pay = InstallRoadWindowTests.Button(options, "DecreaseInstallTimeWindow", speedUpOption);
         var ended = screen.ClickUntil(pay[3], pay[4], l => l == "window " + Experience, "the list after the speed-up");
-        var complete = ClickScreen.Button(ended, Experience, "Complete");
+        var complete = InstallRoadWindowTests.Button(ended, Experience, "Complete");
         if (then is null)
             return screen.ClickUntil(complete[3], complete[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the confirmation");
         var shown = screen.ClickUntil(complete[3], complete[4], l => l == "window " + then, "the " + then);
-        var panel = ClickScreen.Button(shown, then, "Panel");
+        var panel = InstallRoadWindowTests.Button(shown, then, "Panel");
         return screen.ClickUntil(panel[3], panel[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen after " + then);
     }
 }

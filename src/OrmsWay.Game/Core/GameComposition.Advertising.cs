@@ -9,8 +9,8 @@ namespace CoreSystem;
 /// <summary>
 /// The advertising part of the composition: the simulated ad network of the settings playing on the ad video window,
 /// the provider and helper over it, the rewarded-video placements (saved with the player), the interstitial pacing
-/// (its stamp saved with the player) and the induced offers. The bonus-game offer stays off while there is no bonus
-/// game to enter.
+/// (its stamp saved with the player) and the induced offers. The bonus-game offer opens its window after a won round
+/// when its odds hit.
 /// </summary>
 public sealed partial class GameComposition
 {
@@ -47,7 +47,7 @@ public sealed partial class GameComposition
             Player = new InterstitialPlayer(() => ThemeState.Progress, () => CashItemUpdater.PaymentCount),
         });
         _inducedOffers.SetLinks(new InducedOfferPlayer(progress, () => Solitaire.Seams.NoTutorials.Instance.IsTutorialCompleted(Solitaire.Seams.TutorialId.TutorialToDo6)),
-            _host.Random.Derive(InducedOfferRandomStream), openBonusGameOffer: null);
+            _host.Random.Derive(InducedOfferRandomStream), OpenBonusGameOffer);
     }
 
     /// <summary>The building screen asks the interstitial pacing before its HUD taps and the bonus-game offer when a result is left.</summary>

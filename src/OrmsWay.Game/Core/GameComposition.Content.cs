@@ -93,7 +93,7 @@ public sealed partial class GameComposition
     /// </summary>
     private ThemeController WithDailyReward(GameContext context, ThemeController theme)
     {
-        theme.ReportButtonTouch = name => HiddenItems.ReportEvent(HiddenItemManager.TimedTriggerType, name);
+        theme.ReportButtonTouch = ReportHudTouch;
         theme.OfferDailyReward = () =>
         {
             if (!IsDailyRewardOpen() || !DailyRewards.UpdateDay())

@@ -102,6 +102,7 @@ public sealed partial class GameComposition
         ComposeAdvertisingState();
         ComposeFreeVideo();
         ComposeProgression();
+        ComposeSideGames();
     }
 
     public StorageFolders Folders { get; }
@@ -168,6 +169,7 @@ public sealed partial class GameComposition
         EngineScenes.Register(_host, "Start", WithWindowGroups(Start.StartScene.Build));
         EngineScenes.Register(_host, "Theme", WithWindowGroups(ThemeScene.Build));
         RegisterSolitaire();
+        RegisterSideGames();
         GameContextHolder.Configure(() => new GameContext(Platform(), Parts()));
     }
 
@@ -190,10 +192,10 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = WithDailyReward(c, WithAdvertising(CreateThemeController(c)))),
+        ThemeController = c => AfterStart(c, _theme = WithDailyReward(c, WithAdvertising(WithBuildingMap(c, CreateThemeController(c))))),
         SolitairePlayManager = CreateSolitaireRound,
-        BonusGameManager = _ => _sideGames,
-        MiniGamePlayManager = _ => _sideGames,
+        BonusGameManager = _ => BonusGame,
+        MiniGamePlayManager = _ => MiniGame,
         AdventurePlayController = _ => _sideGames,
         UserInfoManager = _ => new UserInfoSeam(UserInfo, RedDots, Language, _artifacts, _boosters,
             Boosters, _solitairePlayInfo, _sideGames) { GameDataClient = Cloud },
@@ -232,7 +234,7 @@ public sealed partial class GameComposition
         Strings, _cashItems, new TutorialInfo(), _solitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _materials, _boosters, _collectionSlots,
         _achievementManager, _questInfo, DailyRewards, _shop, _eventShop, _rewardVideos,
-        new BonusGameManager(), new MiniGamePlayManager(), FreeItems, HiddenItems, _rewardPackages,
+        BonusGame, MiniGame, FreeItems, HiddenItems, _rewardPackages,
         _openContent, new AskTheUserInfo(), _interstitials, _inducedOffers,
         _firstPurchase, new AdventureManager(), _speedUp, Guide, _solitaireConfig,
         UserInfo, _mapSelector,
@@ -253,6 +255,7 @@ public sealed partial class GameComposition
         GameAssets.Install(Sources, buildings, Enumerable.Range(1, Links.CardSkinItemCount()).ToList());
         foreach (var (b, _) in buildings)
             BuildingArt.Register(_host, _buildings.GetBuildingData(b)?.floorHeight ?? 0, _floors, _things, b);
+        SyncBuildingLabels();
         _standInTemplates = PendingTemplates.RegisterMissing(_host, Links);
         InitPurchases();
     }
@@ -309,6 +312,7 @@ public sealed partial class GameComposition
         Solitaire.UI.Window.SolitaireWindowTemplates.Register(_host);
         Util.AD.AdWindowTemplates.Register(_host);
         RegisterInstallRoadWindows();
+        RegisterThemeMapWindow();
         BackKeyLatch.Of(_host).Source = () => OrmsWay.Engine.UI.InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);
         ScreenLanguage.Install(_host, Language);

@@ -172,6 +172,12 @@ public static class ContentRules
         var thingIds = t.Rows<ThingData>("Data/Theme/ThingData").Select(x => x.index).ToHashSet();
         foreach (ThingScriptData script in t.Rows<ThingScriptData>("Data/Theme/ThingScriptData"))
             if (!thingIds.Contains(script.thingIndex)) problems.Add($"balloon script {script.index} names a missing thing");
+        foreach (HiddenItem item in t.Rows<HiddenItem>("Data/Theme/HiddenItem"))
+        {
+            if (item.index == Theme.HiddenItemFactory.ThingTouchType
+                && !thingIds.Contains(Theme.HiddenItemFactory.ReadCondition<global::Content.Info.ThingTouch>(item.condition).ThingDataIndex))
+                problems.Add($"hidden item {item.index} lies on a missing thing");
+        }
         var effects = t.Rows<ArtifactEffectData>("Data/Theme/ArtifactEffectData").Select(e => e.index).ToHashSet();
         // Only the extra-stock-card artifact reads an effect row; 0 names none.
         foreach (ArtifactData artifact in t.Rows<ArtifactData>("Data/Theme/ArtifactData"))
@@ -179,6 +185,33 @@ public static class ContentRules
         var bonusTypes = t.Rows<BonusGameBonusTypeData>("Data/Theme/BonusGameBonusTypeData").Select(b => b.index).ToHashSet();
         foreach (BonusGameBonusData bonus in t.Rows<BonusGameBonusData>("Data/Theme/BonusGameBonusData"))
             if (!bonusTypes.Contains(bonus.bonusType)) problems.Add($"bonus {bonus.index} names a missing bonus type");
+        SideGameProblems(t, problems);
+    }
+
+    /// <summary>The slot machine's one configuration row with its strips, its patterns, and a bonus-game round of ten picks.</summary>
+    private static void SideGameProblems(Set t, List<string> problems)
+    {
+        const string letters = "ABCDEF";
+        var configs = t.Rows<MiniGameConfigData>("Data/Theme/MiniGameConfigData");
+        if (configs.Count != 1) problems.Add("the mini game needs exactly one configuration row");
+        foreach (MiniGameConfigData config in configs)
+        {
+            string[] strips = [config.reel1Strip, config.reel2Strip, config.reel3Strip];
+            if (strips.Any(s => s.Length == 0 || s.Any(c => !letters.Contains(c))))
+                problems.Add($"mini-game configuration {config.index} has a strip that is empty or not of the letters A to F");
+            if (strips.Sum(s => s.Length) + 3 < 15)
+                problems.Add($"mini-game configuration {config.index} makes a display strip shorter than 15");
+        }
+        var matches = t.Rows<MiniGameMatchTable>("Data/Theme/MiniGameMatchTable");
+        if (!matches.Any(m => m.rewardItemValue > 0)) problems.Add("the mini game has no match row that pays");
+        foreach (MiniGameMatchTable match in matches)
+            if (match.pattern.Length is 0 or > 3 || match.pattern.Any(c => !letters.Contains(c)))
+                problems.Add($"mini-game pattern {match.index} is not one to three of the letters A to F");
+        var rates = t.Rows<BonusGameSuccessRateRangeData>("Data/Theme/BonusGameSuccessRateRangeData").Select(r => r.index).ToHashSet();
+        if (!Enumerable.Range(1, 10).All(rates.Contains)) problems.Add("the bonus game needs a success rate for each of the picks 1 to 10");
+        if (t.Rows<BonusGameBonusData>("Data/Theme/BonusGameBonusData").Count < 10) problems.Add("the bonus game needs at least ten bonus rows");
+        foreach (BonusGameBonusTypeData type in t.Rows<BonusGameBonusTypeData>("Data/Theme/BonusGameBonusTypeData"))
+            if (type.stepValue < 1 || type.maxValue < type.minValue) problems.Add($"bonus type {type.index} has no step or a maximum below its minimum");
     }
 
     private static List<(string Name, int Value)> IntColumns(BaseData record)

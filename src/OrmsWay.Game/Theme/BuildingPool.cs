@@ -45,6 +45,12 @@ public sealed class BuildingPool : ITableOwner, IAssetContainer
         }
     }
 
+    /// <summary>Whether buildings past the first may be opened (the open condition of the second building, asked with its hint).</summary>
+    public Func<bool> IsSecondBuildingOpen { get; set; } = () => false;
+
+    /// <summary>Building 1 always; any other once the second building's open condition is met.</summary>
+    public bool CanOpenBuilding(int buildingIndex) => buildingIndex == BuildingProgressInfo.FirstBuildingIndex || IsSecondBuildingOpen();
+
     /// <summary>The first building row with that index, or null.</summary>
     public BuildingData? GetBuildingData(int buildingIndex) => buildingDataList.Find(b => b.index == buildingIndex);
 

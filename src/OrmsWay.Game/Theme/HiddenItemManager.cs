@@ -8,9 +8,9 @@ using OrmsWay.Game.State;
 namespace Theme;
 
 /// <summary>
-/// The hidden items of the building screen, one row and one info per trigger type: the timed trigger (type 4) has its
-/// own class, the others the common base. Their found-once state is saved with the player; a reported touch feeds
-/// the info of its trigger type while it is still valid.
+/// The hidden items of the building screen, one row and one trigger per type: a thing touched several times (1), a
+/// button touched in a time of day (4), a set of buttons pressed in turn (8); rows of other types have no trigger.
+/// Their found-once state is saved with the player; a reported touch feeds the trigger of its type while it is valid.
 /// </summary>
 public sealed class HiddenItemManager : ITableOwner, IPersistentState
 {
@@ -31,6 +31,12 @@ public sealed class HiddenItemManager : ITableOwner, IPersistentState
     /// <summary>The local time of day the timed trigger compares with.</summary>
     public Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
 
+    /// <summary>The synchronised clock in milliseconds, for the touch windows.</summary>
+    public Func<long> NowMilliseconds { get; set; } = () => 0L;
+
+    /// <summary>The window within which a thing's touches must follow each other, seconds.</summary>
+    public Func<float> TouchWindowSeconds { get; set; } = () => ConstValue.Defaults[ConstValue.HiddenItemTouchDurationSecTime];
+
     /// <summary>Counts a find for the achievements.</summary>
     public Action OnFound { get; set; } = () => { };
 
@@ -48,19 +54,27 @@ public sealed class HiddenItemManager : ITableOwner, IPersistentState
     /// <summary>The row of a trigger type (its first column), or null.</summary>
     public HiddenItem? GetRow(int triggerType) => rows.Get(triggerType);
 
-    /// <summary>The info of a trigger type, made on first use; null without a row or a save file.</summary>
+    /// <summary>The trigger of a type, made on first use; null without a row, without a trigger kind or a save file.</summary>
     public HiddenItemInfo? GetInfo(int triggerType)
     {
         if (infos.TryGetValue(triggerType, out var info))
             return info;
         if (GetRow(triggerType) is not { } row || SaveFile is not { } file)
             return null;
-        info = triggerType == TimedTriggerType
-            ? new TimedHiddenItemInfo(row, file, Grant, LocalNow)
-            : new HiddenItemInfo(row, file, Grant);
-        infos[triggerType] = info;
+        info = HiddenItemFactory.Create(row, new HiddenItemFactory.Needs(file, Grant, LocalNow, NowMilliseconds, TouchWindowSeconds));
+        if (info is not null)
+            infos[triggerType] = info;
         return info;
     }
+
+    /// <summary>
+    /// Whether a touch of this thing may find a hidden item: the thing trigger answers for its own thing only, so a
+    /// thing is matched by the trigger's condition, not by its table index standing in for a trigger type.
+    /// </summary>
+    public bool IsThingTouchValid(ThingInfo thing) => GetInfo(HiddenItemFactory.ThingTouchType)?.IsValid(thing) ?? false;
+
+    /// <summary>A touch of an installed thing; true when it completed the find.</summary>
+    public bool ReportThingTouch(ThingInfo thing) => ReportEvent(HiddenItemFactory.ThingTouchType, thing);
 
     private IEnumerable<HiddenItemInfo> AllInfos()
     {

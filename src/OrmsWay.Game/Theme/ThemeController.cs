@@ -115,6 +115,8 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
             uiGroup.Init();
             if (uiGroup.solitaireEntranceButton is { } entrance)
                 entrance.OnEnter = EnterSolitaire;
+            if (uiGroup.captureButton is { } capture)
+                capture.ReportTouch = name => ReportButtonTouch(name);
             foreach (var button in uiGroup.windowButtons)
             {
                 var open = OpenerOf(button);
@@ -292,7 +294,7 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
         _context.GameStateMachine.ChangeState(target);
     }
 
-    /// <summary>The bonus-game offer after a round; the bonus game has no screen yet, so nothing is offered.</summary>
+    /// <summary>The bonus-game offer after a round; true when its window opened.</summary>
     public bool CheckBonusGameOffer() => BonusGameOffer();
 
     /// <summary>Leaving the bonus game for the building screen.</summary>

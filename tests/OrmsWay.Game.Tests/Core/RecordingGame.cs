@@ -223,6 +223,17 @@ internal sealed class RecordingGame :
     void IAdHelper.Init() => R("Ad.Init");
     void IAdHelper.RequestAds() => R("Ad.RequestAds");
     bool IScreenCaptureController.IsCapturing => Capturing;
+    bool IScreenCaptureController.IsAvailable => false;
+    void IScreenCaptureController.BeginCapture() => R("Capture.Begin");
+    void IScreenCaptureController.EndCapture() => R("Capture.End");
+    void IScreenCaptureController.ReleaseCapture() => R("Capture.Release");
+    void IScreenCaptureController.CaptureNormal(Action<CapturedScreen?> onCaptured) => R("Capture.Normal");
+    void IScreenCaptureController.CaptureFull(Action<CapturedScreen?> onCaptured) => R("Capture.Full");
+    void IScreenCaptureController.CheckGalleryPermission(Action<bool> onAnswer) => onAnswer(false);
+    void IScreenCaptureController.ShareToFacebook() => R("Capture.Facebook");
+    void IScreenCaptureController.ShareToInstagram() => R("Capture.Instagram");
+    void IScreenCaptureController.ShareToTwitter() => R("Capture.Twitter");
+    void IScreenCaptureController.SaveToGallery() => R("Capture.Gallery");
 
     // Scenes, audio, install id, url.
     string ISceneSwitcher.ActiveSceneName => ActiveScene;

@@ -35,8 +35,11 @@ public sealed class FreeItemManager : ITableOwner, IPersistentState
     /// <summary>The installed artifacts' bonus on a free video's reward.</summary>
     public Func<long, long>? FreeRewardBonus { get; set; }
 
-    /// <summary>Whether the mini game can be entered from here; it is not built yet.</summary>
+    /// <summary>Whether the mini game can be entered from here.</summary>
     public Func<bool> IsMiniGameAvailable { get; set; } = () => false;
+
+    /// <summary>The mini game's free-play badge, refreshed with the free video's.</summary>
+    public Action RefreshMiniGameRedDot { get; set; } = () => { };
 
     public bool IsObservingTick => _observing;
 
@@ -72,7 +75,11 @@ public sealed class FreeItemManager : ITableOwner, IPersistentState
 
     public void Release() => StopObserving();
 
-    public void UpdateRedDot() => RefreshFreeState();
+    public void UpdateRedDot()
+    {
+        RefreshFreeState();
+        RefreshMiniGameRedDot();
+    }
 
     /// <summary>After a free video paid out.</summary>
     public void Refresh() => RefreshFreeState();

@@ -52,6 +52,9 @@ public sealed class ContentWindowLinks
     /// <summary>Moves to the newly chosen building once its assets are in.</summary>
     public Action OpenNewBuilding { get; set; } = () => { };
 
+    /// <summary>Goes to the mini game when it is open; false when it is not (nothing happened).</summary>
+    public Func<bool> EnterMiniGame { get; set; } = () => false;
+
     /// <summary>A grant of an item as play income, answering whether it was stored.</summary>
     public Func<ItemValue, bool> Grant { get; set; } = _ => false;
 }

@@ -6,8 +6,8 @@ namespace CoreSystem.Composition;
 /// <summary>
 /// The game flow as a solitaire play sees it: the context's state machine, scene loader, music and bus. The move
 /// from the building screen is the building screen controller's own (slide-out, cover, then the states); without
-/// that controller, and from the bonus game (which has no screen yet), the move runs its exit state and then
-/// MoveToSolitaire at once.
+/// that controller the move runs its exit state and then MoveToSolitaire at once; from the bonus game it goes
+/// behind the bonus game's transition.
 /// </summary>
 public sealed class SolitaireFlowLink(GameContext context, Func<Theme.ThemeController?>? theme = null) : ISolitaireFlow
 {
@@ -36,6 +36,11 @@ public sealed class SolitaireFlowLink(GameContext context, Func<Theme.ThemeContr
 
     public void BeginBonusGameToSolitaire()
     {
+        if (context.BonusGameManager is BonusGame.BonusGameManager bonus)
+        {
+            bonus.BeginGoToSolitaire();
+            return;
+        }
         ChangeState(GameStateType.ExitBonusGame);
         ChangeState(GameStateType.MoveToSolitaire);
     }

@@ -39,6 +39,8 @@ public sealed class MoveInOutScreen : Component
 
     public void SetOnMovedIn(Action? callback) => _onMovedIn = callback;
 
+    public void SetOnMovedOut(Action? callback) => _onMovedOut = callback;
+
     protected override void Awake()
     {
         _rect = GameObject.RectTransform;

@@ -95,7 +95,7 @@ public static class CoreWindowTemplates
     }
 
     /// <summary>A window with a dimmed back and a framed, animated panel of the size.</summary>
-    private static (GameObject Root, T Window, Transform Panel) Framed<T>(GameHost host, string name, Transform? parent, Vector2 panelSize)
+    public static (GameObject Root, T Window, Transform Panel) Framed<T>(GameHost host, string name, Transform? parent, Vector2 panelSize)
         where T : BaseWindow, new()
     {
         var (root, window) = Root<T>(host, name, parent);

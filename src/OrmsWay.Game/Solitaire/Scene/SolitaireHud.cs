@@ -112,7 +112,8 @@ public static class SolitaireHud
         return slide;
     }
 
-    private static UserMoneyGroup BuildMoneyBar(Transform parent)
+    /// <summary>The currency bar (tag "MoneyGroup") pinned to the top: coin, ruby and IC counters, each with its icon.</summary>
+    public static UserMoneyGroup BuildMoneyBar(Transform parent)
     {
         var bar = UiFactory.Pin(UiFactory.Node("UserMoneyGroup", parent, new Vector2(1080f, 110f), new Vector2(0f, 895f)), Top);
         bar.Tag = MoneyGroupTag;

@@ -85,7 +85,15 @@ public static class BuildingArt
 
         var lobby = Box("WaitingRoom", root.Transform, new Vector2(ScreenWidth, Floor.Height), Vector2.Zero);
         Fill(lobby, "Lobby", ThemePaint.Lobby);
-        building.waitingRoom = lobby.GameObject.AddComponent<WaitingRoom>();
+        var room = lobby.GameObject.AddComponent<WaitingRoom>();
+        building.waitingRoom = room;
+        // The waiting room's places: the first is the cat, which keeps a balloon of its own for the hints.
+        room.thingArray = [WaitingPlace(lobby, 1, new Vector2(-260f, -110f)), WaitingPlace(lobby, 2, new Vector2(300f, -104f))];
+        var catBalloon = BalloonArt.Build(host, room.thingArray[0].Transform);
+        catBalloon.GameObject.RectTransform!.AnchoredPosition = new Vector2(0f, 200f);
+        if (catBalloon.groupCanvas is not null)
+            catBalloon.groupCanvas.SortingOrder = ThingDepth.BaseOrder(0) + 1;
+        room.balloonText = catBalloon;
 
         var floors = new Floor[floorHeight];
         for (var f = 1; f <= floorHeight; f++)
@@ -116,6 +124,14 @@ public static class BuildingArt
         sparkle.GameObject.SetActive(false);
         building.installCompleteFloorEffect = effect;
         return root;
+    }
+
+    private static Thing WaitingPlace(RectTransform lobby, int n, Vector2 position)
+    {
+        var slot = GameObject.CreateUI("WaitingThing" + n.ToString("D2", CultureInfo.InvariantCulture), lobby).RectTransform!;
+        slot.SizeDelta = new Vector2(10f, 10f);
+        slot.AnchoredPosition = position;
+        return slot.GameObject.AddComponent<Thing>();
     }
 
     /// <summary>The marker's work board with the coming-soon mark or the design's sign, the floor number, and the install bar with its time.</summary>

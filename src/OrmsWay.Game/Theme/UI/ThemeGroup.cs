@@ -65,6 +65,7 @@ public sealed class ThemeGroup : Component
     private void OnEntranceEnd()
     {
         LockInput(false);
+        building?.RestartBalloonTexts();
         EntranceEnded?.Invoke();
     }
 
@@ -95,6 +96,15 @@ public sealed class ThemeGroup : Component
     public void EnterCaptureMode() => building?.EnterCaptureMode();
 
     public void ExitCaptureMode() => building?.ExitCaptureMode();
+
+    /// <summary>For a full shot: the whole building fitted into the screen, scrolled to the top.</summary>
+    public void ZoomOut()
+    {
+        var screen = OrmsWay.Engine.Rendering.Screen.Of(Host);
+        scrollRect?.ZoomOut(screen.Width, screen.Height);
+    }
+
+    public void ZoomReset() => scrollRect?.ZoomReset();
 
     public void Release()
     {

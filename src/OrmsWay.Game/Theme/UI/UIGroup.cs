@@ -18,6 +18,8 @@ public sealed class UIGroup : Component
     public ThemeWindowButton[] windowButtons = [];
     public ReplaceThingButton? replaceThingButton;
     public ReplaceThingGroup? replaceThingGroup;
+    public ScreenCaptureGroup? screenCaptureGroup;
+    public CaptureButton? captureButton;
 
     /// <summary>When the scene is bound: the slide elements, the counters and the buttons, then the general move-in.</summary>
     public void Init()
@@ -27,6 +29,7 @@ public sealed class UIGroup : Component
         userMoneyGroup?.Init();
         RefreshWindowButtons();
         replaceThingButton?.Init();
+        captureButton?.Refresh();
         AppUtil.PostMoveInUI();
     }
 
@@ -55,6 +58,22 @@ public sealed class UIGroup : Component
         replaceThingGroup?.RemoveObservers();
         SetFloorLabelVisible(true);
     }
+
+    /// <summary>The screenshot controller begins its capture mode: the capture group takes the HUD's place, the floor label hides.</summary>
+    public void EnterCaptureMode()
+    {
+        screenCaptureGroup?.Init();
+        SetFloorLabelVisible(false);
+    }
+
+    public void ExitCaptureMode() => SetFloorLabelVisible(true);
+
+    /// <summary>Out of the shot: the capture group jumps out of view for the captured frame.</summary>
+    public void HideCaptureGroup() => screenCaptureGroup?.HideAtOnce();
+
+    public void RestoreCaptureGroup() => screenCaptureGroup?.ShowAtOnce();
+
+    public void SetShutterFlash(bool show) => screenCaptureGroup?.SetShutterFlash(show);
 
     /// <summary>Only while a floor is selected does the floor label follow.</summary>
     public void SetFloorLabelVisible(bool visible)

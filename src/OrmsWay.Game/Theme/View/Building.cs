@@ -21,6 +21,14 @@ public sealed class Building : Component
 
     private static BuildingInfo? Current => ThemeViews.Progress?.CurrentBuilding;
 
+    /// <summary>How many balloons the building preloads into the pool.</summary>
+    public const int PreloadedBalloons = 5;
+
+    private readonly Dictionary<int, BalloonTextController> balloonControllers = [];
+
+    /// <summary>The balloon scheduler of each installed floor, by floor number.</summary>
+    public IReadOnlyDictionary<int, BalloonTextController> BalloonControllers => balloonControllers;
+
     /// <summary>Binds the views to the current building's state.</summary>
     public void Init()
     {
@@ -33,7 +41,55 @@ public sealed class Building : Component
         waitingRoom?.Init();
         InitFloors();
         PlaceConstructionRoots();
+        InitBalloonControllers();
     }
+
+    /// <summary>One balloon scheduler for every installed floor that has none yet; the balloons preloaded once.</summary>
+    public void InitBalloonControllers()
+    {
+        if (ThemeViews.State is not { } state || Current is not { } building)
+            return;
+        var pool = CoreSystem.ObjectPool.GetInstance();
+        if (pool.GetTemplate(CoreSystem.PoolTemplateKey.BalloonText) is null && Host.Templates.Contains(BalloonArt.TemplateKey))
+            pool.Preload(new OrmsWay.Engine.Assets.ObjectTemplate(Host, BalloonArt.TemplateKey, CoreSystem.PoolTemplateKey.BalloonText), PreloadedBalloons,
+                state.ThingPool.Root);
+        for (var k = 1; k <= building.GetCompletedFloorCount(); k++)
+        {
+            if (balloonControllers.ContainsKey(k))
+                continue;
+            var controller = new BalloonTextController(state, Host.Random);
+            balloonControllers[k] = controller;
+            controller.Init(state.BuildingPool.GetShowScript(building.BuildingData.index, k));
+        }
+    }
+
+    /// <summary>
+    /// Every scheduler stops and is dropped, so the next visit of the screen makes fresh ones that listen again
+    /// (a released scheduler hears neither the tick nor its notices).
+    /// </summary>
+    public void ReleaseBalloonControllers()
+    {
+        foreach (var controller in balloonControllers.Values)
+            controller.Release();
+        balloonControllers.Clear();
+    }
+
+    /// <summary>The screen's entrance has ended: every floor's scheduler starts again.</summary>
+    public void RestartBalloonTexts()
+    {
+        foreach (var controller in balloonControllers.Values)
+            controller.Restart();
+    }
+
+    public void StartBalloonTextOnFloor(int floorNumber)
+    {
+        if (balloonControllers.TryGetValue(floorNumber, out var controller))
+            controller.StartIfIdle();
+    }
+
+    /// <summary>The sorting order for the next balloon of a floor: above the floor's things, one up for each balloon shown.</summary>
+    public int NextBalloonSortingOrder(int floorNumber) =>
+        floorNumber * 500 + 1001 + (balloonControllers.TryGetValue(floorNumber, out var controller) ? controller.NextSortingCount() : 0);
 
     /// <summary>Every begun floor whose own install is complete is shown by its floor view; floors under construction get none.</summary>
     public void InitFloors()
@@ -90,6 +146,7 @@ public sealed class Building : Component
     public void Release()
     {
         waitingRoom?.Release();
+        ReleaseBalloonControllers();
         var installed = Current?.GetCompletedFloorCount() ?? 0;
         for (var f = 0; f < installed && f < floorArray.Length; f++)
             floorArray[f].Release();
@@ -170,6 +227,7 @@ public sealed class Building : Component
         if (toDo.ItemType == ItemType.Thing)
         {
             NewestInstalledFloorView()?.CompleteToDo(toDo);
+            StartBalloonTextOnFloor(Current?.GetCompletedFloorCount() ?? 0);
         }
         else if (toDo.ItemType == ItemType.Floor && Current is { } building)
         {
@@ -177,6 +235,7 @@ public sealed class Building : Component
             if (c > 0 && c <= floorArray.Length)
                 floorArray[c - 1].AddFloor(building.GetAt(c - 1)!, c);
             PlayFloorCompleteSequence(c, building.BuildingData.floorHeight);
+            InitBalloonControllers();
         }
     }
 

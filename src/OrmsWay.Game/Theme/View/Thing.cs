@@ -53,6 +53,8 @@ public sealed class Thing : Component
             return;
         CoreSystem.NotificationCenter.AddObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
         CoreSystem.NotificationCenter.AddObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
+        CoreSystem.NotificationCenter.AddObserver(BalloonTextController.ShowWaitingNotification, OnShowBalloonTextWaiting);
+        CoreSystem.NotificationCenter.AddObserver(ReplaceThingModeController.PauseBalloonText, OnPauseBalloonText);
         observing = true;
     }
 
@@ -62,6 +64,8 @@ public sealed class Thing : Component
         {
             CoreSystem.NotificationCenter.RemoveObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
             CoreSystem.NotificationCenter.RemoveObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
+            CoreSystem.NotificationCenter.RemoveObserver(BalloonTextController.ShowWaitingNotification, OnShowBalloonTextWaiting);
+            CoreSystem.NotificationCenter.RemoveObserver(ReplaceThingModeController.PauseBalloonText, OnPauseBalloonText);
         }
         observing = false;
         controller?.StopBlink();
@@ -114,6 +118,7 @@ public sealed class Thing : Component
 
     public void Release()
     {
+        ReleaseBalloon();
         ReturnObjects();
         installTag?.Hide();
         thingInfo = null;
@@ -132,6 +137,194 @@ public sealed class Thing : Component
         shownObject = null;
         controller = null;
         sortsByDepth = false;
+    }
+
+    /// <summary>
+    /// An installed thing's taps: a character answers every tap, an object only while a hidden item lies on it; in
+    /// the replace-thing mode every installed thing selects itself.
+    /// </summary>
+    private void SetTapActionsByType()
+    {
+        Action? tap = thingInfo?.Kind switch
+        {
+            ThingType.Character => CharacterTap,
+            ThingType.Object when thingInfo is not null && (ThemeViews.Controller?.IsThingHiddenItem(thingInfo) ?? false) => HiddenItemTap,
+            _ => null,
+        };
+        controller?.SetTapActions(tap, ReplaceTap);
+    }
+
+    /// <summary>A tap on an object that hides an item; once the item is found the object stops answering taps.</summary>
+    public void HiddenItemTap()
+    {
+        if (installAnimating || thingInfo is null || ThemeViews.Controller is not { } theme)
+            return;
+        if (theme.ReportThingTouch(thingInfo))
+            controller?.SetTapActions(null, ReplaceTap);
+    }
+
+    /// <summary>A tap on a character: outside the replace-thing mode the touch counts for the hidden items.</summary>
+    public void CharacterTap()
+    {
+        if (installAnimating || thingInfo is null || ThemeViews.Controller is not { } theme || (theme.ReplaceMode?.IsActive() ?? false))
+            return;
+        if (thingInfo.ShowState != ThingShowState.Show)
+        {
+            thingInfo.ShowState = ThingShowState.Show;
+            if (balloon is null && TakeBalloon() is { } taken)
+            {
+                taken.Init(thingInfo, OnCharacterBalloonShowState);
+                if (taken.groupCanvas is not null)
+                    taken.groupCanvas.SortingOrder = theme.ThemeGroup?.Building?.NextBalloonSortingOrder(floorNumber) ?? ThingDepth.BaseOrder(floorNumber) + 1;
+                ShowTextAndHide(null);
+            }
+        }
+        theme.ReportThingTouch(thingInfo);
+    }
+
+    private ThingBalloonText? balloon;
+    private ThingBalloonReward? balloonReward;
+
+    /// <summary>The balloon this thing shows now, or null.</summary>
+    public ThingBalloonText? Balloon => balloon;
+
+    private ThingBalloonText? TakeBalloon()
+    {
+        var obj = CoreSystem.ObjectPool.GetInstance().Get(CoreSystem.PoolTemplateKey.BalloonText, false, true, Rect);
+        if (obj?.GetComponent<ThingBalloonText>() is not { } taken)
+            return null;
+        obj.Transform.LocalScale = System.Numerics.Vector3.One;
+        var top = controller?.FindTop();
+        obj.Transform.Position = top?.Position ?? Transform.Position;
+        taken.ReturnToPool = GiveBack;
+        balloon = taken;
+        return taken;
+    }
+
+    private static void GiveBack(ThingBalloonText taken)
+    {
+        var obj = taken.GameObject;
+        CoreSystem.ObjectPool.GetInstance().Return(CoreSystem.PoolTemplateKey.BalloonText, ref obj!, true, ThemeViews.Things?.Root);
+    }
+
+    private bool externalBalloon;
+
+    /// <summary>A balloon the owner keeps (the waiting room's cat): it is never given back to the pool.</summary>
+    public void SetBalloon(ThingBalloonText owned)
+    {
+        balloon = owned;
+        externalBalloon = true;
+    }
+
+    public void HideBalloon(bool immediate)
+    {
+        balloon?.Hide(immediate);
+        if (immediate)
+            balloon = null;
+    }
+
+    public void ShowTextAndHide(string? text)
+    {
+        if (balloon is null)
+            return;
+        balloon.SetText(text);
+        balloon.ShowAndHide();
+    }
+
+    public void ShowTextAndKeep(string? text)
+    {
+        if (balloon is null)
+            return;
+        balloon.SetText(text);
+        balloon.ShowAndKeep();
+    }
+
+    // A character's own balloon has closed: it goes back to the pool and the character may talk again.
+    private void OnCharacterBalloonShowState(ThingShowState state)
+    {
+        if (state == ThingShowState.Hide)
+            ReleaseBalloon();
+    }
+
+    /// <summary>A floor's scheduler picked this character for a waiting balloon.</summary>
+    private void OnShowBalloonTextWaiting(CoreSystem.NotiArgs args)
+    {
+        if (args.GetData() is not ThingBalloonReward reward || thingInfo?.ToDo is null || reward.ThingInfo is null
+            || floorNumber != reward.ShowScript.floorHeight || thingInfo.ThingData.index != reward.ThingInfo.ThingData.index)
+            return;
+        if (balloon is not null || TakeBalloon() is not { } taken)
+            return;
+        balloonReward = reward;
+        thingInfo.ShowState = ThingShowState.Show;
+        taken.Transform.Position -= new System.Numerics.Vector3(0f, 0f, 0.5f);
+        taken.StartWaiting(reward, OnWaitingBalloonState);
+    }
+
+    private void OnWaitingBalloonState(BalloonState state)
+    {
+        switch (state)
+        {
+            case BalloonState.WaitingHide or BalloonState.EndScript:
+                balloon = null;
+                if (thingInfo is not null)
+                    thingInfo.ShowState = ThingShowState.Hide;
+                break;
+            case BalloonState.WaitingHideAndShowScript:
+                GiveBalloonReward();
+                break;
+        }
+    }
+
+    /// <summary>The tapped waiting balloon's reward: its rolled amount, granted once as play income.</summary>
+    private void GiveBalloonReward()
+    {
+        if (balloonReward is not { } reward || ThemeViews.Controller is not { } theme)
+            return;
+        balloonReward = null;
+        var type = (OrmsWay.Game.State.ItemType)reward.RewardItemType;
+        var item = OrmsWay.Game.State.ItemValue.Create(type, reward.Count);
+        var at = controller?.centerTransform ?? Transform;
+        if (Host.FindWithTag(ThemeController.MoneyEffectGroupTag) is not null)
+            CoreSystem.NotificationCenter.PostNotification(Content.UI.UserMoneyGroup.PlayAddMoneyEffect,
+                new CoreSystem.NotiArgs(this, new Content.UI.MoneyEffectRequest(type, item.Amount, at, OnMoneyEffectDone, false)));
+        theme.GrantBalloonReward(item);
+        OrmsWay.Game.Services.Analytics.AnalyticsLogger.SendEarn(OrmsWay.Game.Services.Analytics.EarnReason.ThingBalloonReward, type, item.Amount);
+    }
+
+    private void OnMoneyEffectDone() =>
+        CoreSystem.NotificationCenter.PostNotification(Theme.UI.MoneyEffectGroup.HidePlayAddMoneyEffect, new CoreSystem.NotiArgs(this, null));
+
+    /// <summary>
+    /// The replace-thing mode pauses the balloons: a shown balloon closes without its reward, and the character is
+    /// free again, so it takes balloons once the mode ends.
+    /// </summary>
+    private void OnPauseBalloonText(CoreSystem.NotiArgs args)
+    {
+        if (args.GetData() is not true || balloon is null || thingInfo?.ToDo is null)
+            return;
+        var stopped = balloon;
+        balloon = null;
+        balloonReward = null;
+        stopped.Stop();
+        thingInfo.ShowState = ThingShowState.Hide;
+    }
+
+    /// <summary>The balloon is released and given back; the character shows none.</summary>
+    public void ReleaseBalloon()
+    {
+        if (thingInfo is not null)
+            thingInfo.ShowState = ThingShowState.None;
+        if (externalBalloon)
+        {
+            externalBalloon = false;
+        }
+        else if (balloon is { } shown)
+        {
+            shown.Release();
+            GiveBack(shown);
+        }
+        balloon = null;
+        balloonReward = null;
     }
 
     /// <summary>In the replace-thing mode, a tap on an installed thing selects it for editing.</summary>
@@ -184,6 +377,7 @@ public sealed class Thing : Component
     public void ApplyVariant(ThingInfo thing, int variant)
     {
         RestoreVariant(thing, variant);
+        SetTapActionsByType();
         UiSound.Play(Host, PlaySound);
     }
 
@@ -272,8 +466,7 @@ public sealed class Thing : Component
                 installTag?.Hide();
                 ThingDepth.Apply(obj, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
                 controller?.SetBrightness(1f);
-                // Characters and hidden items answer taps once their own screens are there; the replace mode does now.
-                controller?.SetTapActions(null, ReplaceTap);
+                SetTapActionsByType();
                 break;
             case ToDoState.Doing or ToDoState.End:
                 ReturnObjects();

@@ -32,6 +32,8 @@ internal sealed class MainRoadRun : IDisposable
         Host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
     }
 
+    private const string BonusGameOffer = global::Content.UI.Window.BonusGameInducedWindow.WindowName;
+
     public HeadlessBackendHost Host { get; }
 
     /// <summary>What the composed game logged.</summary>
@@ -57,6 +59,10 @@ internal sealed class MainRoadRun : IDisposable
     /// <summary>The building screen after its entrance has ended, with the daily reward of a new day taken.</summary>
     public void RunToBuildingScreen()
     {
+        // A won round may be followed by the bonus-game offer; its close goes on to the building screen.
+        RunUntil(() => (ActiveScene == "Theme" && State == GameStateType.StartTheme && Theme.IsSceneEntered) || TopWindow == BonusGameOffer, "the building screen");
+        if (TopWindow == BonusGameOffer)
+            WindowController.Instance!.GetWindow<global::Content.UI.Window.BonusGameInducedWindow>(BonusGameOffer)!.OnClickClose();
         RunUntil(() => ActiveScene == "Theme" && State == GameStateType.StartTheme && Theme.IsSceneEntered, "the building screen");
         OrmsWay.Game.Tests.Content.DailyRewardSteps.TakeIfOffered(Host);
     }

@@ -16,7 +16,7 @@ namespace OrmsWay.Game.Tests.Core.Composition;
 /// the window it opens or the state it changes: the visible buttons of each screen are exactly the rows of its table,
 /// and pressing each does exactly what its row says. A button added to a screen needs a row here.
 /// </summary>
-public sealed class VisibleButtonTests : IDisposable
+public sealed partial class VisibleButtonTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-buttons-").FullName;
 

@@ -45,7 +45,7 @@ public class TableOwnerTests
         ["Data/Theme/BonusGameSuccessRateRangeData"] = o => o.BonusGame.Model.SuccessRateCount,
         ["Data/Theme/BonusGameBonusTypeData"] = o => o.BonusGame.Model.BonusTypeCount,
         ["Data/Theme/BonusGameBonusData"] = o => o.BonusGame.Model.BonusRows.Count,
-        ["Data/Theme/MiniGameConfigData"] = o => o.MiniGame.Configs.Count,
+        ["Data/Theme/MiniGameConfigData"] = o => o.MiniGame.Reels.SetupCount,
         ["Data/Theme/MiniGameMatchTable"] = o => o.MiniGame.GetMatchEntries().Count,
         ["Data/Theme/FreeItemData"] = o => o.FreeItems.Items.Count,
         ["Data/Theme/HiddenItem"] = o => o.HiddenItems.Rows.Count,

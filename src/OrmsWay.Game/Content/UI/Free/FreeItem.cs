@@ -129,7 +129,8 @@ public sealed class FreeItem : Component
                 AnalyticsLogger.Send(AnalyticsEvent.FreeWatchAd_01);
                 break;
             case FreeItemKind.PlayMiniGame:
-                CommonPopUpWindow.ShowSimpleConfirm(Icon, LocalizedString.Get(MiniGameClosedText), null, null, true);
+                if (!Links.EnterMiniGame())
+                    CommonPopUpWindow.ShowSimpleConfirm(Icon, LocalizedString.Get(MiniGameClosedText), null, null, true);
                 break;
             case FreeItemKind.InstallGame:
                 CommonPopUpWindow.ShowSimpleConfirm(Icon, LocalizedString.Get(InDevelopmentText), null, null, true);

@@ -10,6 +10,7 @@ using Solitaire.UI.Effect;
 using OrmsWay.Game.Services;
 using Util;
 using Util.AD;
+using RollingItemCount = MiniGame.UI.RollingItemCount;
 
 namespace Solitaire.UI.Window;
 

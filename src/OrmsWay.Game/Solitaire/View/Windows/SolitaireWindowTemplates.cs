@@ -13,6 +13,7 @@ using Theme.UI.Window.SolitaireEnterReady;
 using BoosterGroup = Theme.UI.Window.SolitaireEnterReady.BoosterGroup;
 using Util;
 using Util.UI;
+using RollingItemCount = MiniGame.UI.RollingItemCount;
 
 namespace Solitaire.UI.Window;
 
@@ -84,6 +85,8 @@ public static class SolitaireWindowTemplates
         var label = UiFactory.Label(name, parent, "0", new Vector2(300f, 80f), position, fontSize, alignment: TextAnchor.MiddleRight);
         var count = label.GameObject.AddComponent<RollingItemCount>();
         count.label = label;
+        var host = label.Host;
+        count.playSound = id => Solitaire.UI.SolitaireViewLinks.Of(host).PlaySound(id);
         return count;
     }
 

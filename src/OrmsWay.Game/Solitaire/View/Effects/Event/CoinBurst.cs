@@ -11,7 +11,7 @@ namespace Solitaire.UI.Effect.Event;
 /// stopped runs the request's completion, unblocks input and posts "OnNotiCoinParticleComplete". A request that
 /// is not positive finishes at once.
 /// </summary>
-public sealed class CoinBurst : Component
+public sealed class CoinBurst : Component, IMoneyBurst
 {
     public ParticleSystem? particles;
 

@@ -8,7 +8,7 @@ namespace Solitaire.UI.Effect.Event;
 /// </summary>
 public sealed class EventEffect : Component, IEventEffect
 {
-    public CoinBurst? coinBurstEffect;
+    public IMoneyBurst? coinBurstEffect;
 
     public CardEffectEvent? Request { get; private set; }
 

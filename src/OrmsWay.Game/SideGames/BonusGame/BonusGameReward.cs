@@ -1,0 +1,11 @@
+using OrmsWay.Game.State;
+
+namespace BonusGame;
+
+/// <summary>One reward of a bonus-game round: a currency and its amount.</summary>
+public sealed class BonusGameReward(ItemType currency, long amount)
+{
+    public ItemType Currency { get; } = currency;
+
+    public long Amount { get; } = amount;
+}

@@ -1,0 +1,83 @@
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Tweens;
+using OrmsWay.Engine.UI;
+using MiniGame;
+using Util;
+
+namespace BonusGame;
+
+/// <summary>The circle a card is dropped on to pick it; it plays the round's introduction once per device and the bomb's blast.</summary>
+public sealed class TableCircle : Component
+{
+    public const float HitRadius = 170f;
+    public const int ReadyText = 1107;
+    public const int StartText = 1108;
+    public const string StartNotification = "OnNotiBonusGameStart";
+    public const string BombEffectNotification = "OnNotiBonusGameBombEffect";
+
+    public Image? readyFace;
+    public Image? startFace;
+    public Text? decriptionLabel;
+    public GameObject? bombEffectGroup;
+
+    private CoreSystem.NotificationDelegate? _onBomb;
+
+    protected override void OnEnable()
+    {
+        _onBomb ??= _ => ShowBomb();
+        if (CoreSystem.GameContextHolder.GetInstance() is not null)
+            CoreSystem.NotificationCenter.AddObserver(BombEffectNotification, _onBomb);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onBomb is not null && CoreSystem.GameContextHolder.GetInstance() is not null)
+            CoreSystem.NotificationCenter.RemoveObserver(BombEffectNotification, _onBomb);
+    }
+
+    /// <summary>The introduction: the ready face and its text for two seconds, the start face and its text for two more, then play.</summary>
+    public void PlayIntroduction()
+    {
+        if (readyFace is not { } ready || startFace is not { } start)
+        {
+            CoreSystem.NotificationCenter.PostNotification(StartNotification);
+            return;
+        }
+        ready.GameObject.SetActive(true);
+        ready.Alpha = 1f;
+        Describe(ReadyText);
+        Host.Tweens().Sequence()
+            .AppendInterval(2f)
+            .AppendCallback(() =>
+            {
+                start.GameObject.SetActive(true);
+                start.Alpha = 0f;
+            })
+            .Append(SideGameTweens.Fade(ready, 0f, 0.5f))
+            .Append(SideGameTweens.Fade(start, 1f, 0.5f))
+            .AppendCallback(() => Describe(StartText))
+            .AppendInterval(2f)
+            .Append(SideGameTweens.Fade(start, 0f, 0.5f))
+            .AppendCallback(() =>
+            {
+                ready.GameObject.SetActive(false);
+                start.GameObject.SetActive(false);
+                if (decriptionLabel is not null) decriptionLabel.Value = "";
+                CoreSystem.NotificationCenter.PostNotification(StartNotification);
+            });
+    }
+
+    private void Describe(int textId)
+    {
+        if (decriptionLabel is not null) decriptionLabel.Value = LocalizedString.Get(textId);
+    }
+
+    private void ShowBomb()
+    {
+        SideGameSound.Play(Host, "explosion_sfx");
+        if (bombEffectGroup is not { } blast) return;
+        blast.SetActive(true);
+        blast.Transform.LocalScale = new System.Numerics.Vector3(0.2f);
+        blast.Transform.ScaleTo(1.4f, 0.4f).OnComplete(() => blast.SetActive(false));
+    }
+}

@@ -1,0 +1,213 @@
+using CoreSystem;
+using CoreSystem.Seams;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Data;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.State;
+using Util;
+
+namespace MiniGame;
+
+/// <summary>
+/// The game-wide manager of the slot-machine mini game: it owns the one <see cref="SlotMachineReels"/> and fills
+/// it from the two mini-game tables, counts the plays of the local day for analytics (saved with the player),
+/// keeps the free-play red dot and carries out the manager steps of the mini-game scene's states.
+/// </summary>
+public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPersistentState
+{
+    public const string MiniGameConfigDataPath = "Data/Theme/MiniGameConfigData";
+    public const string MiniGameMatchTablePath = "Data/Theme/MiniGameMatchTable";
+    public const string Prefix = "MiniGamePlayManager";
+    public const string PlayCountKey = Prefix + "_PlayCountForDay";
+    public const string DayStartKey = Prefix + "_StartTimeForDay";
+    public const string SceneName = "MiniGame";
+
+    private readonly SlotMachineReels reels;
+    private UI.UIGroup? uiGroup;
+    private GameGroup? gameGroup;
+    private int playCountForDay;
+    private DateTime dayStart;
+    private SideGameWallet _wallet = new();
+
+    public MiniGamePlayManager(IRandomSource? random = null) => reels = new SlotMachineReels(random ?? new SeededRandom(0));
+
+    public SlotMachineReels Reels => reels;
+
+    public int PlayCountForDay => playCountForDay;
+
+    public DateTime DayStart => dayStart;
+
+    /// <summary>The save file the two keys live in.</summary>
+    public Func<SaveFile>? SaveFile { get; set; }
+
+    /// <summary>The synchronised clock's now, in UTC.</summary>
+    public Func<DateTime> UtcNow { get; set; } = () => DateTime.UnixEpoch;
+
+    /// <summary>The player's local time of a UTC moment.</summary>
+    public Func<DateTime, DateTime> ToLocal { get; set; } = t => t;
+
+    /// <summary>Whether the mini game is open; true also shows the closed feature's hint.</summary>
+    public Func<bool, bool> IsOpen { get; set; } = _ => false;
+
+    public RedDotInfo? RedDots { get; set; }
+
+    /// <summary>Reports the plays of a local day that ended.</summary>
+    public Action<int> LogDayCount { get; set; } = plays => AnalyticsLogger.Send(AnalyticsEvent.MiniGamePlayCountForDay, "Amount", plays);
+
+    /// <summary>The player's money: the play's price and coupon, the win's grant.</summary>
+    public SideGameWallet Wallet
+    {
+        get => _wallet;
+        set
+        {
+            _wallet = value;
+            reels.GetMoney = value.GetMoney;
+            reels.CanPay = price => value.TrySpend(price, false, false, ItemUseType.Remove) == SpendResult.None;
+        }
+    }
+
+    public string StateName => Prefix;
+
+    public GameGroup? GameGroup => gameGroup;
+
+    public bool Handles(string path) => path is MiniGameConfigDataPath or MiniGameMatchTablePath;
+
+    public void Add(string path, BaseData record)
+    {
+        switch ((path, record))
+        {
+            case (MiniGameConfigDataPath, MiniGameConfigData config):
+                reels.Setup(new MiniGameConfig(config));
+                break;
+            case (MiniGameMatchTablePath, MiniGameMatchTable entry):
+                reels.AddMatchEntry(new MiniGameMatchEntry(entry));
+                break;
+        }
+    }
+
+    public IReadOnlyList<MiniGameMatchEntry> GetMatchEntries() => reels.GetMatchEntries();
+
+    public static string GetSymbolSpriteName(char letter) => SlotMachineReels.GetSymbolSpriteName(letter);
+
+    public static int GetSymbolIndex(char letter) => SlotMachineReels.GetSymbolIndex(letter);
+
+    public void InitSlotReels() => reels.Init();
+
+    public void ResetPlayCount()
+    {
+        playCountForDay = 0;
+        dayStart = ToLocal(UtcNow());
+    }
+
+    void IPersistentState.Init() => ResetPlayCount();
+
+    /// <summary>
+    /// Reads the count and the day start; a key that cannot be read keeps the reset value (a save from before the
+    /// mini game has neither) and both are written back at once.
+    /// </summary>
+    public void Load()
+    {
+        ResetPlayCount();
+        if (SaveFile?.Invoke() is not { } file)
+            return;
+        if (!file.TryLoad(PlayCountKey, out int count))
+        {
+            Save();
+            return;
+        }
+        playCountForDay = count;
+        if (file.TryLoad(DayStartKey, out DateTime start))
+            dayStart = start;
+        else
+            Save();
+    }
+
+    public void Save()
+    {
+        if (SaveFile?.Invoke() is not { } file)
+            return;
+        file.Save(PlayCountKey, playCountForDay);
+        file.Save(DayStartKey, dayStart);
+    }
+
+    /// <summary>
+    /// Counts one paid or coupon play. The first play of a new local day logs the day that ended (without this
+    /// play) and starts the count again at 1; a clock that went back before the day start counts in memory only.
+    /// </summary>
+    public void CountPlay()
+    {
+        int previous = playCountForDay;
+        playCountForDay = previous + 1;
+        DateTime now = ToLocal(UtcNow());
+        if ((now - dayStart).TotalSeconds <= 0)
+            return;
+        if (now.Date != dayStart.Date)
+        {
+            LogDayCount(previous);
+            playCountForDay = 1;
+            dayStart = now;
+        }
+        Save();
+    }
+
+    /// <summary>The red dot FreeEnableMiniGame: on while the mini game is open and a play can be paid or a coupon is held.</summary>
+    public void UpdateFreePlayRedDot()
+    {
+        if (RedDots is not { } dots)
+            return;
+        if (IsOpen(true) && reels.CanPlay())
+            dots.Add(RedDotType.FreeEnableMiniGame, true);
+        else
+            dots.Remove(RedDotType.FreeEnableMiniGame);
+    }
+
+    public void RefreshFreePlayRedDot() => UpdateFreePlayRedDot();
+
+    public void AddObservers() { }
+
+    /// <summary>Binds the scene's groups by their tags, then opens the transition and releases the launcher's input lock.</summary>
+    public void Enter()
+    {
+        var host = GameHost.Current ?? throw new InvalidOperationException("the mini-game scene binds on its host");
+        uiGroup = host.FindWithTag(UI.UIGroup.GroupTag)?.GetComponent<UI.UIGroup>();
+        uiGroup?.Init();
+        gameGroup = host.FindWithTag(GameGroup.GroupTag)?.GetComponent<GameGroup>();
+        gameGroup?.Init(reels, this);
+        host.FindWithTag(Theme.ThemeController.MoneyEffectGroupTag)?.GetComponent<Theme.UI.MoneyEffectGroup>()?.Init();
+        host.FindWithTag(Solitaire.SolitaireEffects.EventEffectGroupTag)?.GetComponent<Solitaire.UI.Effect.EventEffectGroup>()?.Init();
+        TransitionCanvas.Vanish(() =>
+        {
+            gameGroup?.OnEntered();
+            WindowController.Instance?.LockInput(false);
+        });
+    }
+
+    public void Stop() { }
+
+    /// <summary>Leaves for the building scene behind the transition.</summary>
+    public void Leave()
+    {
+        AppUtil.PostMoveOutUI();
+        void Go()
+        {
+            var machine = GameContextHolder.GetInstance()?.GameStateMachine;
+            machine?.ChangeState(GameStateType.ExitMiniGame);
+            machine?.ChangeState(GameStateType.MoveToTheme);
+        }
+        if (TransitionCanvas.instance is not null)
+            TransitionCanvas.Show(Go);
+        else
+            Go();
+    }
+
+    public void Release()
+    {
+        uiGroup?.Release();
+        uiGroup = null;
+        gameGroup = null;
+    }
+}

@@ -1,0 +1,48 @@
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using Util;
+
+namespace MiniGame.UI;
+
+/// <summary>A side game's leave button: it, or the back key ("OnNotiGoToTheme"), asks whether to go back to the building.</summary>
+public class GoToThemeButton : Component
+{
+    public const string GoToThemeNotification = "OnNotiGoToTheme";
+    public const int QuestionTextId = 1097;
+    public const string Icon = "popup_iconqueen";
+
+    private NotificationDelegate? _onGoToTheme;
+
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
+
+    protected override void OnEnable()
+    {
+        _onGoToTheme ??= _ => OnClick();
+        if (GameContextHolder.GetInstance() is not null)
+            NotificationCenter.AddObserver(GoToThemeNotification, _onGoToTheme);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onGoToTheme is not null && GameContextHolder.GetInstance() is not null)
+            NotificationCenter.RemoveObserver(GoToThemeNotification, _onGoToTheme);
+    }
+
+    /// <summary>
+    /// Asks whether to leave. While a play is showing its result the input is locked and the back key is not asked:
+    /// a spin or an end show is never left before it has paid.
+    /// </summary>
+    public void OnClick()
+    {
+        if (WindowController.Instance is { IsInputLocked: true } || WindowController.Instance?.Top is not null || !CanLeave)
+            return;
+        Content.UI.Window.CommonPopUpWindow.ShowSimpleYesNo(Icon, LocalizedString.Get(QuestionTextId), Leave, null, true);
+    }
+
+    /// <summary>Whether the game may be left now.</summary>
+    protected virtual bool CanLeave => true;
+
+    /// <summary>The game's leave.</summary>
+    protected virtual void Leave() => (GameContextHolder.GetInstance()?.MiniGamePlayManager as MiniGamePlayManager)?.Leave();
+}

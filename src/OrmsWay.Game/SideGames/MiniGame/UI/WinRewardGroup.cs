@@ -1,0 +1,29 @@
+using Content.UI;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.State;
+using Solitaire.UI.Effect;
+
+namespace MiniGame.UI;
+
+/// <summary>The win panel: the coin blast flies the reward to the money bar while the amount counts up beside its icon.</summary>
+public sealed class WinRewardGroup : Component
+{
+    public GameObject? rewardGroup;
+    public Image? rewardItemIcon;
+    public RollingItemCount? itemCount;
+    public Transform? effectPosition;
+
+    public void Show(ItemValue value)
+    {
+        var at = effectPosition?.Position ?? Transform.Position;
+        var request = new MoneyEffectRequest(value.Key.ItemType, value.Amount, effectPosition, null, true);
+        request.OnComplete = () => EventEffectGroup.CreateHide(EventEffectGroup.SUCCESS_COIN_BLAST, at, null);
+        EventEffectGroup.CreateShow(EventEffectGroup.SUCCESS_COIN_BLAST, at, request);
+        rewardGroup?.SetActive(true);
+        if (rewardItemIcon is not null) rewardItemIcon.Sprite = SideGameTweens.Sprite(value.Key.ItemType.ToString());
+        itemCount?.Init(new RollingNumberRequest(0, value.Amount, null), true);
+    }
+
+    public void HideReward() => rewardGroup?.SetActive(false);
+}

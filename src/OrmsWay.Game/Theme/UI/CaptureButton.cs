@@ -1,0 +1,25 @@
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Services.Analytics;
+
+namespace Theme.UI;
+
+/// <summary>The HUD's camera button: it starts the screenshot controller's capture mode, and is offered only while shots can be taken.</summary>
+public sealed class CaptureButton : Component
+{
+    public bool IsOffered => GameObject.ActiveSelf;
+
+    /// <summary>The touch the hidden items hear of (the theme controller's report of HUD buttons).</summary>
+    public Action<string>? ReportTouch { get; set; }
+
+    public void Refresh() => GameObject.SetActive(GameContextHolder.GetInstance()?.ScreenCaptureController.IsAvailable ?? false);
+
+    public void OnClick()
+    {
+        if (GameContextHolder.GetInstance()?.ScreenCaptureController is not { IsAvailable: true } capture)
+            return;
+        AnalyticsLogger.Send(AnalyticsEvent.ScreenShotButton);
+        capture.BeginCapture();
+        ReportTouch?.Invoke(GameObject.Name);
+    }
+}
