@@ -13,7 +13,8 @@ namespace OrmsWay.Desktop;
 /// top-most window: "button WINDOW NAME X Y" for each button that takes touches, for a result not granted yet
 /// "result bonus B balance M" (the coins the leave grants and the coins held), then "window WINDOW"; toggles count
 /// as buttons. On the building screen with no window: "theme coins N coupons C", "theme button NAME X Y" for each
-/// HUD window button, "theme floor F X0 Y0 X1 Y1" for each shown floor, and "theme entrance X Y". A screen is printed once it has held
+/// HUD window button and the camera button, "theme floor F X0 Y0 X1 Y1" for each shown floor, and "theme entrance X Y"; in capture
+/// mode the capture group's buttons (see <see cref="DescribeCapture"/>). A screen is printed once it has held
 /// still for a moment (windows and buttons slide in), and again only when it changes.
 /// </summary>
 public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWriter output) : IFrameSystem
@@ -62,6 +63,7 @@ public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWri
         }
         var context = GameContextHolder.GetInstance();
         if (context?.GameStateMachine.GetCurrentStateType() != GameStateType.StartTheme) return null;
+        if (context.ScreenCaptureController.IsCapturing) return DescribeCapture();
         var entrance = host.FindObjectsOfType<SolitaireEntranceButton>().FirstOrDefault(e => e.GameObject.ActiveInHierarchy);
         if (entrance?.GameObject.RectTransform is not { } at || ScreenPoint.CentreOf(at) is not { } pixel) return null;
         var theme = new System.Text.StringBuilder();
@@ -77,7 +79,28 @@ public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWri
             theme.AppendLine(string.Format(CultureInfo.InvariantCulture, "theme floor {0} {1} {2} {3} {4}", floor.FloorNumber,
                 (int)MathF.Round(b.Min.X), (int)MathF.Round(b.Min.Y), (int)MathF.Round(b.Max.X), (int)MathF.Round(b.Max.Y)));
         }
+        foreach (var button in host.FindObjectsOfType<CaptureButton>())
+        {
+            if (!button.IsOffered || !button.GameObject.ActiveInHierarchy || button.GameObject.RectTransform is not { } r || ScreenPoint.CentreOf(r) is not { } p) continue;
+            theme.AppendLine(string.Format(CultureInfo.InvariantCulture, "theme button {0} {1} {2}", button.GameObject.Name, (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));
+        }
         theme.AppendLine(string.Format(CultureInfo.InvariantCulture, "theme entrance {0} {1}", (int)MathF.Round(pixel.X), (int)MathF.Round(pixel.Y)));
         return theme.ToString();
+    }
+
+    /// <summary>Capture mode: "capture button NAME X Y" for each button of the capture group that takes touches, then "capture mode camera" or "capture mode preview".</summary>
+    private string? DescribeCapture()
+    {
+        var group = host.FindObjectsOfType<ScreenCaptureGroup>().FirstOrDefault(g => g.GameObject.ActiveInHierarchy);
+        if (group is null) return null;
+        var lines = new System.Text.StringBuilder();
+        foreach (var button in group.GameObject.GetComponentsInChildren<Button>(includeInactive: false))
+        {
+            if (!button.Interactable || !button.GameObject.ActiveInHierarchy || button.GameObject.RectTransform is not { } rect) continue;
+            if (ScreenPoint.CentreOf(rect) is not { } p) continue;
+            lines.AppendLine(string.Format(CultureInfo.InvariantCulture, "capture button {0} {1} {2}", button.GameObject.Name, (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));
+        }
+        lines.AppendLine(group.IsCameraMode ? "capture mode camera" : "capture mode preview");
+        return lines.ToString();
     }
 }

@@ -67,6 +67,19 @@ public sealed class BackendDriver
         RequestRedraw();
     }
 
+    /// <summary>
+    /// Saves the next frame as a PNG file and then tells whether the file is there (a window that shows nothing
+    /// writes none). The answer comes on the host thread, right after that frame is presented.
+    /// </summary>
+    public void RequestScreenshot(string path, Action<bool> onWritten)
+    {
+        ArgumentNullException.ThrowIfNull(onWritten);
+        RequestScreenshot(path);
+        _screenshotAnswers.Add((path, onWritten));
+    }
+
+    private readonly List<(string Path, Action<bool> OnWritten)> _screenshotAnswers = new();
+
     public void AddDrawer(IFrameDrawer drawer)
     {
         ArgumentNullException.ThrowIfNull(drawer);
@@ -124,7 +137,20 @@ public sealed class BackendDriver
                 window.EndFrame();
             }
             FramesPresented++;
+            AnswerScreenshots();
         }
         Audio.Update();
+    }
+
+    private void AnswerScreenshots()
+    {
+        if (_screenshotAnswers.Count == 0) return;
+        var answers = _screenshotAnswers.ToArray();
+        _screenshotAnswers.Clear();
+        foreach (var (path, onWritten) in answers)
+        {
+            try { onWritten(File.Exists(path)); }
+            catch (Exception e) { _host.ReportError(e, "screenshot answer"); }
+        }
     }
 }

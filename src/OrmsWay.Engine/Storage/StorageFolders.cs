@@ -9,11 +9,15 @@ public sealed class StorageFolders
 {
     public const string ApplicationFolderName = "OrmsWay";
 
-    private StorageFolders(string persistentDataPath, string temporaryCachePath)
+    private StorageFolders(string persistentDataPath, string temporaryCachePath, string picturesPath)
     {
         PersistentDataPath = persistentDataPath;
         TemporaryCachePath = temporaryCachePath;
+        PicturesPath = picturesPath;
     }
+
+    /// <summary>The user's pictures folder (XDG), or "Pictures" inside a given data folder; made only when a picture is saved.</summary>
+    public string PicturesPath { get; }
 
     public string PersistentDataPath { get; }
 
@@ -24,7 +28,7 @@ public sealed class StorageFolders
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         string root = Path.GetFullPath(dataDirectory);
-        return Create(root, Path.Combine(root, "cache"));
+        return Create(root, Path.Combine(root, "cache"), Path.Combine(root, "Pictures"));
     }
 
     /// <summary>The folders of the current user's environment, or of <paramref name="dataDirectoryOverride"/> when given.</summary>
@@ -71,16 +75,42 @@ public sealed class StorageFolders
         if (!string.IsNullOrEmpty(dataDirectoryOverride)) return ForDataDirectory(dataDirectoryOverride);
         string dataHome = XdgBase(environment("XDG_DATA_HOME"), Path.Combine(home, ".local", "share"));
         string cacheHome = XdgBase(environment("XDG_CACHE_HOME"), Path.Combine(home, ".cache"));
-        return Create(Path.Combine(dataHome, ApplicationFolderName), Path.Combine(cacheHome, ApplicationFolderName));
+        string configHome = XdgBase(environment("XDG_CONFIG_HOME"), Path.Combine(home, ".config"));
+        string pictures = XdgBase(environment("XDG_PICTURES_DIR"), UserDirsPictures(Path.Combine(configHome, "user-dirs.dirs"), home) ?? Path.Combine(home, "Pictures"));
+        return Create(Path.Combine(dataHome, ApplicationFolderName), Path.Combine(cacheHome, ApplicationFolderName), pictures);
+    }
+
+    /// <summary>
+    /// The pictures folder named in the user's "user-dirs.dirs" (XDG_PICTURES_DIR="$HOME/..." or an absolute path);
+    /// null when the file or the line is missing or names no absolute folder.
+    /// </summary>
+    internal static string? UserDirsPictures(string userDirsFile, string home)
+    {
+        try
+        {
+            if (!File.Exists(userDirsFile)) return null;
+            foreach (string raw in File.ReadLines(userDirsFile))
+            {
+                string line = raw.Trim();
+                if (!line.StartsWith("XDG_PICTURES_DIR=", StringComparison.Ordinal)) continue;
+                string value = line["XDG_PICTURES_DIR=".Length..].Trim().Trim('"');
+                if (value.StartsWith("$HOME", StringComparison.Ordinal)) value = home + value["$HOME".Length..];
+                value = value.TrimEnd('/');
+                // "$HOME/" alone means the pictures folder is switched off: the home itself is not used for it.
+                return Path.IsPathFullyQualified(value) && value != home.TrimEnd('/') ? value : null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return null;
     }
 
     private static string XdgBase(string? value, string fallback) =>
         !string.IsNullOrEmpty(value) && Path.IsPathFullyQualified(value) ? value : fallback;
 
-    private static StorageFolders Create(string persistent, string cache)
+    private static StorageFolders Create(string persistent, string cache, string pictures)
     {
         Directory.CreateDirectory(persistent);
         Directory.CreateDirectory(cache);
-        return new StorageFolders(persistent, cache);
+        return new StorageFolders(persistent, cache, pictures);
     }
 }

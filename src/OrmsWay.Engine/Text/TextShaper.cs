@@ -14,7 +14,7 @@ public sealed class TextShaper
     private static readonly FontFace[] BoldChain = { FontFace.SansBold, FontFace.HangulBold, FontFace.Sans, FontFace.Hangul, FontFace.Builtin };
 
     private readonly IGlyphMetrics _metrics;
-    private readonly Dictionary<(int, bool), (FontFace Face, bool FauxBold)> _faceOf = new();
+    private readonly Dictionary<(int, bool, FontFace?), (FontFace Face, bool FauxBold)> _faceOf = new();
     private readonly FontFace _primary;
 
     public TextShaper(IGlyphMetrics metrics)
@@ -24,17 +24,32 @@ public sealed class TextShaper
     }
 
     /// <summary>The face a glyph is drawn with, and whether bold has to be imitated because the face is not bold.</summary>
-    public (FontFace Face, bool FauxBold) FaceFor(int codePoint, bool bold)
+    /// <summary>The face tried first for texts without a font of their own: the language's font, none for the usual order.</summary>
+    public FontFace? LanguageFont { get; set; }
+
+    public (FontFace Face, bool FauxBold) FaceFor(int codePoint, bool bold) => FaceFor(codePoint, bold, LanguageFont);
+
+    /// <summary>As <see cref="FaceFor(int, bool)"/>, trying <paramref name="first"/> (its bold face for bold text) before the usual order.</summary>
+    public (FontFace Face, bool FauxBold) FaceFor(int codePoint, bool bold, FontFace? first)
     {
-        if (_faceOf.TryGetValue((codePoint, bold), out var known)) return known;
+        if (_faceOf.TryGetValue((codePoint, bold, first), out var known)) return known;
         var chain = bold ? BoldChain : RegularChain;
+        if (first is { } preferred)
+            chain = (bold ? new[] { BoldOf(preferred), preferred } : new[] { preferred }).Concat(chain).ToArray();
         var face = FontFace.Builtin;
         foreach (var f in chain)
             if (_metrics.IsAvailable(f) && _metrics.HasGlyph(f, codePoint)) { face = f; break; }
         var result = (face, bold && face is not (FontFace.SansBold or FontFace.HangulBold));
-        _faceOf[(codePoint, bold)] = result;
+        _faceOf[(codePoint, bold, first)] = result;
         return result;
     }
+
+    private static FontFace BoldOf(FontFace face) => face switch
+    {
+        FontFace.Sans => FontFace.SansBold,
+        FontFace.Hangul => FontFace.HangulBold,
+        _ => face,
+    };
 
     /// <summary>Lays the text out in a box of the given size (a width of 0 never wraps; a height of 0 never shrinks).</summary>
     public TextLayout Layout(string text, TextStyle style, Vector2 box)
@@ -110,13 +125,13 @@ public sealed class TextShaper
             var c = styled[i];
             if (c.CodePoint == '\r') { i++; continue; }
             if (c.CodePoint == '\n') { lines.Add(line); line = new Line(); i++; continue; }
-            var item = ToItem(c, size);
+            var item = ToItem(c, size, style.Font);
             if (item.IsSpace) { line.Items.Add(item); i++; continue; }
 
             var word = new List<Item>();
             while (i < styled.Count && styled[i].CodePoint is not ('\n' or '\r'))
             {
-                var w = ToItem(styled[i], size);
+                var w = ToItem(styled[i], size, style.Font);
                 if (w.IsSpace) break;
                 word.Add(w);
                 i++;
@@ -148,10 +163,10 @@ public sealed class TextShaper
         while (line.Items.Count > 0 && line.Items[^1].IsSpace) line.Items.RemoveAt(line.Items.Count - 1);
     }
 
-    private Item ToItem(StyledCodePoint c, float size)
+    private Item ToItem(StyledCodePoint c, float size, FontFace? first)
     {
         int cp = c.CodePoint == '\t' ? ' ' : c.CodePoint;
-        var (face, faux) = FaceFor(cp, c.Bold);
+        var (face, faux) = FaceFor(cp, c.Bold, first ?? LanguageFont);
         return new Item(cp, face, faux, _metrics.Advance(face, cp) * size);
     }
 

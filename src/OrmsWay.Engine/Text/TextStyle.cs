@@ -25,4 +25,7 @@ public sealed record TextStyle
     public bool RichText { get; init; } = true;
 
     public float LineSpacing { get; init; } = 1f;
+
+    /// <summary>The face tried first for every glyph (a language's own font); null keeps the usual order, sans face first.</summary>
+    public FontFace? Font { get; init; }
 }

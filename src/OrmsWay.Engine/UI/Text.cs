@@ -40,6 +40,9 @@ public sealed class Text : Graphic
 
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
 
+    /// <summary>The face tried first for this text (the language's font); null for the usual order.</summary>
+    public FontFace? Font { get; set; }
+
     /// <summary>The font size best fit chose in the last draw (the font size otherwise), in canvas units.</summary>
     public float ShownFontSize { get; private set; }
 
@@ -66,6 +69,7 @@ public sealed class Text : Graphic
         BestFit = BestFit,
         RichText = RichText,
         LineSpacing = LineSpacing,
+        Font = Font,
         Horizontal = ((int)Alignment % 3) switch { 0 => HorizontalAlignment.Left, 1 => HorizontalAlignment.Center, _ => HorizontalAlignment.Right },
         Vertical = ((int)Alignment / 3) switch { 0 => VerticalAlignment.Top, 1 => VerticalAlignment.Middle, _ => VerticalAlignment.Bottom },
     };

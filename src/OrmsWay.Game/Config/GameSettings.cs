@@ -66,11 +66,28 @@ public sealed class GameSettings
 
     /// <summary>How long the store may take to answer a purchase, in milliseconds.</summary>
     public int StoreTimeoutMilliseconds { get; private set; } = 120000;
+    /// <summary>The game's https page on its store, which the review prompt opens; empty for none, and then the prompt is never shown.</summary>
+    public string ReviewPageAddress { get; private set; } = "";
+
+    /// <summary>What the simulated offer wall answers a notice request with: "content", "none" or "fail".</summary>
+    public string SimulatedOfferWallNotice { get; private set; } = "none";
+
+    /// <summary>
+    /// The team-chat webhook that reports go to: from the environment variable <see cref="ReportWebhookVariable"/>
+    /// or the user's own settings file only, never from the shipped one. Empty for none. Never shown or logged.
+    /// </summary>
+    public string ReportWebhookAddress { get; private set; } = "";
+
+    public const string ReportWebhookVariable = "ORMSWAY_REPORT_WEBHOOK";
+
     /// <summary>How the simulated advertising network behaves: load time, fill, failures and ad lengths.</summary>
     public AdNetworkSettings AdNetwork { get; private set; } = new();
 
     /// <summary>The settings beside the program, with the overrides of <paramref name="persistentDataPath"/> when given.</summary>
-    public static GameSettings Load(string programFolder, string? persistentDataPath)
+    public static GameSettings Load(string programFolder, string? persistentDataPath) =>
+        Load(programFolder, persistentDataPath, Environment.GetEnvironmentVariable);
+
+    public static GameSettings Load(string programFolder, string? persistentDataPath, Func<string, string?> environment)
     {
         var settings = new GameSettings();
         string shipped = Path.Combine(programFolder, FileName);
@@ -80,8 +97,14 @@ public sealed class GameSettings
         if (persistentDataPath is not null)
         {
             string overrides = Path.Combine(persistentDataPath, FileName);
-            if (File.Exists(overrides)) settings.Apply(overrides);
+            if (File.Exists(overrides))
+            {
+                settings.Apply(overrides);
+                settings.ReportWebhookAddress = settings.UserOnlyText(overrides, "reportWebhookAddress") ?? "";
+            }
         }
+        if (environment(ReportWebhookVariable) is { Length: > 0 } webhook)
+            settings.ReportWebhookAddress = webhook;
         settings.Validate();
         return settings;
     }
@@ -114,6 +137,8 @@ public sealed class GameSettings
             SimulatedStoreFailInit = Text(root, "simulatedStoreFailInit") ?? SimulatedStoreFailInit;
             SimulatedStoreFailPurchase = Text(root, "simulatedStoreFailPurchase") ?? SimulatedStoreFailPurchase;
             StoreTimeoutMilliseconds = Number(root, "storeTimeoutMs") ?? StoreTimeoutMilliseconds;
+            ReviewPageAddress = Text(root, "reviewPageAddress") ?? ReviewPageAddress;
+            SimulatedOfferWallNotice = Text(root, "simulatedOfferWallNotice") ?? SimulatedOfferWallNotice;
             AdNetwork = AdNetwork with
             {
                 LoadSeconds = (float?)Real(root, "adLoadSeconds") ?? AdNetwork.LoadSeconds,
@@ -125,6 +150,20 @@ public sealed class GameSettings
             };
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        {
+            throw new InvalidDataException($"the settings file {path} is not valid: {e.Message}", e);
+        }
+    }
+
+    // Read apart from the other values so that a value the shipped file carries is never taken.
+    private string? UserOnlyText(string path, string name)
+    {
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(path));
+            return Text(document.RootElement, name);
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             throw new InvalidDataException($"the settings file {path} is not valid: {e.Message}", e);
         }
@@ -160,6 +199,10 @@ public sealed class GameSettings
         foreach (var (name, value) in new[] { ("contentServerBaseAddress", ContentServerBaseAddress), ("apiBaseAddress", ApiBaseAddress) })
             if (value.Length > 0 && !(Uri.TryCreate(value, UriKind.Absolute, out Uri? uri) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)))
                 throw new InvalidDataException($"the {name} is not an http or https address");
+        if (ReviewPageAddress.Length > 0 && !(Uri.TryCreate(ReviewPageAddress, UriKind.Absolute, out Uri? page) && page.Scheme == Uri.UriSchemeHttps))
+            throw new InvalidDataException("the reviewPageAddress is not an https address");
+        if (SimulatedOfferWallNotice is not ("content" or "none" or "fail"))
+            throw new InvalidDataException("the simulatedOfferWallNotice is not one of content, none or fail");
         if (!Guid.TryParseExact(GameServiceId, "D", out _))
             throw new InvalidDataException("the game service id is not a GUID in its 36-character form");
         if (CloudKeyCipherText.Length != 24 || CloudKeyWord.Length != 8 || !CloudKeyWord.All(char.IsAsciiLetterLower))

@@ -90,6 +90,7 @@ public sealed partial class GameComposition
             Quests = _questInfo,
             Achievements = _achievementManager,
             MapSelector = _mapSelector,
+            Review = AskTheUser,
             Log = _log,
         };
         var play = new SolitairePlayManager(services, _solitairePlayInfo, _solitaireConfig, Deck);
@@ -105,6 +106,7 @@ public sealed partial class GameComposition
         links.Boosters = new BoosterOffer(Boosters);
         LinkProgressionViews(links);
         LinkQuestViews(links);
+        links.AskReview = then => AskTheUser.Ask(OrmsWay.Game.Services.AskTheUserKind.RequestReview, then);
         var view = SolitaireViewContext.Of(_host);
         view.Random = services.Random.Derive(1);
         view.Tutorials = services.DealTutorials;

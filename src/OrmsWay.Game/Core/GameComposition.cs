@@ -46,7 +46,6 @@ public sealed partial class GameComposition
     private readonly Action<string> _log;
     private readonly string _resourcesRoot;
     private readonly NoSideGames _sideGames = new();
-    private readonly NoBuildingModes _buildingModes = new();
     private readonly FloorPool _floors = new();
     private readonly ThingPool _things = new();
     private readonly BuildingPool _buildings = new();
@@ -103,6 +102,7 @@ public sealed partial class GameComposition
         ComposeFreeVideo();
         ComposeProgression();
         ComposeSideGames();
+        ComposeServices();
     }
 
     public StorageFolders Folders { get; }
@@ -204,14 +204,14 @@ public sealed partial class GameComposition
         SpriteAtlasManager = _ => new SpriteAtlasManager(),
         StringDataManager = _ => StringTable,
         CashItemManager = _ => new BuildStore(),
-        AppUpdateChecker = _ => new NoAppUpdate(),
+        AppUpdateChecker = _ => CreateAppUpdateChecker(),
         ReplaceThingModeController = _ => ReplaceMode,
-        OfferWallNoticeController = _ => _buildingModes,
+        OfferWallNoticeController = _ => CreateOfferWallNotice(),
         AsyncOpManager = _ => AsyncOpManager.Instance!,
         GlobalTimer = BindTimer,
         WindowController = c => WithDailyReward((WindowController)BindWindows(c)),
         AdHelper = BindAdvertising,
-        ScreenCaptureController = _ => new NoScreenCapture(),
+        ScreenCaptureController = BindScreenCapture,
         TutorialController = _ => new NoTutorialController(),
     };
 
@@ -235,7 +235,7 @@ public sealed partial class GameComposition
         _floors, _things, _toDo, _artifacts, _materials, _boosters, _collectionSlots,
         _achievementManager, _questInfo, DailyRewards, _shop, _eventShop, _rewardVideos,
         BonusGame, MiniGame, FreeItems, HiddenItems, _rewardPackages,
-        _openContent, new AskTheUserInfo(), _interstitials, _inducedOffers,
+        _openContent, AskTheUser, _interstitials, _inducedOffers,
         _firstPurchase, new AdventureManager(), _speedUp, Guide, _solitaireConfig,
         UserInfo, _mapSelector,
     ];

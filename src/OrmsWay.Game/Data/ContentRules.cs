@@ -57,6 +57,7 @@ public static class ContentRules
         Maps(tables, problems);
         Texts(tables, problems);
         References(tables, problems);
+        Prompts(tables, problems);
         return problems;
     }
 
@@ -212,6 +213,16 @@ public static class ContentRules
         if (t.Rows<BonusGameBonusData>("Data/Theme/BonusGameBonusData").Count < 10) problems.Add("the bonus game needs at least ten bonus rows");
         foreach (BonusGameBonusTypeData type in t.Rows<BonusGameBonusTypeData>("Data/Theme/BonusGameBonusTypeData"))
             if (type.stepValue < 1 || type.maxValue < type.minValue) problems.Add($"bonus type {type.index} has no step or a maximum below its minimum");
+    }
+
+    private static void Prompts(Set t, List<string> problems)
+    {
+        // A building named twice is another rule's problem; here the first row stands.
+        var floors = new Dictionary<int, int>();
+        foreach (BuildingData building in t.Rows<BuildingData>("Data/Theme/BuildingData"))
+            floors.TryAdd(building.index, building.floorHeight);
+        foreach (AskTheUserData row in t.Rows<AskTheUserData>(OrmsWay.Game.Services.AskTheUserInfo.AskTheUserDataPath))
+            if (OrmsWay.Game.Services.AskTheUserInfo.RowProblem(row, floors) is { } problem) problems.Add(problem);
     }
 
     private static List<(string Name, int Value)> IntColumns(BaseData record)

@@ -48,11 +48,32 @@ public sealed class StorageFoldersTests : IDisposable
     }
 
     [Fact]
-    public void ADataDirectoryOverrideHoldsBothFolders()
+    public void ADataDirectoryOverrideHoldsBothFoldersAndThePictures()
     {
         var folders = StorageFolders.FromEnvironment(Path.Combine(_root.Path, "dd"), _ => "/elsewhere", "/home/x");
         Assert.Equal(Path.Combine(_root.Path, "dd"), folders.PersistentDataPath);
         Assert.StartsWith(folders.PersistentDataPath, folders.TemporaryCachePath);
+        Assert.Equal(Path.Combine(_root.Path, "dd", "Pictures"), folders.PicturesPath);
+        Assert.False(Directory.Exists(folders.PicturesPath));
+    }
+
+    [Theory]
+    [InlineData("/srv/shots", null, "/srv/shots")]
+    [InlineData(null, "XDG_PICTURES_DIR=\"$HOME/Bilder\"", "HOME/Bilder")]
+    [InlineData(null, "# a comment\nXDG_PICTURES_DIR=\"/media/photos/\"", "/media/photos")]
+    [InlineData(null, "XDG_PICTURES_DIR=\"$HOME/\"", "HOME/Pictures")]
+    [InlineData(null, "XDG_DESKTOP_DIR=\"$HOME/Desktop\"", "HOME/Pictures")]
+    [InlineData(null, null, "HOME/Pictures")]
+    [InlineData("relative/shots", null, "HOME/Pictures")]
+    public void ThePicturesFolderFollowsTheUsersXdgDirectories(string? variable, string? userDirs, string expected)
+    {
+        string home = Path.Combine(_root.Path, "home");
+        string config = Path.Combine(home, ".config");
+        Directory.CreateDirectory(config);
+        if (userDirs is not null) File.WriteAllText(Path.Combine(config, "user-dirs.dirs"), userDirs);
+        var env = new Dictionary<string, string?> { ["XDG_PICTURES_DIR"] = variable };
+        var folders = StorageFolders.FromEnvironment(null, k => env.GetValueOrDefault(k), home);
+        Assert.Equal(expected.StartsWith("HOME", StringComparison.Ordinal) ? home + expected[4..] : expected, folders.PicturesPath);
     }
 
     [Fact]

@@ -87,4 +87,16 @@ public class TextShaperTests
         Assert.NotEqual(metrics.Vertical(FontFace.Sans).Ascent, metrics.Vertical(FontFace.Hangul).Ascent);
         Assert.All(baselines, b => Assert.Equal(baselines[0], b, 3));
     }
+
+    [Fact]
+    public void A_texts_own_font_is_tried_first_and_the_usual_faces_cover_what_it_lacks()
+    {
+        var metrics = new TrueTypeGlyphMetrics(FontDiscovery.Discover());
+        var shaper = new TextShaper(metrics);
+        var korean = new TextStyle { Size = 40, Font = FontFace.Hangul };
+        Assert.Equal("Hangul:A가 | Sans:♦", Describe(shaper.Layout("A가♦", korean, Vector2.Zero)));
+        Assert.Equal("HangulBold:A가", Describe(shaper.Layout("<b>A가</b>", korean, Vector2.Zero)));
+        // The same glyph keeps its usual face for a text without a font of its own.
+        Assert.Equal("Sans:A | Hangul:가 | Sans:♦", Describe(shaper.Layout("A가♦", new TextStyle { Size = 40 }, Vector2.Zero)));
+    }
 }

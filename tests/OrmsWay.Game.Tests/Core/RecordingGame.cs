@@ -1,5 +1,6 @@
 using CoreSystem;
 using CoreSystem.Seams;
+using Quenbrook.API.AppUpdate;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Services.Analytics;
 using OrmsWay.Engine.Time;

@@ -1,5 +1,6 @@
 using CoreSystem;
 using CoreSystem.Seams;
+using Quenbrook.API.AppUpdate;
 using OrmsWay.Engine.Hosting;
 using Start;
 using Util;
@@ -166,7 +167,7 @@ public class StartUpSequenceTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void An_optional_update_asks_and_declining_skips_the_data_patch(bool accept)
+    public void An_optional_update_asks_and_declining_still_patches_the_data(bool accept)
     {
         _game.StoreOfBuild = StoreMarket.AppleAppStore;
         RunToUpdateCheck();
@@ -174,15 +175,17 @@ public class StartUpSequenceTests
         var (message, yes, no) = Assert.Single(_game.Popups);
         Assert.Equal("108", message);
         (accept ? yes : no)!();
-        Assert.DoesNotContain("DataFile.Check", _game.Calls);
         if (accept)
         {
             Assert.Equal([StoreLink.Ios], _game.Urls);
+            Assert.DoesNotContain("DataFile.Check", _game.Calls);
             Assert.DoesNotContain("Resource.LoadBaseTables", _game.Calls);
         }
         else
         {
             Assert.Empty(_game.Urls);
+            Assert.Contains("DataFile.Check", _game.Calls);
+            _game.PendingPatch!();
             Assert.Contains("Resource.LoadBaseTables", _game.Calls);
             Assert.Equal("DataFilePatch=1.5", Events[^1]);
         }

@@ -3,12 +3,13 @@ using OrmsWay.Game.Data.Update;
 
 namespace OrmsWay.Game.Tests.Net;
 
-/// <summary>The content server on loopback: the version document and table files by address path; anything else is a 404.</summary>
+/// <summary>The content server on loopback: the version and app-update documents and table files by address path; anything else is a 404.</summary>
 internal sealed class ContentServer : IDisposable
 {
     public const string Root = "/Ormsway/GooglePlay/1.3.9/";
     public const string DocumentPath = Root + "dataFileUpdate.json";
     public const string TablePath = Root + "Table/";
+    public const string AppUpdatePath = Root + "appUpdate.json";
 
     private readonly ConcurrentDictionary<string, LoopbackResponse> _answers = new(StringComparer.Ordinal);
     private readonly LoopbackHttpServer _http;
@@ -29,6 +30,9 @@ internal sealed class ContentServer : IDisposable
     public void Table(string escapedName, byte[] bytes) => TableAnswer(escapedName, LoopbackResponse.Bytes(bytes));
 
     public void TableAnswer(string escapedName, LoopbackResponse answer) => _answers[TablePath + escapedName] = answer;
+
+    /// <summary>The app-update document's answer.</summary>
+    public void AppUpdateAnswer(LoopbackResponse answer) => _answers[AppUpdatePath] = answer;
 
     public void Dispose() => _http.Dispose();
 }

@@ -5,6 +5,9 @@ namespace Theme;
 /// <summary>The device's locale: its display country, country code and language code.</summary>
 public sealed record LocaleInfo(string DisplayCountry, string CountryCode, string LanguageCode)
 {
+    /// <summary>The device's language code, except "cn" for any language of the country "CN".</summary>
+    public string LanguageCode { get; init; } = CountryCode == "CN" ? "cn" : LanguageCode;
+
     private static readonly LocaleInfo? ProcessLocale = FromCulture(CultureInfo.CurrentUICulture);
 
     /// <summary>The locale of the process culture as it was when the game started; empty when the culture names no language.</summary>

@@ -71,9 +71,10 @@ public sealed class ScreenLanguage
             Refresh(controller.GameObject);
     }
 
-    /// <summary>Reloads every localized text and toggle label below the object, inactive ones included.</summary>
+    /// <summary>Gives every text below the object the language's font and reloads every localized text and toggle label, inactive ones included.</summary>
     public static void Refresh(GameObject obj)
     {
+        Util.AppUtil.UpdateFonts(obj);
         UpdateLocalizedTexts(obj);
         UpdateToggleLabels(obj);
     }

@@ -1,3 +1,5 @@
+using Quenbrook.API.AppUpdate;
+
 namespace CoreSystem.Seams;
 
 /// <summary>The app-update check.</summary>

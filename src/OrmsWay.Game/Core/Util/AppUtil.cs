@@ -1,6 +1,8 @@
 using CoreSystem;
 using CoreSystem.Seams;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Text;
 using OrmsWay.Game.State;
 using Util.UI;
 
@@ -120,6 +122,45 @@ public static class AppUtil
     public static bool IsLaunchable(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto);
+
+    /// <summary>Texts under an object with this tag keep their own font when the language changes.</summary>
+    public const string DoNotUpdateFontTag = "DoNotUpdateFont";
+
+    /// <summary>The device's locale (display country, country code, language code); null when the system names no language.</summary>
+    public static Theme.LocaleInfo? GetLocaleInfo() => Theme.LocaleInfo.Device;
+
+    /// <summary>
+    /// The font of a language, by its name (the current language's when empty), from the built-in fonts of the
+    /// top-most window group; null when the group or the name is unknown, which keeps the usual faces.
+    /// </summary>
+    public static FontFace? GetFont(string? languageName = null) => GameHost.Current is { } host ? GetFont(host, languageName) : null;
+
+    public static FontFace? GetFont(GameHost host, string? languageName)
+    {
+        if (string.IsNullOrEmpty(languageName))
+            languageName = (host.Services.Find<Theme.SettingLanguageInfo>()?.GetLanguage() ?? Theme.LanguageType.EN).ToString();
+        var group = host.FindWithTag(WindowGroupTags.TopMostWindowGroup, includeInactive: true)?.GetComponent<Content.UI.BuiltInPrefabGroup>();
+        return group?.FindFont(languageName) is { } key && Enum.TryParse(key, out FontFace face) ? face : null;
+    }
+
+    /// <summary>
+    /// Gives every text under the root, inactive ones too, the current language's font, except texts tagged
+    /// <see cref="DoNotUpdateFontTag"/>, which keep the face they were drawn with. Texts made later take the language's
+    /// font from the host's text shaper.
+    /// </summary>
+    public static void UpdateFonts(GameObject root)
+    {
+        var font = GetFont(root.Host, null);
+        if (root.Host.Services.Find<TextShaper>() is { } shaper)
+            shaper.LanguageFont = font;
+        foreach (var text in root.GetComponentsInChildren<OrmsWay.Engine.UI.Text>(includeInactive: true))
+        {
+            if (text.GameObject.Tag != DoNotUpdateFontTag)
+                text.Font = font;
+            else
+                text.Font ??= FontFace.Sans;
+        }
+    }
 
     /// <summary>True when the network is usable; otherwise the one-button network pop-up (text 9011) and false.</summary>
     public static bool CheckNetwork()

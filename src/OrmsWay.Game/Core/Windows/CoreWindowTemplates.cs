@@ -50,6 +50,14 @@ public static class CoreWindowTemplates
         ContentWindowTemplates.Register(host);
     }
 
+    /// <summary>The font of each language: Korean is set in the Hangul face, every other language in the sans face.</summary>
+    public static TheFontData[] BuiltInFonts() =>
+        Array.ConvertAll(Enum.GetValues<Theme.LanguageType>(), l => new TheFontData
+        {
+            fontName = l.ToString(),
+            theFont = (l == Theme.LanguageType.KO ? OrmsWay.Engine.Text.FontFace.Hangul : OrmsWay.Engine.Text.FontFace.Sans).ToString(),
+        });
+
     /// <summary>The built-in window list of the top-most group.</summary>
     public static WindowPrefabData[] BuiltInWindows() =>
         Array.ConvertAll(BuiltInWindowNames, n => new WindowPrefabData { prefabName = n, thePrefab = KeyOf(n) });
@@ -68,6 +76,7 @@ public static class CoreWindowTemplates
         var builtIn = top.AddComponent<BuiltInWindowGroup>();
         builtIn.theBuiltInWindowPrefabs = BuiltInWindows();
         var prefabs = top.AddComponent<BuiltInPrefabGroup>();
+        prefabs.theBuiltInFonts = BuiltInFonts();
         var group = top.AddComponent<TopMostWindowGroup>();
         group.builtInWindowGroup = builtIn;
         group.builtInPrefabGroup = prefabs;

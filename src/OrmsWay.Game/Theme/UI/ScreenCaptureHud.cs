@@ -19,16 +19,19 @@ public static class ScreenCaptureHud
     /// <summary>Where the group waits while it is out of view (below the screen).</summary>
     public const float OutPosition = -2400f;
 
+    /// <summary>Under the free button in the top-left column: the bottom corners lie over the first floor's things.</summary>
+    public static readonly Vector2 CaptureButtonPosition = new(-460f, 420f);
+
     private static readonly Vector2 ShareSize = new(220f, 110f);
 
     public static (CaptureButton Button, ScreenCaptureGroup Group) Build(Transform hud)
     {
         CaptureButton? capture = null;
-        var button = UiFactory.Button("CaptureButton", hud, WindowAtlas.ButtonBlue, new Vector2(130f, 110f), new Vector2(-460f, -560f), null,
+        var button = UiFactory.Button("CaptureButton", hud, WindowAtlas.ButtonBlue, new Vector2(130f, 110f), CaptureButtonPosition, null,
             () => capture?.OnClick());
         var label = UiFactory.LocalizedLabel(button.Transform, "Label", CaptureTextId, new Vector2(120f, 90f), Vector2.Zero, 30f, Color.White);
         label.RaycastTarget = false;
-        UiFactory.Pin(button.GameObject, 0f);
+        UiFactory.Pin(button.GameObject, 1f);
         capture = button.GameObject.AddComponent<CaptureButton>();
         button.GameObject.SetActive(false);
 

@@ -11,7 +11,7 @@ namespace Theme.UI;
 /// plays the scene entrance (the view slides down into place once the transition cover has gone), slides away when
 /// the player leaves for another mode, and forwards the controller's building commands to the building view.
 /// </summary>
-public sealed class ThemeGroup : Component
+public sealed class ThemeGroup : Component, Util.ICaptureThemeGroup
 {
     public const float SlideDuration = 1f;
     public const float SlideOutDepth = 1152f;

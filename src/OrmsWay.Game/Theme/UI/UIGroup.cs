@@ -9,7 +9,7 @@ namespace Theme.UI;
 /// The building screen's HUD on the object tagged "UIGroup": the currency counters, the solitaire entrance with its
 /// floor label and the window buttons. A window button shows only while its window exists.
 /// </summary>
-public sealed class UIGroup : Component
+public sealed class UIGroup : Component, Util.ICaptureUIGroup
 {
     public const string GroupTag = "UIGroup";
 
@@ -59,14 +59,35 @@ public sealed class UIGroup : Component
         SetFloorLabelVisible(true);
     }
 
-    /// <summary>The screenshot controller begins its capture mode: the capture group takes the HUD's place, the floor label hides.</summary>
+    private readonly List<GameObject> _hiddenForCapture = [];
+
+    /// <summary>
+    /// The screenshot controller begins its capture mode: the capture group takes the HUD's place. The rest of the HUD
+    /// (bars, buttons, the entrance) leaves the screen, so it neither shows in the picture nor takes the group's touches.
+    /// </summary>
     public void EnterCaptureMode()
     {
         screenCaptureGroup?.Init();
         SetFloorLabelVisible(false);
+        _hiddenForCapture.Clear();
+        foreach (var child in GameObject.Transform.Children.ToList())
+        {
+            if (screenCaptureGroup is not null && child == screenCaptureGroup.Transform || !child.GameObject.ActiveSelf)
+                continue;
+            _hiddenForCapture.Add(child.GameObject);
+            child.GameObject.SetActive(false);
+        }
     }
 
-    public void ExitCaptureMode() => SetFloorLabelVisible(true);
+    /// <summary>Capture mode ends: the HUD's parts come back as they were.</summary>
+    public void ExitCaptureMode()
+    {
+        foreach (var part in _hiddenForCapture)
+            if (!part.IsDestroyed)
+                part.SetActive(true);
+        _hiddenForCapture.Clear();
+        SetFloorLabelVisible(true);
+    }
 
     /// <summary>Out of the shot: the capture group jumps out of view for the captured frame.</summary>
     public void HideCaptureGroup() => screenCaptureGroup?.HideAtOnce();

@@ -43,6 +43,15 @@ public sealed partial class VisibleButtonTests : IDisposable
         },
         ["ArtifactButton"] = OpensItsWindow,
         ["ThemeMapButton"] = OpensItsWindow,
+        // Capture mode: the capture group slides in over the screen; its close brings the HUD back.
+        ["CaptureButton"] = (r, b) =>
+        {
+            r.Click(b.GameObject.RectTransform!);
+            var group = r.Theme.UIGroup!.screenCaptureGroup!;
+            r.RunUntil(() => r.Context.ScreenCaptureController.IsCapturing && !WindowController.Instance!.IsInputLocked, "capture mode");
+            group.OnClickClose();
+            r.RunUntil(() => !r.Context.ScreenCaptureController.IsCapturing && !WindowController.Instance!.IsInputLocked, "the HUD back");
+        },
     };
 
     /// <summary>The enter-ready window of a new player (no boosters, no artifacts): close, and play (pressed last).</summary>

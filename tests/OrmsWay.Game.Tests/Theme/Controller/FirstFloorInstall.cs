@@ -18,16 +18,20 @@ internal static class FirstFloorInstall
         theme.Progress.AddFloor(floorToDo);
         InstallAndConfirm(theme, floorToDo);
         for (var i = 0; i < thingsToInstall; i++)
-        {
-            var toDo = theme.ToDoBook.ActiveToDos.Where(t => t.ItemType == ItemType.Thing).OrderBy(t => t.InstallOrder).First();
-            var thing = toDo.FindThingData()!;
-            theme.Progress.SelectedThing = thing;
-            theme.Progress.SelectedViewIndex = 2;
-            theme.ThingPool.MarkUsed(thing);
-            theme.Progress.AddThing(toDo);
-            theme.Progress.SelectedViewIndex = -1;
-            InstallAndConfirm(theme, toDo);
-        }
+            FurnishNext(theme);
+    }
+
+    /// <summary>The next thing of the active list, in view variant 2.</summary>
+    public static void FurnishNext(ThemeStateContext theme)
+    {
+        var toDo = theme.ToDoBook.ActiveToDos.Where(t => t.ItemType == ItemType.Thing).OrderBy(t => t.InstallOrder).First();
+        var thing = toDo.FindThingData()!;
+        theme.Progress.SelectedThing = thing;
+        theme.Progress.SelectedViewIndex = 2;
+        theme.ThingPool.MarkUsed(thing);
+        theme.Progress.AddThing(toDo);
+        theme.Progress.SelectedViewIndex = -1;
+        InstallAndConfirm(theme, toDo);
     }
 
     private static void InstallAndConfirm(ThemeStateContext theme, ToDoInfo toDo)

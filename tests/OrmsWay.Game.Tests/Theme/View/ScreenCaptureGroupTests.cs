@@ -78,7 +78,7 @@ public sealed class ScreenCaptureGroupTests : IDisposable
     {
         var (run, group, fake) = Start(_dir);
         using var _ = run;
-        Assert.False(run.Theme.UIGroup!.captureButton!.IsOffered);
+        Assert.True(run.Theme.UIGroup!.captureButton!.IsOffered);
         Assert.Equal(ScreenCaptureHud.OutPosition, GroupY(group));
 
         fake.BeginCapture();

@@ -1,6 +1,7 @@
 using System.Collections;
 using CoreSystem;
 using CoreSystem.Seams;
+using Quenbrook.API.AppUpdate;
 using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Services.Analytics;
@@ -80,7 +81,8 @@ public sealed class CoreLauncher : Component
         {
             case UpdateType.Recommendation:
                 c.UserInfoManager.ApplyLanguage();
-                c.WindowController.ShowSimpleYesNo(Icon, c.StringDataManager.GetString(108), AppUtil.OpenStorePage, OnDataPatched, false);
+                // Declining an optional update still patches the tables: the tables in force must match this version either way.
+                c.WindowController.ShowSimpleYesNo(Icon, c.StringDataManager.GetString(108), AppUtil.OpenStorePage, () => c.DataFileUpdater.Check(OnDataPatched), false);
                 break;
             case UpdateType.ForceUpate:
                 c.UserInfoManager.ApplyLanguage();

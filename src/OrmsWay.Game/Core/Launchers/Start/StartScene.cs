@@ -36,6 +36,9 @@ public static class StartScene
     public static void Build(GameHost host)
     {
         new GameObject(host, "CoreLauncher").AddComponent<CoreLauncher>();
+        var platform = new GameObject(host, "PlatformStartup");
+        platform.AddComponent<OrmsWay.Game.Services.SocialSdkStartup>();
+        platform.AddComponent<OrmsWay.Game.Services.PushAndAnalyticsStartup>();
         var canvas = SceneLayout.Canvas(host, Background);
         SceneLayout.Fill(SceneLayout.Stretch(canvas, "Background"), Background);
 

@@ -165,7 +165,7 @@ public sealed class ToDoItem : Component
         Refresh();
     }
 
-    /// <summary>Closes the list, then confirms the task.</summary>
+    /// <summary>Closes the list, then confirms the task; a floor furnished by it may bring the viral prompt.</summary>
     public void OnClickComplete()
     {
         if (toDo is not { State: ToDoState.End } || ThemeViews.Controller is not { } controller)
@@ -173,5 +173,6 @@ public sealed class ToDoItem : Component
         var item = toDo;
         WindowController.Instance?.Close(true);
         controller.CompleteToDo(item);
+        Host.Services.Find<OrmsWay.Game.Services.AskTheUserInfo>()?.Ask(OrmsWay.Game.Services.AskTheUserKind.Viral, null);
     }
 }

@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Text.Json;
+using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Data.Records;
+
+namespace OrmsWay.Game.Services;
+
+/// <summary>
+/// The base of the prompts: the row, the used flag (a prompt is asked at most until it is used) and the save keys
+/// under "AskTheUserData_{index}".
+/// </summary>
+public abstract class AskTheUser : IAskTheUser
+{
+    private static readonly JsonSerializerOptions ConditionJson = new() { IncludeFields = true };
+
+    protected AskTheUser(AskTheUserData data, AskTheUserLinks links)
+    {
+        Data = data;
+        Links = links;
+        Prefix = string.Format(CultureInfo.InvariantCulture, "AskTheUserData_{0}", data.index);
+    }
+
+    public AskTheUserData Data { get; }
+
+    protected AskTheUserLinks Links { get; }
+
+    public string Prefix { get; }
+
+    public bool Used { get; protected set; }
+
+    public int RewardItemType => Data.rewardItemType;
+
+    public int RewardCount => Data.rewardItemValue;
+
+    protected string UsedKey => Prefix + "_Used";
+
+    /// <summary>Back to a new player's prompt.</summary>
+    public virtual void Reset() => Used = false;
+
+    protected virtual void Store() => Links.SaveFile().Save(UsedKey, Used);
+
+    protected virtual void Restore() => Used = Links.SaveFile().Load<bool>(UsedKey);
+
+    public abstract void Ask(Action? onDone);
+
+    public virtual void Trigger() { }
+
+    public void Save() => Store();
+
+    public void Load() => Restore();
+
+    /// <summary>Writes the prompt's keys and the save file.</summary>
+    protected void SaveNow()
+    {
+        Store();
+        Links.FlushToDisk();
+    }
+
+    /// <summary>The row's condition text as its record; a text that is not that record fails the table load.</summary>
+    public static T Condition<T>(AskTheUserData data) where T : class
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(data.condition, ConditionJson)
+                ?? throw new TableDataException($"{AskTheUserInfo.AskTheUserDataPath}: index {data.index} has no condition");
+        }
+        catch (JsonException e)
+        {
+            throw new TableDataException($"{AskTheUserInfo.AskTheUserDataPath}: index {data.index} has a condition that is not its record: {e.Message}");
+        }
+    }
+}

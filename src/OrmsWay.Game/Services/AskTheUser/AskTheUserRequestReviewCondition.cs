@@ -1,0 +1,7 @@
+namespace OrmsWay.Game.Services;
+
+/// <summary>The review request's condition: how many rounds the player has won.</summary>
+public sealed class AskTheUserRequestReviewCondition
+{
+    public int SolitairePlaySuccessCount;
+}

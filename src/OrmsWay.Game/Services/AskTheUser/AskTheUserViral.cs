@@ -1,0 +1,46 @@
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.State;
+
+namespace OrmsWay.Game.Services;
+
+/// <summary>
+/// Offers a reward once the player has furnished the floor the row names. It is used as soon as it is shown:
+/// a player who declines it forfeits the reward for good.
+/// </summary>
+public sealed class AskTheUserViral : AskTheUser
+{
+    public const int MessageText = 1111;
+    public const int RewardText = 1112;
+
+    public AskTheUserViral(AskTheUserData data, AskTheUserLinks links) : base(data, links) =>
+        Condition = Condition<AskTheUserViralCondition>(data);
+
+    public AskTheUserViralCondition Condition { get; }
+
+    public bool IsConditionMet() => Links.IsViralReached(Condition.Building, Condition.Floor);
+
+    public override void Ask(Action? onDone)
+    {
+        if (Used || !IsConditionMet())
+        {
+            onDone?.Invoke();
+            return;
+        }
+        Used = true;
+        Links.ShowYesNotInterested(Links.GetString(MessageText), OnYes, null);
+        SaveNow();
+    }
+
+    private void OnYes() =>
+        Links.ShowRewardConfirm(Links.GetString(RewardText), (ItemType)RewardItemType, RewardCount, Grant);
+
+    private void Grant()
+    {
+        Used = true;
+        var item = new ItemValue(new ItemKey((ItemType)RewardItemType, 0), RewardCount);
+        Links.Grant(item);
+        AnalyticsLogger.SendEarn(EarnReason.AskUserReward, item.Key.ItemType, item.Amount);
+        SaveNow();
+    }
+}

@@ -1,0 +1,8 @@
+namespace OrmsWay.Game.Services;
+
+/// <summary>The viral prompt's condition: the building and how many of its floors are begun.</summary>
+public sealed class AskTheUserViralCondition
+{
+    public int Building;
+    public int Floor;
+}

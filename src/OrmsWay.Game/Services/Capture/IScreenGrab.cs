@@ -1,0 +1,7 @@
+namespace Util;
+
+/// <summary>Reads the next drawn frame into a PNG file and tells whether the file was written.</summary>
+public interface IScreenGrab
+{
+    void Grab(string path, Action<bool> onWritten);
+}

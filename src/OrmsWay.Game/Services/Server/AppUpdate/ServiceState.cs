@@ -1,0 +1,10 @@
+namespace Quenbrook.API.AppUpdate;
+
+/// <summary>The service state the app-update document reports; read and not acted on.</summary>
+public enum ServiceState
+{
+    Review = 0,
+    Service = 1,
+    Maintenance = 2,
+    ServiceQuit = 3,
+}
