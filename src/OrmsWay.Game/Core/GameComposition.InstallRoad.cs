@@ -37,5 +37,9 @@ public sealed partial class GameComposition
         Progression = Progression,
     };
 
-    private void RegisterInstallRoadWindows() => ThemeWindowTemplates.Register(_host);
+    private void RegisterInstallRoadWindows()
+    {
+        ThemeWindowTemplates.Register(_host);
+        RegisterProgressionWindows();
+    }
 }

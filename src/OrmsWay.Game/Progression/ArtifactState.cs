@@ -120,8 +120,8 @@ public sealed partial class ArtifactState
 
     public string GetEffectText() => FormatEffect(EffectAmount);
 
-    /// <summary>The effect line with the pieces needed for the next level x value per level (0 at the top level).</summary>
-    public string GetNextEffectText() => FormatEffect(GetNeededCount() * (Data?.effectValue ?? 0));
+    /// <summary>The effect line of the next level (0 at the top level, where there is none).</summary>
+    public string GetNextEffectText() => FormatEffect(IsMaxLevel ? 0 : (level + 1) * (Data?.effectValue ?? 0));
 
     public string GetLevelText() => string.Format(CultureInfo.InvariantCulture, "Lv.{0}", level);
 

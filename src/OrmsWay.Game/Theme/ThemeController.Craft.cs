@@ -64,6 +64,15 @@ public sealed partial class ThemeController
         Post(ArtifactCraftCancel, state);
     }
 
+    /// <summary>The running craft's speed-up button: the craft becomes the speed-up target and its window opens.</summary>
+    public void OpenCraftSpeedUp(ArtifactState state)
+    {
+        if (SpeedUp is null || state.CraftState != ArtifactCraftState.Crafting) return;
+        SpeedUp.SetTargetArtifactCraft(state, () => state.CraftTimer, state.SpeedUpCraft);
+        Open(Theme.UI.Window.DecreaseInstallTimeWindow.WindowName, SpeedUpTargetKind.ArtifaceCraft);
+        OrmsWay.Game.Services.Analytics.AnalyticsLogger.Send(OrmsWay.Game.Services.Analytics.AnalyticsEvent.Speedup_Type, "Artifact", "3");
+    }
+
     /// <summary>The artifact window on its collection tab while the feature is open; closed, its hint is shown instead.</summary>
     public void OpenArtifactWindow()
     {

@@ -245,6 +245,8 @@ public sealed partial class ThemeController
         _progression?.OpenContent.Check(OrmsWay.Game.Progression.OpenContentKind.UseQuest, true);
         if (toDo.ItemType == ItemType.Thing) _progression?.Achievements?.ReportEvent(OrmsWay.Game.Progression.AchievementKind.CollectThingCount, 1);
         NotificationCenter.PostNotification(ToNextToDo);
+        // A finished task may open a feature whose HUD button then shows.
+        uiGroup?.RefreshWindowButtons();
         _state.RedDots.RemoveToDoEnd();
         _state.SaveAll?.Invoke();
         _state.FlushToDisk?.Invoke();

@@ -38,7 +38,8 @@ public sealed class ArtifactCraftTests
 
         Assert.Equal(needed, state.GetNeededCount());
         Assert.Equal(level == 10 ? 0 : level * 10, state.GetUpgradePrice());
-        Assert.Equal("+" + (needed * 3), state.GetNextEffectText());
+        // The next-effect line is the next level's effect; nothing is next at the top level.
+        Assert.Equal("+" + (level == 10 ? 0 : (level + 1) * 3), state.GetNextEffectText());
         state.Upgrade();
 
         Assert.Equal((left, after), (state.Count, state.Level));

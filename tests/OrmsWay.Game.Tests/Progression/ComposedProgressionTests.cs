@@ -86,8 +86,9 @@ public sealed class ComposedProgressionTests : IDisposable
         Assert.NotNull(slots[0].artifact!.Sprite);
         Assert.False(ready.emptyArtifactSlot!.ActiveSelf);
         run.Click(slots[0].GameObject.RectTransform!);
-        run.RunUntil(() => run.TopWindow == CommonPopUpWindow.WindowName, "the artifact's info");
+        run.RunUntil(() => run.TopWindow == Theme.UI.Window.CollectionArtifactInfoWindow.WindowName, "the artifact's info");
         Assert.Contains(Squeezed(hourglass.GetEffectText()), run.DrawnText());
+        Assert.Contains(Squeezed(hourglass.GetDescription()), run.DrawnText());
     }
 
     [Theory]

@@ -20,16 +20,21 @@ public sealed class ArtifactSlotsLink(ProgressionState progression, Action openA
 
     public void ShowEffectsPopup() => progression.Slots.ShowEffectsPopup();
 
-    /// <summary>The installed artifact's description and effect line.</summary>
+    /// <summary>The installed artifact's info pop-up (its view, description and effect line).</summary>
     public void ShowInfo(int slot)
     {
-        if (Installed(slot) is { } artifact)
+        if (Installed(slot) is not { } artifact) return;
+        if (WindowController.Instance is { } windows && windows.IsRegistered(Theme.UI.Window.CollectionArtifactInfoWindow.WindowName))
+            windows.Open(WindowRequest.Create(Theme.UI.Window.CollectionArtifactInfoWindow.WindowName, artifact, false));
+        else
             CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", artifact.GetDescription() + "\n" + artifact.GetEffectText(), null, null, true);
     }
 
     public void OpenArtifactWindow() => openArtifactWindow();
 
-    public bool CanOpenArtifactWindow => WindowController.Instance?.IsRegistered(Theme.ThemeController.ArtifactWindow) ?? false;
+    /// <summary>Offered once artifacts have opened and their window exists.</summary>
+    public bool CanOpenArtifactWindow =>
+        (WindowController.Instance?.IsRegistered(Theme.ThemeController.ArtifactWindow) ?? false) && progression.OpenContent.Check(OpenContentKind.UseArtifact, false);
 
     private ArtifactState? Installed(int slot)
     {

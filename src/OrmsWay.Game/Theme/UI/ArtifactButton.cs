@@ -1,7 +1,11 @@
+using OrmsWay.Game.Progression;
+
 namespace Theme.UI;
 
-/// <summary>The HUD button of the "ArtifactWindow".</summary>
+/// <summary>The HUD button of the "ArtifactWindow": offered once artifacts have opened.</summary>
 public sealed class ArtifactButton : ThemeWindowButton
 {
     public override string WindowName => "ArtifactWindow";
+
+    protected override bool HasContent() => ThemeViews.Controller?.Progression?.OpenContent.Check(OpenContentKind.UseArtifact, false) ?? false;
 }

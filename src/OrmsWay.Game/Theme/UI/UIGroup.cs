@@ -27,11 +27,17 @@ public sealed class UIGroup : Component, Util.ICaptureUIGroup
         foreach (var screen in GameObject.GetComponentsInChildren<MoveInOutScreen>())
             screen.Init();
         userMoneyGroup?.Init();
-        foreach (var button in windowButtons)
-            button.Refresh();
+        RefreshWindowButtons();
         replaceThingButton?.Init();
         captureButton?.Refresh();
         AppUtil.PostMoveInUI();
+    }
+
+    /// <summary>Each window button shows exactly while its window exists and has something to show.</summary>
+    public void RefreshWindowButtons()
+    {
+        foreach (var button in windowButtons)
+            button.Refresh();
     }
 
     /// <summary>When the scene entrance has ended.</summary>

@@ -69,8 +69,8 @@ public sealed class BuildingScreenTests : IDisposable
         var coins = _game.UserInfo.GetMoney(ItemType.Coin);
         Assert.True(coins > 0);
         Assert.Equal(coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Controller.UIGroup!.userMoneyGroup!.coin!.ShownText);
-        // Only buttons whose window exists are offered; the free window offers its video from the first start.
-        Assert.All(Controller.UIGroup.windowButtons, b => Assert.Equal(WindowController.Instance!.IsRegistered(b.WindowName), b.IsOffered));
+        // Only buttons whose window exists are offered (the artifact button once artifacts open); the free window offers its video from the first start.
+        Assert.All(Controller.UIGroup.windowButtons, b => Assert.Equal(WindowController.Instance!.IsRegistered(b.WindowName) && b is not ArtifactButton, b.IsOffered));
         Assert.Contains(Controller.UIGroup.windowButtons, b => b is FreeButton && b.IsOffered);
     }
 

@@ -8,65 +8,6 @@ using Util;
 namespace Theme.UI.Window;
 
 /// <summary>
-/// The ToDo list of the building screen ("ExperienceWindow" on its ToDo tab): one row per active task of the
-/// current building, redrawn when the next tasks open or a task's install ends. With no active task (the building
-/// is finished) it says so.
-/// </summary>
-public sealed class ExperienceWindow : BaseWindow
-{
-    public const string WindowName = ThemeController.ToDoListWindowName;
-
-    public ToDoItem[] items = [];
-    public GameObject? emptyLabel;
-
-    private bool observing;
-
-    protected override void OnAwake() => GameObject.SetActive(false);
-
-    protected override void OnOpenComplete() => ThemeViews.Controller?.Tutorials.ToDoListOpened();
-
-    public override void OnOpen(WindowRequest request)
-    {
-        if (!observing)
-        {
-            NotificationCenter.AddObserver(ThemeController.ToNextToDo, OnToDoListChanged);
-            NotificationCenter.AddObserver(ThemeController.ToDoImmediatelyComplete, OnToDoListChanged);
-            observing = true;
-        }
-        Refresh();
-    }
-
-    public override void OnHide(WindowRequest request) => StopObserving();
-
-    protected override void OnDestroy() => StopObserving();
-
-    private void StopObserving()
-    {
-        if (!observing || GameContextHolder.GetInstance() is null)
-            return;
-        NotificationCenter.RemoveObserver(ThemeController.ToNextToDo, OnToDoListChanged);
-        NotificationCenter.RemoveObserver(ThemeController.ToDoImmediatelyComplete, OnToDoListChanged);
-        observing = false;
-    }
-
-    private void OnToDoListChanged(NotiArgs _) => Refresh();
-
-    public void Refresh()
-    {
-        var active = ThemeViews.State?.ToDoBook.ActiveToDos ?? [];
-        var canAfford = ThemeViews.State?.CanAfford ?? (_ => false);
-        for (var i = 0; i < items.Length; i++)
-        {
-            items[i].CanAfford = canAfford;
-            items[i].SetItem(i < active.Count ? active[i] : null);
-        }
-        emptyLabel?.SetActive(active.Count == 0);
-    }
-
-    public void OnClickClose() => CloseWindow();
-}
-
-/// <summary>
 /// Offers the floor designs drawn for a floor task: two on the chooser, or one on its own image. The chosen design
 /// shows as the construction marker's sign; OK pays and begins the floor, any other close cancels the selection.
 /// </summary>

@@ -13,7 +13,7 @@ using Util.UI;
 namespace Theme.UI.Window;
 
 /// <summary>
-/// The building screen's install windows, built by code and registered under "Window/{name}": the ToDo list, the
+/// The building screen's install windows, built by code and registered under "Window/{name}": the
 /// select-floor and select-thing windows (high on the screen, so the newest floor stays in view for the preview), the
 /// speed-up window and the new-floor congratulation. Every text comes from the string tables.
 /// </summary>
@@ -27,7 +27,6 @@ public static class ThemeWindowTemplates
     public static void Register(GameHost host)
     {
         var templates = host.Templates;
-        templates.Register(CoreWindowTemplates.KeyOf(ExperienceWindow.WindowName), p => BuildToDoList(host, p));
         templates.Register(CoreWindowTemplates.KeyOf(SelectFloorWindow.WindowName), p => BuildSelectFloor(host, p));
         templates.Register(CoreWindowTemplates.KeyOf(SelectThingWindow.WindowName), p => BuildSelectThing(host, p));
         templates.Register(CoreWindowTemplates.KeyOf(DecreaseInstallTimeWindow.WindowName), p => BuildSpeedUp(host, p));
@@ -35,7 +34,7 @@ public static class ThemeWindowTemplates
         templates.Register(CoreWindowTemplates.KeyOf(ReplaceThingWindow.WindowName), p => BuildReplaceThing(host, p));
     }
 
-    private static (GameObject Root, T Window, Transform Panel) Framed<T>(GameHost host, string name, Transform? parent, Vector2 size, Vector2 position)
+    internal static (GameObject Root, T Window, Transform Panel) Framed<T>(GameHost host, string name, Transform? parent, Vector2 size, Vector2 position)
         where T : BaseWindow, new()
     {
         var root = GameObject.CreateUI(name, parent, host);
@@ -59,20 +58,8 @@ public static class ThemeWindowTemplates
     }
 
 
-    private static GameObject BuildToDoList(GameHost host, Transform? parent)
-    {
-        var size = new Vector2(980f, 1120f);
-        var (root, w, panel) = Framed<ExperienceWindow>(host, ExperienceWindow.WindowName, parent, size, Vector2.Zero);
-        UiFactory.LocalizedLabel(panel, "Title", ToDoTitleId, new Vector2(600f, 110f), new Vector2(0f, 480f), 64f);
-        UiFactory.CloseButton(panel, size, w.OnClickClose);
-        w.items = [Row(panel, "ToDoItem1", new Vector2(0f, 250f)), Row(panel, "ToDoItem2", new Vector2(0f, -40f)), Row(panel, "ToDoItem3", new Vector2(0f, -330f))];
-        w.emptyLabel = UiFactory.LocalizedLabel(panel, "Empty", EmptyListId, new Vector2(800f, 120f), Vector2.Zero, 50f).GameObject;
-        w.emptyLabel.SetActive(false);
-        return root;
-    }
-
     /// <summary>A ToDo row: icon, title, then the start button with its price, the bar with the time and speed-up, or the complete button.</summary>
-    private static ToDoItem Row(Transform parent, string name, Vector2 position, bool withButtons = true)
+    internal static ToDoItem Row(Transform parent, string name, Vector2 position, bool withButtons = true)
     {
         var back = UiFactory.Picture(name, parent, WindowAtlas.TabOff, new Vector2(920f, 260f), position);
         var item = back.GameObject.AddComponent<ToDoItem>();

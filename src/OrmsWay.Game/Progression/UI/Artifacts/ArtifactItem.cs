@@ -1,0 +1,67 @@
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Progression;
+
+namespace Theme.UI.Window.Artifacts;
+
+/// <summary>
+/// A cell of the collection grid: the artifact, its new tag and its installed mark. A crafting artifact leads to
+/// the craft tab; any other opens the info view (a new one loses its tag and one mark of its badge first).
+/// </summary>
+public sealed class ArtifactItem : Component
+{
+    public Artifact? aritfact;
+    public GameObject? newTag;
+    public Button? button;
+
+    private ArtifactState? data;
+
+    public ArtifactState? Data => data;
+
+    protected override void Awake() => button?.OnClick.AddListener(OnClick);
+
+    public void Bind(ArtifactState? state) => data = state;
+
+    public void Setup()
+    {
+        GameObject.SetActive(data is not null);
+        if (data is null) return;
+        aritfact?.Init(data);
+        newTag?.SetActive(data.NewCraft);
+        aritfact?.ShowInstalledMark();
+    }
+
+    /// <summary>The artifact being revealed shows its look before the new piece; any other its plain look.</summary>
+    public void SetupWithReveal()
+    {
+        if (data is not null && ProgressionWindowLinks.Progression?.Artifacts.LastCrafted is { } last && last.IsSame(data))
+        {
+            GameObject.SetActive(true);
+            aritfact?.SetupBeforeReveal(data);
+            newTag?.SetActive(false);
+            return;
+        }
+        Setup();
+    }
+
+    public void OnClick()
+    {
+        if (data is null || ProgressionWindowLinks.Progression is not { } progression) return;
+        switch (data.CraftState)
+        {
+            case ArtifactCraftState.Crafting:
+            case ArtifactCraftState.Craft:
+                NotificationCenter.PostNotification(ArtifactNotifications.SelectTab, new NotiArgs(this, ArtifactWindowTab.Craft));
+                return;
+            case ArtifactCraftState.Complete when data.NewCraft:
+                data.SetNew(false);
+                data.Save();
+                progression.Context.RedDots?.Remove(RedDotType.CollectionNewArtifact);
+                newTag?.SetActive(false);
+                break;
+        }
+        progression.Artifacts.SetCollectionCursor(data);
+        NotificationCenter.PostNotification(ArtifactNotifications.ShowArtifactInfo, new NotiArgs(this, null));
+    }
+}

@@ -1,0 +1,82 @@
+using System.Globalization;
+using Content.UI.Window;
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.State;
+using Util;
+
+namespace Theme.UI.Window.Artifacts;
+
+/// <summary>
+/// One owned artifact in the upgrade tab: the next level's effect, the pieces collected against those the level
+/// needs, the price, and the upgrade button (badged while pieces and money are there). Level 10 is the top.
+/// </summary>
+public sealed class ArtifactUpgradeItem : Component
+{
+    public Artifact? artifact;
+    public Text? effectDesc;
+    public SliceFillAmount? artifactCounter;
+    public Text? artifactCounterLabel;
+    public Image? priceTypeIcon;
+    public Text? priceValueLabel;
+    public Button? upgradeButton;
+    public Text? upgradeButtonLabel;
+    public GameObject? redDotImage;
+    public GameObject? artifactGroup;
+
+    private ArtifactState? state;
+
+    public ArtifactState? State => state;
+
+    protected override void Awake() => upgradeButton?.OnClick.AddListener(OnClickUpgrade);
+
+    public void Set(ArtifactState value)
+    {
+        state = value;
+        GameObject.SetActive(true);
+        Setup();
+    }
+
+    public void Setup()
+    {
+        if (state is null) return;
+        artifact?.Init(state);
+        bool top = state.IsMaxLevel;
+        if (effectDesc is not null)
+        {
+            effectDesc.GameObject.SetActive(!top);
+            effectDesc.Value = state.GetNextEffectText();
+        }
+        int needed = state.GetNeededCount();
+        if (artifactCounterLabel is not null) artifactCounterLabel.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", state.Count, needed);
+        if (artifactCounter is not null) artifactCounter.fillAmount = needed <= 0 ? 1f : Math.Min(1f, (float)state.Count / needed);
+        if (priceTypeIcon is not null) priceTypeIcon.Sprite = ProgressionWindowLinks.Sprite(state.UpgradePriceType.ToString());
+        if (priceValueLabel is not null) priceValueLabel.Value = MoneyText.FormatShort(state.GetUpgradePrice());
+        if (upgradeButton is not null) upgradeButton.Interactable = !top;
+        if (upgradeButtonLabel is not null) upgradeButtonLabel.Value = LocalizedString.Get(top ? ProgressionTexts.MaxLevel : ProgressionTexts.UpgradeButton);
+        redDotImage?.SetActive(!top && state.CanUpgrade());
+    }
+
+    /// <summary>Too few pieces: says how many are missing and spends nothing. Otherwise the price is paid and the level rises.</summary>
+    public void OnClickUpgrade()
+    {
+        if (state is not { IsMaxLevel: false } artifactState || ProgressionWindowLinks.Progression is not { } progression) return;
+        if (!artifactState.HasEnoughPieces())
+        {
+            string text = string.Format(CultureInfo.InvariantCulture, LocalizedString.Get(ProgressionTexts.MissingPieces), artifactState.GetName(), artifactState.GetMissingCount());
+            CommonPopUpWindow.ShowSimpleConfirm(ThemeController.PopupIcon, text, null, null, true);
+            return;
+        }
+        var price = new Price(artifactState.UpgradePriceType, artifactState.GetUpgradePrice());
+        if (!progression.Context.Pay(price)) return;
+        ProgressionWindowLinks.PlaySound(Host, "artifactupgrade_sfx");
+        progression.Artifacts.UpgradeArtifact(artifactState);
+        artifact?.Punch();
+        NotificationCenter.PostNotification(ArtifactNotifications.Upgrade, new NotiArgs(this, null));
+        AnalyticsLogger.Send(AnalyticsEvent.ArtifactUpgrade, "Index", artifactState.GetIndexText(), "Level", artifactState.Level);
+        AnalyticsLogger.SendSpend(SpendReason.ArtifactUpgrade, price.Type, price.Value);
+    }
+}

@@ -1,0 +1,126 @@
+using CoreSystem;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Progression;
+using Theme.UI.Window.Artifacts;
+using Util;
+
+namespace Theme.UI.Window;
+
+/// <summary>
+/// The artifact window with its collection, craft and upgrade tabs. Opening selects the tab of its argument without
+/// the tab sound, a hide remembers the tab; the tabs announce themselves through "OnNotiArtifactWindowTab". It plays
+/// the two reveals of a collected craft, and while one is pending only its close button closes it.
+/// </summary>
+public sealed class ArtifactWindow : BaseWindow
+{
+    public const string WindowName = ThemeController.ArtifactWindow;
+
+    public ToggleGroup? toggleGroup;
+
+    /// <summary>One toggle per <see cref="ArtifactWindowTab"/>, in value order.</summary>
+    public Toggle[] toggleArray = [];
+
+    public NewCraftArtifactGroup? newCraftArtifactGroup;
+    public ArtifactWindowCollection? collectionTab;
+    public ArtifactWindowCraft? craftTab;
+    public ArtifactWindowUpgrade? upgradeTab;
+
+    private int currentTab = -1;
+    private bool observing;
+
+    public int CurrentTab => currentTab;
+
+    protected override void OnAwake() => GameObject.SetActive(false);
+
+    public override void OnOpen(WindowRequest request)
+    {
+        newCraftArtifactGroup?.Hide();
+        currentTab = request.GetParam() switch
+        {
+            ArtifactWindowTab tab => (int)tab,
+            int n => n,
+            _ => (int)ArtifactWindowTab.Collection,
+        };
+        foreach (var toggle in toggleArray)
+            if (toggle.GetComponent<ToggleSound>() is { } sound) sound.muted = true;
+        SelectTab(currentTab);
+        foreach (var toggle in toggleArray)
+            if (toggle.GetComponent<ToggleSound>() is { } sound) sound.muted = false;
+        // A tutorial leads the player through the window; it frees the back key itself.
+        if (ProgressionWindowLinks.IsTutorialActive()) blockBackKey = true;
+    }
+
+    public override void OnHide(WindowRequest request) => request.Set((ArtifactWindowTab)Math.Max(0, currentTab));
+
+    /// <summary>Turns the tab's toggle on; one already on is first switched off, so its content shows itself again.</summary>
+    public void SelectTab(int tab)
+    {
+        for (var i = 0; i < toggleArray.Length; i++)
+        {
+            if (i == tab && toggleArray[i].IsOn)
+                toggleArray[i].IsOn = false;
+            toggleArray[i].IsOn = i == tab;
+            toggleArray[i].Interactable = i != tab;
+        }
+    }
+
+    /// <summary>Whether a collected craft still waits for its reveal (collected but not revealed, or revealed but not flown in).</summary>
+    public static bool IsRevealPending(ArtifactInfo artifacts) =>
+        artifacts.GetCraftingArtifact() is { NewCraftAction: true } || artifacts.LastCrafted is not null;
+
+    /// <summary>The back key and the stack close only while no reveal is pending.</summary>
+    public override void CloseWindow()
+    {
+        if (ProgressionWindowLinks.Progression is { } progression && IsRevealPending(progression.Artifacts)) return;
+        base.CloseWindow();
+    }
+
+    /// <summary>The close button closes in any case.</summary>
+    public void OnClickClose() => base.CloseWindow();
+
+    protected override void OnEnable()
+    {
+        if (observing || GameContextHolder.GetInstance() is null) return;
+        NotificationCenter.AddObserver(ArtifactNotifications.SelectTab, OnSelectTab);
+        NotificationCenter.AddObserver(ArtifactNotifications.CraftShow, OnCraftShow);
+        NotificationCenter.AddObserver(ArtifactNotifications.CraftNewShow, OnCraftNewShow);
+        NotificationCenter.AddObserver(ArtifactNotifications.WindowTab, OnTab);
+        observing = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!observing || GameContextHolder.GetInstance() is null) return;
+        NotificationCenter.RemoveObserver(ArtifactNotifications.SelectTab, OnSelectTab);
+        NotificationCenter.RemoveObserver(ArtifactNotifications.CraftShow, OnCraftShow);
+        NotificationCenter.RemoveObserver(ArtifactNotifications.CraftNewShow, OnCraftNewShow);
+        NotificationCenter.RemoveObserver(ArtifactNotifications.WindowTab, OnTab);
+        observing = false;
+    }
+
+    private void OnSelectTab(NotiArgs args)
+    {
+        if (args.GetData() is ArtifactWindowTab tab) SelectTab((int)tab);
+    }
+
+    private void OnCraftShow(NotiArgs args)
+    {
+        if (args.GetData() is ArtifactListEntry entry) newCraftArtifactGroup?.ShowReveal(entry);
+    }
+
+    private void OnCraftNewShow(NotiArgs args)
+    {
+        if (args.GetData() is ArtifactListEntry entry) newCraftArtifactGroup?.FlyIn(entry);
+    }
+
+    private void OnTab(NotiArgs args)
+    {
+        if (args.GetData() is not ArtifactWindowTab tab) return;
+        currentTab = (int)tab;
+        for (var i = 0; i < toggleArray.Length; i++)
+        {
+            toggleArray[i].GetComponent<ToggleTabSubObject>()?.SetOn(i == currentTab);
+            toggleArray[i].Interactable = i != currentTab;
+        }
+    }
+}

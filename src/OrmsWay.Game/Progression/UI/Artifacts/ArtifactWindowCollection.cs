@@ -1,0 +1,110 @@
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+
+namespace Theme.UI.Window.Artifacts;
+
+/// <summary>
+/// The collection tab: the slot row above either the grid of every artifact (list view) or the info view of one
+/// artifact, from which it is installed in a free slot or taken out. An open from the building screen or a revealed
+/// craft brings the grid back.
+/// </summary>
+public sealed class ArtifactWindowCollection : Component
+{
+    public CollectionArtifactSlotGroup? artifactSlotGroup;
+    public CollectionArtifactListGroup? artifactListGroup;
+    public CollectionArtifactInfoGroup? artifactInfoGroup;
+
+    private bool listMode = true;
+    private bool previousListMode = true;
+    private bool isShown;
+    private bool observing;
+
+    public bool ListMode => listMode;
+
+    protected override void OnEnable()
+    {
+        if (observing || GameContextHolder.GetInstance() is null) return;
+        NotificationCenter.AddObserver(ArtifactNotifications.ShowArtifactInfo, OnShowArtifactInfo);
+        observing = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (observing && GameContextHolder.GetInstance() is not null)
+            NotificationCenter.RemoveObserver(ArtifactNotifications.ShowArtifactInfo, OnShowArtifactInfo);
+        observing = false;
+    }
+
+    private void OnShowArtifactInfo(NotiArgs _)
+    {
+        previousListMode = listMode;
+        listMode = false;
+        UpdateView();
+    }
+
+    public void OnNotifyToggle(bool on)
+    {
+        GameObject.SetActive(on);
+        if (on)
+        {
+            if (ProgressionWindowLinks.Progression?.Artifacts is { WindowOpenedFlag: true } artifacts)
+            {
+                previousListMode = listMode;
+                listMode = true;
+                artifacts.SetWindowOpenedFlag(false);
+            }
+            artifactSlotGroup?.Init();
+            if (isShown) RefreshView();
+            else UpdateView();
+            NotificationCenter.PostNotification(ArtifactNotifications.WindowTab, new NotiArgs(this, ArtifactWindowTab.Collection));
+        }
+        isShown = on;
+    }
+
+    public void UpdateView()
+    {
+        artifactListGroup?.GameObject.SetActive(listMode);
+        artifactInfoGroup?.GameObject.SetActive(!listMode);
+        if (listMode) artifactListGroup?.Init();
+        else if (previousListMode) artifactInfoGroup?.Init();
+        else artifactInfoGroup?.Refresh();
+    }
+
+    public void RefreshView()
+    {
+        artifactListGroup?.GameObject.SetActive(listMode);
+        artifactInfoGroup?.GameObject.SetActive(!listMode);
+        if (listMode) artifactListGroup?.RefreshCells();
+        else artifactInfoGroup?.Refresh();
+    }
+
+    /// <summary>Back to the grid.</summary>
+    public void OnClickListView()
+    {
+        previousListMode = listMode;
+        listMode = true;
+        UpdateView();
+    }
+
+    /// <summary>The install button: the shown artifact goes into the first free slot.</summary>
+    public void OnClickSlotAritfact()
+    {
+        if (ProgressionWindowLinks.Progression is not { } progression || progression.Artifacts.CollectionCursor < 0) return;
+        ProgressionWindowLinks.PlaySound(Host, "equip_sfx");
+        progression.Slots.Install(progression.Artifacts.GetCollectionCursorArtifact());
+        progression.Context.FlushToDisk();
+        artifactSlotGroup?.Init();
+        artifactInfoGroup?.Refresh();
+    }
+
+    /// <summary>The take-out button: the shown artifact leaves its slot.</summary>
+    public void OnClickReleaseArtifact()
+    {
+        if (ProgressionWindowLinks.Progression is not { } progression || progression.Artifacts.CollectionCursor < 0) return;
+        ProgressionWindowLinks.PlaySound(Host, "unequip_sfx");
+        progression.Slots.Uninstall(progression.Artifacts.GetCollectionCursorArtifact());
+        progression.Context.FlushToDisk();
+        artifactSlotGroup?.Init();
+        artifactInfoGroup?.Refresh();
+    }
+}

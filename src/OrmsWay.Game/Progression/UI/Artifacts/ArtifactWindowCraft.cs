@@ -1,0 +1,109 @@
+using Content.UI.Window;
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Progression;
+using Util;
+
+namespace Theme.UI.Window.Artifacts;
+
+/// <summary>
+/// The craft tab: the selection (materials, carousel, costs and craft button) while no craft runs, the running
+/// craft's view from its start until its reveal; a cancel brings the selection back.
+/// </summary>
+public sealed class ArtifactWindowCraft : Component
+{
+    public GameObject? readyCraftGroup;
+    public CraftArtifactMaterialGroup? materialGroup;
+    public CraftArtifactGroup? artifactGroup;
+    public CraftingGroup? craftingGroup;
+
+    private bool isShown;
+    private bool selectionShown;
+    private bool observing;
+
+    public bool SelectionShown => selectionShown;
+
+    protected override void OnEnable()
+    {
+        if (observing || GameContextHolder.GetInstance() is null) return;
+        NotificationCenter.AddObserver(ArtifactNotifications.CraftCancel, OnCraftCancel);
+        observing = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (observing && GameContextHolder.GetInstance() is not null)
+            NotificationCenter.RemoveObserver(ArtifactNotifications.CraftCancel, OnCraftCancel);
+        observing = false;
+    }
+
+    private void OnCraftCancel(NotiArgs _)
+    {
+        readyCraftGroup?.SetActive(true);
+        materialGroup?.Init();
+        if (selectionShown) artifactGroup?.Refresh();
+        else artifactGroup?.Init();
+        selectionShown = true;
+        craftingGroup?.GameObject.SetActive(false);
+    }
+
+    public void OnNotifyToggle(bool on)
+    {
+        GameObject.SetActive(on);
+        if (on)
+        {
+            if (isShown)
+            {
+                if (ProgressionWindowLinks.Progression?.Artifacts.IsCrafting() == false)
+                {
+                    materialGroup?.Init();
+                    artifactGroup?.Refresh();
+                }
+            }
+            else
+            {
+                Setup();
+            }
+            NotificationCenter.PostNotification(ArtifactNotifications.WindowTab, new NotiArgs(this, ArtifactWindowTab.Craft));
+        }
+        isShown = on;
+    }
+
+    private void Setup()
+    {
+        if (ProgressionWindowLinks.Progression?.Artifacts is not { } artifacts) return;
+        if (artifacts.IsCrafting() && artifacts.GetCraftingArtifact() is { } crafting)
+        {
+            ShowCrafting(crafting);
+            return;
+        }
+        readyCraftGroup?.SetActive(true);
+        selectionShown = true;
+        materialGroup?.Init();
+        artifactGroup?.Init();
+        craftingGroup?.GameObject.SetActive(false);
+    }
+
+    private void ShowCrafting(ArtifactState state)
+    {
+        readyCraftGroup?.SetActive(false);
+        selectionShown = false;
+        craftingGroup?.Init(state);
+    }
+
+    public void OnClickCraftButton()
+    {
+        if (ProgressionWindowLinks.Progression is not { } progression || progression.Artifacts.IsCrafting()) return;
+        ArtifactInfo artifacts = progression.Artifacts;
+        if (artifacts.CraftCursor < 0 || artifacts.CraftCursor >= artifacts.CraftList.Count) return;
+        ArtifactState state = artifacts.GetSelectedForCraft();
+        if (state.Data is null) return;
+        if (!progression.Materials.HasEnoughFor(state.Data))
+        {
+            CommonPopUpWindow.ShowSimpleConfirm(ThemeController.PopupIcon, LocalizedString.Get(ProgressionTexts.MissingMaterials), null, null, true);
+            return;
+        }
+        if (artifacts.Craft(state, free: ProgressionWindowLinks.IsTutorialActive()) != CraftStartResult.Started) return;
+        ShowCrafting(state);
+    }
+}

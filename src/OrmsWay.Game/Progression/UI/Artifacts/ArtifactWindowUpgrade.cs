@@ -1,0 +1,72 @@
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Progression;
+
+namespace Theme.UI.Window.Artifacts;
+
+/// <summary>The upgrade tab: one recycled row per owned artifact; with none owned it says so.</summary>
+public sealed class ArtifactWindowUpgrade : Component, IListViewDataSource
+{
+    public const float CellSize = 260f;
+
+    public ListView? scrollView;
+    public GameObject? notUseDescriptionLabel;
+
+    /// <summary>The template key of a row (an <see cref="ArtifactUpgradeItem"/>).</summary>
+    public string cellTemplateKey = "";
+
+    private IReadOnlyList<ArtifactState> list = [];
+    private bool observing;
+
+    public IReadOnlyList<ArtifactState> List => list;
+
+    /// <summary>The rows bound now.</summary>
+    public IEnumerable<ArtifactUpgradeItem> VisibleItems =>
+        scrollView is null ? [] : scrollView.VisibleIndices.Select(i => scrollView.GetCell(i)?.GameObject.GetComponent<ArtifactUpgradeItem>()).OfType<ArtifactUpgradeItem>();
+
+    protected override void Awake()
+    {
+        if (scrollView is not null) scrollView.DataSource = this;
+    }
+
+    protected override void OnEnable()
+    {
+        if (observing || GameContextHolder.GetInstance() is null) return;
+        NotificationCenter.AddObserver(ArtifactNotifications.Upgrade, OnUpgrade);
+        observing = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (observing && GameContextHolder.GetInstance() is not null)
+            NotificationCenter.RemoveObserver(ArtifactNotifications.Upgrade, OnUpgrade);
+        observing = false;
+    }
+
+    private void OnUpgrade(NotiArgs _)
+    {
+        foreach (var item in VisibleItems) item.Setup();
+    }
+
+    public void OnNotifyToggle(bool on)
+    {
+        GameObject.SetActive(on);
+        if (!on) return;
+        list = ProgressionWindowLinks.Progression?.Artifacts.GetOwnedList() ?? [];
+        scrollView?.Reload();
+        notUseDescriptionLabel?.SetActive(list.Count == 0);
+        NotificationCenter.PostNotification(ArtifactNotifications.WindowTab, new NotiArgs(this, ArtifactWindowTab.Upgrade));
+    }
+
+    public int GetCellCount(ListView view) => list.Count;
+
+    public float GetCellSize(ListView view, int index) => CellSize;
+
+    public RectTransform CreateCell(ListView view) => Host.Instantiate(cellTemplateKey, view.ScrollRect.Content).RectTransform!;
+
+    public void BindCell(ListView view, RectTransform cell, int index)
+    {
+        if (index < list.Count) cell.GameObject.GetComponent<ArtifactUpgradeItem>()?.Set(list[index]);
+    }
+}

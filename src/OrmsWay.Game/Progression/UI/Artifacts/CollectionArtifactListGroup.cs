@@ -1,0 +1,108 @@
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Progression;
+
+namespace Theme.UI.Window.Artifacts;
+
+/// <summary>
+/// The collection grid: every artifact, three to a row, in a recycling list. After a collected craft it scrolls the
+/// new artifact's row into view, draws its cell as before the new piece and lets the window fly the icon in. A cell
+/// that still cannot be found skips the fly-in and frees the input the collect locked, so the screen never stays locked.
+/// </summary>
+public sealed class CollectionArtifactListGroup : Component, IListViewDataSource
+{
+    public const float RowSize = 320f;
+    public const int PerRow = 3;
+    public const float RevealWait = 0.2f;
+
+    public ListView? scroller;
+
+    /// <summary>The template key of a row (an <see cref="ArtifactScrollGroupItem"/>).</summary>
+    public string rowTemplateKey = "";
+
+    private List<List<ArtifactState>> rows = [];
+    private bool observing;
+
+    public IReadOnlyList<List<ArtifactState>> Rows => rows;
+
+    /// <summary>The rows bound now.</summary>
+    public IEnumerable<ArtifactScrollGroupItem> VisibleRows =>
+        scroller is null ? [] : scroller.VisibleIndices.Select(i => scroller.GetCell(i)?.GameObject.GetComponent<ArtifactScrollGroupItem>()).OfType<ArtifactScrollGroupItem>();
+
+    protected override void Awake()
+    {
+        if (scroller is not null) scroller.DataSource = this;
+    }
+
+    protected override void OnEnable()
+    {
+        if (observing || GameContextHolder.GetInstance() is null) return;
+        NotificationCenter.AddObserver(ArtifactNotifications.CraftImmediatelyComplete, OnRedraw);
+        NotificationCenter.AddObserver(ArtifactNotifications.CraftEnd, OnRedraw);
+        NotificationCenter.AddObserver(ArtifactNotifications.CraftNewInsertSlot, OnRedraw);
+        observing = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!observing || GameContextHolder.GetInstance() is null) return;
+        NotificationCenter.RemoveObserver(ArtifactNotifications.CraftImmediatelyComplete, OnRedraw);
+        NotificationCenter.RemoveObserver(ArtifactNotifications.CraftEnd, OnRedraw);
+        NotificationCenter.RemoveObserver(ArtifactNotifications.CraftNewInsertSlot, OnRedraw);
+        observing = false;
+    }
+
+    private void OnRedraw(NotiArgs _) => RefreshCells();
+
+    public void RefreshCells()
+    {
+        foreach (var row in VisibleRows) row.Refresh();
+    }
+
+    public void Init()
+    {
+        if (ProgressionWindowLinks.Progression?.Artifacts is not { } artifacts) return;
+        rows = artifacts.GetRows(PerRow);
+        if (artifacts.LastCraftedIndex < 0)
+        {
+            float keep = scroller?.ScrollOffset ?? 0f;
+            scroller?.Reload();
+            if (scroller is not null) scroller.ScrollOffset = keep;
+            return;
+        }
+        scroller?.Reload();
+        scroller?.JumpToIndex(artifacts.LastCraftedIndex / PerRow);
+        Reveal(artifacts);
+    }
+
+    private void Reveal(ArtifactInfo artifacts)
+    {
+        if (artifacts.LastCrafted is not { } crafted) return;
+        ArtifactItem? cell = VisibleRows.Select(r => r.FindCell(crafted)).FirstOrDefault(c => c is not null);
+        cell?.SetupWithReveal();
+        Delay(RevealWait, () =>
+        {
+            artifacts.ClearLastCrafted();
+            if (cell is not null && cell.GameObject.ActiveInHierarchy)
+            {
+                NotificationCenter.PostNotification(ArtifactNotifications.CraftNewShow, new NotiArgs(this, new ArtifactListEntry(crafted, cell)));
+                return;
+            }
+            // No cell to fly into: the reveal is skipped and the input freed.
+            WindowController.Instance?.LockInput(false);
+            RefreshCells();
+        });
+    }
+
+    public int GetCellCount(ListView view) => rows.Count;
+
+    public float GetCellSize(ListView view, int index) => RowSize;
+
+    public RectTransform CreateCell(ListView view) => Host.Instantiate(rowTemplateKey, view.ScrollRect.Content).RectTransform!;
+
+    public void BindCell(ListView view, RectTransform cell, int index)
+    {
+        if (index < rows.Count) cell.GameObject.GetComponent<ArtifactScrollGroupItem>()?.Set(rows[index]);
+    }
+}

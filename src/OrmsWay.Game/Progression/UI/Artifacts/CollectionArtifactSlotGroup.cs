@@ -1,0 +1,85 @@
+using Content.UI.Window;
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Progression;
+using Util;
+
+namespace Theme.UI.Window.Artifacts;
+
+/// <summary>The row of collection slots: each shows its artifact, or its lock and store price while locked.</summary>
+public sealed class CollectionArtifactSlotGroup : Component
+{
+    public CollectionArtifactSlot[] artifactSlots = [];
+
+    public void Init()
+    {
+        IReadOnlyList<CollectionSlotInfo> slots = ProgressionWindowLinks.Progression?.Slots.GetSlots() ?? [];
+        for (var i = 0; i < artifactSlots.Length; i++)
+        {
+            artifactSlots[i].Bind(i < slots.Count ? slots[i] : null);
+            artifactSlots[i].Setup();
+        }
+    }
+
+    /// <summary>The effects of every installed artifact in one pop-up.</summary>
+    public void OnClickShowEffect() => ProgressionWindowLinks.Progression?.Slots.ShowEffectsPopup();
+}
+
+/// <summary>
+/// One collection slot: its artifact, or its lock with the store price. Only the slot next in line can be bought;
+/// a locked slot further on says so; a filled slot opens its artifact's info.
+/// </summary>
+public sealed class CollectionArtifactSlot : Component
+{
+    public Artifact? artifact;
+    public GameObject? lockImage;
+    public GameObject? priceBgObj;
+    public Text? priceLabel;
+    public Button? button;
+
+    private CollectionSlotInfo? slot;
+
+    public CollectionSlotInfo? Slot => slot;
+
+    protected override void Awake() => button?.OnClick.AddListener(OnClickBuySlot);
+
+    public void Bind(CollectionSlotInfo? value) => slot = value;
+
+    public void Setup()
+    {
+        GameObject.SetActive(slot is not null);
+        if (slot is null) return;
+        artifact?.Init(slot.GetArtifact());
+        if (artifact is not null && slot.GetArtifact() is null) artifact.artifactGroup?.SetActive(false);
+        lockImage?.SetActive(slot.IsLocked);
+        priceBgObj?.SetActive(slot.IsLocked);
+        if (priceLabel is not null)
+            priceLabel.Value = slot.IsLocked ? ProgressionWindowServices.Of(Host)?.SlotPriceText(slot.GetProductIndex()) ?? "" : "";
+    }
+
+    public void OnClickBuySlot()
+    {
+        if (slot is null || ProgressionWindowLinks.Progression is not { } progression) return;
+        if (progression.Slots.CanBuySlot(slot.GetIndex()))
+        {
+            ProgressionWindowServices.Of(Host)?.BuySlot(slot.GetIndex(), OnBought);
+        }
+        else if (slot.IsLocked && slot.GetArtifact() is null)
+        {
+            CommonPopUpWindow.ShowSimpleConfirm(ThemeController.PopupIcon, LocalizedString.Get(ProgressionTexts.SlotNotBuyableYet), null, null, true);
+        }
+        else if (slot.GetArtifact() is { } installed)
+        {
+            progression.Artifacts.SetCollectionCursor(installed);
+            NotificationCenter.PostNotification(ArtifactNotifications.ShowArtifactInfo, new NotiArgs(this, null));
+        }
+    }
+
+    private void OnBought(bool bought)
+    {
+        if (!bought) return;
+        Setup();
+        NotificationCenter.PostNotification(ArtifactNotifications.UnlockCollectionSlot, new NotiArgs(this, null));
+    }
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+using Content.UI.Window;
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.Services;
+using Util;
+using Util.UI;
+
+namespace Theme.UI.Window.Experience;
+
+/// <summary>
+/// One achievement step: its title and count, the progress bar, and the receive button with the reward (enabled and
+/// badged while the step is ready). A claimed last step of its chain shows as finished.
+/// </summary>
+public sealed class AchievementItem : Component
+{
+    public Text? title;
+    public Text? userAchieveCounterText;
+    public GameObject? completeText;
+    public SliceFillAmount? progressBar;
+    public Text? receiveRewardButtonLabel;
+    public Image? receiveRewardButtonValueIcon;
+    public ExButtonDisable? receiveRewardExButton;
+    public Button? receiveRewardButton;
+    public GameObject? durationGroup;
+    public GameObject? redDotImage;
+
+    private AchievementItemInfo? item;
+    private bool observing;
+
+    public AchievementItemInfo? Item => item;
+
+    protected override void Awake() => receiveRewardButton?.OnClick.AddListener(OnClickReceiveRewardButton);
+
+    protected override void OnEnable()
+    {
+        if (observing || GameContextHolder.GetInstance() is null) return;
+        NotificationCenter.AddObserver(AchievementManager.CompleteNotification, OnAchievementComplete);
+        observing = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (observing && GameContextHolder.GetInstance() is not null)
+            NotificationCenter.RemoveObserver(AchievementManager.CompleteNotification, OnAchievementComplete);
+        observing = false;
+    }
+
+    private void OnAchievementComplete(NotiArgs args)
+    {
+        if (args.GetData() is AchievementItemInfo done && item is not null && done.Kind == item.Kind) RefreshCellView();
+    }
+
+    public void SetItem(AchievementItemInfo value)
+    {
+        GameObject.SetActive(true);
+        item = value;
+        RefreshCellView();
+    }
+
+    public void RefreshCellView()
+    {
+        if (item is null) return;
+        if (title is not null) title.Value = item.Title;
+        if (userAchieveCounterText is not null)
+            userAchieveCounterText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", item.Count, item.TargetValue);
+        bool finished = item.IsReceived && (ProgressionWindowLinks.Achievements?.IsLastInChain(item) ?? false);
+        title?.GameObject.SetActive(!finished);
+        userAchieveCounterText?.GameObject.SetActive(!finished);
+        durationGroup?.SetActive(!finished);
+        completeText?.SetActive(finished);
+        bool ready = !finished && item.IsCompletable && !item.IsReceived;
+        SetReceivable(ready);
+        if (!finished)
+        {
+            if (receiveRewardButtonLabel is not null) receiveRewardButtonLabel.Value = MoneyText.FormatShort(item.Data.rewardItemValue);
+            if (receiveRewardButtonValueIcon is not null)
+                receiveRewardButtonValueIcon.Sprite = ProgressionWindowLinks.Sprite(((OrmsWay.Game.State.ItemType)item.Data.rewardItemType).ToString());
+        }
+        if (progressBar is not null) progressBar.fillAmount = Math.Clamp(item.GetProgressRatio(), 0f, 1f);
+        redDotImage?.SetActive(ready);
+    }
+
+    private void SetReceivable(bool on)
+    {
+        receiveRewardExButton?.SetEnable(on);
+        if (receiveRewardButton is not null) receiveRewardButton.Interactable = on;
+    }
+
+    /// <summary>A ready step opens the reward pop-up, which takes it once or doubled.</summary>
+    public void OnClickReceiveRewardButton()
+    {
+        if (item is not { IsCompletable: true, IsReceived: false } ready || ProgressionWindowLinks.Windows is not { } windows) return;
+        windows.Open(WindowRequest.Create(DoubleRewardPopUpWindow.WindowName,
+            new DoubleRewardPopUpArgs(RewardVideoPlacementType.AchieveComplete, ready), true));
+    }
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using Content.UI;
+using Content.UI.Window;
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Tweens;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.Services;
+using OrmsWay.Game.State;
+using Util.AD;
+
+namespace Theme.UI.Window.Experience;
+
+/// <summary>
+/// The quest tab: the current quest with its countdown and progress. A running quest can be skipped (video or IC),
+/// a failed one left for the next, a succeeded one doubled (video or IC) and received: coins fly to the currency
+/// bar, anything else is shown in the item window; then the next quest slides in. While quests are closed the tab
+/// only says so.
+/// </summary>
+public sealed class ExperienceWindowQuest : Component
+{
+    public const string OfferWindow = "RewardAdOrICPopUpWindow";
+
+    public QuestInfoGroup? infoGroup;
+    public QuestInfoGroup? nextInfoGroup;
+    public Button? skipButton;
+    public Button? nextButton;
+    public RectTransform? receiveButton;
+    public Button? doubleRewardAdButton;
+    public GameObject? notUseDescriptionLabel;
+    public Image? coinBoxRewardItem;
+
+    private QuestItemInfo? quest;
+    private Vector2 receiveRest;
+    private QuestInfoGroup? current;
+    private QuestInfoGroup? next;
+    private bool observing;
+    private bool busy;
+
+    public QuestInfoGroup? CurrentGroup => current;
+
+    public QuestItemInfo? Quest => quest;
+
+    private static QuestInfo? Quests => ProgressionWindowLinks.Quests;
+
+    protected override void Awake()
+    {
+        receiveRest = receiveButton?.AnchoredPosition ?? Vector2.Zero;
+        current = infoGroup;
+        next = nextInfoGroup;
+        skipButton?.OnClick.AddListener(OnClickSkipButton);
+        nextButton?.OnClick.AddListener(OnClickNextButton);
+        receiveButton?.GameObject.GetComponent<Button>()?.OnClick.AddListener(OnClickReceiveRewardButton);
+        doubleRewardAdButton?.OnClick.AddListener(OnClickReceiveDoubleRewardButton);
+    }
+
+    protected override void OnEnable()
+    {
+        if (observing || GameContextHolder.GetInstance() is null) return;
+        NotificationCenter.AddObserver(QuestInfo.StateChangedNotification, OnQuestStateChanged);
+        observing = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (observing && GameContextHolder.GetInstance() is not null)
+            NotificationCenter.RemoveObserver(QuestInfo.StateChangedNotification, OnQuestStateChanged);
+        observing = false;
+    }
+
+    private void OnQuestStateChanged(NotiArgs _)
+    {
+        if (!busy) Refresh();
+    }
+
+    public void OnNotifyToggle(bool on)
+    {
+        GameObject.SetActive(on);
+        if (!on) return;
+        bool open = ProgressionWindowLinks.Progression?.OpenContent.Check(OpenContentKind.UseQuest, true) ?? false;
+        open &= Quests?.Current is not null;
+        current?.GameObject.SetActive(open);
+        next?.GameObject.SetActive(false);
+        skipButton?.GameObject.SetActive(open);
+        nextButton?.GameObject.SetActive(open);
+        receiveButton?.GameObject.SetActive(open);
+        doubleRewardAdButton?.GameObject.SetActive(open);
+        notUseDescriptionLabel?.SetActive(!open);
+        if (open)
+        {
+            quest ??= Quests!.Current;
+            Refresh();
+        }
+        NotificationCenter.PostNotification(ExperienceWindow.ExperienceWindowTabNotification, new NotiArgs(this, ExperienceWindowTab.Quest));
+    }
+
+    public void Refresh()
+    {
+        if (Quests?.Current is not { } q) return;
+        quest = q;
+        current?.GameObject.SetActive(true);
+        current?.Init(q);
+        if (receiveButton is not null) receiveButton.AnchoredPosition = receiveRest;
+        RefreshButtons();
+    }
+
+    /// <summary>The buttons by the quest's state: skip while it runs, next after a failure, receive and double after a success.</summary>
+    public void RefreshButtons()
+    {
+        if (quest is null) return;
+        QuestState state = quest.State;
+        skipButton?.GameObject.SetActive(state == QuestState.Progress);
+        nextButton?.GameObject.SetActive(state == QuestState.Fail);
+        receiveButton?.GameObject.SetActive(state == QuestState.Success);
+        doubleRewardAdButton?.GameObject.SetActive(false);
+        if (state != QuestState.Success || Quests is not { } quests) return;
+        if (coinBoxRewardItem is not null) coinBoxRewardItem.Sprite = ProgressionWindowLinks.Sprite(quests.GetBaseReward(quest).Key.ItemType.ToString());
+        if (doubleRewardAdButton is null) return;
+        doubleRewardAdButton.Transform.LocalScale = Vector3.One;
+        if (quest.IsDoubleReward)
+        {
+            if (receiveButton is not null) receiveButton.AnchoredPosition = receiveButton.AnchoredPosition with { X = 0f };
+            doubleRewardAdButton.Interactable = false;
+            current?.PlayDoubleReward(null);
+        }
+        else
+        {
+            doubleRewardAdButton.GameObject.SetActive(true);
+            doubleRewardAdButton.Interactable = true;
+        }
+    }
+
+    private static void OpenOffer(RewardVideoPlacementType type, object? payload, Action<bool> result)
+    {
+        if (ProgressionWindowLinks.Windows is not { } windows || !windows.IsRegistered(OfferWindow)) return;
+        windows.Open(WindowRequest.Create(OfferWindow, new RewardAdRequest(type, payload, result), true));
+    }
+
+    public void OnClickSkipButton()
+    {
+        if (busy || quest is not { State: QuestState.Progress }) return;
+        OpenOffer(RewardVideoPlacementType.QuestSkip, null, paid =>
+        {
+            if (!paid) return;
+            ProgressionWindowLinks.PlaySound(Host, "questdrop_sfx");
+            GoToNextQuest();
+        });
+    }
+
+    public void OnClickNextButton()
+    {
+        if (busy || quest is not { State: QuestState.Fail }) return;
+        ProgressionWindowLinks.PlaySound(Host, "questdrop_sfx");
+        GoToNextQuest();
+    }
+
+    public void OnClickReceiveDoubleRewardButton()
+    {
+        if (busy || quest is not { State: QuestState.Success, IsDoubleReward: false } q) return;
+        OpenOffer(RewardVideoPlacementType.QuestComplete, q, paid =>
+        {
+            if (!paid || Quests is not { } quests) return;
+            ProgressionWindowLinks.PlaySound(Host, "bonuswin_sfx");
+            quests.SetDoubleReward();
+            if (doubleRewardAdButton is not null) doubleRewardAdButton.Interactable = false;
+            void Centre()
+            {
+                receiveButton?.AnchoredMoveXTo(0f, 0.3f);
+                doubleRewardAdButton?.Transform.ScaleTo(0f, 0.3f);
+            }
+            if (current is null) Centre();
+            else current.PlayDoubleReward(Centre);
+        });
+    }
+
+    /// <summary>The reward's presentation starts, and the claim is made at once (before the presentation ends).</summary>
+    public void OnClickReceiveRewardButton()
+    {
+        if (busy || quest is not { State: QuestState.Success } q || Quests is not { } quests) return;
+        busy = true;
+        WindowController? windows = ProgressionWindowLinks.Windows;
+        windows?.SetBlockBackKey(ExperienceWindow.WindowName, true);
+        RewardVideoPlacement? placement = q.IsDoubleReward ? RewardVideoRoad.Of(Host)?.GetPlacement(RewardVideoPlacementType.QuestComplete) : null;
+        ItemValue reward = quests.GetReward(placement) ?? ItemValue.Create(ItemType.None, 0);
+        receiveButton?.GameObject.SetActive(false);
+        doubleRewardAdButton?.GameObject.SetActive(false);
+        void Done()
+        {
+            windows?.SetBlockBackKey(ExperienceWindow.WindowName, false);
+            busy = false;
+            GoToNextQuest();
+        }
+        if (reward.Key.ItemType == ItemType.Coin && Host.FindWithTag(ThemeController.MoneyEffectGroupTag) is not null)
+        {
+            UserMoneyGroup.UpdateFlag(false);
+            NotificationCenter.PostNotification(UserMoneyGroup.PlayAddMoneyEffect,
+                new NotiArgs(this, new MoneyEffectRequest(ItemType.Coin, reward.Amount, current?.rewardTypeIcon?.Transform, () =>
+                {
+                    UserMoneyGroup.UpdateFlag(true);
+                    Done();
+                }, true)));
+        }
+        else if (reward.Key.ItemType != ItemType.Coin && windows is not null && windows.IsRegistered(ItemShowingWindow.WindowName))
+        {
+            windows.Open(WindowRequest.Create(ItemShowingWindow.WindowName, new RewardItemEntry(reward, Done), false));
+        }
+        else
+        {
+            // Nothing here can present it: the claim below still pays it, and the next quest comes at once.
+            Delay(0f, Done);
+        }
+        quests.Claim(placement);
+    }
+
+    /// <summary>The next random quest: the shown group slides out, the other slides in with the new quest.</summary>
+    public void GoToNextQuest()
+    {
+        if (Quests is not { } quests) return;
+        busy = true;
+        quests.FinishReward();
+        quest = quests.Current;
+        if (receiveButton is not null) receiveButton.AnchoredPosition = receiveRest;
+        RefreshButtons();
+        if (current is null || next is null)
+        {
+            busy = false;
+            Refresh();
+            return;
+        }
+        QuestInfoGroup gone = current;
+        QuestInfoGroup coming = next;
+        gone.PlaySlideOut(() =>
+        {
+            gone.GameObject.SetActive(false);
+            gone.GameObject.RectTransform!.AnchoredPosition = Vector2.Zero;
+        });
+        coming.GameObject.SetActive(true);
+        coming.Init(quest);
+        coming.PlaySlideIn(() => busy = false);
+        (current, next) = (coming, gone);
+    }
+}

@@ -1,0 +1,96 @@
+using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using Theme.UI.Window;
+using Util;
+
+namespace Theme.UI.Window.Experience;
+
+/// <summary>
+/// The ToDo tab: the current building's active install tasks in the list's own order, one recycled row each. A
+/// confirmed task reloads the list from its start; an empty list says whether the building is finished or the next
+/// tasks are still to come.
+/// </summary>
+public sealed class ExperienceWindowToDo : Component, IListViewDataSource
+{
+    public const float CellSize = 260f;
+
+    public ListView? scroller;
+    public Text? notUseDescriptionLabel;
+
+    /// <summary>The template key of a row (a <see cref="ToDoItem"/>).</summary>
+    public string cellTemplateKey = "";
+
+    private IReadOnlyList<ToDoInfo>? list;
+    private bool observing;
+
+    public IReadOnlyList<ToDoInfo> List => list ?? [];
+
+    /// <summary>The rows bound now.</summary>
+    public IEnumerable<ToDoItem> VisibleItems =>
+        scroller is null ? [] : scroller.VisibleIndices.Select(i => scroller.GetCell(i)?.GameObject.GetComponent<ToDoItem>()).OfType<ToDoItem>();
+
+    protected override void Awake()
+    {
+        if (scroller is not null)
+            scroller.DataSource = this;
+    }
+
+    protected override void OnEnable()
+    {
+        if (observing || GameContextHolder.GetInstance() is null)
+            return;
+        NotificationCenter.AddObserver(ThemeController.ToNextToDo, OnToNextToDo);
+        observing = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (observing && GameContextHolder.GetInstance() is not null)
+            NotificationCenter.RemoveObserver(ThemeController.ToNextToDo, OnToNextToDo);
+        observing = false;
+    }
+
+    private void OnToNextToDo(NotiArgs _)
+    {
+        Reload();
+        scroller?.JumpToIndex(0);
+    }
+
+    public void OnNotifyToggle(bool on)
+    {
+        GameObject.SetActive(on);
+        if (!on)
+            return;
+        Reload();
+        NotificationCenter.PostNotification(ExperienceWindow.ExperienceWindowTabNotification, new NotiArgs(this, ExperienceWindowTab.ToDo));
+    }
+
+    private void Reload()
+    {
+        list = ThemeViews.State?.ToDoBook.ActiveToDos ?? [];
+        scroller?.Reload();
+        if (notUseDescriptionLabel is null)
+            return;
+        notUseDescriptionLabel.GameObject.SetActive(list.Count == 0);
+        if (list.Count == 0)
+        {
+            bool finished = ThemeViews.Progress?.CurrentBuilding?.IsFinished() ?? false;
+            notUseDescriptionLabel.Value = LocalizedString.Get(finished ? ProgressionTexts.BuildingFinished : ProgressionTexts.NoToDoNow);
+        }
+    }
+
+    public int GetCellCount(ListView view) => list?.Count ?? 0;
+
+    public float GetCellSize(ListView view, int index) => CellSize;
+
+    public RectTransform CreateCell(ListView view) => Host.Instantiate(cellTemplateKey, view.ScrollRect.Content).RectTransform!;
+
+    public void BindCell(ListView view, RectTransform cell, int index)
+    {
+        if (list is null || index >= list.Count || cell.GameObject.GetComponent<ToDoItem>() is not { } item)
+            return;
+        item.CanAfford = ThemeViews.State?.CanAfford ?? (_ => false);
+        item.SetItem(list[index]);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Globalization;
+using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
+
+namespace OrmsWay.Desktop.Tests;
+
+/// <summary>
+/// The artifact and experience windows on the real program in a real window, by xdotool clicks at the pixels the
+/// program prints. One run builds the first floor and two of its things through the ToDo list (paying two speed-ups
+/// with IC, which makes an achievement ready, and opening quests and artifacts); then one run per tab on the same
+/// data folder opens its window from the building screen, switches to the tab and stops there for its screenshot.
+/// The achievement run receives the ready reward, and the next run starts with its coins.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class ProgressionWindowTests : IDisposable
+{
+    private const string Seed = "11";
+    private const string Experience = "ExperienceWindow", Artifact = "ArtifactWindow", Reward = "DoubleRewardPopUpWindow";
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-progression-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [DisplayFact]
+    public void Both_windows_open_from_the_building_screen_every_tab_shows_and_an_achievement_reward_is_received()
+    {
+        string data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        BuildFirstFloorAndTwoThings(data);
+
+        var shots = new Dictionary<string, string>();
+        long coinsBefore = 0, coinsAfter = 0;
+        foreach (var (window, button, tab) in new[]
+        {
+            (Experience, "ToDoButton", "ToDoTab"), (Experience, "ToDoButton", "QuestTab"), (Experience, "ToDoButton", "AchievementTab"),
+            (Artifact, "ArtifactButton", "CollectionTab"), (Artifact, "ArtifactButton", "CraftTab"), (Artifact, "ArtifactButton", "UpgradeTab"),
+        })
+        {
+            string shot = Path.Combine(_dir, tab + ".png");
+            using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", "2400", "--screenshot", shot, "--data-dir", data]);
+            var screen = new InstallRoadWindowTests.Screen(run);
+            var start = screen.Until(l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen");
+            long coins = long.Parse(InstallRoadWindowTests.Line(start, "theme coins")[2], CultureInfo.InvariantCulture);
+            if (tab == "CollectionTab") coinsAfter = coins;
+            var hud = InstallRoadWindowTests.Line(start, "theme button " + button);
+            var shown = screen.ClickUntil(hud[3], hud[4], l => l == "window " + window, "the " + window);
+            // The window opens on its first tab, whose toggle is not clickable; any other tab is.
+            if (tab is not ("ToDoTab" or "CollectionTab"))
+            {
+                var toggle = InstallRoadWindowTests.Button(shown, window, tab);
+                shown = screen.ClickUntil(toggle[3], toggle[4], l => l == "window " + window, "the " + tab);
+                Assert.DoesNotContain(shown, l => l.StartsWith($"button {window} {tab} ", StringComparison.Ordinal));
+            }
+            if (tab == "AchievementTab")
+            {
+                coinsBefore = coins;
+                var receive = InstallRoadWindowTests.Button(shown, window, "Receive");
+                var popup = screen.ClickUntil(receive[3], receive[4], l => l == "window " + Reward, "the reward pop-up");
+                var take = InstallRoadWindowTests.Button(popup, Reward, "Receive");
+                var back = screen.ClickUntil(take[3], take[4], l => l == "window " + window, "the achievement tab after the reward");
+                Assert.DoesNotContain(back, l => l.StartsWith($"button {window} Receive ", StringComparison.Ordinal));
+            }
+            Assert.Equal(0, run.WaitForExit(Timeout));
+            shots[tab] = shot;
+            Artefacts.Keep(shot, "progression-" + tab + ".png");
+        }
+
+        // The achievement's 500 coins arrived once, and were kept.
+        Assert.Equal(coinsBefore + 500, coinsAfter);
+        // Every tab looks like a window, and no two tabs look the same in their content area.
+        var images = shots.ToDictionary(s => s.Key, s => PngImage.Load(s.Value));
+        foreach (var (tab, image) in images)
+        {
+            Assert.True(image.Height <= 720, $"{tab}: the window is {image.Width} x {image.Height}, taller than the screen");
+            Assert.True(Share(image, image.Width / 4, image.Height / 4, image.Width / 2, image.Height / 2, Panel, 40) > 0.05, $"{tab}: no window panel");
+        }
+        var tabs = images.Keys.ToList();
+        for (int i = 0; i < tabs.Count; i++)
+            for (int j = i + 1; j < tabs.Count; j++)
+                Assert.True(Differs(images[tabs[i]], images[tabs[j]]), $"{tabs[i]} and {tabs[j]} look the same");
+    }
+
+    private static readonly (int R, int G, int B) Panel = (252, 245, 224);
+
+    /// <summary>More than 2% of the middle of the window differs.</summary>
+    private static bool Differs(PngImage a, PngImage b)
+    {
+        int w = Math.Min(a.Width, b.Width), h = Math.Min(a.Height, b.Height), changed = 0, all = 0;
+        for (int x = w / 8; x < w * 7 / 8; x += 2)
+            for (int y = h / 4; y < h * 7 / 8; y += 2)
+            {
+                all++;
+                if (!IsNear(a[x, y], (b[x, y].R, b[x, y].G, b[x, y].B), 12)) changed++;
+            }
+        return changed > all / 50;
+    }
+
+    /// <summary>The floor (sped up with IC), its first thing (IC) and its second (coins), each confirmed; artifacts then open.</summary>
+    private static void BuildFirstFloorAndTwoThings(string data)
+    {
+        using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", "100000", "--data-dir", data]);
+        var screen = new InstallRoadWindowTests.Screen(run);
+        var todo = screen.Last("theme button ToDoButton");
+        DailyRewardClicks.TakeIfOffered(run, Timeout);
+        Install(screen, todo, "SelectFloorWindow", "PlayIC", "NewFloorInstallCongratulationWindow");
+        Install(screen, todo, "SelectThingWindow", "PlayIC", null);
+        var last = Install(screen, todo, "SelectThingWindow", "PlayCoin", null);
+        if (!last.Any(l => l.StartsWith("theme button ArtifactButton ", StringComparison.Ordinal)))
+            screen.Until(l => l.StartsWith("theme button ArtifactButton ", StringComparison.Ordinal), "the artifact button");
+        // Every confirmed task is on disk already; the run can end here.
+    }
+
+    /// <summary>One task from the list: start, OK in its chooser, a speed-up, the confirmation (and a congratulation's close).</summary>
+    private static List<string> Install(InstallRoadWindowTests.Screen screen, string[] todo, string chooser, string speedUpOption, string? then)
+    {
+        var list = screen.ClickUntil(todo[3], todo[4], l => l == "window " + Experience, "the ToDo list");
+        var start = InstallRoadWindowTests.Button(list, Experience, "Start");
+        var select = screen.ClickUntil(start[3], start[4], l => l == "window " + chooser, "the " + chooser);
+        var ok = InstallRoadWindowTests.Button(select, chooser, "OK");
+        screen.ClickUntil(ok[3], ok[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen while installing");
+        list = screen.ClickUntil(todo[3], todo[4], l => l == "window " + Experience, "the ToDo list with the running task");
+        var speedUp = InstallRoadWindowTests.Button(list, Experience, "SpeedUp");
+        var options = screen.ClickUntil(speedUp[3], speedUp[4], l => l == "window DecreaseInstallTimeWindow", "the speed-up window");
+        var pay = InstallRoadWindowTests.Button(options, "DecreaseInstallTimeWindow", speedUpOption);
+        var ended = screen.ClickUntil(pay[3], pay[4], l => l == "window " + Experience, "the list after the speed-up");
+        var complete = InstallRoadWindowTests.Button(ended, Experience, "Complete");
+        if (then is null)
+            return screen.ClickUntil(complete[3], complete[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the confirmation");
+        var shown = screen.ClickUntil(complete[3], complete[4], l => l == "window " + then, "the " + then);
+        var panel = InstallRoadWindowTests.Button(shown, then, "Panel");
+        return screen.ClickUntil(panel[3], panel[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen after " + then);
+    }
+}
