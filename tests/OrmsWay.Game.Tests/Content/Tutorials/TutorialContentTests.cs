@@ -29,7 +29,7 @@ public sealed class TutorialContentTests : IDisposable
     ];
 
     /// <summary>Windows the tutorials point into whose screens this build does not have yet: their rows wait for them.</summary>
-    private static readonly HashSet<string> PendingWindows = ["ArtifactWindow", "CollectionArtifactInfoWindow"];
+    private static readonly HashSet<string> PendingWindows = [];
 
     /// <summary>The steps each step object reacts to (number, skippable), which the rows must carry.</summary>
     public static TheoryData<TutorialType, int, bool> ReactedSteps => new()
@@ -130,11 +130,23 @@ public sealed class TutorialContentTests : IDisposable
                         pending.Add(first);
                         continue;
                     }
-                    // A window's objects are looked for where it hangs while open.
-                    window?.Prepare();
+                    // A window's objects are looked for while it is open, as the tutorial meets them (list rows
+                    // exist only then).
+                    bool opened = window is not null && !windows.IsOnStack(first);
+                    if (opened)
+                    {
+                        windows.Open(WindowRequest.Create(first, null, false));
+                        run.RunUntil(() => run.TopWindow == first, first);
+                        int frames = 0;
+                        run.RunUntil(() => ++frames > 5, "the open window's rows");
+                    }
                     if (SceneRootFinder.FindTransform(run.Host, path) is null)
                         missing.Add($"{step}: {path}");
-                    window?.Reset(windows.Transform);
+                    if (opened)
+                    {
+                        windows.Close(false);
+                        run.RunUntil(() => !windows.IsOnStack(first), "closing " + first);
+                    }
                 }
             }
         }

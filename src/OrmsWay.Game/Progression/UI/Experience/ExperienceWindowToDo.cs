@@ -90,6 +90,8 @@ public sealed class ExperienceWindowToDo : Component, IListViewDataSource
     {
         if (list is null || index >= list.Count || cell.GameObject.GetComponent<ToDoItem>() is not { } item)
             return;
+        // Rows are named by their place in the list, so a tutorial can point at "the first task" whatever cell shows it.
+        cell.GameObject.Name = $"ToDoItem{index + 1}";
         item.CanAfford = ThemeViews.State?.CanAfford ?? (_ => false);
         item.SetItem(list[index]);
     }
