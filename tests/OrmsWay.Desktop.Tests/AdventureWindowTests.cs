@@ -27,7 +27,7 @@ public sealed class AdventureWindowTests : IDisposable
     {
         string data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         string shot = Path.Combine(_dir, "map.png");
         using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", "3600", "--screenshot", shot, "--data-dir", data]);
         var screen = new Screen(run);
