@@ -74,21 +74,6 @@ public static class ContentWindowTemplates
         t.Register(FreeCellKey, p => BuildFreeCell(host, p));
     }
 
-    private static (GameObject Root, T Window, Transform Panel) Framed<T>(GameHost host, string name, Transform? parent, Vector2 panelSize)
-        where T : BaseWindow, new()
-    {
-        var root = GameObject.CreateUI(name, parent, host);
-        UiFactory.Stretch(root.RectTransform!);
-        var window = root.AddComponent<T>();
-        var back = UiFactory.Stretched("BackPanel", root.Transform);
-        back.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.Dim);
-        var panel = UiFactory.Picture("Panel", root.Transform, WindowAtlas.Frame, panelSize, Vector2.Zero).Transform;
-        window.backPanel = back.Transform;
-        window.panel = panel;
-        return (root, window, panel);
-    }
-
-
     private static Button LocalizedButton(Transform parent, string name, string sprite, Vector2 position, int stringCode, Action onClick, Vector2? size = null)
     {
         var box = size ?? ButtonSize;
@@ -103,7 +88,7 @@ public static class ContentWindowTemplates
     private static GameObject BuildSetting(GameHost host, Transform? parent)
     {
         var size = new Vector2(960f, 1180f);
-        var (root, w, panel) = Framed<SettingWindow>(host, SettingWindow.WindowName, parent, size);
+        var (root, w, panel) = CoreWindowTemplates.Framed<SettingWindow>(host, SettingWindow.WindowName, parent, size);
         UiFactory.LocalizedLabel(panel, "Title", SettingsTitleText, new Vector2(600f, 100f), new Vector2(0f, 515f), 60f);
         UiFactory.CloseButton(panel, size, w.OnClickClose);
         var tabs = UiFactory.Node("Tabs", panel, new Vector2(820f, 100f), new Vector2(0f, 405f));
@@ -206,7 +191,7 @@ public static class ContentWindowTemplates
     private static GameObject BuildDailyReward(GameHost host, Transform? parent)
     {
         var size = new Vector2(1000f, 1150f);
-        var (root, w, panel) = Framed<DailyRewardWindow>(host, DailyRewardWindow.WindowName, parent, size);
+        var (root, w, panel) = CoreWindowTemplates.Framed<DailyRewardWindow>(host, DailyRewardWindow.WindowName, parent, size);
         UiFactory.LocalizedLabel(panel, "Title", DailyRewardTitleText, new Vector2(700f, 100f), new Vector2(0f, 480f), 60f);
         var cards = new DailyRewardItem[DayCardCount];
         for (var i = 0; i < DayCardCount; i++)
@@ -240,7 +225,7 @@ public static class ContentWindowTemplates
     private static GameObject BuildDailyRewardComplete(GameHost host, Transform? parent)
     {
         var size = new Vector2(860f, 560f);
-        var (root, w, panel) = Framed<DailyRewardCompleteWindow>(host, DailyRewardCompleteWindow.WindowName, parent, size);
+        var (root, w, panel) = CoreWindowTemplates.Framed<DailyRewardCompleteWindow>(host, DailyRewardCompleteWindow.WindowName, parent, size);
         UiFactory.LocalizedLabel(panel, "Title", DailyRewardTitleText, new Vector2(700f, 110f), new Vector2(0f, 180f), 60f);
         w.descLabel = UiFactory.Label("Desc", panel, "", new Vector2(760f, 240f), new Vector2(0f, -40f), 50f);
         return root;
@@ -315,7 +300,7 @@ public static class ContentWindowTemplates
     private static GameObject BuildGuide(GameHost host, Transform? parent)
     {
         var size = new Vector2(960f, 1300f);
-        var (root, w, panel) = Framed<GameGuideWindow>(host, GameGuideWindow.WindowName, parent, size);
+        var (root, w, panel) = CoreWindowTemplates.Framed<GameGuideWindow>(host, GameGuideWindow.WindowName, parent, size);
         UiFactory.LocalizedLabel(panel, "Title", GuideText, new Vector2(700f, 110f), new Vector2(0f, 570f), 64f);
         UiFactory.CloseButton(panel, size, w.OnClickClose);
         var view = UiFactory.Node("Scroller", panel, new Vector2(870f, 960f), new Vector2(0f, -10f));
@@ -370,7 +355,7 @@ public static class ContentWindowTemplates
     private static GameObject BuildCreator(GameHost host, Transform? parent)
     {
         var size = new Vector2(900f, 1100f);
-        var (root, w, panel) = Framed<GameCreatorWindow>(host, GameCreatorWindow.WindowName, parent, size);
+        var (root, w, panel) = CoreWindowTemplates.Framed<GameCreatorWindow>(host, GameCreatorWindow.WindowName, parent, size);
         UiFactory.LocalizedLabel(panel, "Title", CreditsText, new Vector2(700f, 110f), new Vector2(0f, 470f), 64f);
         UiFactory.CloseButton(panel, size, w.OnClickClose);
         UiFactory.LocalizedLabel(panel, "Body", CreditsBodyText, new Vector2(780f, 760f), new Vector2(0f, -40f), 44f);
@@ -380,7 +365,7 @@ public static class ContentWindowTemplates
     private static GameObject BuildFree(GameHost host, Transform? parent)
     {
         var size = new Vector2(960f, 1200f);
-        var (root, w, panel) = Framed<FreeWindow>(host, FreeWindow.WindowName, parent, size);
+        var (root, w, panel) = CoreWindowTemplates.Framed<FreeWindow>(host, FreeWindow.WindowName, parent, size);
         UiFactory.LocalizedLabel(panel, "Title", FreeTitleText, new Vector2(600f, 100f), new Vector2(0f, 520f), 60f);
         UiFactory.CloseButton(panel, size, w.OnClickClose);
         var view = UiFactory.Node("ListView", panel, new Vector2(880f, 960f), new Vector2(0f, -40f));
@@ -415,7 +400,7 @@ public static class ContentWindowTemplates
     private static GameObject BuildLoadingBuildingAssets(GameHost host, Transform? parent)
     {
         var size = new Vector2(900f, 600f);
-        var (root, w, panel) = Framed<LoadingBuildingAssetsWindow>(host, LoadingBuildingAssetsWindow.WindowName, parent, size);
+        var (root, w, panel) = CoreWindowTemplates.Framed<LoadingBuildingAssetsWindow>(host, LoadingBuildingAssetsWindow.WindowName, parent, size);
         w.titleLabel = UiFactory.LocalizedLabel(panel, "Title", DownloadTitleText, new Vector2(700f, 100f), new Vector2(0f, 200f), 56f);
         var back = UiFactory.Picture("ProgressBack", panel, WindowAtlas.ProgressBack, new Vector2(760f, 56f), new Vector2(0f, 40f));
         var fill = UiFactory.Picture("ProgressBar", back.Transform, WindowAtlas.ProgressFill, new Vector2(0f, 56f), Vector2.Zero);

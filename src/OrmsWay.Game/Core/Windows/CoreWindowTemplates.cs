@@ -103,14 +103,15 @@ public static class CoreWindowTemplates
         return (root, root.AddComponent<T>());
     }
 
-    /// <summary>A window with a dimmed back and a framed, animated panel of the size.</summary>
-    public static (GameObject Root, T Window, Transform Panel) Framed<T>(GameHost host, string name, Transform? parent, Vector2 panelSize)
+    /// <summary>A window with a dimmed back and a framed, animated panel of the size, centred unless a position is given.</summary>
+    public static (GameObject Root, T Window, Transform Panel) Framed<T>(GameHost host, string name, Transform? parent, Vector2 panelSize,
+        Vector2 position = default)
         where T : BaseWindow, new()
     {
         var (root, window) = Root<T>(host, name, parent);
         var back = UiFactory.Stretched("BackPanel", root.Transform);
         back.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.Dim);
-        var panel = UiFactory.Picture("Panel", root.Transform, WindowAtlas.Frame, panelSize, Vector2.Zero).Transform;
+        var panel = UiFactory.Picture("Panel", root.Transform, WindowAtlas.Frame, panelSize, position).Transform;
         window.backPanel = back.Transform;
         window.panel = panel;
         return (root, window, panel);

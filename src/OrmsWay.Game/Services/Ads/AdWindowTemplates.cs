@@ -1,3 +1,4 @@
+using CoreSystem;
 using System.Numerics;
 using Content.UI;
 using Content.UI.Window.CommonPopUp;
@@ -66,7 +67,7 @@ public static class AdWindowTemplates
     private static GameObject BuildRewardAdOrIC(GameHost host, Transform? parent)
     {
         var size = new Vector2(900f, 760f);
-        var (root, w, panel) = Framed<RewardAdOrICPopUpWindow>(host, RewardAdOrICPopUpWindow.WindowName, parent, size);
+        var (root, w, panel) = CoreWindowTemplates.Framed<RewardAdOrICPopUpWindow>(host, RewardAdOrICPopUpWindow.WindowName, parent, size);
         UiFactory.Picture("Icon", panel, WindowAtlas.PopUpIcon, new Vector2(200f, 200f), new Vector2(0f, 180f));
         w.descriptionLabel = UiFactory.Label("Description", panel, "", new Vector2(800f, 200f), new Vector2(0f, -40f), 48f);
         (w.doubleRewardButton, w.doubleRewardButtonDisable) = OfferButton(panel, "RewardAd", WindowAtlas.ButtonBlue, new Vector2(-200f, -250f), w.OnClickRewardAd);
@@ -79,7 +80,7 @@ public static class AdWindowTemplates
     private static GameObject BuildBonusGameInduced(GameHost host, Transform? parent)
     {
         var size = new Vector2(900f, 760f);
-        var (root, w, panel) = Framed<BonusGameInducedWindow>(host, BonusGameInducedWindow.WindowName, parent, size);
+        var (root, w, panel) = CoreWindowTemplates.Framed<BonusGameInducedWindow>(host, BonusGameInducedWindow.WindowName, parent, size);
         UiFactory.Picture("Icon", panel, WindowAtlas.PopUpIcon, new Vector2(200f, 200f), new Vector2(0f, 180f));
         w.descriptionLabel = UiFactory.Label("Description", panel, "", new Vector2(800f, 200f), new Vector2(0f, -40f), 48f);
         (w.adButton, _) = OfferButton(panel, "RewardAd", WindowAtlas.ButtonBlue, new Vector2(-200f, -250f), w.OnClickConfirm);
@@ -95,7 +96,7 @@ public static class AdWindowTemplates
     private static GameObject BuildDoubleReward(GameHost host, Transform? parent)
     {
         var size = new Vector2(900f, 860f);
-        var (root, w, panel) = Framed<DoubleRewardPopUpWindow>(host, DoubleRewardPopUpWindow.WindowName, parent, size);
+        var (root, w, panel) = CoreWindowTemplates.Framed<DoubleRewardPopUpWindow>(host, DoubleRewardPopUpWindow.WindowName, parent, size);
         w.rewardItemIcon = UiFactory.Picture("RewardIcon", panel, WindowAtlas.CoinIcon, new Vector2(170f, 170f), new Vector2(0f, 270f));
         w.rewardItemCount = UiFactory.Label("RewardCount", panel, "", new Vector2(400f, 90f), new Vector2(0f, 140f), 60f);
         w.doubleRewardLabel = UiFactory.LocalizedLabel(panel, "Doubled", DoubleRewardPopUpWindow.DoubledMarkTextId, new Vector2(160f, 90f),
@@ -110,20 +111,6 @@ public static class AdWindowTemplates
         return root;
     }
 
-    /// <summary>A window with a dimmed back and a framed, animated panel.</summary>
-    private static (GameObject Root, T Window, Transform Panel) Framed<T>(GameHost host, string name, Transform? parent, Vector2 size)
-        where T : CoreSystem.BaseWindow, new()
-    {
-        var root = GameObject.CreateUI(name, parent, host);
-        UiFactory.Stretch(root.RectTransform!);
-        var w = root.AddComponent<T>();
-        var back = UiFactory.Stretched("BackPanel", root.Transform);
-        back.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.Dim);
-        var panel = UiFactory.Picture("Panel", root.Transform, WindowAtlas.Frame, size, Vector2.Zero).Transform;
-        w.backPanel = back.Transform;
-        w.panel = panel;
-        return (root, w, panel);
-    }
 
     /// <summary>An item-count button with its disabled look: a grey cover shown while the player cannot pay.</summary>
     private static (ItemCountButton, ExButtonDisable) OfferButton(Transform panel, string name, string sprite, Vector2 position, Action onClick)

@@ -38,7 +38,7 @@ public static class EventShopWindowTemplates
     private static GameObject BuildEventShop(GameHost host, Transform? parent)
     {
         var size = new Vector2(1000f, 1560f);
-        var (root, w, panel) = Framed<EventShopWindow>(host, EventShopWindow.WindowName, parent, size);
+        var (root, w, panel) = CoreWindowTemplates.Framed<EventShopWindow>(host, EventShopWindow.WindowName, parent, size);
         UiFactory.LocalizedLabel(panel, "Title", EventShopTitleText, new Vector2(600f, 100f), new Vector2(0f, 700f), 60f);
         UiFactory.CloseButton(panel, size, w.OnClickClose);
         w.scroller = List(panel, new Vector2(CellWidth, 1120f), new Vector2(0f, 20f));
@@ -101,7 +101,7 @@ public static class EventShopWindowTemplates
     private static GameObject BuildNewItem(GameHost host, Transform? parent)
     {
         var size = new Vector2(960f, 760f);
-        var (root, w, panel) = Framed<EventShopNewItemWindow>(host, EventShopNewItemWindow.WindowName, parent, size);
+        var (root, w, panel) = CoreWindowTemplates.Framed<EventShopNewItemWindow>(host, EventShopNewItemWindow.WindowName, parent, size);
         UiFactory.LocalizedLabel(panel, "Title", NewOfferText, new Vector2(600f, 90f), new Vector2(0f, 320f), 56f);
         UiFactory.CloseButton(panel, size, w.OnClickClose);
         var cell = BuildOfferCell(host, panel);
@@ -113,7 +113,7 @@ public static class EventShopWindowTemplates
     private static GameObject BuildFirstPurchase(GameHost host, Transform? parent)
     {
         var size = new Vector2(900f, 1200f);
-        var (root, w, panel) = Framed<FirstPurchaseRewardWindow>(host, FirstPurchaseRewardWindow.WindowName, parent, size);
+        var (root, w, panel) = CoreWindowTemplates.Framed<FirstPurchaseRewardWindow>(host, FirstPurchaseRewardWindow.WindowName, parent, size);
         UiFactory.LocalizedLabel(panel, "Title", FirstPurchaseTitleText, new Vector2(640f, 100f), new Vector2(0f, 520f), 58f);
         UiFactory.CloseButton(panel, size, w.OnClickClose);
         w.scroller = List(panel, new Vector2(800f, 800f), new Vector2(0f, 40f));

@@ -51,19 +51,6 @@ public static class ShopWindowTemplates
         EventShopWindowTemplates.Register(host);
     }
 
-    internal static (GameObject Root, T Window, Transform Panel) Framed<T>(GameHost host, string name, Transform? parent, Vector2 panelSize)
-        where T : BaseWindow, new()
-    {
-        var root = GameObject.CreateUI(name, parent, host);
-        UiFactory.Stretch(root.RectTransform!);
-        var window = root.AddComponent<T>();
-        var back = UiFactory.Stretched("BackPanel", root.Transform);
-        back.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.Dim);
-        var panel = UiFactory.Picture("Panel", root.Transform, WindowAtlas.Frame, panelSize, Vector2.Zero).Transform;
-        window.backPanel = back.Transform;
-        window.panel = panel;
-        return (root, window, panel);
-    }
 
     internal static Button LocalizedButton(Transform parent, string name, string sprite, Vector2 position, int stringCode, Action onClick, Vector2? size = null)
     {
@@ -88,7 +75,7 @@ public static class ShopWindowTemplates
 
     private static GameObject BuildShop(GameHost host, Transform? parent)
     {
-        var (root, w, panel) = Framed<ShopWindow>(host, ShopWindow.WindowName, parent, ShopPanel);
+        var (root, w, panel) = CoreWindowTemplates.Framed<ShopWindow>(host, ShopWindow.WindowName, parent, ShopPanel);
         UiFactory.LocalizedLabel(panel, "Title", ShopTitleText, new Vector2(600f, 100f), new Vector2(0f, 700f), 60f);
         UiFactory.CloseButton(panel, ShopPanel, w.OnClickClose);
         var tabs = UiFactory.Node("Tabs", panel, new Vector2(940f, 100f), new Vector2(0f, 590f));
@@ -200,7 +187,7 @@ public static class ShopWindowTemplates
     private static GameObject BuildNeedMoney(GameHost host, Transform? parent)
     {
         var size = new Vector2(900f, 900f);
-        var (root, w, panel) = Framed<NeedMoneyWindow>(host, NeedMoneyWindow.WindowName, parent, size);
+        var (root, w, panel) = CoreWindowTemplates.Framed<NeedMoneyWindow>(host, NeedMoneyWindow.WindowName, parent, size);
         w.titleLabel = UiFactory.Label("Title", panel, "", new Vector2(760f, 100f), new Vector2(0f, 370f), 56f);
         w.image = UiFactory.Picture("Image", panel, null, new Vector2(300f, 300f), new Vector2(0f, 130f));
         w.descLabel = UiFactory.Label("Desc", panel, "", new Vector2(780f, 160f), new Vector2(0f, -110f), 42f);
@@ -215,7 +202,7 @@ public static class ShopWindowTemplates
     private static GameObject BuildBoosterPurchase(GameHost host, Transform? parent)
     {
         var size = new Vector2(900f, 1000f);
-        var (root, w, panel) = Framed<BoosterPurchaseWindow>(host, BoosterPurchaseWindow.WindowName, parent, size);
+        var (root, w, panel) = CoreWindowTemplates.Framed<BoosterPurchaseWindow>(host, BoosterPurchaseWindow.WindowName, parent, size);
         UiFactory.LocalizedLabel(panel, "Title", BoosterTitleText, new Vector2(700f, 90f), new Vector2(0f, 420f), 54f);
         w.boosterNameLabel = UiFactory.Label("BoosterName", panel, "", new Vector2(760f, 80f), new Vector2(0f, 320f), 48f);
         var icon = UiFactory.Node("Booster", panel, new Vector2(240f, 240f), new Vector2(0f, 130f));

@@ -24,8 +24,9 @@ public sealed class ArtifactSlotInstallStep(TutorialStepContext context) : Tutor
     protected override void OnBegin()
     {
         if (StepNumber != 2 || Step?.Targets is not { Count: > 0 } targets || Context.Controller.FindTarget(targets[0]) is not { } list) return;
-        // The first item of the collection list that answers a touch is the owned artifact's.
-        var button = list.GameObject.GetComponentsInChildren<Button>(false).FirstOrDefault();
+        // The first item of the collection list whose artifact is no longer locked: the owned one.
+        var button = list.GameObject.GetComponentsInChildren<Theme.UI.Window.Artifacts.ArtifactItem>(false)
+            .FirstOrDefault(item => item.Data is { IsLocked: false })?.button;
         if (button is null) return;
         Context.Controller.Finger?.PointAt(button.Transform);
         button.Enabled = true;

@@ -1,3 +1,5 @@
+using Content;
+using OrmsWay.Game.Content;
 using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
@@ -64,6 +66,19 @@ public sealed class CollectionArtifactListGroup : Component, IListViewDataSource
     {
         if (ProgressionWindowLinks.Progression?.Artifacts is not { } artifacts) return;
         rows = artifacts.GetRows(PerRow);
+        if (artifacts.LastCraftedIndex < 0 && CanStartSlotInstallTutorial())
+        {
+            TutorialController.Instance!.Info.StartTutorials(TutorialType.ArtifactSlotInstall);
+            scroller?.Reload();
+            // The list is laid out on the next frame; then the owned artifact's row is brought into view.
+            Delay(0f, () =>
+            {
+                if (scroller is null) return;
+                scroller.Reload();
+                scroller.ScrollOffset = TutorialScrollPosition(artifacts, rows.Count) * scroller.MaxOffset;
+            });
+            return;
+        }
         if (artifacts.LastCraftedIndex < 0)
         {
             float keep = scroller?.ScrollOffset ?? 0f;
@@ -74,6 +89,29 @@ public sealed class CollectionArtifactListGroup : Component, IListViewDataSource
         scroller?.Reload();
         scroller?.JumpToIndex(artifacts.LastCraftedIndex / PerRow);
         Reveal(artifacts);
+    }
+
+    private static bool CanStartSlotInstallTutorial() =>
+        TutorialController.Instance is { } tutorials && !tutorials.Info.IsTutorialCompleted(TutorialType.ArtifactSlotInstall)
+        && tutorials.CanStartTutorial(TutorialType.ArtifactSlotInstall);
+
+    private static void StartSlotInstallTutorial()
+    {
+        if (CanStartSlotInstallTutorial()) TutorialController.Instance!.Info.StartTutorials(TutorialType.ArtifactSlotInstall);
+    }
+
+    /// <summary>
+    /// Where the grid stands (0 top, 1 bottom) for the slot-install tutorial: at the row of the only owned artifact
+    /// while it is new, at the top for the first two rows' worth of indices.
+    /// </summary>
+    public static float TutorialScrollPosition(ArtifactInfo artifacts, int rowCount)
+    {
+        int n = artifacts.LastCraftedIndex;
+        if (artifacts.GetOwnedCount() == 1 && artifacts.GetOwnedList()[0] is { NewCraft: true } only)
+            n = artifacts.AllArtifacts.ToList().IndexOf(only);
+        if (n is >= -2 and <= 2 || rowCount <= 0) return 0f;
+        int r = n / PerRow + 1;
+        return r >= rowCount ? 1f : (float)r / rowCount;
     }
 
     private void Reveal(ArtifactInfo artifacts)
@@ -87,11 +125,14 @@ public sealed class CollectionArtifactListGroup : Component, IListViewDataSource
             if (cell is not null && cell.GameObject.ActiveInHierarchy)
             {
                 NotificationCenter.PostNotification(ArtifactNotifications.CraftNewShow, new NotiArgs(this, new ArtifactListEntry(crafted, cell)));
-                return;
             }
-            // No cell to fly into: the reveal is skipped and the input freed.
-            WindowController.Instance?.LockInput(false);
-            RefreshCells();
+            else
+            {
+                // No cell to fly into: the reveal is skipped and the input freed.
+                WindowController.Instance?.LockInput(false);
+                RefreshCells();
+            }
+            StartSlotInstallTutorial();
         });
     }
 

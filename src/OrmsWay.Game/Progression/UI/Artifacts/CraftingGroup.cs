@@ -159,6 +159,8 @@ public sealed class CraftingGroup : Component
         {
             WindowController.Instance?.LockInput(true);
             controller.CompleteCraftImmediately(state);
+            // The bar drains from what was left; the timer itself ends now, so the tutorial waiting on it moves on.
+            state.SpeedUpCraft(state.GetRemainingSeconds());
             return;
         }
         controller.OpenCraftSpeedUp(state);

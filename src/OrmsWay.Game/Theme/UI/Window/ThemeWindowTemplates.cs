@@ -36,17 +36,7 @@ public static class ThemeWindowTemplates
 
     internal static (GameObject Root, T Window, Transform Panel) Framed<T>(GameHost host, string name, Transform? parent, Vector2 size, Vector2 position)
         where T : BaseWindow, new()
-    {
-        var root = GameObject.CreateUI(name, parent, host);
-        UiFactory.Stretch(root.RectTransform!);
-        var window = root.AddComponent<T>();
-        var back = UiFactory.Stretched("BackPanel", root.Transform);
-        back.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.Dim);
-        var panel = UiFactory.Picture("Panel", root.Transform, WindowAtlas.Frame, size, position).Transform;
-        window.backPanel = back.Transform;
-        window.panel = panel;
-        return (root, window, panel);
-    }
+        => CoreWindowTemplates.Framed<T>(host, name, parent, size, position);
 
     /// <summary>A label whose text is a string-table row, kept in step with the language.</summary>
 
