@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Data.Schema;
-using Solitaire;
+using OrmsWay.Game.Solitaire.Rules;
 
 namespace OrmsWay.Bench;
 

@@ -4,10 +4,11 @@ using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
-using Solitaire;
-using Solitaire.Seams;
-using Theme;
+using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Bench;
 

@@ -1,9 +1,11 @@
-using CoreSystem;
 using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Composition;
 using OrmsWay.Game.Config;
-using Solitaire;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Scene;
 
 namespace OrmsWay.Bench;
 

@@ -4,14 +4,13 @@ using System.Globalization;
 using System.Net;
 using System.Text;
 using System.Text.Json;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services.Server;
+using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.Shop.Store;
-using Quenbrook.API.InAppPurchaseReceipt;
 
 namespace OrmsWay.Bench;
 

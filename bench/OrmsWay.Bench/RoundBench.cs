@@ -2,19 +2,21 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using System.Text.RegularExpressions;
-using CoreSystem;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Time;
 using OrmsWay.Game.Config;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.Seams;
+using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.State;
-using Solitaire;
-using Solitaire.Seams;
-using Solitaire.UI;
-using Solitaire.UI.Effect;
+using OrmsWay.Game.State.Clock;
 
 namespace OrmsWay.Bench;
 
@@ -215,7 +217,7 @@ public static class RoundBench
         public bool IsSolitairePlayMaterialCompleted => true;
     }
 
-    private sealed class SilentAudio : OrmsWay.Game.State.IAudioToolkit
+    private sealed class SilentAudio : Game.State.IAudioToolkit
     {
         public void PlaySound(string soundId) { }
         public void SetMusicEnabled(bool on) { }

@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Raylib;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.Text;
+using OrmsWay.Game.Composition;
 using OrmsWay.Game.Config;
+using OrmsWay.Game.Core;
 
 namespace OrmsWay.Bench;
 

@@ -1,6 +1,7 @@
-using CoreSystem;
 using OrmsWay.Desktop.Demo;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Composition;
+using OrmsWay.Game.Core;
 
 namespace OrmsWay.Desktop;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using OrmsWay.Desktop.Demo;
 using OrmsWay.Engine.Backend;
 using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Hosting;
@@ -89,7 +90,7 @@ public static class Program
     // a problem is printed as one line and given back.
     private static string? MachineProblemText(DesktopOptions options)
     {
-        if (options.Scene == Demo.EngineDemoScene.Name || StartupCheck.Problem(options.DataDir) is not { } problem) return null;
+        if (options.Scene == EngineDemoScene.Name || StartupCheck.Problem(options.DataDir) is not { } problem) return null;
         Console.Error.WriteLine($"OrmsWay: {problem}");
         return problem;
     }

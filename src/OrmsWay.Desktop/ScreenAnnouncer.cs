@@ -1,10 +1,14 @@
 using System.Globalization;
-using CoreSystem;
-using CoreSystem.Composition;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Composition;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.View.Windows;
 using OrmsWay.Game.State;
-using Theme.UI;
+using OrmsWay.Game.Theme.UI;
+using OrmsWay.Game.Theme.View;
 
 namespace OrmsWay.Desktop;
 
@@ -55,7 +59,7 @@ public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWri
                 lines.AppendLine(string.Format(CultureInfo.InvariantCulture, "button {0} {1} {2} {3}", name, button.GameObject.Name.Replace(' ', '_'),
                     (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));
             }
-            if (window is Solitaire.UI.Window.SolitaireGameResultWindow { Result: { IsGranted: false } result })
+            if (window is SolitaireGameResultWindow { Result: { IsGranted: false } result })
                 lines.AppendLine(string.Format(CultureInfo.InvariantCulture, "result bonus {0} balance {1}",
                     result.TimeBonus.Amount + result.SuccessBonus.Amount + result.ComboBonus.Amount, user.GetMoney(ItemType.Coin)));
             lines.AppendLine("window " + name);
@@ -73,7 +77,7 @@ public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWri
             if (!button.IsOffered || !button.GameObject.ActiveInHierarchy || button.GameObject.RectTransform is not { } r || ScreenPoint.CentreOf(r) is not { } p) continue;
             theme.AppendLine(string.Format(CultureInfo.InvariantCulture, "theme button {0} {1} {2}", button.GameObject.Name, (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));
         }
-        foreach (var plus in host.FindObjectsOfType<Content.UI.CurrencyPlusButtons>())
+        foreach (var plus in host.FindObjectsOfType<CurrencyPlusButtons>())
         {
             foreach (var button in plus.buttons)
             {
@@ -81,7 +85,7 @@ public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWri
                 theme.AppendLine(string.Format(CultureInfo.InvariantCulture, "theme button {0} {1} {2}", button.Name, (int)MathF.Round(p.X), (int)MathF.Round(p.Y)));
             }
         }
-        foreach (var floor in host.FindObjectsOfType<Theme.Floor>())
+        foreach (var floor in host.FindObjectsOfType<Floor>())
         {
             if (!floor.GameObject.ActiveInHierarchy || floor.FloorInfo is null || floor.GameObject.RectTransform is not { } r || ScreenPoint.BoundsOf(r) is not { } b) continue;
             theme.AppendLine(string.Format(CultureInfo.InvariantCulture, "theme floor {0} {1} {2} {3} {4}", floor.FloorNumber,

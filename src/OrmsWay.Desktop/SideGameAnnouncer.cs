@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using CoreSystem;
-using CoreSystem.Composition;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Composition;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.SideGames.BonusGame;
+using OrmsWay.Game.SideGames.MiniGame;
 
 namespace OrmsWay.Desktop;
 
@@ -14,7 +17,7 @@ namespace OrmsWay.Desktop;
 /// each card still on the fan, then "bonusgame ready" whenever a card can be dragged; "bonusgame won N" after each
 /// won card has joined the row, "bonusgame bomb" and "bonusgame granted N" once the end show has paid N cards.
 /// </summary>
-public sealed class SideGameAnnouncer(Func<MiniGame.MiniGamePlayManager> mini, Func<BonusGame.BonusGameManager> bonus, TextWriter output) : IFrameSystem
+public sealed class SideGameAnnouncer(Func<MiniGamePlayManager> mini, Func<BonusGameManager> bonus, TextWriter output) : IFrameSystem
 {
     private int _miniAnnounced = -1;
     private int _miniResult;
@@ -41,7 +44,7 @@ public sealed class SideGameAnnouncer(Func<MiniGame.MiniGamePlayManager> mini, F
     private void Mini(bool locked)
     {
         if (mini().GameGroup is not { } game || game.tableGroup is not { } table) return;
-        if (game.Plays > _miniResult && !table.IsSpinning && table.Phase == MiniGame.SpinPhase.None)
+        if (game.Plays > _miniResult && !table.IsSpinning && table.Phase == SpinPhase.None)
         {
             var match = mini().Reels.GetMatch();
             if (match is null || game.Character?.Shown == "Win")

@@ -3,7 +3,10 @@ using System.Numerics;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
-using Solitaire;
+using OrmsWay.Game.Composition;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View;
 
 namespace OrmsWay.Desktop;
 
@@ -46,10 +49,10 @@ public sealed class SolitaireAnnouncer(GameHost host, Func<SolitairePlayManager?
                 open.CustomInfo is null && round.Rule.Matches(top, open) ? "fits" : "-"));
         }
         // The adventure scene's end-game button is the adventure's own.
-        var endGameObject = host.FindObjectsOfType<Solitaire.UI.EndGameButton>().FirstOrDefault()?.GameObject
-            ?? host.FindObjectsOfType<Adventure.UI.EndGameButton>().FirstOrDefault()?.GameObject;
+        var endGameObject = host.FindObjectsOfType<Game.Solitaire.View.Hud.EndGameButton>().FirstOrDefault()?.GameObject
+            ?? host.FindObjectsOfType<Game.SideGames.Adventure.UI.EndGameButton>().FirstOrDefault()?.GameObject;
         if (endGameObject?.RectTransform is { } endGame
-            && CoreSystem.Composition.ScreenPoint.CentreOf(endGame) is { } at)
+            && ScreenPoint.CentreOf(endGame) is { } at)
             output.WriteLine(string.Format(CultureInfo.InvariantCulture, "solitaire endgame {0} {1}", (int)MathF.Round(at.X), (int)MathF.Round(at.Y)));
         output.WriteLine("solitaire ready");
     }

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Content;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Content.Tutorial;
 
 namespace OrmsWay.Desktop;
 

@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Backend;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Engine.Services;
 using OrmsWay.Engine.Time;
 
 namespace OrmsWay.Engine.Raylib;
@@ -19,7 +20,7 @@ public sealed class DesktopHost : GameHost
         Backend = backend ?? throw new ArgumentNullException(nameof(backend));
         Driver = new BackendDriver(this, backend);
         TargetFrameRate = backend.Options.TargetFps;
-        Services.Set(new OrmsWay.Engine.Services.Clipboard(text => Raylib_cs.Raylib.SetClipboardText(text)));
+        Services.Set(new Clipboard(text => Raylib_cs.Raylib.SetClipboardText(text)));
     }
 
     public RaylibBackend Backend { get; }

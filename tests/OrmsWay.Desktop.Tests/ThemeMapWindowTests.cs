@@ -1,8 +1,10 @@
-using CoreSystem;
 using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Composition;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.State;
-using Theme;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Desktop.Tests;
 

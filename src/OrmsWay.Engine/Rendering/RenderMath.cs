@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrmsWay.Engine.Mathematics;
 
 namespace OrmsWay.Engine.Rendering;
 
@@ -22,7 +23,7 @@ public static class RenderMath
     }
 
     /// <summary>The screen-axis bounding box of a local rectangle seen through a transform.</summary>
-    public static Mathematics.Rect Bounds(Mathematics.Rect local, in Matrix3x2 m)
+    public static Rect Bounds(Rect local, in Matrix3x2 m)
     {
         var a = Vector2.Transform(local.Min, m);
         var b = Vector2.Transform(new Vector2(local.XMax, local.YMin), m);
@@ -30,13 +31,13 @@ public static class RenderMath
         var d = Vector2.Transform(new Vector2(local.XMin, local.YMax), m);
         var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
         var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-        return Mathematics.Rect.FromMinMax(min, max);
+        return Rect.FromMinMax(min, max);
     }
 
-    public static Mathematics.Rect Intersect(Mathematics.Rect a, Mathematics.Rect b)
+    public static Rect Intersect(Rect a, Rect b)
     {
         var min = Vector2.Max(a.Min, b.Min);
         var max = Vector2.Max(min, Vector2.Min(a.Max, b.Max));
-        return Mathematics.Rect.FromMinMax(min, max);
+        return Rect.FromMinMax(min, max);
     }
 }

@@ -68,7 +68,7 @@ public sealed class SaveFile
             throw SaveFileException.MissingKey(key);
         ReadCount++;
         string wanted = SaveValueCodec.Describe(typeof(T));
-        if (!string.Equals(entry.Type, wanted, StringComparison.Ordinal))
+        if (!SaveValueCodec.SameType(entry.Type, wanted))
             throw new SaveFileException($"the key \"{key}\" holds {entry.Type}, not {wanted}");
         try
         {
@@ -84,7 +84,7 @@ public sealed class SaveFile
     public bool TryLoad<T>(string key, out T value)
     {
         if (_entries.TryGetValue(key, out Entry entry)
-            && string.Equals(entry.Type, SaveValueCodec.Describe(typeof(T)), StringComparison.Ordinal))
+            && SaveValueCodec.SameType(entry.Type, SaveValueCodec.Describe(typeof(T))))
         {
             ReadCount++;
             try

@@ -8,10 +8,12 @@ namespace OrmsWay.Engine.Storage;
 
 /// <summary>
 /// Turns the typed values a save file holds into JSON and back. Each stored value carries a type
-/// descriptor ("int", "list&lt;long&gt;", "map&lt;enum:Some.Kind,long&gt;"), so a load of another type is refused
-/// and the plain text form restores every value with its type.
+/// descriptor ("int", "list&lt;long&gt;", "map&lt;enum:Kind,long&gt;"), so a load of another type is refused
+/// and the plain text form restores every value with its type. An enum is named without its namespace, so moving
+/// the type to another namespace keeps every save readable; descriptors of earlier builds, which carried the
+/// namespace ("enum:Some.Kind"), read as the same type.
 /// </summary>
-internal static class SaveValueCodec
+internal static partial class SaveValueCodec
 {
     private static readonly ConcurrentDictionary<Type, string> Descriptors = new();
 
@@ -26,7 +28,7 @@ internal static class SaveValueCodec
         if (type == typeof(double)) return "double";
         if (type == typeof(string)) return "string";
         if (type == typeof(DateTime)) return "datetime";
-        if (type.IsEnum) return "enum:" + type.FullName;
+        if (type.IsEnum) return "enum:" + EnumName(type);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             return "list<" + Describe(type.GetGenericArguments()[0]) + ">";
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
@@ -38,6 +40,21 @@ internal static class SaveValueCodec
         }
         throw new NotSupportedException($"the save file cannot hold values of type {type}");
     }
+
+    // "Kind", or "Outer+Kind" for an enum declared in a type: the type's name without its namespace.
+    private static string EnumName(Type type) =>
+        type.DeclaringType is { } outer ? EnumName(outer) + "+" + type.Name : type.Name;
+
+    /// <summary>Whether a stored descriptor names the type <paramref name="wanted"/> describes.</summary>
+    public static bool SameType(string stored, string wanted) =>
+        string.Equals(stored, wanted, StringComparison.Ordinal)
+        || (stored.Contains("enum:", StringComparison.Ordinal) && string.Equals(WithoutNamespaces(stored), wanted, StringComparison.Ordinal));
+
+    // "map<enum:Some.Kind,list<enum:Other.Thing>>" -> "map<enum:Kind,list<enum:Thing>>"
+    private static string WithoutNamespaces(string descriptor) => EnumNamespace().Replace(descriptor, "enum:");
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"enum:(?:\w+\.)+")]
+    private static partial System.Text.RegularExpressions.Regex EnumNamespace();
 
     public static JsonNode? Encode(object? value, Type type)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 
 namespace OrmsWay.Engine.UI;
@@ -137,7 +138,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     // The content's and the viewport's rectangles in viewport units.
-    private (Mathematics.Rect Content, Mathematics.Rect View) Bounds()
+    private (Rect Content, Rect View) Bounds()
     {
         var viewport = Viewport;
         var corners = Content!.GetWorldCorners();
@@ -149,6 +150,6 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
             min = Vector2.Min(min, new Vector2(p.X, p.Y));
             max = Vector2.Max(max, new Vector2(p.X, p.Y));
         }
-        return (Mathematics.Rect.FromMinMax(min, max), viewport.Rect);
+        return (Rect.FromMinMax(min, max), viewport.Rect);
     }
 }

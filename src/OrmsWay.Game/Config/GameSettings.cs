@@ -1,5 +1,7 @@
 using System.Text.Json;
 using OrmsWay.Engine.Services.Ads;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Shop.Store;
 
 namespace OrmsWay.Game.Config;
 
@@ -219,12 +221,12 @@ public sealed class GameSettings
             throw new InvalidDataException("the settings give no time server");
         if (TimeServerPort is < 1 or > 65535)
             throw new InvalidDataException($"the time server port {TimeServerPort} is out of range");
-        if (!Enum.TryParse<CoreSystem.Seams.StoreMarket>(StoreMarket, ignoreCase: false, out _))
+        if (!Enum.TryParse<StoreMarket>(StoreMarket, ignoreCase: false, out _))
             throw new InvalidDataException($"the store market {StoreMarket} is not known");
         if (StorePublicKey.Length > 0 && !IsBase64OfLength(StorePublicKey, 32))
             throw new InvalidDataException("the store public key is not Base64 of 32 bytes");
-        if ((SimulatedStoreFailInit.Length > 0 && !Enum.TryParse<Shop.Store.StoreInitFailureReason>(SimulatedStoreFailInit, true, out _))
-            || (SimulatedStoreFailPurchase.Length > 0 && !Enum.TryParse<Shop.Store.StorePurchaseFailureReason>(SimulatedStoreFailPurchase, true, out _)))
+        if ((SimulatedStoreFailInit.Length > 0 && !Enum.TryParse<StoreInitFailureReason>(SimulatedStoreFailInit, true, out _))
+            || (SimulatedStoreFailPurchase.Length > 0 && !Enum.TryParse<StorePurchaseFailureReason>(SimulatedStoreFailPurchase, true, out _)))
             throw new InvalidDataException("a simulated store failure reason is not known");
     }
 }

@@ -1,11 +1,11 @@
-using CoreSystem;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
-using Util.UI;
 
 namespace OrmsWay.Game.Content;
 

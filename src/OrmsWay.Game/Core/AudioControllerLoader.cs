@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>Loads the audio toolkit's controller once per process and announces it on the bus.</summary>
 public sealed class AudioControllerLoader

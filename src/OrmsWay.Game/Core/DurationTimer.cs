@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>
 /// A timed job on the synchronised clock (install task, crafting, quest limit, offer period, cool time):

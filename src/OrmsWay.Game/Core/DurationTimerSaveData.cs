@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>The plain form of a duration timer that its owner stores under its own keys.</summary>
 public sealed class DurationTimerSaveData

@@ -1,7 +1,7 @@
-using CoreSystem.Seams;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Core.Seams;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>The host's scenes, registered under "01.Scene/{name}" and known to the game by their plain names.</summary>
 public sealed class EngineScenes : ISceneSwitcher

@@ -1,6 +1,10 @@
-using CoreSystem.Seams;
 
-namespace CoreSystem;
+using OrmsWay.Game.Core.Assets;
+using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Resources;
+using OrmsWay.Game.Core.Seams;
+
+namespace OrmsWay.Game.Core;
 
 /// <summary>
 /// The one root object: it creates every game-wide manager in a fixed order, binds the scene singletons

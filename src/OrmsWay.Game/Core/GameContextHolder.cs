@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Hosting;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>
 /// The holder through which every piece of code reaches the root context. Init creates the context once

@@ -1,6 +1,10 @@
-using CoreSystem.Seams;
 
-namespace CoreSystem;
+using OrmsWay.Game.Core.Assets;
+using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Resources;
+using OrmsWay.Game.Core.Seams;
+
+namespace OrmsWay.Game.Core;
 
 /// <summary>
 /// How the root context gets the managers that other subsystems own. Each factory is called once, in the

@@ -1,8 +1,8 @@
-using CoreSystem.Seams;
 using OrmsWay.Engine.Services.Analytics;
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Core.Seams;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>The platform services the core runs on, chosen once by the program (or a test).</summary>
 public sealed class GamePlatform

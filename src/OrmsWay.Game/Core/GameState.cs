@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>
 /// One state of the game flow: an entering step and a leaving step, each a fixed list of calls

@@ -1,6 +1,7 @@
-using CoreSystem.States;
 
-namespace CoreSystem;
+using OrmsWay.Game.Core.States;
+
+namespace OrmsWay.Game.Core;
 
 /// <summary>
 /// The game-flow state machine. A request releases the current state and enters the new one; it checks

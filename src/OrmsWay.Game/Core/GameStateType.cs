@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>The game-flow states. None and the three splash identifiers have no state object.</summary>
 public enum GameStateType

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>
 /// Base of the long-lived scene services. The first <see cref="Instance"/> finds the component in the scene

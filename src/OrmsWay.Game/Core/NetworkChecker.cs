@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>Asks the platform whether the network is usable; on the desktop the answer is configured.</summary>
 public sealed class NetworkChecker

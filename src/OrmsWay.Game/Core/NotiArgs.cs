@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>The payload of a notification: who posted it and what it carries; either may be empty.</summary>
 public sealed class NotiArgs

@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>
 /// The notification bus: a table from notification name to its handlers in registration order.

@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>
 /// A notification handler. Two handlers are equal when they are bound to the same object and method,

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using System.Numerics;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>
 /// Shared scene objects by name, children of the container's own object. Only table-skin decorations are

@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>Names under which templates are registered with the object pool and taken from it.</summary>
 public static class PoolTemplateKey

@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>The music of each scene.</summary>
 public static class SceneBgmPlayer

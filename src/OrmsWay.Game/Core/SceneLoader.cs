@@ -1,7 +1,6 @@
 using System.Globalization;
-using CoreSystem.Seams;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>
 /// Switches between the six scenes: saves the player's data, then loads the next scene asynchronously in

@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core;
 
 /// <summary>Display settings: the UI scale for the 1080 x 1920 reference layout and the one-frame-in-three helper.</summary>
 public sealed class ScreenSettings

@@ -1,5 +1,9 @@
+using OrmsWay.Game.Content.Hidden;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Services.AskTheUser;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Theme.Hidden;
 
 namespace OrmsWay.Game.Data;
 
@@ -151,7 +155,7 @@ public static class ContentRules
             .Concat(t.Rows<TableSkinShopData>("Data/Theme/TableSkinShopData").Select(r => (r.priceType, r.priceValue)))
             .Concat(t.Rows<EventShopData>("Data/Theme/EventShopData").Select(r => (r.priceType, r.priceValue)))
             .Concat(t.Rows<CollectionArtifactSlotData>("Data/Theme/CollectionArtifactSlotData").Select(r => (r.priceType, r.priceValue)));
-        foreach (var (_, value) in prices.Where(p => p.priceType == (int)OrmsWay.Game.State.ItemType.Cash))
+        foreach (var (_, value) in prices.Where(p => p.priceType == (int)ItemType.Cash))
             if (!cash.Contains(value)) problems.Add($"a price names the store product {value}, which does not exist");
 
         var packages = t.Rows<PackageItemData>("Data/Theme/PackageItemData").Select(p => p.packageIndex).ToHashSet();
@@ -175,8 +179,8 @@ public static class ContentRules
             if (!thingIds.Contains(script.thingIndex)) problems.Add($"balloon script {script.index} names a missing thing");
         foreach (HiddenItem item in t.Rows<HiddenItem>("Data/Theme/HiddenItem"))
         {
-            if (item.index == Theme.HiddenItemFactory.ThingTouchType
-                && !thingIds.Contains(Theme.HiddenItemFactory.ReadCondition<global::Content.Info.ThingTouch>(item.condition).ThingDataIndex))
+            if (item.index == HiddenItemFactory.ThingTouchType
+                && !thingIds.Contains(HiddenItemFactory.ReadCondition<ThingTouch>(item.condition).ThingDataIndex))
                 problems.Add($"hidden item {item.index} lies on a missing thing");
         }
         var effects = t.Rows<ArtifactEffectData>("Data/Theme/ArtifactEffectData").Select(e => e.index).ToHashSet();
@@ -221,8 +225,8 @@ public static class ContentRules
         var floors = new Dictionary<int, int>();
         foreach (BuildingData building in t.Rows<BuildingData>("Data/Theme/BuildingData"))
             floors.TryAdd(building.index, building.floorHeight);
-        foreach (AskTheUserData row in t.Rows<AskTheUserData>(OrmsWay.Game.Services.AskTheUserInfo.AskTheUserDataPath))
-            if (OrmsWay.Game.Services.AskTheUserInfo.RowProblem(row, floors) is { } problem) problems.Add(problem);
+        foreach (AskTheUserData row in t.Rows<AskTheUserData>(AskTheUserInfo.AskTheUserDataPath))
+            if (AskTheUserInfo.RowProblem(row, floors) is { } problem) problems.Add(problem);
     }
 
     private static List<(string Name, int Value)> IntColumns(BaseData record)

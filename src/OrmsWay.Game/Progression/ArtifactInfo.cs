@@ -1,4 +1,5 @@
-using CoreSystem;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
 
@@ -124,7 +125,7 @@ public sealed class ArtifactInfo : IPersistentState, IItemOwner
         lastCrafted = null;
     }
 
-    private ArtifactState NewState(OrmsWay.Game.Data.Records.ArtifactData row)
+    private ArtifactState NewState(ArtifactData row)
     {
         var state = new ArtifactState(row, _context);
         state.SetCraftTimerEndedHandler(OnCraftTimerEnded);

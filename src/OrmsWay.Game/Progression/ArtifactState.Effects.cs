@@ -1,7 +1,8 @@
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.State;
-using Solitaire;
 
 namespace OrmsWay.Game.Progression;
 
@@ -35,7 +36,7 @@ public sealed partial class ArtifactState
     /// <summary>Kind 1: with a chance of p percent the effect row's number of extra stock cards; else -1.</summary>
     public int RollExtraStockCards(IRandomSource random, Func<int, ArtifactEffectData?> effects)
     {
-        if (!Is(ExtraStockCardsKind) || !Util.RandomUtil.Chance(random, EffectAmount)) return -1;
+        if (!Is(ExtraStockCardsKind) || !RandomUtil.Chance(random, EffectAmount)) return -1;
         return effects(Data?.effectIndex ?? 0)?.effectIntValue ?? -1;
     }
 

@@ -1,10 +1,11 @@
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
-using Theme;
+using OrmsWay.Game.State.Clock;
+using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Game.Progression;
 

@@ -1,4 +1,5 @@
-using Theme;
+
+using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Game.Progression;
 

@@ -1,10 +1,11 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.State;
-using Solitaire;
 
 namespace OrmsWay.Game.Progression;
 
@@ -133,7 +134,7 @@ public sealed class CollectionArtifactSlotInfo : ITableOwner, IPersistentState
 
     /// <summary>Shows the effects in the common confirm pop-up.</summary>
     public void ShowEffectsPopup() =>
-        global::Content.UI.Window.CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", GetEffectsText(), null, null, true);
+        CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", GetEffectsText(), null, null, true);
 
     // ---- effect queries ----
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.State;
-using Theme;
+using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Game.Progression;
 

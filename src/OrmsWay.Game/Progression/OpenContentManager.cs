@@ -1,9 +1,11 @@
 using System.Text.Json;
-using CoreSystem;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
-using Theme;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Game.Progression;
 
@@ -56,7 +58,7 @@ public sealed class OpenContentManager : ITableOwner
     /// <summary>After a completed install task: only a floor task may open the replace-thing mode.</summary>
     public void Refresh(OpenContentKind kind, ToDoInfo toDo)
     {
-        if (toDo.ItemType == OrmsWay.Game.State.ItemType.Floor) RefreshOpenContent(kind);
+        if (toDo.ItemType == ItemType.Floor) RefreshOpenContent(kind);
     }
 
     public void RefreshOpenContent(OpenContentKind kind)

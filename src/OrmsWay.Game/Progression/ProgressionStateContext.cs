@@ -1,7 +1,9 @@
-using CoreSystem;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Clock;
 
 namespace OrmsWay.Game.Progression;
 
@@ -21,7 +23,7 @@ public sealed class ProgressionStateContext
     public RedDotInfo? RedDots { get; init; }
 
     /// <summary>The texts; without them a text is its id's digits.</summary>
-    public CoreSystem.Seams.IStringDataManager? Strings { get; init; }
+    public IStringDataManager? Strings { get; init; }
 
     /// <summary>The balance of a currency; -1 for a kind without an account.</summary>
     public Func<ItemType, long> GetMoney { get; set; } = _ => -1;
@@ -45,9 +47,9 @@ public sealed class ProgressionStateContext
     public string GetString(int id) => TextSource.GetString(id);
 
     /// <summary>The texts, or the ids' digits without a table.</summary>
-    public CoreSystem.Seams.IStringDataManager TextSource => Strings ?? IdDigits.Instance;
+    public IStringDataManager TextSource => Strings ?? IdDigits.Instance;
 
-    private sealed class IdDigits : CoreSystem.Seams.IStringDataManager
+    private sealed class IdDigits : IStringDataManager
     {
         public static readonly IdDigits Instance = new();
 

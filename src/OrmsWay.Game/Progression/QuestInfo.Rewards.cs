@@ -1,5 +1,6 @@
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Progression;

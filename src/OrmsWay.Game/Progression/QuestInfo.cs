@@ -1,12 +1,14 @@
-using CoreSystem;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Progression.QuestActions;
+using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
-using Solitaire.Seams;
-using Theme.Info;
+using OrmsWay.Game.State.Clock;
 
 namespace OrmsWay.Game.Progression;
 

@@ -1,7 +1,8 @@
-using CoreSystem;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Progression.QuestActions;
 using OrmsWay.Game.Services.Analytics;
-using Theme.Info;
+using OrmsWay.Game.State.Clock;
 
 namespace OrmsWay.Game.Progression;
 

@@ -1,4 +1,4 @@
-using CoreSystem.Seams;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Shop.Store;
 

@@ -1,4 +1,4 @@
-using CoreSystem.Seams;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;

@@ -1,6 +1,7 @@
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Shop;
@@ -114,8 +115,8 @@ public sealed partial class EventShopInfo : ITableOwner, IPersistentState
     /// <summary>The offers that may be drawn: those whose helper cards' features are open, and on sale.</summary>
     public List<EventShopData> GetOpenCatalog()
     {
-        bool wild = Services.IsOpen(Progression.OpenContentKind.UseWildCard);
-        bool lightning = Services.IsOpen(Progression.OpenContentKind.UseLightningCard);
+        bool wild = Services.IsOpen(OpenContentKind.UseWildCard);
+        bool lightning = Services.IsOpen(OpenContentKind.UseLightningCard);
         List<EventShopData> list = (wild, lightning) switch
         {
             (false, false) => _neither,

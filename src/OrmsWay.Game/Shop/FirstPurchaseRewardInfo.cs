@@ -1,5 +1,5 @@
-using Content.UI.Window;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;

@@ -4,8 +4,8 @@ using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.State;
-using Solitaire;
 
 namespace OrmsWay.Game.Shop;
 

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Game.Data.Records;
-using Solitaire;
+using OrmsWay.Game.Solitaire.Effects;
 
 namespace OrmsWay.Game.Shop;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames;
 
 /// <summary>
 /// The painted pictures of the side games. "MiniGameAtlas": the six reel symbols (cherry, lemon, bell, clover,

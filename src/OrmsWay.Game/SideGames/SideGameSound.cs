@@ -1,7 +1,7 @@
 using OrmsWay.Engine.Audio;
 using OrmsWay.Engine.Hosting;
 
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames;
 
 /// <summary>The side games' sound effects, through the host's audio toolkit (silent without one).</summary>
 public static class SideGameSound

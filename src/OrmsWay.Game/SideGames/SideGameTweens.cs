@@ -1,8 +1,11 @@
 using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.UI;
 
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames;
 
 /// <summary>The fades and tints of the side games' pictures, on the host's tween engine with the picture as target.</summary>
 public static class SideGameTweens
@@ -16,6 +19,6 @@ public static class SideGameTweens
     public static void Kill(Graphic graphic) => graphic.Host.Tweens().Kill(graphic);
 
     /// <summary>A sprite of the loaded atlases, else of the window atlas.</summary>
-    public static OrmsWay.Engine.Rendering.Sprite? Sprite(string name) =>
-        CoreSystem.GameContextHolder.GetInstance()?.SpriteAtlasManager.GetSprite(name) ?? SideGameAtlases.Find(name) ?? Util.WindowAtlas.Find(name);
+    public static Sprite? Sprite(string name) =>
+        GameContextHolder.GetInstance()?.SpriteAtlasManager.GetSprite(name) ?? SideGameAtlases.Find(name) ?? WindowAtlas.Find(name);
 }

@@ -1,6 +1,6 @@
 using OrmsWay.Game.State;
 
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames;
 
 /// <summary>What the side games do with the player's money: read a balance, pay a price and grant a reward.</summary>
 public sealed class SideGameWallet

@@ -12,7 +12,7 @@ public interface IPersistentState
     /// <summary>A new player's defaults; writes nothing.</summary>
     void Init();
 
-    /// <summary>Reads the object's keys; throws <see cref="OrmsWay.Engine.Storage.SaveFileException"/> when one is missing or damaged.</summary>
+    /// <summary>Reads the object's keys; throws <see cref="OrmsWay.Engine.Storage.Engine.Storage.SaveFileException"/> when one is missing or damaged.</summary>
     void Load();
 
     void Save();

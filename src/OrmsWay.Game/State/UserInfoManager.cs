@@ -1,9 +1,15 @@
-using CoreSystem;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
-using Theme;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.Seams;
+using OrmsWay.Game.State.Clock;
+using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Game.State;
 
@@ -12,7 +18,7 @@ namespace OrmsWay.Game.State;
 /// to this device (otherwise a new player starts from the initial values), loads, starts and saves every
 /// persistent state object in fixed orders, and is the only way to add or spend money.
 /// </summary>
-public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAccounts
+public sealed class UserInfoManager : ITableOwner, IMoneyAccounts
 {
     public const string InitUserDataPath = "Data/Theme/InitUserData";
     public const string CheckSaveDataKey = "CheckSaveDataKey";
@@ -29,8 +35,8 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     private readonly MoneyInfo _coupon;
     private readonly SettingGeneralInfo _settingGeneralInfo;
 
-    private Solitaire.BoosterManager? _boosterManager;
-    private Theme.SettingLanguageInfo? _languageInfo;
+    private BoosterManager? _boosterManager;
+    private SettingLanguageInfo? _languageInfo;
     private InitUserValue? _initUserValue;
     private ThemeStateContext? _theme;
     private bool _isLoaded;
@@ -57,7 +63,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
     }
 
     /// <summary>The achievement counters, which every IC payment reports to; none in set-ups without them.</summary>
-    public Solitaire.Seams.IAchievementEvents? Achievements { get; set; }
+    public IAchievementEvents? Achievements { get; set; }
 
     /// <summary>Raised after every grant or payment of a currency.</summary>
     public event EventHandler? MoneyChanged;
@@ -110,12 +116,12 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         onDone?.Invoke();
     }
     /// <summary>The owned boosters; they join the load, new-player and save orders once set.</summary>
-    public Solitaire.BoosterManager? GetBoosterManager() => _boosterManager;
+    public BoosterManager? GetBoosterManager() => _boosterManager;
 
-    public void SetBoosterManager(Solitaire.BoosterManager boosters) => _boosterManager = boosters;
+    public void SetBoosterManager(BoosterManager boosters) => _boosterManager = boosters;
 
     /// <summary>The chosen interface language; it joins the load, new-player and save orders after the general setting once set.</summary>
-    public void SetLanguageInfo(Theme.SettingLanguageInfo language) => _languageInfo = language;
+    public void SetLanguageInfo(SettingLanguageInfo language) => _languageInfo = language;
 
     /// <summary>Runs at the end of every load of the player's state (the store's owned purchases are checked then).</summary>
     public Action? AfterLoadData { get; set; }
@@ -323,7 +329,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         ItemValue.Create(ItemType.IC, value.IC),
         ItemValue.Create(ItemType.Diamond, value.Diamond),
         ItemValue.Create(ItemType.CouponFreePlay, value.FreeCoupon),
-        ItemValue.Create(ItemType.StockCard, (uint)Solitaire.HelperCardKind.Wild, value.WildCard),
+        ItemValue.Create(ItemType.StockCard, (uint)HelperCardKind.Wild, value.WildCard),
         ItemValue.Create(ItemType.Material, MaterialTreeOfLife, value.TreeOfLife),
         ItemValue.Create(ItemType.Material, MaterialStoneOfSage, value.StoneOfSage),
         ItemValue.Create(ItemType.Material, MaterialMysteriousPowder, value.MysteriousPowder),
@@ -477,7 +483,7 @@ public sealed class UserInfoManager : ITableOwner, global::Content.UI.IMoneyAcco
         MoneyInfo? account = Account(price.Type);
         if (account is null || price.Value < 0) return SpendResult.Unknown;
         // Paying IC counts toward its achievement before the account changes.
-        if (price.Type == ItemType.IC) Achievements?.ReportEvent(OrmsWay.Game.Progression.AchievementKind.UseICCount, (int)Math.Min(price.Value, int.MaxValue));
+        if (price.Type == ItemType.IC) Achievements?.ReportEvent(AchievementKind.UseICCount, (int)Math.Min(price.Value, int.MaxValue));
         account.Remove(price, useType);
         account.Save();
         RaiseMoneyChanged();

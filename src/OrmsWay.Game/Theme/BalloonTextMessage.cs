@@ -1,6 +1,7 @@
-using Util;
 
-namespace Theme;
+using OrmsWay.Game.Core.UI;
+
+namespace OrmsWay.Game.Theme;
 
 /// <summary>What the waiting room's cat is asked to say: show or hide, the text (or its id) and whether the balloon closes by itself.</summary>
 public sealed class BalloonTextMessage

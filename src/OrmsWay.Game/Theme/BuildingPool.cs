@@ -1,11 +1,13 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme;
 
 /// <summary>
 /// The scene-lasting store of the building table, of the balloon show scripts and of the three scene objects of the

@@ -1,6 +1,7 @@
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme;
 
 /// <summary>One speed-up option of an install task or an artifact craft.</summary>
 public sealed class DecreaseInstallTimeItemInfo(DecreaseInstallTimeData row)
@@ -15,5 +16,5 @@ public sealed class DecreaseInstallTimeItemInfo(DecreaseInstallTimeData row)
     public int PriceValue { get; } = row.priceValue;
 
     /// <summary>Paid by watching a rewarded video instead of a currency.</summary>
-    public bool IsRewardAd => PriceType == (int)OrmsWay.Game.State.ItemType.RewardAd;
+    public bool IsRewardAd => PriceType == (int)ItemType.RewardAd;
 }

@@ -1,8 +1,10 @@
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Theme.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme;
 
 /// <summary>
 /// The speed-up options of install tasks and artifact crafts, by target kind in table order, and the one timer the
@@ -41,7 +43,7 @@ public sealed class DecreaseInstallTimeManager : ITableOwner
     }
 
     /// <summary>A craft target: its timer and what cutting it does belong to the artifact's state.</summary>
-    public void SetTargetArtifactCraft(object artifact, Func<CoreSystem.DurationTimer?> timer, Action<float> speedUp)
+    public void SetTargetArtifactCraft(object artifact, Func<DurationTimer?> timer, Action<float> speedUp)
     {
         Target.Kind = SpeedUpTargetKind.ArtifaceCraft;
         Target.Artifact = artifact;
@@ -84,12 +86,12 @@ public sealed class SpeedUpTarget
 
     public object? Artifact { get; set; }
 
-    public Func<CoreSystem.DurationTimer?>? CraftTimer { get; set; }
+    public Func<DurationTimer?>? CraftTimer { get; set; }
 
     public Action<float>? SpeedUpCraft { get; set; }
 
     /// <summary>The timer of the target's kind.</summary>
-    public CoreSystem.DurationTimer? Timer => Kind switch
+    public DurationTimer? Timer => Kind switch
     {
         SpeedUpTargetKind.ToDo => ToDo?.Timer,
         SpeedUpTargetKind.ArtifaceCraft => CraftTimer?.Invoke(),

@@ -1,12 +1,15 @@
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Assets;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme;
 
 /// <summary>
 /// The scene-lasting store of the floor designs: every row, the designs no begun floor uses yet, and the rows of
@@ -81,7 +84,7 @@ public sealed class FloorPool : ITableOwner, IAssetContainer
         var candidates = unusedFloorData.FindAll(f => f.buildingIndex == toDo.Task.BuildingIndex);
         if (candidates.Count == 0)
             return [];
-        var order = Util.RandomUtil.GetShuffledIndexes(random, candidates.Count);
+        var order = RandomUtil.GetShuffledIndexes(random, candidates.Count);
         return order.Take(Math.Min(count, candidates.Count)).Select(i => candidates[i]).ToList();
     }
 }

@@ -1,11 +1,13 @@
-using Content.Info;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Content.Hidden;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.State;
+using OrmsWay.Game.Theme.Hidden;
+using OrmsWay.Game.Theme.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme;
 
 /// <summary>
 /// The hidden items of the building screen, one row and one trigger per type: a thing touched several times (1), a

@@ -1,8 +1,9 @@
 using System.Text.Json;
-using CoreSystem;
-using CoreSystem.Seams;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Theme.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme;
 
 /// <summary>The replace-thing mode's state, numbered as stored: None -1, Enter 0, Edit 1, Exit 2.</summary>
 public enum ReplaceThingModeState

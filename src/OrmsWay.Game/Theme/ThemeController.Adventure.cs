@@ -1,6 +1,7 @@
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.SideGames.Adventure;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme;
 
 /// <summary>The building screen's way into the adventure.</summary>
 public sealed partial class ThemeController
@@ -10,6 +11,6 @@ public sealed partial class ThemeController
     {
         if (_progression is not { } progression || !progression.OpenContent.Check(OpenContentKind.UsePlayAdventure, true))
             return;
-        Open(global::Adventure.AdventurePlayController.WindowName, null);
+        Open(AdventurePlayController.WindowName, null);
     }
 }

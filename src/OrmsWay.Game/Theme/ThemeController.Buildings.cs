@@ -1,8 +1,9 @@
-using CoreSystem;
-using Content.UI.Window;
-using Util;
 
-namespace Theme;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.UI;
+
+namespace OrmsWay.Game.Theme;
 
 /// <summary>
 /// The move to another building from the map: an opened building is loaded again from the player's state with its

@@ -1,8 +1,10 @@
-using CoreSystem;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Progression;
-using Solitaire.Seams;
+using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.Theme.UI.Window;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme;
 
 // The artifact craft commands of the building screen, the artifact window's opener and the bonus-ruby question
 // before a round.
@@ -69,8 +71,8 @@ public sealed partial class ThemeController
     {
         if (SpeedUp is null || state.CraftState != ArtifactCraftState.Crafting) return;
         SpeedUp.SetTargetArtifactCraft(state, () => state.CraftTimer, state.SpeedUpCraft);
-        Open(Theme.UI.Window.DecreaseInstallTimeWindow.WindowName, SpeedUpTargetKind.ArtifaceCraft);
-        OrmsWay.Game.Services.Analytics.AnalyticsLogger.Send(OrmsWay.Game.Services.Analytics.AnalyticsEvent.Speedup_Type, "Artifact", "3");
+        Open(DecreaseInstallTimeWindow.WindowName, SpeedUpTargetKind.ArtifaceCraft);
+        AnalyticsLogger.Send(AnalyticsEvent.Speedup_Type, "Artifact", "3");
     }
 
     /// <summary>The artifact window on its collection tab while the feature is open; closed, its hint is shown instead.</summary>

@@ -1,13 +1,15 @@
 using System.Globalization;
-using CoreSystem;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
-using Theme.UI.Window;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI.Window;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme;
 
 /// <summary>
 /// The install road of the building screen: a started task picks its target (floor designs or the thing's view
@@ -242,8 +244,8 @@ public sealed partial class ThemeController
             AnalyticsLogger.Send(AnalyticsEvent.Floor_End, "Building", Text(toDo.Task.BuildingIndex), "Floor", Text(toDo.Task.FloorIndex));
         Book.CompleteToDo(toDo);
         // A finished task may open the quests; a thing counts for its achievement.
-        _progression?.OpenContent.Check(OrmsWay.Game.Progression.OpenContentKind.UseQuest, true);
-        if (toDo.ItemType == ItemType.Thing) _progression?.Achievements?.ReportEvent(OrmsWay.Game.Progression.AchievementKind.CollectThingCount, 1);
+        _progression?.OpenContent.Check(OpenContentKind.UseQuest, true);
+        if (toDo.ItemType == ItemType.Thing) _progression?.Achievements?.ReportEvent(AchievementKind.CollectThingCount, 1);
         NotificationCenter.PostNotification(ToNextToDo);
         // A finished task may open a feature whose HUD button then shows.
         uiGroup?.RefreshWindowButtons();

@@ -1,8 +1,10 @@
-using CoreSystem;
-using Theme.UI.Window;
-using Util.UI;
 
-namespace Theme;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI.Window;
+
+namespace OrmsWay.Game.Theme;
 
 /// <summary>What the replace-thing mode asks of the building screen: its bar, the previews and the bought variant.</summary>
 public sealed partial class ThemeController

@@ -1,4 +1,7 @@
-namespace Theme;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Theme.State;
+
+namespace OrmsWay.Game.Theme;
 
 /// <summary>The touches of installed things that the hidden items hear of, and the balloon rewards they pay.</summary>
 public sealed partial class ThemeController
@@ -10,5 +13,5 @@ public sealed partial class ThemeController
     public Func<ThingInfo, bool> ReportThingTouch { get; set; } = _ => false;
 
     /// <summary>Grants a tapped waiting balloon's reward as play income.</summary>
-    public Action<OrmsWay.Game.State.ItemValue> GrantBalloonReward { get; set; } = _ => { };
+    public Action<ItemValue> GrantBalloonReward { get; set; } = _ => { };
 }

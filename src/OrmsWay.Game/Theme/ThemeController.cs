@@ -1,16 +1,21 @@
-using CoreSystem;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money.Effects;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Services.Analytics;
-using IResultFollowUps = Solitaire.UI.IResultFollowUps;
-using WindowFollowUp = Solitaire.UI.WindowFollowUp;
-using Theme.UI;
-using Theme.UI.Window;
-using Util;
-using Util.UI;
+using OrmsWay.Game.SideGames.Adventure.UI;
+using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI;
+using OrmsWay.Game.Theme.View;
+using IResultFollowUps = OrmsWay.Game.Solitaire.View.Hud.IResultFollowUps;
+using WindowFollowUp = OrmsWay.Game.Solitaire.View.Hud.WindowFollowUp;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme;
 
 /// <summary>
 /// The one controller of the building meta game, created by the root context and alive for the whole process.
@@ -31,7 +36,7 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
     private NotiArgs? installThingMoveArgs;
     private NotiArgs? installFloorMoveArgs;
     private NotiArgs? replaceThingMoveArgs;
-    private UIGroup? uiGroup;
+    private UI.UIGroup? uiGroup;
     private ThemeGroup? themeGroup;
 
     public ThemeController(GameContext context, ThemeStateContext state)
@@ -55,7 +60,7 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
 
     private RedDotInfo? RedDots => _context.UserInfoManager.RedDot as RedDotInfo;
 
-    public UIGroup? UIGroup => uiGroup;
+    public UI.UIGroup? UIGroup => uiGroup;
 
     public ThemeGroup? ThemeGroup => themeGroup;
 
@@ -91,7 +96,7 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
         {
             ThemeViews.Install(host, _state);
             ThemeViews.InstallController(host, this);
-            Solitaire.UI.SolitaireViewLinks.Of(host).FollowUps = this;
+            SolitaireViewLinks.Of(host).FollowUps = this;
         }
         installThingMoveArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.InstallThing));
         installFloorMoveArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.InstallFloor));
@@ -112,7 +117,7 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
     public void BindScene()
     {
         var host = GameHost.Current ?? throw new InvalidOperationException("the building scene binds on its host");
-        uiGroup = host.FindWithTag(UIGroup.GroupTag)?.GetComponent<UIGroup>();
+        uiGroup = host.FindWithTag(UI.UIGroup.GroupTag)?.GetComponent<UI.UIGroup>();
         if (uiGroup is not null)
         {
             uiGroup.Init();
@@ -151,7 +156,7 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
         ToDoButton => InterstitialFirst(ShowToDoList),
         FreeButton => InterstitialFirst(OpenFreeWindow),
         ArtifactButton => InterstitialFirst(OpenArtifactWindow),
-        global::Adventure.UI.PlayAdventrueButton => OpenAdventure,
+        PlayAdventrueButton => OpenAdventure,
         _ => () => _context.WindowController.Open(button.WindowName, null, true),
     };
 

@@ -1,4 +1,4 @@
-namespace Theme;
+namespace OrmsWay.Game.Theme;
 
 /// <summary>
 /// The moments of the building screen at which the tutorials are started or moved on, and what the screen asks of

@@ -1,7 +1,8 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Theme.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme;
 
 /// <summary>The balloon reward of one floor, wrapping its show-script row, with the amount and the character of the waiting balloon.</summary>
 public sealed class ThingBalloonReward(ShowScriptData row)

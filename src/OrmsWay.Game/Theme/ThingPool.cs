@@ -1,12 +1,15 @@
-using CoreSystem;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Core.Assets;
+using OrmsWay.Game.Theme.View;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Core.UI;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme;
 
 /// <summary>
 /// The scene-lasting store of the things, their balloon scripts and variant prices; later it also holds the thing
@@ -149,7 +152,7 @@ public sealed class ThingPool : ITableOwner, IAssetContainer
         var candidates = GetThingsOfType(thingType, buildingIndex) ?? [];
         if (candidates.Count == 0)
             return pickedThings;
-        var order = Util.RandomUtil.GetShuffledIndexes(random, candidates.Count);
+        var order = RandomUtil.GetShuffledIndexes(random, candidates.Count);
         pickedThings.AddRange(order.Take(Math.Min(count, candidates.Count)).Select(i => candidates[i]));
         return pickedThings;
     }

@@ -1,6 +1,6 @@
 using OrmsWay.Game.Data.Records;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme;
 
 /// <summary>The price of changing a thing's view variant.</summary>
 public sealed class ThingPrice(ThingData thing)

@@ -2,8 +2,9 @@ using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.State;
+using OrmsWay.Game.Theme.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme;
 
 /// <summary>The install tasks of every building: floor tasks and thing tasks by task index, in row order.</summary>
 public sealed class ToDoTable : ITableOwner

@@ -1,7 +1,7 @@
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme;
 
 /// <summary>One install task of a floor or a thing; nothing changes it after loading but the three setters.</summary>
 public sealed class ToDoTask

@@ -8,7 +8,7 @@ using OrmsWay.Engine.UI;
 
 namespace OrmsWay.Engine.Tests.Rendering;
 
-using Text = OrmsWay.Engine.UI.Text;
+using Text = Engine.UI.Text;
 
 /// <summary>
 /// A frame reaches the window only when it can look different from the one on screen; a still scene presents

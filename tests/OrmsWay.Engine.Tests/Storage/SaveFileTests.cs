@@ -52,6 +52,27 @@ public sealed class SaveFileTests : IDisposable
         Assert.True(file.TryLoad("n", out int n) && n == 5);
     }
 
+    [Theory]
+    [InlineData("enum:OrmsWay.Engine.Tests.Storage.SaveFileTests+Kind", "5")]
+    [InlineData("enum:Some.Older.Namespace.SaveFileTests+Kind", "5")]
+    [InlineData("enum:SaveFileTests+Kind", "5")]
+    public void AnEnumReadsWhateverNamespaceTheBuildThatWroteItGaveTheType(string descriptor, string value)
+    {
+        string text = "{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{"
+            + $"\"one\":{{\"type\":\"{descriptor}\",\"value\":{value}}},"
+            + $"\"list\":{{\"type\":\"list<{descriptor}>\",\"value\":[{value},0]}},"
+            + $"\"map\":{{\"type\":\"map<{descriptor},list<{descriptor}>>\",\"value\":{{\"{value}\":[-3]}}}}}}}}";
+        var file = new SaveFile(Aes());
+        file.SaveRawNotEncryption(System.Text.Encoding.UTF8.GetBytes(text));
+
+        Assert.Equal(Kind.Five, file.Load<Kind>("one"));
+        Assert.Equal([Kind.Five, Kind.Zero], file.Load<List<Kind>>("list"));
+        Assert.Equal([Kind.Negative], file.Load<Dictionary<Kind, List<Kind>>>("map")[Kind.Five]);
+        Assert.False(file.TryLoad("one", out OtherKind _));
+    }
+
+    private enum OtherKind { Five = 5 }
+
     [Fact]
     public void KeysCanBeTestedDeletedAndCleared()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Tweens;
 
 namespace OrmsWay.Engine.Tests.Tweens;
@@ -96,8 +97,8 @@ public class SpecialTweenTests
     [Fact]
     public void A_colour_tween_fades_every_channel_and_ends_on_the_colour()
     {
-        var colour = new Mathematics.Color(1f, 0f, 0f, 1f);
-        var end = new Mathematics.Color(0f, 0f, 1f, 0f);
+        var colour = new Color(1f, 0f, 0f, 1f);
+        var end = new Color(0f, 0f, 1f, 0f);
         driver.Engine.To(() => colour, c => colour = c, end, 1f).SetEase(Ease.Linear);
 
         driver.Run(0.5f);

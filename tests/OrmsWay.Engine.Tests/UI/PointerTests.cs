@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
@@ -7,7 +8,7 @@ using OrmsWay.Engine.UI;
 
 namespace OrmsWay.Engine.Tests.UI;
 
-using Text = OrmsWay.Engine.UI.Text;
+using Text = Engine.UI.Text;
 
 /// <summary>Writes every pointer event it gets as "Name.Event".</summary>
 public sealed class PointerProbe : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
@@ -59,7 +60,7 @@ public class PointerTests
         _host.Step();
         Assert.True(button.IsPressed);
         Assert.Equal(button.PressedColor, image.TransitionTint);
-        Assert.Contains(_host.Calls.WindowCalls, c => c.Kind == OrmsWay.Engine.Backend.Null.DrawKind.FillRect && c.Color == button.PressedColor);
+        Assert.Contains(_host.Calls.WindowCalls, c => c.Kind == DrawKind.FillRect && c.Color == button.PressedColor);
 
         _host.Mouse.Release();
         _host.Step();
@@ -179,7 +180,7 @@ public class PointerTests
     public void The_back_key_and_the_mouse_are_polled_through_Input_during_the_frame()
     {
         var seen = new List<bool>();
-        _canvas.AddComponent<Tests.Probe>().OnUpdate = _ => seen.Add(Input.BackKeyDown);
+        _canvas.AddComponent<Probe>().OnUpdate = _ => seen.Add(Input.BackKeyDown);
         _host.Mouse.PressBack();
         _host.Step(2);
         Assert.Equal([true, false], seen);

@@ -1,11 +1,10 @@
-using Adventure;
-using Adventure.UI;
-using Adventure.UI.Effect;
-using Adventure.UI.Window;
-using Content.UI.Window;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.SideGames.Adventure;
+using OrmsWay.Game.SideGames.Adventure.UI;
+using OrmsWay.Game.SideGames.Adventure.UI.Effect;
+using OrmsWay.Game.SideGames.Adventure.UI.Window;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Data.Owners;
 

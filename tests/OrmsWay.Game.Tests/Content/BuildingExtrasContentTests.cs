@@ -1,10 +1,13 @@
-using CoreSystem;
+using OrmsWay.Game.Composition;
+using OrmsWay.Game.Content.Hidden;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Tests.Data.Owners;
-using Theme;
-using Theme.UI;
-using Theme.UI.Window;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.Hidden;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI;
+using OrmsWay.Game.Theme.UI.Window;
 
 namespace OrmsWay.Game.Tests.Content;
 
@@ -22,7 +25,7 @@ public sealed class BuildingExtrasContentTests
     {
         int[] ids =
         [
-            ThemeMapWindowTemplate.TitleTextId, ThemeMapWindowTemplate.CurrentTextId, global::Content.UI.ThemeMapWindow.SelectTowerButton.LockedTextId,
+            ThemeMapWindowTemplate.TitleTextId, ThemeMapWindowTemplate.CurrentTextId, SelectTowerButton.LockedTextId,
             ThemeController.DownloadFailedTextId, ScreenCaptureHud.CaptureTextId, ScreenCaptureHud.TakePictureTextId, ScreenCaptureHud.FullShotTextId,
             ScreenCaptureHud.CameraTextId, ScreenCaptureHud.MyAlbumTextId, ScreenCaptureHud.FacebookTextId, ScreenCaptureHud.InstagramTextId,
             ScreenCaptureHud.TwitterTextId,
@@ -56,12 +59,12 @@ public sealed class BuildingExtrasContentTests
     {
         var rows = Owners.HiddenItems.Rows;
         Assert.All(rows, r => Assert.Contains(r.index, new[] { HiddenItemFactory.ThingTouchType, HiddenItemFactory.LimitedTimeButtonTouchType, HiddenItemFactory.ButtonsTouchType }));
-        var thing = HiddenItemFactory.ReadCondition<global::Content.Info.ThingTouch>(rows.Single(r => r.index == HiddenItemFactory.ThingTouchType).condition);
+        var thing = HiddenItemFactory.ReadCondition<ThingTouch>(rows.Single(r => r.index == HiddenItemFactory.ThingTouchType).condition);
         var lamp = Owners.Things.AllThingData.Single(t => t.index == thing.ThingDataIndex);
         // The first thing of the first floor of the first building: a new player installs it in the first hour.
         Assert.Equal((1, 1, 1, (int)ThingType.Object), (lamp.buildingIndex, lamp.floorIndex, lamp.installOrder, lamp.thingType));
         Assert.True(thing.MaxCount > 1);
-        var buttons = HiddenItemFactory.ReadCondition<global::Content.Info.ButtonsTouch>(rows.Single(r => r.index == HiddenItemFactory.ButtonsTouchType).condition);
+        var buttons = HiddenItemFactory.ReadCondition<ButtonsTouch>(rows.Single(r => r.index == HiddenItemFactory.ButtonsTouchType).condition);
         Assert.NotEmpty(buttons.Buttons);
         Assert.All(buttons.Buttons, b => Assert.Contains(b, GameComposition.ButtonsTouchNames));
         Assert.All(rows, r => Assert.True(r.rewardItemValue > 0));

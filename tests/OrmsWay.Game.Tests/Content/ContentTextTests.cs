@@ -1,7 +1,9 @@
-using Content.UI.Window;
-using Content.UI.Window.Free;
-using Content.UI.Window.Setting;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Hidden;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Content.UI.DailyReward;
+using OrmsWay.Game.Content.UI.Free;
+using OrmsWay.Game.Content.UI.Setting;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
@@ -34,7 +36,7 @@ public sealed class ContentTextTests
         { "LoadingBuildingAssetsWindow", [ContentWindowTemplates.DownloadTitleText, ContentWindowTemplates.OkText] },
         { "FreeWindow", [ContentWindowTemplates.FreeTitleText, ContentWindowTemplates.TopPrizeText, FreeItem.WatchText, FreeItem.PlayMiniGameText,
             FreeItem.InstallGameText, FreeItem.VideoQuestionText, FreeItem.WatchButtonText, FreeItem.MiniGameClosedText, FreeItem.InDevelopmentText] },
-        { "HiddenItem", [global::Content.Info.HiddenItemInfo.RewardText] },
+        { "HiddenItem", [HiddenItemInfo.RewardText] },
     };
 
     [Theory]
@@ -65,7 +67,7 @@ public sealed class ContentTextTests
         var strings = Owners.Strings;
         Assert.All(Owners.FreeItems.Items, i => Assert.True(strings.Contains(i.Row.titleTextId) && Enum.IsDefined(i.Kind), $"free row {i.Row.index}"));
         Assert.All(Owners.PlayGuide.Rows, r => Assert.True(strings.Contains(r.title) && strings.Contains(r.desc), $"guide row {r.index}"));
-        Assert.All(Owners.PlayGuide.Rows, r => Assert.NotNull(global::Util.ContentAtlas.Create().GetSprite(r.iconName)));
+        Assert.All(Owners.PlayGuide.Rows, r => Assert.NotNull(ContentAtlas.Create().GetSprite(r.iconName)));
         var condition = Owners.OpenContent.GetRow(2);
         Assert.NotNull(condition);
         using var json = System.Text.Json.JsonDocument.Parse(condition!.condition);

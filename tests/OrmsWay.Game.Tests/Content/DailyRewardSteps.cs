@@ -1,6 +1,6 @@
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Content.UI.DailyReward;
+using OrmsWay.Game.Core.Windows;
 
 namespace OrmsWay.Game.Tests.Content;
 

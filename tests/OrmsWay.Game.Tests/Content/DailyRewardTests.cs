@@ -2,10 +2,11 @@ using OrmsWay.Engine.Services.Notifications;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Time;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.DailyRewards;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.ThemeState;
+using OrmsWay.Game.Tests.Theme.State;
 
 namespace OrmsWay.Game.Tests.Content;
 

@@ -1,10 +1,10 @@
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.UI.DailyReward;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
+using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.State;
-using Util;
 
 namespace OrmsWay.Game.Tests.Content;
 

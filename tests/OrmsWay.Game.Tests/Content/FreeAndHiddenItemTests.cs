@@ -1,16 +1,22 @@
-using Content.Info;
-using Content.UI.Window;
-using Content.UI.Window.Free;
-using CoreSystem;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Time;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Free;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Content.UI.Free;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Clock;
+using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Core.Windows;
-using Theme;
-using Util;
-using Theme.UI.Window;
+using OrmsWay.Game.Tests.State;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.UI;
 
 namespace OrmsWay.Game.Tests.Content;
 
@@ -202,7 +208,7 @@ public sealed class FreeAndHiddenItemTests
 /// <summary>The timed hidden item of the shipped content, found by the building screen's settings button in the small hours.</summary>
 public sealed class ShippedHiddenItemTests : IDisposable
 {
-    private readonly OrmsWay.Game.Tests.State.TempFolder _folder = new();
+    private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
 
@@ -211,11 +217,11 @@ public sealed class ShippedHiddenItemTests : IDisposable
     [InlineData(5 * 3600, false)]
     public void Touching_the_settings_button_within_the_hours_shows_the_reward_and_its_OK_grants_it_once(int secondsIntoTheDay, bool found)
     {
-        using var run = new OrmsWay.Game.Tests.Core.Composition.MainRoadRun(_folder.Path, 2);
+        using var run = new MainRoadRun(_folder.Path, 2);
         run.RunToBuildingScreen();
         run.Host.ManualClock.Advance(secondsIntoTheDay - (run.Game.Timer.UtcNow - run.Game.Timer.UtcNow.Date).TotalSeconds);
         long rubies = run.Game.UserInfo.GetMoney(ItemType.Ruby);
-        var button = run.Theme.UIGroup!.windowButtons.Single(b => b is Theme.UI.SettingButton);
+        var button = run.Theme.UIGroup!.windowButtons.Single(b => b is SettingButton);
         run.Click(button.GameObject.RectTransform!);
         var windows = WindowController.Instance!;
         Assert.Equal(found, windows.IsOnStack(CommonPopUpWindow.WindowName));

@@ -1,14 +1,23 @@
-using Content.UI.Window;
-using Content.UI.Window.Free;
-using CoreSystem;
 using OrmsWay.Engine.Backend.Null;
+using OrmsWay.Game.Composition;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Free;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Content.UI.Free;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
-using Theme;
-using Util;
-using Util.AD;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.UI;
 
 namespace OrmsWay.Game.Tests.Content;
 
@@ -54,7 +63,7 @@ public sealed class FreeVideoTests : IDisposable
 
     private FreeWindow OpenFreeWindow()
     {
-        ((ThemeController)GameContextHolder.GetInstance()!.ThemeController).UIGroup!.windowButtons.OfType<Theme.UI.FreeButton>().Single().OnClick();
+        ((ThemeController)GameContextHolder.GetInstance()!.ThemeController).UIGroup!.windowButtons.OfType<FreeButton>().Single().OnClick();
         _host.StepSeconds(0.5);
         Assert.Equal(FreeWindow.WindowName, Windows.Top?.GetWindowName());
         return Windows.GetWindow<FreeWindow>(FreeWindow.WindowName)!;
@@ -159,12 +168,12 @@ public sealed class FreeVideoRestartTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private static RewardVideoPlacement Free(Core.Composition.MainRoadRun run) => run.Game.RewardVideos.GetPlacement(RewardVideoPlacementType.Free)!;
+    private static RewardVideoPlacement Free(MainRoadRun run) => run.Game.RewardVideos.GetPlacement(RewardVideoPlacementType.Free)!;
 
     [Fact]
     public void A_game_started_during_the_cool_time_keeps_the_red_dot_off_until_the_cool_time_ends()
     {
-        using (var first = new Core.Composition.MainRoadRun(_dir, 1))
+        using (var first = new MainRoadRun(_dir, 1))
         {
             first.RunToBuildingScreen();
             Assert.True(first.Game.RedDots.IsOn(RedDotType.FreeRewardAd));
@@ -172,7 +181,7 @@ public sealed class FreeVideoRestartTests : IDisposable
             first.Game.UserInfo.FlushToDisk();
         }
 
-        using var second = new Core.Composition.MainRoadRun(_dir, 1);
+        using var second = new MainRoadRun(_dir, 1);
         second.RunToBuildingScreen();
         Assert.Equal(RewardVideoShowState.CoolTime, Free(second).State);
         Assert.False(second.Game.RedDots.IsOn(RedDotType.FreeRewardAd));

@@ -1,6 +1,8 @@
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Content.UI.GameGuide;
+using OrmsWay.Game.Content.UI.Loading;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Tests.Core.Windows;
 
@@ -43,13 +45,13 @@ public sealed class GuideAndLoadingWindowTests
         var dots = window.pagination!.Toggles;
         Assert.Equal([true, false, false], dots.Select(d => d.IsOn).ToArray());
 
-        var page = window.scroller!.GetCell(0)!.GameObject.GetComponent<global::Content.UI.Window.GameGuide.GuideItemGroup>()!;
+        var page = window.scroller!.GetCell(0)!.GameObject.GetComponent<GuideItemGroup>()!;
         Assert.All(page.items, i => Assert.True(i.GameObject.ActiveSelf));
         Assert.Equal("5501", page.items[0].title!.Value);
         Assert.False(page.items[3].bottomLine!.GameObject.ActiveSelf);
         Assert.True(page.items[0].bottomLine!.GameObject.ActiveSelf);
         window.scroller.JumpToIndex(2);
-        var last = window.scroller.GetCell(2)!.GameObject.GetComponent<global::Content.UI.Window.GameGuide.GuideItemGroup>()!;
+        var last = window.scroller.GetCell(2)!.GameObject.GetComponent<GuideItemGroup>()!;
         Assert.Equal([true, false, false, false], last.items.Select(i => i.GameObject.ActiveSelf).ToArray());
         Assert.False(last.items[0].bottomLine!.GameObject.ActiveSelf);
         window.OnSnapped(2);

@@ -1,16 +1,20 @@
 using System.Text.RegularExpressions;
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Services.Windows;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.Solitaire.View.Windows;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
+using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.State;
-using Solitaire;
-using Solitaire.UI;
-using Solitaire.UI.Window;
-using Theme;
-using Theme.UI.Window;
 
 namespace OrmsWay.Game.Tests.Content;
 
@@ -66,8 +70,8 @@ public sealed partial class KoreanWalkTests : IDisposable
                 [new RewardItemEntry(ItemValue.Create(ItemType.Coin, 100), null), new RewardItemEntry(ItemValue.Create(ItemType.Ruby, 2), null)], "#816AED"),
             [ItemShowingWindow.WindowName] = new RewardItemEntry(ItemValue.Create(ItemType.Ruby, 5), null),
             [SolitaireEnterReadyWindow.WindowName] = WindowFollowUp.None,
-            [DoubleRewardPopUpWindow.WindowName] = new DoubleRewardPopUpArgs(OrmsWay.Game.Services.RewardVideoPlacementType.AchieveComplete,
-                run.Game.Achievements.GetItem(OrmsWay.Game.Progression.AchievementKind.PlayCount)),
+            [DoubleRewardPopUpWindow.WindowName] = new DoubleRewardPopUpArgs(RewardVideoPlacementType.AchieveComplete,
+                run.Game.Achievements.GetItem(AchievementKind.PlayCount)),
         };
         var skipped = new HashSet<string>
         {

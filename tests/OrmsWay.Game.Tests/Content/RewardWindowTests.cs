@@ -1,6 +1,8 @@
-using Content.UI.Window;
-using Content.UI.Window.ItemGiftBox;
-using CoreSystem;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Content.UI.ItemGiftBox;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Core.Windows;
 
@@ -40,7 +42,7 @@ public sealed class RewardWindowTests
         Assert.False(GiftBox.itemGroups!.GameObject.ActiveSelf);
         _f.Host.StepSeconds(0.8);
         // The box has landed and opened; the first item pops up.
-        Assert.Equal(global::Util.ContentAtlas.GiftOpen, GiftBox.giftBoxGroup!.giftBox!.Sprite!.Name);
+        Assert.Equal(ContentAtlas.GiftOpen, GiftBox.giftBoxGroup!.giftBox!.Sprite!.Name);
         Assert.Equal(1, ShownPerRow()[0]);
         GiftBox.OnClickWindow();
         Assert.True(_f.Controller.IsOnStack(ItemGiftBoxWindow.WindowName));
@@ -64,7 +66,7 @@ public sealed class RewardWindowTests
         _f.Controller.Open(WindowRequest.Create(ItemGiftBoxWindow.WindowName, new RewardPopupRequest("Thanks", Rewards(1), "#32B16C"), true));
         Assert.True(GiftBox.titleBg!.GameObject.ActiveSelf);
         Assert.Equal("Thanks", GiftBox.titleLabel!.Value);
-        Assert.Equal(OrmsWay.Engine.Mathematics.Color.FromHex("#32B16C"), GiftBox.titleBg.Color);
+        Assert.Equal(Color.FromHex("#32B16C"), GiftBox.titleBg.Color);
         _f.Host.StepSeconds(3);
         GiftBox.OnClickWindow();
         Assert.True(GiftBox.GameObject.ActiveSelf);

@@ -1,14 +1,20 @@
-using Content.UI.Window;
-using CoreSystem;
-using CoreSystem.Seams;
+using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Services;
 using OrmsWay.Engine.UI;
-using OrmsWay.Game.Tests.Core.Composition;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Content.UI.Setting;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Shop.Purchase;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.State;
-using Theme;
-using Theme.UI.Window;
-using Util;
+using OrmsWay.Game.Theme.UI;
 
 namespace OrmsWay.Game.Tests.Content;
 
@@ -35,7 +41,7 @@ public sealed class SettingWindowTests : IDisposable
         var urls = new Urls();
         run.Game.UrlLauncher = urls;
         run.RunToBuildingScreen();
-        var button = run.Theme.UIGroup!.windowButtons.Single(b => b is Theme.UI.SettingButton);
+        var button = run.Theme.UIGroup!.windowButtons.Single(b => b is SettingButton);
         Assert.True(button.IsOffered);
         run.Click(button.GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == SettingWindow.WindowName, "the settings window");
@@ -65,7 +71,7 @@ public sealed class SettingWindowTests : IDisposable
     {
         var (run, urls, window) = OpenSettings(_folder.Path);
         using var _ = run;
-        var general = Named<global::Content.UI.Window.Setting.SettingWindowGeneral>(window.GameObject, "GeneralContent");
+        var general = Named<SettingWindowGeneral>(window.GameObject, "GeneralContent");
         Assert.True(general.GameObject.ActiveInHierarchy);
         var shown = window.GameObject.GetComponentsInChildren<Selectable>()
             .Where(s => s.GameObject.ActiveInHierarchy && s is Button or Toggle && s.GameObject.Name != "General")
@@ -79,7 +85,7 @@ public sealed class SettingWindowTests : IDisposable
         {
             case "music off":
                 Assert.False(settings.IsBgmEnabled());
-                Assert.False(run.Game.SaveFiles.GetSaveFile().Load<bool>(OrmsWay.Game.State.SettingGeneralInfo.EnableBgmKey));
+                Assert.False(run.Game.SaveFiles.GetSaveFile().Load<bool>(SettingGeneralInfo.EnableBgmKey));
                 break;
             case "sound off":
                 Assert.False(settings.IsEffectSoundEnabled());
@@ -89,7 +95,7 @@ public sealed class SettingWindowTests : IDisposable
                 Assert.Equal([StoreLink.AndroidDeveloperPage], urls.Opened);
                 break;
             case "language tab":
-                Assert.True(Named<global::Content.UI.Window.Setting.SettingWindowLanguage>(window.GameObject, "LanguageContent").GameObject.ActiveInHierarchy);
+                Assert.True(Named<SettingWindowLanguage>(window.GameObject, "LanguageContent").GameObject.ActiveInHierarchy);
                 Assert.False(general.GameObject.ActiveInHierarchy);
                 break;
             case "closed":
@@ -98,7 +104,7 @@ public sealed class SettingWindowTests : IDisposable
             case "nothing to restore":
                 // A new player owns nothing: the store's restore answers with its own text.
                 Assert.Equal(CommonPopUpWindow.WindowName, run.TopWindow);
-                Assert.Equal(LocalizedString.Get(OrmsWay.Game.Shop.Purchase.InAppPurchaseManager.RestoreNothingTextId),
+                Assert.Equal(LocalizedString.Get(InAppPurchaseManager.RestoreNothingTextId),
                     WindowController.Instance!.GetWindow<CommonPopUpWindow>(CommonPopUpWindow.WindowName)!.description!.Value);
                 break;
             default:
@@ -128,7 +134,7 @@ public sealed class SettingWindowTests : IDisposable
                 Assert.Equal(ContentAtlas.TabSelected, ((Image)tabs[i].Graphic!).Sprite!.Name);
                 Assert.Equal(!selected, tabs[i].Interactable);
                 // A selected tab is not clickable, yet it is not drawn dimmed.
-                Assert.Equal(OrmsWay.Engine.Mathematics.Color.White, ((Image)tabs[i].TargetGraphic!).TransitionTint);
+                Assert.Equal(Color.White, ((Image)tabs[i].TargetGraphic!).TransitionTint);
             }
         }
         run.Host.Step(2);
@@ -136,7 +142,7 @@ public sealed class SettingWindowTests : IDisposable
 
         run.Click(tabs[(int)SettingWindowTab.Language].GameObject.RectTransform!);
         AssertSelected(SettingWindowTab.Language);
-        var language = Named<global::Content.UI.Window.Setting.SettingWindowLanguage>(window.GameObject, "LanguageContent");
+        var language = Named<SettingWindowLanguage>(window.GameObject, "LanguageContent");
         Assert.Equal(Enum.GetValues<LanguageType>().Length, language.toggles.Length);
         Assert.True(language.toggles[(int)LanguageType.EN].IsOn);
         Assert.False(language.toggles[(int)LanguageType.EN].Interactable);

@@ -1,6 +1,8 @@
-using CoreSystem;
-using CoreSystem.Seams;
-using Util;
+
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Util;
 
 namespace OrmsWay.Game.Tests.Core;
 
@@ -10,7 +12,7 @@ public class AppUtilTests
     
     public AppUtilTests()
     {
-        new OrmsWay.Engine.Hosting.HeadlessHost();
+        new HeadlessHost();
         GameContextHolder.Configure(_game.NewContext);
         GameContextHolder.Init();
         _game.Calls.Clear();

@@ -1,4 +1,5 @@
-using CoreSystem;
+
+using OrmsWay.Game.Core;
 
 namespace OrmsWay.Game.Tests.Core;
 

@@ -1,4 +1,6 @@
-using CoreSystem;
+
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Core;
 
 namespace OrmsWay.Game.Tests.Core;
 
@@ -39,7 +41,7 @@ public class GameContextTests
     {
         GameContext? seenDuringSetup = null;
         var made = 0;
-        new OrmsWay.Engine.Hosting.HeadlessHost();
+        new HeadlessHost();
         GameContextHolder.Configure(() =>
         {
             made++;
@@ -63,7 +65,7 @@ public class GameContextTests
     public void A_failing_set_up_leaves_the_holder_empty_and_the_next_wake_tries_again()
     {
         var attempts = 0;
-        new OrmsWay.Engine.Hosting.HeadlessHost();
+        new HeadlessHost();
         GameContextHolder.Configure(() =>
         {
             attempts++;

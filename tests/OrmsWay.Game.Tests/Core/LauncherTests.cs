@@ -1,6 +1,6 @@
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
 
 namespace OrmsWay.Game.Tests.Core;
 
@@ -12,8 +12,8 @@ public class LauncherTests
     public LauncherTests()
     {
         GameContextHolder.Configure(_game.NewContext);
-        EngineScenes.Register(_host, "Theme", h => new GameObject(h, "Launcher").AddComponent<Theme.CoreLauncher>());
-        EngineScenes.Register(_host, "BonusGame", h => new GameObject(h, "Launcher").AddComponent<BonusGame.CoreLauncher>());
+        EngineScenes.Register(_host, "Theme", h => new GameObject(h, "Launcher").AddComponent<Game.Core.Launchers.Theme.CoreLauncher>());
+        EngineScenes.Register(_host, "BonusGame", h => new GameObject(h, "Launcher").AddComponent<Game.Core.Launchers.BonusGame.CoreLauncher>());
     }
 
     [Fact]

@@ -1,10 +1,14 @@
-using CoreSystem;
-using CoreSystem.Seams;
-using Quenbrook.API.AppUpdate;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.Services.Analytics;
 using OrmsWay.Engine.Time;
-using Solitaire;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Assets;
+using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Resources;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Services.Server.AppUpdate;
+using OrmsWay.Game.Solitaire.Rules;
 
 namespace OrmsWay.Game.Tests.Core;
 
@@ -88,7 +92,7 @@ internal sealed class RecordingGame :
         AppUpdateChecker = _ => { R("create AppUpdateChecker"); return this; },
         ReplaceThingModeController = _ => { R("create ReplaceThingModeController"); return this; },
         OfferWallNoticeController = _ => { R("create OfferWallNoticeController"); return this; },
-        AsyncOpManager = _ => { R("bind AsyncOpManager"); return GameHost.Current is null ? null! : CoreSystem.AsyncOpManager.Instance!; },
+        AsyncOpManager = _ => { R("bind AsyncOpManager"); return GameHost.Current is null ? null! : AsyncOpManager.Instance!; },
         GlobalTimer = _ => { R("bind GlobalTimer"); return this; },
         WindowController = _ =>
         {
@@ -110,7 +114,7 @@ internal sealed class RecordingGame :
     private SpriteAtlasManager MarkedAtlases()
     {
         _atlases = new SpriteAtlasManager();
-        _atlases.Register("marker", new OrmsWay.Engine.Rendering.SpriteAtlas("marker"));
+        _atlases.Register("marker", new SpriteAtlas("marker"));
         return _atlases;
     }
 

@@ -1,4 +1,3 @@
-using CoreSystem;
 
 namespace OrmsWay.Game.Tests.Core;
 

@@ -1,9 +1,11 @@
-using CoreSystem;
-using CoreSystem.Seams;
-using Quenbrook.API.AppUpdate;
 using OrmsWay.Engine.Hosting;
-using Start;
-using Util;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Launchers.Start;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Services.Server.AppUpdate;
 
 namespace OrmsWay.Game.Tests.Core;
 
@@ -55,7 +57,7 @@ public class StartUpSequenceTests
         _host.Step();
         var title = _host.FindObjectOfType<LocalizedText>()!;
         Assert.Equal(StartScene.TitleTextId, title.stringCode);
-        Assert.Equal("Orms Way", title.GetComponent<OrmsWay.Engine.UI.Text>()!.Value);
+        Assert.Equal("Orms Way", title.GetComponent<Text>()!.Value);
     }
 
     [Fact]

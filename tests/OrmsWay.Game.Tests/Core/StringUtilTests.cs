@@ -1,5 +1,7 @@
-using CoreSystem;
-using Util;
+
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Util;
 
 namespace OrmsWay.Game.Tests.Core;
 
@@ -9,7 +11,7 @@ public class StringUtilTests
     
     public StringUtilTests()
     {
-        new OrmsWay.Engine.Hosting.HeadlessHost();
+        new HeadlessHost();
         GameContextHolder.Configure(_game.NewContext);
         GameContextHolder.Init();
         _game.Texts[1019] = "{0}s";

@@ -1,3 +1,4 @@
+using OrmsWay.Game.Composition;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
@@ -143,7 +144,7 @@ public class ShippedContentTests
         builtIn.Init(TableLoader.ReadBuiltIn(Root, ContentPaths.BuiltInStringPath));
         var strings = new StringDataManager(() => 1);
         TableLoader.Deliver(strings, TableCatalog.Find(ContentPaths.StringPath)!, Load(ContentPaths.StringPath));
-        int[] ids = [.. Enumerable.Range(9000, 11), 1321, 1322, 1324, 1336, CoreSystem.GameComposition.TestStoreDialogTextId];
+        int[] ids = [.. Enumerable.Range(9000, 11), 1321, 1322, 1324, 1336, GameComposition.TestStoreDialogTextId];
         Assert.All(ids, id => Assert.True(strings.Contains(id), $"text {id} is missing"));
         Assert.All(Enumerable.Range(9000, 11), id => Assert.False(builtIn.Contains(id), $"the built-in text {id} shadows a store message"));
     }

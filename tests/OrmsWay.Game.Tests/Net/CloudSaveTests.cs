@@ -4,9 +4,9 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Services.Server.UserGameData;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Cloud;
-using Quenbrook.API.UserGameData;
 
 namespace OrmsWay.Game.Tests.Net;
 
@@ -43,7 +43,7 @@ public sealed class CloudSaveTests : IDisposable
     [Fact]
     public void TheCipherMatchesTheServersAndRefusesAWrongKeyOrText()
     {
-        using var cipher = new OrmsWay.Game.State.Cloud.StringCipher(_fx.Config.CipherIv);
+        using var cipher = new Game.State.Cloud.StringCipher(_fx.Config.CipherIv);
         Assert.Equal(CloudFixture.ShippedRequestKey, CloudRequestKey.Build(cipher, _fx.Config));
         Assert.Equal(64, CloudFixture.ShippedRequestKey.Length);
 

@@ -1,4 +1,5 @@
-using CoreSystem.Seams;
+
+using OrmsWay.Game.Core.Seams;
 
 namespace OrmsWay.Game.Tests.Net;
 

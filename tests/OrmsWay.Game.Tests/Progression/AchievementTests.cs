@@ -1,10 +1,12 @@
-using CoreSystem;
+using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
+using OrmsWay.Game.Tests.Services.Ads;
 using OrmsWay.Game.Tests.State;
-using Solitaire.Seams;
 
 namespace OrmsWay.Game.Tests.Progression;
 
@@ -157,7 +159,7 @@ public sealed class AchievementTests : IDisposable
     }
 
     private static RewardVideoPlacement Placement(RewardVideoRewardType type) =>
-        new(new RewardVideoShowData { index = 5, placementType = 4, priceType = 3, priceValue = 2, rewardType = (int)type }, new Services.Ads.PlacementClock());
+        new(new RewardVideoShowData { index = 5, placementType = 4, priceType = 3, priceValue = 2, rewardType = (int)type }, new PlacementClock());
 
     [Fact]
     public void The_badge_is_on_while_any_step_is_ready_and_the_finish_tells_the_cells()
@@ -272,7 +274,7 @@ public sealed class AchievementTests : IDisposable
     {
         QuestFixture f = Player();
         Assert.Equal("T300001", f.Achievements.GetItem(AchievementKind.PlayCount)!.Title);
-        var strings = new OrmsWay.Game.Tests.Progression.ProgressionFixture.Texts();
+        var strings = new ProgressionFixture.Texts();
         var item = new AchievementItemInfo(QuestFixture.Step(1, AchievementKind.PlayCount, 25), () => f.Player.File, id => id == 300001 ? "Play {0} rounds" : strings.GetString(id));
         Assert.Equal("Play 25 rounds", item.Title);
     }

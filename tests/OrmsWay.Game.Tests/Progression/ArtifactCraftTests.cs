@@ -1,4 +1,4 @@
-using CoreSystem;
+using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;

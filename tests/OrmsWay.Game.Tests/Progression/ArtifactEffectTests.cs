@@ -1,9 +1,10 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Solitaire.Round;
-using Solitaire;
 
 namespace OrmsWay.Game.Tests.Progression;
 

@@ -1,9 +1,14 @@
-using Content.UI.Window;
-using CoreSystem;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Progression.UI.Artifacts;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
-using Theme;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Tests.Theme.Controller;
+using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Tests.Progression;
 
@@ -41,10 +46,10 @@ public sealed class ComposedProgressionTests : IDisposable
             run.Host.Step(1, first.Data!.craftMinTime * 60f + 1f);
             run.Host.Step();
             Assert.Equal(ArtifactCraftState.Craft, first.CraftState);
-            Assert.True(run.Game.RedDots.IsOn(CoreSystem.RedDotType.ArtifactCraftEnd));
+            Assert.True(run.Game.RedDots.IsOn(RedDotType.ArtifactCraftEnd));
             run.Theme.CollectCraft(first);
             progression.Artifacts.EndCraft(first);
-            Assert.False(run.Game.RedDots.IsOn(CoreSystem.RedDotType.ArtifactCraftEnd));
+            Assert.False(run.Game.RedDots.IsOn(RedDotType.ArtifactCraftEnd));
 
             ArtifactState second = progression.Artifacts.GetByIndex(2)!;
             progression.Artifacts.Craft(second, free: false);
@@ -79,14 +84,14 @@ public sealed class ComposedProgressionTests : IDisposable
 
         run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == ThemeController.SolitaireEnterReadyWindow, "the enter-ready window");
-        var ready = (Theme.UI.Window.SolitaireEnterReadyWindow)WindowController.Instance!.GetWindow(ThemeController.SolitaireEnterReadyWindow)!;
+        var ready = (SolitaireEnterReadyWindow)WindowController.Instance!.GetWindow(ThemeController.SolitaireEnterReadyWindow)!;
         var slots = ready.artifactSlotGroup!.artifactSlots;
 
         Assert.Equal([true, false, false], slots.Select(s => s.GameObject.ActiveSelf));
         Assert.NotNull(slots[0].artifact!.Sprite);
         Assert.False(ready.emptyArtifactSlot!.ActiveSelf);
         run.Click(slots[0].GameObject.RectTransform!);
-        run.RunUntil(() => run.TopWindow == Theme.UI.Window.CollectionArtifactInfoWindow.WindowName, "the artifact's info");
+        run.RunUntil(() => run.TopWindow == CollectionArtifactInfoWindow.WindowName, "the artifact's info");
         Assert.Contains(Squeezed(hourglass.GetEffectText()), run.DrawnText());
         Assert.Contains(Squeezed(hourglass.GetDescription()), run.DrawnText());
     }
@@ -99,7 +104,7 @@ public sealed class ComposedProgressionTests : IDisposable
     {
         using var run = new MainRoadRun(_dir, 3);
         run.RunToBuildingScreen();
-        OrmsWay.Game.Tests.ThemeView.FirstFloorInstall.Furnish(run.Game.ThemeState, 0);
+        FirstFloorInstall.Furnish(run.Game.ThemeState, 0);
         EarnBonusRubyInfo rubies = run.Game.Progression.EarnBonusRuby;
         Assert.True(rubies.GetCap() > 0);
         if (capped) rubies.Add(ItemValue.Create(ItemType.Ruby, rubies.GetCap()));

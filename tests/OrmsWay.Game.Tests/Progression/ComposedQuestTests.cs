@@ -1,13 +1,15 @@
-using CoreSystem;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Progression.QuestActions;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View.Windows;
+using OrmsWay.Game.Solitaire.View.Windows.QuestResult;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
-using Solitaire;
-using Solitaire.UI;
-using Solitaire.UI.Window;
-using Theme.Info;
-using Theme.UI.Window;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Game.Tests.Progression;
 
@@ -59,14 +61,14 @@ public sealed class ComposedQuestTests : IDisposable
         Assert.Empty(run.Host.Errors);
     }
 
-    private static void Install(MainRoadRun run, Func<Theme.ToDoInfo, bool> which, Action choose)
+    private static void Install(MainRoadRun run, Func<ToDoInfo, bool> which, Action choose)
     {
         var toDo = run.Game.ThemeState.ToDoBook.ActiveToDos.First(which);
         run.Theme.SelectToDoTarget(toDo);
         run.Host.Step(30);
         choose();
         run.Host.Step(30);
-        Assert.True(run.Host.RunUntil(() => toDo.State == Theme.ToDoState.End, 600, 1f));
+        Assert.True(run.Host.RunUntil(() => toDo.State == ToDoState.End, 600, 1f));
         while (WindowController.Instance!.StackCount > 0) WindowController.Instance.Close(false);
         run.Theme.CompleteToDo(toDo);
         run.Host.Step(30);

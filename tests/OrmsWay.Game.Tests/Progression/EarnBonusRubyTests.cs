@@ -1,6 +1,8 @@
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.ThemeState;
+using OrmsWay.Game.Tests.Solitaire.Round;
+using OrmsWay.Game.Tests.Theme.State;
 
 namespace OrmsWay.Game.Tests.Progression;
 
@@ -82,11 +84,11 @@ public sealed class EarnBonusRubyTests
     {
         var (_, info) = FloorOne();
         if (earned > 0) info.Add(ItemValue.Create(ItemType.Ruby, earned));
-        using var r = new OrmsWay.Game.Tests.Solitaire.Round.ScriptedRound(earnBonusRuby: info);
+        using var r = new ScriptedRound(earnBonusRuby: info);
         r.Info.PreparePlayTime();
         long rubies = r.Player.User.GetMoney(ItemType.Ruby);
 
-        var result = new global::Solitaire.SolitairePlayResult(true, r.Info, r.Config, r.Services);
+        var result = new SolitairePlayResult(true, r.Info, r.Config, r.Services);
         Assert.True(result.Grant());
 
         Assert.Equal(paid, result.RubyBonus.Amount);

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Engine.Time;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
@@ -93,7 +94,7 @@ public sealed class MaterialAndGrantTests
     public void A_save_written_before_the_progression_existed_loads_as_a_new_players_progression_and_writes_its_keys()
     {
         using var folder = new TempFolder();
-        var clock = new OrmsWay.Engine.Time.ManualClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc));
+        var clock = new ManualClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc));
         var old = new PlayerFixture(folder.Path, clock: clock);
         old.User.LoadData();
         old.User.AddItem(ItemValue.Create(ItemType.Coin, 77), ItemUseType.Play);

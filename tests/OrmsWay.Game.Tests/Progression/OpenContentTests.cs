@@ -1,10 +1,10 @@
-using CoreSystem;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.ThemeState;
-using Theme;
+using OrmsWay.Game.Tests.Theme.State;
+using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Tests.Progression;
 

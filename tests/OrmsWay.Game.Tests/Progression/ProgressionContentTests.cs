@@ -1,5 +1,7 @@
+using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Solitaire.View.Windows;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Data.Owners;
 
@@ -24,7 +26,7 @@ public sealed class ProgressionContentTests
                 Assert.True(Owners.Strings.Contains(id), $"artifact {row.index} text {id}");
             Assert.Contains("{0}", Owners.Strings.GetString(row.effectTextId));
         }
-        var icons = CoreSystem.ProceduralAtlases.CreateCommon("ItemIcon")!;
+        var icons = ProceduralAtlases.CreateCommon("ItemIcon")!;
         Assert.All(rows, r => Assert.True(icons.Contains("Artifact" + r.index), $"no icon for artifact {r.index}"));
         ArtifactData extraCards = rows[ArtifactState.ExtraStockCardsKind - 1];
         Assert.True(Owners.Artifacts.GetEffectData(extraCards.effectIndex)?.effectIntValue > 0, "the extra-card artifact adds no card");
@@ -35,7 +37,7 @@ public sealed class ProgressionContentTests
     {
         IReadOnlyList<CollectionArtifactSlotData> slots = Owners.CollectionSlots.Rows;
         Assert.Equal(Enumerable.Range(1, slots.Count), slots.Select(s => s.index));
-        Assert.InRange(slots.Count, 1, global::Solitaire.UI.Window.SolitaireWindowTemplates.ArtifactSlots);
+        Assert.InRange(slots.Count, 1, SolitaireWindowTemplates.ArtifactSlots);
         Assert.NotEqual(0, slots[0].openAtStart);
         int firstLocked = slots.ToList().FindIndex(s => s.openAtStart == 0);
         Assert.True(firstLocked > 0, "a locked slot to buy");
@@ -76,7 +78,7 @@ public sealed class ProgressionContentTests
         {
             MaterialData row = Owners.Materials.GetData((int)kind)!;
             Assert.True(Owners.Strings.Contains(row.nameTextId), $"material {kind} has no name");
-            Assert.True(CoreSystem.ProceduralAtlases.CreateCommon("ItemIcon")!.Contains(row.iconName), $"material {kind} has no icon");
+            Assert.True(ProceduralAtlases.CreateCommon("ItemIcon")!.Contains(row.iconName), $"material {kind} has no icon");
         }
         int floors = Owners.Buildings.GetBuildingData(1)!.floorHeight;
         for (int floor = 1; floor <= floors; floor++)

@@ -1,5 +1,7 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Services.Notifications;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services.Notifications;
@@ -55,7 +57,7 @@ internal sealed class ProgressionFixture
     }
 
     /// <summary>Every text is "T" and its id, except the effect lines 5301 on, which are "+{0}".</summary>
-    public sealed class Texts : CoreSystem.Seams.IStringDataManager
+    public sealed class Texts : IStringDataManager
     {
         public void Init() { }
 
@@ -65,7 +67,7 @@ internal sealed class ProgressionFixture
     public PlayerFixture Player { get; }
     public RecordedNotificationService Device { get; }
     public ProgressionStateContext Context { get; }
-    public CoreSystem.RedDotInfo RedDots { get; } = new(() => DateTime.UnixEpoch);
+    public RedDotInfo RedDots { get; } = new(() => DateTime.UnixEpoch);
     public MaterialTable MaterialTable { get; } = new();
     public ArtifactTable Table { get; private set; } = new();
     public MaterialInventory Materials { get; }

@@ -1,11 +1,12 @@
-using CoreSystem;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.State;
-using Solitaire;
 
 namespace OrmsWay.Game.Tests.Progression;
 

@@ -1,12 +1,15 @@
-using CoreSystem;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Progression.QuestActions;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
-using Solitaire;
-using Theme.Info;
+using OrmsWay.Game.Tests.Services.Ads;
+using OrmsWay.Game.Tests.Solitaire;
 
 namespace OrmsWay.Game.Tests.Progression;
 
@@ -119,7 +122,7 @@ public sealed class QuestTests : IDisposable
         Assert.Equal(expected > 0, f.Current.ProgressedThisPlay);
     }
 
-    private static CustomCardInfo SolitaireFixtureTrap() => global::OrmsWay.Game.Tests.Solitaire.SolitaireFixture.Trap(TrapCardKind.Ice);
+    private static CustomCardInfo SolitaireFixtureTrap() => SolitaireFixture.Trap(TrapCardKind.Ice);
 
     [Fact]
     public void Reaching_the_target_succeeds_once_with_one_badge_and_later_events_change_nothing()
@@ -204,7 +207,7 @@ public sealed class QuestTests : IDisposable
     }
 
     private static RewardVideoPlacement Placement(RewardVideoRewardType type) =>
-        new(new RewardVideoShowData { index = 1, placementType = 1, priceType = 3, priceValue = 2, rewardType = (int)type }, new Services.Ads.PlacementClock());
+        new(new RewardVideoShowData { index = 1, placementType = 1, priceType = 3, priceValue = 2, rewardType = (int)type }, new PlacementClock());
 
     [Theory]
     [InlineData(false, null, 100)]

@@ -1,5 +1,6 @@
-using CoreSystem;
+using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Services.Analytics;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Tests.Core;
 
@@ -11,7 +12,7 @@ public class AnalyticsLoggerTests
     
     public AnalyticsLoggerTests()
     {
-        new OrmsWay.Engine.Hosting.HeadlessHost();
+        new HeadlessHost();
         GameContextHolder.Configure(_game.NewContext);
         GameContextHolder.Init();
     }
@@ -83,7 +84,7 @@ public class AnalyticsLoggerTests
     [Fact]
     public void Without_a_context_events_are_dropped_without_failing()
     {
-        new OrmsWay.Engine.Hosting.HeadlessHost();
+        new HeadlessHost();
         GameContextHolder.Configure(() => throw new InvalidOperationException());
         AnalyticsLogger.Send(AnalyticsEvent.TimeServer, "ElaspedSecTime", 1.0);
         Assert.Empty(_game.Analytics.Records);

@@ -1,8 +1,10 @@
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.AskTheUser;
+using OrmsWay.Game.Services.Capture;
+using OrmsWay.Game.Services.OfferWall;
 using OrmsWay.Game.Tests.Data.Owners;
-using Util;
 
 namespace OrmsWay.Game.Tests.Services;
 
@@ -37,6 +39,6 @@ public sealed class ServiceTextTests
         Assert.Equal([AskTheUserKind.Viral, AskTheUserKind.RequestReview], rows.Select(r => (AskTheUserKind)r.kind).Order());
         var floors = new Dictionary<int, int> { [1] = owners.Buildings.GetBuildingData(1)!.floorHeight };
         Assert.All(rows, r => Assert.Null(AskTheUserInfo.RowProblem(r, floors)));
-        Assert.True(OrmsWay.Game.Services.AskTheUser.Condition<AskTheUserRequestReviewCondition>(owners.AskTheUser.GetPrompt(1)!).SolitairePlaySuccessCount >= 1);
+        Assert.True(Game.Services.AskTheUser.AskTheUser.Condition<AskTheUserRequestReviewCondition>(owners.AskTheUser.GetPrompt(1)!).SolitairePlaySuccessCount >= 1);
     }
 }

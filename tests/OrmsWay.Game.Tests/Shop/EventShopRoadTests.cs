@@ -1,11 +1,13 @@
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Shop;
-using OrmsWay.Game.Tests.Core.Composition;
-using Shop.UI;
-using Util.AD;
+using OrmsWay.Game.Shop.UI;
+using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.Shop;
 

@@ -1,10 +1,12 @@
+using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Shop;
+using OrmsWay.Game.Shop.UI;
+using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Data.Owners;
-using Shop.UI;
 
 namespace OrmsWay.Game.Tests.Shop;
 
@@ -50,11 +52,11 @@ public sealed class ShopContentTests
         Assert.True(cards.Count >= 4 && tables.Count >= 3, "at least four card skins and three table skins");
         // The card skins' content is installed for rows 1..N, the painted table skins for 1..SkinCount.
         Assert.Equal(Enumerable.Range(1, cards.Count), cards.Select(c => c.Index));
-        Assert.All(tables, t => Assert.InRange(t.Index, 1, global::Solitaire.TableSkinAtlas.SkinCount));
-        Assert.All(cards, c => Assert.True(global::Solitaire.TableSkinDressing.TryParseHtmlColor(c.HintColor, out _), $"card skin {c.Index}'s hint colour"));
-        var icons = CoreSystem.ProceduralAtlases.CardSkinIcons(cards.Select(c => c.Index));
+        Assert.All(tables, t => Assert.InRange(t.Index, 1, TableSkinAtlas.SkinCount));
+        Assert.All(cards, c => Assert.True(TableSkinDressing.TryParseHtmlColor(c.HintColor, out _), $"card skin {c.Index}'s hint colour"));
+        var icons = ProceduralAtlases.CardSkinIcons(cards.Select(c => c.Index));
         Assert.All(cards, c => Assert.NotNull(icons.GetSprite(c.Data.iconName)));
-        var tableIcons = CoreSystem.ProceduralAtlases.CreateCommon("ShopTableSkinIconAtlas")!;
+        var tableIcons = ProceduralAtlases.CreateCommon("ShopTableSkinIconAtlas")!;
         Assert.All(tables, t => Assert.NotNull(tableIcons.GetSprite(t.Data.iconName)));
         Assert.All(cards.Concat<SkinShopItemInfo>(tables), s => Assert.True(
             s.PriceKind == ShopDataManager.CashPriceKind || s.PriceKind is (int)ItemType.Coin or (int)ItemType.Ruby or (int)ItemType.IC, $"skin {s.Index}'s price"));

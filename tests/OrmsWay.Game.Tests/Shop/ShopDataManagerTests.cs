@@ -1,6 +1,8 @@
+using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Shop;
+using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.State;
 
@@ -63,7 +65,7 @@ public sealed class ShopDataManagerTests : IDisposable
 
         shop.SelectCardSkin(second, true);
         Assert.Equal(("back_2", 1, 3), (shop.GetCardSkinAssetName("back"), shop.GetOwnedCardSkinCount(), shop.GetCardSkinCount()));
-        Assert.Equal(new OrmsWay.Engine.Mathematics.Color(0f, 1f, 0f), shop.GetCardSkinColor());
+        Assert.Equal(new Color(0f, 1f, 0f), shop.GetCardSkinColor());
 
         ShopDataManager restarted = Shop();
         Assert.Same(Card(restarted, 2), restarted.CardSkinInUse);
@@ -72,7 +74,7 @@ public sealed class ShopDataManagerTests : IDisposable
         restarted.SelectCardSkin(Card(restarted, 2), false);
         Assert.Null(Shop().CardSkinInUse);
         Assert.Equal("back", restarted.GetCardSkinAssetName("back"));
-        Assert.Equal(new OrmsWay.Engine.Mathematics.Color(1f, 0f, 0f), restarted.GetCardSkinColor());
+        Assert.Equal(new Color(1f, 0f, 0f), restarted.GetCardSkinColor());
     }
 
     [Fact]
@@ -89,8 +91,8 @@ public sealed class ShopDataManagerTests : IDisposable
 
         Assert.Equal([false, true, false], shop.CardSkins.Select(s => s.InUse));
         Assert.Same(table, shop.GetSelectedTableSkin());
-        Assert.Equal(new OrmsWay.Engine.Mathematics.Color(16 / 255f, 32 / 255f, 48 / 255f), table.BackgroundColor);
-        Assert.Equal(new OrmsWay.Engine.Mathematics.Color(0f, 0f, 1f), shop.TableSkins[1].BackgroundColor);
+        Assert.Equal(new Color(16 / 255f, 32 / 255f, 48 / 255f), table.BackgroundColor);
+        Assert.Equal(new Color(0f, 0f, 1f), shop.TableSkins[1].BackgroundColor);
         Assert.False(_file.Load<bool>("TheCardSkinShopData_Used_1"));
         Assert.True(_file.Load<bool>("TheCardSkinShopData_Used_2"));
         Assert.True(_file.Load<bool>("TheTableSkinShopData_Bought_1"));
@@ -142,10 +144,10 @@ public sealed class ShopDataManagerTests : IDisposable
         shop.Purchase(shop.CardSkins[0], ok => paid = ok);
         Assert.Equal((false, 1), (paid!.Value, begun.Count));
 
-        var owner = OrmsWay.Game.Shop.Purchase.ShopSkinOwner.Finder(shop, () => _file)(new CashItem(new CashItemData { index = 6 }))!;
-        Assert.Equal(OrmsWay.Game.Shop.Purchase.PurchaseAvailability.DoNotBuy, owner.Availability);
+        var owner = ShopSkinOwner.Finder(shop, () => _file)(new CashItem(new CashItemData { index = 6 }))!;
+        Assert.Equal(PurchaseAvailability.DoNotBuy, owner.Availability);
         Assert.True(owner.Grant());
-        Assert.Equal(OrmsWay.Game.Shop.Purchase.PurchaseAvailability.Bought, owner.Availability);
+        Assert.Equal(PurchaseAvailability.Bought, owner.Availability);
         Assert.True(_file.Load<bool>("TheCardSkinShopData_Bought_4"));
     }
 }

@@ -1,14 +1,16 @@
-using Content.UI;
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop;
+using OrmsWay.Game.Shop.UI;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
-using Shop.UI;
-using Solitaire;
-using Solitaire.UI;
+using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.Shop;
 
@@ -176,7 +178,7 @@ public sealed class ShopRoadTests : IDisposable
         Assert.Equal((false, true, true), (need.okButton!.GameObject.ActiveSelf, need.playButton!.ActiveSelf, need.closeButtonObj!.ActiveSelf));
         Settle(run);
         run.Click(need.playButton.RectTransform!);
-        run.RunUntil(() => run.TopWindow == Theme.UI.Window.SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
+        run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
 
         BoosterItem booster = run.Game.Boosters.GetBooster(1)!;
         WindowController.Instance.Open(WindowRequest.Create(BoosterPurchaseWindow.WindowName, booster, true));
@@ -185,7 +187,7 @@ public sealed class ShopRoadTests : IDisposable
         Assert.Equal("200", window.priceValueLabel!.Value);
         long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
         window.OnClickBuy();
-        run.RunUntil(() => run.TopWindow == Theme.UI.Window.SolitaireEnterReadyWindow.WindowName, "the booster window to close");
+        run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the booster window to close");
         Assert.Equal((1, true, coins - 200), (booster.Count, booster.Selected, run.Game.UserInfo.GetMoney(ItemType.Coin)));
     }
 
@@ -196,9 +198,9 @@ public sealed class ShopRoadTests : IDisposable
         run.RunToBuildingScreen();
         Settle(run);
         run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
-        run.RunUntil(() => run.TopWindow == Theme.UI.Window.SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
+        run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
         Settle(run);
-        var ready = WindowController.Instance!.GetWindow<Theme.UI.Window.SolitaireEnterReadyWindow>(Theme.UI.Window.SolitaireEnterReadyWindow.WindowName)!;
+        var ready = WindowController.Instance!.GetWindow<SolitaireEnterReadyWindow>(SolitaireEnterReadyWindow.WindowName)!;
         run.Click(ready.playButton!.GameObject.RectTransform!);
         run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start && !run.Play.IsBusy, "the deal");
         var fired = new List<object?>();

@@ -1,11 +1,11 @@
-using Adventure;
-using CoreSystem;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Progression;
-using Solitaire.Seams;
+using OrmsWay.Game.Solitaire.Seams;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.SideGames.Adventure;
 
 namespace OrmsWay.Game.Tests.SideGames;
 

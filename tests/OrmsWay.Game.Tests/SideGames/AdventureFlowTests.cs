@@ -1,11 +1,19 @@
-using Adventure;
-using Adventure.UI.Effect;
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.SideGames.Adventure;
+using OrmsWay.Game.SideGames.Adventure.UI;
+using OrmsWay.Game.SideGames.Adventure.UI.Effect;
+using OrmsWay.Game.SideGames.Adventure.UI.Window;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
-using Solitaire;
+using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.SideGames;
 
@@ -28,7 +36,7 @@ public sealed class AdventureFlowTests : IDisposable
         AdventureManager adventure = run.Game.Adventure;
         Assert.Equal(AdventureStageSet.FirstBuilding, adventure.GetCurrentStageSet());
 
-        var button = run.Host.FindObjectsOfType<Adventure.UI.PlayAdventrueButton>().Single();
+        var button = run.Host.FindObjectsOfType<PlayAdventrueButton>().Single();
         Assert.True(button.IsOffered);
         run.Click(button.GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName, "the adventure window");
@@ -38,7 +46,7 @@ public sealed class AdventureFlowTests : IDisposable
         Assert.Equal(window.charRoots.Length, window.Characters.Count);
         Assert.All(window.Characters, c => Assert.True(c.ActiveInHierarchy));
         Assert.True(window.playButtonGroup.playButtonWithAd!.GameObject.ActiveSelf);
-        Assert.Equal(adventure.GetStageCount(), window.stages.Count(s => s.image!.Sprite?.Name != Adventure.UI.Window.AdventureStage.CardBack));
+        Assert.Equal(adventure.GetStageCount(), window.stages.Count(s => s.image!.Sprite?.Name != AdventureStage.CardBack));
 
         long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
         run.Click(window.playButtonGroup.playButton!);
@@ -61,14 +69,14 @@ public sealed class AdventureFlowTests : IDisposable
         Assert.Equal(100, run.Play.Config.UndoPrice!.GetPrice().Value);
 
         // The building button pauses the stage under the window: continue goes back to it.
-        run.Click(run.Host.FindObjectsOfType<Adventure.UI.GoToThemeButton>().Single().GameObject.RectTransform!);
+        run.Click(run.Host.FindObjectsOfType<GoToThemeButton>().Single().GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName, "the window over the stage");
         Assert.True(run.Play.IsPaused);
         Assert.True(window.continueButton!.GameObject.ActiveSelf && window.exitButton!.GameObject.ActiveSelf);
         run.Click(window.continueButton.GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow is null && !run.Play.IsPaused, "the stage to go on");
 
-        run.Click(run.Host.FindObjectsOfType<Adventure.UI.EndGameButton>().Single().GameObject.RectTransform!);
+        run.Click(run.Host.FindObjectsOfType<EndGameButton>().Single().GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName && window.State != WindowState.Close, "the map after the lost stage", 3000);
         Assert.Equal((1, AdventureStageState.Fail), (adventure.CurrentStage, adventure.GetCurrentStageInfo()!.State));
         Assert.True(window.retryButtonGroup!.GameObject.ActiveSelf && window.exitButtonForRetry!.GameObject.ActiveSelf);
@@ -82,7 +90,7 @@ public sealed class AdventureFlowTests : IDisposable
         Assert.Equal(coins - 300, run.Game.UserInfo.GetMoney(ItemType.Coin));
         Assert.Equal(AdventureScene.SceneName, run.ActiveScene);
 
-        run.Click(run.Host.FindObjectsOfType<Adventure.UI.EndGameButton>().Single().GameObject.RectTransform!);
+        run.Click(run.Host.FindObjectsOfType<EndGameButton>().Single().GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName && window.State != WindowState.Close, "the map again", 3000);
         run.Click(window.exitButtonForRetry.GameObject.RectTransform!);
         run.RunToBuildingScreen();
@@ -105,7 +113,7 @@ public sealed class AdventureFlowTests : IDisposable
             }
             run.ReadyStage();
             run.OnPeaksCleared();
-            Assert.Equal(1, first.Game.Achievements.GetItem(OrmsWay.Game.Progression.AchievementKind.ClearAdventureCount)!.Count);
+            Assert.Equal(1, first.Game.Achievements.GetItem(AchievementKind.ClearAdventureCount)!.Count);
         }
 
         long coins, rubies;
@@ -118,7 +126,7 @@ public sealed class AdventureFlowTests : IDisposable
             coins = second.Game.UserInfo.GetMoney(ItemType.Coin);
             rubies = second.Game.UserInfo.GetMoney(ItemType.Ruby);
 
-            second.Click(second.Host.FindObjectsOfType<Adventure.UI.PlayAdventrueButton>().Single().GameObject.RectTransform!);
+            second.Click(second.Host.FindObjectsOfType<PlayAdventrueButton>().Single().GameObject.RectTransform!);
             second.RunUntil(() => second.TopWindow == PlayAdventureWindow.WindowName, "the adventure window");
             var window = WindowController.Instance!.GetWindow<PlayAdventureWindow>(PlayAdventureWindow.WindowName)!;
             Assert.True(window.receiveRewardButton!.GameObject.ActiveSelf);
@@ -146,7 +154,7 @@ public sealed class AdventureFlowTests : IDisposable
         Assert.Equal((1, AdventureStageState.Ready), (third.Game.Adventure.CurrentStage, third.Game.Adventure.GetCurrentStageInfo()!.State));
         Assert.False(third.Game.RedDots.IsOn(RedDotType.ReceiveAdventureReward));
         Assert.Equal((coins, rubies), (third.Game.UserInfo.GetMoney(ItemType.Coin), third.Game.UserInfo.GetMoney(ItemType.Ruby)));
-        Assert.Equal(1, third.Game.Achievements.GetItem(OrmsWay.Game.Progression.AchievementKind.ClearAdventureCount)!.Count);
+        Assert.Equal(1, third.Game.Achievements.GetItem(AchievementKind.ClearAdventureCount)!.Count);
     }
 
     [Fact]
@@ -154,8 +162,8 @@ public sealed class AdventureFlowTests : IDisposable
     {
         using var run = new MainRoadRun(_dir, 9, settings: "\"adFillRate\": 1, \"adLoadFailureRate\": 0, \"adLoadSeconds\": 0.5, \"adRewardVideoSeconds\": 2");
         run.RunToBuildingScreen();
-        run.RunUntil(() => Util.AD.AdHelper.Instance!.IsLoadedRewardVideo(), "a loaded video", 600);
-        run.Click(run.Host.FindObjectsOfType<Adventure.UI.PlayAdventrueButton>().Single().GameObject.RectTransform!);
+        run.RunUntil(() => AdHelper.Instance!.IsLoadedRewardVideo(), "a loaded video", 600);
+        run.Click(run.Host.FindObjectsOfType<PlayAdventrueButton>().Single().GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName, "the adventure window");
         var window = WindowController.Instance!.GetWindow<PlayAdventureWindow>(PlayAdventureWindow.WindowName)!;
         long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
@@ -166,10 +174,10 @@ public sealed class AdventureFlowTests : IDisposable
         Assert.True(window.BlockBackKey);
         run.RunUntil(() => run.ActiveScene == AdventureScene.SceneName && run.Play.PlayState == SolitairePlayState.Start, "the stage after the video", 3000);
         Assert.Equal(coins, run.Game.UserInfo.GetMoney(ItemType.Coin));
-        var placement = Util.AD.RewardVideoRoad.Of(run.Host)!.GetPlacement(OrmsWay.Game.Services.RewardVideoPlacementType.PlayAdventure)!;
-        Assert.Equal(OrmsWay.Game.Services.RewardVideoShowState.CoolTime, placement.State);
+        var placement = RewardVideoRoad.Of(run.Host)!.GetPlacement(RewardVideoPlacementType.PlayAdventure)!;
+        Assert.Equal(RewardVideoShowState.CoolTime, placement.State);
 
-        run.Click(run.Host.FindObjectsOfType<Adventure.UI.EndGameButton>().Single().GameObject.RectTransform!);
+        run.Click(run.Host.FindObjectsOfType<EndGameButton>().Single().GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName && window.State != WindowState.Close, "the map after the stage", 3000);
         var retryVideo = window.retryButtonGroup!.playButtonWithAd!;
         Assert.True(retryVideo.GameObject.ActiveSelf);
@@ -187,14 +195,14 @@ public sealed class AdventureFlowTests : IDisposable
         adventure.ReadyStage();
         adventure.SetStageResult(true);
 
-        run.Click(run.Host.FindObjectsOfType<Adventure.UI.PlayAdventrueButton>().Single().GameObject.RectTransform!);
+        run.Click(run.Host.FindObjectsOfType<PlayAdventrueButton>().Single().GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName, "the adventure window");
         var window = WindowController.Instance!.GetWindow<PlayAdventureWindow>(PlayAdventureWindow.WindowName)!;
         var group = window.playButtonGroup!;
         Assert.Equal("0", group.playPriceLabel!.Value);
         Assert.False(group.playButtonWithAd!.GameObject.ActiveSelf);
         Assert.Equal(0f, group.playButton!.AnchoredPosition.X);
-        Assert.Equal("1 " + run.Game.Strings.GetString(Adventure.UI.Window.AdventureStage.SuccessTextId), window.stages[0].stageLabel!.Value);
+        Assert.Equal("1 " + run.Game.Strings.GetString(AdventureStage.SuccessTextId), window.stages[0].stageLabel!.Value);
         Assert.True(window.stages[0].successImage!.GameObject.ActiveSelf);
         Assert.True(window.stages[1].IsPulsing);
 

@@ -1,8 +1,7 @@
-using Adventure;
-using CoreSystem;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Progression;
-using Solitaire.Seams;
+using OrmsWay.Game.SideGames.Adventure;
+using OrmsWay.Game.Core.RedDots;
 
 namespace OrmsWay.Game.Tests.SideGames;
 

@@ -1,7 +1,7 @@
-using Adventure;
-using CoreSystem;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.SideGames.Adventure;
+using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
-using Solitaire.Seams;
 
 namespace OrmsWay.Game.Tests.SideGames;
 

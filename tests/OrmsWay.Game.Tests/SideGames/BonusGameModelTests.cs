@@ -1,7 +1,6 @@
-using BonusGame;
-using CoreSystem;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.SideGames.BonusGame;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Tests.SideGames;

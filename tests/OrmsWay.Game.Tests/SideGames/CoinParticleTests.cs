@@ -1,8 +1,8 @@
-using Content.UI;
-using MiniGame.UI;
 using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.SideGames.MiniGame.UI;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Tests.SideGames;

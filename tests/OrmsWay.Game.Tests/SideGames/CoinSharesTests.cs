@@ -1,4 +1,5 @@
-using MiniGame.UI;
+
+using OrmsWay.Game.SideGames.MiniGame.UI;
 
 namespace OrmsWay.Game.Tests.SideGames;
 

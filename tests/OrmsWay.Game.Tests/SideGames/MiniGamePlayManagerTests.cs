@@ -1,6 +1,8 @@
-using CoreSystem;
-using MiniGame;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.SideGames;
+using OrmsWay.Game.SideGames.MiniGame;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Tests.SideGames;
@@ -77,7 +79,7 @@ public sealed class MiniGamePlayManagerTests
     {
         var dots = new RedDotInfo(() => _now);
         var manager = new MiniGamePlayManager { RedDots = dots, IsOpen = _ => open };
-        manager.Add(MiniGamePlayManager.MiniGameConfigDataPath, new OrmsWay.Game.Data.Records.MiniGameConfigData
+        manager.Add(MiniGamePlayManager.MiniGameConfigDataPath, new MiniGameConfigData
         {
             index = 1, priceType = (int)ItemType.Coin, priceValue = 100, reel1Strip = "ABC", reel2Strip = "ABC", reel3Strip = "ABCDEFABCDEF",
         });

@@ -1,10 +1,21 @@
 using System.Numerics;
-using BonusGame;
-using CoreSystem;
-using CoreSystem.Composition;
-using MiniGame;
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Engine.Services.Analytics;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Composition;
+using OrmsWay.Game.Content.Free;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Content.UI.Free;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Services.Windows;
+using OrmsWay.Game.SideGames.BonusGame;
+using OrmsWay.Game.SideGames.MiniGame;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Windows;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
+using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.SideGames;
 
@@ -74,10 +85,10 @@ public sealed class SideGameRoadTests : IDisposable
             Assert.True(won && lost, $"{plays} plays of this seed did not both win and lose");
             Assert.Equal(plays, mini.PlayCountForDay);
             // Each play logs its spend with the price paid (a coupon while one was held); each win its reward.
-            var spends = run.Game.Analytics.Records.Where(r => r.EventName == OrmsWay.Engine.Services.Analytics.AnalyticsStandard.SpendVirtualCurrency
-                && r.Find(OrmsWay.Engine.Services.Analytics.AnalyticsStandard.ItemName)?.Text == "MiniGamePlay").ToList();
+            var spends = run.Game.Analytics.Records.Where(r => r.EventName == AnalyticsStandard.SpendVirtualCurrency
+                && r.Find(AnalyticsStandard.ItemName)?.Text == "MiniGamePlay").ToList();
             Assert.Equal(plays, spends.Count);
-            Assert.Equal("CouponFreePlay", spends[0].Find(OrmsWay.Engine.Services.Analytics.AnalyticsStandard.VirtualCurrencyName)?.Text);
+            Assert.Equal("CouponFreePlay", spends[0].Find(AnalyticsStandard.VirtualCurrencyName)?.Text);
             Assert.Equal(wins, run.Game.Analytics.Records.Count(r => r.EventName == "MiniGamePlayReward"));
             // At rest after its result the machine draws nothing.
             run.Host.Step(300);
@@ -97,7 +108,7 @@ public sealed class SideGameRoadTests : IDisposable
     }
 
     /// <summary>A random source whose every draw is the lowest: every pick of the bonus game wins.</summary>
-    private sealed class LowestDraws : OrmsWay.Engine.Randomness.IRandomSource
+    private sealed class LowestDraws : IRandomSource
     {
         public int Range(int minInclusive, int maxExclusive) => minInclusive;
 
@@ -105,7 +116,7 @@ public sealed class SideGameRoadTests : IDisposable
 
         public double NextDouble() => 0;
 
-        public OrmsWay.Engine.Randomness.IRandomSource Derive(int stream) => this;
+        public IRandomSource Derive(int stream) => this;
     }
 
     [Theory]
@@ -170,20 +181,20 @@ public sealed class SideGameRoadTests : IDisposable
         using var run = new MainRoadRun(_dir, seed);
         run.RunToBuildingScreen();
         run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
-        run.RunUntil(() => run.TopWindow == global::Theme.UI.Window.SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
-        var ready = WindowController.Instance!.GetWindow(global::Theme.UI.Window.SolitaireEnterReadyWindow.WindowName)!;
-        run.Click(MainRoadTests.Named<OrmsWay.Engine.UI.Button>(ready, "Play").GameObject.RectTransform!);
-        run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == global::Solitaire.SolitairePlayState.Start, "the deal");
+        run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
+        var ready = WindowController.Instance!.GetWindow(SolitaireEnterReadyWindow.WindowName)!;
+        run.Click(MainRoadTests.Named<Button>(ready, "Play").GameObject.RectTransform!);
+        run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the deal");
         MainRoadTests.PlayOut(run);
-        run.RunUntil(() => run.Play.PlayState == global::Solitaire.SolitairePlayState.Result, "the end of the round");
-        var result = WindowController.Instance!.GetWindow<global::Solitaire.UI.Window.SolitaireGameResultWindow>(global::Solitaire.UI.Window.SolitaireGameResultWindow.WindowName)!;
-        run.RunUntil(() => result.ButtonsShown && result.confirmButton!.GameObject.GetComponent<OrmsWay.Engine.UI.Button>()!.Interactable, "the result's confirm");
+        run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Result, "the end of the round");
+        var result = WindowController.Instance!.GetWindow<SolitaireGameResultWindow>(SolitaireGameResultWindow.WindowName)!;
+        run.RunUntil(() => result.ButtonsShown && result.confirmButton!.GameObject.GetComponent<Button>()!.Interactable, "the result's confirm");
         Assert.True(result.Result!.Success, "this seed's round was not won");
         run.Click(result.confirmButton!);
-        const string offer = global::Content.UI.Window.BonusGameInducedWindow.WindowName;
+        const string offer = BonusGameInducedWindow.WindowName;
         run.RunUntil(() => run.TopWindow == offer, "the bonus-game offer");
         long ic = run.Game.UserInfo.GetMoney(ItemType.IC);
-        WindowController.Instance!.GetWindow<global::Content.UI.Window.BonusGameInducedWindow>(offer)!.OnClickIC();
+        WindowController.Instance!.GetWindow<BonusGameInducedWindow>(offer)!.OnClickIC();
         run.RunUntil(() => run.ActiveScene == BonusGameScene.SceneName && run.State == GameStateType.StartBonusGame, "the bonus game", 2400);
         Assert.Equal(ic - 3, run.Game.UserInfo.GetMoney(ItemType.IC));
         run.RunUntil(() => run.Game.BonusGame.CardGroup is { IsStarted: true } && Unlocked, "the dealt cards", 2400);
@@ -197,15 +208,15 @@ public sealed class SideGameRoadTests : IDisposable
         using var run = new MainRoadRun(_dir, 4);
         run.RunToBuildingScreen();
         run.Theme.OpenFreeWindow();
-        const string free = global::Content.UI.Window.FreeWindow.WindowName;
+        const string free = FreeWindow.WindowName;
         run.RunUntil(() => run.TopWindow == free && Unlocked, "the free window");
-        var window = WindowController.Instance!.GetWindow<global::Content.UI.Window.FreeWindow>(free)!;
-        int row = window.Items.ToList().FindIndex(i => i.Kind == OrmsWay.Game.Content.FreeItemKind.PlayMiniGame);
+        var window = WindowController.Instance!.GetWindow<FreeWindow>(free)!;
+        int row = window.Items.ToList().FindIndex(i => i.Kind == FreeItemKind.PlayMiniGame);
         Assert.True(row >= 0, "the free window does not offer the mini game");
         window.listView!.JumpToIndex(row);
         run.Host.Step(5);
-        OrmsWay.Engine.UI.Button Play() => run.Host.FindObjectsOfType<global::Content.UI.Window.Free.FreeItem>()
-            .Single(c => c.GameObject.ActiveInHierarchy && c.Info?.Kind == OrmsWay.Game.Content.FreeItemKind.PlayMiniGame).playButton!;
+        Button Play() => run.Host.FindObjectsOfType<FreeItem>()
+            .Single(c => c.GameObject.ActiveInHierarchy && c.Info?.Kind == FreeItemKind.PlayMiniGame).playButton!;
 
         run.Click(Play().GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == WindowController.CommonPopUpWindowName, "the closed feature's pop-up");

@@ -1,11 +1,11 @@
-using BonusGame;
-using Content.UI;
-using MiniGame;
-using MiniGame.UI;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.SideGames.BonusGame;
+using OrmsWay.Game.SideGames.MiniGame;
+using OrmsWay.Game.SideGames.MiniGame.UI;
 
 namespace OrmsWay.Game.Tests.SideGames;
 

@@ -1,6 +1,6 @@
-using MiniGame;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.SideGames.MiniGame;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Tests.SideGames;

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
-using Solitaire;
+using OrmsWay.Game.Solitaire.Rules;
 
 namespace OrmsWay.Game.Tests.Solitaire;
 

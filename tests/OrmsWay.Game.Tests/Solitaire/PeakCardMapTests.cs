@@ -1,5 +1,6 @@
 using System.Numerics;
-using Solitaire;
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Solitaire.Rules;
 
 namespace OrmsWay.Game.Tests.Solitaire;
 
@@ -124,7 +125,7 @@ public class PeakCardMapTests
     {
         var tutorials = new FakeTutorials();
         var progress = new FakeProgress();
-        var selector = new PeakCardMapSelector(progress, new OrmsWay.Engine.Randomness.SeededRandom(1));
+        var selector = new PeakCardMapSelector(progress, new SeededRandom(1));
         selector.AddSuccessRates(7, Enumerable.Repeat(50, 21).ToArray());
         selector.AddMap(7, 3);
         selector.AddSuccessRateRange(1, 1, new PeakCardSuccessBand(0, 100, 0, 100));
@@ -146,14 +147,14 @@ public class PeakCardMapTests
         var progress = new FakeProgress();
         source = new FixtureMapSource();
         source.Maps["0196"] = Chain;
-        return new PeakCardMapManager(new PeakCardMapSet(), new PeakCardMapSelector(progress, new OrmsWay.Engine.Randomness.SeededRandom(1)),
+        return new PeakCardMapManager(new PeakCardMapSet(), new PeakCardMapSelector(progress, new SeededRandom(1)),
             progress, source, tutorials, PeakCardScreen.Reference);
     }
 
     private static (List<PeakCardSlot> Slots, Dictionary<int, PeakSlotLinks> CoverGraph) Build(string map, PeakCardScreen? screen = null)
     {
         var progress = new FakeProgress();
-        var manager = new PeakCardMapManager(new PeakCardMapSet(), new PeakCardMapSelector(progress, new OrmsWay.Engine.Randomness.SeededRandom(1)),
+        var manager = new PeakCardMapManager(new PeakCardMapSet(), new PeakCardMapSelector(progress, new SeededRandom(1)),
             progress, new FixtureMapSource(), new FakeTutorials(), screen ?? PeakCardScreen.Reference);
         return PeakCardMapManager.BuildBoard(manager.ParseSlots(map));
     }

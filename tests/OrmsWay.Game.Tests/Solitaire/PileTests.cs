@@ -1,4 +1,5 @@
-using Solitaire;
+
+using OrmsWay.Game.Solitaire.Rules;
 
 namespace OrmsWay.Game.Tests.Solitaire;
 

@@ -3,8 +3,8 @@ using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Tests.Data.Owners;
-using Solitaire;
 
 namespace OrmsWay.Game.Tests.Solitaire;
 
@@ -21,7 +21,7 @@ public class ShippedMapTests
     public void The_shipped_deck_holds_the_52_cards()
     {
         var log = new List<string>();
-        var deck = new CardDeck(new OrmsWay.Engine.Randomness.SeededRandom(1), log.Add);
+        var deck = new CardDeck(new SeededRandom(1), log.Add);
         deck.SetAsset(CardDeck.AssetPath, DeckText());
         Assert.Empty(log);
         Assert.Equal(52, deck.TemplateCards.Select(c => (c.Number, c.Suit)).Distinct().Count());

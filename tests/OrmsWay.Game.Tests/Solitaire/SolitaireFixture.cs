@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Solitaire;
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Solitaire.Rules;
 
 namespace OrmsWay.Game.Tests.Solitaire;
 
@@ -60,9 +61,9 @@ internal sealed class SolitaireFixture
     {
         Tutorials.IsTutorialActive = true;
         Source.Maps[PeakCardMapManager.TutorialMap.Name] = mapText;
-        Deck = new CardDeck(new OrmsWay.Engine.Randomness.SeededRandom(1), Log.Add);
+        Deck = new CardDeck(new SeededRandom(1), Log.Add);
         Deck.SetAsset(CardDeck.AssetPath, deckText ?? FullDeck());
-        var selector = new PeakCardMapSelector(Progress, new OrmsWay.Engine.Randomness.SeededRandom(2), Log.Add);
+        var selector = new PeakCardMapSelector(Progress, new SeededRandom(2), Log.Add);
         Maps = new PeakCardMapManager(MapSet, selector, Progress, Source, Tutorials, PeakCardScreen.Reference, Log.Add);
         Board = new SolitaireBoard(Deck, Maps, Settings, Tutorials, Log.Add);
         Rule = new SolitaireRule();
@@ -121,5 +122,5 @@ internal sealed class SolitaireFixture
     }
 
     public static CustomCardInfo Trap(TrapCardKind kind) =>
-        new(CustomCardKey.Trap(kind), new OrmsWay.Engine.Randomness.SeededRandom(3));
+        new(CustomCardKey.Trap(kind), new SeededRandom(3));
 }

@@ -1,5 +1,5 @@
 using OrmsWay.Engine.Randomness;
-using Solitaire;
+using OrmsWay.Game.Solitaire.Rules;
 
 namespace OrmsWay.Game.Tests.Solitaire;
 

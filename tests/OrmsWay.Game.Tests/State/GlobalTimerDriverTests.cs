@@ -1,6 +1,6 @@
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.State.Clock;
 
 namespace OrmsWay.Game.Tests.State;
 

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
-using CoreSystem;
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.State.Clock;
 
 namespace OrmsWay.Game.Tests.State;
 

@@ -1,7 +1,8 @@
-using CoreSystem;
+using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Time;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Clock;
 
 namespace OrmsWay.Game.Tests.State;
 
@@ -98,6 +99,6 @@ public sealed class ImplausibleTimeTests : IDisposable
         Assert.Equal(2, reopened.GetSaveFile().Load<int>("value"));
         Assert.Equal(3, reopened.GetBackupFiles().Count);
         Assert.Equal([2, 1, -1], reopened.GetBackupFiles().Select(b =>
-            OrmsWay.Engine.Storage.SaveFile.Open(b, new(_folder.Path, OrmsWay.Engine.Storage.SaveEncryption.Aes, settings.GetPassword())).Load<int>("value")));
+            SaveFile.Open(b, new(_folder.Path, SaveEncryption.Aes, settings.GetPassword())).Load<int>("value")));
     }
 }

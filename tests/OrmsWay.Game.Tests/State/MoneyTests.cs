@@ -1,3 +1,4 @@
+using OrmsWay.Engine.Storage;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Tests.State;
@@ -148,7 +149,7 @@ public sealed class MoneyTests : IDisposable
     public void ARestoreWithoutMiniGameSpendingAppliesTheContentAsItCame()
     {
         var p = PlayerFixture.Loaded(_folder.Path);
-        var content = new OrmsWay.Engine.Storage.SaveFile(p.File.Options);
+        var content = new SaveFile(p.File.Options);
         content.Save(UserInfoManager.CheckSaveDataKey, "dev1");
         PlayerFixture.SaveEmptyAccounts(content);
         content.Save("Ruby_Total", new Dictionary<ItemUseType, long> { [ItemUseType.Paid] = 77 });

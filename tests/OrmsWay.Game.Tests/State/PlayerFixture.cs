@@ -1,8 +1,8 @@
-using CoreSystem;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Time;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Clock;
 
 namespace OrmsWay.Game.Tests.State;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Engine.Time;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.State;
 
@@ -271,7 +272,7 @@ public sealed class SaveLoadFailureTests : IDisposable
     {
         private int _step;
 
-        public OrmsWay.Engine.Time.ManualClock Next() =>
+        public ManualClock Next() =>
             new(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc).AddSeconds(++_step));
     }
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
@@ -8,7 +8,7 @@ using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
 
-namespace OrmsWay.Game.Content;
+namespace OrmsWay.Game.Content.DailyRewards;
 
 /// <summary>
 /// The daily attendance reward. Each local calendar day on which the player comes back right after the previous

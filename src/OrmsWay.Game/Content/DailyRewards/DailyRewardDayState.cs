@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Content;
+namespace OrmsWay.Game.Content.DailyRewards;
 
 /// <summary>Where today stands against the day the streak last moved on.</summary>
 public enum DailyRewardDayState

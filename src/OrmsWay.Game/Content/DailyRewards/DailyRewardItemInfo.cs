@@ -1,7 +1,7 @@
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 
-namespace OrmsWay.Game.Content;
+namespace OrmsWay.Game.Content.DailyRewards;
 
 /// <summary>One day of the daily reward: its row and the reward it gives.</summary>
 public sealed class DailyRewardItemInfo

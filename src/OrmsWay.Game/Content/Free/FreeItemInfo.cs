@@ -1,7 +1,7 @@
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 
-namespace OrmsWay.Game.Content;
+namespace OrmsWay.Game.Content.Free;
 
 /// <summary>One row of the free window: its kind and its reward.</summary>
 public sealed class FreeItemInfo(FreeItemData row, Func<long, long>? freeRewardBonus = null)

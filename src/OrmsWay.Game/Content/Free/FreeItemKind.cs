@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Content;
+namespace OrmsWay.Game.Content.Free;
 
 /// <summary>What a free-window row offers.</summary>
 public enum FreeItemKind

@@ -1,10 +1,11 @@
-using CoreSystem;
+using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Clock;
 
-namespace OrmsWay.Game.Content;
+namespace OrmsWay.Game.Content.Free;
 
 /// <summary>
 /// The free rewards: every row in file order and those the free window lists. It keeps the red dot FreeRewardAd on

@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Content;
+namespace OrmsWay.Game.Content.Free;
 
 /// <summary>
 /// The rewarded video that every video row of the free window shares: it can be shown, is loading, or cools down

@@ -1,4 +1,4 @@
-namespace Content.Info
+namespace OrmsWay.Game.Content.Hidden
 {
     /// <summary>The condition of a hidden item found by pressing a set of buttons, each within some minutes of the one before.</summary>
     public sealed class ButtonsTouch

@@ -1,12 +1,12 @@
 using System.Globalization;
-using Content.UI.Window;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
-using Util;
 
-namespace Content.Info;
+namespace OrmsWay.Game.Content.Hidden;
 
 /// <summary>
 /// One hidden item of the building screen: found by its trigger, it shows a reward pop-up once, and the player's OK

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Theme;
+namespace OrmsWay.Game.Content.Hidden;
 
 /// <summary>A window of the day between two times written "H:mm" or "H:mm:ss"; a start without seconds is :00, an end :59.</summary>
 public sealed class TimeOfDayRange

@@ -2,9 +2,8 @@ using System.Text.Json;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
-using Theme;
 
-namespace Content.Info;
+namespace OrmsWay.Game.Content.Hidden;
 
 /// <summary>A hidden item found by touching a named button within a time window of the day.</summary>
 public sealed class TimedHiddenItemInfo : HiddenItemInfo

@@ -1,4 +1,4 @@
-namespace Theme;
+namespace OrmsWay.Game.Content.Settings;
 
 /// <summary>The interface languages; the value is the column of the string tables.</summary>
 public enum LanguageType

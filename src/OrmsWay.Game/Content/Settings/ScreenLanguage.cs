@@ -1,11 +1,10 @@
-using CoreSystem;
-using Content.UI;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
-using Theme.UI;
-using Util;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 
-namespace Theme;
+namespace OrmsWay.Game.Content.Settings;
 
 /// <summary>
 /// Applies the current language to everything on screen, group by group in a fixed order: the building views,
@@ -74,7 +73,7 @@ public sealed class ScreenLanguage
     /// <summary>Gives every text below the object the language's font and reloads every localized text and toggle label, inactive ones included.</summary>
     public static void Refresh(GameObject obj)
     {
-        Util.AppUtil.UpdateFonts(obj);
+        AppUtil.UpdateFonts(obj);
         UpdateLocalizedTexts(obj);
         UpdateToggleLabels(obj);
     }

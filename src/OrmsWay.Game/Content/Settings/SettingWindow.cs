@@ -1,8 +1,9 @@
-using CoreSystem;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 
-namespace Theme.UI.Window;
+namespace OrmsWay.Game.Content.Settings;
 
 /// <summary>
 /// The two-tab settings window (general, language). Opening selects the tab of its argument without the tab

@@ -1,4 +1,4 @@
-namespace Theme.UI.Window;
+namespace OrmsWay.Game.Content.Settings;
 
 public enum SettingWindowTab
 {

@@ -1,9 +1,9 @@
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core.UI;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Content.Settings;
 
 /// <summary>A label whose text and colour follow a toggle: one string and colour while on, another while off.</summary>
 public sealed class ToggleLabel : Component

@@ -1,6 +1,7 @@
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Tutorial.Steps;
 
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial;
 
 /// <summary>The step objects, one per tutorial; SolitairePlay1 and TutorialToDo4 take the plain base object.</summary>
 public sealed partial class TutorialController

@@ -1,11 +1,12 @@
-using CoreSystem;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
-using Theme;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Theme;
 
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial;
 
 /// <summary>The shown step's target mode, its view, and the input mask that lets only its targets through.</summary>
 public sealed partial class TutorialController
@@ -26,7 +27,7 @@ public sealed partial class TutorialController
             {
                 var targets = (step.Targets ?? []).Select(FindTarget).OfType<Transform>().ToArray();
                 MaskInputTo(targets);
-                NotificationCenter.PostNotification(FingerModeNotice, new NotiArgs(this, step));
+                    NotificationCenter.PostNotification(FingerModeNotice, new NotiArgs(this, step));
                 break;
             }
             case TutorialTargetMode.RangeOnlyView:

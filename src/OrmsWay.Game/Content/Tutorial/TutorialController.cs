@@ -1,16 +1,18 @@
 using System.Numerics;
-using Content.UI.Window.Tutorial;
-using CoreSystem;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
-using Theme;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Content.UI.Window.Tutorial;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Theme;
 
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial;
 
 /// <summary>
 /// Runs the tutorials on screen. For the step the model says is current it shows the text (one of the two dialog
@@ -51,7 +53,7 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
     private NotiArgs? moveInArgs;
     private bool tapEnabled;
     private bool initialised;
-    private OrmsWay.Engine.Routines.RoutineHandle? tapRoutine;
+    private RoutineHandle? tapRoutine;
 
     /// <summary>The tutorial model; set by the composition before <see cref="Init"/>.</summary>
     public TutorialInfo Info { get; set; } = new();

@@ -1,8 +1,8 @@
 using OrmsWay.Game.Content;
-using Solitaire;
-using Solitaire.Seams;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.Seams;
 
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial;
 
 /// <summary>The tutorials as the round asks them: the controller's triggers and the model's answers, by the round's own tutorial names.</summary>
 public sealed class TutorialSolitaireLink(Func<TutorialController?> controller, TutorialInfo info) : ISolitaireTutorials, ISolitaireTutorialGate

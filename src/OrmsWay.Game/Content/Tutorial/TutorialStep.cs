@@ -1,6 +1,6 @@
 using OrmsWay.Game.Content;
 
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial;
 
 /// <summary>
 /// The step object of one tutorial: its start condition, which steps it skips now, and what happens in the game

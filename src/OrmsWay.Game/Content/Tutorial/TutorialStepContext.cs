@@ -1,10 +1,11 @@
-using CoreSystem;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Progression;
-using Solitaire;
-using Theme;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.State.Clock;
+using OrmsWay.Game.Theme.State;
 
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial;
 
 /// <summary>
 /// What the step objects reach of the game: the tutorial model and controller, the round of the solitaire scene,

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.UI;
 
-namespace Util;
+namespace OrmsWay.Game.Content.UI;
 
 /// <summary>
 /// The painted pictures of the content windows: the daily reward's card faces "ThemeCard_1_1_{day}" and back

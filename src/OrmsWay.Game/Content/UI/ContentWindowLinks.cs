@@ -1,8 +1,9 @@
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.State;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Content.UI;
 
 /// <summary>
 /// What the content windows reach of the game on their host: the daily reward, the guide's pages, the free items,
@@ -13,7 +14,7 @@ public sealed class ContentWindowLinks
 {
     public static ContentWindowLinks Of(GameHost host) => host.Services.GetOrAdd(() => new ContentWindowLinks());
 
-    public DailyReward? DailyReward { get; set; }
+    public DailyRewards.DailyReward? DailyReward { get; set; }
 
     public PlayGuideTable? Guide { get; set; }
 

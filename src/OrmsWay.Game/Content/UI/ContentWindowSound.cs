@@ -1,14 +1,15 @@
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.State;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Content.UI;
 
 /// <summary>Plays a sound effect through the context's audio, when the game runs one.</summary>
 internal static class ContentWindowSound
 {
     public static void Play(GameHost host, string soundId)
     {
-        if (GameContextHolder.GetInstance()?.Platform.Audio is OrmsWay.Game.State.IAudioToolkit audio)
+        if (GameContextHolder.GetInstance()?.Platform.Audio is IAudioToolkit audio)
             audio.PlaySound(soundId);
     }
 }

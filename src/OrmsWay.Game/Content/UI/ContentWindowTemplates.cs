@@ -1,19 +1,20 @@
 using System.Numerics;
-using Content.UI.Window.GameGuide;
-using Content.UI.Window.ItemGiftBox;
-using Content.UI.Window.Setting;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Theme;
-using Theme.UI;
-using Theme.UI.Window;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Content.UI.DailyReward;
+using OrmsWay.Game.Content.UI.Free;
+using OrmsWay.Game.Content.UI.GameGuide;
+using OrmsWay.Game.Content.UI.ItemGiftBox;
+using OrmsWay.Game.Content.UI.Loading;
+using OrmsWay.Game.Content.UI.Setting;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Content.UI;
 
 /// <summary>
 /// The content windows' templates, built by code: the settings window with its general and language tabs, the daily
@@ -339,7 +340,7 @@ public static class ContentWindowTemplates
         return page;
     }
 
-    private const int PlayGuideTablePageSize = OrmsWay.Game.Content.PlayGuideTable.RowsPerPage;
+    private const int PlayGuideTablePageSize = PlayGuideTable.RowsPerPage;
 
     private static GameObject BuildGuideDot(GameHost host, Transform? parent)
     {
@@ -382,7 +383,7 @@ public static class ContentWindowTemplates
     {
         var cell = GameObject.CreateUI("FreeItem", parent, host);
         cell.RectTransform!.SizeDelta = new Vector2(880f, FreeWindow.CellSize);
-        var item = cell.AddComponent<Content.UI.Window.Free.FreeItem>();
+        var item = cell.AddComponent<FreeItem>();
         UiFactory.Picture("Bg", cell.Transform, WindowAtlas.Frame, new Vector2(860f, 420f), Vector2.Zero);
         item.icon = UiFactory.Picture("Icon", cell.Transform, null, new Vector2(200f, 200f), new Vector2(-300f, 20f));
         item.title = UiFactory.Label("Title", cell.Transform, "", new Vector2(500f, 80f), new Vector2(100f, 120f), 48f);

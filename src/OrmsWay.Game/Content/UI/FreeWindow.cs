@@ -1,10 +1,11 @@
-using Content.UI.Window.Free;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Free;
+using OrmsWay.Game.Content.UI.Free;
+using OrmsWay.Game.Core.Windows;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Content.UI;
 
 /// <summary>The free rewards: one cell per offered row of the table in a list view.</summary>
 public sealed class FreeWindow : BaseWindow, IListViewDataSource

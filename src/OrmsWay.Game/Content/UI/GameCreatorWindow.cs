@@ -1,6 +1,7 @@
-using CoreSystem;
 
-namespace Content.UI.Window;
+using OrmsWay.Game.Core.Windows;
+
+namespace OrmsWay.Game.Content.UI;
 
 /// <summary>The credits.</summary>
 public sealed class GameCreatorWindow : BaseWindow

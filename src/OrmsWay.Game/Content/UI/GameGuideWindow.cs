@@ -1,10 +1,10 @@
-using CoreSystem;
-using Content.UI.Window.GameGuide;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.UI.GameGuide;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Content.UI;
 
 /// <summary>The game guide: pages of up to four entries that the player swipes through, with a dot per page.</summary>
 public sealed class GameGuideWindow : BaseWindow, IListViewDataSource

@@ -1,9 +1,10 @@
-using CoreSystem;
-using Content.UI.Window.ItemGiftBox;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.UI.ItemGiftBox;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Content.UI;
 
 /// <summary>
 /// Several rewards that were granted already: a gift box drops in and opens, the items pop up one by one in rows of

@@ -1,10 +1,11 @@
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Content.UI;
 
 /// <summary>
 /// One granted item: its icon, then its name and its amount fading in, then the window closes by itself. It hangs

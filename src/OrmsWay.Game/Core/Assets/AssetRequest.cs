@@ -3,7 +3,7 @@ using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Game.Data.Schema;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Assets;
 
 /// <summary>
 /// One load of one asset: where it comes from, how it starts, who receives it and who is called back. A request is

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.Hosting;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Assets;
 
 /// <summary>
 /// Where assets come from: the built-in resources, the addressable content, the engine's scenes and the data

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Assets;
 
 /// <summary>One registered request with its progress callback and its completion; <see cref="Run"/> polls it once per frame.</summary>
 public sealed class AsyncOp(AssetRequest request, AsyncOpProgressCallback? progress, Action<AssetRequest> completion)

@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Assets;
 
 /// <summary>
 /// The registry of running asset loads. Requests are registered (pending) and queued as a batch; the batch starts

@@ -1,7 +1,9 @@
 using System.Globalization;
 using OrmsWay.Engine.Assets;
+using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Resources;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Assets;
 
 /// <summary>
 /// Puts the game's own assets into the sources: the common sprite atlases as built-in resources, and as addressable

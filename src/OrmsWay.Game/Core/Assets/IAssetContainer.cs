@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Assets;
 
 /// <summary>
 /// Receives finished loads. A container looks at the request's path or name to see what it got, ignores what it

@@ -2,7 +2,7 @@ using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Atlases;
 
 /// <summary>
 /// Shapes the procedural atlases paint with, in a painter's box: suit symbols, and numbers in the game's bold font

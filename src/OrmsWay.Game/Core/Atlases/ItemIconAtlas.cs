@@ -2,11 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
-using Solitaire;
-using Solitaire.Art;
-using Util;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View.Art;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Atlases;
 
 /// <summary>
 /// The one painter of the item icons ("ItemIcon"): the currencies as the currency bar shows them, the free-play

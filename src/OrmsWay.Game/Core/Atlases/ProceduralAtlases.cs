@@ -2,9 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
-using Solitaire.Art;
+using OrmsWay.Game.Core.Resources;
+using OrmsWay.Game.SideGames;
+using OrmsWay.Game.SideGames.Adventure.UI;
+using OrmsWay.Game.Solitaire.View.Art;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Atlases;
 
 /// <summary>
 /// The game's sprite atlases, painted rather than drawn from art: the cards and card skins come from the solitaire
@@ -27,11 +30,11 @@ public static class ProceduralAtlases
         "ThemeCardSpriteAtlas" => Icons(name, [("ThemeCardBack", Shape.Card, new Color(0.4f, 0.25f, 0.6f)), ("ThemeCardBackNew", Shape.Card, new Color(0.55f, 0.3f, 0.75f))]),
         "ShopTableSkinIconAtlas" => Numbered(name, "TableSkinIcon{0}", 10, Shape.Rounded),
         "EventShopTitleAtlas" => Numbered(name, "EventShopTitle{0}", 5, Shape.Banner),
-        "BonusGameAtlas" => global::MiniGame.SideGameAtlases.BonusGame(),
-        "MiniGameAtlas" => global::MiniGame.SideGameAtlases.MiniGame(),
+        "BonusGameAtlas" => SideGameAtlases.BonusGame(),
+        "MiniGameAtlas" => SideGameAtlases.MiniGame(),
         "SolitaireTableSkinAtlas" => Numbered(name, "TableSkin{0}", 10, Shape.Rounded),
         ItemIconAtlas.AtlasName => ItemIconAtlas.Create(),
-        Adventure.UI.AdventureAtlas.AtlasName => Adventure.UI.AdventureAtlas.Create(),
+        AdventureAtlas.AtlasName => AdventureAtlas.Create(),
         _ => null,
     };
 

@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Core.Assets;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Atlases;
 
 /// <summary>
 /// Every loaded sprite atlas by name, in registration order, and the sprites found in them, cached. The first

@@ -1,6 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Resources;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Launchers;
 
 /// <summary>
 /// The launcher of a mode's scene: on wake it makes sure the root context exists; on start it runs the late

@@ -5,7 +5,7 @@ using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Launchers;
 
 /// <summary>The pieces the scene builders lay out with: the camera, the scaled canvas of the 1080 x 1920 layout and boxes on it.</summary>
 public static class SceneLayout

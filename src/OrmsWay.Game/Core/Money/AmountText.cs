@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Util;
+namespace OrmsWay.Game.Core.Money;
 
 /// <summary>The one rule behind the amount formatters: whole numbers with group separators, thousands with a K from 10000 up.</summary>
 internal static class AmountText

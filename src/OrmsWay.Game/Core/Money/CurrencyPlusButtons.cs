@@ -1,11 +1,10 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 
-namespace Content.UI;
+namespace OrmsWay.Game.Core.Money;
 
 /// <summary>
 /// The currency bar's plus buttons beside the coin and IC counters: each opens the shop on its tab. They show only

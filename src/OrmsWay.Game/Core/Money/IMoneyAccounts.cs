@@ -1,6 +1,6 @@
 using OrmsWay.Game.State;
 
-namespace Content.UI;
+namespace OrmsWay.Game.Core.Money;
 
 /// <summary>The money accounts as the currency bar reads them; the user info manager offers exactly these.</summary>
 public interface IMoneyAccounts

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Hosting;
 
-namespace Content.UI;
+namespace OrmsWay.Game.Core.Money;
 
 /// <summary>Where the currency bar finds the money accounts: the host's <see cref="IMoneyAccounts"/> service (the user info manager).</summary>
 public static class MoneyAccounts

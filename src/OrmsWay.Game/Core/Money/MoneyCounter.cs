@@ -2,10 +2,10 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.State;
-using Util;
 
-namespace Content.UI;
+namespace OrmsWay.Game.Core.Money;
 
 /// <summary>
 /// One counter of the currency bar: the amount on screen of one currency. It loads the account's total, or

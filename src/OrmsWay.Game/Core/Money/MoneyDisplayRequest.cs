@@ -1,6 +1,6 @@
 using OrmsWay.Game.State;
 
-namespace Content.UI;
+namespace OrmsWay.Game.Core.Money;
 
 /// <summary>Switches whether the bar's counter of a currency follows its account.</summary>
 public sealed class MoneyDisplayRequest(ItemType itemType, bool flag)

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.State;
 
-namespace Content.UI;
+namespace OrmsWay.Game.Core.Money;
 
 /// <summary>A money effect: currency, total amount, the share of the particle arriving now, where it starts, and its end.</summary>
 public sealed class MoneyEffectRequest

@@ -1,4 +1,4 @@
-namespace Util;
+namespace OrmsWay.Game.Core.Money;
 
 /// <summary>Money amounts in texts. "N0" in full; value / 1000 as "{0:F1}K" when short; short from 10000 up when automatic.</summary>
 public static class MoneyText

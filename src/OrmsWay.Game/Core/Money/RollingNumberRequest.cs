@@ -1,4 +1,4 @@
-namespace Content.UI;
+namespace OrmsWay.Game.Core.Money;
 
 /// <summary>A counting-up animation from one value to another, told each step's value.</summary>
 public sealed class RollingNumberRequest(long from, long to, Action<float>? onStep)

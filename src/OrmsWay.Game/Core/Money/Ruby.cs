@@ -1,6 +1,6 @@
 using OrmsWay.Game.State;
 
-namespace Content.UI;
+namespace OrmsWay.Game.Core.Money;
 
 /// <summary>The Ruby counter of the currency bar.</summary>
 public sealed class Ruby : MoneyCounter

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
 
-namespace Util;
+namespace OrmsWay.Game.Core.Money;
 
 /// <summary>
 /// Finds scene objects by a slash path under the tagged roots, in the order "ThemeGroup", "UIGroup",

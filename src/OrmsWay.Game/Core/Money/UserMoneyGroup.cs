@@ -1,10 +1,10 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
 
-namespace Content.UI;
+namespace OrmsWay.Game.Core.Money;
 
 /// <summary>
 /// The currency bar: a counter per currency that follows its account, except while a money effect of that

@@ -2,7 +2,7 @@ using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Pools;
 
 /// <summary>
 /// Inactive instances of often-used templates, one first-in first-out queue per template name, so views are reused

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 
-namespace Content.UI.Window.CommonPopUp;
+namespace OrmsWay.Game.Core.Popups;
 
 /// <summary>The label of the one-button layout's button.</summary>
 public sealed class ButtonLabel : Component

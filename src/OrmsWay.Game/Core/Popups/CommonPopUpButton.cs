@@ -1,4 +1,4 @@
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Core.Popups;
 
 /// <summary>Index of a button in the common pop-up's button list.</summary>
 public enum CommonPopUpButton

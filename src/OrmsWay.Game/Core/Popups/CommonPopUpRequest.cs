@@ -1,4 +1,4 @@
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Core.Popups;
 
 /// <summary>The argument of the common pop-up: what it shows, what its buttons answer, and how they close it.</summary>
 public sealed class CommonPopUpRequest

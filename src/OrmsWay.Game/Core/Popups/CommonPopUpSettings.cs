@@ -1,6 +1,6 @@
 using OrmsWay.Game.State;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Core.Popups;
 
 /// <summary>The content of one common pop-up, or of one item-count button.</summary>
 public sealed class CommonPopUpSettings

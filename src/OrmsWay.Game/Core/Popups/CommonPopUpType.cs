@@ -1,4 +1,4 @@
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Core.Popups;
 
 /// <summary>The button layout of a common pop-up.</summary>
 public enum CommonPopUpType

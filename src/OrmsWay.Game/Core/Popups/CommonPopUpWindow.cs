@@ -1,13 +1,12 @@
 using System.Globalization;
-using Content.UI.Window.CommonPopUp;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
-using Util;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Core.Popups;
 
 /// <summary>
 /// The one window behind most short dialogs, laid out anew for each request: a message, an icon and one of

@@ -1,8 +1,9 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.UI;
 
-namespace Content.UI.Window.CommonPopUp;
+namespace OrmsWay.Game.Core.Popups;
 
 /// <summary>A button that shows a text, an item's icon and a count: prices and rewards across the windows.</summary>
 public sealed class ItemCountButton : Component

@@ -1,4 +1,4 @@
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Core.Popups;
 
 /// <summary>The four optional answers of a common pop-up.</summary>
 public sealed class PopUpCallbacks

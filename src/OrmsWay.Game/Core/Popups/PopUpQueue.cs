@@ -1,7 +1,7 @@
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Core.Windows;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Core.Popups;
 
 /// <summary>The common pop-ups of one host that wait for the shown one to close, oldest first.</summary>
 internal sealed class PopUpQueue

@@ -1,6 +1,6 @@
 using OrmsWay.Game.State;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Core.Popups;
 
 /// <summary>One reward to present, with what runs when its single-item window closes.</summary>
 public sealed class RewardItemEntry

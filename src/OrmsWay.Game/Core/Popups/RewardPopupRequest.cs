@@ -1,4 +1,4 @@
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Core.Popups;
 
 /// <summary>The argument of the gift-box window: a title on a tinted background, the rewards, and the tap-to-close answer.</summary>
 public sealed class RewardPopupRequest

@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.RedDots;
 
 /// <summary>One kind's notice: on while its count is above 0; it remembers whether the last change switched it.</summary>
 public sealed class RedDotEntry

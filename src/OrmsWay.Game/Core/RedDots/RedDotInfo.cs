@@ -1,6 +1,7 @@
-using CoreSystem.Seams;
 
-namespace CoreSystem;
+using OrmsWay.Game.Core.Seams;
+
+namespace OrmsWay.Game.Core.RedDots;
 
 /// <summary>
 /// The registry of badge notices by kind. Features raise and lower them where things happen; the one change

@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.RedDots;
 
 /// <summary>The kinds of badge notice.</summary>
 public enum RedDotType

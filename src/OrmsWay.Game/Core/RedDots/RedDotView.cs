@@ -1,7 +1,6 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 
-namespace Content.UI;
+namespace OrmsWay.Game.Core.RedDots;
 
 /// <summary>The badge on a button: shown while any of the kinds it watches is on.</summary>
 public sealed class RedDotView : Component

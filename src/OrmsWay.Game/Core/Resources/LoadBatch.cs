@@ -1,4 +1,6 @@
-namespace CoreSystem;
+using OrmsWay.Game.Core.Assets;
+
+namespace OrmsWay.Game.Core.Resources;
 
 /// <summary>
 /// One load step: a request per entry of an ordered list, each built, started and registered in list order, then

@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Resources;
 
 /// <summary>The fixed lists the resource manager loads, in their load orders.</summary>
 public static class ResourceGroups

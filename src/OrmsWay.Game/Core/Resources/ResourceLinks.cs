@@ -1,7 +1,8 @@
+using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Resources;
 
 /// <summary>
 /// What the loads read of the other subsystems and where they deliver: the table owners, the player's buildings and

@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Resources;
 
 /// <summary>The kind under which a long load reports its progress.</summary>
 public enum ResourceLoadKind

@@ -2,9 +2,10 @@ using System.Collections;
 using System.Globalization;
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.Routines;
+using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Data.Records;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Resources;
 
 /// <summary>
 /// The download side: the addressable loader's start with its catalogue update, the download checks and downloads of

@@ -1,8 +1,12 @@
 using System.Globalization;
+using OrmsWay.Engine.Assets;
+using OrmsWay.Game.Core.Assets;
+using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Services.Analytics;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Resources;
 
 /// <summary>
 /// The loading hub: the data tables in three groups into their owners, the start-up load (downloads, common atlases,
@@ -120,7 +124,7 @@ public partial class ResourceManager
         var requests = new List<AssetRequest>();
         LoadBatch.Run(Ops, paths, (path, done) =>
         {
-            var name = OrmsWay.Engine.Assets.BuiltInResources.ShortName(path);
+            var name = BuiltInResources.ShortName(path);
             var request = new AssetRequest(path, Links.TableContainer(path), done, name, 1, Src.FindDataFile(name), false, Src);
             requests.Add(request);
             return request;
@@ -240,7 +244,7 @@ public partial class ResourceManager
         {
             for (var v = 1; v <= thing.viewVarCount; v++)
             {
-                var name = Util.StringUtil.GetThingSpriteName(thing.name, v);
+                var name = StringUtil.GetThingSpriteName(thing.name, v);
                 if (seen.Add(name))
                     names.Add(name);
             }

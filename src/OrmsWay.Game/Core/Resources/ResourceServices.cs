@@ -1,4 +1,7 @@
-namespace CoreSystem;
+using OrmsWay.Game.Core.Assets;
+using OrmsWay.Game.Core.Atlases;
+
+namespace OrmsWay.Game.Core.Resources;
 
 /// <summary>
 /// The core services the resource manager works with: the load registry, the atlas manager, the notification bus,

@@ -1,4 +1,6 @@
-namespace CoreSystem;
+using OrmsWay.Game.Core.Assets;
+
+namespace OrmsWay.Game.Core.Resources;
 
 /// <summary>Hands a finished table-skin template to the shared-object container of the running host.</summary>
 public sealed class SharedObjectLink : IAssetContainer

@@ -1,7 +1,8 @@
+using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Schema;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Resources;
 
 /// <summary>
 /// The asset side of the table owners: a finished table request is read and its records handed to the owner of its

@@ -1,6 +1,7 @@
-using Quenbrook.API.AppUpdate;
 
-namespace CoreSystem.Seams;
+using OrmsWay.Game.Services.Server.AppUpdate;
+
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The app-update check.</summary>
 public interface IAppUpdateChecker

@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The audio toolkit, as the core drives it: its controller, the music and the pause of all audio.</summary>
 public interface IAudioToolkit

@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The pick-a-card bonus game.</summary>
 public interface IBonusGameManager

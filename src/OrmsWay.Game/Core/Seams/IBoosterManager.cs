@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The boosters of the solitaire rules, as the game states call them.</summary>
 public interface IBoosterManager

@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The in-app product catalogue, as the app helpers read it.</summary>
 public interface ICashItemManager

@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>Patches changed data tables from the content server.</summary>
 public interface IDataFileUpdater

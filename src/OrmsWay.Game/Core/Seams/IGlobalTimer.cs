@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The game's one clock, as the start-up sequence and the duration timers read it.</summary>
 public interface IGlobalTimer

@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The device's unique identifier: a random install id created once and kept in the persistent-data folder.</summary>
 public interface IInstallId

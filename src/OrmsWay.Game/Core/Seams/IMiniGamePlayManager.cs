@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The slot-machine mini game.</summary>
 public interface IMiniGamePlayManager

@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The offer-wall notice.</summary>
 public interface IOfferWallNoticeController

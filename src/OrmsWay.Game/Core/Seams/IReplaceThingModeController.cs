@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The replace-thing mode of the building screen.</summary>
 public interface IReplaceThingModeController

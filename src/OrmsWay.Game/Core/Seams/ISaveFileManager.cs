@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The encrypted save file with its rotating backups, as the root context uses it.</summary>
 public interface ISaveFileManager

@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The engine's scenes, as the scene loader drives them.</summary>
 public interface ISceneSwitcher

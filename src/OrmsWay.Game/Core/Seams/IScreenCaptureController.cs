@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Rendering;
 
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>
 /// The screenshot controller: the building screen's capture mode, the capture itself (as the screen stands, or with

@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The per-play configuration of the solitaire rules.</summary>
 public interface ISolitairePlayInfo

@@ -1,6 +1,7 @@
-using Solitaire;
 
-namespace CoreSystem.Seams;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The play manager of one solitaire round, as the game states call it.</summary>
 public interface ISolitairePlayManager

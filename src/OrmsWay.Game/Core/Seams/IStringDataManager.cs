@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>Localised texts by numeric id.</summary>
 public interface IStringDataManager

@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>Hands an address to the desktop's opener as one argument (never through a shell).</summary>
 public interface IUrlLauncher

@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The owner of every persistent state object, as the core calls it.</summary>
 public interface IUserInfoManager

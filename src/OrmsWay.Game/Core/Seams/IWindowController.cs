@@ -1,4 +1,4 @@
-namespace CoreSystem.Seams;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The window stack and the common pop-ups, as the core calls them.</summary>
 public interface IWindowController

@@ -1,6 +1,7 @@
-using Solitaire;
 
-namespace CoreSystem.States;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Core.States;
 
 /// <summary>What every state of the game flow does, mode by mode.</summary>
 internal static class GameStateTable

@@ -1,4 +1,4 @@
-namespace CoreSystem.States;
+namespace OrmsWay.Game.Core.States;
 
 /// <summary>A state whose entering and leaving steps are given as calls.</summary>
 internal sealed class StepState : GameState

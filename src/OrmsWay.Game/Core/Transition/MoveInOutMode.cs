@@ -1,4 +1,4 @@
-namespace Util.UI;
+namespace OrmsWay.Game.Core.Transition;
 
 /// <summary>Why a HUD element leaves or returns.</summary>
 public enum MoveInOutMode

@@ -1,8 +1,7 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 
-namespace Util.UI;
+namespace OrmsWay.Game.Core.Transition;
 
 /// <summary>
 /// Slides a HUD element off or on the screen when a notification names one of its reasons. The first reason

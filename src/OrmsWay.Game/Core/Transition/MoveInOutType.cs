@@ -1,4 +1,4 @@
-namespace Util.UI;
+namespace OrmsWay.Game.Core.Transition;
 
 public enum MoveInOutType
 {

@@ -1,4 +1,4 @@
-namespace Util.UI;
+namespace OrmsWay.Game.Core.Transition;
 
 /// <summary>The data of "OnNotiMoveOutUI" and "OnNotiMoveInUI": the reasons of the move.</summary>
 public sealed class MoveInUIArgs

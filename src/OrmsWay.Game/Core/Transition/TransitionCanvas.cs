@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Windows;
 
-namespace Util;
+namespace OrmsWay.Game.Core.Transition;
 
 /// <summary>
 /// The one full-screen cover of the process: it slides down over the screen before a scene change with the

@@ -1,4 +1,4 @@
-namespace Util;
+namespace OrmsWay.Game.Core.Transition;
 
 public enum TransitionState
 {

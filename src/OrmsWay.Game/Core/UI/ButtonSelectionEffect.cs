@@ -2,7 +2,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
 
-namespace Util.UI;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>Shrinks its object while its button is held down, and lets it grow back on release, while the button is interactable.</summary>
 public sealed class ButtonSelectionEffect : Component, IPointerDownHandler, IPointerUpHandler

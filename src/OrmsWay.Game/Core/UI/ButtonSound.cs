@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 
-namespace Util;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>Plays its sound when the button of its object is clicked, while enabled.</summary>
 public sealed class ButtonSound : Component

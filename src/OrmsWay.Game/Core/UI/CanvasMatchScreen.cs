@@ -1,7 +1,7 @@
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 
-namespace Util;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>Fits its canvas to the screen at every size it takes: by height on a screen wider than 9:16, else by width.</summary>
 public sealed class CanvasMatchScreen : Component

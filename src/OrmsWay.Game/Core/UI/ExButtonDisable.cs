@@ -1,6 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 
-namespace Util.UI;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>A disabled look for a button that stays clickable.</summary>
 public sealed class ExButtonDisable : Component

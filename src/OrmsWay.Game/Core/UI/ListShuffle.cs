@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Randomness;
 
-namespace Util;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>Shuffles a list in place (Fisher-Yates from the front).</summary>
 public static class ListShuffle

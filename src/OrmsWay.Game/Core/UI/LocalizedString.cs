@@ -1,7 +1,6 @@
 using System.Globalization;
-using CoreSystem;
 
-namespace Util;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>A string of the string tables in the current language; without a root context, the id's digits.</summary>
 public static class LocalizedString

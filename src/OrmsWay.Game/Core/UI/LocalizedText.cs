@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 
-namespace Util;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>A text that shows one string of the string tables in the current language.</summary>
 public sealed class LocalizedText : Component

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Randomness;
 
-namespace Util;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>The random helpers of the rules: index lists, shuffled index lists and percent chances.</summary>
 public static class RandomUtil

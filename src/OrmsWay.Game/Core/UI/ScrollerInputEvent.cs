@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 
-namespace Util.UI;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>Hands the pointer and drag events of its list view to the callbacks a paged window sets.</summary>
 public sealed class ScrollerInputEvent : Component,

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 
-namespace Util;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>A bar fill for sliced images: the width follows the fill, the height stays.</summary>
 public sealed class SliceFillAmount : Component

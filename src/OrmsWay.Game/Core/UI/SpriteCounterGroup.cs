@@ -1,7 +1,7 @@
 using System.Globalization;
 using OrmsWay.Engine.SceneGraph;
 
-namespace Util.UI;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>A number written in digit sprites, one slot per character from the left; slots past its length are hidden.</summary>
 public sealed class SpriteCounterGroup : Component

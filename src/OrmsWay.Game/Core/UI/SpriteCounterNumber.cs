@@ -2,7 +2,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
 
-namespace Util.UI;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>One slot of a sprite number: shows one character as the sprite "Num" followed by it.</summary>
 public sealed class SpriteCounterNumber : Component

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 
-namespace Util;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>Plays its sound when the toggle of its object turns on, unless muted; turning off plays nothing.</summary>
 public sealed class ToggleSound : Component

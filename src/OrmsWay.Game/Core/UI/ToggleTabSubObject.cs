@@ -1,6 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 
-namespace Util;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>Switches two sets of objects with a tab: the active set shows while on, the inactive set while off.</summary>
 public sealed class ToggleTabSubObject : Component

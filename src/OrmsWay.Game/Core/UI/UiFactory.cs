@@ -3,7 +3,7 @@ using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 
-namespace Util.UI;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>Builds the plain pieces that the window and bar templates are made of: boxes, pictures, labels and buttons.</summary>
 public static class UiFactory
@@ -77,7 +77,7 @@ public static class UiFactory
         var image = Picture(name, parent, sprite, size, position);
         var button = image.GameObject.AddComponent<Button>();
         image.GameObject.AddComponent<ButtonSelectionEffect>();
-        image.GameObject.AddComponent<global::Util.ButtonSound>();
+        image.GameObject.AddComponent<ButtonSound>();
         if (label is not null)
             Label("Label", image.Transform, label, size - new Vector2(24f, 16f), new Vector2(0f, 4f), fontSize, Color.White);
         if (onClick is not null)
@@ -87,13 +87,13 @@ public static class UiFactory
 
     /// <summary>A window panel's close button in its top-right corner.</summary>
     public static Button CloseButton(Transform panel, Vector2 panelSize, Action onClick) =>
-        Button("Close", panel, Util.WindowAtlas.CloseButton, new Vector2(100f, 100f), panelSize / 2f - new Vector2(40f, 40f), null, onClick);
+        Button("Close", panel, WindowAtlas.CloseButton, new Vector2(100f, 100f), panelSize / 2f - new Vector2(40f, 40f), null, onClick);
 
     /// <summary>A label showing a string-table text that follows the chosen language.</summary>
     public static Text LocalizedLabel(Transform parent, string name, int stringCode, Vector2 size, Vector2 position, float fontSize, Color? color = null)
     {
-        var text = Label(name, parent, Util.LocalizedString.Get(stringCode), size, position, fontSize, color);
-        text.GameObject.AddComponent<Util.LocalizedText>().stringCode = stringCode;
+        var text = Label(name, parent, LocalizedString.Get(stringCode), size, position, fontSize, color);
+        text.GameObject.AddComponent<LocalizedText>().stringCode = stringCode;
         return text;
     }
 }

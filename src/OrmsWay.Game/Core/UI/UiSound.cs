@@ -1,7 +1,7 @@
 using OrmsWay.Engine.Audio;
 using OrmsWay.Engine.Hosting;
 
-namespace Util;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>Plays a sound effect through the host's audio toolkit; a host without one plays nothing.</summary>
 public static class UiSound

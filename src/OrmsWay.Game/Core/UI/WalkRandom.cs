@@ -1,7 +1,7 @@
 using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 
-namespace Util;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>Wanders its object between random points of the play area.</summary>
 public sealed class WalkRandom : Component

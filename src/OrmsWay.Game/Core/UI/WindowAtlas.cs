@@ -1,9 +1,9 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Core.Atlases;
 
-namespace Util;
+namespace OrmsWay.Game.Core.UI;
 
 /// <summary>
 /// The painted pictures of the window system: window frames and the dimmed back, buttons, tabs, the currency

@@ -1,12 +1,14 @@
-using CoreSystem;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Text;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
-using Util.UI;
 
-namespace Util;
+namespace OrmsWay.Game.Core.Util;
 
 /// <summary>Static application helpers: exit window, busy checks, store pages, feedback mail, network check.</summary>
 public static class AppUtil
@@ -127,7 +129,7 @@ public static class AppUtil
     public const string DoNotUpdateFontTag = "DoNotUpdateFont";
 
     /// <summary>The device's locale (display country, country code, language code); null when the system names no language.</summary>
-    public static Theme.LocaleInfo? GetLocaleInfo() => Theme.LocaleInfo.Device;
+    public static LocaleInfo? GetLocaleInfo() => LocaleInfo.Device;
 
     /// <summary>
     /// The font of a language, by its name (the current language's when empty), from the built-in fonts of the
@@ -138,8 +140,8 @@ public static class AppUtil
     public static FontFace? GetFont(GameHost host, string? languageName)
     {
         if (string.IsNullOrEmpty(languageName))
-            languageName = (host.Services.Find<Theme.SettingLanguageInfo>()?.GetLanguage() ?? Theme.LanguageType.EN).ToString();
-        var group = host.FindWithTag(WindowGroupTags.TopMostWindowGroup, includeInactive: true)?.GetComponent<Content.UI.BuiltInPrefabGroup>();
+            languageName = (host.Services.Find<SettingLanguageInfo>()?.GetLanguage() ?? LanguageType.EN).ToString();
+        var group = host.FindWithTag(WindowGroupTags.TopMostWindowGroup, includeInactive: true)?.GetComponent<BuiltInPrefabGroup>();
         return group?.FindFont(languageName) is { } key && Enum.TryParse(key, out FontFace face) ? face : null;
     }
 
@@ -153,7 +155,7 @@ public static class AppUtil
         var font = GetFont(root.Host, null);
         if (root.Host.Services.Find<TextShaper>() is { } shaper)
             shaper.LanguageFont = font;
-        foreach (var text in root.GetComponentsInChildren<OrmsWay.Engine.UI.Text>(includeInactive: true))
+        foreach (var text in root.GetComponentsInChildren<Text>(includeInactive: true))
         {
             if (text.GameObject.Tag != DoNotUpdateFontTag)
                 text.Font = font;

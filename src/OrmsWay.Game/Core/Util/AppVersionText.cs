@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Util;
+namespace OrmsWay.Game.Core.Util;
 
 /// <summary>The application's version text.</summary>
 public static class AppVersionText

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using CoreSystem.Seams;
+using OrmsWay.Game.Core.Seams;
 
-namespace Util;
+namespace OrmsWay.Game.Core.Util;
 
 /// <summary>Opens an address with the desktop's opener (xdg-open), passed as one argument, never through a shell.</summary>
 public sealed class DesktopUrlLauncher : IUrlLauncher

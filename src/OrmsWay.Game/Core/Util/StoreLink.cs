@@ -1,4 +1,4 @@
-namespace Util;
+namespace OrmsWay.Game.Core.Util;
 
 /// <summary>The store pages of the application and of its maker.</summary>
 public static class StoreLink

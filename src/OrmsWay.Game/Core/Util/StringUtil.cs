@@ -1,7 +1,6 @@
 using System.Globalization;
-using CoreSystem;
 
-namespace Util;
+namespace OrmsWay.Game.Core.Util;
 
 /// <summary>
 /// Text helpers shared by many windows: localised names of item kinds, items, cards and suits, building

@@ -1,4 +1,4 @@
-namespace Util;
+namespace OrmsWay.Game.Core.Util;
 
 public enum TimeFormatStyle
 {

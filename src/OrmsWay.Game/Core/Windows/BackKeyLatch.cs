@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Hosting;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>
 /// The back key (Escape) of one host. The controller looks at it every frame, the windows only on one frame

@@ -2,7 +2,7 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>
 /// Base of every dialog. The controller drives it through the overridable steps below, in this slot order;

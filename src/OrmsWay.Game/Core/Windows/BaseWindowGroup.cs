@@ -1,8 +1,8 @@
 using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
-using Util;
+using OrmsWay.Game.Core.Transition;
 
-namespace Content.UI;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>
 /// A scene root under which windows hang while shown. The first group of the process also makes the one

@@ -1,4 +1,4 @@
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>Swallows every touch while a feature blocks the screen.</summary>
 public sealed class BlockInputWindow : InputLockWindow

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 
-namespace Content.UI;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>Built-in templates and fonts by name.</summary>
 public sealed class BuiltInPrefabGroup : Component

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 
-namespace Content.UI;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>The list of the built-in windows that the controller registers at its start.</summary>
 public sealed class BuiltInWindowGroup : Component

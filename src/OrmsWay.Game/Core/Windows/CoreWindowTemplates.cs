@@ -1,19 +1,18 @@
 using System.Numerics;
-using Content.UI;
-using Content.UI.Window;
-using Content.UI.Window.CommonPopUp;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Text;
 using OrmsWay.Engine.UI;
-using Theme;
-using Theme.UI;
-using Theme.UI.Window;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core.Money.Effects;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Core.UI;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>
 /// The window system's templates, built by code: the six built-in windows, the transition canvas, the coin burst
@@ -52,10 +51,10 @@ public static class CoreWindowTemplates
 
     /// <summary>The font of each language: Korean is set in the Hangul face, every other language in the sans face.</summary>
     public static TheFontData[] BuiltInFonts() =>
-        Array.ConvertAll(Enum.GetValues<Theme.LanguageType>(), l => new TheFontData
+        Array.ConvertAll(Enum.GetValues<LanguageType>(), l => new TheFontData
         {
             fontName = l.ToString(),
-            theFont = (l == Theme.LanguageType.KO ? OrmsWay.Engine.Text.FontFace.Hangul : OrmsWay.Engine.Text.FontFace.Sans).ToString(),
+            theFont = (l == LanguageType.KO ? FontFace.Hangul : FontFace.Sans).ToString(),
         });
 
     /// <summary>The built-in window list of the top-most group.</summary>

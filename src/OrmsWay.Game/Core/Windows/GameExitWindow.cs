@@ -1,6 +1,5 @@
-using CoreSystem;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>The exit question: quits the game on yes, closes on the close button and on the back key.</summary>
 public sealed class GameExitWindow : BaseWindow

@@ -1,7 +1,6 @@
 using System.Numerics;
-using CoreSystem;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>
 /// Base of the lock and loading windows: they hang last under the top-most group, keep their own size

@@ -1,4 +1,4 @@
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>
 /// The loading window switched on and off directly. Opened at once it restarts its bar and keeps refreshing

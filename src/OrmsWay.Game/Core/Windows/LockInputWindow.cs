@@ -1,4 +1,4 @@
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>Swallows every touch while a window animates or a flow waits.</summary>
 public sealed class LockInputWindow : InputLockWindow

@@ -1,4 +1,4 @@
-namespace Content.UI;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>One built-in font by name; the font is the face key the text renderer knows.</summary>
 public sealed class TheFontData

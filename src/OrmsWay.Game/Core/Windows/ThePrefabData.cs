@@ -1,4 +1,4 @@
-namespace Content.UI;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>One built-in template that windows instantiate by name.</summary>
 public sealed class ThePrefabData

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.UI;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>
 /// Swallows every touch while a tutorial step shows; its argument is the tutorial's callback, which hears the taps
@@ -10,9 +10,9 @@ public sealed class TutorialLockInputWindow : InputLockWindow, IPointerClickHand
 {
     private Action? onTap;
 
-    public override void OnOpen(CoreSystem.WindowRequest request) => onTap = request.GetParam() as Action;
+    public override void OnOpen(WindowRequest request) => onTap = request.GetParam() as Action;
 
-    public override void OnHide(CoreSystem.WindowRequest request) => onTap = null;
+    public override void OnHide(WindowRequest request) => onTap = null;
 
     public void OnPointerClick(PointerEventData eventData) => onTap?.Invoke();
 }

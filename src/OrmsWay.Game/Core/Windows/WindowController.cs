@@ -1,11 +1,10 @@
-using CoreSystem.Seams;
-using Content.UI;
-using Content.UI.Window;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.State;
-using Util;
 
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>
 /// The window stack. Windows are registered once by name and opened by a request; opening hides the window

@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>
 /// What the window controller asks of the managers of other subsystems that the root context does not

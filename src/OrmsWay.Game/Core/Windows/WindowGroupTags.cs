@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>The scene tags the window system looks its roots up by.</summary>
 public static class WindowGroupTags

@@ -1,4 +1,4 @@
-namespace Content.UI;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>One built-in window: its registry name and the key of its template.</summary>
 public sealed class WindowPrefabData

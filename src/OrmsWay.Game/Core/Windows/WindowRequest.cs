@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>One open request: the window's name, its argument and whether it hides the window below.</summary>
 public sealed class WindowRequest

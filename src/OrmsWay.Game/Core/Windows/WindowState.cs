@@ -1,4 +1,4 @@
-namespace CoreSystem;
+namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>Where a window stands in its life and on the stack.</summary>
 public enum WindowState

@@ -1,10 +1,10 @@
 using System.Globalization;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Services.Server;
-using Util;
 
 namespace OrmsWay.Game.Data.Update;
 

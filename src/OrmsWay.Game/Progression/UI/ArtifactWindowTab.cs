@@ -1,4 +1,4 @@
-namespace Theme.UI;
+namespace OrmsWay.Game.Progression.UI;
 
 /// <summary>The tabs of the "ArtifactWindow", its open argument: the collection, crafting and upgrades.</summary>
 public enum ArtifactWindowTab

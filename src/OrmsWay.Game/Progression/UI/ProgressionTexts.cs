@@ -1,4 +1,6 @@
-namespace Theme.UI.Window;
+using OrmsWay.Game.Theme.UI.Window;
+
+namespace OrmsWay.Game.Progression.UI;
 
 /// <summary>The string-table ids of the artifact and experience windows.</summary>
 public static class ProgressionTexts

@@ -1,11 +1,13 @@
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
-using Theme;
-using Util;
+using OrmsWay.Game.Solitaire.View.Windows;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme.UI.Window;
+namespace OrmsWay.Game.Progression.UI;
 
 /// <summary>
 /// Where the artifact and experience windows find the player's progression (through the building screen's
@@ -24,7 +26,7 @@ public static class ProgressionWindowLinks
     /// <summary>A sprite of the window atlases or of the item icons (artifacts, materials, currencies, boosters).</summary>
     public static Sprite? Sprite(string name)
     {
-        Solitaire.UI.Window.SolitaireWindowAtlas.EnsureRegistered();
+        SolitaireWindowAtlas.EnsureRegistered();
         return WindowAtlas.Find(name);
     }
 

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Hosting;
 
-namespace Theme.UI.Window;
+namespace OrmsWay.Game.Progression.UI;
 
 /// <summary>What the artifact window asks of the shop: a store-sold slot's price text and its purchase.</summary>
 public sealed class ProgressionWindowServices

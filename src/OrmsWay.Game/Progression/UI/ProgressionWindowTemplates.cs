@@ -1,17 +1,17 @@
 using System.Numerics;
-using Content.UI.Window;
-using Content.UI.Window.CommonPopUp;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Theme.UI.Window.Artifacts;
-using Theme.UI.Window.Experience;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Progression.UI.Artifacts;
+using OrmsWay.Game.Progression.UI.Experience;
+using OrmsWay.Game.Solitaire.View.Windows.QuestResult;
+using OrmsWay.Game.Theme.UI.Window;
 
-namespace Theme.UI.Window;
+namespace OrmsWay.Game.Progression.UI;
 
 /// <summary>
 /// The artifact window (collection, craft and upgrade tabs), the experience window (ToDo, quest and achievement
@@ -204,7 +204,7 @@ public static class ProgressionWindowTemplates
         var back = UiFactory.Picture(name, parent, WindowAtlas.Frame, new Vector2(900f, 560f), new Vector2(0f, 250f), Shade);
         back.RaycastTarget = false;
         var g = back.GameObject.AddComponent<QuestInfoGroup>();
-        back.GameObject.AddComponent<Solitaire.UI.Window.QuestResult.QuestInfoView>();
+        back.GameObject.AddComponent<QuestInfoView>();
         var t = back.Transform;
         g.titleLabel = Quiet(UiFactory.Label("Title", t, "", new Vector2(820f, 160f), new Vector2(0f, 170f), 50f));
         var progress = UiFactory.Node("Progress", t, new Vector2(820f, 220f), new Vector2(0f, -10f));

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Services.Ads;
 
-namespace Util.AD;
+namespace OrmsWay.Game.Services.Ads;
 
 /// <summary>
 /// The advertising provider over the desktop build's simulated network. Rewarded-video answers are handled on the

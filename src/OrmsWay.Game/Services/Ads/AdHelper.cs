@@ -1,7 +1,10 @@
-using CoreSystem;
-using CoreSystem.Seams;
 
-namespace Util.AD;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.UI;
+
+namespace OrmsWay.Game.Services.Ads;
 
 /// <summary>
 /// The game's only door to video advertising. It loads the ads, keeps the no-fill flags, shows the no-fill message
@@ -83,7 +86,7 @@ public sealed class AdHelper : GenericSingletonClass<AdHelper>, IAdHelper
     }
 
     public void ShowNoFillMessage() =>
-        Content.UI.Window.CommonPopUpWindow.ShowSimpleConfirm(NoFillIcon, GetString(NoFillTextId), null, null, true);
+        CommonPopUpWindow.ShowSimpleConfirm(NoFillIcon, GetString(NoFillTextId), null, null, true);
 
     /// <summary>Shows a rewarded video; onClose and then onReward (with the reward, or none) run on the host thread once it closed.</summary>
     public void ShowRewardVideo(Action? onClose, Action<AdReward?>? onReward)

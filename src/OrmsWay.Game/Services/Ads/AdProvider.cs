@@ -1,4 +1,4 @@
-namespace Util.AD;
+namespace OrmsWay.Game.Services.Ads;
 
 /// <summary>
 /// The base of the advertising provider: it keeps the callbacks and flags that <see cref="AdHelper"/> reads and

@@ -1,8 +1,8 @@
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Services.Ads;
+using OrmsWay.Game.Core.Windows;
 
-namespace Util.AD;
+namespace OrmsWay.Game.Services.Ads;
 
 /// <summary>The simulated network's ad screen: the ad video window on top of whatever is shown.</summary>
 public sealed class AdVideoScreen(GameHost host) : IAdVideoScreen

@@ -1,9 +1,9 @@
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Windows;
 
-namespace Util.AD;
+namespace OrmsWay.Game.Services.Ads;
 
 /// <summary>
 /// The full-screen ad of the desktop network: it plays on the game clock with a progress bar and the seconds left.

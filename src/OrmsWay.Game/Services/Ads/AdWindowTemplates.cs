@@ -1,16 +1,15 @@
-using CoreSystem;
 using System.Numerics;
-using Content.UI;
-using Content.UI.Window.CommonPopUp;
-using Content.UI.Window;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Solitaire.UI.Window;
-using Util.UI;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Services.Windows;
+using OrmsWay.Game.Solitaire.View.Windows;
 
-namespace Util.AD;
+namespace OrmsWay.Game.Services.Ads;
 
 /// <summary>
 /// The advertising windows built by code: the ad video window of the simulated network, the video loading window,

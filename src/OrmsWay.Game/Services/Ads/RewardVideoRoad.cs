@@ -1,10 +1,11 @@
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
 
-namespace Util.AD;
+namespace OrmsWay.Game.Services.Ads;
 
 /// <summary>
 /// The one road of every offer to watch a rewarded video, after the caller's own network check and back-key block:

@@ -1,6 +1,6 @@
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Engine.Services.Analytics;
+using OrmsWay.Game.Core;
 
 namespace OrmsWay.Game.Services.Analytics;
 

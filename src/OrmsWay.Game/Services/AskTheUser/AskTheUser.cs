@@ -3,7 +3,7 @@ using System.Text.Json;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Data.Records;
 
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.AskTheUser;
 
 /// <summary>
 /// The base of the prompts: the row, the used flag (a prompt is asked at most until it is used) and the save keys

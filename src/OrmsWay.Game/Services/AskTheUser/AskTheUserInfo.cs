@@ -1,10 +1,10 @@
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
-using Solitaire.Seams;
 
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.AskTheUser;
 
 /// <summary>
 /// The ask-the-user prompts, one per row of "Data/Theme/AskTheUserData" by kind (Viral 0, RequestReview 1), kept

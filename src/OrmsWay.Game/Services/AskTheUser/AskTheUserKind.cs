@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.AskTheUser;
 
 /// <summary>The kinds of ask-the-user prompt.</summary>
 public enum AskTheUserKind

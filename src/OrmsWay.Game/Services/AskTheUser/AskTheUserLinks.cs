@@ -1,7 +1,7 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.State;
 
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.AskTheUser;
 
 /// <summary>What the prompts reach of the game: the save, the pop-ups, the clock, the network and the grants.</summary>
 public sealed class AskTheUserLinks

@@ -1,6 +1,6 @@
 using OrmsWay.Game.Data.Records;
 
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.AskTheUser;
 
 /// <summary>
 /// Asks a player who keeps winning to rate the game. Accepted, it never comes back; refused, it comes back on

@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.AskTheUser;
 
 /// <summary>The review request's condition: how many rounds the player has won.</summary>
 public sealed class AskTheUserRequestReviewCondition

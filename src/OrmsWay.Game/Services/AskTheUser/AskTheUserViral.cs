@@ -2,7 +2,7 @@ using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
 
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.AskTheUser;
 
 /// <summary>
 /// Offers a reward once the player has furnished the floor the row names. It is used as soon as it is shown:

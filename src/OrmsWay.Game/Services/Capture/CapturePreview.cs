@@ -3,7 +3,7 @@ using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using StbImageSharp;
 
-namespace Util;
+namespace OrmsWay.Game.Services.Capture;
 
 /// <summary>
 /// The preview of a captured PNG: the picture read back and averaged into a grid of cells, painted as coloured

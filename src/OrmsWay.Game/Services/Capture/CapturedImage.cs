@@ -1,4 +1,4 @@
-namespace Util;
+namespace OrmsWay.Game.Services.Capture;
 
 /// <summary>A captured screen: its PNG file in the temporary cache and its size in pixels.</summary>
 public sealed record CapturedImage(string Path, int Width, int Height)

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.Backend;
 using OrmsWay.Engine.Hosting;
 
-namespace Util;
+namespace OrmsWay.Game.Services.Capture;
 
 /// <summary>The engine's screenshot of the next presented frame; a host without a backend writes nothing.</summary>
 public sealed class EngineScreenGrab(GameHost host) : IScreenGrab

@@ -1,4 +1,4 @@
-namespace Util;
+namespace OrmsWay.Game.Services.Capture;
 
 /// <summary>
 /// What the capture routine asks of the building view (the component on the object tagged "ThemeGroup"): switch to

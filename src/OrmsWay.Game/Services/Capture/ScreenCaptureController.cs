@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using CoreSystem;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Routines;
-using Util.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Transition;
 
-namespace Util;
+namespace OrmsWay.Game.Services.Capture;
 
 /// <summary>
 /// The building screen's capture mode: it switches the HUD and the building view into capture mode, takes the

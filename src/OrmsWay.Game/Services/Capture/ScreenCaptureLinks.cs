@@ -1,4 +1,4 @@
-namespace Util;
+namespace OrmsWay.Game.Services.Capture;
 
 /// <summary>What the screenshot controller reaches of the game and the desktop.</summary>
 public sealed class ScreenCaptureLinks

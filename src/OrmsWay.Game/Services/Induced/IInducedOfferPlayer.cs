@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.Induced;
 
 /// <summary>What the induced offers read of the player: the tutorial gate and where the player builds.</summary>
 public interface IInducedOfferPlayer

@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.Induced;
 
 /// <summary>The kinds of rewarded-video offers the game pushes at the player.</summary>
 public enum RewardVideoInducedType

@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.Interstitial;
 
 /// <summary>What the interstitial pacing reads of the player: where they are, how far the building is, what they paid.</summary>
 public interface IInterstitialConditions

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Storage;
 
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.Interstitial;
 
 /// <summary>What the interstitial manager reaches: the ad helper's interstitial, the save file, the clocks and the player.</summary>
 public sealed class InterstitialLinks

@@ -1,9 +1,9 @@
 using System.Text.Json;
-using CoreSystem;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Data.Records;
 
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.Interstitial;
 
 /// <summary>
 /// The pacing rules of one interstitial row: the player in the given building with enough floors begun, more than

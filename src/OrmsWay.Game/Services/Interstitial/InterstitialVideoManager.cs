@@ -1,11 +1,11 @@
-using CoreSystem;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.State;
 
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.Interstitial;
 
 /// <summary>
 /// Decides whether a tap on the building screen first shows an interstitial: only when one is loaded and the row's

@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.Interstitial;
 
 /// <summary>The pacing condition of the interstitial row, read from its JSON text (member names as the fields).</summary>
 public sealed class InterstitialVideoShowCondition

@@ -1,7 +1,7 @@
 using System.Globalization;
-using CoreSystem.Seams;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.State;
-using Util;
 
 namespace OrmsWay.Game.Services.Notifications;
 

@@ -1,7 +1,7 @@
-using CoreSystem.Seams;
 using OrmsWay.Engine.Services.OfferWall;
+using OrmsWay.Game.Core.Seams;
 
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.OfferWall;
 
 /// <summary>
 /// Requests the offer wall's notice once per start-up and shows it as soon as it is ready, on any screen. A player

@@ -1,10 +1,10 @@
 using System.Collections;
-using Content.UI.Window;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.Services.OfferWall;
+using OrmsWay.Game.Core.Popups;
 
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.OfferWall;
 
 /// <summary>
 /// The offer wall's notice on the desktop: a one-button pop-up with its localised text; closing it dismisses the

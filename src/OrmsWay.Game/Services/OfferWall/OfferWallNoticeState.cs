@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.OfferWall;
 
 /// <summary>Where the offer-wall notice of this start-up stands.</summary>
 public enum OfferWallNoticeState

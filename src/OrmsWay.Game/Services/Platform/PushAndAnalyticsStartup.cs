@@ -2,7 +2,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Services.OfferWall;
 using OrmsWay.Engine.Services.Push;
 
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.Platform;
 
 /// <summary>
 /// Starts the push-messaging and analytics SDK when it wakes: once its dependencies are available, analytics

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Services.Social;
 
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.Platform;
 
 /// <summary>Starts the social SDK when it wakes and reports the app's activation to it.</summary>
 public sealed class SocialSdkStartup : Component

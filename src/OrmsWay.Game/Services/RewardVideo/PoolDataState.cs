@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.RewardVideo;
 
 /// <summary>A pooled placement copy: free for reuse (Ready) or bound to an item's key (Used).</summary>
 public enum PoolDataState

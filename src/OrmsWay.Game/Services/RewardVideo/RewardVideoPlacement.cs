@@ -1,10 +1,10 @@
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.RewardVideo;
 
 /// <summary>
 /// One place of the game where a rewarded video may be watched, built from its table row: its alternative price,
@@ -52,7 +52,7 @@ public sealed class RewardVideoPlacement
     public bool IsObservingTick => _observing;
 
     /// <summary>The alternative price: the row's currency and amount.</summary>
-    public global::OrmsWay.Game.State.Price GetPrice() => new(PriceType, _data.priceValue);
+    public Price GetPrice() => new(PriceType, _data.priceValue);
 
     public void SetState(RewardVideoShowState state, bool save)
     {

@@ -1,13 +1,12 @@
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.State;
-using Theme;
+using OrmsWay.Game.Theme.State;
 
-namespace OrmsWay.Game.Services;
+namespace OrmsWay.Game.Services.RewardVideo;
 
 /// <summary>
 /// The rewarded-video placements: one per table row, and pools of per-item copies for the two placement types that

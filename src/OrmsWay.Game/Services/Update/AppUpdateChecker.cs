@@ -1,10 +1,10 @@
 using System.Globalization;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Update;
 using OrmsWay.Game.Services.Server;
-using Quenbrook.API.AppUpdate;
-using Util;
+using OrmsWay.Game.Services.Server.AppUpdate;
 
 namespace OrmsWay.Game.Services.Update;
 

@@ -1,6 +1,7 @@
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.RewardVideo;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Services.Windows;
 
 /// <summary>The achievement reward pop-up's argument: the placement that doubles the reward, and the step whose reward it shows.</summary>
 public sealed class DoubleRewardPopUpArgs(RewardVideoPlacementType placementType, object? payload)

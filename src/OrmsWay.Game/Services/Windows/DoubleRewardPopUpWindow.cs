@@ -1,19 +1,24 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Money.Effects;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Solitaire.View.Windows;
 using OrmsWay.Game.State;
-using Theme.UI;
-using Util;
-using Util.AD;
-using Util.UI;
-using Content.UI.Window.CommonPopUp;
+using OrmsWay.Game.Theme;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Services.Windows;
 
 /// <summary>
 /// The reward pop-up of a completed achievement step: take the reward, or double it for a rewarded video or for the
@@ -102,7 +107,7 @@ public sealed class DoubleRewardPopUpWindow : BaseWindow
     {
         if (Item is not { } item || Achievements is not { } achievements) return;
         ItemValue reward = achievements.GetReward(item, null);
-        Solitaire.UI.Window.SolitaireWindowAtlas.EnsureRegistered();
+        SolitaireWindowAtlas.EnsureRegistered();
         if (rewardItemIcon is not null) rewardItemIcon.Sprite = WindowAtlas.Find(reward.Key.ItemType.ToString());
         if (rewardItemCount is not null) rewardItemCount.Value = MoneyText.FormatShort(reward.Amount);
     }
@@ -186,7 +191,7 @@ public sealed class DoubleRewardPopUpWindow : BaseWindow
             achievements.FinishReward(item, null);
             Finish();
         }
-        if (Host.FindWithTag(Theme.ThemeController.MoneyEffectGroupTag) is null)
+        if (Host.FindWithTag(ThemeController.MoneyEffectGroupTag) is null)
         {
             // No effect can fly here: nothing would ever end it, so the reward is received at once.
             Receive();
@@ -197,7 +202,7 @@ public sealed class DoubleRewardPopUpWindow : BaseWindow
     }
 
     private static void FreezeCounter(ItemType currency, bool frozen) =>
-        NotificationCenter.PostNotification(UserMoneyGroup.MoneyUIUpdateFlag, new NotiArgs(null, new MoneyDisplayRequest(currency, !frozen)));
+        NotificationCenter.PostNotification(UserMoneyGroup.MoneyUIUpdateFlag, new NotiArgs(null, new Core.Money.MoneyDisplayRequest(currency, !frozen)));
 
     private void Finish()
     {

@@ -1,14 +1,15 @@
-using CoreSystem;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.State;
-using Util;
-using Util.AD;
-using Util.UI;
-using Content.UI.Window.CommonPopUp;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Services.Windows;
 
 /// <summary>
 /// The quest offer: double a quest's reward or skip the quest, for a rewarded video or for the placement's price.

@@ -1,6 +1,7 @@
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.RewardVideo;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Services.Windows;
 
 /// <summary>The video-or-price offer's argument: the placement offered, the requester's payload, and who hears whether it was paid.</summary>
 public sealed class RewardAdRequest(RewardVideoPlacementType placementType, object? payload, Action<bool>? result)

@@ -1,6 +1,7 @@
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.RewardVideo;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Services.Windows;
 
 /// <summary>The loading window's argument: the placement that waits for a video and who hears whether one came.</summary>
 public sealed class VideoAdLoadingRequest(RewardVideoPlacement placement, Action<bool> onReady)

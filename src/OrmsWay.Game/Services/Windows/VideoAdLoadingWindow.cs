@@ -1,12 +1,13 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
-using Util;
-using Util.AD;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.RewardVideo;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Services.Windows;
 
 /// <summary>
 /// The top-most waiting window shown while a requested video is not loaded yet. It checks on one frame in three:

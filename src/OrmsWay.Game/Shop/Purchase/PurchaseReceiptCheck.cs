@@ -1,6 +1,6 @@
-using CoreSystem.Seams;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 using OrmsWay.Game.Shop.Store;
-using Quenbrook.API.InAppPurchaseReceipt;
 
 namespace OrmsWay.Game.Shop.Purchase;
 

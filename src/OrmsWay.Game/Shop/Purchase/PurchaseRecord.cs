@@ -1,5 +1,5 @@
+using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 using OrmsWay.Game.Shop.Store;
-using Quenbrook.API.InAppPurchaseReceipt;
 
 namespace OrmsWay.Game.Shop.Purchase;
 

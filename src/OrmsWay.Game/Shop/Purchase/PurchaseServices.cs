@@ -1,4 +1,4 @@
-using CoreSystem.Seams;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Shop.Store;
 
 namespace OrmsWay.Game.Shop.Purchase;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using OrmsWay.Game.Services.Server;
+using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 using OrmsWay.Game.Shop.Store;
-using Quenbrook.API.InAppPurchaseReceipt;
 
 namespace OrmsWay.Game.Shop.Purchase;
 

@@ -1,7 +1,8 @@
-using CoreSystem.Seams;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
-using Solitaire;
-using Solitaire.UI;
 
 namespace OrmsWay.Game.Shop.Purchase;
 

@@ -1,15 +1,16 @@
+using OrmsWay.Game.Solitaire.View.Hud;
 using System.Globalization;
-using Content.UI;
-using CoreSystem;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
-using Solitaire;
-using Solitaire.UI;
-using Theme.UI.Window.SolitaireEnterReady;
-using Util;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>
 /// Sells one booster for its price in a currency. Before a round the bought booster is added and chosen for the

@@ -1,7 +1,8 @@
-using CoreSystem;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>A card skin of the card-skin tab. Putting it in use first fetches its content when the device lacks it.</summary>
 public sealed class CardSkinShopItem : SkinShopItem

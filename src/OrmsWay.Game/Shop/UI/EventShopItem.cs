@@ -1,12 +1,12 @@
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Shop;
-using Util;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>
 /// One offer of the event shop: its icon, title, description, store price with its discount, the package's items,

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Shop;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>The package of an offer, its items sorted by kind; with a coin view the first item goes there.</summary>
 public sealed class EventShopItemGroup : Component

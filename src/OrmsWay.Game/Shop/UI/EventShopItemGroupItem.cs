@@ -1,12 +1,13 @@
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.State;
-using Util;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>One item of an offer's package: its icon and "x {amount}"; hidden for none.</summary>
 public sealed class EventShopItemGroupItem : Component

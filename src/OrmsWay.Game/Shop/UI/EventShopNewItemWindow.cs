@@ -1,7 +1,9 @@
-using CoreSystem;
-using Util;
 
-namespace Shop.UI;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Windows;
+
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>One new offer of the event shop, presented on its own; nothing in the game opens it on a schedule yet.</summary>
 public sealed class EventShopNewItemWindow : BaseWindow
@@ -18,7 +20,7 @@ public sealed class EventShopNewItemWindow : BaseWindow
     {
         if (ShopWindowLinks.Of(Host).EventShop?.GetNewOffer() is { } offer)
             shopItem?.SetData(offer);
-        global::Content.UI.Window.ContentWindowSound.Play(Host, OpenSound);
+        ContentWindowSound.Play(Host, OpenSound);
     }
 
     public const string OpenSound = "package_shop_open_sfx";
@@ -27,14 +29,14 @@ public sealed class EventShopNewItemWindow : BaseWindow
     {
         if (_observing || GameContextHolder.GetInstance() is null)
             return;
-        NotificationCenter.AddObserver(OrmsWay.Game.Shop.EventShopSlotInfo.BoughtNoti, OnBought);
+        NotificationCenter.AddObserver(EventShopSlotInfo.BoughtNoti, OnBought);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
         if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(OrmsWay.Game.Shop.EventShopSlotInfo.BoughtNoti, OnBought);
+            NotificationCenter.RemoveObserver(EventShopSlotInfo.BoughtNoti, OnBought);
         _observing = false;
     }
 

@@ -1,13 +1,16 @@
-using CoreSystem;
+using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Shop;
-using Util;
-using Util.AD;
-using Util.UI;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>
 /// The event shop's offers on show, one cell each, with a refresh paid by a rewarded video (a few times per cool time)
@@ -148,7 +151,7 @@ public sealed class EventShopWindow : BaseWindow, IListViewDataSource
         float to = Math.Min(list.CellStart(_focused), list.MaxOffset);
         float duration = Math.Max(list.SnapDuration, 0.01f);
         float elapsed = 0f;
-        OrmsWay.Engine.Routines.RoutineHandle? glide = null;
+        RoutineHandle? glide = null;
         glide = Host.Routines.EveryFrame(() =>
         {
             elapsed += Host.DeltaTime;

@@ -1,14 +1,13 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
-using Util.UI;
-using static Shop.UI.ShopWindowTemplates;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
+using static OrmsWay.Game.Shop.UI.ShopWindowTemplates;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>The templates of the event shop, its new-offer pop-up and the first-purchase reward window, built by code.</summary>
 public static class EventShopWindowTemplates

@@ -1,11 +1,13 @@
 using System.Globalization;
-using Content.UI;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.State;
-using Util;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>One item of the first-purchase reward: its icon and "x " with the amount in the short money format.</summary>
 public sealed class FirstPruchaseRewardItem : Component

@@ -1,11 +1,12 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.State;
-using Util;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>What the first store purchase of any product adds as a gift, one cell per item, with the way to the shop.</summary>
 public sealed class FirstPurchaseRewardWindow : BaseWindow, IListViewDataSource
@@ -33,7 +34,7 @@ public sealed class FirstPurchaseRewardWindow : BaseWindow, IListViewDataSource
         _items = ShopWindowLinks.Of(Host).FirstPurchase?.GetRewards()
             .Select(r => ItemValue.Create((ItemType)r.itemType, (uint)Math.Max(0, r.itemCode), r.itemCount)).ToList() ?? [];
         scroller?.Reload();
-        global::Content.UI.Window.ContentWindowSound.Play(Host, EventShopNewItemWindow.OpenSound);
+        ContentWindowSound.Play(Host, EventShopNewItemWindow.OpenSound);
     }
 
     /// <summary>Closes at once and opens the shop on its coin tab.</summary>

@@ -1,11 +1,12 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
-using Theme.UI;
-using Util;
+using OrmsWay.Game.Theme.UI;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>
 /// Tells the player that a currency is short and where more is had: the shop's coin or IC tab (OK), or a solitaire

@@ -1,10 +1,10 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
-using Util;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>
 /// The painted pictures of the shop windows: the coin and IC packs "Shop_Coin01".."Shop_IC03", the shortage

@@ -1,17 +1,19 @@
 using System.Globalization;
-using Content.UI;
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Money.Effects;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.State;
-using Theme.UI;
-using Util;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>
 /// One product of the shop: a coin or IC pack cell, or the picture and price of a skin in a skin cell. A pack shows

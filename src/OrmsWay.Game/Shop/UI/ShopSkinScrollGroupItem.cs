@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Shop;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>A row of the skin tabs: its i-th cell shows the page's i-th skin; cells past the page hide.</summary>
 public sealed class ShopSkinScrollGroupItem : Component

@@ -1,6 +1,6 @@
 using OrmsWay.Game.Shop;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>The tab of the IC packs, one store-sold pack per cell.</summary>
 public sealed class ShopWindowIC : ShopWindowTabView

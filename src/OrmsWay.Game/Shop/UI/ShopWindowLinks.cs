@@ -1,9 +1,9 @@
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Game.Shop;
+using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.State;
-using Solitaire;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>
 /// What the shop windows reach of the game on their host: the catalogue, the store's price texts and discounts,

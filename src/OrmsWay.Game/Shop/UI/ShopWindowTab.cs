@@ -1,4 +1,4 @@
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>The tab "ShopWindow" opens on.</summary>
 public enum ShopWindowTab

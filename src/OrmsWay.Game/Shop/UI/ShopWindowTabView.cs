@@ -1,10 +1,10 @@
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Shop;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>
 /// The content of one shop tab: a list view of its catalogue items, one pack per cell or three skins per row. When

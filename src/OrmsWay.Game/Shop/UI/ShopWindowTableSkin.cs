@@ -1,6 +1,6 @@
 using OrmsWay.Game.Shop;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>The tab of the table skins, three to a row, with the count of those owned.</summary>
 public sealed class ShopWindowTableSkin : ShopWindowTabView

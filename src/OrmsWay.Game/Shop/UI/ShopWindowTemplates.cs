@@ -1,14 +1,14 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Theme.UI.Window.SolitaireEnterReady;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>
 /// The shop windows' templates, built by code: the shop with its four tabs and their cells, the need-money window

@@ -1,10 +1,9 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Shop;
-using Util;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>
 /// One skin in a row of the skin tabs: its picture and price (the inner <see cref="ShopItem"/>), its name, and the

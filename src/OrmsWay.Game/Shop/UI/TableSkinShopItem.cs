@@ -1,6 +1,6 @@
 using OrmsWay.Game.Shop;
 
-namespace Shop.UI;
+namespace OrmsWay.Game.Shop.UI;
 
 /// <summary>A table skin of the table-skin tab; its picture is painted, so it goes in use at once.</summary>
 public sealed class TableSkinShopItem : SkinShopItem

@@ -1,9 +1,12 @@
-using Content.UI.Window;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Progression;
-using Solitaire.Seams;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.UI;
 
-namespace Adventure;
+namespace OrmsWay.Game.SideGames.Adventure;
 
 /// <summary>The run's life: reset, load and save, a stage's round readied and decided, the final reward.</summary>
 public sealed partial class AdventureManager
@@ -31,7 +34,7 @@ public sealed partial class AdventureManager
             {
                 currentStage = count;
                 last.SetState(AdventureStageState.Complete);
-                Services?.RedDots?.Add(CoreSystem.RedDotType.ReceiveAdventureReward, false);
+                Services?.RedDots?.Add(RedDotType.ReceiveAdventureReward, false);
                 Save();
                 return;
             }
@@ -63,7 +66,7 @@ public sealed partial class AdventureManager
         return info;
     }
 
-    private OrmsWay.Engine.Storage.SaveFile SaveFileOrThrow() =>
+    private SaveFile SaveFileOrThrow() =>
         Services?.SaveFile() ?? throw new InvalidOperationException("the adventure state has no save file");
 
     private void RestartAtFirstStage()
@@ -122,7 +125,7 @@ public sealed partial class AdventureManager
         RestartAtFirstStage();
     }
 
-    void CoreSystem.Seams.IAdventureManager.EndAdventure() => EndRun();
+    void IAdventureManager.EndAdventure() => EndRun();
 
     /// <summary>Draws one reward group and its items: random amounts, and a material or booster for code 0.</summary>
     public List<RewardItemEntry> RollRewards()
@@ -135,7 +138,7 @@ public sealed partial class AdventureManager
             uint code = v.ItemCode;
             if (v.ItemType == ItemType.Material)
             {
-                List<int> order = Util.RandomUtil.GetShuffledIndexes(s.Random, Math.Max(1, s.MaterialCount()));
+                List<int> order = RandomUtil.GetShuffledIndexes(s.Random, Math.Max(1, s.MaterialCount()));
                 if (code == 0) code = (uint)(order[0] + 1);
             }
             else if (v.ItemType == ItemType.Booster && code == 0)

@@ -1,13 +1,14 @@
 using System.Text.Json;
-using Content.UI.Window;
-using CoreSystem.Seams;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
-using Solitaire;
 
-namespace Adventure;
+namespace OrmsWay.Game.SideGames.Adventure;
 
 /// <summary>
 /// The adventure run: the stage configurations by (stage number, stage set), the stage-set thresholds in table order,

@@ -1,10 +1,12 @@
-using CoreSystem;
-using CoreSystem.Seams;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
-using Solitaire;
-using Solitaire.Seams;
 
-namespace Adventure;
+namespace OrmsWay.Game.SideGames.Adventure;
 
 /// <summary>
 /// Joins the adventure's run to the solitaire round and the game flow: it pays for a stage, moves into the adventure

@@ -1,7 +1,8 @@
-using CoreSystem;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
 
-namespace Adventure;
+namespace OrmsWay.Game.SideGames.Adventure;
 
 /// <summary>What the adventure's play controller reaches: the game flow, the round, the windows, the bus and the wallet.</summary>
 public sealed class AdventurePlayControllerServices

@@ -1,7 +1,7 @@
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 
-namespace Adventure;
+namespace OrmsWay.Game.SideGames.Adventure;
 
 /// <summary>One item of a reward group; a code 0 Material or Booster stands for one drawn at random.</summary>
 public sealed class AdventureRewardValue(PlayAdventureRewardData row)

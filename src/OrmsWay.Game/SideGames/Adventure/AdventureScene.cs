@@ -1,10 +1,13 @@
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
-using Solitaire;
+using OrmsWay.Game.Core.Launchers;
+using OrmsWay.Game.Core.Launchers.Adventure;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.Scene;
+using OrmsWay.Game.Solitaire.View;
 
-namespace Adventure;
+namespace OrmsWay.Game.SideGames.Adventure;
 
 /// <summary>
 /// Builds the adventure scene: its launcher, the solitaire table and play screen (the same tags as the solitaire

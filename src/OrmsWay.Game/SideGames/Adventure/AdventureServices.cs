@@ -1,10 +1,11 @@
-using CoreSystem.Seams;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
-using Solitaire.Seams;
 
-namespace Adventure;
+namespace OrmsWay.Game.SideGames.Adventure;
 
 /// <summary>What the adventure's state reaches outside itself: the save file, the building progress, grants and the round.</summary>
 public sealed class AdventureServices
@@ -34,7 +35,7 @@ public sealed class AdventureServices
     /// <summary>Counts a cleared run; set once the achievements have joined.</summary>
     public IAchievementEvents? Achievements { get; set; }
 
-    public CoreSystem.RedDotInfo? RedDots { get; init; }
+    public RedDotInfo? RedDots { get; init; }
 
     /// <summary>The boosters built and selected for the coming play.</summary>
     public IBoosterManager? Boosters { get; init; }

@@ -1,4 +1,4 @@
-namespace Adventure;
+namespace OrmsWay.Game.SideGames.Adventure;
 
 /// <summary>A threshold of building progress and the stage set that applies from it on.</summary>
 public sealed class AdventureStageCondition(int index, AdventureStageSet stageSet, ConditionData condition)

@@ -1,7 +1,8 @@
 using OrmsWay.Game.Data.Records;
-using Solitaire;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Adventure;
+namespace OrmsWay.Game.SideGames.Adventure;
 
 /// <summary>One stage as a round plays it: its map band, trap draw and prices, built from its table row.</summary>
 public sealed class AdventureStageConfig

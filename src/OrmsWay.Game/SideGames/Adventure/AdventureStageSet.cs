@@ -1,4 +1,4 @@
-namespace Adventure;
+namespace OrmsWay.Game.SideGames.Adventure;
 
 /// <summary>The chain of stages a player gets, chosen by how far the buildings are restored.</summary>
 public enum AdventureStageSet

@@ -1,4 +1,4 @@
-namespace Adventure;
+namespace OrmsWay.Game.SideGames.Adventure;
 
 /// <summary>Where one stage of the run stands.</summary>
 public enum AdventureStageState

@@ -1,7 +1,7 @@
 using System.Globalization;
 using OrmsWay.Engine.Storage;
 
-namespace Adventure;
+namespace OrmsWay.Game.SideGames.Adventure;
 
 /// <summary>
 /// The state of one stage of the run, saved under "PlayAdventure_Stage_{n}" (the stage number), with "_State" and

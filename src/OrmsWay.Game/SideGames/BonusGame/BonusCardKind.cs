@@ -1,4 +1,4 @@
-namespace BonusGame;
+namespace OrmsWay.Game.SideGames.BonusGame;
 
 /// <summary>How a bonus card's face reads.</summary>
 public enum BonusCardKind

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 
-namespace BonusGame;
+namespace OrmsWay.Game.SideGames.BonusGame;
 
 /// <summary>The payload of "OnNotiBonusGameShowEffectBonus": where the shown card is and what it pays.</summary>
 public sealed class BonusGameEffectArgs(Transform card, BonusGameReward reward)

@@ -1,17 +1,21 @@
-using CoreSystem;
-using CoreSystem.Seams;
-using MiniGame;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money.Effects;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.SideGames.BonusGame.UI;
 using OrmsWay.Game.State;
-using Util;
+using OrmsWay.Game.Theme;
 
-namespace BonusGame;
+namespace OrmsWay.Game.SideGames.BonusGame;
 
 /// <summary>
 /// The game-wide manager of the bonus game: it owns the model and fills it from the three bonus-game tables,
@@ -31,7 +35,7 @@ public sealed class BonusGameManager : IBonusGameManager, ITableOwner
     public const string SkipReadyFaceKey = "IsSkipShowReadyFace";
 
     private CardGroup? cardGroup;
-    private UI.UIGroup? uiGroup;
+    private UIGroup? uiGroup;
     private NotificationDelegate? _onRemoveRemain;
     private NotificationDelegate? _onShowBonus;
     private NotificationCenter? _bus;
@@ -92,11 +96,11 @@ public sealed class BonusGameManager : IBonusGameManager, ITableOwner
     public void Enter()
     {
         var host = GameHost.Current ?? throw new InvalidOperationException("the bonus-game scene binds on its host");
-        uiGroup = host.FindWithTag(UI.UIGroup.GroupTag)?.GetComponent<UI.UIGroup>();
+        uiGroup = host.FindWithTag(UIGroup.GroupTag)?.GetComponent<UIGroup>();
         uiGroup?.Init();
         cardGroup = host.FindWithTag(CardGroup.GroupTag)?.GetComponent<CardGroup>();
         cardGroup?.Init(Model, this);
-        host.FindWithTag(Theme.ThemeController.MoneyEffectGroupTag)?.GetComponent<Theme.UI.MoneyEffectGroup>()?.Init();
+        host.FindWithTag(ThemeController.MoneyEffectGroupTag)?.GetComponent<MoneyEffectGroup>()?.Init();
         TransitionCanvas.Vanish(() =>
         {
             cardGroup?.SpreadCards();

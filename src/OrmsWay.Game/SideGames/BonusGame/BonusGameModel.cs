@@ -1,10 +1,11 @@
-using CoreSystem;
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 
-namespace BonusGame;
+namespace OrmsWay.Game.SideGames.BonusGame;
 
 /// <summary>
 /// The rules of a bonus-game round: the rewards drawn in their steps at the start and handed out in shuffled
@@ -92,7 +93,7 @@ public sealed class BonusGameModel
             rewards.Add(new BonusGameReward((ItemType)row.itemType, type is null ? 0 : DrawAmount(type)));
         }
         rewardOrder.Clear();
-        rewardOrder.AddRange(Util.RandomUtil.GetShuffledIndexes(_random, rewards.Count));
+        rewardOrder.AddRange(RandomUtil.GetShuffledIndexes(_random, rewards.Count));
         rewardCursor = 0;
     }
 

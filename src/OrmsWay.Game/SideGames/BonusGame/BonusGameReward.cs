@@ -1,6 +1,6 @@
 using OrmsWay.Game.State;
 
-namespace BonusGame;
+namespace OrmsWay.Game.SideGames.BonusGame;
 
 /// <summary>One reward of a bonus-game round: a currency and its amount.</summary>
 public sealed class BonusGameReward(ItemType currency, long amount)

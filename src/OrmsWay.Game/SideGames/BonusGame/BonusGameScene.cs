@@ -1,15 +1,19 @@
 using System.Numerics;
-using CoreSystem;
-using MiniGame;
 using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core.Launchers;
+using OrmsWay.Game.Core.Launchers.BonusGame;
+using OrmsWay.Game.Core.Money.Effects;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.SideGames.BonusGame.UI;
+using OrmsWay.Game.Solitaire.Scene;
+using OrmsWay.Game.Theme;
 
-namespace BonusGame;
+namespace OrmsWay.Game.SideGames.BonusGame;
 
 /// <summary>
 /// Builds the "BonusGame" scene on the 1080 x 1920 layout (positions from the centre, y up): the HUD (tag
@@ -35,19 +39,19 @@ public static class BonusGameScene
         var canvas = SceneLayout.Canvas(host, Background);
 
         var ui = UiFactory.Stretched("UIGroup", canvas);
-        ui.Tag = UI.UIGroup.GroupTag;
-        var hud = ui.AddComponent<UI.UIGroup>();
-        hud.userMoneyGroup = Solitaire.SolitaireHud.BuildMoneyBar(ui.Transform);
+        ui.Tag = UIGroup.GroupTag;
+        var hud = ui.AddComponent<UIGroup>();
+        hud.userMoneyGroup = SolitaireHud.BuildMoneyBar(ui.Transform);
         var leave = LocalizedText.BindLabel(UiFactory.Button("GoToThemeButton", ui.Transform, WindowAtlas.ButtonBlue, new Vector2(200f, 120f), LeaveButtonAt, ""), HomeText);
-        UiFactory.Pin(leave.GameObject, 1f).AddComponent<UI.GoToThemeButton>();
+        UiFactory.Pin(leave.GameObject, 1f).AddComponent<GoToThemeButton>();
         UiFactory.LocalizedLabel(ui.Transform, "Title", TitleText, new Vector2(600f, 100f), new Vector2(120f, 780f), 64f, Color.White);
 
         BuildTable(canvas);
 
         var effects = CoreWindowTemplates.CreateCanvas(host, "EffectCanvas", CanvasOrder, null).Transform;
         var money = UiFactory.Stretched("MoneyEffectGroup", effects);
-        money.Tag = Theme.ThemeController.MoneyEffectGroupTag;
-        money.AddComponent<Theme.UI.MoneyEffectGroup>();
+        money.Tag = ThemeController.MoneyEffectGroupTag;
+        money.AddComponent<MoneyEffectGroup>();
     }
 
     private static void BuildTable(Transform canvas)

@@ -1,14 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using Content.UI;
-using CoreSystem;
-using MiniGame;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Money.Effects;
 using OrmsWay.Game.State;
 
-namespace BonusGame;
+namespace OrmsWay.Game.SideGames.BonusGame;
 
 /// <summary>
 /// One card of the fan. Once the round has started it can be dragged, one card at a time; dropped on the circle
@@ -259,7 +259,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler, IB
             if (ended || !granted || !effectDone) return;
             ended = true;
             GameObject.SetActive(false);
-            if (flies) NotificationCenter.PostNotification(Theme.UI.MoneyEffectGroup.HidePlayAddMoneyEffect);
+            if (flies) NotificationCenter.PostNotification(MoneyEffectGroup.HidePlayAddMoneyEffect);
             NotificationCenter.PostNotification(BonusGameManager.ShowBonusNotification);
         }
         var request = new MoneyEffectRequest(reward.Currency, reward.Amount, bonusValueIcon?.Transform ?? Transform, () =>

@@ -1,14 +1,13 @@
 using System.Numerics;
-using CoreSystem;
-using MiniGame;
 using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.State;
 
-namespace BonusGame;
+namespace OrmsWay.Game.SideGames.BonusGame;
 
 /// <summary>
 /// The ten cards of a round on the object tagged "GameGroup": it deals them into a fan when the round opens,

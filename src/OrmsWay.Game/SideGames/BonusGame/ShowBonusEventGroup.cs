@@ -1,6 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 
-namespace BonusGame;
+namespace OrmsWay.Game.SideGames.BonusGame;
 
 /// <summary>The dimmed stage of the end show, over the table while the won cards are turned into currency.</summary>
 public sealed class ShowBonusEventGroup : Component

@@ -1,10 +1,10 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
-using MiniGame;
-using Util;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.UI;
 
-namespace BonusGame;
+namespace OrmsWay.Game.SideGames.BonusGame;
 
 /// <summary>The circle a card is dropped on to pick it; it plays the round's introduction once per device and the bomb's blast.</summary>
 public sealed class TableCircle : Component
@@ -20,19 +20,19 @@ public sealed class TableCircle : Component
     public Text? decriptionLabel;
     public GameObject? bombEffectGroup;
 
-    private CoreSystem.NotificationDelegate? _onBomb;
+    private NotificationDelegate? _onBomb;
 
     protected override void OnEnable()
     {
         _onBomb ??= _ => ShowBomb();
-        if (CoreSystem.GameContextHolder.GetInstance() is not null)
-            CoreSystem.NotificationCenter.AddObserver(BombEffectNotification, _onBomb);
+        if (GameContextHolder.GetInstance() is not null)
+            NotificationCenter.AddObserver(BombEffectNotification, _onBomb);
     }
 
     protected override void OnDisable()
     {
-        if (_onBomb is not null && CoreSystem.GameContextHolder.GetInstance() is not null)
-            CoreSystem.NotificationCenter.RemoveObserver(BombEffectNotification, _onBomb);
+        if (_onBomb is not null && GameContextHolder.GetInstance() is not null)
+            NotificationCenter.RemoveObserver(BombEffectNotification, _onBomb);
     }
 
     /// <summary>The introduction: the ready face and its text for two seconds, the start face and its text for two more, then play.</summary>
@@ -40,7 +40,7 @@ public sealed class TableCircle : Component
     {
         if (readyFace is not { } ready || startFace is not { } start)
         {
-            CoreSystem.NotificationCenter.PostNotification(StartNotification);
+            NotificationCenter.PostNotification(StartNotification);
             return;
         }
         ready.GameObject.SetActive(true);
@@ -63,7 +63,7 @@ public sealed class TableCircle : Component
                 ready.GameObject.SetActive(false);
                 start.GameObject.SetActive(false);
                 if (decriptionLabel is not null) decriptionLabel.Value = "";
-                CoreSystem.NotificationCenter.PostNotification(StartNotification);
+                NotificationCenter.PostNotification(StartNotification);
             });
     }
 

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.SceneGraph;
 
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames.MiniGame;
 
 /// <summary>The character beside the machine: idle, cheering on a win, drooping on a loss.</summary>
 public sealed class CharacterGroup : Component

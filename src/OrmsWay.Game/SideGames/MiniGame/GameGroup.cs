@@ -1,11 +1,12 @@
-using Content.UI;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.SideGames.MiniGame.UI;
 using OrmsWay.Game.State;
-using MiniGame.UI;
 
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames.MiniGame;
 
 /// <summary>
 /// The slot machine's play: the play button pays with a free-play coupon first, else the price (a shortage opens

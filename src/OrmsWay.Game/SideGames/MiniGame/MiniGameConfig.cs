@@ -1,7 +1,7 @@
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames.MiniGame;
 
 /// <summary>The configuration row of the slot machine: the play price and the three reel strips.</summary>
 public sealed class MiniGameConfig(MiniGameConfigData record)

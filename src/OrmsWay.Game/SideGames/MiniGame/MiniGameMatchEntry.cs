@@ -1,7 +1,7 @@
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames.MiniGame;
 
 /// <summary>One row of the match table: the pattern that must come up and what it pays; row 1 is the jackpot.</summary>
 public sealed class MiniGameMatchEntry(MiniGameMatchTable record)

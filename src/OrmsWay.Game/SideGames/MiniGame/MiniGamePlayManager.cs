@@ -1,16 +1,24 @@
-using CoreSystem;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money.Effects;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.SideGames.MiniGame.UI;
+using OrmsWay.Game.Solitaire.Scene;
+using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.State;
-using Util;
+using OrmsWay.Game.Theme;
 
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames.MiniGame;
 
 /// <summary>
 /// The game-wide manager of the slot-machine mini game: it owns the one <see cref="SlotMachineReels"/> and fills
@@ -27,7 +35,7 @@ public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPe
     public const string SceneName = "MiniGame";
 
     private readonly SlotMachineReels reels;
-    private UI.UIGroup? uiGroup;
+    private UIGroup? uiGroup;
     private GameGroup? gameGroup;
     private int playCountForDay;
     private DateTime dayStart;
@@ -173,12 +181,12 @@ public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPe
     public void Enter()
     {
         var host = GameHost.Current ?? throw new InvalidOperationException("the mini-game scene binds on its host");
-        uiGroup = host.FindWithTag(UI.UIGroup.GroupTag)?.GetComponent<UI.UIGroup>();
+        uiGroup = host.FindWithTag(UIGroup.GroupTag)?.GetComponent<UIGroup>();
         uiGroup?.Init();
         gameGroup = host.FindWithTag(GameGroup.GroupTag)?.GetComponent<GameGroup>();
         gameGroup?.Init(reels, this);
-        host.FindWithTag(Theme.ThemeController.MoneyEffectGroupTag)?.GetComponent<Theme.UI.MoneyEffectGroup>()?.Init();
-        host.FindWithTag(Solitaire.SolitaireEffects.EventEffectGroupTag)?.GetComponent<Solitaire.UI.Effect.EventEffectGroup>()?.Init();
+        host.FindWithTag(ThemeController.MoneyEffectGroupTag)?.GetComponent<MoneyEffectGroup>()?.Init();
+        host.FindWithTag(SolitaireEffects.EventEffectGroupTag)?.GetComponent<EventEffectGroup>()?.Init();
         TransitionCanvas.Vanish(() =>
         {
             gameGroup?.OnEntered();

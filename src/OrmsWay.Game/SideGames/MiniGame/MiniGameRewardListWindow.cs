@@ -1,9 +1,10 @@
-using CoreSystem;
-using MiniGame.UI;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.SideGames.MiniGame.UI;
 
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames.MiniGame;
 
 /// <summary>Every row of the match table in table order, one cell each: its pattern and what it pays.</summary>
 public sealed class MiniGameRewardListWindow : BaseWindow, IListViewDataSource

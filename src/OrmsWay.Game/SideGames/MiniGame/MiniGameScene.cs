@@ -1,18 +1,21 @@
 using System.Numerics;
-using CoreSystem;
-using MiniGame.UI;
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Solitaire.UI.Effect;
-using Solitaire.UI.Effect.Event;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core.Launchers;
+using OrmsWay.Game.Core.Launchers.MiniGame;
+using OrmsWay.Game.Core.Money.Effects;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.SideGames.MiniGame.UI;
+using OrmsWay.Game.Solitaire.Scene;
+using OrmsWay.Game.Solitaire.View.Effects;
+using OrmsWay.Game.Solitaire.View.Effects.Event;
 
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames.MiniGame;
 
 /// <summary>
 /// Builds the "MiniGame" scene on the 1080 x 1920 layout (positions from the centre, y up): the HUD (tag "UIGroup")
@@ -59,11 +62,11 @@ public static class MiniGameScene
         var canvas = SceneLayout.Canvas(host, Background);
 
         var ui = UiFactory.Stretched("UIGroup", canvas);
-        ui.Tag = UI.UIGroup.GroupTag;
-        var hud = ui.AddComponent<UI.UIGroup>();
-        hud.userMoneyGroup = Solitaire.SolitaireHud.BuildMoneyBar(ui.Transform);
+        ui.Tag = UIGroup.GroupTag;
+        var hud = ui.AddComponent<UIGroup>();
+        hud.userMoneyGroup = SolitaireHud.BuildMoneyBar(ui.Transform);
         var leave = LocalizedText.BindLabel(UiFactory.Button("GoToThemeButton", ui.Transform, WindowAtlas.ButtonBlue, new Vector2(200f, 120f), LeaveButtonAt, ""), HomeText);
-        UiFactory.Pin(leave.GameObject, 1f).AddComponent<UI.GoToThemeButton>();
+        UiFactory.Pin(leave.GameObject, 1f).AddComponent<GoToThemeButton>();
 
         BuildGame(canvas);
         BuildEffects(host);
@@ -205,12 +208,12 @@ public static class MiniGameScene
     {
         var canvas = CoreWindowTemplates.CreateCanvas(host, "EffectCanvas", CanvasOrder, null).Transform;
         var events = UiFactory.Stretched("EventEffectGroup", canvas);
-        events.Tag = Solitaire.SolitaireEffects.EventEffectGroupTag;
+        events.Tag = SolitaireEffects.EventEffectGroupTag;
         var eventGroup = events.AddComponent<EventEffectGroup>();
         eventGroup.successCoinBlastEffect = new ObjectTemplate(host, CoinBlastKey, EventEffectGroup.SUCCESS_COIN_BLAST);
         var money = UiFactory.Stretched("MoneyEffectGroup", canvas);
-        money.Tag = Solitaire.SolitaireEffects.MoneyEffectGroupTag;
-        money.AddComponent<Theme.UI.MoneyEffectGroup>();
+        money.Tag = SolitaireEffects.MoneyEffectGroupTag;
+        money.AddComponent<MoneyEffectGroup>();
     }
 
     /// <summary>The win's coin blast: an event effect whose coin burst flies the reward to the money bar.</summary>
@@ -224,7 +227,7 @@ public static class MiniGameScene
         particles.StartSpeed = 5f;
         particles.StartSize = 0.45f;
         particles.SortingOrder = 3000;
-        effect.coinBurstEffect = root.AddComponent<CoinParticle>();
+        effect.coinBurstEffect = root.AddComponent<UI.CoinParticle>();
         return root;
     }
 

@@ -3,7 +3,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.State;
 
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames.MiniGame;
 
 /// <summary>The play button's price: the configured price, or the free-play coupons while the player holds one.</summary>
 public sealed class PlayGroup : Component

@@ -1,4 +1,4 @@
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames.MiniGame;
 
 /// <summary>How a place of the display strip shows after a spin has come to rest.</summary>
 public enum ReelSymbolState

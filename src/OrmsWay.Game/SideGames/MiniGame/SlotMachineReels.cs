@@ -2,7 +2,7 @@ using System.Globalization;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.State;
 
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames.MiniGame;
 
 /// <summary>
 /// The slot machine's model: three reels whose strips come from the configuration row, the circular display strip

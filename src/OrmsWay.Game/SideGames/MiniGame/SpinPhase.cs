@@ -1,4 +1,4 @@
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames.MiniGame;
 
 /// <summary>The phases of a spin of the strip.</summary>
 public enum SpinPhase

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Content.UI;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.SideGames.MiniGame.UI;
 using OrmsWay.Game.State;
-using MiniGame.UI;
 
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames.MiniGame;
 
 /// <summary>
 /// The scrolling strip of dishes: a loop over the reels' display strip seen through a window of three dishes. A
@@ -208,7 +208,7 @@ public sealed class TableGroup : Component
         rewardGranted = true;
         _grantTimer = -1f;
         var value = ItemValue.Create(match.RewardType, match.RewardAmount);
-        NotificationCenter.PostNotification(UserMoneyGroup.MoneyUIUpdateFlag, new NotiArgs(this, new Content.UI.MoneyDisplayRequest(match.RewardType, false)));
+        NotificationCenter.PostNotification(UserMoneyGroup.MoneyUIUpdateFlag, new NotiArgs(this, new Core.Money.MoneyDisplayRequest(match.RewardType, false)));
         _wallet.AddItem(value, ItemUseType.Play);
         AnalyticsLogger.SendEarn(EarnReason.MiniGameSuccessReward, match.RewardType, match.RewardAmount);
         NotificationCenter.PostNotification(WinRewardNotification, new NotiArgs(this, value));

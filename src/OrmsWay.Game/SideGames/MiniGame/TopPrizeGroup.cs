@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 
-namespace MiniGame;
+namespace OrmsWay.Game.SideGames.MiniGame;
 
 /// <summary>The top prize above the machine: its pattern's symbols, its reward's icon and amount.</summary>
 public sealed class TopPrizeGroup : Component

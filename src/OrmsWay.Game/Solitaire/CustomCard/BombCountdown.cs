@@ -1,6 +1,8 @@
-using CoreSystem;
 
-namespace Solitaire.CustomCard;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.State.Clock;
+
+namespace OrmsWay.Game.Solitaire.CustomCard;
 
 /// <summary>The bomb's countdown: when it runs out the card loses its trap and the expire action runs once.</summary>
 public sealed class BombCountdown : TrapCountdown

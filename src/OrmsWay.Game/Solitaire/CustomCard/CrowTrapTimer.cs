@@ -1,6 +1,8 @@
-using CoreSystem;
 
-namespace Solitaire.CustomCard;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.State.Clock;
+
+namespace OrmsWay.Game.Solitaire.CustomCard;
 
 /// <summary>
 /// The crow's timer: it warns once per cycle below 30 % of its period and, each time it runs out, takes the stock's

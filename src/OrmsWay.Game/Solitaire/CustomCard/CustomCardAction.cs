@@ -1,4 +1,6 @@
-namespace Solitaire.CustomCard;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Solitaire.CustomCard;
 
 /// <summary>
 /// What a custom card shows and does on the table: one action per kind under every card view, driven through

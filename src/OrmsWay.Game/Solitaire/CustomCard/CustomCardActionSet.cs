@@ -1,4 +1,6 @@
-namespace Solitaire.CustomCard;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Solitaire.CustomCard;
 
 /// <summary>
 /// The actions of one custom-card family indexed by code (helper kinds or trap kinds). Init and the sorting order

@@ -1,4 +1,4 @@
-namespace Solitaire.CustomCard;
+namespace OrmsWay.Game.Solitaire.CustomCard;
 
 /// <summary>Where a custom card action is in its life.</summary>
 public enum CustomCardActionState

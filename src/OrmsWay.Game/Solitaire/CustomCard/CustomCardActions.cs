@@ -1,7 +1,9 @@
-using Solitaire.CustomCard.Helper;
-using Solitaire.CustomCard.Trap;
 
-namespace Solitaire.CustomCard;
+using OrmsWay.Game.Solitaire.CustomCard.Helper;
+using OrmsWay.Game.Solitaire.CustomCard.Trap;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Solitaire.CustomCard;
 
 /// <summary>
 /// The card view's holder of its helper and trap actions: Show picks the family by the custom card's item type;

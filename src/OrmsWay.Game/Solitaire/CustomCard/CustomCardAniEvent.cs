@@ -1,4 +1,4 @@
-namespace Solitaire.CustomCard;
+namespace OrmsWay.Game.Solitaire.CustomCard;
 
 /// <summary>The receiver of an action's animation end event.</summary>
 public sealed class CustomCardAniEvent

@@ -1,4 +1,4 @@
-namespace Solitaire.CustomCard;
+namespace OrmsWay.Game.Solitaire.CustomCard;
 
 /// <summary>How a custom card action leaves the table.</summary>
 public enum CustomCardRemoveMode

@@ -1,4 +1,4 @@
-namespace Solitaire.CustomCard;
+namespace OrmsWay.Game.Solitaire.CustomCard;
 
 /// <summary>The sounds of the custom card actions, by id.</summary>
 public interface ICustomCardSounds

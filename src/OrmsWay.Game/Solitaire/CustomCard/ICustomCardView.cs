@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Solitaire.CustomCard;
+namespace OrmsWay.Game.Solitaire.CustomCard;
 
 /// <summary>The engine object a custom card action lives on, as the card view's template builds it.</summary>
 public interface ICustomCardView

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Rendering;
 
-namespace Solitaire.CustomCard;
+namespace OrmsWay.Game.Solitaire.CustomCard;
 
 /// <summary>The logic behind a trap that acts on its own while its card lies open: a countdown, a slot or a lock.</summary>
 public interface ITrapCardLogic

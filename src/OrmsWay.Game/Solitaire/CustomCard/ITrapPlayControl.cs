@@ -1,4 +1,6 @@
-namespace Solitaire.CustomCard;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Solitaire.CustomCard;
 
 /// <summary>What the traps of the table reach of the running play.</summary>
 public interface ITrapPlayControl

@@ -1,4 +1,6 @@
-namespace Solitaire.CustomCard;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Solitaire.CustomCard;
 
 /// <summary>Makes the logic object of a card's trap, and names the traps the peak board's hint search probes.</summary>
 public static class SpecialPeakCardFactory

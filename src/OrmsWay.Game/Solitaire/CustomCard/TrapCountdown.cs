@@ -1,7 +1,8 @@
-using CoreSystem;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.State.Clock;
 
-namespace Solitaire.CustomCard;
+namespace OrmsWay.Game.Solitaire.CustomCard;
 
 /// <summary>
 /// A trap's countdown on the global timer's tick: ticks while paused, and the first tick after a resume, are not

@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Solitaire.CustomCard;
+namespace OrmsWay.Game.Solitaire.CustomCard;
 
 /// <summary>The logic of a trap without a timer (the gear wheel's slot, the lock): it keeps its renderer and pause flag.</summary>
 public abstract class TrapStateLogic : ITrapCardLogic

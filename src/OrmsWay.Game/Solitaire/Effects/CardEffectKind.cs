@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Effects;
 
 /// <summary>The effects the rules and card views ask for at a place on the table; kinds without art show nothing.</summary>
 public enum CardEffectKind

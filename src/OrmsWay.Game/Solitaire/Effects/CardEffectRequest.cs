@@ -1,4 +1,6 @@
-namespace Solitaire;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Solitaire.Effects;
 
 /// <summary>
 /// A helper card's effect over several peak cards, played card by card by the peak view: the action runs for each

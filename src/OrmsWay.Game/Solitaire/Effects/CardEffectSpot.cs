@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Effects;
 
 /// <summary>The data of "OnNotiShowSolitaireCardEffectAction": an effect kind and the world position to play it at.</summary>
 public sealed class CardEffectSpot

@@ -3,7 +3,7 @@ using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Effects;
 
 /// <summary>
 /// The painted table skins: "TableSkin", the felt tile of the table without a skin, and "TableSkin_{n}", a whole

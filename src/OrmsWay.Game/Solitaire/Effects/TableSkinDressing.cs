@@ -1,13 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Solitaire.View;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Effects;
 
 /// <summary>
 /// Dresses the table with the table skin in use: a tiled cloth without a skin or for a Tile skin; a centred picture

@@ -1,8 +1,8 @@
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Data.Records;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Effects;
 
 /// <summary>
 /// What the table dressing reaches outside the table, one set per host. The shop keeps no skin in use yet, so the

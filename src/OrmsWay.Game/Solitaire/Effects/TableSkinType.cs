@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Effects;
 
 /// <summary>How a table skin dresses the table.</summary>
 public enum TableSkinType

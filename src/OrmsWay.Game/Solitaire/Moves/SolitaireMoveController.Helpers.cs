@@ -1,7 +1,10 @@
 using System.Numerics;
-using CoreSystem;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Moves;
 
 // The helper cards (Black, Red, Magic, Wild, Lightning) from the stock or a play-screen slot, and the multi-card
 // effect that Black, Red and Lightning start.

@@ -2,9 +2,10 @@ using OrmsWay.Game.Progression;
 using System.Globalization;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
-using Solitaire.Seams;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.Play;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Moves;
 
 // The spare pile, the paid undo and the paid extra stock cards.
 public sealed partial class SolitaireMoveController

@@ -1,9 +1,10 @@
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Progression;
-using CoreSystem;
-using Solitaire.Seams;
-using Solitaire.UI;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.Seams;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Moves;
 
 /// <summary>
 /// The move engine of a round. Every touch goes through one dispatch: a handler index from the card's place and

@@ -2,7 +2,7 @@ using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>The booster rows in file order and, per trap kind, the booster that clears it.</summary>
 public sealed class BoosterDataTable : ITableOwner

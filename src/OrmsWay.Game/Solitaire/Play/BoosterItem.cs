@@ -1,10 +1,10 @@
 using System.Globalization;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
-using Solitaire.UI;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>
 /// One booster kind of the player: its table row, the units owned (saved under "Booster_{id}_Count") and the

@@ -1,12 +1,13 @@
 using OrmsWay.Game.Progression;
-using CoreSystem;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.State;
-using Solitaire.Seams;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Solitaire.Seams;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>
 /// The player's boosters: one item per booster row with its owned count, the list offered for the coming play

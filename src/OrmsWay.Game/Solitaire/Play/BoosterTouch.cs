@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>What a touch on a booster slot did.</summary>
 public enum BoosterTouch

@@ -1,6 +1,6 @@
 using OrmsWay.Game.Data.Records;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>The amount of one material kind collected in the running play.</summary>
 public sealed class CollectedMaterial

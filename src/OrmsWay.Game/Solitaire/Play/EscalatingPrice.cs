@@ -1,6 +1,6 @@
 using OrmsWay.Game.State;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>
 /// A price that rises with every use in a play: base + step x uses, lowered by the change callback (an artifact

@@ -1,7 +1,7 @@
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>The extra-stock price of one price row: the first purchase's price and the step each further one adds.</summary>
 public sealed class ExtraStockCardPriceInfo

@@ -1,8 +1,9 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>One bonus-item row: the coins or materials it may lay under the peak cards of a Normal play.</summary>
 public sealed class PeakCardBonusInfo

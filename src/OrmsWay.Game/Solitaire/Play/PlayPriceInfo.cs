@@ -1,7 +1,7 @@
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>The play price of one price row: the price charged (an artifact may discount it) and the table's default price.</summary>
 public sealed class PlayPriceInfo

@@ -1,6 +1,6 @@
 using OrmsWay.Game.State;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>
 /// One result bonus of the solitaire configuration: the configuration's bonus item itself (shared), its table

@@ -1,6 +1,6 @@
 using OrmsWay.Game.Data.Records;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>One play-time row and the seconds it started with; only clones are ever changed.</summary>
 public sealed class PlayTimeLimitInfo

@@ -1,6 +1,6 @@
 using OrmsWay.Game.Data.Records;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>The key columns a price record's clone keeps.</summary>
 internal static class PriceRows

@@ -3,9 +3,10 @@ using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>
 /// The reward packages (PrincessPrinceMatchReward 1), each a list of entries in file order, and the grant of a

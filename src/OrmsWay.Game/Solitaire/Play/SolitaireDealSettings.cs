@@ -1,7 +1,8 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>What the deal reads, from the play configuration, the solitaire configuration and the artifacts.</summary>
 public sealed class SolitaireDealSettings : ISolitaireDealSettings

@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>The notification names of a solitaire play.</summary>
 public static class SolitaireNotifications

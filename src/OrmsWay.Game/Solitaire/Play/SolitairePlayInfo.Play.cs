@@ -4,9 +4,9 @@ using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
-using Solitaire.Seams;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 // The play side of the play configuration.
 public sealed partial class SolitairePlayInfo

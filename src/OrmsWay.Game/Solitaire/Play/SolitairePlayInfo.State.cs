@@ -1,6 +1,7 @@
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 // The saved part of the play configuration joins the player's state, and it owns the special (stock) card grants.
 public sealed partial class SolitairePlayInfo : IPersistentState, IItemOwner

@@ -1,9 +1,9 @@
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
-using CoreSystem.Seams;
 using OrmsWay.Game.Data.Schema;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>
 /// The play configuration: the tables that set up each play from the player's building progress (rows of one

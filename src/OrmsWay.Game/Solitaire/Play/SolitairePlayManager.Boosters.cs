@@ -1,7 +1,8 @@
-using CoreSystem;
-using Solitaire.Seams;
 
-namespace Solitaire;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Solitaire.Play;
 
 // The boosters during a play: after every settled move the boosters that can act now fire one after the other,
 // each after its booster UI.

@@ -1,11 +1,13 @@
 using OrmsWay.Game.Progression;
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
-using Solitaire.Seams;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View;
+using OrmsWay.Game.Solitaire.Seams;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 // Paying, the result, touches, pause, gear wheels, the board queries and leaving.
 public sealed partial class SolitairePlayManager

@@ -1,18 +1,22 @@
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Progression;
-using CoreSystem;
-using CoreSystem.Seams;
+using OrmsWay.Game.Solitaire.CustomCard;
+using OrmsWay.Game.Solitaire.Moves;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.Seams;
+using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.State;
-using Solitaire.Seams;
-using Solitaire.UI;
+using OrmsWay.Game.State.Clock;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>
 /// The controller of one solitaire play, from its deal to its result. It owns the play's rule objects, binds them
 /// to the scene's views, forwards touches to the move controller, runs the checks after every settled move,
 /// decides the end and rates it. One manager lives for the whole process.
 /// </summary>
-public sealed partial class SolitairePlayManager : ISolitairePlayManager, ISolitairePlayControl, Solitaire.CustomCard.ITrapPlayControl
+public sealed partial class SolitairePlayManager : ISolitairePlayManager, ISolitairePlayControl, ITrapPlayControl
 {
     public const string ResultWindowName = "SolitaireGameResultWindow";
     public const float EndWaitLimit = 2.0f;

@@ -1,9 +1,8 @@
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
-using Solitaire.Seams;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>
 /// The outcome of a Normal play with its four bonuses, worked out once when it is built. The bonuses scale with

@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>How a play was rated.</summary>
 public enum SolitairePlayResultType

@@ -1,12 +1,15 @@
-using CoreSystem;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.Seams;
+using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.State;
-using Solitaire.Seams;
+using OrmsWay.Game.State.Clock;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>
 /// Everything a solitaire play reaches outside its own rules: the player state, the neighbouring subsystems (real
@@ -19,7 +22,7 @@ public sealed class SolitairePlayServices
     public required IBuildingProgress Progress { get; init; }
     public required ISolitaireFlow Flow { get; init; }
     public required IWindowController Windows { get; init; }
-    public required OrmsWay.Game.State.IAudioToolkit Audio { get; init; }
+    public required State.IAudioToolkit Audio { get; init; }
     public required NotificationCenter Notifications { get; init; }
     public required GlobalTimer Timer { get; init; }
     public required IRandomSource Random { get; init; }

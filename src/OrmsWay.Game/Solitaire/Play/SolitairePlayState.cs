@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>Where a play stands: None until its start, then Ready, Start, End (the end wait) and Result.</summary>
 public enum SolitairePlayState

@@ -1,9 +1,10 @@
 using System.Globalization;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>The player's stock of one special card (Wild or Lightning), played from its play-screen slot.</summary>
 public sealed class SpecialCardSlot

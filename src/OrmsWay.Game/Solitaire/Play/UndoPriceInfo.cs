@@ -1,7 +1,7 @@
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Play;
 
 /// <summary>The undo price of one price row: the first undo's price and the step each further undo adds.</summary>
 public sealed class UndoPriceInfo

@@ -1,7 +1,7 @@
 using System.Globalization;
 using OrmsWay.Engine.Randomness;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>
 /// The deck of card faces: parsed from the deck text, shuffled, and handed out as fresh copies

@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>Why a card view leaves the table when a round ends.</summary>
 public enum CardGoOutKind

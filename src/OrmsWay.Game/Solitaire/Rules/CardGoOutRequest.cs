@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>Asks a card view to play its leave animation at the end of a round.</summary>
 public sealed class CardGoOutRequest

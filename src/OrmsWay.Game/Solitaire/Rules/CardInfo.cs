@@ -1,6 +1,6 @@
 using OrmsWay.Game.State;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>One card of a round: face, optional custom card and bonus item, open flag and last move.</summary>
 public class CardInfo

@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>The last move a card made; the rules read it as the card's place.</summary>
 public enum CardMoveKind

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>The four corners of a card in reference pixels, turned with the card.</summary>
 public sealed class CardOutline

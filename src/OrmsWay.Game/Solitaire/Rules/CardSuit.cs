@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>The suit of a card face. Cards of play only use Spade to Club.</summary>
 public enum CardSuit

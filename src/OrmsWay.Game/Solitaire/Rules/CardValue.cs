@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>A card face: number 1 (Ace) to 13 (King) and suit, with the unique id of a live card.</summary>
 public sealed class CardValue

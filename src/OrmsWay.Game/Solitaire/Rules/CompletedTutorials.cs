@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>The tutorial state of a player who has finished every tutorial.</summary>
 public sealed class CompletedTutorials : ISolitaireTutorialGate

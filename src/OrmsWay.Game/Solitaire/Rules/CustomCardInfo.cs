@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Randomness;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>The custom card a card carries: a trap on a peak card or a helper card of the stock.</summary>
 public sealed class CustomCardInfo

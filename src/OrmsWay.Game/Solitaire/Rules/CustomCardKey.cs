@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>The item key of a custom card: its item type and its trap or helper code.</summary>
 public readonly record struct CustomCardKey(CustomCardType Type, int Code)

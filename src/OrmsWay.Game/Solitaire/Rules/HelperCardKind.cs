@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>The code of a helper card (a custom card carried by a stock card).</summary>
 public enum HelperCardKind

@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>What the map choice reads of the building progress and the adventure.</summary>
 public interface IMapSelectionProgress

@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>Loads map texts for the map manager (the resource manager's peak-card map request).</summary>
 public interface IPeakCardMapSource

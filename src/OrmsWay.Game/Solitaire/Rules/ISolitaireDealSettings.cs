@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>What the deal reads from the play configuration, the solitaire configuration and the artifacts.</summary>
 public interface ISolitaireDealSettings

@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>What the deal and the map choice need to know of the tutorials.</summary>
 public interface ISolitaireTutorialGate

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.State;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>
 /// The cards on the peaks during a round: the deal, the cover links kept current as cards leave and

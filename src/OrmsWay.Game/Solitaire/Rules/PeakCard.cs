@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>A card on a peak slot, with its own copy of the slot's cover links.</summary>
 public sealed class PeakCard : CardInfo

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>Data of the coin and material effect notifications posted when a bonus item is collected.</summary>
 public sealed class PeakCardBonusEffectArgs

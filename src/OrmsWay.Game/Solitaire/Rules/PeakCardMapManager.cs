@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>
 /// Loads the map chosen for the coming round, keeps every loaded map by name, and builds the round's

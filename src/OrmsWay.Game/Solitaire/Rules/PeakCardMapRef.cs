@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>The map chosen for a round and the size of its stock.</summary>
 public sealed class PeakCardMapRef

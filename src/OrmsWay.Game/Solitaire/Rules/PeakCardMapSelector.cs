@@ -3,7 +3,7 @@ using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>
 /// Picks the map and stock size of every round: the maps whose success rate lies in the round's band,

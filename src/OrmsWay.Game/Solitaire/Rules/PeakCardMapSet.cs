@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>The slots and the cover graph of the round being played.</summary>
 public sealed class PeakCardMapSet

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>
 /// Reads a map text: one card per line-feed separated line, "x, y, rotation" before the first '|'.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>
 /// Places map cards on the screen: reference pixels of a 1080 x 1920 portrait screen are scaled to fit

@@ -1,7 +1,7 @@
 using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>
 /// One card place: its world position and rotation for the views, its place in the map's reference

@@ -2,7 +2,7 @@ using System.Globalization;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Data.Records;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>The runtime copy of one trap configuration row, and the drawing of a play's trap cards from it.</summary>
 public sealed class PeakCardTrapConfig

@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>One node of the cover graph: the slots lying on this one and the slots this one lies on.</summary>
 public sealed class PeakSlotLinks

@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>A pile the card views count placements on (the waste and the spare pile); the top is the last card.</summary>
 public abstract class PlacedCardPile

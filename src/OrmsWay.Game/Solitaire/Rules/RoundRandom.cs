@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Randomness;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>
 /// The random streams of one round, split from one seeded source: the deal draws only from

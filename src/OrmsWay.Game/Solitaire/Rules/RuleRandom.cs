@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Randomness;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>The random helpers the rules share.</summary>
 internal static class RuleRandom

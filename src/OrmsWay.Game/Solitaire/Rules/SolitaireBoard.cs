@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>
 /// The model of one round's table: the peaks, stock, waste and spare pile, the move history that undo

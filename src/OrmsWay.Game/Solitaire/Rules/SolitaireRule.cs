@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Randomness;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>
 /// The matching rule. Two numbers are neighbours when they differ by one, and the King connects to the Ace.

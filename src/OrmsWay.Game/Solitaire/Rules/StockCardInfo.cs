@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>A card of the stock, also used for the helper cards played from the play screen's slots.</summary>
 public sealed class StockCardInfo : CardInfo

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Randomness;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>
 /// The stock: dealt with its numbers spread so the same number rarely comes twice in a row, and later

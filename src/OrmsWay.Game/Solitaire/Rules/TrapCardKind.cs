@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>The code of a trap card (a custom card lying on a peak card).</summary>
 public enum TrapCardKind

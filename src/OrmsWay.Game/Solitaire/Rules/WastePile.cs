@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>The waste: the card every play is matched against lies on top.</summary>
 public sealed class WastePile : PlacedCardPile

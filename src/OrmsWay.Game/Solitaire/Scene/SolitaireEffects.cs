@@ -1,21 +1,20 @@
 using System.Numerics;
-using Theme.UI;
-using CoreSystem;
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Solitaire.UI;
-using Solitaire.UI.Effect;
-using Solitaire.UI.Effect.Booster;
-using Solitaire.UI.Effect.Event;
-using Solitaire.UI.Window;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core.Money.Effects;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.SideGames.Adventure.UI.Effect;
+using OrmsWay.Game.Solitaire.View.Effects;
+using OrmsWay.Game.Solitaire.View.Effects.Booster;
+using OrmsWay.Game.Solitaire.View.Effects.Event;
+using OrmsWay.Game.Solitaire.View.Windows;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Scene;
 
 /// <summary>
 /// Builds the effect layers of the solitaire scene on their own canvas over the table: the play effects (combo,
@@ -62,7 +61,7 @@ public static class SolitaireEffects
         group.lightningGroup = UiFactory.Stretched("CardEffectGroup", play.Transform).AddComponent<CardEffectGroup>();
         group.lightningGroup.thePrefabCardEffects = Array.ConvertAll(CardEffects, e => Template(host, e.Key, (h, p) => BuildCardEffect(h, p, e.Key, e.Color, e.Sound)));
         group.boosterGroup = BuildBoosterBanner(play.Transform);
-        if (stageBanner) group.stageNGroup = global::Adventure.UI.Effect.StageNBanner.Build(play.Transform);
+        if (stageBanner) group.stageNGroup = StageNBanner.Build(play.Transform);
 
         var events = UiFactory.Stretched("EventEffectGroup", canvas);
         events.Tag = EventEffectGroupTag;
@@ -88,7 +87,7 @@ public static class SolitaireEffects
     {
         var root = GameObject.CreateUI(ShareObjectKey.TheCoin, parent, host);
         root.RectTransform!.SizeDelta = new Vector2(160f, 80f);
-        var coin = root.AddComponent<Solitaire.UI.Effect.Coin>();
+        var coin = root.AddComponent<Coin>();
         coin.coinIcon = UiFactory.Picture("Icon", root.Transform, WindowAtlas.CoinIcon, new Vector2(64f, 64f), new Vector2(-40f, 0f));
         coin.coinCount = UiFactory.Label("Count", root.Transform, "", new Vector2(110f, 60f), new Vector2(40f, 0f), 40f, Color.White);
         return root;
@@ -111,10 +110,10 @@ public static class SolitaireEffects
         // A dark plate under the counter: it reads over the white cards it rises from.
         combo.backImage = UiFactory.Picture("Back", root.Transform, WindowAtlas.MoneyBar, new Vector2(260f, 96f), Vector2.Zero);
         combo.backImage.RaycastTarget = false;
-        var label = Util.LocalizedText.Bind(UiFactory.Label("Label", root.Transform, "", new Vector2(160f, 60f), new Vector2(-50f, 0f), 40f, new Color(1f, 0.9f, 0.3f)), 1471);
+        var label = LocalizedText.Bind(UiFactory.Label("Label", root.Transform, "", new Vector2(160f, 60f), new Vector2(-50f, 0f), 40f, new Color(1f, 0.9f, 0.3f)), 1471);
         combo.comboLabelImage = label.GameObject.AddComponent<Image>();
         combo.comboLabelImage.Color = Color.Clear;
-        var counter = UiFactory.Node("SpriteCounter", root.Transform, new Vector2(100f, 72f), new Vector2(80f, 0f)).AddComponent<Solitaire.UI.Effect.SpriteCounterGroup>();
+        var counter = UiFactory.Node("SpriteCounter", root.Transform, new Vector2(100f, 72f), new Vector2(80f, 0f)).AddComponent<View.Effects.SpriteCounterGroup>();
         counter.digits = [Digit(counter.Transform, -24f), Digit(counter.Transform, 24f)];
         combo.spriteCounter = counter;
         combo.spriteMax = UiFactory.Picture("Max", root.Transform, null, new Vector2(100f, 72f), new Vector2(80f, 0f), new Color(1f, 0.8f, 0.2f));

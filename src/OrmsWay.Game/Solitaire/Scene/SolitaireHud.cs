@@ -1,14 +1,14 @@
 using System.Numerics;
-using Content.UI;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Solitaire.UI;
-using Theme.UI.Window.SolitaireEnterReady;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Scene;
 
 /// <summary>
 /// Builds the play screen on the scene's canvas (1080 x 1920 units, positions from the centre, y up): the currency
@@ -19,7 +19,7 @@ namespace Solitaire;
 /// </summary>
 public static class SolitaireHud
 {
-    private static Button Bound(this Button button, int stringCode) => Util.LocalizedText.BindLabel(button, stringCode);
+    private static Button Bound(this Button button, int stringCode) => LocalizedText.BindLabel(button, stringCode);
 
     public const string UIGroupTag = "UIGroup";
     public const string MoneyGroupTag = "MoneyGroup";
@@ -62,14 +62,14 @@ public static class SolitaireHud
         hud.bottomGroup = Slide(bottom, [MoveInOutMode.EnterScene, MoveInOutMode.ExitScene, MoveInOutMode.SolitaireResult]);
 
         var goToTheme = UiFactory.Pin(UiFactory.Button("GoToThemeButton", root.Transform, WindowAtlas.ButtonBlue, ButtonSize, GoToThemeAt, "").Bound(1465).GameObject, Top);
-        if (adventure) goToTheme.AddComponent<global::Adventure.UI.GoToThemeButton>();
-        else goToTheme.AddComponent<GoToThemeButton>();
+        if (adventure) goToTheme.AddComponent<SideGames.Adventure.UI.GoToThemeButton>();
+        else goToTheme.AddComponent<View.Hud.GoToThemeButton>();
         hud.retryButtonObj = UiFactory.Pin(UiFactory.Button("RetryButton", root.Transform, WindowAtlas.ButtonGreen, ButtonSize, RetryAt, "").Bound(1466).GameObject, Top);
         hud.retryButtonObj.AddComponent<RetryButton>();
         var endGame = UiFactory.Button("EndGameButton", root.Transform, WindowAtlas.ButtonRed, ButtonSize, EndGameAt, "").Bound(1467);
         UiFactory.Pin(endGame.GameObject, Top);
-        if (adventure) endGame.GameObject.AddComponent<global::Adventure.UI.EndGameButton>();
-        else endGame.GameObject.AddComponent<EndGameButton>();
+        if (adventure) endGame.GameObject.AddComponent<SideGames.Adventure.UI.EndGameButton>();
+        else endGame.GameObject.AddComponent<View.Hud.EndGameButton>();
         hud.endGameButtonObj = endGame.GameObject;
 
         hud.solitairePlayTimer = BuildTimer(root.Transform);
@@ -79,7 +79,7 @@ public static class SolitaireHud
         var undoGroup = UiFactory.Pin(UiFactory.Node("UndoGroup", root.Transform, ButtonSize, UndoAt), Bottom);
         var undo = UiFactory.Button("UndoButton", undoGroup.Transform, WindowAtlas.ButtonBlue, ButtonSize, Vector2.Zero);
         var undoButton = undo.GameObject.AddComponent<UndoButton>();
-        Util.LocalizedText.Bind(UiFactory.Label("Title", undo.Transform, "", new Vector2(180f, 50f), new Vector2(0f, 24f), 40f, Ink), 1469);
+        LocalizedText.Bind(UiFactory.Label("Title", undo.Transform, "", new Vector2(180f, 50f), new Vector2(0f, 24f), 40f, Ink), 1469);
         undoButton.buttonText = UiFactory.Label("Price", undo.Transform, "", new Vector2(180f, 44f), new Vector2(0f, -26f), 34f, Ink);
         hud.undoButton = undoButton;
         hud.undoGroup = Slide(undoGroup, []);
@@ -167,7 +167,7 @@ public static class SolitaireHud
         var slot = image.GameObject.AddComponent<SpecialCard>();
         slot.slotImage = UiFactory.Picture("SlotImage", image.Transform, null, new Vector2(110f, 150f), new Vector2(0f, 6f));
         slot.slotImage.RaycastTarget = false;
-        slot.saleTag = Util.LocalizedText.Bind(UiFactory.Label("SaleTag", image.Transform, "", new Vector2(120f, 40f), new Vector2(0f, 70f), 30f, new Color(0.85f, 0.1f, 0.1f)), 1468).GameObject;
+        slot.saleTag = LocalizedText.Bind(UiFactory.Label("SaleTag", image.Transform, "", new Vector2(120f, 40f), new Vector2(0f, 70f), 30f, new Color(0.85f, 0.1f, 0.1f)), 1468).GameObject;
         var priceBg = UiFactory.Picture("PriceBg", image.Transform, WindowAtlas.ButtonGreen, new Vector2(150f, 50f), new Vector2(0f, -85f));
         priceBg.RaycastTarget = false;
         slot.priceBg = priceBg.GameObject;

@@ -1,9 +1,12 @@
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Launchers;
+using OrmsWay.Game.Core.Launchers.Solitaire;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.View;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Scene;
 
 /// <summary>
 /// Builds the solitaire scene: its launcher, the camera fitted to the screen with the HUD canvas, the card table,

@@ -1,12 +1,12 @@
-using CoreSystem;
-using Theme.UI;
-using Util;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
-using Solitaire.UI;
-using Solitaire.UI.Effect;
+using OrmsWay.Game.Core.Money.Effects;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Solitaire.View;
+using OrmsWay.Game.Solitaire.View.Effects;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.Scene;
 
 /// <summary>
 /// The views of the loaded solitaire scene, found by their tags each time they are asked for, so a newly loaded
@@ -14,7 +14,7 @@ namespace Solitaire;
 /// </summary>
 public sealed class SolitaireSceneViews(GameHost host) : ISolitaireSceneViews
 {
-    public IPlayScreen? PlayScreen => Tagged<Solitaire.UI.UIGroup>(SolitaireHud.UIGroupTag);
+    public IPlayScreen? PlayScreen => Tagged<UIGroup>(SolitaireHud.UIGroupTag);
 
     public ICardGroup? CardRoot => Board;
 

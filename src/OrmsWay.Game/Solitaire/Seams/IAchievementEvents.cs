@@ -1,6 +1,6 @@
 using OrmsWay.Game.Progression;
 
-namespace Solitaire.Seams;
+namespace OrmsWay.Game.Solitaire.Seams;
 
 /// <summary>
 /// The achievement counters as the round, the building screen and the money accounts reach them

@@ -1,4 +1,7 @@
-namespace Solitaire.Seams;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Solitaire.Seams;
 
 /// <summary>The current adventure stage, as an Adventure play reads it.</summary>
 public interface IAdventureStage

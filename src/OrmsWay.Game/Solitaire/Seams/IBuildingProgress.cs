@@ -1,4 +1,6 @@
-namespace Solitaire.Seams;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Solitaire.Seams;
 
 /// <summary>The building progress a play reads beyond the map choice: the newest installed floor of the current building.</summary>
 public interface IBuildingProgress : IMapSelectionProgress

@@ -1,4 +1,4 @@
-namespace Solitaire.Seams;
+namespace OrmsWay.Game.Solitaire.Seams;
 
 /// <summary>The boosters of the coming play, as the play's rules read them.</summary>
 public interface IPlayBoosters

@@ -1,6 +1,6 @@
 using OrmsWay.Game.Progression;
 
-namespace Solitaire.Seams;
+namespace OrmsWay.Game.Solitaire.Seams;
 
 /// <summary>
 /// The quests as the round reaches them (<see cref="QuestInfo"/> in the game): offers the running quest a game

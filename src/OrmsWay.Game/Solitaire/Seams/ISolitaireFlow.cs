@@ -1,6 +1,7 @@
-using CoreSystem;
 
-namespace Solitaire.Seams;
+using OrmsWay.Game.Core;
+
+namespace OrmsWay.Game.Solitaire.Seams;
 
 /// <summary>
 /// What a play asks of the game flow and the scene around it: the game-flow state machine, the scene music, and

@@ -1,4 +1,4 @@
-namespace Solitaire.Seams;
+namespace OrmsWay.Game.Solitaire.Seams;
 
 /// <summary>
 /// The tutorial controller and the tutorial progress, as a play calls them. While a tutorial is active the play

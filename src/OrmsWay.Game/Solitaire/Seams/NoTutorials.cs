@@ -1,4 +1,4 @@
-namespace Solitaire.Seams;
+namespace OrmsWay.Game.Solitaire.Seams;
 
 /// <summary>A player who has completed every tutorial: nothing runs and nothing starts.</summary>
 public sealed class NoTutorials : ISolitaireTutorials

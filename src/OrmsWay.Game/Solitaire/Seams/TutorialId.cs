@@ -1,4 +1,4 @@
-namespace Solitaire.Seams;
+namespace OrmsWay.Game.Solitaire.Seams;
 
 /// <summary>The tutorials the solitaire rules ask about or start.</summary>
 public enum TutorialId

@@ -4,10 +4,11 @@ using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View.CustomCard;
 using OrmsWay.Game.State;
-using Solitaire.CustomCard;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>
 /// The view of one card on the table: face, back, custom overlay and hint cover, every per-card tween, and the

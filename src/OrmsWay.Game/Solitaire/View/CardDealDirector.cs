@@ -1,8 +1,9 @@
 using System.Threading;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Routines;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>
 /// Plays the group animations of one pile's card views: the peak deal line by line, the stock slide-in, and the

@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>
 /// How a pile group asks its director for a group animation: the table's own director runs the routine of the

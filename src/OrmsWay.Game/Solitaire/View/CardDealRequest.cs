@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>Asks a card view for the pattern go-out of a waste card: its place in the animation, the kind, a completion and the card count.</summary>
 public sealed class CardDealRequest

@@ -1,7 +1,7 @@
 using System.Numerics;
 using OrmsWay.Engine.Tweens;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>The leave of a peak card: thrown below the screen at an over-time, a drop straight down, or a leaf's fall.</summary>
 public sealed class CardFlyAnimator

@@ -1,7 +1,8 @@
 using System.Numerics;
 using OrmsWay.Engine.Tweens;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>The leave of a stock, waste or spare card: thrown below the screen at an over-time, slid off the left edge at a success.</summary>
 public sealed class CardFlyEffect

@@ -1,10 +1,11 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.State;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>
 /// The board root of the solitaire table (the object tagged "CardGroup"): the parent of every card and bonus-item

@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>The group animations of a deal director.</summary>
 public enum CardGroupAnimation

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Tweens;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>Path pieces the leave animators share.</summary>
 internal static class CardPaths

@@ -2,7 +2,7 @@ using System.Numerics;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>
 /// Screen points of the card paths: pixels from the bottom-left corner (y up) plus the world depth, mapped through

@@ -2,11 +2,13 @@ using System.Numerics;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
-using Solitaire.CustomCard;
-using Solitaire.CustomCard.Helper;
-using Solitaire.CustomCard.Trap;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.View.Art;
+using OrmsWay.Game.Solitaire.View.CustomCard;
+using OrmsWay.Game.Solitaire.View.CustomCard.Helper;
+using OrmsWay.Game.Solitaire.View.CustomCard.Trap;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>The object templates of the table: the card view and the bonus-item view.</summary>
 public static class CardTemplates
@@ -20,7 +22,7 @@ public static class CardTemplates
     /// </summary>
     public static Func<Transform?, GameObject> BuildCard(GameHost host) => parent =>
     {
-        var go = new GameObject(host, CoreSystem.PoolTemplateKey.Card, parent);
+        var go = new GameObject(host, PoolTemplateKey.Card, parent);
         go.AddComponent<SpriteRenderer>();
         go.AddComponent<BoxCollider2D>().Size = CardWorldSize;
         var item = new GameObject(host, "CustomItem", go.Transform);
@@ -30,7 +32,7 @@ public static class CardTemplates
         CustomOverlayGroup.Build<TrapCardGroup>(go.Transform, "Trap");
         var hint = new GameObject(host, "HintCover", go.Transform);
         var cover = hint.AddComponent<SpriteRenderer>();
-        cover.Sprite = Art.SolitaireCardAtlas.HintCover;
+        cover.Sprite = SolitaireCardAtlas.HintCover;
         cover.Enabled = false;
         go.AddComponent<CustomCardGroup>();
         go.AddComponent<Card>();
@@ -39,7 +41,7 @@ public static class CardTemplates
 
     public static Func<Transform?, GameObject> BuildBonusItem(GameHost host) => parent =>
     {
-        var go = new GameObject(host, CoreSystem.PoolTemplateKey.PeakCardBonusItem, parent);
+        var go = new GameObject(host, PoolTemplateKey.PeakCardBonusItem, parent);
         go.AddComponent<SpriteRenderer>().SortingOrder = -1;
         go.AddComponent<PeakCardBonusItem>();
         return go;

@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>Where a peak card comes from when it is dealt, and whether its line waits its turn.</summary>
 public enum DealEnterKind

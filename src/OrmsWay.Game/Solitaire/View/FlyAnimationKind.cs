@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>The leave animations of the card fly animator.</summary>
 public enum FlyAnimationKind

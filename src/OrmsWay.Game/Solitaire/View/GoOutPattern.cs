@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>The path a waste card leaves the table on.</summary>
 public enum GoOutPattern

@@ -2,9 +2,10 @@ using System.Numerics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>
 /// A coin or material reward lying hidden under a peak card. Shown when its card leaves, it is booked through the

@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>
 /// The views of the peaks: one card view per place of the current map, the round's bonus items under cards of

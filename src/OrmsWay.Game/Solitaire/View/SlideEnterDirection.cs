@@ -1,4 +1,4 @@
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>The side a stock card slides in from.</summary>
 public enum SlideEnterDirection

@@ -1,7 +1,8 @@
-using CoreSystem;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Atlases;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>
 /// The card views' sprite look-up through the sprite-atlas manager: the running game's manager, which holds the

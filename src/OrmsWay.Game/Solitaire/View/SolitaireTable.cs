@@ -3,7 +3,7 @@ using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>
 /// Builds the board root of the solitaire scene: the object tagged "CardGroup" with the card root, the table cloth,

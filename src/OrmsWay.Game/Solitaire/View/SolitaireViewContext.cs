@@ -1,10 +1,14 @@
-using CoreSystem;
+using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Pools;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>
 /// What the card views of one host share: the object pool, the sprites, the notification bus, the tutorial answers,
@@ -30,19 +34,19 @@ public sealed class SolitaireViewContext
     public IRandomSource Random { get; set; }
 
     /// <summary>Gives a view back to the pool queue of its template name, inactive.</summary>
-    public void ReturnView(string name, OrmsWay.Engine.SceneGraph.Component view)
+    public void ReturnView(string name, Component view)
     {
-        OrmsWay.Engine.SceneGraph.GameObject? instance = view.GameObject;
+        GameObject? instance = view.GameObject;
         Pool.Return(name, ref instance, true, null);
     }
 
     /// <summary>Registers a view template under "Solitaire/{name}" and queues count inactive instances of it under the name.</summary>
-    public void Preload(string name, Func<OrmsWay.Engine.SceneGraph.Transform?, OrmsWay.Engine.SceneGraph.GameObject> build, int count,
-        OrmsWay.Engine.SceneGraph.Transform? parent)
+    public void Preload(string name, Func<Transform?, GameObject> build, int count,
+        Transform? parent)
     {
         string key = "Solitaire/" + name;
         Host.Templates.Register(key, build);
-        Pool.Preload(new OrmsWay.Engine.Assets.ObjectTemplate(Host, key, name), count, parent);
+        Pool.Preload(new ObjectTemplate(Host, key, name), count, parent);
     }
 
     /// <summary>The bus the views post on; the running context's bus when none was given.</summary>

@@ -1,8 +1,10 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>
 /// The views of the stock: a fanned row of face-down cards from the stock's first place leftwards, closed up when a

@@ -3,7 +3,7 @@ using System.Numerics;
 using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.Tweens;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Solitaire.View;
 
 /// <summary>
 /// Moves one waste card along a computed path when the round ends: a snake up the screen (a step per frame), a

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using CoreSystem.Seams;
-using Quenbrook.API.UserGameData;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Services.Server.UserGameData;
 
 namespace OrmsWay.Game.State.Cloud;
 

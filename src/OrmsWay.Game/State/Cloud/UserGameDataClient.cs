@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using OrmsWay.Game.Services.Server;
-using Quenbrook.API.UserGameData;
+using OrmsWay.Game.Services.Server.UserGameData;
 
 namespace OrmsWay.Game.State.Cloud;
 

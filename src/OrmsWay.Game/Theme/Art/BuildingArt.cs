@@ -5,11 +5,14 @@ using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Records;
-using Theme.UI;
-using Util;
+using OrmsWay.Game.Theme.Balloon;
+using OrmsWay.Game.Theme.UI;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.Art;
 
 /// <summary>
 /// The painted objects of a building, registered as the templates its assets load from: the back and front street,
@@ -174,7 +177,7 @@ public static class BuildingArt
         text.FontSize = fontSize;
         text.BestFit = true;
         text.MinSize = fontSize / 2f;
-        text.Color = Util.UI.UiFactory.Ink;
+        text.Color = UiFactory.Ink;
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
         return text;

@@ -2,7 +2,7 @@ using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.Art;
 
 /// <summary>The painters of the building screen: street, facade, floor rooms, furniture in its variants and the characters.</summary>
 public static class ThemePaint

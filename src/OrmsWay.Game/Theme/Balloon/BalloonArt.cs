@@ -4,10 +4,10 @@ using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.UI;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.Balloon;
 
 /// <summary>
 /// The painted balloon the thing views take from the pool: a rounded speech picture with its line, the waiting dots
@@ -15,7 +15,7 @@ namespace Theme;
 /// </summary>
 public static class BalloonArt
 {
-    public const string TemplateKey = "Theme/" + CoreSystem.PoolTemplateKey.BalloonText;
+    public const string TemplateKey = "Theme/" + PoolTemplateKey.BalloonText;
 
     private static readonly Vector2 PictureSize = new(360f, 150f);
     private static readonly Vector2 DotsSize = new(150f, 90f);
@@ -29,7 +29,7 @@ public static class BalloonArt
     /// <summary>A balloon of its own (the waiting room's cat keeps one).</summary>
     public static ThingBalloonText Build(GameHost host, Transform? parent)
     {
-        var root = GameObject.CreateUI(CoreSystem.PoolTemplateKey.BalloonText, parent, host);
+        var root = GameObject.CreateUI(PoolTemplateKey.BalloonText, parent, host);
         root.RectTransform!.SizeDelta = PictureSize;
         var canvas = root.AddComponent<Canvas>();
         canvas.OverrideSorting = true;

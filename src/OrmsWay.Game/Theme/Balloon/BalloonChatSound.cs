@@ -1,8 +1,8 @@
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Randomness;
-using Util;
+using OrmsWay.Game.Core.UI;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.Balloon;
 
 /// <summary>The chat sounds of the balloons, played in runs of five in which each sound comes once.</summary>
 public sealed class BalloonChatSound

@@ -1,4 +1,4 @@
-namespace Theme;
+namespace OrmsWay.Game.Theme.Balloon;
 
 /// <summary>The states of a balloon and of a floor's balloon scheduler.</summary>
 public enum BalloonState

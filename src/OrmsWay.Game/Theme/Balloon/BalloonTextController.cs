@@ -1,7 +1,9 @@
-using CoreSystem;
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.State.Clock;
+using OrmsWay.Game.Theme.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.Balloon;
 
 /// <summary>
 /// The balloon scheduler of one installed floor: after a random cool time it picks an idle character of the floor

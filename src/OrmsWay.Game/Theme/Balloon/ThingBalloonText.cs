@@ -1,13 +1,16 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Data.Records;
-using Util;
+using OrmsWay.Game.State.Clock;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.Balloon;
 
 /// <summary>
 /// A speech balloon over a character: a waiting balloon (animated dots that open one of the character's lines and

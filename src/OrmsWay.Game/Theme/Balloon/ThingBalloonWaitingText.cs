@@ -1,9 +1,12 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.State.Clock;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.Balloon;
 
 /// <summary>The waiting dots of a balloon: ".", "..", "...", "" every half second, and the tap that opens the balloon's line.</summary>
 public sealed class ThingBalloonWaitingText : Component

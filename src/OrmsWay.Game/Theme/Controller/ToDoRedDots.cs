@@ -1,6 +1,8 @@
-using CoreSystem;
 
-namespace Theme;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Theme.State;
+
+namespace OrmsWay.Game.Theme.Controller;
 
 /// <summary>The install badges in the player's red-dot registry.</summary>
 public sealed class ToDoRedDots(RedDotInfo redDots) : IToDoRedDots

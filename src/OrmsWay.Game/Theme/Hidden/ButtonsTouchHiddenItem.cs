@@ -1,9 +1,9 @@
-using Content.Info;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Content.Hidden;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.Hidden;
 
 /// <summary>
 /// A hidden item found by pressing every listed heads-up button, each press within the condition's minutes of the

@@ -1,10 +1,10 @@
 using System.Text.Json;
-using Content.Info;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Content.Hidden;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.Hidden;
 
 /// <summary>Makes the trigger of a hidden-item row by its type: a thing touch (1), a button in a time of day (4), a set of buttons (8).</summary>
 public static class HiddenItemFactory

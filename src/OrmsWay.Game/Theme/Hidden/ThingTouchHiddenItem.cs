@@ -1,9 +1,10 @@
-using Content.Info;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Content.Hidden;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
+using OrmsWay.Game.Theme.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.Hidden;
 
 /// <summary>
 /// A hidden item found by touching its thing (the thing row of the condition) the condition's number of times, each

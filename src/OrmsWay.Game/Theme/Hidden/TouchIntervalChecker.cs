@@ -1,4 +1,4 @@
-namespace Theme;
+namespace OrmsWay.Game.Theme.Hidden;
 
 /// <summary>The clock between two touches of a touch-counting hidden item: a touch counts on when it follows the previous one within the limit.</summary>
 public sealed class TouchIntervalChecker

@@ -2,7 +2,7 @@ using System.Globalization;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.State;
 
 /// <summary>
 /// The saved state of one opened building: its begun floors from the ground up, how many are installed, and the

@@ -1,6 +1,6 @@
 using OrmsWay.Game.Data.Records;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.State;
 
 /// <summary>
 /// Where the player stands in the building meta game: the current building, the opened buildings in the order they

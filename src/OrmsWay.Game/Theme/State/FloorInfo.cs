@@ -1,9 +1,9 @@
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Clock;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.State;
 
 /// <summary>
 /// The saved state of one begun floor: its design, its things in installation order, the task that installs the

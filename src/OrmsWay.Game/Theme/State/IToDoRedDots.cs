@@ -1,4 +1,4 @@
-namespace Theme;
+namespace OrmsWay.Game.Theme.State;
 
 /// <summary>
 /// The two badge notices of the install tasks in the red-dot registry: ToDoEnd counts ended installs waiting for

@@ -2,7 +2,7 @@ using System.Globalization;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.State;
 
 /// <summary>
 /// The ToDo book of the current building: the tasks shown in the ToDo list (at most three at once, in the order they

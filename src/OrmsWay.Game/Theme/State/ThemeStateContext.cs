@@ -1,11 +1,11 @@
-using CoreSystem;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Clock;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.State;
 
 /// <summary>
 /// What the building meta game's state objects share: the save file, the global timer whose tick drives the install

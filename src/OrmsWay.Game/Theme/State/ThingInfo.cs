@@ -1,9 +1,9 @@
 using System.Globalization;
-using CoreSystem;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Records;
-using Util;
+using OrmsWay.Game.State.Clock;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.State;
 
 /// <summary>
 /// The saved state of one thing on a floor, or of one waiting-room character (never saved): its design row, the

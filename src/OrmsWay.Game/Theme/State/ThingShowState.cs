@@ -1,4 +1,4 @@
-namespace Theme;
+namespace OrmsWay.Game.Theme.State;
 
 /// <summary>Whether a thing's balloon text is on screen.</summary>
 public enum ThingShowState

@@ -1,4 +1,4 @@
-namespace Theme;
+namespace OrmsWay.Game.Theme.State;
 
 /// <summary>The kind of a thing: a furnishing object or a character.</summary>
 public enum ThingType

@@ -1,6 +1,7 @@
-using CoreSystem;
 
-namespace Theme;
+using OrmsWay.Game.State.Clock;
+
+namespace OrmsWay.Game.Theme.State;
 
 /// <summary>One listener on the global timer's tick that is added at most once and can always be taken off.</summary>
 public sealed class TickSubscription

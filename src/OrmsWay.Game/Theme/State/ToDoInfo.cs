@@ -1,10 +1,10 @@
 using System.Globalization;
-using CoreSystem;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.State;
 
 /// <summary>
 /// One install task in progress or done: a floor to build or a thing to install, with its state, its install timer

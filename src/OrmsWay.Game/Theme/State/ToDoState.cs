@@ -1,4 +1,4 @@
-namespace Theme;
+namespace OrmsWay.Game.Theme.State;
 
 /// <summary>Where an install task stands: activated, installing, waiting for the player's confirmation, done.</summary>
 public enum ToDoState

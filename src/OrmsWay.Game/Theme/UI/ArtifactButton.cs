@@ -1,6 +1,7 @@
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>The HUD button of the "ArtifactWindow": offered once artifacts have opened.</summary>
 public sealed class ArtifactButton : ThemeWindowButton

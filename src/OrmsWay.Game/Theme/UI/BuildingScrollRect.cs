@@ -2,8 +2,9 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>
 /// The building's vertical scroll view: the content grows by one floor height per completed floor above the

@@ -1,8 +1,8 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Services.Analytics;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>The HUD's camera button: it starts the screenshot controller's capture mode, and is offered only while shots can be taken.</summary>
 public sealed class CaptureButton : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>The roof piece that crowns a finished building.</summary>
 public sealed class CompleteRoot : Component

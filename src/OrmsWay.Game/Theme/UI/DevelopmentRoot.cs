@@ -3,10 +3,14 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Records;
-using Util;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>
 /// The construction marker: the scaffold above the newest finished floor while floors are still to come. It shows
@@ -160,7 +164,7 @@ public sealed class DevelopmentRoot : Component
 
     public void OnToDoChanged(ToDoInfo toDo)
     {
-        if (toDo.ItemType == OrmsWay.Game.State.ItemType.Floor && ReferenceEquals(boundFloor?.ToDo, toDo))
+        if (toDo.ItemType == ItemType.Floor && ReferenceEquals(boundFloor?.ToDo, toDo))
             UpdateToDoState(toDo);
     }
 

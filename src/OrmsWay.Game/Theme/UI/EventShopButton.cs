@@ -1,11 +1,12 @@
-using CoreSystem;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Services;
-using Shop.UI;
-using Util;
-using Util.AD;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Shop.UI;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>
 /// The HUD button of the "EventShopWindow", shown to every player: a touch first draws the offers when their cool

@@ -1,4 +1,4 @@
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>The tabs of the "ExperienceWindow": the ToDo list, quests and achievements.</summary>
 public enum ExperienceWindowTab

@@ -1,7 +1,9 @@
-using CoreSystem;
-using Shop.UI;
 
-namespace Theme.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Shop;
+using OrmsWay.Game.Shop.UI;
+
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>The HUD button of the "FirstPurchaseRewardWindow", shown until the first-purchase reward has been received.</summary>
 public sealed class FirstPurchaseRewardButton : ThemeWindowButton
@@ -16,14 +18,14 @@ public sealed class FirstPurchaseRewardButton : ThemeWindowButton
     {
         if (_observing || GameContextHolder.GetInstance() is null)
             return;
-        NotificationCenter.AddObserver(OrmsWay.Game.Shop.FirstPurchaseRewardInfo.ButtonUpdateNotification, OnUpdate);
+        NotificationCenter.AddObserver(FirstPurchaseRewardInfo.ButtonUpdateNotification, OnUpdate);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
         if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(OrmsWay.Game.Shop.FirstPurchaseRewardInfo.ButtonUpdateNotification, OnUpdate);
+            NotificationCenter.RemoveObserver(FirstPurchaseRewardInfo.ButtonUpdateNotification, OnUpdate);
         _observing = false;
     }
 

@@ -1,9 +1,11 @@
-namespace Theme.UI;
+using OrmsWay.Game.Content.UI;
+
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>The HUD button of the "FreeWindow", offered while the window has a row whose button does something.</summary>
 public sealed class FreeButton : ThemeWindowButton
 {
-    public override string WindowName => global::Content.UI.Window.FreeWindow.WindowName;
+    public override string WindowName => FreeWindow.WindowName;
 
-    protected override bool HasContent() => global::Content.UI.Window.ContentWindowLinks.Of(Host).FreeItems?.OfferedItems().Count > 0;
+    protected override bool HasContent() => ContentWindowLinks.Of(Host).FreeItems?.OfferedItems().Count > 0;
 }

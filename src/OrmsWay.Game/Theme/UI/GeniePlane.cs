@@ -3,7 +3,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>
 /// The little plane of the construction marker: it flies in when a floor install begins, stays at its work place

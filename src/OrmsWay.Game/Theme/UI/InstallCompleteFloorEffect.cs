@@ -1,8 +1,10 @@
 using System.Numerics;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>The sparkle over a floor whose install was just confirmed: it glows up, stays a moment and fades away.</summary>
 public sealed class InstallCompleteFloorEffect : Component
@@ -22,7 +24,7 @@ public sealed class InstallCompleteFloorEffect : Component
     /// <summary>Over the floor's own things: at the last order of the floor's band.</summary>
     public void Play(Vector2 floorPosition, int floorNumber)
     {
-        var canvas = GetComponent<OrmsWay.Engine.Rendering.Canvas>() ?? GameObject.AddComponent<OrmsWay.Engine.Rendering.Canvas>();
+        var canvas = GetComponent<Canvas>() ?? GameObject.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = Floor.SortingOrderOf(floorNumber) + Floor.SORTING_ORDER_INTERVAL - 1;
         GameObject.RectTransform!.AnchoredPosition = floorPosition;

@@ -1,12 +1,14 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Theme.UI.Window;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>
 /// The HUD button of the replace-thing mode: it enters the mode, and leaves it while no thing is being edited. It
@@ -65,12 +67,12 @@ public sealed class ReplaceThingGroup : Component
     {
         if (button.GetComponentInChildren<Text>(includeInactive: true) is { } label)
         {
-            label.Value = LocalizedString.Get(Window.ThemeWindowTemplates.ToDoTitleId);
-            label.GameObject.AddComponent<LocalizedText>().stringCode = Window.ThemeWindowTemplates.ToDoTitleId;
+            label.Value = LocalizedString.Get(ThemeWindowTemplates.ToDoTitleId);
+            label.GameObject.AddComponent<LocalizedText>().stringCode = ThemeWindowTemplates.ToDoTitleId;
         }
         var dot = UiFactory.Picture("RedDot", button.Transform, WindowAtlas.RedDot, new Vector2(44f, 44f), new Vector2(50f, 45f));
         dot.RaycastTarget = false;
-        var view = button.GameObject.AddComponent<Content.UI.RedDotView>();
+        var view = button.GameObject.AddComponent<RedDotView>();
         view.image = dot.GameObject;
         view.redDotTypes = [RedDotType.ToDoEnd, RedDotType.ToDoEnable];
         dot.GameObject.SetActive(false);

@@ -1,15 +1,15 @@
 using System.Numerics;
-using CoreSystem;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Services.Analytics;
-using Util;
-using Util.UI;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>
 /// The building screen's capture mode interface, in place of the HUD while the screenshot controller's capture mode

@@ -2,10 +2,10 @@ using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Core.UI;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>
 /// The HUD's camera button and the capture group that takes the HUD's place in capture mode. The group waits below

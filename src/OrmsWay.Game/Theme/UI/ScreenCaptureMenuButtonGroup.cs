@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>The capture mode's full-shot button, which slides out of the take-a-picture button to its own place and back.</summary>
 public sealed class ScreenCaptureMenuButtonGroup : Component

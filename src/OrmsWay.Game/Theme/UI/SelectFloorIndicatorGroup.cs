@@ -1,6 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>The marks a floor view shows while it is the selected floor, with the range of the floor tutorial.</summary>
 public sealed class SelectFloorIndicatorGroup : Component

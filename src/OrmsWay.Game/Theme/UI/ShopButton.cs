@@ -1,4 +1,4 @@
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>The HUD button of the "ShopWindow".</summary>
 public sealed class ShopButton : ThemeWindowButton

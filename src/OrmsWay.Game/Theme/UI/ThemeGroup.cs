@@ -1,17 +1,22 @@
 using System.Numerics;
-using CoreSystem;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
-using Util;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Services.Capture;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>
 /// The root of the building view: it lays the pooled street and building objects out under the scroll content,
 /// plays the scene entrance (the view slides down into place once the transition cover has gone), slides away when
 /// the player leaves for another mode, and forwards the controller's building commands to the building view.
 /// </summary>
-public sealed class ThemeGroup : Component, Util.ICaptureThemeGroup
+public sealed class ThemeGroup : Component, ICaptureThemeGroup
 {
     public const float SlideDuration = 1f;
     public const float SlideOutDepth = 1152f;
@@ -85,7 +90,7 @@ public sealed class ThemeGroup : Component, Util.ICaptureThemeGroup
     public void CompleteToDo(ToDoInfo toDo)
     {
         building?.CompleteToDo(toDo);
-        if (toDo.ItemType == OrmsWay.Game.State.ItemType.Floor)
+        if (toDo.ItemType == ItemType.Floor)
             scrollRect?.RefreshContentSize();
     }
 
@@ -100,7 +105,7 @@ public sealed class ThemeGroup : Component, Util.ICaptureThemeGroup
     /// <summary>For a full shot: the whole building fitted into the screen, scrolled to the top.</summary>
     public void ZoomOut()
     {
-        var screen = OrmsWay.Engine.Rendering.Screen.Of(Host);
+        var screen = Screen.Of(Host);
         scrollRect?.ZoomOut(screen.Width, screen.Height);
     }
 

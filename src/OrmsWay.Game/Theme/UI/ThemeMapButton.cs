@@ -1,4 +1,4 @@
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>The HUD button of the "ThemeMapWindow".</summary>
 public sealed class ThemeMapButton : ThemeWindowButton

@@ -1,7 +1,7 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Windows;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>
 /// A HUD button that opens one window. It shows only while that window is registered with the window controller,

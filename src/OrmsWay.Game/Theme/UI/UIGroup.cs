@@ -1,15 +1,17 @@
-using Content.UI;
 using OrmsWay.Engine.SceneGraph;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Services.Capture;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>
 /// The building screen's HUD on the object tagged "UIGroup": the currency counters, the solitaire entrance with its
 /// floor label and the window buttons. A window button shows only while its window exists.
 /// </summary>
-public sealed class UIGroup : Component, Util.ICaptureUIGroup
+public sealed class UIGroup : Component, ICaptureUIGroup
 {
     public const string GroupTag = "UIGroup";
 

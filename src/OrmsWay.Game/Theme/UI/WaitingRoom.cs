@@ -1,9 +1,11 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Theme.Balloon;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme.UI;
+namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>
 /// The street-level waiting room of the building: its places show the building's waiting-room characters, and the

@@ -1,10 +1,16 @@
 using System.Numerics;
+using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Pools;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
-using Theme.UI;
-using Util;
+using OrmsWay.Game.Theme.Balloon;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.View;
 
 /// <summary>
 /// The view on the pooled building object: it binds its floor views to the installed floors of the current
@@ -35,7 +41,7 @@ public sealed class Building : Component
         if (developmentRoot is not null && ThemeViews.Controller is { } controller)
         {
             developmentRoot.OpenToDoList = controller.ShowToDoList;
-            developmentRoot.IsBusy = () => CoreSystem.GameContextHolder.GetInstance() is not null && AppUtil.IsBusyOrReplacing();
+            developmentRoot.IsBusy = () => GameContextHolder.GetInstance() is not null && AppUtil.IsBusyOrReplacing();
         }
         installCompleteFloorEffect?.Init();
         waitingRoom?.Init();
@@ -49,9 +55,9 @@ public sealed class Building : Component
     {
         if (ThemeViews.State is not { } state || Current is not { } building)
             return;
-        var pool = CoreSystem.ObjectPool.GetInstance();
-        if (pool.GetTemplate(CoreSystem.PoolTemplateKey.BalloonText) is null && Host.Templates.Contains(BalloonArt.TemplateKey))
-            pool.Preload(new OrmsWay.Engine.Assets.ObjectTemplate(Host, BalloonArt.TemplateKey, CoreSystem.PoolTemplateKey.BalloonText), PreloadedBalloons,
+        var pool = ObjectPool.GetInstance();
+        if (pool.GetTemplate(PoolTemplateKey.BalloonText) is null && Host.Templates.Contains(BalloonArt.TemplateKey))
+            pool.Preload(new ObjectTemplate(Host, BalloonArt.TemplateKey, PoolTemplateKey.BalloonText), PreloadedBalloons,
                 state.ThingPool.Root);
         for (var k = 1; k <= building.GetCompletedFloorCount(); k++)
         {
@@ -199,12 +205,12 @@ public sealed class Building : Component
     }
 
     /// <summary>A design picked in the select-floor window shows as the marker's sign.</summary>
-    public void ShowFloorSign(OrmsWay.Game.Data.Records.FloorData design) => developmentRoot?.ShowFloorSign(design);
+    public void ShowFloorSign(FloorData design) => developmentRoot?.ShowFloorSign(design);
 
     public void HideFloorSign() => developmentRoot?.ShowComingSoon();
 
     /// <summary>A candidate thing in a variant shows on its slot of the newest installed floor.</summary>
-    public void PreviewThing(OrmsWay.Game.Data.Records.ThingData thing, int variant) => NewestInstalledFloorView()?.PreviewThing(thing, variant);
+    public void PreviewThing(ThingData thing, int variant) => NewestInstalledFloorView()?.PreviewThing(thing, variant);
 
     public void CancelThingPreview() => NewestInstalledFloorView()?.CancelThingPreview();
 

@@ -1,10 +1,13 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
-using Theme.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.View;
 
 /// <summary>
 /// One floor slot of the building view: it shows an installed floor by attaching the floor object of the floor's
@@ -151,19 +154,19 @@ public sealed class Floor : Component
 
     public void OnToDoChanged(ToDoInfo toDo)
     {
-        if (toDo.ItemType == OrmsWay.Game.State.ItemType.Thing)
+        if (toDo.ItemType == ItemType.Thing)
             RawFloor?.OnToDoChanged(toDo);
     }
 
     public void CompleteToDo(ToDoInfo toDo)
     {
-        if (toDo.ItemType == OrmsWay.Game.State.ItemType.Thing)
+        if (toDo.ItemType == ItemType.Thing)
             RawFloor?.CompleteToDo(toDo);
     }
 
     public void AddThing() => RawFloor?.AddThing();
 
-    public void PreviewThing(OrmsWay.Game.Data.Records.ThingData thing, int variant) => RawFloor?.PreviewThing(thing, variant);
+    public void PreviewThing(ThingData thing, int variant) => RawFloor?.PreviewThing(thing, variant);
 
     public void CancelThingPreview() => RawFloor?.CancelThingPreview();
 

@@ -1,8 +1,11 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.View;
 
 /// <summary>
 /// The install tag over a thing being installed: the lock with the time left while its timer runs, the finished
@@ -38,7 +41,7 @@ public sealed class InstallThingGroup : Component
         lockIcon?.SetActive(false);
         finishedIcon?.SetActive(true);
         if (timeLabel is not null)
-            timeLabel.Value = LocalizedString.Get(UI.DevelopmentRoot.FinishedTextId);
+            timeLabel.Value = LocalizedString.Get(DevelopmentRoot.FinishedTextId);
     }
 
     public void Hide()

@@ -1,7 +1,7 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Assets;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.View;
 
 /// <summary>
 /// The scene objects a pool keeps for the current building: one instance of each loaded template, inactive and

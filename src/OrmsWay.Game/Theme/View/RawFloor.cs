@@ -1,10 +1,12 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Theme.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.View;
 
 /// <summary>
 /// The component on every floor object: its thing slots (the thing with slot number s uses element s-1), its
@@ -65,14 +67,14 @@ public sealed class RawFloor : Component, IPointerDownHandler, IPointerClickHand
 
     public void PlaceThing(ThingInfo thing) => SlotOf(thing)?.Init(thing);
 
-    private Thing? SlotOf(OrmsWay.Game.Data.Records.ThingData thing)
+    private Thing? SlotOf(ThingData thing)
     {
         var slot = thing.selfIndex - 1;
         return slot >= 0 && slot < thingArray.Length ? thingArray[slot] : null;
     }
 
     /// <summary>A candidate of the select-thing window on its slot; any other slot's preview is taken back.</summary>
-    public void PreviewThing(OrmsWay.Game.Data.Records.ThingData thing, int variant)
+    public void PreviewThing(ThingData thing, int variant)
     {
         var slot = SlotOf(thing);
         foreach (var other in thingArray)

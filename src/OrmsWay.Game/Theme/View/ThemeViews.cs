@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Theme.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.View;
 
 /// <summary>
 /// Where the building screen's views find the building meta game's state and its pools: the running host's

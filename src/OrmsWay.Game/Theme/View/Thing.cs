@@ -1,9 +1,20 @@
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Tweens;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Money.Effects;
+using OrmsWay.Game.Core.Pools;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Records;
-using Util;
+using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Theme.Balloon;
+using OrmsWay.Game.Theme.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.View;
 
 /// <summary>
 /// One thing slot of a floor (or a character place of the waiting room). It shows the thing its state describes in
@@ -49,23 +60,23 @@ public sealed class Thing : Component
 
     protected override void OnEnable()
     {
-        if (observing || CoreSystem.GameContextHolder.GetInstance() is null)
+        if (observing || GameContextHolder.GetInstance() is null)
             return;
-        CoreSystem.NotificationCenter.AddObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
-        CoreSystem.NotificationCenter.AddObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
-        CoreSystem.NotificationCenter.AddObserver(BalloonTextController.ShowWaitingNotification, OnShowBalloonTextWaiting);
-        CoreSystem.NotificationCenter.AddObserver(ReplaceThingModeController.PauseBalloonText, OnPauseBalloonText);
+        NotificationCenter.AddObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
+        NotificationCenter.AddObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
+        NotificationCenter.AddObserver(BalloonTextController.ShowWaitingNotification, OnShowBalloonTextWaiting);
+        NotificationCenter.AddObserver(ReplaceThingModeController.PauseBalloonText, OnPauseBalloonText);
         observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (observing && CoreSystem.GameContextHolder.GetInstance() is not null)
+        if (observing && GameContextHolder.GetInstance() is not null)
         {
-            CoreSystem.NotificationCenter.RemoveObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
-            CoreSystem.NotificationCenter.RemoveObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
-            CoreSystem.NotificationCenter.RemoveObserver(BalloonTextController.ShowWaitingNotification, OnShowBalloonTextWaiting);
-            CoreSystem.NotificationCenter.RemoveObserver(ReplaceThingModeController.PauseBalloonText, OnPauseBalloonText);
+            NotificationCenter.RemoveObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
+            NotificationCenter.RemoveObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
+            NotificationCenter.RemoveObserver(BalloonTextController.ShowWaitingNotification, OnShowBalloonTextWaiting);
+            NotificationCenter.RemoveObserver(ReplaceThingModeController.PauseBalloonText, OnPauseBalloonText);
         }
         observing = false;
         controller?.StopBlink();
@@ -77,7 +88,7 @@ public sealed class Thing : Component
         && edited.ThingData.index == thing.ThingData.index;
 
     // The edited thing pulses while its window is open; the others stay still.
-    private void OnBeginEdit(CoreSystem.NotiArgs _)
+    private void OnBeginEdit(NotiArgs _)
     {
         if (thingInfo?.IsInstalled() != true)
             return;
@@ -87,7 +98,7 @@ public sealed class Thing : Component
             controller?.StopBlink();
     }
 
-    private void OnEndEdit(CoreSystem.NotiArgs _)
+    private void OnEndEdit(NotiArgs _)
     {
         if (thingInfo?.IsInstalled() == true)
             controller?.StopBlink();
@@ -190,7 +201,7 @@ public sealed class Thing : Component
 
     private ThingBalloonText? TakeBalloon()
     {
-        var obj = CoreSystem.ObjectPool.GetInstance().Get(CoreSystem.PoolTemplateKey.BalloonText, false, true, Rect);
+        var obj = ObjectPool.GetInstance().Get(PoolTemplateKey.BalloonText, false, true, Rect);
         if (obj?.GetComponent<ThingBalloonText>() is not { } taken)
             return null;
         obj.Transform.LocalScale = System.Numerics.Vector3.One;
@@ -204,7 +215,7 @@ public sealed class Thing : Component
     private static void GiveBack(ThingBalloonText taken)
     {
         var obj = taken.GameObject;
-        CoreSystem.ObjectPool.GetInstance().Return(CoreSystem.PoolTemplateKey.BalloonText, ref obj!, true, ThemeViews.Things?.Root);
+        ObjectPool.GetInstance().Return(PoolTemplateKey.BalloonText, ref obj!, true, ThemeViews.Things?.Root);
     }
 
     private bool externalBalloon;
@@ -247,7 +258,7 @@ public sealed class Thing : Component
     }
 
     /// <summary>A floor's scheduler picked this character for a waiting balloon.</summary>
-    private void OnShowBalloonTextWaiting(CoreSystem.NotiArgs args)
+    private void OnShowBalloonTextWaiting(NotiArgs args)
     {
         if (args.GetData() is not ThingBalloonReward reward || thingInfo?.ToDo is null || reward.ThingInfo is null
             || floorNumber != reward.ShowScript.floorHeight || thingInfo.ThingData.index != reward.ThingInfo.ThingData.index)
@@ -281,24 +292,24 @@ public sealed class Thing : Component
         if (balloonReward is not { } reward || ThemeViews.Controller is not { } theme)
             return;
         balloonReward = null;
-        var type = (OrmsWay.Game.State.ItemType)reward.RewardItemType;
-        var item = OrmsWay.Game.State.ItemValue.Create(type, reward.Count);
+        var type = (ItemType)reward.RewardItemType;
+        var item = ItemValue.Create(type, reward.Count);
         var at = controller?.centerTransform ?? Transform;
         if (Host.FindWithTag(ThemeController.MoneyEffectGroupTag) is not null)
-            CoreSystem.NotificationCenter.PostNotification(Content.UI.UserMoneyGroup.PlayAddMoneyEffect,
-                new CoreSystem.NotiArgs(this, new Content.UI.MoneyEffectRequest(type, item.Amount, at, OnMoneyEffectDone, false)));
+            NotificationCenter.PostNotification(UserMoneyGroup.PlayAddMoneyEffect,
+                new NotiArgs(this, new MoneyEffectRequest(type, item.Amount, at, OnMoneyEffectDone, false)));
         theme.GrantBalloonReward(item);
-        OrmsWay.Game.Services.Analytics.AnalyticsLogger.SendEarn(OrmsWay.Game.Services.Analytics.EarnReason.ThingBalloonReward, type, item.Amount);
+        AnalyticsLogger.SendEarn(EarnReason.ThingBalloonReward, type, item.Amount);
     }
 
     private void OnMoneyEffectDone() =>
-        CoreSystem.NotificationCenter.PostNotification(Theme.UI.MoneyEffectGroup.HidePlayAddMoneyEffect, new CoreSystem.NotiArgs(this, null));
+        NotificationCenter.PostNotification(MoneyEffectGroup.HidePlayAddMoneyEffect, new NotiArgs(this, null));
 
     /// <summary>
     /// The replace-thing mode pauses the balloons: a shown balloon closes without its reward, and the character is
     /// free again, so it takes balloons once the mode ends.
     /// </summary>
-    private void OnPauseBalloonText(CoreSystem.NotiArgs args)
+    private void OnPauseBalloonText(NotiArgs args)
     {
         if (args.GetData() is not true || balloon is null || thingInfo?.ToDo is null)
             return;
@@ -436,17 +447,17 @@ public sealed class Thing : Component
     private System.Collections.IEnumerator InstallAnimation()
     {
         installAnimating = true;
-        yield return new OrmsWay.Engine.Routines.WaitForSeconds(0.2f);
+        yield return new WaitForSeconds(0.2f);
         var rest = Rect.AnchoredPosition;
         Rect.AnchoredPosition = rest + new System.Numerics.Vector2(0f, DropHeight);
-        OrmsWay.Engine.Tweens.TransformTweenExtensions.AnchoredMoveTo(Rect, rest, DropDuration, OrmsWay.Engine.Tweens.Ease.OutSine);
+        TransformTweenExtensions.AnchoredMoveTo(Rect, rest, DropDuration, Ease.OutSine);
         for (var alpha = 0f; alpha < 1f; alpha += AlphaStep)
         {
             controller?.SetAlpha(alpha);
             yield return null;
         }
         controller?.SetAlpha(1f);
-        yield return new OrmsWay.Engine.Routines.WaitForSeconds(0.5f);
+        yield return new WaitForSeconds(0.5f);
         installAnimating = false;
     }
 

@@ -1,10 +1,16 @@
 using System.Numerics;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Records;
-using Util;
+using OrmsWay.Game.Theme.State;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.View;
 
 /// <summary>
 /// Sits on every thing object: places it in a slot by its "ThingEnd" child, tints it and turns a click on it into
@@ -72,7 +78,7 @@ public sealed class ThingController : Component, IPointerDownHandler, IPointerCl
     /// <summary>A window copy draws with its window, not at a floor's depth order.</summary>
     public void SetWindowSortingLayer()
     {
-        if (GetComponent<OrmsWay.Engine.Rendering.Canvas>() is { } canvas)
+        if (GetComponent<Canvas>() is { } canvas)
             canvas.OverrideSorting = false;
     }
 
@@ -103,7 +109,7 @@ public sealed class ThingController : Component, IPointerDownHandler, IPointerCl
     public void SetBrightness(float v)
     {
         foreach (var sprite in sprites)
-            sprite.Color = new OrmsWay.Engine.Mathematics.Color(v, v, v, 1f);
+            sprite.Color = new Color(v, v, v, 1f);
     }
 
     public void SetAlpha(float a)
@@ -116,7 +122,7 @@ public sealed class ThingController : Component, IPointerDownHandler, IPointerCl
 
     public const int BlinkFrames = 120;
 
-    private OrmsWay.Engine.Routines.RoutineHandle? blink;
+    private RoutineHandle? blink;
 
     public bool IsBlinking => blink is not null;
 
@@ -177,7 +183,7 @@ public sealed class ThingController : Component, IPointerDownHandler, IPointerCl
         pressed = false;
         if (Vector2.Distance(eventData.Position, pressPosition) > TapTolerance)
             return;
-        var context = CoreSystem.GameContextHolder.GetInstance();
+        var context = GameContextHolder.GetInstance();
         if (context?.ReplaceThingModeController.IsActive() ?? false)
         {
             UiSound.Play(Host, SelectSound);

@@ -2,7 +2,7 @@ using System.Numerics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 
-namespace Theme;
+namespace OrmsWay.Game.Theme.View;
 
 /// <summary>
 /// The depth order of things and decorations on a floor: positions are read on a diamond grid from the floor's

@@ -1,6 +1,6 @@
 using System.Globalization;
 using OrmsWay.Engine.Storage;
-using Theme;
+using OrmsWay.Game.Content.Settings;
 
 namespace OrmsWay.Game.Tests.Content.Settings;
 

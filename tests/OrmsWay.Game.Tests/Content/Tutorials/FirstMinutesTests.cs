@@ -1,14 +1,18 @@
-using CoreSystem;
+using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Tutorial;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Progression.UI.Experience;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View;
+using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.Solitaire.View.Windows;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
-using Content;
-using Content.UI.Window;
-using Solitaire;
-using Solitaire.UI;
-using Solitaire.UI.Window;
-using Theme;
-using Theme.UI.Window;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI.Window;
 using static OrmsWay.Game.Tests.Content.Tutorials.TutorialPlayer;
 
 namespace OrmsWay.Game.Tests.Content.Tutorials;
@@ -40,7 +44,7 @@ public sealed class FirstMinutesTests : IDisposable
         TapAnywhere(run);
         WaitFor(run, TutorialType.SolitairePlay1, 2);
         // Only the entrance takes touches: the other HUD buttons are off while the finger points.
-        Assert.False(run.Theme.UIGroup!.windowButtons.Single(b => b.GameObject.Name == "ToDoButton").GetComponent<OrmsWay.Engine.UI.Button>()!.Enabled);
+        Assert.False(run.Theme.UIGroup!.windowButtons.Single(b => b.GameObject.Name == "ToDoButton").GetComponent<Button>()!.Enabled);
         TapFinger(run);
 
         // The enter-ready window: its text, then the finger on Play; the first round is free.
@@ -90,12 +94,12 @@ public sealed class FirstMinutesTests : IDisposable
 
         PlayRoundOut(run);
         if (run.Play.PlayState == SolitairePlayState.Start)
-            run.Click(MainRoadTests.Named<OrmsWay.Engine.UI.Button>(run.Host.FindObjectsOfType<EndGameButton>().Single(), "EndGameButton").GameObject.RectTransform!);
+            run.Click(MainRoadTests.Named<Button>(run.Host.FindObjectsOfType<EndGameButton>().Single(), "EndGameButton").GameObject.RectTransform!);
         run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Result, "the end of the round");
         var result = (SolitaireGameResultWindow)WindowController.Instance!.GetWindow(SolitaireGameResultWindow.WindowName)!;
         run.RunUntil(() => run.TopWindow == SolitaireGameResultWindow.WindowName && result.ButtonsShown, "the result");
         var leave = result.Result!.Success ? result.confirmButton! : result.nextButton!;
-        run.RunUntil(() => leave.GameObject.GetComponent<OrmsWay.Engine.UI.Button>()!.Interactable, "the result's leave button");
+        run.RunUntil(() => leave.GameObject.GetComponent<Button>()!.Interactable, "the result's leave button");
         run.Click(leave);
 
         // Back on the building screen the first install begins: the ToDo book, its first task, the design.
@@ -115,7 +119,7 @@ public sealed class FirstMinutesTests : IDisposable
         TapAnywhere(run);
         WaitFor(run, TutorialType.TutorialToDo3, 2);
         var select = WindowController.Instance!.GetWindow<SelectFloorWindow>(SelectFloorWindow.WindowName)!;
-        run.Click(MainRoadTests.Named<OrmsWay.Engine.UI.Button>(select, "OK").GameObject.RectTransform!);
+        run.Click(MainRoadTests.Named<Button>(select, "OK").GameObject.RectTransform!);
 
         // The floor is built for free; its install is cut short and confirmed.
         var floorToDo = run.Game.ThemeState.ToDoBook.ActiveToDos.Single(t => t.ItemType == ItemType.Floor);
@@ -171,7 +175,7 @@ public sealed class FirstMinutesTests : IDisposable
         run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
         var ready = WindowController.Instance!.GetWindow(SolitaireEnterReadyWindow.WindowName)!;
-        run.Click(MainRoadTests.Named<OrmsWay.Engine.UI.Button>(ready, "Play").GameObject.RectTransform!);
+        run.Click(MainRoadTests.Named<Button>(ready, "Play").GameObject.RectTransform!);
         run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Play.PlayState == SolitairePlayState.Start, "the round");
         // The round lays one material; the card over it holds its move while the tutorial explains it.
         Assert.Single(run.Host.FindObjectsOfType<Card>(), c => c.Model?.BonusItem?.Key.ItemType == ItemType.Material && c.GameObject.ActiveInHierarchy);

@@ -1,9 +1,12 @@
 using System.Globalization;
-using CoreSystem;
+using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
-using OrmsWay.Game.Tests.Core.Composition;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
+using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Data.Owners;
-using Util;
 
 namespace OrmsWay.Game.Tests.Content.Tutorials;
 
@@ -109,10 +112,10 @@ public sealed class TutorialContentTests : IDisposable
         if (round)
         {
             run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
-            run.RunUntil(() => run.TopWindow == global::Theme.UI.Window.SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
-            var ready = WindowController.Instance!.GetWindow(global::Theme.UI.Window.SolitaireEnterReadyWindow.WindowName)!;
-            run.Click(MainRoadTests.Named<OrmsWay.Engine.UI.Button>(ready, "Play").GameObject.RectTransform!);
-            run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == global::Solitaire.SolitairePlayState.Start, "the round");
+            run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
+            var ready = WindowController.Instance!.GetWindow(SolitaireEnterReadyWindow.WindowName)!;
+            run.Click(MainRoadTests.Named<Button>(ready, "Play").GameObject.RectTransform!);
+            run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the round");
         }
         var windows = WindowController.Instance!;
         var missing = new List<string>();

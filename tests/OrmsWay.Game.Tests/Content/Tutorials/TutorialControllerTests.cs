@@ -1,8 +1,10 @@
-using Content.UI.Window.Tutorial;
-using CoreSystem;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
-using OrmsWay.Game.Tests.Core.Composition;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Content.UI.Window.Tutorial;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Tests.Composition;
 using static OrmsWay.Game.Tests.Content.Tutorials.TutorialPlayer;
 
 namespace OrmsWay.Game.Tests.Content.Tutorials;
@@ -107,7 +109,7 @@ public sealed class TutorialControllerTests : IDisposable
         using (var first = new MainRoadRun(_dir, 10, tutorials: true))
         {
             first.RunUntil(() => first.ActiveScene == "Theme" && first.Theme.IsSceneEntered, "the building screen");
-            first.Game.Language.SetLanguage(global::Theme.LanguageType.KO);
+            first.Game.Language.SetLanguage(LanguageType.KO);
             first.Game.UserInfo.FlushToDisk();
         }
         using var run = new MainRoadRun(_dir, 10, tutorials: true);

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Content;
-using CoreSystem;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Game.Content;
-using OrmsWay.Game.Tests.Core.Composition;
-using Solitaire;
+using OrmsWay.Game.Content.Tutorial;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.Content.Tutorials;
 
@@ -27,7 +26,7 @@ internal static class TutorialPlayer
     {
         var shown = Shown(run);
         run.RunUntil(() => Controller(run).IsTapEnabled, $"the tap of {shown}");
-        var (w, h) = (OrmsWay.Engine.Rendering.Screen.Of(run.Host).Width, OrmsWay.Engine.Rendering.Screen.Of(run.Host).Height);
+        var (w, h) = (Screen.Of(run.Host).Width, Screen.Of(run.Host).Height);
         run.Click(new Vector2(w / 2f, h / 2f));
         Assert.NotSame(shown, Shown(run));
     }

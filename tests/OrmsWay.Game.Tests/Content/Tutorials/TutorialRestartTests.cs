@@ -1,11 +1,12 @@
-using CoreSystem;
+using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
-using OrmsWay.Game.Tests.ThemeView;
-using Theme;
-using Theme.UI.Window;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Tests.Theme.Controller;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI.Window;
 using static OrmsWay.Game.Tests.Content.Tutorials.TutorialPlayer;
 
 namespace OrmsWay.Game.Tests.Content.Tutorials;
@@ -48,7 +49,7 @@ public sealed class TutorialRestartTests : IDisposable
             TapAnywhere(run);
             WaitFor(run, TutorialType.TutorialToDo3, 2);
             var select = WindowController.Instance!.GetWindow<SelectFloorWindow>(SelectFloorWindow.WindowName)!;
-            run.Click(MainRoadTests.Named<OrmsWay.Engine.UI.Button>(select, "OK").GameObject.RectTransform!);
+            run.Click(MainRoadTests.Named<Button>(select, "OK").GameObject.RectTransform!);
             WaitFor(run, TutorialType.TutorialToDo4, 1);
             Assert.Equal(1, run.Game.ThemeState.Progress.CurrentBuilding!.GetFloorCount());
         }
@@ -73,7 +74,7 @@ public sealed class TutorialRestartTests : IDisposable
         using (var run = new MainRoadRun(_dir, 4))
         {
             ToBuildingScreen(run);
-            OrmsWay.Game.Tests.Content.DailyRewardSteps.TakeIfOffered(run.Host);
+            DailyRewardSteps.TakeIfOffered(run.Host);
             FirstFloorInstall.Furnish(run.Game.ThemeState, 2);
             run.Game.UserInfo.Save();
             var file = run.Game.SaveFiles.GetSaveFile();
@@ -130,7 +131,7 @@ public sealed class TutorialRestartTests : IDisposable
         Assert.Contains(run.Log, l => l.Contains(target, StringComparison.Ordinal));
         Assert.NotEqual((TutorialType.SolitairePlay1, 2), (Shown(run)?.TutorialType, Shown(run)?.Step));
         // Nothing is masked: the entrance and the window buttons still take touches.
-        var entrance = run.Theme.UIGroup!.solitaireEntranceButton!.GetComponent<OrmsWay.Engine.UI.Button>()!;
+        var entrance = run.Theme.UIGroup!.solitaireEntranceButton!.GetComponent<Button>()!;
         Assert.True(entrance.Enabled);
         Assert.False(WindowController.Instance!.IsTutorialLockHeld && Shown(run) is null);
     }

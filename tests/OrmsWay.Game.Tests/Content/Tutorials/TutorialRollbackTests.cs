@@ -1,10 +1,11 @@
-using Content;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Tutorial;
+using OrmsWay.Game.Content.Tutorial.Steps;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Progression;
-using OrmsWay.Game.Tests.ThemeState;
-using Theme;
+using OrmsWay.Game.Tests.Theme.State;
+using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Game.Tests.Content.Tutorials;
 

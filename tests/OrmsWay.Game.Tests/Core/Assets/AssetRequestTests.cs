@@ -1,5 +1,5 @@
-using CoreSystem;
 using OrmsWay.Engine.Assets;
+using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Tests.Core.Resources;
 
 namespace OrmsWay.Game.Tests.Core.Assets;

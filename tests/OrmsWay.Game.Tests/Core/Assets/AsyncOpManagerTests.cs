@@ -1,4 +1,4 @@
-using CoreSystem;
+using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Tests.Core.Resources;
 
 namespace OrmsWay.Game.Tests.Core.Assets;

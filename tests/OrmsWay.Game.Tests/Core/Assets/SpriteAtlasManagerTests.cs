@@ -1,7 +1,10 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Backend.Null;
+using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Resources;
+using OrmsWay.Game.Solitaire.View.Art;
 
 namespace OrmsWay.Game.Tests.Core.Assets;
 
@@ -69,7 +72,7 @@ public class SpriteAtlasManagerTests
             {
                 renderer.ClearRecording();
                 var sprite = atlas[name];
-                sprite.Paint(renderer, sprite.Size, Matrix3x2.Identity, OrmsWay.Engine.Mathematics.Color.White);
+                sprite.Paint(renderer, sprite.Size, Matrix3x2.Identity, Color.White);
                 Assert.True(renderer.Calls.Count > 0, $"{atlas.Name}/{name} paints nothing");
             }
         }
@@ -78,7 +81,7 @@ public class SpriteAtlasManagerTests
         foreach (var suit in new[] { "spades", "hearts", "diamonds", "clubs" })
             for (var n = 1; n <= 13; n++)
                 Assert.True(cards.Contains($"{n}_of_{suit}"), $"{n}_of_{suit}");
-        Assert.True(cards.Contains("back") && cards.Contains(global::Solitaire.Art.SolitaireCardAtlas.TableName));
+        Assert.True(cards.Contains("back") && cards.Contains(SolitaireCardAtlas.TableName));
         Assert.True(atlases[^3].Contains("12_of_hearts_3") && atlases[^3].Contains("back_3"));
         Assert.True(atlases[^2].Contains("FloorSign002_004"));
     }

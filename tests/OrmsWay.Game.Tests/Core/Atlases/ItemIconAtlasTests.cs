@@ -1,10 +1,12 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Backend;
 using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.Text;
-using Solitaire.UI.Window;
+using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Resources;
+using OrmsWay.Game.Solitaire.View.Art;
+using OrmsWay.Game.Solitaire.View.Windows;
 using Color = OrmsWay.Engine.Mathematics.Color;
 
 namespace OrmsWay.Game.Tests.Core.Atlases;
@@ -46,7 +48,7 @@ public class ItemIconAtlasTests
             Assert.Equal([ItemIconAtlas.AtlasName], painters);
         }
         // The materials and the coin the table's bonus items show are painted as the item icons paint them.
-        var cards = ProceduralAtlases.CreateCommon(global::Solitaire.Art.SolitaireCardAtlas.AtlasName)!;
+        var cards = ProceduralAtlases.CreateCommon(SolitaireCardAtlas.AtlasName)!;
         var icons = ItemIconAtlas.Create();
         foreach (var (name, _) in ItemIconAtlas.Materials)
             Assert.Equal(Recording(icons[name], new Vector2(80f)), Recording(cards[name], new Vector2(80f)));

@@ -1,4 +1,5 @@
-using Util;
+
+using OrmsWay.Game.Core.Money;
 
 namespace OrmsWay.Game.Tests.Core.Money;
 

@@ -1,4 +1,5 @@
-using Theme.UI;
+
+using OrmsWay.Game.Core.Money.Effects;
 
 namespace OrmsWay.Game.Tests.Core.Money;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Content.UI;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Money.Effects;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Core.Windows;
-using Theme.UI;
 
 namespace OrmsWay.Game.Tests.Core.Money;
 
@@ -85,7 +85,7 @@ public sealed class MoneyEffectTests
         Assert.Equal(shares, _shares);
         Assert.Equal(1, completed);
         Assert.Equal(amount, _bar.coin.ShownAmount);
-        Assert.Equal(Util.AmountFormat.FormatFull(amount), _bar.coin.ShownText);
+        Assert.Equal(AmountFormat.FormatFull(amount), _bar.coin.ShownText);
         Assert.False(_f.Controller.IsInputLocked);
         Assert.True(_bar.IsAutoRefresh(ItemType.Coin));
     }

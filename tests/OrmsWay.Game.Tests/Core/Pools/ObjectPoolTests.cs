@@ -1,7 +1,7 @@
-using CoreSystem;
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Pools;
 
 namespace OrmsWay.Game.Tests.Core.Pools;
 

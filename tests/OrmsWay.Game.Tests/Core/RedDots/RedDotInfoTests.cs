@@ -1,6 +1,5 @@
-using Content.UI;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Tests.Core.Windows;
 
 namespace OrmsWay.Game.Tests.Core.RedDots;

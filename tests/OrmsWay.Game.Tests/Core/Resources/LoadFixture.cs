@@ -1,7 +1,9 @@
-using CoreSystem;
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Assets;
+using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 

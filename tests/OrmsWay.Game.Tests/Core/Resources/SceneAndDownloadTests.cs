@@ -1,4 +1,8 @@
-using CoreSystem;
+
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Assets;
+using OrmsWay.Game.Core.Resources;
+using OrmsWay.Game.Data.Schema;
 
 namespace OrmsWay.Game.Tests.Core.Resources;
 
@@ -152,7 +156,7 @@ public sealed class SceneAndDownloadTests : IDisposable
     [Fact]
     public void A_peak_card_map_goes_to_the_map_manager_and_a_table_skin_to_its_caller()
     {
-        using var shipped = new LoadFixture(OrmsWay.Game.Data.Schema.ContentPaths.BuiltInRoot);
+        using var shipped = new LoadFixture(ContentPaths.BuiltInRoot);
         shipped.Manager.LoadPeakCardMap(1);
         Assert.True(shipped.Host.RunUntil(() => shipped.Maps.Received.Count == 1, 10));
         var map = shipped.Maps.Received[0];

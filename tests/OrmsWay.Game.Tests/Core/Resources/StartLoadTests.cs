@@ -1,4 +1,8 @@
-using CoreSystem;
+
+using OrmsWay.Engine.Assets;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Resources;
 
 namespace OrmsWay.Game.Tests.Core.Resources;
 
@@ -118,7 +122,7 @@ public sealed class StartLoadTests : IDisposable
         // The fault is mended and the start scene's retry runs the load again; nothing is delivered twice.
         _f.Addressables.ClearFailures();
         _f.Sources.BuiltIn.Register("SpriteAtlas/ItemIcon", () => ProceduralAtlases.CreateCommon("ItemIcon")!);
-        _f.Sources.BuiltIn.Register("Window/ShopWindow", () => new OrmsWay.Engine.Assets.ObjectTemplate(_f.Host, "Window/ShopWindow", "ShopWindow"));
+        _f.Sources.BuiltIn.Register("Window/ShopWindow", () => new ObjectTemplate(_f.Host, "Window/ShopWindow", "ShopWindow"));
         _f.Template(LoadFixture.Folder(1) + "PrefabThing/Vase01");
         var windowsBefore = _f.Windows.Received.Count;
         Assert.True(_f.Await(_f.Manager.LoadForStart));
@@ -126,8 +130,8 @@ public sealed class StartLoadTests : IDisposable
     }
 
     /// <summary>Samples a value once per frame, after the frame's loads and downloads moved on.</summary>
-    private sealed class ProgressProbe(Action sample) : OrmsWay.Engine.Hosting.IFrameSystem
+    private sealed class ProgressProbe(Action sample) : IFrameSystem
     {
-        public void Update(in OrmsWay.Engine.Hosting.FrameTime time) => sample();
+        public void Update(in FrameTime time) => sample();
     }
 }

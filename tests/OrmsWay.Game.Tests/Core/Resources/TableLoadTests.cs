@@ -1,4 +1,5 @@
-using CoreSystem;
+using OrmsWay.Game.Core.Assets;
+using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;

@@ -1,9 +1,9 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Tests.Core.Windows;
-using Util;
-using Util.UI;
 
 namespace OrmsWay.Game.Tests.Core.Transition;
 

@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Randomness;
-using Util;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Core.UI;
 
 namespace OrmsWay.Game.Tests.Core.UI;
 
@@ -65,7 +66,7 @@ public sealed class RandomUtilTests
     [InlineData(1280, 720, 9.6f, 1f)]
     public void ScreenFitOfCameraAndCanvas(int width, int height, float size, float match)
     {
-        Assert.Equal(size, OrmsWay.Engine.Rendering.ScreenFit.OrthographicSize(width, height), 4);
-        Assert.Equal(match, OrmsWay.Engine.Rendering.ScreenFit.MatchWidthOrHeight(width, height));
+        Assert.Equal(size, ScreenFit.OrthographicSize(width, height), 4);
+        Assert.Equal(match, ScreenFit.MatchWidthOrHeight(width, height));
     }
 }

@@ -3,8 +3,7 @@ using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core.UI;
 
 namespace OrmsWay.Game.Tests.Core.UI;
 

@@ -1,4 +1,6 @@
-using CoreSystem;
+
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 
 namespace OrmsWay.Game.Tests.Core.Windows;
 
@@ -56,7 +58,7 @@ public sealed class BackKeyTests
     public void TheExitWindowClosesOnTheKeyEvenInATutorial()
     {
         _f.TutorialActive = true;
-        Util.AppUtil.ShowExitWindow();
+        AppUtil.ShowExitWindow();
         _f.Settle();
         Assert.Equal(["GameExitWindow"], _f.StackNames());
         _f.PressBackAt(NextFrameAt(1));
@@ -105,7 +107,7 @@ public sealed class BackKeyTests
         for (var i = 0; i < 5; i++)
         {
             _f.Host.Step();
-            if (Util.AppUtil.IsBackKeyDown())
+            if (AppUtil.IsBackKeyDown())
                 seen.Add(_f.Host.FrameCount);
         }
         Assert.Equal([press], seen);

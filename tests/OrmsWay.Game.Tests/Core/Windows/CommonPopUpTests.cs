@@ -1,5 +1,5 @@
-using Content.UI.Window;
-using global::Content.UI.Window.CommonPopUp;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Tests.Core.Windows;
@@ -148,7 +148,7 @@ public sealed class CommonPopUpTests
     public void TheItemCountButtonShowsItsCountWithGroupSeparators(int count, string label)
     {
         var host = _f.Host;
-        var button = OrmsWay.Engine.SceneGraph.GameObject.CreateUI("B", null, host).AddComponent<ItemCountButton>();
+        var button = GameObject.CreateUI("B", null, host).AddComponent<ItemCountButton>();
         button.Init(new CommonPopUpSettings("Buy", ItemType.Diamond, count));
         Assert.Equal(("Buy", "Diamond", label), (button.LabelText, button.IconName, button.CountText));
     }

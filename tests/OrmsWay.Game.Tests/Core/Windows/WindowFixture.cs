@@ -1,12 +1,10 @@
-using Content.UI;
-using Content.UI.Window;
-using CoreSystem;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
-using Theme.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Windows;
 
 namespace OrmsWay.Game.Tests.Core.Windows;
 

@@ -1,10 +1,11 @@
-using CoreSystem;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Backend.Null;
+using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.UI;
-using Theme;
-using Theme.UI.Window;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 
 namespace OrmsWay.Game.Tests.Core.Windows;
 
@@ -105,7 +106,7 @@ public sealed class WindowSceneTests
         var window = _f.Controller.GetWindow<SettingWindow>(SettingWindow.WindowName)!;
         var played = new List<bool>();
         foreach (var toggle in window.toggleArray)
-            toggle.OnValueChanged.AddListener(on => played.Add(on && !toggle.GetComponent<Util.ToggleSound>()!.muted));
+            toggle.OnValueChanged.AddListener(on => played.Add(on && !toggle.GetComponent<ToggleSound>()!.muted));
         _f.Open(SettingWindow.WindowName, param: SettingWindowTab.Language);
         _f.Settle();
         Assert.Equal((false, true), (window.toggleArray[0].IsOn, window.toggleArray[1].IsOn));
@@ -114,7 +115,7 @@ public sealed class WindowSceneTests
         // The tab was selected by the window itself, so no toggle sound played.
         Assert.DoesNotContain(true, played);
 
-        bool Content(string name) => window.GetComponentsInChildren<OrmsWay.Engine.SceneGraph.Transform>(true)
+        bool Content(string name) => window.GetComponentsInChildren<Transform>(true)
             .Single(t => t.GameObject.Name == name).GameObject.ActiveSelf;
     }
 }

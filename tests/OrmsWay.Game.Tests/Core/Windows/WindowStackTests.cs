@@ -1,4 +1,7 @@
-using CoreSystem;
+
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Tests.Core.Windows;
 
@@ -174,16 +177,16 @@ public sealed class WindowStackTests
     [Fact]
     public void ShowNeedMoneyOpensTheNeedMoneyWindowWithTheCurrencyButAConfirmForDiamonds()
     {
-        _f.Controller.ShowNeedMoney(OrmsWay.Game.State.ItemType.Coin);
+        _f.Controller.ShowNeedMoney(ItemType.Coin);
         var top = _f.Controller.Top!;
         Assert.Equal("NeedMoneyWindow", top.GetWindowName());
-        Assert.Equal(OrmsWay.Game.State.ItemType.Coin, top.GetParam());
+        Assert.Equal(ItemType.Coin, top.GetParam());
         _f.Controller.Close(false);
 
         _f.Game.Texts[1360] = "Not enough diamonds";
-        _f.Controller.ShowNeedMoney(OrmsWay.Game.State.ItemType.Diamond);
-        var popUp = Assert.IsType<global::Content.UI.Window.CommonPopUpRequest>(_f.Controller.Top!.GetParam());
-        Assert.Equal(("Not enough diamonds", global::Content.UI.Window.CommonPopUpType.Confirm, "popup_iconqueen"),
+        _f.Controller.ShowNeedMoney(ItemType.Diamond);
+        var popUp = Assert.IsType<CommonPopUpRequest>(_f.Controller.Top!.GetParam());
+        Assert.Equal(("Not enough diamonds", CommonPopUpType.Confirm, "popup_iconqueen"),
             (popUp.Settings.message, popUp.Settings.type, popUp.Settings.iconName));
     }
 }

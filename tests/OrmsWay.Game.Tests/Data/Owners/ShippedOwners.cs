@@ -1,13 +1,24 @@
-using Adventure;
-using BonusGame;
-using MiniGame;
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.DailyRewards;
+using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Data;
+using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.AskTheUser;
+using OrmsWay.Game.Services.Induced;
+using OrmsWay.Game.Services.Interstitial;
+using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Shop;
-using Solitaire;
-using Theme;
+using OrmsWay.Game.SideGames.Adventure;
+using OrmsWay.Game.SideGames.BonusGame;
+using OrmsWay.Game.SideGames.MiniGame;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Tests.Solitaire;
+using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Tests.Data.Owners;
 
@@ -17,13 +28,13 @@ public sealed class ShippedOwners
     public static readonly Lazy<ShippedOwners> Loaded = new(() =>
     {
         var owners = new ShippedOwners();
-        owners.Registry.LoadBuiltIn(OrmsWay.Game.Data.Schema.ContentPaths.BuiltInRoot);
+        owners.Registry.LoadBuiltIn(ContentPaths.BuiltInRoot);
         return owners;
     });
 
     public ShippedOwners()
     {
-        MapSelector = new PeakCardMapSelector(MapProgress, new OrmsWay.Engine.Randomness.SeededRandom(1));
+        MapSelector = new PeakCardMapSelector(MapProgress, new SeededRandom(1));
         Registry = new TableOwnerRegistry(
         [
             Strings, CashItems, Tutorials, PlayInfo, Buildings, Floors, Things, ToDo, Artifacts, Materials, Boosters,
@@ -49,7 +60,7 @@ public sealed class ShippedOwners
     public CollectionArtifactSlotInfo CollectionSlots { get; } = new();
     public AchievementManager Achievements { get; } = new();
     public QuestInfo Quests { get; } = new();
-    public DailyReward DailyReward { get; } = new(() => new OrmsWay.Engine.Storage.SaveFile(new OrmsWay.Engine.Storage.SaveFileOptions(Path.GetTempPath(), OrmsWay.Engine.Storage.SaveEncryption.None, null)), () => DateTime.UnixEpoch, t => t);
+    public DailyReward DailyReward { get; } = new(() => new SaveFile(new SaveFileOptions(Path.GetTempPath(), SaveEncryption.None, null)), () => DateTime.UnixEpoch, t => t);
     public ShopDataManager Shop { get; } = new();
     public EventShopInfo EventShop { get; } = new();
     public RewardVideoShowInfo RewardVideos { get; } = new();
@@ -67,6 +78,6 @@ public sealed class ShippedOwners
     public DecreaseInstallTimeManager DecreaseInstallTime { get; } = new();
     public PlayGuideTable PlayGuide { get; } = new();
     public SolitaireConfig Config { get; } = new();
-    internal OrmsWay.Game.Tests.Solitaire.FakeProgress MapProgress { get; } = new();
+    internal FakeProgress MapProgress { get; } = new();
     public PeakCardMapSelector MapSelector { get; }
 }

@@ -1,11 +1,12 @@
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
-using Adventure;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Interstitial;
 using OrmsWay.Game.Shop;
-using Solitaire;
-using Theme;
+using OrmsWay.Game.SideGames.Adventure;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Tests.Data.Owners;
 

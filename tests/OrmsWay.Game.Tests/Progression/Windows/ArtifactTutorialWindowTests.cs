@@ -1,11 +1,9 @@
-using Content;
-using CoreSystem;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Progression.UI.Artifacts;
 using OrmsWay.Game.State;
-using Theme.UI;
-using Theme.UI.Window;
-using Theme.UI.Window.Artifacts;
+using OrmsWay.Game.Theme.UI;
 using static OrmsWay.Game.Tests.Content.Tutorials.TutorialPlayer;
 
 namespace OrmsWay.Game.Tests.Progression.Windows;

@@ -1,11 +1,15 @@
-using CoreSystem;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Progression.UI;
+using OrmsWay.Game.Progression.UI.Artifacts;
 using OrmsWay.Game.State;
-using Theme.UI;
-using Theme.UI.Window;
-using Theme.UI.Window.Artifacts;
-using Util;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Tests.Theme.Controller;
+using OrmsWay.Game.Theme.UI;
 
 namespace OrmsWay.Game.Tests.Progression.Windows;
 
@@ -34,11 +38,11 @@ public sealed class ArtifactWindowTests
         string dir = Directory.CreateTempSubdirectory("ormsway-artifact-button-").FullName;
         try
         {
-            using var run = new OrmsWay.Game.Tests.Core.Composition.MainRoadRun(dir, 5);
+            using var run = new MainRoadRun(dir, 5);
             run.RunToBuildingScreen();
             var button = run.Theme.UIGroup!.windowButtons.OfType<ArtifactButton>().Single();
             Assert.False(button.IsOffered);
-            OrmsWay.Game.Tests.ThemeView.FirstFloorInstall.Furnish(run.Game.ThemeState, thingsToInstall: 2);
+            FirstFloorInstall.Furnish(run.Game.ThemeState, thingsToInstall: 2);
             Assert.False(button.IsOffered);
             run.Theme.UIGroup.RefreshWindowButtons();
             Assert.True(button.IsOffered);
@@ -203,9 +207,9 @@ public sealed class ArtifactWindowTests
         int[] materials = s.P.Materials.GetList().Select(m => m.Count).ToArray();
         s.Click(w.craftTab!.artifactGroup!.craftButton!);
         s.Click(w.craftTab.craftingGroup!.cancelButton!);
-        s.Run.RunUntil(() => s.Run.TopWindow == global::Content.UI.Window.CommonPopUpWindow.WindowName, "the cancel question");
-        var popup = ProgressionScreen.Window<global::Content.UI.Window.CommonPopUpWindow>(global::Content.UI.Window.CommonPopUpWindow.WindowName);
-        s.Run.Click(popup.GetButton(global::Content.UI.Window.CommonPopUpButton.Yes)!.RectTransform!);
+        s.Run.RunUntil(() => s.Run.TopWindow == CommonPopUpWindow.WindowName, "the cancel question");
+        var popup = ProgressionScreen.Window<CommonPopUpWindow>(CommonPopUpWindow.WindowName);
+        s.Run.Click(popup.GetButton(CommonPopUpButton.Yes)!.RectTransform!);
         s.Run.RunUntil(() => s.Run.TopWindow == ArtifactWindow.WindowName, "the window again");
         Assert.True(w.craftTab.SelectionShown);
         Assert.False(s.P.Artifacts.IsCrafting());
@@ -243,7 +247,7 @@ public sealed class ArtifactWindowTests
         Assert.Equal(upgrades ? 2 : 1, state.Level);
         Assert.Equal(upgrades ? before - price : before, s.User.GetMoney(ItemType.Coin));
         // Too few pieces: the pop-up says how many are missing, and nothing is spent even when money is short too.
-        if (pieces < needed) Assert.Equal(global::Content.UI.Window.CommonPopUpWindow.WindowName, s.Run.TopWindow);
+        if (pieces < needed) Assert.Equal(CommonPopUpWindow.WindowName, s.Run.TopWindow);
         if (upgrades) Assert.Equal($"{pieces - needed} / {state.GetNeededCount()}", row.artifactCounterLabel.Value);
     }
 
@@ -255,7 +259,7 @@ public sealed class ArtifactWindowTests
         SelectTab(s, w, ArtifactWindowTab.Upgrade);
         Assert.True(w.upgradeTab!.notUseDescriptionLabel!.ActiveSelf);
         Assert.Empty(w.upgradeTab.VisibleItems);
-        global::Content.UI.Window.CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", "", null, null, false);
+        CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", "", null, null, false);
         s.Run.Host.Step(30);
         WindowController.Instance.Close(false);
         s.Run.RunUntil(() => s.Run.TopWindow == ArtifactWindow.WindowName, "the window again");

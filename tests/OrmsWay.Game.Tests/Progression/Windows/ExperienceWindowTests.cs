@@ -1,10 +1,15 @@
-using CoreSystem;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Progression.UI.Experience;
+using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
-using Theme.UI;
-using Theme.UI.Window;
-using Theme.UI.Window.Experience;
-using Util;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Theme.UI;
 
 namespace OrmsWay.Game.Tests.Progression.Windows;
 
@@ -48,7 +53,7 @@ public sealed class ExperienceWindowTests
         string dir = Directory.CreateTempSubdirectory("ormsway-experience-new-").FullName;
         try
         {
-            using var run = new OrmsWay.Game.Tests.Core.Composition.MainRoadRun(dir, 5);
+            using var run = new MainRoadRun(dir, 5);
             run.RunToBuildingScreen();
             var button = run.Theme.UIGroup!.windowButtons.OfType<ToDoButton>().Single();
             run.RunUntil(() => !WindowController.Instance!.IsInputLocked, "the end of the input lock");
@@ -122,14 +127,14 @@ public sealed class ExperienceWindowTests
         var tab = w.questTab!;
         Assert.True(tab.CurrentGroup!.completeGroup!.ActiveSelf);
         Assert.True(tab.doubleRewardAdButton!.GameObject.ActiveSelf);
-        var receive = tab.receiveButton!.GameObject.GetComponent<OrmsWay.Engine.UI.Button>()!;
+        var receive = tab.receiveButton!.GameObject.GetComponent<Button>()!;
         long before = s.User.GetMoney(reward.Key.ItemType);
         int boosters = reward.Key.ItemType == ItemType.Booster ? (s.Run.Game.Boosters.GetBooster((int)reward.Key.Code)?.Count ?? 0) : 0;
 
         s.Click(receive);
         s.Run.RunUntil(() => !ReferenceEquals(s.P.Quests.Current, quest) || s.P.Quests.Current!.State == QuestState.Progress, "the next quest");
         s.Run.Host.Step(120);
-        if (s.Run.TopWindow == global::Content.UI.Window.ItemShowingWindow.WindowName)
+        if (s.Run.TopWindow == ItemShowingWindow.WindowName)
         {
             WindowController.Instance!.Close(false);
             s.Run.Host.Step(60);
@@ -172,10 +177,10 @@ public sealed class ExperienceWindowTests
         int step = play.Data.index;
 
         s.Click(first.receiveRewardButton!);
-        s.Run.RunUntil(() => s.Run.TopWindow == global::Content.UI.Window.DoubleRewardPopUpWindow.WindowName, "the reward pop-up");
-        var popup = ProgressionScreen.Window<global::Content.UI.Window.DoubleRewardPopUpWindow>(global::Content.UI.Window.DoubleRewardPopUpWindow.WindowName);
+        s.Run.RunUntil(() => s.Run.TopWindow == DoubleRewardPopUpWindow.WindowName, "the reward pop-up");
+        var popup = ProgressionScreen.Window<DoubleRewardPopUpWindow>(DoubleRewardPopUpWindow.WindowName);
         Assert.Equal(MoneyText.FormatShort(play.Reward.Amount), popup.rewardItemCount!.Value);
-        s.Click(popup.GetComponentsInChildren<OrmsWay.Engine.UI.Button>().Single(b => b.GameObject.Name == "Receive"));
+        s.Click(popup.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Receive"));
         s.Run.RunUntil(() => s.Run.TopWindow == ExperienceWindow.WindowName, "the pop-up to close");
         s.Run.Host.Step(60);
 
@@ -191,8 +196,8 @@ public sealed class ExperienceWindowTests
         Assert.Equal(before + amount, s.User.GetMoney(type));
     }
 
-    private static OrmsWay.Engine.UI.Button Named(BaseWindow window, string name) =>
-        window.GetComponentsInChildren<OrmsWay.Engine.UI.Button>().Single(b => b.GameObject.Name == name);
+    private static Button Named(BaseWindow window, string name) =>
+        window.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == name);
 
     [Fact]
     public void A_quest_doubled_for_IC_shows_its_receive_button_centred_and_pays_twice()
@@ -205,8 +210,8 @@ public sealed class ExperienceWindowTests
         var tab = w.questTab!;
         long ic = s.User.GetMoney(ItemType.IC);
         s.Click(tab.doubleRewardAdButton!);
-        s.Run.RunUntil(() => s.Run.TopWindow == global::Content.UI.Window.RewardAdOrICPopUpWindow.WindowName, "the double offer");
-        s.Click(Named(ProgressionScreen.Window<BaseWindow>(global::Content.UI.Window.RewardAdOrICPopUpWindow.WindowName), "PayIC"));
+        s.Run.RunUntil(() => s.Run.TopWindow == RewardAdOrICPopUpWindow.WindowName, "the double offer");
+        s.Click(Named(ProgressionScreen.Window<BaseWindow>(RewardAdOrICPopUpWindow.WindowName), "PayIC"));
         s.Run.RunUntil(() => s.Run.TopWindow == ExperienceWindow.WindowName, "the quest tab again");
         s.Run.Host.Step(90);
         Assert.True(s.P.Quests.Current!.IsDoubleReward);
@@ -215,7 +220,7 @@ public sealed class ExperienceWindowTests
         Assert.True(tab.CurrentGroup!.doubleRewardLabel!.ActiveSelf);
         long before = once.Key.ItemType == ItemType.Booster ? 0 : s.User.GetMoney(once.Key.ItemType);
 
-        s.Click(tab.receiveButton.GameObject.GetComponent<OrmsWay.Engine.UI.Button>()!);
+        s.Click(tab.receiveButton.GameObject.GetComponent<Button>()!);
         s.Run.RunUntil(() => s.P.Quests.Current!.State == QuestState.Progress, "the next quest");
         s.Run.Host.Step(120);
         if (once.Key.ItemType != ItemType.Booster) Assert.Equal(before + 2 * once.Amount, s.User.GetMoney(once.Key.ItemType));
@@ -233,8 +238,8 @@ public sealed class ExperienceWindowTests
         ExperienceWindow w = Open(s);
         SelectTab(s, w, ExperienceWindowTab.Achive);
         s.Click(w.achievementTab!.VisibleItems.First().receiveRewardButton!);
-        s.Run.RunUntil(() => s.Run.TopWindow == global::Content.UI.Window.DoubleRewardPopUpWindow.WindowName, "the reward pop-up");
-        var popup = ProgressionScreen.Window<BaseWindow>(global::Content.UI.Window.DoubleRewardPopUpWindow.WindowName);
+        s.Run.RunUntil(() => s.Run.TopWindow == DoubleRewardPopUpWindow.WindowName, "the reward pop-up");
+        var popup = ProgressionScreen.Window<BaseWindow>(DoubleRewardPopUpWindow.WindowName);
         s.Click(Named(popup, "PayIC"));
         s.Run.RunUntil(() => s.Run.TopWindow == ExperienceWindow.WindowName, "the pop-up to close");
         s.Run.Host.Step(60);
@@ -248,7 +253,7 @@ public sealed class ExperienceWindowTests
         using var s = new ProgressionScreen();
         ExperienceWindow w = Open(s);
         SelectTab(s, w, ExperienceWindowTab.Achive);
-        global::Content.UI.Window.CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", "", null, null, false);
+        CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", "", null, null, false);
         s.Run.Host.Step(30);
         WindowController.Instance!.Close(false);
         s.Run.RunUntil(() => s.Run.TopWindow == ExperienceWindow.WindowName, "the window again");

@@ -1,10 +1,11 @@
-using CoreSystem;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
-using OrmsWay.Game.Tests.ThemeView;
-using Theme.UI;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Tests.Theme.Controller;
+using OrmsWay.Game.Theme.UI;
 
 namespace OrmsWay.Game.Tests.Progression.Windows;
 

@@ -2,7 +2,7 @@ using System.Reflection;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
-using Theme.UI.Window;
+using OrmsWay.Game.Progression.UI;
 
 namespace OrmsWay.Game.Tests.Progression.Windows;
 

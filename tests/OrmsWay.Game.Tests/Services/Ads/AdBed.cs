@@ -1,11 +1,12 @@
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Services.Ads;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services;
-using Util.AD;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Services.Windows;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 

@@ -1,7 +1,7 @@
-using CoreSystem;
 using OrmsWay.Engine.Services.Ads;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Tests.Core.Windows;
-using Util.AD;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 

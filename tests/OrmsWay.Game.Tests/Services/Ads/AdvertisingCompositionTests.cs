@@ -1,11 +1,19 @@
-using CoreSystem;
 using OrmsWay.Engine.Backend.Null;
+using OrmsWay.Engine.Services.Ads;
+using OrmsWay.Game.Composition;
 using OrmsWay.Game.Config;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.Interstitial;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
-using Theme;
-using Util.AD;
+using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 
@@ -84,7 +92,7 @@ public sealed class AdvertisingCompositionTests : IDisposable
         Theme.UIGroup.solitaireEntranceButton.OnClick();
         _host.Step(5);
         Assert.Equal(AdVideoWindow.WindowName, Top);
-        Assert.Equal(OrmsWay.Engine.Services.Ads.AdVideoKind.Interstitial, AdHelperWindow()!.Request!.Kind);
+        Assert.Equal(AdVideoKind.Interstitial, AdHelperWindow()!.Request!.Kind);
         _host.StepSeconds(2.2);
         Assert.Equal(ThemeController.SolitaireEnterReadyWindow, Top);
         Assert.Equal(1, _game.AdNetwork!.InterstitialsShown);
@@ -115,28 +123,28 @@ public sealed class AdvertisingCompositionTests : IDisposable
     public void The_building_screens_achievement_pop_up_pays_a_ready_step_twice_after_a_video_and_saves_the_next_step()
     {
         var achievements = _game.Achievements;
-        var plays = achievements.GetItem(OrmsWay.Game.Progression.AchievementKind.PlayCount)!;
+        var plays = achievements.GetItem(AchievementKind.PlayCount)!;
         int first = plays.Data.index;
         long reward = plays.Reward.Amount;
         var type = plays.Reward.Key.ItemType;
-        achievements.ReportEvent(OrmsWay.Game.Progression.AchievementKind.PlayCount, plays.TargetValue - plays.Count);
+        achievements.ReportEvent(AchievementKind.PlayCount, plays.TargetValue - plays.Count);
         Assert.True(plays.IsCompletable);
         long before = _game.UserInfo.GetMoney(type);
         int told = 0;
-        NotificationCenter.AddObserver(OrmsWay.Game.Progression.AchievementManager.CompleteNotification, _ => told++);
+        NotificationCenter.AddObserver(AchievementManager.CompleteNotification, _ => told++);
 
         // What the achievement tab's receive button opens.
-        WindowController.Instance!.Open(WindowRequest.Create(global::Content.UI.Window.DoubleRewardPopUpWindow.WindowName,
-            new global::Content.UI.Window.DoubleRewardPopUpArgs(RewardVideoPlacementType.AchieveComplete, plays), true));
+        WindowController.Instance!.Open(WindowRequest.Create(DoubleRewardPopUpWindow.WindowName,
+            new DoubleRewardPopUpArgs(RewardVideoPlacementType.AchieveComplete, plays), true));
         _host.Step(30);
-        Assert.Equal(global::Content.UI.Window.DoubleRewardPopUpWindow.WindowName, Top);
-        var popUp = WindowController.Instance.GetWindow<global::Content.UI.Window.DoubleRewardPopUpWindow>(global::Content.UI.Window.DoubleRewardPopUpWindow.WindowName)!;
-        Assert.Equal(Util.MoneyText.FormatShort(reward), popUp.rewardItemCount!.Value);
+        Assert.Equal(DoubleRewardPopUpWindow.WindowName, Top);
+        var popUp = WindowController.Instance.GetWindow<DoubleRewardPopUpWindow>(DoubleRewardPopUpWindow.WindowName)!;
+        Assert.Equal(MoneyText.FormatShort(reward), popUp.rewardItemCount!.Value);
         popUp.CheckNetwork = () => true;
         popUp.OnClickReceiveDoubleReward();
         _host.Step(5);
         Assert.Equal(AdVideoWindow.WindowName, Top);
-        Assert.True(_host.RunUntil(() => !WindowController.Instance.IsOnStack(global::Content.UI.Window.DoubleRewardPopUpWindow.WindowName), 60 * 60), "the pop-up did not close after the video");
+        Assert.True(_host.RunUntil(() => !WindowController.Instance.IsOnStack(DoubleRewardPopUpWindow.WindowName), 60 * 60), "the pop-up did not close after the video");
 
         Assert.Equal(before + 2 * reward, _game.UserInfo.GetMoney(type));
         Assert.Equal(1, told);

@@ -1,9 +1,8 @@
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Solitaire.View.Windows;
-using Util.AD;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 

@@ -1,17 +1,25 @@
 using System.Numerics;
-using Content.UI;
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Money.Effects;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Core.Windows;
+using OrmsWay.Game.Tests.Data.Owners;
 using OrmsWay.Game.Tests.Progression;
-using Theme.UI;
-using Util.AD;
+using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 
@@ -63,7 +71,7 @@ public sealed class DoubleRewardPopUpWindowTests : IDisposable
         bar.coin = Counter<Coin>(barObject, "Coin", new Vector3(-3f, 8f, 0f));
         bar.ruby = Counter<Ruby>(barObject, "Ruby", new Vector3(0f, 8f, 0f));
         bar.ic = Counter<IC>(barObject, "IC", new Vector3(3f, 8f, 0f));
-        new GameObject(_windows.Host, "MoneyEffectGroup") { Tag = Theme.ThemeController.MoneyEffectGroupTag }.AddComponent<MoneyEffectGroup>().Init();
+        new GameObject(_windows.Host, "MoneyEffectGroup") { Tag = ThemeController.MoneyEffectGroupTag }.AddComponent<MoneyEffectGroup>().Init();
         bar.Init();
         return bar;
     }
@@ -184,7 +192,7 @@ public sealed class DoubleRewardPopUpWindowTests : IDisposable
         Assert.Equal(1, Completions());
         Assert.Equal(["ExperienceWindow"], Stack());
         Assert.False(_windows.Controller.IsInputLocked);
-        Assert.Equal(0, _windows.Host.FindWithTag(Theme.ThemeController.MoneyEffectGroupTag)!.GetComponent<MoneyEffectGroup>()!.LiveCount);
+        Assert.Equal(0, _windows.Host.FindWithTag(ThemeController.MoneyEffectGroupTag)!.GetComponent<MoneyEffectGroup>()!.LiveCount);
     }
 
     [Theory]
@@ -203,7 +211,7 @@ public sealed class DoubleRewardPopUpWindowTests : IDisposable
                 && corners[2].Y <= screen[2].Y + 0.01f, $"{rect.GameObject.Name} leaves the {width} x {height} window");
         }
         string drawn = string.Join(" ", _windows.DrawnTexts());
-        foreach (string text in new[] { "0.5K", Util.LocalizedString.Get(DoubleRewardPopUpWindow.ReceiveButtonTextId), "2" })
+        foreach (string text in new[] { "0.5K", LocalizedString.Get(DoubleRewardPopUpWindow.ReceiveButtonTextId), "2" })
             Assert.Contains(text, drawn);
         Assert.Empty(_windows.Host.Errors);
     }
@@ -222,10 +230,10 @@ public sealed class DoubleRewardPopUpWindowTests : IDisposable
         Run(0.3);
         DoubleRewardPopUpWindow w = Window;
         Assert.Equal(shown, w.rewardItemCount!.Value);
-        Assert.Same(Util.WindowAtlas.Find(type.ToString()), w.rewardItemIcon!.Sprite);
+        Assert.Same(WindowAtlas.Find(type.ToString()), w.rewardItemIcon!.Sprite);
         Assert.NotNull(w.rewardItemIcon.Sprite);
         Assert.False(w.doubleRewardLabel!.ActiveSelf);
-        Assert.Equal(Util.LocalizedString.Get(DoubleRewardPopUpWindow.DescriptionTextId), w.descriptionLabel!.Value);
+        Assert.Equal(LocalizedString.Get(DoubleRewardPopUpWindow.DescriptionTextId), w.descriptionLabel!.Value);
         Assert.Equal(("RewardAd", ""), (w.doubleRewardButton!.IconName, w.doubleRewardButton.CountText));
         Assert.Equal(("IC", "2"), (w.doubleRewardICButton!.IconName, w.doubleRewardICButton.CountText));
         Assert.Equal(affordable, w.doubleRewardICButtonDisable!.isEnabled);
@@ -235,9 +243,9 @@ public sealed class DoubleRewardPopUpWindowTests : IDisposable
     [Fact]
     public void The_shipped_content_doubles_every_achievement_reward_for_a_price_and_has_its_texts_and_icons()
     {
-        var owners = OrmsWay.Game.Tests.Data.Owners.ShippedOwners.Loaded.Value;
-        var korean = new OrmsWay.Game.Data.StringDataManager(() => 0);
-        new OrmsWay.Game.Data.TableOwnerRegistry([korean]).LoadBuiltIn(OrmsWay.Game.Data.Schema.ContentPaths.BuiltInRoot);
+        var owners = ShippedOwners.Loaded.Value;
+        var korean = new StringDataManager(() => 0);
+        new TableOwnerRegistry([korean]).LoadBuiltIn(ContentPaths.BuiltInRoot);
         int[] texts = [DoubleRewardPopUpWindow.DescriptionTextId, DoubleRewardPopUpWindow.DoubleButtonTextId,
             DoubleRewardPopUpWindow.ReceiveButtonTextId, DoubleRewardPopUpWindow.DoubledMarkTextId];
         Assert.All(texts, id => Assert.True(owners.Strings.Contains(id) && owners.Strings.GetString(id).Length > 0 && korean.GetString(id).Length > 0, $"text {id}"));
@@ -245,8 +253,8 @@ public sealed class DoubleRewardPopUpWindowTests : IDisposable
         RewardVideoShowData placement = Assert.Single(owners.RewardVideos.Rows, r => r.placementType == (int)RewardVideoPlacementType.AchieveComplete);
         Assert.Equal(RewardVideoRewardType.DoubleReward, (RewardVideoRewardType)placement.rewardType);
         Assert.True(placement.priceValue > 0);
-        var icons = CoreSystem.ItemIconAtlas.Create();
-        Assert.NotNull(Util.WindowAtlas.Create().GetSprite(((ItemType)placement.priceType).ToString()));
+        var icons = ItemIconAtlas.Create();
+        Assert.NotNull(WindowAtlas.Create().GetSprite(((ItemType)placement.priceType).ToString()));
         foreach (AchievementData row in owners.Achievements.Kinds.SelectMany(k => owners.Achievements.GetDataList(k)!))
         {
             Assert.True(icons.GetSprite(((ItemType)row.rewardItemType).ToString()) is not null, $"step {row.index} pays an item without an icon");

@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Interstitial;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 

@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.RewardVideo;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 

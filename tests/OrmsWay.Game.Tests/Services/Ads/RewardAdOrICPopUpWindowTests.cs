@@ -1,10 +1,11 @@
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.Services.Ads;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Core.Windows;
-using Util.AD;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 
@@ -113,7 +114,7 @@ public sealed class RewardAdOrICPopUpWindowTests
     {
         Open(RewardVideoPlacementType.QuestSkip);
         RewardAdOrICPopUpWindow w = Window;
-        Assert.Equal(global::Util.LocalizedString.Get(RewardAdOrICPopUpWindow.SkipDescriptionTextId), w.descriptionLabel!.Value);
+        Assert.Equal(LocalizedString.Get(RewardAdOrICPopUpWindow.SkipDescriptionTextId), w.descriptionLabel!.Value);
         Assert.Equal(("RewardAd", ""), (w.doubleRewardButton!.IconName, w.doubleRewardButton.CountText));
         Assert.Equal(("IC", "2"), (w.doubleRewardICButton!.IconName, w.doubleRewardICButton.CountText));
         w.OnClickClose();

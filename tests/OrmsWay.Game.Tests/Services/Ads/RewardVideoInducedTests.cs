@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Induced;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 

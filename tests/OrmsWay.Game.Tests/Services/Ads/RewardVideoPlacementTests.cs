@@ -1,5 +1,7 @@
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 
@@ -25,7 +27,7 @@ public sealed class RewardVideoPlacementTests
         var info = new RewardVideoShowInfo(_clock);
         info.Add(RewardVideoShowInfo.RewardVideoShowDataPath, new RewardVideoShowData { index = 1, placementType = 5, priceType = 3, priceValue = 4, rewardType = 2, coolTimeMin = 30 });
         RewardVideoPlacement free = info.GetPlacement(RewardVideoPlacementType.Free)!;
-        Assert.Equal((RewardVideoShowState.EnableShow, OrmsWay.Game.State.ItemType.IC, 4, RewardVideoRewardType.ItemReward, 1800f),
+        Assert.Equal((RewardVideoShowState.EnableShow, ItemType.IC, 4, RewardVideoRewardType.ItemReward, 1800f),
             (free.State, free.PriceType, free.Price, free.RewardType, free.CoolTimeSeconds));
         Assert.Null(info.GetPlacement(RewardVideoPlacementType.BonusGame));
         Assert.ThrowsAny<Exception>(() => info.Add(RewardVideoShowInfo.RewardVideoShowDataPath, new RewardVideoShowData { index = 2, placementType = 5 }));

@@ -1,4 +1,5 @@
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.RewardVideo;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 

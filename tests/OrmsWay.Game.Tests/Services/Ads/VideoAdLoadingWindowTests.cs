@@ -1,9 +1,10 @@
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.Services.Ads;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.Tests.Core.Windows;
-using Util.AD;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 
@@ -22,7 +23,7 @@ public sealed class VideoAdLoadingWindowTests
 
     private string[] Stack() => _windows.Controller.Requests.Select(r => r.GetWindowName()).ToArray();
 
-    private static string Text(int id) => global::Util.LocalizedString.Get(id);
+    private static string Text(int id) => LocalizedString.Get(id);
 
     private void Run(double seconds) => _windows.Host.StepSeconds(seconds, 1f / 60f);
 

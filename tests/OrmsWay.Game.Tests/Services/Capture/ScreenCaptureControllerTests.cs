@@ -1,10 +1,13 @@
-using CoreSystem;
-using CoreSystem.Seams;
+using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Services.Capture;
 using OrmsWay.Game.Tests.Core;
-using Util;
-using Util.UI;
 
 namespace OrmsWay.Game.Tests.Services.Capture;
 
@@ -138,13 +141,13 @@ public sealed class ScreenCaptureControllerTests : IDisposable
         Assert.Equal((_controller.CachePath, 160, 90), (_controller.Image!.Path, _controller.Image.Width, _controller.Image.Height));
         Assert.Same(shot, _controller.Shot);
         // The preview is the picture itself: red on the left, blue on the right, in the picture's size.
-        var preview = Assert.IsType<OrmsWay.Engine.Rendering.Sprite>(shot.Preview);
+        var preview = Assert.IsType<Sprite>(shot.Preview);
         Assert.Equal(new System.Numerics.Vector2(160, 90), preview.Size);
-        var renderer = new OrmsWay.Engine.Backend.Null.NullRenderer();
-        preview.Paint(renderer, preview.Size, System.Numerics.Matrix3x2.Identity, OrmsWay.Engine.Mathematics.Color.White);
-        var fills = renderer.Calls.Where(c => c.Kind == OrmsWay.Engine.Backend.Null.DrawKind.FillRect).ToList();
-        Assert.Equal(OrmsWay.Engine.Mathematics.Color.Red, fills.First().Color);
-        Assert.Equal(OrmsWay.Engine.Mathematics.Color.Blue, fills.Last().Color);
+        var renderer = new NullRenderer();
+        preview.Paint(renderer, preview.Size, System.Numerics.Matrix3x2.Identity, Color.White);
+        var fills = renderer.Calls.Where(c => c.Kind == DrawKind.FillRect).ToList();
+        Assert.Equal(Color.Red, fills.First().Color);
+        Assert.Equal(Color.Blue, fills.Last().Color);
         Assert.Equal(["photo_sfx"], _sounds);
     }
 

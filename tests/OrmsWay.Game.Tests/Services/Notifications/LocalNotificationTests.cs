@@ -3,7 +3,7 @@ using OrmsWay.Engine.Time;
 using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.State;
-using OrmsWay.Game.Tests.ThemeState;
+using OrmsWay.Game.Tests.Theme.State;
 
 namespace OrmsWay.Game.Tests.Services.Notifications;
 

@@ -1,11 +1,12 @@
 using System.Globalization;
-using Content.UI;
+using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Text;
 using OrmsWay.Engine.UI;
-using Theme;
-using Util;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 
 namespace OrmsWay.Game.Tests.Services.Platform;
 
@@ -33,9 +34,9 @@ public sealed class LocaleAndFontTests
     [Fact]
     public void Every_text_but_the_tagged_ones_takes_the_current_languages_font_also_when_inactive()
     {
-        var host = new OrmsWay.Engine.Backend.Null.HeadlessBackendHost();
+        var host = new HeadlessBackendHost();
         using var current = host.MakeCurrent();
-        CoreSystem.CoreWindowTemplates.CreateWindowGroups(host);
+        CoreWindowTemplates.CreateWindowGroups(host);
         var file = new SaveFile(new SaveFileOptions(Path.GetTempPath(), SaveEncryption.None, null));
         var language = new SettingLanguageInfo(() => file, () => null);
         language.Init();

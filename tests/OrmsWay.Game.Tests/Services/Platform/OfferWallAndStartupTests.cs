@@ -4,6 +4,8 @@ using OrmsWay.Engine.Services.OfferWall;
 using OrmsWay.Engine.Services.Push;
 using OrmsWay.Engine.Services.Social;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.OfferWall;
+using OrmsWay.Game.Services.Platform;
 using OrmsWay.Game.Tests.Net;
 
 namespace OrmsWay.Game.Tests.Services.Platform;

@@ -1,8 +1,8 @@
 using OrmsWay.Engine.Time;
 using OrmsWay.Game.Services.Server;
+using OrmsWay.Game.Services.Server.AppUpdate;
 using OrmsWay.Game.Services.Update;
 using OrmsWay.Game.Tests.Net;
-using Quenbrook.API.AppUpdate;
 
 namespace OrmsWay.Game.Tests.Services.Update;
 

@@ -1,11 +1,14 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Clock;
 using OrmsWay.Game.Tests.Data.Owners;
-using CoreSystem;
+using OrmsWay.Game.Tests.Net;
 
 namespace OrmsWay.Game.Tests.Shop.Purchase;
 
@@ -26,7 +29,7 @@ public sealed class CollectionSlotPurchaseTests
         public SlotBed(VerifierKind kind)
         {
             Bed = new PurchaseBed(kind, extraRows: [Owners.CashItems.GetCashItemData(SoldRow.priceValue)!]);
-            ProductId = Bed.Item(Owners.CashItems.GetCashItemData(SoldRow.priceValue)!.oneStoreProductId).GetStoreProductId(CoreSystem.Seams.StoreMarket.OneStore);
+            ProductId = Bed.Item(Owners.CashItems.GetCashItemData(SoldRow.priceValue)!.oneStoreProductId).GetStoreProductId(StoreMarket.OneStore);
             Bed.OwnerFinders = updater => updater.RegisterOwnerFinder(CollectionSlotOwner.Finder(Slots));
             Restart(newPlayer: true);
         }
@@ -106,7 +109,7 @@ public sealed class CollectionSlotPurchaseTests
     public void AKillAfterPaymentEndsAfterRestartInOneUnlockFoundThroughItsProduct()
     {
         using var bed = new SlotBed(VerifierKind.Server);
-        bed.Bed.Server.Override = _ => Net.LoopbackResponse.Silent;
+        bed.Bed.Server.Override = _ => LoopbackResponse.Silent;
         bed.Buy();
         Assert.True(bed.Bed.Pump(() => bed.Bed.Server.Requests.Count == 1));
         Assert.True(bed.SavedLocked);
@@ -178,10 +181,10 @@ public sealed class CollectionSlotPurchaseTests
         slots.Add(CollectionArtifactSlotInfo.CollectionArtifactSlotDataPath, new CollectionArtifactSlotData { index = 2, priceType = (int)ItemType.Coin, priceValue = 5 });
         slots.Add(CollectionArtifactSlotInfo.CollectionArtifactSlotDataPath, new CollectionArtifactSlotData { index = 3, priceType = (int)ItemType.Cash, priceValue = 6 });
         slots.Init();
-        Func<OrmsWay.Game.Shop.CashItem, ICashItemOwner?> finder = CollectionSlotOwner.Finder(slots);
+        Func<CashItem, ICashItemOwner?> finder = CollectionSlotOwner.Finder(slots);
 
-        Assert.Null(finder(new OrmsWay.Game.Shop.CashItem(new CashItemData { index = 5 })));
-        var owner = Assert.IsType<CollectionSlotOwner>(finder(new OrmsWay.Game.Shop.CashItem(new CashItemData { index = 6 })));
+        Assert.Null(finder(new CashItem(new CashItemData { index = 5 })));
+        var owner = Assert.IsType<CollectionSlotOwner>(finder(new CashItem(new CashItemData { index = 6 })));
         Assert.Equal(3, owner.Slot.GetIndex());
         Assert.Equal(PurchaseAvailability.DoNotBuy, owner.Availability);
         owner.Slot.OnBought();

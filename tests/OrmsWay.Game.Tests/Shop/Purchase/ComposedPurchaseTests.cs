@@ -1,11 +1,14 @@
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Shop.Purchase;
-using OrmsWay.Game.Tests.Core.Composition;
 using OrmsWay.Game.Tests.Solitaire.Scene;
-using Solitaire;
-using Solitaire.UI;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Tests.State;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Progression;
 
 namespace OrmsWay.Game.Tests.Shop.Purchase;
 
@@ -54,14 +57,14 @@ public sealed class ComposedPurchaseTests
     [Fact]
     public void TheStoreSoldCollectionSlotIsBoughtThroughTheTestStoreAndStaysUnlockedAfterARestart()
     {
-        using var folder = new OrmsWay.Game.Tests.State.TempFolder();
+        using var folder = new TempFolder();
         int sold;
         using (var run = new MainRoadRun(folder.Path, 3))
         {
             run.RunToBuildingScreen();
             run.RunUntil(() => run.Game.Purchases.State == StoreInitState.InitSuccess, "the store's initialisation");
             var slots = run.Game.Progression.Slots;
-            OrmsWay.Game.Progression.CollectionSlotInfo locked = slots.GetSlots().First(s => s.IsLocked);
+            CollectionSlotInfo locked = slots.GetSlots().First(s => s.IsLocked);
             sold = locked.GetIndex();
             // The purchase road finds the slot as the owner of its product.
             Assert.Equal(PurchaseAvailability.DoNotBuy, run.Game.Purchases.GetAvailability(locked.GetProductIndex()));

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services.Server;
 using OrmsWay.Game.Shop;

@@ -1,8 +1,10 @@
 using System.Text;
 using System.Text.Json;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.Shop.Store;
 using OrmsWay.Game.Tests.Net;
+using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Shop.Purchase;
 
@@ -184,7 +186,7 @@ public sealed class PurchaseRoadTests
         Assert.False(bed.Locked);
         Assert.Equal([true, false], bed.Pauses);
         Assert.Null(bed.Item(PurchaseBed.Coin).Product);
-        Assert.Equal("$0.99", bed.Item(PurchaseBed.Coin).GetPriceText(CoreSystem.Seams.StoreMarket.OneStore));
+        Assert.Equal("$0.99", bed.Item(PurchaseBed.Coin).GetPriceText(StoreMarket.OneStore));
     }
 
     [Fact]
@@ -302,16 +304,16 @@ public sealed class PurchaseRoadTests
         bed.Buy(PurchaseBed.Coin);
         bed.Settle();
         bed.Updater.BackupForCloudLoad();
-        bed.File.Save(OrmsWay.Game.Shop.Purchase.CashItemUpdater.PaymentCountKey, 7);
+        bed.File.Save(CashItemUpdater.PaymentCountKey, 7);
         bed.Updater.Load();
         bed.Updater.RestoreAfterCloudLoad();
-        Assert.Equal(1, bed.File.Load<int>(OrmsWay.Game.Shop.Purchase.CashItemUpdater.PaymentCountKey));
+        Assert.Equal(1, bed.File.Load<int>(CashItemUpdater.PaymentCountKey));
     }
 
     [Fact]
     public void TheStoresSigningKeyIsKeptPerInstallAndADamagedKeyIsReplaced()
     {
-        using var folder = new OrmsWay.Game.Tests.State.TempFolder();
+        using var folder = new TempFolder();
         var log = new List<string>();
         string first = SimulatedStoreKey.LoadOrCreate(folder.Path, log.Add).PublicKey;
         Assert.Equal(first, SimulatedStoreKey.LoadOrCreate(folder.Path, log.Add).PublicKey);

@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Tests.Solitaire.Round;
-using Solitaire;
 
 namespace OrmsWay.Game.Tests.Solitaire.Extras;
 

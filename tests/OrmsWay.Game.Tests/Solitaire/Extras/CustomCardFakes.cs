@@ -1,10 +1,11 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Time;
-using Solitaire;
-using Solitaire.CustomCard;
-using Solitaire.CustomCard.Trap;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.CustomCard;
+using OrmsWay.Game.Solitaire.CustomCard.Trap;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.State.Clock;
 
 namespace OrmsWay.Game.Tests.Solitaire.Extras;
 

@@ -1,10 +1,12 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Solitaire.CustomCard;
+using OrmsWay.Game.Solitaire.CustomCard.Trap;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Solitaire.Round;
-using Solitaire;
-using Solitaire.CustomCard;
-using Solitaire.CustomCard.Trap;
 
 namespace OrmsWay.Game.Tests.Solitaire.Extras;
 

@@ -1,5 +1,5 @@
-using Solitaire;
-using Solitaire.Seams;
+
+using OrmsWay.Game.Solitaire.Seams;
 
 namespace OrmsWay.Game.Tests.Solitaire.Extras;
 

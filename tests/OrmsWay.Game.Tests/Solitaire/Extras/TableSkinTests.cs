@@ -1,10 +1,10 @@
-using CoreSystem;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.Tests.Solitaire.View;
-using Solitaire;
 
 namespace OrmsWay.Game.Tests.Solitaire.Extras;
 

@@ -1,7 +1,10 @@
-using Solitaire;
-using Solitaire.CustomCard;
-using Solitaire.CustomCard.Helper;
-using Solitaire.CustomCard.Trap;
+
+using OrmsWay.Game.Solitaire.CustomCard;
+using OrmsWay.Game.Solitaire.CustomCard.Helper;
+using OrmsWay.Game.Solitaire.CustomCard.Trap;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
 
 namespace OrmsWay.Game.Tests.Solitaire.Extras;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.State;
-using Solitaire;
-using Solitaire.UI;
-using Solitaire.UI.Effect;
 
 namespace OrmsWay.Game.Tests.Solitaire.Round;
 

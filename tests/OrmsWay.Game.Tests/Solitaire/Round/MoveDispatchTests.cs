@@ -1,5 +1,6 @@
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
-using Solitaire;
 
 namespace OrmsWay.Game.Tests.Solitaire.Round;
 
@@ -62,7 +63,7 @@ public sealed class MoveDispatchTests
     public void Dispatch_checks_the_place_and_the_item_type_of_the_custom_card(CardMoveKind place, CustomCardType type, int code, int index)
     {
         using var r = Round();
-        var card = new StockCardInfo(0, new CardValue(4, CardSuit.Club), new CustomCardInfo(new CustomCardKey(type, code), new OrmsWay.Engine.Randomness.SeededRandom(1)), true);
+        var card = new StockCardInfo(0, new CardValue(4, CardSuit.Club), new CustomCardInfo(new CustomCardKey(type, code), new SeededRandom(1)), true);
         card.SetMoveKind(place);
         Assert.Equal(index, r.Play.MoveController.GetHandlerIndex(card));
     }

@@ -1,8 +1,9 @@
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
-using Solitaire;
-using Solitaire.Seams;
 
 namespace OrmsWay.Game.Tests.Solitaire.Round;
 

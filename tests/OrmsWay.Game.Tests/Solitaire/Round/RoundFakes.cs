@@ -1,8 +1,9 @@
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Progression;
-using CoreSystem;
-using CoreSystem.Seams;
-using Solitaire;
-using Solitaire.Seams;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.Seams;
 
 namespace OrmsWay.Game.Tests.Solitaire.Round;
 

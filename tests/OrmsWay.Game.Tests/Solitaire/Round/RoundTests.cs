@@ -1,6 +1,8 @@
-using CoreSystem;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
-using Solitaire;
 
 namespace OrmsWay.Game.Tests.Solitaire.Round;
 
@@ -140,7 +142,7 @@ public sealed class RoundTests
         using var r = new ScriptedRound();
         SetMoney(r, ItemType.CouponFreePlay, coupons);
         SetMoney(r, ItemType.Coin, coins);
-        r.Flow.CurrentState = CoreSystem.GameStateType.StartTheme;
+        r.Flow.CurrentState = GameStateType.StartTheme;
         BoosterItem chosen = r.Select(4);
         bool paid = false;
 
@@ -169,8 +171,8 @@ public sealed class RoundTests
     {
         using var r = new ScriptedRound(tables: t =>
         {
-            t.Info.Add(SolitairePlayInfo.PeakCardBonusDataPath, new OrmsWay.Game.Data.Records.PeakCardBonusData { index = 1, itemType = 0, appearRatioPercent = 100, minBonusValue = 7, maxBonusValue = 7 });
-            t.Info.Add(SolitairePlayInfo.PeakCardBonusDataPath, new OrmsWay.Game.Data.Records.PeakCardBonusData { index = 2, itemType = 6, appearRatioPercent = 100, minCount = 1, maxCount = 1, minBonusValue = 4, maxBonusValue = 4 });
+            t.Info.Add(SolitairePlayInfo.PeakCardBonusDataPath, new PeakCardBonusData { index = 1, itemType = 0, appearRatioPercent = 100, minBonusValue = 7, maxBonusValue = 7 });
+            t.Info.Add(SolitairePlayInfo.PeakCardBonusDataPath, new PeakCardBonusData { index = 2, itemType = 6, appearRatioPercent = 100, minCount = 1, maxCount = 1, minBonusValue = 4, maxBonusValue = 4 });
         });
         r.MaterialOwner.Enabled = materialOwner;
         r.Select(SolitairePlayInfo.MaterialBoosterId); // doubles the materials
@@ -204,7 +206,7 @@ public sealed class RoundTests
         // A reward of a kind nobody owns is not granted, so the play holds no match reward to show.
         using var r = ownedKind ? new ScriptedRound() : new ScriptedRound(tables: t =>
         {
-            t.Rewards.Add(RewardPackageManager.RewardPackageDataPath, new OrmsWay.Game.Data.Records.RewardPackageData { index = 9, packageKind = 9, itemType = (int)ItemType.Artifact, itemCount = 1 });
+            t.Rewards.Add(RewardPackageManager.RewardPackageDataPath, new RewardPackageData { index = 9, packageKind = 9, itemType = (int)ItemType.Artifact, itemCount = 1 });
             t.Config.Add(SolitaireConfig.OrmswayConfigDataPath, ScriptedRound.ConfigRow(matchPackage: 9));
         });
         r.Start(s =>

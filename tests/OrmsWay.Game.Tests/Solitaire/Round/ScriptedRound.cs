@@ -1,12 +1,14 @@
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Progression;
+using OrmsWay.Game.Tests.Solitaire.Extras;
 using OrmsWay.Game.Tests.State;
-using Solitaire;
 
 namespace OrmsWay.Game.Tests.Solitaire.Round;
 
@@ -90,7 +92,7 @@ internal sealed class ScriptedRound : IDisposable
     public FakeNeighbours Neighbours { get; } = new();
     public FakeBuildingProgress Progress { get; } = new();
     public FakeTutorials DealTutorials { get; } = new();
-    public Extras.FakeSolitaireTutorials Tutorials { get; } = new();
+    public FakeSolitaireTutorials Tutorials { get; } = new();
     public FixtureMapSource Source { get; } = new();
     public MaterialTable Materials { get; } = new();
     public RewardPackageManager Rewards { get; } = new();

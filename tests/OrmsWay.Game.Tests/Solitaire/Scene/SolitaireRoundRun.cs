@@ -1,11 +1,14 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Composition;
 using OrmsWay.Game.Config;
-using Solitaire;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View;
 
 namespace OrmsWay.Game.Tests.Solitaire.Scene;
 

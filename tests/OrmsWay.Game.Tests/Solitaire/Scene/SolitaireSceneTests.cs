@@ -1,7 +1,11 @@
 using System.Numerics;
-using CoreSystem;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Pools;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.Scene;
+using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
-using Solitaire;
 
 namespace OrmsWay.Game.Tests.Solitaire.Scene;
 
@@ -83,7 +87,7 @@ public sealed class SolitaireSceneTests
         var half = new Vector2(0.75f, 1.05f);
         var cards = stock.Select(c => run.ViewOf(c).Transform.Position)
             .Select(p => Box(run.Pixel(p - new Vector3(half, 0f)), run.Pixel(p + new Vector3(half, 0f)))).ToList();
-        var slots = run.Host.FindObjectsOfType<global::Solitaire.UI.SpecialCard>().ToList();
+        var slots = run.Host.FindObjectsOfType<SpecialCard>().ToList();
         Assert.Equal(2, slots.Count);
         var parts = slots.SelectMany(s => new[] { s.GameObject.RectTransform!, s.priceBg!.RectTransform! })
             .Select(r => r.GetWorldCorners()).Select(c => Box(run.Pixel(c[0]), run.Pixel(c[2]))).ToList();

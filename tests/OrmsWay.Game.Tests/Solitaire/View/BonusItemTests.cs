@@ -1,6 +1,7 @@
-using CoreSystem;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.State;
-using Solitaire;
 
 namespace OrmsWay.Game.Tests.Solitaire.View;
 

@@ -1,8 +1,9 @@
 using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
-using Solitaire;
-using Solitaire.Art;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View;
+using OrmsWay.Game.Solitaire.View.Art;
 using System.Numerics;
 
 namespace OrmsWay.Game.Tests.Solitaire.View;

@@ -4,8 +4,8 @@ using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.Text;
-using Solitaire;
-using Solitaire.Art;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View.Art;
 
 namespace OrmsWay.Game.Tests.Solitaire.View;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Solitaire;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View;
 
 namespace OrmsWay.Game.Tests.Solitaire.View;
 
@@ -181,9 +183,9 @@ public class CardViewTests
     {
         var (table, card) = OneCard();
         card.Play = table.Play;
-        card.OnPointerClick(new OrmsWay.Engine.UI.PointerEventData());
+        card.OnPointerClick(new PointerEventData());
         card.SetEnableClick(false);
-        card.OnPointerClick(new OrmsWay.Engine.UI.PointerEventData());
+        card.OnPointerClick(new PointerEventData());
         Assert.Equal([card.Model!], table.Play.Clicked);
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Solitaire;
+using OrmsWay.Game.Solitaire.View;
 
 namespace OrmsWay.Game.Tests.Solitaire.View;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using CoreSystem;
-using Solitaire;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View;
 
 namespace OrmsWay.Game.Tests.Solitaire.View;
 

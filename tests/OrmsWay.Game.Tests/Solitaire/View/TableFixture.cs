@@ -1,11 +1,13 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View;
+using OrmsWay.Game.Solitaire.View.Art;
 using OrmsWay.Game.State;
-using Solitaire;
-using Solitaire.Art;
 
 namespace OrmsWay.Game.Tests.Solitaire.View;
 
@@ -32,12 +34,12 @@ internal sealed class RecordingPlay : ISolitairePlayControl
 }
 
 /// <summary>Always the lowest value of a range: a shuffle keeps its order.</summary>
-internal sealed class LowestRandom : OrmsWay.Engine.Randomness.IRandomSource
+internal sealed class LowestRandom : IRandomSource
 {
     public int Range(int minInclusive, int maxExclusive) => minInclusive;
     public float Range(float minInclusive, float maxInclusive) => minInclusive;
     public double NextDouble() => 0;
-    public OrmsWay.Engine.Randomness.IRandomSource Derive(int stream) => this;
+    public IRandomSource Derive(int stream) => this;
 }
 
 /// <summary>A table on a headless host at 1080 x 1920 with the card atlas, the pools and a round's model dealt on it.</summary>

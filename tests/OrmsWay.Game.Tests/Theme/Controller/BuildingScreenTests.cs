@@ -1,14 +1,18 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Composition;
 using OrmsWay.Game.Config;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
-using Theme;
-using Theme.UI;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.UI;
+using OrmsWay.Game.Theme.View;
 
-namespace OrmsWay.Game.Tests.ThemeView;
+namespace OrmsWay.Game.Tests.Theme.Controller;
 
 /// <summary>
 /// The composed game on a headless host over a fresh data folder: the building screen as a new player sees it, the
@@ -159,6 +163,6 @@ public sealed class BuildingScreenTests : IDisposable
         var top = WindowController.Instance!.Top;
         Assert.NotNull(top);
         Assert.Equal(ThemeController.SolitaireEnterReadyWindow, top.GetWindowName());
-        Assert.Equal(global::Solitaire.UI.WindowFollowUp.None, top.GetParam());
+        Assert.Equal(WindowFollowUp.None, top.GetParam());
     }
 }

@@ -1,7 +1,7 @@
 using OrmsWay.Game.State;
-using Theme;
+using OrmsWay.Game.Theme.State;
 
-namespace OrmsWay.Game.Tests.ThemeView;
+namespace OrmsWay.Game.Tests.Theme.Controller;
 
 /// <summary>The state side of paid, finished and confirmed installs on the composed game (the install road's own screens come later).</summary>
 internal static class FirstFloorInstall

@@ -1,17 +1,20 @@
-using Content.UI.Window;
-using CoreSystem;
+using OrmsWay.Engine.Time;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Progression.UI.Experience;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Windows;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
-using Solitaire;
-using Solitaire.UI.Window;
-using Theme;
-using Theme.UI;
-using Theme.UI.Window;
-using Theme.UI.Window.Experience;
-using Util;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI;
+using OrmsWay.Game.Theme.UI.Window;
+using OrmsWay.Game.Theme.View;
 
-namespace OrmsWay.Game.Tests.ThemeView;
+namespace OrmsWay.Game.Tests.Theme.Controller;
 
 /// <summary>
 /// The whole loop of the game on the composed game, by the pointer on the virtual clock: a round earns coins, the
@@ -207,7 +210,7 @@ public sealed class InstallRoadTests : IDisposable
         }
 
         // Ten seconds later the game starts again: the install goes on to its saved end.
-        using (var again = new MainRoadRun(_dir, 5, new OrmsWay.Engine.Time.ManualClock(closedAt.AddSeconds(10))))
+        using (var again = new MainRoadRun(_dir, 5, new ManualClock(closedAt.AddSeconds(10))))
         {
             again.RunToBuildingScreen();
             var toDo = State(again).ToDoBook.ActiveToDos.Single();

@@ -1,11 +1,13 @@
-using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
-using Theme;
-using Theme.UI.Window;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI.Window;
 
-namespace OrmsWay.Game.Tests.ThemeView;
+namespace OrmsWay.Game.Tests.Theme.Controller;
 
 /// <summary>
 /// The replace-thing mode on the composed game: a tap on an installed thing opens its window, the other variant is
@@ -109,6 +111,6 @@ public sealed class ReplaceThingModeTests : IDisposable
         Assert.Empty(run.Host.Errors);
     }
 
-    private static OrmsWay.Engine.SceneGraph.RectTransform Named(BaseWindow window, string name) =>
+    private static RectTransform Named(BaseWindow window, string name) =>
         window.GameObject.GetComponentsInChildren<Button>(includeInactive: false).Single(b => b.GameObject.Name == name).GameObject.RectTransform!;
 }

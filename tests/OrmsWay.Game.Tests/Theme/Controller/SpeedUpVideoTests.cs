@@ -1,14 +1,16 @@
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
-using Theme;
-using Theme.UI.Window;
-using Util.AD;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI.Window;
 
-namespace OrmsWay.Game.Tests.ThemeView;
+namespace OrmsWay.Game.Tests.Theme.Controller;
 
 /// <summary>
 /// The speed-up window's video option on the composed game: a running floor install offers it with the task's own

@@ -1,13 +1,16 @@
-using Content.UI.ThemeMapWindow;
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.UI.Loading;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
-using Theme;
-using Theme.UI;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI;
+using OrmsWay.Game.Theme.UI.Window;
 
-namespace OrmsWay.Game.Tests.ThemeView;
+namespace OrmsWay.Game.Tests.Theme.Controller;
 
 /// <summary>
 /// The building map on the composed game, by the pointer: a new player's map (one open, two locked, the spare tower

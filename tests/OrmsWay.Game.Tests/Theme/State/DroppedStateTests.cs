@@ -1,6 +1,7 @@
-using Theme;
 
-namespace OrmsWay.Game.Tests.ThemeState;
+using OrmsWay.Game.Theme.State;
+
+namespace OrmsWay.Game.Tests.Theme.State;
 
 public sealed class DroppedStateTests
 {

@@ -1,8 +1,8 @@
 using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
-using Theme;
+using OrmsWay.Game.Theme.State;
 
-namespace OrmsWay.Game.Tests.ThemeState;
+namespace OrmsWay.Game.Tests.Theme.State;
 
 public sealed class InstallTaskTests
 {

@@ -1,9 +1,9 @@
 using OrmsWay.Engine.Services.Notifications;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.State;
-using Theme;
+using OrmsWay.Game.Theme.State;
 
-namespace OrmsWay.Game.Tests.ThemeState;
+namespace OrmsWay.Game.Tests.Theme.State;
 
 /// <summary>The building meta game's state inside the user info manager's orders, over a real save folder.</summary>
 public sealed class PlayerThemeStateTests : IDisposable

@@ -1,6 +1,7 @@
-using Theme;
 
-namespace OrmsWay.Game.Tests.ThemeState;
+using OrmsWay.Game.Theme.State;
+
+namespace OrmsWay.Game.Tests.Theme.State;
 
 /// <summary>The two install badges as the registry counts them.</summary>
 public sealed class RedDotCounter : IToDoRedDots

@@ -1,8 +1,14 @@
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Data;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
-using Theme;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI;
+using OrmsWay.Game.Theme.UI.Window;
 
-namespace OrmsWay.Game.Tests.ThemeState;
+namespace OrmsWay.Game.Tests.Theme.State;
 
 /// <summary>
 /// Every shipped building walked from its first floor to its last by the next-task rules, with the floor designs
@@ -70,24 +76,24 @@ public sealed class ShippedBuildingWalkTests
     /// <summary>Every text the install road's screens and reminders show by id, from its constants.</summary>
     public static TheoryData<int> InstallRoadTextIds() => new(((int[])
     [
-        Theme.UI.Window.DecreaseInstallTimeItem.MinutesTextId, Theme.UI.Window.DecreaseInstallTimeItem.HoursTextId,
-        global::Content.UI.Window.NewFloorInstallCongratulationWindow.DescriptionTextId, global::Content.UI.Window.NewFloorInstallCongratulationWindow.DescriptionSecondTextId,
-        global::Content.UI.Window.NewFloorInstallCongratulationWindow.FloorNumberTextId, Theme.UI.DevelopmentRoot.FinishedTextId,
-        Theme.UI.ReplaceThingButton.LabelTextId,
-        Theme.UI.Window.ThemeWindowTemplates.ToDoTitleId, Theme.UI.Window.ThemeWindowTemplates.StartId, Theme.UI.Window.ThemeWindowTemplates.DoneId,
-        Theme.UI.Window.ThemeWindowTemplates.ChooseFloorId, Theme.UI.Window.ThemeWindowTemplates.ChooseThingId, Theme.UI.Window.ThemeWindowTemplates.InstallId,
-        Theme.UI.Window.ThemeWindowTemplates.SpeedUpId, Theme.UI.Window.ThemeWindowTemplates.OwnedId, Theme.UI.Window.ThemeWindowTemplates.ApplyId,
-        Theme.UI.Window.ThemeWindowTemplates.EmptyListId,
-        .. Enumerable.Range(OrmsWay.Game.Services.Notifications.LocalNotificationRequest.InstallFloorMessageId, 10),
+        DecreaseInstallTimeItem.MinutesTextId, DecreaseInstallTimeItem.HoursTextId,
+        NewFloorInstallCongratulationWindow.DescriptionTextId, NewFloorInstallCongratulationWindow.DescriptionSecondTextId,
+        NewFloorInstallCongratulationWindow.FloorNumberTextId, DevelopmentRoot.FinishedTextId,
+        ReplaceThingButton.LabelTextId,
+        ThemeWindowTemplates.ToDoTitleId, ThemeWindowTemplates.StartId, ThemeWindowTemplates.DoneId,
+        ThemeWindowTemplates.ChooseFloorId, ThemeWindowTemplates.ChooseThingId, ThemeWindowTemplates.InstallId,
+        ThemeWindowTemplates.SpeedUpId, ThemeWindowTemplates.OwnedId, ThemeWindowTemplates.ApplyId,
+        ThemeWindowTemplates.EmptyListId,
+        .. Enumerable.Range(LocalNotificationRequest.InstallFloorMessageId, 10),
     ]).Distinct());
 
     [Theory]
     [MemberData(nameof(InstallRoadTextIds))]
     public void Every_text_the_install_road_shows_has_an_english_and_a_korean_row(int id)
     {
-        var table = OrmsWay.Game.Data.Schema.TableCatalog.All.Single(t => t.Path == "Data/StringData");
-        var rows = OrmsWay.Game.Data.TableLoader.Read(table, OrmsWay.Game.Data.TableLoader.ReadBuiltIn(OrmsWay.Game.Data.Schema.ContentPaths.BuiltInRoot, table.Path))
-            .Cast<OrmsWay.Game.Data.Records.StringData>();
+        var table = TableCatalog.All.Single(t => t.Path == "Data/StringData");
+        var rows = TableLoader.Read(table, TableLoader.ReadBuiltIn(ContentPaths.BuiltInRoot, table.Path))
+            .Cast<StringData>();
         var row = rows.SingleOrDefault(r => r.code == id);
         Assert.True(row is not null, $"text {id} has no row");
         Assert.False(string.IsNullOrWhiteSpace(row!.en) || string.IsNullOrWhiteSpace(row.kr), $"text {id} lacks a language");

@@ -1,15 +1,18 @@
-using CoreSystem;
-using CoreSystem.Seams;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Services.Notifications;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
-using Theme;
+using OrmsWay.Game.State.Clock;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.State;
 
-namespace OrmsWay.Game.Tests.ThemeState;
+namespace OrmsWay.Game.Tests.Theme.State;
 
 /// <summary>
 /// The building meta game's state over a small world on a virtual clock. Building 1 has three floors; floor design 1
@@ -61,11 +64,11 @@ public sealed class ThemeFixture
     /// <summary>The state over the tables the build ships instead of the small world.</summary>
     public static ThemeFixture Shipped(long coins = long.MaxValue / 4) => new(fill: f =>
     {
-        foreach (var owner in new OrmsWay.Game.Data.ITableOwner[] { f.Buildings, f.Floors, f.Things, f.Tasks })
+        foreach (var owner in new ITableOwner[] { f.Buildings, f.Floors, f.Things, f.Tasks })
         {
-            foreach (var table in OrmsWay.Game.Data.Schema.TableCatalog.All.Where(t => owner.Handles(t.Path)))
+            foreach (var table in TableCatalog.All.Where(t => owner.Handles(t.Path)))
             {
-                foreach (var row in OrmsWay.Game.Data.TableLoader.Read(table, OrmsWay.Game.Data.TableLoader.ReadBuiltIn(OrmsWay.Game.Data.Schema.ContentPaths.BuiltInRoot, table.Path)))
+                foreach (var row in TableLoader.Read(table, TableLoader.ReadBuiltIn(ContentPaths.BuiltInRoot, table.Path)))
                     owner.Add(table.Path, row);
             }
         }

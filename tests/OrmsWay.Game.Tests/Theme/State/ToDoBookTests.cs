@@ -1,7 +1,7 @@
 using OrmsWay.Game.State;
-using Theme;
+using OrmsWay.Game.Theme.State;
 
-namespace OrmsWay.Game.Tests.ThemeState;
+namespace OrmsWay.Game.Tests.Theme.State;
 
 public sealed class ToDoBookTests
 {

@@ -1,11 +1,17 @@
-using CoreSystem;
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Pools;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
-using Theme;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Tests.Theme.Controller;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.Balloon;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.View;
 
-namespace OrmsWay.Game.Tests.ThemeView;
+namespace OrmsWay.Game.Tests.Theme.View;
 
 /// <summary>
 /// The balloons of the building screen on the composed game with a furnished first floor: after its cool time the
@@ -138,16 +144,16 @@ public sealed class BalloonTextTests : IDisposable
         Assert.All(room.thingArray, t => Assert.NotNull(t.ShownObject));
         int pooled = Pooled;
 
-        NotificationCenter.PostNotification(global::OrmsWay.Game.Progression.OpenContentManager.CatBalloonText,
+        NotificationCenter.PostNotification(OpenContentManager.CatBalloonText,
             new NotiArgs(this, new BalloonTextMessage(true, 7004, false)));
         run.Host.Step(30);
         Assert.Equal(run.Game.StringTable.GetString(7004), room.balloonText!.label!.Value);
         Assert.Equal(BalloonState.ShowAndKeep, room.balloonText.State);
-        NotificationCenter.PostNotification(global::OrmsWay.Game.Progression.OpenContentManager.CatBalloonText,
+        NotificationCenter.PostNotification(OpenContentManager.CatBalloonText,
             new NotiArgs(this, new BalloonTextMessage(true, false)));
         run.Host.Step(30);
         Assert.Equal("", room.balloonText.label.Value);
-        NotificationCenter.PostNotification(global::OrmsWay.Game.Progression.OpenContentManager.CatBalloonText, new NotiArgs(this, new BalloonTextMessage(false, true)));
+        NotificationCenter.PostNotification(OpenContentManager.CatBalloonText, new NotiArgs(this, new BalloonTextMessage(false, true)));
         run.Host.Step(30);
         Assert.Equal(BalloonState.None, room.balloonText.State);
         Assert.Equal(pooled, Pooled);

@@ -1,14 +1,19 @@
-using Content.Info;
-using Content.UI.Window;
-using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Composition;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
-using OrmsWay.Game.Tests.ThemeState;
-using Theme;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Tests.Theme.Controller;
+using OrmsWay.Game.Tests.Theme.State;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.Hidden;
+using OrmsWay.Game.Theme.State;
 
-namespace OrmsWay.Game.Tests.ThemeView;
+namespace OrmsWay.Game.Tests.Theme.View;
 
 /// <summary>
 /// The touch triggers of the hidden items on a manual clock: a set of buttons pressed in turn within its minutes, a
@@ -127,7 +132,7 @@ public sealed class HiddenItemTriggerTests : IDisposable
         run.Context.GameStateMachine.ChangeState(GameStateType.MoveToTheme);
         run.RunUntil(() => run.State == GameStateType.StartTheme && run.Theme.IsSceneEntered, "the building screen again");
         var lamp = run.Theme.ThemeGroup!.Building!.floorArray[0].RawFloor!.thingArray.Single(t => t.ThingInfo?.ThingData.index == 10101);
-        var picture = lamp.ShownObject!.Transform.Find("Picture") as OrmsWay.Engine.SceneGraph.RectTransform;
+        var picture = lamp.ShownObject!.Transform.Find("Picture") as RectTransform;
         long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
 
         for (int i = 0; i < 5; i++)
@@ -145,9 +150,9 @@ public sealed class HiddenItemTriggerTests : IDisposable
     }
 
     // A tap well within the touch window (MainRoadRun's click waits a second after the release).
-    private static void QuickTap(MainRoadRun run, OrmsWay.Engine.SceneGraph.RectTransform rect)
+    private static void QuickTap(MainRoadRun run, RectTransform rect)
     {
-        run.Host.Backend.Input.MoveTo(CoreSystem.Composition.ScreenPoint.CentreOf(rect)!.Value);
+        run.Host.Backend.Input.MoveTo(ScreenPoint.CentreOf(rect)!.Value);
         run.Host.Step();
         run.Host.Backend.Input.Press();
         run.Host.Step(2);

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Theme;
-using Theme.UI;
+using OrmsWay.Game.Theme.UI;
+using OrmsWay.Game.Theme.View;
 
-namespace OrmsWay.Game.Tests.ThemeView;
+namespace OrmsWay.Game.Tests.Theme.View;
 
 /// <summary>The numbers the building screen lays out by: depth orders of things, floor orders, scroll heights and targets.</summary>
 public sealed class LayoutRuleTests

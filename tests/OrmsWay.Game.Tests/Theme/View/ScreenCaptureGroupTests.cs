@@ -1,12 +1,12 @@
 using System.Numerics;
-using CoreSystem;
-using CoreSystem.Seams;
-using OrmsWay.Game.Tests.Core.Composition;
-using Theme.UI;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Theme.UI;
 
-namespace OrmsWay.Game.Tests.ThemeView;
+namespace OrmsWay.Game.Tests.Theme.View;
 
 /// <summary>
 /// The building screen's capture group on the composed game, driven through a fake screenshot controller that

@@ -1,8 +1,10 @@
-using Theme;
-using Theme.UI.Window;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Tests.Theme.State;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI.Window;
 
-namespace OrmsWay.Game.Tests.ThemeView;
+namespace OrmsWay.Game.Tests.Theme.View;
 
 /// <summary>The speed-up options: their titles by minutes and hours, and what applying one does to its target's timer.</summary>
 public sealed class SpeedUpOptionTests
@@ -19,12 +21,12 @@ public sealed class SpeedUpOptionTests
         Assert.Equal(title, DecreaseInstallTimeItem.TitleOf(minutes, Text));
 
     [Theory]
-    [InlineData(30, ThemeState.ThemeFixture.InstallSeconds, true)]
-    [InlineData(5, ThemeState.ThemeFixture.InstallSeconds, false)]
+    [InlineData(30, ThemeFixture.InstallSeconds, true)]
+    [InlineData(5, ThemeFixture.InstallSeconds, false)]
     [InlineData(5, 200, true)]
     public void Applying_an_option_moves_the_tasks_end_and_a_longer_cut_ends_it(int minutes, int secondsLeft, bool done)
     {
-        var theme = new ThemeState.ThemeFixture().NewPlayer();
+        var theme = new ThemeFixture().NewPlayer();
         var toDo = theme.BeginFloor(1);
         theme.Tick(toDo.Task.InstallSec - secondsLeft);
         var manager = new DecreaseInstallTimeManager();

@@ -1,8 +1,8 @@
-using CoreSystem;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.State.Clock;
 
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>
 /// The first craft: after TutorialToDo6, for a player without artifacts who can start one. Steps 11 and 12 follow

@@ -1,7 +1,8 @@
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Progression.UI.Artifacts;
 
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>
 /// The first artifact put in a collection slot: for the player whose one artifact is new and in no slot. Its code
@@ -25,7 +26,7 @@ public sealed class ArtifactSlotInstallStep(TutorialStepContext context) : Tutor
     {
         if (StepNumber != 2 || Step?.Targets is not { Count: > 0 } targets || Context.Controller.FindTarget(targets[0]) is not { } list) return;
         // The first item of the collection list whose artifact is no longer locked: the owned one.
-        var button = list.GameObject.GetComponentsInChildren<Theme.UI.Window.Artifacts.ArtifactItem>(false)
+        var button = list.GameObject.GetComponentsInChildren<ArtifactItem>(false)
             .FirstOrDefault(item => item.Data is { IsLocked: false })?.button;
         if (button is null) return;
         Context.Controller.Finger?.PointAt(button.Transform);

@@ -1,6 +1,7 @@
-using Solitaire;
 
-namespace Content;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>The gear-wheel trap: shown while one lies open; its last step lets the round go on.</summary>
 public sealed class GearWheelCardTutorialStep(TutorialStepContext context) : TrapTutorialStep(context)

@@ -1,7 +1,7 @@
 using OrmsWay.Game.Progression;
-using Solitaire;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>A helper-card tutorial: in the solitaire scene once the card is open; its step 3 gives the player one such card.</summary>
 public abstract class HelperCardTutorialStep(TutorialStepContext context, HelperCardKind kind, OpenContentKind open) : TutorialStep(context)

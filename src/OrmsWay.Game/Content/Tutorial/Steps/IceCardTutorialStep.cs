@@ -1,6 +1,7 @@
-using Solitaire;
 
-namespace Content;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>The ice trap: shown while an ice card lies open, its cards lit at step 1.</summary>
 public sealed class IceCardTutorialStep(TutorialStepContext context) : TrapTutorialStep(context)

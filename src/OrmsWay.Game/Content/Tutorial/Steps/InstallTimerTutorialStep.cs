@@ -1,7 +1,8 @@
-using CoreSystem;
-using Theme;
 
-namespace Content;
+using OrmsWay.Game.State.Clock;
+using OrmsWay.Game.Theme.State;
+
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>
 /// The install timer (TutorialToDo5): step 2 waits until the first active ToDo's install has ended, or is passed

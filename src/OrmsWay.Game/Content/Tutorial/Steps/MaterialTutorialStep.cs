@@ -1,8 +1,10 @@
+using OrmsWay.Engine.Hosting;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.State;
-using Solitaire;
 
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>
 /// The first crafting material found on the board: started by the card that carries it as it flies to the waste.
@@ -41,5 +43,5 @@ public sealed class MaterialTutorialStep(TutorialStepContext context) : Tutorial
     }
 
     private static Card? FindView(CardInfo card) =>
-        OrmsWay.Engine.Hosting.GameHost.Current?.FindObjectsOfType<Card>().FirstOrDefault(c => ReferenceEquals(c.Model, card));
+        GameHost.Current?.FindObjectsOfType<Card>().FirstOrDefault(c => ReferenceEquals(c.Model, card));
 }

@@ -1,4 +1,4 @@
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>The move to the next building: once building 1 is current and finished.</summary>
 public sealed class OpenNewBuildingTutorialStep(TutorialStepContext context) : TutorialStep(context)

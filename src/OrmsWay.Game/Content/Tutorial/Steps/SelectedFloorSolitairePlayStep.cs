@@ -1,4 +1,4 @@
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>Playing on a chosen floor: once the current building has more than one installed floor.</summary>
 public sealed class SelectedFloorSolitairePlayStep(TutorialStepContext context) : TutorialStep(context)

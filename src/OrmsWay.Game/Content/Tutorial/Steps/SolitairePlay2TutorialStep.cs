@@ -1,4 +1,4 @@
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>The round's first words: the first step waits longer before a tap closes it.</summary>
 public sealed class SolitairePlay2TutorialStep(TutorialStepContext context) : TutorialStep(context)

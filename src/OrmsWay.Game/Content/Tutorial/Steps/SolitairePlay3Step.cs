@@ -1,4 +1,4 @@
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>The first card played: step 2 lights the fitting peak cards, opens the last three to touch and lifts the blocker.</summary>
 public sealed class SolitairePlay3Step(TutorialStepContext context) : TutorialStep(context)

@@ -1,4 +1,4 @@
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>The undo: started only by a stock draw, skipped when nothing fits the waste or nothing can be undone.</summary>
 public sealed class SolitairePlayUndoStep(TutorialStepContext context) : TutorialStep(context)

@@ -1,4 +1,4 @@
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>The design choice: at step 2 the design toggles work as usual (their end events come off).</summary>
 public sealed class ToDo3TutorialStep(TutorialStepContext context) : TutorialStep(context)

@@ -1,6 +1,7 @@
-using Solitaire;
 
-namespace Content;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>The trap tutorials' shared questions of the round: the traps prepared for it and the open peak cards that carry one.</summary>
 public abstract class TrapTutorialStep(TutorialStepContext context) : TutorialStep(context)

@@ -1,6 +1,6 @@
 using OrmsWay.Game.Content;
 
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>The spare pile, met in the second building; its code is recorded at step 6, and the round then goes on.</summary>
 public sealed class TutorialSpareStep(TutorialStepContext context) : TutorialStep(context)

@@ -1,4 +1,4 @@
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>
 /// The first install. Interrupted by a restart, it starts over: the current building is cleared first, so no floor

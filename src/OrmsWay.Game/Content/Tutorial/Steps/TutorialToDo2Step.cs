@@ -1,4 +1,4 @@
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>The ToDo book's first words wait longer before a tap closes them.</summary>
 public sealed class TutorialToDo2Step(TutorialStepContext context) : TutorialStep(context)

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Solitaire;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 /// <summary>
 /// The princess and prince pair. Step 1 lights the princess, or with only a prince open the prince, with the text

@@ -1,7 +1,7 @@
 using OrmsWay.Game.Progression;
-using Solitaire;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Content;
+namespace OrmsWay.Game.Content.Tutorial.Steps;
 
 public sealed class WildCardTutorialStep(TutorialStepContext context)
     : HelperCardTutorialStep(context, HelperCardKind.Wild, OpenContentKind.UseWildCard);

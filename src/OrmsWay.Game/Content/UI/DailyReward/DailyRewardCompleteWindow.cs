@@ -1,8 +1,8 @@
-using CoreSystem;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Content.UI.DailyReward;
 
 /// <summary>The congratulation after the last day of the daily reward: it closes by itself after three seconds.</summary>
 public sealed class DailyRewardCompleteWindow : BaseWindow

@@ -1,15 +1,19 @@
 using System.Globalization;
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.DailyRewards;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
-using Theme.UI;
-using Util;
+using OrmsWay.Game.Theme;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Content.UI.DailyReward;
 
 /// <summary>
 /// One day card of the daily reward: the card's face once the day is past or taken, else its back with the reward.
@@ -115,10 +119,10 @@ public sealed class DailyRewardItem : Component
     {
         var links = ContentWindowLinks.Of(Host);
         var entry = _entry;
-        if (entry is not null && entry.ItemType == ItemType.Coin && Host.FindWithTag(Theme.ThemeController.MoneyEffectGroupTag) is not null)
+        if (entry is not null && entry.ItemType == ItemType.Coin && Host.FindWithTag(ThemeController.MoneyEffectGroupTag) is not null)
         {
-            Content.UI.UserMoneyGroup.UpdateFlag(false);
-            NotificationCenter.PostNotification(Content.UI.UserMoneyGroup.PlayAddMoneyEffect,
+            UserMoneyGroup.UpdateFlag(false);
+            NotificationCenter.PostNotification(UserMoneyGroup.PlayAddMoneyEffect,
                 new NotiArgs(this, new MoneyEffectRequest(ItemType.Coin, entry.Amount, rewardTypeIcon?.Transform, OnCoinArrived, true)));
         }
         else if (entry is not null && entry.ItemType != ItemType.Coin && WindowController.Instance is { } controller
@@ -140,7 +144,7 @@ public sealed class DailyRewardItem : Component
 
     private void OnCoinArrived()
     {
-        Content.UI.UserMoneyGroup.UpdateFlag(true);
+        UserMoneyGroup.UpdateFlag(true);
         Finish();
     }
 

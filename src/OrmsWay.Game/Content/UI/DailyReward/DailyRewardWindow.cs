@@ -1,8 +1,8 @@
-using CoreSystem;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Core.Windows;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Content.UI.DailyReward;
 
 /// <summary>
 /// The daily reward: one card per day of the table, today's card pulsing and tappable, the receive button while
@@ -22,7 +22,7 @@ public sealed class DailyRewardWindow : BaseWindow
 
     public DailyRewardItem? TodayItem => todayItem;
 
-    private DailyReward? Model => ContentWindowLinks.Of(Host).DailyReward;
+    private DailyRewards.DailyReward? Model => ContentWindowLinks.Of(Host).DailyReward;
 
     protected override void OnAwake() => GameObject.SetActive(false);
 

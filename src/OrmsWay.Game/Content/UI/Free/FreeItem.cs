@@ -1,13 +1,20 @@
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Free;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
-using Util;
+using OrmsWay.Game.Theme;
 
-namespace Content.UI.Window.Free;
+namespace OrmsWay.Game.Content.UI.Free;
 
 /// <summary>
 /// One row of the free window: its icon, title, reward and play button. A video row counts its cool time down on
@@ -159,7 +166,7 @@ public sealed class FreeItem : Component
         if (playButton is { } button)
             button.Interactable = false;
         var item = ItemValue.Create(info.RewardItemType, info.GetRewardAmount());
-        if (Host.FindWithTag(Theme.ThemeController.MoneyEffectGroupTag) is not null)
+        if (Host.FindWithTag(ThemeController.MoneyEffectGroupTag) is not null)
         {
             UserMoneyGroup.UpdateFlag(false);
             NotificationCenter.PostNotification(UserMoneyGroup.PlayAddMoneyEffect,

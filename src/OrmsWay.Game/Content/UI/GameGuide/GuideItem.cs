@@ -1,9 +1,9 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Data.Records;
-using Util;
 
-namespace Content.UI.Window.GameGuide;
+namespace OrmsWay.Game.Content.UI.GameGuide;
 
 /// <summary>One guide entry: icon, title and description, with a line under it unless it is the page's last.</summary>
 public sealed class GuideItem : Component

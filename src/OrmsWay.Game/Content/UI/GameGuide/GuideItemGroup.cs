@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Data.Records;
 
-namespace Content.UI.Window.GameGuide;
+namespace OrmsWay.Game.Content.UI.GameGuide;
 
 /// <summary>One page of the guide: its entry slots filled from the page's rows; slots beyond them are hidden.</summary>
 public sealed class GuideItemGroup : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 
-namespace Content.UI.Window.GameGuide;
+namespace OrmsWay.Game.Content.UI.GameGuide;
 
 /// <summary>The guide's page dots: made from a template as pages need them and kept; exactly the current page's dot is on.</summary>
 public sealed class ScrollViewPagination : Component

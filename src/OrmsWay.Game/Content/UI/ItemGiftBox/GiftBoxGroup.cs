@@ -2,9 +2,8 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
-using Util;
 
-namespace Content.UI.Window.ItemGiftBox;
+namespace OrmsWay.Game.Content.UI.ItemGiftBox;
 
 /// <summary>The gift box: it drops from the top mark to the bottom mark while it grows, then opens with its effect.</summary>
 public sealed class GiftBoxGroup : Component

@@ -1,6 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Popups;
 
-namespace Content.UI.Window.ItemGiftBox;
+namespace OrmsWay.Game.Content.UI.ItemGiftBox;
 
 /// <summary>One row of the gift box: its items pop up half a second apart; half a second after the last the row is done.</summary>
 public sealed class GiftBoxItemGroup : Component

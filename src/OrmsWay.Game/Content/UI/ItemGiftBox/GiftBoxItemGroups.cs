@@ -1,6 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Popups;
 
-namespace Content.UI.Window.ItemGiftBox;
+namespace OrmsWay.Game.Content.UI.ItemGiftBox;
 
 /// <summary>The gift box's rows: shown one after another, three rewards a row, at most three rows.</summary>
 public sealed class GiftBoxItemGroups : Component

@@ -2,10 +2,11 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.State;
-using Util;
 
-namespace Content.UI.Window.ItemGiftBox;
+namespace OrmsWay.Game.Content.UI.ItemGiftBox;
 
 /// <summary>One reward of the gift box: its icon and "x {amount}", popping up with the sound of its kind.</summary>
 public sealed class TheItemGiftBoxItem : Component

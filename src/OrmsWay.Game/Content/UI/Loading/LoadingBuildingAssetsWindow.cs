@@ -1,10 +1,9 @@
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Engine.UI;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Content.UI.Loading;
 
 /// <summary>
 /// The download of a newly chosen building's assets: a bar and "{p}% / 100%"; the confirm button is enabled once the

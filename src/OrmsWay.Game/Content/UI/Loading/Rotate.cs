@@ -1,6 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 
-namespace Util;
+namespace OrmsWay.Game.Content.UI.Loading;
 
 /// <summary>A decoration that spins about the vertical axis at 100 degrees a second.</summary>
 public sealed class Rotate : Component

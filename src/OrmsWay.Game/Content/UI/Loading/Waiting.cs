@@ -2,7 +2,7 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 
-namespace Content.UI.Window.Loading;
+namespace OrmsWay.Game.Content.UI.Loading;
 
 /// <summary>A waiting indicator that swings 80 degrees each way, a second a swing, for ever.</summary>
 public sealed class Waiting : Component

@@ -1,11 +1,14 @@
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Theme.UI.Window;
-using Util;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 
-namespace Content.UI.Window.Setting;
+namespace OrmsWay.Game.Content.UI.Setting;
 
 /// <summary>
 /// The settings' general tab: the music and effect-sound switches (saved), the cloud commands, contact, rating,

@@ -1,10 +1,9 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Theme;
-using Theme.UI.Window;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core;
 
-namespace Content.UI.Window.Setting;
+namespace OrmsWay.Game.Content.UI.Setting;
 
 /// <summary>The settings' language tab: one toggle per language, toggle i for the language of value i.</summary>
 public sealed class SettingWindowLanguage : Component

@@ -1,6 +1,5 @@
-using CoreSystem;
 
-namespace Adventure;
+namespace OrmsWay.Game.Core.Launchers.Adventure;
 
 /// <summary>The launcher of the "Adventure" scene.</summary>
 public sealed class CoreLauncher : SceneLauncher

@@ -1,6 +1,5 @@
-using CoreSystem;
 
-namespace BonusGame;
+namespace OrmsWay.Game.Core.Launchers.BonusGame;
 
 /// <summary>The launcher of the "BonusGame" scene.</summary>
 public sealed class CoreLauncher : SceneLauncher

@@ -1,6 +1,5 @@
-using CoreSystem;
 
-namespace MiniGame;
+namespace OrmsWay.Game.Core.Launchers.MiniGame;
 
 /// <summary>The launcher of the "MiniGame" scene.</summary>
 public sealed class CoreLauncher : SceneLauncher

@@ -1,6 +1,5 @@
-using CoreSystem;
 
-namespace Solitaire;
+namespace OrmsWay.Game.Core.Launchers.Solitaire;
 
 /// <summary>The launcher of the "Solitaire" scene.</summary>
 public sealed class CoreLauncher : SceneLauncher

@@ -1,13 +1,12 @@
 using System.Collections;
-using CoreSystem;
-using CoreSystem.Seams;
-using Quenbrook.API.AppUpdate;
 using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Launchers.Start.UI;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Services.Analytics;
-using Util;
+using OrmsWay.Game.Services.Server.AppUpdate;
 
-namespace Start;
+namespace OrmsWay.Game.Core.Launchers.Start;
 
 /// <summary>
 /// Runs the start-up sequence: wait for the audio controller, check the save file, then check for an app update,
@@ -133,5 +132,5 @@ public sealed class CoreLauncher : Component
         c.OfferWallNoticeController.RequestNotice();
     }
 
-    private UI.WindowGroup? WindowGroup() => Host.FindWithTag("WindowGroup")?.GetComponent<UI.WindowGroup>();
+    private WindowGroup? WindowGroup() => Host.FindWithTag("WindowGroup")?.GetComponent<WindowGroup>();
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 
-namespace Start;
+namespace OrmsWay.Game.Core.Launchers.Start;
 
 /// <summary>
 /// A progress bar: the bar image's width shows the share done, the label "{0:F1}%". Between resets it only moves

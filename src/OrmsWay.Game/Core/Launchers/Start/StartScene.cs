@@ -1,11 +1,13 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Launchers.Start.UI;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Services.Platform;
 
-namespace Start;
+namespace OrmsWay.Game.Core.Launchers.Start;
 
 /// <summary>
 /// Builds the start scene: the launcher, and on a canvas of the reference layout the game's title (from the string
@@ -37,8 +39,8 @@ public static class StartScene
     {
         new GameObject(host, "CoreLauncher").AddComponent<CoreLauncher>();
         var platform = new GameObject(host, "PlatformStartup");
-        platform.AddComponent<OrmsWay.Game.Services.SocialSdkStartup>();
-        platform.AddComponent<OrmsWay.Game.Services.PushAndAnalyticsStartup>();
+        platform.AddComponent<SocialSdkStartup>();
+        platform.AddComponent<PushAndAnalyticsStartup>();
         var canvas = SceneLayout.Canvas(host, Background);
         SceneLayout.Fill(SceneLayout.Stretch(canvas, "Background"), Background);
 
@@ -47,11 +49,11 @@ public static class StartScene
         titleText.Bold = true;
         titleText.BestFit = true;
         titleText.Wrap = false;
-        title.AddComponent<Util.LocalizedText>().stringCode = TitleTextId;
+        title.AddComponent<LocalizedText>().stringCode = TitleTextId;
 
         var group = SceneLayout.Stretch(canvas, "WindowGroup");
         group.Tag = "WindowGroup";
-        var windows = group.AddComponent<UI.WindowGroup>();
+        var windows = group.AddComponent<WindowGroup>();
 
         var barObject = SceneLayout.Place(group.Transform, "DownloadProgressBar", BarBox);
         SceneLayout.Fill(barObject, BarFrame);

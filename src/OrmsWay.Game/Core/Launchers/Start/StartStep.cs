@@ -1,4 +1,4 @@
-namespace Start;
+namespace OrmsWay.Game.Core.Launchers.Start;
 
 public enum StartStep
 {

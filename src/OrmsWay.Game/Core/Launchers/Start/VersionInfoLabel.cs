@@ -1,8 +1,8 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core.Util;
 
-namespace Start;
+namespace OrmsWay.Game.Core.Launchers.Start;
 
 /// <summary>Shows the application's version text, on the UI text of its object, from the moment it wakes.</summary>
 public sealed class VersionInfoLabel : Component

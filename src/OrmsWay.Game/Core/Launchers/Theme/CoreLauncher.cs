@@ -1,6 +1,5 @@
-using CoreSystem;
 
-namespace Theme;
+namespace OrmsWay.Game.Core.Launchers.Theme;
 
 /// <summary>The launcher of the "Theme" scene.</summary>
 public sealed class CoreLauncher : SceneLauncher

@@ -1,16 +1,19 @@
 using System.Numerics;
-using Content.UI;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Theme.UI;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Money.Effects;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.SideGames.Adventure.UI;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.Art;
+using OrmsWay.Game.Theme.UI;
 
-namespace Theme;
+namespace OrmsWay.Game.Core.Launchers.Theme;
 
 /// <summary>
 /// Builds the building scene: its launcher; the building view (object tagged "ThemeGroup") with its vertical scroll
@@ -104,7 +107,7 @@ public static class ThemeScene
             WindowButton<ThemeMapButton>(root.Transform, "ThemeMapButton", 1406, new Vector2(-460f, 700f)),
             EventShopHudButton(root.Transform),
             WindowButton<FirstPurchaseRewardButton>(root.Transform, "FirstPurchaseRewardButton", FirstPurchaseButtonText, new Vector2(-460f, -420f)),
-            WindowButton<global::Adventure.UI.PlayAdventrueButton>(root.Transform, "PlayAdventureButton", 25009, new Vector2(300f, 700f)),
+            WindowButton<PlayAdventrueButton>(root.Transform, "PlayAdventureButton", 25009, new Vector2(300f, 700f)),
         };
         hud.windowButtons = buttons.ToArray();
         (hud.replaceThingButton, hud.replaceThingGroup) = ReplaceThingGroup.Build(root.Transform);

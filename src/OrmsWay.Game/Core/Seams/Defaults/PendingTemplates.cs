@@ -1,8 +1,10 @@
 using System.Globalization;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Resources;
+using OrmsWay.Game.Core.Util;
 
-namespace CoreSystem.Seams.Defaults;
+namespace OrmsWay.Game.Core.Seams.Defaults;
 
 /// <summary>
 /// The object templates that the start-up load asks for and whose screens are not built yet: the window
@@ -26,7 +28,7 @@ public static class PendingTemplates
         foreach (var thing in links.ThingsOfBuilding(building))
         {
             for (int v = 1; v <= thing.viewVarCount; v++)
-                Add(host, added, folder + "PrefabThing/" + Util.StringUtil.GetThingSpriteName(thing.name, v));
+                Add(host, added, folder + "PrefabThing/" + StringUtil.GetThingSpriteName(thing.name, v));
         }
         return added;
     }

@@ -3,10 +3,10 @@ using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Progression;
-using Util;
 
-namespace Theme.UI.Window.Artifacts;
+namespace OrmsWay.Game.Progression.UI.Artifacts;
 
 /// <summary>
 /// The view of one artifact that every cell shows: its icon (greyed while never crafted), level, name, spare
@@ -75,7 +75,7 @@ public sealed class Artifact : Component
         }
     }
 
-    private static Color UiFactoryInk => Util.UI.UiFactory.Ink;
+    private static Color UiFactoryInk => UiFactory.Ink;
 
     private void ShowState(string text, Color color)
     {

@@ -1,9 +1,10 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Progression;
 
-namespace Theme.UI.Window.Artifacts;
+namespace OrmsWay.Game.Progression.UI.Artifacts;
 
 /// <summary>
 /// A cell of the collection grid: the artifact, its new tag and its installed mark. A crafting artifact leads to

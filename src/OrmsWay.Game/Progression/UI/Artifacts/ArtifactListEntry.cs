@@ -1,7 +1,7 @@
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Progression;
 
-namespace Theme.UI.Window.Artifacts;
+namespace OrmsWay.Game.Progression.UI.Artifacts;
 
 /// <summary>The payload of a reveal: the artifact, and the icon it starts from or the collection cell it ends at.</summary>
 public sealed class ArtifactListEntry

@@ -1,4 +1,6 @@
-namespace Theme.UI.Window.Artifacts;
+using OrmsWay.Game.Theme;
+
+namespace OrmsWay.Game.Progression.UI.Artifacts;
 
 /// <summary>The notifications the artifact window's tabs and views talk through.</summary>
 public static class ArtifactNotifications

@@ -1,14 +1,16 @@
 using System.Globalization;
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
-using Util;
+using OrmsWay.Game.Theme;
 
-namespace Theme.UI.Window.Artifacts;
+namespace OrmsWay.Game.Progression.UI.Artifacts;
 
 /// <summary>
 /// One owned artifact in the upgrade tab: the next level's effect, the pieces collected against those the level

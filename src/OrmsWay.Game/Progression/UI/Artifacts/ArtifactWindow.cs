@@ -1,10 +1,11 @@
-using CoreSystem;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
-using Theme.UI.Window.Artifacts;
-using Util;
+using OrmsWay.Game.Theme;
 
-namespace Theme.UI.Window;
+namespace OrmsWay.Game.Progression.UI.Artifacts;
 
 /// <summary>
 /// The artifact window with its collection, craft and upgrade tabs. Opening selects the tab of its argument without

@@ -1,10 +1,11 @@
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Progression;
-using Util;
+using OrmsWay.Game.Theme;
 
-namespace Theme.UI.Window.Artifacts;
+namespace OrmsWay.Game.Progression.UI.Artifacts;
 
 /// <summary>
 /// The craft tab: the selection (materials, carousel, costs and craft button) while no craft runs, the running

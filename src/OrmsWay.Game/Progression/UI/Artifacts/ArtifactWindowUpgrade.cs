@@ -1,9 +1,9 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Progression;
 
-namespace Theme.UI.Window.Artifacts;
+namespace OrmsWay.Game.Progression.UI.Artifacts;
 
 /// <summary>The upgrade tab: one recycled row per owned artifact; with none owned it says so.</summary>
 public sealed class ArtifactWindowUpgrade : Component, IListViewDataSource

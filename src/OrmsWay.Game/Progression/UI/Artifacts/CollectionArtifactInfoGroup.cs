@@ -1,9 +1,8 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Progression;
 
-namespace Theme.UI.Window.Artifacts;
+namespace OrmsWay.Game.Progression.UI.Artifacts;
 
 /// <summary>
 /// The info view of the collection tab: a snapping carousel of every artifact around the collection cursor, with

@@ -1,9 +1,8 @@
-using CoreSystem;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
-using Theme.UI.Window.Artifacts;
 
-namespace Theme.UI.Window;
+namespace OrmsWay.Game.Progression.UI.Artifacts;
 
 /// <summary>The read-only pop-up of one artifact (opened from the round's enter-ready window): its view, description and effect.</summary>
 public sealed class CollectionArtifactInfoWindow : BaseWindow

@@ -1,11 +1,12 @@
-using Content;
 using OrmsWay.Game.Content;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Content.Tutorial;
+using OrmsWay.Game.Core.Windows;
 
-namespace Theme.UI.Window.Artifacts;
+namespace OrmsWay.Game.Progression.UI.Artifacts;
 
 /// <summary>
 /// The collection grid: every artifact, three to a row, in a recycling list. After a collected craft it scrolls the

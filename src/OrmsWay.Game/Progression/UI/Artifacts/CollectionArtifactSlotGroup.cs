@@ -1,11 +1,12 @@
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Progression;
-using Util;
+using OrmsWay.Game.Theme;
 
-namespace Theme.UI.Window.Artifacts;
+namespace OrmsWay.Game.Progression.UI.Artifacts;
 
 /// <summary>The row of collection slots: each shows its artifact, or its lock and store price while locked.</summary>
 public sealed class CollectionArtifactSlotGroup : Component

@@ -1,12 +1,10 @@
-using Content.UI.Window;
-using Content.UI.Window.CommonPopUp;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Progression;
-using Util;
-using Util.UI;
 
-namespace Theme.UI.Window.Artifacts;
+namespace OrmsWay.Game.Progression.UI.Artifacts;
 
 /// <summary>
 /// The craft tab's carousel of every artifact (padded by an empty cell at each end), the shown artifact's costs and

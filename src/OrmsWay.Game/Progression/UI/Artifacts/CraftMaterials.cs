@@ -2,11 +2,11 @@ using System.Globalization;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
-using Util;
 
-namespace Theme.UI.Window.Artifacts;
+namespace OrmsWay.Game.Progression.UI.Artifacts;
 
 /// <summary>One material line: its icon, name and count, the count red while the player has too few.</summary>
 public sealed class CraftArtifactMaterial : Component

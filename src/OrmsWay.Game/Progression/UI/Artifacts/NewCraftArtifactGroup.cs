@@ -1,10 +1,11 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Windows;
 
-namespace Theme.UI.Window.Artifacts;
+namespace OrmsWay.Game.Progression.UI.Artifacts;
 
 /// <summary>
 /// The reveal of a newly crafted artifact: first its icon grows over a back panel with its name, then (on the

@@ -1,14 +1,17 @@
 using System.Globalization;
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Services.Windows;
+using OrmsWay.Game.State;
 
-namespace Theme.UI.Window.Experience;
+namespace OrmsWay.Game.Progression.UI.Experience;
 
 /// <summary>
 /// One achievement step: its title and count, the progress bar, and the receive button with the reward (enabled and
@@ -77,7 +80,7 @@ public sealed class AchievementItem : Component
         {
             if (receiveRewardButtonLabel is not null) receiveRewardButtonLabel.Value = MoneyText.FormatShort(item.Data.rewardItemValue);
             if (receiveRewardButtonValueIcon is not null)
-                receiveRewardButtonValueIcon.Sprite = ProgressionWindowLinks.Sprite(((OrmsWay.Game.State.ItemType)item.Data.rewardItemType).ToString());
+                receiveRewardButtonValueIcon.Sprite = ProgressionWindowLinks.Sprite(((ItemType)item.Data.rewardItemType).ToString());
         }
         if (progressBar is not null) progressBar.fillAmount = Math.Clamp(item.GetProgressRatio(), 0f, 1f);
         redDotImage?.SetActive(ready);

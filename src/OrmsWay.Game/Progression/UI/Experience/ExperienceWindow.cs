@@ -1,9 +1,13 @@
-using CoreSystem;
 using OrmsWay.Engine.UI;
-using Theme.UI.Window.Experience;
-using Util;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.UI;
+using OrmsWay.Game.Theme.UI.Window;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme.UI.Window;
+namespace OrmsWay.Game.Progression.UI.Experience;
 
 /// <summary>
 /// The building screen's progress window with three tabs: the ToDo list, the current quest and the achievements.

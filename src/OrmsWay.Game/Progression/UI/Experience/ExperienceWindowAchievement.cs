@@ -1,9 +1,10 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Theme.UI;
 
-namespace Theme.UI.Window.Experience;
+namespace OrmsWay.Game.Progression.UI.Experience;
 
 /// <summary>The achievement tab: every kind's current unclaimed step, ready ones first, then by progress, one recycled row each.</summary>
 public sealed class ExperienceWindowAchievement : Component, IListViewDataSource

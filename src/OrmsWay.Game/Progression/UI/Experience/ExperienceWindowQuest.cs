@@ -1,16 +1,22 @@
 using System.Numerics;
-using Content.UI;
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
-using Util.AD;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.UI;
 
-namespace Theme.UI.Window.Experience;
+namespace OrmsWay.Game.Progression.UI.Experience;
 
 /// <summary>
 /// The quest tab: the current quest with its countdown and progress. A running quest can be skipped (video or IC),

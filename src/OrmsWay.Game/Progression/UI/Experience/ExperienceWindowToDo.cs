@@ -1,10 +1,14 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Theme.UI.Window;
-using Util;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI;
+using OrmsWay.Game.Theme.UI.Window;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme.UI.Window.Experience;
+namespace OrmsWay.Game.Progression.UI.Experience;
 
 /// <summary>
 /// The ToDo tab: the current building's active install tasks in the list's own order, one recycled row each. A

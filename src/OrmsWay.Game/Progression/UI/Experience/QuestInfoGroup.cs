@@ -1,11 +1,13 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Solitaire.View.Windows.QuestResult;
 using OrmsWay.Game.State;
-using Solitaire.UI.Window.QuestResult;
-using Util;
 
-namespace Theme.UI.Window.Experience;
+namespace OrmsWay.Game.Progression.UI.Experience;
 
 /// <summary>
 /// One quest in the quest tab: its title, the time left while it runs, its progress, the reward and the marks of

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quenbrook.API.AppUpdate;
+namespace OrmsWay.Game.Services.Server.AppUpdate;
 
 /// <summary>The content server's app-update document. Only <see cref="updateType"/> is acted on.</summary>
 public sealed class AppUpdateInfo

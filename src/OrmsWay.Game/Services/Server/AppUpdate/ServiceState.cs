@@ -1,4 +1,4 @@
-namespace Quenbrook.API.AppUpdate;
+namespace OrmsWay.Game.Services.Server.AppUpdate;
 
 /// <summary>The service state the app-update document reports; read and not acted on.</summary>
 public enum ServiceState

@@ -1,4 +1,4 @@
-namespace Quenbrook.API.AppUpdate;
+namespace OrmsWay.Game.Services.Server.AppUpdate;
 
 /// <summary>What the app-update document asks for (the value names are the document's own).</summary>
 public enum UpdateType

@@ -1,4 +1,4 @@
-namespace Quenbrook.API.InAppPurchaseReceipt;
+namespace OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 
 /// <summary>One store purchase as the receipt check sends it.</summary>
 public sealed class PurchaseData

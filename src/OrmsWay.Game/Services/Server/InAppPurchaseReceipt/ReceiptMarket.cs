@@ -1,4 +1,4 @@
-namespace Quenbrook.API.InAppPurchaseReceipt;
+namespace OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 
 /// <summary>The store that issued a receipt, as the maker's server numbers them (not the build's store market).</summary>
 public enum ReceiptMarket

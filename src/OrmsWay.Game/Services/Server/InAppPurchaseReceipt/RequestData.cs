@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quenbrook.API.InAppPurchaseReceipt;
+namespace OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 
 /// <summary>The receipt check request; the members go on the wire in this order.</summary>
 public sealed class RequestData
@@ -10,7 +10,7 @@ public sealed class RequestData
     public PurchaseData Purchase = new();
     public string PackageName = "";
     public string UniqueID = "";
-    public DeviceInfo DeviceInfo = InAppPurchaseReceipt.DeviceInfo.Create();
+    public DeviceInfo DeviceInfo = DeviceInfo.Create();
 
     /// <param name="packageName">The running application's identifier.</param>
     /// <param name="uniqueId">The device's unique identifier.</param>

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quenbrook.API.InAppPurchaseReceipt;
+namespace OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 
 /// <summary>The receipt check answer.</summary>
 public sealed class ResponseData

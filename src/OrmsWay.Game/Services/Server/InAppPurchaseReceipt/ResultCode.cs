@@ -1,4 +1,4 @@
-namespace Quenbrook.API.InAppPurchaseReceipt;
+namespace OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 
 /// <summary>Answers of the receipt check: negative codes come from the client itself, 0 and above from the server.</summary>
 public enum ResultCode

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Quenbrook.API.InAppPurchaseReceipt;
+using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 
-namespace Quenbrook.API.UserGameData;
+namespace OrmsWay.Game.Services.Server.UserGameData;
 
 /// <summary>The cloud-save download request; the members go on the wire in this order.</summary>
 public class RequestLoadData

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quenbrook.API.UserGameData;
+namespace OrmsWay.Game.Services.Server.UserGameData;
 
 /// <summary>The cloud-save answer.</summary>
 public sealed class ResponseData

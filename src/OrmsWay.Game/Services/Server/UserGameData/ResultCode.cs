@@ -1,4 +1,4 @@
-namespace Quenbrook.API.UserGameData;
+namespace OrmsWay.Game.Services.Server.UserGameData;
 
 /// <summary>Answers of the cloud save: negative codes come from the client itself, 0 and above from the server.</summary>
 public enum ResultCode

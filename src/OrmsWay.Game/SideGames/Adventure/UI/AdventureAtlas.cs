@@ -1,8 +1,9 @@
 using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Core.UI;
 
-namespace Adventure.UI;
+namespace OrmsWay.Game.SideGames.Adventure.UI;
 
 /// <summary>
 /// The adventure's painted pictures: the treasure map's parchment with its dotted trail, the stage markers (a grey
@@ -31,7 +32,7 @@ public static class AdventureAtlas
     private static readonly Lazy<SpriteAtlas> Shared = new(Create);
 
     /// <summary>The sprite of that name from the loaded atlases, else from this atlas's own painting.</summary>
-    public static Sprite? Get(string name) => Util.WindowAtlas.Find(name) ?? Shared.Value.GetSprite(name);
+    public static Sprite? Get(string name) => WindowAtlas.Find(name) ?? Shared.Value.GetSprite(name);
 
     public static SpriteAtlas Create()
     {

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Game.State;
 
-namespace Adventure.UI;
+namespace OrmsWay.Game.SideGames.Adventure.UI;
 
 /// <summary>What the adventure's views reach, one set per host: the run and its play controller.</summary>
 public sealed class AdventureViewLinks

@@ -1,15 +1,13 @@
 using System.Numerics;
-using Adventure.UI.Window;
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.SideGames.Adventure.UI.Window;
 
-namespace Adventure.UI;
+namespace OrmsWay.Game.SideGames.Adventure.UI;
 
 /// <summary>
 /// The template of "PlayAdventureWindow", built by code: the title and the diamond counter over the treasure map with

@@ -1,10 +1,10 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Solitaire;
-using Solitaire.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Adventure.UI;
+namespace OrmsWay.Game.SideGames.Adventure.UI;
 
 /// <summary>Ends the running stage now through the result state (a stage with cards left is lost). It acts once, while the stage runs.</summary>
 public sealed class EndGameButton : Component

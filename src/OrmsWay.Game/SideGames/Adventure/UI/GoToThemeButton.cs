@@ -1,9 +1,9 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Solitaire.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Adventure.UI;
+namespace OrmsWay.Game.SideGames.Adventure.UI;
 
 /// <summary>
 /// Opens the adventure window over the paused stage (continue or leave); the back key with no window open asks the
@@ -18,13 +18,13 @@ public sealed class GoToThemeButton : Component
     protected override void OnEnable()
     {
         _onGoToTheme ??= _ => OnClick();
-        SolitaireViewLinks.Of(Host).Bus.Register(Solitaire.UI.GoToThemeButton.GoToThemeNotification, _onGoToTheme);
+        SolitaireViewLinks.Of(Host).Bus.Register(Solitaire.View.Hud.GoToThemeButton.GoToThemeNotification, _onGoToTheme);
     }
 
     protected override void OnDisable()
     {
         if (_onGoToTheme is not null)
-            SolitaireViewLinks.Of(Host).FindBus()?.Unregister(Solitaire.UI.GoToThemeButton.GoToThemeNotification, _onGoToTheme);
+            SolitaireViewLinks.Of(Host).FindBus()?.Unregister(Solitaire.View.Hud.GoToThemeButton.GoToThemeNotification, _onGoToTheme);
     }
 
     public void OnClick() => AdventureViewLinks.Of(Host).Controller?.OpenWindow();

@@ -1,6 +1,7 @@
-using CoreSystem;
 
-namespace BonusGame.UI;
+using OrmsWay.Game.Core;
+
+namespace OrmsWay.Game.SideGames.BonusGame.UI;
 
 /// <summary>
 /// The bonus game's leave button: it asks, then leaves the round for the building. Once the round is over its end

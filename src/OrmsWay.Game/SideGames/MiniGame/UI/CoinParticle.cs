@@ -1,14 +1,16 @@
 using System.Collections;
 using System.Numerics;
-using Content.UI;
-using CoreSystem;
 using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.View.Effects.Event;
 using OrmsWay.Game.State;
-using Util;
 
-namespace MiniGame.UI;
+namespace OrmsWay.Game.SideGames.MiniGame.UI;
 
 /// <summary>
 /// The mini game's coin burst: coins burst from a win, hang for a second, then are pulled one after another onto
@@ -16,7 +18,7 @@ namespace MiniGame.UI;
 /// and the rest follows once all have arrived. The end runs the request's callback, drops its input lock and posts
 /// "OnNotiCoinParticleComplete". A burst of nothing, or of a currency the bar has no icon for, ends at once.
 /// </summary>
-public sealed class CoinParticle : Component, Solitaire.UI.Effect.Event.IMoneyBurst
+public sealed class CoinParticle : Component, IMoneyBurst
 {
     public const float HangSeconds = 1f;
     public const float ArriveDistance = 1f;
@@ -131,7 +133,7 @@ public sealed class CoinParticle : Component, Solitaire.UI.Effect.Event.IMoneyBu
     {
         if (amount <= 0 || GameContextHolder.GetInstance() is null) return;
         request.SetCurrentAmount(amount);
-        NotificationCenter.PostNotification(Content.UI.UserMoneyGroup.CoinParticleCollision, new NotiArgs(this, request));
+        NotificationCenter.PostNotification(UserMoneyGroup.CoinParticleCollision, new NotiArgs(this, request));
     }
 
     /// <summary>The end: what the arrivals did not hand over follows at once, so the bar never misses coins.</summary>
@@ -148,6 +150,6 @@ public sealed class CoinParticle : Component, Solitaire.UI.Effect.Event.IMoneyBu
         if (request.LockInput)
             WindowController.Instance?.LockInput(false);
         if (GameContextHolder.GetInstance() is not null)
-            NotificationCenter.PostNotification(Content.UI.UserMoneyGroup.CoinParticleComplete);
+            NotificationCenter.PostNotification(UserMoneyGroup.CoinParticleComplete);
     }
 }

@@ -1,4 +1,4 @@
-namespace MiniGame.UI;
+namespace OrmsWay.Game.SideGames.MiniGame.UI;
 
 /// <summary>
 /// How a coin burst hands its amount to the money bar: each arriving particle reports an equal whole share, and

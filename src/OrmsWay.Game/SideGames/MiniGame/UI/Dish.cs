@@ -1,10 +1,10 @@
-using CoreSystem;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
 
-namespace MiniGame.UI;
+namespace OrmsWay.Game.SideGames.MiniGame.UI;
 
 /// <summary>
 /// One dish of the strip: a plate with its symbol under a cover. After a spin has rested the landed dishes lift

@@ -1,7 +1,8 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
+using OrmsWay.Game.Core.Windows;
 
-namespace MiniGame.UI;
+namespace OrmsWay.Game.SideGames.MiniGame.UI;
 
 /// <summary>The loss panel: it grows from nothing in a second, then goes and gives the input back.</summary>
 public sealed class FailGroup : Component
@@ -15,7 +16,7 @@ public sealed class FailGroup : Component
         Transform.ScaleTo(3f, ShowSeconds).OnComplete(() =>
         {
             GameObject.SetActive(false);
-            CoreSystem.WindowController.Instance?.LockInput(false);
+            WindowController.Instance?.LockInput(false);
         });
     }
 }

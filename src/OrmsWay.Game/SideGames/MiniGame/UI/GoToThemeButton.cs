@@ -1,9 +1,11 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 
-namespace MiniGame.UI;
+namespace OrmsWay.Game.SideGames.MiniGame.UI;
 
 /// <summary>A side game's leave button: it, or the back key ("OnNotiGoToTheme"), asks whether to go back to the building.</summary>
 public class GoToThemeButton : Component
@@ -37,7 +39,7 @@ public class GoToThemeButton : Component
     {
         if (WindowController.Instance is { IsInputLocked: true } || WindowController.Instance?.Top is not null || !CanLeave)
             return;
-        Content.UI.Window.CommonPopUpWindow.ShowSimpleYesNo(Icon, LocalizedString.Get(QuestionTextId), Leave, null, true);
+        CommonPopUpWindow.ShowSimpleYesNo(Icon, LocalizedString.Get(QuestionTextId), Leave, null, true);
     }
 
     /// <summary>Whether the game may be left now.</summary>

@@ -2,7 +2,7 @@ using System.Globalization;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 
-namespace MiniGame.UI;
+namespace OrmsWay.Game.SideGames.MiniGame.UI;
 
 /// <summary>One row of the reward list: the pattern and what it pays.</summary>
 public sealed class RewardItem : Component

@@ -2,7 +2,7 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 
-namespace MiniGame.UI;
+namespace OrmsWay.Game.SideGames.MiniGame.UI;
 
 /// <summary>A pattern's symbols in a row; the places past the pattern's length are hidden.</summary>
 public sealed class RewardPattern : Component

@@ -1,9 +1,8 @@
-using Content.UI;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core.Money;
 
-namespace MiniGame.UI;
+namespace OrmsWay.Game.SideGames.MiniGame.UI;
 
 /// <summary>
 /// A label that counts up to its target in half a second with the looping "increasing_sfx"; a count whose start
@@ -42,7 +41,7 @@ public sealed class RollingItemCount : Component
             return;
         }
         if (playSound is not null) playSound(Sound);
-        else MiniGame.SideGameSound.Play(Host, Sound, loop: true);
+        else SideGameSound.Play(Host, Sound, loop: true);
         _progress = 0f;
         IsRolling = true;
     }
@@ -64,7 +63,7 @@ public sealed class RollingItemCount : Component
     {
         if (!IsRolling) return;
         IsRolling = false;
-        if (playSound is null) MiniGame.SideGameSound.Stop(Host, Sound);
+        if (playSound is null) SideGameSound.Stop(Host, Sound);
     }
 
     private void Show(long value)

@@ -1,10 +1,10 @@
-using Content.UI;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Core.Util;
 
-namespace MiniGame.UI;
+namespace OrmsWay.Game.SideGames.MiniGame.UI;
 
 /// <summary>
 /// A side game's HUD on the object tagged "UIGroup": the money bar, refreshed whenever the window stack starts or

@@ -1,10 +1,10 @@
-using Content.UI;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.State;
-using Solitaire.UI.Effect;
 
-namespace MiniGame.UI;
+namespace OrmsWay.Game.SideGames.MiniGame.UI;
 
 /// <summary>The win panel: the coin blast flies the reward to the money bar while the amount counts up beside its icon.</summary>
 public sealed class WinRewardGroup : Component

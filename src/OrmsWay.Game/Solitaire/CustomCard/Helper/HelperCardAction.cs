@@ -1,4 +1,4 @@
-namespace Solitaire.CustomCard.Helper;
+namespace OrmsWay.Game.Solitaire.CustomCard.Helper;
 
 /// <summary>
 /// A helper card's action: it leaves with its "Cancel" animation and runs the removal's completion after a short

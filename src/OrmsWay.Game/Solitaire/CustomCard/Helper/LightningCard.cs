@@ -1,4 +1,4 @@
-namespace Solitaire.CustomCard.Helper;
+namespace OrmsWay.Game.Solitaire.CustomCard.Helper;
 
 /// <summary>The Lightning helper card's action.</summary>
 public sealed class LightningCard(ICustomCardView view, ICustomCardSounds sounds, CustomCardAniEvent? aniEvent = null)

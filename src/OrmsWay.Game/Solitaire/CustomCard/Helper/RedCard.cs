@@ -1,4 +1,4 @@
-namespace Solitaire.CustomCard.Helper;
+namespace OrmsWay.Game.Solitaire.CustomCard.Helper;
 
 /// <summary>The Red helper card's action.</summary>
 public sealed class RedCard(ICustomCardView view, ICustomCardSounds sounds, CustomCardAniEvent? aniEvent = null)

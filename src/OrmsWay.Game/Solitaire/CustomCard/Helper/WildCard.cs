@@ -1,4 +1,4 @@
-namespace Solitaire.CustomCard.Helper;
+namespace OrmsWay.Game.Solitaire.CustomCard.Helper;
 
 /// <summary>The Wild helper card's action: it burns with "wild_card_fire_sfx" as it leaves.</summary>
 public sealed class WildCard : HelperCardAction

@@ -1,6 +1,10 @@
-using CoreSystem;
 
-namespace Solitaire.CustomCard.Trap;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Solitaire.CustomCard.Trap;
 
 /// <summary>
 /// The Bomb's action: a countdown ring with a ticking sound while it lies open. When the countdown runs out it

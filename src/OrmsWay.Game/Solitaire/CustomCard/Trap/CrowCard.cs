@@ -1,6 +1,10 @@
-using CoreSystem;
 
-namespace Solitaire.CustomCard.Trap;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Solitaire.CustomCard.Trap;
 
 /// <summary>
 /// The Crow's action: its timer warns ("Begin") and, each time it runs out, plays "Idle" while the play takes the

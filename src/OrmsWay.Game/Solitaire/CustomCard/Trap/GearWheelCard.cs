@@ -1,4 +1,6 @@
-namespace Solitaire.CustomCard.Trap;
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Solitaire.CustomCard.Trap;
 
 /// <summary>The GearWheel's action: every turn of the rules rolls its card's number; turns queue and roll one after the other.</summary>
 public sealed class GearWheelCard : CustomCardAction

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Solitaire.CustomCard.Trap;
+namespace OrmsWay.Game.Solitaire.CustomCard.Trap;
 
 /// <summary>The crow's parts of its card view: the rotation of its animation-event object and its fly-away.</summary>
 public interface ICrowFlight

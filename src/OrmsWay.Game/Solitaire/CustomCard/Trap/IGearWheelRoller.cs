@@ -1,4 +1,4 @@
-namespace Solitaire.CustomCard.Trap;
+namespace OrmsWay.Game.Solitaire.CustomCard.Trap;
 
 /// <summary>The gear wheel's parts of its card view: the face sprites behind its mask.</summary>
 public interface IGearWheelRoller

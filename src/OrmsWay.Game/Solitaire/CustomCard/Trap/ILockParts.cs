@@ -1,4 +1,4 @@
-namespace Solitaire.CustomCard.Trap;
+namespace OrmsWay.Game.Solitaire.CustomCard.Trap;
 
 /// <summary>The lock's parts of its card view: the suit symbol, the number and the shake.</summary>
 public interface ILockParts

@@ -1,4 +1,4 @@
-namespace Solitaire.CustomCard.Trap;
+namespace OrmsWay.Game.Solitaire.CustomCard.Trap;
 
 /// <summary>The Ice's action: it breaks with "breaking_sfx" and its "Cancel" animation, or at once without an animator.</summary>
 public sealed class IceCard : CustomCardAction

@@ -1,6 +1,7 @@
 using System.Globalization;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Solitaire.CustomCard.Trap;
+namespace OrmsWay.Game.Solitaire.CustomCard.Trap;
 
 /// <summary>
 /// The Lock's action: it shows the suit and number that open it, drops each part once matched, opens when the card

@@ -1,6 +1,9 @@
-using CoreSystem;
 
-namespace Solitaire.CustomCard.Trap;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.Play;
+
+namespace OrmsWay.Game.Solitaire.CustomCard.Trap;
 
 /// <summary>The Princess's action: leaving, it shows the pair effect where it lies and stays as it is.</summary>
 public sealed class PrincessCard : CustomCardAction

@@ -1,8 +1,9 @@
 using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Solitaire.Art;
+namespace OrmsWay.Game.Solitaire.View.Art;
 
 /// <summary>Ranks and suit pips painted with strokes and shapes, in painter pixels (y down).</summary>
 internal static class CardGlyphs

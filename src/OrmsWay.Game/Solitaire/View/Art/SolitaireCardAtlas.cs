@@ -2,8 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Solitaire.Art;
+namespace OrmsWay.Game.Solitaire.View.Art;
 
 /// <summary>
 /// The painted atlas of the solitaire table: the 52 faces "{n}_of_{suit}" (white rounded cards with the rank and suit
@@ -389,8 +392,8 @@ public static class SolitaireCardAtlas
     private static void AddIcons(SpriteAtlas atlas)
     {
         var size = new Vector2(80f, 80f);
-        atlas.Register("Coin", size, Util.WindowAtlas.PaintCoin);
-        foreach (var (name, painter) in CoreSystem.ItemIconAtlas.Materials)
+        atlas.Register("Coin", size, WindowAtlas.PaintCoin);
+        foreach (var (name, painter) in ItemIconAtlas.Materials)
             atlas.Register(name, size, painter);
     }
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Solitaire.CustomCard;
 
-namespace Solitaire.CustomCard;
+namespace OrmsWay.Game.Solitaire.View.CustomCard;
 
 /// <summary>
 /// The engine object one custom card action lives on: its picture ("Look") and parts, an animator with the states

@@ -2,9 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
-using Solitaire.Art;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View.Art;
 
-namespace Solitaire.CustomCard;
+namespace OrmsWay.Game.Solitaire.View.CustomCard;
 
 /// <summary>The painted badges of the lock: "Lock_{suit}" (Spade, Heart, Diamond, Club) and "Lock_{n}" (1 to 13).</summary>
 public static class CustomCardAtlas

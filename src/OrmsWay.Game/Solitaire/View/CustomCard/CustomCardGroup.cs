@@ -1,8 +1,9 @@
 using OrmsWay.Engine.SceneGraph;
-using Solitaire.CustomCard.Helper;
-using Solitaire.CustomCard.Trap;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View.CustomCard.Helper;
+using OrmsWay.Game.Solitaire.View.CustomCard.Trap;
 
-namespace Solitaire.CustomCard;
+namespace OrmsWay.Game.Solitaire.View.CustomCard;
 
 /// <summary>
 /// The overlay group of a card view: a helper overlay for a custom card of item type StockCard, a trap overlay for

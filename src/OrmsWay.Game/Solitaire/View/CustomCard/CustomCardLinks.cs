@@ -1,7 +1,9 @@
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.CustomCard;
+using OrmsWay.Game.State.Clock;
 
-namespace Solitaire.CustomCard;
+namespace OrmsWay.Game.Solitaire.View.CustomCard;
 
 /// <summary>
 /// What the custom card overlays of one host reach outside the card: the global timer that ticks the traps, the

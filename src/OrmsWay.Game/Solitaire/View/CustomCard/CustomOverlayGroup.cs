@@ -1,7 +1,9 @@
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Solitaire.CustomCard;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Solitaire.CustomCard;
+namespace OrmsWay.Game.Solitaire.View.CustomCard;
 
 /// <summary>
 /// One overlay sub-group of a card view: an action object per custom code (its picture, animator and parts) and

@@ -1,7 +1,8 @@
 using OrmsWay.Engine.Audio;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Solitaire.CustomCard;
 
-namespace Solitaire.CustomCard;
+namespace OrmsWay.Game.Solitaire.View.CustomCard;
 
 /// <summary>The custom cards' sounds through the host's audio toolkit; a host without one is silent.</summary>
 public sealed class EngineCustomCardSounds(GameHost host) : ICustomCardSounds

@@ -1,8 +1,9 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
-using Solitaire.UI;
+using OrmsWay.Game.Core.Pools;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Solitaire.UI.Effect;
+namespace OrmsWay.Game.Solitaire.View.Effects;
 
 /// <summary>
 /// A pooled particle effect at a card (bomb, lightning, heart, crow feathers, the helper cards): plays its sound

@@ -1,8 +1,11 @@
-using CoreSystem;
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Pools;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Solitaire.UI.Effect;
+namespace OrmsWay.Game.Solitaire.View.Effects;
 
 /// <summary>The card effects: one pooled template per kind, played where the card is.</summary>
 public sealed class CardEffectGroup : Component

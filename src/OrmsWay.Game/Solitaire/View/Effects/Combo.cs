@@ -2,9 +2,8 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
-using Solitaire.UI;
 
-namespace Solitaire.UI.Effect;
+namespace OrmsWay.Game.Solitaire.View.Effects;
 
 /// <summary>
 /// The combo counter that rises and fades from the card that extended the combo; above 99 a max mark shows. It sits

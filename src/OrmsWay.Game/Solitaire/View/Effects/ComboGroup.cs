@@ -1,9 +1,10 @@
 using System.Numerics;
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.SceneGraph;
-using Solitaire.UI;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Solitaire.UI.Effect;
+namespace OrmsWay.Game.Solitaire.View.Effects;
 
 /// <summary>Combo counters on "OnNotiUpdateSolitaireCombo", whose data is the card view that extended the combo.</summary>
 public sealed class ComboGroup : PooledEffectGroup

@@ -1,11 +1,13 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Assets;
+using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
-using Solitaire.Seams;
-using Solitaire.UI.Effect.Event;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Pools;
+using OrmsWay.Game.Solitaire.View.Effects.Event;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Solitaire.UI.Effect;
+namespace OrmsWay.Game.Solitaire.View.Effects;
 
 /// <summary>
 /// The event-effect layer: shows large one-off effects on request and keeps the shown instances per key in order, so
@@ -35,7 +37,7 @@ public sealed class EventEffectGroup : Component, IEventEffectGroup
 
     private static void Post(string key, Vector3 position, EventEffectAction action, object? payload)
     {
-        OrmsWay.Engine.Hosting.GameHost host = OrmsWay.Engine.Hosting.GameHost.Current ?? throw new InvalidOperationException("no host");
+        GameHost host = GameHost.Current ?? throw new InvalidOperationException("no host");
         SolitaireViewLinks.Of(host).Bus.Post(PlayEffectNotifications.ShowEventEffect, new NotiArgs(null, new CardEffectEvent(key, position, action, payload)));
     }
 

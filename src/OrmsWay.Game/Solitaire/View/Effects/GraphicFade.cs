@@ -1,7 +1,7 @@
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
 
-namespace Solitaire.UI.Effect;
+namespace OrmsWay.Game.Solitaire.View.Effects;
 
 /// <summary>Alpha tweens of UI graphics.</summary>
 internal static class GraphicFade

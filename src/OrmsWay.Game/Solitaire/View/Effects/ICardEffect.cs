@@ -1,4 +1,6 @@
-namespace Solitaire.UI.Effect;
+using OrmsWay.Game.Solitaire.Effects;
+
+namespace OrmsWay.Game.Solitaire.View.Effects;
 
 /// <summary>A card effect plays at a card.</summary>
 public interface ICardEffect

@@ -1,7 +1,8 @@
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Solitaire.UI.Effect;
+namespace OrmsWay.Game.Solitaire.View.Effects;
 
 /// <summary>Material pop-ups on "OnNotiShowSolitaireMaterialEffect".</summary>
 public sealed class MaterialGroup : PooledEffectGroup

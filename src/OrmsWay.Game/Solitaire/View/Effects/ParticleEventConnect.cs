@@ -1,7 +1,7 @@
 using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.SceneGraph;
 
-namespace Solitaire.UI.Effect;
+namespace OrmsWay.Game.Solitaire.View.Effects;
 
 /// <summary>Reports the stop of the particle system on its own object.</summary>
 public sealed class ParticleEventConnect : Component

@@ -1,17 +1,19 @@
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.SideGames.Adventure.UI.Effect;
+using OrmsWay.Game.Solitaire.View.Effects.Booster;
 
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Effects;
 
 /// <summary>The root of the play effects (tag "PlayEffectGroup"): combo, material, coin, card effects and the booster banner.</summary>
 public sealed class PlayEffectGroup : Component, IPlayEffectGroup
 {
-    public Effect.ComboGroup? comboGroup;
-    public Effect.MaterialGroup? materialGroup;
-    public Effect.CoinGroup? coinGroup;
-    public Effect.CardEffectGroup? lightningGroup;
-    public Effect.Booster.BoosterGroup? boosterGroup;
+    public ComboGroup? comboGroup;
+    public MaterialGroup? materialGroup;
+    public CoinGroup? coinGroup;
+    public CardEffectGroup? lightningGroup;
+    public BoosterGroup? boosterGroup;
     /// <summary>The adventure scene's stage banner; the solitaire scene has none.</summary>
-    public global::Adventure.UI.Effect.StageNGroup? stageNGroup;
+    public StageNGroup? stageNGroup;
 
     public void Init()
     {

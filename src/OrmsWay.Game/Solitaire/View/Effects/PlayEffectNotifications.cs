@@ -1,4 +1,4 @@
-namespace Solitaire.UI.Effect;
+namespace OrmsWay.Game.Solitaire.View.Effects;
 
 /// <summary>The notifications the play effects answer and post.</summary>
 public static class PlayEffectNotifications

@@ -1,9 +1,10 @@
-using CoreSystem;
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.SceneGraph;
-using Solitaire.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Pools;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Solitaire.UI.Effect;
+namespace OrmsWay.Game.Solitaire.View.Effects;
 
 /// <summary>
 /// A group that shows one pooled pop-up per notification: it preloads five of its template when initialised, takes

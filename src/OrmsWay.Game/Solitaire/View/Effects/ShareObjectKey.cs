@@ -1,4 +1,4 @@
-namespace Solitaire.UI.Effect;
+namespace OrmsWay.Game.Solitaire.View.Effects;
 
 /// <summary>The pool keys of the play effects; each is the object name of its template.</summary>
 public static class ShareObjectKey

@@ -2,9 +2,9 @@ using System.Globalization;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
-using Solitaire.UI;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Solitaire.UI.Effect;
+namespace OrmsWay.Game.Solitaire.View.Effects;
 
 /// <summary>A number drawn digit by digit with the sprites "Num0" to "Num9"; unused digit places hide.</summary>
 public sealed class SpriteCounterGroup : Component

@@ -1,9 +1,10 @@
 using System.Globalization;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Solitaire.Play;
 
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>Buys extra stock cards: shows how many one purchase adds and the current price.</summary>
 public sealed class AddStockCardButton : Component

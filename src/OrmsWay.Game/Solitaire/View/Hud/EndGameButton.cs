@@ -1,8 +1,9 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Play;
 
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>Ends the running play now (a play with cards left is a failure). It acts only while the play runs, once.</summary>
 public sealed class EndGameButton : Component

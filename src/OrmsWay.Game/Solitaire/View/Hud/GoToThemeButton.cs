@@ -1,8 +1,11 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.View.Windows;
 
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>Asks whether to leave for the building scene; the back key in the play scene asks the same.</summary>
 public sealed class GoToThemeButton : Component
@@ -30,13 +33,13 @@ public sealed class GoToThemeButton : Component
     private void Ask()
     {
         // On the result window the back key settles the result (confirm or next) instead of leaving without it.
-        if (WindowController.Instance?.Top?.GetWindow() is Window.SolitaireGameResultWindow result)
+        if (WindowController.Instance?.Top?.GetWindow() is SolitaireGameResultWindow result)
         {
             result.CloseWindow();
             return;
         }
         SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
-        Content.UI.Window.CommonPopUpWindow.ShowSimpleYesNo("popup_iconqueen", links.GetString(QuestionTextId), () => links.Play?.ExitToTheme(), null, false);
+        CommonPopUpWindow.ShowSimpleYesNo("popup_iconqueen", links.GetString(QuestionTextId), () => links.Play?.ExitToTheme(), null, false);
     }
 
     public void OnClickTestRefreshCardLayout() => SolitaireViewLinks.Of(Host).Play?.RefreshCardLayout();

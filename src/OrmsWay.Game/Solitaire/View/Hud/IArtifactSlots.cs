@@ -1,4 +1,4 @@
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>The collection slots of the artifacts, as the enter-ready window shows them.</summary>
 public interface IArtifactSlots

@@ -1,4 +1,4 @@
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>One booster offered for the coming play: its id (1 to 9), owned count and selected flag.</summary>
 public interface IBoosterItem

@@ -1,4 +1,4 @@
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>The booster manager as the booster views use it.</summary>
 public interface IBoosterOffer

@@ -1,6 +1,6 @@
 using OrmsWay.Game.State;
 
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>The current quest, as the result windows read and claim it.</summary>
 public interface IQuestResults

@@ -1,4 +1,4 @@
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>Where the result windows hand over: the building screen's controller and the induced offers.</summary>
 public interface IResultFollowUps

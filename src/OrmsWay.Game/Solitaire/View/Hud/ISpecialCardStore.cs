@@ -1,4 +1,6 @@
-namespace Solitaire.UI;
+using OrmsWay.Game.Solitaire.Play;
+
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>The store product that sells more special cards.</summary>
 public interface ISpecialCardStore

@@ -1,4 +1,4 @@
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>The state of the current quest.</summary>
 public enum QuestResultState

@@ -1,7 +1,9 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.Play;
 
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>Opens the result window again with the last play's result; without one it does nothing.</summary>
 public sealed class RetryButton : Component
@@ -12,6 +14,6 @@ public sealed class RetryButton : Component
     {
         SolitairePlayResult? result = SolitaireViewLinks.Of(Host).Play?.LastResult;
         if (result is null) return;
-        CoreSystem.WindowController.Instance?.Open(CoreSystem.WindowRequest.Create(SolitairePlayManager.ResultWindowName, result, true));
+        WindowController.Instance?.Open(WindowRequest.Create(SolitairePlayManager.ResultWindowName, result, true));
     }
 }

@@ -1,9 +1,9 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.State.Clock;
 
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>
 /// Counts the play's remaining seconds down on the global tick and shows them as a clock text and a clock-face

@@ -1,10 +1,13 @@
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
-using Solitaire.Seams;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Seams;
+using OrmsWay.Game.State;
 
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>
 /// What the play screen, the play effects and the solitaire windows reach outside themselves, one set per host:
@@ -30,7 +33,7 @@ public sealed class SolitaireViewLinks
 
     public SolitairePlayManager? Play { get; set; }
 
-    public OrmsWay.Game.State.IAudioToolkit? Audio { get; set; }
+    public IAudioToolkit? Audio { get; set; }
 
     public Func<string, Sprite?> GetSprite { get; set; } = _ => null;
 
@@ -58,7 +61,7 @@ public sealed class SolitaireViewLinks
     public Action GrantFirstPurchaseReward { get; set; } = () => { };
 
     /// <summary>The rewarded-video road; none: no video is offered.</summary>
-    public global::Util.AD.RewardVideoRoad? Ads { get; set; }
+    public RewardVideoRoad? Ads { get; set; }
 
     public ISpecialCardStore? Store { get; set; }
 

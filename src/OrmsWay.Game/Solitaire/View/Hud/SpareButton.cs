@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>Moves the waste's top card to the spare place.</summary>
 public sealed class SpareButton : Component

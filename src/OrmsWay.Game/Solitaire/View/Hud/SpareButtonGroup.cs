@@ -2,7 +2,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
 
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>
 /// The spare button: scales in and out as the rules ask, but never shows in building 1 or while the second

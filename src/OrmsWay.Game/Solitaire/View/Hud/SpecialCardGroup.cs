@@ -1,6 +1,8 @@
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
 
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>The Wild and Lightning slots, bound to the play configuration's slot records in order.</summary>
 public sealed class SpecialCardGroup : Component

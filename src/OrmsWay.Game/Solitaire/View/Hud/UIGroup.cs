@@ -1,9 +1,13 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
-using Theme.UI.Window.SolitaireEnterReady;
-using Util.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>
 /// The play screen of the solitaire scene: the play timer, the play's booster slots, the Wild and Lightning slots and
@@ -19,7 +23,7 @@ public sealed class UIGroup : Component, IPlayScreen
     public GameObject? retryButtonObj;
     public AddStockCardButton? addStockButton;
     public UndoButton? undoButton;
-    public Content.UI.UserMoneyGroup? userMoneyGroup;
+    public UserMoneyGroup? userMoneyGroup;
     public SolitairePlayTimer? solitairePlayTimer;
     public BoosterGroup? boosterGroup;
     public SpecialCardGroup? specialCardGroup;

@@ -1,8 +1,9 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Solitaire.Play;
 
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>The paid undo: shows its current price; a touch is taken once until the move controller shows it again.</summary>
 public sealed class UndoButton : Component

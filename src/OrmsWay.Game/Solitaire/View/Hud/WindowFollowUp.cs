@@ -1,4 +1,4 @@
-namespace Solitaire.UI;
+namespace OrmsWay.Game.Solitaire.View.Hud;
 
 /// <summary>What the enter-ready and quest result windows do when they are left.</summary>
 public enum WindowFollowUp

@@ -1,10 +1,11 @@
 using System.Globalization;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
-using Solitaire.UI;
 
-namespace Solitaire.UI.Window;
+namespace OrmsWay.Game.Solitaire.View.Windows;
 
 /// <summary>The materials collected in the play, shown one cell after the other 0.2 s apart.</summary>
 public sealed class AcquiredMaterialGroup : Component

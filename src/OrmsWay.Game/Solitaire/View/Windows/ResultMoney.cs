@@ -1,11 +1,13 @@
-using CoreSystem;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
 
-namespace Solitaire.UI.Window;
+namespace OrmsWay.Game.Solitaire.View.Windows;
 
 /// <summary>The money bar's coin counter stops following the balance until the coins of a blast have landed.</summary>
 internal static class ResultMoney
 {
     public static void FreezeCoinDisplay(SolitaireViewLinks links) =>
-        links.FindBus()?.Post(Content.UI.UserMoneyGroup.MoneyUIUpdateFlag, new NotiArgs(null, new Content.UI.MoneyDisplayRequest(ItemType.Coin, false)));
+        links.FindBus()?.Post(UserMoneyGroup.MoneyUIUpdateFlag, new NotiArgs(null, new Core.Money.MoneyDisplayRequest(ItemType.Coin, false)));
 }

@@ -1,4 +1,4 @@
-namespace Solitaire.UI.Window;
+namespace OrmsWay.Game.Solitaire.View.Windows;
 
 /// <summary>The window names of the solitaire windows.</summary>
 public static class SolitaireEnterReadyWindowNames

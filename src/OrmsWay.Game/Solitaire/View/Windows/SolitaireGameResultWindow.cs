@@ -1,18 +1,20 @@
 using System.Numerics;
-using Content.UI;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.State;
-using Solitaire.Seams;
-using Solitaire.UI.Effect;
 using OrmsWay.Game.Services;
-using Util;
-using Util.AD;
-using RollingItemCount = MiniGame.UI.RollingItemCount;
+using RollingItemCount = OrmsWay.Game.SideGames.MiniGame.UI.RollingItemCount;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Solitaire.View.Effects;
+using OrmsWay.Game.Solitaire.Seams;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Services.Ads;
 
-namespace Solitaire.UI.Window;
+namespace OrmsWay.Game.Solitaire.View.Windows;
 
 /// <summary>
 /// The dialog that closes every solitaire play: success or failure, the time, success and combo bonuses counted up

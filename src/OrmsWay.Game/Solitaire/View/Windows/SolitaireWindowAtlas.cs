@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Atlases;
 
-namespace Solitaire.UI.Window;
+namespace OrmsWay.Game.Solitaire.View.Windows;
 
 /// <summary>
 /// The painted pictures of the solitaire windows: the result frame and ribbons, bonus rows, the booster marks and

@@ -1,21 +1,20 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Solitaire.UI.Effect;
-using Solitaire.UI.Effect.Event;
-using Solitaire.UI.Window.QuestResult;
-using Theme.UI.Window;
-using Theme.UI.Window.SolitaireEnterReady;
-using BoosterGroup = Theme.UI.Window.SolitaireEnterReady.BoosterGroup;
-using Util;
-using Util.UI;
-using RollingItemCount = MiniGame.UI.RollingItemCount;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.View.Effects;
+using OrmsWay.Game.Solitaire.View.Effects.Event;
+using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.Solitaire.View.Windows.QuestResult;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
+using BoosterGroup = OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady.BoosterGroup;
+using RollingItemCount = OrmsWay.Game.SideGames.MiniGame.UI.RollingItemCount;
 
-namespace Solitaire.UI.Window;
+namespace OrmsWay.Game.Solitaire.View.Windows;
 
 /// <summary>
 /// The solitaire windows built by code: the result window, the enter-ready window and the quest result window, plus the
@@ -75,7 +74,7 @@ public static class SolitaireWindowTemplates
     }
 
     private static Button TextButton(Transform parent, string name, string sprite, Vector2 position, int label, Action? onClick, Vector2? size = null) =>
-        Util.LocalizedText.BindLabel(UiFactory.Button(name, parent, sprite, size ?? ButtonSize, position, "", onClick), label);
+        LocalizedText.BindLabel(UiFactory.Button(name, parent, sprite, size ?? ButtonSize, position, "", onClick), label);
 
     private static Button CloseButton(Transform panel, Vector2 panelSize, Action? onClick) =>
         UiFactory.Button("Close", panel, WindowAtlas.CloseButton, new Vector2(100f, 100f), panelSize / 2f - new Vector2(40f, 40f), null, onClick);
@@ -86,7 +85,7 @@ public static class SolitaireWindowTemplates
         var count = label.GameObject.AddComponent<RollingItemCount>();
         count.label = label;
         var host = label.Host;
-        count.playSound = id => Solitaire.UI.SolitaireViewLinks.Of(host).PlaySound(id);
+        count.playSound = id => SolitaireViewLinks.Of(host).PlaySound(id);
         return count;
     }
 
@@ -166,9 +165,9 @@ public static class SolitaireWindowTemplates
     private const int TestVideoText = 1474;
     private const int SkipText = 1475;
 
-    private static Text Localized(Text text, int stringCode) => Util.LocalizedText.Bind(text, stringCode);
+    private static Text Localized(Text text, int stringCode) => LocalizedText.Bind(text, stringCode);
 
-    private static Button LocalizedLabel(this Button button, int stringCode) => Util.LocalizedText.BindLabel(button, stringCode);
+    private static Button LocalizedLabel(this Button button, int stringCode) => LocalizedText.BindLabel(button, stringCode);
 
     private static RollingItemCount BonusRow(Transform panel, string name, int title, float y)
     {

@@ -1,17 +1,21 @@
 using System.Globalization;
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.State;
-using Theme.UI.Window.Experience;
-using Util;
-using Util.AD;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme.UI.Window;
+namespace OrmsWay.Game.Theme.UI.Window;
 
 /// <summary>
 /// The speed-up window of a running install: the task's row and one row per speed-up option of its kind. A paid

@@ -1,11 +1,12 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
-using Theme.UI.Window.Experience;
-using Util;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme.UI.Window;
+namespace OrmsWay.Game.Theme.UI.Window;
 
 /// <summary>
 /// Offers the floor designs drawn for a floor task: two on the chooser, or one on its own image. The chosen design

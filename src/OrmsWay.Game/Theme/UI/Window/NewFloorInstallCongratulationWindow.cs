@@ -1,11 +1,13 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
-using Theme;
-using Util;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.View;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.Theme.UI.Window;
 
 /// <summary>
 /// Celebrates a confirmed floor: the win sound, the floor's name with its number, two lines of description and the

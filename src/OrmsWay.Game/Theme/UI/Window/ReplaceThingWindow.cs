@@ -1,11 +1,16 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
-using Util;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme.UI.Window.ReplaceThing
+namespace OrmsWay.Game.Theme.UI.Window
 {
     /// <summary>The price area of one variant of the replace window: its price, or nothing when the thing owns it.</summary>
     public sealed class ThingPurchaseStateGroup : Component
@@ -29,9 +34,8 @@ namespace Theme.UI.Window.ReplaceThing
     }
 }
 
-namespace Theme.UI.Window
+namespace OrmsWay.Game.Theme.UI.Window
 {
-    using Theme.UI.Window.ReplaceThing;
 
     /// <summary>
     /// The replace window of an installed thing: its current variant and its other one, each as a window copy with its

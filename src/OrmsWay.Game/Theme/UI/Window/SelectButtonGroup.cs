@@ -1,8 +1,8 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core.UI;
 
-namespace Theme.UI.Window;
+namespace OrmsWay.Game.Theme.UI.Window;
 
 /// <summary>
 /// The two-toggle chooser of the select-floor, select-thing and replace-thing windows: one toggle is on at a time,

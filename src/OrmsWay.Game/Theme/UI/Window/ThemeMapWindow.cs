@@ -1,11 +1,13 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.UI.Loading;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
-using Theme;
-using Util;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.View;
 
-namespace Content.UI.ThemeMapWindow
+namespace OrmsWay.Game.Theme.UI.Window
 {
     /// <summary>
     /// One tower of the building map: its building's name, a lock while the building may not be opened (with the
@@ -62,7 +64,7 @@ namespace Content.UI.ThemeMapWindow
                 theme.ChangeBuilding(data.index);
                 return;
             }
-            WindowController.Instance?.Open(WindowRequest.Create(global::Content.UI.Window.LoadingBuildingAssetsWindow.WindowName, null, true));
+            WindowController.Instance?.Open(WindowRequest.Create(LoadingBuildingAssetsWindow.WindowName, null, true));
             theme.PrepareBuildingAssets(data.index, ok =>
             {
                 if (ok)
@@ -74,9 +76,8 @@ namespace Content.UI.ThemeMapWindow
     }
 }
 
-namespace Content.UI.Window
+namespace OrmsWay.Game.Theme.UI.Window
 {
-    using Content.UI.ThemeMapWindow;
 
     /// <summary>
     /// The map of buildings: one tower per row of the building table (towers beyond the table stay hidden), the

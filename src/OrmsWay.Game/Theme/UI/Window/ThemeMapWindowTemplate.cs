@@ -1,17 +1,15 @@
 using System.Globalization;
 using System.Numerics;
-using Content.UI.ThemeMapWindow;
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Theme.Art;
 
-namespace Theme.UI.Window;
+namespace OrmsWay.Game.Theme.UI.Window;
 
 /// <summary>
 /// The building map's layout: a title and a column of towers, each a button with its building's colour, name, the

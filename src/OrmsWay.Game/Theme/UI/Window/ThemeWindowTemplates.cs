@@ -1,16 +1,14 @@
 using System.Numerics;
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Theme.UI.Window.Experience;
-using Util;
-using Util.UI;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Theme.Art;
 
-namespace Theme.UI.Window;
+namespace OrmsWay.Game.Theme.UI.Window;
 
 /// <summary>
 /// The building screen's install windows, built by code and registered under "Window/{name}": the
@@ -154,10 +152,10 @@ public static class ThemeWindowTemplates
         return root;
     }
 
-    private static ReplaceThing.ThingPurchaseStateGroup PurchaseState(Transform parent, Vector2 position)
+    private static ThingPurchaseStateGroup PurchaseState(Transform parent, Vector2 position)
     {
         var node = UiFactory.Node("PurchaseState", parent, new Vector2(320f, 70f), position);
-        var state = node.AddComponent<ReplaceThing.ThingPurchaseStateGroup>();
+        var state = node.AddComponent<ThingPurchaseStateGroup>();
         state.purchasedObj = UiFactory.LocalizedLabel(node.Transform, "Purchased", OwnedId, new Vector2(300f, 60f), Vector2.Zero, 40f).GameObject;
         var price = UiFactory.Node("Price", node.Transform, new Vector2(320f, 70f), Vector2.Zero);
         state.priceTypeIcon = UiFactory.Picture("PriceIcon", price.Transform, WindowAtlas.CoinIcon, new Vector2(60f, 60f), new Vector2(-60f, 0f));

@@ -1,11 +1,20 @@
 using System.Numerics;
-using CoreSystem;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Services.AskTheUser;
 using OrmsWay.Game.State;
-using Util;
+using OrmsWay.Game.Theme.Art;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.View;
 
-namespace Theme.UI.Window.Experience;
+namespace OrmsWay.Game.Theme.UI.Window;
 
 /// <summary>
 /// One row of the ToDo list: the task's title and icon, and by its state the start button with the price (Begin),
@@ -29,8 +38,8 @@ public sealed class ToDoItem : Component
     public float progressWidth = 420f;
 
     // The painted icons of the three task kinds, made once.
-    private static readonly Dictionary<string, OrmsWay.Engine.Rendering.Sprite> Icons = new[] { ToDoInfo.FloorIconName, ToDoInfo.ThingIconName, ToDoInfo.CharacterIconName }
-        .ToDictionary(n => n, n => new OrmsWay.Engine.Rendering.Sprite(n, new Vector2(150f, 150f), p => ThemePaint.ToDoIcon(p, n)));
+    private static readonly Dictionary<string, Sprite> Icons = new[] { ToDoInfo.FloorIconName, ToDoInfo.ThingIconName, ToDoInfo.CharacterIconName }
+        .ToDictionary(n => n, n => new Sprite(n, new Vector2(150f, 150f), p => ThemePaint.ToDoIcon(p, n)));
 
     private ToDoInfo? toDo;
     private int shownSeconds = int.MinValue;
@@ -91,7 +100,7 @@ public sealed class ToDoItem : Component
         {
             var name = toDo.GetIconName();
             icon.Sprite = WindowAtlas.Find(name) ?? Icons.GetValueOrDefault(name) ?? Icons[ToDoInfo.ThingIconName];
-            icon.Color = OrmsWay.Engine.Mathematics.Color.White;
+            icon.Color = Color.White;
         }
         var state = toDo.State;
         bool buttons = !InSpeedUpWindow;
@@ -173,6 +182,6 @@ public sealed class ToDoItem : Component
         var item = toDo;
         WindowController.Instance?.Close(true);
         controller.CompleteToDo(item);
-        Host.Services.Find<OrmsWay.Game.Services.AskTheUserInfo>()?.Ask(OrmsWay.Game.Services.AskTheUserKind.Viral, null);
+        Host.Services.Find<AskTheUserInfo>()?.Ask(AskTheUserKind.Viral, null);
     }
 }

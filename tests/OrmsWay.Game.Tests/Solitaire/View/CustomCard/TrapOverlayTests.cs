@@ -1,10 +1,15 @@
-using CoreSystem;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Solitaire.CustomCard;
+using OrmsWay.Game.Solitaire.CustomCard.Trap;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View;
+using OrmsWay.Game.Solitaire.View.Art;
+using OrmsWay.Game.Solitaire.View.CustomCard;
+using OrmsWay.Game.Solitaire.View.CustomCard.Trap;
+using OrmsWay.Game.State.Clock;
 using OrmsWay.Game.Tests.Solitaire.Extras;
-using Solitaire;
-using Solitaire.CustomCard;
-using Solitaire.CustomCard.Trap;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.CustomCard;
 
@@ -179,7 +184,7 @@ public sealed class TrapOverlayTests
         view.Activate(TrapCardKind.GearWheel);
     }
 
-    private static string SolitaireCardAtlasName(int number, CardSuit suit) => global::Solitaire.Art.SolitaireCardAtlas.FaceName(number, suit);
+    private static string SolitaireCardAtlasName(int number, CardSuit suit) => SolitaireCardAtlas.FaceName(number, suit);
 
     [Fact]
     public void A_lock_shows_its_condition_drops_the_matched_suit_then_opens_on_the_number()

@@ -1,12 +1,17 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Solitaire.UI;
-using Solitaire.UI.Effect;
-using Solitaire.UI.Effect.Event;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Pools;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View.Effects;
+using OrmsWay.Game.Solitaire.View.Effects.Booster;
+using OrmsWay.Game.Solitaire.View.Effects.Event;
+using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Effects;
 
@@ -20,7 +25,7 @@ public sealed class EffectGroupTests : IDisposable
     {
         _current = _host.MakeCurrent();
         SolitaireViewLinks.Of(_host).Bus = _bus;
-        SolitaireViewLinks.Of(_host).GetSprite = name => new OrmsWay.Engine.Rendering.Sprite(name, Vector2.One, _ => { });
+        SolitaireViewLinks.Of(_host).GetSprite = name => new Sprite(name, Vector2.One, _ => { });
     }
 
     private ObjectTemplate Template(string name, Action<GameObject> build)
@@ -65,7 +70,7 @@ public sealed class EffectGroupTests : IDisposable
     [InlineData(1, 0f, 100f, -20f)]
     public void TheBannerCentresIconGapAndName(int id, float nameWidth, float nameX, float iconX)
     {
-        Assert.Equal((nameX, iconX), global::Solitaire.UI.Effect.Booster.BoosterGroup.Layout(id, nameWidth));
+        Assert.Equal((nameX, iconX), BoosterGroup.Layout(id, nameWidth));
     }
 
     [Theory]
@@ -124,7 +129,7 @@ public sealed class EffectGroupTests : IDisposable
         group.Init();
         Assert.Equal(5, ObjectPool.GetInstance().CountOf(ShareObjectKey.TheCoin));
         for (int i = 0; i < 6; i++)
-            _bus.Post(PlayEffectNotifications.ShowSolitaireCoinEffect, new NotiArgs(null, new global::Solitaire.PeakCardBonusEffectArgs(OrmsWay.Game.State.ItemValue.Create(OrmsWay.Game.State.ItemType.Coin, 10), Vector3.Zero)));
+            _bus.Post(PlayEffectNotifications.ShowSolitaireCoinEffect, new NotiArgs(null, new PeakCardBonusEffectArgs(ItemValue.Create(ItemType.Coin, 10), Vector3.Zero)));
         Assert.Equal(0, ObjectPool.GetInstance().CountOf(ShareObjectKey.TheCoin));
         _host.StepSeconds(1.0);
         Assert.Equal(6, posted.Count);

@@ -1,6 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.Tests.Solitaire.Round;
-using Solitaire.UI;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Hud;
 
@@ -21,6 +22,6 @@ public sealed class EndGameButtonTests
         button.OnClick();
         round.Settle();
         Assert.Single(round.Flow.Log, s => s == "ResultSolitaire");
-        Assert.Equal(global::Solitaire.SolitairePlayResultType.Fail, round.Play.Result);
+        Assert.Equal(SolitairePlayResultType.Fail, round.Play.Result);
     }
 }

@@ -1,7 +1,9 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.Tests.Solitaire.Round;
-using Solitaire.UI;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Hud;
 
@@ -41,7 +43,7 @@ public sealed class PlayTimerTests : IDisposable
         _timer.Start();
         for (int i = 0; i < frames; i++) Frame(delta);
         Assert.Equal(120 - taken, Seconds);
-        Assert.Equal(Util.StringUtil.FormatTime(120 - taken, Util.TimeFormatStyle.Delimiter), _label.Value);
+        Assert.Equal(StringUtil.FormatTime(120 - taken, TimeFormatStyle.Delimiter), _label.Value);
     }
 
     [Fact]
@@ -56,7 +58,7 @@ public sealed class PlayTimerTests : IDisposable
         _timer.SetPause(false);
         Frame(3);
         Assert.Equal((0, "0:00", true), (Seconds, _label.Value, _timer.TimeOver));
-        Assert.Equal(global::Solitaire.SolitairePlayState.Start, _round.Play.PlayState);
+        Assert.Equal(SolitairePlayState.Start, _round.Play.PlayState);
 
         _round.Info.CurrentPlayTime!.SetPlaySeconds(30); // more time: the countdown starts again
         _timer.Refresh();

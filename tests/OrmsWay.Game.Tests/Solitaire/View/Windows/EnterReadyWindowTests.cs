@@ -1,10 +1,11 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
-using Solitaire.UI;
-using Theme.UI.Window;
-using Theme.UI.Window.SolitaireEnterReady;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Windows;
 
@@ -153,7 +154,7 @@ public sealed class EnterReadyWindowTests : IDisposable
         _bed.Links.Artifacts = artifacts;
         SolitaireEnterReadyWindow w = Open();
         w.changeArtifactButton!.OnClick.Invoke();
-        var popup = (global::Content.UI.Window.CommonPopUpWindow)_bed.Windows.Window(WindowController.CommonPopUpWindowName);
+        var popup = (CommonPopUpWindow)_bed.Windows.Window(WindowController.CommonPopUpWindowName);
         string shown = _bed.Stack()[0] == WindowController.CommonPopUpWindowName ? "popup " + popup.description!.Value : "";
         Assert.Equal(outcome, string.Join("", artifacts.Calls) + shown);
     }

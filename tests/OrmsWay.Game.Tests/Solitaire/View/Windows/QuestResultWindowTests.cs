@@ -1,8 +1,8 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.Solitaire.View.Windows.QuestResult;
 using OrmsWay.Game.State;
-using Solitaire.UI;
-using Solitaire.UI.Window;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Windows;
 

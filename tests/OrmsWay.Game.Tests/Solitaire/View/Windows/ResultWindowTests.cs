@@ -1,16 +1,17 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Tests.Solitaire.Round;
-using Solitaire;
-using Solitaire.Seams;
-using Solitaire.UI;
-using Solitaire.UI.Window;
-
-using Content.UI.Window;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Tests.Services.Ads;
+using OrmsWay.Game.Solitaire.View.Windows;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Seams;
+using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Services.Windows;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Engine.Rendering;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Windows;
 
@@ -304,7 +305,7 @@ public sealed class ResultWindowTests : IDisposable
     [InlineData(1280f, 720f)]
     public void TheDoubledMarkStandsApartFromTheTotal(float width, float height)
     {
-        OrmsWay.Engine.Rendering.Screen.Of(_bed.Host).SetSize((int)width, (int)height);
+        Screen.Of(_bed.Host).SetSize((int)width, (int)height);
         _bed.Info.SetDoubleReward();
         OpenResult(true);
         RunToButtons();

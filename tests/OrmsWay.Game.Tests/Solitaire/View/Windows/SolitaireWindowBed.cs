@@ -1,17 +1,20 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Core.Windows;
 using OrmsWay.Game.Tests.Solitaire.Round;
-using Solitaire;
-using Solitaire.UI;
-using Solitaire.UI.Effect;
-using Solitaire.UI.Effect.Event;
-using Solitaire.UI.Window;
 using OrmsWay.Game.Tests.Services.Ads;
+using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.Solitaire.View.Windows;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
+using OrmsWay.Game.Solitaire.View.Windows.QuestResult;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.View.Effects;
+using OrmsWay.Game.Solitaire.View.Effects.Event;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Core.Windows;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Windows;
 
@@ -49,7 +52,7 @@ internal sealed class SolitaireWindowBed : IDisposable
         Round = new ScriptedRound(tables: tables);
         Windows = new WindowFixture(drawn, probeNames: []);
         SolitaireWindowTemplates.Register(Host);
-        foreach (string name in new[] { SolitaireGameResultWindow.WindowName, global::Theme.UI.Window.SolitaireEnterReadyWindow.WindowName, SolitaireGameResultQuestWindow.WindowName })
+        foreach (string name in new[] { SolitaireGameResultWindow.WindowName, SolitaireEnterReadyWindow.WindowName, SolitaireGameResultQuestWindow.WindowName })
             Windows.Controller.SetAsset(name, SolitaireWindowTemplates.KeyOf(name));
         Links = SolitaireViewLinks.Of(Host);
         Links.Play = Round.Play;

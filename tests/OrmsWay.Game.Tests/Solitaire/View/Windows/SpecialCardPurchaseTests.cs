@@ -1,11 +1,14 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Purchase;
+using OrmsWay.Game.Shop.Store;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.Tests.Shop.Purchase;
-using Solitaire;
-using Solitaire.UI;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Windows;
 
@@ -19,7 +22,7 @@ public sealed class SpecialCardPurchaseTests : IDisposable
     {
         // The round's Wild slot sells product 101, which the table has; its Lightning slot's product 102 is missing.
         _purchases = new PurchaseBed(VerifierKind.Local, extraRows: [new CashItemData { index = 101, oneStoreProductId = "p.wild", oneStorePriceText = "$0.99" }]);
-        _bed.Links.Store = new SpecialCardStore(_purchases.CashItems, CoreSystem.Seams.StoreMarket.OneStore, _purchases.Updater, _bed.Round.Info, () => _bed.Round.Play, _bed.Round.Info.TryGrant);
+        _bed.Links.Store = new SpecialCardStore(_purchases.CashItems, StoreMarket.OneStore, _purchases.Updater, _bed.Round.Info, () => _bed.Round.Play, _bed.Round.Info.TryGrant);
         _bed.Links.GrantFirstPurchaseReward = () => _firstPurchaseRewards++;
         _bed.Round.Start();
     }
@@ -85,8 +88,8 @@ public sealed class SpecialCardPurchaseTests : IDisposable
         _purchases.Restart();
         // The store delivers the purchase again after a start: no caller, no round.
         const string tx = "SIM.1.9";
-        _purchases.Manager.ProcessPurchase(new OrmsWay.Game.Shop.Store.StorePurchase("p.wild", tx,
-            OrmsWay.Game.Shop.Store.SimulatedReceipt.Build(_purchases.VerifyKey, tx, "p.wild", 1)));
+        _purchases.Manager.ProcessPurchase(new StorePurchase("p.wild", tx,
+            SimulatedReceipt.Build(_purchases.VerifyKey, tx, "p.wild", 1)));
         _purchases.Settle();
         Assert.Equal(before + 1, wild.Count);
     }

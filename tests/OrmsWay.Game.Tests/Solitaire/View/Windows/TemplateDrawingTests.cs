@@ -1,7 +1,10 @@
-using Solitaire.UI;
-using Solitaire.UI.Window;
-using Theme.UI.Window;
-using Util.AD;
+
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.Solitaire.View.Windows;
+using OrmsWay.Game.Solitaire.View.Windows.QuestResult;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Windows;
 
@@ -34,7 +37,7 @@ public sealed class TemplateDrawingTests : IDisposable
         _bed.Run(1);
         _bed.Ads.Helper.ShowRewardVideo(null, _ => { });
         _bed.Run(0.3);
-        Assert.Contains(global::Util.LocalizedString.Get(global::Util.AD.AdWindowTemplates.CaptionTextId), Drawn());
+        Assert.Contains(LocalizedString.Get(AdWindowTemplates.CaptionTextId), Drawn());
         Assert.Empty(_bed.Host.Errors);
     }
 

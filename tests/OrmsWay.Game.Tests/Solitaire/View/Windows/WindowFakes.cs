@@ -1,6 +1,6 @@
 using System.Globalization;
+using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
-using Solitaire.UI;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Windows;
 

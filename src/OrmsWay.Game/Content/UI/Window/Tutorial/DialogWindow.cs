@@ -1,9 +1,12 @@
-using CoreSystem;
+using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Tutorial;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Windows;
 
-namespace Content.UI.Window.Tutorial;
+namespace OrmsWay.Game.Content.UI.Window.Tutorial;
 
 /// <summary>
 /// The tutorial dialog ("TutorialDialogWindow"): the cat fades in and speaks the step's text in its balloon; the
@@ -14,7 +17,7 @@ public class DialogWindow : BaseWindow
 {
     public const float CatFadeSeconds = 0.3f;
 
-    public OrmsWay.Engine.SceneGraph.GameObject? catObj;
+    public GameObject? catObj;
     public Image? catSprite;
     public TutorialBalloonText? balloonText;
 

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 
-namespace Content.UI.Window.Tutorial;
+namespace OrmsWay.Game.Content.UI.Window.Tutorial;
 
 /// <summary>
 /// The finger that points at a tutorial target: shown on the top-most window group of the scene, its fingertip on

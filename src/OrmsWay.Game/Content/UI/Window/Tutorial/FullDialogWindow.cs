@@ -1,7 +1,9 @@
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Tutorial;
+using OrmsWay.Game.Core.Windows;
 
-namespace Content.UI.Window.Tutorial;
+namespace OrmsWay.Game.Content.UI.Window.Tutorial;
 
 /// <summary>
 /// The full-screen tutorial dialog ("TutorialFullDialogWindow"): the same cat and balloon over a dimmed screen, on
@@ -15,7 +17,7 @@ public sealed class FullDialogWindow : DialogWindow
 
     protected override TutorialViewType View => TutorialViewType.FullDialog;
 
-    public override void OnOpen(CoreSystem.WindowRequest request)
+    public override void OnOpen(WindowRequest request)
     {
         if (canvas is not null)
             canvas.SortingLayerName = "WindowGroup";

@@ -1,9 +1,9 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Core;
 
-namespace Content.UI.Window.Tutorial;
+namespace OrmsWay.Game.Content.UI.Window.Tutorial;
 
 /// <summary>
 /// The painted pictures of the tutorials: the finger hand "FingerHand", the highlight frame "tutorial_range", the cat

@@ -2,9 +2,9 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core.UI;
 
-namespace Content.UI.Window.Tutorial;
+namespace OrmsWay.Game.Content.UI.Window.Tutorial;
 
 /// <summary>The cat's speech balloon in the tutorial dialogs: a text from the string table, a 0.3 s scale-in and the read-it mark.</summary>
 public sealed class TutorialBalloonText : Component

@@ -1,8 +1,9 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Tutorial;
+using OrmsWay.Game.Core;
 
-namespace Content.UI.Window.Tutorial;
+namespace OrmsWay.Game.Content.UI.Window.Tutorial;
 
 /// <summary>
 /// A highlight frame placed beside something tutorials point at: shown while a Range or RangeOnlyView step of one of

@@ -2,7 +2,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
 
-namespace Content.UI.Window.Tutorial;
+namespace OrmsWay.Game.Content.UI.Window.Tutorial;
 
 /// <summary>The blinking image inside a highlight frame: half a second out, half a second in, while the frame shows.</summary>
 public sealed class TutorialRangeFlash : Component

@@ -1,7 +1,6 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 
-namespace Start.UI;
+namespace OrmsWay.Game.Core.Launchers.Start.UI;
 
 /// <summary>The start scene's window group: shows the start-up load's progress on one frame in three while on.</summary>
 public sealed class WindowGroup : Component

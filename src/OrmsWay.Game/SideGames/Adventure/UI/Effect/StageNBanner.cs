@@ -1,9 +1,9 @@
 using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
-using Util.UI;
+using OrmsWay.Game.Core.UI;
 
-namespace Adventure.UI.Effect;
+namespace OrmsWay.Game.SideGames.Adventure.UI.Effect;
 
 /// <summary>Builds the stage banner across the play screen's middle: a dark band and the stage's name over it.</summary>
 public static class StageNBanner

@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
-using Solitaire;
-using Solitaire.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Adventure.UI.Effect;
+namespace OrmsWay.Game.SideGames.Adventure.UI.Effect;
 
 /// <summary>
 /// The stage banner: before each stage's round its background slides in from the left edge, the stage's name follows,

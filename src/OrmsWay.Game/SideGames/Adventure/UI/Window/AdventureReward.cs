@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 
-namespace Adventure.UI.Window;
+namespace OrmsWay.Game.SideGames.Adventure.UI.Window;
 
 /// <summary>The treasure at the end of the trail.</summary>
 public sealed class AdventureReward : Component

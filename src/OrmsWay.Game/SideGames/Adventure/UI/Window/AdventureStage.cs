@@ -4,9 +4,9 @@ using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
-using Util;
+using OrmsWay.Game.Core.UI;
 
-namespace Adventure.UI.Window;
+namespace OrmsWay.Game.SideGames.Adventure.UI.Window;
 
 /// <summary>
 /// One stage marker on the map: a stone for a stage not reached, a coin for one reached that pulses while it is the

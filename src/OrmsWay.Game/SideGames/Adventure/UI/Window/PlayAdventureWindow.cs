@@ -1,19 +1,24 @@
 using System.Numerics;
-using Adventure;
-using Adventure.UI;
-using Adventure.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Solitaire.View.Effects;
+using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
-using Solitaire.UI;
-using Solitaire.UI.Effect;
-using Theme;
-using Util;
-using Util.AD;
+using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.View;
 
-namespace Content.UI.Window;
+namespace OrmsWay.Game.SideGames.Adventure.UI.Window;
 
 /// <summary>
 /// The adventure's one dialog: the stages of the current set on the treasure map, the player's diamonds and, by the

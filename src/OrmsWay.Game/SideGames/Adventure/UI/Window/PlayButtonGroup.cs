@@ -1,12 +1,15 @@
 using System.Numerics;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Services;
-using Util;
-using Util.AD;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.RewardVideo;
 
-namespace Adventure.UI.Window;
+namespace OrmsWay.Game.SideGames.Adventure.UI.Window;
 
 /// <summary>
 /// The play buttons of a stage: the play button with the stage's price ("0" and centred when the next play is free)

@@ -1,6 +1,10 @@
-using Solitaire.CustomCard;
 
-namespace Solitaire.CustomCard.Helper;
+using OrmsWay.Game.Solitaire.CustomCard;
+using OrmsWay.Game.Solitaire.CustomCard.Helper;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View.Art;
+
+namespace OrmsWay.Game.Solitaire.View.CustomCard.Helper;
 
 /// <summary>The overlay of a helper card (Black, Red, Magic, Wild, Lightning) carried by a stock card.</summary>
 public sealed class HelperCardGroup : CustomOverlayGroup
@@ -9,7 +13,7 @@ public sealed class HelperCardGroup : CustomOverlayGroup
 
     protected override IReadOnlyList<string> ActionNames => Names;
 
-    protected override string LookName(int code) => Art.SolitaireCardAtlas.HelperName((HelperCardKind)code);
+    protected override string LookName(int code) => SolitaireCardAtlas.HelperName((HelperCardKind)code);
 
     protected override void BuildAction(int code, string name) => CustomCardActionView.Build(Transform, name, null);
 

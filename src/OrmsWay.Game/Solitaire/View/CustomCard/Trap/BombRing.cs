@@ -5,8 +5,9 @@ using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Solitaire.CustomCard;
 
-namespace Solitaire.CustomCard.Trap;
+namespace OrmsWay.Game.Solitaire.View.CustomCard.Trap;
 
 /// <summary>
 /// The bomb's countdown ring: a vector arc on a small world canvas over the bomb, and the whole seconds left in its

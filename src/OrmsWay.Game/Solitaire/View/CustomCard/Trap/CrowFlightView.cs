@@ -2,8 +2,9 @@ using System.Numerics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
+using OrmsWay.Game.Solitaire.CustomCard.Trap;
 
-namespace Solitaire.CustomCard.Trap;
+namespace OrmsWay.Game.Solitaire.View.CustomCard.Trap;
 
 /// <summary>
 /// The crow's parts of its card view: its animation-event object ("Event", turned by the crow's art) and the flight

@@ -1,8 +1,9 @@
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
+using OrmsWay.Game.Solitaire.CustomCard.Trap;
 
-namespace Solitaire.CustomCard.Trap;
+namespace OrmsWay.Game.Solitaire.View.CustomCard.Trap;
 
 /// <summary>
 /// The gear wheel's parts of its card view: the face it shows ("Main") and the face it leaves ("Next"), rolled

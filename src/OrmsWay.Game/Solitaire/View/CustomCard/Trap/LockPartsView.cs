@@ -2,8 +2,9 @@ using System.Numerics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
+using OrmsWay.Game.Solitaire.CustomCard.Trap;
 
-namespace Solitaire.CustomCard.Trap;
+namespace OrmsWay.Game.Solitaire.View.CustomCard.Trap;
 
 /// <summary>
 /// The lock's parts of its card view: the badge of the wanted suit ("LockShape"), the badge of the wanted number

@@ -1,6 +1,11 @@
-using Solitaire.CustomCard;
 
-namespace Solitaire.CustomCard.Trap;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Solitaire.CustomCard;
+using OrmsWay.Game.Solitaire.CustomCard.Trap;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View.Art;
+
+namespace OrmsWay.Game.Solitaire.View.CustomCard.Trap;
 
 /// <summary>
 /// The overlay of a trap lying on a peak card (Princess, Prince, Ice, Bomb, Crow, GearWheel, Lock). The bomb, crow
@@ -14,7 +19,7 @@ public sealed class TrapCardGroup : CustomOverlayGroup
 
     protected override IReadOnlyList<string> ActionNames => Names;
 
-    protected override string LookName(int code) => Art.SolitaireCardAtlas.TrapName((TrapCardKind)code);
+    protected override string LookName(int code) => SolitaireCardAtlas.TrapName((TrapCardKind)code);
 
     public TrapCardActions? Traps => Actions as TrapCardActions;
 
@@ -35,7 +40,7 @@ public sealed class TrapCardGroup : CustomOverlayGroup
                 BombRing.Build(go.Transform);
                 break;
             case TrapCardKind.Crow:
-                new OrmsWay.Engine.SceneGraph.GameObject(go.Host, "Event", go.Transform);
+                new GameObject(go.Host, "Event", go.Transform);
                 go.AddComponent<CrowFlightView>();
                 break;
             case TrapCardKind.GearWheel:

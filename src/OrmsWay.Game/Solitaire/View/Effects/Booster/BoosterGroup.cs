@@ -1,10 +1,11 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
-using Solitaire.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Solitaire.UI.Effect.Booster;
+namespace OrmsWay.Game.Solitaire.View.Effects.Booster;
 
 /// <summary>
 /// The booster banner: slides the booster's name and icon across the screen with its sound and, when the banner

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
-using Solitaire.UI;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Solitaire.UI.Effect.Booster;
+namespace OrmsWay.Game.Solitaire.View.Effects.Booster;
 
 /// <summary>The icon part of the booster banner: the icon of booster n is element n - 1.</summary>
 public sealed class BoosterItemGroup : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Solitaire.UI.Effect.Event;
+namespace OrmsWay.Game.Solitaire.View.Effects.Event;
 
 /// <summary>The data of "OnNotiShowEventEffect": the effect's key, where, show or hide, and a payload.</summary>
 public sealed class CardEffectEvent(string key, Vector3 position, EventEffectAction action, object? payload)

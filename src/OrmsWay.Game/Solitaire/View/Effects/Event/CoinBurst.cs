@@ -1,10 +1,11 @@
-using Content.UI;
-using CoreSystem;
 using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.SceneGraph;
-using Solitaire.UI;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Money.Effects;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Solitaire.UI.Effect.Event;
+namespace OrmsWay.Game.Solitaire.View.Effects.Event;
 
 /// <summary>
 /// The coin blast: blocks window input when asked, plays "coin_blast" and its particles, and when they have
@@ -34,7 +35,7 @@ public sealed class CoinBurst : Component, IMoneyBurst
             return;
         }
         SolitaireViewLinks.Of(Host).PlaySound("coin_blast");
-        particles.BurstCount = Theme.UI.MoneyBurst.ParticleCount(request.Amount) * 3;
+        particles.BurstCount = MoneyBurst.ParticleCount(request.Amount) * 3;
         particles.Play();
     }
 

@@ -1,6 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Money;
 
-namespace Solitaire.UI.Effect.Event;
+namespace OrmsWay.Game.Solitaire.View.Effects.Event;
 
 /// <summary>
 /// An event effect (success burst, thing installed, artifact upgrade): shown at the request's position, hidden on
@@ -31,7 +32,7 @@ public sealed class EventEffect : Component, IEventEffect
         GameObject.SetActive(true);
         if (coinBurstEffect is not null)
         {
-            if (Request.payload is not Content.UI.MoneyEffectRequest money)
+            if (Request.payload is not MoneyEffectRequest money)
                 throw new ArgumentException("a coin blast needs a money effect request as its payload");
             coinBurstEffect.Play(money);
         }

@@ -1,4 +1,4 @@
-namespace Solitaire.UI.Effect.Event;
+namespace OrmsWay.Game.Solitaire.View.Effects.Event;
 
 /// <summary>Whether an event-effect request shows or hides.</summary>
 public enum EventEffectAction

@@ -1,4 +1,4 @@
-namespace Solitaire.UI.Effect.Event;
+namespace OrmsWay.Game.Solitaire.View.Effects.Event;
 
 /// <summary>A large one-off effect of the event-effect layer.</summary>
 public interface IEventEffect

@@ -1,6 +1,7 @@
-using Content.UI;
 
-namespace Solitaire.UI.Effect.Event;
+using OrmsWay.Game.Core.Money;
+
+namespace OrmsWay.Game.Solitaire.View.Effects.Event;
 
 /// <summary>A burst that flies a money effect's coins: the event effect of a coin blast plays one with its payload.</summary>
 public interface IMoneyBurst

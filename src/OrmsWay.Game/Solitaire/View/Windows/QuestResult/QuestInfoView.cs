@@ -2,10 +2,11 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
-using Util;
 
-namespace Solitaire.UI.Window.QuestResult;
+namespace OrmsWay.Game.Solitaire.View.Windows.QuestResult;
 
 /// <summary>
 /// One quest shown in the quest result window: its text, the reward's icon and amount and the doubled mark. Two

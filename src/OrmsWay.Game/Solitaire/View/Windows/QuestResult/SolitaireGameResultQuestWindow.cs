@@ -1,16 +1,16 @@
 using System.Numerics;
-using Content.UI;
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.View.Effects;
+using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
-using Solitaire.UI.Effect;
-using Solitaire.UI.Window.QuestResult;
 
-namespace Solitaire.UI.Window;
+namespace OrmsWay.Game.Solitaire.View.Windows.QuestResult;
 
 /// <summary>
 /// Follows the result window when the play moved the current quest. A succeeded quest offers its reward (doubled

@@ -1,8 +1,8 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Solitaire.UI;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Theme.UI.Window.SolitaireEnterReady;
+namespace OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 
 /// <summary>
 /// The installed artifacts, one item per collection slot in slot order; answers whether any slot holds one. The effects

@@ -1,8 +1,8 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Solitaire.UI;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Theme.UI.Window.SolitaireEnterReady;
+namespace OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 
 /// <summary>One collection slot: shown (and touchable) only when it is unlocked and holds an artifact.</summary>
 public sealed class ArtifactSlotItem : Component

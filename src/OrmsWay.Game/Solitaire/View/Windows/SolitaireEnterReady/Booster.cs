@@ -1,9 +1,9 @@
 using System.Globalization;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Solitaire.UI;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Theme.UI.Window.SolitaireEnterReady;
+namespace OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 
 /// <summary>One booster's picture, count and marks. Before a play a selected booster shows one fewer (it is not taken yet).</summary>
 public sealed class Booster : Component

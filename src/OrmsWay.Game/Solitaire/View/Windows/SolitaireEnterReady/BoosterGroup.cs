@@ -1,7 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
-using Solitaire.UI;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Theme.UI.Window.SolitaireEnterReady;
+namespace OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 
 /// <summary>The offered boosters in offer order; surplus slots hide. Redraws on every booster change.</summary>
 public sealed class BoosterGroup : Component

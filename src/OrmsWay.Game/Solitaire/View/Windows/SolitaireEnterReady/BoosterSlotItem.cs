@@ -1,10 +1,10 @@
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Solitaire;
-using Solitaire.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Theme.UI.Window.SolitaireEnterReady;
+namespace OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 
 /// <summary>
 /// One booster slot, the touch target. On the play screen a touch uses an owned booster at once and fires it; before

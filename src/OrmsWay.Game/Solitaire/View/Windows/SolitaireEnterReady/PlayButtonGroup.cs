@@ -1,10 +1,11 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
-using Solitaire.UI;
-using Util;
 
-namespace Theme.UI.Window.SolitaireEnterReady;
+namespace OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 
 /// <summary>The play button's price area: the play price, or the free-play coupons when the player holds any.</summary>
 public sealed class PlayButtonGroup : Component
@@ -21,7 +22,7 @@ public sealed class PlayButtonGroup : Component
     public void Init()
     {
         SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
-        Solitaire.SolitairePlayManager? play = links.Play;
+        SolitairePlayManager? play = links.Play;
         long coupons = play?.Services.User.GetMoney(ItemType.CouponFreePlay) ?? 0;
         Price? price = play?.PlayInfo.GetPlayPrice()?.PlayPrice;
         if (price is not null)

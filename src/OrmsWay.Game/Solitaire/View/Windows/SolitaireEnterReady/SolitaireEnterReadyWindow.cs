@@ -1,11 +1,13 @@
 using System.Globalization;
-using CoreSystem;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using Solitaire;
-using Solitaire.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Hud;
 
-namespace Theme.UI.Window;
+namespace OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 
 /// <summary>
 /// The dialog before every solitaire play: the selected floor, the installed artifacts, the boosters on offer and
@@ -19,9 +21,9 @@ public sealed class SolitaireEnterReadyWindow : BaseWindow
     public const int FloorTitleTextId = 1369;
     public const int NoArtifactTextId = 1312;
 
-    public SolitaireEnterReady.ArtifactSlotGroup? artifactSlotGroup;
-    public SolitaireEnterReady.BoosterGroup? boosterGroup;
-    public SolitaireEnterReady.PlayButtonGroup? playButtonGroup;
+    public ArtifactSlotGroup? artifactSlotGroup;
+    public BoosterGroup? boosterGroup;
+    public PlayButtonGroup? playButtonGroup;
     public GameObject? emptyArtifactSlot;
     public Text? title;
     public Button? playButton;
@@ -48,7 +50,7 @@ public sealed class SolitaireEnterReadyWindow : BaseWindow
         emptyArtifactSlot?.SetActive(!any);
         // The artifact window comes with the artifacts; without them the button would do nothing.
         changeArtifactButton?.GameObject.SetActive(links.Artifacts is { CanOpenArtifactWindow: true });
-        boosterGroup?.Init(SolitaireEnterReady.BoosterDisplayMode.SolitaireEnterReady);
+        boosterGroup?.Init(BoosterDisplayMode.SolitaireEnterReady);
         playButtonGroup?.Init();
     }
 
@@ -74,7 +76,7 @@ public sealed class SolitaireEnterReadyWindow : BaseWindow
         else if (scene == "Solitaire")
         {
             if (links.Artifacts?.HasOwned() == true) links.Artifacts.OpenArtifactWindow();
-            else Content.UI.Window.CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", links.GetString(NoArtifactTextId), null, null, true);
+            else CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", links.GetString(NoArtifactTextId), null, null, true);
         }
     }
 

@@ -1,0 +1,70 @@
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Resources;
+using OrmsWay.Game.Data;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.Balloon;
+using OrmsWay.Game.Theme.Hidden;
+using OrmsWay.Game.Theme.UI.Window;
+
+namespace OrmsWay.Game.Composition;
+
+/// <summary>
+/// The building map's part of the composition: the map window among the screen templates, the second building's open
+/// condition for the towers, and the theme controller's building moves over the player's state and the resource
+/// manager's building downloads; the loading window follows that download and confirms into the new building. The
+/// building screen's thing and button touches reach the hidden items.
+/// </summary>
+public sealed partial class GameComposition
+{
+    private void RegisterThemeMapWindow()
+    {
+        ThemeMapWindowTemplate.Register(_host);
+        BalloonArt.Register(_host);
+    }
+
+    /// <summary>Every building of the table has its download label, so a building opened later is fetched with the others.</summary>
+    private void SyncBuildingLabels()
+    {
+        if (GameContextHolder.GetInstance()?.ResourceManager is not { } resources)
+            return;
+        foreach (var building in _buildings.Buildings)
+        {
+            var label = ResourceManager.BuildingLabel(building.index);
+            if (!resources.BuildingLabels.Contains(label))
+                resources.BuildingLabels.Add(label);
+        }
+    }
+
+    /// <summary>The heads-up buttons whose presses count towards the set-of-buttons hidden item.</summary>
+    public static readonly IReadOnlySet<string> ButtonsTouchNames = new HashSet<string>(StringComparer.Ordinal) { "ShopButton", "FreeButton", "EventShopButton" };
+
+    /// <summary>A HUD button was pressed: the timed hidden item hears of every button, the set-of-buttons item of its own buttons.</summary>
+    private void ReportHudTouch(string name)
+    {
+        HiddenItems.ReportEvent(HiddenItemFactory.LimitedTimeButtonTouchType, name);
+        if (ButtonsTouchNames.Contains(name))
+            HiddenItems.ReportEvent(HiddenItemFactory.ButtonsTouchType, name);
+    }
+
+    private ThemeController WithBuildingMap(GameContext context, ThemeController theme)
+    {
+        _buildings.IsSecondBuildingOpen = () => _openContent.Check(OpenContentKind.UseSecondBuiling, true);
+        theme.LoadBuildingState = b => UserInfo.LoadBuildingState(b, null);
+        theme.CheckBuildingAssets = (b, done) => context.ResourceManager.DownloadAndLoadBuilding(b, done);
+        theme.DownloadBuildingAssets = (b, done) => context.ResourceManager.DownloadBuildingAssets(b, done);
+        theme.LoadBuildingAssets = done => context.ResourceManager.LoadBuildingAssets(done);
+        HiddenItems.NowMilliseconds = Timer.GetUnixTime;
+        HiddenItems.TouchWindowSeconds = () => _cashItems.GetConstValue(ConstValue.HiddenItemTouchDurationSecTime)?.FloatValue
+            ?? ConstValue.Defaults[ConstValue.HiddenItemTouchDurationSecTime];
+        theme.IsThingHiddenItem = HiddenItems.IsThingTouchValid;
+        theme.ReportThingTouch = HiddenItems.ReportThingTouch;
+        theme.GrantBalloonReward = item => UserInfo.AddItem(item, ItemUseType.Play);
+        var links = ContentWindowLinks.Of(_host);
+        links.OpenNewBuilding = theme.OpenNewBuilding;
+        links.DownloadProgress = () => context.ResourceManager.BuildingDownloadProgress;
+        return theme;
+    }
+}

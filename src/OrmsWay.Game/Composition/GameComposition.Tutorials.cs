@@ -1,0 +1,155 @@
+using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Tutorial;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Content.UI.Window.Tutorial;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.State;
+
+namespace OrmsWay.Game.Composition;
+
+/// <summary>
+/// The tutorials' part of the composition: the tutorial model as a table owner and a state of the player (loaded
+/// last, so its rollbacks see everything else loaded), the controller with its step objects over the game's
+/// services, the round's and the building screen's triggers, and the open conditions and offers that wait for a
+/// tutorial.
+/// </summary>
+public sealed partial class GameComposition
+{
+    private readonly TutorialInfo _tutorials = new();
+    private TutorialController? _tutorialController;
+    private TutorialSolitaireLink? _tutorialLink;
+
+    /// <summary>The tutorial model: the steps of every tutorial and the player's finished ones.</summary>
+    public TutorialInfo Tutorials => _tutorials;
+
+    /// <summary>The controller of the running context, once it is made.</summary>
+    public TutorialController? TutorialControl => _tutorialController;
+
+    /// <summary>The tutorials as the round asks them.</summary>
+    public TutorialSolitaireLink TutorialLink => _tutorialLink ??= new TutorialSolitaireLink(() => _tutorialController, _tutorials);
+
+    private void ComposeTutorials()
+    {
+        _tutorials.SaveFile = SaveFiles.GetSaveFile;
+        _tutorials.SaveAll = UserInfo.Save;
+        _tutorials.SaveAndFlush = () =>
+        {
+            UserInfo.Save();
+            UserInfo.FlushToDisk();
+        };
+        _tutorials.Post = (name, args) => GameContextHolder.GetInstance()?.NotificationCenter.Post(name, args);
+        _tutorials.IsPastTutorial = IsPastTutorial;
+        _tutorials.CompleteAllForNewPlayer = Settings.NewPlayerTutorialsDone;
+        _tutorials.Log = _log;
+        _openContent.IsTutorialCompletedCheck = type => _tutorials.IsTutorialCompleted((TutorialType)type);
+        IsDailyRewardOpen = () => _openContent.Check(OpenContentKind.UseDailyReward, false);
+        IsToDo6Completed = () => _tutorials.IsTutorialCompleted(TutorialType.TutorialToDo6);
+        IsSolitairePlay1Completed = () => _tutorials.IsTutorialCompleted(TutorialType.SolitairePlay1);
+        UserInfo.RegisterState(_tutorials);
+    }
+
+    /// <summary>
+    /// Where a save from before tutorials existed stands: the first road is behind a player who has begun a floor or
+    /// moved on to a later building, the first craft behind one who owns or crafts an artifact, and the building
+    /// tutorials behind a player already past their building.
+    /// </summary>
+    private bool IsPastTutorial(TutorialType type)
+    {
+        var progress = ThemeState.Progress;
+        int current = progress.CurrentBuildingIndex;
+        bool built = current > BuildingProgressInfoFirst || progress.Buildings.Any(b => b.GetFloorCount() > 0);
+        var artifacts = Progression.Artifacts;
+        return type switch
+        {
+            TutorialType.SolitairePlay1 or TutorialType.SolitairePlay2 or TutorialType.SolitairePlay3 or TutorialType.SolitairePlay4
+                or TutorialType.SolitairePlayUndo or TutorialType.SolitairePlayMaterial
+                or TutorialType.TutorialToDo1 or TutorialType.TutorialToDo2 or TutorialType.TutorialToDo3
+                or TutorialType.TutorialToDo4 or TutorialType.TutorialToDo5 or TutorialType.TutorialToDo6 => built,
+            TutorialType.ArtifactCraft => artifacts.HasOwned() || artifacts.IsCrafting(),
+            TutorialType.ArtifactSlotInstall => artifacts.HasOwned(),
+            TutorialType.SelectedFloorSolitairePlay => current > BuildingProgressInfoFirst || progress.GetCompletedFloorCount() > 1,
+            TutorialType.OpenNewBuilding => current > BuildingProgressInfoFirst,
+            TutorialType.TutorialSpare => current > BuildingProgressInfoFirst + 1,
+            _ => false,
+        };
+    }
+
+    private const int BuildingProgressInfoFirst = BuildingProgressInfo.FirstBuildingIndex;
+
+    /// <summary>The controller of the context: the model, the step objects' services and the window controller's question.</summary>
+    private ISimpleService BindTutorials(GameContext context)
+    {
+        var controller = TutorialController.Instance!;
+        controller.Log = _log;
+        controller.SetPlayPause = paused => _solitaireRound?.Manager.SetPause(paused);
+        controller.Bind(_tutorials, ComposeTutorialSteps);
+        _tutorialController = controller;
+        if (WindowController.Instance is { } windows)
+            windows.Links.IsTutorialActive = controller.IsTutorialActive;
+        return controller;
+    }
+
+    private void ComposeTutorialSteps(TutorialStepContext steps)
+    {
+        steps.Play = () => _solitaireRound?.Manager;
+        steps.ActiveScene = () => new EngineScenes(_host).ActiveSceneName;
+        steps.Theme = () => ThemeState;
+        steps.ScrollBuildingToBottom = () => _theme?.ThemeGroup?.ScrollTo(0f);
+        steps.Artifacts = Progression.Artifacts;
+        steps.Slots = _collectionSlots;
+        steps.Materials = Progression.Materials;
+        steps.IsOpen = _openContent.Check;
+        steps.OfferDailyReward = () => _theme?.OfferDailyReward() ?? false;
+        steps.Timer = Timer;
+        steps.GiveHelperCard = kind =>
+        {
+            _solitairePlayInfo.AddSpecialCardCount(kind, 1);
+            UserInfo.Save();
+            UserInfo.FlushToDisk();
+        };
+        steps.SetBlockBackKey = (name, block) => WindowController.Instance?.SetBlockBackKey(name, block);
+    }
+
+    /// <summary>The building screen's moments that start and move the tutorials.</summary>
+    private ThemeController WithTutorials(ThemeController theme)
+    {
+        var t = theme.Tutorials;
+        t.SceneEntered = () => _tutorials.StartTutorials(TutorialType.SolitairePlay1, TutorialType.TutorialToDo1);
+        t.OfferTutorials = OfferBuildingTutorials;
+        t.ToDoCompleted = () => _tutorialController?.TryStartTutorial(TutorialType.OpenNewBuilding);
+        t.NewFloorWindowClosed = () =>
+        {
+            if (_tutorials.IsTutorialCompleted(TutorialType.TutorialToDo6))
+                _tutorialController?.TryStartTutorial(TutorialType.SelectedFloorSolitairePlay);
+            else
+                _tutorialController?.Begin();
+        };
+        t.SelectFloorOpened = () => _tutorialController?.FinishCurrentStep();
+        t.ToDoListOpened = () =>
+        {
+            if (_tutorials.IsTutorialInProgress(TutorialType.TutorialToDo2) || _tutorials.IsTutorialInProgress(TutorialType.TutorialToDo5))
+                _tutorialController?.FinishCurrentStep();
+        };
+        t.IsCompleted = type => _tutorials.IsTutorialCompleted((TutorialType)type);
+        ContentWindowLinksOfTutorials();
+        return theme;
+    }
+
+    /// <summary>After the entrance (with no daily reward to offer) or a daily reward: the first of these that is handed on wins.</summary>
+    private void OfferBuildingTutorials()
+    {
+        if (_tutorialController is not { } c)
+            return;
+        if (!c.TryStartTutorial(TutorialType.SelectedFloorSolitairePlay) && !c.TryStartTutorial(TutorialType.ArtifactCraft))
+            c.TryStartTutorial(TutorialType.OpenNewBuilding);
+    }
+
+    private void ContentWindowLinksOfTutorials() =>
+        ContentWindowLinks.Of(_host).OfferTutorials = OfferBuildingTutorials;
+
+    private void RegisterTutorialWindows() => TutorialWindowTemplates.Register(_host);
+}

@@ -1,0 +1,362 @@
+using OrmsWay.Engine.Audio;
+using OrmsWay.Engine.Backend;
+using OrmsWay.Engine.Hosting;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Services.Analytics;
+using OrmsWay.Engine.Services.Notifications;
+using OrmsWay.Engine.Storage;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Config;
+using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Assets;
+using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Launchers.Start;
+using OrmsWay.Game.Core.Launchers.Theme;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.Resources;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Seams.Defaults;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Data;
+using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Data.Update;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.Notifications;
+using OrmsWay.Game.Services.Server;
+using OrmsWay.Game.Shop;
+using OrmsWay.Game.Shop.UI;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View.Windows;
+using OrmsWay.Game.State;
+using OrmsWay.Game.State.Clock;
+using OrmsWay.Game.State.Cloud;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.Art;
+using OrmsWay.Game.Theme.Controller;
+using OrmsWay.Game.Theme.State;
+
+namespace OrmsWay.Game.Composition;
+
+/// <summary>
+/// Puts the game together on a host: the platform services (the host's clock, analytics written to
+/// "analytics.jsonl" in the persistent-data folder, the install id, the engine's audio and scenes) and every
+/// manager of the root context, from its real class where one exists and from the honest defaults of
+/// <see cref="Seams.Defaults"/> otherwise. <see cref="Install"/> also installs the asset sources (with the
+/// data-file updater's downloaded tables), the window templates, the money accounts and the language switch,
+/// registers the game's scenes with their window groups and tells the holder how to build the context; the
+/// first launcher that wakes builds it.
+/// </summary>
+public sealed partial class GameComposition
+{
+    private readonly GameHost _host;
+    private readonly Action<string> _log;
+    private readonly string _resourcesRoot;
+    private readonly FloorPool _floors = new();
+    private readonly ThingPool _things = new();
+    private readonly BuildingPool _buildings = new();
+    private readonly ShopDataManager _shop = new();
+    private readonly ArtifactTable _artifacts = new();
+    private readonly BoosterDataTable _boosters = new();
+    private readonly ToDoTable _toDo = new();
+    private readonly HttpExchange _http = new();
+    private IReadOnlySet<string> _standInTemplates = new HashSet<string>();
+    private GameObject? _timerObject;
+    private bool _assetsInstalled;
+
+    public GameComposition(GameHost host, StorageFolders folders, GameSettings settings, Action<string>? log = null, string? resourcesRoot = null)
+    {
+        _host = host;
+        _log = log ?? (_ => { });
+        _resourcesRoot = resourcesRoot ?? ContentPaths.BuiltInRoot;
+        Folders = folders;
+        Settings = settings;
+        Analytics = new RecordingAnalytics(Path.Combine(folders.PersistentDataPath, RecordingAnalytics.FileName));
+        DeviceId = InstallId.LoadOrCreate(folders.PersistentDataPath);
+        Audio = new EngineAudio(host, host.Services.Find<AudioToolkit>() ?? new AudioToolkit(new SilentAudioDevice()));
+        Timer = new GlobalTimer(host.Clock, settings.TimeServerHost, settings.TimeServerPort);
+        SaveFiles = new SaveFileManager(folders.PersistentDataPath, DeviceId, SaveFileSettings.From(settings), () => Timer.UtcNow);
+        UserInfo = new UserInfoManager(SaveFiles, Timer, DeviceId, Audio);
+        Language = new SettingLanguageInfo(SaveFiles.GetSaveFile);
+        UserInfo.SetLanguageInfo(Language);
+        Strings = new StringDataManager(() => (int)Language.GetLanguage());
+        Deck = new CardDeck(host.Random, _log);
+        _cashItems = new CashItemManager(_log);
+        Boosters = new BoosterManager(_boosters, SaveFiles.GetSaveFile, id => Strings.GetString(id), host.Random.Derive(BoosterGrantRandomStream));
+        UserInfo.SetBoosterManager(Boosters);
+        ComposeItemOwners();
+        ComposePurchases();
+        Links = new ResourceLinks
+        {
+            FloorCountOfBuilding = _floors.GetFloorCountOfBuilding,
+            ThingsOfBuilding = b => Enumerable.Range(0, _things.GetThingCountOfBuilding(b)).Select(k => _things.GetThingOfBuildingAt(b, k)).ToList(),
+            CardSkinItemCount = () => _shop.GetItems(ShopDataManager.CardSkinKind)?.Count ?? 0,
+            ApplyLanguage = () => Language.ApplyToScreen(),
+            ShowLoading = on => WindowController.Instance?.ShowLoading(on),
+            BuildingPool = _buildings,
+            FloorPool = _floors,
+            ThingPool = _things,
+        };
+        SolitaireTexts = new SolitaireTextLink(Deck, () => GameContextHolder.GetInstance()!.ResourceManager);
+        Links.PeakCardMaps = SolitaireTexts;
+        _mapSelector = CreateMapSelector();
+        Links.UseTableOwners(new TableOwnerRegistry(TableOwners()), _log, path => path == CardDeck.AssetPath ? SolitaireTexts : null);
+        Links.Windows = new WindowTemplateLink(path => _standInTemplates.Contains(path));
+        ComposeNetworkAndBuildingState();
+        ComposeContent();
+        ComposeAdvertisingState();
+        ComposeFreeVideo();
+        ComposeProgression();
+        ComposeShop();
+        ComposeSideGames();
+        ComposeServices();
+        ComposeTutorials();
+        ComposeAdventure();
+    }
+
+    public StorageFolders Folders { get; }
+
+    public GameSettings Settings { get; }
+
+    public RecordingAnalytics Analytics { get; }
+
+    public string DeviceId { get; }
+
+    public EngineAudio Audio { get; }
+
+    public GlobalTimer Timer { get; }
+
+    public SaveFileManager SaveFiles { get; }
+
+    public UserInfoManager UserInfo { get; }
+
+    public SettingLanguageInfo Language { get; }
+
+    public StringDataManager Strings { get; }
+
+    public CardDeck Deck { get; }
+
+    public SolitaireTextLink SolitaireTexts { get; }
+
+    public ResourceLinks Links { get; }
+
+    /// <summary>Patches the data tables from the content server of the settings.</summary>
+    public DataFileUpdater DataFiles { get; private set; } = null!;
+
+    /// <summary>The cloud-save client over the API of the settings.</summary>
+    public UserGameDataClient Cloud { get; private set; } = null!;
+
+    /// <summary>The player's badge notices.</summary>
+    public RedDotInfo RedDots { get; private set; } = null!;
+
+    public StringTableSeam StringTable { get; private set; } = null!;
+
+    /// <summary>The reminders as the desktop records them in the persistent-data folder.</summary>
+    public RecordedNotificationService Notifications { get; private set; } = null!;
+
+    /// <summary>The building meta game's state, loaded and saved with the player.</summary>
+    public ThemeStateContext ThemeState { get; private set; } = null!;
+
+    /// <summary>The asset sources installed on the host.</summary>
+    public AssetSources? Sources { get; private set; }
+
+    /// <summary>Composes the game on the host with the folders of <paramref name="dataDirectory"/> (the user's own when null).</summary>
+    public static GameComposition Install(GameHost host, string? dataDirectory, Action<string>? log = null)
+    {
+        var folders = StorageFolders.FromEnvironment(dataDirectory);
+        var composition = new GameComposition(host, folders, GameSettings.LoadShipped(folders.PersistentDataPath), log);
+        composition.Install();
+        return composition;
+    }
+
+    /// <summary>Installs the asset sources and the screen services, registers the "Start", "Theme" and "Solitaire" scenes and configures the holder.</summary>
+    public void Install()
+    {
+        using var current = _host.MakeCurrent();
+        Sources = AssetSources.Install(_host, _resourcesRoot);
+        InstallScreenServices(Sources);
+        EngineScenes.Register(_host, "Start", WithWindowGroups(StartScene.Build));
+        EngineScenes.Register(_host, "Theme", WithWindowGroups(ThemeScene.Build));
+        RegisterSolitaire();
+        RegisterSideGames();
+        RegisterAdventure();
+        GameContextHolder.Configure(() => new GameContext(Platform(), Parts()));
+    }
+
+    /// <summary>Opens the https and mailto addresses the game hands out.</summary>
+    public IUrlLauncher UrlLauncher { get; set; } = new DesktopUrlLauncher();
+
+    public GamePlatform Platform() => new()
+    {
+        Clock = _host.Clock,
+        Analytics = Analytics,
+        UrlLauncher = new LaunchThrough(this),
+        Scenes = new EngineScenes(_host),
+        Audio = Audio,
+        InstallId = new StoredInstallId(DeviceId),
+        FrameCount = () => _host.FrameCount,
+        ScreenSize = () => (Screen.Of(_host).Width, Screen.Of(_host).Height),
+        Log = _log,
+    };
+
+    public GameContextParts Parts() => new()
+    {
+        SaveFileManager = _ => new SaveFileSeam(SaveFiles),
+        ThemeController = c => AfterStart(c, _theme = WithTutorials(WithDailyReward(c, WithAdvertising(WithBuildingMap(c, CreateThemeController(c)))))),
+        SolitairePlayManager = CreateSolitaireRound,
+        BonusGameManager = _ => BonusGame,
+        MiniGamePlayManager = _ => MiniGame,
+        AdventurePlayController = _ => AdventurePlay,
+        UserInfoManager = _ => new UserInfoSeam(UserInfo, RedDots, Language, _artifacts, _boosters,
+            Boosters, _solitairePlayInfo, Adventure) { GameDataClient = Cloud },
+        ResourceManager = c => new ComposedResources(c, Links, InstallGameAssets),
+        DataFileUpdater = _ => DataFiles,
+        SpriteAtlasManager = _ => new SpriteAtlasManager(),
+        StringDataManager = _ => StringTable,
+        CashItemManager = _ => new BuildStore(),
+        AppUpdateChecker = _ => CreateAppUpdateChecker(),
+        ReplaceThingModeController = _ => ReplaceMode,
+        OfferWallNoticeController = _ => CreateOfferWallNotice(),
+        AsyncOpManager = _ => AsyncOpManager.Instance!,
+        GlobalTimer = BindTimer,
+        WindowController = c => WithDailyReward((WindowController)BindWindows(c)),
+        AdHelper = BindAdvertising,
+        ScreenCaptureController = BindScreenCapture,
+        TutorialController = BindTutorials,
+    };
+
+    /// <summary>The timer in the host's services, driven by one object kept across scene loads; the pause and quit notices save the player's data.</summary>
+    private IGlobalTimer BindTimer(GameContext context)
+    {
+        Timer.FlushToDisk = () => context.UserInfoManager.FlushToDisk();
+        if (_timerObject is null || _timerObject.IsDestroyed)
+        {
+            _host.Services.Set(Timer);
+            _timerObject = new GameObject(_host, "(singleton) " + typeof(GlobalTimer).FullName);
+            _timerObject.DontDestroyOnLoad();
+            _timerObject.AddComponent<GlobalTimerDriver>();
+        }
+        return new GlobalTimerSeam(Timer);
+    }
+
+    private List<ITableOwner> TableOwners() =>
+    [
+        Strings, _cashItems, _tutorials, _solitairePlayInfo, _buildings,
+        _floors, _things, _toDo, _artifacts, _materials, _boosters, _collectionSlots,
+        _achievementManager, _questInfo, DailyRewards, _shop, _eventShop, _rewardVideos,
+        BonusGame, MiniGame, FreeItems, HiddenItems, _rewardPackages,
+        _openContent, AskTheUser, _interstitials, _inducedOffers,
+        _firstPurchase, Adventure, _speedUp, Guide, _solitaireConfig,
+        UserInfo, _mapSelector,
+    ];
+
+    /// <summary>
+    /// Once the tables are in: the game's atlases and addressable content for every building and card skin the
+    /// tables list, and stand-ins for the templates whose screens are not built yet.
+    /// </summary>
+    private void InstallGameAssets()
+    {
+        if (_assetsInstalled || Sources is null)
+            return;
+        _assetsInstalled = true;
+        var buildings = _buildings.Buildings.Select(b => (b.index, _floors.GetFloorCountOfBuilding(b.index))).ToList();
+        if (buildings.Count == 0)
+            buildings.Add((1, _floors.GetFloorCountOfBuilding(1)));
+        GameAssets.Install(Sources, buildings, Enumerable.Range(1, Links.CardSkinItemCount()).ToList());
+        foreach (var (b, _) in buildings)
+            BuildingArt.Register(_host, _buildings.GetBuildingData(b)?.floorHeight ?? 0, _floors, _things, b);
+        SyncBuildingLabels();
+        _standInTemplates = PendingTemplates.RegisterMissing(_host, Links);
+        InitPurchases();
+    }
+
+    /// <summary>
+    /// The data-file updater and the cloud client over the addresses of the settings (none set: both answer at
+    /// once), and the building state with its badge notices and reminders, taken into the player's load and save
+    /// orders before anything loads.
+    /// </summary>
+    private void ComposeNetworkAndBuildingState()
+    {
+        string persistent = Folders.PersistentDataPath;
+        DataFiles = new DataFileUpdater(persistent, Settings.ContentServerBaseAddress, _host.Clock, _http, _host.Post, _log)
+        {
+            DocumentTimeout = TimeSpan.FromMilliseconds(Settings.ContentServerTimeoutMilliseconds),
+            DownloadTimeout = TimeSpan.FromMilliseconds(Settings.TableDownloadTimeoutMilliseconds),
+            PatchTimeout = TimeSpan.FromMilliseconds(Settings.DataPatchTimeoutMilliseconds),
+            BuiltInTable = path => TableLoader.ReadBuiltIn(_resourcesRoot, path),
+        };
+        Cloud = new UserGameDataClient(CloudSaveConfig.From(Settings), DeviceId, _http, _host.Post, _log);
+        RedDots = new RedDotInfo(() => Timer.UtcNow);
+        StringTable = new StringTableSeam(Strings, _resourcesRoot);
+        Notifications = new RecordedNotificationService(_host.Clock, Path.Combine(persistent, RecordedNotificationService.FileName));
+        ThemeState = new ThemeStateContext
+        {
+            SaveFile = SaveFiles.GetSaveFile,
+            Timer = Timer,
+            ToDoTable = _toDo,
+            BuildingPool = _buildings,
+            FloorPool = _floors,
+            ThingPool = _things,
+            RedDots = new ToDoRedDots(RedDots),
+            Notifications = new LocalNotificationScheduler(Notifications, () => WindowController.Instance?.Links.IsTutorialActive() ?? false),
+            Strings = StringTable,
+            Random = _host.Random,
+            ReleaseSpeedUpPlacement = _rewardVideos.ReleasePooledPlacement,
+        };
+        UserInfo.SetThemeState(ThemeState);
+    }
+
+    /// <summary>
+    /// What the screens read from the host: the downloaded table files for the table loads, the window templates,
+    /// the back key (Escape) of the host's input, the player's money accounts for the currency bar and the language
+    /// switch over the shown screen.
+    /// </summary>
+    private void InstallScreenServices(AssetSources sources)
+    {
+        sources.FindDataFile = name =>
+        {
+            string path = DataFiles.GetLocalFilePath(DataFiles.FindVersion(name));
+            return path.Length > 0 ? path : null;
+        };
+        CoreWindowTemplates.Register(_host);
+        ShopWindowTemplates.Register(_host);
+        SolitaireWindowTemplates.Register(_host);
+        AdWindowTemplates.Register(_host);
+        RegisterInstallRoadWindows();
+        RegisterTutorialWindows();
+        RegisterThemeMapWindow();
+        BackKeyLatch.Of(_host).Source = () => InputState.Of(_host).BackKeyDown;
+        MoneyAccounts.Install(_host, UserInfo);
+        ScreenLanguage.Install(_host, Language);
+    }
+
+    /// <summary>A scene builder followed by the scene's window canvas: its window group and the top-most group with the built-in windows.</summary>
+    private Action<GameHost> WithWindowGroups(Action<GameHost> builder) => host =>
+    {
+        builder(host);
+        CoreWindowTemplates.CreateWindowGroups(host);
+    };
+
+    /// <summary>Hands an address to the composition's launcher of the moment.</summary>
+    private sealed class LaunchThrough(GameComposition composition) : IUrlLauncher
+    {
+        public void Launch(string url) => composition.UrlLauncher.Launch(url);
+    }
+
+    /// <summary>The resource manager with the asset catalogue installed as soon as the tables have loaded.</summary>
+    private sealed class ComposedResources(GameContext context, ResourceLinks links, Action onTables) : ResourceManager(context, links)
+    {
+        public override void LoadBaseTables(Action onLoaded) => base.LoadBaseTables(() =>
+        {
+            onTables();
+            onLoaded();
+        });
+    }
+}

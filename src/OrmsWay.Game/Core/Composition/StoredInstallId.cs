@@ -1,9 +1,0 @@
-using CoreSystem.Seams;
-
-namespace CoreSystem.Composition;
-
-/// <summary>The install id read (or created) once from the persistent-data folder.</summary>
-public sealed class StoredInstallId(string id) : IInstallId
-{
-    public string DeviceUniqueIdentifier => id;
-}

@@ -1,0 +1,23 @@
+using OrmsWay.Game.Solitaire.Rules;
+
+namespace OrmsWay.Game.Solitaire.View;
+
+/// <summary>The stock card views.</summary>
+public interface IStockCardGroupView : ICardGroupView
+{
+    void Init(StockCardPile stock, ISolitairePlayControl play, ICardDealDirector director);
+
+    /// <summary>Flies the stock's top view away and asks the play manager to show the add-stock button.</summary>
+    void RemoveByCrow(CardInfo card);
+
+    /// <summary>Places a pointer object on the second stock view (a tutorial).</summary>
+    void PointSecondCard(object pointer);
+
+    void ShakeCard(CardInfo card);
+
+    /// <summary>Lays the stock out again with the cards the model added (taken through TakeUndealt) and plays the add effect.</summary>
+    void AddStockCards();
+
+    /// <summary>Puts the undone card's view back on top of the stock.</summary>
+    void Undo(CardInfo card);
+}

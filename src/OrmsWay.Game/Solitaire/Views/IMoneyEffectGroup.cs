@@ -1,7 +1,0 @@
-namespace Solitaire;
-
-/// <summary>The money effects of the solitaire scene.</summary>
-public interface IMoneyEffectGroup
-{
-    void Init();
-}

@@ -1,9 +1,0 @@
-using OrmsWay.Game.State;
-
-namespace Solitaire;
-
-/// <summary>The view of a bonus item lying under a peak card; when collected it posts its coin or material effect.</summary>
-public interface IPeakCardBonusItemView
-{
-    ItemValue Item { get; }
-}

@@ -1,9 +1,0 @@
-namespace CoreSystem;
-
-public enum TimeSyncState
-{
-    None = -1,
-    Begin = 0,
-    Connecting = 1,
-    End = 2,
-}
