@@ -227,17 +227,17 @@ public static class RoundBench
     /// <summary>A view that does nothing but run each completion it is given one frame later.</summary>
     public class ViewProxy : DispatchProxy
     {
-        internal BenchTable? Table;
-        internal Func<MethodInfo, object?[]?, object?>? Special;
+        internal BenchTable? _table;
+        internal Func<MethodInfo, object?[]?, object?>? _special;
 
         protected override object? Invoke(MethodInfo? method, object?[]? args)
         {
             if (method is null) return null;
-            if (Special?.Invoke(method, args) is { } answer) return answer;
+            if (_special?.Invoke(method, args) is { } answer) return answer;
             foreach (object? arg in args ?? [])
             {
-                if (arg is Action done) Table!.Later(done);
-                else if (arg is Action<CardInfo> completion && args![0] is CardInfo card) Table!.Later(() => completion(card));
+                if (arg is Action done) _table!.Later(done);
+                else if (arg is Action<CardInfo> completion && args![0] is CardInfo card) _table!.Later(() => completion(card));
             }
             return method.ReturnType.IsValueType && method.ReturnType != typeof(void) ? Activator.CreateInstance(method.ReturnType) : null;
         }
@@ -247,8 +247,8 @@ public static class RoundBench
     {
         T proxy = DispatchProxy.Create<T, ViewProxy>();
         var p = (ViewProxy)(object)proxy;
-        p.Table = table;
-        p.Special = special;
+        p._table = table;
+        p._special = special;
         return proxy;
     }
 

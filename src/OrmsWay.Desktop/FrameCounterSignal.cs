@@ -13,7 +13,7 @@ public static class FrameCounterSignal
     /// <summary>SIGUSR1 on Linux.</summary>
     public const int Signal = 10;
 
-    private static PosixSignalRegistration? s_registration;
+    private static PosixSignalRegistration? _sRegistration;
 
     public static string Line(BackendDriver driver) => $"frames presented {driver.FramesPresented} rendered {driver.FramesRendered}";
 
@@ -21,8 +21,8 @@ public static class FrameCounterSignal
     public static void Register(BackendDriver driver, TextWriter output)
     {
         if (!OperatingSystem.IsLinux()) return;
-        s_registration?.Dispose();
-        s_registration = PosixSignalRegistration.Create((PosixSignal)Signal, context =>
+        _sRegistration?.Dispose();
+        _sRegistration = PosixSignalRegistration.Create((PosixSignal)Signal, context =>
         {
             context.Cancel = true;
             output.WriteLine(Line(driver));

@@ -111,27 +111,27 @@ public abstract partial class GameHost
         if (!go.ActiveInHierarchy)
         {
             RoutineRunner.StopOwnedBy(c);
-            if (c.EnableDelivered) Disable(c);
+            if (c._enableDelivered) Disable(c);
             return;
         }
-        if (!c.Awakened)
+        if (!c._awakened)
         {
-            c.Awakened = true;
-            if (c.TypeInfo!.HasUpdate) _updaters.Add(c);
-            if (c.TypeInfo.HasLateUpdate) _lateUpdaters.Add(c);
-            c.StartQueued = true;
+            c._awakened = true;
+            if (c._typeInfo!.HasUpdate) _updaters.Add(c);
+            if (c._typeInfo.HasLateUpdate) _lateUpdaters.Add(c);
+            c._startQueued = true;
             _pendingStart.Add(c);
             try { c.CallAwake(); }
             catch (Exception e) { ReportError(e, $"{c} Awake"); }
             if (c.IsDestroyed || !go.ActiveInHierarchy) return;
         }
-        if (c.Enabled && !c.EnableDelivered)
+        if (c.Enabled && !c._enableDelivered)
         {
-            c.EnableDelivered = true;
+            c._enableDelivered = true;
             try { c.CallOnEnable(); }
             catch (Exception e) { ReportError(e, $"{c} OnEnable"); }
         }
-        else if (!c.Enabled && c.EnableDelivered)
+        else if (!c.Enabled && c._enableDelivered)
         {
             Disable(c);
         }
@@ -139,7 +139,7 @@ public abstract partial class GameHost
 
     private void Disable(Component c)
     {
-        c.EnableDelivered = false;
+        c._enableDelivered = false;
         try { c.CallOnDisable(); }
         catch (Exception e) { ReportError(e, $"{c} OnDisable"); }
     }
@@ -184,14 +184,14 @@ public abstract partial class GameHost
         _pendingStart.Clear();
         foreach (var c in _startBuffer)
         {
-            if (c.IsDestroyed || c.Started) continue;
+            if (c.IsDestroyed || c._started) continue;
             if (!c.IsActiveAndEnabled || c.GameObject.IsDestroyPending)
             {
                 _pendingStart.Add(c);
                 continue;
             }
-            c.Started = true;
-            c.StartQueued = false;
+            c._started = true;
+            c._startQueued = false;
             try { c.CallStart(); }
             catch (Exception e) { ReportError(e, $"{c} Start"); }
         }
@@ -214,7 +214,7 @@ public abstract partial class GameHost
         {
             var c = _snapshot[i];
             _snapshot[i] = null!;
-            if (!c.Started || !c.Enabled || c.IsDestroyed || c.DestroyPending) continue;
+            if (!c._started || !c.Enabled || c.IsDestroyed || c._destroyPending) continue;
             var go = c.GameObject;
             if (!go.ActiveInHierarchy || go.IsDestroyPending) continue;
             try
@@ -242,8 +242,8 @@ public abstract partial class GameHost
     internal void RequestDestroy(Component c)
     {
         if (c is Transform) throw new InvalidOperationException("a transform goes with its object; destroy the object");
-        if (c.IsDestroyed || c.DestroyPending) return;
-        c.DestroyPending = true;
+        if (c.IsDestroyed || c._destroyPending) return;
+        c._destroyPending = true;
         _destroyQueue.Add(c);
     }
 
@@ -275,7 +275,7 @@ public abstract partial class GameHost
             {
                 var c = list[j];
                 RoutineRunner.StopOwnedBy(c);
-                if (c.EnableDelivered) Disable(c);
+                if (c._enableDelivered) Disable(c);
             }
         }
         for (var i = tree.Count - 1; i >= 0; i--)
@@ -284,8 +284,8 @@ public abstract partial class GameHost
             for (var j = list.Count - 1; j >= 0; j--)
             {
                 var c = list[j];
-                if (!c.Awakened || c.DestroyDelivered) continue;
-                c.DestroyDelivered = true;
+                if (!c._awakened || c._destroyDelivered) continue;
+                c._destroyDelivered = true;
                 try { c.CallOnDestroy(); }
                 catch (Exception e) { ReportError(e, $"{c} OnDestroy"); }
             }
@@ -314,10 +314,10 @@ public abstract partial class GameHost
     {
         if (c.IsDestroyed) return;
         RoutineRunner.StopOwnedBy(c);
-        if (c.EnableDelivered) Disable(c);
-        if (c.Awakened && !c.DestroyDelivered)
+        if (c._enableDelivered) Disable(c);
+        if (c._awakened && !c._destroyDelivered)
         {
-            c.DestroyDelivered = true;
+            c._destroyDelivered = true;
             try { c.CallOnDestroy(); }
             catch (Exception e) { ReportError(e, $"{c} OnDestroy"); }
         }
@@ -332,7 +332,7 @@ public abstract partial class GameHost
         var result = new List<Component>();
         foreach (var go in Walk(includeInactive: false))
             foreach (var c in go.ComponentList)
-                if (c.Awakened && !c.IsDestroyed) result.Add(c);
+                if (c._awakened && !c.IsDestroyed) result.Add(c);
         return result;
     }
 }

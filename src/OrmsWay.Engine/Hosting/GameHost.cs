@@ -15,7 +15,7 @@ namespace OrmsWay.Engine.Hosting;
 /// </summary>
 public abstract partial class GameHost
 {
-    [ThreadStatic] private static GameHost? t_current;
+    [ThreadStatic] private static GameHost? _tCurrent;
 
     private readonly List<IFrameSystem> _frameSystems = new();
     private float _timeScale = 1f;
@@ -30,11 +30,11 @@ public abstract partial class GameHost
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
-        t_current = this;
+        _tCurrent = this;
     }
 
     /// <summary>The host constructed last on this thread, or the one running a frame on it.</summary>
-    public static GameHost? Current => t_current;
+    public static GameHost? Current => _tCurrent;
 
     public IClock Clock { get; }
 
@@ -122,9 +122,9 @@ public abstract partial class GameHost
     /// <summary>Makes this the thread's current host until the returned scope is disposed.</summary>
     public IDisposable MakeCurrent()
     {
-        var previous = t_current;
-        t_current = this;
-        return new Scope(() => t_current = previous);
+        var previous = _tCurrent;
+        _tCurrent = this;
+        return new Scope(() => _tCurrent = previous);
     }
 
     /// <summary>Asks the program to quit: at the end of the running frame, or at once between frames.</summary>
@@ -219,8 +219,8 @@ public abstract partial class GameHost
         if (_quitDone) return;
         if (IsInFrame) throw new InvalidOperationException("a frame is already running");
         if (unscaledDelta < 0f || float.IsNaN(unscaledDelta)) unscaledDelta = 0f;
-        var previous = t_current;
-        t_current = this;
+        var previous = _tCurrent;
+        _tCurrent = this;
         IsInFrame = true;
         IsPastEndOfFrameStep = false;
         try
@@ -252,7 +252,7 @@ public abstract partial class GameHost
         finally
         {
             IsInFrame = false;
-            t_current = previous;
+            _tCurrent = previous;
         }
         if (_quitRequested) PerformQuit();
     }

@@ -6,13 +6,13 @@ namespace OrmsWay.Engine.Routines;
 /// <summary>A running routine, delay or repeating job. Yield it from another routine to wait for it to end.</summary>
 public sealed class RoutineHandle
 {
-    internal readonly List<IEnumerator> Stack = new(2);
-    internal WaitKind Kind;
-    internal long ResumeFrame;
-    internal double Until;
-    internal CustomYieldInstruction? Custom;
-    internal RoutineHandle? Awaited;
-    internal bool Executing;
+    internal readonly List<IEnumerator> _stack = new(2);
+    internal WaitKind _kind;
+    internal long _resumeFrame;
+    internal double _until;
+    internal CustomYieldInstruction? _custom;
+    internal RoutineHandle? _awaited;
+    internal bool _executing;
     private readonly RoutineRunner _runner;
 
     internal RoutineHandle(RoutineRunner runner, Component? owner)

@@ -91,14 +91,14 @@ public sealed class RoutineRunner
                 throw new InvalidOperationException($"cannot start a routine on '{owner}': its object is inactive");
         }
         var handle = new RoutineHandle(this, owner);
-        if (owner is not null) (owner.Routines ??= new List<RoutineHandle>()).Add(handle);
+        if (owner is not null) (owner._routines ??= new List<RoutineHandle>()).Add(handle);
         _active.Add(handle);
         return handle;
     }
 
     private void Begin(RoutineHandle handle, IEnumerator routine)
     {
-        handle.Stack.Add(routine);
+        handle._stack.Add(routine);
         Advance(handle);
     }
 
@@ -126,18 +126,18 @@ public sealed class RoutineRunner
 
     private bool IsDue(RoutineHandle r, bool endOfFrame)
     {
-        if (_host.FrameCount < r.ResumeFrame) return false;
+        if (_host.FrameCount < r._resumeFrame) return false;
         // An owner on its way out gets no more calls; its routines end with it at the end of the frame.
-        if (r.Owner is { } owner && (owner.DestroyPending || owner.GameObject.IsDestroyPending)) return false;
-        if (endOfFrame) return r.Kind == WaitKind.EndOfFrame;
-        switch (r.Kind)
+        if (r.Owner is { } owner && (owner._destroyPending || owner.GameObject.IsDestroyPending)) return false;
+        if (endOfFrame) return r._kind == WaitKind.EndOfFrame;
+        switch (r._kind)
         {
             case WaitKind.NextFrame: return true;
-            case WaitKind.Seconds: return _host.Time >= r.Until - Margin;
-            case WaitKind.Realtime: return _host.UnscaledTime >= r.Until - Margin;
-            case WaitKind.Awaited: return r.Awaited!.IsDone;
+            case WaitKind.Seconds: return _host.Time >= r._until - Margin;
+            case WaitKind.Realtime: return _host.UnscaledTime >= r._until - Margin;
+            case WaitKind.Awaited: return r._awaited!.IsDone;
             case WaitKind.Custom:
-                try { return !r.Custom!.KeepWaiting; }
+                try { return !r._custom!.KeepWaiting; }
                 catch (Exception e)
                 {
                     _host.ReportError(e, "routine wait");
@@ -152,18 +152,18 @@ public sealed class RoutineRunner
     {
         while (r.IsRunning)
         {
-            var top = r.Stack[^1];
+            var top = r._stack[^1];
             bool moved;
-            r.Executing = true;
+            r._executing = true;
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
-                r.Executing = false;
+                r._executing = false;
                 _host.ReportError(e, "routine");
                 Finish(r);
                 return;
             }
-            r.Executing = false;
+            r._executing = false;
             if (!r.IsRunning)
             {
                 DisposeStack(r);
@@ -172,8 +172,8 @@ public sealed class RoutineRunner
             if (!moved)
             {
                 (top as IDisposable)?.Dispose();
-                r.Stack.RemoveAt(r.Stack.Count - 1);
-                if (r.Stack.Count == 0)
+                r._stack.RemoveAt(r._stack.Count - 1);
+                if (r._stack.Count == 0)
                 {
                     Finish(r);
                     return;
@@ -192,24 +192,24 @@ public sealed class RoutineRunner
                     return;
                 case WaitForSeconds ws:
                     Wait(r, WaitKind.Seconds, next);
-                    r.Until = _host.Time + ws.Seconds;
+                    r._until = _host.Time + ws.Seconds;
                     return;
                 case WaitForSecondsRealtime wr:
                     Wait(r, WaitKind.Realtime, next);
-                    r.Until = _host.UnscaledTime + wr.Seconds;
+                    r._until = _host.UnscaledTime + wr.Seconds;
                     return;
                 case CustomYieldInstruction custom:
                     Wait(r, WaitKind.Custom, next);
-                    r.Custom = custom;
+                    r._custom = custom;
                     return;
                 case RoutineHandle other:
                     if (other == r) throw new InvalidOperationException("a routine cannot wait for itself");
                     if (other.IsDone) continue;
                     Wait(r, WaitKind.Awaited, next);
-                    r.Awaited = other;
+                    r._awaited = other;
                     return;
                 case IEnumerator nested:
-                    r.Stack.Add(nested);
+                    r._stack.Add(nested);
                     continue;
                 default:
                     Wait(r, WaitKind.NextFrame, next);
@@ -220,10 +220,10 @@ public sealed class RoutineRunner
 
     private static void Wait(RoutineHandle r, WaitKind kind, long resumeFrame)
     {
-        r.Kind = kind;
-        r.ResumeFrame = resumeFrame;
-        r.Custom = null;
-        r.Awaited = null;
+        r._kind = kind;
+        r._resumeFrame = resumeFrame;
+        r._custom = null;
+        r._awaited = null;
     }
 
     internal void Finish(RoutineHandle r)
@@ -231,24 +231,24 @@ public sealed class RoutineRunner
         if (!r.IsRunning) return;
         r.MarkFinished();
         _compact = true;
-        r.Owner?.Routines?.Remove(r);
-        if (!r.Executing) DisposeStack(r);
+        r.Owner?._routines?.Remove(r);
+        if (!r._executing) DisposeStack(r);
     }
 
     private void DisposeStack(RoutineHandle r)
     {
-        for (var i = r.Stack.Count - 1; i >= 0; i--)
+        for (var i = r._stack.Count - 1; i >= 0; i--)
         {
-            try { (r.Stack[i] as IDisposable)?.Dispose(); }
+            try { (r._stack[i] as IDisposable)?.Dispose(); }
             catch (Exception e) { _host.ReportError(e, "routine clean-up"); }
         }
-        r.Stack.Clear();
+        r._stack.Clear();
     }
 
     /// <summary>Stops the routines of a component whose object went inactive or away.</summary>
     internal static void StopOwnedBy(Component component)
     {
-        var list = component.Routines;
+        var list = component._routines;
         if (list is null || list.Count == 0) return;
         foreach (var r in list.ToArray()) r.Stop();
         list.Clear();

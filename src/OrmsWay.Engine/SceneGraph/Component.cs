@@ -14,14 +14,14 @@ namespace OrmsWay.Engine.SceneGraph;
 public abstract class Component
 {
     private bool _enabled = true;
-    internal bool Awakened;
-    internal bool EnableDelivered;
-    internal bool Started;
-    internal bool StartQueued;
-    internal bool DestroyDelivered;
-    internal bool DestroyPending;
-    internal List<RoutineHandle>? Routines;
-    internal ComponentTypeInfo? TypeInfo;
+    internal bool _awakened;
+    internal bool _enableDelivered;
+    internal bool _started;
+    internal bool _startQueued;
+    internal bool _destroyDelivered;
+    internal bool _destroyPending;
+    internal List<RoutineHandle>? _routines;
+    internal ComponentTypeInfo? _typeInfo;
 
     /// <summary>The object this component sits on.</summary>
     public GameObject GameObject { get; private set; } = null!;
@@ -58,7 +58,7 @@ public abstract class Component
     internal void Attach(GameObject owner)
     {
         GameObject = owner;
-        TypeInfo = ComponentTypeInfo.Of(GetType());
+        _typeInfo = ComponentTypeInfo.Of(GetType());
     }
 
     public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
@@ -83,9 +83,9 @@ public abstract class Component
 
     public void StopAllCoroutines()
     {
-        if (Routines is null) return;
-        foreach (var handle in Routines.ToArray()) handle.Stop();
-        Routines.Clear();
+        if (_routines is null) return;
+        foreach (var handle in _routines.ToArray()) handle.Stop();
+        _routines.Clear();
     }
 
     /// <summary>Runs the action once after the given seconds (scaled, or real time when asked).</summary>

@@ -73,13 +73,13 @@ internal sealed class SaveFileCipher
         return file;
     }
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> s_derivedKeys = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> SDerivedKeys = new(StringComparer.Ordinal);
 
     private static SaveFileCipher Derive(string password, byte[] salt, int rounds)
     {
         // Keyed by a digest of the password, never the password itself.
         var id = Convert.ToHexString(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(password))) + ":" + Convert.ToHexString(salt) + ":" + rounds;
-        byte[] key = s_derivedKeys.GetOrAdd(id, _ => Rfc2898DeriveBytes.Pbkdf2(password, salt, rounds, HashAlgorithmName.SHA256, KeySize));
+        byte[] key = SDerivedKeys.GetOrAdd(id, _ => Rfc2898DeriveBytes.Pbkdf2(password, salt, rounds, HashAlgorithmName.SHA256, KeySize));
         return new(salt, key, rounds);
     }
 }

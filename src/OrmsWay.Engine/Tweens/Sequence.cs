@@ -12,23 +12,23 @@ namespace OrmsWay.Engine.Tweens;
 /// </remarks>
 public sealed class Sequence : Tween
 {
-    private readonly List<Entry> entries = new();
-    private float duration;
-    private float lastStart;
-    private bool inclusiveStart = true;
+    private readonly List<Entry> _entries = new();
+    private float _duration;
+    private float _lastStart;
+    private bool _inclusiveStart = true;
 
     internal Sequence(TweenEngine engine)
         : base(engine)
     {
     }
 
-    public override float Duration => duration;
+    public override float Duration => _duration;
 
     /// <summary>Adds a tween after everything already in the sequence.</summary>
-    public Sequence Append(Tween tween) => Insert(duration, tween);
+    public Sequence Append(Tween tween) => Insert(_duration, tween);
 
     /// <summary>Adds a tween that starts with the tween, interval or callback added last.</summary>
-    public Sequence Join(Tween tween) => Insert(lastStart, tween);
+    public Sequence Join(Tween tween) => Insert(_lastStart, tween);
 
     /// <summary>Adds a tween at a time of the sequence, overlapping whatever is there.</summary>
     public Sequence Insert(float atPosition, Tween tween)
@@ -48,8 +48,8 @@ public sealed class Sequence : Tween
         Engine.Adopt(tween);
         Target ??= tween.Target;
         Add(new Entry(at, tween, null));
-        lastStart = at;
-        duration = Math.Max(duration, (float)(at + tween.FullDuration));
+        _lastStart = at;
+        _duration = Math.Max(_duration, (float)(at + tween.FullDuration));
         return this;
     }
 
@@ -58,8 +58,8 @@ public sealed class Sequence : Tween
     {
         EnsureEditable();
         CheckTime(interval);
-        lastStart = duration;
-        duration += interval;
+        _lastStart = _duration;
+        _duration += interval;
         return this;
     }
 
@@ -68,15 +68,15 @@ public sealed class Sequence : Tween
     {
         EnsureEditable();
         CheckTime(interval);
-        for (int i = 0; i < entries.Count; i++)
-            entries[i] = entries[i] with { At = entries[i].At + interval };
-        lastStart = 0;
-        duration += interval;
+        for (int i = 0; i < _entries.Count; i++)
+            _entries[i] = _entries[i] with { At = _entries[i].At + interval };
+        _lastStart = 0;
+        _duration += interval;
         return this;
     }
 
     /// <summary>Adds a callback after everything already in the sequence.</summary>
-    public Sequence AppendCallback(Action callback) => InsertCallback(duration, callback);
+    public Sequence AppendCallback(Action callback) => InsertCallback(_duration, callback);
 
     /// <summary>Adds a callback at a time of the sequence.</summary>
     public Sequence InsertCallback(float atPosition, Action callback)
@@ -85,20 +85,20 @@ public sealed class Sequence : Tween
         EnsureEditable();
         CheckTime(atPosition);
         Add(new Entry(atPosition, null, callback));
-        lastStart = atPosition;
-        duration = Math.Max(duration, atPosition);
+        _lastStart = atPosition;
+        _duration = Math.Max(_duration, atPosition);
         return this;
     }
 
     internal override void Rearm()
     {
         base.Rearm();
-        inclusiveStart = true;
+        _inclusiveStart = true;
     }
 
     private protected override void OnKilled()
     {
-        foreach (var entry in entries)
+        foreach (var entry in _entries)
             entry.Tween?.KillNow();
     }
 
@@ -107,18 +107,18 @@ public sealed class Sequence : Tween
         if (to < from)
         {
             ResetChildren();
-            inclusiveStart = true;
+            _inclusiveStart = true;
             from = 0;
         }
         var (loop, local) = Locate(from);
         var (toLoop, toLocal) = Locate(to);
         while (true)
         {
-            double passEnd = loop < toLoop ? duration : toLocal;
+            double passEnd = loop < toLoop ? _duration : toLocal;
             bool backwards = LoopType == LoopType.Yoyo && loop % 2 == 1;
-            bool reachesEnd = passEnd >= duration && (local < duration || duration <= 0);
+            bool reachesEnd = passEnd >= _duration && (local < _duration || _duration <= 0);
             if (backwards)
-                Play(duration - local, duration - passEnd, callbacks);
+                Play(_duration - local, _duration - passEnd, callbacks);
             else
                 Play(local, passEnd, callbacks);
             if (IsKilled)
@@ -136,7 +136,7 @@ public sealed class Sequence : Tween
             if (LoopType != LoopType.Yoyo)
             {
                 ResetChildren();
-                inclusiveStart = true;
+                _inclusiveStart = true;
             }
         }
     }
@@ -144,15 +144,15 @@ public sealed class Sequence : Tween
     /// <summary>Plays the timeline from one time to another, forwards or backwards.</summary>
     private void Play(double a, double b, bool callbacks)
     {
-        bool inclusive = inclusiveStart;
-        inclusiveStart = false;
+        bool inclusive = _inclusiveStart;
+        _inclusiveStart = false;
         if (a == b && !inclusive)
             return;
         if (b >= a)
         {
-            for (int i = 0; i < entries.Count && !IsKilled; i++)
+            for (int i = 0; i < _entries.Count && !IsKilled; i++)
             {
-                var e = entries[i];
+                var e = _entries[i];
                 if (e.Tween is { } tween)
                 {
                     if (b >= e.At)
@@ -166,9 +166,9 @@ public sealed class Sequence : Tween
         }
         else
         {
-            for (int i = entries.Count - 1; i >= 0 && !IsKilled; i--)
+            for (int i = _entries.Count - 1; i >= 0 && !IsKilled; i--)
             {
-                var e = entries[i];
+                var e = _entries[i];
                 if (e.Tween is { } tween)
                 {
                     if (tween.HasBegun)
@@ -185,9 +185,9 @@ public sealed class Sequence : Tween
     /// <summary>Puts every tween back to its start, last first, so chained tweens restore the first start.</summary>
     private void ResetChildren()
     {
-        for (int i = entries.Count - 1; i >= 0; i--)
+        for (int i = _entries.Count - 1; i >= 0; i--)
         {
-            if (entries[i].Tween is { HasBegun: true } tween)
+            if (_entries[i].Tween is { HasBegun: true } tween)
             {
                 tween.MoveTo(0, callbacks: false, begin: false);
                 tween.Rearm();
@@ -197,10 +197,10 @@ public sealed class Sequence : Tween
 
     private void Add(Entry entry)
     {
-        int index = entries.Count;
-        while (index > 0 && entries[index - 1].At > entry.At)
+        int index = _entries.Count;
+        while (index > 0 && _entries[index - 1].At > entry.At)
             index--;
-        entries.Insert(index, entry);
+        _entries.Insert(index, entry);
     }
 
     private void EnsureEditable()

@@ -14,14 +14,14 @@ public abstract class Tween
 {
     private const double LoopSnap = 1e-9;
 
-    private Action? onStart;
-    private Action? onUpdate;
-    private Action? onStepComplete;
-    private Action? onComplete;
-    private Action? onKill;
-    private float delayElapsed;
-    private double position;
-    private bool playing = true;
+    private Action? _onStart;
+    private Action? _onUpdate;
+    private Action? _onStepComplete;
+    private Action? _onComplete;
+    private Action? _onKill;
+    private float _delayElapsed;
+    private double _position;
+    private bool _playing = true;
 
     private protected Tween(TweenEngine engine)
     {
@@ -56,9 +56,9 @@ public abstract class Tween
     public double FullDuration => EffectiveLoops < 0 ? double.PositiveInfinity : (double)Duration * EffectiveLoops;
 
     /// <summary>Seconds played since the delay ended, counting every loop.</summary>
-    public double Elapsed => position;
+    public double Elapsed => _position;
 
-    public int CompletedLoops => LoopsDoneAt(position);
+    public int CompletedLoops => LoopsDoneAt(_position);
 
     public bool IsKilled { get; private set; }
 
@@ -67,7 +67,7 @@ public abstract class Tween
     public bool IsComplete { get; private set; }
 
     /// <summary>True while the engine moves it on: alive, not paused, not complete and not inside a sequence.</summary>
-    public bool IsPlaying => playing && !IsKilled && !IsComplete && Parent is null;
+    public bool IsPlaying => _playing && !IsKilled && !IsComplete && Parent is null;
 
     /// <summary>The sequence that owns this tween, or null for a tween the engine runs itself.</summary>
     public Sequence? Parent { get; internal set; }
@@ -77,15 +77,15 @@ public abstract class Tween
 
     internal int EffectiveLoops => Loops < 0 && (Parent is not null || Duration <= 0f) ? 1 : Loops;
 
-    internal void AddOnStart(Action action) => onStart += action;
+    internal void AddOnStart(Action action) => _onStart += action;
 
-    internal void AddOnUpdate(Action action) => onUpdate += action;
+    internal void AddOnUpdate(Action action) => _onUpdate += action;
 
-    internal void AddOnStepComplete(Action action) => onStepComplete += action;
+    internal void AddOnStepComplete(Action action) => _onStepComplete += action;
 
-    internal void AddOnComplete(Action action) => onComplete += action;
+    internal void AddOnComplete(Action action) => _onComplete += action;
 
-    internal void AddOnKill(Action action) => onKill += action;
+    internal void AddOnKill(Action action) => _onKill += action;
 
     internal void EnsureRoot(string what)
     {
@@ -98,41 +98,41 @@ public abstract class Tween
     {
         if (!IsPlaying)
             return;
-        if (delayElapsed < Delay)
+        if (_delayElapsed < Delay)
         {
-            delayElapsed += delta;
-            if (delayElapsed < Delay)
+            _delayElapsed += delta;
+            if (_delayElapsed < Delay)
                 return;
-            delta = delayElapsed - Delay;
-            delayElapsed = Delay;
+            delta = _delayElapsed - Delay;
+            _delayElapsed = Delay;
         }
-        MoveTo(position + delta, callbacks: true, begin: true);
+        MoveTo(_position + delta, callbacks: true, begin: true);
         if (IsComplete && AutoKill)
             KillNow();
     }
 
-    internal void SetPlaying(bool value) => playing = value;
+    internal void SetPlaying(bool value) => _playing = value;
 
     internal void Rewind()
     {
         MoveTo(0, callbacks: false, begin: false);
         Rearm();
-        playing = false;
+        _playing = false;
     }
 
     internal void Restart(bool includeDelay)
     {
         Rewind();
         if (!includeDelay)
-            delayElapsed = Delay;
-        playing = true;
+            _delayElapsed = Delay;
+        _playing = true;
     }
 
     internal void Goto(double time, bool andPlay)
     {
-        delayElapsed = Delay;
+        _delayElapsed = Delay;
         MoveTo(time, callbacks: false, begin: time > 0);
-        playing = andPlay;
+        _playing = andPlay;
         if (IsComplete && AutoKill)
             KillNow();
     }
@@ -141,7 +141,7 @@ public abstract class Tween
     {
         if (IsKilled || IsComplete)
             return;
-        delayElapsed = Delay;
+        _delayElapsed = Delay;
         if (EffectiveLoops >= 0)
         {
             MoveTo(FullDuration, callbacks: true, begin: true);
@@ -153,7 +153,7 @@ public abstract class Tween
             if (IsKilled)
                 return;
             IsComplete = true;
-            onComplete?.Invoke();
+            _onComplete?.Invoke();
         }
         if (IsComplete && AutoKill && Parent is null)
             KillNow();
@@ -164,11 +164,11 @@ public abstract class Tween
         if (IsKilled)
             return;
         IsKilled = true;
-        playing = false;
+        _playing = false;
         if (Parent is null)
             Engine.Forget(this);
         OnKilled();
-        onKill?.Invoke();
+        _onKill?.Invoke();
     }
 
     /// <summary>Moves the play position, applying values; callbacks fire only when asked.</summary>
@@ -189,21 +189,21 @@ public abstract class Tween
             OnBegin();
             if (callbacks)
             {
-                onStart?.Invoke();
+                _onStart?.Invoke();
                 if (IsKilled)
                     return;
             }
         }
-        double from = position;
+        double from = _position;
         if (!firstStep && target == from)
             return;
-        position = target;
+        _position = target;
         Render(from, target, callbacks);
         if (IsKilled)
             return;
         if (callbacks)
         {
-            onUpdate?.Invoke();
+            _onUpdate?.Invoke();
             if (IsKilled)
                 return;
         }
@@ -212,7 +212,7 @@ public abstract class Tween
         {
             IsComplete = true;
             if (callbacks)
-                onComplete?.Invoke();
+                _onComplete?.Invoke();
         }
         else if (!done)
         {
@@ -223,8 +223,8 @@ public abstract class Tween
     /// <summary>Back to the state of a tween that has not begun; start values already taken are kept.</summary>
     internal virtual void Rearm()
     {
-        position = 0;
-        delayElapsed = 0;
+        _position = 0;
+        _delayElapsed = 0;
         HasBegun = false;
         IsComplete = false;
     }
@@ -244,7 +244,7 @@ public abstract class Tween
     private protected void FireStepComplete(int times)
     {
         for (int i = 0; i < times && !IsKilled; i++)
-            onStepComplete?.Invoke();
+            _onStepComplete?.Invoke();
     }
 
     /// <summary>The loop a position lies in and the time within it; a loop's end belongs to that loop.</summary>
@@ -275,8 +275,8 @@ public abstract class Tween
 
     private double EndOfCurrentLoop()
     {
-        var (loop, local) = Locate(position);
-        return position > 0 && local >= Duration ? position : (loop + 1) * (double)Duration;
+        var (loop, local) = Locate(_position);
+        return _position > 0 && local >= Duration ? _position : (loop + 1) * (double)Duration;
     }
 
     private static double Snap(double q)

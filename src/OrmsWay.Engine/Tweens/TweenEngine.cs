@@ -17,12 +17,12 @@ public sealed class TweenEngine : IFrameSystem
 {
     private static readonly Predicate<Tween> Gone = t => t.IsKilled || t.Parent is not null;
 
-    private readonly List<Tween> active;
-    private readonly List<Tween> pending = new();
+    private readonly List<Tween> _active;
+    private readonly List<Tween> _pending = new();
 
     public TweenEngine(int tweenCapacity = 200, int sequenceCapacity = 50)
     {
-        active = new List<Tween>(Math.Max(0, tweenCapacity) + Math.Max(0, sequenceCapacity));
+        _active = new List<Tween>(Math.Max(0, tweenCapacity) + Math.Max(0, sequenceCapacity));
     }
 
     /// <summary>The ease a new tween gets when none is set (OutQuad unless changed).</summary>
@@ -43,25 +43,25 @@ public sealed class TweenEngine : IFrameSystem
     /// <summary>Makes room for this many tweens and sequences; more still fit, the lists grow.</summary>
     public void SetCapacity(int tweens, int sequences)
     {
-        active.EnsureCapacity(Math.Max(0, tweens) + Math.Max(0, sequences));
+        _active.EnsureCapacity(Math.Max(0, tweens) + Math.Max(0, sequences));
     }
 
     public void Update(in FrameTime time)
     {
-        if (pending.Count > 0)
+        if (_pending.Count > 0)
         {
-            foreach (var tween in pending)
+            foreach (var tween in _pending)
             {
                 if (!Gone(tween))
-                    active.Add(tween);
+                    _active.Add(tween);
             }
-            pending.Clear();
+            _pending.Clear();
         }
         ExceptionDispatchInfo? failure = null;
-        int count = active.Count;
+        int count = _active.Count;
         for (int i = 0; i < count; i++)
         {
-            var tween = active[i];
+            var tween = _active[i];
             if (Gone(tween))
                 continue;
             try
@@ -84,7 +84,7 @@ public sealed class TweenEngine : IFrameSystem
                 DropAfterFailure(tween);
             }
         }
-        active.RemoveAll(Gone);
+        _active.RemoveAll(Gone);
         failure?.Throw();
     }
 
@@ -170,12 +170,12 @@ public sealed class TweenEngine : IFrameSystem
     /// <summary>True while a tween or sequence on the target is alive and playing.</summary>
     public bool IsTweening(object target)
     {
-        foreach (var tween in active)
+        foreach (var tween in _active)
         {
             if (tween.IsPlaying && Equals(tween.Target, target))
                 return true;
         }
-        foreach (var tween in pending)
+        foreach (var tween in _pending)
         {
             if (tween.IsPlaying && Equals(tween.Target, target))
                 return true;
@@ -204,7 +204,7 @@ public sealed class TweenEngine : IFrameSystem
     private T Register<T>(T tween)
         where T : Tween
     {
-        pending.Add(tween);
+        _pending.Add(tween);
         if (tween is Sequence)
             SequenceCount++;
         else
@@ -236,12 +236,12 @@ public sealed class TweenEngine : IFrameSystem
     private List<Tween> Matching(Predicate<Tween> match)
     {
         var matches = new List<Tween>();
-        foreach (var tween in active)
+        foreach (var tween in _active)
         {
             if (!Gone(tween) && match(tween))
                 matches.Add(tween);
         }
-        foreach (var tween in pending)
+        foreach (var tween in _pending)
         {
             if (!Gone(tween) && match(tween))
                 matches.Add(tween);

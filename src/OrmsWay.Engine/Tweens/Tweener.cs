@@ -13,15 +13,15 @@ public sealed class Tweener<T> : Tween
     /// <summary>Turns the given end into the one played, once the start is known.</summary>
     internal delegate T EndResolver(T start, T end);
 
-    private readonly Func<T> getter;
-    private readonly Action<T> setter;
-    private readonly ValueMath<T> math;
-    private readonly Shape shape;
-    private readonly EndResolver? resolveEnd;
-    private readonly float duration;
-    private bool captured;
-    private T start = default!;
-    private T resolvedEnd = default!;
+    private readonly Func<T> _getter;
+    private readonly Action<T> _setter;
+    private readonly ValueMath<T> _math;
+    private readonly Shape _shape;
+    private readonly EndResolver? _resolveEnd;
+    private readonly float _duration;
+    private bool _captured;
+    private T _start = default!;
+    private T _resolvedEnd = default!;
 
     internal Tweener(TweenEngine engine, Func<T> getter, Action<T> setter, T endValue, float duration,
         ValueMath<T> math, Shape? shape = null, EndResolver? resolveEnd = null)
@@ -31,17 +31,17 @@ public sealed class Tweener<T> : Tween
         ArgumentNullException.ThrowIfNull(setter);
         if (!(duration >= 0f) || float.IsInfinity(duration))
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "a tween lasts zero or more seconds");
-        this.getter = getter;
-        this.setter = setter;
-        this.math = math;
-        this.duration = duration;
-        this.shape = shape ?? ((s, e, eased, _) => math.Lerp(s, e, eased));
-        this.resolveEnd = resolveEnd;
+        this._getter = getter;
+        this._setter = setter;
+        this._math = math;
+        this._duration = duration;
+        this._shape = shape ?? ((s, e, eased, _) => math.Lerp(s, e, eased));
+        this._resolveEnd = resolveEnd;
         EndValue = endValue;
         Ease = engine.DefaultEase;
     }
 
-    public override float Duration => duration;
+    public override float Duration => _duration;
 
     /// <summary>The end as given (an offset when <see cref="IsRelative"/>).</summary>
     public T EndValue { get; }
@@ -52,31 +52,31 @@ public sealed class Tweener<T> : Tween
     public bool IsRelative { get; internal set; }
 
     /// <summary>The value read when the tween first began (default until then).</summary>
-    public T StartValue => start;
+    public T StartValue => _start;
 
     private protected override void OnBegin()
     {
-        if (captured)
+        if (_captured)
             return;
-        captured = true;
-        start = getter();
-        var end = IsRelative ? math.Add(start, EndValue) : EndValue;
-        resolvedEnd = resolveEnd is null ? end : resolveEnd(start, end);
+        _captured = true;
+        _start = _getter();
+        var end = IsRelative ? _math.Add(_start, EndValue) : EndValue;
+        _resolvedEnd = _resolveEnd is null ? end : _resolveEnd(_start, end);
     }
 
     private protected override void Render(double from, double to, bool callbacks)
     {
-        if (!captured)
+        if (!_captured)
             return;
         var (loop, local) = Locate(to);
-        float linear = duration > 0f ? (float)(local / duration) : 1f;
+        float linear = _duration > 0f ? (float)(local / _duration) : 1f;
         if (LoopType == LoopType.Yoyo && loop % 2 == 1)
             linear = 1f - linear;
-        var value = shape(start, resolvedEnd, Easing.Evaluate(Ease, linear), linear);
+        var value = _shape(_start, _resolvedEnd, Easing.Evaluate(Ease, linear), linear);
         if (LoopType == LoopType.Incremental && loop > 0)
-            value = math.Add(value, math.Scale(math.Subtract(resolvedEnd, start), loop));
-        setter(value);
-        if (callbacks && duration <= 0f)
+            value = _math.Add(value, _math.Scale(_math.Subtract(_resolvedEnd, _start), loop));
+        _setter(value);
+        if (callbacks && _duration <= 0f)
             FireStepComplete(1);
         else if (callbacks && to > from)
             FireStepComplete(LoopsDoneAt(to) - LoopsDoneAt(from));

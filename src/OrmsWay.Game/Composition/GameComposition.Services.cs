@@ -1,10 +1,10 @@
 using OrmsWay.Engine.Services.OfferWall;
 using OrmsWay.Engine.Services.Push;
 using OrmsWay.Engine.Services.Social;
-using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.AskTheUser;
 using OrmsWay.Game.Services.Capture;

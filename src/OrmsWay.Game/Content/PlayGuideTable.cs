@@ -9,30 +9,30 @@ public sealed class PlayGuideTable : ITableOwner
 {
     public const string PlayGuideDataPath = "Data/Theme/PlayGuideData";
 
-    private readonly List<PlayGuideData> rows = [];
+    private readonly List<PlayGuideData> _rows = [];
 
-    public IReadOnlyList<PlayGuideData> Rows => rows;
+    public IReadOnlyList<PlayGuideData> Rows => _rows;
 
     public bool Handles(string path) => path == PlayGuideDataPath;
 
     public void Add(string path, BaseData record)
     {
-        rows.Add((PlayGuideData)record);
-        pages = null;
+        _rows.Add((PlayGuideData)record);
+        _pages = null;
     }
 
     public const int RowsPerPage = 4;
 
-    private List<IReadOnlyList<PlayGuideData>>? pages;
+    private List<IReadOnlyList<PlayGuideData>>? _pages;
 
     /// <summary>The rows cut in table order into pages of four (the last page holds the rest); made once and kept.</summary>
     public IReadOnlyList<IReadOnlyList<PlayGuideData>> GetPages()
     {
-        if (pages is not null)
-            return pages;
-        pages = [];
-        for (var i = 0; i < rows.Count; i += RowsPerPage)
-            pages.Add(rows.GetRange(i, Math.Min(RowsPerPage, rows.Count - i)));
-        return pages;
+        if (_pages is not null)
+            return _pages;
+        _pages = [];
+        for (var i = 0; i < _rows.Count; i += RowsPerPage)
+            _pages.Add(_rows.GetRange(i, Math.Min(RowsPerPage, _rows.Count - i)));
+        return _pages;
     }
 }

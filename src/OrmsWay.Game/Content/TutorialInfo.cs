@@ -19,17 +19,17 @@ public sealed class TutorialInfo : ITableOwner, IPersistentState
     public const string TutorialDataPath = "Data/TutorialData";
     public const string SaveKey = "TutorialInfo";
 
-    private readonly Dictionary<TutorialType, List<TutorialStepInfo>> steps = new();
-    private readonly Dictionary<int, TutorialStepInfo> byIndex = new();
-    private readonly List<int> completedCodes = new();
-    private TutorialType runningTutorial = TutorialType.None;
-    private int stepIndex = -1;
-    private TutorialType[] queue = [];
-    private NotiArgs? moveOutArgs;
+    private readonly Dictionary<TutorialType, List<TutorialStepInfo>> _steps = new();
+    private readonly Dictionary<int, TutorialStepInfo> _byIndex = new();
+    private readonly List<int> _completedCodes = new();
+    private TutorialType _runningTutorial = TutorialType.None;
+    private int _stepIndex = -1;
+    private TutorialType[] _queue = [];
+    private NotiArgs? _moveOutArgs;
 
     public string StateName => SaveKey;
 
-    public int StepCount => byIndex.Count;
+    public int StepCount => _byIndex.Count;
 
     /// <summary>The controller's side: whether a step may show, showing a first step, and the rollback after a load.</summary>
     public ITutorialStepRunner? Runner { get; set; }
@@ -56,22 +56,22 @@ public sealed class TutorialInfo : ITableOwner, IPersistentState
 
     public Action<string>? Log { get; set; }
 
-    public TutorialType RunningTutorial => runningTutorial;
+    public TutorialType RunningTutorial => _runningTutorial;
 
-    public int StepIndex => stepIndex;
+    public int StepIndex => _stepIndex;
 
-    public IReadOnlyList<int> CompletedCodes => completedCodes;
+    public IReadOnlyList<int> CompletedCodes => _completedCodes;
 
-    public IReadOnlyList<TutorialType> Queue => queue;
+    public IReadOnlyList<TutorialType> Queue => _queue;
 
-    public IEnumerable<TutorialType> Tutorials => steps.Keys;
+    public IEnumerable<TutorialType> Tutorials => _steps.Keys;
 
     public bool Handles(string path) => path == TutorialDataPath;
 
     public void Add(string path, BaseData record)
     {
         var step = new TutorialStepInfo((TutorialData)record);
-        if (byIndex.TryGetValue(step.Record.index, out var old) && steps.TryGetValue(old.TutorialType, out var oldList))
+        if (_byIndex.TryGetValue(step.Record.index, out var old) && _steps.TryGetValue(old.TutorialType, out var oldList))
         {
             // The same table loaded again: its rows take the places of the old ones.
             int at = oldList.IndexOf(old);
@@ -79,28 +79,28 @@ public sealed class TutorialInfo : ITableOwner, IPersistentState
                 oldList[at] = step;
             else
                 oldList.RemoveAt(at);
-            byIndex[step.Record.index] = step;
+            _byIndex[step.Record.index] = step;
             if (old.TutorialType == step.TutorialType)
                 return;
         }
-        byIndex[step.Record.index] = step;
-        if (!steps.TryGetValue(step.TutorialType, out var list))
-            steps[step.TutorialType] = list = new List<TutorialStepInfo>();
+        _byIndex[step.Record.index] = step;
+        if (!_steps.TryGetValue(step.TutorialType, out var list))
+            _steps[step.TutorialType] = list = new List<TutorialStepInfo>();
         list.Add(step);
     }
 
-    public IReadOnlyList<TutorialStepInfo> GetSteps(TutorialType type) => steps.TryGetValue(type, out var list) ? list : [];
+    public IReadOnlyList<TutorialStepInfo> GetSteps(TutorialType type) => _steps.TryGetValue(type, out var list) ? list : [];
 
     /// <summary>The step at that index of the tutorial, or null.</summary>
     public TutorialStepInfo? GetStep(TutorialType type, int index) =>
-        steps.TryGetValue(type, out var list) && index >= 0 && index < list.Count ? list[index] : null;
+        _steps.TryGetValue(type, out var list) && index >= 0 && index < list.Count ? list[index] : null;
 
-    public TutorialStepInfo? GetCurrentStep() => GetStep(runningTutorial, stepIndex);
+    public TutorialStepInfo? GetCurrentStep() => GetStep(_runningTutorial, _stepIndex);
 
-    public bool IsIdle() => runningTutorial == TutorialType.None;
+    public bool IsIdle() => _runningTutorial == TutorialType.None;
 
     public bool IsTutorialCompleted(TutorialType type) =>
-        steps.TryGetValue(type, out var list) && list.Count > 0 && completedCodes.Contains(list[0].TutorialCode);
+        _steps.TryGetValue(type, out var list) && list.Count > 0 && _completedCodes.Contains(list[0].TutorialCode);
 
     /// <summary>
     /// True for the running tutorial while a step follows the current one, and for the tutorial that comes next
@@ -108,32 +108,32 @@ public sealed class TutorialInfo : ITableOwner, IPersistentState
     /// </summary>
     public bool IsTutorialInProgress(TutorialType type)
     {
-        var current = GetStep(runningTutorial, stepIndex);
+        var current = GetStep(_runningTutorial, _stepIndex);
         if (current is null)
             return false;
-        var following = GetStep(runningTutorial, stepIndex + 1);
+        var following = GetStep(_runningTutorial, _stepIndex + 1);
         return following is not null ? type == current.TutorialType : type == current.NextTutorialType;
     }
 
     /// <summary>Starts the first candidate that is not finished and whose first step shows; nothing while a tutorial runs.</summary>
     public void StartTutorials(params TutorialType[] candidates)
     {
-        if (runningTutorial != TutorialType.None)
+        if (_runningTutorial != TutorialType.None)
             return;
-        queue = candidates;
+        _queue = candidates;
         foreach (var candidate in candidates)
         {
             if (IsTutorialCompleted(candidate))
                 continue;
             var first = GetStep(candidate, 0);
             bool shown = first is not null && Runner is not null && Runner.TryShowStep(first);
-            stepIndex = -1;
+            _stepIndex = -1;
             if (!shown)
                 continue;
-            runningTutorial = candidate;
+            _runningTutorial = candidate;
             Advance();
             if (candidate != TutorialType.OpenNewBuilding)
-                Post?.Invoke("OnNotiMoveOutUI", moveOutArgs ??= new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.Tutorial)));
+                Post?.Invoke("OnNotiMoveOutUI", _moveOutArgs ??= new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.Tutorial)));
             return;
         }
     }
@@ -141,27 +141,27 @@ public sealed class TutorialInfo : ITableOwner, IPersistentState
     /// <summary>Moves to the next step; past the last one chains into the next tutorial or ends the run and records it.</summary>
     public void Advance()
     {
-        if (runningTutorial == TutorialType.None)
+        if (_runningTutorial == TutorialType.None)
             return;
-        stepIndex++;
-        if (GetStep(runningTutorial, stepIndex) is not null)
+        _stepIndex++;
+        if (GetStep(_runningTutorial, _stepIndex) is not null)
         {
-            AnalyticsLogger.SendTutorialStep(runningTutorial, stepIndex);
+            AnalyticsLogger.SendTutorialStep(_runningTutorial, _stepIndex);
             return;
         }
-        var last = GetStep(runningTutorial, stepIndex - 1);
+        var last = GetStep(_runningTutorial, _stepIndex - 1);
         if (last is null)
         {
-            runningTutorial = TutorialType.None;
-            stepIndex = 0;
+            _runningTutorial = TutorialType.None;
+            _stepIndex = 0;
             return;
         }
         var next = last.NextTutorialType;
         var nextFirst = next > TutorialType.None ? GetStep(next, 0) : null;
         if (nextFirst is not null && Runner is not null && Runner.CanShowStep(nextFirst))
         {
-            runningTutorial = next;
-            stepIndex = 0;
+            _runningTutorial = next;
+            _stepIndex = 0;
             AnalyticsLogger.SendTutorialStep(next, 0);
             // The chain goes on under the same code: nothing is recorded yet.
             if (nextFirst.TutorialCode == last.TutorialCode)
@@ -169,15 +169,15 @@ public sealed class TutorialInfo : ITableOwner, IPersistentState
         }
         else
         {
-            runningTutorial = TutorialType.None;
-            stepIndex = 0;
+            _runningTutorial = TutorialType.None;
+            _stepIndex = 0;
         }
         MarkDone(last);
     }
 
     public TutorialStepInfo? GetNextStep()
     {
-        if (GetStep(runningTutorial, stepIndex + 1) is { } following)
+        if (GetStep(_runningTutorial, _stepIndex + 1) is { } following)
             return following;
         if (GetCurrentStep() is { NextTutorialType: > TutorialType.None } current
             && GetStep(current.NextTutorialType, 0) is { } first && Runner is not null && Runner.CanShowStep(first))
@@ -188,29 +188,29 @@ public sealed class TutorialInfo : ITableOwner, IPersistentState
     /// <summary>Records the step's tutorial code as finished, saves and writes the file with a new backup.</summary>
     public void MarkDone(TutorialStepInfo step)
     {
-        if (completedCodes.Contains(step.TutorialCode))
+        if (_completedCodes.Contains(step.TutorialCode))
             return;
-        completedCodes.Add(step.TutorialCode);
+        _completedCodes.Add(step.TutorialCode);
         Save();
         SaveAndFlush?.Invoke();
     }
 
     /// <summary>The run ends without recording anything; the tutorial can start again later.</summary>
-    public void ClearCurrentTutorial() => runningTutorial = TutorialType.None;
+    public void ClearCurrentTutorial() => _runningTutorial = TutorialType.None;
 
     // ---- persistence ----
 
     public void Init()
     {
-        completedCodes.Clear();
-        runningTutorial = TutorialType.None;
-        stepIndex = -1;
+        _completedCodes.Clear();
+        _runningTutorial = TutorialType.None;
+        _stepIndex = -1;
         if (CompleteAllForNewPlayer)
-            foreach (var list in steps.Values)
+            foreach (var list in _steps.Values)
                 Record(list);
     }
 
-    public void Save() => SaveFile?.Invoke().Save(SaveKey, new List<int>(completedCodes));
+    public void Save() => SaveFile?.Invoke().Save(SaveKey, new List<int>(_completedCodes));
 
     /// <summary>
     /// Reads the finished codes and rolls back what a restart interrupted. A save from before tutorials existed has
@@ -220,21 +220,21 @@ public sealed class TutorialInfo : ITableOwner, IPersistentState
     public void Load()
     {
         var file = SaveFile?.Invoke() ?? throw new InvalidOperationException("the tutorial progress has no save file");
-        runningTutorial = TutorialType.None;
-        stepIndex = -1;
-        completedCodes.Clear();
+        _runningTutorial = TutorialType.None;
+        _stepIndex = -1;
+        _completedCodes.Clear();
         if (file.KeyExists(SaveKey))
         {
             foreach (int code in file.Load<List<int>>(SaveKey))
-                if (!completedCodes.Contains(code))
-                    completedCodes.Add(code);
+                if (!_completedCodes.Contains(code))
+                    _completedCodes.Add(code);
         }
         else
         {
-            foreach (var (type, list) in steps)
+            foreach (var (type, list) in _steps)
                 if (IsPastTutorial(type))
                     Record(list);
-            Log?.Invoke($"the save has no tutorial progress; counted as completed: {completedCodes.Count} codes");
+            Log?.Invoke($"the save has no tutorial progress; counted as completed: {_completedCodes.Count} codes");
             Save();
         }
         Runner?.Rollback();
@@ -242,7 +242,7 @@ public sealed class TutorialInfo : ITableOwner, IPersistentState
 
     private void Record(List<TutorialStepInfo> list)
     {
-        if (list.Count > 0 && !completedCodes.Contains(list[0].TutorialCode))
-            completedCodes.Add(list[0].TutorialCode);
+        if (list.Count > 0 && !_completedCodes.Contains(list[0].TutorialCode))
+            _completedCodes.Add(list[0].TutorialCode);
     }
 }

@@ -1,5 +1,5 @@
-using OrmsWay.Engine.SceneGraph;
 using System.Numerics;
+using OrmsWay.Engine.SceneGraph;
 
 namespace OrmsWay.Game.Core;
 

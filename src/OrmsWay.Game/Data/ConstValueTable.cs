@@ -11,26 +11,26 @@ public sealed class ConstValueTable(Action<string> log) : ITableOwner
 {
     public const string Path = "Data/Theme/ConstData";
 
-    private readonly Dictionary<string, ConstValue> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ConstValue> _values = new(StringComparer.Ordinal);
 
     public bool Handles(string path) => path == Path;
 
     public void Add(string path, BaseData record)
     {
         var row = (ConstData)record;
-        if (!values.TryAdd(row.name, new ConstValue(row)))
+        if (!_values.TryAdd(row.name, new ConstValue(row)))
         {
             throw new TableDataException($"{path}: constant {row.name} is already defined");
         }
     }
 
     /// <summary>The entry of that name, or null.</summary>
-    public ConstValue? GetConstValue(string name) => values.GetValueOrDefault(name);
+    public ConstValue? GetConstValue(string name) => _values.GetValueOrDefault(name);
 
     /// <summary>The float value of a constant; a missing one answers its documented default (0 when it has none) and logs.</summary>
     public float GetFloat(string name)
     {
-        if (values.TryGetValue(name, out var value))
+        if (_values.TryGetValue(name, out var value))
         {
             return value.FloatValue;
         }

@@ -5,22 +5,22 @@ public sealed class GroupedRows<TKey, TValue>
     where TKey : notnull
     where TValue : class
 {
-    private readonly Dictionary<TKey, List<TValue>> lists = [];
-    private readonly List<TKey> keys = [];
+    private readonly Dictionary<TKey, List<TValue>> _lists = [];
+    private readonly List<TKey> _keys = [];
 
     /// <summary>Entries over all lists.</summary>
     public int Count { get; private set; }
 
     /// <summary>The keys in the order of their first row.</summary>
-    public IReadOnlyList<TKey> Keys => keys;
+    public IReadOnlyList<TKey> Keys => _keys;
 
     public void Add(TKey key, TValue value)
     {
-        if (!lists.TryGetValue(key, out var list))
+        if (!_lists.TryGetValue(key, out var list))
         {
             list = [];
-            lists.Add(key, list);
-            keys.Add(key);
+            _lists.Add(key, list);
+            _keys.Add(key);
         }
 
         list.Add(value);
@@ -28,5 +28,5 @@ public sealed class GroupedRows<TKey, TValue>
     }
 
     /// <summary>The list of that key, or null when no row has it.</summary>
-    public IReadOnlyList<TValue>? Get(TKey key) => lists.GetValueOrDefault(key);
+    public IReadOnlyList<TValue>? Get(TKey key) => _lists.GetValueOrDefault(key);
 }

@@ -10,24 +10,24 @@ public sealed class KeyedRows<TKey, TValue>(string path, string keyName)
     where TKey : notnull
     where TValue : class
 {
-    private readonly Dictionary<TKey, TValue> byKey = [];
-    private readonly List<TValue> inOrder = [];
+    private readonly Dictionary<TKey, TValue> _byKey = [];
+    private readonly List<TValue> _inOrder = [];
 
-    public int Count => inOrder.Count;
+    public int Count => _inOrder.Count;
 
     /// <summary>Every entry in file order.</summary>
-    public IReadOnlyList<TValue> Values => inOrder;
+    public IReadOnlyList<TValue> Values => _inOrder;
 
     public void Add(TKey key, TValue value)
     {
-        if (!byKey.TryAdd(key, value))
+        if (!_byKey.TryAdd(key, value))
         {
             throw new TableDataException($"{path}: {keyName} {key} appears twice");
         }
 
-        inOrder.Add(value);
+        _inOrder.Add(value);
     }
 
     /// <summary>The entry of that key, or null.</summary>
-    public TValue? Get(TKey key) => byKey.GetValueOrDefault(key);
+    public TValue? Get(TKey key) => _byKey.GetValueOrDefault(key);
 }

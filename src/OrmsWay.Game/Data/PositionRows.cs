@@ -7,16 +7,16 @@ namespace OrmsWay.Game.Data;
 public sealed class PositionRows<T>
     where T : class
 {
-    private readonly Dictionary<int, GroupedRows<int, T>> buildings = [];
+    private readonly Dictionary<int, GroupedRows<int, T>> _buildings = [];
 
     public int Count { get; private set; }
 
     public void Add(int building, int floor, T value)
     {
-        if (!buildings.TryGetValue(building, out var floors))
+        if (!_buildings.TryGetValue(building, out var floors))
         {
             floors = new GroupedRows<int, T>();
-            buildings.Add(building, floors);
+            _buildings.Add(building, floors);
         }
 
         floors.Add(floor, value);
@@ -24,7 +24,7 @@ public sealed class PositionRows<T>
     }
 
     /// <summary>The list of a building and floor, or null when either has no rows.</summary>
-    public IReadOnlyList<T>? Get(int building, int floor) => buildings.GetValueOrDefault(building)?.Get(floor);
+    public IReadOnlyList<T>? Get(int building, int floor) => _buildings.GetValueOrDefault(building)?.Get(floor);
 
     /// <summary>The entry at that position of the building and floor's list, or null.</summary>
     public T? At(int building, int floor, int position)

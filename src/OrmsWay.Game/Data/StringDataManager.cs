@@ -13,9 +13,9 @@ public sealed class StringDataManager(Func<int> currentLanguage) : ITableOwner
     /// <summary>Number of languages; a language value is the column after the id, KO 0 to FR 13.</summary>
     public const int LanguageCount = 14;
 
-    private readonly Dictionary<int, StringData> strings = [];
+    private readonly Dictionary<int, StringData> _strings = [];
 
-    public int Count => strings.Count;
+    public int Count => _strings.Count;
 
     /// <summary>Reads the built-in string table from its stored bytes (always the shipped copy).</summary>
     public void Init(ReadOnlySpan<byte> builtInStored)
@@ -32,20 +32,20 @@ public sealed class StringDataManager(Func<int> currentLanguage) : ITableOwner
     public void Add(string path, BaseData record)
     {
         var text = (StringData)record;
-        if (!strings.TryAdd(text.code, text))
+        if (!_strings.TryAdd(text.code, text))
         {
             throw new TableDataException($"{path}: string id {text.code} is already defined");
         }
     }
 
-    public bool Contains(int id) => strings.ContainsKey(id);
+    public bool Contains(int id) => _strings.ContainsKey(id);
 
     /// <summary>Every id the tables hold.</summary>
-    public IEnumerable<int> Ids => strings.Keys;
+    public IEnumerable<int> Ids => _strings.Keys;
 
     public string GetString(int id)
     {
-        if (!strings.TryGetValue(id, out var text))
+        if (!_strings.TryGetValue(id, out var text))
         {
             return id.ToString(CultureInfo.InvariantCulture);
         }

@@ -8,7 +8,7 @@ namespace OrmsWay.Game.Data;
 /// </summary>
 public sealed class TableOwnerRegistry
 {
-    private readonly Dictionary<string, ITableOwner> owners = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ITableOwner> _owners = new(StringComparer.Ordinal);
 
     public TableOwnerRegistry(IEnumerable<ITableOwner> tableOwners)
     {
@@ -23,18 +23,18 @@ public sealed class TableOwnerRegistry
 
             if (keepers.Count == 1)
             {
-                owners.Add(table.Path, keepers[0]);
+                _owners.Add(table.Path, keepers[0]);
             }
         }
 
-        Unowned = TableCatalog.All.Where(t => !owners.ContainsKey(t.Path)).Select(t => t.Path).ToList();
+        Unowned = TableCatalog.All.Where(t => !_owners.ContainsKey(t.Path)).Select(t => t.Path).ToList();
     }
 
     /// <summary>The catalogue paths that no given owner keeps, in catalogue order.</summary>
     public IReadOnlyList<string> Unowned { get; }
 
     /// <summary>The owner of a table path, or null.</summary>
-    public ITableOwner? OwnerOf(string path) => owners.GetValueOrDefault(path);
+    public ITableOwner? OwnerOf(string path) => _owners.GetValueOrDefault(path);
 
     /// <summary>
     /// Reads every owned table from the built-in resources under <paramref name="resourcesRoot"/> and hands its
@@ -44,7 +44,7 @@ public sealed class TableOwnerRegistry
     {
         foreach (var table in TableCatalog.All)
         {
-            if (owners.TryGetValue(table.Path, out var owner))
+            if (_owners.TryGetValue(table.Path, out var owner))
             {
                 TableLoader.Deliver(owner, table, TableLoader.Read(table, TableLoader.ReadBuiltIn(resourcesRoot, table.Path)));
             }

@@ -15,44 +15,44 @@ public sealed class AchievementItemInfo
 
     private readonly Func<SaveFile> _file;
     private readonly Func<int, string> _text;
-    private AchievementData data;
-    private int count;
-    private bool isReceived;
-    private ItemValue reward;
-    private AchievementKind kind;
+    private AchievementData _data;
+    private int _count;
+    private bool _isReceived;
+    private ItemValue _reward;
+    private AchievementKind _kind;
 
     public AchievementItemInfo(AchievementData row, Func<SaveFile> file, Func<int, string> text)
     {
         _file = file;
         _text = text;
-        data = row;
-        reward = RewardOf(row);
+        _data = row;
+        _reward = RewardOf(row);
         Setup(row);
     }
 
-    public AchievementData Data => data;
+    public AchievementData Data => _data;
 
-    public AchievementKind Kind => kind;
+    public AchievementKind Kind => _kind;
 
-    public int Count => count;
+    public int Count => _count;
 
     /// <summary>The step's cumulative target.</summary>
-    public int TargetValue => data.target;
+    public int TargetValue => _data.target;
 
-    public bool IsReceived => isReceived;
+    public bool IsReceived => _isReceived;
 
     /// <summary>The step's reward as the row gives it (a claim with a double placement pays it twice).</summary>
-    public ItemValue Reward => reward;
+    public ItemValue Reward => _reward;
 
     /// <summary>The kind's title with the step's target.</summary>
     public string Title
     {
         get
         {
-            string format = _text(TitleTextBase + data.kind);
+            string format = _text(TitleTextBase + _data.kind);
             try
             {
-                return string.Format(CultureInfo.InvariantCulture, format, data.target);
+                return string.Format(CultureInfo.InvariantCulture, format, _data.target);
             }
             catch (FormatException)
             {
@@ -61,43 +61,43 @@ public sealed class AchievementItemInfo
         }
     }
 
-    public bool IsCompletable => count >= data.target;
+    public bool IsCompletable => _count >= _data.target;
 
     /// <summary>Count over target; above 1 once passed.</summary>
-    public float GetProgressRatio() => data.target > 0 ? (float)count / data.target : 1f;
+    public float GetProgressRatio() => _data.target > 0 ? (float)_count / _data.target : 1f;
 
     public void Setup(AchievementData row)
     {
-        data = row;
-        count = 0;
-        isReceived = false;
-        kind = (AchievementKind)row.kind;
-        reward = RewardOf(row);
+        _data = row;
+        _count = 0;
+        _isReceived = false;
+        _kind = (AchievementKind)row.kind;
+        _reward = RewardOf(row);
     }
 
     /// <summary>Adds to the count, which stops at the largest value instead of wrapping.</summary>
-    public void ReportEvent(long n) => count = (int)Math.Clamp(count + n, int.MinValue, int.MaxValue);
+    public void ReportEvent(long n) => _count = (int)Math.Clamp(_count + n, int.MinValue, int.MaxValue);
 
-    public void ResetCount() => count = 0;
+    public void ResetCount() => _count = 0;
 
-    public void SetReceived(bool received) => isReceived = received;
+    public void SetReceived(bool received) => _isReceived = received;
 
     /// <summary>Moves to another step of the chain, keeping the count.</summary>
     public void MoveToData(AchievementData row)
     {
-        int kept = count;
+        int kept = _count;
         Setup(row);
-        count = kept;
+        _count = kept;
     }
 
-    private string TypeKey => AchievementManager.KeyPrefix + "_Type_" + kind;
+    private string TypeKey => AchievementManager.KeyPrefix + "_Type_" + _kind;
 
     public void Save()
     {
         SaveFile file = _file();
-        file.Save(TypeKey, data.index);
-        file.Save(TypeKey + "_UserCount", count);
-        file.Save(TypeKey + "_IsReceiveReward", isReceived);
+        file.Save(TypeKey, _data.index);
+        file.Save(TypeKey + "_UserCount", _count);
+        file.Save(TypeKey + "_IsReceiveReward", _isReceived);
     }
 
     /// <summary>
@@ -113,10 +113,10 @@ public sealed class AchievementItemInfo
             Save();
             return;
         }
-        if (find(kind, index) is { } row) Setup(row);
+        if (find(_kind, index) is { } row) Setup(row);
         else received = false;
-        count = savedCount;
-        isReceived = received;
+        _count = savedCount;
+        _isReceived = received;
     }
 
     private static ItemValue RewardOf(AchievementData row) => ItemValue.Create((ItemType)row.rewardItemType, row.rewardItemValue);

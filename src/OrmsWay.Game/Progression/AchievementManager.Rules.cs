@@ -24,7 +24,7 @@ public sealed partial class AchievementManager
     {
         DateTime nowUtc = Context.Timer.UtcNow;
         DateTime nowLocal = _toLocal(nowUtc);
-        if (recordTimes.TryGetValue(kind, out double record))
+        if (_recordTimes.TryGetValue(kind, out double record))
         {
             DateTime recordLocal = _toLocal(FromUnixSeconds(record));
             // A clock that moved back counts nothing until it passes the record again.
@@ -42,7 +42,7 @@ public sealed partial class AchievementManager
     {
         DateTime nowUtc = Context.Timer.UtcNow;
         DateTime nowLocal = _toLocal(nowUtc);
-        if (recordTimes.TryGetValue(kind, out double record))
+        if (_recordTimes.TryGetValue(kind, out double record))
         {
             DateTime recordLocal = _toLocal(FromUnixSeconds(record));
             if ((nowLocal - recordLocal).TotalSeconds <= 0 || nowLocal.Date == recordLocal.Date) return;
@@ -52,7 +52,7 @@ public sealed partial class AchievementManager
 
     private void RecordCount(AchievementKind kind, AchievementItemInfo item, DateTime nowUtc)
     {
-        recordTimes[kind] = Math.Floor((nowUtc - DateTime.UnixEpoch).TotalSeconds);
+        _recordTimes[kind] = Math.Floor((nowUtc - DateTime.UnixEpoch).TotalSeconds);
         item.ReportEvent(1);
         SaveRecordTimes();
     }

@@ -25,18 +25,18 @@ public sealed partial class AchievementManager : ITableOwner, IPersistentState, 
     /// <summary>Posted with (the manager, the item) when a claimed reward's presentation ends.</summary>
     public const string CompleteNotification = "OnNotiAchievementComplete";
 
-    private readonly GroupedRows<int, AchievementData> rowsByKind = new();
-    private readonly Dictionary<AchievementKind, List<AchievementItemInfo>> itemsByKind = [];
+    private readonly GroupedRows<int, AchievementData> _rowsByKind = new();
+    private readonly Dictionary<AchievementKind, List<AchievementItemInfo>> _itemsByKind = [];
     private readonly List<AchievementKind> _itemOrder = [];
-    private readonly Dictionary<AchievementKind, double> recordTimes = [];
+    private readonly Dictionary<AchievementKind, double> _recordTimes = [];
     private ProgressionStateContext? _context;
     private Func<DateTime, DateTime> _toLocal = utc => utc;
     private bool _marked;
 
-    public int Count => rowsByKind.Count;
+    public int Count => _rowsByKind.Count;
 
     /// <summary>The kinds in the order of their first row.</summary>
-    public IReadOnlyList<int> Kinds => rowsByKind.Keys;
+    public IReadOnlyList<int> Kinds => _rowsByKind.Keys;
 
     public string StateName => "AchievementManager";
 
@@ -62,11 +62,11 @@ public sealed partial class AchievementManager : ITableOwner, IPersistentState, 
     public void Add(string path, BaseData record)
     {
         var row = (AchievementData)record;
-        rowsByKind.Add(row.kind, row);
+        _rowsByKind.Add(row.kind, row);
     }
 
     /// <summary>The steps of an achievement kind in table order, or null for a kind without rows.</summary>
-    public IReadOnlyList<AchievementData>? GetDataList(int kind) => rowsByKind.Get(kind);
+    public IReadOnlyList<AchievementData>? GetDataList(int kind) => _rowsByKind.Get(kind);
 
     public AchievementData? FindData(AchievementKind kind, int index) =>
         GetDataList((int)kind)?.FirstOrDefault(r => r.index == index);
@@ -92,10 +92,10 @@ public sealed partial class AchievementManager : ITableOwner, IPersistentState, 
 
     /// <summary>The current step of a kind, or none for a kind without rows.</summary>
     public AchievementItemInfo? GetItem(AchievementKind kind) =>
-        itemsByKind.TryGetValue(kind, out var list) ? list.FirstOrDefault() : null;
+        _itemsByKind.TryGetValue(kind, out var list) ? list.FirstOrDefault() : null;
 
     /// <summary>Every kind's current step in the order of the table (claimed last steps included).</summary>
-    public IEnumerable<AchievementItemInfo> Items => _itemOrder.Select(k => itemsByKind[k][0]);
+    public IEnumerable<AchievementItemInfo> Items => _itemOrder.Select(k => _itemsByKind[k][0]);
 
     /// <summary>Any current step ready and not claimed.</summary>
     public bool HasCompletable => Items.Any(i => i.IsCompletable && !i.IsReceived);
@@ -112,13 +112,13 @@ public sealed partial class AchievementManager : ITableOwner, IPersistentState, 
 
     private void BuildItems()
     {
-        itemsByKind.Clear();
+        _itemsByKind.Clear();
         _itemOrder.Clear();
-        foreach (int kind in rowsByKind.Keys)
+        foreach (int kind in _rowsByKind.Keys)
         {
-            if (rowsByKind.Get(kind) is not { Count: > 0 } rows) continue;
+            if (_rowsByKind.Get(kind) is not { Count: > 0 } rows) continue;
             var k = (AchievementKind)kind;
-            itemsByKind[k] = [new AchievementItemInfo(rows[0], Context.SaveFile, Context.GetString)];
+            _itemsByKind[k] = [new AchievementItemInfo(rows[0], Context.SaveFile, Context.GetString)];
             _itemOrder.Add(k);
         }
     }
@@ -129,7 +129,7 @@ public sealed partial class AchievementManager : ITableOwner, IPersistentState, 
     {
         Release();
         BuildItems();
-        recordTimes.Clear();
+        _recordTimes.Clear();
     }
 
     public void Load()
@@ -157,16 +157,16 @@ public sealed partial class AchievementManager : ITableOwner, IPersistentState, 
 
     private void LoadRecordTimes()
     {
-        recordTimes.Clear();
+        _recordTimes.Clear();
         SaveFile file = Context.SaveFile();
         foreach (AchievementKind kind in Enum.GetValues<AchievementKind>())
-            if (file.TryLoad(RecordKey(kind), out double stamp) && stamp != -1) recordTimes[kind] = stamp;
+            if (file.TryLoad(RecordKey(kind), out double stamp) && stamp != -1) _recordTimes[kind] = stamp;
     }
 
     private void SaveRecordTimes()
     {
         SaveFile file = Context.SaveFile();
-        foreach (var (kind, stamp) in recordTimes) file.Save(RecordKey(kind), stamp);
+        foreach (var (kind, stamp) in _recordTimes) file.Save(RecordKey(kind), stamp);
     }
 
     // ---- reporting ----
@@ -174,7 +174,7 @@ public sealed partial class AchievementManager : ITableOwner, IPersistentState, 
     /// <summary>Counts an event by its kind's rule and saves the step; a kind without rows or with a finished chain counts nothing.</summary>
     public void ReportEvent(AchievementKind kind, long amount)
     {
-        if (!itemsByKind.TryGetValue(kind, out var list))
+        if (!_itemsByKind.TryGetValue(kind, out var list))
         {
             Context.Log($"AchievementManager: no rows for {kind}; the event is not counted");
             return;

@@ -15,15 +15,15 @@ public sealed class ArtifactInfo : IPersistentState, IItemOwner
     private readonly MaterialInventory _materials;
     private readonly ProgressionStateContext _context;
     private readonly Func<bool> _isFeatureOpen;
-    private readonly List<ArtifactState> allArtifacts = [];
-    private readonly List<ArtifactState> craftList = [];
-    private readonly List<ArtifactState> ownedArtifacts = [];
-    private int runningCraftIndex = -1;
-    private int craftCursor;
-    private int collectionCursor = -1;
-    private int lastCraftedIndex = -1;
-    private ArtifactState? lastCrafted;
-    private bool windowOpenedFlag;
+    private readonly List<ArtifactState> _allArtifacts = [];
+    private readonly List<ArtifactState> _craftList = [];
+    private readonly List<ArtifactState> _ownedArtifacts = [];
+    private int _runningCraftIndex = -1;
+    private int _craftCursor;
+    private int _collectionCursor = -1;
+    private int _lastCraftedIndex = -1;
+    private ArtifactState? _lastCrafted;
+    private bool _windowOpenedFlag;
     private Action<ArtifactState>? _craftTimerEnded;
 
     /// <param name="isFeatureOpen">Whether the artifact feature is open (asked without its hint).</param>
@@ -37,21 +37,21 @@ public sealed class ArtifactInfo : IPersistentState, IItemOwner
 
     public string StateName => "ArtifactInfo";
 
-    public IReadOnlyList<ArtifactState> AllArtifacts => allArtifacts;
+    public IReadOnlyList<ArtifactState> AllArtifacts => _allArtifacts;
 
-    public IReadOnlyList<ArtifactState> CraftList => craftList;
+    public IReadOnlyList<ArtifactState> CraftList => _craftList;
 
-    public int RunningCraftIndex => runningCraftIndex;
+    public int RunningCraftIndex => _runningCraftIndex;
 
-    public int CraftCursor { get => craftCursor; set => craftCursor = value; }
+    public int CraftCursor { get => _craftCursor; set => _craftCursor = value; }
 
-    public int CollectionCursor { get => collectionCursor; set => collectionCursor = value; }
+    public int CollectionCursor { get => _collectionCursor; set => _collectionCursor = value; }
 
-    public int LastCraftedIndex => lastCraftedIndex;
+    public int LastCraftedIndex => _lastCraftedIndex;
 
-    public ArtifactState? LastCrafted => lastCrafted;
+    public ArtifactState? LastCrafted => _lastCrafted;
 
-    public bool WindowOpenedFlag => windowOpenedFlag;
+    public bool WindowOpenedFlag => _windowOpenedFlag;
 
     private RedDotInfo? RedDots => _context.RedDots;
 
@@ -65,7 +65,7 @@ public sealed class ArtifactInfo : IPersistentState, IItemOwner
         set
         {
             _craftTimerEnded = value;
-            foreach (ArtifactState state in allArtifacts) state.SetCraftTimerEndedHandler(OnCraftTimerEnded);
+            foreach (ArtifactState state in _allArtifacts) state.SetCraftTimerEndedHandler(OnCraftTimerEnded);
         }
     }
 
@@ -74,10 +74,10 @@ public sealed class ArtifactInfo : IPersistentState, IItemOwner
     public void Init()
     {
         Release();
-        ownedArtifacts.Clear();
-        windowOpenedFlag = false;
-        allArtifacts.Clear();
-        craftList.Clear();
+        _ownedArtifacts.Clear();
+        _windowOpenedFlag = false;
+        _allArtifacts.Clear();
+        _craftList.Clear();
         ResetCursors();
         foreach (var row in _table.GetArtifactList()) Append(NewState(row));
     }
@@ -85,44 +85,44 @@ public sealed class ArtifactInfo : IPersistentState, IItemOwner
     public void Load()
     {
         Release();
-        windowOpenedFlag = false;
-        allArtifacts.Clear();
-        craftList.Clear();
-        ownedArtifacts.Clear();
+        _windowOpenedFlag = false;
+        _allArtifacts.Clear();
+        _craftList.Clear();
+        _ownedArtifacts.Clear();
         ResetCursors();
         foreach (var row in _table.GetArtifactList())
         {
             ArtifactState state = NewState(row);
             state.Load();
             Append(state);
-            if (!state.IsLocked) ownedArtifacts.Add(state);
+            if (!state.IsLocked) _ownedArtifacts.Add(state);
         }
-        runningCraftIndex = craftList.FindIndex(s => s.CraftState is ArtifactCraftState.Crafting or ArtifactCraftState.Craft);
-        if (craftList.Any(s => s.CraftState == ArtifactCraftState.Craft)) RedDots?.Add(RedDotType.ArtifactCraftEnd, false);
-        if (ownedArtifacts.Any(s => s.NewCraft)) RedDots?.Add(RedDotType.CollectionNewArtifact, false);
+        _runningCraftIndex = _craftList.FindIndex(s => s.CraftState is ArtifactCraftState.Crafting or ArtifactCraftState.Craft);
+        if (_craftList.Any(s => s.CraftState == ArtifactCraftState.Craft)) RedDots?.Add(RedDotType.ArtifactCraftEnd, false);
+        if (_ownedArtifacts.Any(s => s.NewCraft)) RedDots?.Add(RedDotType.CollectionNewArtifact, false);
         if (AnyUpgradable()) RedDots?.Add(RedDotType.ArtifactUpgrade, false);
         RefreshCraftRedDot();
     }
 
     public void Save()
     {
-        foreach (ArtifactState state in allArtifacts) state.Save();
+        foreach (ArtifactState state in _allArtifacts) state.Save();
     }
 
     public void Release()
     {
-        foreach (ArtifactState state in allArtifacts) state.Release();
+        foreach (ArtifactState state in _allArtifacts) state.Release();
     }
 
     public void OnUserInfoLoaded() => RefreshCraftRedDot();
 
     private void ResetCursors()
     {
-        runningCraftIndex = -1;
-        craftCursor = 0;
-        collectionCursor = -1;
-        lastCraftedIndex = -1;
-        lastCrafted = null;
+        _runningCraftIndex = -1;
+        _craftCursor = 0;
+        _collectionCursor = -1;
+        _lastCraftedIndex = -1;
+        _lastCrafted = null;
     }
 
     private ArtifactState NewState(ArtifactData row)
@@ -134,46 +134,46 @@ public sealed class ArtifactInfo : IPersistentState, IItemOwner
 
     private void Append(ArtifactState state)
     {
-        allArtifacts.Add(state);
-        craftList.Add(state);
+        _allArtifacts.Add(state);
+        _craftList.Add(state);
     }
 
     // ---- lookups ----
 
-    public ArtifactState? GetByIndex(int index) => allArtifacts.FirstOrDefault(s => s.Index == index);
+    public ArtifactState? GetByIndex(int index) => _allArtifacts.FirstOrDefault(s => s.Index == index);
 
-    public ArtifactState? GetOwnedByIndex(int index) => ownedArtifacts.FirstOrDefault(s => s.Index == index);
+    public ArtifactState? GetOwnedByIndex(int index) => _ownedArtifacts.FirstOrDefault(s => s.Index == index);
 
-    public int GetOwnedCount() => ownedArtifacts.Count;
+    public int GetOwnedCount() => _ownedArtifacts.Count;
 
-    public bool HasOwned() => ownedArtifacts.Count > 0;
+    public bool HasOwned() => _ownedArtifacts.Count > 0;
 
-    public bool IsOwned(ArtifactState state) => ownedArtifacts.Any(s => s.IsSame(state));
+    public bool IsOwned(ArtifactState state) => _ownedArtifacts.Any(s => s.IsSame(state));
 
-    public IReadOnlyList<ArtifactState> GetOwnedList() => ownedArtifacts;
+    public IReadOnlyList<ArtifactState> GetOwnedList() => _ownedArtifacts;
 
     public ArtifactState? GetCraftingArtifact() =>
-        runningCraftIndex >= 0 && runningCraftIndex < craftList.Count ? craftList[runningCraftIndex] : null;
+        _runningCraftIndex >= 0 && _runningCraftIndex < _craftList.Count ? _craftList[_runningCraftIndex] : null;
 
-    public bool IsCrafting() => runningCraftIndex >= 0;
+    public bool IsCrafting() => _runningCraftIndex >= 0;
 
-    public ArtifactState GetSelectedForCraft() => craftList[craftCursor];
+    public ArtifactState GetSelectedForCraft() => _craftList[_craftCursor];
 
     /// <summary>Materials cover the three costs and the craft price could be paid now (a non-currency price never can).</summary>
     public bool CanCraft(ArtifactState state) =>
         state.Data is { } row && _materials.HasEnoughFor(row) && IsCurrency(state.CraftPriceType)
         && _context.CanAfford(new Price(state.CraftPriceType, state.CraftPriceValue));
 
-    public ArtifactState? GetFirstCraftable() => craftList.FirstOrDefault(CanCraft);
+    public ArtifactState? GetFirstCraftable() => _craftList.FirstOrDefault(CanCraft);
 
     public bool CanStartAnyCraft() => _isFeatureOpen() && !IsCrafting() && GetFirstCraftable() is not null;
 
-    public bool AnyUpgradable() => ownedArtifacts.Any(s => s.IsUpgradable());
+    public bool AnyUpgradable() => _ownedArtifacts.Any(s => s.IsUpgradable());
 
     /// <summary>The artifacts in consecutive rows of n (the last row shorter).</summary>
-    public List<List<ArtifactState>> GetRows(int n) => allArtifacts.Chunk(Math.Max(1, n)).Select(c => c.ToList()).ToList();
+    public List<List<ArtifactState>> GetRows(int n) => _allArtifacts.Chunk(Math.Max(1, n)).Select(c => c.ToList()).ToList();
 
-    public ArtifactState GetCollectionCursorArtifact() => allArtifacts[collectionCursor];
+    public ArtifactState GetCollectionCursorArtifact() => _allArtifacts[_collectionCursor];
 
     private static bool IsCurrency(ItemType type) =>
         type is ItemType.Coin or ItemType.Ruby or ItemType.IC or ItemType.CouponFreePlay or ItemType.Diamond;
@@ -182,42 +182,42 @@ public sealed class ArtifactInfo : IPersistentState, IItemOwner
 
     public bool CraftCursorNext()
     {
-        craftCursor++;
-        if (craftCursor < craftList.Count) return true;
-        craftCursor = craftList.Count - 1;
+        _craftCursor++;
+        if (_craftCursor < _craftList.Count) return true;
+        _craftCursor = _craftList.Count - 1;
         return false;
     }
 
     public bool CraftCursorPrevious()
     {
-        craftCursor = Math.Max(0, craftCursor - 1);
+        _craftCursor = Math.Max(0, _craftCursor - 1);
         return true;
     }
 
     public void CollectionCursorNext()
     {
-        if (allArtifacts.Count == 0) return;
-        collectionCursor = (collectionCursor + 1) % allArtifacts.Count;
+        if (_allArtifacts.Count == 0) return;
+        _collectionCursor = (_collectionCursor + 1) % _allArtifacts.Count;
     }
 
     public void CollectionCursorPrevious()
     {
-        if (allArtifacts.Count == 0) return;
-        collectionCursor = collectionCursor - 1 < 0 ? allArtifacts.Count - 1 : collectionCursor - 1;
+        if (_allArtifacts.Count == 0) return;
+        _collectionCursor = _collectionCursor - 1 < 0 ? _allArtifacts.Count - 1 : _collectionCursor - 1;
     }
 
-    public void SetCollectionCursor(ArtifactState state) => collectionCursor = allArtifacts.FindIndex(s => s.IsSame(state));
+    public void SetCollectionCursor(ArtifactState state) => _collectionCursor = _allArtifacts.FindIndex(s => s.IsSame(state));
 
     public void ClearLastCrafted()
     {
-        lastCraftedIndex = -1;
-        lastCrafted = null;
+        _lastCraftedIndex = -1;
+        _lastCrafted = null;
     }
 
-    public void SetWindowOpenedFlag(bool flag) => windowOpenedFlag = flag;
+    public void SetWindowOpenedFlag(bool flag) => _windowOpenedFlag = flag;
 
     /// <summary>The tutorial rollback: no craft runs.</summary>
-    public void Clear() => runningCraftIndex = -1;
+    public void Clear() => _runningCraftIndex = -1;
 
     // ---- crafting ----
 
@@ -237,7 +237,7 @@ public sealed class ArtifactInfo : IPersistentState, IItemOwner
             AnalyticsLogger.SendSpend(state.IsLocked ? SpendReason.ArtifactUnlock : SpendReason.ArtifactCraftStart, price.Type, price.Value);
         }
         AnalyticsLogger.Send(state.IsLocked ? AnalyticsEvent.ArtifactUnlock : AnalyticsEvent.ArtifactCraftStart, "Index", index);
-        craftCursor = craftList.IndexOf(state);
+        _craftCursor = _craftList.IndexOf(state);
         StartCraft(!free);
         return CraftStartResult.Started;
     }
@@ -245,8 +245,8 @@ public sealed class ArtifactInfo : IPersistentState, IItemOwner
     /// <summary>Starts the craft of the artifact under the craft cursor; the caller has paid (or not, for a free craft).</summary>
     public void StartCraft(bool pricePaid = true)
     {
-        runningCraftIndex = craftCursor;
-        ArtifactState state = craftList[runningCraftIndex];
+        _runningCraftIndex = _craftCursor;
+        ArtifactState state = _craftList[_runningCraftIndex];
         state.SetCraftPricePaid(pricePaid);
         state.SetCraftState(ArtifactCraftState.Crafting);
         if (state.Data is { } row) _materials.Consume(row);
@@ -266,7 +266,7 @@ public sealed class ArtifactInfo : IPersistentState, IItemOwner
         bool paid = state.CraftPricePaid;
         state.SetCraftState(state.IsLocked ? ArtifactCraftState.NotCraft : ArtifactCraftState.Complete);
         if (state.Data is { } row) _materials.Refund(row);
-        runningCraftIndex = -1;
+        _runningCraftIndex = -1;
         state.SetCraftPricePaid(true);
         RefreshCraftRedDot();
         Save();
@@ -292,19 +292,19 @@ public sealed class ArtifactInfo : IPersistentState, IItemOwner
     /// <summary>The finished craft is revealed: the artifact or one more piece of it, its new mark and the badges.</summary>
     public void EndCraft(ArtifactState state)
     {
-        windowOpenedFlag = true;
+        _windowOpenedFlag = true;
         bool upgradableBefore = AnyUpgradable();
-        lastCrafted = state;
-        lastCraftedIndex = allArtifacts.IndexOf(state);
+        _lastCrafted = state;
+        _lastCraftedIndex = _allArtifacts.IndexOf(state);
         bool anyNew = false;
-        foreach (ArtifactState s in allArtifacts)
+        foreach (ArtifactState s in _allArtifacts)
         {
             anyNew |= s.NewCraft;
             s.SetNew(false);
         }
         AddArtifact(state, 1);
-        runningCraftIndex = -1;
-        craftCursor = -1;
+        _runningCraftIndex = -1;
+        _craftCursor = -1;
         if (!anyNew) RedDots?.Add(RedDotType.CollectionNewArtifact, false);
         if (!upgradableBefore && AnyUpgradable()) RedDots?.Add(RedDotType.ArtifactUpgrade, false);
         RefreshCraftRedDot();
@@ -323,7 +323,7 @@ public sealed class ArtifactInfo : IPersistentState, IItemOwner
         }
         else
         {
-            ownedArtifacts.Add(state);
+            _ownedArtifacts.Add(state);
             if (n - 1 > 0) state.Add(n - 1);
         }
         Save();

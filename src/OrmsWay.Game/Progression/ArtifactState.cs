@@ -22,14 +22,14 @@ public sealed partial class ArtifactState
     private readonly TickSubscription _tick;
     private Action<ArtifactState> _onCraftTimerEnded = _ => { };
 
-    private int level = 1;
-    private int count;
-    private bool isLocked = true;
-    private DurationTimer? craftTimer;
-    private ArtifactCraftState craftState = ArtifactCraftState.NotCraft;
-    private bool newCraft;
-    private bool newCraftAction;
-    private bool craftPricePaid = true;
+    private int _level = 1;
+    private int _count;
+    private bool _isLocked = true;
+    private DurationTimer? _craftTimer;
+    private ArtifactCraftState _craftState = ArtifactCraftState.NotCraft;
+    private bool _newCraft;
+    private bool _newCraftAction;
+    private bool _craftPricePaid = true;
 
     public ArtifactState(ArtifactData? data, ProgressionStateContext context)
     {
@@ -47,12 +47,12 @@ public sealed partial class ArtifactState
 
     public int Index => Data?.index ?? 0;
 
-    public int Level => level;
+    public int Level => _level;
 
     /// <summary>Collected pieces not yet spent on upgrades (the piece that made the artifact owned is not one).</summary>
-    public int Count => count;
+    public int Count => _count;
 
-    public bool IsLocked => isLocked;
+    public bool IsLocked => _isLocked;
 
     public ItemType CraftPriceType { get; }
 
@@ -62,18 +62,18 @@ public sealed partial class ArtifactState
 
     public int UpgradePricePerLevel { get; }
 
-    public DurationTimer? CraftTimer => craftTimer;
+    public DurationTimer? CraftTimer => _craftTimer;
 
-    public ArtifactCraftState CraftState => craftState;
+    public ArtifactCraftState CraftState => _craftState;
 
     /// <summary>The new-in-the-collection mark.</summary>
-    public bool NewCraft => newCraft;
+    public bool NewCraft => _newCraft;
 
     /// <summary>Set when the artifact just reached Complete from a craft; cleared when it joins the owned list.</summary>
-    public bool NewCraftAction => newCraftAction;
+    public bool NewCraftAction => _newCraftAction;
 
     /// <summary>Whether the running craft's price was paid (a tutorial craft is free, so its cancel refunds nothing).</summary>
-    public bool CraftPricePaid => craftPricePaid;
+    public bool CraftPricePaid => _craftPricePaid;
 
     /// <summary>Whether the craft timer listens to the global timer's tick.</summary>
     public bool IsTicking => _tick.IsListening;
@@ -87,31 +87,31 @@ public sealed partial class ArtifactState
 
     // ---- queries ----
 
-    public bool IsMaxLevel => level >= MaxLevel;
+    public bool IsMaxLevel => _level >= MaxLevel;
 
-    public int GetNeededCount() => IsMaxLevel ? 0 : level + UpgradeBaseCount;
+    public int GetNeededCount() => IsMaxLevel ? 0 : _level + UpgradeBaseCount;
 
-    public long GetUpgradePrice() => IsMaxLevel ? 0 : (long)level * UpgradePricePerLevel;
+    public long GetUpgradePrice() => IsMaxLevel ? 0 : (long)_level * UpgradePricePerLevel;
 
     public ItemType UpgradePriceType => (ItemType)(Data?.upgradePriceType ?? (int)ItemType.None);
 
     public bool HasUpgradeMoney() => _context.GetMoney(UpgradePriceType) >= GetUpgradePrice();
 
-    public bool HasEnoughPieces() => count >= GetNeededCount();
+    public bool HasEnoughPieces() => _count >= GetNeededCount();
 
     public bool CanUpgrade() => HasUpgradeMoney() && HasEnoughPieces();
 
     /// <summary>Not at the top level, enough pieces and enough money.</summary>
     public bool IsUpgradable() => !IsMaxLevel && CanUpgrade();
 
-    public int GetMissingCount() => GetNeededCount() - count;
+    public int GetMissingCount() => GetNeededCount() - _count;
 
     public ItemType GetCraftPriceKind() => CraftPriceType;
 
     public bool IsSame(ArtifactState? other) => other is not null && other.Index == Index;
 
     /// <summary>The strength of the effect: level x value per level.</summary>
-    public int EffectAmount => level * (Data?.effectValue ?? 0);
+    public int EffectAmount => _level * (Data?.effectValue ?? 0);
 
     public string GetIconName() => string.Format(CultureInfo.InvariantCulture, "Artifact{0}", Index);
 
@@ -122,9 +122,9 @@ public sealed partial class ArtifactState
     public string GetEffectText() => FormatEffect(EffectAmount);
 
     /// <summary>The effect line of the next level (0 at the top level, where there is none).</summary>
-    public string GetNextEffectText() => FormatEffect(IsMaxLevel ? 0 : (level + 1) * (Data?.effectValue ?? 0));
+    public string GetNextEffectText() => FormatEffect(IsMaxLevel ? 0 : (_level + 1) * (Data?.effectValue ?? 0));
 
-    public string GetLevelText() => string.Format(CultureInfo.InvariantCulture, "Lv.{0}", level);
+    public string GetLevelText() => string.Format(CultureInfo.InvariantCulture, "Lv.{0}", _level);
 
     public string GetIndexText() => Index.ToString(CultureInfo.InvariantCulture);
 
@@ -133,22 +133,22 @@ public sealed partial class ArtifactState
 
     // ---- changes ----
 
-    public void Add(int n) => count += n;
+    public void Add(int n) => _count += n;
 
     /// <summary>Spends the pieces the current level needs, then one level up (never beyond the top); the caller pays.</summary>
     public void Upgrade()
     {
-        count -= GetNeededCount();
-        level = Math.Min(level + 1, MaxLevel);
+        _count -= GetNeededCount();
+        _level = Math.Min(_level + 1, MaxLevel);
     }
 
-    public void Unlock() => isLocked = false;
+    public void Unlock() => _isLocked = false;
 
-    public void SetNew(bool flag) => newCraft = flag;
+    public void SetNew(bool flag) => _newCraft = flag;
 
-    public void ClearNewCraftAction() => newCraftAction = false;
+    public void ClearNewCraftAction() => _newCraftAction = false;
 
-    internal void SetCraftPricePaid(bool paid) => craftPricePaid = paid;
+    internal void SetCraftPricePaid(bool paid) => _craftPricePaid = paid;
 
     /// <summary>
     /// Completing a running or ended craft marks it just crafted. Crafting starts a timer of the row's minutes from now,
@@ -156,15 +156,15 @@ public sealed partial class ArtifactState
     /// </summary>
     public void SetCraftState(ArtifactCraftState state)
     {
-        if (state == ArtifactCraftState.Complete && craftState is ArtifactCraftState.Crafting or ArtifactCraftState.Craft)
+        if (state == ArtifactCraftState.Complete && _craftState is ArtifactCraftState.Crafting or ArtifactCraftState.Craft)
         {
-            craftState = ArtifactCraftState.Complete;
-            newCraftAction = true;
+            _craftState = ArtifactCraftState.Complete;
+            _newCraftAction = true;
             _tick.Stop();
         }
         else
         {
-            craftState = state;
+            _craftState = state;
             switch (state)
             {
                 case ArtifactCraftState.NotCraft:
@@ -173,13 +173,13 @@ public sealed partial class ArtifactState
                     _tick.Stop();
                     break;
                 case ArtifactCraftState.Crafting:
-                    craftTimer = new DurationTimer(_context.Now(), CraftSeconds, _context.Now);
+                    _craftTimer = new DurationTimer(_context.Now(), CraftSeconds, _context.Now);
                     _tick.Start();
                     _context.Notifications?.Send(CreateNotificationRequest());
                     break;
             }
         }
-        if (craftState == ArtifactCraftState.Complete) isLocked = false;
+        if (_craftState == ArtifactCraftState.Complete) _isLocked = false;
     }
 
     private float CraftSeconds => (Data?.craftMinTime ?? 0) * 60f;
@@ -187,8 +187,8 @@ public sealed partial class ArtifactState
     /// <summary>The speed-up: the end moves earlier (never before the start), the state is saved and the reminder moved.</summary>
     public void SpeedUpCraft(float seconds)
     {
-        if (craftTimer is null) return;
-        craftTimer.DecreaseTime(seconds);
+        if (_craftTimer is null) return;
+        _craftTimer.DecreaseTime(seconds);
         Save();
         LocalNotificationRequest request = CreateNotificationRequest();
         _context.Notifications?.Remove(request);
@@ -196,7 +196,7 @@ public sealed partial class ArtifactState
     }
 
     /// <summary>Seconds left on the craft timer; negative once over, 0 without a timer.</summary>
-    public float GetRemainingSeconds() => craftTimer?.GetRemainingTime() ?? 0f;
+    public float GetRemainingSeconds() => _craftTimer?.GetRemainingTime() ?? 0f;
 
     /// <summary>The craft-end reminder of this artifact (id 400000 + index) with the time left.</summary>
     public LocalNotificationRequest CreateNotificationRequest() =>
@@ -208,13 +208,13 @@ public sealed partial class ArtifactState
     /// <summary>The tutorial rollback: never crafted, locked, no pieces, no timer.</summary>
     public void Clear()
     {
-        craftState = ArtifactCraftState.NotCraft;
-        newCraft = false;
-        newCraftAction = false;
-        count = 0;
-        isLocked = true;
-        craftTimer = null;
-        craftPricePaid = true;
+        _craftState = ArtifactCraftState.NotCraft;
+        _newCraft = false;
+        _newCraftAction = false;
+        _count = 0;
+        _isLocked = true;
+        _craftTimer = null;
+        _craftPricePaid = true;
         _tick.Stop();
     }
 
@@ -224,10 +224,10 @@ public sealed partial class ArtifactState
     // The tick: a craft whose timer is done ends (the controller's command), then the timer reports completion.
     private void OnUpdateTime(object? sender, TimerUpdateEventArgs e)
     {
-        if (craftState != ArtifactCraftState.Crafting || craftTimer is null || !craftTimer.IsDone()) return;
+        if (_craftState != ArtifactCraftState.Crafting || _craftTimer is null || !_craftTimer.IsDone()) return;
         _onCraftTimerEnded(this);
-        if (craftState == ArtifactCraftState.Crafting) _tick.Stop();
-        craftTimer.NotifyCompleted();
+        if (_craftState == ArtifactCraftState.Crafting) _tick.Stop();
+        _craftTimer.NotifyCompleted();
     }
 
     // ---- save keys ----
@@ -236,17 +236,17 @@ public sealed partial class ArtifactState
     {
         SaveFile file = _context.SaveFile();
         file.Save(KeyBase, Index);
-        file.Save(Key("{0}_Level"), level);
-        file.Save(Key("{0}_Lock"), isLocked);
-        file.Save(Key("{0}_Count"), count);
-        file.Save(Key("{0}_CraftState"), craftState);
-        file.Save(Key("{0}_NewCraft"), newCraft);
-        file.Save(Key("{0}_NewCraftAction"), newCraftAction);
-        if (craftState is ArtifactCraftState.Crafting or ArtifactCraftState.Craft)
-            file.Save(Key("{0}_CraftPricePaid"), craftPricePaid);
-        if (craftState != ArtifactCraftState.Crafting || craftTimer is null) return;
-        file.Save(Key("{0}_beginTimeStamp"), craftTimer.StartTime);
-        file.Save(Key("{0}_endTimeStamp"), craftTimer.EndTime);
+        file.Save(Key("{0}_Level"), _level);
+        file.Save(Key("{0}_Lock"), _isLocked);
+        file.Save(Key("{0}_Count"), _count);
+        file.Save(Key("{0}_CraftState"), _craftState);
+        file.Save(Key("{0}_NewCraft"), _newCraft);
+        file.Save(Key("{0}_NewCraftAction"), _newCraftAction);
+        if (_craftState is ArtifactCraftState.Crafting or ArtifactCraftState.Craft)
+            file.Save(Key("{0}_CraftPricePaid"), _craftPricePaid);
+        if (_craftState != ArtifactCraftState.Crafting || _craftTimer is null) return;
+        file.Save(Key("{0}_beginTimeStamp"), _craftTimer.StartTime);
+        file.Save(Key("{0}_endTimeStamp"), _craftTimer.EndTime);
     }
 
     /// <summary>
@@ -264,15 +264,15 @@ public sealed partial class ArtifactState
             Save();
             return;
         }
-        level = file.Load<int>(Key("{0}_Level"));
-        craftState = file.Load<ArtifactCraftState>(Key("{0}_CraftState"));
-        file.TryLoad(Key("{0}_NewCraft"), out newCraft);
+        _level = file.Load<int>(Key("{0}_Level"));
+        _craftState = file.Load<ArtifactCraftState>(Key("{0}_CraftState"));
+        file.TryLoad(Key("{0}_NewCraft"), out _newCraft);
         file.TryLoad(Key("{0}_NewCraftAction"), out bool savedAction);
-        if (savedAction) newCraft = craftState == ArtifactCraftState.Complete;
-        newCraftAction = false;
-        craftPricePaid = !file.TryLoad(Key("{0}_CraftPricePaid"), out bool paid) || paid;
+        if (savedAction) _newCraft = _craftState == ArtifactCraftState.Complete;
+        _newCraftAction = false;
+        _craftPricePaid = !file.TryLoad(Key("{0}_CraftPricePaid"), out bool paid) || paid;
 
-        if (craftState == ArtifactCraftState.Crafting)
+        if (_craftState == ArtifactCraftState.Crafting)
         {
             long begin = file.Load<long>(Key("{0}_beginTimeStamp"));
             long end = file.Load<long>(Key("{0}_endTimeStamp"));
@@ -282,18 +282,18 @@ public sealed partial class ArtifactState
                 begin = now;
                 end = now + (long)(CraftSeconds * 1000.0);
             }
-            craftTimer = DurationTimer.Create(new DurationTimerSaveData(begin, end, CraftSeconds), _context.Now);
+            _craftTimer = DurationTimer.Create(new DurationTimerSaveData(begin, end, CraftSeconds), _context.Now);
             _tick.Start();
             if (GetRemainingSeconds() > 0) _context.Notifications?.Send(CreateNotificationRequest());
         }
 
-        bool countRead = file.TryLoad(Key("{0}_Count"), out count);
-        bool lockRead = file.TryLoad(Key("{0}_Lock"), out isLocked);
+        bool countRead = file.TryLoad(Key("{0}_Count"), out _count);
+        bool lockRead = file.TryLoad(Key("{0}_Lock"), out _isLocked);
         if (!countRead || !lockRead)
         {
-            if (!lockRead) isLocked = craftState != ArtifactCraftState.Complete;
+            if (!lockRead) _isLocked = _craftState != ArtifactCraftState.Complete;
             Save();
         }
-        if (craftState == ArtifactCraftState.Complete && isLocked) craftState = ArtifactCraftState.Craft;
+        if (_craftState == ArtifactCraftState.Complete && _isLocked) _craftState = ArtifactCraftState.Craft;
     }
 }

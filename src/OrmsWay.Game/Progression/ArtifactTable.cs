@@ -10,10 +10,10 @@ public sealed class ArtifactTable : ITableOwner
     public const string ArtifactDataPath = "Data/Theme/ArtifactData";
     public const string ArtifactEffectDataPath = "Data/Theme/ArtifactEffectData";
 
-    private readonly KeyedRows<int, ArtifactData> artifacts = new(ArtifactDataPath, "index");
-    private readonly KeyedRows<int, ArtifactEffectData> effects = new(ArtifactEffectDataPath, "index");
+    private readonly KeyedRows<int, ArtifactData> _artifacts = new(ArtifactDataPath, "index");
+    private readonly KeyedRows<int, ArtifactEffectData> _effects = new(ArtifactEffectDataPath, "index");
 
-    public int EffectCount => effects.Count;
+    public int EffectCount => _effects.Count;
 
     public bool Handles(string path) => path is ArtifactDataPath or ArtifactEffectDataPath;
 
@@ -22,18 +22,18 @@ public sealed class ArtifactTable : ITableOwner
         switch (record)
         {
             case ArtifactData artifact when path == ArtifactDataPath:
-                artifacts.Add(artifact.index, artifact);
+                _artifacts.Add(artifact.index, artifact);
                 break;
             case ArtifactEffectData effect when path == ArtifactEffectDataPath:
-                effects.Add(effect.index, effect);
+                _effects.Add(effect.index, effect);
                 break;
         }
     }
 
     /// <summary>Every artifact row in table order; the player's artifact states are made one per row in this order.</summary>
-    public IReadOnlyList<ArtifactData> GetArtifactList() => artifacts.Values;
+    public IReadOnlyList<ArtifactData> GetArtifactList() => _artifacts.Values;
 
-    public ArtifactData? GetArtifactData(int index) => artifacts.Get(index);
+    public ArtifactData? GetArtifactData(int index) => _artifacts.Get(index);
 
-    public ArtifactEffectData? GetEffectData(int index) => effects.Get(index);
+    public ArtifactEffectData? GetEffectData(int index) => _effects.Get(index);
 }

@@ -19,19 +19,19 @@ public sealed class CollectionArtifactSlotInfo : ITableOwner, IPersistentState
     public const int EffectsTitleTextId = 1101;
     public const int NoEffectTextId = 1102;
 
-    private readonly List<CollectionArtifactSlotData> rows = [];
-    private readonly List<CollectionSlotInfo> slots = [];
+    private readonly List<CollectionArtifactSlotData> _rows = [];
+    private readonly List<CollectionSlotInfo> _slots = [];
     private ArtifactInfo? _artifacts;
     private ArtifactTable? _table;
     private ProgressionStateContext? _context;
 
-    public IReadOnlyList<CollectionArtifactSlotData> Rows => rows;
+    public IReadOnlyList<CollectionArtifactSlotData> Rows => _rows;
 
     public string StateName => "CollectionArtifactSlotInfo";
 
     public bool Handles(string path) => path == CollectionArtifactSlotDataPath;
 
-    public void Add(string path, BaseData record) => rows.Add((CollectionArtifactSlotData)record);
+    public void Add(string path, BaseData record) => _rows.Add((CollectionArtifactSlotData)record);
 
     /// <summary>Joins the slots to the player's artifacts, their effect rows and the save file.</summary>
     public void Connect(ArtifactInfo artifacts, ArtifactTable table, ProgressionStateContext context)
@@ -47,19 +47,19 @@ public sealed class CollectionArtifactSlotInfo : ITableOwner, IPersistentState
 
     public void Init()
     {
-        slots.Clear();
-        foreach (CollectionArtifactSlotData row in rows) slots.Add(new CollectionSlotInfo(row, _artifacts));
+        _slots.Clear();
+        foreach (CollectionArtifactSlotData row in _rows) _slots.Add(new CollectionSlotInfo(row, _artifacts));
     }
 
     public void Load()
     {
-        slots.Clear();
+        _slots.Clear();
         SaveFile file = File;
-        foreach (CollectionArtifactSlotData row in rows)
+        foreach (CollectionArtifactSlotData row in _rows)
         {
             var slot = new CollectionSlotInfo(row, _artifacts);
             slot.Load(file);
-            slots.Add(slot);
+            _slots.Add(slot);
         }
         Save();
     }
@@ -67,17 +67,17 @@ public sealed class CollectionArtifactSlotInfo : ITableOwner, IPersistentState
     public void Save()
     {
         SaveFile file = File;
-        foreach (CollectionSlotInfo slot in slots) slot.Save(file);
+        foreach (CollectionSlotInfo slot in _slots) slot.Save(file);
     }
 
     // ---- slots ----
 
-    public IReadOnlyList<CollectionSlotInfo> GetSlots() => slots;
+    public IReadOnlyList<CollectionSlotInfo> GetSlots() => _slots;
 
     /// <summary>The first unlocked empty slot gets the artifact; without one nothing is installed. The slots are saved.</summary>
     public bool Install(ArtifactState state)
     {
-        CollectionSlotInfo? free = slots.FirstOrDefault(s => !s.IsLocked && s.GetArtifact() is null);
+        CollectionSlotInfo? free = _slots.FirstOrDefault(s => !s.IsLocked && s.GetArtifact() is null);
         free?.SetArtifact(state);
         Save();
         return free is not null;
@@ -85,25 +85,25 @@ public sealed class CollectionArtifactSlotInfo : ITableOwner, IPersistentState
 
     public void Uninstall(ArtifactState state)
     {
-        slots.FirstOrDefault(s => !s.IsLocked && s.GetArtifact() is { } a && a.IsSame(state))?.SetArtifact(null);
+        _slots.FirstOrDefault(s => !s.IsLocked && s.GetArtifact() is { } a && a.IsSame(state))?.SetArtifact(null);
         Save();
     }
 
-    public bool IsInstalled(ArtifactState state) => slots.Any(s => !s.IsLocked && s.GetArtifact() is { } a && a.IsSame(state));
+    public bool IsInstalled(ArtifactState state) => _slots.Any(s => !s.IsLocked && s.GetArtifact() is { } a && a.IsSame(state));
 
-    public bool HasFreeSlot() => slots.Any(s => !s.IsLocked && s.GetArtifact() is null);
+    public bool HasFreeSlot() => _slots.Any(s => !s.IsLocked && s.GetArtifact() is null);
 
-    public bool IsEmpty() => slots.All(s => s.GetArtifact() is null);
+    public bool IsEmpty() => _slots.All(s => s.GetArtifact() is null);
 
     /// <summary>Only the next slot after the unlocked ones can be bought: it is locked and the slot one index lower is unlocked.</summary>
     public bool CanBuySlot(int index)
     {
-        CollectionSlotInfo? slot = slots.FirstOrDefault(s => s.GetIndex() == index);
-        CollectionSlotInfo? previous = slots.FirstOrDefault(s => s.GetIndex() == index - 1);
+        CollectionSlotInfo? slot = _slots.FirstOrDefault(s => s.GetIndex() == index);
+        CollectionSlotInfo? previous = _slots.FirstOrDefault(s => s.GetIndex() == index - 1);
         return slot is { IsLocked: true } && previous is { IsLocked: false };
     }
 
-    public CollectionSlotInfo? GetSlotByProductIndex(int productIndex) => slots.FirstOrDefault(s => s.GetProductIndex() == productIndex);
+    public CollectionSlotInfo? GetSlotByProductIndex(int productIndex) => _slots.FirstOrDefault(s => s.GetProductIndex() == productIndex);
 
     /// <summary>
     /// Unlocks a buyable slot whose row prices it in a currency, paying that price. A slot sold through the store
@@ -111,7 +111,7 @@ public sealed class CollectionArtifactSlotInfo : ITableOwner, IPersistentState
     /// </summary>
     public bool TryUnlockByPrice(int index)
     {
-        CollectionSlotInfo? slot = slots.FirstOrDefault(s => s.GetIndex() == index);
+        CollectionSlotInfo? slot = _slots.FirstOrDefault(s => s.GetIndex() == index);
         if (slot is null || !CanBuySlot(index) || _context is null) return false;
         if (slot.PriceType is not (ItemType.Coin or ItemType.Ruby or ItemType.IC or ItemType.Diamond)) return false;
         if (!_context.Pay(new Price(slot.PriceType, slot.PriceValue))) return false;
@@ -126,7 +126,7 @@ public sealed class CollectionArtifactSlotInfo : ITableOwner, IPersistentState
     {
         ProgressionStateContext context = _context ?? throw new InvalidOperationException("the collection slots are not connected");
         var lines = new List<string> { context.GetString(EffectsTitleTextId) };
-        foreach (CollectionSlotInfo slot in slots)
+        foreach (CollectionSlotInfo slot in _slots)
             if (slot.GetArtifact() is { } artifact) lines.Add(artifact.GetEffectText());
         if (lines.Count == 1) lines.Add(context.GetString(NoEffectTextId));
         return string.Join("\n", lines);
@@ -140,7 +140,7 @@ public sealed class CollectionArtifactSlotInfo : ITableOwner, IPersistentState
 
     private IEnumerable<ArtifactState> Active()
     {
-        foreach (CollectionSlotInfo slot in slots)
+        foreach (CollectionSlotInfo slot in _slots)
             if (!slot.IsLocked && slot.GetArtifact() is { } artifact) yield return artifact;
     }
 

@@ -11,14 +11,14 @@ public sealed class CollectionSlotInfo
     public const string Prefix = "Collection";
 
     private readonly ArtifactInfo? _artifacts;
-    private bool isLocked;
-    private int artifactIndex;
+    private bool _isLocked;
+    private int _artifactIndex;
 
     public CollectionSlotInfo(CollectionArtifactSlotData data, ArtifactInfo? artifacts)
     {
         Data = data;
         _artifacts = artifacts;
-        isLocked = data.openAtStart == 0;
+        _isLocked = data.openAtStart == 0;
     }
 
     public CollectionArtifactSlotData Data { get; }
@@ -27,22 +27,22 @@ public sealed class CollectionSlotInfo
 
     public int PriceValue => Data.priceValue;
 
-    public int ArtifactIndex => artifactIndex;
+    public int ArtifactIndex => _artifactIndex;
 
     public int GetIndex() => Data.index;
 
     /// <summary>The store product (cash item index) that unlocks the slot.</summary>
     public int GetProductIndex() => Data.priceValue;
 
-    public bool IsLocked => isLocked;
+    public bool IsLocked => _isLocked;
 
     /// <summary>The owned artifact installed here; none when the slot is empty or the artifact is not owned.</summary>
-    public ArtifactState? GetArtifact() => artifactIndex == 0 ? null : _artifacts?.GetOwnedByIndex(artifactIndex);
+    public ArtifactState? GetArtifact() => _artifactIndex == 0 ? null : _artifacts?.GetOwnedByIndex(_artifactIndex);
 
-    public void SetArtifact(ArtifactState? state) => artifactIndex = state?.Index ?? 0;
+    public void SetArtifact(ArtifactState? state) => _artifactIndex = state?.Index ?? 0;
 
     /// <summary>The slot was bought: it is unlocked for good.</summary>
-    public void OnBought() => isLocked = false;
+    public void OnBought() => _isLocked = false;
 
     private string KeyBase => string.Format(CultureInfo.InvariantCulture, "{0}_SlotIndex_{1}", Prefix, Data.index);
 
@@ -52,14 +52,14 @@ public sealed class CollectionSlotInfo
 
     public void Save(SaveFile file)
     {
-        file.Save(LockKey, isLocked);
-        file.Save(ArtifactKey, artifactIndex);
+        file.Save(LockKey, _isLocked);
+        file.Save(ArtifactKey, _artifactIndex);
     }
 
     /// <summary>The saved lock overrides the row; a slot without keys (a row added later) stays as its row makes it.</summary>
     public void Load(SaveFile file)
     {
-        if (file.TryLoad(LockKey, out bool locked)) isLocked = locked;
-        if (file.TryLoad(ArtifactKey, out int index)) artifactIndex = index;
+        if (file.TryLoad(LockKey, out bool locked)) _isLocked = locked;
+        if (file.TryLoad(ArtifactKey, out int index)) _artifactIndex = index;
     }
 }

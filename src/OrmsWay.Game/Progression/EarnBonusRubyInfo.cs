@@ -17,8 +17,8 @@ public sealed class EarnBonusRubyInfo : IPersistentState
 
     private readonly Func<SaveFile> _file;
     private readonly ThemeStateContext _theme;
-    private Dictionary<string, Dictionary<string, long>> earnedByFloor = new();
-    private bool firstShow;
+    private Dictionary<string, Dictionary<string, long>> _earnedByFloor = new();
+    private bool _firstShow;
 
     public EarnBonusRubyInfo(Func<SaveFile> file, ThemeStateContext theme)
     {
@@ -28,31 +28,31 @@ public sealed class EarnBonusRubyInfo : IPersistentState
 
     public string StateName => "EarnBonusRubyInfo";
 
-    public bool FirstShow => firstShow;
+    public bool FirstShow => _firstShow;
 
     public void Init()
     {
-        earnedByFloor = new();
-        firstShow = false;
+        _earnedByFloor = new();
+        _firstShow = false;
     }
 
     public void Load()
     {
         SaveFile file = _file();
-        earnedByFloor = file.Load<Dictionary<string, Dictionary<string, long>>>(Key);
-        if (!file.TryLoad(FirstShowKey, out firstShow)) Save();
+        _earnedByFloor = file.Load<Dictionary<string, Dictionary<string, long>>>(Key);
+        if (!file.TryLoad(FirstShowKey, out _firstShow)) Save();
     }
 
     public void Save()
     {
         SaveFile file = _file();
-        file.Save(Key, earnedByFloor);
-        file.Save(FirstShowKey, firstShow);
+        file.Save(Key, _earnedByFloor);
+        file.Save(FirstShowKey, _firstShow);
     }
 
     /// <summary>The bonus rubies earned on a floor (its FloorData selfIndex) of a building.</summary>
     public long GetEarned(int buildingIndex, int floorSelfIndex) =>
-        earnedByFloor.TryGetValue(Text(buildingIndex), out var floors) && floors.TryGetValue(Text(floorSelfIndex), out long n) ? n : 0;
+        _earnedByFloor.TryGetValue(Text(buildingIndex), out var floors) && floors.TryGetValue(Text(floorSelfIndex), out long n) ? n : 0;
 
     /// <summary>Counts a Ruby reward toward the newest installed floor of the current building; other kinds are ignored.</summary>
     public void Add(ItemValue reward)
@@ -61,11 +61,11 @@ public sealed class EarnBonusRubyInfo : IPersistentState
         BuildingProgressInfo progress = _theme.Progress;
         if (progress.CurrentBuilding?.CurrentFloor is not { } floor) return;
         string building = Text(progress.CurrentBuildingIndex);
-        if (!earnedByFloor.TryGetValue(building, out var floors)) earnedByFloor[building] = floors = new();
+        if (!_earnedByFloor.TryGetValue(building, out var floors)) _earnedByFloor[building] = floors = new();
         string key = Text(floor.FloorData.selfIndex);
         if (!floors.ContainsKey(key))
         {
-            firstShow = false;
+            _firstShow = false;
             floors[key] = 0;
         }
         floors[key] += reward.Amount;
@@ -92,9 +92,9 @@ public sealed class EarnBonusRubyInfo : IPersistentState
     public bool CheckLimitNotice()
     {
         if (!IsEarnLimitReached()) return false;
-        if (!firstShow)
+        if (!_firstShow)
         {
-            firstShow = true;
+            _firstShow = true;
             Save();
         }
         return true;

@@ -9,27 +9,27 @@ public sealed class MaterialItem
 {
     public const string Prefix = "Material";
 
-    private int count;
+    private int _count;
 
     public MaterialItem(MaterialData data) => Data = data;
 
     public MaterialData Data { get; }
 
-    public int Count => count;
+    public int Count => _count;
 
     /// <summary>"Material_Index_{index}_Count".</summary>
     public string CountKey => string.Format(CultureInfo.InvariantCulture, "{0}_Index_{1}_Count", Prefix, Data.index);
 
-    public void Add(int n) => count += n;
+    public void Add(int n) => _count += n;
 
-    public void Remove(int n) => count -= n;
+    public void Remove(int n) => _count -= n;
 
-    public void SetCount(int n) => count = n;
+    public void SetCount(int n) => _count = n;
 
     /// <summary>A line of the same material with nothing in it.</summary>
     public MaterialItem Clone() => new(Data);
 
-    public void Save(SaveFile file) => file.Save(CountKey, count);
+    public void Save(SaveFile file) => file.Save(CountKey, _count);
 
-    public void Load(SaveFile file) => count = file.Load<int>(CountKey);
+    public void Load(SaveFile file) => _count = file.Load<int>(CountKey);
 }

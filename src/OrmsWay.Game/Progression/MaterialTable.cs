@@ -10,19 +10,19 @@ public sealed class MaterialTable : ITableOwner
 {
     public const string MaterialDataPath = "Data/Theme/MaterialData";
 
-    private readonly KeyedRows<int, MaterialData> rows = new(MaterialDataPath, "index");
+    private readonly KeyedRows<int, MaterialData> _rows = new(MaterialDataPath, "index");
 
     public bool Handles(string path) => path == MaterialDataPath;
 
     public void Add(string path, BaseData record)
     {
         var row = (MaterialData)record;
-        rows.Add(row.index, row);
+        _rows.Add(row.index, row);
     }
 
-    public MaterialData? GetData(int index) => rows.Get(index);
+    public MaterialData? GetData(int index) => _rows.Get(index);
 
-    public int GetCount() => rows.Count;
+    public int GetCount() => _rows.Count;
 
     /// <summary>A material index drawn uniformly from 1..count, both ends included; what a Material item of code 0 grants.</summary>
     public int PickRandomIndex(IRandomSource random) => GetCount() == 0 ? 0 : random.Range(1, GetCount() + 1);

@@ -21,10 +21,10 @@ public sealed class OpenContentManager : ITableOwner
 
     private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = false };
 
-    private readonly KeyedRows<int, OpenContentData> rows = new(OpenContentDataPath, "kind");
-    private readonly Dictionary<OpenContentKind, IOpenCondition> conditions = new();
+    private readonly KeyedRows<int, OpenContentData> _rows = new(OpenContentDataPath, "kind");
+    private readonly Dictionary<OpenContentKind, IOpenCondition> _conditions = new();
 
-    public IReadOnlyList<OpenContentData> Rows => rows.Values;
+    public IReadOnlyList<OpenContentData> Rows => _rows.Values;
 
     /// <summary>The player's building progress; none before it exists (every building feature closed).</summary>
     public Func<BuildingProgressInfo?> Progress { get; set; } = () => null;
@@ -43,17 +43,17 @@ public sealed class OpenContentManager : ITableOwner
     public void Add(string path, BaseData record)
     {
         var row = (OpenContentData)record;
-        rows.Add(row.kind, row);
-        if (CreateCondition(row.kind, row) is { } condition) conditions[condition.Kind] = condition;
+        _rows.Add(row.kind, row);
+        if (CreateCondition(row.kind, row) is { } condition) _conditions[condition.Kind] = condition;
     }
 
     /// <summary>The row of a feature kind, or null.</summary>
-    public OpenContentData? GetRow(int kind) => rows.Get(kind);
+    public OpenContentData? GetRow(int kind) => _rows.Get(kind);
 
-    public IOpenCondition? GetCondition(OpenContentKind kind) => conditions.GetValueOrDefault(kind);
+    public IOpenCondition? GetCondition(OpenContentKind kind) => _conditions.GetValueOrDefault(kind);
 
     /// <summary>Whether the feature is open now; a kind without a row is closed.</summary>
-    public bool Check(OpenContentKind kind, bool showHint) => conditions.TryGetValue(kind, out var c) && c.Check(showHint);
+    public bool Check(OpenContentKind kind, bool showHint) => _conditions.TryGetValue(kind, out var c) && c.Check(showHint);
 
     /// <summary>After a completed install task: only a floor task may open the replace-thing mode.</summary>
     public void Refresh(OpenContentKind kind, ToDoInfo toDo)

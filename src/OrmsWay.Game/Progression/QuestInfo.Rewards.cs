@@ -19,7 +19,7 @@ public sealed partial class QuestInfo
 
     /// <summary>Doubled only for a doubled quest claimed with a placement whose reward is DoubleReward.</summary>
     private int Multiplier(RewardVideoPlacement? placement) =>
-        placement is { RewardType: RewardVideoRewardType.DoubleReward } && current is { IsDoubleReward: true } ? 2 : 1;
+        placement is { RewardType: RewardVideoRewardType.DoubleReward } && _current is { IsDoubleReward: true } ? 2 : 1;
 
     /// <summary>
     /// The reward a claim of the current quest pays, or none without a quest. A Success-kind quest pays a booster
@@ -27,14 +27,14 @@ public sealed partial class QuestInfo
     /// </summary>
     public ItemValue? GetReward(RewardVideoPlacement? placement)
     {
-        if (current?.RewardData is not { } row) return null;
+        if (_current?.RewardData is not { } row) return null;
         int m = Multiplier(placement);
-        if (current.Kind == QuestKind.Success)
+        if (_current.Kind == QuestKind.Success)
         {
-            if (current.RewardCode == -1) current.SetRewardCode(_random!.Range(1, Math.Max(1, BoosterCount()) + 1));
-            return ItemValue.Create(ItemType.Booster, (uint)current.RewardCode, (long)row.rewardItemValue * m);
+            if (_current.RewardCode == -1) _current.SetRewardCode(_random!.Range(1, Math.Max(1, BoosterCount()) + 1));
+            return ItemValue.Create(ItemType.Booster, (uint)_current.RewardCode, (long)row.rewardItemValue * m);
         }
-        ItemValue value = GetBaseReward(current);
+        ItemValue value = GetBaseReward(_current);
         value.SetValue(value.Amount * m);
         return value;
     }
@@ -46,7 +46,7 @@ public sealed partial class QuestInfo
     /// </summary>
     public bool Claim(RewardVideoPlacement? placement)
     {
-        if (current is not { State: QuestState.Success } quest || GetReward(placement) is not { } reward) return false;
+        if (_current is not { State: QuestState.Success } quest || GetReward(placement) is not { } reward) return false;
         if (!Context.Grant(reward, ItemUseType.Play))
             Context.Log($"QuestInfo: the reward {reward.Key.ItemType} x{reward.Amount} found no owner");
         if (quest.Kind != QuestKind.Success)

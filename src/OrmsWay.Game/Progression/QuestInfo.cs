@@ -28,22 +28,22 @@ public sealed partial class QuestInfo : ITableOwner, IPersistentState, IQuestEve
 
     private static readonly QuestKind[] Kinds = Enum.GetValues<QuestKind>();
 
-    private readonly GroupedRows<int, QuestData> questDataByKind = new();
-    private readonly GroupedRows<int, QuestRewardData> rewardDataByKind = new();
-    private readonly Dictionary<QuestKind, IQuestAction> actions = [];
-    private QuestItemInfo? current;
+    private readonly GroupedRows<int, QuestData> _questDataByKind = new();
+    private readonly GroupedRows<int, QuestRewardData> _rewardDataByKind = new();
+    private readonly Dictionary<QuestKind, IQuestAction> _actions = [];
+    private QuestItemInfo? _current;
     private ProgressionStateContext? _context;
     private IRandomSource? _random;
     private RedDotType? _mark;
 
-    public int QuestCount => questDataByKind.Count;
+    public int QuestCount => _questDataByKind.Count;
 
-    public int RewardCount => rewardDataByKind.Count;
+    public int RewardCount => _rewardDataByKind.Count;
 
     public string StateName => "QuestInfo";
 
     /// <summary>The current quest, or none before quests opened.</summary>
-    public QuestItemInfo? Current => current;
+    public QuestItemInfo? Current => _current;
 
     /// <summary>Raised after every change of the current quest: a counted event, success, expiry, doubling, claim and the move to the next quest.</summary>
     public event EventHandler? Changed;
@@ -76,14 +76,14 @@ public sealed partial class QuestInfo : ITableOwner, IPersistentState, IQuestEve
     {
         _context = context;
         _random = random;
-        actions.Clear();
+        _actions.Clear();
         Func<int, string> text = context.GetString;
-        actions[QuestKind.RemoveNumber] = new NumberQuestAction(context.SaveFile, random.Derive(1), text);
-        actions[QuestKind.RemoveShape] = new ShapeQuestAction(context.SaveFile, random.Derive(2), text);
-        actions[QuestKind.Success] = new SuccessQuestAction(context.SaveFile, random.Derive(3), text);
-        actions[QuestKind.CollectMaterial] = new MaterialQuestAction(context.SaveFile, random.Derive(4), text,
+        _actions[QuestKind.RemoveNumber] = new NumberQuestAction(context.SaveFile, random.Derive(1), text);
+        _actions[QuestKind.RemoveShape] = new ShapeQuestAction(context.SaveFile, random.Derive(2), text);
+        _actions[QuestKind.Success] = new SuccessQuestAction(context.SaveFile, random.Derive(3), text);
+        _actions[QuestKind.CollectMaterial] = new MaterialQuestAction(context.SaveFile, random.Derive(4), text,
             kind => MaterialName?.Invoke(kind) ?? ((int)kind).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        actions[QuestKind.CollectCoin] = new CollectQuestAction(context.SaveFile, random.Derive(5), text);
+        _actions[QuestKind.CollectCoin] = new CollectQuestAction(context.SaveFile, random.Derive(5), text);
     }
 
     private ProgressionStateContext Context => _context ?? throw new InvalidOperationException("the quests are not connected");
@@ -103,19 +103,19 @@ public sealed partial class QuestInfo : ITableOwner, IPersistentState, IQuestEve
         switch (record)
         {
             case QuestData quest when path == QuestDataPath:
-                questDataByKind.Add(quest.kind, quest);
+                _questDataByKind.Add(quest.kind, quest);
                 break;
             case QuestRewardData reward when path == QuestRewardDataPath:
-                rewardDataByKind.Add(reward.kind, reward);
+                _rewardDataByKind.Add(reward.kind, reward);
                 break;
         }
     }
 
-    public IReadOnlyList<QuestData>? GetQuestDataList(int kind) => questDataByKind.Get(kind);
+    public IReadOnlyList<QuestData>? GetQuestDataList(int kind) => _questDataByKind.Get(kind);
 
-    public IReadOnlyList<QuestRewardData>? GetRewardDataList(int kind) => rewardDataByKind.Get(kind);
+    public IReadOnlyList<QuestRewardData>? GetRewardDataList(int kind) => _rewardDataByKind.Get(kind);
 
-    public IQuestAction? GetAction(QuestKind kind) => actions.GetValueOrDefault(kind);
+    public IQuestAction? GetAction(QuestKind kind) => _actions.GetValueOrDefault(kind);
 
     public QuestData? FindQuestData(QuestKind kind, int index) =>
         GetQuestDataList((int)kind)?.FirstOrDefault(r => r.index == index);
@@ -128,24 +128,24 @@ public sealed partial class QuestInfo : ITableOwner, IPersistentState, IQuestEve
     public void Init()
     {
         Release();
-        current = null;
+        _current = null;
     }
 
     public void Load()
     {
         Release();
-        current = null;
+        _current = null;
         SaveFile file = File();
         if (!file.KeyExists(KeyPrefix + "_DataIndex")) return;
-        current = new QuestItemInfo(this);
-        if (!current.Load())
+        _current = new QuestItemInfo(this);
+        if (!_current.Load())
         {
             // The saved quest's row left the tables: the player goes on with a new quest rather than none.
             Context.Log("QuestInfo: the saved quest's row is no longer in the tables; a new quest starts");
             StartNewQuestAndSave();
             return;
         }
-        switch (current.State)
+        switch (_current.State)
         {
             case QuestState.Success: SetMark(RedDotType.QuestSuccess); break;
             case QuestState.Fail: SetMark(RedDotType.QuestFail); break;
@@ -158,31 +158,31 @@ public sealed partial class QuestInfo : ITableOwner, IPersistentState, IQuestEve
 
     public void Save()
     {
-        if (current?.Data is not { } row) return;
+        if (_current?.Data is not { } row) return;
         File().Save(KeyPrefix + "_DataIndex", row.index);
-        current.Save();
+        _current.Save();
     }
 
     public void Release()
     {
-        current?.Release();
+        _current?.Release();
         SetMark(null);
     }
 
     /// <summary>Creates the first quest when there is none; true when one exists afterwards.</summary>
     public bool EnsureQuest()
     {
-        if (current?.Data is not null) return true;
-        current ??= new QuestItemInfo(this);
+        if (_current?.Data is not null) return true;
+        _current ??= new QuestItemInfo(this);
         return StartNewQuestAndSave();
     }
 
     private bool StartNewQuestAndSave()
     {
-        current ??= new QuestItemInfo(this);
+        _current ??= new QuestItemInfo(this);
         bool started = StartRandomQuest();
         if (started) Save();
-        else current = null;
+        else _current = null;
         RaiseChanged();
         return started;
     }
@@ -190,8 +190,8 @@ public sealed partial class QuestInfo : ITableOwner, IPersistentState, IQuestEve
     /// <summary>A kind drawn among the five, then a row of that kind; false when the tables hold no quest at all.</summary>
     private bool StartRandomQuest()
     {
-        if (current is null || _random is null) return false;
-        List<QuestKind> usable = Kinds.Where(k => GetQuestDataList((int)k) is { Count: > 0 } && actions.ContainsKey(k)).ToList();
+        if (_current is null || _random is null) return false;
+        List<QuestKind> usable = Kinds.Where(k => GetQuestDataList((int)k) is { Count: > 0 } && _actions.ContainsKey(k)).ToList();
         if (usable.Count == 0)
         {
             Context.Log("QuestInfo: no quest rows; no quest can start");
@@ -202,7 +202,7 @@ public sealed partial class QuestInfo : ITableOwner, IPersistentState, IQuestEve
         if (!usable.Contains(kind)) kind = usable[_random.Range(0, usable.Count)];
         IReadOnlyList<QuestData> rows = GetQuestDataList((int)kind)!;
         QuestData row = rows[_random.Range(0, rows.Count)];
-        current.Refresh(row, actions[kind], FindRewardData(row));
+        _current.Refresh(row, _actions[kind], FindRewardData(row));
         return true;
     }
 
@@ -210,17 +210,17 @@ public sealed partial class QuestInfo : ITableOwner, IPersistentState, IQuestEve
 
     public void ReportEvent(QuestKind kind, object? data)
     {
-        if (current is null) return;
-        QuestState before = current.State;
-        if (!current.ReportEvent(kind, data) && current.State == before) return;
-        if (before == QuestState.Progress && current.State == QuestState.Success) SetMark(RedDotType.QuestSuccess);
+        if (_current is null) return;
+        QuestState before = _current.State;
+        if (!_current.ReportEvent(kind, data) && _current.State == before) return;
+        if (before == QuestState.Progress && _current.State == QuestState.Success) SetMark(RedDotType.QuestSuccess);
         RaiseChanged();
     }
 
-    public void ResetPlayProgress() => current?.ResetPlayProgress();
+    public void ResetPlayProgress() => _current?.ResetPlayProgress();
 
     /// <summary>A quest exists and it moved during the last round, or it waits for its reward.</summary>
-    public bool HasPlayProgress() => current is { } q && (q.ProgressedThisPlay || q.State == QuestState.Success);
+    public bool HasPlayProgress() => _current is { } q && (q.ProgressedThisPlay || q.State == QuestState.Success);
 
     internal void OnQuestExpired()
     {
@@ -233,9 +233,9 @@ public sealed partial class QuestInfo : ITableOwner, IPersistentState, IQuestEve
     /// <summary>Marks the current quest's reward doubled and saves it.</summary>
     public void SetDoubleReward()
     {
-        if (current is null) return;
-        current.SetDoubleReward();
-        current.Save();
+        if (_current is null) return;
+        _current.SetDoubleReward();
+        _current.Save();
         RaiseChanged();
     }
 
@@ -245,7 +245,7 @@ public sealed partial class QuestInfo : ITableOwner, IPersistentState, IQuestEve
     /// </summary>
     public void FinishReward()
     {
-        if (current is null) return;
+        if (_current is null) return;
         SetMark(null);
         StartNewQuestAndSave();
     }

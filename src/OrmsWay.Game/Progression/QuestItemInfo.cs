@@ -15,89 +15,89 @@ public sealed class QuestItemInfo
     public const string KeyPrefix = "Quest";
 
     private readonly QuestInfo _owner;
-    private QuestData? data;
-    private int count;
-    private QuestKind kind;
-    private QuestRewardData? rewardData;
-    private QuestState state = QuestState.None;
-    private DurationTimer? timer;
-    private bool progressedThisPlay;
-    private IQuestAction? action;
-    private bool isDoubleReward;
-    private int rewardCode = -1;
+    private QuestData? _data;
+    private int _count;
+    private QuestKind _kind;
+    private QuestRewardData? _rewardData;
+    private QuestState _state = QuestState.None;
+    private DurationTimer? _timer;
+    private bool _progressedThisPlay;
+    private IQuestAction? _action;
+    private bool _isDoubleReward;
+    private int _rewardCode = -1;
     private bool _ticking;
 
     internal QuestItemInfo(QuestInfo owner) => _owner = owner;
 
-    public QuestData? Data => data;
+    public QuestData? Data => _data;
 
-    public QuestKind Kind => kind;
+    public QuestKind Kind => _kind;
 
-    public int Count => count;
+    public int Count => _count;
 
-    public QuestRewardData? RewardData => rewardData;
+    public QuestRewardData? RewardData => _rewardData;
 
-    public QuestState State => state;
+    public QuestState State => _state;
 
-    public DurationTimer? Timer => timer;
+    public DurationTimer? Timer => _timer;
 
-    public IQuestAction? Action => action;
+    public IQuestAction? Action => _action;
 
     /// <summary>An event counted since the last round started.</summary>
-    public bool ProgressedThisPlay => progressedThisPlay;
+    public bool ProgressedThisPlay => _progressedThisPlay;
 
     /// <summary>The reward was doubled by a video or a payment.</summary>
-    public bool IsDoubleReward => isDoubleReward;
+    public bool IsDoubleReward => _isDoubleReward;
 
     /// <summary>The booster a Success-kind reward pays; -1 until the reward is first asked for.</summary>
-    public int RewardCode => rewardCode;
+    public int RewardCode => _rewardCode;
 
-    public string Title => action?.title ?? "";
+    public string Title => _action?.title ?? "";
 
-    public int TargetCount => action?.targetCount ?? -1;
+    public int TargetCount => _action?.targetCount ?? -1;
 
     /// <summary>The seconds left; negative once the time is over.</summary>
-    public float RemainingSeconds => timer?.GetRemainingTime() ?? 0f;
+    public float RemainingSeconds => _timer?.GetRemainingTime() ?? 0f;
 
     /// <summary>Progress as count over target, 0 before a target exists.</summary>
-    public float GetProgressRatio() => TargetCount > 0 ? (float)count / TargetCount : 0f;
+    public float GetProgressRatio() => TargetCount > 0 ? (float)_count / TargetCount : 0f;
 
     /// <summary>Starts a new quest on this object. Nothing is saved here.</summary>
     public void Refresh(QuestData row, IQuestAction questAction, QuestRewardData? reward)
     {
         StopTicking();
-        isDoubleReward = false;
-        rewardCode = -1;
-        data = row;
-        kind = (QuestKind)row.kind;
-        timer = new DurationTimer(_owner.Now(), row.timeLimitSec, _owner.Now);
-        action = questAction;
-        action.InitAction(row);
-        count = 0;
-        rewardData = reward;
-        state = QuestState.Progress;
-        progressedThisPlay = false;
+        _isDoubleReward = false;
+        _rewardCode = -1;
+        _data = row;
+        _kind = (QuestKind)row.kind;
+        _timer = new DurationTimer(_owner.Now(), row.timeLimitSec, _owner.Now);
+        _action = questAction;
+        _action.InitAction(row);
+        _count = 0;
+        _rewardData = reward;
+        _state = QuestState.Progress;
+        _progressedThisPlay = false;
         StartTicking();
     }
 
     /// <summary>Offers an event; true when it counted. A quest past its time fails first and counts nothing.</summary>
     public bool ReportEvent(QuestKind eventKind, object? eventData)
     {
-        if (eventKind != kind || action is null || data is null) return false;
-        if (state != QuestState.Progress) return false;
-        if (timer?.IsDone() == true)
+        if (eventKind != _kind || _action is null || _data is null) return false;
+        if (_state != QuestState.Progress) return false;
+        if (_timer?.IsDone() == true)
         {
             Expire();
             return false;
         }
-        if (!action.Action(eventData, out int amount)) return false;
-        progressedThisPlay = true;
-        count = (int)Math.Clamp((long)count + amount, int.MinValue, int.MaxValue);
-        if (count >= action.targetCount)
+        if (!_action.Action(eventData, out int amount)) return false;
+        _progressedThisPlay = true;
+        _count = (int)Math.Clamp((long)_count + amount, int.MinValue, int.MaxValue);
+        if (_count >= _action.targetCount)
         {
             StopTicking();
-            state = QuestState.Success;
-            AnalyticsLogger.Send(AnalyticsEvent.QuestSuccess, "Index", data.index);
+            _state = QuestState.Success;
+            AnalyticsLogger.Send(AnalyticsEvent.QuestSuccess, "Index", _data.index);
         }
         Save();
         return true;
@@ -105,44 +105,44 @@ public sealed class QuestItemInfo
 
     public void OnUpdateTime(object? sender, TimerUpdateEventArgs e)
     {
-        if (timer is null || !timer.IsDone()) return;
+        if (_timer is null || !_timer.IsDone()) return;
         StopTicking();
-        if (state == QuestState.Progress) Expire();
+        if (_state == QuestState.Progress) Expire();
     }
 
     private void Expire()
     {
         StopTicking();
-        state = QuestState.Fail;
-        if (data is not null) AnalyticsLogger.Send(AnalyticsEvent.QuestFail, "Index", data.index);
+        _state = QuestState.Fail;
+        if (_data is not null) AnalyticsLogger.Send(AnalyticsEvent.QuestFail, "Index", _data.index);
         _owner.OnQuestExpired();
     }
 
-    public void SetDoubleReward() => isDoubleReward = true;
+    public void SetDoubleReward() => _isDoubleReward = true;
 
-    public void SetRewardCode(int code) => rewardCode = code;
+    public void SetRewardCode(int code) => _rewardCode = code;
 
-    public void ResetPlayProgress() => progressedThisPlay = false;
+    public void ResetPlayProgress() => _progressedThisPlay = false;
 
     /// <summary>The reward has been paid; the quest waits for the move to the next one.</summary>
     internal void MarkComplete()
     {
         StopTicking();
-        state = QuestState.Complete;
+        _state = QuestState.Complete;
     }
 
     public void Save()
     {
-        if (data is null || timer is null) return;
+        if (_data is null || _timer is null) return;
         var file = _owner.File();
-        file.Save(KeyPrefix + "_DataIndex", data.index);
-        file.Save(KeyPrefix + "_Type", (int)kind);
-        file.Save(KeyPrefix + "_UserCount", count);
-        file.Save(KeyPrefix + "_IsDoubleReward", isDoubleReward);
-        file.Save(KeyPrefix + "_beginTimeStamp", timer.StartTime);
-        file.Save(KeyPrefix + "_endTimeStamp", timer.EndTime);
-        file.Save(KeyPrefix + "_State", (int)state);
-        action?.SaveData();
+        file.Save(KeyPrefix + "_DataIndex", _data.index);
+        file.Save(KeyPrefix + "_Type", (int)_kind);
+        file.Save(KeyPrefix + "_UserCount", _count);
+        file.Save(KeyPrefix + "_IsDoubleReward", _isDoubleReward);
+        file.Save(KeyPrefix + "_beginTimeStamp", _timer.StartTime);
+        file.Save(KeyPrefix + "_endTimeStamp", _timer.EndTime);
+        file.Save(KeyPrefix + "_State", (int)_state);
+        _action?.SaveData();
     }
 
     /// <summary>
@@ -157,30 +157,30 @@ public sealed class QuestItemInfo
         var type = (QuestKind)file.Load<int>(KeyPrefix + "_Type");
         if (_owner.FindQuestData(type, index) is not { } row || _owner.GetAction(type) is not { } questAction)
         {
-            data = null;
-            state = QuestState.None;
+            _data = null;
+            _state = QuestState.None;
             return false;
         }
-        data = row;
-        kind = type;
-        count = file.Load<int>(KeyPrefix + "_UserCount");
-        if (!file.TryLoad(KeyPrefix + "_IsDoubleReward", out isDoubleReward))
+        _data = row;
+        _kind = type;
+        _count = file.Load<int>(KeyPrefix + "_UserCount");
+        if (!file.TryLoad(KeyPrefix + "_IsDoubleReward", out _isDoubleReward))
         {
-            isDoubleReward = false;
+            _isDoubleReward = false;
             file.Save(KeyPrefix + "_IsDoubleReward", false);
         }
         long begin = file.Load<long>(KeyPrefix + "_beginTimeStamp");
         long now = _owner.Now();
-        timer = new DurationTimer(now >= begin ? begin : now, row.timeLimitSec, _owner.Now);
-        rewardData = _owner.FindRewardData(row);
-        state = (QuestState)file.Load<int>(KeyPrefix + "_State");
-        if (!Enum.IsDefined(state) || state == QuestState.None) state = QuestState.Progress;
-        rewardCode = -1;
-        progressedThisPlay = false;
-        action = questAction;
-        action.InitAction(row);
-        action.LoadData();
-        if (state == QuestState.Progress) StartTicking();
+        _timer = new DurationTimer(now >= begin ? begin : now, row.timeLimitSec, _owner.Now);
+        _rewardData = _owner.FindRewardData(row);
+        _state = (QuestState)file.Load<int>(KeyPrefix + "_State");
+        if (!Enum.IsDefined(_state) || _state == QuestState.None) _state = QuestState.Progress;
+        _rewardCode = -1;
+        _progressedThisPlay = false;
+        _action = questAction;
+        _action.InitAction(row);
+        _action.LoadData();
+        if (_state == QuestState.Progress) StartTicking();
         return true;
     }
 

@@ -13,12 +13,12 @@ public sealed class CashItemManager(Action<string> log) : ITableOwner
 {
     public const string CashItemDataPath = "Data/CashItemData";
 
-    private readonly KeyedRows<int, CashItemData> rows = new(CashItemDataPath, "index");
-    private readonly KeyedRows<int, CashItem> cashItems = new(CashItemDataPath, "index");
+    private readonly KeyedRows<int, CashItemData> _rows = new(CashItemDataPath, "index");
+    private readonly KeyedRows<int, CashItem> _cashItems = new(CashItemDataPath, "index");
 
     public ConstValueTable Constants { get; } = new(log);
 
-    public IReadOnlyList<CashItem> CashItems => cashItems.Values;
+    public IReadOnlyList<CashItem> CashItems => _cashItems.Values;
 
     public bool Handles(string path) => path == CashItemDataPath || Constants.Handles(path);
 
@@ -27,8 +27,8 @@ public sealed class CashItemManager(Action<string> log) : ITableOwner
         if (path == CashItemDataPath)
         {
             var row = (CashItemData)record;
-            rows.Add(row.index, row);
-            cashItems.Add(row.index, new CashItem(row));
+            _rows.Add(row.index, row);
+            _cashItems.Add(row.index, new CashItem(row));
         }
         else
         {
@@ -36,13 +36,13 @@ public sealed class CashItemManager(Action<string> log) : ITableOwner
         }
     }
 
-    public CashItem? GetCashItem(int index) => cashItems.Get(index);
+    public CashItem? GetCashItem(int index) => _cashItems.Get(index);
 
-    public CashItemData? GetCashItemData(int index) => rows.Get(index);
+    public CashItemData? GetCashItemData(int index) => _rows.Get(index);
 
     /// <summary>The first cash item, in table order, whose product id on <paramref name="store"/> is <paramref name="productId"/>.</summary>
     public CashItem? FindByStoreProductId(string productId, StoreMarket store) =>
-        productId.Length == 0 ? null : cashItems.Values.FirstOrDefault(c => c.GetStoreProductId(store) == productId);
+        productId.Length == 0 ? null : _cashItems.Values.FirstOrDefault(c => c.GetStoreProductId(store) == productId);
 
     /// <summary>The constant of that name (exact, case-sensitive), or null.</summary>
     public ConstValue? GetConstValue(string name) => Constants.GetConstValue(name);

@@ -214,7 +214,7 @@ public sealed partial class EventShopInfo
         if (_newOfferQueue.Count == 0)
             return null;
         int index = _newOfferQueue.Dequeue();
-        EventShopData data = offers.First(o => o.index == index);
+        EventShopData data = _offers.First(o => o.index == index);
         return _pendingNewOffer = NewSlot(++_sequence, data);
     }
 

@@ -23,9 +23,9 @@ public sealed partial class EventShopInfo : ITableOwner, IPersistentState
     public const int WildCardCode = 3;
     public const int LightningCardCode = 4;
 
-    private readonly List<EventShopData> offers = [];
-    private readonly GroupedRows<int, EventShopItemInfo> packages = new();
-    private readonly KeyedRows<int, EventScheduleData> schedules = new(EventScheduleDataPath, "index");
+    private readonly List<EventShopData> _offers = [];
+    private readonly GroupedRows<int, EventShopItemInfo> _packages = new();
+    private readonly KeyedRows<int, EventScheduleData> _schedules = new(EventScheduleDataPath, "index");
 
     private readonly List<EventShopData> _noWild = [];
     private readonly List<EventShopData> _noLightning = [];
@@ -38,11 +38,11 @@ public sealed partial class EventShopInfo : ITableOwner, IPersistentState
     /// <summary>The configuration row in force: the last one read, or null before the table loads.</summary>
     public EventShopConfig? Config { get; private set; }
 
-    public IReadOnlyList<EventShopData> Offers => offers;
+    public IReadOnlyList<EventShopData> Offers => _offers;
 
-    public int PackageItemCount => packages.Count;
+    public int PackageItemCount => _packages.Count;
 
-    public int ScheduleCount => schedules.Count;
+    public int ScheduleCount => _schedules.Count;
 
     public string StateName => "EventShopInfo";
 
@@ -66,21 +66,21 @@ public sealed partial class EventShopInfo : ITableOwner, IPersistentState
                 Config = config;
                 break;
             case (EventShopDataPath, EventShopData offer):
-                offers.Add(offer);
+                _offers.Add(offer);
                 break;
             case (PackageItemDataPath, PackageItemData item):
-                packages.Add(item.packageIndex, new EventShopItemInfo(item));
+                _packages.Add(item.packageIndex, new EventShopItemInfo(item));
                 break;
             case (EventScheduleDataPath, EventScheduleData schedule):
-                schedules.Add(schedule.index, schedule);
+                _schedules.Add(schedule.index, schedule);
                 break;
         }
     }
 
     /// <summary>The items of a package in file order, or null for a package without rows.</summary>
-    public IReadOnlyList<EventShopItemInfo>? GetPackageItems(int packageIndex) => packages.Get(packageIndex);
+    public IReadOnlyList<EventShopItemInfo>? GetPackageItems(int packageIndex) => _packages.Get(packageIndex);
 
-    public EventScheduleData? GetSchedule(int index) => schedules.Get(index);
+    public EventScheduleData? GetSchedule(int index) => _schedules.Get(index);
 
     /// <summary>The event-shop button shows for every player.</summary>
     public bool CanShow() => true;
@@ -94,7 +94,7 @@ public sealed partial class EventShopInfo : ITableOwner, IPersistentState
         _allSlots.Clear();
         _showingOffers.Clear();
         _sequence = 0;
-        foreach (EventShopData offer in offers)
+        foreach (EventShopData offer in _offers)
         {
             bool wild = Holds(offer, ItemType.StockCard, WildCardCode);
             bool lightning = Holds(offer, ItemType.StockCard, LightningCardCode);
@@ -102,7 +102,7 @@ public sealed partial class EventShopInfo : ITableOwner, IPersistentState
             if (!lightning) _noLightning.Add(offer);
             if (!wild && !lightning) _neither.Add(offer);
         }
-        foreach (EventShopData offer in offers)
+        foreach (EventShopData offer in _offers)
             _allSlots.Add(NewSlot(++_sequence, offer));
     }
 
@@ -122,7 +122,7 @@ public sealed partial class EventShopInfo : ITableOwner, IPersistentState
             (false, false) => _neither,
             (false, true) => _noWild,
             (true, false) => _noLightning,
-            _ => offers,
+            _ => _offers,
         };
         return list.Where(o => o.onSale == 1).ToList();
     }

@@ -20,7 +20,7 @@ public sealed class FirstPurchaseRewardInfo : ITableOwner, IPersistentState, ICl
     public const int TitleTextId = 1336;
     public const string TitleColor = "#32B16C";
 
-    private readonly List<FirstPurchaseRewardData> rewards = [];
+    private readonly List<FirstPurchaseRewardData> _rewards = [];
     private readonly FirstPurchaseRewardServices? _services;
     private bool _receivedBackup;
 
@@ -35,9 +35,9 @@ public sealed class FirstPurchaseRewardInfo : ITableOwner, IPersistentState, ICl
 
     public bool Handles(string path) => path == FirstPurchaseRewardDataPath;
 
-    public void Add(string path, BaseData record) => rewards.Add((FirstPurchaseRewardData)record);
+    public void Add(string path, BaseData record) => _rewards.Add((FirstPurchaseRewardData)record);
 
-    public IReadOnlyList<FirstPurchaseRewardData> GetRewards() => rewards;
+    public IReadOnlyList<FirstPurchaseRewardData> GetRewards() => _rewards;
 
     /// <summary>The building screen's button shows while the reward has not been received.</summary>
     public bool CanShow() => !Received;
@@ -47,7 +47,7 @@ public sealed class FirstPurchaseRewardInfo : ITableOwner, IPersistentState, ICl
     {
         if (Received || _services is null) return;
         var lines = new List<RewardItemEntry>();
-        foreach (FirstPurchaseRewardData row in rewards)
+        foreach (FirstPurchaseRewardData row in _rewards)
         {
             var kind = (ItemType)row.itemType;
             uint code = (uint)Math.Max(0, row.itemCode);

@@ -27,10 +27,10 @@ public sealed class ShopDataManager : ITableOwner, IPersistentState
     public const int CardSkinKind = 15;
     public const int TableSkinKind = 16;
 
-    private readonly GroupedRows<int, ShopItemInfo> itemsByKind = new();
+    private readonly GroupedRows<int, ShopItemInfo> _itemsByKind = new();
     private ShopServices _services = new();
 
-    public int Count => itemsByKind.Count;
+    public int Count => _itemsByKind.Count;
 
     public string StateName => "ShopDataManager";
 
@@ -58,14 +58,14 @@ public sealed class ShopDataManager : ITableOwner, IPersistentState
         };
         if (item is not null)
         {
-            itemsByKind.Add(item.Kind, item);
+            _itemsByKind.Add(item.Kind, item);
         }
     }
 
     private void Post(string name) => _services.Post(name);
 
     /// <summary>The items of a kind in row order, or null when the kind has no list.</summary>
-    public IReadOnlyList<ShopItemInfo>? GetItems(int kind) => itemsByKind.Get(kind);
+    public IReadOnlyList<ShopItemInfo>? GetItems(int kind) => _itemsByKind.Get(kind);
 
     /// <summary>The kind's items cut into consecutive pages of <paramref name="pageSize"/>; the last page holds the rest.</summary>
     public List<List<ShopItemInfo>> GetItemPages(int kind, int pageSize)
@@ -76,7 +76,7 @@ public sealed class ShopDataManager : ITableOwner, IPersistentState
     /// An item priced in a currency names an amount, not a store product, and is never matched.
     /// </summary>
     public ShopItemInfo? FindByProductIndex(int index)
-        => itemsByKind.Keys.SelectMany(k => itemsByKind.Get(k)!).FirstOrDefault(i => i.PriceKind == CashPriceKind && i.GetProductIndex() == index);
+        => _itemsByKind.Keys.SelectMany(k => _itemsByKind.Get(k)!).FirstOrDefault(i => i.PriceKind == CashPriceKind && i.GetProductIndex() == index);
 
     /// <summary>The price kind of a store product.</summary>
     public const int CashPriceKind = 2;

@@ -22,15 +22,15 @@ public sealed class BuildingPool : ITableOwner, IAssetContainer
     public const string BuildingDataPath = "Data/Theme/BuildingData";
     public const string ShowScriptDataPath = "Data/Theme/ShowScriptData";
 
-    private readonly List<BuildingData> buildingDataList = [];
-    private readonly GroupedRows<int, ThingBalloonReward> showScriptsByBuilding = new();
-    private readonly PooledObjects objectsByName = new("(singleton) " + typeof(BuildingPool).FullName);
-    private readonly List<(string Name, Vector2 Position)> layoutActions =
+    private readonly List<BuildingData> _buildingDataList = [];
+    private readonly GroupedRows<int, ThingBalloonReward> _showScriptsByBuilding = new();
+    private readonly PooledObjects _objectsByName = new("(singleton) " + typeof(BuildingPool).FullName);
+    private readonly List<(string Name, Vector2 Position)> _layoutActions =
         [(StreetBack, new Vector2(-540f, 960f)), (Building, new Vector2(-540f, 202f)), (StreetFront, new Vector2(-540f, 960f))];
 
-    public IReadOnlyList<BuildingData> Buildings => buildingDataList;
+    public IReadOnlyList<BuildingData> Buildings => _buildingDataList;
 
-    public int ShowScriptCount => showScriptsByBuilding.Count;
+    public int ShowScriptCount => _showScriptsByBuilding.Count;
 
     public bool Handles(string path) => path is BuildingDataPath or ShowScriptDataPath;
 
@@ -39,10 +39,10 @@ public sealed class BuildingPool : ITableOwner, IAssetContainer
         switch (record)
         {
             case BuildingData building when path == BuildingDataPath:
-                buildingDataList.Add(building);
+                _buildingDataList.Add(building);
                 break;
             case ShowScriptData script when path == ShowScriptDataPath:
-                showScriptsByBuilding.Add(script.buildingIndex, new ThingBalloonReward(script));
+                _showScriptsByBuilding.Add(script.buildingIndex, new ThingBalloonReward(script));
                 break;
         }
     }
@@ -54,25 +54,25 @@ public sealed class BuildingPool : ITableOwner, IAssetContainer
     public bool CanOpenBuilding(int buildingIndex) => buildingIndex == BuildingProgressInfo.FirstBuildingIndex || IsSecondBuildingOpen();
 
     /// <summary>The first building row with that index, or null.</summary>
-    public BuildingData? GetBuildingData(int buildingIndex) => buildingDataList.Find(b => b.index == buildingIndex);
+    public BuildingData? GetBuildingData(int buildingIndex) => _buildingDataList.Find(b => b.index == buildingIndex);
 
     /// <summary>The first balloon reward of the building whose row is for that floor, or null.</summary>
     public ThingBalloonReward? GetShowScript(int buildingIndex, int floorNumber)
-        => showScriptsByBuilding.Get(buildingIndex)?.FirstOrDefault(r => r.ShowScript.floorHeight == floorNumber);
+        => _showScriptsByBuilding.Get(buildingIndex)?.FirstOrDefault(r => r.ShowScript.floorHeight == floorNumber);
 
     /// <summary>A loaded object template of the current building (the tables reach the pool through its table owner role).</summary>
     public void SetAsset(AssetRequest request)
     {
         if (!Handles(request.path))
-            objectsByName.Store(request);
+            _objectsByName.Store(request);
     }
 
-    public GameObject? GetObject(string name) => objectsByName.Get(name);
+    public GameObject? GetObject(string name) => _objectsByName.Get(name);
 
     /// <summary>The back street, the building and the front street under the parent, in that order, so the front street draws last.</summary>
     public void AttachAll(Transform parent)
     {
-        foreach (var (name, position) in layoutActions)
+        foreach (var (name, position) in _layoutActions)
         {
             if (AttachObject(parent, name) is { } rect)
                 rect.AnchoredPosition = position;
@@ -93,8 +93,8 @@ public sealed class BuildingPool : ITableOwner, IAssetContainer
     }
 
     /// <summary>Every stored object inactive and back under the pool.</summary>
-    public void DetachAll() => objectsByName.ReturnAll();
+    public void DetachAll() => _objectsByName.ReturnAll();
 
     /// <summary>Before another building's objects load.</summary>
-    public void DestroyAll() => objectsByName.DestroyAll();
+    public void DestroyAll() => _objectsByName.DestroyAll();
 }

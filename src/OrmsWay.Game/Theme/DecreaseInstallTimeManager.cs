@@ -14,20 +14,20 @@ public sealed class DecreaseInstallTimeManager : ITableOwner
 {
     public const string DecreaseInstallTimeDataPath = "Data/Theme/DecreaseInstallTimeData";
 
-    private readonly GroupedRows<int, DecreaseInstallTimeItemInfo> itemsByKind = new();
+    private readonly GroupedRows<int, DecreaseInstallTimeItemInfo> _itemsByKind = new();
 
-    public int Count => itemsByKind.Count;
+    public int Count => _itemsByKind.Count;
 
     public bool Handles(string path) => path == DecreaseInstallTimeDataPath;
 
     public void Add(string path, BaseData record)
     {
         var item = new DecreaseInstallTimeItemInfo((DecreaseInstallTimeData)record);
-        itemsByKind.Add(item.Kind, item);
+        _itemsByKind.Add(item.Kind, item);
     }
 
     /// <summary>The options of a target kind in table order, or null for a kind without rows.</summary>
-    public IReadOnlyList<DecreaseInstallTimeItemInfo>? GetItems(int kind) => itemsByKind.Get(kind);
+    public IReadOnlyList<DecreaseInstallTimeItemInfo>? GetItems(int kind) => _itemsByKind.Get(kind);
 
     /// <summary>The options of the kind; the remaining seconds of the target do not filter them.</summary>
     public IReadOnlyList<DecreaseInstallTimeItemInfo>? GetItems(SpeedUpTargetKind kind, float remainingSeconds) => GetItems((int)kind);

@@ -22,44 +22,44 @@ public sealed class FloorPool : ITableOwner, IAssetContainer
 
     public const string FloorDataPath = "Data/Theme/FloorData";
 
-    private readonly List<FloorData> unusedFloorData = [];
-    private readonly List<FloorData> allFloorData = [];
-    private readonly GroupedRows<int, FloorData> floorDataByBuilding = new();
-    private readonly PooledObjects objectsByName = new("(singleton) " + typeof(FloorPool).FullName);
+    private readonly List<FloorData> _unusedFloorData = [];
+    private readonly List<FloorData> _allFloorData = [];
+    private readonly GroupedRows<int, FloorData> _floorDataByBuilding = new();
+    private readonly PooledObjects _objectsByName = new("(singleton) " + typeof(FloorPool).FullName);
 
-    public IReadOnlyList<FloorData> AllFloorData => allFloorData;
+    public IReadOnlyList<FloorData> AllFloorData => _allFloorData;
 
-    public IReadOnlyList<FloorData> UnusedFloorData => unusedFloorData;
+    public IReadOnlyList<FloorData> UnusedFloorData => _unusedFloorData;
 
     public bool Handles(string path) => path == FloorDataPath;
 
     public void Add(string path, BaseData record)
     {
         var floor = (FloorData)record;
-        unusedFloorData.Add(floor);
-        allFloorData.Add(floor);
-        floorDataByBuilding.Add(floor.buildingIndex, floor);
+        _unusedFloorData.Add(floor);
+        _allFloorData.Add(floor);
+        _floorDataByBuilding.Add(floor.buildingIndex, floor);
     }
 
-    public int GetFloorCountOfBuilding(int buildingIndex) => floorDataByBuilding.Get(buildingIndex)?.Count ?? 0;
+    public int GetFloorCountOfBuilding(int buildingIndex) => _floorDataByBuilding.Get(buildingIndex)?.Count ?? 0;
 
     /// <summary>The first unused design with that index, or null.</summary>
-    public FloorData? GetFloorDataByIndex(int index) => unusedFloorData.Find(f => f.index == index);
+    public FloorData? GetFloorDataByIndex(int index) => _unusedFloorData.Find(f => f.index == index);
 
     /// <summary>The first design of the building with that design number, or null.</summary>
     public FloorData? GetFloorData(int buildingIndex, int designNumber)
-        => allFloorData.Find(f => f.buildingIndex == buildingIndex && f.selfIndex == designNumber);
+        => _allFloorData.Find(f => f.buildingIndex == buildingIndex && f.selfIndex == designNumber);
 
     /// <summary>A begun floor uses the design, so it is not offered again.</summary>
-    public void RemoveUnused(FloorData floor) => unusedFloorData.Remove(floor);
+    public void RemoveUnused(FloorData floor) => _unusedFloorData.Remove(floor);
 
     public void MarkUsed(FloorData floor) => RemoveUnused(floor);
 
     /// <summary>Every design is offered again until the building states load and take theirs.</summary>
     public void Reset()
     {
-        unusedFloorData.Clear();
-        unusedFloorData.AddRange(allFloorData);
+        _unusedFloorData.Clear();
+        _unusedFloorData.AddRange(_allFloorData);
     }
 
     public static string GetFloorObjectName(int buildingIndex, int designNumber) =>
@@ -69,19 +69,19 @@ public sealed class FloorPool : ITableOwner, IAssetContainer
     public void SetAsset(AssetRequest request)
     {
         if (!Handles(request.path))
-            objectsByName.Store(request);
+            _objectsByName.Store(request);
     }
 
-    public GameObject? GetFloorObject(string name) => objectsByName.Get(name);
+    public GameObject? GetFloorObject(string name) => _objectsByName.Get(name);
 
-    public void ReturnFloorObject(GameObject? obj) => objectsByName.Return(obj);
+    public void ReturnFloorObject(GameObject? obj) => _objectsByName.Return(obj);
 
-    public void DestroyFloorObjects() => objectsByName.DestroyAll();
+    public void DestroyFloorObjects() => _objectsByName.DestroyAll();
 
     /// <summary>Up to <paramref name="count"/> unused designs of the task's building, in random order; fewer or none when fewer are left.</summary>
     public List<FloorData> PickRandomFloorDesigns(ToDoInfo toDo, int count, IRandomSource random)
     {
-        var candidates = unusedFloorData.FindAll(f => f.buildingIndex == toDo.Task.BuildingIndex);
+        var candidates = _unusedFloorData.FindAll(f => f.buildingIndex == toDo.Task.BuildingIndex);
         if (candidates.Count == 0)
             return [];
         var order = RandomUtil.GetShuffledIndexes(random, candidates.Count);

@@ -19,10 +19,10 @@ public sealed class HiddenItemManager : ITableOwner, IPersistentState
     public const string HiddenItemPath = "Data/Theme/HiddenItem";
     public const int TimedTriggerType = 4;
 
-    private readonly KeyedRows<int, HiddenItem> rows = new(HiddenItemPath, "index");
-    private readonly Dictionary<int, HiddenItemInfo> infos = [];
+    private readonly KeyedRows<int, HiddenItem> _rows = new(HiddenItemPath, "index");
+    private readonly Dictionary<int, HiddenItemInfo> _infos = [];
 
-    public IReadOnlyList<HiddenItem> Rows => rows.Values;
+    public IReadOnlyList<HiddenItem> Rows => _rows.Values;
 
     /// <summary>Where the infos keep their flags.</summary>
     public Func<SaveFile>? SaveFile { get; set; }
@@ -49,23 +49,23 @@ public sealed class HiddenItemManager : ITableOwner, IPersistentState
     public void Add(string path, BaseData record)
     {
         var row = (HiddenItem)record;
-        rows.Add(row.index, row);
-        infos.Remove(row.index);
+        _rows.Add(row.index, row);
+        _infos.Remove(row.index);
     }
 
     /// <summary>The row of a trigger type (its first column), or null.</summary>
-    public HiddenItem? GetRow(int triggerType) => rows.Get(triggerType);
+    public HiddenItem? GetRow(int triggerType) => _rows.Get(triggerType);
 
     /// <summary>The trigger of a type, made on first use; null without a row, without a trigger kind or a save file.</summary>
     public HiddenItemInfo? GetInfo(int triggerType)
     {
-        if (infos.TryGetValue(triggerType, out var info))
+        if (_infos.TryGetValue(triggerType, out var info))
             return info;
         if (GetRow(triggerType) is not { } row || SaveFile is not { } file)
             return null;
         info = HiddenItemFactory.Create(row, new HiddenItemFactory.Needs(file, Grant, LocalNow, NowMilliseconds, TouchWindowSeconds));
         if (info is not null)
-            infos[triggerType] = info;
+            _infos[triggerType] = info;
         return info;
     }
 
@@ -80,17 +80,17 @@ public sealed class HiddenItemManager : ITableOwner, IPersistentState
 
     private IEnumerable<HiddenItemInfo> AllInfos()
     {
-        foreach (var row in rows.Values)
+        foreach (var row in _rows.Values)
             if (GetInfo(row.index) is { } info)
                 yield return info;
     }
 
     /// <summary>A new player: every item can be found (the flags are written with the next save).</summary>
-    public void Init() => infos.Clear();
+    public void Init() => _infos.Clear();
 
     public void Load()
     {
-        infos.Clear();
+        _infos.Clear();
         foreach (var info in AllInfos())
             info.Load();
     }

@@ -28,28 +28,28 @@ public sealed class ReplaceThingModeController(Func<ThemeController?> theme) : I
     public const string EndEditNotification = "OnNotiEndReplaceThingEditMode";
     public const string RefreshWindowNotification = "OnNotiRefreshReplaceThingWindow";
 
-    private ReplaceThingModeState state = ReplaceThingModeState.None;
-    private ThingInfo? editedThing;
+    private ReplaceThingModeState _state = ReplaceThingModeState.None;
+    private ThingInfo? _editedThing;
 
-    public ReplaceThingModeState State { get => state; set => state = value; }
+    public ReplaceThingModeState State { get => _state; set => _state = value; }
 
     public void ResetMode()
     {
-        state = ReplaceThingModeState.None;
-        editedThing = null;
+        _state = ReplaceThingModeState.None;
+        _editedThing = null;
     }
 
-    public bool IsActive() => state is ReplaceThingModeState.Enter or ReplaceThingModeState.Edit;
+    public bool IsActive() => _state is ReplaceThingModeState.Enter or ReplaceThingModeState.Edit;
 
-    public bool IsEnter() => state == ReplaceThingModeState.Enter;
+    public bool IsEnter() => _state == ReplaceThingModeState.Enter;
 
-    public bool IsEdit() => state == ReplaceThingModeState.Edit;
+    public bool IsEdit() => _state == ReplaceThingModeState.Edit;
 
-    public ThingInfo? GetEditedThing() => editedThing;
+    public ThingInfo? GetEditedThing() => _editedThing;
 
     public void EnterReplaceThingMode()
     {
-        state = ReplaceThingModeState.Enter;
+        _state = ReplaceThingModeState.Enter;
         theme()?.EnterReplaceThingMode();
         NotificationCenter.PostNotification(PauseBalloonText, new NotiArgs(this, true));
         NotificationCenter.PostNotification(EnterNotification);
@@ -57,7 +57,7 @@ public sealed class ReplaceThingModeController(Func<ThemeController?> theme) : I
 
     public void ExitReplaceThingMode()
     {
-        state = ReplaceThingModeState.Exit;
+        _state = ReplaceThingModeState.Exit;
         theme()?.ExitReplaceThingMode();
         NotificationCenter.PostNotification(PauseBalloonText, new NotiArgs(this, false));
         NotificationCenter.PostNotification(ExitNotification);
@@ -66,14 +66,14 @@ public sealed class ReplaceThingModeController(Func<ThemeController?> theme) : I
     /// <summary>A tapped installed thing: the window opens for it, or is rebuilt for it when another thing was being edited.</summary>
     public void SelectThing(ThingInfo thing)
     {
-        if (editedThing is not null && editedThing.ThingData.index == thing.ThingData.index)
+        if (_editedThing is not null && _editedThing.ThingData.index == thing.ThingData.index)
             return;
-        var previous = editedThing;
+        var previous = _editedThing;
         var controller = theme();
         int previewed = controller?.State.Progress.SelectedViewIndex ?? -1;
-        editedThing = thing;
+        _editedThing = thing;
         bool refresh = false;
-        if (state == ReplaceThingModeState.Edit)
+        if (_state == ReplaceThingModeState.Edit)
         {
             if (previous is not null && previewed != -1 && previewed != previous.ViewIndex)
                 controller?.ShowThingVariant(previous, previewed);
@@ -81,7 +81,7 @@ public sealed class ReplaceThingModeController(Func<ThemeController?> theme) : I
         }
         else
         {
-            state = ReplaceThingModeState.Edit;
+            _state = ReplaceThingModeState.Edit;
         }
         NotificationCenter.PostNotification(BeginEditNotification);
         controller?.ShowReplaceThingWindow(thing, refresh);
@@ -89,9 +89,9 @@ public sealed class ReplaceThingModeController(Func<ThemeController?> theme) : I
 
     public void EndEdit()
     {
-        state = ReplaceThingModeState.Enter;
+        _state = ReplaceThingModeState.Enter;
         NotificationCenter.PostNotification(EndEditNotification);
-        editedThing = null;
+        _editedThing = null;
     }
 }
 

@@ -35,14 +35,14 @@ public sealed partial class ThemeController
     /// <summary>The map's tower button for an opened building: the building becomes current again, as the player left it.</summary>
     public void ChangeBuilding(int buildingIndex)
     {
-        pendingBuildingIndex = buildingIndex;
+        _pendingBuildingIndex = buildingIndex;
         Cover(() =>
         {
             // The building left is written first: the save keeps only the current building's floors and book.
             _state.SaveAll?.Invoke();
             _context.GameStateMachine.ChangeState(GameStateType.OpenNewTheme);
-            Progress.CurrentBuildingIndex = pendingBuildingIndex;
-            LoadBuildingState(pendingBuildingIndex);
+            Progress.CurrentBuildingIndex = _pendingBuildingIndex;
+            LoadBuildingState(_pendingBuildingIndex);
             CheckAndEnter();
         });
     }
@@ -65,7 +65,7 @@ public sealed partial class ThemeController
 
     private void EnterBuilding()
     {
-        pendingBuildingIndex = -1;
+        _pendingBuildingIndex = -1;
         _state.Timer.Resume();
         _context.GameStateMachine.ChangeState(GameStateType.MoveToTheme);
     }
@@ -73,7 +73,7 @@ public sealed partial class ThemeController
     /// <summary>The map's tower button for a building never opened: remembers it and downloads its assets.</summary>
     public void PrepareBuildingAssets(int buildingIndex, Action<bool> onDone)
     {
-        pendingBuildingIndex = buildingIndex;
+        _pendingBuildingIndex = buildingIndex;
         DownloadBuildingAssets(buildingIndex, onDone);
     }
 
@@ -84,7 +84,7 @@ public sealed partial class ThemeController
     /// </summary>
     public void OpenNewBuilding()
     {
-        if (pendingBuildingIndex < 1)
+        if (_pendingBuildingIndex < 1)
             return;
         Cover(() =>
         {
@@ -94,14 +94,14 @@ public sealed partial class ThemeController
             {
                 if (!ok)
                 {
-                    pendingBuildingIndex = -1;
+                    _pendingBuildingIndex = -1;
                     // The pools were emptied for the new building: the current one takes its designs and assets back.
                     LoadBuildingState(Progress.CurrentBuildingIndex);
                     ShowDownloadFailed(CheckAndEnter);
                     return;
                 }
                 _state.Timer.Resume();
-                var index = pendingBuildingIndex;
+                var index = _pendingBuildingIndex;
                 Progress.CurrentBuildingIndex = index;
                 Progress.ChangeBuilding(index);
                 Book.Reset(index);

@@ -64,20 +64,20 @@ public sealed partial class ThemeController
         string? window = null;
         if (toDo.ItemType == ItemType.Thing)
         {
-            PostMove(MoveInOutScreen.MoveOutNotification, installThingMoveArgs);
+            PostMove(MoveInOutScreen.MoveOutNotification, _installThingMoveArgs);
             var floor = Progress.CurrentBuilding?.GetNewestInstalledFloor();
             var thing = floor is null ? null : ThingPool.GetThingForTask(toDo, floor);
             Progress.SelectedThing = thing;
             Progress.ThingCandidates = thing is null ? null : [thing];
-            uiGroup?.SetFloorLabelVisible(false);
+            _uiGroup?.SetFloorLabelVisible(false);
             window = SelectThingWindowName;
         }
         else if (toDo.ItemType == ItemType.Floor)
         {
-            PostMove(MoveInOutScreen.MoveOutNotification, installFloorMoveArgs);
+            PostMove(MoveInOutScreen.MoveOutNotification, _installFloorMoveArgs);
             Progress.FloorCandidates = FloorPool.PickRandomFloorDesigns(toDo, CandidateFloorCount, _state.Random);
             Progress.SelectedFloorCandidate = -1;
-            uiGroup?.SetFloorLabelVisible(false);
+            _uiGroup?.SetFloorLabelVisible(false);
             window = SelectFloorWindowName;
         }
         if (window is not null)
@@ -91,7 +91,7 @@ public sealed partial class ThemeController
         ScrollToTop();
         Progress.SelectedViewIndex = variant;
         if (Progress.SelectedThing is { } thing)
-            themeGroup?.Building?.PreviewThing(thing, variant);
+            _themeGroup?.Building?.PreviewThing(thing, variant);
     }
 
     /// <summary>The select-floor window's choice: the design's sign shows on the construction marker.</summary>
@@ -100,7 +100,7 @@ public sealed partial class ThemeController
         ScrollToTop();
         Progress.SelectedFloorCandidate = position;
         if (Progress.FloorCandidates is { } candidates && position >= 0 && position < candidates.Count)
-            themeGroup?.Building?.ShowFloorSign(candidates[position]);
+            _themeGroup?.Building?.ShowFloorSign(candidates[position]);
     }
 
     /// <summary>The icon sprite name of each floor candidate, in order.</summary>
@@ -129,13 +129,13 @@ public sealed partial class ThemeController
         if (Progress.SelectedViewIndex < 1)
             Progress.SelectedViewIndex = 1;
         Progress.AddThing(toDo);
-        themeGroup?.Building?.AddThing();
+        _themeGroup?.Building?.AddThing();
         Book.RefreshEnableRedDot();
         SaveAndFlush();
         Progress.SelectedViewIndex = -1;
         Book.SelectedToDo = null;
-        PostMove(MoveInOutScreen.MoveInNotification, installThingMoveArgs);
-        uiGroup?.SetFloorLabelVisible(true);
+        PostMove(MoveInOutScreen.MoveInNotification, _installThingMoveArgs);
+        _uiGroup?.SetFloorLabelVisible(true);
         return true;
     }
 
@@ -163,13 +163,13 @@ public sealed partial class ThemeController
         ScrollToTop();
         PlaySound(FloorStartSound);
         BeginFloor(toDo, candidates[Progress.SelectedFloorCandidate]);
-        themeGroup?.Building?.AddFloor();
+        _themeGroup?.Building?.AddFloor();
         AnalyticsLogger.Send(AnalyticsEvent.Floor_Start, "Building", Text(toDo.Task.BuildingIndex), "Floor", Text(toDo.Task.FloorIndex));
         Book.RefreshEnableRedDot();
         SaveAndFlush();
         Book.SelectedToDo = null;
-        PostMove(MoveInOutScreen.MoveInNotification, installFloorMoveArgs);
-        uiGroup?.SetFloorLabelVisible(true);
+        PostMove(MoveInOutScreen.MoveInNotification, _installFloorMoveArgs);
+        _uiGroup?.SetFloorLabelVisible(true);
         return true;
     }
 
@@ -185,26 +185,26 @@ public sealed partial class ThemeController
     public void CancelSelectThing()
     {
         IsSelectingToDoTarget = false;
-        themeGroup?.Building?.CancelThingPreview();
+        _themeGroup?.Building?.CancelThingPreview();
         Book.SelectedToDo = null;
         Progress.ThingCandidates = null;
         Progress.SelectedThing = null;
         Progress.SelectedViewIndex = -1;
         ScrollToTop();
-        PostMove(MoveInOutScreen.MoveInNotification, installThingMoveArgs);
-        uiGroup?.SetFloorLabelVisible(true);
+        PostMove(MoveInOutScreen.MoveInNotification, _installThingMoveArgs);
+        _uiGroup?.SetFloorLabelVisible(true);
     }
 
     public void CancelSelectFloor()
     {
         IsSelectingToDoTarget = false;
-        themeGroup?.Building?.HideFloorSign();
+        _themeGroup?.Building?.HideFloorSign();
         Progress.FloorCandidates = null;
         Progress.SelectedFloorCandidate = -1;
         Book.SelectedToDo = null;
         ScrollToTop();
-        PostMove(MoveInOutScreen.MoveInNotification, installFloorMoveArgs);
-        uiGroup?.SetFloorLabelVisible(true);
+        PostMove(MoveInOutScreen.MoveInNotification, _installFloorMoveArgs);
+        _uiGroup?.SetFloorLabelVisible(true);
     }
 
     /// <summary>A running install's timer is over: the state side ends it (the building screen's part follows through the hook).</summary>
@@ -218,7 +218,7 @@ public sealed partial class ThemeController
     // The building screen's part of an ended install in the current building (called by the state side).
     private void OnToDoInstallEnded(ToDoInfo toDo)
     {
-        themeGroup?.OnToDoChanged(toDo);
+        _themeGroup?.OnToDoChanged(toDo);
         ScrollToTop();
         NotificationCenter.PostNotification(ToDoImmediatelyComplete, new NotiArgs(this, toDo));
     }
@@ -235,7 +235,7 @@ public sealed partial class ThemeController
         ResetPlaySetupOnFloorComplete(toDo);
         if (toDo.ItemType == ItemType.Floor)
             Progress.SelectFloor(toDo.Task.FloorIndex);
-        themeGroup?.CompleteToDo(toDo);
+        _themeGroup?.CompleteToDo(toDo);
         ScrollToTop();
         if (toDo.ItemType == ItemType.Thing && building?.GetNewestInstalledFloor() is { } newest)
             AnalyticsLogger.Send(AnalyticsEvent.Thing_End, "Building", Text(newest.FloorData.buildingIndex), "Floor", Text(toDo.Task.FloorIndex),
@@ -248,14 +248,14 @@ public sealed partial class ThemeController
         if (toDo.ItemType == ItemType.Thing) _progression?.Achievements?.ReportEvent(AchievementKind.CollectThingCount, 1);
         NotificationCenter.PostNotification(ToNextToDo);
         // A finished task may open a feature whose HUD button then shows.
-        uiGroup?.RefreshWindowButtons();
+        _uiGroup?.RefreshWindowButtons();
         _state.RedDots.RemoveToDoEnd();
         _state.SaveAll?.Invoke();
         _state.FlushToDisk?.Invoke();
         if (toDo.ItemType == ItemType.Floor)
         {
             // A new floor may open the replace-thing mode.
-            uiGroup?.replaceThingButton?.Init();
+            _uiGroup?.replaceThingButton?.Init();
             FloorCompleted?.Invoke(toDo);
             Open(CongratulationWindowName, null);
         }

@@ -17,25 +17,25 @@ public sealed partial class ThemeController
 
     public void EnterReplaceThingMode()
     {
-        uiGroup?.OpenReplaceThingGroup();
-        PostMove(MoveInOutScreen.MoveOutNotification, replaceThingMoveArgs);
+        _uiGroup?.OpenReplaceThingGroup();
+        PostMove(MoveInOutScreen.MoveOutNotification, _replaceThingMoveArgs);
     }
 
     public void ExitReplaceThingMode()
     {
-        uiGroup?.CloseReplaceThingGroup();
-        PostMove(MoveInOutScreen.MoveInNotification, replaceThingMoveArgs);
+        _uiGroup?.CloseReplaceThingGroup();
+        PostMove(MoveInOutScreen.MoveInNotification, _replaceThingMoveArgs);
     }
 
     /// <summary>The thing shows its saved variant again (the preview object is taken over when it shows that variant).</summary>
-    public void ShowThingVariant(ThingInfo thing, int variant) => themeGroup?.Building?.RestoreThingVariant(thing, variant);
+    public void ShowThingVariant(ThingInfo thing, int variant) => _themeGroup?.Building?.RestoreThingVariant(thing, variant);
 
     /// <summary>The edited thing shows the variant tried in the window.</summary>
     public void PreviewReplaceVariant(int variant)
     {
         Progress.SelectedViewIndex = variant;
         if (ReplaceMode?.GetEditedThing() is { } thing)
-            themeGroup?.Building?.PreviewThingVariant(thing, variant);
+            _themeGroup?.Building?.PreviewThingVariant(thing, variant);
     }
 
     public void RestoreReplaceVariant()
@@ -53,7 +53,7 @@ public sealed partial class ThemeController
             int shown = Progress.SelectedViewIndex;
             thing.SetViewIndex(shown);
             PlaySound(SetObjectSound);
-            themeGroup?.Building?.ApplyReplaceVariant(thing, shown);
+            _themeGroup?.Building?.ApplyReplaceVariant(thing, shown);
             SaveAndFlush();
         }
         Progress.SelectedViewIndex = -1;

@@ -32,18 +32,18 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
 
     private readonly GameContext _context;
     private readonly ThemeStateContext _state;
-    private int pendingBuildingIndex;
-    private NotiArgs? installThingMoveArgs;
-    private NotiArgs? installFloorMoveArgs;
-    private NotiArgs? replaceThingMoveArgs;
-    private UI.UIGroup? uiGroup;
-    private ThemeGroup? themeGroup;
+    private int _pendingBuildingIndex;
+    private NotiArgs? _installThingMoveArgs;
+    private NotiArgs? _installFloorMoveArgs;
+    private NotiArgs? _replaceThingMoveArgs;
+    private UI.UIGroup? _uiGroup;
+    private ThemeGroup? _themeGroup;
 
     public ThemeController(GameContext context, ThemeStateContext state)
     {
         _context = context;
         _state = state;
-        pendingBuildingIndex = -1;
+        _pendingBuildingIndex = -1;
     }
 
     public BuildingPool BuildingPool { get; set; } = null!;
@@ -54,19 +54,19 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
     public bool IsSelectingToDoTarget { get; set; }
     public bool IsSceneEntered { get; set; }
 
-    public int PendingBuildingIndex => pendingBuildingIndex;
+    public int PendingBuildingIndex => _pendingBuildingIndex;
 
     public ThemeStateContext State => _state;
 
     private RedDotInfo? RedDots => _context.UserInfoManager.RedDot as RedDotInfo;
 
-    public UI.UIGroup? UIGroup => uiGroup;
+    public UI.UIGroup? UIGroup => _uiGroup;
 
-    public ThemeGroup? ThemeGroup => themeGroup;
+    public ThemeGroup? ThemeGroup => _themeGroup;
 
-    public NotiArgs? InstallThingMoveArgs => installThingMoveArgs;
-    public NotiArgs? InstallFloorMoveArgs => installFloorMoveArgs;
-    public NotiArgs? ReplaceThingMoveArgs => replaceThingMoveArgs;
+    public NotiArgs? InstallThingMoveArgs => _installThingMoveArgs;
+    public NotiArgs? InstallFloorMoveArgs => _installFloorMoveArgs;
+    public NotiArgs? ReplaceThingMoveArgs => _replaceThingMoveArgs;
 
     /// <summary>Shows an interstitial video with a continuation; false when none is shown (then the caller continues at once).</summary>
     public Func<Action, bool> ShowInterstitial { get; set; } = _ => false;
@@ -98,9 +98,9 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
             ThemeViews.InstallController(host, this);
             SolitaireViewLinks.Of(host).FollowUps = this;
         }
-        installThingMoveArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.InstallThing));
-        installFloorMoveArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.InstallFloor));
-        replaceThingMoveArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.ReplaceThing));
+        _installThingMoveArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.InstallThing));
+        _installFloorMoveArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.InstallFloor));
+        _replaceThingMoveArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.ReplaceThing));
         IsSelectingToDoTarget = false;
         IsSceneEntered = false;
         // The building screen's part of an install that ended in the current building: the view shows it ended.
@@ -117,15 +117,15 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
     public void BindScene()
     {
         var host = GameHost.Current ?? throw new InvalidOperationException("the building scene binds on its host");
-        uiGroup = host.FindWithTag(UI.UIGroup.GroupTag)?.GetComponent<UI.UIGroup>();
-        if (uiGroup is not null)
+        _uiGroup = host.FindWithTag(UI.UIGroup.GroupTag)?.GetComponent<UI.UIGroup>();
+        if (_uiGroup is not null)
         {
-            uiGroup.Init();
-            if (uiGroup.solitaireEntranceButton is { } entrance)
+            _uiGroup.Init();
+            if (_uiGroup.solitaireEntranceButton is { } entrance)
                 entrance.OnEnter = EnterSolitaire;
-            if (uiGroup.captureButton is { } capture)
+            if (_uiGroup.captureButton is { } capture)
                 capture.ReportTouch = name => ReportButtonTouch(name);
-            foreach (var button in uiGroup.windowButtons)
+            foreach (var button in _uiGroup.windowButtons)
             {
                 var open = OpenerOf(button);
                 var name = button.GameObject.Name;
@@ -136,12 +136,12 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
                 };
             }
         }
-        themeGroup = host.FindWithTag(ThemeGroup.GroupTag)?.GetComponent<ThemeGroup>();
-        if (themeGroup is not null)
+        _themeGroup = host.FindWithTag(ThemeGroup.GroupTag)?.GetComponent<ThemeGroup>();
+        if (_themeGroup is not null)
         {
-            themeGroup.EntranceBegan = OnSceneEnterBegin;
-            themeGroup.EntranceEnded = OnSceneEnterEnd;
-            themeGroup.Init();
+            _themeGroup.EntranceBegan = OnSceneEnterBegin;
+            _themeGroup.EntranceEnded = OnSceneEnterEnd;
+            _themeGroup.Init();
         }
         host.FindWithTag(MoneyEffectGroupTag)?.GetComponent<MoneyEffectGroup>()?.Init();
         RefreshBonusGameRedDot();
@@ -172,7 +172,7 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
     {
         if (_context.ResourceManager.ReloadRequested)
             return;
-        themeGroup?.StartEntrance();
+        _themeGroup?.StartEntrance();
     }
 
     public void OnSceneEnterBegin() => IsSceneEntered = false;
@@ -180,7 +180,7 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
     public void OnSceneEnterEnd()
     {
         IsSceneEntered = true;
-        uiGroup?.InitEntrance();
+        _uiGroup?.InitEntrance();
         Tutorials.SceneEntered();
         if (!OfferDailyReward())
             Tutorials.OfferTutorials();
@@ -191,12 +191,12 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
     /// <summary>The scene is left: the HUD and the building view let go of what they hold.</summary>
     public void Release()
     {
-        if (uiGroup.IsAlive())
-            uiGroup.Release();
-        if (themeGroup.IsAlive())
-            themeGroup.Release();
-        uiGroup = null;
-        themeGroup = null;
+        if (_uiGroup.IsAlive())
+            _uiGroup.Release();
+        if (_themeGroup.IsAlive())
+            _themeGroup.Release();
+        _uiGroup = null;
+        _themeGroup = null;
     }
 
     /// <summary>Before another building loads: its objects destroyed, the tick paused, the working lists fresh, the install badges off.</summary>
@@ -226,11 +226,11 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
             redDot.Remove(RedDotType.PlayBonusGame);
     }
 
-    public void ScrollToTop() => themeGroup?.ScrollTo(1f);
+    public void ScrollToTop() => _themeGroup?.ScrollTo(1f);
 
-    public void ScrollToBottom() => themeGroup?.ScrollTo(0f);
+    public void ScrollToBottom() => _themeGroup?.ScrollTo(0f);
 
-    public void ScrollToFloor(int floorNumber, int topFloorNumber) => themeGroup?.ScrollToFloor(floorNumber, topFloorNumber);
+    public void ScrollToFloor(int floorNumber, int topFloorNumber) => _themeGroup?.ScrollToFloor(floorNumber, topFloorNumber);
 
     // Window openers: each opens its window over the one below, hiding it.
     private void Open(string windowName, object? argument) => _context.WindowController.Open(windowName, argument, true);
@@ -284,8 +284,8 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
 
     private void SlideOutThenCover(GameStateType target)
     {
-        if (themeGroup.IsAlive())
-            themeGroup.SlideOut(() => Cover(() => Leave(target)));
+        if (_themeGroup.IsAlive())
+            _themeGroup.SlideOut(() => Cover(() => Leave(target)));
         else
             Cover(() => Leave(target));
     }

@@ -12,12 +12,12 @@ public sealed class ToDoTable : ITableOwner
     public const string ToDoFloorDataPath = "Data/Theme/ToDoFloorData";
     public const string ToDoThingDataPath = "Data/Theme/ToDoThingData";
 
-    private readonly KeyedRows<int, ToDoTask> floorTasks = new(ToDoFloorDataPath, "index");
-    private readonly KeyedRows<int, ToDoTask> thingTasks = new(ToDoThingDataPath, "index");
+    private readonly KeyedRows<int, ToDoTask> _floorTasks = new(ToDoFloorDataPath, "index");
+    private readonly KeyedRows<int, ToDoTask> _thingTasks = new(ToDoThingDataPath, "index");
 
-    public IReadOnlyList<ToDoTask> FloorTasks => floorTasks.Values;
+    public IReadOnlyList<ToDoTask> FloorTasks => _floorTasks.Values;
 
-    public IReadOnlyList<ToDoTask> ThingTasks => thingTasks.Values;
+    public IReadOnlyList<ToDoTask> ThingTasks => _thingTasks.Values;
 
     public bool Handles(string path) => path is ToDoFloorDataPath or ToDoThingDataPath;
 
@@ -26,25 +26,25 @@ public sealed class ToDoTable : ITableOwner
         switch (record)
         {
             case ToDoFloorData floor when path == ToDoFloorDataPath:
-                floorTasks.Add(floor.index, new ToDoTask(floor));
+                _floorTasks.Add(floor.index, new ToDoTask(floor));
                 break;
             case ToDoThingData thing when path == ToDoThingDataPath:
-                thingTasks.Add(thing.index, new ToDoTask(thing));
+                _thingTasks.Add(thing.index, new ToDoTask(thing));
                 break;
         }
     }
 
     /// <summary>The first floor task of that building and floor number, in row order, or null.</summary>
     public ToDoTask? GetFloorTask(int buildingIndex, int floorNumber)
-        => floorTasks.Values.FirstOrDefault(t => t.BuildingIndex == buildingIndex && t.FloorIndex == floorNumber);
+        => _floorTasks.Values.FirstOrDefault(t => t.BuildingIndex == buildingIndex && t.FloorIndex == floorNumber);
 
     /// <summary>A new list of the thing tasks of that building and floor number, in row order; empty when none.</summary>
     public List<ToDoTask> GetThingTasks(int buildingIndex, int floorNumber)
-        => thingTasks.Values.Where(t => t.BuildingIndex == buildingIndex && t.FloorIndex == floorNumber).ToList();
+        => _thingTasks.Values.Where(t => t.BuildingIndex == buildingIndex && t.FloorIndex == floorNumber).ToList();
 
-    public ToDoTask? GetFloorTaskByIndex(int taskIndex) => floorTasks.Get(taskIndex);
+    public ToDoTask? GetFloorTaskByIndex(int taskIndex) => _floorTasks.Get(taskIndex);
 
-    public ToDoTask? GetThingTaskByIndex(int taskIndex) => thingTasks.Get(taskIndex);
+    public ToDoTask? GetThingTaskByIndex(int taskIndex) => _thingTasks.Get(taskIndex);
 
     /// <summary>
     /// What the current building's installed floor level costs in one currency: the floor task of the installed-floor

@@ -107,7 +107,7 @@ public class AudioToolkitTests
         audio.PauseAll();
         audio.PlaySound("win_sfx");
         audio.Update();
-        Assert.Empty(device.Clips.Keys.Where(device.IsPlaying));
+        Assert.DoesNotContain(device.Clips.Keys, device.IsPlaying);
         Assert.True(audio.IsMusicPlaying && audio.IsSoundPlaying("win_sfx"));
 
         audio.ResumeAll();

@@ -58,7 +58,7 @@ public class TransformTests
             Assert.Equal(45f, a.LocalRotation);
             Near(new Vector3(2, 2, 1), a.LossyScale);
         }
-        Assert.Empty(_host.GetRootObjects().Where(o => o.Name == "A"));
+        Assert.DoesNotContain(_host.GetRootObjects(), o => o.Name == "A");
     }
 
     [Fact]

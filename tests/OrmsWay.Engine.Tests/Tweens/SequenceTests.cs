@@ -4,25 +4,25 @@ namespace OrmsWay.Engine.Tests.Tweens;
 
 public class SequenceTests
 {
-    private readonly TweenDriver driver = new();
-    private readonly List<string> log = new();
-    private double clock;
+    private readonly TweenDriver _driver = new();
+    private readonly List<string> _log = new();
+    private double _clock;
 
-    private TweenEngine Engine => driver.Engine;
+    private TweenEngine Engine => _driver.Engine;
 
     private Tweener<float> Move(string name, Func<float> get, Action<float> set, float end, float duration) =>
         Engine.To(get, set, end, duration).SetEase(Ease.Linear)
-            .OnStart(() => log.Add($"{clock:0.00} start {name}"))
-            .OnComplete(() => log.Add($"{clock:0.00} end {name}"));
+            .OnStart(() => _log.Add($"{_clock:0.00} start {name}"))
+            .OnComplete(() => _log.Add($"{_clock:0.00} end {name}"));
 
-    private void Mark(string what) => log.Add($"{clock:0.00} {what}");
+    private void Mark(string what) => _log.Add($"{_clock:0.00} {what}");
 
     private void Run(float seconds, float delta = 0.25f)
     {
         for (int i = 0; i < (int)Math.Round(seconds / delta); i++)
         {
-            clock += delta;
-            driver.Step(delta);
+            _clock += delta;
+            _driver.Step(delta);
         }
     }
 
@@ -53,7 +53,7 @@ public class SequenceTests
             "1.25 inserted",
             "1.50 end A",
             "2.00 called", "2.00 sequence done",
-        }, log);
+        }, _log);
         Assert.Equal((0, 0), (Engine.TweenCount, Engine.SequenceCount));
     }
 
@@ -90,7 +90,7 @@ public class SequenceTests
         Run(10f, 10f);
 
         var expectedLoop = new[] { "10.00 begin", "10.00 middle", "10.00 loop" };
-        Assert.Equal(expectedLoop.Concat(expectedLoop).Concat(expectedLoop).Append("10.00 done"), log);
+        Assert.Equal(expectedLoop.Concat(expectedLoop).Concat(expectedLoop).Append("10.00 done"), _log);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class SequenceTests
 
         Run(2f);
 
-        Assert.Equal(new[] { "0.25 passed", "1.75 passed" }, log);
+        Assert.Equal(new[] { "0.25 passed", "1.75 passed" }, _log);
     }
 
     [Fact]

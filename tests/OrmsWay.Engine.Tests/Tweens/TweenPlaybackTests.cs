@@ -4,11 +4,11 @@ namespace OrmsWay.Engine.Tests.Tweens;
 
 public class TweenPlaybackTests
 {
-    private readonly TweenDriver driver = new();
-    private float value;
+    private readonly TweenDriver _driver = new();
+    private float _value;
 
     private Tweener<float> Linear(float end, float duration) =>
-        driver.Engine.To(() => value, v => value = v, end, duration).SetEase(Ease.Linear);
+        _driver.Engine.To(() => _value, v => _value = v, end, duration).SetEase(Ease.Linear);
 
     [Theory]
     [InlineData(LoopType.Restart, 3, 1.5f, 5f)]
@@ -25,9 +25,9 @@ public class TweenPlaybackTests
     {
         Linear(10f, 1f).SetLoops(loops, type);
 
-        driver.Run(time);
+        _driver.Run(time);
 
-        Assert.Equal(expected, value, 1e-4f);
+        Assert.Equal(expected, _value, 1e-4f);
     }
 
     [Fact]
@@ -37,15 +37,15 @@ public class TweenPlaybackTests
         var tween = Linear(10f, 1f).SetLoops(3, LoopType.Yoyo)
             .OnStepComplete(() => steps++).OnComplete(() => completes++).OnKill(() => kills++);
 
-        driver.Run(2f, 0.25f);
+        _driver.Run(2f, 0.25f);
         Assert.Equal((2, 0, 0), (steps, completes, kills));
         Assert.Equal(2, tween.CompletedLoops);
 
-        driver.Run(2f, 0.25f);
+        _driver.Run(2f, 0.25f);
         Assert.Equal((3, 1, 1), (steps, completes, kills));
-        Assert.Equal(10f, value);
+        Assert.Equal(10f, _value);
         Assert.False(tween.IsActive);
-        Assert.Equal(0, driver.Engine.TweenCount);
+        Assert.Equal(0, _driver.Engine.TweenCount);
     }
 
     [Fact]
@@ -54,10 +54,10 @@ public class TweenPlaybackTests
         int steps = 0, completes = 0;
         Linear(10f, 0.5f).SetLoops(4).OnStepComplete(() => steps++).OnComplete(() => completes++);
 
-        driver.Step(5f);
+        _driver.Step(5f);
 
         Assert.Equal((4, 1), (steps, completes));
-        Assert.Equal(10f, value);
+        Assert.Equal(10f, _value);
     }
 
     [Fact]
@@ -66,14 +66,14 @@ public class TweenPlaybackTests
         int starts = 0;
         var tween = Linear(1f, 1f).SetDelay(0.5f).OnStart(() => starts++);
 
-        driver.Step(0.25f);
-        Assert.Equal((0f, 0), (value, starts));
+        _driver.Step(0.25f);
+        Assert.Equal((0f, 0), (_value, starts));
 
-        driver.Step(0.5f);
-        Assert.Equal(0.25f, value);
+        _driver.Step(0.5f);
+        Assert.Equal(0.25f, _value);
         Assert.Equal(1, starts);
 
-        driver.Run(1f);
+        _driver.Run(1f);
         Assert.Equal(1, starts);
         Assert.True(tween.IsKilled);
     }
@@ -81,15 +81,15 @@ public class TweenPlaybackTests
     [Fact]
     public void A_relative_tween_takes_its_start_when_it_begins_not_when_it_is_made()
     {
-        value = 1f;
+        _value = 1f;
         Linear(3f, 1f).SetRelative().SetDelay(0.5f);
-        value = 5f;
+        _value = 5f;
 
-        driver.Run(0.25f);
-        value = 7f; // changed during the delay: the tween starts from here
-        driver.Run(1.25f);
+        _driver.Run(0.25f);
+        _value = 7f; // changed during the delay: the tween starts from here
+        _driver.Run(1.25f);
 
-        Assert.Equal(10f, value);
+        Assert.Equal(10f, _value);
     }
 
     [Fact]
@@ -97,14 +97,14 @@ public class TweenPlaybackTests
     {
         float other = 0f;
         Linear(1f, 1f);
-        var paused = driver.Engine.To(() => other, v => other = v, 1f, 1f).SetEase(Ease.Linear).Pause();
+        var paused = _driver.Engine.To(() => other, v => other = v, 1f, 1f).SetEase(Ease.Linear).Pause();
 
-        driver.Step(0.25f);
-        Assert.Equal((0.25f, 0f), (value, other));
+        _driver.Step(0.25f);
+        Assert.Equal((0.25f, 0f), (_value, other));
 
         paused.Play();
-        driver.Step(0.25f);
-        Assert.Equal((0.5f, 0.25f), (value, other));
+        _driver.Step(0.25f);
+        Assert.Equal((0.5f, 0.25f), (_value, other));
     }
 
     [Fact]
@@ -113,13 +113,13 @@ public class TweenPlaybackTests
         float unscaled = 0f;
         int scaledStarts = 0;
         Linear(1f, 1f).OnStart(() => scaledStarts++);
-        driver.Engine.To(() => unscaled, v => unscaled = v, 1f, 1f).SetEase(Ease.Linear).SetUnscaledTime();
+        _driver.Engine.To(() => unscaled, v => unscaled = v, 1f, 1f).SetEase(Ease.Linear).SetUnscaledTime();
 
-        driver.Step(0.5f, timeScale: 0f);
+        _driver.Step(0.5f, timeScale: 0f);
 
-        Assert.Equal((0f, 0, 0.5f), (value, scaledStarts, unscaled));
-        driver.Step(0.5f, timeScale: 0.5f);
-        Assert.Equal((0.25f, 1f), (value, unscaled));
+        Assert.Equal((0f, 0, 0.5f), (_value, scaledStarts, unscaled));
+        _driver.Step(0.5f, timeScale: 0.5f);
+        Assert.Equal((0.25f, 1f), (_value, unscaled));
     }
 
     [Fact]
@@ -128,19 +128,19 @@ public class TweenPlaybackTests
         var log = new List<string>();
         var stopped = Linear(10f, 1f).OnComplete(() => log.Add("complete A")).OnKill(() => log.Add("kill A"));
         float b = 0f;
-        var finished = driver.Engine.To(() => b, v => b = v, 10f, 1f)
+        var finished = _driver.Engine.To(() => b, v => b = v, 10f, 1f)
             .OnComplete(() => log.Add("complete B")).OnKill(() => log.Add("kill B"));
-        driver.Step(0.5f);
+        _driver.Step(0.5f);
 
         stopped.Kill();
         finished.Kill(complete: true);
-        driver.Step(0.5f);
+        _driver.Step(0.5f);
 
-        Assert.Equal(5f, value);
+        Assert.Equal(5f, _value);
         Assert.Equal(10f, b);
         Assert.Equal(new[] { "kill A", "complete B", "kill B" }, log);
         Assert.False(stopped.IsActive || finished.IsActive);
-        Assert.Equal(0, driver.Engine.TweenCount);
+        Assert.Equal(0, _driver.Engine.TweenCount);
     }
 
     [Fact]
@@ -148,15 +148,15 @@ public class TweenPlaybackTests
     {
         object card = new(), other = new();
         float a = 0f, b = 0f, c = 0f;
-        var engine = driver.Engine;
+        var engine = _driver.Engine;
         engine.To(() => a, v => a = v, 1f, 1f).SetTarget(card);
         engine.Sequence().Append(engine.To(() => b, v => b = v, 1f, 1f).SetTarget(card));
         engine.To(() => c, v => c = v, 1f, 1f).SetEase(Ease.Linear).SetTarget(other);
-        driver.Step(0.25f);
+        _driver.Step(0.25f);
 
         Assert.True(engine.IsTweening(card));
         Assert.Equal(2, engine.Kill(card, complete: true));
-        driver.Step(0.25f);
+        _driver.Step(0.25f);
 
         Assert.Equal((1f, 1f, 0.5f), (a, b, c));
         Assert.False(engine.IsTweening(card));
@@ -167,7 +167,7 @@ public class TweenPlaybackTests
     public void Callbacks_may_kill_and_start_tweens_while_the_engine_updates()
     {
         float later = 0f, spawned = 0f;
-        var engine = driver.Engine;
+        var engine = _driver.Engine;
         Tweener<float>? spawnedTween = null;
         var first = Linear(1f, 0.5f);
         var victim = engine.To(() => later, v => later = v, 1f, 1f).SetEase(Ease.Linear);
@@ -176,13 +176,13 @@ public class TweenPlaybackTests
             victim.Kill();
             spawnedTween = engine.To(() => spawned, v => spawned = v, 1f, 1f).SetEase(Ease.Linear);
         });
-        driver.Step(0.25f);
+        _driver.Step(0.25f);
 
-        driver.Step(0.25f);
-        Assert.Equal((1f, 0.25f, 0f), (value, later, spawned));
+        _driver.Step(0.25f);
+        Assert.Equal((1f, 0.25f, 0f), (_value, later, spawned));
         Assert.True(victim.IsKilled);
 
-        driver.Step(0.25f);
+        _driver.Step(0.25f);
         Assert.Equal((0.25f, 0.25f), (later, spawned));
         Assert.True(spawnedTween!.IsPlaying);
     }
@@ -190,14 +190,14 @@ public class TweenPlaybackTests
     [Fact]
     public void Kill_all_from_a_callback_ends_the_update_cleanly()
     {
-        var engine = driver.Engine;
+        var engine = _driver.Engine;
         float other = 0f;
         Linear(1f, 0.25f).OnComplete(() => engine.KillAll());
         engine.To(() => other, v => other = v, 1f, 1f);
         engine.Sequence().AppendInterval(1f);
 
-        driver.Step(0.25f);
-        driver.Step(0.25f);
+        _driver.Step(0.25f);
+        _driver.Step(0.25f);
 
         Assert.Equal((0f, 0, 0), (other, engine.TweenCount, engine.SequenceCount));
     }
@@ -207,37 +207,37 @@ public class TweenPlaybackTests
     {
         float other = 0f;
         var failing = Linear(1f, 1f).OnUpdate(() => throw new InvalidOperationException("broken view"));
-        driver.Engine.To(() => other, v => other = v, 1f, 1f).SetEase(Ease.Linear);
+        _driver.Engine.To(() => other, v => other = v, 1f, 1f).SetEase(Ease.Linear);
 
-        Assert.Throws<InvalidOperationException>(() => driver.Step(0.25f));
-        driver.Step(0.25f);
+        Assert.Throws<InvalidOperationException>(() => _driver.Step(0.25f));
+        _driver.Step(0.25f);
 
         Assert.True(failing.IsKilled);
-        Assert.Equal((0.25f, 0.5f), (value, other));
+        Assert.Equal((0.25f, 0.5f), (_value, other));
     }
 
     [Fact]
     public void Goto_jumps_silently_and_rewind_restores_the_start_and_pauses()
     {
         int completes = 0;
-        value = 2f;
+        _value = 2f;
         var tween = Linear(10f, 1f).SetLoops(2, LoopType.Yoyo).SetAutoKill(false).OnComplete(() => completes++);
 
         tween.Goto(1.5f);
-        Assert.Equal(6f, value);
-        driver.Step(0.25f);
-        Assert.Equal(6f, value); // Goto without play leaves it paused
+        Assert.Equal(6f, _value);
+        _driver.Step(0.25f);
+        Assert.Equal(6f, _value); // Goto without play leaves it paused
 
         tween.Rewind();
-        Assert.Equal(2f, value);
+        Assert.Equal(2f, _value);
         tween.Restart();
-        driver.Run(2f);
-        Assert.Equal((2f, 1), (value, completes));
+        _driver.Run(2f);
+        Assert.Equal((2f, 1), (_value, completes));
         Assert.True(tween.IsActive && tween.IsComplete && !tween.IsPlaying);
 
         var once = Linear(1f, 1f);
         once.Goto(5f, andPlay: true);
-        Assert.Equal(1f, value);
+        Assert.Equal(1f, _value);
         Assert.True(once.IsKilled);
     }
 
@@ -246,26 +246,26 @@ public class TweenPlaybackTests
     {
         int completes = 0;
         Linear(30f, 0.3f).SetLoops(-1, LoopType.Yoyo).SetTarget(this).OnComplete(() => completes++);
-        driver.Run(0.125f);
+        _driver.Run(0.125f);
 
-        driver.Engine.Kill(this, complete: true);
+        _driver.Engine.Kill(this, complete: true);
 
-        Assert.Equal((30f, 1), (value, completes));
-        Assert.Equal(0, driver.Engine.TweenCount);
+        Assert.Equal((30f, 1), (_value, completes));
+        Assert.Equal(0, _driver.Engine.TweenCount);
     }
 
     [Fact]
     public void Capacity_is_room_to_start_with_never_a_limit()
     {
-        driver.Engine.SetCapacity(2, 1);
+        _driver.Engine.SetCapacity(2, 1);
         var values = new float[10];
         for (int i = 0; i < values.Length; i++)
         {
             int k = i;
-            driver.Engine.To(() => values[k], v => values[k] = v, 1f, 0.5f);
+            _driver.Engine.To(() => values[k], v => values[k] = v, 1f, 0.5f);
         }
 
-        driver.Run(0.5f);
+        _driver.Run(0.5f);
 
         Assert.All(values, v => Assert.Equal(1f, v));
     }

@@ -1,21 +1,21 @@
 using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Composition;
 using OrmsWay.Game.Config;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Data.Update;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Net;
-using OrmsWay.Engine.Storage;
-using OrmsWay.Game.Composition;
-using OrmsWay.Game.Core;
-using OrmsWay.Game.Theme;
 using OrmsWay.Game.Tests.Content;
-using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Core.Money;
-using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Tests.Net;
+using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Tests.Composition;
 

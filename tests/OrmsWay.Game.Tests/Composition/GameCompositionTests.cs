@@ -57,7 +57,7 @@ public sealed class GameCompositionTests : IDisposable
         // The clock sync runs beside the steps; the unreachable time server answers at the latest by the sync's time-out.
         Assert.True(run.Host.RunUntil(run.Game.Timer.IsSyncDone, maxFrames: 200));
         run.Host.Step();
-        var sync = double.Parse(run.Game.Analytics.Records.Single(r => r.EventName == "TimeServer").Find("ElaspedSecTime")?.Text, System.Globalization.CultureInfo.InvariantCulture);
+        var sync = double.Parse(run.Game.Analytics.Records.Single(r => r.EventName == "TimeServer").Find("ElaspedSecTime")!.Value.Text!, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(sync, 0, GlobalTimer.SyncTimeoutSeconds + 0.1);
         Assert.True(run.Game.Timer.SyncFailed);
         Assert.Equal(StartUpEvents, run.Game.Analytics.Records.Select(r => r.EventName).Where(e => e != "TimeServer").Take(StartUpEvents.Length));

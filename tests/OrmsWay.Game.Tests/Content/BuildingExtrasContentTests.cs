@@ -34,7 +34,7 @@ public sealed class BuildingExtrasContentTests
         var english = new StringDataManager(() => 1);
         foreach (var manager in new[] { korean, english })
             new TableOwnerRegistry([manager]).LoadBuiltIn(ContentPaths.BuiltInRoot);
-        Assert.Empty(ids.Where(id => !english.Contains(id) || korean.GetString(id).Length == 0 || english.GetString(id).Length == 0));
+        Assert.DoesNotContain(ids, id => !english.Contains(id) || korean.GetString(id).Length == 0 || english.GetString(id).Length == 0);
     }
 
     [Fact]

@@ -22,17 +22,17 @@ internal static class RecordFixture
 
     private sealed class Filler(int seed) : ColumnSet
     {
-        private int next = seed;
+        private int _next = seed;
 
-        public override void Int(ref int value, string name) => value = (next++ * 7919) - 40000;
+        public override void Int(ref int value, string name) => value = (_next++ * 7919) - 40000;
 
-        public override void UInt(ref uint value, string name) => value = uint.MaxValue - (uint)next++;
+        public override void UInt(ref uint value, string name) => value = uint.MaxValue - (uint)_next++;
 
-        public override void Float(ref float value, string name) => value = (next++ * 0.37f) - 2.5f;
+        public override void Float(ref float value, string name) => value = (_next++ * 0.37f) - 2.5f;
 
         // Every third string is long enough for a two-byte prefix and holds non-ASCII text.
         public override void String(ref string value, string name)
-            => value = next++ % 3 == 0 ? new StringBuilder().Insert(0, "창고é", 40).ToString() : name + next;
+            => value = _next++ % 3 == 0 ? new StringBuilder().Insert(0, "창고é", 40).ToString() : name + _next;
     }
 
     private sealed class Collector : ColumnSet

@@ -1,11 +1,11 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
-using OrmsWay.Game.Data.Records;
-using OrmsWay.Game.State;
-using OrmsWay.Game.Progression;
-using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Progression;
 using OrmsWay.Game.SideGames.Adventure;
+using OrmsWay.Game.Solitaire.Seams;
+using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Tests.SideGames;
 

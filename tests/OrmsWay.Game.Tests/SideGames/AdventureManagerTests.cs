@@ -1,7 +1,7 @@
-using OrmsWay.Game.State;
+using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.SideGames.Adventure;
-using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Tests.SideGames;
 

@@ -91,7 +91,7 @@ public sealed class SaveLoadFailureTests : IDisposable
     }
 
     private Dictionary<string, byte[]> Snapshot() =>
-        Directory.GetFiles(_folder.Path, "Ormsway_*").ToDictionary(Path.GetFileName, File.ReadAllBytes)!;
+        Directory.GetFiles(_folder.Path, "Ormsway_*").ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
     [Theory]
     [MemberData(nameof(Damages))]

@@ -23,13 +23,13 @@ public sealed class DailyReward : ITableOwner, IPersistentState
     public static readonly string RecordTimeKey = Key("{0}_RecordTime");
     public static readonly string ReceivedDayKey = Key("{0}_DayReceviedReward");
 
-    private readonly List<DailyRewardItemInfo> days = [];
+    private readonly List<DailyRewardItemInfo> _days = [];
     private readonly Func<SaveFile> _saveFile;
     private readonly Func<DateTime> _utcNow;
     private readonly Func<DateTime, DateTime> _toLocal;
-    private int currentDay;
-    private double recordTime = -1;
-    private int receivedDay;
+    private int _currentDay;
+    private double _recordTime = -1;
+    private int _receivedDay;
 
     /// <param name="utcNow">The synchronised clock.</param>
     /// <param name="toLocal">The player's time zone: a UTC moment as local time.</param>
@@ -56,27 +56,27 @@ public sealed class DailyReward : ITableOwner, IPersistentState
 
     public bool Handles(string path) => path == DailyRewardDataPath;
 
-    public void Add(string path, BaseData record) => days.Add(new DailyRewardItemInfo((DailyRewardData)record));
+    public void Add(string path, BaseData record) => _days.Add(new DailyRewardItemInfo((DailyRewardData)record));
 
-    public IReadOnlyList<DailyRewardItemInfo> GetDays() => days;
+    public IReadOnlyList<DailyRewardItemInfo> GetDays() => _days;
 
-    public int GetCurrentDay() => currentDay;
+    public int GetCurrentDay() => _currentDay;
 
-    public int GetReceivedDay() => receivedDay;
+    public int GetReceivedDay() => _receivedDay;
 
-    public double GetRecordTime() => recordTime;
+    public double GetRecordTime() => _recordTime;
 
-    public bool HasUnreceivedReward() => receivedDay != currentDay;
+    public bool HasUnreceivedReward() => _receivedDay != _currentDay;
 
     /// <summary>A reward waits and the table has a row for the day, so taking it gives something.</summary>
-    public bool CanClaim() => HasUnreceivedReward() && FindDay(currentDay) is not null;
+    public bool CanClaim() => HasUnreceivedReward() && FindDay(_currentDay) is not null;
 
     /// <summary>The first entry of that day number, or null.</summary>
-    public DailyRewardItemInfo? FindDay(int day) => days.Find(d => d.Day == day);
+    public DailyRewardItemInfo? FindDay(int day) => _days.Find(d => d.Day == day);
 
     public DailyRewardDayState GetDayState()
     {
-        if (recordTime < 0)
+        if (_recordTime < 0)
             return DailyRewardDayState.FirstDay;
         var nowUtc = _utcNow();
         var recordUtc = RecordUtc();
@@ -94,10 +94,10 @@ public sealed class DailyReward : ITableOwner, IPersistentState
     {
         var nowUtc = _utcNow();
         bool result;
-        if (recordTime < 0)
+        if (_recordTime < 0)
         {
-            currentDay = 1;
-            receivedDay = 0;
+            _currentDay = 1;
+            _receivedDay = 0;
             result = true;
         }
         else if ((nowUtc - RecordUtc()).TotalSeconds > 0)
@@ -106,11 +106,11 @@ public sealed class DailyReward : ITableOwner, IPersistentState
             var record = _toLocal(RecordUtc());
             if (now.Date == record.AddDays(1).Date)
             {
-                currentDay++;
-                if (currentDay > days.Count)
+                _currentDay++;
+                if (_currentDay > _days.Count)
                 {
-                    currentDay = 1;
-                    receivedDay = 0;
+                    _currentDay = 1;
+                    _receivedDay = 0;
                 }
             }
             else if (now.Date == record.Date)
@@ -119,8 +119,8 @@ public sealed class DailyReward : ITableOwner, IPersistentState
             }
             else
             {
-                currentDay = 1;
-                receivedDay = 0;
+                _currentDay = 1;
+                _receivedDay = 0;
             }
             result = true;
         }
@@ -129,7 +129,7 @@ public sealed class DailyReward : ITableOwner, IPersistentState
             // The clock stands at or before the record (it was set back): measure the next day from now.
             result = false;
         }
-        recordTime = Math.Floor((nowUtc - DateTime.UnixEpoch).TotalSeconds);
+        _recordTime = Math.Floor((nowUtc - DateTime.UnixEpoch).TotalSeconds);
         Save();
         FlushToDisk();
         return result;
@@ -141,13 +141,13 @@ public sealed class DailyReward : ITableOwner, IPersistentState
     /// </summary>
     public void Claim()
     {
-        receivedDay = currentDay;
-        var entry = FindDay(currentDay);
+        _receivedDay = _currentDay;
+        var entry = FindDay(_currentDay);
         ItemValue? item = entry?.ToItemValue();
         if (item is not null)
             Grant(item);
         Save();
-        ScheduleNotification(currentDay, entry);
+        ScheduleNotification(_currentDay, entry);
         if (item is not null)
             AnalyticsLogger.SendEarn(EarnReason.DailyReward, item.Key.ItemType, item.Amount);
     }
@@ -161,7 +161,7 @@ public sealed class DailyReward : ITableOwner, IPersistentState
         if (claimed is not null)
             scheduler.Remove(LocalNotificationRequest.ForDailyReward(claimed.Row.index, claimed.Day, localNow, strings));
         int next = dayNumber + 1;
-        if (days.Count < next)
+        if (_days.Count < next)
             next = 1;
         if (FindDay(next) is { } entry)
             scheduler.Send(LocalNotificationRequest.ForDailyReward(entry.Row.index, entry.Day, localNow, strings));
@@ -169,39 +169,39 @@ public sealed class DailyReward : ITableOwner, IPersistentState
 
     public void Init()
     {
-        recordTime = -1;
-        currentDay = 1;
-        receivedDay = 0;
+        _recordTime = -1;
+        _currentDay = 1;
+        _receivedDay = 0;
     }
 
     public void Save()
     {
         var file = _saveFile();
-        file.Save(CurrentDayKey, currentDay);
-        file.Save(RecordTimeKey, recordTime);
-        file.Save(ReceivedDayKey, receivedDay);
+        file.Save(CurrentDayKey, _currentDay);
+        file.Save(RecordTimeKey, _recordTime);
+        file.Save(ReceivedDayKey, _receivedDay);
     }
 
     public void Load()
     {
         var file = _saveFile();
-        currentDay = file.Load<int>(CurrentDayKey);
-        recordTime = file.Load<double>(RecordTimeKey);
+        _currentDay = file.Load<int>(CurrentDayKey);
+        _recordTime = file.Load<double>(RecordTimeKey);
         if (file.TryLoad(ReceivedDayKey, out int received))
         {
-            receivedDay = received;
+            _receivedDay = received;
         }
         else
         {
             // An older save without the received day: it is written now, nothing taken.
-            receivedDay = 0;
+            _receivedDay = 0;
             Save();
         }
-        int n = GetDayState() == DailyRewardDayState.ReFirstDay || receivedDay != currentDay ? currentDay - 1 : currentDay;
+        int n = GetDayState() == DailyRewardDayState.ReFirstDay || _receivedDay != _currentDay ? _currentDay - 1 : _currentDay;
         ScheduleNotification(n, null);
     }
 
-    private DateTime RecordUtc() => DateTime.UnixEpoch.AddSeconds(recordTime);
+    private DateTime RecordUtc() => DateTime.UnixEpoch.AddSeconds(_recordTime);
 
     private static string Key(string format) => string.Format(CultureInfo.InvariantCulture, format, Prefix);
 }

@@ -15,14 +15,14 @@ public sealed class FreeItemManager : ITableOwner, IPersistentState
 {
     public const string FreeItemDataPath = "Data/Theme/FreeItemData";
 
-    private readonly List<FreeItemInfo> items = [];
-    private readonly List<FreeItemInfo> activeItems = [];
+    private readonly List<FreeItemInfo> _items = [];
+    private readonly List<FreeItemInfo> _activeItems = [];
     private bool _keptEnableShow;
     private bool _observing;
 
-    public IReadOnlyList<FreeItemInfo> Items => items;
+    public IReadOnlyList<FreeItemInfo> Items => _items;
 
-    public IReadOnlyList<FreeItemInfo> ActiveItems => activeItems;
+    public IReadOnlyList<FreeItemInfo> ActiveItems => _activeItems;
 
     /// <summary>The free video, when the advertising feature provides one.</summary>
     public IFreeVideoPlacement? Placement { get; set; }
@@ -51,9 +51,9 @@ public sealed class FreeItemManager : ITableOwner, IPersistentState
     public void Add(string path, BaseData record)
     {
         var item = new FreeItemInfo((FreeItemData)record, amount => FreeRewardBonus?.Invoke(amount) ?? amount);
-        items.Add(item);
+        _items.Add(item);
         if (item.Row.showFlag == 1)
-            activeItems.Add(item);
+            _activeItems.Add(item);
     }
 
     /// <summary>Whether the row's button does something in this game: a video needs the free video, the mini game its scene.</summary>
@@ -66,7 +66,7 @@ public sealed class FreeItemManager : ITableOwner, IPersistentState
     };
 
     /// <summary>The active rows whose buttons do something; the free window lists these and the HUD offers it only with one.</summary>
-    public IReadOnlyList<FreeItemInfo> OfferedItems() => activeItems.FindAll(IsOffered);
+    public IReadOnlyList<FreeItemInfo> OfferedItems() => _activeItems.FindAll(IsOffered);
 
     public void Init() => UpdateRedDot();
 

@@ -60,7 +60,7 @@ public sealed partial class TutorialController
     private void ShowDialog(TutorialStepInfo step, string updateNotice, string windowName)
     {
         var overlay = Windows?.OverlayRequest;
-        if (previousStep is not null && previousStep.ViewType == step.ViewType
+        if (_previousStep is not null && _previousStep.ViewType == step.ViewType
             && overlay?.GetWindowName() == windowName && overlay.GetWindow() is { } open && open.GameObject.ActiveSelf)
         {
             NotificationCenter.PostNotification(updateNotice, new NotiArgs(this, step));
@@ -75,22 +75,22 @@ public sealed partial class TutorialController
 
     private void ShowFingerAt(Transform target)
     {
-        if (finger is null)
+        if (_finger is null)
             return;
-        finger.PointAt(target);
+        _finger.PointAt(target);
     }
 
     /// <summary>The finger shown where the placer puts a world anchor (the stock card the round points at).</summary>
     public void PointFingerWith(Action<object> placer)
     {
-        if (finger is null)
+        if (_finger is null)
             return;
-        var anchor = finger.WorldAnchor;
+        var anchor = _finger.WorldAnchor;
         placer(anchor);
-        finger.PointAt(anchor.Transform);
+        _finger.PointAt(anchor.Transform);
     }
 
-    private void HideFinger() => finger?.Hide(Transform);
+    private void HideFinger() => _finger?.Hide(Transform);
 
     // ---- the input mask ----
 
@@ -134,7 +134,7 @@ public sealed partial class TutorialController
     {
         foreach (var c in components)
         {
-            if (ReferenceEquals(c, tapCollider))
+            if (ReferenceEquals(c, _tapCollider))
                 continue;
             if (isTarget(c))
             {
@@ -148,9 +148,9 @@ public sealed partial class TutorialController
             c.Enabled = false;
             switch (c)
             {
-                case Button b: maskedButtons.Add(b); break;
-                case ScrollRect s: maskedScrollViews.Add(s); break;
-                case Collider2D col: maskedColliders.Add(col); break;
+                case Button b: _maskedButtons.Add(b); break;
+                case ScrollRect s: _maskedScrollViews.Add(s); break;
+                case Collider2D col: _maskedColliders.Add(col); break;
             }
         }
     }
@@ -168,24 +168,24 @@ public sealed partial class TutorialController
             if (!toggle.Interactable)
                 continue;
             toggle.Interactable = false;
-            maskedToggles.Add(toggle);
+            _maskedToggles.Add(toggle);
         }
     }
 
     private void Unmask()
     {
-        foreach (var b in maskedButtons)
+        foreach (var b in _maskedButtons)
             if (b.IsAlive()) b.Enabled = true;
-        foreach (var s in maskedScrollViews)
+        foreach (var s in _maskedScrollViews)
             if (s.IsAlive()) s.Enabled = true;
-        foreach (var c in maskedColliders)
+        foreach (var c in _maskedColliders)
             if (c.IsAlive()) c.Enabled = true;
-        foreach (var t in maskedToggles)
+        foreach (var t in _maskedToggles)
             if (t.IsAlive()) t.Interactable = true;
-        maskedButtons.Clear();
-        maskedScrollViews.Clear();
-        maskedColliders.Clear();
-        maskedToggles.Clear();
+        _maskedButtons.Clear();
+        _maskedScrollViews.Clear();
+        _maskedColliders.Clear();
+        _maskedToggles.Clear();
     }
 
     /// <summary>The shown step's end event on a target button (none for the end events that hook nothing).</summary>
@@ -193,35 +193,35 @@ public sealed partial class TutorialController
 
     private void Hook(Button button)
     {
-        if (shownStep is null || !buttonEndEvents.TryGetValue(shownStep.EndEvent, out var action))
+        if (_shownStep is null || !_buttonEndEvents.TryGetValue(_shownStep.EndEvent, out var action))
             return;
         Action listener = () => action();
         button.OnClick.AddListener(listener);
-        hookedButtons.Add((button, listener));
+        _hookedButtons.Add((button, listener));
     }
 
     private void Hook(Toggle toggle)
     {
-        if (shownStep is null || !toggleEndEvents.TryGetValue(shownStep.EndEvent, out var action))
+        if (_shownStep is null || !_toggleEndEvents.TryGetValue(_shownStep.EndEvent, out var action))
             return;
         Action<bool> listener = on => action(on);
         toggle.OnValueChanged.AddListener(listener);
-        hookedToggles.Add((toggle, listener));
+        _hookedToggles.Add((toggle, listener));
     }
 
     /// <summary>The end-event listeners of the hooked toggles removed (the toggles then work as usual).</summary>
     public void RemoveToggleEndEvents()
     {
-        foreach (var (toggle, listener) in hookedToggles)
+        foreach (var (toggle, listener) in _hookedToggles)
             toggle.OnValueChanged.RemoveListener(listener);
-        hookedToggles.Clear();
+        _hookedToggles.Clear();
     }
 
     private void Unhook()
     {
-        foreach (var (button, listener) in hookedButtons)
+        foreach (var (button, listener) in _hookedButtons)
             button.OnClick.RemoveListener(listener);
-        hookedButtons.Clear();
+        _hookedButtons.Clear();
         RemoveToggleEndEvents();
     }
 }

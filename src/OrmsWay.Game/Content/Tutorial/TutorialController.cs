@@ -36,24 +36,24 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
 
     private static readonly string[] TargetRoots = ["ThemeGroup", "UIGroup", "WindowGroup", "MoneyGroup"];
 
-    private BoxCollider2D? tapCollider;
-    private TutorialStepInfo? shownStep;
-    private TutorialStepInfo? previousStep;
-    private FingerHand? finger;
-    private readonly Dictionary<TutorialType, TutorialStep> stepObjects = new();
-    private TutorialStep? defaultStep;
-    private readonly Dictionary<TutorialEndEvent, Action> buttonEndEvents = new();
-    private readonly Dictionary<TutorialEndEvent, Action<bool>> toggleEndEvents = new();
-    private readonly List<(Button Button, Action Listener)> hookedButtons = new();
-    private readonly List<(Toggle Toggle, Action<bool> Listener)> hookedToggles = new();
-    private readonly List<Button> maskedButtons = new();
-    private readonly List<ScrollRect> maskedScrollViews = new();
-    private readonly List<Collider2D> maskedColliders = new();
-    private readonly List<Toggle> maskedToggles = new();
-    private NotiArgs? moveInArgs;
-    private bool tapEnabled;
-    private bool initialised;
-    private RoutineHandle? tapRoutine;
+    private BoxCollider2D? _tapCollider;
+    private TutorialStepInfo? _shownStep;
+    private TutorialStepInfo? _previousStep;
+    private FingerHand? _finger;
+    private readonly Dictionary<TutorialType, TutorialStep> _stepObjects = new();
+    private TutorialStep? _defaultStep;
+    private readonly Dictionary<TutorialEndEvent, Action> _buttonEndEvents = new();
+    private readonly Dictionary<TutorialEndEvent, Action<bool>> _toggleEndEvents = new();
+    private readonly List<(Button Button, Action Listener)> _hookedButtons = new();
+    private readonly List<(Toggle Toggle, Action<bool> Listener)> _hookedToggles = new();
+    private readonly List<Button> _maskedButtons = new();
+    private readonly List<ScrollRect> _maskedScrollViews = new();
+    private readonly List<Collider2D> _maskedColliders = new();
+    private readonly List<Toggle> _maskedToggles = new();
+    private NotiArgs? _moveInArgs;
+    private bool _tapEnabled;
+    private bool _initialised;
+    private RoutineHandle? _tapRoutine;
 
     /// <summary>The tutorial model; set by the composition before <see cref="Init"/>.</summary>
     public TutorialInfo Info { get; set; } = new();
@@ -69,18 +69,18 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
     /// <summary>Seconds from a text's appearance to the tap anywhere that closes it; step objects may lengthen it for one step.</summary>
     public float TapDelay { get; set; } = DefaultTapDelay;
 
-    public TutorialStepInfo? ShownStep => shownStep;
+    public TutorialStepInfo? ShownStep => _shownStep;
 
-    public TutorialStepInfo? PreviousStep => previousStep;
+    public TutorialStepInfo? PreviousStep => _previousStep;
 
     /// <summary>Whether a tap anywhere closes the shown step now.</summary>
-    public bool IsTapEnabled => tapEnabled;
+    public bool IsTapEnabled => _tapEnabled;
 
-    public FingerHand? Finger => finger;
+    public FingerHand? Finger => _finger;
 
     private WindowController? Windows => WindowController.Instance;
 
-    public TutorialStep? GetStepObject(TutorialType type) => stepObjects.GetValueOrDefault(type);
+    public TutorialStep? GetStepObject(TutorialType type) => _stepObjects.GetValueOrDefault(type);
 
     /// <summary>
     /// Takes the model and makes the step objects over the game's services (filled in by <paramref name="compose"/>),
@@ -98,30 +98,30 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
     /// <summary>Once, from the context's late initialisation: the tap collider, the finger and the place in front of the scene.</summary>
     public void Init()
     {
-        if (initialised)
+        if (_initialised)
             return;
-        initialised = true;
+        _initialised = true;
         if (StepContext is null)
             Bind(Info, null);
-        tapCollider = GameObject.AddComponent<BoxCollider2D>();
-        tapCollider.Size = new Vector2(TapColliderSize, TapColliderSize);
-        tapCollider.Offset = Vector2.Zero;
-        tapCollider.Enabled = false;
+        _tapCollider = GameObject.AddComponent<BoxCollider2D>();
+        _tapCollider.Size = new Vector2(TapColliderSize, TapColliderSize);
+        _tapCollider.Offset = Vector2.Zero;
+        _tapCollider.Enabled = false;
         if (Host.Templates.Contains(FingerHandTemplate))
         {
             var obj = Host.Instantiate(FingerHandTemplate, Transform);
-            finger = obj.GetComponent<FingerHand>();
+            _finger = obj.GetComponent<FingerHand>();
             obj.SetActive(false);
         }
-        buttonEndEvents.Clear();
-        toggleEndEvents.Clear();
-        buttonEndEvents[TutorialEndEvent.EvnetEnd] = OnComplete;
-        buttonEndEvents[TutorialEndEvent.EventEndNext] = CompleteAndAdvance;
-        buttonEndEvents[TutorialEndEvent.EventEndNextAction] = FinishStep;
-        toggleEndEvents[TutorialEndEvent.EvnetEnd] = on => { if (on) OnComplete(); };
-        toggleEndEvents[TutorialEndEvent.EventEndNext] = on => { if (on) CompleteAndAdvance(); };
-        toggleEndEvents[TutorialEndEvent.EventEndNextAction] = on => { if (on) FinishStep(); };
-        moveInArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.Tutorial));
+        _buttonEndEvents.Clear();
+        _toggleEndEvents.Clear();
+        _buttonEndEvents[TutorialEndEvent.EvnetEnd] = OnComplete;
+        _buttonEndEvents[TutorialEndEvent.EventEndNext] = CompleteAndAdvance;
+        _buttonEndEvents[TutorialEndEvent.EventEndNextAction] = FinishStep;
+        _toggleEndEvents[TutorialEndEvent.EvnetEnd] = on => { if (on) OnComplete(); };
+        _toggleEndEvents[TutorialEndEvent.EventEndNext] = on => { if (on) CompleteAndAdvance(); };
+        _toggleEndEvents[TutorialEndEvent.EventEndNextAction] = on => { if (on) FinishStep(); };
+        _moveInArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.Tutorial));
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y, -3f);
     }
@@ -131,21 +131,21 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
     /// <summary>Hands the tutorial to the model when no step shows, it is not completed and its step object agrees; true means handed on.</summary>
     public bool TryStartTutorial(TutorialType type, object? argument = null)
     {
-        if (shownStep is not null || Info.IsTutorialCompleted(type) || !CanStartTutorial(type, argument))
+        if (_shownStep is not null || Info.IsTutorialCompleted(type) || !CanStartTutorial(type, argument))
             return false;
         Info.StartTutorials(type);
         return true;
     }
 
     public bool CanStartTutorial(TutorialType type, object? argument = null) =>
-        stepObjects.TryGetValue(type, out var step) && step.CheckCondition(argument);
+        _stepObjects.TryGetValue(type, out var step) && step.CheckCondition(argument);
 
     /// <summary>A step shows, or the step closed last chains on to another tutorial.</summary>
     public bool IsTutorialActive()
     {
-        if (shownStep is not null)
+        if (_shownStep is not null)
             return true;
-        return previousStep is not null && previousStep.TutorialType != previousStep.NextTutorialType;
+        return _previousStep is not null && _previousStep.TutorialType != _previousStep.NextTutorialType;
     }
 
     public bool CanShowStep(TutorialStepInfo step) => !StepObjectOf(step.TutorialType).CheckSkip(step);
@@ -185,13 +185,13 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
     }
 
     private TutorialStep StepObjectOf(TutorialType type) =>
-        stepObjects.GetValueOrDefault(type) ?? (defaultStep ??= new TutorialStep(StepContext ?? new TutorialStepContext { Info = Info, Controller = this }));
+        _stepObjects.GetValueOrDefault(type) ?? (_defaultStep ??= new TutorialStep(StepContext ?? new TutorialStepContext { Info = Info, Controller = this }));
 
     private bool Show(TutorialStepInfo? step)
     {
         if (step is null)
             return false;
-        if (stepObjects.TryGetValue(step.TutorialType, out var registered))
+        if (_stepObjects.TryGetValue(step.TutorialType, out var registered))
         {
             if (registered.CheckSkip(step))
                 return false;
@@ -216,10 +216,10 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
     /// <summary>A run whose next step could not show either: the screen's UI comes back and the round resumes.</summary>
     private bool EndRunWithoutStep()
     {
-        if (!Info.IsIdle() || previousStep is null)
+        if (!Info.IsIdle() || _previousStep is null)
             return false;
-        previousStep = null;
-        NotificationCenter.PostNotification("OnNotiMoveInUI", moveInArgs ?? NotiArgs.Empty());
+        _previousStep = null;
+        NotificationCenter.PostNotification("OnNotiMoveInUI", _moveInArgs ?? NotiArgs.Empty());
         Windows?.RefreshPlayPause();
         return false;
     }
@@ -238,7 +238,7 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
 
     private void ShowStep(TutorialStepInfo step)
     {
-        shownStep = step;
+        _shownStep = step;
         SetTapEnabled(false);
         ApplyTargetMode(step);
         ShowStepView(step);
@@ -252,13 +252,13 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
     /// <summary>Closes the shown step without advancing.</summary>
     public void OnComplete()
     {
-        if (shownStep is not { } step)
+        if (_shownStep is not { } step)
             return;
-        if (stepObjects.TryGetValue(step.TutorialType, out var registered))
+        if (_stepObjects.TryGetValue(step.TutorialType, out var registered))
             registered.Complete();
         HideFinger();
         var next = Info.GetNextStep();
-        previousStep = step;
+        _previousStep = step;
         SetTapEnabled(false);
         StopTapDelay();
         Unhook();
@@ -281,7 +281,7 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
             case TutorialViewType.Dialog or TutorialViewType.FullDialog:
                 if (next is not null && next.ViewType == step.ViewType)
                 {
-                    shownStep = null;
+                    _shownStep = null;
                     return;
                 }
                 Windows?.CloseOverlay(true);
@@ -290,11 +290,11 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
                 NotificationCenter.PostNotification(CatBalloonNotice, new NotiArgs(this, new BalloonTextMessage(false, 0, true)));
                 break;
         }
-        shownStep = null;
+        _shownStep = null;
         if (next is not null)
             return;
-        previousStep = null;
-        NotificationCenter.PostNotification("OnNotiMoveInUI", moveInArgs ?? NotiArgs.Empty());
+        _previousStep = null;
+        NotificationCenter.PostNotification("OnNotiMoveInUI", _moveInArgs ?? NotiArgs.Empty());
         Windows?.RefreshPlayPause();
     }
 
@@ -305,7 +305,7 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
     {
         foreach (var type in new[] { TutorialType.TutorialToDo1, TutorialType.ArtifactCraft, TutorialType.ArtifactSlotInstall })
         {
-            if (!Info.IsTutorialCompleted(type) && stepObjects.TryGetValue(type, out var step))
+            if (!Info.IsTutorialCompleted(type) && _stepObjects.TryGetValue(type, out var step))
                 step.Rollback();
         }
         Info.SaveAll?.Invoke();
@@ -316,7 +316,7 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
     /// <summary>The dialogs call this when their text has appeared; steps closed through their targets wait for no tap.</summary>
     public void StartTapDelay()
     {
-        if (shownStep is not { } step)
+        if (_shownStep is not { } step)
             return;
         bool runs = step.TargetMode is TutorialTargetMode.None or TutorialTargetMode.RangeOnlyView
             || (step.TargetMode == TutorialTargetMode.Range && step.ViewType == TutorialViewType.FullDialog);
@@ -324,27 +324,27 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
             return;
         StopTapDelay();
         float delay = TapDelay;
-        tapRoutine = Delay(delay, () =>
+        _tapRoutine = Delay(delay, () =>
         {
-            tapRoutine = null;
+            _tapRoutine = null;
             SetTapEnabled(true);
             TapDelay = DefaultTapDelay;
-            if (shownStep is { ViewType: not TutorialViewType.Finger } shown)
+            if (_shownStep is { ViewType: not TutorialViewType.Finger } shown)
                 NotificationCenter.PostNotification(ReadItNotice, new NotiArgs(this, shown.ViewType));
         });
     }
 
     private void StopTapDelay()
     {
-        tapRoutine?.Cancel();
-        tapRoutine = null;
+        _tapRoutine?.Cancel();
+        _tapRoutine = null;
     }
 
     private void SetTapEnabled(bool on)
     {
-        tapEnabled = on;
-        if (tapCollider is not null)
-            tapCollider.Enabled = on;
+        _tapEnabled = on;
+        if (_tapCollider is not null)
+            _tapCollider.Enabled = on;
     }
 
     public void OnPointerClick(PointerEventData eventData) => OnScreenTap();
@@ -352,7 +352,7 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
     /// <summary>A tap anywhere: once the delay is over, the shown step is finished.</summary>
     public void OnScreenTap()
     {
-        if (!tapEnabled || Info.IsIdle())
+        if (!_tapEnabled || Info.IsIdle())
             return;
         FinishStep();
     }

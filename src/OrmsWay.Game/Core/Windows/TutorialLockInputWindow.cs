@@ -8,11 +8,11 @@ namespace OrmsWay.Game.Core.Windows;
 /// </summary>
 public sealed class TutorialLockInputWindow : InputLockWindow, IPointerClickHandler
 {
-    private Action? onTap;
+    private Action? _onTap;
 
-    public override void OnOpen(WindowRequest request) => onTap = request.GetParam() as Action;
+    public override void OnOpen(WindowRequest request) => _onTap = request.GetParam() as Action;
 
-    public override void OnHide(WindowRequest request) => onTap = null;
+    public override void OnHide(WindowRequest request) => _onTap = null;
 
-    public void OnPointerClick(PointerEventData eventData) => onTap?.Invoke();
+    public void OnPointerClick(PointerEventData eventData) => _onTap?.Invoke();
 }

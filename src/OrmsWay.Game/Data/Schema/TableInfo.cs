@@ -6,8 +6,8 @@ namespace OrmsWay.Game.Data.Schema;
 /// </summary>
 public sealed class TableInfo
 {
-    private readonly Func<BaseData, object>? keyOf;
-    private IReadOnlyList<ColumnInfo>? columns;
+    private readonly Func<BaseData, object>? _keyOf;
+    private IReadOnlyList<ColumnInfo>? _columns;
 
     private TableInfo(string group, string name, Type recordType, Func<BaseData> create, Func<BaseData, object>? keyOf, string? keyName)
     {
@@ -15,7 +15,7 @@ public sealed class TableInfo
         Name = name;
         RecordType = recordType;
         Create = create;
-        this.keyOf = keyOf;
+        this._keyOf = keyOf;
         KeyName = keyName;
     }
 
@@ -34,10 +34,10 @@ public sealed class TableInfo
     /// <summary>Name of the key column(s), or null for a table kept in lists.</summary>
     public string? KeyName { get; }
 
-    public bool IsKeyed => keyOf is not null;
+    public bool IsKeyed => _keyOf is not null;
 
     /// <summary>Columns of the record class, in file order.</summary>
-    public IReadOnlyList<ColumnInfo> Columns => columns ??= ColumnSchema.Of(Create());
+    public IReadOnlyList<ColumnInfo> Columns => _columns ??= ColumnSchema.Of(Create());
 
     public static TableInfo Of<T>(string group, string name, string? keyName = null, Func<T, object>? keyOf = null)
         where T : BaseData, new()
@@ -45,12 +45,12 @@ public sealed class TableInfo
 
     public static string PathOf(string group, string name) => group.Length == 0 ? "Data/" + name : "Data/" + group + "/" + name;
 
-    public object KeyOf(BaseData record) => keyOf is null ? record.NUM : keyOf(record);
+    public object KeyOf(BaseData record) => _keyOf is null ? record.NUM : _keyOf(record);
 
     /// <summary>The first key that occurs twice among the records, or null when the table has no key or none repeats.</summary>
     public object? FindRepeatedKey(IEnumerable<BaseData> records)
     {
-        if (keyOf is null)
+        if (_keyOf is null)
         {
             return null;
         }
@@ -58,7 +58,7 @@ public sealed class TableInfo
         var seen = new HashSet<object>();
         foreach (var record in records)
         {
-            var key = keyOf(record);
+            var key = _keyOf(record);
             if (!seen.Add(key))
             {
                 return key;

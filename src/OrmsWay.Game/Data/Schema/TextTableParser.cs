@@ -126,7 +126,7 @@ public static class TextTableParser
 
     private sealed class CellReader(string[] cells, int[] cellOf, IReadOnlyList<ColumnInfo> schema, string file, int line) : ColumnSet
     {
-        private int column;
+        private int _column;
 
         public override void Int(ref int value, string name)
             => value = Parse(name, s => (int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v), v));
@@ -152,10 +152,10 @@ public static class TextTableParser
 
         private T Parse<T>(string name, Func<string, (bool Ok, T Value)> parse)
         {
-            var index = cellOf[column];
+            var index = cellOf[_column];
             var cell = index >= 0 ? index : -1 - index;
-            var kind = schema[column].Kind;
-            column++;
+            var kind = schema[_column].Kind;
+            _column++;
             var (ok, value) = parse(cells[cell]);
             if (!ok)
             {

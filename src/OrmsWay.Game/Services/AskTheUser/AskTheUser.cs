@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Data.Schema;
 
 namespace OrmsWay.Game.Services.AskTheUser;
 

@@ -18,19 +18,19 @@ public sealed class RewardVideoInducedController : ITableOwner, IInducedOfferCon
     public const string RewardVideoBMInducedDataPath = "Data/Theme/RewardVideoBMInducedData";
     public const string BonusGameInducedWindowName = "BonusGameInducedWindow";
 
-    private readonly PositionRows<RewardVideoBMInducedData> odds = new();
-    private readonly Dictionary<RewardVideoInducedType, Func<bool>> checks = new();
-    private readonly Dictionary<RewardVideoInducedType, Action<bool>> triggers = new();
+    private readonly PositionRows<RewardVideoBMInducedData> _odds = new();
+    private readonly Dictionary<RewardVideoInducedType, Func<bool>> _checks = new();
+    private readonly Dictionary<RewardVideoInducedType, Action<bool>> _triggers = new();
     private IInducedOfferPlayer? _player;
     private IRandomSource? _random;
     private Func<bool>? _openBonusGameOffer;
-    private bool bonusGameArmed;
+    private bool _bonusGameArmed;
 
     public RewardVideoInducedController() => Setup();
 
-    public int Count => odds.Count;
+    public int Count => _odds.Count;
 
-    public bool IsBonusGameArmed => bonusGameArmed;
+    public bool IsBonusGameArmed => _bonusGameArmed;
 
     /// <summary>
     /// The player, the random source of the rolls and the opener of the bonus-game offer window (true when it
@@ -45,9 +45,9 @@ public sealed class RewardVideoInducedController : ITableOwner, IInducedOfferCon
 
     private void Setup()
     {
-        checks[RewardVideoInducedType.BonusGame] = CheckBonusGame;
-        checks[RewardVideoInducedType.BoosterFree] = () => true;
-        triggers[RewardVideoInducedType.BonusGame] = armed => bonusGameArmed = armed;
+        _checks[RewardVideoInducedType.BonusGame] = CheckBonusGame;
+        _checks[RewardVideoInducedType.BoosterFree] = () => true;
+        _triggers[RewardVideoInducedType.BonusGame] = armed => _bonusGameArmed = armed;
     }
 
     public bool Handles(string path) => path == RewardVideoBMInducedDataPath;
@@ -55,21 +55,21 @@ public sealed class RewardVideoInducedController : ITableOwner, IInducedOfferCon
     public void Add(string path, BaseData record)
     {
         var row = (RewardVideoBMInducedData)record;
-        odds.Add(row.buildingIndex, row.floorHeight, row);
+        _odds.Add(row.buildingIndex, row.floorHeight, row);
     }
 
     /// <summary>The odds row of a building and floor at that installed-thing count, or null.</summary>
     public RewardVideoBMInducedData? GetOdds(int buildingIndex, int floorHeight, int installedThings)
-        => odds.At(buildingIndex, floorHeight, installedThings);
+        => _odds.At(buildingIndex, floorHeight, installedThings);
 
     /// <summary>A finished round of the building mode arms the bonus-game offer when won and disarms it otherwise.</summary>
     public void TriggerBonusGame(bool armed) => Trigger(RewardVideoInducedType.BonusGame, armed);
 
-    public bool Check(RewardVideoInducedType type) => checks.TryGetValue(type, out var check) && check();
+    public bool Check(RewardVideoInducedType type) => _checks.TryGetValue(type, out var check) && check();
 
     public void Trigger(RewardVideoInducedType type, bool on)
     {
-        if (triggers.TryGetValue(type, out var trigger)) trigger(on);
+        if (_triggers.TryGetValue(type, out var trigger)) trigger(on);
     }
 
     /// <summary>
@@ -78,7 +78,7 @@ public sealed class RewardVideoInducedController : ITableOwner, IInducedOfferCon
     /// </summary>
     public int GetBonusGameOdds(int building, int floor, int installedThings)
     {
-        IReadOnlyList<RewardVideoBMInducedData>? rows = odds.Get(building, floor);
+        IReadOnlyList<RewardVideoBMInducedData>? rows = _odds.Get(building, floor);
         if (rows is null || rows.Count == 0)
             return 0;
         return rows[Math.Clamp(installedThings, 0, rows.Count - 1)].bonusGameInducedOdds;
@@ -88,9 +88,9 @@ public sealed class RewardVideoInducedController : ITableOwner, IInducedOfferCon
     {
         if (_player is not { } player || _random is not { } random || _openBonusGameOffer is not { } open)
             return false;
-        if (!player.IsOfferTutorialCompleted || !bonusGameArmed)
+        if (!player.IsOfferTutorialCompleted || !_bonusGameArmed)
             return false;
-        bonusGameArmed = false;
+        _bonusGameArmed = false;
         int floor = player.SelectedFloor;
         int things = floor != 0 ? player.SelectedFloorInstalledThingCount : 0;
         int percent = GetBonusGameOdds(player.CurrentBuildingIndex, floor, things);

@@ -18,9 +18,9 @@ public sealed class RewardVideoShowInfo : ITableOwner, IPersistentState
     public const string RewardVideoShowDataPath = "Data/Theme/RewardVideoShowData";
     public const string PoolDataKeysKey = "RewardVideoShowInfo_PoolDataKeys";
 
-    private readonly KeyedRows<int, RewardVideoShowData> rows = new(RewardVideoShowDataPath, "placementType");
-    private readonly Dictionary<RewardVideoPlacementType, RewardVideoPlacement> placements = new();
-    private readonly Dictionary<RewardVideoPlacementType, List<PoolData>> pools = new();
+    private readonly KeyedRows<int, RewardVideoShowData> _rows = new(RewardVideoShowDataPath, "placementType");
+    private readonly Dictionary<RewardVideoPlacementType, RewardVideoPlacement> _placements = new();
+    private readonly Dictionary<RewardVideoPlacementType, List<PoolData>> _pools = new();
     private IPlacementClock? _clock;
 
     public RewardVideoShowInfo() { }
@@ -29,7 +29,7 @@ public sealed class RewardVideoShowInfo : ITableOwner, IPersistentState
 
     public string StateName => "RewardVideoShowInfo";
 
-    public IReadOnlyList<RewardVideoShowData> Rows => rows.Values;
+    public IReadOnlyList<RewardVideoShowData> Rows => _rows.Values;
 
     /// <summary>The save file, clock and tick the placements live on; set before the table loads.</summary>
     public void SetClock(IPlacementClock clock) => _clock = clock;
@@ -42,15 +42,15 @@ public sealed class RewardVideoShowInfo : ITableOwner, IPersistentState
     public void Add(string path, BaseData record)
     {
         var row = (RewardVideoShowData)record;
-        rows.Add(row.placementType, row);
-        if (_clock is not null) placements[(RewardVideoPlacementType)row.placementType] = new RewardVideoPlacement(row, _clock);
+        _rows.Add(row.placementType, row);
+        if (_clock is not null) _placements[(RewardVideoPlacementType)row.placementType] = new RewardVideoPlacement(row, _clock);
     }
 
     /// <summary>The row of a placement type, or null.</summary>
-    public RewardVideoShowData? GetRow(int placementType) => rows.Get(placementType);
+    public RewardVideoShowData? GetRow(int placementType) => _rows.Get(placementType);
 
     /// <summary>The placement of a type, or null when the table has no row for it.</summary>
-    public RewardVideoPlacement? GetPlacement(RewardVideoPlacementType type) => placements.GetValueOrDefault(type);
+    public RewardVideoPlacement? GetPlacement(RewardVideoPlacementType type) => _placements.GetValueOrDefault(type);
 
     /// <summary>The copy bound to an install task's key (speed-up of the task).</summary>
     public RewardVideoPlacement? GetPooledPlacement(RewardVideoPlacementType type, ToDoInfo toDo) => GetPooledPlacement(type, toDo.GetKey());
@@ -63,12 +63,12 @@ public sealed class RewardVideoShowInfo : ITableOwner, IPersistentState
     /// <summary>Frees the copy bound to a key; nothing is saved here.</summary>
     public void ReleasePoolData(RewardVideoPlacementType type, string key)
     {
-        if (pools.TryGetValue(type, out var list) && list.FirstOrDefault(e => e.Key is not null && string.Equals(e.Key, key, StringComparison.Ordinal)) is { } entry)
+        if (_pools.TryGetValue(type, out var list) && list.FirstOrDefault(e => e.Key is not null && string.Equals(e.Key, key, StringComparison.Ordinal)) is { } entry)
             entry.Reset(null);
     }
 
     /// <summary>The pool entries of a type, in list order.</summary>
-    public IReadOnlyList<PoolData> GetPool(RewardVideoPlacementType type) => pools.TryGetValue(type, out var list) ? list : [];
+    public IReadOnlyList<PoolData> GetPool(RewardVideoPlacementType type) => _pools.TryGetValue(type, out var list) ? list : [];
 
     public PoolData? GetPoolData(RewardVideoPlacementType type, string key)
     {
@@ -76,8 +76,8 @@ public sealed class RewardVideoShowInfo : ITableOwner, IPersistentState
             throw new ArgumentException("a pool key may not contain '_'", nameof(key));
         if (GetPlacement(type) is not { } template)
             return null;
-        if (!pools.TryGetValue(type, out var list))
-            pools[type] = list = new List<PoolData>();
+        if (!_pools.TryGetValue(type, out var list))
+            _pools[type] = list = new List<PoolData>();
         if (list.FirstOrDefault(e => e.Key is not null && string.Equals(e.Key, key, StringComparison.Ordinal)) is { } bound)
             return bound;
         RewardVideoPlacement copy = template.Clone();
@@ -96,7 +96,7 @@ public sealed class RewardVideoShowInfo : ITableOwner, IPersistentState
     public void SavePoolDataKeys()
     {
         var map = new Dictionary<RewardVideoPlacementType, List<string>>();
-        foreach (var (type, list) in pools)
+        foreach (var (type, list) in _pools)
         {
             var suffixes = new List<string>();
             foreach (var entry in list.Where(e => e.State == PoolDataState.Used))
@@ -119,9 +119,9 @@ public sealed class RewardVideoShowInfo : ITableOwner, IPersistentState
 
     private void ResetAll()
     {
-        foreach (var placement in placements.Values) placement.Reset();
-        foreach (var entry in pools.Values.SelectMany(l => l)) entry.Cancel();
-        pools.Clear();
+        foreach (var placement in _placements.Values) placement.Reset();
+        foreach (var entry in _pools.Values.SelectMany(l => l)) entry.Cancel();
+        _pools.Clear();
     }
 
     public void Load()
@@ -136,8 +136,8 @@ public sealed class RewardVideoShowInfo : ITableOwner, IPersistentState
             {
                 if (GetPlacement(type) is not { } template)
                     continue;
-                if (!pools.TryGetValue(type, out var list))
-                    pools[type] = list = new List<PoolData>();
+                if (!_pools.TryGetValue(type, out var list))
+                    _pools[type] = list = new List<PoolData>();
                 foreach (string suffix in suffixes)
                 {
                     string key = suffix[(suffix.LastIndexOf('_') + 1)..];

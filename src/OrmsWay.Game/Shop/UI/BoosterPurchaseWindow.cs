@@ -1,4 +1,3 @@
-using OrmsWay.Game.Solitaire.View.Hud;
 using System.Globalization;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.UI;
@@ -7,6 +6,7 @@ using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
 

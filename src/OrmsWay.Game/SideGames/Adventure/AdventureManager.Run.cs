@@ -1,10 +1,10 @@
-using OrmsWay.Game.State;
-using OrmsWay.Game.Progression;
-using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Engine.Storage;
-using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.SideGames.Adventure;
 
@@ -15,7 +15,7 @@ public sealed partial class AdventureManager
 
     public void Save()
     {
-        foreach (PlayAdventureInfo info in stageInfos.Values) info.Save();
+        foreach (PlayAdventureInfo info in _stageInfos.Values) info.Save();
     }
 
     /// <summary>
@@ -27,12 +27,12 @@ public sealed partial class AdventureManager
         ResetRun();
         try
         {
-            foreach (PlayAdventureInfo info in stageInfos.Values.ToList()) info.Load();
+            foreach (PlayAdventureInfo info in _stageInfos.Values.ToList()) info.Load();
             int count = GetStageCount();
             if (GetStageInfo(count) is { } last && !last.ReceivedReward
                 && last.State is AdventureStageState.ReadyComplete or AdventureStageState.Complete)
             {
-                currentStage = count;
+                _currentStage = count;
                 last.SetState(AdventureStageState.Complete);
                 Services?.RedDots?.Add(RedDotType.ReceiveAdventureReward, false);
                 Save();
@@ -50,8 +50,8 @@ public sealed partial class AdventureManager
     /// <summary>A new run: stage 1 current and Ready, every other stage of the set NotReady.</summary>
     public void ResetRun()
     {
-        currentStage = 1;
-        stageInfos.Clear();
+        _currentStage = 1;
+        _stageInfos.Clear();
         int count = GetStageCount();
         for (int n = 1; n <= count; n++) ResetStageInfo(n);
         RestartAtFirstStage();
@@ -59,8 +59,8 @@ public sealed partial class AdventureManager
 
     private PlayAdventureInfo ResetStageInfo(int stage)
     {
-        if (!stageInfos.TryGetValue(stage, out var info))
-            stageInfos[stage] = info = new PlayAdventureInfo(SaveFileOrThrow);
+        if (!_stageInfos.TryGetValue(stage, out var info))
+            _stageInfos[stage] = info = new PlayAdventureInfo(SaveFileOrThrow);
         info.Init();
         info.SetStage(stage);
         return info;
@@ -71,7 +71,7 @@ public sealed partial class AdventureManager
 
     private void RestartAtFirstStage()
     {
-        currentStage = 1;
+        _currentStage = 1;
         ResetStageInfo(1).SetState(AdventureStageState.Ready);
     }
 
@@ -113,15 +113,15 @@ public sealed partial class AdventureManager
 
     private void AdvanceStage()
     {
-        currentStage++;
-        ResetStageInfo(currentStage).SetState(AdventureStageState.Ready);
+        _currentStage++;
+        ResetStageInfo(_currentStage).SetState(AdventureStageState.Ready);
     }
 
     /// <summary>Leaves the run: the play mode back to Normal and a new run at stage 1. Nothing is saved.</summary>
     public void EndRun()
     {
         Services?.SetNormalPlayMode();
-        foreach (PlayAdventureInfo info in stageInfos.Values) info.Init();
+        foreach (PlayAdventureInfo info in _stageInfos.Values) info.Init();
         RestartAtFirstStage();
     }
 
@@ -130,10 +130,10 @@ public sealed partial class AdventureManager
     /// <summary>Draws one reward group and its items: random amounts, and a material or booster for code 0.</summary>
     public List<RewardItemEntry> RollRewards()
     {
-        rolledRewards.Clear();
-        if (rewardCodes.Count == 0 || Services is not { } s) return rolledRewards;
-        int k = s.Random.Range(0, rewardCodes.Count);
-        foreach (AdventureRewardValue v in rewardGroups[rewardCodes[k]])
+        _rolledRewards.Clear();
+        if (_rewardCodes.Count == 0 || Services is not { } s) return _rolledRewards;
+        int k = s.Random.Range(0, _rewardCodes.Count);
+        foreach (AdventureRewardValue v in _rewardGroups[_rewardCodes[k]])
         {
             uint code = v.ItemCode;
             if (v.ItemType == ItemType.Material)
@@ -146,9 +146,9 @@ public sealed partial class AdventureManager
                 code = s.PickRandomBoosterCode();
             }
             long amount = v.IsRandom ? s.Random.Range(v.CountMin, v.CountMax + 1) : v.ItemCount;
-            rolledRewards.Add(new RewardItemEntry(ItemValue.Create(v.ItemType, code, amount), null));
+            _rolledRewards.Add(new RewardItemEntry(ItemValue.Create(v.ItemType, code, amount), null));
         }
-        return rolledRewards;
+        return _rolledRewards;
     }
 
     /// <summary>

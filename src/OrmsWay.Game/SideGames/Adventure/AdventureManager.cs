@@ -24,14 +24,14 @@ public sealed partial class AdventureManager : ITableOwner, IPersistentState, IA
 
     private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = false };
 
-    private readonly KeyedRows<(int Stage, int StageSet), AdventureStageData> stages = new(AdventureStageDataPath, "stage,conditionType");
-    private readonly Dictionary<(int Stage, AdventureStageSet StageSet), AdventureStageConfig> configs = [];
-    private readonly List<AdventureStageCondition> conditions = [];
-    private readonly Dictionary<int, List<AdventureRewardValue>> rewardGroups = [];
-    private readonly List<int> rewardCodes = [];
-    private readonly Dictionary<int, PlayAdventureInfo> stageInfos = [];
-    private readonly List<RewardItemEntry> rolledRewards = [];
-    private int currentStage;
+    private readonly KeyedRows<(int Stage, int StageSet), AdventureStageData> _stages = new(AdventureStageDataPath, "stage,conditionType");
+    private readonly Dictionary<(int Stage, AdventureStageSet StageSet), AdventureStageConfig> _configs = [];
+    private readonly List<AdventureStageCondition> _conditions = [];
+    private readonly Dictionary<int, List<AdventureRewardValue>> _rewardGroups = [];
+    private readonly List<int> _rewardCodes = [];
+    private readonly Dictionary<int, PlayAdventureInfo> _stageInfos = [];
+    private readonly List<RewardItemEntry> _rolledRewards = [];
+    private int _currentStage;
 
     public AdventureManager(AdventureServices? services = null) => Services = services;
 
@@ -40,17 +40,17 @@ public sealed partial class AdventureManager : ITableOwner, IPersistentState, IA
 
     public string StateName => "AdventureManager";
 
-    public IReadOnlyList<AdventureStageData> Stages => stages.Values;
+    public IReadOnlyList<AdventureStageData> Stages => _stages.Values;
 
-    public IReadOnlyList<AdventureStageCondition> Conditions => conditions;
+    public IReadOnlyList<AdventureStageCondition> Conditions => _conditions;
 
     /// <summary>The reward codes in the order they first appear in the table.</summary>
-    public IReadOnlyList<int> RewardCodes => rewardCodes;
+    public IReadOnlyList<int> RewardCodes => _rewardCodes;
 
     /// <summary>The reward rows of every group.</summary>
-    public int RewardCount => rewardGroups.Values.Sum(g => g.Count);
+    public int RewardCount => _rewardGroups.Values.Sum(g => g.Count);
 
-    public int CurrentStage => currentStage;
+    public int CurrentStage => _currentStage;
 
     public bool Handles(string path) => path is AdventureStageDataPath or AdventureStageConditionDataPath or PlayAdventureRewardDataPath;
 
@@ -59,17 +59,17 @@ public sealed partial class AdventureManager : ITableOwner, IPersistentState, IA
         switch ((path, record))
         {
             case (AdventureStageDataPath, AdventureStageData stage):
-                stages.Add((stage.stage, stage.conditionType), stage);
-                configs[(stage.stage, (AdventureStageSet)stage.conditionType)] = new AdventureStageConfig(stage);
+                _stages.Add((stage.stage, stage.conditionType), stage);
+                _configs[(stage.stage, (AdventureStageSet)stage.conditionType)] = new AdventureStageConfig(stage);
                 break;
             case (AdventureStageConditionDataPath, AdventureStageConditionData condition):
-                conditions.Add(new AdventureStageCondition(condition.index, (AdventureStageSet)condition.type, ParseCondition(condition)));
+                _conditions.Add(new AdventureStageCondition(condition.index, (AdventureStageSet)condition.type, ParseCondition(condition)));
                 break;
             case (PlayAdventureRewardDataPath, PlayAdventureRewardData reward):
-                if (!rewardGroups.TryGetValue(reward.code, out var group))
+                if (!_rewardGroups.TryGetValue(reward.code, out var group))
                 {
-                    rewardGroups[reward.code] = group = [];
-                    rewardCodes.Add(reward.code);
+                    _rewardGroups[reward.code] = group = [];
+                    _rewardCodes.Add(reward.code);
                 }
                 group.Add(new AdventureRewardValue(reward));
                 break;
@@ -89,12 +89,12 @@ public sealed partial class AdventureManager : ITableOwner, IPersistentState, IA
     }
 
     /// <summary>The stage row of that number in that stage set, or null.</summary>
-    public AdventureStageData? GetStageData(int stage, int stageSet) => stages.Get((stage, stageSet));
+    public AdventureStageData? GetStageData(int stage, int stageSet) => _stages.Get((stage, stageSet));
 
     /// <summary>The items of a reward group in table order, or null.</summary>
-    public IReadOnlyList<AdventureRewardValue>? GetRewardGroup(int code) => rewardGroups.GetValueOrDefault(code);
+    public IReadOnlyList<AdventureRewardValue>? GetRewardGroup(int code) => _rewardGroups.GetValueOrDefault(code);
 
-    public AdventureStageConfig? GetStageConfig(int stage, AdventureStageSet set) => configs.GetValueOrDefault((stage, set));
+    public AdventureStageConfig? GetStageConfig(int stage, AdventureStageSet set) => _configs.GetValueOrDefault((stage, set));
 
     // ---- the player's stage set ----
 
@@ -111,45 +111,45 @@ public sealed partial class AdventureManager : ITableOwner, IPersistentState, IA
     /// </summary>
     public AdventureStageSet FindStageSet(int b, int f, int t)
     {
-        if (conditions.Count == 0) return AdventureStageSet.FirstBuilding;
-        for (int i = 0; i < conditions.Count - 1; i++)
+        if (_conditions.Count == 0) return AdventureStageSet.FirstBuilding;
+        for (int i = 0; i < _conditions.Count - 1; i++)
         {
-            ConditionData cur = conditions[i].Condition, next = conditions[i + 1].Condition;
+            ConditionData cur = _conditions[i].Condition, next = _conditions[i + 1].Condition;
             if (cur.Building == b && next.Building > b)
             {
-                if (cur.Floor <= f && cur.Thing <= t) return conditions[i].StageSet;
+                if (cur.Floor <= f && cur.Thing <= t) return _conditions[i].StageSet;
             }
             else if (cur.Building < b && next.Building >= b)
             {
-                if (next.Floor >= f && next.Thing > t) return conditions[i].StageSet;
+                if (next.Floor >= f && next.Thing > t) return _conditions[i].StageSet;
             }
             else if (cur.Building == b && next.Building == b)
             {
                 if (cur.Floor <= f && f < next.Floor)
                 {
-                    if (cur.Thing <= t) return conditions[i].StageSet;
+                    if (cur.Thing <= t) return _conditions[i].StageSet;
                 }
                 else if (cur.Floor <= f && next.Floor == f)
                 {
-                    if (next.Thing > t) return conditions[i].StageSet;
+                    if (next.Thing > t) return _conditions[i].StageSet;
                 }
             }
         }
-        return conditions[^1].StageSet;
+        return _conditions[^1].StageSet;
     }
 
     /// <summary>The stages of the current set, counted anew on each call (the set changes as the player builds).</summary>
     public int GetStageCount()
     {
         AdventureStageSet set = GetCurrentStageSet();
-        return configs.Keys.Count(k => k.StageSet == set);
+        return _configs.Keys.Count(k => k.StageSet == set);
     }
 
     // ---- the current stage ----
 
-    public PlayAdventureInfo? GetCurrentStageInfo() => GetStageInfo(currentStage);
+    public PlayAdventureInfo? GetCurrentStageInfo() => GetStageInfo(_currentStage);
 
-    public PlayAdventureInfo? GetStageInfo(int stage) => stageInfos.GetValueOrDefault(stage);
+    public PlayAdventureInfo? GetStageInfo(int stage) => _stageInfos.GetValueOrDefault(stage);
 
     public AdventureStageConfig? GetCurrentStageConfig() =>
         GetCurrentStageInfo() is { } info ? GetStageConfig(info.Stage, GetCurrentStageSet()) : null;
@@ -176,5 +176,5 @@ public sealed partial class AdventureManager : ITableOwner, IPersistentState, IA
     /// Whether the current stage is the set's last. A stage beyond the set's rows (the set shrank while the player
     /// built) counts as the last too, so the run never moves on to a stage without a row.
     /// </summary>
-    public bool IsLastStage() => currentStage >= GetStageCount();
+    public bool IsLastStage() => _currentStage >= GetStageCount();
 }

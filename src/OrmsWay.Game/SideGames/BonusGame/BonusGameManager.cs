@@ -34,8 +34,8 @@ public sealed class BonusGameManager : IBonusGameManager, ITableOwner
     public const string ShowBonusEventNotification = "OnNotiBonusGameShowBonusEvent";
     public const string SkipReadyFaceKey = "IsSkipShowReadyFace";
 
-    private CardGroup? cardGroup;
-    private UIGroup? uiGroup;
+    private CardGroup? _cardGroup;
+    private UIGroup? _uiGroup;
     private NotificationDelegate? _onRemoveRemain;
     private NotificationDelegate? _onShowBonus;
     private NotificationCenter? _bus;
@@ -51,7 +51,7 @@ public sealed class BonusGameManager : IBonusGameManager, ITableOwner
     /// <summary>The device's preferences: whether the introduction was shown on this device.</summary>
     public PreferenceStore? Preferences { get; set; }
 
-    public CardGroup? CardGroup => cardGroup;
+    public CardGroup? CardGroup => _cardGroup;
 
     /// <summary>The rewards granted this round, in the order they were shown.</summary>
     public List<ItemValue> Granted { get; } = [];
@@ -83,7 +83,7 @@ public sealed class BonusGameManager : IBonusGameManager, ITableOwner
     {
         RemoveObservers();
         _bus = GameContextHolder.GetInstance()?.NotificationCenter;
-        _onRemoveRemain ??= _ => cardGroup?.RemoveRemainCards(BeginEndShow);
+        _onRemoveRemain ??= _ => _cardGroup?.RemoveRemainCards(BeginEndShow);
         _onShowBonus ??= _ => ShowNextBonus();
         _bus?.Register(RemoveRemainCardNotification, _onRemoveRemain);
         _bus?.Register(ShowBonusNotification, _onShowBonus);
@@ -96,14 +96,14 @@ public sealed class BonusGameManager : IBonusGameManager, ITableOwner
     public void Enter()
     {
         var host = GameHost.Current ?? throw new InvalidOperationException("the bonus-game scene binds on its host");
-        uiGroup = host.FindWithTag(UIGroup.GroupTag)?.GetComponent<UIGroup>();
-        uiGroup?.Init();
-        cardGroup = host.FindWithTag(CardGroup.GroupTag)?.GetComponent<CardGroup>();
-        cardGroup?.Init(Model, this);
+        _uiGroup = host.FindWithTag(UIGroup.GroupTag)?.GetComponent<UIGroup>();
+        _uiGroup?.Init();
+        _cardGroup = host.FindWithTag(CardGroup.GroupTag)?.GetComponent<CardGroup>();
+        _cardGroup?.Init(Model, this);
         host.FindWithTag(ThemeController.MoneyEffectGroupTag)?.GetComponent<MoneyEffectGroup>()?.Init();
         TransitionCanvas.Vanish(() =>
         {
-            cardGroup?.SpreadCards();
+            _cardGroup?.SpreadCards();
             WindowController.Instance?.LockInput(false);
         });
     }
@@ -129,7 +129,7 @@ public sealed class BonusGameManager : IBonusGameManager, ITableOwner
     /// <summary>The next won card of the end show, last won first; with none left the game leaves for the building.</summary>
     public void ShowNextBonus()
     {
-        cardGroup?.HideShowBonusGroup();
+        _cardGroup?.HideShowBonusGroup();
         if (Model.NextShownCard() is not { } card)
         {
             Leave();
@@ -178,10 +178,10 @@ public sealed class BonusGameManager : IBonusGameManager, ITableOwner
     public void Release()
     {
         RemoveObservers();
-        cardGroup?.Release();
-        uiGroup?.Release();
-        cardGroup = null;
-        uiGroup = null;
+        _cardGroup?.Release();
+        _uiGroup?.Release();
+        _cardGroup = null;
+        _uiGroup = null;
     }
 
     private void RemoveObservers()

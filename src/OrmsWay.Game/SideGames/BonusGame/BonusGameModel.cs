@@ -26,18 +26,18 @@ public sealed class BonusGameModel
         [ItemType.None] = BonusCardKind.Bomb,
     };
 
-    private readonly KeyedRows<int, BonusGameBonusData> bonusRows = new(BonusGameManager.BonusGameBonusDataPath, "index");
-    private readonly KeyedRows<int, BonusGameBonusTypeData> bonusTypes = new(BonusGameManager.BonusGameBonusTypeDataPath, "index");
-    private readonly KeyedRows<int, BonusGameSuccessRateRangeData> successRates = new(BonusGameManager.BonusGameSuccessRateRangeDataPath, "index");
-    private readonly List<BonusGameReward> rewards = [];
-    private readonly List<int> rewardOrder = [];
-    private readonly List<BonusGameCardReward> wonCards = [];
-    private readonly BonusGameCardReward[] cardSlots = Enumerable.Range(0, CardCount).Select(i => new BonusGameCardReward(i)).ToArray();
+    private readonly KeyedRows<int, BonusGameBonusData> _bonusRows = new(BonusGameManager.BonusGameBonusDataPath, "index");
+    private readonly KeyedRows<int, BonusGameBonusTypeData> _bonusTypes = new(BonusGameManager.BonusGameBonusTypeDataPath, "index");
+    private readonly KeyedRows<int, BonusGameSuccessRateRangeData> _successRates = new(BonusGameManager.BonusGameSuccessRateRangeDataPath, "index");
+    private readonly List<BonusGameReward> _rewards = [];
+    private readonly List<int> _rewardOrder = [];
+    private readonly List<BonusGameCardReward> _wonCards = [];
+    private readonly BonusGameCardReward[] _cardSlots = Enumerable.Range(0, CardCount).Select(i => new BonusGameCardReward(i)).ToArray();
     private IRandomSource _random = new SeededRandom(0);
-    private int rewardCursor;
-    private int pickCount;
-    private int showCursor = -1;
-    private bool roundOver;
+    private int _rewardCursor;
+    private int _pickCount;
+    private int _showCursor = -1;
+    private bool _roundOver;
 
     /// <summary>Where the model tells the cards of a pick's outcome.</summary>
     public Action<string, NotiArgs> Post { get; set; } = (_, _) => { };
@@ -45,56 +45,56 @@ public sealed class BonusGameModel
     public void SetRandom(IRandomSource random) => _random = random;
 
     /// <summary>The bonus rows in the order they were read: one reward each.</summary>
-    public IReadOnlyList<BonusGameBonusData> BonusRows => bonusRows.Values;
+    public IReadOnlyList<BonusGameBonusData> BonusRows => _bonusRows.Values;
 
-    public int BonusTypeCount => bonusTypes.Count;
+    public int BonusTypeCount => _bonusTypes.Count;
 
-    public int SuccessRateCount => successRates.Count;
+    public int SuccessRateCount => _successRates.Count;
 
-    public IReadOnlyList<BonusGameReward> Rewards => rewards;
+    public IReadOnlyList<BonusGameReward> Rewards => _rewards;
 
-    public IReadOnlyList<int> RewardOrder => rewardOrder;
+    public IReadOnlyList<int> RewardOrder => _rewardOrder;
 
-    public IReadOnlyList<BonusGameCardReward> WonCards => wonCards;
+    public IReadOnlyList<BonusGameCardReward> WonCards => _wonCards;
 
-    public int WonCount => wonCards.Count;
+    public int WonCount => _wonCards.Count;
 
-    public int PickCount => pickCount;
+    public int PickCount => _pickCount;
 
     /// <summary>True once a pick was the bomb or every card has been won: no pick is taken any more.</summary>
-    public bool IsRoundOver => roundOver;
+    public bool IsRoundOver => _roundOver;
 
-    public void AddSuccessRate(BonusGameSuccessRateRangeData row) => successRates.Add(row.index, row);
+    public void AddSuccessRate(BonusGameSuccessRateRangeData row) => _successRates.Add(row.index, row);
 
-    public void AddBonusType(BonusGameBonusTypeData row) => bonusTypes.Add(row.index, row);
+    public void AddBonusType(BonusGameBonusTypeData row) => _bonusTypes.Add(row.index, row);
 
-    public void AddBonus(BonusGameBonusData row) => bonusRows.Add(row.index, row);
+    public void AddBonus(BonusGameBonusData row) => _bonusRows.Add(row.index, row);
 
     /// <summary>The chance in percent that the pick of that number succeeds, or null when the table has none.</summary>
-    public int? GetSuccessRate(int pickNumber) => successRates.Get(pickNumber)?.percent;
+    public int? GetSuccessRate(int pickNumber) => _successRates.Get(pickNumber)?.percent;
 
-    public BonusGameBonusTypeData? GetBonusType(int index) => bonusTypes.Get(index);
+    public BonusGameBonusTypeData? GetBonusType(int index) => _bonusTypes.Get(index);
 
-    public BonusGameCardReward GetCardSlot(int index) => cardSlots[index];
+    public BonusGameCardReward GetCardSlot(int index) => _cardSlots[index];
 
     public static BonusCardKind CardKindOf(ItemType currency) => CardKinds.GetValueOrDefault(currency, BonusCardKind.None);
 
     /// <summary>A new round: every reward drawn in its steps, their order shuffled, no pick made.</summary>
     public void NewRound()
     {
-        pickCount = 0;
-        wonCards.Clear();
-        rewards.Clear();
-        roundOver = false;
-        showCursor = -1;
-        foreach (BonusGameBonusData row in bonusRows.Values)
+        _pickCount = 0;
+        _wonCards.Clear();
+        _rewards.Clear();
+        _roundOver = false;
+        _showCursor = -1;
+        foreach (BonusGameBonusData row in _bonusRows.Values)
         {
-            BonusGameBonusTypeData? type = bonusTypes.Get(row.bonusType);
-            rewards.Add(new BonusGameReward((ItemType)row.itemType, type is null ? 0 : DrawAmount(type)));
+            BonusGameBonusTypeData? type = _bonusTypes.Get(row.bonusType);
+            _rewards.Add(new BonusGameReward((ItemType)row.itemType, type is null ? 0 : DrawAmount(type)));
         }
-        rewardOrder.Clear();
-        rewardOrder.AddRange(RandomUtil.GetShuffledIndexes(_random, rewards.Count));
-        rewardCursor = 0;
+        _rewardOrder.Clear();
+        _rewardOrder.AddRange(RandomUtil.GetShuffledIndexes(_random, _rewards.Count));
+        _rewardCursor = 0;
     }
 
     /// <summary>min + step x k, k drawn uniformly from 0 to (max - min) / step; a step below 1 or a range below 0 gives min.</summary>
@@ -115,28 +115,28 @@ public sealed class BonusGameModel
     /// </summary>
     public void Pick(BonusGameCardReward card)
     {
-        if (roundOver)
+        if (_roundOver)
             return;
-        pickCount++;
-        int? rate = GetSuccessRate(pickCount);
+        _pickCount++;
+        int? rate = GetSuccessRate(_pickCount);
         int draw = _random.Range(0, 101);
-        bool success = rate is { } r && draw <= r && rewardCursor < rewardOrder.Count;
+        bool success = rate is { } r && draw <= r && _rewardCursor < _rewardOrder.Count;
         if (!success)
         {
-            roundOver = true;
-            Post(BombNotification, new NotiArgs(this, cardSlots[card.CardIndex]));
+            _roundOver = true;
+            Post(BombNotification, new NotiArgs(this, _cardSlots[card.CardIndex]));
             return;
         }
-        BonusGameReward reward = rewards[rewardOrder[rewardCursor++]];
+        BonusGameReward reward = _rewards[_rewardOrder[_rewardCursor++]];
         var won = new BonusGameCardReward(card.CardIndex, CardKindOf(reward.Currency), reward);
-        wonCards.Add(won);
-        if (wonCards.Count >= CardCount)
-            roundOver = true;
+        _wonCards.Add(won);
+        if (_wonCards.Count >= CardCount)
+            _roundOver = true;
         Post(WinBonusNotification, new NotiArgs(this, won));
     }
 
-    public void BeginShow() => showCursor = wonCards.Count - 1;
+    public void BeginShow() => _showCursor = _wonCards.Count - 1;
 
     /// <summary>The won card at the show cursor, which then moves one back; none when no card is left.</summary>
-    public BonusGameCardReward? NextShownCard() => showCursor >= 0 ? wonCards[showCursor--] : null;
+    public BonusGameCardReward? NextShownCard() => _showCursor >= 0 ? _wonCards[_showCursor--] : null;
 }

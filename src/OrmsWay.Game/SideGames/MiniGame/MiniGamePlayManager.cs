@@ -34,20 +34,20 @@ public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPe
     public const string DayStartKey = Prefix + "_StartTimeForDay";
     public const string SceneName = "MiniGame";
 
-    private readonly SlotMachineReels reels;
-    private UIGroup? uiGroup;
-    private GameGroup? gameGroup;
-    private int playCountForDay;
-    private DateTime dayStart;
+    private readonly SlotMachineReels _reels;
+    private UIGroup? _uiGroup;
+    private GameGroup? _gameGroup;
+    private int _playCountForDay;
+    private DateTime _dayStart;
     private SideGameWallet _wallet = new();
 
-    public MiniGamePlayManager(IRandomSource? random = null) => reels = new SlotMachineReels(random ?? new SeededRandom(0));
+    public MiniGamePlayManager(IRandomSource? random = null) => _reels = new SlotMachineReels(random ?? new SeededRandom(0));
 
-    public SlotMachineReels Reels => reels;
+    public SlotMachineReels Reels => _reels;
 
-    public int PlayCountForDay => playCountForDay;
+    public int PlayCountForDay => _playCountForDay;
 
-    public DateTime DayStart => dayStart;
+    public DateTime DayStart => _dayStart;
 
     /// <summary>The save file the two keys live in.</summary>
     public Func<SaveFile>? SaveFile { get; set; }
@@ -73,14 +73,14 @@ public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPe
         set
         {
             _wallet = value;
-            reels.GetMoney = value.GetMoney;
-            reels.CanPay = price => value.TrySpend(price, false, false, ItemUseType.Remove) == SpendResult.None;
+            _reels.GetMoney = value.GetMoney;
+            _reels.CanPay = price => value.TrySpend(price, false, false, ItemUseType.Remove) == SpendResult.None;
         }
     }
 
     public string StateName => Prefix;
 
-    public GameGroup? GameGroup => gameGroup;
+    public GameGroup? GameGroup => _gameGroup;
 
     public bool Handles(string path) => path is MiniGameConfigDataPath or MiniGameMatchTablePath;
 
@@ -89,26 +89,26 @@ public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPe
         switch ((path, record))
         {
             case (MiniGameConfigDataPath, MiniGameConfigData config):
-                reels.Setup(new MiniGameConfig(config));
+                _reels.Setup(new MiniGameConfig(config));
                 break;
             case (MiniGameMatchTablePath, MiniGameMatchTable entry):
-                reels.AddMatchEntry(new MiniGameMatchEntry(entry));
+                _reels.AddMatchEntry(new MiniGameMatchEntry(entry));
                 break;
         }
     }
 
-    public IReadOnlyList<MiniGameMatchEntry> GetMatchEntries() => reels.GetMatchEntries();
+    public IReadOnlyList<MiniGameMatchEntry> GetMatchEntries() => _reels.GetMatchEntries();
 
     public static string GetSymbolSpriteName(char letter) => SlotMachineReels.GetSymbolSpriteName(letter);
 
     public static int GetSymbolIndex(char letter) => SlotMachineReels.GetSymbolIndex(letter);
 
-    public void InitSlotReels() => reels.Init();
+    public void InitSlotReels() => _reels.Init();
 
     public void ResetPlayCount()
     {
-        playCountForDay = 0;
-        dayStart = ToLocal(UtcNow());
+        _playCountForDay = 0;
+        _dayStart = ToLocal(UtcNow());
     }
 
     void IPersistentState.Init() => ResetPlayCount();
@@ -127,9 +127,9 @@ public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPe
             Save();
             return;
         }
-        playCountForDay = count;
+        _playCountForDay = count;
         if (file.TryLoad(DayStartKey, out DateTime start))
-            dayStart = start;
+            _dayStart = start;
         else
             Save();
     }
@@ -138,8 +138,8 @@ public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPe
     {
         if (SaveFile?.Invoke() is not { } file)
             return;
-        file.Save(PlayCountKey, playCountForDay);
-        file.Save(DayStartKey, dayStart);
+        file.Save(PlayCountKey, _playCountForDay);
+        file.Save(DayStartKey, _dayStart);
     }
 
     /// <summary>
@@ -148,16 +148,16 @@ public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPe
     /// </summary>
     public void CountPlay()
     {
-        int previous = playCountForDay;
-        playCountForDay = previous + 1;
+        int previous = _playCountForDay;
+        _playCountForDay = previous + 1;
         DateTime now = ToLocal(UtcNow());
-        if ((now - dayStart).TotalSeconds <= 0)
+        if ((now - _dayStart).TotalSeconds <= 0)
             return;
-        if (now.Date != dayStart.Date)
+        if (now.Date != _dayStart.Date)
         {
             LogDayCount(previous);
-            playCountForDay = 1;
-            dayStart = now;
+            _playCountForDay = 1;
+            _dayStart = now;
         }
         Save();
     }
@@ -167,7 +167,7 @@ public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPe
     {
         if (RedDots is not { } dots)
             return;
-        if (IsOpen(true) && reels.CanPlay())
+        if (IsOpen(true) && _reels.CanPlay())
             dots.Add(RedDotType.FreeEnableMiniGame, true);
         else
             dots.Remove(RedDotType.FreeEnableMiniGame);
@@ -181,15 +181,15 @@ public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPe
     public void Enter()
     {
         var host = GameHost.Current ?? throw new InvalidOperationException("the mini-game scene binds on its host");
-        uiGroup = host.FindWithTag(UIGroup.GroupTag)?.GetComponent<UIGroup>();
-        uiGroup?.Init();
-        gameGroup = host.FindWithTag(GameGroup.GroupTag)?.GetComponent<GameGroup>();
-        gameGroup?.Init(reels, this);
+        _uiGroup = host.FindWithTag(UIGroup.GroupTag)?.GetComponent<UIGroup>();
+        _uiGroup?.Init();
+        _gameGroup = host.FindWithTag(GameGroup.GroupTag)?.GetComponent<GameGroup>();
+        _gameGroup?.Init(_reels, this);
         host.FindWithTag(ThemeController.MoneyEffectGroupTag)?.GetComponent<MoneyEffectGroup>()?.Init();
         host.FindWithTag(SolitaireEffects.EventEffectGroupTag)?.GetComponent<EventEffectGroup>()?.Init();
         TransitionCanvas.Vanish(() =>
         {
-            gameGroup?.OnEntered();
+            _gameGroup?.OnEntered();
             WindowController.Instance?.LockInput(false);
         });
     }
@@ -214,8 +214,8 @@ public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPe
 
     public void Release()
     {
-        uiGroup?.Release();
-        uiGroup = null;
-        gameGroup = null;
+        _uiGroup?.Release();
+        _uiGroup = null;
+        _gameGroup = null;
     }
 }

@@ -26,7 +26,7 @@ namespace OrmsWay.Game.SideGames.MiniGame;
 public static class MiniGameScene
 {
     public const string SceneName = MiniGamePlayManager.SceneName;
-    public const string CoinBlastKey = "MiniGame/Effect/" + EventEffectGroup.SUCCESS_COIN_BLAST;
+    public const string CoinBlastKey = "MiniGame/Effect/" + EventEffectGroup.SUCCESSCOINBLAST;
     public const string RewardCellKey = "Window/MiniGameRewardListWindow/Cell";
     public const int TopPrizeText = 24000;
     public const int SpinText = 24001;
@@ -210,7 +210,7 @@ public static class MiniGameScene
         var events = UiFactory.Stretched("EventEffectGroup", canvas);
         events.Tag = SolitaireEffects.EventEffectGroupTag;
         var eventGroup = events.AddComponent<EventEffectGroup>();
-        eventGroup.successCoinBlastEffect = new ObjectTemplate(host, CoinBlastKey, EventEffectGroup.SUCCESS_COIN_BLAST);
+        eventGroup.successCoinBlastEffect = new ObjectTemplate(host, CoinBlastKey, EventEffectGroup.SUCCESSCOINBLAST);
         var money = UiFactory.Stretched("MoneyEffectGroup", canvas);
         money.Tag = SolitaireEffects.MoneyEffectGroupTag;
         money.AddComponent<MoneyEffectGroup>();
@@ -219,7 +219,7 @@ public static class MiniGameScene
     /// <summary>The win's coin blast: an event effect whose coin burst flies the reward to the money bar.</summary>
     private static GameObject BuildCoinBlast(GameHost host, Transform? parent)
     {
-        var root = GameObject.CreateUI(EventEffectGroup.SUCCESS_COIN_BLAST, parent, host);
+        var root = GameObject.CreateUI(EventEffectGroup.SUCCESSCOINBLAST, parent, host);
         var effect = root.AddComponent<EventEffect>();
         var particles = root.AddComponent<ParticleSystem>();
         particles.BurstCount = 10;

@@ -14,17 +14,17 @@ public sealed class SlotMachineReels
     public static readonly char[] SymbolLetters = ['A', 'B', 'C', 'D', 'E', 'F'];
     public static readonly string[] SymbolSpriteNames = ["Symbol01", "Symbol02", "Symbol03", "Symbol04", "Symbol05", "Symbol06"];
 
-    private readonly List<MiniGameMatchEntry> matchEntries = [];
-    private readonly List<char[]> strips = [];
-    private readonly List<int> stops = [];
-    private readonly List<float> reelNumbers = [];
-    private readonly List<ReelSymbol> displaySymbols = [];
+    private readonly List<MiniGameMatchEntry> _matchEntries = [];
+    private readonly List<char[]> _strips = [];
+    private readonly List<int> _stops = [];
+    private readonly List<float> _reelNumbers = [];
+    private readonly List<ReelSymbol> _displaySymbols = [];
     private IRandomSource _random;
-    private MiniGameConfig? config;
-    private int targetIndex = 1;
-    private int alternateTarget;
-    private MiniGameMatchEntry? cachedMatch;
-    private bool matchCached;
+    private MiniGameConfig? _config;
+    private int _targetIndex = 1;
+    private int _alternateTarget;
+    private MiniGameMatchEntry? _cachedMatch;
+    private bool _matchCached;
 
     public SlotMachineReels(IRandomSource random) => _random = random;
 
@@ -34,17 +34,17 @@ public sealed class SlotMachineReels
     /// <summary>Whether the price could be paid now (nothing is spent).</summary>
     public Func<Price, bool> CanPay { get; set; } = _ => false;
 
-    public MiniGameConfig? Config => config;
+    public MiniGameConfig? Config => _config;
 
     /// <summary>How many configuration rows have set the reels up (the table holds exactly one).</summary>
     public int SetupCount { get; private set; }
 
-    public int TargetIndex => targetIndex;
+    public int TargetIndex => _targetIndex;
 
     /// <summary>The drawn stop of each reel; -1 before its first draw.</summary>
-    public IReadOnlyList<int> Stops => stops;
+    public IReadOnlyList<int> Stops => _stops;
 
-    public IReadOnlyList<char[]> Strips => strips;
+    public IReadOnlyList<char[]> Strips => _strips;
 
     public void SetRandom(IRandomSource random) => _random = random;
 
@@ -53,40 +53,40 @@ public sealed class SlotMachineReels
     /// <summary>Takes the configuration row: its three strips, a first drawn letter after each on the display strip, the first target.</summary>
     public void Setup(MiniGameConfig row)
     {
-        config = row;
+        _config = row;
         SetupCount++;
-        strips.Clear();
-        stops.Clear();
-        reelNumbers.Clear();
+        _strips.Clear();
+        _stops.Clear();
+        _reelNumbers.Clear();
         foreach (string strip in row.Strips)
         {
-            strips.Add(strip.ToCharArray());
-            stops.Add(-1);
+            _strips.Add(strip.ToCharArray());
+            _stops.Add(-1);
         }
-        reelNumbers.AddRange(row.ReelNumbers);
-        displaySymbols.Clear();
-        foreach (char[] strip in strips)
+        _reelNumbers.AddRange(row.ReelNumbers);
+        _displaySymbols.Clear();
+        foreach (char[] strip in _strips)
         {
             foreach (char letter in strip)
-                displaySymbols.Add(new ReelSymbol(letter));
+                _displaySymbols.Add(new ReelSymbol(letter));
             int stop = _random.Range(0, strip.Length);
-            displaySymbols.Add(new ReelSymbol(strip.Length > 0 ? strip[stop] : SymbolLetters[0]));
+            _displaySymbols.Add(new ReelSymbol(strip.Length > 0 ? strip[stop] : SymbolLetters[0]));
         }
-        targetIndex = 1;
-        alternateTarget = displaySymbols.Count / 2;
+        _targetIndex = 1;
+        _alternateTarget = _displaySymbols.Count / 2;
         ClearMatch();
     }
 
-    public void AddMatchEntry(MiniGameMatchEntry entry) => matchEntries.Add(entry);
+    public void AddMatchEntry(MiniGameMatchEntry entry) => _matchEntries.Add(entry);
 
-    public IReadOnlyList<MiniGameMatchEntry> GetMatchEntries() => matchEntries;
+    public IReadOnlyList<MiniGameMatchEntry> GetMatchEntries() => _matchEntries;
 
-    public IReadOnlyList<ReelSymbol> GetDisplaySymbols() => displaySymbols;
+    public IReadOnlyList<ReelSymbol> GetDisplaySymbols() => _displaySymbols;
 
     /// <summary>The three display places a spin lands on, in reel order, around the target.</summary>
     public (int Left, int Centre, int Right) LandingPlaces(int centre)
     {
-        int n = displaySymbols.Count;
+        int n = _displaySymbols.Count;
         return ((centre - 1 + n) % n, centre, (centre + 1) % n);
     }
 
@@ -97,29 +97,29 @@ public sealed class SlotMachineReels
     public void Spin()
     {
         ClearMatch();
-        targetIndex = targetIndex == 1 ? alternateTarget : 1;
-        var (left, centre, right) = LandingPlaces(targetIndex);
+        _targetIndex = _targetIndex == 1 ? _alternateTarget : 1;
+        var (left, centre, right) = LandingPlaces(_targetIndex);
         int[] places = [left, centre, right];
-        for (int r = 0; r < strips.Count; r++)
+        for (int r = 0; r < _strips.Count; r++)
         {
-            int stop = _random.Range(0, strips[r].Length);
-            stops[r] = stop;
-            if (r < places.Length && strips[r].Length > 0)
-                displaySymbols[places[r]].Letter = strips[r][stop];
+            int stop = _random.Range(0, _strips[r].Length);
+            _stops[r] = stop;
+            if (r < places.Length && _strips[r].Length > 0)
+                _displaySymbols[places[r]].Letter = _strips[r][stop];
         }
-        foreach (ReelSymbol symbol in displaySymbols)
+        foreach (ReelSymbol symbol in _displaySymbols)
             symbol.State = ReelSymbolState.Normal;
     }
 
     /// <summary>The letters drawn by the last spin, in reel order; empty before the first.</summary>
     public string GetResult()
     {
-        var result = new char[strips.Count];
-        for (int r = 0; r < strips.Count; r++)
+        var result = new char[_strips.Count];
+        for (int r = 0; r < _strips.Count; r++)
         {
-            if (stops[r] < 0 || stops[r] >= strips[r].Length)
+            if (_stops[r] < 0 || _stops[r] >= _strips[r].Length)
                 return "";
-            result[r] = strips[r][stops[r]];
+            result[r] = _strips[r][_stops[r]];
         }
         return new string(result);
     }
@@ -130,11 +130,11 @@ public sealed class SlotMachineReels
     /// </summary>
     public MiniGameMatchEntry? GetMatch()
     {
-        if (matchCached)
-            return cachedMatch;
-        matchCached = true;
-        cachedMatch = FindMatch(GetResult(), matchEntries);
-        return cachedMatch;
+        if (_matchCached)
+            return _cachedMatch;
+        _matchCached = true;
+        _cachedMatch = FindMatch(GetResult(), _matchEntries);
+        return _cachedMatch;
     }
 
     public static MiniGameMatchEntry? FindMatch(string result, IEnumerable<MiniGameMatchEntry> entries)
@@ -158,9 +158,9 @@ public sealed class SlotMachineReels
     {
         MiniGameMatchEntry? match = GetMatch();
         var (left, mid, right) = LandingPlaces(centre);
-        for (int i = 0; i < displaySymbols.Count; i++)
+        for (int i = 0; i < _displaySymbols.Count; i++)
         {
-            ReelSymbol symbol = displaySymbols[i];
+            ReelSymbol symbol = _displaySymbols[i];
             if (i == left || i == mid || i == right)
                 symbol.State = match is not null && match.Pattern.Contains(symbol.Letter, StringComparison.Ordinal)
                     ? ReelSymbolState.SelectMatch
@@ -170,20 +170,20 @@ public sealed class SlotMachineReels
         }
     }
 
-    public Price GetPrice() => new(config?.PriceType ?? ItemType.Coin, config?.PriceAmount ?? 0);
+    public Price GetPrice() => new(_config?.PriceType ?? ItemType.Coin, _config?.PriceAmount ?? 0);
 
     public string GetPriceItemName() => GetPrice().Type.ToString();
 
     public string GetPriceAmountText() => GetPrice().Value.ToString("N0", CultureInfo.InvariantCulture);
 
     /// <summary>A free-play coupon is held, or the price can be paid; nothing is spent.</summary>
-    public bool CanPlay() => GetMoney(ItemType.CouponFreePlay) > 0 || (config is not null && CanPay(GetPrice()));
+    public bool CanPlay() => GetMoney(ItemType.CouponFreePlay) > 0 || (_config is not null && CanPay(GetPrice()));
 
     /// <summary>The entry with the largest reward amount above 0; the earliest of equal amounts.</summary>
     public MiniGameMatchEntry? GetTopPrize()
     {
         MiniGameMatchEntry? best = null;
-        foreach (MiniGameMatchEntry entry in matchEntries)
+        foreach (MiniGameMatchEntry entry in _matchEntries)
             if (entry.RewardAmount > 0 && (best is null || entry.RewardAmount > best.RewardAmount))
                 best = entry;
         return best;
@@ -206,7 +206,7 @@ public sealed class SlotMachineReels
 
     private void ClearMatch()
     {
-        cachedMatch = null;
-        matchCached = false;
+        _cachedMatch = null;
+        _matchCached = false;
     }
 }

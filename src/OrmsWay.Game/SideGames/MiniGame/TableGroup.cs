@@ -30,24 +30,24 @@ public sealed class TableGroup : Component
     private SideGameWallet _wallet = new();
     private IReadOnlyList<ReelSymbol> _display = [];
     private NotificationDelegate? _onShowReward;
-    private int lastSnappedIndex = 1;
-    private SpinPhase phase;
-    private float speed;
-    private float distance;
-    private float timer;
-    private float glide;
-    private bool rewardGranted = true;
-    private int soundCounter;
-    private float lastRemainder;
+    private int _lastSnappedIndex = 1;
+    private SpinPhase _phase;
+    private float _speed;
+    private float _distance;
+    private float _timer;
+    private float _glide;
+    private bool _rewardGranted = true;
+    private int _soundCounter;
+    private float _lastRemainder;
     private float _scroll;
     private bool _spinning;
     private float _grantTimer = -1f;
 
-    public SpinPhase Phase => phase;
+    public SpinPhase Phase => _phase;
 
     public bool IsSpinning => _spinning;
 
-    public int LastSnappedIndex => lastSnappedIndex;
+    public int LastSnappedIndex => _lastSnappedIndex;
 
     /// <summary>The display place now in the middle of the window.</summary>
     public int MiddleIndex => Mod((int)MathF.Round(_scroll / CellWidth), Math.Max(_display.Count, 1));
@@ -59,8 +59,8 @@ public sealed class TableGroup : Component
         _onShowReward ??= _ => GrantReward();
         NotificationCenter.AddObserver(Dish.ShowRewardItemNotification, _onShowReward);
         _display = reels.GetDisplaySymbols();
-        lastSnappedIndex = 1;
-        _scroll = CellWidth * lastSnappedIndex;
+        _lastSnappedIndex = 1;
+        _scroll = CellWidth * _lastSnappedIndex;
         Layout(rebind: true);
     }
 
@@ -74,16 +74,16 @@ public sealed class TableGroup : Component
     public void StartSpin()
     {
         if (_reels is null || _display.Count == 0) return;
-        rewardGranted = false;
+        _rewardGranted = false;
         _grantTimer = -1f;
         _reels.Spin();
         Layout(rebind: true);
-        distance = 0f;
-        timer = 0f;
-        speed = 1f;
-        phase = SpinPhase.Increase;
-        soundCounter = 0;
-        lastRemainder = 0f;
+        _distance = 0f;
+        _timer = 0f;
+        _speed = 1f;
+        _phase = SpinPhase.Increase;
+        _soundCounter = 0;
+        _lastRemainder = 0f;
         _spinning = true;
     }
 
@@ -99,50 +99,50 @@ public sealed class TableGroup : Component
 
     private void SpinStep()
     {
-        float remainder = distance % CellWidth;
-        if (remainder < lastRemainder)
+        float remainder = _distance % CellWidth;
+        if (remainder < _lastRemainder)
         {
-            soundCounter++;
-            SideGameSound.Play(Host, SpinSounds[soundCounter % SpinSounds.Length]);
+            _soundCounter++;
+            SideGameSound.Play(Host, SpinSounds[_soundCounter % SpinSounds.Length]);
         }
-        lastRemainder = remainder;
-        switch (phase)
+        _lastRemainder = remainder;
+        switch (_phase)
         {
             case SpinPhase.Increase:
                 Move(20f);
-                speed += 0.1f;
-                if (speed >= 5f)
+                _speed += 0.1f;
+                if (_speed >= 5f)
                 {
-                    phase = SpinPhase.WaitingNextDecrease;
-                    timer = 0f;
+                    _phase = SpinPhase.WaitingNextDecrease;
+                    _timer = 0f;
                 }
                 break;
             case SpinPhase.WaitingNextDecrease:
                 Move(20f);
-                speed = Math.Max(2.5f, speed - 0.02f);
-                timer += Host.DeltaTime;
-                if (timer >= 0.5f && PlacesLeft() == 15) phase = SpinPhase.Decrease;
+                _speed = Math.Max(2.5f, _speed - 0.02f);
+                _timer += Host.DeltaTime;
+                if (_timer >= 0.5f && PlacesLeft() == 15) _phase = SpinPhase.Decrease;
                 break;
             case SpinPhase.Decrease:
                 Move(15f);
-                speed = Math.Max(2f, speed - 0.02f);
+                _speed = Math.Max(2f, _speed - 0.02f);
                 if (PlacesLeft() == 3)
                 {
-                    phase = SpinPhase.WaitingNextJump;
-                    timer = 0f;
-                    glide = 3f * CellWidth;
+                    _phase = SpinPhase.WaitingNextJump;
+                    _timer = 0f;
+                    _glide = 3f * CellWidth;
                 }
                 break;
             case SpinPhase.WaitingNextJump:
                 Move(15f);
-                speed = Math.Max(0.5f, speed - 0.02f);
-                glide -= speed * 15f;
-                if (glide < 5f) phase = SpinPhase.Jump;
+                _speed = Math.Max(0.5f, _speed - 0.02f);
+                _glide -= _speed * 15f;
+                if (_glide < 5f) _phase = SpinPhase.Jump;
                 break;
             case SpinPhase.Jump:
                 SideGameSound.Play(Host, "slotstop_sfx");
                 _spinning = false;
-                phase = SpinPhase.None;
+                _phase = SpinPhase.None;
                 SnapToTarget();
                 break;
         }
@@ -150,9 +150,9 @@ public sealed class TableGroup : Component
 
     private void Move(float step)
     {
-        float by = speed * step;
+        float by = _speed * step;
         _scroll += by;
-        distance += by;
+        _distance += by;
         Layout(rebind: false);
     }
 
@@ -161,8 +161,8 @@ public sealed class TableGroup : Component
     {
         int length = _display.Count;
         int target = _reels?.TargetIndex ?? 1;
-        int cells = (int)(distance / CellWidth);
-        int middle = Mod(lastSnappedIndex + cells + (distance % CellWidth > CellWidth / 2f ? 1 : 0), length);
+        int cells = (int)(_distance / CellWidth);
+        int middle = Mod(_lastSnappedIndex + cells + (_distance % CellWidth > CellWidth / 2f ? 1 : 0), length);
         return middle < target ? target - middle : middle > target ? length + target - middle : length;
     }
 
@@ -186,7 +186,7 @@ public sealed class TableGroup : Component
     {
         _scroll = index * CellWidth;
         Layout(rebind: false);
-        lastSnappedIndex = index;
+        _lastSnappedIndex = index;
         if (_reels is not { } reels) return;
         reels.MarkSymbols(index);
         foreach (Dish dish in dishes) dish.Redraw();
@@ -204,8 +204,8 @@ public sealed class TableGroup : Component
     /// <summary>Pays the spin's win once: the bar's counter waits for the coins, the reward is granted, the win panel told.</summary>
     private void GrantReward()
     {
-        if (rewardGranted || _reels?.GetMatch() is not { } match) return;
-        rewardGranted = true;
+        if (_rewardGranted || _reels?.GetMatch() is not { } match) return;
+        _rewardGranted = true;
         _grantTimer = -1f;
         var value = ItemValue.Create(match.RewardType, match.RewardAmount);
         NotificationCenter.PostNotification(UserMoneyGroup.MoneyUIUpdateFlag, new NotiArgs(this, new Core.Money.MoneyDisplayRequest(match.RewardType, false)));

@@ -1,9 +1,9 @@
-using OrmsWay.Game.Progression;
 using System.Globalization;
+using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services.Analytics;
-using OrmsWay.Game.State;
-using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Solitaire.Moves;
 

@@ -10,10 +10,10 @@ public sealed class BoosterDataTable : ITableOwner
     public const string BoosterDataPath = "Data/Theme/BoosterData";
     public const string TrapMatchBoosterDataPath = "Data/Theme/TrapMatchBoosterData";
 
-    private readonly List<BoosterData> rows = [];
-    private readonly KeyedRows<int, TrapMatchBoosterData> trapMatch = new(TrapMatchBoosterDataPath, "trapKind");
+    private readonly List<BoosterData> _rows = [];
+    private readonly KeyedRows<int, TrapMatchBoosterData> _trapMatch = new(TrapMatchBoosterDataPath, "trapKind");
 
-    public int TrapMatchCount => trapMatch.Count;
+    public int TrapMatchCount => _trapMatch.Count;
 
     public bool Handles(string path) => path is BoosterDataPath or TrapMatchBoosterDataPath;
 
@@ -22,18 +22,18 @@ public sealed class BoosterDataTable : ITableOwner
         switch ((path, record))
         {
             case (BoosterDataPath, BoosterData booster):
-                rows.Add(booster);
+                _rows.Add(booster);
                 break;
             case (TrapMatchBoosterDataPath, TrapMatchBoosterData match):
-                trapMatch.Add(match.trapKind, match);
+                _trapMatch.Add(match.trapKind, match);
                 break;
         }
     }
 
-    public int GetCount() => rows.Count;
+    public int GetCount() => _rows.Count;
 
-    public BoosterData GetBoosterData(int i) => rows[i];
+    public BoosterData GetBoosterData(int i) => _rows[i];
 
     /// <summary>The row naming the booster that clears that trap kind, or null.</summary>
-    public TrapMatchBoosterData? GetTrapMatchBooster(int trapKind) => trapMatch.Get(trapKind);
+    public TrapMatchBoosterData? GetTrapMatchBooster(int trapKind) => _trapMatch.Get(trapKind);
 }

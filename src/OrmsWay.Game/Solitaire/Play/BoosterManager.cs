@@ -1,11 +1,11 @@
-using OrmsWay.Game.Progression;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
-using OrmsWay.Game.State;
-using OrmsWay.Game.Core.Seams;
-using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Progression;
 using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.Seams;
+using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Solitaire.Play;
 

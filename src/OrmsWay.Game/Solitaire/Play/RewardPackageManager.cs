@@ -17,20 +17,20 @@ public sealed class RewardPackageManager : ITableOwner
     public const string RewardPackageDataPath = "Data/Theme/RewardPackageData";
     public const int PrincessPrinceMatchReward = 1;
 
-    private readonly GroupedRows<int, RewardPackageData> packages = new();
+    private readonly GroupedRows<int, RewardPackageData> _packages = new();
 
-    public int Count => packages.Count;
+    public int Count => _packages.Count;
 
     public bool Handles(string path) => path == RewardPackageDataPath;
 
     public void Add(string path, BaseData record)
     {
         var row = (RewardPackageData)record;
-        packages.Add(row.packageKind, row);
+        _packages.Add(row.packageKind, row);
     }
 
     /// <summary>The entries of a package kind in file order, or null.</summary>
-    public IReadOnlyList<RewardPackageData>? GetPackage(int packageKind) => packages.Get(packageKind);
+    public IReadOnlyList<RewardPackageData>? GetPackage(int packageKind) => _packages.Get(packageKind);
 
     /// <summary>
     /// The match reward of a Princess and Prince pair: a chance roll, then one entry of the reward's package chosen

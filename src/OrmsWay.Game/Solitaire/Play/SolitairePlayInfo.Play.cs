@@ -1,10 +1,10 @@
-using OrmsWay.Game.Progression;
 using System.Globalization;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services.Analytics;
-using OrmsWay.Game.State;
 using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Solitaire.Play;
 

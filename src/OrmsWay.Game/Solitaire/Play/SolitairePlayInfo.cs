@@ -21,25 +21,25 @@ public sealed partial class SolitairePlayInfo : ITableOwner, ISolitairePlayInfo
     public const string SpecialCardConfigDataPath = "Data/Solitaire/SpecialCardConfigData";
     public const string TrapCardDataPath = "Data/Solitaire/TrapCardData";
 
-    private readonly GroupedRows<int, OrmswayPlayData> playTimes = new();
-    private readonly PositionRows<OrmswayPlayPriceData> prices = new();
-    private readonly PositionRows<PeakCardTrapConfigData> trapConfigs = new();
-    private readonly KeyedRows<int, PeakCardBonusData> bonuses = new(PeakCardBonusDataPath, "itemType");
-    private readonly List<SpecialCardSlotData> specialCardSlots = [];
-    private readonly KeyedRows<int, TrapCardData> trapCards = new(TrapCardDataPath, "trapKind");
+    private readonly GroupedRows<int, OrmswayPlayData> _playTimes = new();
+    private readonly PositionRows<OrmswayPlayPriceData> _prices = new();
+    private readonly PositionRows<PeakCardTrapConfigData> _trapConfigRows = new();
+    private readonly KeyedRows<int, PeakCardBonusData> _bonuses = new(PeakCardBonusDataPath, "itemType");
+    private readonly List<SpecialCardSlotData> _specialCardSlots = [];
+    private readonly KeyedRows<int, TrapCardData> _trapCards = new(TrapCardDataPath, "trapKind");
 
-    public int PlayTimeCount => playTimes.Count;
+    public int PlayTimeCount => _playTimes.Count;
 
-    public int PriceCount => prices.Count;
+    public int PriceCount => _prices.Count;
 
-    public int TrapConfigCount => trapConfigs.Count;
+    public int TrapConfigCount => _trapConfigRows.Count;
 
     /// <summary>The bonus-item rows in table order, one per item type.</summary>
-    public IReadOnlyList<PeakCardBonusData> Bonuses => bonuses.Values;
+    public IReadOnlyList<PeakCardBonusData> Bonuses => _bonuses.Values;
 
-    public IReadOnlyList<SpecialCardSlotData> SpecialCardSlots => specialCardSlots;
+    public IReadOnlyList<SpecialCardSlotData> SpecialCardSlots => _specialCardSlots;
 
-    public int TrapCardCount => trapCards.Count;
+    public int TrapCardCount => _trapCards.Count;
 
     /// <summary>The special-card configuration in force: the row read last, or null before the table loads.</summary>
     public SpecialCardConfigData? SpecialCardConfig { get; private set; }
@@ -52,42 +52,42 @@ public sealed partial class SolitairePlayInfo : ITableOwner, ISolitairePlayInfo
         switch ((path, record))
         {
             case (OrmswayPlayDataPath, OrmswayPlayData time):
-                playTimes.Add(time.buildingIndex, time);
+                _playTimes.Add(time.buildingIndex, time);
                 break;
             case (OrmswayPlayPriceDataPath, OrmswayPlayPriceData price):
-                prices.Add(price.buildingIndex, price.floorHeight, price);
+                _prices.Add(price.buildingIndex, price.floorHeight, price);
                 break;
             case (PeakCardTrapConfigDataPath, PeakCardTrapConfigData trap):
-                trapConfigs.Add(trap.buildingIndex, trap.floorHeight, trap);
+                _trapConfigRows.Add(trap.buildingIndex, trap.floorHeight, trap);
                 break;
             case (PeakCardBonusDataPath, PeakCardBonusData bonus):
-                bonuses.Add(bonus.itemType, bonus);
+                _bonuses.Add(bonus.itemType, bonus);
                 _bonusInfos.Add(new PeakCardBonusInfo(bonus));
                 break;
             case (SpecialCardSlotDataPath, SpecialCardSlotData slot):
-                specialCardSlots.Add(slot);
+                _specialCardSlots.Add(slot);
                 _slots.Add(new SpecialCardSlot(slot));
                 break;
             case (SpecialCardConfigDataPath, SpecialCardConfigData config):
                 SpecialCardConfig = config;
                 break;
             case (TrapCardDataPath, TrapCardData trapCard):
-                trapCards.Add(trapCard.trapKind, trapCard);
+                _trapCards.Add(trapCard.trapKind, trapCard);
                 break;
         }
     }
 
     /// <summary>The play-time rows of a building in file order, or null.</summary>
-    public IReadOnlyList<OrmswayPlayData>? GetPlayTimeRows(int buildingIndex) => playTimes.Get(buildingIndex);
+    public IReadOnlyList<OrmswayPlayData>? GetPlayTimeRows(int buildingIndex) => _playTimes.Get(buildingIndex);
 
     /// <summary>The price row of a building and floor at that installed-thing count, or null.</summary>
-    public OrmswayPlayPriceData? GetPriceRow(int buildingIndex, int floor, int installedThings) => prices.At(buildingIndex, floor, installedThings);
+    public OrmswayPlayPriceData? GetPriceRow(int buildingIndex, int floor, int installedThings) => _prices.At(buildingIndex, floor, installedThings);
 
     /// <summary>The trap configuration row of a building and floor at that installed-thing count, or null.</summary>
-    public PeakCardTrapConfigData? GetTrapConfigRow(int buildingIndex, int floor, int installedThings) => trapConfigs.At(buildingIndex, floor, installedThings);
+    public PeakCardTrapConfigData? GetTrapConfigRow(int buildingIndex, int floor, int installedThings) => _trapConfigRows.At(buildingIndex, floor, installedThings);
 
-    public PeakCardBonusData? GetBonusData(int itemType) => bonuses.Get(itemType);
+    public PeakCardBonusData? GetBonusData(int itemType) => _bonuses.Get(itemType);
 
     /// <summary>The row of a trap kind (the bomb and crow countdowns read it), or null.</summary>
-    public TrapCardData? GetTrapCardData(int trapKind) => trapCards.Get(trapKind);
+    public TrapCardData? GetTrapCardData(int trapKind) => _trapCards.Get(trapKind);
 }

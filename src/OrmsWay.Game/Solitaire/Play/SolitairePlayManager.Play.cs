@@ -1,11 +1,11 @@
-using OrmsWay.Game.Progression;
 using System.Globalization;
-using OrmsWay.Game.Services.Analytics;
-using OrmsWay.Game.State;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Solitaire.Rules;
-using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.Solitaire.Seams;
+using OrmsWay.Game.Solitaire.View;
+using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Solitaire.Play;
 

@@ -69,7 +69,7 @@ public static class SolitaireEffects
         eventGroup.successEffect = Template(host, EventEffectGroup.SUCCESS, (h, p) => BuildBurst(h, p, EventEffectGroup.SUCCESS, new Color(1f, 0.9f, 0.4f)));
         // The result windows' coin blast is the windows' own template.
         if (host.Templates.Contains(SolitaireWindowTemplates.CoinBlastKey))
-            eventGroup.successCoinBlastEffect = new ObjectTemplate(host, SolitaireWindowTemplates.CoinBlastKey, EventEffectGroup.SUCCESS_COIN_BLAST);
+            eventGroup.successCoinBlastEffect = new ObjectTemplate(host, SolitaireWindowTemplates.CoinBlastKey, EventEffectGroup.SUCCESSCOINBLAST);
 
         var money = UiFactory.Stretched("MoneyEffectGroup", canvas);
         money.Tag = MoneyEffectGroupTag;

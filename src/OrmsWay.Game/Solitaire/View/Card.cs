@@ -23,68 +23,68 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
     /// <summary>The tutorial whose step releases a held move to the waste.</summary>
     public const int SolitairePlayMaterialTutorial = 16;
 
-    private SpriteRenderer sprite = null!;
-    private SpriteRenderer hintCoverSprite = null!;
-    private SpriteRenderer customItemSprite = null!;
-    private CustomCardGroup customCardGroup = null!;
-    private BoxCollider2D clickCollider = null!;
-    private Transform cachedTransform = null!;
+    private SpriteRenderer _sprite = null!;
+    private SpriteRenderer _hintCoverSprite = null!;
+    private SpriteRenderer _customItemSprite = null!;
+    private CustomCardGroup _customCardGroup = null!;
+    private BoxCollider2D _clickCollider = null!;
+    private Transform _cachedTransform = null!;
     private PeakCardSlot? _transformData;
-    private CardInfo? card;
-    private CustomCardInfo? customInfo;
-    private bool clickEnabled = true;
-    private bool leaving;
+    private CardInfo? _card;
+    private CustomCardInfo? _customInfo;
+    private bool _clickEnabled = true;
+    private bool _leaving;
     private Sequence? _shake;
     private float _shakeStartAngle;
-    private Sequence hintSequence = null!;
-    private WasteCardGoOutAnimator patternAnimator = null!;
-    private CardFlyEffect flyEffect = null!;
-    private CardFlyAnimator flyAnimator = null!;
-    private bool faceShown;
-    private bool backShown = true;
-    private Action<CardInfo>? heldMoveCallback;
-    private Action<Card>? removeCallback;
-    private Action<CardInfo>? customRemovedCallback;
+    private Sequence _hintSequence = null!;
+    private WasteCardGoOutAnimator _patternAnimator = null!;
+    private CardFlyEffect _flyEffect = null!;
+    private CardFlyAnimator _flyAnimator = null!;
+    private bool _faceShown;
+    private bool _backShown = true;
+    private Action<CardInfo>? _heldMoveCallback;
+    private Action<Card>? _removeCallback;
+    private Action<CardInfo>? _customRemovedCallback;
 
     /// <summary>The bound card model, or none while pooled.</summary>
-    public CardInfo? Model => card;
+    public CardInfo? Model => _card;
 
-    CardInfo? ICardView.Card => card;
+    CardInfo? ICardView.Card => _card;
 
     /// <summary>Where the card lies in the world, for effects played at it.</summary>
     public System.Numerics.Vector3 WorldPosition => Transform.Position;
 
     public bool Clickable
     {
-        get => clickEnabled;
-        set => clickEnabled = value;
+        get => _clickEnabled;
+        set => _clickEnabled = value;
     }
 
     /// <summary>A shake, wobble, fly-away or removal runs.</summary>
-    public bool IsBusy => leaving || _shake is not null;
+    public bool IsBusy => _leaving || _shake is not null;
 
-    public bool IsFaceShown => faceShown;
+    public bool IsFaceShown => _faceShown;
 
-    public bool IsBackShown => backShown;
+    public bool IsBackShown => _backShown;
 
-    public bool IsHintShown => hintCoverSprite.Enabled;
+    public bool IsHintShown => _hintCoverSprite.Enabled;
 
-    public bool IsMoveHeld => heldMoveCallback is not null;
+    public bool IsMoveHeld => _heldMoveCallback is not null;
 
-    public int sortingOrder => sprite.SortingOrder;
+    public int sortingOrder => _sprite.SortingOrder;
 
     public PeakCardSlot? transformData => _transformData;
 
     /// <summary>The sprite the card shows now (face or back).</summary>
-    public Sprite? ShownSprite => sprite.Sprite;
+    public Sprite? ShownSprite => _sprite.Sprite;
 
-    public SpriteRenderer CustomItemRenderer => customItemSprite;
+    public SpriteRenderer CustomItemRenderer => _customItemSprite;
 
-    public SpriteRenderer HintCover => hintCoverSprite;
+    public SpriteRenderer HintCover => _hintCoverSprite;
 
-    public CustomCardGroup CustomCards => customCardGroup;
+    public CustomCardGroup CustomCards => _customCardGroup;
 
-    public BoxCollider2D ClickCollider => clickCollider;
+    public BoxCollider2D ClickCollider => _clickCollider;
 
     /// <summary>The play manager that hears presses; set by the group that binds the view.</summary>
     public ISolitairePlayControl? Play { get; set; }
@@ -99,15 +99,15 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
 
     protected override void Awake()
     {
-        clickCollider = GetComponent<BoxCollider2D>()!;
-        cachedTransform = Transform;
-        sprite = GetComponent<SpriteRenderer>()!;
-        hintCoverSprite = Transform.Find("HintCover")!.GameObject.GetComponent<SpriteRenderer>()!;
-        customItemSprite = Transform.Find("CustomItem")!.GameObject.GetComponent<SpriteRenderer>()!;
-        customCardGroup = GetComponent<CustomCardGroup>()!;
-        patternAnimator = new WasteCardGoOutAnimator(this);
-        flyEffect = new CardFlyEffect(this);
-        flyAnimator = new CardFlyAnimator(this);
+        _clickCollider = GetComponent<BoxCollider2D>()!;
+        _cachedTransform = Transform;
+        _sprite = GetComponent<SpriteRenderer>()!;
+        _hintCoverSprite = Transform.Find("HintCover")!.GameObject.GetComponent<SpriteRenderer>()!;
+        _customItemSprite = Transform.Find("CustomItem")!.GameObject.GetComponent<SpriteRenderer>()!;
+        _customCardGroup = GetComponent<CustomCardGroup>()!;
+        _patternAnimator = new WasteCardGoOutAnimator(this);
+        _flyEffect = new CardFlyEffect(this);
+        _flyAnimator = new CardFlyAnimator(this);
         ClearOverlays();
         BuildHint();
     }
@@ -117,18 +117,18 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
     public void SetCardInfo(CardInfo model)
     {
         ArgumentNullException.ThrowIfNull(model);
-        cachedTransform.KillTweens();
+        _cachedTransform.KillTweens();
         _shake = null;
-        card = model;
-        clickEnabled = true;
-        leaving = false;
-        heldMoveCallback = null;
-        removeCallback = null;
-        customRemovedCallback = null;
-        customInfo = model.CustomInfo;
-        faceShown = false;
-        backShown = true;
-        cachedTransform.LocalScale = Vector3.One;
+        _card = model;
+        _clickEnabled = true;
+        _leaving = false;
+        _heldMoveCallback = null;
+        _removeCallback = null;
+        _customRemovedCallback = null;
+        _customInfo = model.CustomInfo;
+        _faceShown = false;
+        _backShown = true;
+        _cachedTransform.LocalScale = Vector3.One;
         DrawBack();
     }
 
@@ -142,8 +142,8 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
     public void PlaceAtSlot()
     {
         if (_transformData is not { } place) return;
-        cachedTransform.Position = place.Position;
-        cachedTransform.LocalEulerAngles = place.Rotation;
+        _cachedTransform.Position = place.Position;
+        _cachedTransform.LocalEulerAngles = place.Rotation;
         ApplyScale();
     }
 
@@ -157,79 +157,79 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
 
     public void SetSortingOrder(int n)
     {
-        sprite.SortingOrder = n;
-        customItemSprite.SortingOrder = n + 1;
-        customCardGroup.SetSortingOrder(n + 2);
-        hintCoverSprite.SortingOrder = n + 5;
+        _sprite.SortingOrder = n;
+        _customItemSprite.SortingOrder = n + 1;
+        _customCardGroup.SetSortingOrder(n + 2);
+        _hintCoverSprite.SortingOrder = n + 5;
     }
 
     /// <summary>The local scale the model's last move asks for; some moves leave it as it is.</summary>
     public void ApplyScale()
     {
-        if (card is null) return;
-        switch (card.MoveKind)
+        if (_card is null) return;
+        switch (_card.MoveKind)
         {
             case CardMoveKind.Stock or CardMoveKind.StockToWaste or CardMoveKind.PeakToWaste or CardMoveKind.WasteToStock
                 or CardMoveKind.SpecialToWaste or CardMoveKind.WasteSpecial or CardMoveKind.WasteToSpare or CardMoveKind.SpareToWaste:
-                cachedTransform.LocalScale = Vector3.One;
+                _cachedTransform.LocalScale = Vector3.One;
                 break;
             case CardMoveKind.Peak or CardMoveKind.WasteToPeak:
-                cachedTransform.LocalScale = PeakCardGroup.CardScale;
+                _cachedTransform.LocalScale = PeakCardGroup.CardScale;
                 break;
         }
     }
 
     public void DrawFace()
     {
-        if (card is null) return;
-        sprite.Sprite = Context.Sprites.GetSprite(Context.SkinName(card.Value.GetSpriteName(0)));
+        if (_card is null) return;
+        _sprite.Sprite = Context.Sprites.GetSprite(Context.SkinName(_card.Value.GetSpriteName(0)));
         DrawCustomItem();
     }
 
     public void DrawBack()
     {
-        sprite.Sprite = Context.Sprites.GetSprite(Context.SkinName("back"));
+        _sprite.Sprite = Context.Sprites.GetSprite(Context.SkinName("back"));
         ClearOverlays();
     }
 
     /// <summary>Face when the model is open, else back; the side flags stay.</summary>
     public void Redraw()
     {
-        if (card is { IsOpen: true }) DrawFace();
+        if (_card is { IsOpen: true }) DrawFace();
         else DrawBack();
     }
 
     public void ShowCard()
     {
-        faceShown = true;
-        backShown = false;
+        _faceShown = true;
+        _backShown = false;
         DrawFace();
     }
 
     /// <summary>Shows the face once the model is open; flips only when the side last chosen changes.</summary>
     public void OpenCard()
     {
-        if (card is not { IsOpen: true }) return;
-        if (faceShown || !backShown)
+        if (_card is not { IsOpen: true }) return;
+        if (_faceShown || !_backShown)
         {
             DrawFace();
             return;
         }
-        faceShown = true;
-        backShown = false;
+        _faceShown = true;
+        _backShown = false;
         FlipToFace();
     }
 
     public void CloseCard()
     {
-        if (card is null || card.IsOpen) return;
-        if (backShown || !faceShown)
+        if (_card is null || _card.IsOpen) return;
+        if (_backShown || !_faceShown)
         {
             DrawBack();
             return;
         }
-        faceShown = false;
-        backShown = true;
+        _faceShown = false;
+        _backShown = true;
         FlipToBack();
     }
 
@@ -238,37 +238,37 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
     public void FlipToBack() => Flip(DrawBack);
 
     private void Flip(Action draw) =>
-        cachedTransform.ScaleXTo(0f, 0.1f).OnComplete(() =>
+        _cachedTransform.ScaleXTo(0f, 0.1f).OnComplete(() =>
         {
             draw();
-            cachedTransform.ScaleXTo(OpenScaleX, 0.2f);
+            _cachedTransform.ScaleXTo(OpenScaleX, 0.2f);
         });
 
     public void DrawCustomItem()
     {
-        if (card?.CustomInfo is not { } custom)
+        if (_card?.CustomInfo is not { } custom)
         {
             ClearOverlays();
             return;
         }
         if (custom.Kind.Type is CustomCardType.PeakCard or CustomCardType.StockCard)
         {
-            customCardGroup.Show(card, Context.Sprites);
+            _customCardGroup.Show(_card, Context.Sprites);
             return;
         }
-        customItemSprite.Sprite = Context.Sprites.GetSprite(new ItemKey((ItemType)(int)custom.Kind.Type, (uint)custom.Kind.Code).GetName());
-        customItemSprite.Enabled = true;
+        _customItemSprite.Sprite = Context.Sprites.GetSprite(new ItemKey((ItemType)(int)custom.Kind.Type, (uint)custom.Kind.Code).GetName());
+        _customItemSprite.Enabled = true;
     }
 
     public void ClearOverlays()
     {
-        customCardGroup.Init();
-        customItemSprite.Enabled = false;
+        _customCardGroup.Init();
+        _customItemSprite.Enabled = false;
     }
 
     public void Reset()
     {
-        customCardGroup.Reset();
+        _customCardGroup.Reset();
         StopHint();
     }
 
@@ -280,15 +280,15 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
 
     public void SetVisible(bool on) => GameObject.SetActive(on);
 
-    public bool IsSame(CardInfo? other) => card is not null && card.IsSame(other);
+    public bool IsSame(CardInfo? other) => _card is not null && _card.IsSame(other);
 
-    public bool IsMoveKind(CardMoveKind kind) => card is not null && card.MoveKind == kind;
+    public bool IsMoveKind(CardMoveKind kind) => _card is not null && _card.MoveKind == kind;
 
     /// <summary>Whether the model carries a trap of that kind: the item type is compared with the code, so a Bomb is never a Wild.</summary>
-    public bool IsCustomCardKind(TrapCardKind kind) => IsCustomCardKind(card, kind);
+    public bool IsCustomCardKind(TrapCardKind kind) => IsCustomCardKind(_card, kind);
 
     /// <summary>Whether the model carries a helper of that kind: the item type is compared with the code, so a Lightning is never a Crow.</summary>
-    public bool IsCustomCardKind(HelperCardKind kind) => IsCustomCardKind(card, kind);
+    public bool IsCustomCardKind(HelperCardKind kind) => IsCustomCardKind(_card, kind);
 
     public static bool IsCustomCardKind(CardInfo? model, TrapCardKind kind) =>
         model?.CustomInfo is { } c && c.Kind == CustomCardKey.Trap(kind);
@@ -300,19 +300,19 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (!clickEnabled || card is null) return;
-        Play?.OnCardClicked(card);
+        if (!_clickEnabled || _card is null) return;
+        Play?.OnCardClicked(_card);
     }
 
-    public void SetEnableClick(bool on) => clickEnabled = on;
+    public void SetEnableClick(bool on) => _clickEnabled = on;
 
     /// <summary>Turns the press target on or off (the tutorials open single cards).</summary>
-    public void SetColliderEnabled(bool on) => clickCollider.Enabled = on;
+    public void SetColliderEnabled(bool on) => _clickCollider.Enabled = on;
 
     public void FinishMove(Action<CardInfo>? done)
     {
-        if (done is not null && card is not null) done(card);
-        clickEnabled = true;
+        if (done is not null && _card is not null) done(_card);
+        _clickEnabled = true;
     }
 
     // ---- moves ----
@@ -325,53 +325,53 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
 
     public void JumpToWaste(Vector3 target, int n, Action<CardInfo>? done)
     {
-        heldMoveCallback = done;
+        _heldMoveCallback = done;
         NotifyBonusItemShown();
-        bool held = card is not null && (Context.TryStartMaterialTutorial?.Invoke(card) ?? false);
-        clickEnabled = false;
+        bool held = _card is not null && (Context.TryStartMaterialTutorial?.Invoke(_card) ?? false);
+        _clickEnabled = false;
         SetSortingOrder(n);
-        float y = cachedTransform.Position.Y;
+        float y = _cachedTransform.Position.Y;
         float duration = JumpSeconds(y, target.Y);
-        cachedTransform.JumpTo(target, JumpPower(y), 1, duration, Ease.OutSine).OnComplete(() =>
+        _cachedTransform.JumpTo(target, JumpPower(y), 1, duration, Ease.OutSine).OnComplete(() =>
         {
             if (!held)
             {
-                heldMoveCallback = null;
+                _heldMoveCallback = null;
                 FinishMove(done);
             }
             ApplyScale();
         });
         var e = NormalizedAngles();
-        cachedTransform.LocalRotateTo(new Vector3(e.X, e.Y, e.Z < 180f ? 360f : 0f), duration, RotateMode.FastBeyond360);
+        _cachedTransform.LocalRotateTo(new Vector3(e.X, e.Y, e.Z < 180f ? 360f : 0f), duration, RotateMode.FastBeyond360);
     }
 
     public void FlipOntoWaste(Vector3 target, int n, Action<CardInfo>? done)
     {
-        clickEnabled = false;
+        _clickEnabled = false;
         SetSortingOrder(n);
-        var e = cachedTransform.LocalEulerAngles;
-        cachedTransform.LocalRotateTo(new Vector3(e.X, e.Y, 10f), 0.15f);
-        cachedTransform.LocalMoveTo(cachedTransform.LocalPosition + new Vector3(0.2f, 0.3f, 0f), 0.15f).OnComplete(() =>
+        var e = _cachedTransform.LocalEulerAngles;
+        _cachedTransform.LocalRotateTo(new Vector3(e.X, e.Y, 10f), 0.15f);
+        _cachedTransform.LocalMoveTo(_cachedTransform.LocalPosition + new Vector3(0.2f, 0.3f, 0f), 0.15f).OnComplete(() =>
         {
-            var p = cachedTransform.Position;
+            var p = _cachedTransform.Position;
             var half = (target - p) * 0.5f;
             var engine = Host.Tweens();
-            engine.Sequence().SetTarget(cachedTransform)
-                .Append(cachedTransform.ScaleTo(1.2f, 0.1f)).Join(cachedTransform.MoveBy(half, 0.1f))
-                .Append(cachedTransform.ScaleTo(1f, 0.2f)).Join(cachedTransform.MoveBy(half, 0.2f))
+            engine.Sequence().SetTarget(_cachedTransform)
+                .Append(_cachedTransform.ScaleTo(1.2f, 0.1f)).Join(_cachedTransform.MoveBy(half, 0.1f))
+                .Append(_cachedTransform.ScaleTo(1f, 0.2f)).Join(_cachedTransform.MoveBy(half, 0.2f))
                 .OnComplete(() =>
                 {
-                    clickEnabled = true;
+                    _clickEnabled = true;
                     ApplyScale();
                 });
-            cachedTransform.ScaleXTo(0f, 0.1f).OnComplete(() =>
+            _cachedTransform.ScaleXTo(0f, 0.1f).OnComplete(() =>
             {
                 DrawFace();
-                var a = cachedTransform.LocalEulerAngles;
-                cachedTransform.LocalRotateTo(new Vector3(a.X, a.Y, 0f), 0.1f);
-                cachedTransform.ScaleXTo(1f, 0.2f).OnComplete(() =>
+                var a = _cachedTransform.LocalEulerAngles;
+                _cachedTransform.LocalRotateTo(new Vector3(a.X, a.Y, 0f), 0.1f);
+                _cachedTransform.ScaleXTo(1f, 0.2f).OnComplete(() =>
                 {
-                    if (card is not null) done?.Invoke(card);
+                    if (_card is not null) done?.Invoke(_card);
                 });
             });
         });
@@ -379,65 +379,65 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
 
     public void MoveTo(Vector3 target, int n, Action<CardInfo>? done)
     {
-        clickEnabled = false;
+        _clickEnabled = false;
         SetSortingOrder(n);
-        cachedTransform.MoveTo(target, 0.3f).OnComplete(() =>
+        _cachedTransform.MoveTo(target, 0.3f).OnComplete(() =>
         {
-            clickEnabled = true;
-            if (card is not null) done?.Invoke(card);
+            _clickEnabled = true;
+            if (_card is not null) done?.Invoke(_card);
         });
     }
 
     public void SlideTo(Vector3 target, int n, Action<Card>? done)
     {
-        clickEnabled = false;
+        _clickEnabled = false;
         SetSortingOrder(n);
-        cachedTransform.Position = cachedTransform.Position with { Z = target.Z };
-        cachedTransform.MoveTo(target, 0.3f).OnComplete(() =>
+        _cachedTransform.Position = _cachedTransform.Position with { Z = target.Z };
+        _cachedTransform.MoveTo(target, 0.3f).OnComplete(() =>
         {
-            clickEnabled = true;
+            _clickEnabled = true;
             done?.Invoke(this);
         });
     }
 
     public void MoveOnto(Card other, int n, Action<Card, Card>? done)
     {
-        clickEnabled = false;
+        _clickEnabled = false;
         SetSortingOrder(n);
-        cachedTransform.MoveTo(other.Transform.Position, 0.3f).OnComplete(() => done?.Invoke(this, other));
+        _cachedTransform.MoveTo(other.Transform.Position, 0.3f).OnComplete(() => done?.Invoke(this, other));
         var o = other.Transform.LocalEulerAngles;
-        cachedTransform.LocalRotateTo(o with { Z = o.Z + 360f }, 0.3f, RotateMode.FastBeyond360).OnComplete(() =>
+        _cachedTransform.LocalRotateTo(o with { Z = o.Z + 360f }, 0.3f, RotateMode.FastBeyond360).OnComplete(() =>
         {
-            cachedTransform.LocalEulerAngles = o;
+            _cachedTransform.LocalEulerAngles = o;
             ApplyScale();
         });
     }
 
     public void FlyOnto(Card other, int n, Action<Card, Card>? done)
     {
-        clickEnabled = false;
+        _clickEnabled = false;
         SetSortingOrder(n);
         var o = other.Transform.LocalEulerAngles;
-        cachedTransform.MoveTo(other.Transform.Position, 0.3f, Ease.OutSine).OnComplete(() =>
+        _cachedTransform.MoveTo(other.Transform.Position, 0.3f, Ease.OutSine).OnComplete(() =>
         {
             done?.Invoke(this, other);
-            cachedTransform.KillTweens();
-            cachedTransform.LocalEulerAngles = o;
+            _cachedTransform.KillTweens();
+            _cachedTransform.LocalEulerAngles = o;
             ApplyScale();
         });
-        cachedTransform.LocalRotateTo(new Vector3(o.X, o.Y, 360f), 0.2f, RotateMode.FastBeyond360, Ease.Linear).SetLoops(-1);
+        _cachedTransform.LocalRotateTo(new Vector3(o.X, o.Y, 360f), 0.2f, RotateMode.FastBeyond360, Ease.Linear).SetLoops(-1);
     }
 
     public void JumpOnto(Card partner, int n, Action<Card, Card>? done)
     {
-        clickEnabled = false;
+        _clickEnabled = false;
         SetSortingOrder(n);
-        float power = MathF.Min(4f, MathF.Max(partner.Transform.Position.Y, cachedTransform.Position.Y) + 3f);
-        cachedTransform.JumpTo(partner.Transform.Position, power, 1, 0.3f, Ease.Linear).OnComplete(() => done?.Invoke(this, partner));
+        float power = MathF.Min(4f, MathF.Max(partner.Transform.Position.Y, _cachedTransform.Position.Y) + 3f);
+        _cachedTransform.JumpTo(partner.Transform.Position, power, 1, 0.3f, Ease.Linear).OnComplete(() => done?.Invoke(this, partner));
         var o = partner.Transform.LocalEulerAngles;
-        cachedTransform.LocalRotateTo(o with { Z = o.Z + 360f }, 0.3f, RotateMode.FastBeyond360).OnComplete(() =>
+        _cachedTransform.LocalRotateTo(o with { Z = o.Z + 360f }, 0.3f, RotateMode.FastBeyond360).OnComplete(() =>
         {
-            cachedTransform.LocalEulerAngles = o;
+            _cachedTransform.LocalEulerAngles = o;
             ApplyScale();
         });
     }
@@ -445,89 +445,89 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
     /// <summary>The stock lay-out: a 0.2 s slide to the index's place; the home place records position and order.</summary>
     public void SlideToStockPlace(int index, int offset, int n, Vector3 position)
     {
-        var target = new Vector3(position.X - 0.08f * (index + offset), cachedTransform.Position.Y, position.Z - 0.1f * n);
-        cachedTransform.MoveTo(target, 0.2f, Ease.InExpo);
+        var target = new Vector3(position.X - 0.08f * (index + offset), _cachedTransform.Position.Y, position.Z - 0.1f * n);
+        _cachedTransform.MoveTo(target, 0.2f, Ease.InExpo);
         SetHome(n, target);
     }
 
     public void PlayUndo(Action? done)
     {
-        clickEnabled = false;
-        if (card is null || _transformData is not { } place) return;
-        if (card.MoveKind == CardMoveKind.WasteToPeak)
+        _clickEnabled = false;
+        if (_card is null || _transformData is not { } place) return;
+        if (_card.MoveKind == CardMoveKind.WasteToPeak)
         {
-            cachedTransform.JumpTo(place.Position, MathF.Min(4.5f, place.Position.Y + 3f), 1, 0.5f, Ease.Linear).OnComplete(() =>
+            _cachedTransform.JumpTo(place.Position, MathF.Min(4.5f, place.Position.Y + 3f), 1, 0.5f, Ease.Linear).OnComplete(() =>
             {
                 NotifyBonusItemHidden();
                 SetSortingOrder(place.SortingOrder);
-                clickEnabled = true;
+                _clickEnabled = true;
                 Redraw();
                 done?.Invoke();
             });
-            var e = cachedTransform.LocalEulerAngles;
+            var e = _cachedTransform.LocalEulerAngles;
             float z = MathF.Abs(e.Z - place.Rotation.Z) < 0.0001f ? place.Rotation.Z - 360f : place.Rotation.Z + 360f;
-            cachedTransform.LocalRotateTo(e with { Z = z }, 0.5f, RotateMode.FastBeyond360).OnComplete(PlaceAtSlot);
+            _cachedTransform.LocalRotateTo(e with { Z = z }, 0.5f, RotateMode.FastBeyond360).OnComplete(PlaceAtSlot);
         }
-        else if (card.MoveKind == CardMoveKind.WasteToStock)
+        else if (_card.MoveKind == CardMoveKind.WasteToStock)
         {
-            var half = new Vector3((place.Position.X - cachedTransform.Position.X) * 0.5f, 0f, 0f);
-            Host.Tweens().Sequence().SetTarget(cachedTransform)
-                .Append(cachedTransform.ScaleTo(1.1f, 0.2f)).Join(cachedTransform.MoveBy(half, 0.2f))
-                .Append(cachedTransform.MoveBy(half, 0.15f))
-                .Append(cachedTransform.ScaleTo(1f, 0.15f))
+            var half = new Vector3((place.Position.X - _cachedTransform.Position.X) * 0.5f, 0f, 0f);
+            Host.Tweens().Sequence().SetTarget(_cachedTransform)
+                .Append(_cachedTransform.ScaleTo(1.1f, 0.2f)).Join(_cachedTransform.MoveBy(half, 0.2f))
+                .Append(_cachedTransform.MoveBy(half, 0.15f))
+                .Append(_cachedTransform.ScaleTo(1f, 0.15f))
                 .OnComplete(() =>
                 {
                     NotifyBonusItemHidden();
                     SetSortingOrder(place.SortingOrder);
-                    clickEnabled = true;
+                    _clickEnabled = true;
                     done?.Invoke();
                 });
-            cachedTransform.ScaleXTo(0f, 0.2f).OnComplete(() =>
+            _cachedTransform.ScaleXTo(0f, 0.2f).OnComplete(() =>
             {
                 Redraw();
-                cachedTransform.ScaleXTo(1f, 0.15f);
+                _cachedTransform.ScaleXTo(1f, 0.15f);
             });
         }
     }
 
     public void Spin(Action<Card>? done)
     {
-        var e = cachedTransform.LocalEulerAngles;
-        cachedTransform.LocalRotateTo(e with { Z = e.Z + 360f }, 0.5f, RotateMode.FastBeyond360).OnComplete(() => done?.Invoke(this));
+        var e = _cachedTransform.LocalEulerAngles;
+        _cachedTransform.LocalRotateTo(e with { Z = e.Z + 360f }, 0.5f, RotateMode.FastBeyond360).OnComplete(() => done?.Invoke(this));
     }
 
     public void SpinAway(Action<Card>? done)
     {
         NotifyBonusItemShown();
-        var e = cachedTransform.LocalEulerAngles;
-        cachedTransform.LocalRotateTo(e with { Z = e.Z + 360f }, 0.5f, RotateMode.WorldAxisAdd).OnComplete(() => done?.Invoke(this));
+        var e = _cachedTransform.LocalEulerAngles;
+        _cachedTransform.LocalRotateTo(e with { Z = e.Z + 360f }, 0.5f, RotateMode.WorldAxisAdd).OnComplete(() => done?.Invoke(this));
     }
 
     /// <summary>Carries the card off below the screen; a shake that runs is stopped first so the flight and its callback always happen.</summary>
     public void FlyAway(Action<Card>? done)
     {
-        if (leaving) return;
+        if (_leaving) return;
         StopShake();
-        clickEnabled = false;
-        leaving = true;
+        _clickEnabled = false;
+        _leaving = true;
         Redraw();
         var random = Context.Random;
         var screen = new CardScreen(Host);
         float a = random.Range(180f, 360f) * MathF.PI / 180f;
-        var p = screen.ToScreen(cachedTransform.Position);
+        var p = screen.ToScreen(_cachedTransform.Position);
         var target = screen.ToWorld(screen.Width / 2f + 0.7f * screen.Height * MathF.Cos(a), screen.Height / 2f + 0.7f * screen.Height * MathF.Sin(a), p.Z);
         float power = random.Range(5f, 9f) + 5f;
-        cachedTransform.JumpTo(target, power, 1, 0.8f, Ease.Linear).OnComplete(() => done?.Invoke(this));
+        _cachedTransform.JumpTo(target, power, 1, 0.8f, Ease.Linear).OnComplete(() => done?.Invoke(this));
         int k = random.Range(5, 8);
-        var e = cachedTransform.LocalEulerAngles;
+        var e = _cachedTransform.LocalEulerAngles;
         float home = _transformData?.Rotation.Z ?? 0f;
-        cachedTransform.LocalRotateTo(e with { Z = e.Z + home + 360f }, k * 0.1f, RotateMode.FastBeyond360);
+        _cachedTransform.LocalRotateTo(e with { Z = e.Z + home + 360f }, k * 0.1f, RotateMode.FastBeyond360);
     }
 
     public void PopOut(Action<Card>? done) =>
-        Host.Tweens().Sequence().SetTarget(cachedTransform)
-            .Append(cachedTransform.ScaleTo(1.5f, 0.3f))
-            .Append(cachedTransform.ScaleTo(0.1f, 0.2f))
+        Host.Tweens().Sequence().SetTarget(_cachedTransform)
+            .Append(_cachedTransform.ScaleTo(1.5f, 0.3f))
+            .Append(_cachedTransform.ScaleTo(0.1f, 0.2f))
             .OnComplete(() => done?.Invoke(this));
 
     /// <summary>
@@ -536,30 +536,30 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
     /// </summary>
     public void PlayRemove(Action<Card>? done, Action<CardInfo>? customRemoved)
     {
-        if (leaving) return;
+        if (_leaving) return;
         StopShake();
-        removeCallback = done;
-        customRemovedCallback = customRemoved;
-        clickEnabled = false;
-        leaving = true;
-        if (customInfo is null)
+        _removeCallback = done;
+        _customRemovedCallback = customRemoved;
+        _clickEnabled = false;
+        _leaving = true;
+        if (_customInfo is null)
         {
             PopOut(_ => RunRemoveCallback());
             return;
         }
-        customCardGroup.Remove(() =>
+        _customCardGroup.Remove(() =>
         {
-            var removed = customRemovedCallback;
-            customRemovedCallback = null;
-            if (card is not null) removed?.Invoke(card);
+            var removed = _customRemovedCallback;
+            _customRemovedCallback = null;
+            if (_card is not null) removed?.Invoke(_card);
             PopOut(_ => RunRemoveCallback());
         });
     }
 
     private void RunRemoveCallback()
     {
-        var done = removeCallback;
-        removeCallback = null;
+        var done = _removeCallback;
+        _removeCallback = null;
         done?.Invoke(this);
     }
 
@@ -572,20 +572,20 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
     private void Swing(float angle)
     {
         if (IsBusy) return;
-        clickEnabled = false;
-        _shakeStartAngle = cachedTransform.LocalEulerAngles.Z;
-        var e = cachedTransform.LocalEulerAngles;
+        _clickEnabled = false;
+        _shakeStartAngle = _cachedTransform.LocalEulerAngles.Z;
+        var e = _cachedTransform.LocalEulerAngles;
         var engine = Host.Tweens();
         Sequence? shake = null;
-        shake = engine.Sequence().SetTarget(cachedTransform)
-            .Append(cachedTransform.LocalRotateTo(e with { Z = e.Z + angle }, 0.2f))
-            .Append(cachedTransform.LocalRotateTo(e, 0.2f))
+        shake = engine.Sequence().SetTarget(_cachedTransform)
+            .Append(_cachedTransform.LocalRotateTo(e with { Z = e.Z + angle }, 0.2f))
+            .Append(_cachedTransform.LocalRotateTo(e, 0.2f))
             .SetLoops(2, LoopType.Yoyo)
             .OnComplete(() =>
             {
                 if (_shake != shake) return;
                 _shake = null;
-                clickEnabled = true;
+                _clickEnabled = true;
             });
         _shake = shake;
     }
@@ -595,31 +595,31 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
         if (_shake is not { } shake) return;
         _shake = null;
         shake.Kill();
-        cachedTransform.LocalEulerAngles = cachedTransform.LocalEulerAngles with { Z = _shakeStartAngle };
+        _cachedTransform.LocalEulerAngles = _cachedTransform.LocalEulerAngles with { Z = _shakeStartAngle };
     }
 
     public void ShowHint()
     {
-        hintCoverSprite.Enabled = true;
-        hintSequence.Restart();
+        _hintCoverSprite.Enabled = true;
+        _hintSequence.Restart();
     }
 
     public void StopHint()
     {
-        hintSequence.Rewind();
-        hintSequence.Pause();
-        hintCoverSprite.Color = hintCoverSprite.Color with { A = 0f };
-        hintCoverSprite.Enabled = false;
+        _hintSequence.Rewind();
+        _hintSequence.Pause();
+        _hintCoverSprite.Color = _hintCoverSprite.Color with { A = 0f };
+        _hintCoverSprite.Enabled = false;
     }
 
-    public void TouchCustom() => customCardGroup.Touch();
+    public void TouchCustom() => _customCardGroup.Touch();
 
     private void BuildHint()
     {
-        var cover = hintCoverSprite;
+        var cover = _hintCoverSprite;
         cover.Color = Context.HintColor with { A = 0f };
         var engine = Host.Tweens();
-        hintSequence = engine.Sequence().SetTarget(cover.Transform)
+        _hintSequence = engine.Sequence().SetTarget(cover.Transform)
             .Append(engine.To(() => cover.Color.A, a => cover.Color = cover.Color with { A = a }, 1f, 0.5f))
             .Append(engine.To(() => cover.Color.A, a => cover.Color = cover.Color with { A = a }, 0f, 0.5f))
             .SetLoops(-1, LoopType.Restart)
@@ -632,22 +632,22 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
 
     public void SetPause(bool paused)
     {
-        if (card is null || !card.IsOpen) return;
-        if (card.MoveKind is CardMoveKind.Peak or CardMoveKind.WasteToPeak) customCardGroup.SetPause(paused);
+        if (_card is null || !_card.IsOpen) return;
+        if (_card.MoveKind is CardMoveKind.Peak or CardMoveKind.WasteToPeak) _customCardGroup.SetPause(paused);
     }
 
-    public void Stop() => customCardGroup.Stop();
+    public void Stop() => _customCardGroup.Stop();
 
-    public void Remove() => customCardGroup.Remove(null);
+    public void Remove() => _customCardGroup.Remove(null);
 
     public void DropCustomItem(Action? done)
     {
-        if (customInfo is { Kind.Type: CustomCardType.PeakCard or CustomCardType.StockCard })
+        if (_customInfo is { Kind.Type: CustomCardType.PeakCard or CustomCardType.StockCard })
         {
-            customCardGroup.Remove(done);
+            _customCardGroup.Remove(done);
             return;
         }
-        var item = customItemSprite;
+        var item = _customItemSprite;
         Host.Tweens().To(() => item.Color.A, a => item.Color = item.Color with { A = a }, 0f, 0.5f).SetTarget(item.Transform).OnComplete(() =>
         {
             item.Enabled = false;
@@ -666,15 +666,15 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
 
     public void Activate(TrapCardKind trapKind)
     {
-        if (card is not { IsOpen: true } || !IsCustomCardKind(trapKind)) return;
+        if (_card is not { IsOpen: true } || !IsCustomCardKind(trapKind)) return;
         if (trapKind == TrapCardKind.Lock)
         {
-            customCardGroup.Remove(null);
+            _customCardGroup.Remove(null);
         }
         else if (trapKind == TrapCardKind.GearWheel)
         {
-            sprite.Sprite = Context.Sprites.GetSprite(Context.SkinName(card.Value.GetSpriteName(0)));
-            customCardGroup.Activate();
+            _sprite.Sprite = Context.Sprites.GetSprite(Context.SkinName(_card.Value.GetSpriteName(0)));
+            _customCardGroup.Activate();
         }
     }
 
@@ -682,18 +682,18 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
 
     public void NotifyBonusItemShown()
     {
-        if (card?.BonusItem is not null) BonusItemShown?.Invoke(card);
+        if (_card?.BonusItem is not null) BonusItemShown?.Invoke(_card);
     }
 
     public void NotifyBonusItemHidden()
     {
-        if (card?.BonusItem is not null) BonusItemHidden?.Invoke(card);
+        if (_card?.BonusItem is not null) BonusItemHidden?.Invoke(_card);
     }
 
     public void OnTutorialStepComplete(int tutorialId)
     {
-        if (tutorialId != SolitairePlayMaterialTutorial || heldMoveCallback is not { } held) return;
-        heldMoveCallback = null;
+        if (tutorialId != SolitairePlayMaterialTutorial || _heldMoveCallback is not { } held) return;
+        _heldMoveCallback = null;
         FinishMove(held);
     }
 
@@ -707,27 +707,27 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
         var p = screen.ToScreen(home);
         bool fromRight = kind is DealEnterKind.RightToLeft or DealEnterKind.RightToLeftWithTopDepth or DealEnterKind.RightToLeftWithBottomDepth;
         var start = screen.ToWorld(p.X + (fromRight ? screen.Width : -screen.Width), p.Y, p.Z);
-        cachedTransform.Position = start;
+        _cachedTransform.Position = start;
         if (kind is DealEnterKind.LeftToRight or DealEnterKind.RightToLeft)
         {
-            cachedTransform.MoveTo(home, Context.Random.Range(0.3f, 1f)).OnComplete(() => done?.Invoke());
+            _cachedTransform.MoveTo(home, Context.Random.Range(0.3f, 1f)).OnComplete(() => done?.Invoke());
             return;
         }
-        var e = cachedTransform.LocalEulerAngles;
+        var e = _cachedTransform.LocalEulerAngles;
         var engine = Host.Tweens();
-        var wobble = engine.Sequence().SetTarget(cachedTransform)
-            .Append(cachedTransform.LocalRotateTo(e with { Z = e.Z + 30f }, 0.3f))
-            .Append(cachedTransform.LocalRotateTo(e with { Z = e.Z - 30f }, 0.3f))
+        var wobble = engine.Sequence().SetTarget(_cachedTransform)
+            .Append(_cachedTransform.LocalRotateTo(e with { Z = e.Z + 30f }, 0.3f))
+            .Append(_cachedTransform.LocalRotateTo(e with { Z = e.Z - 30f }, 0.3f))
             .SetLoops(-1, LoopType.Yoyo);
         float wait = MathF.Max(0f, (lineCount - place.Depth - 1) * 0.5f);
         float distance = new Vector2(start.X, start.Y).Length();
-        engine.Sequence().SetTarget(cachedTransform)
+        engine.Sequence().SetTarget(_cachedTransform)
             .AppendInterval(wait)
-            .Append(cachedTransform.MoveTo(home, 0.1f * distance))
+            .Append(_cachedTransform.MoveTo(home, 0.1f * distance))
             .OnComplete(() =>
             {
                 wobble.Kill();
-                cachedTransform.LocalRotateTo(place.Rotation, 0.3f).OnComplete(() => done?.Invoke());
+                _cachedTransform.LocalRotateTo(place.Rotation, 0.3f).OnComplete(() => done?.Invoke());
             });
     }
 
@@ -738,29 +738,29 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
         var home = place.Position;
         var p = screen.ToScreen(home);
         float shift = direction switch { SlideEnterDirection.LeftToRight => -screen.Width, SlideEnterDirection.RightToLeft => screen.Width, _ => 0f };
-        cachedTransform.Position = screen.ToWorld(p.X + shift, p.Y, p.Z);
+        _cachedTransform.Position = screen.ToWorld(p.X + shift, p.Y, p.Z);
         if (direction is not (SlideEnterDirection.LeftToRight or SlideEnterDirection.RightToLeft)) return;
         float duration = 0.5f + 0.03f * index;
-        cachedTransform.MoveTo(home, duration).OnComplete(() => done?.Invoke());
-        var e = cachedTransform.LocalEulerAngles;
-        cachedTransform.LocalRotateTo(e with { Z = e.Z + place.Rotation.Z - 360f }, duration, RotateMode.FastBeyond360);
+        _cachedTransform.MoveTo(home, duration).OnComplete(() => done?.Invoke());
+        var e = _cachedTransform.LocalEulerAngles;
+        _cachedTransform.LocalRotateTo(e with { Z = e.Z + place.Rotation.Z - 360f }, duration, RotateMode.FastBeyond360);
     }
 
-    public void PlayPatternGoOut(CardDealRequest request) => patternAnimator.Play(request);
+    public void PlayPatternGoOut(CardDealRequest request) => _patternAnimator.Play(request);
 
-    public void PlayFlyEffect(CardGoOutRequest request) => flyEffect.Play(request);
+    public void PlayFlyEffect(CardGoOutRequest request) => _flyEffect.Play(request);
 
-    public void PlayFlyAnimation(CardMoveEffectRequest request) => flyAnimator.Play(request);
+    public void PlayFlyAnimation(CardMoveEffectRequest request) => _flyAnimator.Play(request);
 
     private Vector3 NormalizedAngles()
     {
-        var e = cachedTransform.LocalEulerAngles;
+        var e = _cachedTransform.LocalEulerAngles;
         float z = e.Z % 360f;
         if (z < 0f) z += 360f;
-        cachedTransform.LocalEulerAngles = e with { Z = z };
+        _cachedTransform.LocalEulerAngles = e with { Z = z };
         return e with { Z = z };
     }
 
     /// <summary>The view's name in logs: its card.</summary>
-    public override string ToString() => card is null ? "Card (unbound)" : $"Card {card}";
+    public override string ToString() => _card is null ? "Card (unbound)" : $"Card {_card}";
 }

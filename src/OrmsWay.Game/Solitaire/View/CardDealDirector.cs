@@ -16,35 +16,35 @@ public sealed class CardDealDirector : ICardDealDirector
     public const string PlayStartNotification = "OnNotiSolitairePlayStart";
     public const string PlayEndNotification = "OnNotiSolitairePlayEnd";
 
-    private readonly GameHost host;
-    private readonly Dictionary<CardArea, Dictionary<CardGroupAnimation, Action>> actions = new();
-    private readonly Dictionary<int, List<Card>> lines = new();
-    private readonly int[] endDelaysMs = [1500, 6000, 3500];
-    private List<Card> cards = new();
-    private int doneCount;
-    private List<int>? patternOrder;
-    private int patternCursor;
-    private CancellationTokenSource? endDelay;
-    private bool endPosted;
-    private Action? afterLast;
+    private readonly GameHost _host;
+    private readonly Dictionary<CardArea, Dictionary<CardGroupAnimation, Action>> _actions = new();
+    private readonly Dictionary<int, List<Card>> _lines = new();
+    private readonly int[] _endDelaysMs = [1500, 6000, 3500];
+    private List<Card> _cards = new();
+    private int _doneCount;
+    private List<int>? _patternOrder;
+    private int _patternCursor;
+    private CancellationTokenSource? _endDelay;
+    private bool _endPosted;
+    private Action? _afterLast;
 
     public CardDealDirector(GameHost host)
     {
-        this.host = host ?? throw new ArgumentNullException(nameof(host));
-        actions[CardArea.PeakCard] = new()
+        this._host = host ?? throw new ArgumentNullException(nameof(host));
+        _actions[CardArea.PeakCard] = new()
         {
             [CardGroupAnimation.FirstEnter] = PlayPeakFirstEnter,
             [CardGroupAnimation.FailGoOut] = () => PlayPeakGoOut(FlyAnimationKind.FailNormal),
             [CardGroupAnimation.OverTimeGoOut] = () => PlayPeakGoOut(FlyAnimationKind.OverTime),
         };
-        actions[CardArea.StockCard] = new()
+        _actions[CardArea.StockCard] = new()
         {
             [CardGroupAnimation.FirstEnter] = () => PlaySlideEnter(OnStartCardDone),
-            [CardGroupAnimation.Enter] = () => PlaySlideEnter(afterLast is null ? null : OnCountedCardDone),
+            [CardGroupAnimation.Enter] = () => PlaySlideEnter(_afterLast is null ? null : OnCountedCardDone),
             [CardGroupAnimation.GoOut] = () => PlayFlyOff(CardGoOutKind.Success),
             [CardGroupAnimation.OverTimeGoOut] = () => PlayFlyOff(CardGoOutKind.OverTime),
         };
-        actions[CardArea.WasteCard] = new()
+        _actions[CardArea.WasteCard] = new()
         {
             [CardGroupAnimation.GoOut] = PlayWasteGoOut,
             [CardGroupAnimation.FailGoOut] = PlayWasteFailGoOut,
@@ -53,32 +53,32 @@ public sealed class CardDealDirector : ICardDealDirector
     }
 
     /// <summary>The list of the last Init: the caller's own list (the slide-in sorts it in place).</summary>
-    public IReadOnlyList<Card> Cards => cards;
+    public IReadOnlyList<Card> Cards => _cards;
 
     /// <summary>The views of the last Init grouped by the line (depth) of their home place, in first-seen order.</summary>
-    public IReadOnlyDictionary<int, List<Card>> Lines => lines;
+    public IReadOnlyDictionary<int, List<Card>> Lines => _lines;
 
     /// <summary>The pattern the last waste go-out used.</summary>
     public GoOutPattern LastPattern { get; private set; } = GoOutPattern.None;
 
-    private SolitaireViewContext Context => SolitaireViewContext.Of(host);
+    private SolitaireViewContext Context => SolitaireViewContext.Of(_host);
 
     /// <summary>Shows every view, groups them by line and runs the routine of (area, animation); other pairs do nothing.</summary>
     public void Init(List<Card> list, CardArea area, CardGroupAnimation animation) => Run(list, area, animation, null);
 
     private void Run(List<Card> list, CardArea area, CardGroupAnimation animation, Action? onDone)
     {
-        cards = list ?? throw new ArgumentNullException(nameof(list));
-        afterLast = onDone;
-        lines.Clear();
-        foreach (var view in cards)
+        _cards = list ?? throw new ArgumentNullException(nameof(list));
+        _afterLast = onDone;
+        _lines.Clear();
+        foreach (var view in _cards)
         {
             view.SetVisible(true);
             int key = view.transformData?.Depth ?? 0;
-            if (!lines.TryGetValue(key, out var group)) lines[key] = group = new List<Card>();
+            if (!_lines.TryGetValue(key, out var group)) _lines[key] = group = new List<Card>();
             group.Add(view);
         }
-        if (actions.TryGetValue(area, out var table) && table.TryGetValue(animation, out var routine)) routine();
+        if (_actions.TryGetValue(area, out var table) && table.TryGetValue(animation, out var routine)) routine();
     }
 
     // The general entries of the view interface: the area follows from the cards' models.
@@ -108,75 +108,75 @@ public sealed class CardDealDirector : ICardDealDirector
 
     private void PlayPeakFirstEnter()
     {
-        doneCount = 0;
-        int lineCount = lines.Count;
-        foreach (var group in lines.Values.ToList())
+        _doneCount = 0;
+        int lineCount = _lines.Count;
+        foreach (var group in _lines.Values.ToList())
             foreach (var view in group)
                 view.PlayDealEnter(DealEnterKind.LeftToRightWithTopDepth, lineCount, OnStartCardDone);
     }
 
     private void OnStartCardDone()
     {
-        doneCount++;
-        if (doneCount != cards.Count) return;
+        _doneCount++;
+        if (_doneCount != _cards.Count) return;
         Context.Post(PlayStartNotification);
         RunAfterLast();
     }
 
     private void PlaySlideEnter(Action? done)
     {
-        cards.Sort(CompareX);
-        doneCount = 0;
-        int n = cards.Count;
-        for (int a = 0; a < n; a++) cards[n - 1 - a].PlaySlideEnter(a, SlideEnterDirection.LeftToRight, done);
+        _cards.Sort(CompareX);
+        _doneCount = 0;
+        int n = _cards.Count;
+        for (int a = 0; a < n; a++) _cards[n - 1 - a].PlaySlideEnter(a, SlideEnterDirection.LeftToRight, done);
     }
 
     private static int CompareX(Card a, Card b) => a.Transform.Position.X.CompareTo(b.Transform.Position.X);
 
     private void PlayPeakGoOut(FlyAnimationKind kind)
     {
-        doneCount = 0;
-        int n = cards.Count;
-        for (int b = 0; b < n; b++) cards[b].PlayFlyAnimation(new CardMoveEffectRequest(b, kind, OnEndCardDone, n));
+        _doneCount = 0;
+        int n = _cards.Count;
+        for (int b = 0; b < n; b++) _cards[b].PlayFlyAnimation(new CardMoveEffectRequest(b, kind, OnEndCardDone, n));
     }
 
     private void OnEndCardDone()
     {
-        doneCount++;
-        if (doneCount != cards.Count) return;
+        _doneCount++;
+        if (_doneCount != _cards.Count) return;
         Context.Post(PlayEndNotification);
         RunAfterLast();
     }
 
     private void PlayFlyOff(CardGoOutKind kind)
     {
-        doneCount = 0;
-        int n = cards.Count;
-        for (int b = 0; b < n; b++) cards[b].PlayFlyEffect(new CardGoOutRequest(b, kind, afterLast is null ? null : OnCountedCardDone, n));
+        _doneCount = 0;
+        int n = _cards.Count;
+        for (int b = 0; b < n; b++) _cards[b].PlayFlyEffect(new CardGoOutRequest(b, kind, _afterLast is null ? null : OnCountedCardDone, n));
     }
 
     private void OnCountedCardDone()
     {
-        doneCount++;
-        if (doneCount == cards.Count) RunAfterLast();
+        _doneCount++;
+        if (_doneCount == _cards.Count) RunAfterLast();
     }
 
     private void RunAfterLast()
     {
-        var done = afterLast;
-        afterLast = null;
+        var done = _afterLast;
+        _afterLast = null;
         done?.Invoke();
     }
 
     /// <summary>Every three go-outs use each pattern once, in a random order.</summary>
     public GoOutPattern NextPattern()
     {
-        if (patternOrder is null || patternCursor > 2)
+        if (_patternOrder is null || _patternCursor > 2)
         {
-            patternCursor = 0;
-            patternOrder = ShuffledIndexes(3);
+            _patternCursor = 0;
+            _patternOrder = ShuffledIndexes(3);
         }
-        return (GoOutPattern)patternOrder[patternCursor++];
+        return (GoOutPattern)_patternOrder[_patternCursor++];
     }
 
     private List<int> ShuffledIndexes(int n)
@@ -197,44 +197,44 @@ public sealed class CardDealDirector : ICardDealDirector
     {
         var p = NextPattern();
         LastPattern = p;
-        endDelay?.Cancel();
-        endDelay = new CancellationTokenSource();
-        endPosted = false;
-        host.StartRoutine(EndDelay(p, endDelay));
-        doneCount = 0;
-        int n = cards.Count;
-        for (int c = 0; c < n; c++) cards[n - 1 - c].PlayPatternGoOut(new CardDealRequest(c, p, OnGoOutCardDone, n));
+        _endDelay?.Cancel();
+        _endDelay = new CancellationTokenSource();
+        _endPosted = false;
+        _host.StartRoutine(EndDelay(p, _endDelay));
+        _doneCount = 0;
+        int n = _cards.Count;
+        for (int c = 0; c < n; c++) _cards[n - 1 - c].PlayPatternGoOut(new CardDealRequest(c, p, OnGoOutCardDone, n));
     }
 
     private System.Collections.IEnumerator EndDelay(GoOutPattern p, CancellationTokenSource source)
     {
         int index = (int)p;
-        float seconds = (index is >= 0 and <= 2 ? endDelaysMs[index] : 3000) / 1000f;
-        double until = host.Time + seconds;
-        while (host.Time < until && !source.IsCancellationRequested) yield return null;
-        if (!source.IsCancellationRequested && !endPosted)
+        float seconds = (index is >= 0 and <= 2 ? _endDelaysMs[index] : 3000) / 1000f;
+        double until = _host.Time + seconds;
+        while (_host.Time < until && !source.IsCancellationRequested) yield return null;
+        if (!source.IsCancellationRequested && !_endPosted)
         {
-            endPosted = true;
+            _endPosted = true;
             Context.Post(PlayEndNotification);
             RunAfterLast();
         }
         source.Dispose();
-        if (endDelay == source) endDelay = null;
+        if (_endDelay == source) _endDelay = null;
     }
 
     private void OnGoOutCardDone()
     {
-        doneCount++;
-        if (endPosted || doneCount != cards.Count) return;
-        endPosted = true;
-        endDelay?.Cancel();
+        _doneCount++;
+        if (_endPosted || _doneCount != _cards.Count) return;
+        _endPosted = true;
+        _endDelay?.Cancel();
         Context.Post(PlayEndNotification);
         RunAfterLast();
     }
 
     private void PlayWasteFailGoOut()
     {
-        int n = cards.Count;
-        for (int b = 0; b < n; b++) cards[n - 1 - b].PlayPatternGoOut(new CardDealRequest(b, GoOutPattern.FailNormal, null, n));
+        int n = _cards.Count;
+        for (int b = 0; b < n; b++) _cards[n - 1 - b].PlayPatternGoOut(new CardDealRequest(b, GoOutPattern.FailNormal, null, n));
     }
 }

@@ -7,11 +7,11 @@ namespace OrmsWay.Game.Solitaire.View;
 /// <summary>The leave of a stock, waste or spare card: thrown below the screen at an over-time, slid off the left edge at a success.</summary>
 public sealed class CardFlyEffect
 {
-    private readonly Card card;
+    private readonly Card _card;
 
     public CardFlyEffect(Card card)
     {
-        this.card = card;
+        this._card = card;
     }
 
     /// <summary>Runs the routine of the request's kind; a kind without one does nothing.</summary>
@@ -26,20 +26,20 @@ public sealed class CardFlyEffect
 
     private void PlayOverTime(CardGoOutRequest request)
     {
-        var random = SolitaireViewContext.Of(card.Host).Random;
+        var random = SolitaireViewContext.Of(_card.Host).Random;
         float power = 5f + random.Range(1f, 6f);
         float duration = 0.5f + 0.1f * random.Range(0, 3);
         float turn = 0.1f * random.Range(3, 6);
-        CardPaths.ThrowBelow(card, power, duration, turn, request.OnDone);
+        CardPaths.ThrowBelow(_card, power, duration, turn, request.OnDone);
     }
 
     private void PlaySuccess(CardGoOutRequest request)
     {
-        var screen = new CardScreen(card.Host);
-        var p = screen.ToScreen(card.Transform.Position);
+        var screen = new CardScreen(_card.Host);
+        var p = screen.ToScreen(_card.Transform.Position);
         var target = screen.ToWorld(-p.X, p.Y, p.Z);
         float duration = 0.3f + 0.03f * request.Index;
-        card.Transform.MoveTo(target, duration).OnComplete(() => request.OnDone?.Invoke());
-        CardPaths.HomeTurn(card, duration);
+        _card.Transform.MoveTo(target, duration).OnComplete(() => request.OnDone?.Invoke());
+        CardPaths.HomeTurn(_card, duration);
     }
 }

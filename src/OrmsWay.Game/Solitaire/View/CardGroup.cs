@@ -15,17 +15,17 @@ public sealed class CardGroup : Component, ICardGroup
 {
     public const string BoardTag = "CardGroup";
 
-    private Transform cardRoot = null!;
-    private Transform theWasteCard = null!;
-    private Transform theSpareCard = null!;
-    private SpriteRenderer? table;
-    private TableSkinDressing? dressing;
+    private Transform _cardRoot = null!;
+    private Transform _theWasteCard = null!;
+    private Transform _theSpareCard = null!;
+    private SpriteRenderer? _table;
+    private TableSkinDressing? _dressing;
 
-    public Transform CardRoot => cardRoot;
+    public Transform CardRoot => _cardRoot;
 
-    public Transform WasteAnchor => theWasteCard;
+    public Transform WasteAnchor => _theWasteCard;
 
-    public Transform SpareAnchor => theSpareCard;
+    public Transform SpareAnchor => _theSpareCard;
 
     public PeakCardGroup PeakGroup => GetComponent<PeakCardGroup>()!;
 
@@ -39,29 +39,29 @@ public sealed class CardGroup : Component, ICardGroup
 
     protected override void Awake()
     {
-        cardRoot = Transform.Find("CardRoot")!;
-        theWasteCard = Transform.Find("TheWasteCard")!;
-        theSpareCard = Transform.Find("TheSpareCard")!;
-        table = Transform.Find("Table")?.GameObject.GetComponent<SpriteRenderer>();
+        _cardRoot = Transform.Find("CardRoot")!;
+        _theWasteCard = Transform.Find("TheWasteCard")!;
+        _theSpareCard = Transform.Find("TheSpareCard")!;
+        _table = Transform.Find("Table")?.GameObject.GetComponent<SpriteRenderer>();
     }
 
     public void FillPools(int cardViews, int bonusItemViews)
     {
-        Context.Preload(PoolTemplateKey.Card, CardTemplates.BuildCard(Host), cardViews, cardRoot);
-        Context.Preload(PoolTemplateKey.PeakCardBonusItem, CardTemplates.BuildBonusItem(Host), bonusItemViews, cardRoot);
+        Context.Preload(PoolTemplateKey.Card, CardTemplates.BuildCard(Host), cardViews, _cardRoot);
+        Context.Preload(PoolTemplateKey.PeakCardBonusItem, CardTemplates.BuildBonusItem(Host), bonusItemViews, _cardRoot);
     }
 
     /// <summary>The table skin's dressing of the table (its draw mode and decoration).</summary>
-    public TableSkinDressing Dressing => dressing ??= new TableSkinDressing(Host);
+    public TableSkinDressing Dressing => _dressing ??= new TableSkinDressing(Host);
 
     /// <summary>Lays the table cloth of the table skin in use under every card.</summary>
     public void Init()
     {
-        if (table is null) return;
+        if (_table is null) return;
         Context.Sprites.Register(TableSkinAtlas.Create());
-        table.SortingOrder = -100;
-        table.Enabled = true;
-        Dressing.Dress(table, Context.Sprites);
+        _table.SortingOrder = -100;
+        _table.Enabled = true;
+        Dressing.Dress(_table, Context.Sprites);
     }
 
     /// <summary>Gives the table skin's decoration back to the shared-object container.</summary>
@@ -75,18 +75,18 @@ public sealed class CardGroup : Component, ICardGroup
     public IPeakCardBonusItemView? FindBonusItem(ItemType itemType) => FindBonusItems(itemType).FirstOrDefault();
 
     public IReadOnlyList<IPeakCardBonusItemView> FindBonusItems(ItemType itemType) =>
-        cardRoot.GameObject.GetComponentsInChildren<PeakCardBonusItem>()
+        _cardRoot.GameObject.GetComponentsInChildren<PeakCardBonusItem>()
             .Where(i => i.GameObject.ActiveInHierarchy && i.IsItemType(itemType))
             .ToList<IPeakCardBonusItemView>();
 
     public void Release()
     {
-        if (table is not null) table.Enabled = false;
+        if (_table is not null) _table.Enabled = false;
         ReleaseDecoration();
         Context.Pool.Clear(PoolTemplateKey.Card, true);
         Context.Pool.Clear(PoolTemplateKey.PeakCardBonusItem, true);
     }
 
     /// <summary>The waste anchor's position with the depth lowered by 0.1 per card on the waste.</summary>
-    public Vector3 WastePosition(int wasteCount) => theWasteCard.Position - new Vector3(0f, 0f, 0.1f * wasteCount);
+    public Vector3 WastePosition(int wasteCount) => _theWasteCard.Position - new Vector3(0f, 0f, 0.1f * wasteCount);
 }

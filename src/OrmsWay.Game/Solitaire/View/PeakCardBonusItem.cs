@@ -17,31 +17,31 @@ public sealed class PeakCardBonusItem : Component, IPeakCardBonusItemView
     public const string CoinEffectNotification = "OnNotiShowSolitaireCoinEffect";
     public const string MaterialEffectNotification = "OnNotiShowSolitaireMaterialEffect";
 
-    private SpriteRenderer itemSprite = null!;
-    private ItemValue? reward;
-    private Action<PeakCardBonusItem>? collectCallback;
+    private SpriteRenderer _itemSprite = null!;
+    private ItemValue? _reward;
+    private Action<PeakCardBonusItem>? _collectCallback;
 
-    public ItemValue Item => reward ?? throw new InvalidOperationException("the bonus item holds no reward");
+    public ItemValue Item => _reward ?? throw new InvalidOperationException("the bonus item holds no reward");
 
-    public ItemValue? Reward => reward;
+    public ItemValue? Reward => _reward;
 
-    public SpriteRenderer ItemSprite => itemSprite;
+    public SpriteRenderer ItemSprite => _itemSprite;
 
     /// <summary>The play manager that books the reward; set by the peak group.</summary>
     public ISolitairePlayControl? Play { get; set; }
 
     private SolitaireViewContext Context => SolitaireViewContext.Of(Host);
 
-    protected override void Awake() => itemSprite = GetComponent<SpriteRenderer>()!;
+    protected override void Awake() => _itemSprite = GetComponent<SpriteRenderer>()!;
 
     public void Init(ItemValue item)
     {
         Hide();
         Transform.KillTweens();
-        reward = item;
+        _reward = item;
         Transform.LocalScale = Vector3.One;
-        itemSprite.Sprite = Context.Sprites.GetSprite(item.Key.GetName());
-        collectCallback = null;
+        _itemSprite.Sprite = Context.Sprites.GetSprite(item.Key.GetName());
+        _collectCallback = null;
     }
 
     public void Hide() => GameObject.SetActive(false);
@@ -49,20 +49,20 @@ public sealed class PeakCardBonusItem : Component, IPeakCardBonusItemView
     public void Show()
     {
         GameObject.SetActive(true);
-        if (reward is null) return;
-        if (reward.Key.ItemType == ItemType.Coin) Context.UpdateCoinFlag?.Invoke(false);
-        Play?.CollectBonusItem(reward);
+        if (_reward is null) return;
+        if (_reward.Key.ItemType == ItemType.Coin) Context.UpdateCoinFlag?.Invoke(false);
+        Play?.CollectBonusItem(_reward);
     }
 
     public void Collect(Action<PeakCardBonusItem>? done)
     {
-        collectCallback = done;
-        if (reward is null) return;
-        if (reward.Key.ItemType == ItemType.Material)
+        _collectCallback = done;
+        if (_reward is null) return;
+        if (_reward.Key.ItemType == ItemType.Material)
         {
             if (Context.Tutorials?.IsSolitairePlayMaterialCompleted == true) Shrink(MaterialEffectNotification);
         }
-        else if (reward.Key.ItemType == ItemType.Coin)
+        else if (_reward.Key.ItemType == ItemType.Coin)
         {
             Shrink(CoinEffectNotification);
         }
@@ -71,16 +71,16 @@ public sealed class PeakCardBonusItem : Component, IPeakCardBonusItemView
     /// <summary>The play-material tutorial step completed: a waiting material shrinks and hands over.</summary>
     public void OnTutorialStepComplete(int step) => Shrink(MaterialEffectNotification);
 
-    public bool IsSame(ItemValue? item) => item is not null && ReferenceEquals(reward, item);
+    public bool IsSame(ItemValue? item) => item is not null && ReferenceEquals(_reward, item);
 
-    public bool IsItemType(ItemType itemType) => reward is not null && reward.Key.ItemType == itemType;
+    public bool IsItemType(ItemType itemType) => _reward is not null && _reward.Key.ItemType == itemType;
 
     private void Shrink(string notification) =>
         Transform.ScaleTo(0.1f, 0.2f).OnComplete(() =>
         {
-            if (collectCallback is not { } done || reward is null) return;
-            collectCallback = null;
-            Context.Post(notification, this, new PeakCardBonusEffectArgs(reward, Transform.Position));
+            if (_collectCallback is not { } done || _reward is null) return;
+            _collectCallback = null;
+            Context.Post(notification, this, new PeakCardBonusEffectArgs(_reward, Transform.Position));
             done(this);
         });
 }

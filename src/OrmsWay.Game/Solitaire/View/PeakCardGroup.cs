@@ -22,30 +22,30 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
     /// <summary>The local scale of a card lying on a peak place.</summary>
     public static readonly Vector3 CardScale = new(0.925f, 0.925f, 1f);
 
-    private readonly List<Card> views = new();
-    private readonly List<PeakCardBonusItem> bonusItems = new();
-    private PeakBoardInfo? board;
-    private PeakCardMapSet? mapSet;
-    private CardGroup cardGroup = null!;
-    private ICardDealDirector? director;
-    private ISolitairePlayControl? play;
+    private readonly List<Card> _views = new();
+    private readonly List<PeakCardBonusItem> _bonusItems = new();
+    private PeakBoardInfo? _board;
+    private PeakCardMapSet? _mapSet;
+    private CardGroup _cardGroup = null!;
+    private ICardDealDirector? _director;
+    private ISolitairePlayControl? _play;
 
-    public IReadOnlyList<Card> Views => views;
+    public IReadOnlyList<Card> Views => _views;
 
-    public IReadOnlyList<PeakCardBonusItem> BonusItems => bonusItems;
+    public IReadOnlyList<PeakCardBonusItem> BonusItems => _bonusItems;
 
     private SolitaireViewContext Context => SolitaireViewContext.Of(Host);
 
-    protected override void Awake() => cardGroup = GetComponent<CardGroup>()!;
+    protected override void Awake() => _cardGroup = GetComponent<CardGroup>()!;
 
     // ---- set-up, deal and release ----
 
     public void Init(PeakBoardInfo peaks, PeakCardMapSet maps, ISolitairePlayControl control, ICardDealDirector dealDirector)
     {
-        board = peaks;
-        mapSet = maps;
-        play = control;
-        director = dealDirector;
+        _board = peaks;
+        _mapSet = maps;
+        _play = control;
+        _director = dealDirector;
         ClearCards();
         Build();
     }
@@ -58,15 +58,15 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
 
     public void Build()
     {
-        if (board is null || mapSet is null) return;
+        if (_board is null || _mapSet is null) return;
         var candidateViews = new List<Card>();
         var candidateCards = new List<PeakCard>();
-        for (int i = 0; i < mapSet.GetSlotCount(); i++)
+        for (int i = 0; i < _mapSet.GetSlotCount(); i++)
         {
             var view = TakeCard();
             if (view is null) continue;
-            var model = board.GetCard(i);
-            var place = mapSet.GetSlot(i);
+            var model = _board.GetCard(i);
+            var place = _mapSet.GetSlot(i);
             if (place.SortingOrder == 0)
             {
                 candidateViews.Add(view);
@@ -74,9 +74,9 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
             }
             view.SetCardInfo(model);
             view.SetSlot(place);
-            views.Add(view);
+            _views.Add(view);
         }
-        if (board.GetMode() == SolitairePlayMode.Adventure || candidateViews.Count == 0) return;
+        if (_board.GetMode() == SolitairePlayMode.Adventure || candidateViews.Count == 0) return;
         var tutorials = Context.Tutorials;
         bool toDo6 = tutorials?.IsToDo6Completed == true;
         bool material = tutorials?.IsSolitairePlayMaterialCompleted == true;
@@ -99,14 +99,14 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
     private void LayBonusItem(Card view, PeakCard model, ItemValue item)
     {
         model.SetBonusItem(item);
-        var go = Context.Pool.Get(PoolTemplateKey.PeakCardBonusItem, false, true, cardGroup.CardRoot);
+        var go = Context.Pool.Get(PoolTemplateKey.PeakCardBonusItem, false, true, _cardGroup.CardRoot);
         var bonus = go?.GetComponent<PeakCardBonusItem>();
         if (bonus is null) return;
-        bonus.Play = play;
+        bonus.Play = _play;
         bonus.Init(item);
         bonus.Transform.LocalPosition = view.Transform.LocalPosition + new Vector3(0f, 0f, 0.1f);
         bonus.Transform.LocalEulerAngles = view.Transform.LocalEulerAngles;
-        bonusItems.Add(bonus);
+        _bonusItems.Add(bonus);
     }
 
     private List<int> Shuffled(int n)
@@ -124,11 +124,11 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
 
     private Card? TakeCard()
     {
-        var go = Context.Pool.Get(PoolTemplateKey.Card, false, true, cardGroup.CardRoot);
+        var go = Context.Pool.Get(PoolTemplateKey.Card, false, true, _cardGroup.CardRoot);
         if (go is null) return null;
         go.SetActive(false);
         var view = go.GetComponent<Card>()!;
-        view.Play = play;
+        view.Play = _play;
         view.BonusItemShown = ShowBonusItem;
         view.BonusItemHidden = HideBonusItem;
         return view;
@@ -143,32 +143,32 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
 
     public void ClearCards()
     {
-        foreach (var view in views)
+        foreach (var view in _views)
         {
             view.Reset();
             GiveBack(view);
         }
-        foreach (var item in bonusItems) Context.ReturnView(PoolTemplateKey.PeakCardBonusItem, item);
-        views.Clear();
-        bonusItems.Clear();
+        foreach (var item in _bonusItems) Context.ReturnView(PoolTemplateKey.PeakCardBonusItem, item);
+        _views.Clear();
+        _bonusItems.Clear();
     }
 
     public void Release()
     {
-        foreach (var view in views) view.Reset();
-        views.Clear();
-        bonusItems.Clear();
+        foreach (var view in _views) view.Reset();
+        _views.Clear();
+        _bonusItems.Clear();
     }
 
     public void PlayFirstEnter()
     {
         Context.PlaySound?.Invoke(CardArrangeSound);
-        director.Play(views, CardArea.PeakCard, CardGroupAnimation.FirstEnter);
+        _director.Play(_views, CardArea.PeakCard, CardGroupAnimation.FirstEnter);
     }
 
-    public void PlayFailGoOut() => director.Play(views, CardArea.PeakCard, CardGroupAnimation.FailGoOut);
+    public void PlayFailGoOut() => _director.Play(_views, CardArea.PeakCard, CardGroupAnimation.FailGoOut);
 
-    public void PlayOverTimeGoOut() => director.Play(PeakViewsOnTable(), CardArea.PeakCard, CardGroupAnimation.OverTimeGoOut);
+    public void PlayOverTimeGoOut() => _director.Play(PeakViewsOnTable(), CardArea.PeakCard, CardGroupAnimation.OverTimeGoOut);
 
     /// <summary>
     /// The views whose cards still lie on the peaks; a peak card on the waste or the spare place leaves with that
@@ -176,46 +176,46 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
     /// </summary>
     private List<Card> PeakViewsOnTable()
     {
-        var waste = cardGroup.wasteCardGroup;
-        var spare = cardGroup.SpareGroup;
-        return views.Where(v => !waste.Contains(v) && !spare.Contains(v)).ToList();
+        var waste = _cardGroup.wasteCardGroup;
+        var spare = _cardGroup.SpareGroup;
+        return _views.Where(v => !waste.Contains(v) && !spare.Contains(v)).ToList();
     }
 
     public void EnableLastCardClicks()
     {
-        for (int i = Math.Max(0, views.Count - 3); i < views.Count; i++) views[i].SetColliderEnabled(true);
+        for (int i = Math.Max(0, _views.Count - 3); i < _views.Count; i++) _views[i].SetColliderEnabled(true);
     }
 
     // ---- opening and closing ----
 
     public void OpenCards()
     {
-        foreach (var view in views) view.OpenCard();
+        foreach (var view in _views) view.OpenCard();
     }
 
     public void CloseCards()
     {
-        foreach (var view in views) view.CloseCard();
+        foreach (var view in _views) view.CloseCard();
     }
 
     public void AfterCardLeft()
     {
         OpenCards();
-        play?.CheckBoosters();
-        play?.CheckAllPeaksCleared();
+        _play?.CheckBoosters();
+        _play?.CheckAllPeaksCleared();
     }
 
     public void RecheckPlay()
     {
-        play?.CheckBoosters();
-        play?.CheckAllPeaksCleared();
+        _play?.CheckBoosters();
+        _play?.CheckAllPeaksCleared();
     }
 
     // ---- moves ----
 
     public void MoveToWaste(CardInfo card, int n, Action<CardInfo>? done)
     {
-        if (JumpOntoWaste(card, n, done) is { } view) cardGroup.wasteCardGroup.AddCard(view);
+        if (JumpOntoWaste(card, n, done) is { } view) _cardGroup.wasteCardGroup.AddCard(view);
     }
 
     public void MovePeakToWasteWithItem(CardInfo card, int n, CustomCardInfo? customInfo, Action<CardInfo>? done)
@@ -223,7 +223,7 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
         if (JumpOntoWaste(card, n, done) is not { } view) return;
         if (customInfo is { } c && c.Kind == CustomCardKey.Helper(HelperCardKind.Wild))
             Context.Post(CardEffectNotification, this, new CardEffectSpot(CardEffectKind.StockWild, view.Transform.Position));
-        cardGroup.wasteCardGroup.AddCard(view);
+        _cardGroup.wasteCardGroup.AddCard(view);
     }
 
     private Card? JumpOntoWaste(CardInfo card, int n, Action<CardInfo>? done)
@@ -232,7 +232,7 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
         if (view is null) return null;
         view.Reset();
         OpenCards();
-        view.JumpToWaste(cardGroup.wasteCardGroup.GetNextPosition(), n, done);
+        view.JumpToWaste(_cardGroup.wasteCardGroup.GetNextPosition(), n, done);
         return view;
     }
 
@@ -240,8 +240,8 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
     {
         var view = FindView(card);
         if (view is null) return;
-        view.PlayUndo(() => play?.CheckBoosters());
-        cardGroup.wasteCardGroup.RemoveCard(view);
+        view.PlayUndo(() => _play?.CheckBoosters());
+        _cardGroup.wasteCardGroup.RemoveCard(view);
         CloseCards();
     }
 
@@ -250,16 +250,16 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
         var a = FindView(card);
         var b = FindView(partner);
         if (a is null || b is null) return;
-        views.Remove(a);
-        views.Remove(b);
+        _views.Remove(a);
+        _views.Remove(b);
         a.JumpOnto(b, order, (jumper, target) =>
         {
             target.NotifyBonusItemShown();
             jumper.StripCustom();
-            board?.DecreasePending(1);
+            _board?.DecreasePending(1);
             jumper.Spin(_ =>
             {
-                board?.DecreasePending(1);
+                _board?.DecreasePending(1);
                 AfterCardLeft();
                 jumper.Reset();
                 GiveBack(jumper);
@@ -275,24 +275,24 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
         var view = FindView(card);
         if (view is null) return;
         view.Remove();
-        views.Remove(view);
+        _views.Remove(view);
         view.SpinAway(v =>
         {
             v.Reset();
             GiveBack(v);
             OpenCards();
-            play?.CheckBoosters();
-            play?.CheckAllPeaksCleared();
+            _play?.CheckBoosters();
+            _play?.CheckAllPeaksCleared();
         });
     }
 
     // ---- look-ups ----
 
-    public Card? FindView(CardInfo card) => views.FirstOrDefault(v => v.IsSame(card));
+    public Card? FindView(CardInfo card) => _views.FirstOrDefault(v => v.IsSame(card));
 
     ICardView? IPeakCardGroupView.GetCard(CardInfo card) => FindView(card);
 
-    public void TakeOutCard(Card view) => views.Remove(view);
+    public void TakeOutCard(Card view) => _views.Remove(view);
 
     // ---- feedback and overlays ----
 
@@ -302,7 +302,7 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
 
     public void NoticeMatchingCustomCard(CardInfo card, TrapCardKind trapKind)
     {
-        var view = views.FirstOrDefault(v => v.IsSame(card) && v.IsCustomCardKind(trapKind));
+        var view = _views.FirstOrDefault(v => v.IsSame(card) && v.IsCustomCardKind(trapKind));
         view?.TouchCustom();
     }
 
@@ -310,24 +310,24 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
 
     public void StopHints()
     {
-        foreach (var view in views) view.StopHint();
+        foreach (var view in _views) view.StopHint();
     }
 
     public void SetPause(bool paused)
     {
-        foreach (var view in views) view.SetPause(paused);
+        foreach (var view in _views) view.SetPause(paused);
     }
 
     public void StopAll()
     {
-        foreach (var view in views) view.Stop();
+        foreach (var view in _views) view.Stop();
     }
 
     public void Stop(CardInfo card) => FindView(card)?.Stop();
 
     public void Activate(TrapCardKind trapKind)
     {
-        foreach (var view in views) view.Activate(trapKind);
+        foreach (var view in _views) view.Activate(trapKind);
     }
 
     public void Refresh(CardInfo card) => FindView(card)?.Refresh();
@@ -359,16 +359,16 @@ public sealed class PeakCardGroup : Component, IPeakCardGroupView
 
     // ---- bonus items ----
 
-    public void ShowBonusItem(CardInfo card) => bonusItems.FirstOrDefault(i => i.IsSame(card.BonusItem))?.Show();
+    public void ShowBonusItem(CardInfo card) => _bonusItems.FirstOrDefault(i => i.IsSame(card.BonusItem))?.Show();
 
-    public void HideBonusItem(CardInfo card) => bonusItems.FirstOrDefault(i => i.IsSame(card.BonusItem))?.Hide();
+    public void HideBonusItem(CardInfo card) => _bonusItems.FirstOrDefault(i => i.IsSame(card.BonusItem))?.Hide();
 
     public void CollectBonusItem(ItemValue item)
     {
-        var view = bonusItems.FirstOrDefault(i => i.IsSame(item));
+        var view = _bonusItems.FirstOrDefault(i => i.IsSame(item));
         view?.Collect(collected =>
         {
-            bonusItems.Remove(collected);
+            _bonusItems.Remove(collected);
             Context.ReturnView(PoolTemplateKey.PeakCardBonusItem, collected);
         });
     }

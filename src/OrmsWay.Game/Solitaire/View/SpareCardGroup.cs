@@ -12,32 +12,32 @@ namespace OrmsWay.Game.Solitaire.View;
 /// </summary>
 public sealed class SpareCardGroup : Component, ISpareCardGroupView
 {
-    private readonly List<Card> views = new();
-    private readonly HashSet<Card> specialViews = new();
-    private CardGroup cardGroup = null!;
-    private WastePile? wastePile;
-    private SparePile? sparePile;
-    private ICardDealDirector? director;
-    private ISolitairePlayControl? play;
+    private readonly List<Card> _views = new();
+    private readonly HashSet<Card> _specialViews = new();
+    private CardGroup _cardGroup = null!;
+    private WastePile? _wastePile;
+    private SparePile? _sparePile;
+    private ICardDealDirector? _director;
+    private ISolitairePlayControl? _play;
 
-    public IReadOnlyList<Card> Views => views;
+    public IReadOnlyList<Card> Views => _views;
 
     private SolitaireViewContext Context => SolitaireViewContext.Of(Host);
 
-    protected override void Awake() => cardGroup = GetComponent<CardGroup>()!;
+    protected override void Awake() => _cardGroup = GetComponent<CardGroup>()!;
 
     public void Init(SolitaireBoard board, ISolitairePlayControl control, ICardDealDirector dealDirector)
     {
-        wastePile = board.Waste;
-        sparePile = board.Spare;
-        play = control;
-        director = dealDirector;
+        _wastePile = board.Waste;
+        _sparePile = board.Spare;
+        _play = control;
+        _director = dealDirector;
     }
 
     public void MoveSpareToWaste(CardInfo card, Action<CardInfo>? completion)
     {
-        cardGroup.PeakGroup.StopHints();
-        MoveToWasteAt(card, cardGroup.wasteCardGroup.GetSortingOrder(), completion);
+        _cardGroup.PeakGroup.StopHints();
+        MoveToWasteAt(card, _cardGroup.wasteCardGroup.GetSortingOrder(), completion);
     }
 
     public void MoveToWasteAt(CardInfo card, int order, Action<CardInfo>? completion)
@@ -45,40 +45,40 @@ public sealed class SpareCardGroup : Component, ISpareCardGroupView
         var view = GetCard(card);
         if (view is null) return;
         RemoveCard(view);
-        var waste = cardGroup.wasteCardGroup;
+        var waste = _cardGroup.wasteCardGroup;
         view.MoveTo(waste.GetNextPosition(), order, completion);
-        if (specialViews.Remove(view)) waste.AddSpecialView(view);
+        if (_specialViews.Remove(view)) waste.AddSpecialView(view);
         else waste.AddCard(view);
     }
 
     public void ShakeCard(CardInfo card) => GetCard(card)?.Shake();
 
-    public Card? GetCard(CardInfo card) => views.FirstOrDefault(v => v.IsSame(card));
+    public Card? GetCard(CardInfo card) => _views.FirstOrDefault(v => v.IsSame(card));
 
-    public bool Contains(Card view) => views.Contains(view);
+    public bool Contains(Card view) => _views.Contains(view);
 
     public void AddCard(Card view)
     {
-        if (!views.Contains(view)) views.Add(view);
+        if (!_views.Contains(view)) _views.Add(view);
     }
 
     /// <summary>Parks a special card's view; this group gives it back to the pool.</summary>
     public void AddSpecialCard(Card view)
     {
         AddCard(view);
-        specialViews.Add(view);
+        _specialViews.Add(view);
     }
 
-    public void RemoveCard(Card view) => views.Remove(view);
+    public void RemoveCard(Card view) => _views.Remove(view);
 
-    public Vector3 GetSpareTarget(Vector3 p) => new(cardGroup.SpareAnchor.Position.X, cardGroup.SpareAnchor.Position.Y, p.Z);
+    public Vector3 GetSpareTarget(Vector3 p) => new(_cardGroup.SpareAnchor.Position.X, _cardGroup.SpareAnchor.Position.Y, p.Z);
 
     /// <summary>The spare place has no deal of its own: it starts empty.</summary>
     public void PlayFirstEnter()
     {
     }
 
-    public void PlayOverTimeGoOut() => director.Play(views.ToList(), CardArea.WasteCard, CardGroupAnimation.OverTimeGoOut);
+    public void PlayOverTimeGoOut() => _director.Play(_views.ToList(), CardArea.WasteCard, CardGroupAnimation.OverTimeGoOut);
 
     public void Reset() => ReturnCards();
 
@@ -86,19 +86,19 @@ public sealed class SpareCardGroup : Component, ISpareCardGroupView
 
     public void ReturnCards()
     {
-        foreach (var view in views.Where(specialViews.Contains))
+        foreach (var view in _views.Where(_specialViews.Contains))
         {
             view.Reset();
             Context.ReturnView(PoolTemplateKey.Card, view);
         }
-        views.Clear();
-        specialViews.Clear();
+        _views.Clear();
+        _specialViews.Clear();
     }
 
     public void Release()
     {
-        foreach (var view in views) view.Reset();
-        views.Clear();
-        specialViews.Clear();
+        foreach (var view in _views) view.Reset();
+        _views.Clear();
+        _specialViews.Clear();
     }
 }

@@ -12,65 +12,65 @@ namespace OrmsWay.Game.Solitaire.View;
 /// </summary>
 public sealed class StockCardGroup : Component, IStockCardGroupView
 {
-    private readonly List<Card> views = new();
-    private readonly List<Card> newViews = new();
-    private Transform theStockCardBegin = null!;
-    private StockCardPile? stockPile;
-    private ICardDealDirector? director;
-    private CardGroup cardGroup = null!;
-    private ISolitairePlayControl? play;
+    private readonly List<Card> _views = new();
+    private readonly List<Card> _newViews = new();
+    private Transform _theStockCardBegin = null!;
+    private StockCardPile? _stockPile;
+    private ICardDealDirector? _director;
+    private CardGroup _cardGroup = null!;
+    private ISolitairePlayControl? _play;
 
-    public IReadOnlyList<Card> Views => views;
+    public IReadOnlyList<Card> Views => _views;
 
-    public IReadOnlyList<Card> NewViews => newViews;
+    public IReadOnlyList<Card> NewViews => _newViews;
 
-    public StockCardPile? StockPile => stockPile;
+    public StockCardPile? StockPile => _stockPile;
 
-    public Transform StockBegin => theStockCardBegin;
+    public Transform StockBegin => _theStockCardBegin;
 
     private SolitaireViewContext Context => SolitaireViewContext.Of(Host);
 
     protected override void Awake()
     {
-        cardGroup = GetComponent<CardGroup>()!;
-        theStockCardBegin = Transform.Find("TheStockCardBegin")!;
+        _cardGroup = GetComponent<CardGroup>()!;
+        _theStockCardBegin = Transform.Find("TheStockCardBegin")!;
     }
 
     public void Init(StockCardPile stock, ISolitairePlayControl control, ICardDealDirector dealDirector)
     {
-        stockPile = stock;
-        play = control;
-        director = dealDirector;
+        _stockPile = stock;
+        _play = control;
+        _director = dealDirector;
         ReturnCards();
         LayOut(stock.GetUndealtCount());
     }
 
-    public void PlayFirstEnter() => director.Play(newViews, CardArea.StockCard, CardGroupAnimation.FirstEnter);
+    public void PlayFirstEnter() => _director.Play(_newViews, CardArea.StockCard, CardGroupAnimation.FirstEnter);
 
     public void Reset()
     {
-        if (stockPile is null) return;
-        LayOut(stockPile.GetUndealtCount());
+        if (_stockPile is null) return;
+        LayOut(_stockPile.GetUndealtCount());
         PlayFirstEnter();
     }
 
     /// <summary>The place of the index-th card from the top, drawn at the order.</summary>
     public Vector3 GetStockPlace(int index, int order)
     {
-        var begin = theStockCardBegin.Position;
+        var begin = _theStockCardBegin.Position;
         return new Vector3(begin.X - 0.08f * index, begin.Y, begin.Z - 0.1f * order);
     }
 
     /// <summary>The views whose cards lie in the stock now, in lay-out order.</summary>
     public List<Card> GetStockViews(Card? except) =>
-        views.Where(v => v != except && (v.IsMoveKind(CardMoveKind.Stock) || v.IsMoveKind(CardMoveKind.WasteToStock))).ToList();
+        _views.Where(v => v != except && (v.IsMoveKind(CardMoveKind.Stock) || v.IsMoveKind(CardMoveKind.WasteToStock))).ToList();
 
     public void LayOut(int n)
     {
-        if (stockPile is null) return;
+        if (_stockPile is null) return;
         var stock = GetStockViews(null);
         int k = stock.Count;
-        newViews.Clear();
+        _newViews.Clear();
         for (int j = 0; j < k; j++)
         {
             var view = stock[j];
@@ -82,19 +82,19 @@ public sealed class StockCardGroup : Component, IStockCardGroupView
         }
         for (int i = 0; i < n; i++)
         {
-            var model = stockPile.TakeUndealt();
+            var model = _stockPile.TakeUndealt();
             if (model is null) break;
-            var go = Context.Pool.Get(PoolTemplateKey.Card, false, true, cardGroup.CardRoot);
+            var go = Context.Pool.Get(PoolTemplateKey.Card, false, true, _cardGroup.CardRoot);
             if (go is null) break;
             go.SetActive(false);
             var view = go.GetComponent<Card>()!;
-            view.Play = play;
+            view.Play = _play;
             if (model.CustomInfo is not null) model.SetTransform(view.Transform);
             var home = new PeakCardSlot(GetStockPlace(k + i, n - i), Vector3.Zero, n - i, 0);
             view.SetCardInfo(model);
             view.SetSlot(home);
-            views.Add(view);
-            newViews.Add(view);
+            _views.Add(view);
+            _newViews.Add(view);
         }
     }
 
@@ -102,7 +102,7 @@ public sealed class StockCardGroup : Component, IStockCardGroupView
     public void SlideStock(List<Card> list, int offset)
     {
         int size = list.Count;
-        var begin = theStockCardBegin.Position;
+        var begin = _theStockCardBegin.Position;
         for (int j = 0; j < size; j++) list[j].SlideToStockPlace(j, offset, size - j, begin);
     }
 
@@ -111,30 +111,30 @@ public sealed class StockCardGroup : Component, IStockCardGroupView
         var view = GetCard(model);
         if (view is null) return;
         SlideStock(GetStockViews(view), 0);
-        view.FlipOntoWaste(cardGroup.wasteCardGroup.GetNextPosition(), order, done);
-        cardGroup.wasteCardGroup.AddCard(view);
+        view.FlipOntoWaste(_cardGroup.wasteCardGroup.GetNextPosition(), order, done);
+        _cardGroup.wasteCardGroup.AddCard(view);
     }
 
     public void AddStockCards()
     {
-        if (stockPile is null) return;
-        LayOut(stockPile.GetExtraCardCount());
-        var position = views.Count > 0 ? views[^1].Transform.Position : theStockCardBegin.Position;
+        if (_stockPile is null) return;
+        LayOut(_stockPile.GetExtraCardCount());
+        var position = _views.Count > 0 ? _views[^1].Transform.Position : _theStockCardBegin.Position;
         Context.Post(PeakCardGroup.CardEffectNotification, this, new CardEffectSpot(CardEffectKind.StockMagicAddCard, position));
-        director.Play(newViews, CardArea.StockCard, CardGroupAnimation.Enter);
+        _director.Play(_newViews, CardArea.StockCard, CardGroupAnimation.Enter);
     }
 
     public void Undo(CardInfo model)
     {
         var view = GetCard(model);
-        if (view is null || stockPile is null) return;
+        if (view is null || _stockPile is null) return;
         SlideStock(GetStockViews(view), 1);
-        int b = stockPile.GetCount();
+        int b = _stockPile.GetCount();
         var place = GetStockPlace(0, b);
         view.Transform.Position = view.Transform.Position with { Z = place.Z };
         view.SetHome(b, place);
-        view.PlayUndo(() => play?.CheckBoosters());
-        cardGroup.wasteCardGroup.RemoveCard(view);
+        view.PlayUndo(() => _play?.CheckBoosters());
+        _cardGroup.wasteCardGroup.RemoveCard(view);
     }
 
     public void RemoveByCrow(CardInfo model)
@@ -144,9 +144,9 @@ public sealed class StockCardGroup : Component, IStockCardGroupView
         Context.Post(PeakCardGroup.CardEffectNotification, this, new CardEffectSpot(CardEffectKind.PeakCrowRemoveStock, view.Transform.Position));
         SlideStock(GetStockViews(view), 0);
         TakeOutCard(view);
-        view.SetSortingOrder(2 * cardGroup.wasteCardGroup.WasteCount + 1000);
+        view.SetSortingOrder(2 * _cardGroup.wasteCardGroup.WasteCount + 1000);
         view.FlyAway(ReturnToPool);
-        play?.SetAddStockCardVisible(stockPile?.IsEmpty() ?? true);
+        _play?.SetAddStockCardVisible(_stockPile?.IsEmpty() ?? true);
     }
 
     private void ReturnToPool(Card view)
@@ -159,32 +159,32 @@ public sealed class StockCardGroup : Component, IStockCardGroupView
 
     public void PointSecondCard(object pointer)
     {
-        if (views.Count < 2) return;
-        var view = views[1];
+        if (_views.Count < 2) return;
+        var view = _views[1];
         view.SetColliderEnabled(true);
         if (pointer is Transform t) t.Position = view.ClickCollider.Transform.Position;
         else if (pointer is GameObject go) go.Transform.Position = view.ClickCollider.Transform.Position;
     }
 
-    public void PlayOverTimeGoOut() => director.Play(GetStockViews(null), CardArea.StockCard, CardGroupAnimation.OverTimeGoOut);
+    public void PlayOverTimeGoOut() => _director.Play(GetStockViews(null), CardArea.StockCard, CardGroupAnimation.OverTimeGoOut);
 
-    public void PlayGoOut() => director.Play(GetStockViews(null), CardArea.StockCard, CardGroupAnimation.GoOut);
+    public void PlayGoOut() => _director.Play(GetStockViews(null), CardArea.StockCard, CardGroupAnimation.GoOut);
 
     public void ClearCards() => ReturnCards();
 
     public void ReturnCards()
     {
-        foreach (var view in views) ReturnToPool(view);
-        views.Clear();
+        foreach (var view in _views) ReturnToPool(view);
+        _views.Clear();
     }
 
     public void Release()
     {
-        foreach (var view in views) view.Reset();
-        views.Clear();
+        foreach (var view in _views) view.Reset();
+        _views.Clear();
     }
 
-    public Card? GetCard(CardInfo model) => views.FirstOrDefault(v => v.IsSame(model));
+    public Card? GetCard(CardInfo model) => _views.FirstOrDefault(v => v.IsSame(model));
 
-    public void TakeOutCard(Card view) => views.Remove(view);
+    public void TakeOutCard(Card view) => _views.Remove(view);
 }

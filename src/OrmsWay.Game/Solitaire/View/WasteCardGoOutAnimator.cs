@@ -17,11 +17,11 @@ public sealed class WasteCardGoOutAnimator
 
     public static readonly Vector2 CardSize = new(162f, 227f);
 
-    private readonly Card card;
+    private readonly Card _card;
 
     public WasteCardGoOutAnimator(Card card)
     {
-        this.card = card;
+        this._card = card;
         OffScreenHeight = new CardScreen(card.Host).Height + 150f;
     }
 
@@ -38,12 +38,12 @@ public sealed class WasteCardGoOutAnimator
             GoOutPattern.FailNormal => FallPath(request),
             _ => null,
         };
-        if (routine is not null) card.StartCoroutine(routine);
+        if (routine is not null) _card.StartCoroutine(routine);
     }
 
-    private CardScreen Screen => new(card.Host);
+    private CardScreen Screen => new(_card.Host);
 
-    private void SetScreenPoint(CardScreen screen, float x, float y, float depth) => card.Transform.Position = screen.ToWorld(x, y, depth);
+    private void SetScreenPoint(CardScreen screen, float x, float y, float depth) => _card.Transform.Position = screen.ToWorld(x, y, depth);
 
     /// <summary>Runs body once per fixed step of the frames that pass; ends when body answers true.</summary>
     private IEnumerator FixedSteps(Func<bool> body)
@@ -51,7 +51,7 @@ public sealed class WasteCardGoOutAnimator
         float carried = 0f;
         while (true)
         {
-            carried += card.Host.DeltaTime;
+            carried += _card.Host.DeltaTime;
             while (carried >= FixedStep)
             {
                 carried -= FixedStep;
@@ -66,7 +66,7 @@ public sealed class WasteCardGoOutAnimator
         int i = Math.Min(request.Index, 30);
         if (i > 0) yield return new WaitForSeconds(0.01f * i);
         var screen = Screen;
-        var p = screen.ToScreen(card.Transform.Position);
+        var p = screen.ToScreen(_card.Transform.Position);
         float w = screen.Width;
         float x0 = w / 2f;
         float end = screen.ToWorld(w / 2f, OffScreenHeight, p.Z).Y;
@@ -75,7 +75,7 @@ public sealed class WasteCardGoOutAnimator
         {
             t += 3f;
             SetScreenPoint(screen, x0 - MathF.Sin(5f * t * MathF.PI / 180f) * w / 2f, p.Y + 10f * t, p.Z);
-            if (card.Transform.Position.Y > end)
+            if (_card.Transform.Position.Y > end)
             {
                 request.OnDone?.Invoke();
                 yield break;
@@ -89,15 +89,15 @@ public sealed class WasteCardGoOutAnimator
         int i = Math.Min(request.Index, 30);
         int n = Math.Min(request.Count, 30);
         var screen = Screen;
-        var centre = screen.ToWorld(screen.Width / 2f, screen.Height / 2f, card.Transform.Position.Z);
+        var centre = screen.ToWorld(screen.Width / 2f, screen.Height / 2f, _card.Transform.Position.Z);
         bool arrived = false;
-        card.Transform.MoveTo(centre, 0.01f * i).OnComplete(() => arrived = true);
+        _card.Transform.MoveTo(centre, 0.01f * i).OnComplete(() => arrived = true);
         while (!arrived) yield return null;
 
         float top = screen.Height + 0.5f * CardSize.Y * screen.UiScale;
         var o = new Vector2(screen.Width / 2f, screen.Height / 2f);
         float threshold = 0.1f * screen.Width;
-        float depth = card.Transform.Position.Z;
+        float depth = _card.Transform.Position.Z;
         float radius = 0f;
         float angle = n > 0 ? (float)i / n * 360f : 0f;
         float radiusStep = 2f;
@@ -121,7 +121,7 @@ public sealed class WasteCardGoOutAnimator
         var screen = Screen;
         float s = screen.UiScale;
         float hw = CardSize.X * s * 0.5f, hh = CardSize.Y * s * 0.5f;
-        var p = screen.ToScreen(card.Transform.Position);
+        var p = screen.ToScreen(_card.Transform.Position);
         var q = new Vector2(p.X, p.Y);
         float arcWidth = 540f * s;
         float height = p.Y - hh;
@@ -178,7 +178,7 @@ public sealed class WasteCardGoOutAnimator
 
     private IEnumerator FallPath(CardDealRequest request)
     {
-        var random = SolitaireViewContext.Of(card.Host).Random;
+        var random = SolitaireViewContext.Of(_card.Host).Random;
         var screen = Screen;
         float s = screen.UiScale;
         int dir = random.Range(0, 10) % 2 == 1 ? -1 : 1;
@@ -186,7 +186,7 @@ public sealed class WasteCardGoOutAnimator
         float speed = random.Range(1.5f, 2f) * 0.05f * 4f;
         const float acceleration = 0.005f;
         float k = -(MathF.Tan(random.Range(50f, 70f) * MathF.PI / 180f) * dir);
-        var o = screen.ToScreen(card.Transform.Position);
+        var o = screen.ToScreen(_card.Transform.Position);
         var q = new Vector2(o.X, o.Y);
         float y1 = o.Y;
         bool firstDrop = true;
@@ -204,7 +204,7 @@ public sealed class WasteCardGoOutAnimator
             SetScreenPoint(screen, q.X, q.Y, o.Z);
             blend = Math.Clamp(blend + 2f * FixedStep, 0f, 1f);
             float angle = LerpAngle(startAngle, dir < 0 ? leftAngle : rightAngle, blend);
-            card.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
+            _card.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
             if (firstDrop && q.Y < y1) firstDrop = false;
             if (!firstDrop && ((dir < 0 && q.X < left) || (dir > 0 && q.X > right)))
             {

@@ -15,43 +15,43 @@ public sealed class WasteCardGroup : Component, IWasteCardGroupView
 {
     public const int SuccessExitCards = 30;
 
-    private readonly List<Card> specialViews = new();
-    private readonly List<Card> wasteViews = new();
-    private readonly List<Card> removedViews = new();
-    private CardGroup cardGroup = null!;
-    private WastePile? wastePile;
-    private ICardDealDirector? director;
-    private ISolitairePlayControl? play;
+    private readonly List<Card> _specialViews = new();
+    private readonly List<Card> _wasteViews = new();
+    private readonly List<Card> _removedViews = new();
+    private CardGroup _cardGroup = null!;
+    private WastePile? _wastePile;
+    private ICardDealDirector? _director;
+    private ISolitairePlayControl? _play;
 
-    public IReadOnlyList<Card> SpecialViews => specialViews;
+    public IReadOnlyList<Card> SpecialViews => _specialViews;
 
-    public IReadOnlyList<Card> WasteViews => wasteViews;
+    public IReadOnlyList<Card> WasteViews => _wasteViews;
 
-    public IReadOnlyList<Card> RemovedViews => removedViews;
+    public IReadOnlyList<Card> RemovedViews => _removedViews;
 
     /// <summary>Cards on the waste: pushes minus pops, archived cards included.</summary>
-    public int WasteCount => wastePile?.PlacedCount ?? 0;
+    public int WasteCount => _wastePile?.PlacedCount ?? 0;
 
-    private PeakCardGroup Peaks => cardGroup.PeakGroup;
+    private PeakCardGroup Peaks => _cardGroup.PeakGroup;
 
-    private StockCardGroup Stock => cardGroup.StockGroup;
+    private StockCardGroup Stock => _cardGroup.StockGroup;
 
-    private SpareCardGroup Spare => cardGroup.SpareGroup;
+    private SpareCardGroup Spare => _cardGroup.SpareGroup;
 
     private SolitaireViewContext Context => SolitaireViewContext.Of(Host);
 
-    protected override void Awake() => cardGroup = GetComponent<CardGroup>()!;
+    protected override void Awake() => _cardGroup = GetComponent<CardGroup>()!;
 
     public void Init(WastePile waste, ISolitairePlayControl control, ICardDealDirector dealDirector)
     {
-        specialViews.Clear();
-        removedViews.Clear();
-        wastePile = waste;
-        play = control;
-        director = dealDirector;
+        _specialViews.Clear();
+        _removedViews.Clear();
+        _wastePile = waste;
+        _play = control;
+        _director = dealDirector;
     }
 
-    public Vector3 GetNextPosition() => cardGroup.WastePosition(WasteCount);
+    public Vector3 GetNextPosition() => _cardGroup.WastePosition(WasteCount);
 
     public int GetSortingOrder() => 2 * WasteCount + 999;
 
@@ -76,15 +76,15 @@ public sealed class WasteCardGroup : Component, IWasteCardGroupView
     public void CreateWildCard(CardInfo card, Action<CardInfo>? completion)
     {
         int o = GetSortingOrder();
-        var model = wastePile?.PeekTop() ?? card;
-        var go = Context.Pool.Get(PoolTemplateKey.Card, false, true, cardGroup.CardRoot);
+        var model = _wastePile?.PeekTop() ?? card;
+        var go = Context.Pool.Get(PoolTemplateKey.Card, false, true, _cardGroup.CardRoot);
         if (go is null) return;
         var view = go.GetComponent<Card>()!;
-        view.Play = play;
-        specialViews.Add(view);
+        view.Play = _play;
+        _specialViews.Add(view);
         view.SetCardInfo(model);
         var slot = SlotPosition(model);
-        var home = new PeakCardSlot(new Vector3(slot.X, slot.Y, cardGroup.WasteAnchor.Position.Z - 0.1f * o), Vector3.Zero, o, 0);
+        var home = new PeakCardSlot(new Vector3(slot.X, slot.Y, _cardGroup.WasteAnchor.Position.Z - 0.1f * o), Vector3.Zero, o, 0);
         view.SetSlot(home);
         view.ShowCard();
         view.JumpToWaste(GetNextPosition(), o, completion);
@@ -94,7 +94,7 @@ public sealed class WasteCardGroup : Component, IWasteCardGroupView
     {
         Transform t => t.Position,
         Vector3 v => v,
-        _ => cardGroup.WasteAnchor.Position,
+        _ => _cardGroup.WasteAnchor.Position,
     };
 
     public void RemoveCustomCard(CardInfo card, Action<CardInfo>? completion)
@@ -102,7 +102,7 @@ public sealed class WasteCardGroup : Component, IWasteCardGroupView
         var view = TakeOwnedView(card, alsoFromWaste: false);
         if (view is null) return;
         card.SetMoveKind(CardMoveKind.WasteToRemoveCustomCard);
-        removedViews.Add(view);
+        _removedViews.Add(view);
         view.PlayRemove(OnRemoved, completion);
     }
 
@@ -120,7 +120,7 @@ public sealed class WasteCardGroup : Component, IWasteCardGroupView
         var view = TakeOwnedView(top, alsoFromWaste: true);
         if (view is null || targetView is null) return;
         top.SetMoveKind(CardMoveKind.WasteToRemoveCustomCard);
-        removedViews.Add(view);
+        _removedViews.Add(view);
         view.FlyOnto(targetView, GetSortingOrder(), OnFlownOnto);
     }
 
@@ -131,7 +131,7 @@ public sealed class WasteCardGroup : Component, IWasteCardGroupView
         view.GameObject.SetActive(false);
         Peaks.RecheckPlay();
         // A spent top that was the whole current waste list draws the next stock card, when there is one.
-        if (wastePile is { Count: 0 } && Stock.StockPile is { } stock && !stock.IsEmpty()) play?.DrawNextStockCard();
+        if (_wastePile is { Count: 0 } && Stock.StockPile is { } stock && !stock.IsEmpty()) _play?.DrawNextStockCard();
     }
 
     /// <summary>The view of a card leaving the table: out of its stock or peak group's list, or out of the special views.</summary>
@@ -151,14 +151,14 @@ public sealed class WasteCardGroup : Component, IWasteCardGroupView
         if (view is null)
         {
             view = GetSpecialView(card);
-            if (view is not null) specialViews.Remove(view);
+            if (view is not null) _specialViews.Remove(view);
             return view;
         }
-        if (alsoFromWaste) wasteViews.Remove(view);
+        if (alsoFromWaste) _wasteViews.Remove(view);
         return view;
     }
 
-    public Card? GetSpecialView(CardInfo card) => specialViews.FirstOrDefault(v => v.IsSame(card));
+    public Card? GetSpecialView(CardInfo card) => _specialViews.FirstOrDefault(v => v.IsSame(card));
 
     /// <summary>
     /// Parks the waste top on the spare place. A special card made by this group (Wild or Lightning) is found among
@@ -169,14 +169,14 @@ public sealed class WasteCardGroup : Component, IWasteCardGroupView
         var view = GetSpecialView(card);
         if (view is not null)
         {
-            specialViews.Remove(view);
+            _specialViews.Remove(view);
             Spare.AddSpecialCard(view);
         }
         else
         {
             view = FindCard(card);
             if (view is null) return;
-            wasteViews.Remove(view);
+            _wasteViews.Remove(view);
             Spare.AddCard(view);
         }
         var target = Spare.GetSpareTarget(GetNextPosition());
@@ -187,22 +187,22 @@ public sealed class WasteCardGroup : Component, IWasteCardGroupView
     {
     }
 
-    public Card? FindCard(CardInfo card) => wasteViews.FirstOrDefault(v => v.IsSame(card));
+    public Card? FindCard(CardInfo card) => _wasteViews.FirstOrDefault(v => v.IsSame(card));
 
     ICardView? IWasteCardGroupView.GetCard(CardInfo card) => FindCard(card) ?? GetSpecialView(card);
 
-    public bool Contains(Card view) => wasteViews.Contains(view);
+    public bool Contains(Card view) => _wasteViews.Contains(view);
 
     public void AddCard(Card view)
     {
-        if (!wasteViews.Contains(view)) wasteViews.Add(view);
+        if (!_wasteViews.Contains(view)) _wasteViews.Add(view);
     }
 
-    public void RemoveCard(Card view) => wasteViews.Remove(view);
+    public void RemoveCard(Card view) => _wasteViews.Remove(view);
 
     public void AddSpecialView(Card view)
     {
-        if (!specialViews.Contains(view)) specialViews.Add(view);
+        if (!_specialViews.Contains(view)) _specialViews.Add(view);
     }
 
     /// <summary>The waste has no deal of its own: it starts empty.</summary>
@@ -211,14 +211,14 @@ public sealed class WasteCardGroup : Component, IWasteCardGroupView
     }
 
     /// <summary>Every view on the waste leaves, the hidden spent helpers shown again.</summary>
-    public void PlayOverTimeGoOut() => director.Play(wasteViews, CardArea.WasteCard, CardGroupAnimation.OverTimeGoOut);
+    public void PlayOverTimeGoOut() => _director.Play(_wasteViews, CardArea.WasteCard, CardGroupAnimation.OverTimeGoOut);
 
-    public void PlayFailGoOut() => director.Play(wasteViews.ToList(), CardArea.WasteCard, CardGroupAnimation.FailGoOut);
+    public void PlayFailGoOut() => _director.Play(_wasteViews.ToList(), CardArea.WasteCard, CardGroupAnimation.FailGoOut);
 
     /// <summary>Fills the waste up to 30 cards from the deck and lets them leave on one pattern.</summary>
     public void PlaySuccessGoOut(CardDeck deck)
     {
-        var list = wasteViews.Where(v => v.GameObject.ActiveSelf).ToList();
+        var list = _wasteViews.Where(v => v.GameObject.ActiveSelf).ToList();
         if (list.Count > 0 && SuccessExitCards - list.Count > 0)
         {
             var first = list[0];
@@ -227,13 +227,13 @@ public sealed class WasteCardGroup : Component, IWasteCardGroupView
             for (int i = 0; i <= SuccessExitCards - 1 - list.Count; i++)
             {
                 var value = deck.Draw();
-                var go = Context.Pool.Get(PoolTemplateKey.Card, false, true, cardGroup.CardRoot);
+                var go = Context.Pool.Get(PoolTemplateKey.Card, false, true, _cardGroup.CardRoot);
                 if (value is null || go is null) break;
                 var view = go.GetComponent<Card>()!;
                 view.SetCardInfo(new CardInfo(i, value, null, true));
                 view.ShowCard();
                 view.SetSlot(new PeakCardSlot(new Vector3(p.X, p.Y, p.Z + 0.1f * (i + 1)), Vector3.Zero, o - i, 0));
-                removedViews.Add(view);
+                _removedViews.Add(view);
                 list.Add(view);
             }
         }
@@ -242,7 +242,7 @@ public sealed class WasteCardGroup : Component, IWasteCardGroupView
             list[i].SetSortingOrder(4 * i + 999);
             list[i].Transform.Position = list[i].Transform.Position with { Z = 90f - 0.1f * i };
         }
-        director.Play(list, CardArea.WasteCard, CardGroupAnimation.GoOut);
+        _director.Play(list, CardArea.WasteCard, CardGroupAnimation.GoOut);
     }
 
     public void Reset() => ReturnCards();
@@ -251,21 +251,21 @@ public sealed class WasteCardGroup : Component, IWasteCardGroupView
 
     public void ReturnCards()
     {
-        foreach (var view in specialViews.Concat(removedViews))
+        foreach (var view in _specialViews.Concat(_removedViews))
         {
             view.Reset();
             Context.ReturnView(PoolTemplateKey.Card, view);
         }
-        removedViews.Clear();
-        specialViews.Clear();
-        wasteViews.Clear();
+        _removedViews.Clear();
+        _specialViews.Clear();
+        _wasteViews.Clear();
     }
 
     public void Release()
     {
-        foreach (var view in specialViews.Concat(removedViews)) view.Reset();
-        removedViews.Clear();
-        specialViews.Clear();
-        wasteViews.Clear();
+        foreach (var view in _specialViews.Concat(_removedViews)) view.Reset();
+        _removedViews.Clear();
+        _specialViews.Clear();
+        _wasteViews.Clear();
     }
 }

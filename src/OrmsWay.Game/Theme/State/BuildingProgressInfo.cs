@@ -14,48 +14,48 @@ public sealed class BuildingProgressInfo
     public const int FirstBuildingIndex = 1;
 
     private readonly ThemeStateContext _context;
-    private int currentBuildingIndex;
-    private int selectedFloor;
-    private readonly List<BuildingInfo> buildings = [];
-    private List<ThingData>? thingCandidates;
-    private ThingData? selectedThing;
-    private int selectedViewIndex = -1;
-    private List<FloorData>? floorCandidates;
-    private int selectedFloorCandidate = -1;
+    private int _currentBuildingIndex;
+    private int _selectedFloor;
+    private readonly List<BuildingInfo> _buildings = [];
+    private List<ThingData>? _thingCandidates;
+    private ThingData? _selectedThing;
+    private int _selectedViewIndex = -1;
+    private List<FloorData>? _floorCandidates;
+    private int _selectedFloorCandidate = -1;
 
     public BuildingProgressInfo(ThemeStateContext context) => _context = context;
 
-    public int CurrentBuildingIndex { get => currentBuildingIndex; set => currentBuildingIndex = value; }
+    public int CurrentBuildingIndex { get => _currentBuildingIndex; set => _currentBuildingIndex = value; }
 
-    public int SelectedFloor { get => selectedFloor; set => selectedFloor = value; }
+    public int SelectedFloor { get => _selectedFloor; set => _selectedFloor = value; }
 
-    public IReadOnlyList<BuildingInfo> Buildings => buildings;
+    public IReadOnlyList<BuildingInfo> Buildings => _buildings;
 
-    public List<ThingData>? ThingCandidates { get => thingCandidates; set => thingCandidates = value; }
+    public List<ThingData>? ThingCandidates { get => _thingCandidates; set => _thingCandidates = value; }
 
-    public ThingData? SelectedThing { get => selectedThing; set => selectedThing = value; }
+    public ThingData? SelectedThing { get => _selectedThing; set => _selectedThing = value; }
 
-    public int SelectedViewIndex { get => selectedViewIndex; set => selectedViewIndex = value; }
+    public int SelectedViewIndex { get => _selectedViewIndex; set => _selectedViewIndex = value; }
 
-    public List<FloorData>? FloorCandidates { get => floorCandidates; set => floorCandidates = value; }
+    public List<FloorData>? FloorCandidates { get => _floorCandidates; set => _floorCandidates = value; }
 
-    public int SelectedFloorCandidate { get => selectedFloorCandidate; set => selectedFloorCandidate = value; }
+    public int SelectedFloorCandidate { get => _selectedFloorCandidate; set => _selectedFloorCandidate = value; }
 
     /// <summary>The current building's state, or null when it is not among the opened buildings.</summary>
-    public BuildingInfo? CurrentBuilding => GetBuilding(currentBuildingIndex);
+    public BuildingInfo? CurrentBuilding => GetBuilding(_currentBuildingIndex);
 
     /// <summary>A new player: building 1, opened with no floors. Nothing is written; the first save follows.</summary>
     public void Init()
     {
         var first = _context.BuildingPool.GetBuildingData(FirstBuildingIndex)
             ?? throw new InvalidOperationException("the building table has no building 1");
-        currentBuildingIndex = first.index;
-        selectedFloor = 0;
+        _currentBuildingIndex = first.index;
+        _selectedFloor = 0;
         DropBuildings();
-        buildings.Add(new BuildingInfo(first, _context));
+        _buildings.Add(new BuildingInfo(first, _context));
     }
 
-    public void LoadCurrentBuildingIndex() => currentBuildingIndex = _context.SaveFile().Load<int>(CurrentBuildingIndexKey);
+    public void LoadCurrentBuildingIndex() => _currentBuildingIndex = _context.SaveFile().Load<int>(CurrentBuildingIndexKey);
 
     /// <summary>Every opened building with its floors; then the newest installed floor of the current one is selected.</summary>
     public void Load()
@@ -64,10 +64,10 @@ public sealed class BuildingProgressInfo
         var file = _context.SaveFile();
         foreach (var building in OpenedBuildings(file.Load<List<int>>(BuildingIndexListKey)))
         {
-            buildings.Add(building);
+            _buildings.Add(building);
             building.Load();
         }
-        currentBuildingIndex = file.Load<int>(CurrentBuildingIndexKey);
+        _currentBuildingIndex = file.Load<int>(CurrentBuildingIndexKey);
         SelectFloor(GetCompletedFloorCount());
     }
 
@@ -77,13 +77,13 @@ public sealed class BuildingProgressInfo
         var file = _context.SaveFile();
         if (buildingIndex == -1)
         {
-            currentBuildingIndex = file.Load<int>(CurrentBuildingIndexKey);
-            buildingIndex = currentBuildingIndex;
+            _currentBuildingIndex = file.Load<int>(CurrentBuildingIndexKey);
+            buildingIndex = _currentBuildingIndex;
         }
         DropBuildings();
         foreach (var building in OpenedBuildings(file.Load<List<int>>(BuildingIndexListKey)))
         {
-            buildings.Add(building);
+            _buildings.Add(building);
             if (building.BuildingData.index == buildingIndex) building.Load();
         }
         SelectFloor(GetBuilding(buildingIndex)?.GetCompletedFloorCount() ?? 0);
@@ -93,12 +93,12 @@ public sealed class BuildingProgressInfo
     public void Save()
     {
         var file = _context.SaveFile();
-        file.Save(CurrentBuildingIndexKey, currentBuildingIndex);
+        file.Save(CurrentBuildingIndexKey, _currentBuildingIndex);
         var indexes = new List<int>();
-        foreach (var building in buildings)
+        foreach (var building in _buildings)
         {
             indexes.Add(building.BuildingData.index);
-            if (building.BuildingData.index == currentBuildingIndex) building.Save();
+            if (building.BuildingData.index == _currentBuildingIndex) building.Save();
         }
         file.Save(BuildingIndexListKey, indexes);
     }
@@ -112,7 +112,7 @@ public sealed class BuildingProgressInfo
             var row = _context.BuildingPool.GetBuildingData(buildingIndex)
                 ?? throw new ArgumentException($"there is no building {buildingIndex}", nameof(buildingIndex));
             building = new BuildingInfo(row, _context);
-            buildings.Add(building);
+            _buildings.Add(building);
         }
         building.Clear();
         SelectFloor(building.GetCompletedFloorCount());
@@ -122,31 +122,31 @@ public sealed class BuildingProgressInfo
     /// <summary>Selects a floor; the next solitaire play draws its custom cards and booster offer for it, even when it is the same floor.</summary>
     public void SelectFloor(int floorNumber)
     {
-        selectedFloor = floorNumber;
+        _selectedFloor = floorNumber;
         _context.PlaySetupChanged?.Invoke();
     }
 
-    public BuildingInfo? GetBuilding(int buildingIndex) => buildings.Find(b => b.BuildingData.index == buildingIndex);
+    public BuildingInfo? GetBuilding(int buildingIndex) => _buildings.Find(b => b.BuildingData.index == buildingIndex);
 
-    public BuildingInfo? GetLatestBuilding() => buildings.Count == 0 ? null : buildings[^1];
+    public BuildingInfo? GetLatestBuilding() => _buildings.Count == 0 ? null : _buildings[^1];
 
-    public int GetOpenedBuildingCount() => buildings.Count;
+    public int GetOpenedBuildingCount() => _buildings.Count;
 
     public int GetCompletedFloorCount() => CurrentBuilding?.GetCompletedFloorCount() ?? 0;
 
-    public bool IsNewestFloorSelected() => selectedFloor == GetCompletedFloorCount();
+    public bool IsNewestFloorSelected() => _selectedFloor == GetCompletedFloorCount();
 
     public bool IsCurrentBuildingComplete() => CurrentBuilding?.IsComplete() ?? false;
 
     public bool IsNewestFloorFull() => IsFull(CurrentBuilding?.GetNewestInstalledFloor());
 
-    public bool IsSelectedFloorFull() => IsFull(CurrentBuilding?.GetAt(selectedFloor - 1));
+    public bool IsSelectedFloorFull() => IsFull(CurrentBuilding?.GetAt(_selectedFloor - 1));
 
     /// <summary>Begins the pending thing install on the current building's newest floor.</summary>
     public void AddThing(ToDoInfo toDo)
     {
-        var design = selectedThing ?? throw new InvalidOperationException("no thing is selected for the install");
-        RequireCurrentBuilding().AddThing(design, toDo, selectedViewIndex);
+        var design = _selectedThing ?? throw new InvalidOperationException("no thing is selected for the install");
+        RequireCurrentBuilding().AddThing(design, toDo, _selectedViewIndex);
     }
 
     /// <summary>Begins the pending floor install with the chosen design.</summary>
@@ -154,9 +154,9 @@ public sealed class BuildingProgressInfo
 
     public FloorData GetSelectedFloorCandidate()
     {
-        if (floorCandidates is null || selectedFloorCandidate < 0 || selectedFloorCandidate >= floorCandidates.Count)
+        if (_floorCandidates is null || _selectedFloorCandidate < 0 || _selectedFloorCandidate >= _floorCandidates.Count)
             throw new InvalidOperationException("no floor design is chosen for the install");
-        return floorCandidates[selectedFloorCandidate];
+        return _floorCandidates[_selectedFloorCandidate];
     }
 
     /// <summary>The number of the current building's floor that holds the thing (0 when none does).</summary>
@@ -174,7 +174,7 @@ public sealed class BuildingProgressInfo
         var owner = GetBuilding(toDo.Task.BuildingIndex);
         toDo.UpdateState(ToDoState.End);
         owner?.OnToDoChanged(toDo);
-        if (toDo.Task.BuildingIndex == currentBuildingIndex)
+        if (toDo.Task.BuildingIndex == _currentBuildingIndex)
         {
             _context.ToDoInstallEnded?.Invoke(toDo);
             _context.ReleaseSpeedUpPlacement?.Invoke(toDo);
@@ -193,12 +193,12 @@ public sealed class BuildingProgressInfo
     }
 
     /// <summary>The states of this run are dropped: no floor or thing of any building listens to the tick any more.</summary>
-    public void Release() => buildings.ForEach(b => b.Release());
+    public void Release() => _buildings.ForEach(b => b.Release());
 
     private void DropBuildings()
     {
         Release();
-        buildings.Clear();
+        _buildings.Clear();
     }
 
     // A saved index without a building row is left out.
@@ -212,9 +212,9 @@ public sealed class BuildingProgressInfo
     }
 
     private BuildingInfo RequireCurrentBuilding() =>
-        CurrentBuilding ?? throw new InvalidOperationException($"the current building {currentBuildingIndex} is not opened");
+        CurrentBuilding ?? throw new InvalidOperationException($"the current building {_currentBuildingIndex} is not opened");
 
     private bool IsFull(FloorInfo? floor) =>
         floor is not null
-        && _context.ThingPool.CountThings(currentBuildingIndex, floor.FloorData.selfIndex) == floor.GetInstalledThingCount();
+        && _context.ThingPool.CountThings(_currentBuildingIndex, floor.FloorData.selfIndex) == floor.GetInstalledThingCount();
 }

@@ -14,82 +14,82 @@ public sealed class FloorInfo
 {
     private readonly ThemeStateContext _context;
     private readonly TickSubscription _tick;
-    private List<ThingInfo>? things;
-    private readonly FloorData floorData;
-    private ToDoInfo? toDo;
-    private bool playedBonusGame;
-    private int floorNumber;
+    private List<ThingInfo>? _things;
+    private readonly FloorData _floorData;
+    private ToDoInfo? _toDo;
+    private bool _playedBonusGame;
+    private int _floorNumber;
 
     public FloorInfo(FloorData floorData, ThemeStateContext context)
     {
         _context = context;
-        this.floorData = floorData;
+        this._floorData = floorData;
         _tick = new TickSubscription(context.Timer, OnTick);
     }
 
-    public List<ThingInfo>? Things { get => things; set => things = value; }
+    public List<ThingInfo>? Things { get => _things; set => _things = value; }
 
-    public FloorData FloorData => floorData;
+    public FloorData FloorData => _floorData;
 
-    public ToDoInfo? ToDo => toDo;
+    public ToDoInfo? ToDo => _toDo;
 
-    public bool PlayedBonusGame { get => playedBonusGame; set => playedBonusGame = value; }
+    public bool PlayedBonusGame { get => _playedBonusGame; set => _playedBonusGame = value; }
 
-    public int FloorNumber => floorNumber;
+    public int FloorNumber => _floorNumber;
 
     public bool IsListeningToTick => _tick.IsListening;
 
-    private string Prefix => string.Format(CultureInfo.InvariantCulture, "{0}_Floor_{1}", floorData.buildingIndex, floorData.selfIndex);
+    private string Prefix => string.Format(CultureInfo.InvariantCulture, "{0}_Floor_{1}", _floorData.buildingIndex, _floorData.selfIndex);
 
     public void SetToDo(ToDoInfo? newToDo)
     {
-        toDo = newToDo;
+        _toDo = newToDo;
         UpdateToDoTimer();
     }
 
     public void AddThing(ThingInfo thing)
     {
-        things ??= [];
-        things.Add(thing);
+        _things ??= [];
+        _things.Add(thing);
     }
 
-    public void SetFloorNumber(int number) => floorNumber = number;
+    public void SetFloorNumber(int number) => _floorNumber = number;
 
     /// <summary>The floor listens to the tick while its own task installs and stops when it ends.</summary>
     public void UpdateToDoTimer()
     {
-        if (toDo?.State == ToDoState.End) _tick.Stop();
-        else if (toDo?.State == ToDoState.Doing) _tick.Start();
+        if (_toDo?.State == ToDoState.End) _tick.Stop();
+        else if (_toDo?.State == ToDoState.Doing) _tick.Start();
     }
 
     /// <summary>A thing task goes to the first thing it installs; the floor's own task updates the floor's listening.</summary>
     public void OnToDoChanged(ToDoInfo changed)
     {
         if (changed.ItemType == ItemType.Thing)
-            things?.Find(t => t.IsToDo(changed))?.OnToDoChanged();
-        else if (changed.ItemType == ItemType.Floor && ReferenceEquals(changed, toDo))
+            _things?.Find(t => t.IsToDo(changed))?.OnToDoChanged();
+        else if (changed.ItemType == ItemType.Floor && ReferenceEquals(changed, _toDo))
             UpdateToDoTimer();
     }
 
-    public int GetInstalledThingCount() => things?.Count(t => t.IsInstalled()) ?? 0;
+    public int GetInstalledThingCount() => _things?.Count(t => t.IsInstalled()) ?? 0;
 
-    public bool IsFloorInstalled() => toDo?.State == ToDoState.Complete;
+    public bool IsFloorInstalled() => _toDo?.State == ToDoState.Complete;
 
     /// <summary>Every thing of the design stands on the floor and none is still being installed or confirmed.</summary>
     public bool IsFurnished() =>
-        things is not null
-        && things.Count == _context.ThingPool.CountThings(floorData.buildingIndex, floorData.selfIndex)
-        && things.All(t => t.ToDo is null || t.ToDo.State == ToDoState.Complete);
+        _things is not null
+        && _things.Count == _context.ThingPool.CountThings(_floorData.buildingIndex, _floorData.selfIndex)
+        && _things.All(t => t.ToDo is null || t.ToDo.State == ToDoState.Complete);
 
-    public bool HasInstalledThingOfKind(ThingType thingType) => things?.Any(t => t.Kind == thingType && t.IsInstalled()) ?? false;
+    public bool HasInstalledThingOfKind(ThingType thingType) => _things?.Any(t => t.Kind == thingType && t.IsInstalled()) ?? false;
 
     /// <summary>The character things, with <paramref name="installedOnly"/> only the installed ones; null without things.</summary>
     public List<ThingInfo>? GetCharacters(bool installedOnly) =>
-        things?.Where(t => t.Kind == ThingType.Character && (!installedOnly || t.IsInstalled())).ToList();
+        _things?.Where(t => t.Kind == ThingType.Character && (!installedOnly || t.IsInstalled())).ToList();
 
     public void MarkBonusGamePlayed()
     {
-        playedBonusGame = true;
+        _playedBonusGame = true;
         Save();
     }
 
@@ -97,22 +97,22 @@ public sealed class FloorInfo
     public void Release()
     {
         _tick.Stop();
-        things?.ForEach(t => t.Release());
+        _things?.ForEach(t => t.Release());
     }
 
     public void Save()
     {
         var file = _context.SaveFile();
         var indexes = new List<int>();
-        foreach (var thing in things ?? [])
+        foreach (var thing in _things ?? [])
         {
             indexes.Add(thing.ThingData.index);
             thing.Save();
         }
         file.Save(Prefix + "_ThingDataIndexList", indexes);
-        file.Save(Prefix + "_ToDoDataIndex", toDo?.Task.Index ?? 0);
-        toDo?.Save();
-        file.Save(Prefix + "_PlayBonusGame", playedBonusGame);
+        file.Save(Prefix + "_ToDoDataIndex", _toDo?.Task.Index ?? 0);
+        _toDo?.Save();
+        file.Save(Prefix + "_PlayBonusGame", _playedBonusGame);
     }
 
     /// <summary>
@@ -122,7 +122,7 @@ public sealed class FloorInfo
     public void Load()
     {
         Release();
-        things = null;
+        _things = null;
         var file = _context.SaveFile();
         if (file.TryLoad(Prefix + "_ThingDataIndexList", out List<int> indexes))
         {
@@ -135,7 +135,7 @@ public sealed class FloorInfo
                 AddThing(thing);
             }
         }
-        playedBonusGame = file.Load<bool>(Prefix + "_PlayBonusGame");
+        _playedBonusGame = file.Load<bool>(Prefix + "_PlayBonusGame");
         int taskIndex = file.Load<int>(Prefix + "_ToDoDataIndex");
         var found = _context.ToDoBook.FindFloorToDo(taskIndex);
         if (found is null && _context.ToDoTable.GetFloorTaskByIndex(taskIndex) is { } task)
@@ -143,7 +143,7 @@ public sealed class FloorInfo
             found = new ToDoInfo(task, _context);
             found.Load();
         }
-        toDo = found;
+        _toDo = found;
         UpdateToDoTimer();
     }
 
@@ -163,6 +163,6 @@ public sealed class FloorInfo
 
     private void OnTick(object? sender, TimerUpdateEventArgs args)
     {
-        if (toDo?.State == ToDoState.Doing) toDo.Tick(args.ElapsedSeconds);
+        if (_toDo?.State == ToDoState.Doing) _toDo.Tick(args.ElapsedSeconds);
     }
 }

@@ -21,18 +21,18 @@ public sealed class TheToDoInfo
     private static readonly string UsedThingKey = Prefix + "_UsedThing";
 
     private readonly ThemeStateContext _context;
-    private readonly List<ToDoInfo> activeToDos = [];
-    private readonly List<ToDoInfo> usedToDos = [];
-    private ToDoInfo? selectedToDo;
+    private readonly List<ToDoInfo> _activeToDos = [];
+    private readonly List<ToDoInfo> _usedToDos = [];
+    private ToDoInfo? _selectedToDo;
 
     public TheToDoInfo(ThemeStateContext context) => _context = context;
 
-    public IReadOnlyList<ToDoInfo> ActiveToDos => activeToDos;
+    public IReadOnlyList<ToDoInfo> ActiveToDos => _activeToDos;
 
-    public IReadOnlyList<ToDoInfo> UsedToDos => usedToDos;
+    public IReadOnlyList<ToDoInfo> UsedToDos => _usedToDos;
 
     /// <summary>Set when the player starts a task, cleared when the install or its cancel runs.</summary>
-    public ToDoInfo? SelectedToDo { get => selectedToDo; set => selectedToDo = value; }
+    public ToDoInfo? SelectedToDo { get => _selectedToDo; set => _selectedToDo = value; }
 
     /// <summary>The key of one list for one building: "{list}_With_{building}".</summary>
     public static string BuildingKey(string listKey, int buildingIndex) =>
@@ -42,7 +42,7 @@ public sealed class TheToDoInfo
     public void Init()
     {
         var building = _context.Progress.CurrentBuilding;
-        if (activeToDos.Count == 0 && building is not null && building.GetCompletedFloorCount() == 0)
+        if (_activeToDos.Count == 0 && building is not null && building.GetCompletedFloorCount() == 0)
             ActivateFloorTask(building.BuildingData.index, 1);
         RefreshEnableRedDot();
     }
@@ -56,10 +56,10 @@ public sealed class TheToDoInfo
     public void Save(int buildingIndex)
     {
         var file = _context.SaveFile();
-        SaveList(file, FloorActiveKey, buildingIndex, activeToDos, ItemType.Floor);
-        SaveList(file, ThingActiveKey, buildingIndex, activeToDos, ItemType.Thing);
-        SaveList(file, UsedFloorKey, buildingIndex, usedToDos, ItemType.Floor);
-        SaveList(file, UsedThingKey, buildingIndex, usedToDos, ItemType.Thing);
+        SaveList(file, FloorActiveKey, buildingIndex, _activeToDos, ItemType.Floor);
+        SaveList(file, ThingActiveKey, buildingIndex, _activeToDos, ItemType.Thing);
+        SaveList(file, UsedFloorKey, buildingIndex, _usedToDos, ItemType.Floor);
+        SaveList(file, UsedThingKey, buildingIndex, _usedToDos, ItemType.Thing);
     }
 
     /// <summary>
@@ -73,11 +73,11 @@ public sealed class TheToDoInfo
         DropToDos();
         var file = _context.SaveFile();
         var table = _context.ToDoTable;
-        LoadList(file, FloorActiveKey, buildingIndex, activeToDos, table.GetFloorTaskByIndex);
-        LoadList(file, ThingActiveKey, buildingIndex, activeToDos, table.GetThingTaskByIndex);
-        LoadList(file, UsedFloorKey, buildingIndex, usedToDos, table.GetFloorTaskByIndex);
-        LoadList(file, UsedThingKey, buildingIndex, usedToDos, table.GetThingTaskByIndex);
-        foreach (var toDo in activeToDos)
+        LoadList(file, FloorActiveKey, buildingIndex, _activeToDos, table.GetFloorTaskByIndex);
+        LoadList(file, ThingActiveKey, buildingIndex, _activeToDos, table.GetThingTaskByIndex);
+        LoadList(file, UsedFloorKey, buildingIndex, _usedToDos, table.GetFloorTaskByIndex);
+        LoadList(file, UsedThingKey, buildingIndex, _usedToDos, table.GetThingTaskByIndex);
+        foreach (var toDo in _activeToDos)
         {
             if (toDo.State == ToDoState.End) _context.RedDots.AddToDoEnd();
         }
@@ -88,7 +88,7 @@ public sealed class TheToDoInfo
     public void AddNextFloorToDoIfIdle(int buildingIndex)
     {
         if (buildingIndex == -1) buildingIndex = _context.Progress.CurrentBuildingIndex;
-        if (activeToDos.Count == 0)
+        if (_activeToDos.Count == 0)
         {
             int installed = _context.Progress.GetBuilding(buildingIndex)?.GetCompletedFloorCount() ?? 0;
             ActivateFloorTask(buildingIndex, installed + 1);
@@ -99,7 +99,7 @@ public sealed class TheToDoInfo
     /// <summary>ToDoEnable is on while some activated task can be paid.</summary>
     public void RefreshEnableRedDot()
     {
-        bool affordable = activeToDos.Any(t => t.State == ToDoState.Begin && _context.CanAfford(t.Task.GetPrice()));
+        bool affordable = _activeToDos.Any(t => t.State == ToDoState.Begin && _context.CanAfford(t.Task.GetPrice()));
         _context.RedDots.SwitchToDoEnable(affordable);
     }
 
@@ -117,8 +117,8 @@ public sealed class TheToDoInfo
     /// </summary>
     public void CompleteToDo(ToDoInfo toDo)
     {
-        activeToDos.Remove(toDo);
-        usedToDos.Add(toDo);
+        _activeToDos.Remove(toDo);
+        _usedToDos.Add(toDo);
 
         var building = _context.Progress.CurrentBuilding;
         if (building is not null)
@@ -138,7 +138,7 @@ public sealed class TheToDoInfo
                     .Where(t => t.ItemType == (int)ItemType.Thing && FindThingToDo(t.Index) is null)
                     .ToList();
                 if (candidates.Count > 0) ActivateThingTasks(candidates, newestFloor);
-                else if (activeToDos.Count == 0) ActivateFloorTask(buildingIndex, installed + 1);
+                else if (_activeToDos.Count == 0) ActivateFloorTask(buildingIndex, installed + 1);
             }
         }
         RefreshEnableRedDot();
@@ -156,7 +156,7 @@ public sealed class TheToDoInfo
     /// <summary>Every task is cleared and the book starts again from the first floor when none is installed.</summary>
     public void Reset()
     {
-        var cleared = activeToDos.Concat(usedToDos).ToList();
+        var cleared = _activeToDos.Concat(_usedToDos).ToList();
         DropToDos();
         foreach (var toDo in cleared) toDo.Clear();
         Init();
@@ -178,31 +178,31 @@ public sealed class TheToDoInfo
         if (task is null) return;
         var toDo = new ToDoInfo(task, _context);
         toDo.UpdateState(ToDoState.Begin);
-        activeToDos.Add(toDo);
+        _activeToDos.Add(toDo);
     }
 
     private void ActivateThingTasks(List<ToDoTask> tasks, FloorInfo floor)
     {
-        foreach (var task in tasks.Take(Math.Max(0, MaxActiveToDoCount - activeToDos.Count)).ToList())
-            activeToDos.Add(CreateThingToDo(task, floor));
+        foreach (var task in tasks.Take(Math.Max(0, MaxActiveToDoCount - _activeToDos.Count)).ToList())
+            _activeToDos.Add(CreateThingToDo(task, floor));
     }
 
     // The tasks this book held leave it; the ToDoEnd marks of its ended ones go with them, so a task that is no
     // longer listed never keeps the badge lit.
     private void DropToDos()
     {
-        foreach (var toDo in activeToDos)
+        foreach (var toDo in _activeToDos)
         {
             if (toDo.State == ToDoState.End) _context.RedDots.RemoveToDoEnd();
         }
-        activeToDos.Clear();
-        usedToDos.Clear();
-        selectedToDo = null;
+        _activeToDos.Clear();
+        _usedToDos.Clear();
+        _selectedToDo = null;
     }
 
     private ToDoInfo? Find(ItemType kind, int taskIndex) =>
-        activeToDos.Find(t => t.ItemType == kind && t.Task.Index == taskIndex)
-        ?? usedToDos.Find(t => t.ItemType == kind && t.Task.Index == taskIndex);
+        _activeToDos.Find(t => t.ItemType == kind && t.Task.Index == taskIndex)
+        ?? _usedToDos.Find(t => t.ItemType == kind && t.Task.Index == taskIndex);
 
     private static void SaveList(SaveFile file, string listKey, int buildingIndex, List<ToDoInfo> toDos, ItemType kind)
     {

@@ -14,68 +14,68 @@ public sealed class ThingInfo
 {
     private readonly ThemeStateContext _context;
     private readonly TickSubscription _tick;
-    private ThingData thingData;
-    private ThingType kind;
-    private int viewIndex;
-    private ToDoInfo? toDo;
-    private ThingShowState showState = ThingShowState.None;
-    private List<int>? purchasedViewIndexList;
+    private ThingData _thingData;
+    private ThingType _kind;
+    private int _viewIndex;
+    private ToDoInfo? _toDo;
+    private ThingShowState _showState = ThingShowState.None;
+    private List<int>? _purchasedViewIndexList;
 
     public ThingInfo(ThingData thingData, ThemeStateContext context)
     {
         _context = context;
-        this.thingData = thingData;
-        kind = (ThingType)thingData.thingType;
+        this._thingData = thingData;
+        _kind = (ThingType)thingData.thingType;
         _tick = new TickSubscription(context.Timer, OnTick);
     }
 
-    public ThingData ThingData { get => thingData; set => thingData = value; }
+    public ThingData ThingData { get => _thingData; set => _thingData = value; }
 
-    public ThingType Kind { get => kind; set => kind = value; }
+    public ThingType Kind { get => _kind; set => _kind = value; }
 
-    public int ViewIndex { get => viewIndex; set => viewIndex = value; }
+    public int ViewIndex { get => _viewIndex; set => _viewIndex = value; }
 
-    public ToDoInfo? ToDo { get => toDo; set => toDo = value; }
+    public ToDoInfo? ToDo { get => _toDo; set => _toDo = value; }
 
-    public ThingShowState ShowState { get => showState; set => showState = value; }
+    public ThingShowState ShowState { get => _showState; set => _showState = value; }
 
-    public IReadOnlyList<int>? PurchasedViewIndexList => purchasedViewIndexList;
+    public IReadOnlyList<int>? PurchasedViewIndexList => _purchasedViewIndexList;
 
     public bool IsListeningToTick => _tick.IsListening;
 
-    private string Key => string.Format(CultureInfo.InvariantCulture, "ToDoDataIndex{0}", thingData.index);
+    private string Key => string.Format(CultureInfo.InvariantCulture, "ToDoDataIndex{0}", _thingData.index);
 
     /// <summary>Shows the variant and records it as owned.</summary>
     public void SetViewIndex(int variant)
     {
-        viewIndex = variant;
-        purchasedViewIndexList ??= [];
-        if (!purchasedViewIndexList.Contains(variant)) purchasedViewIndexList.Add(variant);
+        _viewIndex = variant;
+        _purchasedViewIndexList ??= [];
+        if (!_purchasedViewIndexList.Contains(variant)) _purchasedViewIndexList.Add(variant);
     }
 
-    public bool IsPurchased(int variant) => purchasedViewIndexList?.Contains(variant) ?? false;
+    public bool IsPurchased(int variant) => _purchasedViewIndexList?.Contains(variant) ?? false;
 
     /// <summary>The owned variant at that position; 0 past the end or without a list.</summary>
     public int GetPurchasedAt(int position) =>
-        purchasedViewIndexList is not null && position >= 0 && position < purchasedViewIndexList.Count ? purchasedViewIndexList[position] : 0;
+        _purchasedViewIndexList is not null && position >= 0 && position < _purchasedViewIndexList.Count ? _purchasedViewIndexList[position] : 0;
 
     public void SetToDo(ToDoInfo? newToDo)
     {
-        toDo = newToDo;
+        _toDo = newToDo;
         SyncTimer();
     }
 
-    public bool IsToDo(ToDoInfo other) => ReferenceEquals(toDo, other);
+    public bool IsToDo(ToDoInfo other) => ReferenceEquals(_toDo, other);
 
     public void OnToDoChanged() => SyncTimer();
 
-    public bool IsInstalling() => toDo?.State == ToDoState.Doing;
+    public bool IsInstalling() => _toDo?.State == ToDoState.Doing;
 
-    public bool IsInstalled() => toDo?.State == ToDoState.Complete;
+    public bool IsInstalled() => _toDo?.State == ToDoState.Complete;
 
-    public void SetShowState(ThingShowState state) => showState = state;
+    public void SetShowState(ThingShowState state) => _showState = state;
 
-    public string GetKeyName() => StringUtil.GetThingAssetName(thingData.buildingIndex, thingData.floorIndex, thingData.selfIndex);
+    public string GetKeyName() => StringUtil.GetThingAssetName(_thingData.buildingIndex, _thingData.floorIndex, _thingData.selfIndex);
 
     /// <summary>The thing was dropped (its building or floor loads again or is left): its task no longer ticks here.</summary>
     public void Release() => _tick.Stop();
@@ -83,9 +83,9 @@ public sealed class ThingInfo
     public void Save()
     {
         var file = _context.SaveFile();
-        file.Save(Key, toDo?.Task.Index ?? 0);
-        file.Save(Key + "_ViewIndexKey", viewIndex);
-        file.Save(Key + "_PurchasedViewIndexListKey", purchasedViewIndexList ?? []);
+        file.Save(Key, _toDo?.Task.Index ?? 0);
+        file.Save(Key + "_ViewIndexKey", _viewIndex);
+        file.Save(Key + "_PurchasedViewIndexListKey", _purchasedViewIndexList ?? []);
     }
 
     /// <summary>
@@ -104,15 +104,15 @@ public sealed class ThingInfo
             found.Load();
         }
         SetToDo(found);
-        viewIndex = file.Load<int>(Key + "_ViewIndexKey");
+        _viewIndex = file.Load<int>(Key + "_ViewIndexKey");
         if (file.TryLoad(Key + "_PurchasedViewIndexListKey", out List<int> owned))
         {
-            purchasedViewIndexList = owned;
+            _purchasedViewIndexList = owned;
         }
         else
         {
-            purchasedViewIndexList = null;
-            SetViewIndex(viewIndex);
+            _purchasedViewIndexList = null;
+            SetViewIndex(_viewIndex);
             Save();
         }
     }
@@ -120,12 +120,12 @@ public sealed class ThingInfo
     // Only a running install moves; End takes the thing off the tick, so an ended task is not ended again.
     private void SyncTimer()
     {
-        if (toDo?.State == ToDoState.End) _tick.Stop();
-        else if (toDo?.State == ToDoState.Doing) _tick.Start();
+        if (_toDo?.State == ToDoState.End) _tick.Stop();
+        else if (_toDo?.State == ToDoState.Doing) _tick.Start();
     }
 
     private void OnTick(object? sender, TimerUpdateEventArgs args)
     {
-        if (toDo?.State == ToDoState.Doing) toDo.Tick(args.ElapsedSeconds);
+        if (_toDo?.State == ToDoState.Doing) _toDo.Tick(args.ElapsedSeconds);
     }
 }

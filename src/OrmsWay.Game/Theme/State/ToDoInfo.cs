@@ -17,60 +17,60 @@ public sealed class ToDoInfo
     public const string CharacterIconName = "TodoChar";
 
     private readonly ThemeStateContext _context;
-    private int toDoDataIndex;
-    private ToDoState state;
-    private long installSeconds;
-    private DurationTimer? timer;
-    private readonly ToDoTask task;
-    private int titleId;
-    private ItemType itemType;
-    private int floorSelfIndex;
+    private int _toDoDataIndex;
+    private ToDoState _state;
+    private long _installSeconds;
+    private DurationTimer? _timer;
+    private readonly ToDoTask _task;
+    private int _titleId;
+    private ItemType _itemType;
+    private int _floorSelfIndex;
 
     public ToDoInfo(ToDoTask task, ThemeStateContext context)
     {
         _context = context;
-        this.task = task;
-        toDoDataIndex = task.Index;
-        state = ToDoState.None;
-        installSeconds = task.InstallSec;
-        titleId = task.Title;
-        itemType = (ItemType)task.ItemType;
+        this._task = task;
+        _toDoDataIndex = task.Index;
+        _state = ToDoState.None;
+        _installSeconds = task.InstallSec;
+        _titleId = task.Title;
+        _itemType = (ItemType)task.ItemType;
     }
 
-    public ToDoState State => state;
+    public ToDoState State => _state;
 
-    public long InstallSeconds { get => installSeconds; set => installSeconds = value; }
+    public long InstallSeconds { get => _installSeconds; set => _installSeconds = value; }
 
-    public DurationTimer? Timer { get => timer; set => timer = value; }
+    public DurationTimer? Timer { get => _timer; set => _timer = value; }
 
-    public ToDoTask Task => task;
+    public ToDoTask Task => _task;
 
-    public int InstallOrder => task.InstallOrder;
+    public int InstallOrder => _task.InstallOrder;
 
-    public ItemType ItemType { get => itemType; set => itemType = value; }
+    public ItemType ItemType { get => _itemType; set => _itemType = value; }
 
-    public int ToDoDataIndex => toDoDataIndex;
+    public int ToDoDataIndex => _toDoDataIndex;
 
-    public int TitleId => titleId;
+    public int TitleId => _titleId;
 
     /// <summary>The floor design (FloorData selfIndex) that this task builds or that holds its thing; 0 until set.</summary>
-    public int FloorSelfIndex => floorSelfIndex;
+    public int FloorSelfIndex => _floorSelfIndex;
 
-    private string Prefix => string.Format(CultureInfo.InvariantCulture, "ToDo_{0}_{1}", itemType, task.Index);
+    private string Prefix => string.Format(CultureInfo.InvariantCulture, "ToDo_{0}_{1}", _itemType, _task.Index);
 
     private string Key(string format) => string.Format(CultureInfo.InvariantCulture, format, Prefix);
 
     /// <summary>Doing starts the install timer now and schedules the reminder; End takes the reminder back.</summary>
     public void UpdateState(ToDoState newState)
     {
-        state = newState;
+        _state = newState;
         if (newState == ToDoState.End)
         {
             _context.Notifications.Remove(CreateNotificationRequest());
         }
         else if (newState == ToDoState.Doing)
         {
-            timer = new DurationTimer(_context.Now(), installSeconds, _context.Now);
+            _timer = new DurationTimer(_context.Now(), _installSeconds, _context.Now);
             _context.Notifications.Send(CreateNotificationRequest());
         }
     }
@@ -81,19 +81,19 @@ public sealed class ToDoInfo
     /// </summary>
     public void Tick(float deltaSeconds)
     {
-        if (state != ToDoState.Doing || timer is null || !timer.IsDone()) return;
+        if (_state != ToDoState.Doing || _timer is null || !_timer.IsDone()) return;
         _context.Progress.EndToDoInstall(this);
-        timer.NotifyCompleted();
+        _timer.NotifyCompleted();
     }
 
     /// <summary>Seconds left on the timer; negative once over, 0 without a timer.</summary>
-    public float GetRemainingSeconds() => timer?.GetRemainingTime() ?? 0f;
+    public float GetRemainingSeconds() => _timer?.GetRemainingTime() ?? 0f;
 
     /// <summary>The speed-up: the end moves earlier (never before the start), the task is saved and its reminder moved.</summary>
     public void DecreaseTime(float seconds)
     {
-        if (timer is null) return;
-        timer.DecreaseTime(seconds);
+        if (_timer is null) return;
+        _timer.DecreaseTime(seconds);
         Save();
         var request = CreateNotificationRequest();
         _context.Notifications.Remove(request);
@@ -102,35 +102,35 @@ public sealed class ToDoInfo
 
     public void SetFloorSelfIndex(int index)
     {
-        floorSelfIndex = index;
+        _floorSelfIndex = index;
         RefreshTitle();
     }
 
     /// <summary>The title of the floor design or thing that this task installs, when it can be found.</summary>
     public void RefreshTitle()
     {
-        if (itemType == ItemType.Thing)
+        if (_itemType == ItemType.Thing)
         {
             var thing = FindThingData();
-            if (thing is not null) titleId = thing.title;
+            if (thing is not null) _titleId = thing.title;
         }
-        else if (itemType == ItemType.Floor)
+        else if (_itemType == ItemType.Floor)
         {
             var floor = FindFloorData();
-            if (floor is not null) titleId = floor.title;
+            if (floor is not null) _titleId = floor.title;
         }
     }
 
     /// <summary>The thing this task installs: by building, floor design and install order; null when not found.</summary>
-    public ThingData? FindThingData() => _context.ThingPool.GetThingData(task.BuildingIndex, floorSelfIndex, task.InstallOrder);
+    public ThingData? FindThingData() => _context.ThingPool.GetThingData(_task.BuildingIndex, _floorSelfIndex, _task.InstallOrder);
 
     /// <summary>The floor design this task builds; null until it is chosen.</summary>
-    public FloorData? FindFloorData() => _context.FloorPool.GetFloorData(task.BuildingIndex, floorSelfIndex);
+    public FloorData? FindFloorData() => _context.FloorPool.GetFloorData(_task.BuildingIndex, _floorSelfIndex);
 
     public string GetIconName()
     {
-        if (itemType == ItemType.Floor) return FloorIconName;
-        if (itemType != ItemType.Thing) return "";
+        if (_itemType == ItemType.Floor) return FloorIconName;
+        if (_itemType != ItemType.Thing) return "";
         return FindThingData()?.thingType switch
         {
             (int)ThingType.Object => ThingIconName,
@@ -140,36 +140,36 @@ public sealed class ToDoInfo
     }
 
     /// <summary>The key of the task's pooled speed-up video placement.</summary>
-    public string GetKey() => string.Format(CultureInfo.InvariantCulture, "{0}-{1}", itemType, task.Index);
+    public string GetKey() => string.Format(CultureInfo.InvariantCulture, "{0}-{1}", _itemType, _task.Index);
 
-    public bool IsTaskOf(ToDoTask other) => toDoDataIndex == other.Index;
+    public bool IsTaskOf(ToDoTask other) => _toDoDataIndex == other.Index;
 
     /// <summary>Back to the task's values, without a timer.</summary>
     public void Clear()
     {
-        toDoDataIndex = task.Index;
-        state = ToDoState.None;
-        installSeconds = task.InstallSec;
-        timer = null;
-        titleId = task.Title;
+        _toDoDataIndex = _task.Index;
+        _state = ToDoState.None;
+        _installSeconds = _task.InstallSec;
+        _timer = null;
+        _titleId = _task.Title;
     }
 
     /// <summary>The reminder of this task with the time it has left.</summary>
     public LocalNotificationRequest CreateNotificationRequest()
     {
-        int thingType = itemType == ItemType.Thing ? FindThingData()?.thingType ?? (int)ThingType.None : (int)ThingType.None;
-        return LocalNotificationRequest.ForInstall(itemType, thingType, task.Index, GetRemainingSeconds(), titleId, _context.Strings);
+        int thingType = _itemType == ItemType.Thing ? FindThingData()?.thingType ?? (int)ThingType.None : (int)ThingType.None;
+        return LocalNotificationRequest.ForInstall(_itemType, thingType, _task.Index, GetRemainingSeconds(), _titleId, _context.Strings);
     }
 
     public void Save()
     {
         var file = _context.SaveFile();
-        file.Save(Key("{0}_toDoDataIndex"), toDoDataIndex);
-        file.Save(Key("{0}_toDoDataState"), state);
-        file.Save(Key("{0}_floorDataIndex"), floorSelfIndex);
-        if (state != ToDoState.Doing || timer is null) return;
-        file.Save(Key("{0}_beginTimeStamp"), timer.StartTime);
-        file.Save(Key("{0}_endTimeStamp"), timer.EndTime);
+        file.Save(Key("{0}_toDoDataIndex"), _toDoDataIndex);
+        file.Save(Key("{0}_toDoDataState"), _state);
+        file.Save(Key("{0}_floorDataIndex"), _floorSelfIndex);
+        if (_state != ToDoState.Doing || _timer is null) return;
+        file.Save(Key("{0}_beginTimeStamp"), _timer.StartTime);
+        file.Save(Key("{0}_endTimeStamp"), _timer.EndTime);
     }
 
     /// <summary>
@@ -180,12 +180,12 @@ public sealed class ToDoInfo
     public void Load()
     {
         var file = _context.SaveFile();
-        toDoDataIndex = file.Load<int>(Key("{0}_toDoDataIndex"));
-        state = file.Load<ToDoState>(Key("{0}_toDoDataState"));
-        floorSelfIndex = file.Load<int>(Key("{0}_floorDataIndex"));
+        _toDoDataIndex = file.Load<int>(Key("{0}_toDoDataIndex"));
+        _state = file.Load<ToDoState>(Key("{0}_toDoDataState"));
+        _floorSelfIndex = file.Load<int>(Key("{0}_floorDataIndex"));
         RefreshTitle();
-        timer = null;
-        if (state != ToDoState.Doing) return;
+        _timer = null;
+        if (_state != ToDoState.Doing) return;
 
         long begin = file.Load<long>(Key("{0}_beginTimeStamp"));
         long end = file.Load<long>(Key("{0}_endTimeStamp"));
@@ -193,9 +193,9 @@ public sealed class ToDoInfo
         if (now < begin)
         {
             begin = now;
-            end = now + task.InstallSec * 1000L;
+            end = now + _task.InstallSec * 1000L;
         }
-        timer = DurationTimer.Create(new DurationTimerSaveData(begin, end, task.InstallSec), _context.Now);
+        _timer = DurationTimer.Create(new DurationTimerSaveData(begin, end, _task.InstallSec), _context.Now);
         if (GetRemainingSeconds() > 0) _context.Notifications.Send(CreateNotificationRequest());
     }
 }

@@ -16,11 +16,11 @@ public sealed class BuildingScrollRect : Component
     public const float ReferenceWidth = 1080f;
     public const float ScrollDuration = 0.5f;
 
-    private ScrollRect? scrollRect;
-    private Vector2 baseSize = new(ReferenceWidth, ReferenceHeight);
-    private float savedPosition;
+    private ScrollRect? _scrollRect;
+    private Vector2 _baseSize = new(ReferenceWidth, ReferenceHeight);
+    private float _savedPosition;
 
-    public ScrollRect ScrollView => scrollRect ??= GetComponent<ScrollRect>()!;
+    public ScrollRect ScrollView => _scrollRect ??= GetComponent<ScrollRect>()!;
 
     public RectTransform Content => ScrollView.Content!;
 
@@ -34,21 +34,21 @@ public sealed class BuildingScrollRect : Component
 
     protected override void Awake()
     {
-        scrollRect = GetComponent<ScrollRect>();
-        if (scrollRect?.Content is { } content)
+        _scrollRect = GetComponent<ScrollRect>();
+        if (_scrollRect?.Content is { } content)
         {
-            baseSize = new Vector2(content.SizeDelta.X, ViewHeight(scrollRect));
-            content.SizeDelta = baseSize;
+            _baseSize = new Vector2(content.SizeDelta.X, ViewHeight(_scrollRect));
+            content.SizeDelta = _baseSize;
         }
     }
 
     /// <summary>A resized window changes the viewport: the content grows with it, so the street stays at the bottom.</summary>
     protected override void Update()
     {
-        if (scrollRect?.Content is null) return;
-        var height = ViewHeight(scrollRect);
-        if (MathF.Abs(height - baseSize.Y) < 0.5f) return;
-        baseSize = new Vector2(baseSize.X, height);
+        if (_scrollRect?.Content is null) return;
+        var height = ViewHeight(_scrollRect);
+        if (MathF.Abs(height - _baseSize.Y) < 0.5f) return;
+        _baseSize = new Vector2(_baseSize.X, height);
         RefreshContentSize();
     }
 
@@ -69,7 +69,7 @@ public sealed class BuildingScrollRect : Component
 
     /// <summary>The greater of the screen's height and 1920 + floors x 414.</summary>
     public void SetContentHeight(int floors) =>
-        Content.SizeDelta = new Vector2(Content.SizeDelta.X, ContentHeightFor(floors, baseSize.Y));
+        Content.SizeDelta = new Vector2(Content.SizeDelta.X, ContentHeightFor(floors, _baseSize.Y));
 
     public static float ContentHeightFor(int floors, float baseHeight) => Math.Max(baseHeight, ReferenceHeight + floors * Floor.Height);
 
@@ -93,7 +93,7 @@ public sealed class BuildingScrollRect : Component
 
     public void ZoomOut(float screenWidth, float screenHeight)
     {
-        savedPosition = VerticalPosition;
+        _savedPosition = VerticalPosition;
         VerticalPosition = 1f;
         var s = FitScale(screenWidth, screenHeight, ContentHeight);
         Content.LocalScale = new Vector3(s, s, s);
@@ -102,6 +102,6 @@ public sealed class BuildingScrollRect : Component
     public void ZoomReset()
     {
         Content.LocalScale = Vector3.One;
-        VerticalPosition = savedPosition;
+        VerticalPosition = _savedPosition;
     }
 }

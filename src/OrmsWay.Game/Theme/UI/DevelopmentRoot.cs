@@ -36,14 +36,14 @@ public sealed class DevelopmentRoot : Component
     public Text? timeLabel;
     public GeniePlane? geniePlane;
 
-    private FloorInfo? boundFloor;
-    private int shownSeconds = int.MinValue;
+    private FloorInfo? _boundFloor;
+    private int _shownSeconds = int.MinValue;
 
     public Vector2 Position => GameObject.RectTransform!.AnchoredPosition;
 
     public bool IsShown => GameObject.ActiveSelf;
 
-    public FloorInfo? BoundFloor => boundFloor;
+    public FloorInfo? BoundFloor => _boundFloor;
 
     /// <summary>Where a tap on a marker under construction leads.</summary>
     public Action? OpenToDoList { get; set; }
@@ -99,7 +99,7 @@ public sealed class DevelopmentRoot : Component
 
     public void ResetDisplay()
     {
-        boundFloor = null;
+        _boundFloor = null;
         geniePlane?.Hide();
         GameObject.SetActive(true);
         installFloorGroup?.SetActive(false);
@@ -133,7 +133,7 @@ public sealed class DevelopmentRoot : Component
             signDisplayTitle.Value = LocalizedString.Get(design.title);
         if (floorHeightLabel is not null)
         {
-            int number = boundFloor?.FloorNumber ?? (ThemeViews.Progress?.CurrentBuilding?.GetFloorCount() ?? 0) + 1;
+            int number = _boundFloor?.FloorNumber ?? (ThemeViews.Progress?.CurrentBuilding?.GetFloorCount() ?? 0) + 1;
             floorHeightLabel.Value = string.Format(CultureInfo.InvariantCulture, "{0}F", number);
         }
     }
@@ -148,7 +148,7 @@ public sealed class DevelopmentRoot : Component
 
     private void Bind(FloorInfo floor)
     {
-        boundFloor = floor;
+        _boundFloor = floor;
         installFloorGroup?.SetActive(true);
         ShowFloorSign(floor.FloorData);
         if (floor.ToDo is { } toDo)
@@ -164,14 +164,14 @@ public sealed class DevelopmentRoot : Component
 
     public void OnToDoChanged(ToDoInfo toDo)
     {
-        if (toDo.ItemType == ItemType.Floor && ReferenceEquals(boundFloor?.ToDo, toDo))
+        if (toDo.ItemType == ItemType.Floor && ReferenceEquals(_boundFloor?.ToDo, toDo))
             UpdateToDoState(toDo);
     }
 
     /// <summary>Doing: the bar and the time left; End: a full bar and the finished text; the board takes taps while either lasts.</summary>
     public void UpdateToDoState(ToDoInfo toDo)
     {
-        shownSeconds = int.MinValue;
+        _shownSeconds = int.MinValue;
         switch (toDo.State)
         {
             case ToDoState.Doing:
@@ -199,15 +199,15 @@ public sealed class DevelopmentRoot : Component
 
     public void RefreshLanguage()
     {
-        if (boundFloor?.ToDo is { State: ToDoState.End } && timeLabel is not null)
+        if (_boundFloor?.ToDo is { State: ToDoState.End } && timeLabel is not null)
             timeLabel.Value = LocalizedString.Get(FinishedTextId);
-        if (boundFloor is not null && signDisplayTitle is not null)
-            signDisplayTitle.Value = LocalizedString.Get(boundFloor.FloorData.title);
+        if (_boundFloor is not null && signDisplayTitle is not null)
+            signDisplayTitle.Value = LocalizedString.Get(_boundFloor.FloorData.title);
     }
 
     public void OnClickRoot()
     {
-        if (boundFloor?.ToDo?.State is not (ToDoState.Begin or ToDoState.Doing or ToDoState.End) || IsBusy())
+        if (_boundFloor?.ToDo?.State is not (ToDoState.Begin or ToDoState.Doing or ToDoState.End) || IsBusy())
             return;
         OpenToDoList?.Invoke();
     }
@@ -215,19 +215,19 @@ public sealed class DevelopmentRoot : Component
     // The time left is rewritten only when its whole second changes, so a marker at rest draws nothing new.
     protected override void Update()
     {
-        if (boundFloor?.ToDo is { State: ToDoState.Doing })
+        if (_boundFloor?.ToDo is { State: ToDoState.Doing })
             RefreshProgress();
     }
 
     private void RefreshProgress()
     {
-        if (boundFloor?.ToDo is not { Timer: { } timer })
+        if (_boundFloor?.ToDo is not { Timer: { } timer })
             return;
         float left = Math.Max(0f, timer.GetRemainingTime());
         int seconds = (int)MathF.Ceiling(left);
-        if (seconds == shownSeconds)
+        if (seconds == _shownSeconds)
             return;
-        shownSeconds = seconds;
+        _shownSeconds = seconds;
         SetFill(timer.Duration <= 0f ? 1f : 1f - left / timer.Duration);
         if (timeLabel is not null)
             timeLabel.Value = StringUtil.FormatTime(seconds, TimeFormatStyle.Delimiter);

@@ -26,7 +26,7 @@ public sealed class InstallCompleteFloorEffect : Component
     {
         var canvas = GetComponent<Canvas>() ?? GameObject.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
-        canvas.SortingOrder = Floor.SortingOrderOf(floorNumber) + Floor.SORTING_ORDER_INTERVAL - 1;
+        canvas.SortingOrder = Floor.SortingOrderOf(floorNumber) + Floor.SORTINGORDERINTERVAL - 1;
         GameObject.RectTransform!.AnchoredPosition = floorPosition;
         GameObject.SetActive(true);
         StartCoroutine(Glow());

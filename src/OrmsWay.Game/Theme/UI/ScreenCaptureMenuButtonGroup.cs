@@ -10,10 +10,10 @@ public sealed class ScreenCaptureMenuButtonGroup : Component
 
     public RectTransform? fullShotButton;
 
-    private float fullShotX;
+    private float _fullShotX;
     private bool _awake;
 
-    public float FullShotX => fullShotX;
+    public float FullShotX => _fullShotX;
 
     protected override void Awake() => TakePlace();
 
@@ -22,7 +22,7 @@ public sealed class ScreenCaptureMenuButtonGroup : Component
         if (_awake || fullShotButton is null)
             return;
         _awake = true;
-        fullShotX = fullShotButton.AnchoredPosition.X;
+        _fullShotX = fullShotButton.AnchoredPosition.X;
         fullShotButton.GameObject.SetActive(false);
     }
 
@@ -42,7 +42,7 @@ public sealed class ScreenCaptureMenuButtonGroup : Component
             return;
         fullShotButton.KillTweens();
         fullShotButton.GameObject.SetActive(true);
-        fullShotButton.AnchoredMoveXTo(fullShotX, SlideDuration).SetTarget(fullShotButton);
+        fullShotButton.AnchoredMoveXTo(_fullShotX, SlideDuration).SetTarget(fullShotButton);
     }
 
     public void HideFullShotButton()

@@ -16,7 +16,7 @@ public sealed class SolitaireEntranceButton : Component
 
     public Text? floorLabel;
 
-    private bool observing;
+    private bool _observing;
 
     /// <summary>What entering does: the theme controller's solitaire entrance.</summary>
     public Action? OnEnter { get; set; }
@@ -25,11 +25,11 @@ public sealed class SolitaireEntranceButton : Component
 
     protected override void OnEnable()
     {
-        if (observing)
+        if (_observing)
             return;
         NotificationCenter.AddObserver(OpenSolitaireEnterReady, OnOpenEnterReady);
         NotificationCenter.AddObserver(RawFloor.UpdateCurrentFloorHeight, OnFloorChanged);
-        observing = true;
+        _observing = true;
     }
 
     protected override void OnDisable() => StopObserving();
@@ -38,9 +38,9 @@ public sealed class SolitaireEntranceButton : Component
 
     private void StopObserving()
     {
-        if (!observing)
+        if (!_observing)
             return;
-        observing = false;
+        _observing = false;
         if (GameContextHolder.GetInstance() is null)
             return;
         NotificationCenter.RemoveObserver(OpenSolitaireEnterReady, OnOpenEnterReady);

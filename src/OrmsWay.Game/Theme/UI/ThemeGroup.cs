@@ -24,20 +24,20 @@ public sealed class ThemeGroup : Component, ICaptureThemeGroup
 
     public BuildingScrollRect? scrollRect;
 
-    private Building? building;
-    private RectTransform? rect;
-    private readonly Vector2 restPosition = Vector2.Zero;
+    private Building? _building;
+    private RectTransform? _rect;
+    private readonly Vector2 _restPosition = Vector2.Zero;
 
     /// <summary>Called at the start and the end of the entrance slide (the theme controller's entrance hooks).</summary>
     public Action? EntranceBegan { get; set; }
 
     public Action? EntranceEnded { get; set; }
 
-    public Building? Building => building;
+    public Building? Building => _building;
 
-    public RectTransform Rect => rect ??= GameObject.RectTransform!;
+    public RectTransform Rect => _rect ??= GameObject.RectTransform!;
 
-    protected override void Awake() => rect = GameObject.RectTransform;
+    protected override void Awake() => _rect = GameObject.RectTransform;
 
     protected override void Start() => Rect.AnchoredPosition = StartPosition;
 
@@ -50,8 +50,8 @@ public sealed class ThemeGroup : Component, ICaptureThemeGroup
         if (scrollRect is null || ThemeViews.Buildings is not { } pool)
             return;
         pool.AttachAll(scrollRect.Content);
-        building = pool.GetObject(BuildingPool.Building)?.GetComponent<Building>();
-        building?.Init();
+        _building = pool.GetObject(BuildingPool.Building)?.GetComponent<Building>();
+        _building?.Init();
         scrollRect.FitToBuilding();
     }
 
@@ -64,13 +64,13 @@ public sealed class ThemeGroup : Component, ICaptureThemeGroup
         LockInput(true);
         Rect.KillTweens();
         Rect.AnchoredPosition = StartPosition;
-        Rect.AnchoredMoveTo(restPosition, SlideDuration).SetTarget(Rect).OnComplete(OnEntranceEnd);
+        Rect.AnchoredMoveTo(_restPosition, SlideDuration).SetTarget(Rect).OnComplete(OnEntranceEnd);
     }
 
     private void OnEntranceEnd()
     {
         LockInput(false);
-        building?.RestartBalloonTexts();
+        _building?.RestartBalloonTexts();
         EntranceEnded?.Invoke();
     }
 
@@ -89,18 +89,18 @@ public sealed class ThemeGroup : Component, ICaptureThemeGroup
 
     public void CompleteToDo(ToDoInfo toDo)
     {
-        building?.CompleteToDo(toDo);
+        _building?.CompleteToDo(toDo);
         if (toDo.ItemType == ItemType.Floor)
             scrollRect?.RefreshContentSize();
     }
 
-    public void OnToDoChanged(ToDoInfo toDo) => building?.OnToDoChanged(toDo);
+    public void OnToDoChanged(ToDoInfo toDo) => _building?.OnToDoChanged(toDo);
 
-    public void AddThing() => building?.AddThing();
+    public void AddThing() => _building?.AddThing();
 
-    public void EnterCaptureMode() => building?.EnterCaptureMode();
+    public void EnterCaptureMode() => _building?.EnterCaptureMode();
 
-    public void ExitCaptureMode() => building?.ExitCaptureMode();
+    public void ExitCaptureMode() => _building?.ExitCaptureMode();
 
     /// <summary>For a full shot: the whole building fitted into the screen, scrolled to the top.</summary>
     public void ZoomOut()
@@ -114,8 +114,8 @@ public sealed class ThemeGroup : Component, ICaptureThemeGroup
     public void Release()
     {
         Rect.KillTweens();
-        building?.Release();
-        building = null;
+        _building?.Release();
+        _building = null;
     }
 
     private static void LockInput(bool on) => GameContextHolder.GetInstance()?.WindowController.LockInput(on);

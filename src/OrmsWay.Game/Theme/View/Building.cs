@@ -30,10 +30,10 @@ public sealed class Building : Component
     /// <summary>How many balloons the building preloads into the pool.</summary>
     public const int PreloadedBalloons = 5;
 
-    private readonly Dictionary<int, BalloonTextController> balloonControllers = [];
+    private readonly Dictionary<int, BalloonTextController> _balloonControllers = [];
 
     /// <summary>The balloon scheduler of each installed floor, by floor number.</summary>
-    public IReadOnlyDictionary<int, BalloonTextController> BalloonControllers => balloonControllers;
+    public IReadOnlyDictionary<int, BalloonTextController> BalloonControllers => _balloonControllers;
 
     /// <summary>Binds the views to the current building's state.</summary>
     public void Init()
@@ -61,10 +61,10 @@ public sealed class Building : Component
                 state.ThingPool.Root);
         for (var k = 1; k <= building.GetCompletedFloorCount(); k++)
         {
-            if (balloonControllers.ContainsKey(k))
+            if (_balloonControllers.ContainsKey(k))
                 continue;
             var controller = new BalloonTextController(state, Host.Random);
-            balloonControllers[k] = controller;
+            _balloonControllers[k] = controller;
             controller.Init(state.BuildingPool.GetShowScript(building.BuildingData.index, k));
         }
     }
@@ -75,27 +75,27 @@ public sealed class Building : Component
     /// </summary>
     public void ReleaseBalloonControllers()
     {
-        foreach (var controller in balloonControllers.Values)
+        foreach (var controller in _balloonControllers.Values)
             controller.Release();
-        balloonControllers.Clear();
+        _balloonControllers.Clear();
     }
 
     /// <summary>The screen's entrance has ended: every floor's scheduler starts again.</summary>
     public void RestartBalloonTexts()
     {
-        foreach (var controller in balloonControllers.Values)
+        foreach (var controller in _balloonControllers.Values)
             controller.Restart();
     }
 
     public void StartBalloonTextOnFloor(int floorNumber)
     {
-        if (balloonControllers.TryGetValue(floorNumber, out var controller))
+        if (_balloonControllers.TryGetValue(floorNumber, out var controller))
             controller.StartIfIdle();
     }
 
     /// <summary>The sorting order for the next balloon of a floor: above the floor's things, one up for each balloon shown.</summary>
     public int NextBalloonSortingOrder(int floorNumber) =>
-        floorNumber * 500 + 1001 + (balloonControllers.TryGetValue(floorNumber, out var controller) ? controller.NextSortingCount() : 0);
+        floorNumber * 500 + 1001 + (_balloonControllers.TryGetValue(floorNumber, out var controller) ? controller.NextSortingCount() : 0);
 
     /// <summary>Every begun floor whose own install is complete is shown by its floor view; floors under construction get none.</summary>
     public void InitFloors()

@@ -15,28 +15,28 @@ namespace OrmsWay.Game.Theme.View;
 /// </summary>
 public sealed class Floor : Component
 {
-    public const int SORTING_ORDER_INTERVAL = 500;
-    public const int FIRST_FLOOR_SORTING_ORDER = 1500;
+    public const int SORTINGORDERINTERVAL = 500;
+    public const int FIRSTFLOORSORTINGORDER = 1500;
     public const float Height = 414f;
 
     public SelectFloorIndicatorGroup? selectFloorIndicator;
 
-    private FloorInfo? floorInfo;
-    private GameObject? floorObject;
-    private int floorNumber;
-    private bool observing;
+    private FloorInfo? _floorInfo;
+    private GameObject? _floorObject;
+    private int _floorNumber;
+    private bool _observing;
 
     public Vector2 Position { get; private set; }
 
-    public FloorInfo? FloorInfo => floorInfo;
+    public FloorInfo? FloorInfo => _floorInfo;
 
-    public GameObject? FloorObject => floorObject;
+    public GameObject? FloorObject => _floorObject;
 
-    public RawFloor? RawFloor => floorObject?.GetComponent<RawFloor>();
+    public RawFloor? RawFloor => _floorObject?.GetComponent<RawFloor>();
 
-    public int FloorNumber => floorNumber;
+    public int FloorNumber => _floorNumber;
 
-    public static int SortingOrderOf(int floorNumber) => 1000 + SORTING_ORDER_INTERVAL * floorNumber;
+    public static int SortingOrderOf(int floorNumber) => 1000 + SORTINGORDERINTERVAL * floorNumber;
 
     protected override void Awake()
     {
@@ -46,10 +46,10 @@ public sealed class Floor : Component
 
     protected override void OnEnable()
     {
-        if (observing)
+        if (_observing)
             return;
         NotificationCenter.AddObserver(RawFloor.UpdateCurrentFloorHeight, OnFloorSelected);
-        observing = true;
+        _observing = true;
     }
 
     protected override void OnDisable() => StopObserving();
@@ -58,14 +58,14 @@ public sealed class Floor : Component
 
     private void StopObserving()
     {
-        if (!observing)
+        if (!_observing)
             return;
-        observing = false;
+        _observing = false;
         if (GameContextHolder.GetInstance() is not null)
             NotificationCenter.RemoveObserver(RawFloor.UpdateCurrentFloorHeight, OnFloorSelected);
     }
 
-    public bool IsObserving => observing;
+    public bool IsObserving => _observing;
 
     private void OnFloorSelected(NotiArgs _) => RefreshSelection();
 
@@ -73,8 +73,8 @@ public sealed class Floor : Component
     public void Init(FloorInfo floor, int number)
     {
         SetSortingOrder(number);
-        floorInfo = floor;
-        floorNumber = number;
+        _floorInfo = floor;
+        _floorNumber = number;
         floor.SetFloorNumber(number);
         Setup();
         RefreshSelection();
@@ -83,16 +83,16 @@ public sealed class Floor : Component
     /// <summary>Attaches the design's floor object once its install has begun, and places the things of a finished floor.</summary>
     public void Setup()
     {
-        if (floorInfo is null)
+        if (_floorInfo is null)
             return;
-        var state = floorInfo.ToDo?.State ?? ToDoState.None;
+        var state = _floorInfo.ToDo?.State ?? ToDoState.None;
         if (state is < ToDoState.Begin or > ToDoState.Complete)
             return;
-        var building = ThemeViews.Progress?.CurrentBuildingIndex ?? floorInfo.FloorData.buildingIndex;
-        if (ThemeViews.Floors?.GetFloorObject(FloorPool.GetFloorObjectName(building, floorInfo.FloorData.selfIndex)) is not { } obj)
+        var building = ThemeViews.Progress?.CurrentBuildingIndex ?? _floorInfo.FloorData.buildingIndex;
+        if (ThemeViews.Floors?.GetFloorObject(FloorPool.GetFloorObjectName(building, _floorInfo.FloorData.selfIndex)) is not { } obj)
             return;
         AttachFloorObject(obj);
-        RawFloor?.Bind(floorInfo);
+        RawFloor?.Bind(_floorInfo);
         if (state == ToDoState.Complete)
             PlaceThings();
     }
@@ -100,7 +100,7 @@ public sealed class Floor : Component
     public void AttachFloorObject(GameObject obj)
     {
         GameObject.SetActive(true);
-        floorObject = obj;
+        _floorObject = obj;
         obj.Transform.SetParent(Transform, false);
         obj.Transform.SetAsFirstSibling();
         obj.SetActive(true);
@@ -113,7 +113,7 @@ public sealed class Floor : Component
 
     public void PlaceThings()
     {
-        if (floorInfo?.Things is not { } things || RawFloor is not { } raw)
+        if (_floorInfo?.Things is not { } things || RawFloor is not { } raw)
             return;
         foreach (var thing in things)
             raw.PlaceThing(thing);
@@ -131,13 +131,13 @@ public sealed class Floor : Component
     {
         if (GetComponent<Canvas>() is null)
             SetSortingOrder(number);
-        floorInfo = floor;
-        floorNumber = number;
+        _floorInfo = floor;
+        _floorNumber = number;
         floor.SetFloorNumber(number);
         var building = ThemeViews.Progress?.CurrentBuildingIndex ?? floor.FloorData.buildingIndex;
-        if (floorObject is not null)
-            ThemeViews.Floors?.ReturnFloorObject(floorObject);
-        floorObject = null;
+        if (_floorObject is not null)
+            ThemeViews.Floors?.ReturnFloorObject(_floorObject);
+        _floorObject = null;
         if (ThemeViews.Floors?.GetFloorObject(FloorPool.GetFloorObjectName(building, floor.FloorData.selfIndex)) is { } obj)
             AttachFloorObject(obj);
         RawFloor?.Bind(floor);
@@ -147,9 +147,9 @@ public sealed class Floor : Component
     public void Release()
     {
         RawFloor?.Release();
-        if (floorObject is not null)
-            ThemeViews.Floors?.ReturnFloorObject(floorObject);
-        floorObject = null;
+        if (_floorObject is not null)
+            ThemeViews.Floors?.ReturnFloorObject(_floorObject);
+        _floorObject = null;
     }
 
     public void OnToDoChanged(ToDoInfo toDo)
@@ -176,7 +176,7 @@ public sealed class Floor : Component
     public void RefreshSelection()
     {
         var selected = ThemeViews.Progress?.SelectedFloor ?? 0;
-        var isSelected = floorInfo is not null && selected == floorNumber;
+        var isSelected = _floorInfo is not null && selected == _floorNumber;
         selectFloorIndicator?.SetVisible(isSelected);
         bool floorTutorialDone = ThemeViews.Controller?.Tutorials.IsCompleted(SelectedFloorTutorial) ?? true;
         selectFloorIndicator?.SetTutorialRangeVisible(isSelected && !floorTutorialDone);

@@ -17,8 +17,8 @@ public sealed class InstallThingGroup : Component
     public GameObject? finishedIcon;
     public Text? timeLabel;
 
-    private ToDoInfo? toDo;
-    private int shownSeconds = int.MinValue;
+    private ToDoInfo? _toDo;
+    private int _shownSeconds = int.MinValue;
 
     public bool IsShown => GameObject.ActiveSelf;
 
@@ -26,8 +26,8 @@ public sealed class InstallThingGroup : Component
 
     public void Show(ToDoInfo running)
     {
-        toDo = running;
-        shownSeconds = int.MinValue;
+        _toDo = running;
+        _shownSeconds = int.MinValue;
         GameObject.SetActive(true);
         lockIcon?.SetActive(true);
         finishedIcon?.SetActive(false);
@@ -36,7 +36,7 @@ public sealed class InstallThingGroup : Component
 
     public void ShowFinished()
     {
-        toDo = null;
+        _toDo = null;
         GameObject.SetActive(true);
         lockIcon?.SetActive(false);
         finishedIcon?.SetActive(true);
@@ -46,24 +46,24 @@ public sealed class InstallThingGroup : Component
 
     public void Hide()
     {
-        toDo = null;
+        _toDo = null;
         GameObject.SetActive(false);
     }
 
     protected override void Update()
     {
-        if (toDo is { State: ToDoState.Doing })
+        if (_toDo is { State: ToDoState.Doing })
             Refresh();
     }
 
     private void Refresh()
     {
-        if (toDo?.Timer is not { } timer || timeLabel is null)
+        if (_toDo?.Timer is not { } timer || timeLabel is null)
             return;
         int seconds = (int)MathF.Ceiling(Math.Max(0f, timer.GetRemainingTime()));
-        if (seconds == shownSeconds)
+        if (seconds == _shownSeconds)
             return;
-        shownSeconds = seconds;
+        _shownSeconds = seconds;
         timeLabel.Value = StringUtil.FormatTime(seconds, TimeFormatStyle.Delimiter);
     }
 }

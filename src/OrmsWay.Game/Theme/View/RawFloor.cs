@@ -21,11 +21,11 @@ public sealed class RawFloor : Component, IPointerDownHandler, IPointerClickHand
     public Thing[] thingArray = [];
     public RectTransform[] etcArray = [];
 
-    private FloorInfo? floorInfo;
-    private bool pressed;
-    private Vector3 pressPosition;
+    private FloorInfo? _floorInfo;
+    private bool _pressed;
+    private Vector3 _pressPosition;
 
-    public FloorInfo? FloorInfo => floorInfo;
+    public FloorInfo? FloorInfo => _floorInfo;
 
     protected override void Awake()
     {
@@ -42,7 +42,7 @@ public sealed class RawFloor : Component, IPointerDownHandler, IPointerClickHand
     /// <summary>Keeps the floor state, numbers the slots and sorts the decorations.</summary>
     public void Bind(FloorInfo floor)
     {
-        floorInfo = floor;
+        _floorInfo = floor;
         foreach (var thing in thingArray)
             thing?.SetFloor(floor.FloorNumber);
         SortExtras(floor.FloorNumber);
@@ -100,7 +100,7 @@ public sealed class RawFloor : Component, IPointerDownHandler, IPointerClickHand
     /// <summary>The thing last added to the bound floor.</summary>
     public void AddThing()
     {
-        if (floorInfo?.Things is { Count: > 0 } things)
+        if (_floorInfo?.Things is { Count: > 0 } things)
             PlaceThing(things[^1]);
     }
 
@@ -124,8 +124,8 @@ public sealed class RawFloor : Component, IPointerDownHandler, IPointerClickHand
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        pressed = true;
-        pressPosition = new Vector3(eventData.Position, 0f);
+        _pressed = true;
+        _pressPosition = new Vector3(eventData.Position, 0f);
     }
 
     public void OnPointerClick(PointerEventData eventData) => Tap(new Vector3(eventData.Position, 0f));
@@ -133,16 +133,16 @@ public sealed class RawFloor : Component, IPointerDownHandler, IPointerClickHand
     /// <summary>A release over the floor: selects it when the pointer stayed within the tolerance and the screen is free.</summary>
     public void Tap(Vector3 releasePosition)
     {
-        if (!pressed || floorInfo is null)
+        if (!_pressed || _floorInfo is null)
             return;
-        if (Vector3.Distance(releasePosition, pressPosition) > TapTolerance)
+        if (Vector3.Distance(releasePosition, _pressPosition) > TapTolerance)
             return;
         if (GameContextHolder.GetInstance() is not null && AppUtil.IsBusyOrReplacing())
             return;
         var progress = ThemeViews.Progress;
-        if (progress is null || progress.SelectedFloor == floorInfo.FloorNumber)
+        if (progress is null || progress.SelectedFloor == _floorInfo.FloorNumber)
             return;
-        progress.SelectFloor(floorInfo.FloorNumber);
+        progress.SelectFloor(_floorInfo.FloorNumber);
         NotificationCenter.PostNotification(UpdateCurrentFloorHeight);
     }
 }

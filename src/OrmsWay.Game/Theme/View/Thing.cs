@@ -29,87 +29,87 @@ public sealed class Thing : Component
     /// <summary>The tag over the thing while it installs; may be absent.</summary>
     public InstallThingGroup? installTag;
 
-    private RectTransform? rectTransform;
-    private ThingInfo? thingInfo;
-    private int floorNumber = int.MinValue;
-    private GameObject? previewObject;
-    private GameObject? shownObject;
-    private ThingController? controller;
-    private bool sortsByDepth;
+    private RectTransform? _rectTransform;
+    private ThingInfo? _thingInfo;
+    private int _floorNumber = int.MinValue;
+    private GameObject? _previewObject;
+    private GameObject? _shownObject;
+    private ThingController? _controller;
+    private bool _sortsByDepth;
 
-    public ThingInfo? ThingInfo => thingInfo;
+    public ThingInfo? ThingInfo => _thingInfo;
 
-    public int FloorNumber => floorNumber;
+    public int FloorNumber => _floorNumber;
 
-    public GameObject? PreviewObject => previewObject;
+    public GameObject? PreviewObject => _previewObject;
 
-    public GameObject? ShownObject => shownObject;
+    public GameObject? ShownObject => _shownObject;
 
-    public ThingController? Controller => controller;
+    public ThingController? Controller => _controller;
 
     /// <summary>Where a tap on an installing thing leads: the ToDo list of the theme controller.</summary>
     public Action? OpenToDoList { get; set; } = () => ThemeViews.Controller?.ShowToDoList();
 
-    private RectTransform Rect => rectTransform ??= GameObject.RectTransform!;
+    private RectTransform Rect => _rectTransform ??= GameObject.RectTransform!;
 
     private static ThingPool? Pool => ThemeViews.Things;
 
-    protected override void Awake() => rectTransform = GameObject.RectTransform;
+    protected override void Awake() => _rectTransform = GameObject.RectTransform;
 
-    private bool observing;
+    private bool _observing;
 
     protected override void OnEnable()
     {
-        if (observing || GameContextHolder.GetInstance() is null)
+        if (_observing || GameContextHolder.GetInstance() is null)
             return;
         NotificationCenter.AddObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
         NotificationCenter.AddObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
         NotificationCenter.AddObserver(BalloonTextController.ShowWaitingNotification, OnShowBalloonTextWaiting);
         NotificationCenter.AddObserver(ReplaceThingModeController.PauseBalloonText, OnPauseBalloonText);
-        observing = true;
+        _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (observing && GameContextHolder.GetInstance() is not null)
+        if (_observing && GameContextHolder.GetInstance() is not null)
         {
             NotificationCenter.RemoveObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
             NotificationCenter.RemoveObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
             NotificationCenter.RemoveObserver(BalloonTextController.ShowWaitingNotification, OnShowBalloonTextWaiting);
             NotificationCenter.RemoveObserver(ReplaceThingModeController.PauseBalloonText, OnPauseBalloonText);
         }
-        observing = false;
-        controller?.StopBlink();
+        _observing = false;
+        _controller?.StopBlink();
     }
 
     private bool IsEdited() =>
-        thingInfo is { } thing && ThemeViews.Controller?.ReplaceMode?.GetEditedThing() is { } edited
+        _thingInfo is { } thing && ThemeViews.Controller?.ReplaceMode?.GetEditedThing() is { } edited
         && edited.ThingData.buildingIndex == thing.ThingData.buildingIndex && edited.ThingData.floorIndex == thing.ThingData.floorIndex
         && edited.ThingData.index == thing.ThingData.index;
 
     // The edited thing pulses while its window is open; the others stay still.
     private void OnBeginEdit(NotiArgs _)
     {
-        if (thingInfo?.IsInstalled() != true)
+        if (_thingInfo?.IsInstalled() != true)
             return;
         if (IsEdited())
-            controller?.StartBlink();
+            _controller?.StartBlink();
         else
-            controller?.StopBlink();
+            _controller?.StopBlink();
     }
 
     private void OnEndEdit(NotiArgs _)
     {
-        if (thingInfo?.IsInstalled() == true)
-            controller?.StopBlink();
+        if (_thingInfo?.IsInstalled() == true)
+            _controller?.StopBlink();
     }
 
-    public void SetFloor(int number) => floorNumber = number;
+    public void SetFloor(int number) => _floorNumber = number;
 
     /// <summary>Binds a floor thing and shows it as its install task stands.</summary>
     public void Init(ThingInfo thing)
     {
-        thingInfo = thing;
+        _thingInfo = thing;
         ReturnObjects();
         ShowByState();
     }
@@ -117,14 +117,14 @@ public sealed class Thing : Component
     /// <summary>A waiting-room character: its saved variant, placed and sorted, without tap actions.</summary>
     public void ShowWaitingRoomThing(ThingInfo thing)
     {
-        thingInfo = thing;
+        _thingInfo = thing;
         ReturnObjects();
         if (TakeObject(thing.ThingData, thing.ViewIndex) is not { } obj)
             return;
-        shownObject = obj;
-        ThingDepth.Apply(obj, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
-        sortsByDepth = true;
-        controller?.SetBrightness(1f);
+        _shownObject = obj;
+        ThingDepth.Apply(obj, ThingDepth.Clamped(Rect.AnchoredPosition, _floorNumber));
+        _sortsByDepth = true;
+        _controller?.SetBrightness(1f);
     }
 
     public void Release()
@@ -132,22 +132,22 @@ public sealed class Thing : Component
         ReleaseBalloon();
         ReturnObjects();
         installTag?.Hide();
-        thingInfo = null;
+        _thingInfo = null;
     }
 
     /// <summary>The preview and the shown object go back to the pool.</summary>
     public void ReturnObjects()
     {
-        if (previewObject is not null)
-            Pool?.ReturnObject(previewObject);
-        if (shownObject is not null)
-            Pool?.ReturnObject(shownObject);
-        controller?.SetTapActions(null, null);
-        controller?.StopBlink();
-        previewObject = null;
-        shownObject = null;
-        controller = null;
-        sortsByDepth = false;
+        if (_previewObject is not null)
+            Pool?.ReturnObject(_previewObject);
+        if (_shownObject is not null)
+            Pool?.ReturnObject(_shownObject);
+        _controller?.SetTapActions(null, null);
+        _controller?.StopBlink();
+        _previewObject = null;
+        _shownObject = null;
+        _controller = null;
+        _sortsByDepth = false;
     }
 
     /// <summary>
@@ -156,48 +156,48 @@ public sealed class Thing : Component
     /// </summary>
     private void SetTapActionsByType()
     {
-        Action? tap = thingInfo?.Kind switch
+        Action? tap = _thingInfo?.Kind switch
         {
             ThingType.Character => CharacterTap,
-            ThingType.Object when thingInfo is not null && (ThemeViews.Controller?.IsThingHiddenItem(thingInfo) ?? false) => HiddenItemTap,
+            ThingType.Object when _thingInfo is not null && (ThemeViews.Controller?.IsThingHiddenItem(_thingInfo) ?? false) => HiddenItemTap,
             _ => null,
         };
-        controller?.SetTapActions(tap, ReplaceTap);
+        _controller?.SetTapActions(tap, ReplaceTap);
     }
 
     /// <summary>A tap on an object that hides an item; once the item is found the object stops answering taps.</summary>
     public void HiddenItemTap()
     {
-        if (installAnimating || thingInfo is null || ThemeViews.Controller is not { } theme)
+        if (_installAnimating || _thingInfo is null || ThemeViews.Controller is not { } theme)
             return;
-        if (theme.ReportThingTouch(thingInfo))
-            controller?.SetTapActions(null, ReplaceTap);
+        if (theme.ReportThingTouch(_thingInfo))
+            _controller?.SetTapActions(null, ReplaceTap);
     }
 
     /// <summary>A tap on a character: outside the replace-thing mode the touch counts for the hidden items.</summary>
     public void CharacterTap()
     {
-        if (installAnimating || thingInfo is null || ThemeViews.Controller is not { } theme || (theme.ReplaceMode?.IsActive() ?? false))
+        if (_installAnimating || _thingInfo is null || ThemeViews.Controller is not { } theme || (theme.ReplaceMode?.IsActive() ?? false))
             return;
-        if (thingInfo.ShowState != ThingShowState.Show)
+        if (_thingInfo.ShowState != ThingShowState.Show)
         {
-            thingInfo.ShowState = ThingShowState.Show;
-            if (balloon is null && TakeBalloon() is { } taken)
+            _thingInfo.ShowState = ThingShowState.Show;
+            if (_balloon is null && TakeBalloon() is { } taken)
             {
-                taken.Init(thingInfo, OnCharacterBalloonShowState);
+                taken.Init(_thingInfo, OnCharacterBalloonShowState);
                 if (taken.groupCanvas is not null)
-                    taken.groupCanvas.SortingOrder = theme.ThemeGroup?.Building?.NextBalloonSortingOrder(floorNumber) ?? ThingDepth.BaseOrder(floorNumber) + 1;
+                    taken.groupCanvas.SortingOrder = theme.ThemeGroup?.Building?.NextBalloonSortingOrder(_floorNumber) ?? ThingDepth.BaseOrder(_floorNumber) + 1;
                 ShowTextAndHide(null);
             }
         }
-        theme.ReportThingTouch(thingInfo);
+        theme.ReportThingTouch(_thingInfo);
     }
 
-    private ThingBalloonText? balloon;
-    private ThingBalloonReward? balloonReward;
+    private ThingBalloonText? _balloon;
+    private ThingBalloonReward? _balloonReward;
 
     /// <summary>The balloon this thing shows now, or null.</summary>
-    public ThingBalloonText? Balloon => balloon;
+    public ThingBalloonText? Balloon => _balloon;
 
     private ThingBalloonText? TakeBalloon()
     {
@@ -205,10 +205,10 @@ public sealed class Thing : Component
         if (obj?.GetComponent<ThingBalloonText>() is not { } taken)
             return null;
         obj.Transform.LocalScale = System.Numerics.Vector3.One;
-        var top = controller?.FindTop();
+        var top = _controller?.FindTop();
         obj.Transform.Position = top?.Position ?? Transform.Position;
         taken.ReturnToPool = GiveBack;
-        balloon = taken;
+        _balloon = taken;
         return taken;
     }
 
@@ -218,36 +218,36 @@ public sealed class Thing : Component
         ObjectPool.GetInstance().Return(PoolTemplateKey.BalloonText, ref obj!, true, ThemeViews.Things?.Root);
     }
 
-    private bool externalBalloon;
+    private bool _externalBalloon;
 
     /// <summary>A balloon the owner keeps (the waiting room's cat): it is never given back to the pool.</summary>
     public void SetBalloon(ThingBalloonText owned)
     {
-        balloon = owned;
-        externalBalloon = true;
+        _balloon = owned;
+        _externalBalloon = true;
     }
 
     public void HideBalloon(bool immediate)
     {
-        balloon?.Hide(immediate);
+        _balloon?.Hide(immediate);
         if (immediate)
-            balloon = null;
+            _balloon = null;
     }
 
     public void ShowTextAndHide(string? text)
     {
-        if (balloon is null)
+        if (_balloon is null)
             return;
-        balloon.SetText(text);
-        balloon.ShowAndHide();
+        _balloon.SetText(text);
+        _balloon.ShowAndHide();
     }
 
     public void ShowTextAndKeep(string? text)
     {
-        if (balloon is null)
+        if (_balloon is null)
             return;
-        balloon.SetText(text);
-        balloon.ShowAndKeep();
+        _balloon.SetText(text);
+        _balloon.ShowAndKeep();
     }
 
     // A character's own balloon has closed: it goes back to the pool and the character may talk again.
@@ -260,13 +260,13 @@ public sealed class Thing : Component
     /// <summary>A floor's scheduler picked this character for a waiting balloon.</summary>
     private void OnShowBalloonTextWaiting(NotiArgs args)
     {
-        if (args.GetData() is not ThingBalloonReward reward || thingInfo?.ToDo is null || reward.ThingInfo is null
-            || floorNumber != reward.ShowScript.floorHeight || thingInfo.ThingData.index != reward.ThingInfo.ThingData.index)
+        if (args.GetData() is not ThingBalloonReward reward || _thingInfo?.ToDo is null || reward.ThingInfo is null
+            || _floorNumber != reward.ShowScript.floorHeight || _thingInfo.ThingData.index != reward.ThingInfo.ThingData.index)
             return;
-        if (balloon is not null || TakeBalloon() is not { } taken)
+        if (_balloon is not null || TakeBalloon() is not { } taken)
             return;
-        balloonReward = reward;
-        thingInfo.ShowState = ThingShowState.Show;
+        _balloonReward = reward;
+        _thingInfo.ShowState = ThingShowState.Show;
         taken.Transform.Position -= new System.Numerics.Vector3(0f, 0f, 0.5f);
         taken.StartWaiting(reward, OnWaitingBalloonState);
     }
@@ -276,9 +276,9 @@ public sealed class Thing : Component
         switch (state)
         {
             case BalloonState.WaitingHide or BalloonState.EndScript:
-                balloon = null;
-                if (thingInfo is not null)
-                    thingInfo.ShowState = ThingShowState.Hide;
+                _balloon = null;
+                if (_thingInfo is not null)
+                    _thingInfo.ShowState = ThingShowState.Hide;
                 break;
             case BalloonState.WaitingHideAndShowScript:
                 GiveBalloonReward();
@@ -289,12 +289,12 @@ public sealed class Thing : Component
     /// <summary>The tapped waiting balloon's reward: its rolled amount, granted once as play income.</summary>
     private void GiveBalloonReward()
     {
-        if (balloonReward is not { } reward || ThemeViews.Controller is not { } theme)
+        if (_balloonReward is not { } reward || ThemeViews.Controller is not { } theme)
             return;
-        balloonReward = null;
+        _balloonReward = null;
         var type = (ItemType)reward.RewardItemType;
         var item = ItemValue.Create(type, reward.Count);
-        var at = controller?.centerTransform ?? Transform;
+        var at = _controller?.centerTransform ?? Transform;
         if (Host.FindWithTag(ThemeController.MoneyEffectGroupTag) is not null)
             NotificationCenter.PostNotification(UserMoneyGroup.PlayAddMoneyEffect,
                 new NotiArgs(this, new MoneyEffectRequest(type, item.Amount, at, OnMoneyEffectDone, false)));
@@ -311,53 +311,53 @@ public sealed class Thing : Component
     /// </summary>
     private void OnPauseBalloonText(NotiArgs args)
     {
-        if (args.GetData() is not true || balloon is null || thingInfo?.ToDo is null)
+        if (args.GetData() is not true || _balloon is null || _thingInfo?.ToDo is null)
             return;
-        var stopped = balloon;
-        balloon = null;
-        balloonReward = null;
+        var stopped = _balloon;
+        _balloon = null;
+        _balloonReward = null;
         stopped.Stop();
-        thingInfo.ShowState = ThingShowState.Hide;
+        _thingInfo.ShowState = ThingShowState.Hide;
     }
 
     /// <summary>The balloon is released and given back; the character shows none.</summary>
     public void ReleaseBalloon()
     {
-        if (thingInfo is not null)
-            thingInfo.ShowState = ThingShowState.None;
-        if (externalBalloon)
+        if (_thingInfo is not null)
+            _thingInfo.ShowState = ThingShowState.None;
+        if (_externalBalloon)
         {
-            externalBalloon = false;
+            _externalBalloon = false;
         }
-        else if (balloon is { } shown)
+        else if (_balloon is { } shown)
         {
             shown.Release();
             GiveBack(shown);
         }
-        balloon = null;
-        balloonReward = null;
+        _balloon = null;
+        _balloonReward = null;
     }
 
     /// <summary>In the replace-thing mode, a tap on an installed thing selects it for editing.</summary>
     public void ReplaceTap()
     {
-        if (installAnimating || thingInfo is null || !thingInfo.IsInstalled() || ThemeViews.Controller?.ReplaceMode is not { } mode || !mode.IsActive())
+        if (_installAnimating || _thingInfo is null || !_thingInfo.IsInstalled() || ThemeViews.Controller?.ReplaceMode is not { } mode || !mode.IsActive())
             return;
-        mode.SelectThing(thingInfo);
+        mode.SelectThing(_thingInfo);
     }
 
     /// <summary>An installed thing shows a variant tried in the replace window.</summary>
     public void PreviewVariant(int variant)
     {
-        if (thingInfo is null)
+        if (_thingInfo is null)
             return;
         ReturnObjects();
-        if (TakeObject(thingInfo.ThingData, variant) is not { } preview)
+        if (TakeObject(_thingInfo.ThingData, variant) is not { } preview)
             return;
-        previewObject = preview;
-        ThingDepth.Apply(preview, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
-        controller?.SetBrightness(1f);
-        controller?.SetTapActions(null, ReplaceTap);
+        _previewObject = preview;
+        ThingDepth.Apply(preview, ThingDepth.Clamped(Rect.AnchoredPosition, _floorNumber));
+        _controller?.SetBrightness(1f);
+        _controller?.SetTapActions(null, ReplaceTap);
     }
 
     /// <summary>
@@ -366,22 +366,22 @@ public sealed class Thing : Component
     /// </summary>
     public void RestoreVariant(ThingInfo thing, int variant)
     {
-        thingInfo = thing;
-        if (variant == thing.ViewIndex && previewObject is not null)
+        _thingInfo = thing;
+        if (variant == thing.ViewIndex && _previewObject is not null)
         {
-            shownObject = previewObject;
-            previewObject = null;
+            _shownObject = _previewObject;
+            _previewObject = null;
         }
         else
         {
             ReturnObjects();
             if (TakeObject(thing.ThingData, thing.ViewIndex) is not { } obj)
                 return;
-            shownObject = obj;
-            ThingDepth.Apply(obj, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
+            _shownObject = obj;
+            ThingDepth.Apply(obj, ThingDepth.Clamped(Rect.AnchoredPosition, _floorNumber));
         }
-        controller?.SetBrightness(1f);
-        controller?.SetTapActions(null, ReplaceTap);
+        _controller?.SetBrightness(1f);
+        _controller?.SetTapActions(null, ReplaceTap);
     }
 
     /// <summary>A bought variant: shown as the thing's own, with the install sound.</summary>
@@ -397,40 +397,40 @@ public sealed class Thing : Component
     /// <summary>A candidate of the select-thing window on an empty slot, at full brightness and without actions.</summary>
     public void ShowPreview(ThingData data, int variant)
     {
-        if (thingInfo is not null)
+        if (_thingInfo is not null)
             return;
         ReturnObjects();
         if (TakeObject(data, variant) is not { } preview)
             return;
-        previewObject = preview;
-        ThingDepth.Apply(preview, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
-        controller?.SetBrightness(1f);
+        _previewObject = preview;
+        ThingDepth.Apply(preview, ThingDepth.Clamped(Rect.AnchoredPosition, _floorNumber));
+        _controller?.SetBrightness(1f);
     }
 
     /// <summary>A candidate preview goes back to the pool; a placed thing stays.</summary>
     public void CancelPreview()
     {
-        if (thingInfo is null && previewObject is not null)
+        if (_thingInfo is null && _previewObject is not null)
             ReturnObjects();
     }
 
     public void OnToDoChanged(ToDoInfo toDo)
     {
-        if (thingInfo?.IsToDo(toDo) ?? false)
+        if (_thingInfo?.IsToDo(toDo) ?? false)
             ShowByState();
     }
 
     /// <summary>The player confirmed the install: the finished object replaces the preview.</summary>
     public void CompleteToDo(ToDoInfo toDo)
     {
-        if (thingInfo is null || !thingInfo.IsToDo(toDo) || toDo.State != ToDoState.Complete)
+        if (_thingInfo is null || !_thingInfo.IsToDo(toDo) || toDo.State != ToDoState.Complete)
             return;
         ReturnObjects();
         ShowByState();
-        if (shownObject is null)
+        if (_shownObject is null)
             return;
         UiSound.Play(Host, PlaySound);
-        controller?.SetAlpha(0f);
+        _controller?.SetAlpha(0f);
         StartCoroutine(InstallAnimation());
     }
 
@@ -438,27 +438,27 @@ public sealed class Thing : Component
     public const float DropDuration = 0.4f;
     public const float AlphaStep = 0.02f;
 
-    private bool installAnimating;
+    private bool _installAnimating;
 
     /// <summary>While the confirmed thing drops in and fades up, taps on it are ignored.</summary>
-    public bool IsInstallAnimating => installAnimating;
+    public bool IsInstallAnimating => _installAnimating;
 
     // The confirmed thing drops in from a little above its place and fades up.
     private System.Collections.IEnumerator InstallAnimation()
     {
-        installAnimating = true;
+        _installAnimating = true;
         yield return new WaitForSeconds(0.2f);
         var rest = Rect.AnchoredPosition;
         Rect.AnchoredPosition = rest + new System.Numerics.Vector2(0f, DropHeight);
         TransformTweenExtensions.AnchoredMoveTo(Rect, rest, DropDuration, Ease.OutSine);
         for (var alpha = 0f; alpha < 1f; alpha += AlphaStep)
         {
-            controller?.SetAlpha(alpha);
+            _controller?.SetAlpha(alpha);
             yield return null;
         }
-        controller?.SetAlpha(1f);
+        _controller?.SetAlpha(1f);
         yield return new WaitForSeconds(0.5f);
-        installAnimating = false;
+        _installAnimating = false;
     }
 
     /// <summary>The unclamped depth order of a rect's anchored position on a floor.</summary>
@@ -466,17 +466,17 @@ public sealed class Thing : Component
 
     private void ShowByState()
     {
-        if (thingInfo?.ToDo is not { } toDo)
+        if (_thingInfo?.ToDo is not { } toDo)
             return;
         switch (toDo.State)
         {
             case ToDoState.Complete:
-                if (TakeObject(thingInfo.ThingData, thingInfo.ViewIndex) is not { } obj)
+                if (TakeObject(_thingInfo.ThingData, _thingInfo.ViewIndex) is not { } obj)
                     return;
-                shownObject = obj;
+                _shownObject = obj;
                 installTag?.Hide();
-                ThingDepth.Apply(obj, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
-                controller?.SetBrightness(1f);
+                ThingDepth.Apply(obj, ThingDepth.Clamped(Rect.AnchoredPosition, _floorNumber));
+                _controller?.SetBrightness(1f);
                 SetTapActionsByType();
                 break;
             case ToDoState.Doing or ToDoState.End:
@@ -485,12 +485,12 @@ public sealed class Thing : Component
                     installTag?.Show(toDo);
                 else
                     installTag?.ShowFinished();
-                if (TakeObject(thingInfo.ThingData, thingInfo.ViewIndex) is not { } preview)
+                if (TakeObject(_thingInfo.ThingData, _thingInfo.ViewIndex) is not { } preview)
                     return;
-                previewObject = preview;
-                ThingDepth.Apply(preview, ThingDepth.Clamped(Rect.AnchoredPosition, floorNumber));
-                controller?.SetBrightness(InstallingBrightness);
-                controller?.SetTapActions(OpenToDoList, null);
+                _previewObject = preview;
+                ThingDepth.Apply(preview, ThingDepth.Clamped(Rect.AnchoredPosition, _floorNumber));
+                _controller?.SetBrightness(InstallingBrightness);
+                _controller?.SetTapActions(OpenToDoList, null);
                 break;
         }
     }
@@ -500,9 +500,9 @@ public sealed class Thing : Component
         var obj = Pool?.GetThingObject(StringUtil.GetThingSpriteName(data.name, Math.Max(1, variant)));
         if (obj is null)
             return null;
-        controller = obj.GetComponent<ThingController>();
-        if (controller is not null)
-            controller.PlaceInSlot(data, Rect, false);
+        _controller = obj.GetComponent<ThingController>();
+        if (_controller is not null)
+            _controller.PlaceInSlot(data, Rect, false);
         else
         {
             obj.Transform.SetParent(Rect, false);
@@ -514,9 +514,9 @@ public sealed class Thing : Component
     protected override void Update()
     {
         // Characters walk, so their depth follows them on one frame in three.
-        if (!sortsByDepth || shownObject is null || thingInfo?.Kind != ThingType.Character)
+        if (!_sortsByDepth || _shownObject is null || _thingInfo?.Kind != ThingType.Character)
             return;
-        if (Host.FrameCount % 3 == 0 && shownObject.GetComponent<Canvas>() is { } canvas)
-            canvas.SortingOrder = ThingDepth.Order(Rect.AnchoredPosition, floorNumber);
+        if (Host.FrameCount % 3 == 0 && _shownObject.GetComponent<Canvas>() is { } canvas)
+            canvas.SortingOrder = ThingDepth.Order(Rect.AnchoredPosition, _floorNumber);
     }
 }

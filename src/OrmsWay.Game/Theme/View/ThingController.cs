@@ -25,27 +25,27 @@ public sealed class ThingController : Component, IPointerDownHandler, IPointerCl
     public const float TapTolerance = 5f;
     public const string SelectSound = "selectobject_sfx";
 
-    private Action? tapAction;
-    private Action? replaceAction;
-    private Image[] sprites = [];
-    private bool pressed;
-    private Vector2 pressPosition;
-    private Transform? topAnchor;
-    private Transform? endAnchor;
-    private Transform? centerAnchor;
+    private Action? _tapAction;
+    private Action? _replaceAction;
+    private Image[] _sprites = [];
+    private bool _pressed;
+    private Vector2 _pressPosition;
+    private Transform? _topAnchor;
+    private Transform? _endAnchor;
+    private Transform? _centerAnchor;
 
-    public Action? TapAction => tapAction;
+    public Action? TapAction => _tapAction;
 
-    public Action? ReplaceAction => replaceAction;
+    public Action? ReplaceAction => _replaceAction;
 
     /// <summary>Whether the object takes clicks: only while it has something to do with one.</summary>
-    public bool IsClickable => tapAction is not null || replaceAction is not null;
+    public bool IsClickable => _tapAction is not null || _replaceAction is not null;
 
-    public Transform? centerTransform => centerAnchor;
+    public Transform? centerTransform => _centerAnchor;
 
     protected override void Awake()
     {
-        sprites = GameObject.GetComponentsInChildren<Image>(includeInactive: true);
+        _sprites = GameObject.GetComponentsInChildren<Image>(includeInactive: true);
         SetClickTarget(false);
     }
 
@@ -55,15 +55,15 @@ public sealed class ThingController : Component, IPointerDownHandler, IPointerCl
         Transform.SetParent(slot, false);
         Transform.LocalScale = Vector3.One;
         Transform.LocalPosition = Vector3.Zero;
-        topAnchor ??= FindTop();
-        endAnchor ??= FindEnd();
-        if (endAnchor is { } end)
+        _topAnchor ??= FindTop();
+        _endAnchor ??= FindEnd();
+        if (_endAnchor is { } end)
         {
             var e = end.LocalPosition;
             var y = -e.Y;
-            if (alignTop && (centerAnchor ??= FindCenter()) is { } center)
+            if (alignTop && (_centerAnchor ??= FindCenter()) is { } center)
                 y = -center.LocalPosition.Y;
-            else if (alignTop && topAnchor is { } top)
+            else if (alignTop && _topAnchor is { } top)
                 y = -0.5f * (top.LocalPosition.Y + e.Y);
             Transform.LocalPosition = new Vector3(-e.X, y, 0f);
         }
@@ -88,8 +88,8 @@ public sealed class ThingController : Component, IPointerDownHandler, IPointerCl
         Transform.SetParent(slot, false);
         Transform.LocalScale = Vector3.One;
         Transform.LocalPosition = Vector3.Zero;
-        endAnchor ??= FindEnd();
-        if (endAnchor is { } end)
+        _endAnchor ??= FindEnd();
+        if (_endAnchor is { } end)
             Transform.LocalPosition = new Vector3(-end.LocalPosition.X, -end.LocalPosition.Y, 0f);
         if (thing.thingType == (int)ThingType.Character)
         {
@@ -101,37 +101,37 @@ public sealed class ThingController : Component, IPointerDownHandler, IPointerCl
 
     public void SetTapActions(Action? tap, Action? replace)
     {
-        tapAction = tap;
-        replaceAction = replace;
+        _tapAction = tap;
+        _replaceAction = replace;
         SetClickTarget(IsClickable);
     }
 
     public void SetBrightness(float v)
     {
-        foreach (var sprite in sprites)
+        foreach (var sprite in _sprites)
             sprite.Color = new Color(v, v, v, 1f);
     }
 
     public void SetAlpha(float a)
     {
-        foreach (var sprite in sprites)
+        foreach (var sprite in _sprites)
             sprite.Alpha = a;
     }
 
-    public float Brightness => sprites.Length == 0 ? 1f : sprites[0].Color.R;
+    public float Brightness => _sprites.Length == 0 ? 1f : _sprites[0].Color.R;
 
     public const int BlinkFrames = 120;
 
-    private RoutineHandle? blink;
+    private RoutineHandle? _blink;
 
-    public bool IsBlinking => blink is not null;
+    public bool IsBlinking => _blink is not null;
 
     /// <summary>The thing being edited pulses between half and full alpha, two seconds a round, until stopped.</summary>
     public void StartBlink()
     {
         StopBlink();
         var frame = 0;
-        blink = EveryFrame(() =>
+        _blink = EveryFrame(() =>
         {
             frame = (frame + 1) % BlinkFrames;
             SetAlpha(0.75f + 0.25f * MathF.Cos(frame * 2f * MathF.PI / BlinkFrames));
@@ -141,10 +141,10 @@ public sealed class ThingController : Component, IPointerDownHandler, IPointerCl
     /// <summary>The pulse stops and the alpha is whole again.</summary>
     public void StopBlink()
     {
-        if (blink is null)
+        if (_blink is null)
             return;
-        blink.Stop();
-        blink = null;
+        _blink.Stop();
+        _blink = null;
         SetAlpha(1f);
     }
 
@@ -172,34 +172,34 @@ public sealed class ThingController : Component, IPointerDownHandler, IPointerCl
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        pressed = true;
-        pressPosition = eventData.Position;
+        _pressed = true;
+        _pressPosition = eventData.Position;
     }
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (!pressed)
+        if (!_pressed)
             return;
-        pressed = false;
-        if (Vector2.Distance(eventData.Position, pressPosition) > TapTolerance)
+        _pressed = false;
+        if (Vector2.Distance(eventData.Position, _pressPosition) > TapTolerance)
             return;
         var context = GameContextHolder.GetInstance();
         if (context?.ReplaceThingModeController.IsActive() ?? false)
         {
             UiSound.Play(Host, SelectSound);
-            replaceAction?.Invoke();
+            _replaceAction?.Invoke();
             return;
         }
-        if ((context is not null && AppUtil.IsBusy()) || tapAction is null)
+        if ((context is not null && AppUtil.IsBusy()) || _tapAction is null)
             return;
         UiSound.Play(Host, SelectSound);
-        tapAction();
+        _tapAction();
     }
 
     // The click target is the object's pictures: they take clicks only while the thing has an action.
     private void SetClickTarget(bool on)
     {
-        foreach (var sprite in sprites)
+        foreach (var sprite in _sprites)
             sprite.RaycastTarget = on;
     }
 }

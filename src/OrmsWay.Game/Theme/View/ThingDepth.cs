@@ -32,7 +32,7 @@ public static class ThingDepth
     }
 
     /// <summary>500 f + 1001: the first order of the things, decorations and balloons of floor f.</summary>
-    public static int BaseOrder(int floorNumber) => Floor.SORTING_ORDER_INTERVAL * floorNumber + 1001;
+    public static int BaseOrder(int floorNumber) => Floor.SORTINGORDERINTERVAL * floorNumber + 1001;
 
     /// <summary>Gives the object its own sorting canvas at the order and its local z = -order x 0.001.</summary>
     public static void Apply(GameObject obj, int order)

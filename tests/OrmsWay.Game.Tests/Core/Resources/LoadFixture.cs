@@ -98,14 +98,11 @@ internal sealed class LoadFixture : IDisposable
     {
         public readonly List<AssetRequest> Received = [];
 
-        public Action<AssetRequest>? OnSet;
-
         public IEnumerable<string> Names => Received.Select(r => r.name);
 
         public void SetAsset(AssetRequest request)
         {
             Received.Add(request);
-            OnSet?.Invoke(request);
         }
     }
 }

@@ -261,7 +261,7 @@ public sealed class ArtifactWindowTests
         Assert.Empty(w.upgradeTab.VisibleItems);
         CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", "", null, null, false);
         s.Run.Host.Step(30);
-        WindowController.Instance.Close(false);
+        WindowController.Instance!.Close(false);
         s.Run.RunUntil(() => s.Run.TopWindow == ArtifactWindow.WindowName, "the window again");
         Assert.Equal((int)ArtifactWindowTab.Upgrade, w.CurrentTab);
         Assert.True(w.upgradeTab.GameObject.ActiveSelf);

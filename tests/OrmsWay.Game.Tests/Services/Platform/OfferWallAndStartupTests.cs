@@ -106,7 +106,7 @@ public sealed class OfferWallAndStartupTests
     }
 
     [Fact]
-    public void Push_dependencies_that_are_not_available_switch_nothing_on()
+    public async Task Push_dependencies_that_are_not_available_switch_nothing_on()
     {
         var host = new HeadlessHost();
         var push = new SimulatedPushMessaging(DependencyStatus.UnavailableMissing, "token-1");
@@ -114,7 +114,7 @@ public sealed class OfferWallAndStartupTests
         host.Services.Set(push);
         host.Services.Set(offerWall);
         new GameObject(host, "Startup").AddComponent<PushAndAnalyticsStartup>();
-        push.CheckAndFixDependenciesAsync().Wait();
+        await push.CheckAndFixDependenciesAsync();
         Thread.Sleep(50);
         Assert.False(push.AnalyticsCollectionEnabled);
         Assert.False(offerWall.HasPushToken);

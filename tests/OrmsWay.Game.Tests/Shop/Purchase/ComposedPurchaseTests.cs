@@ -1,14 +1,14 @@
-using OrmsWay.Game.State;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Progression;
 using OrmsWay.Game.Shop.Purchase;
-using OrmsWay.Game.Tests.Solitaire.Scene;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.View.Hud;
-using OrmsWay.Game.Core.Popups;
-using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Tests.State;
+using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Composition;
-using OrmsWay.Game.Progression;
+using OrmsWay.Game.Tests.Solitaire.Scene;
+using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Shop.Purchase;
 

@@ -1,10 +1,10 @@
+using System.Numerics;
 using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.Solitaire.View.Art;
-using System.Numerics;
 
 namespace OrmsWay.Game.Tests.Solitaire.View;
 

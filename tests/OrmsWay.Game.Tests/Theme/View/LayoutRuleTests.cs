@@ -21,7 +21,7 @@ public sealed class LayoutRuleTests
     [Fact]
     public void FloorsDrawFifteenHundredUpInStepsOfFiveHundredAndTheirThingsStayInsideTheirBand()
     {
-        Assert.Equal(Floor.FIRST_FLOOR_SORTING_ORDER, Floor.SortingOrderOf(1));
+        Assert.Equal(Floor.FIRSTFLOORSORTINGORDER, Floor.SortingOrderOf(1));
         Assert.Equal(2500, Floor.SortingOrderOf(3));
         // The frontmost slot of a floor still draws below the next floor.
         Assert.True(ThingDepth.Clamped(ThingDepth.GridOrigin, 3) < Floor.SortingOrderOf(4));

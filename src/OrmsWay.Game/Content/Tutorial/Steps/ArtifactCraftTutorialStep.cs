@@ -10,8 +10,8 @@ namespace OrmsWay.Game.Content.Tutorial.Steps;
 /// </summary>
 public sealed class ArtifactCraftTutorialStep(TutorialStepContext context) : TutorialStep(context)
 {
-    private ArtifactState? crafting;
-    private bool subscribed;
+    private ArtifactState? _crafting;
+    private bool _subscribed;
 
     private bool CanCraft => Context.Artifacts is { } a && !a.HasOwned() && a.CanStartAnyCraft();
 
@@ -32,11 +32,11 @@ public sealed class ArtifactCraftTutorialStep(TutorialStepContext context) : Tut
                 Context.Controller.TapDelay = 1.5f;
                 break;
             case 11 or 12:
-                crafting = Context.Artifacts?.GetCraftingArtifact();
-                if (crafting is { CraftState: ArtifactCraftState.Crafting } && Context.Timer is { } timer && !subscribed)
+                _crafting = Context.Artifacts?.GetCraftingArtifact();
+                if (_crafting is { CraftState: ArtifactCraftState.Crafting } && Context.Timer is { } timer && !_subscribed)
                 {
                     timer.OnUpdateTime += OnTick;
-                    subscribed = true;
+                    _subscribed = true;
                 }
                 break;
         }
@@ -44,7 +44,7 @@ public sealed class ArtifactCraftTutorialStep(TutorialStepContext context) : Tut
 
     private void OnTick(object? sender, TimerUpdateEventArgs e)
     {
-        if (crafting?.CraftTimer is not { } t || !t.IsDone()) return;
+        if (_crafting?.CraftTimer is not { } t || !t.IsDone()) return;
         if (StepNumber == 12)
         {
             Context.Controller.FinishCurrentStep();
@@ -60,7 +60,7 @@ public sealed class ArtifactCraftTutorialStep(TutorialStepContext context) : Tut
     {
         if (StepNumber is not (11 or 12)) return;
         Unsubscribe();
-        if (StepNumber == 12 && crafting is { CraftState: ArtifactCraftState.Complete })
+        if (StepNumber == 12 && _crafting is { CraftState: ArtifactCraftState.Complete })
         {
             Context.Info.Advance();
             Context.Info.Advance();
@@ -69,8 +69,8 @@ public sealed class ArtifactCraftTutorialStep(TutorialStepContext context) : Tut
 
     private void Unsubscribe()
     {
-        if (subscribed && Context.Timer is { } timer) timer.OnUpdateTime -= OnTick;
-        subscribed = false;
+        if (_subscribed && Context.Timer is { } timer) timer.OnUpdateTime -= OnTick;
+        _subscribed = false;
     }
 
     protected override void OnRollback()

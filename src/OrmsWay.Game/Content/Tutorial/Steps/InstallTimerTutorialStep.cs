@@ -10,15 +10,15 @@ namespace OrmsWay.Game.Content.Tutorial.Steps;
 /// </summary>
 public sealed class InstallTimerTutorialStep(TutorialStepContext context) : TutorialStep(context)
 {
-    private ToDoInfo? toDo;
-    private bool subscribed;
+    private ToDoInfo? _toDo;
+    private bool _subscribed;
 
     protected override bool OnCheckSkip()
     {
         if (!IsSkippableStep(2)) return false;
         var active = Context.Theme()?.ToDoBook.ActiveToDos;
-        toDo = active is { Count: > 0 } ? active[0] : null;
-        if (toDo is not { State: ToDoState.End }) return false;
+        _toDo = active is { Count: > 0 } ? active[0] : null;
+        if (_toDo is not { State: ToDoState.End }) return false;
         Context.Controller.FinishCurrentStep();
         return true;
     }
@@ -26,9 +26,9 @@ public sealed class InstallTimerTutorialStep(TutorialStepContext context) : Tuto
     protected override void OnBegin()
     {
         if (StepNumber == 1) Context.Controller.TapDelay = 1.5f;
-        if (StepNumber != 2 || toDo is not { State: ToDoState.Doing } || Context.Timer is not { } timer || subscribed) return;
+        if (StepNumber != 2 || _toDo is not { State: ToDoState.Doing } || Context.Timer is not { } timer || _subscribed) return;
         timer.OnUpdateTime += OnTick;
-        subscribed = true;
+        _subscribed = true;
     }
 
     protected override void OnComplete()
@@ -39,15 +39,15 @@ public sealed class InstallTimerTutorialStep(TutorialStepContext context) : Tuto
     private void OnTick(object? sender, TimerUpdateEventArgs e)
     {
         // A tutorial speed-up ends the install at once; the timer itself may still be running then.
-        if (toDo is null || !(toDo.State >= ToDoState.End || toDo.Timer is { } t && t.IsDone())) return;
+        if (_toDo is null || !(_toDo.State >= ToDoState.End || _toDo.Timer is { } t && t.IsDone())) return;
         Unsubscribe();
         Context.Controller.FinishCurrentStep();
     }
 
     private void Unsubscribe()
     {
-        if (!subscribed || Context.Timer is not { } timer) return;
+        if (!_subscribed || Context.Timer is not { } timer) return;
         timer.OnUpdateTime -= OnTick;
-        subscribed = false;
+        _subscribed = false;
     }
 }

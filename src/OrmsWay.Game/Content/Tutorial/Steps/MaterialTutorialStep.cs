@@ -12,9 +12,9 @@ namespace OrmsWay.Game.Content.Tutorial.Steps;
 /// </summary>
 public sealed class MaterialTutorialStep(TutorialStepContext context) : TutorialStep(context)
 {
-    private CardInfo? heldCard;
+    private CardInfo? _heldCard;
 
-    public CardInfo? HeldCard => heldCard;
+    public CardInfo? HeldCard => _heldCard;
 
     private bool Gate() =>
         Context.Info.IsTutorialCompleted(TutorialType.TutorialToDo6) && !Context.Info.IsTutorialCompleted(TutorialType.SolitairePlayMaterial)
@@ -25,7 +25,7 @@ public sealed class MaterialTutorialStep(TutorialStepContext context) : Tutorial
     protected override bool OnCheckCondition(object? argument)
     {
         if (!Gate() || argument is not CardInfo card) return false;
-        heldCard = card;
+        _heldCard = card;
         return card.BonusItem is { } item && item.Key.ItemType == ItemType.Material;
     }
 
@@ -35,11 +35,11 @@ public sealed class MaterialTutorialStep(TutorialStepContext context) : Tutorial
     protected override void OnComplete()
     {
         if (StepNumber != 4 || Context.Play() is not { } play) return;
-        if (heldCard is { } card && FindView(card) is { } view)
+        if (_heldCard is { } card && FindView(card) is { } view)
             view.OnTutorialStepComplete((int)TutorialType.SolitairePlayMaterial);
         foreach (var item in play.FindBonusItems(ItemType.Material).ToList())
             (item as PeakCardBonusItem)?.OnTutorialStepComplete(StepNumber);
-        heldCard = null;
+        _heldCard = null;
     }
 
     private static Card? FindView(CardInfo card) =>

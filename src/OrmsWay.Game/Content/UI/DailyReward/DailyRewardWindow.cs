@@ -17,10 +17,10 @@ public sealed class DailyRewardWindow : BaseWindow
     public Button? receiveRewardButton;
     public Button? confirmButton;
 
-    private bool isLastDay;
-    private DailyRewardItem? todayItem;
+    private bool _isLastDay;
+    private DailyRewardItem? _todayItem;
 
-    public DailyRewardItem? TodayItem => todayItem;
+    public DailyRewardItem? TodayItem => _todayItem;
 
     private DailyRewards.DailyReward? Model => ContentWindowLinks.Of(Host).DailyReward;
 
@@ -30,7 +30,7 @@ public sealed class DailyRewardWindow : BaseWindow
 
     public void Refresh()
     {
-        todayItem = null;
+        _todayItem = null;
         var model = Model;
         var days = model?.GetDays() ?? [];
         int day = model?.GetCurrentDay() ?? 0;
@@ -47,11 +47,11 @@ public sealed class DailyRewardWindow : BaseWindow
             card.GameObject.SetActive(true);
             card.Setup(entry, entry.Day < day || received >= entry.Day, entry.Day == day, OnClickReceiveReward);
             if (entry.Day == day)
-                todayItem = card;
+                _todayItem = card;
         }
-        isLastDay = day == days.Count;
+        _isLastDay = day == days.Count;
         // A day the table has no card for has nothing to take: only the confirm button is offered.
-        bool unreceived = (model?.HasUnreceivedReward() ?? false) && todayItem is not null;
+        bool unreceived = (model?.HasUnreceivedReward() ?? false) && _todayItem is not null;
         if (receiveRewardButton is { } receive)
         {
             receive.GameObject.SetActive(unreceived);
@@ -62,7 +62,7 @@ public sealed class DailyRewardWindow : BaseWindow
 
     public void OnClickReceiveReward()
     {
-        if (todayItem is not { } today || receiveRewardButton is { Interactable: false })
+        if (_todayItem is not { } today || receiveRewardButton is { Interactable: false })
             return;
         if (receiveRewardButton is { } receive)
             receive.Interactable = false;
@@ -74,7 +74,7 @@ public sealed class DailyRewardWindow : BaseWindow
     private void AfterReceive()
     {
         CloseWindow();
-        if (isLastDay)
+        if (_isLastDay)
             Controller.Open(WindowRequest.Create(DailyRewardCompleteWindow.WindowName, null, true));
         else
             ContentWindowLinks.Of(Host).OfferTutorials();
@@ -90,7 +90,7 @@ public sealed class DailyRewardWindow : BaseWindow
 
     protected override void OnUpdate()
     {
-        if (Model is { } model && model.HasUnreceivedReward() && todayItem is not null)
+        if (Model is { } model && model.HasUnreceivedReward() && _todayItem is not null)
             return;
         base.OnUpdate();
     }

@@ -11,7 +11,7 @@ public static class MoneyBurstTemplate
 
     public static void Register(GameHost host) => host.Templates.Register(Key, parent =>
     {
-        var root = new GameObject(host, MoneyEffectGroup.COIN_BLAST_GOLD, parent);
+        var root = new GameObject(host, MoneyEffectGroup.COINBLASTGOLD, parent);
         var particles = root.AddComponent<ParticleSystem>();
         particles.StartLifetime = 4f;
         particles.StartSpeed = new ValueRange(2f, 4f);

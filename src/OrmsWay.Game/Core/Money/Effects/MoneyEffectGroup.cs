@@ -11,7 +11,7 @@ namespace OrmsWay.Game.Core.Money.Effects;
 /// </summary>
 public sealed class MoneyEffectGroup : Component
 {
-    public const string COIN_BLAST_GOLD = "CoinBlastGold";
+    public const string COINBLASTGOLD = "CoinBlastGold";
     public const string HidePlayAddMoneyEffect = "OnNotiHidePlayAddMoneyEffect";
 
     /// <summary>The template key of the burst.</summary>
@@ -20,12 +20,12 @@ public sealed class MoneyEffectGroup : Component
     private readonly Dictionary<string, Queue<GameObject>> _instances = new(StringComparer.Ordinal);
     private bool _observing;
 
-    public int LiveCount => _instances.TryGetValue(COIN_BLAST_GOLD, out var q) ? q.Count : 0;
+    public int LiveCount => _instances.TryGetValue(COINBLASTGOLD, out var q) ? q.Count : 0;
 
     protected override void Awake()
     {
         if (Host.Templates.Contains(coinParticle))
-            ObjectPool.GetInstance().Preload(new ObjectTemplate(Host, coinParticle, COIN_BLAST_GOLD), 1, Transform);
+            ObjectPool.GetInstance().Preload(new ObjectTemplate(Host, coinParticle, COINBLASTGOLD), 1, Transform);
     }
 
     public void Init()
@@ -48,16 +48,16 @@ public sealed class MoneyEffectGroup : Component
         foreach (var queue in _instances.Values)
             queue.Clear();
         _instances.Clear();
-        ObjectPool.GetInstance().Clear(COIN_BLAST_GOLD, destroy: true);
+        ObjectPool.GetInstance().Clear(COINBLASTGOLD, destroy: true);
     }
 
     private void OnPlay(NotiArgs args)
     {
         if (args.GetData() is not MoneyEffectRequest request)
             return;
-        if (!_instances.TryGetValue(COIN_BLAST_GOLD, out var queue))
-            _instances[COIN_BLAST_GOLD] = queue = new Queue<GameObject>();
-        var burst = ObjectPool.GetInstance().Get(COIN_BLAST_GOLD, forceNew: false, createIfEmpty: true, Transform);
+        if (!_instances.TryGetValue(COINBLASTGOLD, out var queue))
+            _instances[COINBLASTGOLD] = queue = new Queue<GameObject>();
+        var burst = ObjectPool.GetInstance().Get(COINBLASTGOLD, forceNew: false, createIfEmpty: true, Transform);
         if (burst is null)
         {
             // No burst template: the effect still ends, so its callback, lock and completion are not lost.
@@ -75,9 +75,9 @@ public sealed class MoneyEffectGroup : Component
 
     private void OnHide(NotiArgs args)
     {
-        if (!_instances.TryGetValue(COIN_BLAST_GOLD, out var queue) || queue.Count == 0)
+        if (!_instances.TryGetValue(COINBLASTGOLD, out var queue) || queue.Count == 0)
             return;
         GameObject? burst = queue.Dequeue();
-        ObjectPool.GetInstance().Return(COIN_BLAST_GOLD, ref burst, keep: true, Transform);
+        ObjectPool.GetInstance().Return(COINBLASTGOLD, ref burst, keep: true, Transform);
     }
 }

@@ -27,15 +27,15 @@ public sealed class Artifact : Component
     public Text? stateLabel;
     public GameObject? artifactGroup;
 
-    private ArtifactState? state;
+    private ArtifactState? _state;
 
-    public ArtifactState? State => state;
+    public ArtifactState? State => _state;
 
-    public bool HasArtifact => state?.Data is not null;
+    public bool HasArtifact => _state?.Data is not null;
 
     public void Init(ArtifactState? value)
     {
-        state = value;
+        _state = value;
         Setup();
     }
 
@@ -47,26 +47,26 @@ public sealed class Artifact : Component
         lockImage?.SetActive(false);
         stateLabel?.GameObject.SetActive(has);
         countLabel?.GameObject.SetActive(has);
-        if (!has || state is null) return;
+        if (!has || _state is null) return;
         if (artifactIcon is not null)
         {
-            artifactIcon.Sprite = ProgressionWindowLinks.Sprite(state.GetIconName());
+            artifactIcon.Sprite = ProgressionWindowLinks.Sprite(_state.GetIconName());
             artifactIcon.Transform.LocalScale = Vector3.One;
         }
-        if (nameLabel is not null) nameLabel.Value = state.GetName();
-        if (levelLabel is not null) levelLabel.Value = state.GetLevelText();
-        SetCount(state.Count);
-        levelLabel?.GameObject.SetActive(!state.IsLocked);
-        switch (state.CraftState)
+        if (nameLabel is not null) nameLabel.Value = _state.GetName();
+        if (levelLabel is not null) levelLabel.Value = _state.GetLevelText();
+        SetCount(_state.Count);
+        levelLabel?.GameObject.SetActive(!_state.IsLocked);
+        switch (_state.CraftState)
         {
             case ArtifactCraftState.NotCraft:
                 if (artifactIcon is not null) artifactIcon.Color = new Color(0f, 0f, 0f, 0.5f);
-                ShowState(state.IsLocked ? Unknown : LocalizedString.Get(ProgressionTexts.NotCrafted), NotCraftColor);
+                ShowState(_state.IsLocked ? Unknown : LocalizedString.Get(ProgressionTexts.NotCrafted), NotCraftColor);
                 break;
             case ArtifactCraftState.Crafting:
             case ArtifactCraftState.Craft:
                 if (artifactIcon is not null) artifactIcon.Color = Color.White;
-                ShowState(LocalizedString.Get(state.CraftState == ArtifactCraftState.Crafting ? ProgressionTexts.Crafting : ProgressionTexts.CraftEnded), UiFactoryInk);
+                ShowState(LocalizedString.Get(_state.CraftState == ArtifactCraftState.Crafting ? ProgressionTexts.Crafting : ProgressionTexts.CraftEnded), UiFactoryInk);
                 break;
             default:
                 if (artifactIcon is not null) artifactIcon.Color = Color.White;
@@ -95,7 +95,7 @@ public sealed class Artifact : Component
     /// <summary>An artifact in a collection slot says so over its icon.</summary>
     public void ShowInstalledMark()
     {
-        if (state is null || ProgressionWindowLinks.Progression?.Slots.IsInstalled(state) != true) return;
+        if (_state is null || ProgressionWindowLinks.Progression?.Slots.IsInstalled(_state) != true) return;
         ShowState(LocalizedString.Get(ProgressionTexts.Installed), InstalledColor);
     }
 

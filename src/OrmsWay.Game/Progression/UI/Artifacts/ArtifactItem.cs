@@ -16,30 +16,30 @@ public sealed class ArtifactItem : Component
     public GameObject? newTag;
     public Button? button;
 
-    private ArtifactState? data;
+    private ArtifactState? _data;
 
-    public ArtifactState? Data => data;
+    public ArtifactState? Data => _data;
 
     protected override void Awake() => button?.OnClick.AddListener(OnClick);
 
-    public void Bind(ArtifactState? state) => data = state;
+    public void Bind(ArtifactState? state) => _data = state;
 
     public void Setup()
     {
-        GameObject.SetActive(data is not null);
-        if (data is null) return;
-        aritfact?.Init(data);
-        newTag?.SetActive(data.NewCraft);
+        GameObject.SetActive(_data is not null);
+        if (_data is null) return;
+        aritfact?.Init(_data);
+        newTag?.SetActive(_data.NewCraft);
         aritfact?.ShowInstalledMark();
     }
 
     /// <summary>The artifact being revealed shows its look before the new piece; any other its plain look.</summary>
     public void SetupWithReveal()
     {
-        if (data is not null && ProgressionWindowLinks.Progression?.Artifacts.LastCrafted is { } last && last.IsSame(data))
+        if (_data is not null && ProgressionWindowLinks.Progression?.Artifacts.LastCrafted is { } last && last.IsSame(_data))
         {
             GameObject.SetActive(true);
-            aritfact?.SetupBeforeReveal(data);
+            aritfact?.SetupBeforeReveal(_data);
             newTag?.SetActive(false);
             return;
         }
@@ -48,21 +48,21 @@ public sealed class ArtifactItem : Component
 
     public void OnClick()
     {
-        if (data is null || ProgressionWindowLinks.Progression is not { } progression) return;
-        switch (data.CraftState)
+        if (_data is null || ProgressionWindowLinks.Progression is not { } progression) return;
+        switch (_data.CraftState)
         {
             case ArtifactCraftState.Crafting:
             case ArtifactCraftState.Craft:
                 NotificationCenter.PostNotification(ArtifactNotifications.SelectTab, new NotiArgs(this, ArtifactWindowTab.Craft));
                 return;
-            case ArtifactCraftState.Complete when data.NewCraft:
-                data.SetNew(false);
-                data.Save();
+            case ArtifactCraftState.Complete when _data.NewCraft:
+                _data.SetNew(false);
+                _data.Save();
                 progression.Context.RedDots?.Remove(RedDotType.CollectionNewArtifact);
                 newTag?.SetActive(false);
                 break;
         }
-        progression.Artifacts.SetCollectionCursor(data);
+        progression.Artifacts.SetCollectionCursor(_data);
         NotificationCenter.PostNotification(ArtifactNotifications.ShowArtifactInfo, new NotiArgs(this, null));
     }
 }

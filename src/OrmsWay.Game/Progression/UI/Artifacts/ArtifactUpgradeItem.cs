@@ -29,43 +29,43 @@ public sealed class ArtifactUpgradeItem : Component
     public GameObject? redDotImage;
     public GameObject? artifactGroup;
 
-    private ArtifactState? state;
+    private ArtifactState? _state;
 
-    public ArtifactState? State => state;
+    public ArtifactState? State => _state;
 
     protected override void Awake() => upgradeButton?.OnClick.AddListener(OnClickUpgrade);
 
     public void Set(ArtifactState value)
     {
-        state = value;
+        _state = value;
         GameObject.SetActive(true);
         Setup();
     }
 
     public void Setup()
     {
-        if (state is null) return;
-        artifact?.Init(state);
-        bool top = state.IsMaxLevel;
+        if (_state is null) return;
+        artifact?.Init(_state);
+        bool top = _state.IsMaxLevel;
         if (effectDesc is not null)
         {
             effectDesc.GameObject.SetActive(!top);
-            effectDesc.Value = state.GetNextEffectText();
+            effectDesc.Value = _state.GetNextEffectText();
         }
-        int needed = state.GetNeededCount();
-        if (artifactCounterLabel is not null) artifactCounterLabel.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", state.Count, needed);
-        if (artifactCounter is not null) artifactCounter.fillAmount = needed <= 0 ? 1f : Math.Min(1f, (float)state.Count / needed);
-        if (priceTypeIcon is not null) priceTypeIcon.Sprite = ProgressionWindowLinks.Sprite(state.UpgradePriceType.ToString());
-        if (priceValueLabel is not null) priceValueLabel.Value = MoneyText.FormatShort(state.GetUpgradePrice());
+        int needed = _state.GetNeededCount();
+        if (artifactCounterLabel is not null) artifactCounterLabel.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _state.Count, needed);
+        if (artifactCounter is not null) artifactCounter.fillAmount = needed <= 0 ? 1f : Math.Min(1f, (float)_state.Count / needed);
+        if (priceTypeIcon is not null) priceTypeIcon.Sprite = ProgressionWindowLinks.Sprite(_state.UpgradePriceType.ToString());
+        if (priceValueLabel is not null) priceValueLabel.Value = MoneyText.FormatShort(_state.GetUpgradePrice());
         if (upgradeButton is not null) upgradeButton.Interactable = !top;
         if (upgradeButtonLabel is not null) upgradeButtonLabel.Value = LocalizedString.Get(top ? ProgressionTexts.MaxLevel : ProgressionTexts.UpgradeButton);
-        redDotImage?.SetActive(!top && state.CanUpgrade());
+        redDotImage?.SetActive(!top && _state.CanUpgrade());
     }
 
     /// <summary>Too few pieces: says how many are missing and spends nothing. Otherwise the price is paid and the level rises.</summary>
     public void OnClickUpgrade()
     {
-        if (state is not { IsMaxLevel: false } artifactState || ProgressionWindowLinks.Progression is not { } progression) return;
+        if (_state is not { IsMaxLevel: false } artifactState || ProgressionWindowLinks.Progression is not { } progression) return;
         if (!artifactState.HasEnoughPieces())
         {
             string text = string.Format(CultureInfo.InvariantCulture, LocalizedString.Get(ProgressionTexts.MissingPieces), artifactState.GetName(), artifactState.GetMissingCount());

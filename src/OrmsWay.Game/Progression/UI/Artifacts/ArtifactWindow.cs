@@ -26,17 +26,17 @@ public sealed class ArtifactWindow : BaseWindow
     public ArtifactWindowCraft? craftTab;
     public ArtifactWindowUpgrade? upgradeTab;
 
-    private int currentTab = -1;
-    private bool observing;
+    private int _currentTab = -1;
+    private bool _observing;
 
-    public int CurrentTab => currentTab;
+    public int CurrentTab => _currentTab;
 
     protected override void OnAwake() => GameObject.SetActive(false);
 
     public override void OnOpen(WindowRequest request)
     {
         newCraftArtifactGroup?.Hide();
-        currentTab = request.GetParam() switch
+        _currentTab = request.GetParam() switch
         {
             ArtifactWindowTab tab => (int)tab,
             int n => n,
@@ -44,14 +44,14 @@ public sealed class ArtifactWindow : BaseWindow
         };
         foreach (var toggle in toggleArray)
             if (toggle.GetComponent<ToggleSound>() is { } sound) sound.muted = true;
-        SelectTab(currentTab);
+        SelectTab(_currentTab);
         foreach (var toggle in toggleArray)
             if (toggle.GetComponent<ToggleSound>() is { } sound) sound.muted = false;
         // A tutorial leads the player through the window; it frees the back key itself.
         if (ProgressionWindowLinks.IsTutorialActive()) blockBackKey = true;
     }
 
-    public override void OnHide(WindowRequest request) => request.Set((ArtifactWindowTab)Math.Max(0, currentTab));
+    public override void OnHide(WindowRequest request) => request.Set((ArtifactWindowTab)Math.Max(0, _currentTab));
 
     /// <summary>Turns the tab's toggle on; one already on is first switched off, so its content shows itself again.</summary>
     public void SelectTab(int tab)
@@ -81,22 +81,22 @@ public sealed class ArtifactWindow : BaseWindow
 
     protected override void OnEnable()
     {
-        if (observing || GameContextHolder.GetInstance() is null) return;
+        if (_observing || GameContextHolder.GetInstance() is null) return;
         NotificationCenter.AddObserver(ArtifactNotifications.SelectTab, OnSelectTab);
         NotificationCenter.AddObserver(ArtifactNotifications.CraftShow, OnCraftShow);
         NotificationCenter.AddObserver(ArtifactNotifications.CraftNewShow, OnCraftNewShow);
         NotificationCenter.AddObserver(ArtifactNotifications.WindowTab, OnTab);
-        observing = true;
+        _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (!observing || GameContextHolder.GetInstance() is null) return;
+        if (!_observing || GameContextHolder.GetInstance() is null) return;
         NotificationCenter.RemoveObserver(ArtifactNotifications.SelectTab, OnSelectTab);
         NotificationCenter.RemoveObserver(ArtifactNotifications.CraftShow, OnCraftShow);
         NotificationCenter.RemoveObserver(ArtifactNotifications.CraftNewShow, OnCraftNewShow);
         NotificationCenter.RemoveObserver(ArtifactNotifications.WindowTab, OnTab);
-        observing = false;
+        _observing = false;
     }
 
     private void OnSelectTab(NotiArgs args)
@@ -117,11 +117,11 @@ public sealed class ArtifactWindow : BaseWindow
     private void OnTab(NotiArgs args)
     {
         if (args.GetData() is not ArtifactWindowTab tab) return;
-        currentTab = (int)tab;
+        _currentTab = (int)tab;
         for (var i = 0; i < toggleArray.Length; i++)
         {
-            toggleArray[i].GetComponent<ToggleTabSubObject>()?.SetOn(i == currentTab);
-            toggleArray[i].Interactable = i != currentTab;
+            toggleArray[i].GetComponent<ToggleTabSubObject>()?.SetOn(i == _currentTab);
+            toggleArray[i].Interactable = i != _currentTab;
         }
     }
 }

@@ -14,31 +14,31 @@ public sealed class ArtifactWindowCollection : Component
     public CollectionArtifactListGroup? artifactListGroup;
     public CollectionArtifactInfoGroup? artifactInfoGroup;
 
-    private bool listMode = true;
-    private bool previousListMode = true;
-    private bool isShown;
-    private bool observing;
+    private bool _listMode = true;
+    private bool _previousListMode = true;
+    private bool _isShown;
+    private bool _observing;
 
-    public bool ListMode => listMode;
+    public bool ListMode => _listMode;
 
     protected override void OnEnable()
     {
-        if (observing || GameContextHolder.GetInstance() is null) return;
+        if (_observing || GameContextHolder.GetInstance() is null) return;
         NotificationCenter.AddObserver(ArtifactNotifications.ShowArtifactInfo, OnShowArtifactInfo);
-        observing = true;
+        _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (observing && GameContextHolder.GetInstance() is not null)
+        if (_observing && GameContextHolder.GetInstance() is not null)
             NotificationCenter.RemoveObserver(ArtifactNotifications.ShowArtifactInfo, OnShowArtifactInfo);
-        observing = false;
+        _observing = false;
     }
 
     private void OnShowArtifactInfo(NotiArgs _)
     {
-        previousListMode = listMode;
-        listMode = false;
+        _previousListMode = _listMode;
+        _listMode = false;
         UpdateView();
     }
 
@@ -49,40 +49,40 @@ public sealed class ArtifactWindowCollection : Component
         {
             if (ProgressionWindowLinks.Progression?.Artifacts is { WindowOpenedFlag: true } artifacts)
             {
-                previousListMode = listMode;
-                listMode = true;
+                _previousListMode = _listMode;
+                _listMode = true;
                 artifacts.SetWindowOpenedFlag(false);
             }
             artifactSlotGroup?.Init();
-            if (isShown) RefreshView();
+            if (_isShown) RefreshView();
             else UpdateView();
             NotificationCenter.PostNotification(ArtifactNotifications.WindowTab, new NotiArgs(this, ArtifactWindowTab.Collection));
         }
-        isShown = on;
+        _isShown = on;
     }
 
     public void UpdateView()
     {
-        artifactListGroup?.GameObject.SetActive(listMode);
-        artifactInfoGroup?.GameObject.SetActive(!listMode);
-        if (listMode) artifactListGroup?.Init();
-        else if (previousListMode) artifactInfoGroup?.Init();
+        artifactListGroup?.GameObject.SetActive(_listMode);
+        artifactInfoGroup?.GameObject.SetActive(!_listMode);
+        if (_listMode) artifactListGroup?.Init();
+        else if (_previousListMode) artifactInfoGroup?.Init();
         else artifactInfoGroup?.Refresh();
     }
 
     public void RefreshView()
     {
-        artifactListGroup?.GameObject.SetActive(listMode);
-        artifactInfoGroup?.GameObject.SetActive(!listMode);
-        if (listMode) artifactListGroup?.RefreshCells();
+        artifactListGroup?.GameObject.SetActive(_listMode);
+        artifactInfoGroup?.GameObject.SetActive(!_listMode);
+        if (_listMode) artifactListGroup?.RefreshCells();
         else artifactInfoGroup?.Refresh();
     }
 
     /// <summary>Back to the grid.</summary>
     public void OnClickListView()
     {
-        previousListMode = listMode;
-        listMode = true;
+        _previousListMode = _listMode;
+        _listMode = true;
         UpdateView();
     }
 

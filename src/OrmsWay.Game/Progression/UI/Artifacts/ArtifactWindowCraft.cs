@@ -18,33 +18,33 @@ public sealed class ArtifactWindowCraft : Component
     public CraftArtifactGroup? artifactGroup;
     public CraftingGroup? craftingGroup;
 
-    private bool isShown;
-    private bool selectionShown;
-    private bool observing;
+    private bool _isShown;
+    private bool _selectionShown;
+    private bool _observing;
 
-    public bool SelectionShown => selectionShown;
+    public bool SelectionShown => _selectionShown;
 
     protected override void OnEnable()
     {
-        if (observing || GameContextHolder.GetInstance() is null) return;
+        if (_observing || GameContextHolder.GetInstance() is null) return;
         NotificationCenter.AddObserver(ArtifactNotifications.CraftCancel, OnCraftCancel);
-        observing = true;
+        _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (observing && GameContextHolder.GetInstance() is not null)
+        if (_observing && GameContextHolder.GetInstance() is not null)
             NotificationCenter.RemoveObserver(ArtifactNotifications.CraftCancel, OnCraftCancel);
-        observing = false;
+        _observing = false;
     }
 
     private void OnCraftCancel(NotiArgs _)
     {
         readyCraftGroup?.SetActive(true);
         materialGroup?.Init();
-        if (selectionShown) artifactGroup?.Refresh();
+        if (_selectionShown) artifactGroup?.Refresh();
         else artifactGroup?.Init();
-        selectionShown = true;
+        _selectionShown = true;
         craftingGroup?.GameObject.SetActive(false);
     }
 
@@ -53,7 +53,7 @@ public sealed class ArtifactWindowCraft : Component
         GameObject.SetActive(on);
         if (on)
         {
-            if (isShown)
+            if (_isShown)
             {
                 if (ProgressionWindowLinks.Progression?.Artifacts.IsCrafting() == false)
                 {
@@ -67,7 +67,7 @@ public sealed class ArtifactWindowCraft : Component
             }
             NotificationCenter.PostNotification(ArtifactNotifications.WindowTab, new NotiArgs(this, ArtifactWindowTab.Craft));
         }
-        isShown = on;
+        _isShown = on;
     }
 
     private void Setup()
@@ -79,7 +79,7 @@ public sealed class ArtifactWindowCraft : Component
             return;
         }
         readyCraftGroup?.SetActive(true);
-        selectionShown = true;
+        _selectionShown = true;
         materialGroup?.Init();
         artifactGroup?.Init();
         craftingGroup?.GameObject.SetActive(false);
@@ -88,7 +88,7 @@ public sealed class ArtifactWindowCraft : Component
     private void ShowCrafting(ArtifactState state)
     {
         readyCraftGroup?.SetActive(false);
-        selectionShown = false;
+        _selectionShown = false;
         craftingGroup?.Init(state);
     }
 

@@ -16,10 +16,10 @@ public sealed class ArtifactWindowUpgrade : Component, IListViewDataSource
     /// <summary>The template key of a row (an <see cref="ArtifactUpgradeItem"/>).</summary>
     public string cellTemplateKey = "";
 
-    private IReadOnlyList<ArtifactState> list = [];
-    private bool observing;
+    private IReadOnlyList<ArtifactState> _list = [];
+    private bool _observing;
 
-    public IReadOnlyList<ArtifactState> List => list;
+    public IReadOnlyList<ArtifactState> List => _list;
 
     /// <summary>The rows bound now.</summary>
     public IEnumerable<ArtifactUpgradeItem> VisibleItems =>
@@ -32,16 +32,16 @@ public sealed class ArtifactWindowUpgrade : Component, IListViewDataSource
 
     protected override void OnEnable()
     {
-        if (observing || GameContextHolder.GetInstance() is null) return;
+        if (_observing || GameContextHolder.GetInstance() is null) return;
         NotificationCenter.AddObserver(ArtifactNotifications.Upgrade, OnUpgrade);
-        observing = true;
+        _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (observing && GameContextHolder.GetInstance() is not null)
+        if (_observing && GameContextHolder.GetInstance() is not null)
             NotificationCenter.RemoveObserver(ArtifactNotifications.Upgrade, OnUpgrade);
-        observing = false;
+        _observing = false;
     }
 
     private void OnUpgrade(NotiArgs _)
@@ -53,13 +53,13 @@ public sealed class ArtifactWindowUpgrade : Component, IListViewDataSource
     {
         GameObject.SetActive(on);
         if (!on) return;
-        list = ProgressionWindowLinks.Progression?.Artifacts.GetOwnedList() ?? [];
+        _list = ProgressionWindowLinks.Progression?.Artifacts.GetOwnedList() ?? [];
         scrollView?.Reload();
-        notUseDescriptionLabel?.SetActive(list.Count == 0);
+        notUseDescriptionLabel?.SetActive(_list.Count == 0);
         NotificationCenter.PostNotification(ArtifactNotifications.WindowTab, new NotiArgs(this, ArtifactWindowTab.Upgrade));
     }
 
-    public int GetCellCount(ListView view) => list.Count;
+    public int GetCellCount(ListView view) => _list.Count;
 
     public float GetCellSize(ListView view, int index) => CellSize;
 
@@ -67,6 +67,6 @@ public sealed class ArtifactWindowUpgrade : Component, IListViewDataSource
 
     public void BindCell(ListView view, RectTransform cell, int index)
     {
-        if (index < list.Count) cell.GameObject.GetComponent<ArtifactUpgradeItem>()?.Set(list[index]);
+        if (index < _list.Count) cell.GameObject.GetComponent<ArtifactUpgradeItem>()?.Set(_list[index]);
     }
 }

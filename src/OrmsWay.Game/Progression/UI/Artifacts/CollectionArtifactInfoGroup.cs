@@ -23,10 +23,10 @@ public sealed class CollectionArtifactInfoGroup : Component, IListViewDataSource
     /// <summary>The template key of a cell (a <see cref="CollectionArtifactInfoItem"/>).</summary>
     public string cellTemplateKey = "";
 
-    private IReadOnlyList<ArtifactState> allArtifacts = [];
-    private ArtifactState? shown;
+    private IReadOnlyList<ArtifactState> _allArtifacts = [];
+    private ArtifactState? _shown;
 
-    public ArtifactState? Shown => shown;
+    public ArtifactState? Shown => _shown;
 
     private static ProgressionState? Progression => ProgressionWindowLinks.Progression;
 
@@ -43,7 +43,7 @@ public sealed class CollectionArtifactInfoGroup : Component, IListViewDataSource
 
     private void OnSnapped(int index)
     {
-        if (Progression?.Artifacts is not { } artifacts || index < 0 || index >= allArtifacts.Count) return;
+        if (Progression?.Artifacts is not { } artifacts || index < 0 || index >= _allArtifacts.Count) return;
         artifacts.CollectionCursor = index;
         ShowCursor();
     }
@@ -51,8 +51,8 @@ public sealed class CollectionArtifactInfoGroup : Component, IListViewDataSource
     public void Init()
     {
         if (Progression?.Artifacts is not { } artifacts) return;
-        allArtifacts = artifacts.AllArtifacts;
-        if (artifacts.CollectionCursor < 0 && allArtifacts.Count > 0) artifacts.CollectionCursor = 0;
+        _allArtifacts = artifacts.AllArtifacts;
+        if (artifacts.CollectionCursor < 0 && _allArtifacts.Count > 0) artifacts.CollectionCursor = 0;
         scroller?.Reload();
         ShowCursor();
     }
@@ -66,10 +66,10 @@ public sealed class CollectionArtifactInfoGroup : Component, IListViewDataSource
 
     private void ShowCursor()
     {
-        if (Progression?.Artifacts is not { } artifacts || artifacts.CollectionCursor < 0 || artifacts.CollectionCursor >= allArtifacts.Count) return;
+        if (Progression?.Artifacts is not { } artifacts || artifacts.CollectionCursor < 0 || artifacts.CollectionCursor >= _allArtifacts.Count) return;
         scroller?.JumpToIndex(artifacts.CollectionCursor);
-        shown = artifacts.GetCollectionCursorArtifact();
-        ShowInfo(shown);
+        _shown = artifacts.GetCollectionCursorArtifact();
+        ShowInfo(_shown);
     }
 
     public void ShowInfo(ArtifactState state)
@@ -95,7 +95,7 @@ public sealed class CollectionArtifactInfoGroup : Component, IListViewDataSource
         Refresh();
     }
 
-    public int GetCellCount(ListView view) => allArtifacts.Count;
+    public int GetCellCount(ListView view) => _allArtifacts.Count;
 
     public float GetCellSize(ListView view, int index) => CellSize;
 
@@ -103,7 +103,7 @@ public sealed class CollectionArtifactInfoGroup : Component, IListViewDataSource
 
     public void BindCell(ListView view, RectTransform cell, int index)
     {
-        if (index < allArtifacts.Count) cell.GameObject.GetComponent<CollectionArtifactInfoItem>()?.Set(allArtifacts[index]);
+        if (index < _allArtifacts.Count) cell.GameObject.GetComponent<CollectionArtifactInfoItem>()?.Set(_allArtifacts[index]);
     }
 }
 
@@ -112,13 +112,13 @@ public sealed class CollectionArtifactInfoItem : Component
 {
     public Artifact? artifact;
 
-    private ArtifactState? state;
+    private ArtifactState? _state;
 
-    public bool IsPlaceholder => state?.Data is null;
+    public bool IsPlaceholder => _state?.Data is null;
 
     public void Set(ArtifactState? value)
     {
-        state = value;
+        _state = value;
         GameObject.SetActive(true);
         artifact?.GameObject.SetActive(!IsPlaceholder);
         Refresh();
@@ -126,6 +126,6 @@ public sealed class CollectionArtifactInfoItem : Component
 
     public void Refresh()
     {
-        if (!IsPlaceholder) artifact?.Init(state);
+        if (!IsPlaceholder) artifact?.Init(_state);
     }
 }

@@ -1,10 +1,10 @@
-using OrmsWay.Game.Content;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using OrmsWay.Game.Progression;
-using OrmsWay.Game.Core;
+using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Tutorial;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Progression;
 
 namespace OrmsWay.Game.Progression.UI.Artifacts;
 
@@ -24,10 +24,10 @@ public sealed class CollectionArtifactListGroup : Component, IListViewDataSource
     /// <summary>The template key of a row (an <see cref="ArtifactScrollGroupItem"/>).</summary>
     public string rowTemplateKey = "";
 
-    private List<List<ArtifactState>> rows = [];
-    private bool observing;
+    private List<List<ArtifactState>> _rows = [];
+    private bool _observing;
 
-    public IReadOnlyList<List<ArtifactState>> Rows => rows;
+    public IReadOnlyList<List<ArtifactState>> Rows => _rows;
 
     /// <summary>The rows bound now.</summary>
     public IEnumerable<ArtifactScrollGroupItem> VisibleRows =>
@@ -40,20 +40,20 @@ public sealed class CollectionArtifactListGroup : Component, IListViewDataSource
 
     protected override void OnEnable()
     {
-        if (observing || GameContextHolder.GetInstance() is null) return;
+        if (_observing || GameContextHolder.GetInstance() is null) return;
         NotificationCenter.AddObserver(ArtifactNotifications.CraftImmediatelyComplete, OnRedraw);
         NotificationCenter.AddObserver(ArtifactNotifications.CraftEnd, OnRedraw);
         NotificationCenter.AddObserver(ArtifactNotifications.CraftNewInsertSlot, OnRedraw);
-        observing = true;
+        _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (!observing || GameContextHolder.GetInstance() is null) return;
+        if (!_observing || GameContextHolder.GetInstance() is null) return;
         NotificationCenter.RemoveObserver(ArtifactNotifications.CraftImmediatelyComplete, OnRedraw);
         NotificationCenter.RemoveObserver(ArtifactNotifications.CraftEnd, OnRedraw);
         NotificationCenter.RemoveObserver(ArtifactNotifications.CraftNewInsertSlot, OnRedraw);
-        observing = false;
+        _observing = false;
     }
 
     private void OnRedraw(NotiArgs _) => RefreshCells();
@@ -66,7 +66,7 @@ public sealed class CollectionArtifactListGroup : Component, IListViewDataSource
     public void Init()
     {
         if (ProgressionWindowLinks.Progression?.Artifacts is not { } artifacts) return;
-        rows = artifacts.GetRows(PerRow);
+        _rows = artifacts.GetRows(PerRow);
         if (artifacts.LastCraftedIndex < 0 && CanStartSlotInstallTutorial())
         {
             TutorialController.Instance!.Info.StartTutorials(TutorialType.ArtifactSlotInstall);
@@ -76,7 +76,7 @@ public sealed class CollectionArtifactListGroup : Component, IListViewDataSource
             {
                 if (scroller is null) return;
                 scroller.Reload();
-                scroller.ScrollOffset = TutorialScrollPosition(artifacts, rows.Count) * scroller.MaxOffset;
+                scroller.ScrollOffset = TutorialScrollPosition(artifacts, _rows.Count) * scroller.MaxOffset;
             });
             return;
         }
@@ -137,7 +137,7 @@ public sealed class CollectionArtifactListGroup : Component, IListViewDataSource
         });
     }
 
-    public int GetCellCount(ListView view) => rows.Count;
+    public int GetCellCount(ListView view) => _rows.Count;
 
     public float GetCellSize(ListView view, int index) => RowSize;
 
@@ -145,6 +145,6 @@ public sealed class CollectionArtifactListGroup : Component, IListViewDataSource
 
     public void BindCell(ListView view, RectTransform cell, int index)
     {
-        if (index < rows.Count) cell.GameObject.GetComponent<ArtifactScrollGroupItem>()?.Set(rows[index]);
+        if (index < _rows.Count) cell.GameObject.GetComponent<ArtifactScrollGroupItem>()?.Set(_rows[index]);
     }
 }

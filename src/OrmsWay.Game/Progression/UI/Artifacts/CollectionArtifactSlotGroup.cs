@@ -39,38 +39,38 @@ public sealed class CollectionArtifactSlot : Component
     public Text? priceLabel;
     public Button? button;
 
-    private CollectionSlotInfo? slot;
+    private CollectionSlotInfo? _slot;
 
-    public CollectionSlotInfo? Slot => slot;
+    public CollectionSlotInfo? Slot => _slot;
 
     protected override void Awake() => button?.OnClick.AddListener(OnClickBuySlot);
 
-    public void Bind(CollectionSlotInfo? value) => slot = value;
+    public void Bind(CollectionSlotInfo? value) => _slot = value;
 
     public void Setup()
     {
-        GameObject.SetActive(slot is not null);
-        if (slot is null) return;
-        artifact?.Init(slot.GetArtifact());
-        if (artifact is not null && slot.GetArtifact() is null) artifact.artifactGroup?.SetActive(false);
-        lockImage?.SetActive(slot.IsLocked);
-        priceBgObj?.SetActive(slot.IsLocked);
+        GameObject.SetActive(_slot is not null);
+        if (_slot is null) return;
+        artifact?.Init(_slot.GetArtifact());
+        if (artifact is not null && _slot.GetArtifact() is null) artifact.artifactGroup?.SetActive(false);
+        lockImage?.SetActive(_slot.IsLocked);
+        priceBgObj?.SetActive(_slot.IsLocked);
         if (priceLabel is not null)
-            priceLabel.Value = slot.IsLocked ? ProgressionWindowServices.Of(Host)?.SlotPriceText(slot.GetProductIndex()) ?? "" : "";
+            priceLabel.Value = _slot.IsLocked ? ProgressionWindowServices.Of(Host)?.SlotPriceText(_slot.GetProductIndex()) ?? "" : "";
     }
 
     public void OnClickBuySlot()
     {
-        if (slot is null || ProgressionWindowLinks.Progression is not { } progression) return;
-        if (progression.Slots.CanBuySlot(slot.GetIndex()))
+        if (_slot is null || ProgressionWindowLinks.Progression is not { } progression) return;
+        if (progression.Slots.CanBuySlot(_slot.GetIndex()))
         {
-            ProgressionWindowServices.Of(Host)?.BuySlot(slot.GetIndex(), OnBought);
+            ProgressionWindowServices.Of(Host)?.BuySlot(_slot.GetIndex(), OnBought);
         }
-        else if (slot.IsLocked && slot.GetArtifact() is null)
+        else if (_slot.IsLocked && _slot.GetArtifact() is null)
         {
             CommonPopUpWindow.ShowSimpleConfirm(ThemeController.PopupIcon, LocalizedString.Get(ProgressionTexts.SlotNotBuyableYet), null, null, true);
         }
-        else if (slot.GetArtifact() is { } installed)
+        else if (_slot.GetArtifact() is { } installed)
         {
             progression.Artifacts.SetCollectionCursor(installed);
             NotificationCenter.PostNotification(ArtifactNotifications.ShowArtifactInfo, new NotiArgs(this, null));

@@ -28,9 +28,9 @@ public sealed class CraftArtifactGroup : Component, IListViewDataSource
     /// <summary>The template key of a cell (a <see cref="CollectionArtifactInfoItem"/>).</summary>
     public string cellTemplateKey = "";
 
-    private readonly List<ArtifactState> list = [];
+    private readonly List<ArtifactState> _list = [];
 
-    public IReadOnlyList<ArtifactState> List => list;
+    public IReadOnlyList<ArtifactState> List => _list;
 
     /// <summary>The padded cell shown now (1 is the first artifact).</summary>
     public int ShownCell { get; private set; } = -1;
@@ -57,12 +57,12 @@ public sealed class CraftArtifactGroup : Component, IListViewDataSource
 
     private void Rebuild()
     {
-        list.Clear();
+        _list.Clear();
         if (ProgressionWindowLinks.Progression is not { } progression) return;
         var padding = new ArtifactState(null, progression.Context);
-        list.Add(padding);
-        list.AddRange(progression.Artifacts.CraftList);
-        list.Add(padding);
+        _list.Add(padding);
+        _list.AddRange(progression.Artifacts.CraftList);
+        _list.Add(padding);
     }
 
     public void Init()
@@ -103,7 +103,7 @@ public sealed class CraftArtifactGroup : Component, IListViewDataSource
 
     private void ShowCell(int cell)
     {
-        if (cell < 1 || cell >= list.Count - 1) return;
+        if (cell < 1 || cell >= _list.Count - 1) return;
         ShownCell = cell;
         scroller?.JumpToIndex(cell);
         ShowEntry(cell);
@@ -111,8 +111,8 @@ public sealed class CraftArtifactGroup : Component, IListViewDataSource
 
     public void ShowEntry(int n)
     {
-        if (Artifacts is not { } artifacts || n < 0 || n >= list.Count || list[n].Data is null) return;
-        ArtifactState state = list[n];
+        if (Artifacts is not { } artifacts || n < 0 || n >= _list.Count || _list[n].Data is null) return;
+        ArtifactState state = _list[n];
         if (descEmptyCraftArtifact is not null) descEmptyCraftArtifact.Value = state.GetName();
         needMaterialGroup?.Show(state);
         SetCraftEnabled(artifacts.CanCraft(state) && !artifacts.IsCrafting());
@@ -133,7 +133,7 @@ public sealed class CraftArtifactGroup : Component, IListViewDataSource
         ShowCell(artifacts.CraftCursor + 1);
     }
 
-    public int GetCellCount(ListView view) => list.Count;
+    public int GetCellCount(ListView view) => _list.Count;
 
     public float GetCellSize(ListView view, int index) => CellSize;
 
@@ -141,6 +141,6 @@ public sealed class CraftArtifactGroup : Component, IListViewDataSource
 
     public void BindCell(ListView view, RectTransform cell, int index)
     {
-        if (index < list.Count) cell.GameObject.GetComponent<CollectionArtifactInfoItem>()?.Set(list[index]);
+        if (index < _list.Count) cell.GameObject.GetComponent<CollectionArtifactInfoItem>()?.Set(_list[index]);
     }
 }

@@ -29,15 +29,15 @@ public sealed class CraftingGroup : Component
     public Button? icButton;
     public Button? okButton;
 
-    private ArtifactState? shown;
-    private bool observing;
-    private int shownSeconds = int.MinValue;
-    private bool draining;
-    private float drainFill, drainSeconds, fillStep, secondsStep;
+    private ArtifactState? _shown;
+    private bool _observing;
+    private int _shownSeconds = int.MinValue;
+    private bool _draining;
+    private float _drainFill, _drainSeconds, _fillStep, _secondsStep;
 
-    public ArtifactState? Shown => shown;
+    public ArtifactState? Shown => _shown;
 
-    public bool IsDraining => draining;
+    public bool IsDraining => _draining;
 
     protected override void Awake()
     {
@@ -48,38 +48,38 @@ public sealed class CraftingGroup : Component
 
     protected override void OnEnable()
     {
-        if (observing || GameContextHolder.GetInstance() is null) return;
+        if (_observing || GameContextHolder.GetInstance() is null) return;
         NotificationCenter.AddObserver(ArtifactNotifications.CraftEnd, OnCraftEnd);
         NotificationCenter.AddObserver(ArtifactNotifications.CraftImmediatelyComplete, OnCraftCompleted);
-        observing = true;
+        _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (!observing || GameContextHolder.GetInstance() is null) return;
+        if (!_observing || GameContextHolder.GetInstance() is null) return;
         NotificationCenter.RemoveObserver(ArtifactNotifications.CraftEnd, OnCraftEnd);
         NotificationCenter.RemoveObserver(ArtifactNotifications.CraftImmediatelyComplete, OnCraftCompleted);
-        observing = false;
+        _observing = false;
     }
 
     public void Init(ArtifactState state)
     {
         GameObject.SetActive(true);
-        shown = state;
-        draining = false;
+        _shown = state;
+        _draining = false;
         if (artifactName is not null) artifactName.Value = state.GetName();
         if (artifactIcon is not null) artifactIcon.Sprite = ProgressionWindowLinks.Sprite(state.GetIconName());
         if (artifactDesc is not null) artifactDesc.Value = state.GetDescription();
         if (artifactEffectDesc is not null) artifactEffectDesc.Value = state.GetEffectText();
-        shownSeconds = int.MinValue;
+        _shownSeconds = int.MinValue;
         UpdateButtons();
         RefreshTime();
     }
 
     public void UpdateButtons()
     {
-        if (shown is null || cancelButton is null) return;
-        ArtifactCraftState state = shown.CraftState;
+        if (_shown is null || cancelButton is null) return;
+        ArtifactCraftState state = _shown.CraftState;
         cancelButton.GameObject.SetActive(state == ArtifactCraftState.Crafting);
         icButton?.GameObject.SetActive(state == ArtifactCraftState.Crafting);
         okButton?.GameObject.SetActive(state == ArtifactCraftState.Craft);
@@ -92,18 +92,18 @@ public sealed class CraftingGroup : Component
 
     protected override void Update()
     {
-        if (draining) Drain();
+        if (_draining) Drain();
         else RefreshTime();
     }
 
     // The time left is rewritten only when its whole second changes.
     private void RefreshTime()
     {
-        if (shown is not { CraftState: ArtifactCraftState.Crafting } state) return;
+        if (_shown is not { CraftState: ArtifactCraftState.Crafting } state) return;
         float left = Math.Max(0f, state.GetRemainingSeconds());
         int seconds = (int)MathF.Ceiling(left);
-        if (seconds == shownSeconds) return;
-        shownSeconds = seconds;
+        if (seconds == _shownSeconds) return;
+        _shownSeconds = seconds;
         float total = (state.Data?.craftMinTime ?? 0) * 60f;
         if (durationBar is not null) durationBar.fillAmount = total <= 0f ? 0f : left / total;
         if (durationTimeLabel is not null) durationTimeLabel.Value = StringUtil.FormatTime(seconds, TimeFormatStyle.Delimiter);
@@ -111,44 +111,44 @@ public sealed class CraftingGroup : Component
 
     private void OnCraftEnd(NotiArgs args)
     {
-        if (ReferenceEquals(args.GetData(), shown)) UpdateButtons();
+        if (ReferenceEquals(args.GetData(), _shown)) UpdateButtons();
     }
 
     private void OnCraftCompleted(NotiArgs args)
     {
-        if (shown is null || !ReferenceEquals(args.GetData(), shown)) return;
+        if (_shown is null || !ReferenceEquals(args.GetData(), _shown)) return;
         UpdateButtons();
-        bool ended = shown.CraftTimer is null || shown.CraftTimer.IsDone();
-        if (shown.CraftState != ArtifactCraftState.Craft && ended)
+        bool ended = _shown.CraftTimer is null || _shown.CraftTimer.IsDone();
+        if (_shown.CraftState != ArtifactCraftState.Craft && ended)
         {
             Reveal();
             return;
         }
         // Completed before its time: the bar drains first.
-        drainFill = durationBar?.fillAmount ?? 0f;
-        drainSeconds = Math.Max(0f, shown.GetRemainingSeconds());
-        fillStep = drainFill * DrainStep;
-        secondsStep = drainSeconds * DrainStep;
-        draining = true;
-        if (drainFill <= 0f) Drain();
+        _drainFill = durationBar?.fillAmount ?? 0f;
+        _drainSeconds = Math.Max(0f, _shown.GetRemainingSeconds());
+        _fillStep = _drainFill * DrainStep;
+        _secondsStep = _drainSeconds * DrainStep;
+        _draining = true;
+        if (_drainFill <= 0f) Drain();
     }
 
     private void Drain()
     {
-        drainFill = Math.Max(0f, drainFill - fillStep);
-        drainSeconds = Math.Max(0f, drainSeconds - secondsStep);
-        if (durationBar is not null) durationBar.fillAmount = drainFill;
-        if (durationTimeLabel is not null) durationTimeLabel.Value = StringUtil.FormatTime(MathF.Ceiling(drainSeconds), TimeFormatStyle.Delimiter);
-        if (drainFill > 0f && fillStep > 0f) return;
-        draining = false;
+        _drainFill = Math.Max(0f, _drainFill - _fillStep);
+        _drainSeconds = Math.Max(0f, _drainSeconds - _secondsStep);
+        if (durationBar is not null) durationBar.fillAmount = _drainFill;
+        if (durationTimeLabel is not null) durationTimeLabel.Value = StringUtil.FormatTime(MathF.Ceiling(_drainSeconds), TimeFormatStyle.Delimiter);
+        if (_drainFill > 0f && _fillStep > 0f) return;
+        _draining = false;
         if (durationTimeLabel is not null) durationTimeLabel.Value = LocalizedString.Get(ProgressionTexts.CraftDone);
         Reveal();
     }
 
     private void Reveal()
     {
-        if (shown is null || ProgressionWindowLinks.Progression is not { } progression) return;
-        ArtifactState state = shown;
+        if (_shown is null || ProgressionWindowLinks.Progression is not { } progression) return;
+        ArtifactState state = _shown;
         progression.Artifacts.EndCraft(state);
         progression.Context.FlushToDisk();
         NotificationCenter.PostNotification(ArtifactNotifications.CraftShow, new NotiArgs(this, new ArtifactListEntry(state, artifactIcon)));
@@ -157,7 +157,7 @@ public sealed class CraftingGroup : Component
     /// <summary>During a tutorial the craft completes at once and free; otherwise the speed-up offers open.</summary>
     public void OnClickICButton()
     {
-        if (shown is not { CraftState: ArtifactCraftState.Crafting } state || ProgressionWindowLinks.Controller is not { } controller) return;
+        if (_shown is not { CraftState: ArtifactCraftState.Crafting } state || ProgressionWindowLinks.Controller is not { } controller) return;
         if (ProgressionWindowLinks.IsTutorialActive())
         {
             WindowController.Instance?.LockInput(true);
@@ -171,7 +171,7 @@ public sealed class CraftingGroup : Component
 
     public void OnClickCancelButton()
     {
-        if (shown is not { CraftState: ArtifactCraftState.Crafting } state || ProgressionWindowLinks.Controller is not { } controller) return;
+        if (_shown is not { CraftState: ArtifactCraftState.Crafting } state || ProgressionWindowLinks.Controller is not { } controller) return;
         CommonPopUpWindow.ShowSimpleYesNo(ThemeController.PopupIcon, LocalizedString.Get(ProgressionTexts.CancelCraftQuestion),
             () => controller.CancelCraft(state), null, true);
     }
@@ -179,7 +179,7 @@ public sealed class CraftingGroup : Component
     /// <summary>Collects the ended craft; input stays locked until its icon has flown into the collection.</summary>
     public void OnClickOKButton()
     {
-        if (shown is not { CraftState: ArtifactCraftState.Craft } state || ProgressionWindowLinks.Controller is not { } controller) return;
+        if (_shown is not { CraftState: ArtifactCraftState.Craft } state || ProgressionWindowLinks.Controller is not { } controller) return;
         WindowController.Instance?.LockInput(true);
         controller.CollectCraft(state);
     }

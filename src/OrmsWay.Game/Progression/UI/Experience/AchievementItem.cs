@@ -30,59 +30,59 @@ public sealed class AchievementItem : Component
     public GameObject? durationGroup;
     public GameObject? redDotImage;
 
-    private AchievementItemInfo? item;
-    private bool observing;
+    private AchievementItemInfo? _item;
+    private bool _observing;
 
-    public AchievementItemInfo? Item => item;
+    public AchievementItemInfo? Item => _item;
 
     protected override void Awake() => receiveRewardButton?.OnClick.AddListener(OnClickReceiveRewardButton);
 
     protected override void OnEnable()
     {
-        if (observing || GameContextHolder.GetInstance() is null) return;
+        if (_observing || GameContextHolder.GetInstance() is null) return;
         NotificationCenter.AddObserver(AchievementManager.CompleteNotification, OnAchievementComplete);
-        observing = true;
+        _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (observing && GameContextHolder.GetInstance() is not null)
+        if (_observing && GameContextHolder.GetInstance() is not null)
             NotificationCenter.RemoveObserver(AchievementManager.CompleteNotification, OnAchievementComplete);
-        observing = false;
+        _observing = false;
     }
 
     private void OnAchievementComplete(NotiArgs args)
     {
-        if (args.GetData() is AchievementItemInfo done && item is not null && done.Kind == item.Kind) RefreshCellView();
+        if (args.GetData() is AchievementItemInfo done && _item is not null && done.Kind == _item.Kind) RefreshCellView();
     }
 
     public void SetItem(AchievementItemInfo value)
     {
         GameObject.SetActive(true);
-        item = value;
+        _item = value;
         RefreshCellView();
     }
 
     public void RefreshCellView()
     {
-        if (item is null) return;
-        if (title is not null) title.Value = item.Title;
+        if (_item is null) return;
+        if (title is not null) title.Value = _item.Title;
         if (userAchieveCounterText is not null)
-            userAchieveCounterText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", item.Count, item.TargetValue);
-        bool finished = item.IsReceived && (ProgressionWindowLinks.Achievements?.IsLastInChain(item) ?? false);
+            userAchieveCounterText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _item.Count, _item.TargetValue);
+        bool finished = _item.IsReceived && (ProgressionWindowLinks.Achievements?.IsLastInChain(_item) ?? false);
         title?.GameObject.SetActive(!finished);
         userAchieveCounterText?.GameObject.SetActive(!finished);
         durationGroup?.SetActive(!finished);
         completeText?.SetActive(finished);
-        bool ready = !finished && item.IsCompletable && !item.IsReceived;
+        bool ready = !finished && _item.IsCompletable && !_item.IsReceived;
         SetReceivable(ready);
         if (!finished)
         {
-            if (receiveRewardButtonLabel is not null) receiveRewardButtonLabel.Value = MoneyText.FormatShort(item.Data.rewardItemValue);
+            if (receiveRewardButtonLabel is not null) receiveRewardButtonLabel.Value = MoneyText.FormatShort(_item.Data.rewardItemValue);
             if (receiveRewardButtonValueIcon is not null)
-                receiveRewardButtonValueIcon.Sprite = ProgressionWindowLinks.Sprite(((ItemType)item.Data.rewardItemType).ToString());
+                receiveRewardButtonValueIcon.Sprite = ProgressionWindowLinks.Sprite(((ItemType)_item.Data.rewardItemType).ToString());
         }
-        if (progressBar is not null) progressBar.fillAmount = Math.Clamp(item.GetProgressRatio(), 0f, 1f);
+        if (progressBar is not null) progressBar.fillAmount = Math.Clamp(_item.GetProgressRatio(), 0f, 1f);
         redDotImage?.SetActive(ready);
     }
 
@@ -95,7 +95,7 @@ public sealed class AchievementItem : Component
     /// <summary>A ready step opens the reward pop-up, which takes it once or doubled.</summary>
     public void OnClickReceiveRewardButton()
     {
-        if (item is not { IsCompletable: true, IsReceived: false } ready || ProgressionWindowLinks.Windows is not { } windows) return;
+        if (_item is not { IsCompletable: true, IsReceived: false } ready || ProgressionWindowLinks.Windows is not { } windows) return;
         windows.Open(WindowRequest.Create(DoubleRewardPopUpWindow.WindowName,
             new DoubleRewardPopUpArgs(RewardVideoPlacementType.AchieveComplete, ready), true));
     }

@@ -28,10 +28,10 @@ public sealed class ExperienceWindow : BaseWindow
     public ExperienceWindowQuest? questTab;
     public ExperienceWindowAchievement? achievementTab;
 
-    private int currentTab = -1;
-    private bool observing;
+    private int _currentTab = -1;
+    private bool _observing;
 
-    public int CurrentTab => currentTab;
+    public int CurrentTab => _currentTab;
 
     /// <summary>The ToDo rows the list shows now.</summary>
     public IEnumerable<ToDoItem> items => toDoTab?.VisibleItems ?? [];
@@ -42,19 +42,19 @@ public sealed class ExperienceWindow : BaseWindow
 
     public override void OnOpen(WindowRequest request)
     {
-        currentTab = request.GetParam() switch
+        _currentTab = request.GetParam() switch
         {
             ExperienceWindowTab tab => (int)tab,
             int n => n,
             _ => (int)ExperienceWindowTab.ToDo,
         };
         SetSoundsMuted(true);
-        SelectTab(currentTab);
+        SelectTab(_currentTab);
         SetSoundsMuted(false);
     }
 
     /// <summary>Hidden under another window: the request keeps the tab to come back on.</summary>
-    public override void OnHide(WindowRequest request) => request.Set((ExperienceWindowTab)Math.Max(0, currentTab));
+    public override void OnHide(WindowRequest request) => request.Set((ExperienceWindowTab)Math.Max(0, _currentTab));
 
     private void SetSoundsMuted(bool muted)
     {
@@ -77,28 +77,28 @@ public sealed class ExperienceWindow : BaseWindow
 
     protected override void OnEnable()
     {
-        if (observing || GameContextHolder.GetInstance() is null)
+        if (_observing || GameContextHolder.GetInstance() is null)
             return;
         NotificationCenter.AddObserver(ExperienceWindowTabNotification, OnTab);
-        observing = true;
+        _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (observing && GameContextHolder.GetInstance() is not null)
+        if (_observing && GameContextHolder.GetInstance() is not null)
             NotificationCenter.RemoveObserver(ExperienceWindowTabNotification, OnTab);
-        observing = false;
+        _observing = false;
     }
 
     private void OnTab(NotiArgs args)
     {
         if (args.GetData() is not ExperienceWindowTab tab)
             return;
-        currentTab = (int)tab;
+        _currentTab = (int)tab;
         for (var i = 0; i < toggleArray.Length; i++)
         {
-            toggleArray[i].GetComponent<ToggleTabSubObject>()?.SetOn(i == currentTab);
-            toggleArray[i].Interactable = i != currentTab;
+            toggleArray[i].GetComponent<ToggleTabSubObject>()?.SetOn(i == _currentTab);
+            toggleArray[i].Interactable = i != _currentTab;
         }
     }
 

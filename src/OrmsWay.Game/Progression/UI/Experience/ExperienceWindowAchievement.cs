@@ -16,9 +16,9 @@ public sealed class ExperienceWindowAchievement : Component, IListViewDataSource
     /// <summary>The template key of a row (an <see cref="AchievementItem"/>).</summary>
     public string cellTemplateKey = "";
 
-    private List<AchievementItemInfo>? list;
+    private List<AchievementItemInfo>? _list;
 
-    public IReadOnlyList<AchievementItemInfo> List => list ?? [];
+    public IReadOnlyList<AchievementItemInfo> List => _list ?? [];
 
     /// <summary>The rows bound now.</summary>
     public IEnumerable<AchievementItem> VisibleItems =>
@@ -34,12 +34,12 @@ public sealed class ExperienceWindowAchievement : Component, IListViewDataSource
     {
         GameObject.SetActive(on);
         if (!on) return;
-        list = ProgressionWindowLinks.Achievements?.GetCurrentList() ?? [];
+        _list = ProgressionWindowLinks.Achievements?.GetCurrentList() ?? [];
         scroller?.Reload();
         NotificationCenter.PostNotification(ExperienceWindow.ExperienceWindowTabNotification, new NotiArgs(this, ExperienceWindowTab.Achive));
     }
 
-    public int GetCellCount(ListView view) => list?.Count ?? 0;
+    public int GetCellCount(ListView view) => _list?.Count ?? 0;
 
     public float GetCellSize(ListView view, int index) => CellSize;
 
@@ -47,7 +47,7 @@ public sealed class ExperienceWindowAchievement : Component, IListViewDataSource
 
     public void BindCell(ListView view, RectTransform cell, int index)
     {
-        if (list is not null && index < list.Count)
-            cell.GameObject.GetComponent<AchievementItem>()?.SetItem(list[index]);
+        if (_list is not null && index < _list.Count)
+            cell.GameObject.GetComponent<AchievementItem>()?.SetItem(_list[index]);
     }
 }

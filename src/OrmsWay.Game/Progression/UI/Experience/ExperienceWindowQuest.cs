@@ -37,24 +37,24 @@ public sealed class ExperienceWindowQuest : Component
     public GameObject? notUseDescriptionLabel;
     public Image? coinBoxRewardItem;
 
-    private QuestItemInfo? quest;
-    private Vector2 receiveRest;
-    private QuestInfoGroup? current;
-    private QuestInfoGroup? next;
-    private bool observing;
-    private bool busy;
+    private QuestItemInfo? _quest;
+    private Vector2 _receiveRest;
+    private QuestInfoGroup? _current;
+    private QuestInfoGroup? _next;
+    private bool _observing;
+    private bool _busy;
 
-    public QuestInfoGroup? CurrentGroup => current;
+    public QuestInfoGroup? CurrentGroup => _current;
 
-    public QuestItemInfo? Quest => quest;
+    public QuestItemInfo? Quest => _quest;
 
     private static QuestInfo? Quests => ProgressionWindowLinks.Quests;
 
     protected override void Awake()
     {
-        receiveRest = receiveButton?.AnchoredPosition ?? Vector2.Zero;
-        current = infoGroup;
-        next = nextInfoGroup;
+        _receiveRest = receiveButton?.AnchoredPosition ?? Vector2.Zero;
+        _current = infoGroup;
+        _next = nextInfoGroup;
         skipButton?.OnClick.AddListener(OnClickSkipButton);
         nextButton?.OnClick.AddListener(OnClickNextButton);
         receiveButton?.GameObject.GetComponent<Button>()?.OnClick.AddListener(OnClickReceiveRewardButton);
@@ -63,21 +63,21 @@ public sealed class ExperienceWindowQuest : Component
 
     protected override void OnEnable()
     {
-        if (observing || GameContextHolder.GetInstance() is null) return;
+        if (_observing || GameContextHolder.GetInstance() is null) return;
         NotificationCenter.AddObserver(QuestInfo.StateChangedNotification, OnQuestStateChanged);
-        observing = true;
+        _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (observing && GameContextHolder.GetInstance() is not null)
+        if (_observing && GameContextHolder.GetInstance() is not null)
             NotificationCenter.RemoveObserver(QuestInfo.StateChangedNotification, OnQuestStateChanged);
-        observing = false;
+        _observing = false;
     }
 
     private void OnQuestStateChanged(NotiArgs _)
     {
-        if (!busy) Refresh();
+        if (!_busy) Refresh();
     }
 
     public void OnNotifyToggle(bool on)
@@ -86,8 +86,8 @@ public sealed class ExperienceWindowQuest : Component
         if (!on) return;
         bool open = ProgressionWindowLinks.Progression?.OpenContent.Check(OpenContentKind.UseQuest, true) ?? false;
         open &= Quests?.Current is not null;
-        current?.GameObject.SetActive(open);
-        next?.GameObject.SetActive(false);
+        _current?.GameObject.SetActive(open);
+        _next?.GameObject.SetActive(false);
         skipButton?.GameObject.SetActive(open);
         nextButton?.GameObject.SetActive(open);
         receiveButton?.GameObject.SetActive(open);
@@ -95,7 +95,7 @@ public sealed class ExperienceWindowQuest : Component
         notUseDescriptionLabel?.SetActive(!open);
         if (open)
         {
-            quest ??= Quests!.Current;
+            _quest ??= Quests!.Current;
             Refresh();
         }
         NotificationCenter.PostNotification(ExperienceWindow.ExperienceWindowTabNotification, new NotiArgs(this, ExperienceWindowTab.Quest));
@@ -104,31 +104,31 @@ public sealed class ExperienceWindowQuest : Component
     public void Refresh()
     {
         if (Quests?.Current is not { } q) return;
-        quest = q;
-        current?.GameObject.SetActive(true);
-        current?.Init(q);
-        if (receiveButton is not null) receiveButton.AnchoredPosition = receiveRest;
+        _quest = q;
+        _current?.GameObject.SetActive(true);
+        _current?.Init(q);
+        if (receiveButton is not null) receiveButton.AnchoredPosition = _receiveRest;
         RefreshButtons();
     }
 
     /// <summary>The buttons by the quest's state: skip while it runs, next after a failure, receive and double after a success.</summary>
     public void RefreshButtons()
     {
-        if (quest is null) return;
-        QuestState state = quest.State;
+        if (_quest is null) return;
+        QuestState state = _quest.State;
         skipButton?.GameObject.SetActive(state == QuestState.Progress);
         nextButton?.GameObject.SetActive(state == QuestState.Fail);
         receiveButton?.GameObject.SetActive(state == QuestState.Success);
         doubleRewardAdButton?.GameObject.SetActive(false);
         if (state != QuestState.Success || Quests is not { } quests) return;
-        if (coinBoxRewardItem is not null) coinBoxRewardItem.Sprite = ProgressionWindowLinks.Sprite(quests.GetBaseReward(quest).Key.ItemType.ToString());
+        if (coinBoxRewardItem is not null) coinBoxRewardItem.Sprite = ProgressionWindowLinks.Sprite(quests.GetBaseReward(_quest).Key.ItemType.ToString());
         if (doubleRewardAdButton is null) return;
         doubleRewardAdButton.Transform.LocalScale = Vector3.One;
-        if (quest.IsDoubleReward)
+        if (_quest.IsDoubleReward)
         {
             if (receiveButton is not null) receiveButton.AnchoredPosition = receiveButton.AnchoredPosition with { X = 0f };
             doubleRewardAdButton.Interactable = false;
-            current?.PlayDoubleReward(null);
+            _current?.PlayDoubleReward(null);
         }
         else
         {
@@ -145,7 +145,7 @@ public sealed class ExperienceWindowQuest : Component
 
     public void OnClickSkipButton()
     {
-        if (busy || quest is not { State: QuestState.Progress }) return;
+        if (_busy || _quest is not { State: QuestState.Progress }) return;
         OpenOffer(RewardVideoPlacementType.QuestSkip, null, paid =>
         {
             if (!paid) return;
@@ -156,14 +156,14 @@ public sealed class ExperienceWindowQuest : Component
 
     public void OnClickNextButton()
     {
-        if (busy || quest is not { State: QuestState.Fail }) return;
+        if (_busy || _quest is not { State: QuestState.Fail }) return;
         ProgressionWindowLinks.PlaySound(Host, "questdrop_sfx");
         GoToNextQuest();
     }
 
     public void OnClickReceiveDoubleRewardButton()
     {
-        if (busy || quest is not { State: QuestState.Success, IsDoubleReward: false } q) return;
+        if (_busy || _quest is not { State: QuestState.Success, IsDoubleReward: false } q) return;
         OpenOffer(RewardVideoPlacementType.QuestComplete, q, paid =>
         {
             if (!paid || Quests is not { } quests) return;
@@ -175,16 +175,16 @@ public sealed class ExperienceWindowQuest : Component
                 receiveButton?.AnchoredMoveXTo(0f, 0.3f);
                 doubleRewardAdButton?.Transform.ScaleTo(0f, 0.3f);
             }
-            if (current is null) Centre();
-            else current.PlayDoubleReward(Centre);
+            if (_current is null) Centre();
+            else _current.PlayDoubleReward(Centre);
         });
     }
 
     /// <summary>The reward's presentation starts, and the claim is made at once (before the presentation ends).</summary>
     public void OnClickReceiveRewardButton()
     {
-        if (busy || quest is not { State: QuestState.Success } q || Quests is not { } quests) return;
-        busy = true;
+        if (_busy || _quest is not { State: QuestState.Success } q || Quests is not { } quests) return;
+        _busy = true;
         WindowController? windows = ProgressionWindowLinks.Windows;
         windows?.SetBlockBackKey(ExperienceWindow.WindowName, true);
         RewardVideoPlacement? placement = q.IsDoubleReward ? RewardVideoRoad.Of(Host)?.GetPlacement(RewardVideoPlacementType.QuestComplete) : null;
@@ -194,14 +194,14 @@ public sealed class ExperienceWindowQuest : Component
         void Done()
         {
             windows?.SetBlockBackKey(ExperienceWindow.WindowName, false);
-            busy = false;
+            _busy = false;
             GoToNextQuest();
         }
         if (reward.Key.ItemType == ItemType.Coin && Host.FindWithTag(ThemeController.MoneyEffectGroupTag) is not null)
         {
             UserMoneyGroup.UpdateFlag(false);
             NotificationCenter.PostNotification(UserMoneyGroup.PlayAddMoneyEffect,
-                new NotiArgs(this, new MoneyEffectRequest(ItemType.Coin, reward.Amount, current?.rewardTypeIcon?.Transform, () =>
+                new NotiArgs(this, new MoneyEffectRequest(ItemType.Coin, reward.Amount, _current?.rewardTypeIcon?.Transform, () =>
                 {
                     UserMoneyGroup.UpdateFlag(true);
                     Done();
@@ -223,27 +223,27 @@ public sealed class ExperienceWindowQuest : Component
     public void GoToNextQuest()
     {
         if (Quests is not { } quests) return;
-        busy = true;
+        _busy = true;
         quests.FinishReward();
-        quest = quests.Current;
-        if (receiveButton is not null) receiveButton.AnchoredPosition = receiveRest;
+        _quest = quests.Current;
+        if (receiveButton is not null) receiveButton.AnchoredPosition = _receiveRest;
         RefreshButtons();
-        if (current is null || next is null)
+        if (_current is null || _next is null)
         {
-            busy = false;
+            _busy = false;
             Refresh();
             return;
         }
-        QuestInfoGroup gone = current;
-        QuestInfoGroup coming = next;
+        QuestInfoGroup gone = _current;
+        QuestInfoGroup coming = _next;
         gone.PlaySlideOut(() =>
         {
             gone.GameObject.SetActive(false);
             gone.GameObject.RectTransform!.AnchoredPosition = Vector2.Zero;
         });
         coming.GameObject.SetActive(true);
-        coming.Init(quest);
-        coming.PlaySlideIn(() => busy = false);
-        (current, next) = (coming, gone);
+        coming.Init(_quest);
+        coming.PlaySlideIn(() => _busy = false);
+        (_current, _next) = (coming, gone);
     }
 }

@@ -25,10 +25,10 @@ public sealed class ExperienceWindowToDo : Component, IListViewDataSource
     /// <summary>The template key of a row (a <see cref="ToDoItem"/>).</summary>
     public string cellTemplateKey = "";
 
-    private IReadOnlyList<ToDoInfo>? list;
-    private bool observing;
+    private IReadOnlyList<ToDoInfo>? _list;
+    private bool _observing;
 
-    public IReadOnlyList<ToDoInfo> List => list ?? [];
+    public IReadOnlyList<ToDoInfo> List => _list ?? [];
 
     /// <summary>The rows bound now.</summary>
     public IEnumerable<ToDoItem> VisibleItems =>
@@ -42,17 +42,17 @@ public sealed class ExperienceWindowToDo : Component, IListViewDataSource
 
     protected override void OnEnable()
     {
-        if (observing || GameContextHolder.GetInstance() is null)
+        if (_observing || GameContextHolder.GetInstance() is null)
             return;
         NotificationCenter.AddObserver(ThemeController.ToNextToDo, OnToNextToDo);
-        observing = true;
+        _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (observing && GameContextHolder.GetInstance() is not null)
+        if (_observing && GameContextHolder.GetInstance() is not null)
             NotificationCenter.RemoveObserver(ThemeController.ToNextToDo, OnToNextToDo);
-        observing = false;
+        _observing = false;
     }
 
     private void OnToNextToDo(NotiArgs _)
@@ -72,19 +72,19 @@ public sealed class ExperienceWindowToDo : Component, IListViewDataSource
 
     private void Reload()
     {
-        list = ThemeViews.State?.ToDoBook.ActiveToDos ?? [];
+        _list = ThemeViews.State?.ToDoBook.ActiveToDos ?? [];
         scroller?.Reload();
         if (notUseDescriptionLabel is null)
             return;
-        notUseDescriptionLabel.GameObject.SetActive(list.Count == 0);
-        if (list.Count == 0)
+        notUseDescriptionLabel.GameObject.SetActive(_list.Count == 0);
+        if (_list.Count == 0)
         {
             bool finished = ThemeViews.Progress?.CurrentBuilding?.IsFinished() ?? false;
             notUseDescriptionLabel.Value = LocalizedString.Get(finished ? ProgressionTexts.BuildingFinished : ProgressionTexts.NoToDoNow);
         }
     }
 
-    public int GetCellCount(ListView view) => list?.Count ?? 0;
+    public int GetCellCount(ListView view) => _list?.Count ?? 0;
 
     public float GetCellSize(ListView view, int index) => CellSize;
 
@@ -92,11 +92,11 @@ public sealed class ExperienceWindowToDo : Component, IListViewDataSource
 
     public void BindCell(ListView view, RectTransform cell, int index)
     {
-        if (list is null || index >= list.Count || cell.GameObject.GetComponent<ToDoItem>() is not { } item)
+        if (_list is null || index >= _list.Count || cell.GameObject.GetComponent<ToDoItem>() is not { } item)
             return;
         // Rows are named by their place in the list, so a tutorial can point at "the first task" whatever cell shows it.
         cell.GameObject.Name = $"ToDoItem{index + 1}";
         item.CanAfford = ThemeViews.State?.CanAfford ?? (_ => false);
-        item.SetItem(list[index]);
+        item.SetItem(_list[index]);
     }
 }

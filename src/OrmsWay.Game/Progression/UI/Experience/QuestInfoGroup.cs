@@ -27,10 +27,10 @@ public sealed class QuestInfoGroup : Component
     public GameObject? timesUpGroup;
     public GameObject? doubleRewardLabel;
 
-    private QuestItemInfo? quest;
-    private int shownSeconds = int.MinValue;
+    private QuestItemInfo? _quest;
+    private int _shownSeconds = int.MinValue;
 
-    public QuestItemInfo? Quest => quest;
+    public QuestItemInfo? Quest => _quest;
 
     private QuestInfoView Motion => GetComponent<QuestInfoView>() ?? AddComponent<QuestInfoView>();
 
@@ -39,7 +39,7 @@ public sealed class QuestInfoGroup : Component
     {
         if (ProgressionWindowLinks.Progression is not { } progression || !progression.OpenContent.Check(OpenContentKind.UseQuest, true))
             return;
-        quest = item;
+        _quest = item;
         if (item is null || progression.Quests is not { } quests)
             return;
         if (titleLabel is not null) titleLabel.Value = item.Title;
@@ -55,21 +55,21 @@ public sealed class QuestInfoGroup : Component
 
     public void RefreshState()
     {
-        if (quest is null) return;
-        switch (quest.State)
+        if (_quest is null) return;
+        switch (_quest.State)
         {
             case QuestState.Progress:
                 progressGroup?.SetActive(true);
                 completeGroup?.SetActive(false);
                 timesUpGroup?.SetActive(false);
-                shownSeconds = int.MinValue;
+                _shownSeconds = int.MinValue;
                 RefreshTime();
                 break;
             case QuestState.Success:
                 progressGroup?.SetActive(false);
                 completeGroup?.SetActive(true);
                 timesUpGroup?.SetActive(false);
-                if (quest.IsDoubleReward) doubleRewardLabel?.SetActive(true);
+                if (_quest.IsDoubleReward) doubleRewardLabel?.SetActive(true);
                 break;
             case QuestState.Fail:
                 progressGroup?.SetActive(false);
@@ -84,10 +84,10 @@ public sealed class QuestInfoGroup : Component
     // The time left is rewritten only when its whole second changes.
     private void RefreshTime()
     {
-        if (quest is not { State: QuestState.Progress } q || q.RemainingSeconds < 0f || remainTimeLabel is null) return;
+        if (_quest is not { State: QuestState.Progress } q || q.RemainingSeconds < 0f || remainTimeLabel is null) return;
         int seconds = (int)MathF.Ceiling(q.RemainingSeconds);
-        if (seconds == shownSeconds) return;
-        shownSeconds = seconds;
+        if (seconds == _shownSeconds) return;
+        _shownSeconds = seconds;
         remainTimeLabel.Value = StringUtil.FormatTime(seconds, TimeFormatStyle.Delimiter);
     }
 

@@ -18,8 +18,8 @@ public sealed class WinRewardGroup : Component
     {
         var at = effectPosition?.Position ?? Transform.Position;
         var request = new MoneyEffectRequest(value.Key.ItemType, value.Amount, effectPosition, null, true);
-        request.OnComplete = () => EventEffectGroup.CreateHide(EventEffectGroup.SUCCESS_COIN_BLAST, at, null);
-        EventEffectGroup.CreateShow(EventEffectGroup.SUCCESS_COIN_BLAST, at, request);
+        request.OnComplete = () => EventEffectGroup.CreateHide(EventEffectGroup.SUCCESSCOINBLAST, at, null);
+        EventEffectGroup.CreateShow(EventEffectGroup.SUCCESSCOINBLAST, at, request);
         rewardGroup?.SetActive(true);
         if (rewardItemIcon is not null) rewardItemIcon.Sprite = SideGameTweens.Sprite(value.Key.ItemType.ToString());
         itemCount?.Init(new RollingNumberRequest(0, value.Amount, null), true);

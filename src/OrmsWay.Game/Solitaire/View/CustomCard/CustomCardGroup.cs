@@ -11,12 +11,12 @@ namespace OrmsWay.Game.Solitaire.View.CustomCard;
 /// </summary>
 public sealed class CustomCardGroup : Component
 {
-    private HelperCardGroup helperCardGroup = null!;
-    private TrapCardGroup trapCardGroup = null!;
+    private HelperCardGroup _helperCardGroup = null!;
+    private TrapCardGroup _trapCardGroup = null!;
 
-    public HelperCardGroup HelperGroup => helperCardGroup;
+    public HelperCardGroup HelperGroup => _helperCardGroup;
 
-    public TrapCardGroup TrapGroup => trapCardGroup;
+    public TrapCardGroup TrapGroup => _trapCardGroup;
 
     /// <summary>The card model shown last (kept until the next Show).</summary>
     public CardInfo? Card { get; private set; }
@@ -25,20 +25,20 @@ public sealed class CustomCardGroup : Component
 
     protected override void Awake()
     {
-        helperCardGroup = GetComponentInChildren<HelperCardGroup>(true)!;
-        trapCardGroup = GetComponentInChildren<TrapCardGroup>(true)!;
+        _helperCardGroup = GetComponentInChildren<HelperCardGroup>(true)!;
+        _trapCardGroup = GetComponentInChildren<TrapCardGroup>(true)!;
     }
 
     public void Init()
     {
-        helperCardGroup.Init();
-        trapCardGroup.Init();
+        _helperCardGroup.Init();
+        _trapCardGroup.Init();
     }
 
     public void SetSortingOrder(int n)
     {
-        helperCardGroup.SetSortingOrder(n);
-        trapCardGroup.SetSortingOrder(n);
+        _helperCardGroup.SetSortingOrder(n);
+        _trapCardGroup.SetSortingOrder(n);
     }
 
     public void Show(CardInfo card, SolitaireSprites sprites)
@@ -48,12 +48,12 @@ public sealed class CustomCardGroup : Component
         switch (CustomInfo?.Kind.Type)
         {
             case CustomCardType.PeakCard:
-                helperCardGroup.Init();
-                trapCardGroup.Show(card, sprites);
+                _helperCardGroup.Init();
+                _trapCardGroup.Show(card, sprites);
                 break;
             case CustomCardType.StockCard:
-                trapCardGroup.Init();
-                helperCardGroup.Show(card, sprites);
+                _trapCardGroup.Init();
+                _helperCardGroup.Show(card, sprites);
                 break;
         }
     }
@@ -75,13 +75,13 @@ public sealed class CustomCardGroup : Component
 
     public void SetPause(bool paused)
     {
-        if (CustomInfo?.Kind.Type == CustomCardType.PeakCard) trapCardGroup.SetPause(paused);
+        if (CustomInfo?.Kind.Type == CustomCardType.PeakCard) _trapCardGroup.SetPause(paused);
     }
 
     private CustomOverlayGroup? Current => CustomInfo?.Kind.Type switch
     {
-        CustomCardType.PeakCard => trapCardGroup,
-        CustomCardType.StockCard => helperCardGroup,
+        CustomCardType.PeakCard => _trapCardGroup,
+        CustomCardType.StockCard => _helperCardGroup,
         _ => null,
     };
 }

@@ -16,9 +16,9 @@ namespace OrmsWay.Game.Solitaire.View.Effects;
 public sealed class EventEffectGroup : Component, IEventEffectGroup
 {
     public const string SUCCESS = "SuccessEffect";
-    public const string SUCCESS_COIN_BLAST = "SuccessCoinBlastEffect";
-    public const string THING_INSTALL_COMPLETE = "ThingInstallCompleteEffect";
-    public const string ARTIFACT_UPGRADE_EFFECT = "ArtifactUpgradeEffect";
+    public const string SUCCESSCOINBLAST = "SuccessCoinBlastEffect";
+    public const string THINGINSTALLCOMPLETE = "ThingInstallCompleteEffect";
+    public const string ARTIFACTUPGRADEEFFECT = "ArtifactUpgradeEffect";
 
     public ObjectTemplate? successEffect;
     public ObjectTemplate? successCoinBlastEffect;
@@ -44,9 +44,9 @@ public sealed class EventEffectGroup : Component, IEventEffectGroup
     protected override void Awake()
     {
         Add(SUCCESS, successEffect);
-        Add(SUCCESS_COIN_BLAST, successCoinBlastEffect);
-        Add(THING_INSTALL_COMPLETE, thingInstallCompleteEffect);
-        Add(ARTIFACT_UPGRADE_EFFECT, artifactUpgradeEffect);
+        Add(SUCCESSCOINBLAST, successCoinBlastEffect);
+        Add(THINGINSTALLCOMPLETE, thingInstallCompleteEffect);
+        Add(ARTIFACTUPGRADEEFFECT, artifactUpgradeEffect);
         foreach (ObjectTemplate template in _templates.Values) ObjectPool.GetInstance().Preload(template, 1, Transform);
     }
 

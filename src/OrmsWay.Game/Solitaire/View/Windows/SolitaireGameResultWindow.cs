@@ -2,17 +2,17 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
-using OrmsWay.Game.State;
-using OrmsWay.Game.Services;
-using RollingItemCount = OrmsWay.Game.SideGames.MiniGame.UI.RollingItemCount;
-using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Solitaire.Play;
-using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.Core.Money;
-using OrmsWay.Game.Solitaire.View.Effects;
-using OrmsWay.Game.Solitaire.Seams;
-using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Seams;
+using OrmsWay.Game.Solitaire.View.Effects;
+using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.State;
+using RollingItemCount = OrmsWay.Game.SideGames.MiniGame.UI.RollingItemCount;
 
 namespace OrmsWay.Game.Solitaire.View.Windows;
 
@@ -280,12 +280,12 @@ public sealed class SolitaireGameResultWindow : BaseWindow
             return;
         }
         var request = new MoneyEffectRequest(ItemType.Coin, total, totoalCoinIcon, then, true);
-        EventEffectGroup.CreateShow(EventEffectGroup.SUCCESS_COIN_BLAST, totoalCoinIcon?.Position ?? Vector3.Zero, request);
+        EventEffectGroup.CreateShow(EventEffectGroup.SUCCESSCOINBLAST, totoalCoinIcon?.Position ?? Vector3.Zero, request);
     }
 
     private void HideCoinBlast()
     {
-        if (Result is { Total: > 0 }) EventEffectGroup.CreateHide(EventEffectGroup.SUCCESS_COIN_BLAST, totoalCoinIcon?.Position ?? Vector3.Zero, null);
+        if (Result is { Total: > 0 }) EventEffectGroup.CreateHide(EventEffectGroup.SUCCESSCOINBLAST, totoalCoinIcon?.Position ?? Vector3.Zero, null);
     }
 
     private void OnCoinBlastDone()

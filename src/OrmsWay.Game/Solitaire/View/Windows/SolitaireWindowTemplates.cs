@@ -24,7 +24,7 @@ namespace OrmsWay.Game.Solitaire.View.Windows;
 /// </summary>
 public static class SolitaireWindowTemplates
 {
-    public const string CoinBlastKey = "Solitaire/Effect/" + EventEffectGroup.SUCCESS_COIN_BLAST;
+    public const string CoinBlastKey = "Solitaire/Effect/" + EventEffectGroup.SUCCESSCOINBLAST;
     public const float CoinBlastSeconds = 1f;
     public const int MaterialCells = 6;
     public const int BoosterSlots = 9;
@@ -290,7 +290,7 @@ public static class SolitaireWindowTemplates
     /// </summary>
     public static GameObject BuildCoinBlast(GameHost host, Transform? parent)
     {
-        var root = GameObject.CreateUI(EventEffectGroup.SUCCESS_COIN_BLAST, parent, host);
+        var root = GameObject.CreateUI(EventEffectGroup.SUCCESSCOINBLAST, parent, host);
         var effect = root.AddComponent<EventEffect>();
         var burst = root.AddComponent<CoinBurst>();
         var particles = root.AddComponent<ParticleSystem>();

@@ -33,14 +33,14 @@ public sealed class DecreaseInstallTimeWindow : BaseWindow
     public ToDoItem? toDoItem;
     public Transform? toDoEffect;
 
-    private DurationTimer? observedTimer;
-    private bool effectPlaying;
-    private bool observing;
+    private DurationTimer? _observedTimer;
+    private bool _effectPlaying;
+    private bool _observing;
 
     /// <summary>The network check before a video; the application's by default.</summary>
     public Func<bool> CheckNetwork { get; set; } = AppUtil.CheckNetwork;
 
-    public bool IsEffectPlaying => effectPlaying;
+    public bool IsEffectPlaying => _effectPlaying;
 
     private static DecreaseInstallTimeManager? Manager => ThemeViews.Controller?.SpeedUp;
 
@@ -48,12 +48,12 @@ public sealed class DecreaseInstallTimeWindow : BaseWindow
 
     public override void OnOpen(WindowRequest request)
     {
-        if (!observing)
+        if (!_observing)
         {
             NotificationCenter.AddObserver(ApplyNotification, OnApplied);
-            observing = true;
+            _observing = true;
         }
-        effectPlaying = false;
+        _effectPlaying = false;
         var target = Manager?.GetTarget();
         var options = target is null ? null : Manager!.GetItems(target.Kind, target.RemainingSeconds);
         var placement = target is null ? null : VideoPlacementOf(target);
@@ -65,8 +65,8 @@ public sealed class DecreaseInstallTimeWindow : BaseWindow
             toDoItem.InSpeedUpWindow = true;
             toDoItem.SetItem(target?.ToDo);
         }
-        observedTimer = target?.Timer;
-        observedTimer?.AddCompletedHandler(OnTimerCompleted);
+        _observedTimer = target?.Timer;
+        _observedTimer?.AddCompletedHandler(OnTimerCompleted);
     }
 
     /// <summary>The rewarded-video placement kept for the target install task, or none where no video can be offered.</summary>
@@ -78,23 +78,23 @@ public sealed class DecreaseInstallTimeWindow : BaseWindow
     public override void OnHide(WindowRequest request)
     {
         StopObserving();
-        observedTimer?.RemoveCompletedHandler(OnTimerCompleted);
-        observedTimer = null;
+        _observedTimer?.RemoveCompletedHandler(OnTimerCompleted);
+        _observedTimer = null;
     }
 
     protected override void OnDestroy() => StopObserving();
 
     private void StopObserving()
     {
-        if (!observing || GameContextHolder.GetInstance() is null)
+        if (!_observing || GameContextHolder.GetInstance() is null)
             return;
         NotificationCenter.RemoveObserver(ApplyNotification, OnApplied);
-        observing = false;
+        _observing = false;
     }
 
     private void OnTimerCompleted(object? sender, EventArgs e)
     {
-        if (!effectPlaying && IsOnTop())
+        if (!_effectPlaying && IsOnTop())
             CloseWindow();
     }
 
@@ -102,7 +102,7 @@ public sealed class DecreaseInstallTimeWindow : BaseWindow
 
     private void OnApplied(NotiArgs args)
     {
-        effectPlaying = true;
+        _effectPlaying = true;
         toDoItem?.Refresh();
         if (toDoEffect is null)
         {
@@ -117,7 +117,7 @@ public sealed class DecreaseInstallTimeWindow : BaseWindow
 
     private void OnEffectEnd()
     {
-        effectPlaying = false;
+        _effectPlaying = false;
         toDoEffect?.GameObject.SetActive(false);
         if ((Manager?.IsTargetDone() ?? false) && IsOnTop())
             CloseWindow();
@@ -146,23 +146,23 @@ public sealed class DecreaseInstallTimeItem : Component
     public Text? watchAdCoolTime;
     public Button? playButton;
 
-    private DecreaseInstallTimeWindow? window;
-    private DecreaseInstallTimeItemInfo? option;
-    private RewardVideoPlacement? placement;
+    private DecreaseInstallTimeWindow? _window;
+    private DecreaseInstallTimeItemInfo? _option;
+    private RewardVideoPlacement? _placement;
 
-    public DecreaseInstallTimeItemInfo? Option => option;
+    public DecreaseInstallTimeItemInfo? Option => _option;
 
     /// <summary>The rewarded-video placement of a video option (the target task's own), or none.</summary>
-    public RewardVideoPlacement? Placement => placement;
+    public RewardVideoPlacement? Placement => _placement;
 
     protected override void Awake() => playButton?.OnClick.AddListener(OnClickPlay);
 
     /// <param name="videoPlacement">The target's rewarded-video placement; a video option is only bound with one.</param>
     public void Bind(DecreaseInstallTimeWindow owner, DecreaseInstallTimeItemInfo? item, RewardVideoPlacement? videoPlacement)
     {
-        window = owner;
-        option = item;
-        placement = item is { IsRewardAd: true } ? videoPlacement : null;
+        _window = owner;
+        _option = item;
+        _placement = item is { IsRewardAd: true } ? videoPlacement : null;
         GameObject.SetActive(item is not null);
         if (item is null)
             return;
@@ -177,9 +177,9 @@ public sealed class DecreaseInstallTimeItem : Component
     /// <summary>The price area: the currency and amount, or the video sign, or the cool time of the video.</summary>
     public void RefreshPrice()
     {
-        if (option is null)
+        if (_option is null)
             return;
-        if (option.IsRewardAd && placement is { } video)
+        if (_option.IsRewardAd && _placement is { } video)
         {
             bool cooling = video.State == RewardVideoShowState.CoolTime;
             if (playButton is not null) playButton.Interactable = !cooling;
@@ -194,10 +194,10 @@ public sealed class DecreaseInstallTimeItem : Component
             return;
         }
         if (playButton is not null) playButton.Interactable = true;
-        if (priceTypeIcon is not null && WindowAtlas.Find(((ItemType)option.PriceType).ToString()) is { } sprite)
+        if (priceTypeIcon is not null && WindowAtlas.Find(((ItemType)_option.PriceType).ToString()) is { } sprite)
             priceTypeIcon.Sprite = sprite;
         if (priceValue is not null)
-            priceValue.Value = option.PriceValue.ToString("N0", CultureInfo.InvariantCulture);
+            priceValue.Value = _option.PriceValue.ToString("N0", CultureInfo.InvariantCulture);
         playPriceObj?.SetActive(true);
         watchAdObj?.SetActive(false);
         watchAdCoolTime?.GameObject.SetActive(false);
@@ -214,7 +214,7 @@ public sealed class DecreaseInstallTimeItem : Component
 
     protected override void Update()
     {
-        if (placement is { State: RewardVideoShowState.CoolTime } video && GameContextHolder.GetInstance() is { } context && context.ScreenSettings.IsFrameTurn(0))
+        if (_placement is { State: RewardVideoShowState.CoolTime } video && GameContextHolder.GetInstance() is { } context && context.ScreenSettings.IsFrameTurn(0))
             WriteCoolTime(video);
     }
 
@@ -231,29 +231,29 @@ public sealed class DecreaseInstallTimeItem : Component
     {
         var controller = ThemeViews.Controller;
         var manager = controller?.SpeedUp;
-        if (option is null || controller is null || manager is null || manager.GetTarget().Timer is not { } timer || timer.IsDone())
+        if (_option is null || controller is null || manager is null || manager.GetTarget().Timer is not { } timer || timer.IsDone())
             return;
-        if (option.IsRewardAd)
+        if (_option.IsRewardAd)
         {
-            Watch(manager, option);
+            Watch(manager, _option);
             return;
         }
         if (!controller.IsTutorialActive())
         {
-            var price = new Price((ItemType)option.PriceType, option.PriceValue);
+            var price = new Price((ItemType)_option.PriceType, _option.PriceValue);
             if (!controller.TrySpend(price))
                 return;
-            AnalyticsLogger.Send(AnalyticsEvent.Speedup_Potion, "Potion", option.PriceValue.ToString(CultureInfo.InvariantCulture));
+            AnalyticsLogger.Send(AnalyticsEvent.Speedup_Potion, "Potion", _option.PriceValue.ToString(CultureInfo.InvariantCulture));
             AnalyticsLogger.SendSpend(SpendReason.Speedup_Potion, price.Type, price.Value);
         }
-        manager.Apply(option);
-        NotificationCenter.PostNotification(DecreaseInstallTimeWindow.ApplyNotification, new NotiArgs(this, option));
+        manager.Apply(_option);
+        NotificationCenter.PostNotification(DecreaseInstallTimeWindow.ApplyNotification, new NotiArgs(this, _option));
     }
 
     private void Watch(DecreaseInstallTimeManager manager, DecreaseInstallTimeItemInfo watched)
     {
         // A second tap while a video is asked for finds the back key blocked and does nothing.
-        if (window is not { BlockBackKey: false } owner || placement is not { State: not RewardVideoShowState.CoolTime } video || RewardVideoRoad.Of(Host) is not { } road
+        if (_window is not { BlockBackKey: false } owner || _placement is not { State: not RewardVideoShowState.CoolTime } video || RewardVideoRoad.Of(Host) is not { } road
             || manager.GetTarget().ToDo is not { } toDo || !owner.CheckNetwork())
             return;
         owner.SetBlockBackKey(true);
@@ -271,7 +271,7 @@ public sealed class DecreaseInstallTimeItem : Component
             // No video was shown or it was closed early: nothing is cut, and a wait that gave up does not stay Loading.
             if (video.State == RewardVideoShowState.Loading)
                 video.SetState(RewardVideoShowState.EnableShow, false);
-            if (ReferenceEquals(placement, video)) RefreshPrice();
+            if (ReferenceEquals(_placement, video)) RefreshPrice();
             return;
         }
         // An install that ended during the video has had its placement released: there is nothing left to cut.
@@ -283,7 +283,7 @@ public sealed class DecreaseInstallTimeItem : Component
             if (ReferenceEquals(manager.GetTarget().ToDo, toDo))
                 manager.Apply(watched);
         }
-        if (ReferenceEquals(placement, video)) RefreshPrice();
+        if (ReferenceEquals(_placement, video)) RefreshPrice();
         NotificationCenter.PostNotification(DecreaseInstallTimeWindow.ApplyNotification, new NotiArgs(this, watched));
     }
 }

@@ -77,9 +77,9 @@ public sealed class SelectThingWindow : BaseWindow
     public SelectButtonGroup? selectButtonGroup;
     public Text? thingTitle;
 
-    private readonly List<GameObject> shownObjects = [];
+    private readonly List<GameObject> _shownObjects = [];
 
-    public IReadOnlyList<GameObject> ShownObjects => shownObjects;
+    public IReadOnlyList<GameObject> ShownObjects => _shownObjects;
 
     protected override void OnAwake() => GameObject.SetActive(false);
 
@@ -112,7 +112,7 @@ public sealed class SelectThingWindow : BaseWindow
                 obj.Transform.SetParent(slot, false);
                 obj.SetActive(true);
             }
-            shownObjects.Add(obj);
+            _shownObjects.Add(obj);
         }
     }
 
@@ -143,8 +143,8 @@ public sealed class SelectThingWindow : BaseWindow
 
     private void ReturnObjects()
     {
-        foreach (var obj in shownObjects)
+        foreach (var obj in _shownObjects)
             ThemeViews.Things?.ReturnObject(obj);
-        shownObjects.Clear();
+        _shownObjects.Clear();
     }
 }

@@ -27,10 +27,10 @@ public sealed class NewFloorInstallCongratulationWindow : BaseWindow
     public Text? descLabel;
     public Button? backgroundButton;
 
-    private readonly List<GameObject> shownObjects = [];
-    private readonly List<(string Name, ThingData Thing)> entries = [];
+    private readonly List<GameObject> _shownObjects = [];
+    private readonly List<(string Name, ThingData Thing)> _entries = [];
 
-    public IReadOnlyList<GameObject> ShownObjects => shownObjects;
+    public IReadOnlyList<GameObject> ShownObjects => _shownObjects;
 
     protected override void OnAwake()
     {
@@ -55,7 +55,7 @@ public sealed class NewFloorInstallCongratulationWindow : BaseWindow
     {
         UiSound.Play(Host, WinSound);
         ReturnObjects();
-        entries.Clear();
+        _entries.Clear();
         var building = ThemeViews.Progress?.CurrentBuilding;
         int n = building?.GetCompletedFloorCount() ?? 0;
         // Only a floor that is there is named: a finished building's last floor is the newest one, never one past it.
@@ -72,7 +72,7 @@ public sealed class NewFloorInstallCongratulationWindow : BaseWindow
                 && t.floorIndex == floor.FloorData.selfIndex && t.thingType == (int)ThingType.Character))
             {
                 for (var v = 1; v <= thing.viewVarCount; v++)
-                    entries.Add((StringUtil.GetThingSpriteName(thing.name, v), thing));
+                    _entries.Add((StringUtil.GetThingSpriteName(thing.name, v), thing));
             }
         }
         StartCoroutine(PlaceNextFrame());
@@ -87,16 +87,16 @@ public sealed class NewFloorInstallCongratulationWindow : BaseWindow
     /// <summary>Places 0 and 1 take the first two entries; the others take the rest in random order, as far as they go.</summary>
     public void PlaceCharacters()
     {
-        for (var i = 0; i < 2 && i < characters.Length && i < entries.Count; i++)
-            PlaceEntry(characters[i], entries[i]);
-        var rest = entries.Skip(2).ToList();
+        for (var i = 0; i < 2 && i < characters.Length && i < _entries.Count; i++)
+            PlaceEntry(characters[i], _entries[i]);
+        var rest = _entries.Skip(2).ToList();
         if (rest.Count > 0 && ThemeViews.State?.Random is { } random)
         {
             var order = RandomUtil.GetShuffledIndexes(random, rest.Count);
             for (var i = 0; i + 2 < characters.Length && i < order.Count; i++)
                 PlaceEntry(characters[i + 2], rest[order[i]]);
         }
-        entries.Clear();
+        _entries.Clear();
     }
 
     private void PlaceEntry(GameObject place, (string Name, ThingData Thing) entry)
@@ -113,7 +113,7 @@ public sealed class NewFloorInstallCongratulationWindow : BaseWindow
             obj.Transform.SetParent(place.Transform, false);
             obj.SetActive(true);
         }
-        shownObjects.Add(obj);
+        _shownObjects.Add(obj);
     }
 
     protected override void HandleClickWindow() => CloseWindow();
@@ -127,8 +127,8 @@ public sealed class NewFloorInstallCongratulationWindow : BaseWindow
 
     private void ReturnObjects()
     {
-        foreach (var obj in shownObjects)
+        foreach (var obj in _shownObjects)
             ThemeViews.Things?.ReturnObject(obj);
-        shownObjects.Clear();
+        _shownObjects.Clear();
     }
 }

@@ -49,11 +49,11 @@ namespace OrmsWay.Game.Theme.UI.Window
         public SelectButtonGroup? selectButtonGroup;
         public ThingPurchaseStateGroup[] thingPurchaseStates = [];
 
-        private readonly List<GameObject> shownObjects = [];
-        private readonly List<int> variants = [];
-        private bool observing;
+        private readonly List<GameObject> _shownObjects = [];
+        private readonly List<int> _variants = [];
+        private bool _observing;
 
-        public IReadOnlyList<int> Variants => variants;
+        public IReadOnlyList<int> Variants => _variants;
 
         private static ThemeController? Theme => ThemeViews.Controller;
 
@@ -63,10 +63,10 @@ namespace OrmsWay.Game.Theme.UI.Window
 
         public override void OnOpen(WindowRequest request)
         {
-            if (!observing)
+            if (!_observing)
             {
                 NotificationCenter.AddObserver(ReplaceThingModeController.RefreshWindowNotification, OnRefresh);
-                observing = true;
+                _observing = true;
             }
             if ((ThemeViews.Progress?.SelectedViewIndex ?? -1) == -1)
                 Build();
@@ -78,10 +78,10 @@ namespace OrmsWay.Game.Theme.UI.Window
 
         private void StopObserving()
         {
-            if (!observing || GameContextHolder.GetInstance() is null)
+            if (!_observing || GameContextHolder.GetInstance() is null)
                 return;
             NotificationCenter.RemoveObserver(ReplaceThingModeController.RefreshWindowNotification, OnRefresh);
-            observing = false;
+            _observing = false;
         }
 
         private void OnRefresh(NotiArgs _)
@@ -93,7 +93,7 @@ namespace OrmsWay.Game.Theme.UI.Window
         private void Build()
         {
             ReturnObjects();
-            variants.Clear();
+            _variants.Clear();
             if (Edited is not { } thing)
                 return;
             int current = thing.ViewIndex;
@@ -106,13 +106,13 @@ namespace OrmsWay.Game.Theme.UI.Window
                     progress.SelectedViewIndex = current;
             });
             var price = ThemeViews.Things?.GetReplacePrice(thing);
-            for (var p = 0; p < thingPurchaseStates.Length && p < variants.Count; p++)
-                thingPurchaseStates[p].SetPrice(thing.IsPurchased(variants[p]) || p == 0 ? null : price);
+            for (var p = 0; p < thingPurchaseStates.Length && p < _variants.Count; p++)
+                thingPurchaseStates[p].SetPrice(thing.IsPurchased(_variants[p]) || p == 0 ? null : price);
         }
 
         private void Place(Toggle[] toggles, int position, ThingInfo thing, int variant)
         {
-            variants.Add(variant);
+            _variants.Add(variant);
             if (position >= toggles.Length || ThemeViews.Things?.GetWindowObject(StringUtil.GetThingSpriteName(thing.ThingData.name, variant)) is not { } obj)
                 return;
             var slot = toggles[position].GameObject.RectTransform!;
@@ -126,14 +126,14 @@ namespace OrmsWay.Game.Theme.UI.Window
                 obj.Transform.SetParent(slot, false);
                 obj.SetActive(true);
             }
-            shownObjects.Add(obj);
+            _shownObjects.Add(obj);
         }
 
         private void OnSelect(int position)
         {
-            if (position < 0 || position >= variants.Count)
+            if (position < 0 || position >= _variants.Count)
                 return;
-            int variant = variants[position];
+            int variant = _variants[position];
             if (variant != (ThemeViews.Progress?.SelectedViewIndex ?? -1))
                 Theme?.PreviewReplaceVariant(variant);
         }
@@ -173,9 +173,9 @@ namespace OrmsWay.Game.Theme.UI.Window
 
         private void ReturnObjects()
         {
-            foreach (var obj in shownObjects)
+            foreach (var obj in _shownObjects)
                 ThemeViews.Things?.ReturnObject(obj);
-            shownObjects.Clear();
+            _shownObjects.Clear();
         }
     }
 }

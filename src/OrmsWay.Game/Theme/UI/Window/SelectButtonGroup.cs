@@ -12,11 +12,11 @@ public sealed class SelectButtonGroup : Component
 {
     public Toggle[] toggles = [];
 
-    private Action<int>? handler;
-    private int current = -1;
-    private readonly List<Action<bool>> listeners = [];
+    private Action<int>? _handler;
+    private int _current = -1;
+    private readonly List<Action<bool>> _listeners = [];
 
-    public int Current => current;
+    public int Current => _current;
 
     protected override void Awake()
     {
@@ -28,7 +28,7 @@ public sealed class SelectButtonGroup : Component
                 if (on)
                     NotifyToggleOn(position);
             };
-            listeners.Add(listener);
+            _listeners.Add(listener);
             toggles[i].OnValueChanged.AddListener(listener);
         }
     }
@@ -36,7 +36,7 @@ public sealed class SelectButtonGroup : Component
     /// <summary>Keeps the handler, runs the filling step with the toggles, then selects position 0 in silence.</summary>
     public void Setup(Action<int> onSelect, Action<Toggle[]>? fill)
     {
-        handler = onSelect;
+        _handler = onSelect;
         fill?.Invoke(toggles);
         SetMuted(true);
         Reset();
@@ -46,7 +46,7 @@ public sealed class SelectButtonGroup : Component
     /// <summary>Forgets the current toggle; position 0 turns on and is reported.</summary>
     public void Reset()
     {
-        current = -1;
+        _current = -1;
         for (var i = 0; i < toggles.Length; i++)
         {
             toggles[i].SetIsOnWithoutNotify(i == 0);
@@ -58,21 +58,21 @@ public sealed class SelectButtonGroup : Component
     /// <summary>A toggle turned on: reported once, unless it is the current one already.</summary>
     public void NotifyToggleOn(int position)
     {
-        if (position == current)
+        if (position == _current)
             return;
-        current = position;
+        _current = position;
         for (var i = 0; i < toggles.Length; i++)
         {
             if (i != position)
                 toggles[i].SetIsOnWithoutNotify(false);
         }
-        handler?.Invoke(position);
+        _handler?.Invoke(position);
     }
 
     /// <summary>The handler is dropped and position 0 is on again, reported to nobody.</summary>
     public void Clear()
     {
-        handler = null;
+        _handler = null;
         Reset();
     }
 

@@ -41,14 +41,14 @@ public sealed class ToDoItem : Component
     private static readonly Dictionary<string, Sprite> Icons = new[] { ToDoInfo.FloorIconName, ToDoInfo.ThingIconName, ToDoInfo.CharacterIconName }
         .ToDictionary(n => n, n => new Sprite(n, new Vector2(150f, 150f), p => ThemePaint.ToDoIcon(p, n)));
 
-    private ToDoInfo? toDo;
-    private int shownSeconds = int.MinValue;
-    private bool observing;
+    private ToDoInfo? _toDo;
+    private int _shownSeconds = int.MinValue;
+    private bool _observing;
 
     /// <summary>Shown inside the speed-up window: no buttons, and an ended task shows an empty bar and 0.</summary>
     public bool InSpeedUpWindow { get; set; }
 
-    public ToDoInfo? ToDo => toDo;
+    public ToDoInfo? ToDo => _toDo;
 
     /// <summary>Whether a price can be paid now, without paying and without the shortage window.</summary>
     public Func<Price, bool> CanAfford { get; set; } = _ => false;
@@ -62,28 +62,28 @@ public sealed class ToDoItem : Component
 
     protected override void OnEnable()
     {
-        if (observing || GameContextHolder.GetInstance() is null)
+        if (_observing || GameContextHolder.GetInstance() is null)
             return;
         NotificationCenter.AddObserver(ThemeController.ToDoImmediatelyComplete, OnToDoEnded);
-        observing = true;
+        _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (observing && GameContextHolder.GetInstance() is not null)
+        if (_observing && GameContextHolder.GetInstance() is not null)
             NotificationCenter.RemoveObserver(ThemeController.ToDoImmediatelyComplete, OnToDoEnded);
-        observing = false;
+        _observing = false;
     }
 
     private void OnToDoEnded(NotiArgs args)
     {
-        if (ReferenceEquals(args.GetData(), toDo))
+        if (ReferenceEquals(args.GetData(), _toDo))
             Refresh();
     }
 
     public void SetItem(ToDoInfo? item)
     {
-        toDo = item;
+        _toDo = item;
         GameObject.SetActive(item is not null);
         Refresh();
     }
@@ -91,18 +91,18 @@ public sealed class ToDoItem : Component
     /// <summary>Redraws the row from its task's state.</summary>
     public void Refresh()
     {
-        shownSeconds = int.MinValue;
-        if (toDo is null)
+        _shownSeconds = int.MinValue;
+        if (_toDo is null)
             return;
         if (title is not null)
-            title.Value = StringUtil.GetToDoText(toDo.TitleId);
+            title.Value = StringUtil.GetToDoText(_toDo.TitleId);
         if (icon is not null)
         {
-            var name = toDo.GetIconName();
+            var name = _toDo.GetIconName();
             icon.Sprite = WindowAtlas.Find(name) ?? Icons.GetValueOrDefault(name) ?? Icons[ToDoInfo.ThingIconName];
             icon.Color = Color.White;
         }
-        var state = toDo.State;
+        var state = _toDo.State;
         bool buttons = !InSpeedUpWindow;
         startButton?.GameObject.SetActive(buttons && state == ToDoState.Begin);
         speedUpButton?.GameObject.SetActive(buttons && state == ToDoState.Doing);
@@ -110,41 +110,41 @@ public sealed class ToDoItem : Component
         progressGroup?.SetActive(state is ToDoState.Doing or ToDoState.End || InSpeedUpWindow);
         if (state == ToDoState.Begin)
         {
-            var price = toDo.Task.GetPrice();
+            var price = _toDo.Task.GetPrice();
             if (priceTypeIcon is not null && WindowAtlas.Find(price.Type.ToString()) is { } priceSprite)
                 priceTypeIcon.Sprite = priceSprite;
             if (priceValue is not null)
                 priceValue.Value = MoneyText.FormatAuto(price.Value);
         }
-        redDot?.SetActive(buttons && ((state == ToDoState.Begin && CanAfford(toDo.Task.GetPrice())) || state == ToDoState.End));
+        redDot?.SetActive(buttons && ((state == ToDoState.Begin && CanAfford(_toDo.Task.GetPrice())) || state == ToDoState.End));
         RefreshTime();
     }
 
     protected override void Update()
     {
-        if (toDo?.State == ToDoState.Doing)
+        if (_toDo?.State == ToDoState.Doing)
             RefreshTime();
     }
 
     // The time left is rewritten only when its whole second changes.
     private void RefreshTime()
     {
-        if (toDo is null)
+        if (_toDo is null)
             return;
-        if (toDo.State == ToDoState.End || toDo.State == ToDoState.Complete)
+        if (_toDo.State == ToDoState.End || _toDo.State == ToDoState.Complete)
         {
             SetFill(InSpeedUpWindow ? 0f : 1f);
             if (remainTime is not null)
                 remainTime.Value = InSpeedUpWindow ? StringUtil.FormatTime(0f, TimeFormatStyle.Delimiter) : LocalizedString.Get(DevelopmentRoot.FinishedTextId);
             return;
         }
-        if (toDo.State != ToDoState.Doing || toDo.Timer is not { } timer)
+        if (_toDo.State != ToDoState.Doing || _toDo.Timer is not { } timer)
             return;
         float left = Math.Max(0f, timer.GetRemainingTime());
         int seconds = (int)MathF.Ceiling(left);
-        if (seconds == shownSeconds)
+        if (seconds == _shownSeconds)
             return;
-        shownSeconds = seconds;
+        _shownSeconds = seconds;
         SetFill(timer.Duration <= 0f ? 1f : 1f - left / timer.Duration);
         if (remainTime is not null)
             remainTime.Value = StringUtil.FormatTime(seconds, TimeFormatStyle.Delimiter);
@@ -159,27 +159,27 @@ public sealed class ToDoItem : Component
     /// <summary>Outside a tutorial the price is checked first (the shortage window shows when it is short).</summary>
     public void OnClickStart()
     {
-        if (toDo is not { State: ToDoState.Begin } || ThemeViews.Controller is not { } controller)
+        if (_toDo is not { State: ToDoState.Begin } || ThemeViews.Controller is not { } controller)
             return;
-        if (!controller.IsTutorialActive() && !controller.CheckPrice(toDo.Task.GetPrice()))
+        if (!controller.IsTutorialActive() && !controller.CheckPrice(_toDo.Task.GetPrice()))
             return;
-        controller.SelectToDoTarget(toDo);
+        controller.SelectToDoTarget(_toDo);
     }
 
     public void OnClickSpeedUp()
     {
-        if (toDo is not { State: ToDoState.Doing } || ThemeViews.Controller is not { } controller)
+        if (_toDo is not { State: ToDoState.Doing } || ThemeViews.Controller is not { } controller)
             return;
-        controller.OpenSpeedUp(toDo);
+        controller.OpenSpeedUp(_toDo);
         Refresh();
     }
 
     /// <summary>Closes the list, then confirms the task; a floor furnished by it may bring the viral prompt.</summary>
     public void OnClickComplete()
     {
-        if (toDo is not { State: ToDoState.End } || ThemeViews.Controller is not { } controller)
+        if (_toDo is not { State: ToDoState.End } || ThemeViews.Controller is not { } controller)
             return;
-        var item = toDo;
+        var item = _toDo;
         WindowController.Instance?.Close(true);
         controller.CompleteToDo(item);
         Host.Services.Find<AskTheUserInfo>()?.Ask(AskTheUserKind.Viral, null);

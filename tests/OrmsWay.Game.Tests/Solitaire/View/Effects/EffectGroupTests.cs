@@ -53,14 +53,14 @@ public sealed class EffectGroupTests : IDisposable
         EventEffectGroup.CreateHide(EventEffectGroup.SUCCESS, Vector3.Zero, null); // nothing shown: nothing happens
         EventEffectGroup.CreateShow(EventEffectGroup.SUCCESS, new Vector3(1, 0, 0), null);
         EventEffectGroup.CreateShow(EventEffectGroup.SUCCESS, new Vector3(2, 0, 0), null);
-        EventEffectGroup.CreateShow(EventEffectGroup.ARTIFACT_UPGRADE_EFFECT, Vector3.Zero, null); // no template: ignored
+        EventEffectGroup.CreateShow(EventEffectGroup.ARTIFACTUPGRADEEFFECT, Vector3.Zero, null); // no template: ignored
         EventEffect[] shown = root.GetComponentsInChildren<EventEffect>();
         Assert.Equal([1f, 2f], shown.Select(e => e.Transform.Position.X));
         Assert.Equal(2, group.ShownCount(EventEffectGroup.SUCCESS));
 
         EventEffectGroup.CreateHide(EventEffectGroup.SUCCESS, Vector3.Zero, null);
         Assert.Equal([2f], root.GetComponentsInChildren<EventEffect>().Select(e => e.Transform.Position.X));
-        Assert.Equal(0, group.ShownCount(EventEffectGroup.ARTIFACT_UPGRADE_EFFECT));
+        Assert.Equal(0, group.ShownCount(EventEffectGroup.ARTIFACTUPGRADEEFFECT));
     }
 
     [Theory]

@@ -1,17 +1,17 @@
 using System.Numerics;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using OrmsWay.Game.Tests.Solitaire.Round;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Tests.Services.Ads;
-using OrmsWay.Game.Solitaire.View.Windows;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.Solitaire.View.Hud;
-using OrmsWay.Game.Services.RewardVideo;
-using OrmsWay.Game.Services.Windows;
-using OrmsWay.Game.Core.Windows;
-using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Solitaire.View.Windows;
+using OrmsWay.Game.Tests.Services.Ads;
+using OrmsWay.Game.Tests.Solitaire.Round;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Windows;
 

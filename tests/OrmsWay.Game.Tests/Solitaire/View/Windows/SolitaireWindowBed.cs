@@ -2,19 +2,19 @@ using System.Numerics;
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
-using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Windows;
-using OrmsWay.Game.Tests.Solitaire.Round;
-using OrmsWay.Game.Tests.Services.Ads;
-using OrmsWay.Game.Solitaire.View.Hud;
-using OrmsWay.Game.Solitaire.View.Windows;
-using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
-using OrmsWay.Game.Solitaire.View.Windows.QuestResult;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.Solitaire.View.Effects.Event;
-using OrmsWay.Game.Solitaire.Play;
-using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.Solitaire.View.Windows;
+using OrmsWay.Game.Solitaire.View.Windows.QuestResult;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Tests.Core.Windows;
+using OrmsWay.Game.Tests.Services.Ads;
+using OrmsWay.Game.Tests.Solitaire.Round;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Windows;
 
@@ -86,7 +86,7 @@ internal sealed class SolitaireWindowBed : IDisposable
         root.SetActive(false);
         var group = root.AddComponent<EventEffectGroup>();
         group.successEffect = new ObjectTemplate(Host, "Effect/" + EventEffectGroup.SUCCESS, EventEffectGroup.SUCCESS);
-        group.successCoinBlastEffect = new ObjectTemplate(Host, SolitaireWindowTemplates.CoinBlastKey, EventEffectGroup.SUCCESS_COIN_BLAST);
+        group.successCoinBlastEffect = new ObjectTemplate(Host, SolitaireWindowTemplates.CoinBlastKey, EventEffectGroup.SUCCESSCOINBLAST);
         root.SetActive(true);
         group.Init();
     }

@@ -10,10 +10,10 @@ public sealed class FingerHand : Component
 {
     public const string TopMostTag = "TopMostWindowGroup";
 
-    private GameObject? anchor;
+    private GameObject? _anchor;
 
     /// <summary>A plain world object a feature may place where the finger should point.</summary>
-    public GameObject WorldAnchor => anchor.IsAlive() ? anchor : anchor = new GameObject(Host, "FingerAnchor", Transform.Parent);
+    public GameObject WorldAnchor => _anchor.IsAlive() ? _anchor : _anchor = new GameObject(Host, "FingerAnchor", Transform.Parent);
 
     /// <summary>The target the finger points at now, or none while hidden.</summary>
     public Transform? Target { get; private set; }

@@ -7,28 +7,28 @@ namespace OrmsWay.Game.Content.UI.Window.Tutorial;
 /// <summary>The blinking image inside a highlight frame: half a second out, half a second in, while the frame shows.</summary>
 public sealed class TutorialRangeFlash : Component
 {
-    private Image? image;
-    private Sequence? sequence;
+    private Image? _image;
+    private Sequence? _sequence;
 
     protected override void Awake()
     {
-        image = GetComponent<Image>();
-        if (image is null)
+        _image = GetComponent<Image>();
+        if (_image is null)
             return;
-        image.Sprite = TutorialAtlas.Find(TutorialAtlas.Range);
-        sequence = Host.Tweens().Sequence();
-        var target = image;
-        sequence.Append(Host.Tweens().To(() => target.Alpha, a => target.Alpha = a, 0f, 0.5f));
-        sequence.Append(Host.Tweens().To(() => target.Alpha, a => target.Alpha = a, 1f, 0.5f));
-        sequence.SetLoops(-1).SetAutoKill(false).SetTarget(image).Pause();
+        _image.Sprite = TutorialAtlas.Find(TutorialAtlas.Range);
+        _sequence = Host.Tweens().Sequence();
+        var target = _image;
+        _sequence.Append(Host.Tweens().To(() => target.Alpha, a => target.Alpha = a, 0f, 0.5f));
+        _sequence.Append(Host.Tweens().To(() => target.Alpha, a => target.Alpha = a, 1f, 0.5f));
+        _sequence.SetLoops(-1).SetAutoKill(false).SetTarget(_image).Pause();
     }
 
-    protected override void OnEnable() => sequence?.Play();
+    protected override void OnEnable() => _sequence?.Play();
 
     protected override void OnDisable()
     {
-        sequence?.Pause();
-        if (image is not null)
-            image.Alpha = 1f;
+        _sequence?.Pause();
+        if (_image is not null)
+            _image.Alpha = 1f;
     }
 }

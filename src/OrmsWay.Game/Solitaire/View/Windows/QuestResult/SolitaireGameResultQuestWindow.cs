@@ -149,7 +149,7 @@ public sealed class SolitaireGameResultQuestWindow : BaseWindow
             ResultMoney.FreezeCoinDisplay(Links);
             Transform? icon = _current?.rewardTypeIcon?.Transform;
             var request = new MoneyEffectRequest(reward.Key.ItemType, reward.Amount, icon, OnQuestCoinBlastDone, true);
-            EventEffectGroup.CreateShow(EventEffectGroup.SUCCESS_COIN_BLAST, icon?.Position ?? Vector3.Zero, request);
+            EventEffectGroup.CreateShow(EventEffectGroup.SUCCESSCOINBLAST, icon?.Position ?? Vector3.Zero, request);
         }
         else if (Controller.IsRegistered(ItemShowingWindowName))
         {
@@ -165,7 +165,7 @@ public sealed class SolitaireGameResultQuestWindow : BaseWindow
 
     private void OnQuestCoinBlastDone()
     {
-        EventEffectGroup.CreateHide(EventEffectGroup.SUCCESS_COIN_BLAST, _current?.rewardTypeIcon?.Transform.Position ?? Vector3.Zero, null);
+        EventEffectGroup.CreateHide(EventEffectGroup.SUCCESSCOINBLAST, _current?.rewardTypeIcon?.Transform.Position ?? Vector3.Zero, null);
         OnRewardShown();
     }
 
