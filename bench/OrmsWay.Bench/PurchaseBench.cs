@@ -126,8 +126,10 @@ public static class PurchaseBench
                 ResponseData verdict = LocalReceiptVerifier.Verify(_publicKey, request);
                 byte[] answer = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, object>
                 {
-                    ["ResultCode"] = (int)verdict.ResultCode, ["Description"] = verdict.Description,
-                    ["ProductID"] = verdict.ProductID, ["TransactionID"] = verdict.TransactionID,
+                    ["ResultCode"] = (int)verdict.ResultCode,
+                    ["Description"] = verdict.Description,
+                    ["ProductID"] = verdict.ProductID,
+                    ["TransactionID"] = verdict.TransactionID,
                 });
                 context.Response.ContentType = "application/json";
                 context.Response.ContentLength64 = answer.Length;

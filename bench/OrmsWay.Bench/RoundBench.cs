@@ -129,10 +129,21 @@ public static class RoundBench
             var views = new ProxyViews(this);
             var services = new SolitairePlayServices
             {
-                User = User, SaveFile = files.GetSaveFile, Progress = content.Progress(this),
-                Flow = this, Windows = Proxy<IWindowController>(this), Audio = new SilentAudio(), Notifications = _bus, Timer = _timer,
-                Random = new SeededRandom(content.Seed), Views = () => views, MapSource = this, DealTutorials = this, Materials = content.Materials,
-                RewardPackages = content.RewardPackages, MapSelector = content.Selector,
+                User = User,
+                SaveFile = files.GetSaveFile,
+                Progress = content.Progress(this),
+                Flow = this,
+                Windows = Proxy<IWindowController>(this),
+                Audio = new SilentAudio(),
+                Notifications = _bus,
+                Timer = _timer,
+                Random = new SeededRandom(content.Seed),
+                Views = () => views,
+                MapSource = this,
+                DealTutorials = this,
+                Materials = content.Materials,
+                RewardPackages = content.RewardPackages,
+                MapSelector = content.Selector,
             };
             _play = new SolitairePlayManager(services, _info, content.Config, deck);
             views.Bind(_play, _bus);

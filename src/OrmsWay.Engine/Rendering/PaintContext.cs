@@ -61,8 +61,14 @@ public readonly struct PaintContext(IRenderer renderer, Rect box, Matrix3x2 tran
         if (Text is null || string.IsNullOrEmpty(value)) return false;
         var style = new TextStyle
         {
-            Size = size, MinSize = Math.Min(size, 6f), Color = color * Tint, Wrap = false, BestFit = true, RichText = false,
-            Horizontal = horizontal, Vertical = vertical,
+            Size = size,
+            MinSize = Math.Min(size, 6f),
+            Color = color * Tint,
+            Wrap = false,
+            BestFit = true,
+            RichText = false,
+            Horizontal = horizontal,
+            Vertical = vertical,
         };
         var layout = Text.Layout(value, style, box.Size);
         var m = Matrix3x2.CreateTranslation(box.X, box.Y) * Transform;

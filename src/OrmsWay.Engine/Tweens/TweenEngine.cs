@@ -135,13 +135,15 @@ public sealed class TweenEngine : IFrameSystem
     public Tweener<Vector3> Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration,
         int vibrato = 10, float elasticity = 1f) =>
         Register(new Tweener<Vector3>(this, getter, setter, punch, duration, ValueMath.Vector3,
-            TweenShapes.Punch<Vector3>(ValueMath.Vector3, vibrato, elasticity, duration)) { Ease = Ease.Linear });
+            TweenShapes.Punch<Vector3>(ValueMath.Vector3, vibrato, elasticity, duration))
+        { Ease = Ease.Linear });
 
     /// <inheritdoc cref="Punch(Func{Vector3}, Action{Vector3}, Vector3, float, int, float)"/>
     public Tweener<Vector2> Punch(Func<Vector2> getter, Action<Vector2> setter, Vector2 punch, float duration,
         int vibrato = 10, float elasticity = 1f) =>
         Register(new Tweener<Vector2>(this, getter, setter, punch, duration, ValueMath.Vector2,
-            TweenShapes.Punch<Vector2>(ValueMath.Vector2, vibrato, elasticity, duration)) { Ease = Ease.Linear });
+            TweenShapes.Punch<Vector2>(ValueMath.Vector2, vibrato, elasticity, duration))
+        { Ease = Ease.Linear });
 
     /// <summary>An empty sequence, to fill with Append, Join, Insert and the rest.</summary>
     public Sequence Sequence() => Register(new Sequence(this));

@@ -215,7 +215,8 @@ public sealed partial class GameComposition
         MiniGamePlayManager = _ => MiniGame,
         AdventurePlayController = _ => AdventurePlay,
         UserInfoManager = _ => new UserInfoSeam(UserInfo, RedDots, Language, _artifacts, _boosters,
-            Boosters, _solitairePlayInfo, Adventure) { GameDataClient = Cloud },
+            Boosters, _solitairePlayInfo, Adventure)
+        { GameDataClient = Cloud },
         ResourceManager = c => new ComposedResources(c, Links, InstallGameAssets),
         DataFileUpdater = _ => DataFiles,
         SpriteAtlasManager = _ => new SpriteAtlasManager(),

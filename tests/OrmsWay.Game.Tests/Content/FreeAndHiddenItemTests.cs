@@ -56,7 +56,12 @@ public sealed class FreeAndHiddenItemTests
         for (var i = 0; i < rows.Length; i++)
             manager.Add(FreeItemManager.FreeItemDataPath, new FreeItemData
             {
-                index = i + 1, kind = rows[i].Kind, titleTextId = 5401 + i, rewardItemType = rows[i].Type, rewardItemValue = rows[i].Value, showFlag = rows[i].Shown,
+                index = i + 1,
+                kind = rows[i].Kind,
+                titleTextId = 5401 + i,
+                rewardItemType = rows[i].Type,
+                rewardItemValue = rows[i].Value,
+                showFlag = rows[i].Shown,
             });
         return manager;
     }
@@ -154,7 +159,10 @@ public sealed class FreeAndHiddenItemTests
         var manager = new HiddenItemManager { SaveFile = () => file, Grant = i => { granted.Add(i); return true; }, LocalNow = localNow };
         manager.Add(HiddenItemManager.HiddenItemPath, new HiddenItem
         {
-            index = 4, condition = """{"Button":"CatButton","StartTime":"10:00","EndTime":"10:30"}""", rewardItemType = 1, rewardItemValue = 3,
+            index = 4,
+            condition = """{"Button":"CatButton","StartTime":"10:00","EndTime":"10:30"}""",
+            rewardItemType = 1,
+            rewardItemValue = 3,
         });
         return (manager, granted, file);
     }

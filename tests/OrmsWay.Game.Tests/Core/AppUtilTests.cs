@@ -9,7 +9,7 @@ namespace OrmsWay.Game.Tests.Core;
 public class AppUtilTests
 {
     private readonly RecordingGame _game = new();
-    
+
     public AppUtilTests()
     {
         new HeadlessHost();
@@ -18,7 +18,7 @@ public class AppUtilTests
         _game.Calls.Clear();
     }
 
-        [Theory]
+    [Theory]
     [InlineData("https://example.org/page", true)]
     [InlineData("mailto:help@example.org?subject=x", true)]
     [InlineData("market://details?id=com.x", false)]
@@ -44,7 +44,8 @@ public class AppUtilTests
         AppUtil.OpenMoreGames();
         var names = new Dictionary<string, string>
         {
-            [StoreLink.Ios] = "ios-page", [StoreLink.IosDeveloperPage] = "ios-developer",
+            [StoreLink.Ios] = "ios-page",
+            [StoreLink.IosDeveloperPage] = "ios-developer",
             [StoreLink.AndroidDeveloperPage] = "android-developer",
         };
         Assert.Equal(launched, string.Join(" ", _game.Urls.Select(u => names[u])));

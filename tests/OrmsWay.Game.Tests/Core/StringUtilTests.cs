@@ -8,7 +8,7 @@ namespace OrmsWay.Game.Tests.Core;
 public class StringUtilTests
 {
     private readonly RecordingGame _game = new();
-    
+
     public StringUtilTests()
     {
         new HeadlessHost();
@@ -19,7 +19,7 @@ public class StringUtilTests
         _game.Texts[1021] = "{0}h {1}m {2}s";
     }
 
-        [Theory]
+    [Theory]
     [InlineData(45f, "0:45", "45s")]
     [InlineData(59.9f, "0:59", "59s")]
     [InlineData(60f, "1:00", "1m 0s")]

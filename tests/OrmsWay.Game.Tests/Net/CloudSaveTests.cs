@@ -70,9 +70,15 @@ public sealed class CloudSaveTests : IDisposable
 
     private static readonly Dictionary<ApiFault, string> FaultNames = new()
     {
-        [ApiFault.NoServer] = "NETWORK_ERROR", [ApiFault.Refused] = "NETWORK_ERROR", [ApiFault.Verdict] = "ConnectionOverflow",
-        [ApiFault.ServerError] = "HTTP_ERROR", [ApiFault.NotOk] = "RESPONSE_ERROR", [ApiFault.BadJson] = "RESPONSE_ERROR",
-        [ApiFault.NotAnObject] = "RESPONSE_ERROR", [ApiFault.NoResultCode] = "RESPONSE_ERROR", [ApiFault.Silent] = "REQUEST_TIME_OUT_ERROR",
+        [ApiFault.NoServer] = "NETWORK_ERROR",
+        [ApiFault.Refused] = "NETWORK_ERROR",
+        [ApiFault.Verdict] = "ConnectionOverflow",
+        [ApiFault.ServerError] = "HTTP_ERROR",
+        [ApiFault.NotOk] = "RESPONSE_ERROR",
+        [ApiFault.BadJson] = "RESPONSE_ERROR",
+        [ApiFault.NotAnObject] = "RESPONSE_ERROR",
+        [ApiFault.NoResultCode] = "RESPONSE_ERROR",
+        [ApiFault.Silent] = "REQUEST_TIME_OUT_ERROR",
     };
 
     private static CloudFixture WithFault(ApiFault fault)

@@ -70,6 +70,9 @@ internal sealed class ReceiptServer : IDisposable
     public static LoopbackResponse Answer(int code, string transaction, string product) =>
         LoopbackResponse.Json(JsonSerializer.Serialize(new Dictionary<string, object>
         {
-            ["ResultCode"] = code, ["Description"] = "verdict " + code, ["ProductID"] = product, ["TransactionID"] = transaction,
+            ["ResultCode"] = code,
+            ["Description"] = "verdict " + code,
+            ["ProductID"] = product,
+            ["TransactionID"] = transaction,
         }));
 }

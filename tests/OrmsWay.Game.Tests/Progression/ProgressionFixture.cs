@@ -77,11 +77,23 @@ internal sealed class ProgressionFixture
 
     public static ArtifactData Row(int index, int value = 10, uint minutes = 30, int upgradeBase = 0, int priceType = 0, int price = 100,
         int tree = 1, int stone = 0, int powder = 0, int effectRow = 0) => new()
-    {
-        index = index, nameTextId = 5100 + index, descTextId = 5200 + index, effectTextId = 5300 + index, effectIndex = effectRow,
-        craftMinTime = minutes, effectValue = value, upgradeBaseCount = upgradeBase, upgradePriceType = 0, upgradePriceValue = 10,
-        treeOfLifeCost = tree, stoneOfSageCost = stone, mysteriousPowderCost = powder, craftPriceType = priceType, craftPriceValue = price,
-    };
+        {
+            index = index,
+            nameTextId = 5100 + index,
+            descTextId = 5200 + index,
+            effectTextId = 5300 + index,
+            effectIndex = effectRow,
+            craftMinTime = minutes,
+            effectValue = value,
+            upgradeBaseCount = upgradeBase,
+            upgradePriceType = 0,
+            upgradePriceValue = 10,
+            treeOfLifeCost = tree,
+            stoneOfSageCost = stone,
+            mysteriousPowderCost = powder,
+            craftPriceType = priceType,
+            craftPriceValue = price,
+        };
 
     /// <summary>A table of the given rows.</summary>
     public static ArtifactTable TableOf(params ArtifactData[] rows)

@@ -9,7 +9,7 @@ namespace OrmsWay.Game.Tests.Services;
 public class AnalyticsLoggerTests
 {
     private readonly RecordingGame _game = new();
-    
+
     public AnalyticsLoggerTests()
     {
         new HeadlessHost();
@@ -17,7 +17,7 @@ public class AnalyticsLoggerTests
         GameContextHolder.Init();
     }
 
-        private AnalyticsRecord Last => _game.Analytics.Records[^1];
+    private AnalyticsRecord Last => _game.Analytics.Records[^1];
 
     private static string Show(AnalyticsRecord r) =>
         r.EventName + "(" + string.Join(",", r.Parameters.Select(p => p.Name + "=" + (p.Number?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "'" + p.Text + "'"))) + ")";

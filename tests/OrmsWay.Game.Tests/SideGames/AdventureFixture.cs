@@ -50,10 +50,22 @@ internal sealed class AdventureFixture : IAchievementEvents
 
     public static AdventureStageData Stage(int set, int stage) => new()
     {
-        index = set * 10 + stage, conditionType = set, stage = stage, successRateMin = 40 + stage, successRateMax = 95,
-        peakCardCountMin = 12, peakCardCountMax = 28, trap = stage > 1 ? "2,3" : "", appearTrapCategoryCount = 1, trapMaxCount = stage,
-        undoCardDefaultPriceValue = 100, undoCardPriceValue = 50, playDefaultPriceType = (int)ItemType.Coin,
-        playDefaultPriceValue = 300 + stage, addExtraStockCardDefaultPriceValue = 300, addExtraStockCardPriceValue = 100,
+        index = set * 10 + stage,
+        conditionType = set,
+        stage = stage,
+        successRateMin = 40 + stage,
+        successRateMax = 95,
+        peakCardCountMin = 12,
+        peakCardCountMax = 28,
+        trap = stage > 1 ? "2,3" : "",
+        appearTrapCategoryCount = 1,
+        trapMaxCount = stage,
+        undoCardDefaultPriceValue = 100,
+        undoCardPriceValue = 50,
+        playDefaultPriceType = (int)ItemType.Coin,
+        playDefaultPriceValue = 300 + stage,
+        addExtraStockCardDefaultPriceValue = 300,
+        addExtraStockCardPriceValue = 100,
     };
 
     public static void Condition(AdventureManager manager, int index, int set, string json) =>
@@ -61,7 +73,14 @@ internal sealed class AdventureFixture : IAchievementEvents
 
     public static PlayAdventureRewardData Reward(int index, int code, ItemType type, int itemCode = 0, int count = 0, int random = 0, int min = 0, int max = 0) => new()
     {
-        index = index, code = code, itemType = (int)type, itemCode = itemCode, itemCount = count, randomValue = random, countMin = min, countMax = max,
+        index = index,
+        code = code,
+        itemType = (int)type,
+        itemCode = itemCode,
+        itemCount = count,
+        randomValue = random,
+        countMin = min,
+        countMax = max,
     };
 
     public void ReportEvent(AchievementKind kind, long amount) => Achievements.Add((kind, amount));

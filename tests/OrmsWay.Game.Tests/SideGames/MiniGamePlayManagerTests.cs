@@ -81,7 +81,12 @@ public sealed class MiniGamePlayManagerTests
         var manager = new MiniGamePlayManager { RedDots = dots, IsOpen = _ => open };
         manager.Add(MiniGamePlayManager.MiniGameConfigDataPath, new MiniGameConfigData
         {
-            index = 1, priceType = (int)ItemType.Coin, priceValue = 100, reel1Strip = "ABC", reel2Strip = "ABC", reel3Strip = "ABCDEFABCDEF",
+            index = 1,
+            priceType = (int)ItemType.Coin,
+            priceValue = 100,
+            reel1Strip = "ABC",
+            reel2Strip = "ABC",
+            reel3Strip = "ABCDEFABCDEF",
         });
         manager.Wallet = new SideGameWallet
         {

@@ -17,7 +17,12 @@ public sealed class SlotMachineReelsTests
         var reels = new SlotMachineReels(new SeededRandom(seed));
         reels.Setup(new MiniGameConfig(new MiniGameConfigData
         {
-            index = 1, priceType = priceType, priceValue = price, reel1Strip = strip1, reel2Strip = strip2, reel3Strip = strip3,
+            index = 1,
+            priceType = priceType,
+            priceValue = price,
+            reel1Strip = strip1,
+            reel2Strip = strip2,
+            reel3Strip = strip3,
         }));
         return reels;
     }

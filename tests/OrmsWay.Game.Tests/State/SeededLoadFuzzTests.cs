@@ -235,7 +235,7 @@ public sealed class SeededLoadFuzzTests : IDisposable
             case 3 when ints > 0:
             {
                 int[] values = [int.MaxValue, int.MinValue, 536_870_916, -1, 0, random.Next()];
-                    BaseData row = rows[random.Next(rows.Count)];
+                BaseData row = rows[random.Next(rows.Count)];
                 row.Columns(new IntSetter(random.Next(ints), values[random.Next(values.Length)]));
                 return ("changed value", TableCodec.WriteStored(rows));
             }

@@ -27,7 +27,7 @@ public sealed partial class TutorialController
             {
                 var targets = (step.Targets ?? []).Select(FindTarget).OfType<Transform>().ToArray();
                 MaskInputTo(targets);
-                    NotificationCenter.PostNotification(FingerModeNotice, new NotiArgs(this, step));
+                NotificationCenter.PostNotification(FingerModeNotice, new NotiArgs(this, step));
                 break;
             }
             case TutorialTargetMode.RangeOnlyView:

@@ -29,7 +29,10 @@ public sealed class UserMoneyGroup : Component
 
     private readonly Dictionary<ItemType, bool> _autoRefresh = new()
     {
-        [ItemType.Coin] = true, [ItemType.Ruby] = true, [ItemType.IC] = true, [ItemType.Diamond] = true,
+        [ItemType.Coin] = true,
+        [ItemType.Ruby] = true,
+        [ItemType.IC] = true,
+        [ItemType.Diamond] = true,
     };
 
     private ItemType _shownPremium = ItemType.Ruby;

@@ -118,9 +118,17 @@ public sealed class TutorialRestartTests : IDisposable
         var row = run.Game.Tutorials.GetStep(TutorialType.SolitairePlay1, 1)!.Record;
         var renamed = new TutorialData
         {
-            index = row.index, tutorialCode = row.tutorialCode, tutorialId = row.tutorialId, nextTutorialId = row.nextTutorialId,
-            viewType = row.viewType, stepKind = row.stepKind, targetMode = row.targetMode, skipFlag = row.skipFlag,
-            textId = row.textId, targets = target, endEvent = row.endEvent,
+            index = row.index,
+            tutorialCode = row.tutorialCode,
+            tutorialId = row.tutorialId,
+            nextTutorialId = row.nextTutorialId,
+            viewType = row.viewType,
+            stepKind = row.stepKind,
+            targetMode = row.targetMode,
+            skipFlag = row.skipFlag,
+            textId = row.textId,
+            targets = target,
+            endEvent = row.endEvent,
         };
         run.Game.Tutorials.Add(TutorialInfo.TutorialDataPath, renamed);
         ToBuildingScreen(run);

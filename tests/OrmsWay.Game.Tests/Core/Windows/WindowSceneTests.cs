@@ -17,8 +17,11 @@ public sealed class WindowSceneTests
     {
         private static readonly Dictionary<int, (string Ko, string En)> Texts = new()
         {
-            [1001] = ("확인", "OK"), [1002] = ("취소", "Cancel"), [1203] = ("게임을 종료할까요?", "Quit the game?"),
-            [1301] = ("설정", "Settings"), [1304] = ("언어", "Language"),
+            [1001] = ("확인", "OK"),
+            [1002] = ("취소", "Cancel"),
+            [1203] = ("게임을 종료할까요?", "Quit the game?"),
+            [1301] = ("설정", "Settings"),
+            [1304] = ("언어", "Language"),
         };
 
         public void Init()

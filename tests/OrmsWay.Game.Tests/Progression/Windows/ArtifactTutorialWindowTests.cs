@@ -37,7 +37,7 @@ public sealed class ArtifactTutorialWindowTests
             if (Shown(run) is not { } step || step.TutorialType != type)
             {
                 // Between steps (a reveal, a window opening): wait for the next or the end.
-                if (!run.Host.RunUntil(() => Shown(run) is { } next && next.TutorialType == type, 600) ) return seen;
+                if (!run.Host.RunUntil(() => Shown(run) is { } next && next.TutorialType == type, 600)) return seen;
                 continue;
             }
             seen.Add(step.Step);

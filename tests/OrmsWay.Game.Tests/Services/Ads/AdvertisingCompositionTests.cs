@@ -109,7 +109,9 @@ public sealed class AdvertisingCompositionTests : IDisposable
     {
         _game.Interstitials.Add(InterstitialVideoManager.InterstitialVideoShowDataPath, new InterstitialVideoShowData
         {
-            index = 9, coolTimeMin = 0, condition = $$"""{"Building":1,"Floor":0,"Paymemnt":{{rowPayments}},"WaitingHourTime":-1}""",
+            index = 9,
+            coolTimeMin = 0,
+            condition = $$"""{"Building":1,"Floor":0,"Paymemnt":{{rowPayments}},"WaitingHourTime":-1}""",
         });
         _game.Interstitials.Init();
         _game.CashItemUpdater.AddPaymentCount(payments);

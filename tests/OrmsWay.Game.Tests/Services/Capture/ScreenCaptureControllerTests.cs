@@ -157,8 +157,14 @@ public sealed class ScreenCaptureControllerTests : IDisposable
         var links = _controller.Links!;
         _controller.Links = new ScreenCaptureLinks
         {
-            Grab = recording, TemporaryCachePath = links.TemporaryCachePath, PicturesPath = links.PicturesPath, UtcNow = links.UtcNow,
-            LockInput = links.LockInput, PlaySound = links.PlaySound, GetString = links.GetString, ShowMessage = links.ShowMessage,
+            Grab = recording,
+            TemporaryCachePath = links.TemporaryCachePath,
+            PicturesPath = links.PicturesPath,
+            UtcNow = links.UtcNow,
+            LockInput = links.LockInput,
+            PlaySound = links.PlaySound,
+            GetString = links.GetString,
+            ShowMessage = links.ShowMessage,
         };
         return TakeShot(full);
     }

@@ -140,7 +140,8 @@ public sealed class PurchaseRoadTests
         using var bed = new PurchaseBed(VerifierKind.Server);
         string receipt = JsonSerializer.Serialize(new Dictionary<string, string>
         {
-            ["Store"] = SimulatedReceipt.StoreName, ["TransactionID"] = "T1",
+            ["Store"] = SimulatedReceipt.StoreName,
+            ["TransactionID"] = "T1",
             ["Payload"] = JsonSerializer.Serialize(new Dictionary<string, string> { ["json"] = "{\"TransactionID\":\"T1\"}" }),
         });
         bed.Manager.ProcessPurchase(new StorePurchase(PurchaseBed.Coin, "T1", receipt));

@@ -114,18 +114,40 @@ internal sealed class ScriptedRound : IDisposable
 
     public static OrmswayConfigData ConfigRow(float multiple = 2f, int successCount = 50, int matchPackage = 1) => new()
     {
-        index = 1, timeBonusItemType = 0, timeBonusItemCount = 10, successBonusItemType = 0, successBonusItemCount = successCount,
-        comboBonusItemType = 0, comboBonusItemCount = 5, successRewardItemType = 1, successRewardItemCount = 3,
-        princessPrinceMatchRewardAppearType = matchPackage, princessPrinceMatchRewardAppearRate = 100, remainTimeBonusItemType = 0,
-        remainTimeBonusItemCount = 1, resultMultipleValue = multiple, defaultAddStockCardCount = 3, addStockCardMatchCount = 1,
+        index = 1,
+        timeBonusItemType = 0,
+        timeBonusItemCount = 10,
+        successBonusItemType = 0,
+        successBonusItemCount = successCount,
+        comboBonusItemType = 0,
+        comboBonusItemCount = 5,
+        successRewardItemType = 1,
+        successRewardItemCount = 3,
+        princessPrinceMatchRewardAppearType = matchPackage,
+        princessPrinceMatchRewardAppearRate = 100,
+        remainTimeBonusItemType = 0,
+        remainTimeBonusItemCount = 1,
+        resultMultipleValue = multiple,
+        defaultAddStockCardCount = 3,
+        addStockCardMatchCount = 1,
     };
 
     public static OrmswayPlayPriceData PriceRow(int building = 1, int floor = 1, int price = PlayPrice, int undo = 10, int undoStep = 5) => new()
     {
-        index = 1, buildingIndex = building, floorHeight = floor, installThingCount = 0,
-        undoCardDefaultPriceType = 0, undoCardDefaultPriceValue = undo, undoCardPriceType = 0, undoCardPriceValue = undoStep,
-        playDefaultPriceType = 0, playDefaultPriceValue = price,
-        addExtraStockCardDefaultPriceType = 0, addExtraStockCardDefaultPriceValue = 30, addExtraStockCardPriceType = 0, addExtraStockCardPriceValue = 10,
+        index = 1,
+        buildingIndex = building,
+        floorHeight = floor,
+        installThingCount = 0,
+        undoCardDefaultPriceType = 0,
+        undoCardDefaultPriceValue = undo,
+        undoCardPriceType = 0,
+        undoCardPriceValue = undoStep,
+        playDefaultPriceType = 0,
+        playDefaultPriceValue = price,
+        addExtraStockCardDefaultPriceType = 0,
+        addExtraStockCardDefaultPriceValue = 30,
+        addExtraStockCardPriceType = 0,
+        addExtraStockCardPriceValue = 10,
     };
 
     /// <summary>The nine booster rows: booster 1 doubles materials, booster 2 adds 30 play seconds.</summary>

@@ -205,8 +205,15 @@ public sealed class ThemeFixture
         {
             Tasks.Add(ToDoTable.ToDoFloorDataPath, new ToDoFloorData
             {
-                index = index, itemType = (int)ItemType.Floor, buildingIndex = building, floorIndex = floor, installOrder = 0,
-                priceType = (int)ItemType.Coin, priceValue = FloorPrice, installSecTime = InstallSeconds, title = 600 + index,
+                index = index,
+                itemType = (int)ItemType.Floor,
+                buildingIndex = building,
+                floorIndex = floor,
+                installOrder = 0,
+                priceType = (int)ItemType.Coin,
+                priceValue = FloorPrice,
+                installSecTime = InstallSeconds,
+                title = 600 + index,
             });
         }
         var thingTasks = new List<(int Index, int Building, int Floor, int Order)>();
@@ -218,16 +225,29 @@ public sealed class ThemeFixture
         {
             Tasks.Add(ToDoTable.ToDoThingDataPath, new ToDoThingData
             {
-                index = index, itemType = (int)ItemType.Thing, buildingIndex = building, floorIndex = floor, installOrder = order,
-                priceType = (int)_thingPriceType, priceValue = 5, installSecTime = InstallSeconds,
+                index = index,
+                itemType = (int)ItemType.Thing,
+                buildingIndex = building,
+                floorIndex = floor,
+                installOrder = order,
+                priceType = (int)_thingPriceType,
+                priceValue = 5,
+                installSecTime = InstallSeconds,
             });
         }
     }
 
     private static ThingData Thing(int index, int building, int design, int self, int type) => new()
     {
-        index = index, selfIndex = self, buildingIndex = building, floorIndex = design, thingType = type,
-        name = "Thing" + index, viewVarCount = 3, title = 8000 + index, installOrder = self,
+        index = index,
+        selfIndex = self,
+        buildingIndex = building,
+        floorIndex = design,
+        thingType = type,
+        name = "Thing" + index,
+        viewVarCount = 3,
+        title = 8000 + index,
+        installOrder = self,
     };
 
     /// <summary>Every text is "T" and its id, with a "{0}" where a sentence names something; title 9005 (the character) is bracketed.</summary>

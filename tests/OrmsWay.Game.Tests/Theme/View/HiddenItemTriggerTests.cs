@@ -33,7 +33,10 @@ public sealed class HiddenItemTriggerTests : IDisposable
         var file = new SaveFile(new SaveFileOptions(Path.GetTempPath(), SaveEncryption.None, null));
         var manager = new HiddenItemManager
         {
-            SaveFile = () => file, Grant = i => { granted.Add(i); return true; }, NowMilliseconds = () => _now, TouchWindowSeconds = () => 1f,
+            SaveFile = () => file,
+            Grant = i => { granted.Add(i); return true; },
+            NowMilliseconds = () => _now,
+            TouchWindowSeconds = () => 1f,
         };
         foreach (var row in rows)
             manager.Add(HiddenItemManager.HiddenItemPath, row);
