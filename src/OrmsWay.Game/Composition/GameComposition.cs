@@ -41,6 +41,7 @@ using OrmsWay.Game.State.Cloud;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.Art;
 using OrmsWay.Game.Theme.Controller;
+using OrmsWay.Game.Theme.Scene;
 using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Game.Composition;

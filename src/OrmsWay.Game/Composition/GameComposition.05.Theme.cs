@@ -11,14 +11,13 @@ using OrmsWay.Game.Theme.UI.Window;
 
 namespace OrmsWay.Game.Composition;
 
-/// <summary>
-/// The building map's part of the composition: the map window among the screen templates, the second building's open
-/// condition for the towers, and the theme controller's building moves over the player's state and the resource
-/// manager's building downloads; the loading window follows that download and confirms into the new building. The
-/// building screen's thing and button touches reach the hidden items.
-/// </summary>
+/// <summary>The building meta game's part: the building map window and the install road's windows.</summary>
 public sealed partial class GameComposition
 {
+    // The building map's part of the composition: the map window among the screen templates, the second building's open
+    // condition for the towers, and the theme controller's building moves over the player's state and the resource
+    // manager's building downloads; the loading window follows that download and confirms into the new building. The
+    // building screen's thing and button touches reach the hidden items.
     private void RegisterThemeMapWindow()
     {
         ThemeMapWindowTemplate.Register(_host);
@@ -66,5 +65,40 @@ public sealed partial class GameComposition
         links.OpenNewBuilding = theme.OpenNewBuilding;
         links.DownloadProgress = () => context.ResourceManager.BuildingDownloadProgress;
         return theme;
+    }
+
+    // The install road's part of the composition: the theme controller pays install prices and speed-ups through the
+    // user info manager (with its shortage window), plays its sounds through the engine's audio, and works the speed-up
+    // options that the table load fills; the install windows are among the screen templates.
+    private readonly DecreaseInstallTimeManager _speedUp = new();
+    private ReplaceThingModeController? _replaceMode;
+
+    /// <summary>The kind of the replace-thing mode among the open conditions.</summary>
+    public const int UseReplaceThingsKind = 8;
+
+    /// <summary>The replace-thing mode of the building screen (one per composition, like the context's managers).</summary>
+    private ReplaceThingModeController ReplaceMode => _replaceMode ??= new ReplaceThingModeController(() => _theme);
+
+    /// <summary>Open when the mode's open condition says so; no row opens nothing.</summary>
+    private bool IsReplaceThingsOpen() => _openContent.Check(OpenContentKind.UseReplaceThings, false);
+
+    /// <summary>The speed-up options and target of the install road.</summary>
+    public DecreaseInstallTimeManager SpeedUp => _speedUp;
+
+    private ThemeController CreateThemeController(GameContext context) => new(context, ThemeState)
+    {
+        TrySpend = price => UserInfo.TrySpend(price, true, true, ItemUseType.Remove) == SpendResult.None,
+        CheckPrice = price => UserInfo.TrySpend(price, false, true, ItemUseType.Remove) == SpendResult.None,
+        PlaySound = Audio.PlaySound,
+        SpeedUp = _speedUp,
+        ReplaceMode = ReplaceMode,
+        IsReplaceThingsOpen = IsReplaceThingsOpen,
+        Progression = Progression,
+    };
+
+    private void RegisterInstallRoadWindows()
+    {
+        ThemeWindowTemplates.Register(_host);
+        RegisterProgressionWindows();
     }
 }

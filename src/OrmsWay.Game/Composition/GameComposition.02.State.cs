@@ -2,11 +2,7 @@ using OrmsWay.Game.Solitaire.Play;
 
 namespace OrmsWay.Game.Composition;
 
-/// <summary>
-/// Where the grants of rewards, gifts and purchases go: the boosters to the player's boosters, the special cards to
-/// the play configuration's slots, which also loads, starts and saves with the player. Owners of the other kinds
-/// register the same way as they join.
-/// </summary>
+/// <summary>The player state's part: the owners every grant and cost is routed to.</summary>
 public sealed partial class GameComposition
 {
     /// <summary>The stream of the host's random source that draws the booster of a grant that names none.</summary>

@@ -15,13 +15,7 @@ using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Composition;
 
-/// <summary>
-/// The solitaire part of the composition: the "Solitaire" scene and the real play manager, built from the shared
-/// tables (the per-play configuration, the configuration rows, the materials and the reward packages that the
-/// table load fills), the player's boosters, the building progress and the context's flow, windows, bus and timer;
-/// the solitaire windows reach the rewarded video through the placements' road and the special cards through the
-/// simulated store. The neighbours that have not joined yet answer through their seams' defaults.
-/// </summary>
+/// <summary>The solitaire round's part, its rules and its screen.</summary>
 public sealed partial class GameComposition
 {
     private readonly SolitairePlayInfo _solitairePlayInfo = new();

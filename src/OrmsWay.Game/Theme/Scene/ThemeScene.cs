@@ -4,6 +4,8 @@ using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Launchers;
+using OrmsWay.Game.Core.Launchers.Theme;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Money.Effects;
 using OrmsWay.Game.Core.UI;
@@ -13,7 +15,7 @@ using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.Art;
 using OrmsWay.Game.Theme.UI;
 
-namespace OrmsWay.Game.Core.Launchers.Theme;
+namespace OrmsWay.Game.Theme.Scene;
 
 /// <summary>
 /// Builds the building scene: its launcher; the building view (object tagged "ThemeGroup") with its vertical scroll

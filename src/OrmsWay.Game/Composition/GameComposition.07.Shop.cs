@@ -1,0 +1,261 @@
+using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Data;
+using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.Shop;
+using OrmsWay.Game.Shop.Purchase;
+using OrmsWay.Game.Shop.Store;
+using OrmsWay.Game.Shop.UI;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.View;
+using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.State;
+
+namespace OrmsWay.Game.Composition;
+
+/// <summary>The shops' part: the store and its purchases, the shop and event shop, the slot purchase and the restore.</summary>
+public sealed partial class GameComposition
+{
+    // The real-money purchases: the store of the settings (on the desktop the simulated test store, signing with this
+    // install's key), the receipt check on the maker's API or, with no API address, against the store's public key, the
+    // purchase manager, the cash-item updater with its owner searches, and the first-purchase reward.
+    public const int TestStoreDialogTextId = 9050;
+
+    private readonly EventShopInfo _eventShop = new();
+    private FirstPurchaseRewardInfo _firstPurchase = null!;
+
+    /// <summary>The store the build sells through.</summary>
+    public StoreMarket StoreMarket { get; private set; }
+
+    public SimulatedStore Store { get; private set; } = null!;
+
+    public InAppPurchaseManager Purchases { get; private set; } = null!;
+
+    public CashItemUpdater CashItemUpdater { get; private set; } = null!;
+
+    public FirstPurchaseRewardInfo FirstPurchaseReward => _firstPurchase;
+
+    private void ComposePurchases()
+    {
+        StoreMarket = Enum.Parse<StoreMarket>(Settings.StoreMarket);
+        string persistent = Folders.PersistentDataPath;
+        SimulatedStoreKey key = SimulatedStoreKey.LoadOrCreate(persistent, _log);
+        Store = new SimulatedStore(key, persistent, SimulatedStoreOptions.From(Settings.SimulatedStoreFailInit, Settings.SimulatedStoreFailPurchase),
+            Timer.GetUnixTime, id => _cashItems.FindByStoreProductId(id, StoreMarket)?.GetPriceText(StoreMarket) ?? "",
+            new TestStoreDialog(Strings), _log);
+        IReceiptVerifier verifier = Settings.ApiBaseAddress.Length == 0
+            ? new LocalReceiptVerifier(Settings.StorePublicKey.Length > 0 ? Settings.StorePublicKey : key.PublicKey, _host.Post)
+            : new ReceiptApiRequest(Settings.ApiBaseAddress, _http, TimeSpan.FromMilliseconds(Settings.ApiTimeoutMilliseconds), _host.Post, _log);
+        Purchases = new InAppPurchaseManager(new PurchaseServices
+        {
+            Store = Store,
+            Verifier = verifier,
+            CashItems = _cashItems,
+            Market = StoreMarket,
+            LockInput = on => WindowController.Instance?.LockInput(on),
+            ShowMessage = id => CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", Strings.GetString(id), null, null, true),
+            PackageName = PackageName,
+            UniqueId = DeviceId,
+            Log = _log,
+            StoreTimeoutSeconds = Settings.StoreTimeoutMilliseconds / 1000.0,
+        });
+        _firstPurchase = new FirstPurchaseRewardInfo(new FirstPurchaseRewardServices
+        {
+            SaveFile = SaveFiles.GetSaveFile,
+            AddItem = UserInfo.AddItem,
+            DrawCode = DrawRewardCode,
+            ShowGiftBox = request => WindowController.Instance?.Open(WindowRequest.Create("ItemGiftBoxWindow", request, true)),
+            GetString = Strings.GetString,
+            Post = name => NotificationCenter.PostNotification(name),
+            Log = _log,
+        });
+        CashItemUpdater = new CashItemUpdater(Purchases, SaveFiles.GetSaveFile, new CashItemUpdaterServices
+        {
+            PausePlay = on => SolitairePlay?.SetPause(on),
+            RefreshPlayPause = () => WindowController.Instance?.RefreshPlayPause(),
+            FlushToDisk = UserInfo.FlushToDisk,
+            GrantFirstPurchaseReward = _firstPurchase.GrantReward,
+            Log = _log,
+        });
+        CashItemUpdater.RegisterOwnerFinder(ShopPackOwner.Finder(_shop, UserInfo.AddItem));
+        CashItemUpdater.RegisterOwnerFinder(SpecialCardOwner.Finder(_solitairePlayInfo, () => SolitairePlay, UserInfo.AddItem));
+        ComposeSlotPurchase();
+        CashItemUpdater.RegisterOwnerFinder(EventShopOfferOwner.Finder(_eventShop));
+        UserInfo.RegisterState(CashItemUpdater);
+        UserInfo.RegisterState(_firstPurchase);
+        UserInfo.AfterLoadData = Purchases.RestoreNonConsumables;
+        LinkRestorePurchases();
+        Timer.OnUpdateTime += (_, e) =>
+        {
+            Store.Tick();
+            Purchases.Tick(e.ElapsedSeconds);
+        };
+    }
+
+    /// <summary>The application identifier sent with every receipt.</summary>
+    public const string PackageName = "com.ormsway";
+
+    /// <summary>Starts the store with the catalogue once the tables are in.</summary>
+    private void InitPurchases()
+    {
+        if (Purchases.State == StoreInitState.None) Purchases.Init();
+    }
+
+    private ISpecialCardStore SpecialCardStore() =>
+        new SpecialCardStore(_cashItems, StoreMarket, CashItemUpdater, _solitairePlayInfo, () => SolitairePlay, UserInfo.AddItem);
+
+    /// <summary>A random material kind or booster for a reward row whose code is 0.</summary>
+    private uint DrawRewardCode(ItemType kind)
+    {
+        IRandomSource random = _host.Random.Derive(RewardCodeStream);
+        return kind == ItemType.Booster ? (uint)_eventShop.PickRandomBoosterCode(true) : (uint)random.Range(1, 4);
+    }
+
+    private const int RewardCodeStream = 11;
+
+    /// <summary>
+    /// The simulated store's own purchase window: a yes/no pop-up saying that it is a test store that charges nothing.
+    /// It stands above the purchase's input lock as a store's own window does: the lock is lifted while it asks and
+    /// set again with the answer, until the store reports.
+    /// </summary>
+    private sealed class TestStoreDialog(StringDataManager strings) : ISimulatedStoreDialog
+    {
+        public void Ask(string productId, string priceText, Action<bool> answer)
+        {
+            WindowController.Instance?.LockInput(false);
+            CommonPopUpWindow.ShowSimpleYesNo("popup_iconqueen",
+                string.Format(System.Globalization.CultureInfo.InvariantCulture, strings.GetString(TestStoreDialogTextId), priceText),
+                () => Answer(answer, true), () => Answer(answer, false), true);
+        }
+
+        private static void Answer(Action<bool> answer, bool yes)
+        {
+            WindowController.Instance?.LockInput(true);
+            answer(yes);
+        }
+    }
+
+    // The shop: its catalogue with the skins in use (saved with the player), purchases for money through the cash-item
+    // road and for currencies through the player's money, the need-money window on every shortage, and the skins in use
+    // fed to the solitaire views (card faces, backs and hint colour; the table) and to the start-up download of owned
+    // card skins.
+    public ShopDataManager Shop => _shop;
+
+    private void ComposeShop()
+    {
+        _shop.UseServices(new ShopServices
+        {
+            SaveFile = SaveFiles.GetSaveFile,
+            Post = name => NotificationCenter.PostNotification(name),
+            Spend = SpendWithShortage,
+            BeginCash = BeginShopCashPurchase,
+        });
+        UserInfo.RegisterState(_shop);
+        CashItemUpdater.RegisterOwnerFinder(ShopSkinOwner.Finder(_shop, SaveFiles.GetSaveFile));
+        UserInfo.NeedMoneyRequested += kind => WindowController.Instance?.ShowNeedMoney(kind);
+        Links.OwnedCardSkins = () => _shop.GetOwnedCardSkins().Select(s => s.Data).ToList();
+        TableSkinLinks.Of(_host).SkinInUse = () => _shop.GetSelectedTableSkin()?.Data;
+        _shop.SkinsChanged += ApplyCardSkin;
+        ApplyCardSkin();
+        ComposeEventShop();
+        var links = ShopWindowLinks.Of(_host);
+        links.Shop = _shop;
+        links.PriceText = index => _cashItems.GetCashItem(index)?.GetPriceText(StoreMarket);
+        links.DiscountRate = index => _cashItems.GetCashItem(index)?.GetDiscountRate(StoreMarket) ?? 0;
+        links.PaymentCount = () => CashItemUpdater.PaymentCount;
+        links.Boosters = Boosters;
+        links.Spend = SpendWithShortage;
+        links.EventShop = _eventShop;
+        links.FirstPurchase = _firstPurchase;
+        links.TakeDownRefreshBadge = () =>
+        {
+            if (RedDots.Contains(RedDotType.RefreshEventShopItems)) RedDots.Remove(RedDotType.RefreshEventShopItems);
+        };
+    }
+
+    public EventShopInfo EventShop => _eventShop;
+
+    /// <summary>The event shop: its offers drawn from the host's random source, its cool time the refresh placement's, its packages bought through the store.</summary>
+    private void ComposeEventShop()
+    {
+        _eventShop.UseServices(new EventShopServices
+        {
+            SaveFile = SaveFiles.GetSaveFile,
+            Random = _host.Random.Derive(EventShopRandomStream),
+            Placement = () => _rewardVideos.GetPlacement(RewardVideoPlacementType.RefreshEventShopItems),
+            IsOpen = kind => _openContent.Check(kind, true),
+            TrapBoosterIds = TrapBoosterIds,
+            BoosterRowCount = _boosters.GetCount,
+            MaterialCount = () => Math.Max(1, _materials.GetCount()),
+            AddItem = UserInfo.AddItem,
+            BeginCash = CashItemUpdater.Begin,
+            GetCashItem = _cashItems.GetCashItem,
+            ShowGiftBox = request => WindowController.Instance?.Open(WindowRequest.Create("ItemGiftBoxWindow", request, true)),
+            GetString = Strings.GetString,
+            GrantFirstPurchaseReward = _firstPurchase.GrantReward,
+            MarkRefreshed = () =>
+            {
+                if (!RedDots.Contains(RedDotType.RefreshEventShopItems)) RedDots.Add(RedDotType.RefreshEventShopItems, false);
+            },
+            Post = (name, sender, data) => NotificationCenter.PostNotification(name, new NotiArgs(sender, data)),
+            FlushToDisk = UserInfo.FlushToDisk,
+        });
+        UserInfo.RegisterState(_eventShop);
+    }
+
+    /// <summary>The boosters that clear the traps of the current play configuration.</summary>
+    private IReadOnlyList<int> TrapBoosterIds() =>
+        (_solitairePlayInfo.GetPlayCustomCards() ?? [])
+            .Select(c => _boosters.GetTrapMatchBooster(c.Kind.Code)?.boosterIndex)
+            .OfType<int>()
+            .Distinct()
+            .ToList();
+
+    private const int EventShopRandomStream = 13;
+
+    /// <summary>Pays a price; a short balance shows the need-money window.</summary>
+    private bool SpendWithShortage(Price price) => UserInfo.TrySpend(price, true, true, ItemUseType.Remove) == SpendResult.None;
+
+    private void ApplyCardSkin()
+    {
+        var view = SolitaireViewContext.Of(_host);
+        view.CardSkin = _shop.CardSkinInUse?.Index ?? -1;
+        view.HintColor = _shop.GetCardSkinColor();
+    }
+
+    private void BeginShopCashPurchase(ShopItemInfo item, Action<bool> callback)
+    {
+        ICashItemOwner? owner = item switch
+        {
+            SkinShopItemInfo skin => new ShopSkinOwner(skin, SaveFiles.GetSaveFile),
+            _ when item.Row is ShopPackData => new ShopPackOwner(item, UserInfo.AddItem),
+            _ => null,
+        };
+        if (owner is null || _cashItems.GetCashItem(item.GetProductIndex()) is not { } cashItem)
+        {
+            callback(false);
+            return;
+        }
+        CashItemUpdater.Begin(owner, cashItem, callback);
+    }
+
+    // The collection slots sold through the store: their owner search on the purchase road and their purchase.
+    /// <summary>Buys the next store-sold collection slot.</summary>
+    public CollectionSlotPurchase SlotPurchase { get; private set; } = null!;
+
+    private void ComposeSlotPurchase()
+    {
+        CashItemUpdater.RegisterOwnerFinder(CollectionSlotOwner.Finder(_collectionSlots));
+        SlotPurchase = new CollectionSlotPurchase(_collectionSlots, _cashItems, CashItemUpdater);
+    }
+
+    // The settings window's restore of earlier purchases, offered while the store can restore.
+    private void LinkRestorePurchases() =>
+        ContentWindowLinks.Of(_host).RestorePurchases = Store.SupportsRestore ? Purchases.RestorePurchases : null;
+}
