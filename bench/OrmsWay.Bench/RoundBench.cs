@@ -228,8 +228,11 @@ public static class RoundBench
         public bool IsSolitairePlayMaterialCompleted => true;
     }
 
-    private sealed class SilentAudio : Game.State.IAudioToolkit
+    private sealed class SilentAudio : IAudioToolkit
     {
+        public void LoadController(Action onLoaded) => onLoaded();
+        public void PlayMusic(string id, float volume, float delay, float startTime) { }
+        public void StopMusic() { }
         public void PlaySound(string soundId) { }
         public void SetMusicEnabled(bool on) { }
         public void SetEffectSoundsMuted(bool muted) { }

@@ -7,6 +7,25 @@ public sealed record DesktopOptions
 {
     public const string Usage = "usage: OrmsWay [--headless] [--no-audio] [--frames N] [--screenshot FILE] [--data-dir DIR] [--scene NAME] [--seed N] [--msaa]";
 
+    /// <summary>What --help prints: the usage line, then each option with what it does.</summary>
+    public static string Help(IEnumerable<string> sceneNames) => string.Join('\n',
+    [
+        Usage,
+        "",
+        "  --data-dir DIR     keep the save file and the other player data in DIR (default: under $XDG_DATA_HOME/OrmsWay)",
+        "  --no-audio         play no sound",
+        "  --headless         run without a window (needs --frames N)",
+        "  --frames N         quit after N frames",
+        "  --screenshot FILE  save the last frame as a PNG file (needs a window)",
+        "  --scene NAME       start in that scene: " + string.Join(", ", sceneNames),
+        "  --seed N           pin the random source (the deal, the draws) to the whole number N",
+        "  --msaa             four-sample anti-aliasing of the window",
+        "  --help, -h         print this help",
+        "",
+        "Exit codes: 0 done, 1 a run that failed, 2 bad options or no display, 3 a data folder, settings file or install id",
+        "that cannot be used.",
+    ]);
+
     public bool Headless { get; init; }
 
     public bool NoAudio { get; init; }
@@ -29,7 +48,7 @@ public sealed record DesktopOptions
     /// <summary>Four-sample anti-aliasing of the window (off by default: it costs more than it shows on a software renderer).</summary>
     public bool Msaa { get; init; }
 
-    public bool Help { get; init; }
+    public bool ShowHelp { get; init; }
 
     /// <summary>Reads the arguments; on a bad one returns null and says why.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -49,7 +68,7 @@ public sealed record DesktopOptions
                 case "--headless": options = options with { Headless = true }; break;
                 case "--no-audio": options = options with { NoAudio = true }; break;
                 case "--msaa": options = options with { Msaa = true }; break;
-                case "--help" or "-h": options = options with { Help = true }; break;
+                case "--help" or "-h": options = options with { ShowHelp = true }; break;
                 case "--frames":
                     var n = Value();
                     if (n == null || !int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)

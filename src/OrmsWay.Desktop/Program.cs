@@ -30,9 +30,9 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
-        if (options.Help)
+        if (options.ShowHelp)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            Console.WriteLine(DesktopOptions.Help(DesktopScenes.Names));
             return 0;
         }
         if (options.Scene != null && !DesktopScenes.Names.Contains(options.Scene))

@@ -34,6 +34,23 @@ public class ProgramTests
         Assert.Contains("usage: OrmsWay", run.Stderr);
     }
 
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_names_every_option_of_the_usage_and_every_scene_and_exits_0(string flag)
+    {
+        using var run = new ProgramRun(new[] { flag }, new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.Equal(0, run.WaitForExit(Timeout));
+        string[] lines = run.Stdout.Split('\n');
+        string usage = lines[0];
+        Assert.StartsWith("usage: OrmsWay", usage);
+        foreach (string option in usage.Split(' ').Where(w => w.StartsWith("[--", StringComparison.Ordinal)).Select(w => w.Trim('[', ']')))
+            Assert.Contains(lines.Skip(1), l => l.TrimStart().StartsWith(option, StringComparison.Ordinal));
+        string scenes = Assert.Single(lines, l => l.TrimStart().StartsWith("--scene", StringComparison.Ordinal));
+        foreach (string scene in new[] { "Start", "Theme", "Solitaire", "Adventure", "MiniGame", "BonusGame", "EngineDemo" })
+            Assert.Contains(scene, scenes);
+    }
+
     [Fact]
     public void Headless_runs_the_demo_for_the_frames_asked()
     {

@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Audio;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Seams;
 
 namespace OrmsWay.Game.Composition;
 
@@ -10,7 +11,7 @@ namespace OrmsWay.Game.Composition;
 /// synthesised, so there is no template to wait for). Music always starts at once from its beginning: every
 /// caller asks for no delay and a start time of zero.
 /// </summary>
-public sealed class EngineAudio(GameHost host, AudioToolkit toolkit) : Core.Seams.IAudioToolkit, State.IAudioToolkit
+public sealed class EngineAudio(GameHost host, AudioToolkit toolkit) : IAudioToolkit
 {
     public const string ControllerName = "AudioController";
 

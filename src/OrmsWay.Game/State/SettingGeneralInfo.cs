@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Seams;
 
 namespace OrmsWay.Game.State;
 

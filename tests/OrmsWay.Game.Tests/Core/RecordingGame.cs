@@ -246,6 +246,9 @@ internal sealed class RecordingGame :
     void IAudioToolkit.LoadController(Action onLoaded) { R("Audio.LoadController"); PendingAudio = onLoaded; }
     void IAudioToolkit.PlayMusic(string id, float volume, float delay, float startTime) => R($"Audio.PlayMusic({id})");
     void IAudioToolkit.StopMusic() => R("Audio.StopMusic");
+    void IAudioToolkit.PlaySound(string soundId) => R($"Audio.PlaySound({soundId})");
+    void IAudioToolkit.SetMusicEnabled(bool on) => R($"Audio.SetMusicEnabled({on})");
+    void IAudioToolkit.SetEffectSoundsMuted(bool muted) => R($"Audio.SetEffectSoundsMuted({muted})");
     string IInstallId.DeviceUniqueIdentifier => "install0id";
     void IUrlLauncher.Launch(string url) => Urls.Add(url);
 }

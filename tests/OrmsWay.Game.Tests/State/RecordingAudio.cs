@@ -1,3 +1,4 @@
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Tests.State;
@@ -10,6 +11,14 @@ public sealed class RecordingAudio : IAudioToolkit
     public bool? MusicEnabled { get; private set; }
 
     public bool? EffectsMuted { get; private set; }
+
+    public List<string> Music { get; } = [];
+
+    public void LoadController(Action onLoaded) => onLoaded();
+
+    public void PlayMusic(string id, float volume, float delay, float startTime) => Music.Add(id);
+
+    public void StopMusic() => Music.Add("stop");
 
     public void PlaySound(string soundId) => Sounds.Add(soundId);
 

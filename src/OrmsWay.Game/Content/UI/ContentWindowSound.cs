@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Content.UI;
@@ -9,7 +10,7 @@ internal static class ContentWindowSound
 {
     public static void Play(GameHost host, string soundId)
     {
-        if (GameContextHolder.GetInstance()?.Platform.Audio is IAudioToolkit audio)
+        if (GameContextHolder.GetInstance()?.Platform.Audio is { } audio)
             audio.PlaySound(soundId);
     }
 }

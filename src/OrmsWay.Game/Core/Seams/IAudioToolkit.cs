@@ -1,6 +1,9 @@
 namespace OrmsWay.Game.Core.Seams;
 
-/// <summary>The audio toolkit, as the core drives it: its controller, the music and the pause of all audio.</summary>
+/// <summary>
+/// The audio toolkit: the core loads its controller and plays the music; the player's state plays the spend sounds
+/// and sets the two sound switches; the screens play their sound effects.
+/// </summary>
 public interface IAudioToolkit
 {
     /// <summary>Loads the controller template "AudioController/AudioController", creates the controller kept across scene loads, then calls back.</summary>
@@ -10,4 +13,10 @@ public interface IAudioToolkit
     void PlayMusic(string id, float volume, float delay, float startTime);
 
     void StopMusic();
+
+    void PlaySound(string soundId);
+
+    void SetMusicEnabled(bool on);
+
+    void SetEffectSoundsMuted(bool muted);
 }

@@ -202,7 +202,7 @@ public sealed class DoubleRewardPopUpWindow : BaseWindow
     }
 
     private static void FreezeCounter(ItemType currency, bool frozen) =>
-        NotificationCenter.PostNotification(UserMoneyGroup.MoneyUIUpdateFlag, new NotiArgs(null, new Core.Money.MoneyDisplayRequest(currency, !frozen)));
+        NotificationCenter.PostNotification(UserMoneyGroup.MoneyUIUpdateFlag, new NotiArgs(null, new MoneyDisplayRequest(currency, !frozen)));
 
     private void Finish()
     {

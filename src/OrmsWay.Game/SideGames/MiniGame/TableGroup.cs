@@ -208,7 +208,7 @@ public sealed class TableGroup : Component
         _rewardGranted = true;
         _grantTimer = -1f;
         var value = ItemValue.Create(match.RewardType, match.RewardAmount);
-        NotificationCenter.PostNotification(UserMoneyGroup.MoneyUIUpdateFlag, new NotiArgs(this, new Core.Money.MoneyDisplayRequest(match.RewardType, false)));
+        NotificationCenter.PostNotification(UserMoneyGroup.MoneyUIUpdateFlag, new NotiArgs(this, new MoneyDisplayRequest(match.RewardType, false)));
         _wallet.AddItem(value, ItemUseType.Play);
         AnalyticsLogger.SendEarn(EarnReason.MiniGameSuccessReward, match.RewardType, match.RewardAmount);
         NotificationCenter.PostNotification(WinRewardNotification, new NotiArgs(this, value));

@@ -22,7 +22,7 @@ public sealed class SolitairePlayServices
     public required IBuildingProgress Progress { get; init; }
     public required ISolitaireFlow Flow { get; init; }
     public required IWindowController Windows { get; init; }
-    public required State.IAudioToolkit Audio { get; init; }
+    public required IAudioToolkit Audio { get; init; }
     public required NotificationCenter Notifications { get; init; }
     public required GlobalTimer Timer { get; init; }
     public required IRandomSource Random { get; init; }

@@ -2,6 +2,7 @@ using System.Globalization;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Seams;

@@ -9,5 +9,5 @@ namespace OrmsWay.Game.Solitaire.View.Windows;
 internal static class ResultMoney
 {
     public static void FreezeCoinDisplay(SolitaireViewLinks links) =>
-        links.FindBus()?.Post(UserMoneyGroup.MoneyUIUpdateFlag, new NotiArgs(null, new Core.Money.MoneyDisplayRequest(ItemType.Coin, false)));
+        links.FindBus()?.Post(UserMoneyGroup.MoneyUIUpdateFlag, new NotiArgs(null, new MoneyDisplayRequest(ItemType.Coin, false)));
 }
