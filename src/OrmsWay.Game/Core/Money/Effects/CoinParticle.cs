@@ -14,73 +14,42 @@ namespace OrmsWay.Game.Core.Money.Effects;
 /// arrives adds its share to the counter ("OnNotiCoinParticleCollision"). The end runs the request's callback,
 /// drops its input lock and posts "OnNotiCoinParticleComplete" with the request.
 /// </summary>
-public sealed class CoinParticle : Component
+public sealed class CoinParticle : CoinParticleBase
 {
-    public const float ArriveDistance = 1f;
     public const float FirstWait = 0.05f;
-    public const float RunOutLifetime = 0.5f;
 
-    /// <summary>The bar's icons by currency, in the order of <see cref="moneyTextures"/>.</summary>
-    public static readonly string[] TargetPaths = ["UserMoneyGroup/Coin/Icon", "UserMoneyGroup/IC/Icon", "UserMoneyGroup/Ruby/Icon"];
-
-    /// <summary>The particle pictures: 0 Coin, 1 IC, 2 Ruby.</summary>
-    public string[] moneyTextures = [WindowAtlas.CoinParticle, WindowAtlas.ICParticle, WindowAtlas.RubyParticle];
-
-    private ParticleSystem? _particles;
-    private Transform?[] _targets = [];
-    private MoneyEffectRequest? _request;
-    private Action? _onComplete;
     private bool _playing;
     private bool _ended = true;
     private float _step;
 
-    public MoneyEffectRequest? Request => _request;
-
     public bool IsPlaying => _playing;
 
-    protected override void Awake()
-    {
-        _particles = GetComponent<ParticleSystem>();
-        if (_particles is not null)
-            _particles.Stopped += End;
-    }
-
-    private static int SlotOf(ItemType currency) => currency switch
-    {
-        ItemType.Coin => 0,
-        ItemType.IC => 1,
-        ItemType.Ruby => 2,
-        _ => -1,
-    };
+    protected override void OnParticlesStopped() => End();
 
     public void Play(MoneyEffectRequest request)
     {
-        _request = request;
         _ended = false;
-        if (request.LockInput)
-            WindowController.Instance?.LockInput(true);
-        _onComplete = request.OnComplete;
-        // The icons are looked up per effect: the bar belongs to the scene, the burst outlives it in the pool.
-        _targets = Array.ConvertAll(TargetPaths, p => SceneRootFinder.FindTransform(Host, p));
+        Begin(request);
+        // The icon is looked up per effect: the bar belongs to the scene, the burst outlives it in the pool.
         var slot = SlotOf(request.ItemType);
-        var target = slot >= 0 ? _targets[slot] : null;
+        var target = slot >= 0 ? FindTarget(slot) : null;
         // No particles for a non-positive amount, nor for a currency the burst has no icon for (Diamond).
-        if (request.Amount <= 0 || target is null || _particles is null)
+        if (request.Amount <= 0 || target is null || Particles is null)
         {
             End();
             return;
         }
         if (request.Origin is { } origin)
             Transform.Position = origin.Position;
-        _particles.Sprite = WindowAtlas.Find(moneyTextures[slot]);
-        _particles.BurstCount = MoneyBurst.ParticleCount(request.Amount);
+        UseCoinPicture(slot);
+        Particles.BurstCount = MoneyBurst.ParticleCount(request.Amount);
         _step = MoneyBurst.FlightStep(request.Amount);
         StartCoroutine(Flight(target, request));
     }
 
     private IEnumerator Flight(Transform target, MoneyEffectRequest request)
     {
-        var particles = _particles!;
+        var particles = Particles!;
         var d = Vector3.Distance(Direction(target.Position), Direction(Transform.Position));
         var spread = d < 1f ? MathF.Min(1.5f, d + 1.382f) : d;
         particles.Play();
@@ -138,13 +107,10 @@ public sealed class CoinParticle : Component
         if (_ended)
             return;
         _ended = true;
-        var request = _request;
-        var callback = _onComplete;
-        _onComplete = null;
-        callback?.Invoke();
+        var request = Request;
+        RunCallback();
         _playing = false;
-        if (request?.LockInput == true)
-            WindowController.Instance?.LockInput(false);
+        ReleaseInput();
         if (GameContextHolder.GetInstance() is not null)
             NotificationCenter.PostNotification(UserMoneyGroup.CoinParticleComplete, new NotiArgs(this, request));
     }

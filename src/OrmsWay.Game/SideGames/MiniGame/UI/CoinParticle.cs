@@ -5,6 +5,7 @@ using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Money.Effects;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Solitaire.View.Effects.Event;
@@ -18,73 +19,50 @@ namespace OrmsWay.Game.SideGames.MiniGame.UI;
 /// and the rest follows once all have arrived. The end runs the request's callback, drops its input lock and posts
 /// "OnNotiCoinParticleComplete". A burst of nothing, or of a currency the bar has no icon for, ends at once.
 /// </summary>
-public sealed class CoinParticle : Component, IMoneyBurst
+public sealed class CoinParticle : CoinParticleBase, IMoneyBurst
 {
     public const float HangSeconds = 1f;
-    public const float ArriveDistance = 1f;
-    public const float RunOutLifetime = 0.5f;
     public const float GravityModifier = 0.6f;
     public const float StandardGravity = 9.81f;
 
-    public static readonly string[] TargetPaths = ["UserMoneyGroup/Coin/Icon", "UserMoneyGroup/IC/Icon", "UserMoneyGroup/Ruby/Icon"];
-
-    /// <summary>The coin pictures by currency: 0 Coin, 1 IC, 2 Ruby.</summary>
-    public string[] moneyTextures = [WindowAtlas.CoinParticle, WindowAtlas.ICParticle, WindowAtlas.RubyParticle];
-
-    private ParticleSystem? _particles;
     private Transform?[] _targets = [];
-    private MoneyEffectRequest? _request;
-    private Action? _onComplete;
     private CoinShares? _shares;
     private bool _running;
 
     public bool IsRunning => _running;
 
-    public MoneyEffectRequest? Request => _request;
-
     protected override void Awake()
     {
-        _particles = GetComponent<ParticleSystem>();
-        if (_particles is not null)
-            _particles.Stopped += Finish;
-        _targets = Array.ConvertAll(TargetPaths, p => SceneRootFinder.FindTransform(Host, p));
+        base.Awake();
+        _targets = Enumerable.Range(0, TargetPaths.Length).Select(FindTarget).ToArray();
     }
 
-    private static int SlotOf(ItemType currency) => currency switch
-    {
-        ItemType.Coin => 0,
-        ItemType.IC => 1,
-        ItemType.Ruby => 2,
-        _ => -1,
-    };
+    protected override void OnParticlesStopped() => Finish();
 
     public void Play(MoneyEffectRequest request)
     {
-        _request = request;
         _running = true;
-        if (request.LockInput)
-            WindowController.Instance?.LockInput(true);
-        _onComplete = request.OnComplete;
+        Begin(request);
         _shares = new CoinShares(request.Amount, 0);
         int slot = SlotOf(request.ItemType);
         if (slot >= 0 && _targets.Length > slot && _targets[slot] is null)
-            _targets[slot] = SceneRootFinder.FindTransform(Host, TargetPaths[slot]);
+            _targets[slot] = FindTarget(slot);
         Transform? target = slot >= 0 && slot < _targets.Length ? _targets[slot] : null;
-        if (request.Amount <= 0 || target is null || _particles is null)
+        if (request.Amount <= 0 || target is null || Particles is null)
         {
             Finish();
             return;
         }
         SideGameSound.Play(Host, "coin_blast");
-        _particles.Sprite = WindowAtlas.Find(moneyTextures[slot]);
-        _particles.Gravity = new Vector2(0f, -StandardGravity * GravityModifier);
-        _particles.Play();
+        UseCoinPicture(slot);
+        Particles.Gravity = new Vector2(0f, -StandardGravity * GravityModifier);
+        Particles.Play();
         StartCoroutine(Steer(target, request));
     }
 
     private IEnumerator Steer(Transform target, MoneyEffectRequest request)
     {
-        ParticleSystem particles = _particles!;
+        ParticleSystem particles = Particles!;
         yield return new WaitForSeconds(HangSeconds);
         float d0 = Vector3.Distance(target.Position, Transform.Position);
         var buffer = new Particle[Math.Max(particles.BurstCount, 1)];
@@ -139,16 +117,13 @@ public sealed class CoinParticle : Component, IMoneyBurst
     /// <summary>The end: what the arrivals did not hand over follows at once, so the bar never misses coins.</summary>
     private void Finish()
     {
-        if (!_running || _request is not { } request)
+        if (!_running || Request is not { } request)
             return;
         _running = false;
         if (_shares is { } shares && request.Amount > 0)
             Report(request, shares.Rest());
-        var callback = _onComplete;
-        _onComplete = null;
-        callback?.Invoke();
-        if (request.LockInput)
-            WindowController.Instance?.LockInput(false);
+        RunCallback();
+        ReleaseInput();
         if (GameContextHolder.GetInstance() is not null)
             NotificationCenter.PostNotification(UserMoneyGroup.CoinParticleComplete);
     }
