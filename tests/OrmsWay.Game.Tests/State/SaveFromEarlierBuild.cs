@@ -1,13 +1,15 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using CoreSystem;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.UI;
-using OrmsWay.Game.Tests.Core.Composition;
-using Solitaire;
-using Solitaire.UI;
-using Solitaire.UI.Window;
-using Theme.UI.Window;
+using OrmsWay.Game.Composition;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Services.Windows;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Windows;
+using OrmsWay.Game.Solitaire.View.Windows.QuestResult;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
+using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.State;
 
@@ -143,7 +145,7 @@ internal static class SaveFromEarlierBuild
         {
             run.Host.Step(30);
             WindowController.Instance!.GetWindow<SolitaireGameResultQuestWindow>(SolitaireGameResultQuestWindow.WindowName)!.OnClickNextButton();
-            run.RunUntil(() => run.TopWindow is SolitaireEnterReadyWindow.WindowName or global::Content.UI.Window.BonusGameInducedWindow.WindowName
+            run.RunUntil(() => run.TopWindow is SolitaireEnterReadyWindow.WindowName or BonusGameInducedWindow.WindowName
                 || run.ActiveScene == "Theme", "the way out of the quest window", 3000);
         }
         if (run.TopWindow == SolitaireEnterReadyWindow.WindowName)

@@ -1,14 +1,18 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
-using CoreSystem;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Composition;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.AskTheUser;
+using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Shop.Store;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Game.Tests.State;
 
@@ -66,7 +70,7 @@ public sealed class SaveFromEarlierBuildTests : IDisposable
         new("the claimed search achievement", g => g.Achievements.GetItem(AchievementKind.SearchHiddenEggCount)!.Data.index,
             "Achievement_Type_SearchHiddenEggCount", "46"),
         new("booster 2", g => g.Boosters.GetBooster(2)!.Count, "Booster_2_Count", "4"),
-        new("the lightning cards", g => g.SolitairePlayInfo.GetSpecialCardSlot(global::Solitaire.HelperCardKind.Lightning)!.Count, "SpecialCardSlot_2_Count", "2"),
+        new("the lightning cards", g => g.SolitairePlayInfo.GetSpecialCardSlot(HelperCardKind.Lightning)!.Count, "SpecialCardSlot_2_Count", "2"),
         new("the pending double reward", g => g.SolitairePlayInfo.IsDoubleReward, "SolitairePlayInfo_IsDoubleReward", "true"),
         new("the daily reward's day", g => g.DailyRewards.GetReceivedDay(), "DailyReward_DayReceviedReward", "2"),
         new("the language", g => g.Language.GetLanguage(), "SettingLanguageInfo_CurrentLanguageType", "0"),
@@ -90,11 +94,11 @@ public sealed class SaveFromEarlierBuildTests : IDisposable
 
     private static readonly ItemType[] Currencies = [ItemType.Coin, ItemType.Ruby, ItemType.IC, ItemType.Diamond, ItemType.CouponFreePlay];
 
-    private static Theme.FloorInfo Floor1(GameComposition g) => g.ThemeState.Progress.CurrentBuilding!.GetAt(0)!;
+    private static FloorInfo Floor1(GameComposition g) => g.ThemeState.Progress.CurrentBuilding!.GetAt(0)!;
 
     private static string List(IEnumerable<int> items) => "[" + string.Join(",", items.Select(i => i.ToString(CultureInfo.InvariantCulture))) + "]";
 
-    private static Theme.ToDoInfo ActiveToDo(GameComposition g, string key) => g.ThemeState.ToDoBook.ActiveToDos.Single(t => t.GetKey() == key);
+    private static ToDoInfo ActiveToDo(GameComposition g, string key) => g.ThemeState.ToDoBook.ActiveToDos.Single(t => t.GetKey() == key);
 
     [Fact]
     public void The_save_loads_key_for_key_its_state_reads_back_and_a_round_on_it_is_saved_again()

@@ -1,15 +1,22 @@
-using Content.UI.Window;
-using CoreSystem;
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Composition;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Purchase;
+using OrmsWay.Game.SideGames.Adventure;
+using OrmsWay.Game.SideGames.MiniGame;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Core.Composition;
-using Solitaire;
-using Theme;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Game.Tests.State;
 
@@ -237,7 +244,7 @@ public sealed class SaveFromEarlierBuildWriter : IDisposable
     }
 
     /// <summary>Every stage won through the manager's own run, the last one leaving the reward to be taken.</summary>
-    private static void AdventureCleared(Adventure.AdventureManager adventure)
+    private static void AdventureCleared(AdventureManager adventure)
     {
         int stages = adventure.GetStageCount();
         for (int stage = 1; stage <= stages; stage++)
@@ -246,7 +253,7 @@ public sealed class SaveFromEarlierBuildWriter : IDisposable
             if (stage == stages) adventure.OnPeaksCleared();
             adventure.SetStageResult(true);
         }
-        Assert.Equal(Adventure.AdventureStageState.Complete, adventure.GetCurrentStageInfo()!.State);
+        Assert.Equal(AdventureStageState.Complete, adventure.GetCurrentStageInfo()!.State);
         Assert.False(adventure.GetCurrentStageInfo()!.ReceivedReward);
     }
 
@@ -254,14 +261,14 @@ public sealed class SaveFromEarlierBuildWriter : IDisposable
     {
         run.RunUntil(() => !WindowController.Instance!.IsInputLocked, "the input to be free");
         run.Theme.BeginMoveToMiniGame();
-        run.RunUntil(() => run.ActiveScene == MiniGame.MiniGameScene.SceneName && run.State == GameStateType.StartMiniGame
+        run.RunUntil(() => run.ActiveScene == MiniGameScene.SceneName && run.State == GameStateType.StartMiniGame
             && !WindowController.Instance!.IsInputLocked, "the mini game");
-        MiniGame.MiniGamePlayManager mini = run.Game.MiniGame;
-        MiniGame.GameGroup group = mini.GameGroup!;
+        MiniGamePlayManager mini = run.Game.MiniGame;
+        GameGroup group = mini.GameGroup!;
         for (int i = 0; i < spins; i++)
         {
             run.Click(group.playGroup!.GameObject.RectTransform!);
-            run.RunUntil(() => !group.tableGroup!.IsSpinning && group.tableGroup.Phase == MiniGame.SpinPhase.None
+            run.RunUntil(() => !group.tableGroup!.IsSpinning && group.tableGroup.Phase == SpinPhase.None
                 && !WindowController.Instance!.IsInputLocked, "the spin's result", 3000);
         }
         Assert.Equal(spins, mini.PlayCountForDay);
