@@ -1,3 +1,4 @@
+using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Composition;
@@ -25,7 +26,18 @@ public sealed class HiddenItemTriggerTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-hidden-").FullName;
     private long _now = 1_000_000;
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    // A find shows its reward pop-up, which needs a running host: the triggers run on one of their own rather than
+    // on whatever host an earlier test left current on the thread.
+    private readonly HeadlessHost _host = new();
+    private readonly IDisposable _current;
+
+    public HiddenItemTriggerTests() => _current = _host.MakeCurrent();
+
+    public void Dispose()
+    {
+        _current.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
 
     private (HiddenItemManager Manager, List<ItemValue> Granted) Manager(params HiddenItem[] rows)
     {
