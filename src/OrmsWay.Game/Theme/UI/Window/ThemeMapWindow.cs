@@ -7,120 +7,49 @@ using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Theme.State;
 using OrmsWay.Game.Theme.View;
 
-namespace OrmsWay.Game.Theme.UI.Window
+namespace OrmsWay.Game.Theme.UI.Window;
+
+/// <summary>
+/// The map of buildings: one tower per row of the building table (towers beyond the table stay hidden), the
+/// current one marked, those not yet allowed locked. It is set up afresh whenever it shows, so after a failed
+/// download the selection is back on the current building.
+/// </summary>
+public sealed class ThemeMapWindow : BaseWindow
 {
-    /// <summary>
-    /// One tower of the building map: its building's name, a lock while the building may not be opened (with the
-    /// reason), and the marks of the current and the selected building. A tap on another building that may be opened
-    /// moves there: at once when it was opened before, after the download of its assets otherwise.
-    /// </summary>
-    public sealed class SelectTowerButton : Component
+    public const string WindowName = ThemeController.ThemeMapWindowName;
+
+    public SelectTowerButton[] towerButtons = [];
+
+    protected override void OnAwake() => GameObject.SetActive(false);
+
+    public override void OnOpen(WindowRequest request) => Refresh();
+
+    protected override void OnEnable()
     {
-        public const int LockedTextId = 1142;
+        base.OnEnable();
+        if (state is WindowState.Open or WindowState.Top)
+            Refresh();
+    }
 
-        public Text? descLabel;
-        public Text? titleLabel;
-        public GameObject? currentTag;
-        public GameObject? lockTag;
-        public GameObject? selectedTag;
-
-        private BuildingData? _data;
-        private BuildingInfo? _info;
-        private Action<BuildingData>? _onSelect;
-        private bool _open;
-
-        public BuildingData? Data => _data;
-
-        public bool IsOpen => _open;
-
-        public void Init(BuildingData data, BuildingInfo? info, Action<BuildingData> onSelect)
+    public void Refresh()
+    {
+        var rows = ThemeViews.Buildings?.Buildings ?? [];
+        var progress = ThemeViews.Progress;
+        for (var i = 0; i < towerButtons.Length; i++)
         {
-            _data = data;
-            _info = info;
-            _onSelect = onSelect;
-            if (titleLabel is not null)
-                titleLabel.Value = LocalizedString.Get(data.title);
-            _open = ThemeViews.Buildings?.CanOpenBuilding(data.index) ?? false;
-            if (descLabel is not null)
-                descLabel.Value = _open ? "" : LocalizedString.Get(LockedTextId);
-            lockTag?.SetActive(!_open);
-            currentTag?.SetActive(IsCurrent());
-            selectedTag?.SetActive(IsCurrent());
-        }
-
-        public bool IsCurrent() => _data is not null && _data.index == (ThemeViews.Progress?.CurrentBuildingIndex ?? 0);
-
-        public bool IsNotOpened() => _info is null;
-
-        public void ShowSelect(BuildingData data) => selectedTag?.SetActive(_data is not null && data.index == _data.index);
-
-        public void OnClick()
-        {
-            if (_data is not { } data || IsCurrent() || !_open || ThemeViews.Controller is not { } theme)
-                return;
-            _onSelect?.Invoke(data);
-            if (!IsNotOpened())
-            {
-                theme.ChangeBuilding(data.index);
-                return;
-            }
-            WindowController.Instance?.Open(WindowRequest.Create(LoadingBuildingAssetsWindow.WindowName, null, true));
-            theme.PrepareBuildingAssets(data.index, ok =>
-            {
-                if (ok)
-                    return;
-                WindowController.Instance?.Close(false);
-                theme.ShowDownloadFailed(null);
-            });
+            var button = towerButtons[i];
+            var shown = i < rows.Count;
+            button.GameObject.SetActive(shown);
+            if (shown)
+                button.Init(rows[i], progress?.GetBuilding(rows[i].index), ShowSelect);
         }
     }
-}
 
-namespace OrmsWay.Game.Theme.UI.Window
-{
-
-    /// <summary>
-    /// The map of buildings: one tower per row of the building table (towers beyond the table stay hidden), the
-    /// current one marked, those not yet allowed locked. It is set up afresh whenever it shows, so after a failed
-    /// download the selection is back on the current building.
-    /// </summary>
-    public sealed class ThemeMapWindow : BaseWindow
+    public void ShowSelect(BuildingData data)
     {
-        public const string WindowName = ThemeController.ThemeMapWindowName;
-
-        public SelectTowerButton[] towerButtons = [];
-
-        protected override void OnAwake() => GameObject.SetActive(false);
-
-        public override void OnOpen(WindowRequest request) => Refresh();
-
-        protected override void OnEnable()
-        {
-            base.OnEnable();
-            if (state is WindowState.Open or WindowState.Top)
-                Refresh();
-        }
-
-        public void Refresh()
-        {
-            var rows = ThemeViews.Buildings?.Buildings ?? [];
-            var progress = ThemeViews.Progress;
-            for (var i = 0; i < towerButtons.Length; i++)
-            {
-                var button = towerButtons[i];
-                var shown = i < rows.Count;
-                button.GameObject.SetActive(shown);
-                if (shown)
-                    button.Init(rows[i], progress?.GetBuilding(rows[i].index), ShowSelect);
-            }
-        }
-
-        public void ShowSelect(BuildingData data)
-        {
-            foreach (var button in towerButtons)
-                button.ShowSelect(data);
-        }
-
-        public void OnClickClose() => CloseWindow();
+        foreach (var button in towerButtons)
+            button.ShowSelect(data);
     }
+
+    public void OnClickClose() => CloseWindow();
 }
