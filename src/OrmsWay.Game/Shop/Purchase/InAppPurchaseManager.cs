@@ -110,6 +110,21 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
     public PurchaseProcessingResult ProcessPurchase(StorePurchase purchase)
     {
         Services.LockInput(false);
+        string key = PurchaseReceiptCheck.TransactionKeyOf(purchase);
+        if (!_restoring && Services.Ledger?.IsGranted(key) == true)
+        {
+            // Granted already (a redelivery, a replayed receipt, or a confirmation the store could not record): the
+            // store is told again and nothing is granted.
+            Services.Log($"purchase {purchase.ProductId} was granted already; the store is told again");
+            FailWaitingCheck(purchase.ProductId);
+            Services.Store.ConfirmPendingPurchase(purchase.TransactionId);
+            return PurchaseProcessingResult.Pending;
+        }
+        if (_pending.Concat(_restored).Any(c => c.Record?.TransactionKey == key))
+        {
+            Services.Log($"purchase {purchase.ProductId} is being checked already; the copy is left to the store");
+            return PurchaseProcessingResult.Pending;
+        }
         PurchaseReceiptCheck? check = _pending.FirstOrDefault(c => c.Matches(purchase.ProductId) && c.Record?.PurchaseEvent is null);
         if (check is not null)
         {
@@ -121,6 +136,17 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
             RecordUnrequested(purchase);
         }
         return PurchaseProcessingResult.Pending;
+    }
+
+    // A purchase the player is waiting for that the store answered with a transaction granted before ends as failed.
+    private void FailWaitingCheck(string productId)
+    {
+        PurchaseReceiptCheck? check = _pending.FirstOrDefault(c => c.Matches(productId) && c.Record?.PurchaseEvent is null && _storeWaits.ContainsKey(c));
+        if (check is null) return;
+        _storeWaits.Remove(check);
+        _pending.Remove(check);
+        check.OnPurchaseFailed(productId, (int)StorePurchaseFailureReason.DuplicateTransaction);
+        check.Release();
     }
 
     public void OnPurchaseFailed(string productId, StorePurchaseFailureReason reason)
@@ -164,7 +190,7 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
         foreach (CashItem cashItem in _restorable)
         {
             if (cashItem.Product is not { } product || GetAvailability(cashItem.Row.index) != PurchaseAvailability.DoNotBuy) continue;
-            AddRestoredCheck(new StorePurchase(product.Id, product.TransactionId, product.Receipt), counted: false);
+            AddRestoredCheck(new StorePurchase(product.Id, product.TransactionId, product.Receipt), counted: false, owned: true);
         }
         _restorable.Clear();
     }
@@ -180,12 +206,13 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
             _restoredCount++;
             counted = true;
         }
-        AddRestoredCheck(purchase, counted);
+        AddRestoredCheck(purchase, counted, owned: _restoring);
     }
 
-    private void AddRestoredCheck(StorePurchase purchase, bool counted)
+    private void AddRestoredCheck(StorePurchase purchase, bool counted, bool owned)
     {
-        var check = new PurchaseReceiptCheck(++_sequence, purchase, counted, Services, OnCheckFinished);
+        if (_restored.Any(c => c.Record?.PurchaseEvent?.TransactionId == purchase.TransactionId)) return;
+        var check = new PurchaseReceiptCheck(++_sequence, purchase, counted, Services, OnCheckFinished, owned);
         _restored.Add(check);
         check.OnPurchased(purchase);
     }
@@ -196,8 +223,9 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
         (check.Mode == PurchaseCheckMode.Normal ? _pending : _restored).Remove(check);
         if (check.Outcome is { PurchaseEvent: { } purchase, Response: { } response } outcome)
         {
-            bool verdict = response.ResultCode >= ResultCode.SUCCESS;
-            bool actedOn = outcome.Result == PurchaseResultState.Fail || outcome.Granted;
+            // A second 21007 is no verdict: the transaction stays open and is checked again at the next start.
+            bool verdict = response.ResultCode >= ResultCode.SUCCESS && response.ResultCode != ResultCode.TryToVerifySandbox;
+            bool actedOn = outcome.Result == PurchaseResultState.Fail || outcome.Granted || outcome.AlreadyGranted;
             if (verdict && actedOn) Services.Store.ConfirmPendingPurchase(purchase.TransactionId);
             else Services.Log($"purchase {purchase.ProductId} stays open at the store ({response.ResultCode})");
         }

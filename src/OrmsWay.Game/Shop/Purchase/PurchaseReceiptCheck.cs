@@ -16,6 +16,10 @@ public sealed class PurchaseReceiptCheck
     private readonly Action<PurchaseReceiptCheck> _onFinished;
     private readonly Action<PurchaseRecord>? _callback;
 
+    // An owned non-consumable brought back for a save that shows it not bought: its own availability keeps it single,
+    // and the ledger, which shows it granted once already, is not asked.
+    private readonly bool _owned;
+
     /// <summary>A check of a purchase the player started; nothing is sent until the store delivers it.</summary>
     internal PurchaseReceiptCheck(int sequence, CashItem cashItem, Action<PurchaseRecord> callback, PurchaseServices services, Action<PurchaseReceiptCheck> onFinished)
     {
@@ -28,8 +32,10 @@ public sealed class PurchaseReceiptCheck
     }
 
     /// <summary>A check of a purchase that arrived without a caller; the manager hands it the purchase once it is listed.</summary>
-    internal PurchaseReceiptCheck(int sequence, StorePurchase purchase, bool counted, PurchaseServices services, Action<PurchaseReceiptCheck> onFinished)
+    internal PurchaseReceiptCheck(int sequence, StorePurchase purchase, bool counted, PurchaseServices services, Action<PurchaseReceiptCheck> onFinished,
+        bool owned = false)
     {
+        _owned = owned;
         Sequence = sequence;
         Mode = counted ? PurchaseCheckMode.RequestRestore : PurchaseCheckMode.Restore;
         _services = services;
@@ -61,8 +67,24 @@ public sealed class PurchaseReceiptCheck
     {
         if (Record is null) return;
         Record.PurchaseEvent = purchase;
+        string key = TransactionKeyOf(purchase);
+        if (!_owned)
+        {
+            Record.TransactionKey = key;
+            if (_services.Ledger?.IsVerified(key, Record.ProductId) == true)
+            {
+                // Verified before a restart that came ahead of the grant: granted on that verdict, the server is not asked again.
+                _services.Log($"purchase {Record.ProductId} is granted on its recorded verdict");
+                var asked = new PurchaseData { TransactionID = key, ProductID = Record.ProductId };
+                OnReceiptResponse(ResponseData.Create(ResultCode.SUCCESS, "verified earlier", Record.ProductId, key), asked);
+                return;
+            }
+        }
         SendReceipt(purchase, sandbox: false);
     }
+
+    /// <summary>The transaction id a receipt check of this purchase asks about: the receipt's own, else the store's.</summary>
+    public static string TransactionKeyOf(StorePurchase purchase) => ReceiptText.Read(purchase.Receipt).TransactionId ?? purchase.TransactionId;
 
     /// <summary>The store refused the purchase (or did not answer in time).</summary>
     public void OnPurchaseFailed(string productId, int reason)
@@ -127,6 +149,8 @@ public sealed class PurchaseReceiptCheck
             }
             record.Result = response.ResultCode == ResultCode.SUCCESS ? PurchaseResultState.Success : PurchaseResultState.Fail;
             record.Response = response;
+            if (response.ResultCode == ResultCode.SUCCESS && !_owned && record.TransactionKey is { } key)
+                _services.Ledger?.RecordVerdict(key, record.ProductId);
             Outcome = record;
             if (_callback is not null) _callback(record);
             else if (response.ResultCode == ResultCode.SUCCESS) _services.GrantRestored?.Invoke(record);

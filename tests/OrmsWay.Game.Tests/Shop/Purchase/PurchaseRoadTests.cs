@@ -110,6 +110,15 @@ public sealed class PurchaseRoadTests
         Assert.Equal(granted ? 1 : 0, bed.GrantsOf(PurchaseBed.Coin));
         Assert.Equal([0, 1], bed.Server.Requests.Select(r => JsonDocument.Parse(r.Body).RootElement.GetProperty("SandBoxTest").GetInt32()));
         Assert.False(bed.Locked);
+        if (granted) return;
+
+        // Two 21007 are no verdict: the paid transaction stays open and is checked again at the next start.
+        Assert.Single(bed.Store.Unfinished);
+        bed.Server.Override = null;
+        bed.Restart();
+        bed.Settle();
+        Assert.Equal(1, bed.GrantsOf(PurchaseBed.Coin));
+        Assert.Empty(bed.Store.Unfinished);
     }
 
     [Fact]
