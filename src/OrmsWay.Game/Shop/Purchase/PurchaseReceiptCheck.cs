@@ -99,7 +99,7 @@ public sealed class PurchaseReceiptCheck
     private void SendReceipt(StorePurchase purchase, bool sandbox)
     {
         PurchaseRecord record = Record!;
-        (string? payload, string? receiptTransaction) = ReceiptText.Read(purchase.Receipt);
+        (string? payload, string? receiptTransaction, string? receiptStore) = ReceiptText.ReadWithStore(purchase.Receipt);
         string transactionId = receiptTransaction ?? purchase.TransactionId;
         var request = new RequestData(_services.PackageName, _services.UniqueId) { SandBoxTest = sandbox ? 1 : 0 };
         request.Purchase.TransactionID = transactionId;
@@ -120,6 +120,12 @@ public sealed class PurchaseReceiptCheck
                     OnReceiptResponse(ResponseData.Create(ResultCode.VerifyFail, "the receipt has no signature", record.ProductId, transactionId), request.Purchase);
                     return;
                 }
+                if (request.Market == ReceiptMarket.None && !NamesThisStore(receiptStore, json))
+                {
+                    _services.Log("a receipt of another store is refused");
+                    OnReceiptResponse(ResponseData.Create(ResultCode.VerifyFail, "the receipt names another store", record.ProductId, transactionId), request.Purchase);
+                    return;
+                }
                 request.Purchase.Payload = json;
                 request.Purchase.Signature = signature;
                 break;
@@ -133,6 +139,14 @@ public sealed class PurchaseReceiptCheck
             _services.LockInput(false);
             OnReceiptResponse(response, asked);
         });
+    }
+
+    // The simulated store's receipt must name it outside and, when it signs a store (receipts of this build do), inside too.
+    private bool NamesThisStore(string? outer, string signedJson)
+    {
+        string expected = _services.Store.StoreName;
+        string? signedStore = SimulatedReceipt.SignedStore(signedJson);
+        return outer == expected && (signedStore is null || signedStore == expected);
     }
 
     private void OnReceiptResponse(ResponseData response, PurchaseData asked)
