@@ -22,6 +22,11 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
     private readonly List<PurchaseReceiptCheck> _restored = [];
     private readonly List<CashItem> _restorable = [];
     private readonly Dictionary<PurchaseReceiptCheck, double> _storeWaits = [];
+
+    // The transactions being checked: by the id the check asks about, and (for deliveries without a caller) by the store's id.
+    private readonly Dictionary<PurchaseReceiptCheck, (string Key, string StoreId)> _checking = [];
+    private readonly HashSet<string> _checkingKeys = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _restoredIds = new(StringComparer.Ordinal);
     private int _sequence;
     private bool _restoring;
     private int _restoredCount;
@@ -46,6 +51,9 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
         _pending.Clear();
         _restored.Clear();
         _storeWaits.Clear();
+        _checking.Clear();
+        _checkingKeys.Clear();
+        _restoredIds.Clear();
         var products = Services.CashItems.CashItems
             .Select(c => new StoreProductDefinition(c.GetStoreProductId(Services.Market), c.ProductType))
             .Where(p => p.Id.Length > 0)
@@ -120,7 +128,7 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
             Services.Store.ConfirmPendingPurchase(purchase.TransactionId);
             return PurchaseProcessingResult.Pending;
         }
-        if (_pending.Concat(_restored).Any(c => c.Record?.TransactionKey == key))
+        if (_checkingKeys.Contains(key))
         {
             Services.Log($"purchase {purchase.ProductId} is being checked already; the copy is left to the store");
             return PurchaseProcessingResult.Pending;
@@ -129,11 +137,12 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
         if (check is not null)
         {
             _storeWaits.Remove(check);
-            check.OnPurchased(purchase);
+            Checking(check, key, purchase.TransactionId);
+            check.OnPurchased(purchase, key);
         }
         else
         {
-            RecordUnrequested(purchase);
+            RecordUnrequested(purchase, key);
         }
         return PurchaseProcessingResult.Pending;
     }
@@ -195,9 +204,9 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
         _restorable.Clear();
     }
 
-    private void RecordUnrequested(StorePurchase purchase)
+    private void RecordUnrequested(StorePurchase purchase, string key)
     {
-        if (_restored.Any(c => c.Record?.PurchaseEvent?.TransactionId == purchase.TransactionId)) return;
+        if (_restoredIds.Contains(purchase.TransactionId)) return;
         bool counted = false;
         if (_restoring)
         {
@@ -206,21 +215,34 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
             _restoredCount++;
             counted = true;
         }
-        AddRestoredCheck(purchase, counted, owned: _restoring);
+        AddRestoredCheck(purchase, counted, owned: _restoring, key);
     }
 
-    private void AddRestoredCheck(StorePurchase purchase, bool counted, bool owned)
+    private void AddRestoredCheck(StorePurchase purchase, bool counted, bool owned, string? key = null)
     {
-        if (_restored.Any(c => c.Record?.PurchaseEvent?.TransactionId == purchase.TransactionId)) return;
+        key ??= PurchaseReceiptCheck.TransactionKeyOf(purchase);
+        if (!_restoredIds.Add(purchase.TransactionId)) return;
         var check = new PurchaseReceiptCheck(++_sequence, purchase, counted, Services, OnCheckFinished, owned);
         _restored.Add(check);
-        check.OnPurchased(purchase);
+        Checking(check, key, purchase.TransactionId);
+        check.OnPurchased(purchase, key);
+    }
+
+    private void Checking(PurchaseReceiptCheck check, string key, string storeId)
+    {
+        _checking[check] = (key, storeId);
+        _checkingKeys.Add(key);
     }
 
     /// <summary>A check is done: it leaves its list, and its store transaction is finished when the check reached a verdict that was acted on.</summary>
     public void OnCheckFinished(PurchaseReceiptCheck check)
     {
         (check.Mode == PurchaseCheckMode.Normal ? _pending : _restored).Remove(check);
+        if (_checking.Remove(check, out (string Key, string StoreId) ids))
+        {
+            _checkingKeys.Remove(ids.Key);
+            if (check.Mode != PurchaseCheckMode.Normal) _restoredIds.Remove(ids.StoreId);
+        }
         if (check.Outcome is { PurchaseEvent: { } purchase, Response: { } response } outcome)
         {
             // A second 21007 is no verdict: the transaction stays open and is checked again at the next start.

@@ -63,11 +63,11 @@ public sealed class PurchaseReceiptCheck
     public void Release() => Record = null;
 
     /// <summary>The store delivered the purchase: its receipt is checked.</summary>
-    public void OnPurchased(StorePurchase purchase)
+    public void OnPurchased(StorePurchase purchase, string? transactionKey = null)
     {
         if (Record is null) return;
         Record.PurchaseEvent = purchase;
-        string key = TransactionKeyOf(purchase);
+        string key = transactionKey ?? TransactionKeyOf(purchase);
         if (!_owned)
         {
             Record.TransactionKey = key;
