@@ -55,11 +55,11 @@ public sealed class UserInfoManager : ITableOwner, IMoneyAccounts
         _audio = audio;
 
         Func<SaveFile> file = saveFileManager.GetSaveFile;
-        _coin = new MoneyInfo(ItemType.Coin, file);
-        _ruby = new MoneyInfo(ItemType.Ruby, file);
-        _diamond = new MoneyInfo(ItemType.Diamond, file);
-        _ic = new MoneyInfo(ItemType.IC, file);
-        _coupon = new MoneyInfo(ItemType.CouponFreePlay, file);
+        _coin = new MoneyInfo(ItemType.Coin, file, () => _log);
+        _ruby = new MoneyInfo(ItemType.Ruby, file, () => _log);
+        _diamond = new MoneyInfo(ItemType.Diamond, file, () => _log);
+        _ic = new MoneyInfo(ItemType.IC, file, () => _log);
+        _coupon = new MoneyInfo(ItemType.CouponFreePlay, file, () => _log);
         _settingGeneralInfo = new SettingGeneralInfo(file, audio);
     }
 
