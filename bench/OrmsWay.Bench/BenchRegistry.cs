@@ -19,5 +19,6 @@ public static class BenchRegistry
         new("idle", IdleBench.Run),
         new("economy", EconomyBench.Run),
         new("purchase", PurchaseBench.Run),
+        new("purchase-book", PurchaseBookBench.Run),
     ];
 }

@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Config;
+using OrmsWay.Game.State;
 
 namespace OrmsWay.Desktop;
 
@@ -55,15 +56,16 @@ public static class StartupCheck
 
         string id = Path.Combine(data, InstallId.FileName);
         if (Directory.Exists(id)) return $"the install id {id} is a folder, not a file";
+        string deviceId;
         try
         {
-            InstallId.LoadOrCreate(data);
+            deviceId = InstallId.LoadOrCreate(data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"the install id {id} cannot be read or written: {Reason(e)}";
         }
-        return null;
+        return SaveFileManager.StartProblem(data, deviceId);
     }
 
     private static string FolderProblem(string? dataDirectory, Exception e)

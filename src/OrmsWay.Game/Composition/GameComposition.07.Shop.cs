@@ -27,6 +27,9 @@ public sealed partial class GameComposition
     // purchase manager, the cash-item updater with its owner searches, and the first-purchase reward.
     public const int TestStoreDialogTextId = 9050;
 
+    /// <summary>The pop-up of a save that cannot be written (a full disk): the last save is kept and the write is tried again.</summary>
+    public const int SaveFailedTextId = 9060;
+
     private readonly EventShopInfo _eventShop = new();
     private FirstPurchaseRewardInfo _firstPurchase = null!;
 
@@ -91,10 +94,13 @@ public sealed partial class GameComposition
         UserInfo.RegisterState(_firstPurchase);
         UserInfo.AfterLoadData = Purchases.RestoreNonConsumables;
         LinkRestorePurchases();
+        // A grant's save that cannot reach the disk is told to the player once and written again later.
+        UserInfo.FlushFailed += () => CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", Strings.GetString(SaveFailedTextId), null, null, true);
         Timer.OnUpdateTime += (_, e) =>
         {
             Store.Tick();
             Purchases.Tick(e.ElapsedSeconds);
+            UserInfo.RetryFailedFlush(e.ElapsedSeconds);
         };
     }
 

@@ -13,10 +13,15 @@ public sealed class MoneyInfo
     private readonly Dictionary<ItemUseType, long> _sums = [];
     private readonly Dictionary<ItemUseType, long> _keptSums = [];
 
-    public MoneyInfo(ItemType itemType, Func<SaveFile> saveFile)
+    private readonly Func<Action<string>?> _log;
+    private bool _fillLogged;
+
+    /// <param name="log">The log a balance that reached its bound is reported to (once per run).</param>
+    public MoneyInfo(ItemType itemType, Func<SaveFile> saveFile, Func<Action<string>?>? log = null)
     {
         ItemType = itemType;
         _saveFile = saveFile;
+        _log = log ?? (() => null);
         string name = itemType.ToString();
         TotalKey = name + "_Total";
         BackupKey = "BackUp_" + name + "_Total";
@@ -42,12 +47,26 @@ public sealed class MoneyInfo
 
     public string LegacyValueListKey { get; }
 
-    /// <summary>Adds a movement to its bucket and to the total; the entry's currency is not checked.</summary>
+    /// <summary>
+    /// Adds a movement to its bucket and to the total; the entry's currency is not checked. A movement that would
+    /// carry the bucket or the balance past what a 64-bit amount holds fills it to that bound instead of wrapping
+    /// (a wrapped balance would make the save unreadable), and the first such fill of the run is logged.
+    /// </summary>
     public void Add(MoneyEntry entry)
     {
-        _sums[entry.UseType] = _sums.GetValueOrDefault(entry.UseType) + entry.Amount;
-        Total += entry.Amount;
+        long bucket = _sums.GetValueOrDefault(entry.UseType);
+        long amount = Fit(Fit(entry.Amount, Total), bucket);
+        if (amount != entry.Amount && !_fillLogged)
+        {
+            _fillLogged = true;
+            _log()?.Invoke($"the {ItemType} balance reached its bound; {entry.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)} was filled to {amount.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        }
+        _sums[entry.UseType] = bucket + amount;
+        Total += amount;
     }
+
+    // The part of the amount that keeps the value within the 64-bit range.
+    private static long Fit(long amount, long value) => (long)(Int128.Clamp((Int128)value + amount, long.MinValue, long.MaxValue) - value);
 
     public void Remove(Price price, ItemUseType useType) => Add(new MoneyEntry(ItemType, useType, -price.Value));
 

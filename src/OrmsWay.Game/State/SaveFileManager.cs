@@ -169,6 +169,33 @@ public sealed class SaveFileManager
 
     public string GetMainFileName() => $"{FilePrefix}_{_deviceId}.{FileExtension}";
 
+    /// <summary>Room the data folder must have for a save write at start: the save and its backup, never under this.</summary>
+    public const int StartRoomBytes = 64 * 1024;
+
+    /// <summary>
+    /// What keeps the save of <paramref name="deviceId"/> in <paramref name="folder"/> from being written, as one line:
+    /// the main save path taken by a folder, or a disk without room for the save and its backup; null when none.
+    /// </summary>
+    public static string? StartProblem(string folder, string deviceId)
+    {
+        string main = Path.Combine(folder, $"{FilePrefix}_{deviceId}.{FileExtension}");
+        if (Directory.Exists(main)) return $"the save file {main} is a folder, not a file";
+        string probe = Path.Combine(folder, ".save-room-probe");
+        try
+        {
+            long size = File.Exists(main) ? new FileInfo(main).Length : 0;
+            AtomicFile.WriteAllBytes(probe, new byte[(int)Math.Min(int.MaxValue / 2, Math.Max(StartRoomBytes, 2 * size))]);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(probe); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            return $"the data folder {folder} has no room to write the save: {e.Message}";
+        }
+    }
+
     private string MainPath => Path.Combine(_folder, GetMainFileName());
 
     public string GetBackupFileName()

@@ -55,11 +55,11 @@ public sealed class UserInfoManager : ITableOwner, IMoneyAccounts
         _audio = audio;
 
         Func<SaveFile> file = saveFileManager.GetSaveFile;
-        _coin = new MoneyInfo(ItemType.Coin, file);
-        _ruby = new MoneyInfo(ItemType.Ruby, file);
-        _diamond = new MoneyInfo(ItemType.Diamond, file);
-        _ic = new MoneyInfo(ItemType.IC, file);
-        _coupon = new MoneyInfo(ItemType.CouponFreePlay, file);
+        _coin = new MoneyInfo(ItemType.Coin, file, () => _log);
+        _ruby = new MoneyInfo(ItemType.Ruby, file, () => _log);
+        _diamond = new MoneyInfo(ItemType.Diamond, file, () => _log);
+        _ic = new MoneyInfo(ItemType.IC, file, () => _log);
+        _coupon = new MoneyInfo(ItemType.CouponFreePlay, file, () => _log);
         _settingGeneralInfo = new SettingGeneralInfo(file, audio);
     }
 
@@ -285,11 +285,54 @@ public sealed class UserInfoManager : ITableOwner, IMoneyAccounts
     }
 
     /// <summary>The save file to disk, then a new backup; nothing before the player's state has loaded in this run.</summary>
+    /// <remarks>
+    /// A write that fails (a full disk, a folder where the save should be) leaves the last good file in place (the
+    /// files are replaced atomically), tells the player once through <see cref="FlushFailed"/>, and is tried again at
+    /// the next flush and by <see cref="RetryFailedFlush"/>.
+    /// </remarks>
     public void FlushToDisk()
     {
         if (!_mayWrite) return;
-        _saveFileManager.SaveUserFiles();
-        _saveFileManager.WriteBackup();
+        try
+        {
+            _saveFileManager.SaveUserFiles();
+            _saveFileManager.WriteBackup();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            FlushPending = true;
+            _log?.Invoke($"the save cannot be written ({e.GetType().Name}: {e.Message}); the last good file is kept and the write is tried again");
+            if (_flushFailureTold) return;
+            _flushFailureTold = true;
+            FlushFailed?.Invoke();
+            return;
+        }
+        if (FlushPending) _log?.Invoke("the save is written again");
+        FlushPending = false;
+        _flushFailureTold = false;
+        _sinceFlushRetry = 0;
+    }
+
+    /// <summary>True while the last flush failed and waits for its retry.</summary>
+    public bool FlushPending { get; private set; }
+
+    /// <summary>The player is told (once per run of failures) that the game cannot be saved right now.</summary>
+    public event Action? FlushFailed;
+
+    /// <summary>Seconds between two tries of a failed flush.</summary>
+    public const double FlushRetrySeconds = 10;
+
+    private bool _flushFailureTold;
+    private double _sinceFlushRetry;
+
+    /// <summary>One frame of <paramref name="deltaSeconds"/>: a failed flush is tried again every <see cref="FlushRetrySeconds"/>.</summary>
+    public void RetryFailedFlush(double deltaSeconds)
+    {
+        if (!FlushPending) return;
+        _sinceFlushRetry += deltaSeconds;
+        if (_sinceFlushRetry < FlushRetrySeconds) return;
+        _sinceFlushRetry = 0;
+        FlushToDisk();
     }
 
     /// <summary>Everything loads again at the next <see cref="LoadData"/>; the tick stays paused until the restart resumes it.</summary>

@@ -5,6 +5,19 @@ using Org.BouncyCastle.Crypto.Signers;
 
 namespace OrmsWay.Game.Tests.Net;
 
+/// <summary>What the receipt server remembers of the transactions it has answered.</summary>
+public enum ReceiptServerMemory
+{
+    /// <summary>Nothing: every request is verified afresh.</summary>
+    Forgets,
+
+    /// <summary>A repeat from the install that asked first gets the first verdict; the same transaction from another install is refused (3).</summary>
+    AnswersRepeatsWithFirstVerdict,
+
+    /// <summary>Any repeat of a transaction it has answered is refused (3).</summary>
+    RefusesRepeats,
+}
+
 /// <summary>
 /// The maker's receipt endpoint on loopback: verifies the simulated store's Ed25519 signature with the store's
 /// public key and that the signed text names the purchase sent, answering 0 or VerifyFail (1). Transactions it is
@@ -34,6 +47,10 @@ internal sealed class ReceiptServer : IDisposable
 
     public IReadOnlyList<LoopbackRequest> Requests => _http.Requests.ToList();
 
+    public ReceiptServerMemory Memory { get; set; }
+
+    private readonly Dictionary<string, (string Install, int Code)> _answered = new(StringComparer.Ordinal);
+
     public void Dispose() => _http.Dispose();
 
     private LoopbackResponse Handle(LoopbackRequest request)
@@ -47,8 +64,15 @@ internal sealed class ReceiptServer : IDisposable
         string product = purchase.GetProperty("ProductID").GetString()!;
         if (TestTransactions.Contains(transaction) && body.RootElement.GetProperty("SandBoxTest").GetInt32() == 0)
             return Answer(21007, transaction, product);
-        bool valid = Verifies(purchase.GetProperty("Payload").GetString()!, purchase.GetProperty("Signature").GetString()!, transaction, product);
-        return Answer(valid ? 0 : 1, transaction, product);
+        string install = body.RootElement.GetProperty("UniqueID").GetString()!;
+        lock (_answered)
+        {
+            if (Memory != ReceiptServerMemory.Forgets && _answered.TryGetValue(transaction, out (string Install, int Code) first))
+                return Answer(Memory == ReceiptServerMemory.AnswersRepeatsWithFirstVerdict && first.Install == install ? first.Code : 3, transaction, product);
+            bool valid = Verifies(purchase.GetProperty("Payload").GetString()!, purchase.GetProperty("Signature").GetString()!, transaction, product);
+            _answered[transaction] = (install, valid ? 0 : 1);
+            return Answer(valid ? 0 : 1, transaction, product);
+        }
     }
 
     private bool Verifies(string payload, string signature, string transaction, string product)

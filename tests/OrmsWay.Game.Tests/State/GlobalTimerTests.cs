@@ -7,7 +7,7 @@ namespace OrmsWay.Game.Tests.State;
 public sealed class GlobalTimerTests
 {
     private static readonly DateTime DeviceStart = new(2030, 5, 5, 12, 0, 0, DateTimeKind.Utc);
-    private static readonly DateTime ServerTime = new(2024, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTime ServerTime = LoopbackSntpServer.BuildDateSecond;
 
     private readonly ManualClock _clock = new(DeviceStart);
 
@@ -84,7 +84,7 @@ public sealed class GlobalTimerTests
     [Fact]
     public async Task ASuccessfulSyncSetsTheClockToTheServerTimeOnTheNextTick()
     {
-        using var server = new LoopbackSntpServer(SntpReplyMode.FixedTime, 3_913_056_000, 1u << 31);
+        using var server = new LoopbackSntpServer(SntpReplyMode.FixedTime, LoopbackSntpServer.NtpSeconds(ServerTime), 1u << 31);
         var timer = NewTimer(server.Port);
         _clock.Advance(7);
         int done = 0;

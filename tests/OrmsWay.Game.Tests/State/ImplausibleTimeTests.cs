@@ -14,13 +14,14 @@ public sealed class ImplausibleTimeTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    // Times around the build date (the commit's time): ten years after it are plausible, before it or thirty years on are not.
     public static TheoryData<uint, bool> Replies => new()
     {
-        { 3_981_312_000u, true },   // 2026-03-01
-        { 3_913_056_000u, true },   // 2024-01-01, the build date
-        { 4_228_588_800u, true },   // 2033-12-31, within ten years of it
-        { 627_931_904u, false },    // 2056-01-01, thirty years ahead (the second era)
-        { 3_786_825_600u, false },  // 2020-01-01, before the build date
+        { LoopbackSntpServer.NtpSeconds(LoopbackSntpServer.BuildDateSecond.AddDays(60)), true },
+        { LoopbackSntpServer.NtpSeconds(LoopbackSntpServer.BuildDateSecond), true },
+        { LoopbackSntpServer.NtpSeconds(LoopbackSntpServer.BuildDateSecond.AddYears(10).AddDays(-1)), true },
+        { LoopbackSntpServer.NtpSeconds(LoopbackSntpServer.BuildDateSecond.AddYears(30)), false },
+        { LoopbackSntpServer.NtpSeconds(LoopbackSntpServer.BuildDateSecond.AddDays(-1)), false },
         { 2_198_448_000u, false },  // 1969-09-01, before 1970
     };
 

@@ -13,13 +13,20 @@ public sealed class LoopbackSntpServer : IDisposable
     private readonly Task _loop;
     private int _requests;
 
-    public LoopbackSntpServer(SntpReplyMode mode, uint transmitSeconds = 3_913_056_000, uint transmitFraction = 0)
+    /// <param name="transmitSeconds">The NTP seconds of the answer; the build date's when null.</param>
+    public LoopbackSntpServer(SntpReplyMode mode, uint? transmitSeconds = null, uint transmitFraction = 0)
     {
         Mode = mode;
-        TransmitSeconds = transmitSeconds;
+        TransmitSeconds = transmitSeconds ?? NtpSeconds(BuildDateSecond);
         TransmitFraction = transmitFraction;
         _loop = Task.Run(ServeAsync);
     }
+
+    /// <summary>The build date to the whole second: a network time any build takes as plausible.</summary>
+    public static DateTime BuildDateSecond => new(OrmsWay.Game.State.Clock.BuildDate.Utc.Ticks / TimeSpan.TicksPerSecond * TimeSpan.TicksPerSecond, DateTimeKind.Utc);
+
+    /// <summary>The NTP seconds of a UTC time (from 1900, wrapping into the next era).</summary>
+    public static uint NtpSeconds(DateTime utc) => (uint)((long)(utc - new DateTime(1900, 1, 1, 0, 0, 0, DateTimeKind.Utc)).TotalSeconds & 0xFFFF_FFFF);
 
     public SntpReplyMode Mode { get; }
 

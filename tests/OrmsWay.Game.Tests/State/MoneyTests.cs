@@ -77,6 +77,27 @@ public sealed class MoneyTests : IDisposable
         Assert.Empty(p.Audio.Sounds);
     }
 
+    [Theory]
+    [InlineData(long.MaxValue - 10, ItemUseType.Play, 100L, long.MaxValue)]
+    [InlineData(long.MaxValue - 10, ItemUseType.Free, long.MaxValue, long.MaxValue)]
+    [InlineData(long.MinValue + 10, ItemUseType.Remove, -100L, long.MinValue)]
+    public void AMovementPastTheRangeFillsToItsBoundIsLoggedOnceAndTheSaveStillLoads(long start, ItemUseType useType, long amount, long expected)
+    {
+        var p = new PlayerFixture(_folder.Path);
+        var log = new List<string>();
+        var coin = new MoneyInfo(ItemType.Coin, p.Files.GetSaveFile, () => log.Add);
+        coin.Add(new MoneyEntry(ItemType.Coin, ItemUseType.Free, start));
+        coin.Add(new MoneyEntry(ItemType.Coin, useType, amount));
+        coin.Add(new MoneyEntry(ItemType.Coin, useType, amount));
+        Assert.Equal(expected, coin.Total);
+        Assert.Single(log);
+        coin.Save();
+
+        var again = new MoneyInfo(ItemType.Coin, p.Files.GetSaveFile);
+        again.Load();
+        Assert.Equal(expected, again.Total);
+    }
+
     [Fact]
     public void AnOlderVersionsListKeysMigrateToTheTotalKey()
     {

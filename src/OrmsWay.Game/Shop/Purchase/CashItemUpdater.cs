@@ -38,12 +38,19 @@ public sealed class CashItemUpdater : IPersistentState, ICloudLoadKept
     private readonly CashItemUpdaterServices _services;
     private readonly List<Func<CashItem, ICashItemOwner?>> _finders = [];
     private int _paymentCountBackup;
+    private (Dictionary<string, string>, HashSet<string>) _ledgerBackup = ([], []);
 
     public CashItemUpdater(InAppPurchaseManager purchases, Func<SaveFile> saveFile, CashItemUpdaterServices services)
     {
         _purchases = purchases;
         _saveFile = saveFile;
         _services = services;
+        Ledger = new PurchaseLedger(saveFile, () =>
+        {
+            Save();
+            services.FlushToDisk();
+        });
+        purchases.Services.Ledger = Ledger;
         purchases.Services.GrantRestored = record => GrantRestored(record);
         purchases.GetAvailability = index => FindOwner(index)?.Availability ?? PurchaseAvailability.NotExist;
     }
@@ -51,6 +58,9 @@ public sealed class CashItemUpdater : IPersistentState, ICloudLoadKept
     public string StateName => "CashItemUpdater";
 
     public int PaymentCount { get; private set; }
+
+    /// <summary>The transactions verified and granted on this save.</summary>
+    public PurchaseLedger Ledger { get; }
 
     public int GetPaymentCount() => PaymentCount;
 
@@ -102,6 +112,14 @@ public sealed class CashItemUpdater : IPersistentState, ICloudLoadKept
             callback?.Invoke(false);
             return;
         }
+        if (record.TransactionKey is { } key && Ledger.IsGranted(key))
+        {
+            // Another copy of this transaction was granted first: the store is told again, nothing more is granted.
+            record.AlreadyGranted = true;
+            _services.Log($"purchase {record.ProductId} was already granted");
+            callback?.Invoke(false);
+            return;
+        }
         if (owner.CallsBackBeforeGrant) callback?.Invoke(true);
         record.Granted = owner.Grant();
         if (!owner.CallsBackBeforeGrant) callback?.Invoke(record.Granted);
@@ -111,23 +129,41 @@ public sealed class CashItemUpdater : IPersistentState, ICloudLoadKept
             return;
         }
         PaymentCount++;
+        if (record.TransactionKey is { } granted) Ledger.MarkGranted(granted);
         Save();
         _services.FlushToDisk();
         if (!owner.GrantsFirstPurchaseRewardLater) _services.GrantFirstPurchaseReward();
     }
 
-    public void Init() => PaymentCount = 0;
+    public void Init()
+    {
+        PaymentCount = 0;
+        Ledger.Clear();
+    }
 
-    public void Load() => PaymentCount = _saveFile().Load<int>(PaymentCountKey);
+    public void Load()
+    {
+        PaymentCount = _saveFile().Load<int>(PaymentCountKey);
+        Ledger.Load();
+    }
 
-    public void Save() => _saveFile().Save(PaymentCountKey, PaymentCount);
+    public void Save()
+    {
+        _saveFile().Save(PaymentCountKey, PaymentCount);
+        Ledger.Save();
+    }
 
-    /// <summary>Keeps this device's payment count across writing a downloaded cloud save.</summary>
-    public void BackupForCloudLoad() => _paymentCountBackup = PaymentCount;
+    /// <summary>Keeps this device's payment count and purchase ledger across writing a downloaded cloud save.</summary>
+    public void BackupForCloudLoad()
+    {
+        _paymentCountBackup = PaymentCount;
+        _ledgerBackup = Ledger.Snapshot();
+    }
 
     public void RestoreAfterCloudLoad()
     {
         PaymentCount = _paymentCountBackup;
+        Ledger.Merge(_ledgerBackup);
         Save();
     }
 }

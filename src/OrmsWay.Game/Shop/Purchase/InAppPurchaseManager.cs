@@ -22,6 +22,11 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
     private readonly List<PurchaseReceiptCheck> _restored = [];
     private readonly List<CashItem> _restorable = [];
     private readonly Dictionary<PurchaseReceiptCheck, double> _storeWaits = [];
+
+    // The transactions being checked: by the id the check asks about, and (for deliveries without a caller) by the store's id.
+    private readonly Dictionary<PurchaseReceiptCheck, (string Key, string StoreId)> _checking = [];
+    private readonly HashSet<string> _checkingKeys = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _restoredIds = new(StringComparer.Ordinal);
     private int _sequence;
     private bool _restoring;
     private int _restoredCount;
@@ -46,6 +51,9 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
         _pending.Clear();
         _restored.Clear();
         _storeWaits.Clear();
+        _checking.Clear();
+        _checkingKeys.Clear();
+        _restoredIds.Clear();
         var products = Services.CashItems.CashItems
             .Select(c => new StoreProductDefinition(c.GetStoreProductId(Services.Market), c.ProductType))
             .Where(p => p.Id.Length > 0)
@@ -110,17 +118,44 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
     public PurchaseProcessingResult ProcessPurchase(StorePurchase purchase)
     {
         Services.LockInput(false);
+        string key = PurchaseReceiptCheck.TransactionKeyOf(purchase);
+        if (!_restoring && Services.Ledger?.IsGranted(key) == true)
+        {
+            // Granted already (a redelivery, a replayed receipt, or a confirmation the store could not record): the
+            // store is told again and nothing is granted.
+            Services.Log($"purchase {purchase.ProductId} was granted already; the store is told again");
+            FailWaitingCheck(purchase.ProductId);
+            Services.Store.ConfirmPendingPurchase(purchase.TransactionId);
+            return PurchaseProcessingResult.Pending;
+        }
+        if (_checkingKeys.Contains(key))
+        {
+            Services.Log($"purchase {purchase.ProductId} is being checked already; the copy is left to the store");
+            return PurchaseProcessingResult.Pending;
+        }
         PurchaseReceiptCheck? check = _pending.FirstOrDefault(c => c.Matches(purchase.ProductId) && c.Record?.PurchaseEvent is null);
         if (check is not null)
         {
             _storeWaits.Remove(check);
-            check.OnPurchased(purchase);
+            Checking(check, key, purchase.TransactionId);
+            check.OnPurchased(purchase, key);
         }
         else
         {
-            RecordUnrequested(purchase);
+            RecordUnrequested(purchase, key);
         }
         return PurchaseProcessingResult.Pending;
+    }
+
+    // A purchase the player is waiting for that the store answered with a transaction granted before ends as failed.
+    private void FailWaitingCheck(string productId)
+    {
+        PurchaseReceiptCheck? check = _pending.FirstOrDefault(c => c.Matches(productId) && c.Record?.PurchaseEvent is null && _storeWaits.ContainsKey(c));
+        if (check is null) return;
+        _storeWaits.Remove(check);
+        _pending.Remove(check);
+        check.OnPurchaseFailed(productId, (int)StorePurchaseFailureReason.DuplicateTransaction);
+        check.Release();
     }
 
     public void OnPurchaseFailed(string productId, StorePurchaseFailureReason reason)
@@ -164,14 +199,14 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
         foreach (CashItem cashItem in _restorable)
         {
             if (cashItem.Product is not { } product || GetAvailability(cashItem.Row.index) != PurchaseAvailability.DoNotBuy) continue;
-            AddRestoredCheck(new StorePurchase(product.Id, product.TransactionId, product.Receipt), counted: false);
+            AddRestoredCheck(new StorePurchase(product.Id, product.TransactionId, product.Receipt), counted: false, owned: true);
         }
         _restorable.Clear();
     }
 
-    private void RecordUnrequested(StorePurchase purchase)
+    private void RecordUnrequested(StorePurchase purchase, string key)
     {
-        if (_restored.Any(c => c.Record?.PurchaseEvent?.TransactionId == purchase.TransactionId)) return;
+        if (_restoredIds.Contains(purchase.TransactionId)) return;
         bool counted = false;
         if (_restoring)
         {
@@ -180,24 +215,39 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
             _restoredCount++;
             counted = true;
         }
-        AddRestoredCheck(purchase, counted);
+        AddRestoredCheck(purchase, counted, owned: _restoring, key);
     }
 
-    private void AddRestoredCheck(StorePurchase purchase, bool counted)
+    private void AddRestoredCheck(StorePurchase purchase, bool counted, bool owned, string? key = null)
     {
-        var check = new PurchaseReceiptCheck(++_sequence, purchase, counted, Services, OnCheckFinished);
+        key ??= PurchaseReceiptCheck.TransactionKeyOf(purchase);
+        if (!_restoredIds.Add(purchase.TransactionId)) return;
+        var check = new PurchaseReceiptCheck(++_sequence, purchase, counted, Services, OnCheckFinished, owned);
         _restored.Add(check);
-        check.OnPurchased(purchase);
+        Checking(check, key, purchase.TransactionId);
+        check.OnPurchased(purchase, key);
+    }
+
+    private void Checking(PurchaseReceiptCheck check, string key, string storeId)
+    {
+        _checking[check] = (key, storeId);
+        _checkingKeys.Add(key);
     }
 
     /// <summary>A check is done: it leaves its list, and its store transaction is finished when the check reached a verdict that was acted on.</summary>
     public void OnCheckFinished(PurchaseReceiptCheck check)
     {
         (check.Mode == PurchaseCheckMode.Normal ? _pending : _restored).Remove(check);
+        if (_checking.Remove(check, out (string Key, string StoreId) ids))
+        {
+            _checkingKeys.Remove(ids.Key);
+            if (check.Mode != PurchaseCheckMode.Normal) _restoredIds.Remove(ids.StoreId);
+        }
         if (check.Outcome is { PurchaseEvent: { } purchase, Response: { } response } outcome)
         {
-            bool verdict = response.ResultCode >= ResultCode.SUCCESS;
-            bool actedOn = outcome.Result == PurchaseResultState.Fail || outcome.Granted;
+            // A second 21007 is no verdict: the transaction stays open and is checked again at the next start.
+            bool verdict = response.ResultCode >= ResultCode.SUCCESS && response.ResultCode != ResultCode.TryToVerifySandbox;
+            bool actedOn = outcome.Result == PurchaseResultState.Fail || outcome.Granted || outcome.AlreadyGranted;
             if (verdict && actedOn) Services.Store.ConfirmPendingPurchase(purchase.TransactionId);
             else Services.Log($"purchase {purchase.ProductId} stays open at the store ({response.ResultCode})");
         }

@@ -16,6 +16,10 @@ public sealed class PurchaseReceiptCheck
     private readonly Action<PurchaseReceiptCheck> _onFinished;
     private readonly Action<PurchaseRecord>? _callback;
 
+    // An owned non-consumable brought back for a save that shows it not bought: its own availability keeps it single,
+    // and the ledger, which shows it granted once already, is not asked.
+    private readonly bool _owned;
+
     /// <summary>A check of a purchase the player started; nothing is sent until the store delivers it.</summary>
     internal PurchaseReceiptCheck(int sequence, CashItem cashItem, Action<PurchaseRecord> callback, PurchaseServices services, Action<PurchaseReceiptCheck> onFinished)
     {
@@ -28,8 +32,10 @@ public sealed class PurchaseReceiptCheck
     }
 
     /// <summary>A check of a purchase that arrived without a caller; the manager hands it the purchase once it is listed.</summary>
-    internal PurchaseReceiptCheck(int sequence, StorePurchase purchase, bool counted, PurchaseServices services, Action<PurchaseReceiptCheck> onFinished)
+    internal PurchaseReceiptCheck(int sequence, StorePurchase purchase, bool counted, PurchaseServices services, Action<PurchaseReceiptCheck> onFinished,
+        bool owned = false)
     {
+        _owned = owned;
         Sequence = sequence;
         Mode = counted ? PurchaseCheckMode.RequestRestore : PurchaseCheckMode.Restore;
         _services = services;
@@ -57,12 +63,28 @@ public sealed class PurchaseReceiptCheck
     public void Release() => Record = null;
 
     /// <summary>The store delivered the purchase: its receipt is checked.</summary>
-    public void OnPurchased(StorePurchase purchase)
+    public void OnPurchased(StorePurchase purchase, string? transactionKey = null)
     {
         if (Record is null) return;
         Record.PurchaseEvent = purchase;
+        string key = transactionKey ?? TransactionKeyOf(purchase);
+        if (!_owned)
+        {
+            Record.TransactionKey = key;
+            if (_services.Ledger?.IsVerified(key, Record.ProductId) == true)
+            {
+                // Verified before a restart that came ahead of the grant: granted on that verdict, the server is not asked again.
+                _services.Log($"purchase {Record.ProductId} is granted on its recorded verdict");
+                var asked = new PurchaseData { TransactionID = key, ProductID = Record.ProductId };
+                OnReceiptResponse(ResponseData.Create(ResultCode.SUCCESS, "verified earlier", Record.ProductId, key), asked);
+                return;
+            }
+        }
         SendReceipt(purchase, sandbox: false);
     }
+
+    /// <summary>The transaction id a receipt check of this purchase asks about: the receipt's own, else the store's.</summary>
+    public static string TransactionKeyOf(StorePurchase purchase) => ReceiptText.Read(purchase.Receipt).TransactionId ?? purchase.TransactionId;
 
     /// <summary>The store refused the purchase (or did not answer in time).</summary>
     public void OnPurchaseFailed(string productId, int reason)
@@ -77,7 +99,7 @@ public sealed class PurchaseReceiptCheck
     private void SendReceipt(StorePurchase purchase, bool sandbox)
     {
         PurchaseRecord record = Record!;
-        (string? payload, string? receiptTransaction) = ReceiptText.Read(purchase.Receipt);
+        (string? payload, string? receiptTransaction, string? receiptStore) = ReceiptText.ReadWithStore(purchase.Receipt);
         string transactionId = receiptTransaction ?? purchase.TransactionId;
         var request = new RequestData(_services.PackageName, _services.UniqueId) { SandBoxTest = sandbox ? 1 : 0 };
         request.Purchase.TransactionID = transactionId;
@@ -98,6 +120,12 @@ public sealed class PurchaseReceiptCheck
                     OnReceiptResponse(ResponseData.Create(ResultCode.VerifyFail, "the receipt has no signature", record.ProductId, transactionId), request.Purchase);
                     return;
                 }
+                if (request.Market == ReceiptMarket.None && !NamesThisStore(receiptStore, json))
+                {
+                    _services.Log("a receipt of another store is refused");
+                    OnReceiptResponse(ResponseData.Create(ResultCode.VerifyFail, "the receipt names another store", record.ProductId, transactionId), request.Purchase);
+                    return;
+                }
                 request.Purchase.Payload = json;
                 request.Purchase.Signature = signature;
                 break;
@@ -111,6 +139,14 @@ public sealed class PurchaseReceiptCheck
             _services.LockInput(false);
             OnReceiptResponse(response, asked);
         });
+    }
+
+    // The simulated store's receipt must name it outside and, when it signs a store (receipts of this build do), inside too.
+    private bool NamesThisStore(string? outer, string signedJson)
+    {
+        string expected = _services.Store.StoreName;
+        string? signedStore = SimulatedReceipt.SignedStore(signedJson);
+        return outer == expected && (signedStore is null || signedStore == expected);
     }
 
     private void OnReceiptResponse(ResponseData response, PurchaseData asked)
@@ -127,6 +163,8 @@ public sealed class PurchaseReceiptCheck
             }
             record.Result = response.ResultCode == ResultCode.SUCCESS ? PurchaseResultState.Success : PurchaseResultState.Fail;
             record.Response = response;
+            if (response.ResultCode == ResultCode.SUCCESS && !_owned && record.TransactionKey is { } key)
+                _services.Ledger?.RecordVerdict(key, record.ProductId);
             Outcome = record;
             if (_callback is not null) _callback(record);
             else if (response.ResultCode == ResultCode.SUCCESS) _services.GrantRestored?.Invoke(record);

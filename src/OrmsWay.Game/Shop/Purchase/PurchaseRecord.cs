@@ -55,6 +55,12 @@ public sealed class PurchaseRecord(CashItem? cashItem, string productId)
 
     public bool SandboxRetried { get; internal set; }
 
+    /// <summary>The transaction id the receipt check was asked about (the one its signature names); the ledger's key.</summary>
+    public string? TransactionKey { get; internal set; }
+
+    /// <summary>The ledger showed the transaction granted already: it is confirmed to the store without a grant.</summary>
+    public bool AlreadyGranted { get; internal set; }
+
     /// <summary>Set once the purchase reached its owner; a store transaction is finished only after that.</summary>
     public bool Granted { get; set; }
 }

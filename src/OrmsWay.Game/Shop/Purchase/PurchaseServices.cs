@@ -30,6 +30,9 @@ public sealed class PurchaseServices
     /// <summary>How long the store may take to answer a purchase, in seconds of frame time.</summary>
     public double StoreTimeoutSeconds { get; init; } = 120;
 
+    /// <summary>The save's record of verified and granted transactions (set by the cash-item updater); none: every delivery is checked.</summary>
+    public PurchaseLedger? Ledger { get; set; }
+
     /// <summary>Grants a verified purchase that came without a caller (set by the cash-item updater).</summary>
     public Action<PurchaseRecord>? GrantRestored { get; set; }
 

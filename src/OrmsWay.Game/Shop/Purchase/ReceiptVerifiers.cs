@@ -75,18 +75,25 @@ public sealed class LocalReceiptVerifier(string publicKey, Action<Action> postTo
 /// <summary>Reads the members of a receipt text.</summary>
 internal static class ReceiptText
 {
-    /// <summary>The receipt's "Payload" and "TransactionID" texts; null for a member that is missing or not a text, both null for a receipt that is not a JSON object.</summary>
+    /// <summary>The receipt's "Payload" and "TransactionID" texts; null for a member that is missing or not a text, both null for a receipt that is not a JSON object or names a member twice.</summary>
     public static (string? Payload, string? TransactionId) Read(string receipt)
+    {
+        (string? payload, string? transaction, _) = ReadWithStore(receipt);
+        return (payload, transaction);
+    }
+
+    /// <summary>As <see cref="Read"/>, with the receipt's outer "Store" text.</summary>
+    public static (string? Payload, string? TransactionId, string? Store) ReadWithStore(string receipt)
     {
         try
         {
-            using JsonDocument document = JsonDocument.Parse(receipt);
+            using JsonDocument document = JsonDocument.Parse(receipt, SimulatedReceipt.Strict);
             JsonElement root = document.RootElement;
-            return (SimulatedReceipt.Text(root, "Payload"), SimulatedReceipt.Text(root, "TransactionID"));
+            return (SimulatedReceipt.Text(root, "Payload"), SimulatedReceipt.Text(root, "TransactionID"), SimulatedReceipt.Text(root, "Store"));
         }
         catch (JsonException)
         {
-            return (null, null);
+            return (null, null, null);
         }
     }
 
@@ -96,7 +103,7 @@ internal static class ReceiptText
         if (payload is null) return (null, null);
         try
         {
-            using JsonDocument document = JsonDocument.Parse(payload);
+            using JsonDocument document = JsonDocument.Parse(payload, SimulatedReceipt.Strict);
             JsonElement root = document.RootElement;
             return (SimulatedReceipt.Text(root, "json"), SimulatedReceipt.Text(root, "signature"));
         }

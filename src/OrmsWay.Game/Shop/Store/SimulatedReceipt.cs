@@ -4,8 +4,9 @@ namespace OrmsWay.Game.Shop.Store;
 
 /// <summary>
 /// The receipts of the simulated store. A receipt is a JSON object with "Store", "TransactionID" and "Payload";
-/// the payload is a JSON object whose "json" member is the signed purchase text (transaction id, product id and
-/// purchase time) and whose "signature" member is its Ed25519 signature in Base64.
+/// the payload is a JSON object whose "json" member is the signed purchase text (store, transaction id, product id
+/// and purchase time) and whose "signature" member is its Ed25519 signature in Base64. Receipts of earlier builds sign
+/// no store; their outer "Store" must then name this store. Any text of a receipt that names a member twice is refused.
 /// </summary>
 public static class SimulatedReceipt
 {
@@ -18,6 +19,7 @@ public static class SimulatedReceipt
         {
             ["ProductID"] = productId,
             ["PurchaseTime"] = purchaseTimeMs,
+            ["Store"] = StoreName,
             ["TransactionID"] = transactionId,
         });
         string payload = JsonSerializer.Serialize(new Dictionary<string, string> { ["json"] = signed, ["signature"] = key.Sign(signed) });
@@ -29,6 +31,9 @@ public static class SimulatedReceipt
         });
     }
 
+    /// <summary>Parsing that refuses a member named twice.</summary>
+    public static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
     /// <summary>
     /// Whether <paramref name="signature"/> signs <paramref name="signedText"/> under the public key and the signed
     /// text names this very transaction and product.
@@ -38,15 +43,30 @@ public static class SimulatedReceipt
         if (!SimulatedStoreKey.Verify(publicKey, signedText, signature)) return false;
         try
         {
-            using JsonDocument document = JsonDocument.Parse(signedText);
+            using JsonDocument document = JsonDocument.Parse(signedText, Strict);
             JsonElement root = document.RootElement;
             return root.ValueKind == JsonValueKind.Object
+                && (!root.TryGetProperty("Store", out _) || Text(root, "Store") == StoreName)
                 && Text(root, "TransactionID") == transactionId && Text(root, "ProductID") == productId
                 && root.TryGetProperty("PurchaseTime", out JsonElement time) && time.ValueKind == JsonValueKind.Number;
         }
         catch (JsonException)
         {
             return false;
+        }
+    }
+
+    /// <summary>The store a signed purchase text names; null for a text of an earlier build that names none (or is not readable).</summary>
+    public static string? SignedStore(string signedText)
+    {
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(signedText, Strict);
+            return Text(document.RootElement, "Store");
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 

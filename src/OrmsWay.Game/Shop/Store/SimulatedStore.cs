@@ -24,6 +24,10 @@ public sealed class SimulatedStore : IStoreService
     private readonly Dictionary<string, int> _types = new(StringComparer.Ordinal);
     private StoreBook _book;
     private IStoreListener? _listener;
+    private bool _confirmsToWrite;
+
+    // The open entries themselves, so that a delivery finds whether its entry is still open without a search.
+    private readonly HashSet<StoreTransaction> _open = new(ReferenceEqualityComparer.Instance);
 
     /// <param name="priceText">The price text of a product id, as the table gives it.</param>
     public SimulatedStore(SimulatedStoreKey key, string dataFolder, SimulatedStoreOptions options, Func<long> unixTimeMs,
@@ -37,6 +41,7 @@ public sealed class SimulatedStore : IStoreService
         _dialog = dialog;
         _log = log;
         _book = StoreBook.Read(_path, log);
+        _open.UnionWith(_book.Unfinished);
     }
 
     public SimulatedStoreOptions Options { get; }
@@ -46,8 +51,8 @@ public sealed class SimulatedStore : IStoreService
     /// <summary>Transactions delivered but not confirmed yet, oldest first.</summary>
     public IReadOnlyList<StoreTransaction> Unfinished => _book.Unfinished;
 
-    /// <summary>Whether answers are waiting for their frame.</summary>
-    public bool IsBusy => _due.Count > 0;
+    /// <summary>Whether answers or confirmations are waiting for their frame.</summary>
+    public bool IsBusy => _due.Count > 0 || _confirmsToWrite;
 
     public void Initialize(IStoreListener listener, IReadOnlyList<StoreProductDefinition> products)
     {
@@ -91,8 +96,10 @@ public sealed class SimulatedStore : IStoreService
         StoreTransaction? done = _book.Unfinished.FirstOrDefault(t => t.TransactionId == transactionId);
         if (done is null) return;
         _book.Unfinished.Remove(done);
+        _open.Remove(done);
         if (_types.GetValueOrDefault(done.ProductId) == 1 && _book.Owned.All(t => t.ProductId != done.ProductId)) _book.Owned.Add(done);
-        Write();
+        // Confirmations are written together once per frame: the player's ledger keeps a grant single until then.
+        _confirmsToWrite = true;
     }
 
     public bool SupportsRestore => true;
@@ -106,6 +113,7 @@ public sealed class SimulatedStore : IStoreService
     /// <summary>One frame: runs every answer whose frame has come, in the order they were asked.</summary>
     public void Tick()
     {
+        if (_confirmsToWrite) Write();
         if (_due.Count == 0) return;
         var now = new List<Action>();
         var rest = new List<(int Frames, Action Act)>();
@@ -138,13 +146,14 @@ public sealed class SimulatedStore : IStoreService
         string id = string.Create(CultureInfo.InvariantCulture, $"SIM.{time}.{_book.Sequence}");
         var transaction = new StoreTransaction(id, productId, SimulatedReceipt.Build(_key, id, productId, time));
         _book.Unfinished.Add(transaction);
+        _open.Add(transaction);
         Write();
         Deliver(transaction);
     }
 
     private void Deliver(StoreTransaction transaction)
     {
-        if (_listener is null || !_book.Unfinished.Contains(transaction)) return;
+        if (_listener is null || !_open.Contains(transaction)) return;
         if (_listener.ProcessPurchase(transaction.ToPurchase()) == PurchaseProcessingResult.Complete) ConfirmPendingPurchase(transaction.TransactionId);
     }
 
@@ -165,6 +174,7 @@ public sealed class SimulatedStore : IStoreService
 
     private void Write()
     {
+        _confirmsToWrite = false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
@@ -192,20 +202,100 @@ internal sealed class StoreBook
     public List<StoreTransaction> Unfinished { get; set; } = [];
     public List<StoreTransaction> Owned { get; set; } = [];
 
-    /// <summary>The file's book; a damaged file is kept aside and the store starts empty.</summary>
+    /// <summary>
+    /// The file's book. Content that does not read as a book (not JSON, cut short, null or missing lists or entries,
+    /// fields missing or of the wrong type) is copied aside as damaged, and every entry that still reads whole is kept,
+    /// so a paid purchase in it is still delivered; the next write puts the readable book in its place.
+    /// </summary>
     public static StoreBook Read(string path, Action<string> log)
     {
         if (!File.Exists(path)) return new StoreBook();
+        byte[] bytes;
         try
         {
-            return JsonSerializer.Deserialize<StoreBook>(File.ReadAllText(path)) ?? new StoreBook();
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is JsonException or IOException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log("the simulated store's transactions cannot be read; the file is kept aside");
-            try { File.Move(path, path + ".damaged", overwrite: true); }
-            catch (IOException) { }
+            log("the simulated store's transactions cannot be read: " + e.GetType().Name);
             return new StoreBook();
         }
+        var book = new StoreBook();
+        bool whole = Parse(bytes, book);
+        // A number lost with the damage must not come back: new transaction ids stay unlike every kept one.
+        foreach (StoreTransaction t in book.Unfinished.Concat(book.Owned))
+            if (SequenceOf(t.TransactionId) is int n && n > book.Sequence) book.Sequence = n;
+        if (!whole)
+        {
+            log($"the simulated store's transactions are damaged; the file is kept aside and {book.Unfinished.Count + book.Owned.Count} readable entries are kept");
+            try { File.Copy(path, path + ".damaged", overwrite: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log("the damaged transactions file cannot be kept aside: " + e.GetType().Name); }
+        }
+        return book;
+    }
+
+    // Fills the book with what reads; false when anything did not.
+    private static bool Parse(byte[] bytes, StoreBook book)
+    {
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+        bool whole = true;
+        try
+        {
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+            bool sawUnfinished = false, sawOwned = false;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                string name = reader.GetString()!;
+                if (!reader.Read()) return false;
+                switch (name)
+                {
+                    case nameof(Sequence) when reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int sequence) && sequence >= 0:
+                        book.Sequence = sequence;
+                        break;
+                    case nameof(Unfinished) or nameof(Owned) when reader.TokenType == JsonTokenType.StartArray:
+                        if (name == nameof(Unfinished)) sawUnfinished = true;
+                        else sawOwned = true;
+                        whole &= ReadEntries(ref reader, name == nameof(Unfinished) ? book.Unfinished : book.Owned);
+                        break;
+                    default:
+                        whole = false;
+                        reader.Skip();
+                        break;
+                }
+            }
+            return whole && sawUnfinished && sawOwned && reader.TokenType == JsonTokenType.EndObject && !reader.Read();
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    // Reads an array of entries up to its end or the damage; false when an entry did not read.
+    private static bool ReadEntries(ref Utf8JsonReader reader, List<StoreTransaction> into)
+    {
+        bool whole = true;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                whole = false;
+                reader.Skip();
+                continue;
+            }
+            using JsonDocument entry = JsonDocument.ParseValue(ref reader);
+            string? id = SimulatedReceipt.Text(entry.RootElement, nameof(StoreTransaction.TransactionId));
+            string? product = SimulatedReceipt.Text(entry.RootElement, nameof(StoreTransaction.ProductId));
+            string? receipt = SimulatedReceipt.Text(entry.RootElement, nameof(StoreTransaction.Receipt));
+            if (string.IsNullOrEmpty(id) || string.IsNullOrEmpty(product) || receipt is null) whole = false;
+            else into.Add(new StoreTransaction(id, product, receipt));
+        }
+        return whole;
+    }
+
+    private static int? SequenceOf(string transactionId)
+    {
+        int dot = transactionId.LastIndexOf('.');
+        return dot >= 0 && int.TryParse(transactionId.AsSpan(dot + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : null;
     }
 }

@@ -62,16 +62,31 @@ public sealed class SimulatedStoreKey
         return Convert.ToBase64String(signer.GenerateSignature());
     }
 
+    // The last public key decoded: a start that checks many receipts decodes the store's key once.
+    // (A reference, so that a reader on another thread never sees a text paired with another key.)
+    private static DecodedKey? _lastPublicKey;
+
+    private sealed record DecodedKey(string Text, Ed25519PublicKeyParameters Key);
+
+    private static Ed25519PublicKeyParameters? PublicKeyOf(string publicKey)
+    {
+        if (_lastPublicKey is { } last && string.Equals(last.Text, publicKey, StringComparison.Ordinal)) return last.Key;
+        byte[] keyBytes = Convert.FromBase64String(publicKey);
+        if (keyBytes.Length != Ed25519PublicKeyParameters.KeySize) return null;
+        var key = new Ed25519PublicKeyParameters(keyBytes);
+        _lastPublicKey = new DecodedKey(publicKey, key);
+        return key;
+    }
+
     /// <summary>Whether <paramref name="signature"/> (Base64) signs the UTF-8 text under <paramref name="publicKey"/> (Base64); false for any malformed input.</summary>
     public static bool Verify(string publicKey, string text, string signature)
     {
         try
         {
-            byte[] keyBytes = Convert.FromBase64String(publicKey);
             byte[] sigBytes = Convert.FromBase64String(signature);
-            if (keyBytes.Length != Ed25519PublicKeyParameters.KeySize || sigBytes.Length != Ed25519PrivateKeyParameters.SignatureSize) return false;
+            if (sigBytes.Length != Ed25519PrivateKeyParameters.SignatureSize || PublicKeyOf(publicKey) is not { } key) return false;
             var verifier = new Ed25519Signer();
-            verifier.Init(false, new Ed25519PublicKeyParameters(keyBytes));
+            verifier.Init(false, key);
             byte[] bytes = Encoding.UTF8.GetBytes(text);
             verifier.BlockUpdate(bytes, 0, bytes.Length);
             return verifier.VerifySignature(sigBytes);

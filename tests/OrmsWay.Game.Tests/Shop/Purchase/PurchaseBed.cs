@@ -18,6 +18,15 @@ public enum VerifierKind
     Local,
 }
 
+/// <summary>Where a run is killed: after the store delivered and before the verdict, after the verdict, or after the grant's flush and before the store is told.</summary>
+public enum KillPoint
+{
+    None,
+    BeforeVerdict,
+    AfterVerdictBeforeGrant,
+    AfterGrantBeforeConfirm,
+}
+
 /// <summary>
 /// The purchase road on a frame pump: two products (a consumable and a non-consumable), the simulated store in a
 /// temporary data folder, the purchase manager, the cash-item updater with a counting owner for every product, and
@@ -30,7 +39,9 @@ internal sealed class PurchaseBed : IDisposable
     public const string Skin = "p.skin";
 
     private readonly TempFolder _folder = new();
-    private readonly ConcurrentQueue<Action> _mainThread = new();
+    public const string SaveName = "player.es3";
+
+    private ConcurrentQueue<Action> _mainThread = new();
     private readonly HttpExchange _http = new();
     private readonly VerifierKind _kind;
 
@@ -44,7 +55,7 @@ internal sealed class PurchaseBed : IDisposable
         SigningKey = signingKey ?? VerifyKey;
         ServerTimeout = serverTimeout ?? TimeSpan.FromSeconds(10);
         Server = new ReceiptServer(VerifyKey.PublicKey);
-        File = new SaveFile(new SaveFileOptions(_folder.Path, SaveEncryption.None, null));
+        File = new SaveFile(SaveOptions);
         Restart();
     }
 
@@ -53,7 +64,21 @@ internal sealed class PurchaseBed : IDisposable
     /// <summary>The receipt check's time-out for the starts from now on (<see cref="Restart"/>).</summary>
     public TimeSpan ServerTimeout { get; set; }
     public ReceiptServer Server { get; }
-    public SaveFile File { get; }
+    /// <summary>The player's save in memory; <see cref="Kill"/> reads it back from what the last flush wrote.</summary>
+    public SaveFile File { get; private set; }
+
+    private SaveFileOptions SaveOptions => new(_folder.Path, SaveEncryption.None, null);
+
+    /// <summary>Where the next run is killed; a kill ends the pump, and <see cref="Kill"/> starts again from the disk.</summary>
+    public KillPoint KillAt { get; set; }
+
+    public bool Killed { get; private set; }
+
+    /// <summary>The install id sent with each receipt check.</summary>
+    public string InstallId { get; set; } = "device-1";
+
+    /// <summary>The save's writes to the disk.</summary>
+    public int Flushes { get; private set; }
     public string Folder => _folder.Path;
     public CashItemManager CashItems { get; private set; } = null!;
     public SimulatedStore Store { get; private set; } = null!;
@@ -88,18 +113,19 @@ internal sealed class PurchaseBed : IDisposable
         Dialog = new ConfirmingStoreDialog();
         Store = new SimulatedStore(SigningKey, Folder, options ?? new SimulatedStoreOptions(), () => 1_700_000_000_000,
             id => CashItems.FindByStoreProductId(id, StoreMarket.OneStore)?.Row.oneStorePriceText ?? "", dialog ?? Dialog, Log.Add);
+        ConcurrentQueue<Action> queue = _mainThread;
         IReceiptVerifier verifier = _kind == VerifierKind.Local
-            ? new LocalReceiptVerifier(VerifyKey.PublicKey, _mainThread.Enqueue)
-            : new ReceiptApiRequest(Server.BaseAddress, _http, ServerTimeout, _mainThread.Enqueue, Log.Add);
+            ? new LocalReceiptVerifier(VerifyKey.PublicKey, queue.Enqueue)
+            : new ReceiptApiRequest(Server.BaseAddress, _http, ServerTimeout, queue.Enqueue, Log.Add);
         Manager = new InAppPurchaseManager(new PurchaseServices
         {
-            Store = Store,
-            Verifier = verifier,
+            Store = new KillingStore(this, Store),
+            Verifier = new KillingVerifier(this, verifier),
             CashItems = CashItems,
             LockInput = Locks.Add,
             ShowMessage = Messages.Add,
             PackageName = "com.ormsway",
-            UniqueId = "device-1",
+            UniqueId = InstallId,
             Log = Log.Add,
             StoreTimeoutSeconds = 5,
         });
@@ -108,6 +134,7 @@ internal sealed class PurchaseBed : IDisposable
             GrantFirstPurchaseReward = () => FirstPurchaseCalls++,
             PausePlay = on => Pauses.Add(on),
             RefreshPlayPause = () => Pauses.Add(false),
+            FlushToDisk = Flush,
             Log = Log.Add,
         });
         OwnerFinders?.Invoke(Updater);
@@ -116,6 +143,32 @@ internal sealed class PurchaseBed : IDisposable
         else Updater.Init();
         Manager.Init();
         Pump(() => Manager.State != StoreInitState.WaitingForInit);
+    }
+
+    /// <summary>
+    /// The process ends where it stands: what was not flushed is lost, answers on their way are dropped, and the next
+    /// start reads the save from the disk.
+    /// </summary>
+    public void Kill(SimulatedStoreOptions? options = null)
+    {
+        _mainThread = new ConcurrentQueue<Action>();
+        KillAt = KillPoint.None;
+        Killed = false;
+        File = SaveFile.Open(SaveName, SaveOptions);
+        Restart(options);
+    }
+
+    private void Flush()
+    {
+        File.Sync(SaveName);
+        Flushes++;
+    }
+
+    private void Die(KillPoint point)
+    {
+        if (KillAt != point) return;
+        Killed = true;
+        throw new KilledException();
     }
 
     /// <summary>Starts a purchase of the product through the updater; the list collects the callback's answers.</summary>
@@ -132,7 +185,14 @@ internal sealed class PurchaseBed : IDisposable
         DateTime end = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < end)
         {
-            Frame();
+            try
+            {
+                Frame();
+            }
+            catch (KilledException)
+            {
+                return true;
+            }
             if (done()) return true;
             Thread.Sleep(1);
         }
@@ -159,10 +219,44 @@ internal sealed class PurchaseBed : IDisposable
         _folder.Dispose();
     }
 
+    private sealed class KilledException : Exception;
+
+    /// <summary>The store as the purchase road sees it, with the kill point of the store's confirmation.</summary>
+    private sealed class KillingStore(PurchaseBed bed, SimulatedStore store) : IStoreService
+    {
+        public string StoreName => store.StoreName;
+        public bool SupportsRestore => store.SupportsRestore;
+        public void Initialize(IStoreListener listener, IReadOnlyList<StoreProductDefinition> products) => store.Initialize(listener, products);
+        public void InitiatePurchase(string productId) => store.InitiatePurchase(productId);
+        public void RestoreTransactions(Action<bool> onDone) => store.RestoreTransactions(onDone);
+
+        public void ConfirmPendingPurchase(string transactionId)
+        {
+            bed.Die(KillPoint.AfterGrantBeforeConfirm);
+            store.ConfirmPendingPurchase(transactionId);
+        }
+    }
+
+    /// <summary>The receipt check with the kill point before its verdict: the request goes out, its answer is never heard.</summary>
+    private sealed class KillingVerifier(PurchaseBed bed, IReceiptVerifier verifier) : IReceiptVerifier
+    {
+        public void Send(Game.Services.Server.InAppPurchaseReceipt.RequestData request, Action<Game.Services.Server.InAppPurchaseReceipt.ResponseData> onAnswer)
+        {
+            if (bed.KillAt != KillPoint.BeforeVerdict)
+            {
+                verifier.Send(request, onAnswer);
+                return;
+            }
+            verifier.Send(request, _ => { });
+            bed.Die(KillPoint.BeforeVerdict);
+        }
+    }
+
     private sealed class CountingOwner(PurchaseBed bed, string productId) : ICashItemOwner
     {
         public bool Grant()
         {
+            bed.Die(KillPoint.AfterVerdictBeforeGrant);
             bed.Grants[productId] = bed.GrantsOf(productId) + 1;
             return true;
         }

@@ -54,7 +54,7 @@ public sealed class PurchaseRoadTests
         Assert.Empty(bed.Store.Unfinished);
     }
 
-    public static TheoryData<string> AnswersWithoutAVerdict => new() { "no code", "other transaction", "other product", "not JSON", "status 500", "status 201", "silence" };
+    public static TheoryData<string> AnswersWithoutAVerdict => new() { "no code", "other transaction", "other product", "not JSON", "status 500", "status 201", "silence", "ResultCode twice" };
 
     [Theory]
     [MemberData(nameof(AnswersWithoutAVerdict))]
@@ -74,6 +74,7 @@ public sealed class PurchaseRoadTests
                 "not JSON" => LoopbackResponse.Json("<html>ok</html>"),
                 "status 500" => LoopbackResponse.WithStatus(500),
                 "status 201" => new LoopbackResponse { Status = 201, Body = ReceiptServer.Answer(0, tx, product).Body },
+                "ResultCode twice" => LoopbackResponse.Json($"{{\"ResultCode\":1,\"ResultCode\":0,\"Description\":\"ok\",\"TransactionID\":\"{tx}\",\"ProductID\":\"{product}\"}}"),
                 _ => LoopbackResponse.Silent,
             };
         };
@@ -110,6 +111,15 @@ public sealed class PurchaseRoadTests
         Assert.Equal(granted ? 1 : 0, bed.GrantsOf(PurchaseBed.Coin));
         Assert.Equal([0, 1], bed.Server.Requests.Select(r => JsonDocument.Parse(r.Body).RootElement.GetProperty("SandBoxTest").GetInt32()));
         Assert.False(bed.Locked);
+        if (granted) return;
+
+        // Two 21007 are no verdict: the paid transaction stays open and is checked again at the next start.
+        Assert.Single(bed.Store.Unfinished);
+        bed.Server.Override = null;
+        bed.Restart();
+        bed.Settle();
+        Assert.Equal(1, bed.GrantsOf(PurchaseBed.Coin));
+        Assert.Empty(bed.Store.Unfinished);
     }
 
     [Fact]
@@ -133,6 +143,41 @@ public sealed class PurchaseRoadTests
         Assert.Equal(1, bed.GrantsOf(PurchaseBed.Coin));
         Assert.Equal(2, bed.Server.Requests.Count);
     }
+
+    [Theory]
+    [InlineData(VerifierKind.Server, "this build's receipt", 1)]
+    [InlineData(VerifierKind.Local, "this build's receipt", 1)]
+    [InlineData(VerifierKind.Server, "an earlier build's receipt", 1)]
+    [InlineData(VerifierKind.Local, "an earlier build's receipt", 1)]
+    [InlineData(VerifierKind.Server, "outer store changed", 0)]
+    [InlineData(VerifierKind.Local, "outer store changed", 0)]
+    [InlineData(VerifierKind.Local, "earlier receipt, outer store changed", 0)]
+    [InlineData(VerifierKind.Local, "signed transaction named twice", 0)]
+    public void EveryFieldAGrantDependsOnIsInsideTheSignature(VerifierKind kind, string receipt, int grants)
+    {
+        using var bed = new PurchaseBed(kind);
+        const string tx = "SIM.1700000000000.5";
+        string signedEarlier = $"{{\"ProductID\":\"{PurchaseBed.Coin}\",\"PurchaseTime\":1700000000000,\"TransactionID\":\"{tx}\"}}";
+        string text = receipt switch
+        {
+            "this build's receipt" or "outer store changed" => SimulatedReceipt.Build(bed.SigningKey, tx, PurchaseBed.Coin, 1_700_000_000_000),
+            "signed transaction named twice" => Receipt(bed, signedEarlier.Replace("}", $",\"TransactionID\":\"SIM.other\"}}", StringComparison.Ordinal), tx),
+            _ => Receipt(bed, signedEarlier, tx),
+        };
+        if (receipt.Contains("outer store changed", StringComparison.Ordinal))
+            text = text.Replace($"\"Store\":\"{SimulatedReceipt.StoreName}\"", "\"Store\":\"OtherStore\"", StringComparison.Ordinal);
+        bed.Manager.ProcessPurchase(new StorePurchase(PurchaseBed.Coin, tx, text));
+        bed.Settle();
+        Assert.Equal(grants, bed.GrantsOf(PurchaseBed.Coin));
+    }
+
+    // A receipt as an earlier build signed it: no store inside the signed text.
+    private static string Receipt(PurchaseBed bed, string signed, string tx) => JsonSerializer.Serialize(new Dictionary<string, string>
+    {
+        ["Store"] = SimulatedReceipt.StoreName,
+        ["TransactionID"] = tx,
+        ["Payload"] = JsonSerializer.Serialize(new Dictionary<string, string> { ["json"] = signed, ["signature"] = bed.SigningKey.Sign(signed) }),
+    });
 
     [Fact]
     public void AReceiptWithoutASignatureFailsWithoutBeingSent()

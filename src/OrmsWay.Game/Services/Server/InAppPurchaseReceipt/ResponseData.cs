@@ -14,16 +14,19 @@ public sealed class ResponseData
     public static ResponseData Create(ResultCode code, string description, string productId, string transactionId) =>
         new() { ResultCode = code, Description = description, ProductID = productId, TransactionID = transactionId };
 
+    // A member named twice is refused: a reader that takes the first and one that takes the last must never disagree on a verdict.
+    private static readonly JsonDocumentOptions Strict = new() { AllowDuplicateProperties = false };
+
     /// <summary>
     /// Reads a status-200 body as the answer to <paramref name="request"/>. A body that is not a JSON object, has
     /// no integer "ResultCode", or echoes another transaction or product than the one asked about is a response
-    /// error: an answer is never taken for the verdict of a purchase it does not name.
+    /// error: an answer is never taken for the verdict of a purchase it does not name. So is one that names a member twice.
     /// </summary>
     public static ResponseData Read(ReadOnlySpan<byte> body, PurchaseData request)
     {
         try
         {
-            using JsonDocument document = JsonDocument.Parse(body.ToArray());
+            using JsonDocument document = JsonDocument.Parse(body.ToArray(), Strict);
             JsonElement root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 return Create(ResultCode.RESPONSE_ERROR, "the answer is not a JSON object", request.ProductID, "");
