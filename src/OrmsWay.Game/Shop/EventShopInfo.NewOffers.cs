@@ -137,7 +137,7 @@ public sealed partial class EventShopInfo
             RestartNewOfferTimer();
             return;
         }
-        if (!_newOfferTimer.IsDone() || _pendingNewOffer is not null || !Services.IsNewOfferMoment())
+        if (!_newOfferTimer.IsDone() || !Services.IsNewOfferMoment())
             return;
         RestartNewOfferTimer();
         if (Services.Random.Range(0, 100) < config.showingRate)

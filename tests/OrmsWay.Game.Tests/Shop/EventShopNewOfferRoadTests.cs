@@ -27,24 +27,41 @@ public sealed class EventShopNewOfferRoadTests : IDisposable
         Assert.Null(run.TopWindow);
         float interval = shop.Config!.minShowingTimeInterval * 60f;
 
-        // Each ended interval draws the pop-up's odds once; a miss waits a whole interval again.
-        for (int i = 0; i < 30 && run.TopWindow != EventShopNewItemWindow.WindowName; i++)
-        {
-            Assert.False(shop.NewOfferTimer!.IsDone());
-            clock.Advance(interval + 1);
-            run.Host.StepSeconds(0.5, 1f / 60f);
-        }
-        Assert.Equal(EventShopNewItemWindow.WindowName, run.TopWindow);
-        run.RunUntil(() => !Windows.IsInputLocked, "the pop-up to settle");
-        var window = Windows.GetWindow<EventShopNewItemWindow>(EventShopNewItemWindow.WindowName)!;
-        EventShopSlotInfo offer = window.shopItem!.Slot!;
-        Assert.Same(offer, shop.GetNewOffer());
+        bool back = false;
+        BackKeyLatch.Of(run.Host).Source = () => back;
 
-        window.OnClickClose();
-        run.RunUntil(() => run.TopWindow is null && !Windows.IsInputLocked, "the pop-up to close");
-        Assert.Equal(shop.TimedSeconds(offer.Data) is null ? EventShopSlotState.Ready : EventShopSlotState.Active, offer.State);
-        Assert.False(shop.NewOfferTimer!.IsDone());
-        Assert.InRange(shop.NewOfferTimer.GetRemainingTime(), interval - 5, interval);
+        // Closed by its button, then by the back key: either way the offer's closing runs and the interval starts again.
+        foreach (bool byBackKey in new[] { false, true })
+        {
+            // Each ended interval draws the pop-up's odds once; a miss waits a whole interval again.
+            for (int i = 0; i < 30 && run.TopWindow != EventShopNewItemWindow.WindowName; i++)
+            {
+                Assert.False(shop.NewOfferTimer!.IsDone());
+                clock.Advance(interval + 1);
+                run.Host.StepSeconds(0.5, 1f / 60f);
+            }
+            Assert.Equal(EventShopNewItemWindow.WindowName, run.TopWindow);
+            run.RunUntil(() => !Windows.IsInputLocked, "the pop-up to settle");
+            var window = Windows.GetWindow<EventShopNewItemWindow>(EventShopNewItemWindow.WindowName)!;
+            EventShopSlotInfo offer = window.shopItem!.Slot!;
+            Assert.Same(offer, shop.GetNewOffer());
+
+            if (byBackKey)
+            {
+                back = true;
+                run.Host.Step();
+                back = false;
+            }
+            else
+            {
+                window.OnClickClose();
+            }
+            run.RunUntil(() => run.TopWindow is null && !Windows.IsInputLocked, "the pop-up to close");
+            Assert.Equal(shop.TimedSeconds(offer.Data) is null ? EventShopSlotState.Ready : EventShopSlotState.Active, offer.State);
+            Assert.False(shop.NewOfferTimer!.IsDone());
+            Assert.InRange(shop.NewOfferTimer.GetRemainingTime(), interval - 5, interval);
+            Assert.NotSame(offer, shop.GetNewOffer()); // the closed offer is no longer pending
+        }
         Assert.Empty(run.Host.Errors);
     }
 }

@@ -46,6 +46,9 @@ public sealed class EventShopNewItemWindow : BaseWindow
         CloseWindow();
     }
 
+    /// <summary>The back key closes the pop-up as its close button does.</summary>
+    protected override void OnBackKey() => OnClickClose();
+
     public void OnClickClose()
     {
         if (ShopWindowLinks.Of(Host).EventShop is { } shop)
