@@ -211,9 +211,20 @@ public sealed partial class GameComposition
             },
             Post = (name, sender, data) => NotificationCenter.PostNotification(name, new NotiArgs(sender, data)),
             FlushToDisk = UserInfo.FlushToDisk,
+            Now = Timer.GetUnixTime,
+            IsNewOfferMoment = IsBuildingScreenIdle,
+            OpenNewOffer = () => WindowController.Instance?.Open(WindowRequest.Create(EventShopNewItemWindow.WindowName, null, true)),
         });
         UserInfo.RegisterState(_eventShop);
+        Timer.OnUpdateTime += (_, _) => _eventShop.Tick();
     }
+
+    /// <summary>The building screen shows, settled, with no window open and no tutorial running.</summary>
+    private bool IsBuildingScreenIdle() =>
+        GameContextHolder.GetInstance() is { } c && !c.SceneLoader.IsLoading()
+        && c.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme
+        && WindowController.Instance is { StackCount: 0, IsInputLocked: false }
+        && !TutorialLink.IsTutorialActive();
 
     /// <summary>The boosters that clear the traps of the current play configuration.</summary>
     private IReadOnlyList<int> TrapBoosterIds() =>

@@ -81,7 +81,7 @@ public sealed partial class GameComposition
         if (_adController is null)
         {
             _adNetwork = new SimulatedAdNetwork(Settings.AdNetwork, _host.Random.Derive(AdNetworkRandomStream)) { Screen = new AdVideoScreen(_host) };
-            _adController = new AdController(_adNetwork, _host.Post);
+            _adController = new AdController(_adNetwork, _host.Post, new SimulatedConsentService(Settings.AdConsentState));
             SimulatedAdNetwork network = _adNetwork;
             _host.Routines.EveryFrame(() => network.Tick(_host.DeltaTime));
         }

@@ -85,6 +85,12 @@ public sealed class GameSettings
 
     public const string ReportWebhookVariable = "ORMSWAY_REPORT_WEBHOOK";
 
+    /// <summary>
+    /// The state the simulated advertising consent service answers: 0 unknown (no consent asked, the default), 1
+    /// personalised, 2 non-personalised (rewarded-video requests then ask for non-personalised ads).
+    /// </summary>
+    public int AdConsentState { get; private set; }
+
     /// <summary>How the simulated advertising network behaves: load time, fill, failures and ad lengths.</summary>
     public AdNetworkSettings AdNetwork { get; private set; } = new();
 
@@ -145,6 +151,7 @@ public sealed class GameSettings
             StoreTimeoutMilliseconds = Number(root, "storeTimeoutMs") ?? StoreTimeoutMilliseconds;
             ReviewPageAddress = Text(root, "reviewPageAddress") ?? ReviewPageAddress;
             SimulatedOfferWallNotice = Text(root, "simulatedOfferWallNotice") ?? SimulatedOfferWallNotice;
+            AdConsentState = Number(root, "adConsentState") ?? AdConsentState;
             AdNetwork = AdNetwork with
             {
                 LoadSeconds = (float?)Real(root, "adLoadSeconds") ?? AdNetwork.LoadSeconds,
@@ -207,6 +214,8 @@ public sealed class GameSettings
                 throw new InvalidDataException($"the {name} is not an http or https address");
         if (ReviewPageAddress.Length > 0 && !(Uri.TryCreate(ReviewPageAddress, UriKind.Absolute, out Uri? page) && page.Scheme == Uri.UriSchemeHttps))
             throw new InvalidDataException("the reviewPageAddress is not an https address");
+        if (AdConsentState is < 0 or > 2)
+            throw new InvalidDataException($"the adConsentState {AdConsentState} is not 0, 1 or 2");
         if (SimulatedOfferWallNotice is not ("content" or "none" or "fail"))
             throw new InvalidDataException("the simulatedOfferWallNotice is not one of content, none or fail");
         if (!Guid.TryParseExact(GameServiceId, "D", out _))

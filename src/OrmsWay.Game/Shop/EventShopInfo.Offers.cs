@@ -17,9 +17,6 @@ public sealed partial class EventShopInfo
     public const string RefreshItemsNoti = "OnNotiEventShopRefreshItems";
     public const string GiftBoxColor = "#816AED";
 
-    private readonly Queue<int> _newOfferQueue = new();
-    private EventShopSlotInfo? _pendingNewOffer;
-
     private RewardVideoPlacement? Placement => Services.Placement();
 
     public void Init()
@@ -40,6 +37,7 @@ public sealed partial class EventShopInfo
     {
         BuildCatalog();
         SaveFile file = Services.SaveFile();
+        LoadNewOffers(file);
         if (file.KeyExists(SeqListKey))
         {
             try
@@ -89,6 +87,7 @@ public sealed partial class EventShopInfo
         foreach (EventShopSlotInfo slot in _showingOffers) slot.Save(file);
         file.Save(SeqListKey, _showingOffers.Select(s => s.Seq).ToList());
         file.Save(RefreshCountKey, AdRefreshCount);
+        SaveNewOffers(file);
     }
 
     /// <summary>The first opening draws the offers and starts the cool time; later ones change nothing while it runs.</summary>
@@ -139,6 +138,7 @@ public sealed partial class EventShopInfo
         {
             if (!ok) return;
             _pendingNewOffer = null;
+            _newOfferTimer?.Refresh();
             ShowBoughtPackage();
         });
     }
@@ -195,36 +195,4 @@ public sealed partial class EventShopInfo
     public EventShopSlotInfo? FindSlotByProductIndex(int productIndex) =>
         _showingOffers.FirstOrDefault(s => s.Data.priceValue == productIndex)
         ?? _allSlots.FirstOrDefault(s => s.Data.priceValue == productIndex);
-
-    /// <summary>The new-offer pop-up's offer: the pending one, or the next of a shuffled queue of the open offers as a new slot.</summary>
-    public EventShopSlotInfo? GetNewOffer()
-    {
-        if (_pendingNewOffer is not null)
-            return _pendingNewOffer;
-        if (_newOfferQueue.Count == 0)
-        {
-            var open = GetOpenCatalog();
-            for (int i = 0; i < open.Count - 1; i++)
-            {
-                int j = Services.Random.Range(i, open.Count);
-                (open[i], open[j]) = (open[j], open[i]);
-            }
-            foreach (var o in open) _newOfferQueue.Enqueue(o.index);
-        }
-        if (_newOfferQueue.Count == 0)
-            return null;
-        int index = _newOfferQueue.Dequeue();
-        EventShopData data = _offers.First(o => o.index == index);
-        return _pendingNewOffer = NewSlot(++_sequence, data);
-    }
-
-    /// <summary>Closing the new-offer pop-up: a timed offer becomes active; the pending offer is cleared and the state written to disk.</summary>
-    public void OnNewOfferClosed()
-    {
-        if (_pendingNewOffer is { } offer && offer.Data.scheduleIndex != 0)
-            offer.SetState(EventShopSlotState.Active);
-        _pendingNewOffer = null;
-        Save();
-        Services.FlushToDisk();
-    }
 }

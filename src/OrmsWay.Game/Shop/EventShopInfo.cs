@@ -93,6 +93,8 @@ public sealed partial class EventShopInfo : ITableOwner, IPersistentState
         _neither.Clear();
         _allSlots.Clear();
         _showingOffers.Clear();
+        _timedNewOffers.Clear();
+        _pendingNewOffer = null;
         _sequence = 0;
         foreach (EventShopData offer in _offers)
         {

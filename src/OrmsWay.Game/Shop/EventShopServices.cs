@@ -50,6 +50,15 @@ public sealed class EventShopServices
 
     public Action<string, object?, object?> Post { get; init; } = (_, _, _) => { };
 
+    /// <summary>The synchronised clock in Unix milliseconds (the timed offers' countdowns and the new-offer interval).</summary>
+    public Func<long> Now { get; init; } = () => throw new InvalidOperationException("the event shop has no clock");
+
+    /// <summary>Whether the new-offer pop-up may open now: the building screen shows with no window open.</summary>
+    public Func<bool> IsNewOfferMoment { get; init; } = () => false;
+
+    /// <summary>Opens the new-offer pop-up.</summary>
+    public Action OpenNewOffer { get; init; } = () => { };
+
     /// <summary>Writes the save file to disk.</summary>
     public Action FlushToDisk { get; init; } = () => { };
 }

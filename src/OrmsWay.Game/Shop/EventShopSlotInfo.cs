@@ -1,5 +1,6 @@
 using System.Globalization;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Data.Records;
 
 namespace OrmsWay.Game.Shop;
@@ -21,6 +22,9 @@ public sealed class EventShopSlotInfo(int seq, EventShopData data, IReadOnlyList
 
     public EventShopSlotState State { get; private set; } = EventShopSlotState.Ready;
 
+    /// <summary>A timed offer's countdown, from the moment it turned Active; none for other offers.</summary>
+    public DurationTimer? Timer { get; internal set; }
+
     public string KeyBase => KeyBaseOf(Seq);
 
     public static string KeyBaseOf(int seq) => string.Format(CultureInfo.InvariantCulture, "{0}_Seq_{1}", "TheEventShopData", seq);
@@ -28,6 +32,10 @@ public sealed class EventShopSlotInfo(int seq, EventShopData data, IReadOnlyList
     public static string DataIndexKey(string keyBase) => keyBase + "_DataIndex";
 
     public static string StateKey(string keyBase) => keyBase + "_State";
+
+    public static string TimerBeginKey(string keyBase) => keyBase + "_TimerBegin";
+
+    public static string TimerEndKey(string keyBase) => keyBase + "_TimerEnd";
 
     /// <summary>Stores the state; Bought and InActive are told with the slot as sender and data.</summary>
     public void SetState(EventShopSlotState state)

@@ -11,16 +11,31 @@ public sealed class AdController : AdProvider
 {
     private readonly SimulatedAdNetwork _network;
     private readonly Action<Action> _post;
+    private readonly SimulatedConsentService _consent;
     private bool _subscribed;
 
     /// <param name="post">Runs an action on the host thread (the host's main-thread queue).</param>
-    public AdController(SimulatedAdNetwork network, Action<Action> post)
+    /// <param name="consent">The consent service whose state each rewarded-video request reads; unknown when none is given.</param>
+    public AdController(SimulatedAdNetwork network, Action<Action> post, SimulatedConsentService? consent = null)
     {
         _network = network;
         _post = post;
+        _consent = consent ?? new SimulatedConsentService(SimulatedConsentService.Unknown);
     }
 
     public SimulatedAdNetwork Network => _network;
+
+    /// <summary>Raised with every rewarded-video request as it goes to the network (the first, the retry and the one after a close).</summary>
+    public event Action<AdRequest>? RewardVideoRequested;
+
+    /// <summary>A rewarded-video request: with the consent state non-personalised it asks for non-personalised ads ("npa" = "1").</summary>
+    public AdRequest BuildRewardVideoRequest()
+    {
+        var extras = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (_consent.ConsentState == SimulatedConsentService.NonPersonalized)
+            extras["npa"] = "1";
+        return new AdRequest(extras);
+    }
 
     protected override void InitSdk()
     {
@@ -72,6 +87,8 @@ public sealed class AdController : AdProvider
     protected override void RequestRewardVideo()
     {
         rewardVideoLoaded = false;
+        AdRequest request = BuildRewardVideoRequest();
+        RewardVideoRequested?.Invoke(request);
         _network.RequestRewardVideo();
     }
 

@@ -33,6 +33,14 @@ public sealed class AdHelper : GenericSingletonClass<AdHelper>, IAdHelper
     private volatile bool _noFillRewardVideo;
     private volatile bool _noFillInterstitial;
 
+    /// <summary>Handlers of advertising events; added with the event's add and removed by <see cref="RemoveAdEventHandler"/>. Nothing raises it yet.</summary>
+    public event EventHandler? adEvent;
+
+    /// <summary>How many handlers <see cref="adEvent"/> holds.</summary>
+    internal int AdEventHandlerCount => adEvent?.GetInvocationList().Length ?? 0;
+
+    public void RemoveAdEventHandler(EventHandler handler) => adEvent -= handler;
+
     /// <summary>The provider; set once by the composition.</summary>
     public AdProvider? Provider => _provider;
 

@@ -5,7 +5,7 @@ using OrmsWay.Game.Core.Windows;
 
 namespace OrmsWay.Game.Shop.UI;
 
-/// <summary>One new offer of the event shop, presented on its own; nothing in the game opens it on a schedule yet.</summary>
+/// <summary>One new offer of the event shop, presented on its own; the event shop opens it on the building screen from time to time.</summary>
 public sealed class EventShopNewItemWindow : BaseWindow
 {
     public const string WindowName = "EventShopNewItemWindow";
@@ -42,12 +42,20 @@ public sealed class EventShopNewItemWindow : BaseWindow
 
     private void OnBought(NotiArgs args)
     {
+        ShopWindowLinks.Of(Host).EventShop?.RestartNewOfferTimer();
         CloseWindow();
     }
 
+    /// <summary>The back key closes the pop-up as its close button does.</summary>
+    protected override void OnBackKey() => OnClickClose();
+
     public void OnClickClose()
     {
-        ShopWindowLinks.Of(Host).EventShop?.OnNewOfferClosed();
+        if (ShopWindowLinks.Of(Host).EventShop is { } shop)
+        {
+            shop.RestartNewOfferTimer();
+            shop.OnNewOfferClosed();
+        }
         CloseWindow();
     }
 }
