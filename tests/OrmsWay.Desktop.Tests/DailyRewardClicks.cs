@@ -25,15 +25,11 @@ internal static class DailyRewardClicks
             return null;
         Assert.NotNull(receive);
         // This run's own window: a window of a run that just ended may still be listed under the same name.
-        var window = WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--name", "^Orms Way$").Split('\n')[^1];
+        var window = run.Window;
         var lines = new List<string>();
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            WindowTests.Xdotool("mousemove", "--window", window, receive![3], receive[4]);
-            WindowTests.Xdotool("mousedown", "1");
-            Thread.Sleep(100); // raylib loses a press and release within one frame
-            WindowTests.Xdotool("mouseup", "1");
+            WindowTests.HeldClick(window, receive![3], receive[4]);
             if (run.WaitForLine(l => { lines.Add(l); return l.StartsWith("theme entrance ", StringComparison.Ordinal); }, TimeSpan.FromSeconds(10)))
                 return lines;
         }

@@ -8,7 +8,6 @@ namespace OrmsWay.Desktop.Tests;
 /// closes it. The settings window's language switch is driven headless until the building screen has the button
 /// that opens it.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class ExitPopUpWindowTests : IDisposable
 {
     private static readonly (int, int, int) BuildingSky = (150, 205, 240);
@@ -54,7 +53,7 @@ public sealed class ExitPopUpWindowTests : IDisposable
         Assert.True(run.WaitForLine("scene Theme", Timeout), "the building scene was not reached: " + run.Stderr);
         // The first run takes the day's reward; the second, on the same day, is not offered it again.
         DailyRewardClicks.TakeIfOffered(run, Timeout);
-        var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+        var window = run.Window;
         Xdotool("windowfocus", "--sync", window);
         for (int i = 0; i < presses; i++)
         {

@@ -7,7 +7,6 @@ namespace OrmsWay.Desktop.Tests;
 /// A still screen presents nothing: the program at rest on the building screen shows no new frame for a second,
 /// by its own frame counter (printed when it gets SIGUSR1), while it keeps running its frames.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class IdleWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);

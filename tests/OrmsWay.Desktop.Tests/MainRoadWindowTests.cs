@@ -10,7 +10,6 @@ namespace OrmsWay.Desktop.Tests;
 /// the round left. A screenshot is taken on the last frame only, so each screen gets a run of its own that stops
 /// there and runs on to its frame count.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class MainRoadWindowTests : IDisposable
 {
     private const string Seed = "11";
@@ -37,7 +36,7 @@ public sealed class MainRoadWindowTests : IDisposable
         // The end-game and building buttons stand in the top bar; the result button waits for a result and is not shown.
         Looks(table.Shot, "the dealt table with its HUD", (270, 600, Felt), (490, 100, Red), (20, 105, Blue));
         var dealt = PngImage.Load(table.Shot);
-        Assert.True(dealt.Height <= 720, $"the window is {dealt.Width} x {dealt.Height}, taller than the screen");
+        Assert.True(dealt.Height <= TestDisplay.Current!.Height, $"the window is {dealt.Width} x {dealt.Height}, taller than the screen ({TestDisplay.Current.Height})");
         Assert.True(Share(dealt, 20, 300, 500, 110, (255, 255, 255), 25) > 0.2, "no card faces on the table");
         Assert.True(Share(dealt, 205, 75, 70, 30, (255, 255, 255), 40) > 0.05, "no time on the play timer");
         Artefacts.Keep(table.Shot, "dealt-round.png");
@@ -160,14 +159,11 @@ public sealed class MainRoadWindowTests : IDisposable
         /// <summary>A held click at the window pixel, tried again while the expected line does not come.</summary>
         public List<string> ClickUntil(string x, string y, Func<string, bool> match, string what)
         {
-            _window ??= WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+            _window ??= run.Window;
             var lines = new List<string>();
             for (int attempt = 0; attempt < 3; attempt++)
             {
-                WindowTests.Xdotool("mousemove", "--window", _window, x, y);
-                WindowTests.Xdotool("mousedown", "1");
-                Thread.Sleep(100); // raylib loses a press and release within one frame
-                WindowTests.Xdotool("mouseup", "1");
+                WindowTests.HeldClick(_window, x, y);
                 if (run.WaitForLine(l => { lines.Add(l); _seen.Add(l); return match(l); }, TimeSpan.FromSeconds(8))) return lines;
             }
             throw new Xunit.Sdk.XunitException($"{what} did not follow the click at {x} {y}:\n{run.Stdout}\n{run.Stderr}");

@@ -59,6 +59,42 @@ public class ProgramTests
         Assert.Contains("demo ready", run.Stdout);
         Assert.Contains("headless: 5 frames", run.Stdout);
     }
+
+    [Fact]
+    public void With_commands_it_answers_each_line_on_stdin_and_quits_long_before_its_frame_budget()
+    {
+        using var run = new ProgramRun(new[] { "--headless", "--commands", "--frames", "100000000", "--data-dir", Path.GetTempPath(), "--scene", "EngineDemo" }, new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.True(run.WaitForLine("demo ready", Timeout), run.Stderr);
+        run.Send("state scene");
+        Assert.True(run.WaitForLine("state scene EngineDemo", Timeout), run.Stdout);
+        run.Send("state nothing");
+        run.Send("dance");
+        // Without a window no screenshot can be written, and it says so.
+        run.Send("screenshot " + Path.Combine(Path.GetTempPath(), "never.png"));
+        run.Send("state frames");
+        string[]? frames = null;
+        Assert.True(run.WaitForLine(l => (frames = l.Split(' ')) is ["state", "frames", _], Timeout), run.Stdout);
+        run.Send("quit");
+        Assert.Equal(0, run.WaitForExit(Timeout));
+        Assert.Contains("state nothing unknown", run.Stdout);
+        Assert.Contains("command unknown dance", run.Stdout);
+        Assert.Contains("screenshot failed " + Path.Combine(Path.GetTempPath(), "never.png"), run.Stdout);
+        Assert.Contains("quitting", run.Stdout);
+        long ran = long.Parse(Assert.Single(run.Stdout.Split('\n'), l => l.StartsWith("headless: ", StringComparison.Ordinal)).Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(ran, long.Parse(frames![2], System.Globalization.CultureInfo.InvariantCulture), 100_000_000 - 1);
+    }
+
+    [Fact]
+    public void Without_commands_it_reads_nothing_on_stdin()
+    {
+        using var run = new ProgramRun(new[] { "--headless", "--frames", "3000", "--data-dir", Path.GetTempPath(), "--scene", "EngineDemo" }, new Dictionary<string, string?> { ["DISPLAY"] = null });
+        run.Send("state scene");
+        run.Send("quit");
+        Assert.Equal(0, run.WaitForExit(Timeout));
+        Assert.Contains("headless: 3000 frames", run.Stdout);
+        Assert.DoesNotContain("state scene", run.Stdout);
+        Assert.DoesNotContain("quitting", run.Stdout);
+    }
 }
 
 /// <summary>A data folder, settings file or install id the program cannot use ends it with code 3 and one line naming the path.</summary>

@@ -10,7 +10,6 @@ namespace OrmsWay.Desktop.Tests;
 /// data folder opens its window from the building screen, switches to the tab and stops there for its screenshot.
 /// The achievement run receives the ready reward, and the next run starts with its coins.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class ProgressionWindowTests : IDisposable
 {
     private const string Seed = "11";
@@ -72,7 +71,7 @@ public sealed class ProgressionWindowTests : IDisposable
         var images = shots.ToDictionary(s => s.Key, s => PngImage.Load(s.Value));
         foreach (var (tab, image) in images)
         {
-            Assert.True(image.Height <= 720, $"{tab}: the window is {image.Width} x {image.Height}, taller than the screen");
+            Assert.True(image.Height <= TestDisplay.Current!.Height, $"{tab}: the window is {image.Width} x {image.Height}, taller than the screen ({TestDisplay.Current.Height})");
             Assert.True(Share(image, image.Width / 4, image.Height / 4, image.Width / 2, image.Height / 2, Panel, 40) > 0.05, $"{tab}: no window panel");
         }
         var tabs = images.Keys.ToList();

@@ -8,7 +8,6 @@ namespace OrmsWay.Desktop.Tests;
 /// video, which is watched to its end, and the confirm pays the round's reward twice; a restart on the same data
 /// folder shows the saved coins. The window must fit the screen: the stock is clicked too.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class RewardVideoWindowTests : IDisposable
 {
     private const string Seed = "7";
@@ -106,14 +105,11 @@ public sealed class RewardVideoWindowTests : IDisposable
         /// <summary>A held click at the window pixel, tried again while the expected line does not come.</summary>
         public List<string> Click(string x, string y, Func<string, bool> match, string what)
         {
-            _window ??= WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+            _window ??= run.Window;
             var lines = new List<string>();
             for (int attempt = 0; attempt < 4; attempt++)
             {
-                WindowTests.Xdotool("mousemove", "--window", _window, x, y);
-                WindowTests.Xdotool("mousedown", "1");
-                Thread.Sleep(100); // raylib loses a press and release within one frame
-                WindowTests.Xdotool("mouseup", "1");
+                WindowTests.HeldClick(_window, x, y);
                 if (run.WaitForLine(l => { lines.Add(l); return match(l); }, TimeSpan.FromSeconds(5))) return lines;
             }
             throw new Xunit.Sdk.XunitException($"{what} did not follow the click at {x} {y}:\n{string.Join("\n", lines)}\n{run.Stderr}");

@@ -8,7 +8,6 @@ namespace OrmsWay.Desktop.Tests;
 /// it to a result (the spun run's dishes differ from an idle run's), and a bonus-game round is played by dragging
 /// the top card of the fan onto the circle until the round ends and its end show has paid.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class SideGameWindowTests : IDisposable
 {
     private const string Seed = "3";
@@ -30,7 +29,7 @@ public sealed class SideGameWindowTests : IDisposable
     }
 
     private static string WindowOf(ProgramRun run) =>
-        WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Orms Way$").Split('\n')[^1];
+        run.Window;
 
     [DisplayFact]
     public void A_click_on_play_spins_the_slot_machine_to_a_result()
@@ -100,10 +99,7 @@ public sealed class SideGameWindowTests : IDisposable
 
     private static void Click(string window, string x, string y)
     {
-        WindowTests.Xdotool("mousemove", "--window", window, x, y);
-        WindowTests.Xdotool("mousedown", "1");
-        Thread.Sleep(100); // raylib loses a press and release within one frame
-        WindowTests.Xdotool("mouseup", "1");
+        WindowTests.HeldClick(window, x, y);
     }
 
     /// <summary>A held press on the card, a move to the circle in small steps, a release.</summary>
