@@ -11,6 +11,8 @@ namespace OrmsWay.Desktop;
 /// <list type="bullet">
 /// <item><c>screenshot FILE</c> saves the next frame and answers "screenshot written FILE" (or "screenshot failed FILE").</item>
 /// <item><c>state NAME</c> answers "state NAME VALUE" for a state the program names (the active scene, the frame count).</item>
+/// <item><c>wait N</c> lets N frames run before the next command is taken, then answers "waited N" (a wait on the
+/// frame clock, so a screen can finish its animations before a screenshot).</item>
 /// <item><c>quit</c> quits, as the window's close button would.</item>
 /// </list>
 /// Anything else is answered "command unknown ...". The end of the input ends the reading and nothing else; the
@@ -23,6 +25,8 @@ public sealed class StdinCommands : IFrameSystem
     private readonly TextWriter _output;
     private readonly ConcurrentQueue<string> _pending = new();
     private readonly Dictionary<string, Func<string>> _states = new(StringComparer.Ordinal);
+    private long _waitUntil = -1;
+    private string _waited = "";
 
     public StdinCommands(GameHost host, BackendDriver driver, TextWriter output)
     {
@@ -56,10 +60,16 @@ public sealed class StdinCommands : IFrameSystem
 
     public void Update(in FrameTime time)
     {
-        while (_pending.TryDequeue(out var line)) Run(line.Trim());
+        if (_waitUntil >= 0)
+        {
+            if (time.FrameCount < _waitUntil) return;
+            _waitUntil = -1;
+            Say("waited " + _waited);
+        }
+        while (_waitUntil < 0 && _pending.TryDequeue(out var line)) Run(line.Trim(), time.FrameCount);
     }
 
-    private void Run(string line)
+    private void Run(string line, long frame)
     {
         if (line.Length == 0) return;
         int space = line.IndexOf(' ', StringComparison.Ordinal);
@@ -72,6 +82,10 @@ public sealed class StdinCommands : IFrameSystem
                 break;
             case "state" when argument.Length > 0:
                 Say(_states.TryGetValue(argument, out var value) ? $"state {argument} {value()}" : $"state {argument} unknown");
+                break;
+            case "wait" when int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) && frames > 0:
+                _waitUntil = frame + frames;
+                _waited = argument;
                 break;
             case "quit":
                 Say("quitting");

@@ -47,6 +47,8 @@ public sealed class ExitPopUpWindowTests : IDisposable
     /// <summary>The window dim is black at 60 % over the scene.</summary>
     private static (int, int, int) Dimmed((int R, int G, int B) c) => ((int)(c.R * 0.4f), (int)(c.G * 0.4f), (int)(c.B * 0.4f));
 
+    private static string Xdotool(params string[] args) => WindowTests.Xdotool(args);
+
     private void RunToBuildingSceneAndPressEscape(string screenshot, int presses)
     {
         using var run = new ProgramRun(["--no-audio", "--frames", "1500", "--screenshot", screenshot, "--data-dir", DataDir]);
@@ -64,16 +66,5 @@ public sealed class ExitPopUpWindowTests : IDisposable
             Xdotool("keyup", "Escape");
         }
         Assert.Equal(0, run.WaitForExit(Timeout));
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(30_000)) { p.Kill(); Assert.Fail($"xdotool {string.Join(' ', args)} hung"); }
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
-        return output.Trim();
     }
 }

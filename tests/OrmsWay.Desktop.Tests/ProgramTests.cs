@@ -67,21 +67,28 @@ public class ProgramTests
         Assert.True(run.WaitForLine("demo ready", Timeout), run.Stderr);
         run.Send("state scene");
         Assert.True(run.WaitForLine("state scene EngineDemo", Timeout), run.Stdout);
-        run.Send("state nothing");
-        run.Send("dance");
-        // Without a window no screenshot can be written, and it says so.
-        run.Send("screenshot " + Path.Combine(Path.GetTempPath(), "never.png"));
-        run.Send("state frames");
-        string[]? frames = null;
-        Assert.True(run.WaitForLine(l => (frames = l.Split(' ')) is ["state", "frames", _], Timeout), run.Stdout);
+        string never = Path.Combine(Path.GetTempPath(), "ormsway-never-" + Guid.NewGuid().ToString("N") + ".png");
+        foreach (var line in new[] { "state nothing", "dance", "screenshot " + never, "state frames", "wait 30", "state frames" })
+            run.Send(line);
+        var counts = new List<long>();
+        Assert.True(run.WaitForLine(l =>
+        {
+            if (l.Split(' ') is ["state", "frames", var n]) counts.Add(long.Parse(n, System.Globalization.CultureInfo.InvariantCulture));
+            return counts.Count == 2;
+        }, Timeout), run.Stdout);
         run.Send("quit");
         Assert.Equal(0, run.WaitForExit(Timeout));
+
         Assert.Contains("state nothing unknown", run.Stdout);
         Assert.Contains("command unknown dance", run.Stdout);
-        Assert.Contains("screenshot failed " + Path.Combine(Path.GetTempPath(), "never.png"), run.Stdout);
+        // Without a window no screenshot can be written, and it says so.
+        Assert.Contains("screenshot failed " + never, run.Stdout);
+        // The wait held the next command back for its frames.
+        Assert.Contains("waited 30", run.Stdout);
+        Assert.True(counts[1] - counts[0] >= 30, $"the wait let {counts[1] - counts[0]} frames run");
         Assert.Contains("quitting", run.Stdout);
         long ran = long.Parse(Assert.Single(run.Stdout.Split('\n'), l => l.StartsWith("headless: ", StringComparison.Ordinal)).Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(ran, long.Parse(frames![2], System.Globalization.CultureInfo.InvariantCulture), 100_000_000 - 1);
+        Assert.InRange(ran, counts[1], 100_000_000 - 1);
     }
 
     [Fact]
