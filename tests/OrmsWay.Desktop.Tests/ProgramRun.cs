@@ -74,6 +74,16 @@ public sealed class ProgramRun : IDisposable
         _process.StandardInput.Flush();
     }
 
+    /// <summary>Frames the program runs before <see cref="SettledScreenshot"/> takes its picture: two seconds at the frame cap, for animations to end.</summary>
+    public const int SettleFrames = 120;
+
+    /// <summary>Lets <see cref="SettleFrames"/> frames run, then saves the next one to the file (needs --commands).</summary>
+    public void SettledScreenshot(string file, TimeSpan timeout)
+    {
+        Send("wait " + SettleFrames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Screenshot(file, timeout);
+    }
+
     /// <summary>Has the next frame saved to the file (needs --commands) and waits until it is written.</summary>
     public void Screenshot(string file, TimeSpan timeout)
     {
