@@ -52,7 +52,9 @@ for proj in "${projects[@]}"; do
   rc=$(cat "$results/$name.rc" 2>/dev/null || echo 1)
   p=0 f=0 s=0
   if [ -f "$results/$name.trx" ]; then
-    p=$(counter passed "$results/$name.trx"); f=$(counter failed "$results/$name.trx"); s=$(counter notExecuted "$results/$name.trx")
+    p=$(counter passed "$results/$name.trx"); f=$(counter failed "$results/$name.trx")
+    # A skipped test is counted in the total but not as executed.
+    s=$(( $(counter total "$results/$name.trx") - $(counter executed "$results/$name.trx") ))
   fi
   p=${p:-0}; f=${f:-0}; s=${s:-0}
   if [ "$rc" -ne 0 ] && [ "$f" -eq 0 ]; then f=1; fi

@@ -107,6 +107,7 @@ public static class Program
         {
             var commands = new StdinCommands(host, driver, Console.Out);
             commands.AddState("scene", () => host.Scenes.ActiveSceneName);
+            commands.AddState("counters", () => FrameCounterSignal.Line(driver));
             host.AddFrameSystem(commands);
             commands.StartReading(Console.In);
         }

@@ -12,15 +12,19 @@ internal static class DailyRewardClicks
     public static List<string>? TakeIfOffered(ProgramRun run, TimeSpan timeout, bool entranceSeen = false)
     {
         string[]? receive = null;
-        if (!entranceSeen)
-            Assert.True(run.WaitForLine(l => l.StartsWith("theme entrance ", StringComparison.Ordinal), timeout), "the building screen never came:\n" + run.Stdout);
-        // The reward opens as the screen's entrance ends, just after the screen itself was printed.
-        bool offered = run.WaitForLine(l =>
+        bool offered = false;
+        bool Watch(string l)
         {
             if (l.StartsWith("button " + Window + " Receive ", StringComparison.Ordinal))
                 receive = l.Split(' ');
-            return l == "window " + Window;
-        }, TimeSpan.FromSeconds(8));
+            return offered = l == "window " + Window;
+        }
+        // On a slow machine the reward can open before the building screen has held still long enough to be printed.
+        if (!entranceSeen)
+            Assert.True(run.WaitForLine(l => Watch(l) || l.StartsWith("theme entrance ", StringComparison.Ordinal), timeout), "the building screen never came:\n" + run.Stdout);
+        // The reward opens as the screen's entrance ends, just after the screen itself was printed.
+        if (!offered)
+            run.WaitForLine(Watch, TimeSpan.FromSeconds(8));
         if (!offered)
             return null;
         Assert.NotNull(receive);

@@ -51,7 +51,7 @@ public sealed class ExitPopUpWindowTests : IDisposable
 
     private void RunToBuildingSceneAndPressEscape(string screenshot, int presses)
     {
-        using var run = new ProgramRun(["--no-audio", "--frames", "1500", "--screenshot", screenshot, "--data-dir", DataDir]);
+        using var run = new ProgramRun(["--no-audio", "--frames", "1500", "--screenshot", screenshot, "--data-dir", DataDir, "--commands"]);
         Assert.True(run.WaitForLine("scene Theme", Timeout), "the building scene was not reached: " + run.Stderr);
         // The first run takes the day's reward; the second, on the same day, is not offered it again.
         DailyRewardClicks.TakeIfOffered(run, Timeout);
@@ -59,12 +59,20 @@ public sealed class ExitPopUpWindowTests : IDisposable
         Xdotool("windowfocus", "--sync", window);
         for (int i = 0; i < presses; i++)
         {
-            // The scene's first states and the pop-up's animations settle between presses.
-            Thread.Sleep(1500);
+            // The scene's first states and the pop-up's animations settle between presses (90 frames, 1.5 s at the cap);
+            // the key is held over a few frames, for raylib misses a press and release within one frame.
+            Frames(run, 90);
             Xdotool("keydown", "Escape");
-            Thread.Sleep(100); // raylib misses a press and release within one frame
+            Frames(run, 3);
             Xdotool("keyup", "Escape");
         }
         Assert.Equal(0, run.WaitForExit(Timeout));
+    }
+
+    private static void Frames(ProgramRun run, int frames)
+    {
+        string n = frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        run.Send("wait " + n);
+        Assert.True(run.WaitForLine("waited " + n, Timeout), "the program did not run its frames:\n" + run.Stderr);
     }
 }

@@ -71,7 +71,6 @@ public sealed class MainRoadWindowTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         using var run = new ProgramRun(Args(data));
-        Counts(run);
         // A new player is offered the first day's reward; the coins it brings count to the start.
         var afterReward = DailyRewardClicks.TakeIfOffered(run, Timeout) ?? throw new Xunit.Sdk.XunitException("no daily reward for a new player");
         var start = Line(afterReward, "theme coins");
