@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Idempotent set-up for a fresh Debian machine with the .NET SDK:
 # the system packages the window, window tests and fonts need, then a NuGet restore.
+# Exits non-zero, with one line saying why, when a package is missing and cannot be installed.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -18,18 +19,20 @@ for p in "${packages[@]}"; do
 done
 
 if [ ${#missing[@]} -gt 0 ]; then
-  if [ "$(id -u)" -eq 0 ]; then SUDO=""; elif command -v sudo >/dev/null 2>&1; then SUDO="sudo"; else SUDO="none"; fi
+  if [ "$(id -u)" -eq 0 ]; then SUDO=""; elif command -v sudo >/dev/null 2>&1; then SUDO="sudo -n"; else SUDO="none"; fi
   if [ "$SUDO" = none ]; then
-    echo "Missing system packages. Run as root:"
-    echo "  apt-get update && apt-get install -y ${missing[*]}"
+    echo "setup: missing system packages and no root to install them; as root run: apt-get update && apt-get install -y ${missing[*]}"
+    exit 1
   else
     export DEBIAN_FRONTEND=noninteractive
     if [ -z "$(ls -A /var/lib/apt/lists 2>/dev/null | grep -v -e lock -e partial || true)" ]; then
       $SUDO apt-get update -qq
     fi
     if ! $SUDO apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null; then
-      $SUDO apt-get update -qq
-      $SUDO apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+      if ! { $SUDO apt-get update -qq && $SUDO apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null; }; then
+        echo "setup: could not install the system packages: ${missing[*]}"
+        exit 1
+      fi
     fi
   fi
 fi

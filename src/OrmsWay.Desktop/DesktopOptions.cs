@@ -5,7 +5,7 @@ namespace OrmsWay.Desktop;
 /// <summary>The program's command line.</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: OrmsWay [--headless] [--no-audio] [--frames N] [--screenshot FILE] [--data-dir DIR] [--scene NAME] [--seed N] [--msaa]";
+    public const string Usage = "usage: OrmsWay [--headless] [--no-audio] [--frames N] [--screenshot FILE] [--data-dir DIR] [--scene NAME] [--seed N] [--msaa] [--commands]";
 
     /// <summary>What --help prints: the usage line, then each option with what it does.</summary>
     public static string Help(IEnumerable<string> sceneNames) => string.Join('\n',
@@ -20,6 +20,7 @@ public sealed record DesktopOptions
         "  --scene NAME       start in that scene: " + string.Join(", ", sceneNames),
         "  --seed N           pin the random source (the deal, the draws) to the whole number N",
         "  --msaa             four-sample anti-aliasing of the window",
+        "  --commands         for tests: read commands on standard input, one a line (screenshot FILE, state NAME, wait N, quit)",
         "  --help, -h         print this help",
         "",
         "Exit codes: 0 done, 1 a run that failed, 2 bad options or no display, 3 a data folder, settings file or install id",
@@ -50,6 +51,9 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>For tests: commands are read on standard input (see <see cref="StdinCommands"/>); without it the input is never read.</summary>
+    public bool Commands { get; init; }
+
     /// <summary>Reads the arguments; on a bad one returns null and says why.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -68,6 +72,7 @@ public sealed record DesktopOptions
                 case "--headless": options = options with { Headless = true }; break;
                 case "--no-audio": options = options with { NoAudio = true }; break;
                 case "--msaa": options = options with { Msaa = true }; break;
+                case "--commands": options = options with { Commands = true }; break;
                 case "--help" or "-h": options = options with { ShowHelp = true }; break;
                 case "--frames":
                     var n = Value();

@@ -103,6 +103,14 @@ public static class Program
         RenderingSetup.Install(host, driver);
         host.AddFrameSystem(new FrameLimit(host, driver, options.Frames, options.Screenshot));
         FrameCounterSignal.Register(driver, Console.Out);
+        if (options.Commands)
+        {
+            var commands = new StdinCommands(host, driver, Console.Out);
+            commands.AddState("scene", () => host.Scenes.ActiveSceneName);
+            commands.AddState("counters", () => FrameCounterSignal.Line(driver));
+            host.AddFrameSystem(commands);
+            commands.StartReading(Console.In);
+        }
         DesktopScenes.Start(host, options, Console.Error);
     }
 }

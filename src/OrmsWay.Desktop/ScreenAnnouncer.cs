@@ -19,15 +19,25 @@ namespace OrmsWay.Desktop;
 /// as buttons. On the building screen with no window: "theme coins N coupons C", "theme button NAME X Y" for each
 /// HUD window button, the camera button and the currency-bar plus buttons, "theme floor F X0 Y0 X1 Y1" for each shown floor, and "theme entrance X Y"; in capture
 /// mode the capture group's buttons (see <see cref="DescribeCapture"/>). A screen is printed once it has held
-/// still for a moment (windows and buttons slide in), and again only when it changes.
+/// still for a moment (windows and buttons slide in: 20 frames, or a third of a second), and again only when it changes.
 /// </summary>
 public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWriter output) : IFrameSystem
 {
     /// <summary>Frames a screen has to stay the same before it is printed.</summary>
     public const int StillFrames = 20;
 
+    /// <summary>
+    /// Or the time it has to stay the same (what 20 frames take at the 60 fps cap): on a slow machine a screen that
+    /// holds still for a moment between two animations is printed too, though fewer frames fit in the moment.
+    /// </summary>
+    public const float StillSeconds = StillFrames / 60f;
+
+    /// <summary>The fewest frames a screen is seen the same before it is printed, however long they took.</summary>
+    private const int FewestStillFrames = 3;
+
     private string? _candidate;
     private int _stillFor;
+    private float _stillTime;
     private string? _shown;
 
     public void Update(in FrameTime time)
@@ -37,9 +47,13 @@ public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWri
         {
             _candidate = screen;
             _stillFor = 0;
+            _stillTime = 0f;
             return;
         }
-        if (++_stillFor < StillFrames || screen == _shown) return;
+        ++_stillFor;
+        _stillTime += time.UnscaledDeltaTime;
+        bool still = _stillFor >= StillFrames || (_stillFor >= FewestStillFrames && _stillTime >= StillSeconds);
+        if (!still || screen == _shown) return;
         _shown = screen;
         if (screen is not null) output.Write(screen);
     }

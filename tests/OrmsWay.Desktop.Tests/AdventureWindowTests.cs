@@ -8,7 +8,6 @@ namespace OrmsWay.Desktop.Tests;
 /// adventure scene, a fitting card is played onto the waste and the end-game button ends the stage back on the map,
 /// which now offers the retry. The last frame shows the map's parchment.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class AdventureWindowTests : IDisposable
 {
     private const string Seed = "7";
@@ -88,11 +87,8 @@ public sealed class AdventureWindowTests : IDisposable
 
         public void Click(string x, string y)
         {
-            _window ??= WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Orms Way$").Split('\n')[^1];
-            WindowTests.Xdotool("mousemove", "--window", _window, x, y);
-            WindowTests.Xdotool("mousedown", "1");
-            Thread.Sleep(100); // raylib loses a press and release within one frame
-            WindowTests.Xdotool("mouseup", "1");
+            _window ??= run.Window;
+            WindowTests.HeldClick(_window, x, y);
         }
 
         /// <summary>A held click, tried again while the expected line does not come.</summary>

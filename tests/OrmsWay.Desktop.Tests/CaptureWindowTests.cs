@@ -7,7 +7,6 @@ namespace OrmsWay.Desktop.Tests;
 /// button, the take-a-picture button, then the album button. The picture is the drawn frame as a PNG of the window's
 /// size in the temporary cache, and the album holds the same file in the pictures folder.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class CaptureWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
@@ -31,8 +30,7 @@ public sealed class CaptureWindowTests : IDisposable
         string cache = Path.Combine(_dir, "cache");
         string shot = Assert.Single(Directory.GetFiles(cache, "Ormsway_ScreenShot_*.png"));
         var image = PngImage.Load(shot);
-        var window = WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString(CultureInfo.InvariantCulture),
-            "--name", "^Orms Way$").Split('\n')[^1];
+        var window = run.Window;
         var geometry = WindowTests.Xdotool("getwindowgeometry", window);
         Assert.Contains($"Geometry: {image.Width}x{image.Height}", geometry);
         // The frame of the building screen, not an empty one: its pixels are of many colours.

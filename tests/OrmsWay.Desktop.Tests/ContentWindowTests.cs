@@ -8,7 +8,6 @@ namespace OrmsWay.Desktop.Tests;
 /// is claimed, then the settings window shows each tab and switches to Korean and back. Each step ends its run with a
 /// screenshot; the data folder carries the player from run to run.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class ContentWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
@@ -116,15 +115,11 @@ public sealed class ContentWindowTests : IDisposable
     /// <summary>A held click at the printed position (the last two fields), tried again while the expected line does not come.</summary>
     private static List<string> Click(ProgramRun run, string[] at, int attempts, Func<string, bool> match, string what)
     {
-        var window = WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString(CultureInfo.InvariantCulture),
-            "--name", "^Orms Way$").Split('\n')[^1];
+        var window = run.Window;
         var lines = new List<string>();
         for (int attempt = 0; attempt < attempts; attempt++)
         {
-            WindowTests.Xdotool("mousemove", "--window", window, at[^2], at[^1]);
-            WindowTests.Xdotool("mousedown", "1");
-            Thread.Sleep(100); // raylib loses a press and release within one frame
-            WindowTests.Xdotool("mouseup", "1");
+            WindowTests.HeldClick(window, at[^2], at[^1]);
             if (run.WaitForLine(l => { lines.Add(l); return match(l); }, TimeSpan.FromSeconds(8)))
                 return lines;
         }

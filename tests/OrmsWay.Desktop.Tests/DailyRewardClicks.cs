@@ -12,28 +12,28 @@ internal static class DailyRewardClicks
     public static List<string>? TakeIfOffered(ProgramRun run, TimeSpan timeout, bool entranceSeen = false)
     {
         string[]? receive = null;
-        if (!entranceSeen)
-            Assert.True(run.WaitForLine(l => l.StartsWith("theme entrance ", StringComparison.Ordinal), timeout), "the building screen never came:\n" + run.Stdout);
-        // The reward opens as the screen's entrance ends, just after the screen itself was printed.
-        bool offered = run.WaitForLine(l =>
+        bool offered = false;
+        bool Watch(string l)
         {
             if (l.StartsWith("button " + Window + " Receive ", StringComparison.Ordinal))
                 receive = l.Split(' ');
-            return l == "window " + Window;
-        }, TimeSpan.FromSeconds(8));
+            return offered = l == "window " + Window;
+        }
+        // On a slow machine the reward can open before the building screen has held still long enough to be printed.
+        if (!entranceSeen)
+            Assert.True(run.WaitForLine(l => Watch(l) || l.StartsWith("theme entrance ", StringComparison.Ordinal), timeout), "the building screen never came:\n" + run.Stdout);
+        // The reward opens as the screen's entrance ends, just after the screen itself was printed.
+        if (!offered)
+            run.WaitForLine(Watch, TimeSpan.FromSeconds(8));
         if (!offered)
             return null;
         Assert.NotNull(receive);
         // This run's own window: a window of a run that just ended may still be listed under the same name.
-        var window = WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--name", "^Orms Way$").Split('\n')[^1];
+        var window = run.Window;
         var lines = new List<string>();
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            WindowTests.Xdotool("mousemove", "--window", window, receive![3], receive[4]);
-            WindowTests.Xdotool("mousedown", "1");
-            Thread.Sleep(100); // raylib loses a press and release within one frame
-            WindowTests.Xdotool("mouseup", "1");
+            WindowTests.HeldClick(window, receive![3], receive[4]);
             if (run.WaitForLine(l => { lines.Add(l); return l.StartsWith("theme entrance ", StringComparison.Ordinal); }, TimeSpan.FromSeconds(10)))
                 return lines;
         }

@@ -1,21 +1,19 @@
 namespace OrmsWay.Desktop.Tests;
 
-/// <summary>A test that needs an X display; skipped, with the reason, when DISPLAY is not set.</summary>
+/// <summary>A test that needs an X display; skipped, with the reason, when there is neither Xvfb nor a DISPLAY.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "no DISPLAY: window tests need an X server (./scripts/test.sh runs them under xvfb-run)";
+        if (TestDisplay.Missing is { } missing) Skip = missing;
     }
 }
 
-/// <summary>A table of cases that needs an X display; skipped, with the reason, when DISPLAY is not set.</summary>
+/// <summary>A table of cases that needs an X display; skipped, with the reason, when there is neither Xvfb nor a DISPLAY.</summary>
 public sealed class DisplayTheoryAttribute : TheoryAttribute
 {
     public DisplayTheoryAttribute()
     {
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")))
-            Skip = "no DISPLAY: window tests need an X server (./scripts/test.sh runs them under xvfb-run)";
+        if (TestDisplay.Missing is { } missing) Skip = missing;
     }
 }

@@ -8,7 +8,6 @@ namespace OrmsWay.Desktop.Tests;
 /// closes it. The settings window's language switch is driven headless until the building screen has the button
 /// that opens it.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class ExitPopUpWindowTests : IDisposable
 {
     private static readonly (int, int, int) BuildingSky = (150, 205, 240);
@@ -48,33 +47,32 @@ public sealed class ExitPopUpWindowTests : IDisposable
     /// <summary>The window dim is black at 60 % over the scene.</summary>
     private static (int, int, int) Dimmed((int R, int G, int B) c) => ((int)(c.R * 0.4f), (int)(c.G * 0.4f), (int)(c.B * 0.4f));
 
+    private static string Xdotool(params string[] args) => WindowTests.Xdotool(args);
+
     private void RunToBuildingSceneAndPressEscape(string screenshot, int presses)
     {
-        using var run = new ProgramRun(["--no-audio", "--frames", "1500", "--screenshot", screenshot, "--data-dir", DataDir]);
+        using var run = new ProgramRun(["--no-audio", "--frames", "1500", "--screenshot", screenshot, "--data-dir", DataDir, "--commands"]);
         Assert.True(run.WaitForLine("scene Theme", Timeout), "the building scene was not reached: " + run.Stderr);
         // The first run takes the day's reward; the second, on the same day, is not offered it again.
         DailyRewardClicks.TakeIfOffered(run, Timeout);
-        var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+        var window = run.Window;
         Xdotool("windowfocus", "--sync", window);
         for (int i = 0; i < presses; i++)
         {
-            // The scene's first states and the pop-up's animations settle between presses.
-            Thread.Sleep(1500);
+            // The scene's first states and the pop-up's animations settle between presses (90 frames, 1.5 s at the cap);
+            // the key is held over a few frames, for raylib misses a press and release within one frame.
+            Frames(run, 90);
             Xdotool("keydown", "Escape");
-            Thread.Sleep(100); // raylib misses a press and release within one frame
+            Frames(run, 3);
             Xdotool("keyup", "Escape");
         }
         Assert.Equal(0, run.WaitForExit(Timeout));
     }
 
-    private static string Xdotool(params string[] args)
+    private static void Frames(ProgramRun run, int frames)
     {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(30_000)) { p.Kill(); Assert.Fail($"xdotool {string.Join(' ', args)} hung"); }
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
-        return output.Trim();
+        string n = frames.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        run.Send("wait " + n);
+        Assert.True(run.WaitForLine("waited " + n, Timeout), "the program did not run its frames:\n" + run.Stderr);
     }
 }

@@ -3,7 +3,6 @@ using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
 namespace OrmsWay.Desktop.Tests;
 
 /// <summary>The real program in a real window on its default scene: the game's start scene, then the building scene.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class GameWindowTests : IDisposable
 {
     private static readonly (int, int, int) StartBackground = (24, 38, 70);
@@ -29,9 +28,10 @@ public sealed class GameWindowTests : IDisposable
             Assert.Contains("scene Start", run.Stdout);
         }
         var image = PngImage.Load(Shot);
-        // The window opened at 9:16 inside the 1280 x 720 screen; the pixels below are named on the 540 x 960 layout.
+        // The window opened at 9:16 inside the screen; the pixels below are named on the 540 x 960 layout.
         Assert.Equal(image.Height * 9 / 16, image.Width, 1.0);
-        Assert.True(image.Height <= 720, $"the window is {image.Height} pixels tall");
+        int screen = TestDisplay.Current!.Height;
+        Assert.True(image.Height <= screen, $"the window is {image.Height} pixels tall on a screen {screen} tall");
         Assert.True(IsNear(image.AtLayout(10, 10), StartBackground, 6), $"background: {image.AtLayout(10, 10)}");
         Assert.True(IsNear(image.AtLayout(20, 760), StartBackground, 6), $"left of the bar: {image.AtLayout(20, 760)}");
         // The bar spans 70..470 at y 750..770 on the layout; each point of it is frame or fill.

@@ -8,7 +8,6 @@ namespace OrmsWay.Desktop.Tests;
 /// congratulation; then the first thing in its second variant, paid, sped up and confirmed. The floor's region of
 /// the last frame differs from the same region of a run that stopped before the thing, on the same seed.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class InstallRoadWindowTests : IDisposable
 {
     private const string Seed = "11";
@@ -122,12 +121,8 @@ public sealed class InstallRoadWindowTests : IDisposable
         public void Click(string x, string y)
         {
             // This run's own window: a window of a run that just ended may still be listed under the same name.
-            _window ??= WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString(CultureInfo.InvariantCulture),
-                "--name", "^Orms Way$").Split('\n')[^1];
-            WindowTests.Xdotool("mousemove", "--window", _window, x, y);
-            WindowTests.Xdotool("mousedown", "1");
-            Thread.Sleep(100); // raylib loses a press and release within one frame
-            WindowTests.Xdotool("mouseup", "1");
+            _window ??= run.Window;
+            WindowTests.HeldClick(_window, x, y);
         }
 
         /// <summary>A held click, tried again while the expected line does not come.</summary>

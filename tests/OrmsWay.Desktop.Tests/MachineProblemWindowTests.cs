@@ -3,7 +3,6 @@ using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
 namespace OrmsWay.Desktop.Tests;
 
 /// <summary>With a window open, a machine problem is shown in it as well as printed, and the program still ends with code 3.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class MachineProblemWindowTests : IDisposable
 {
     private static readonly (int, int, int) Background = (30, 30, 36);

@@ -7,10 +7,8 @@ namespace OrmsWay.Desktop.Tests;
 /// The main road on the real program in a real window, every step an xdotool click at the pixels the program prints:
 /// the building screen's solitaire entrance, the enter-ready window's play button, the stock, the end-game button
 /// and the result's leave button, back to the building screen; a restart on the same data folder shows the coins
-/// the round left. A screenshot is taken on the last frame only, so each screen gets a run of its own that stops
-/// there and runs on to its frame count.
+/// the round left. The road is one run, with a screenshot at each stop once the screen has settled.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class MainRoadWindowTests : IDisposable
 {
     private const string Seed = "11";
@@ -27,87 +25,84 @@ public sealed class MainRoadWindowTests : IDisposable
     [DisplayFact]
     public void The_solitaire_entrance_leads_through_enter_ready_a_round_and_its_result_back_to_the_building_screen_and_a_restart_keeps_the_coins()
     {
-        var enterReady = Drive(Stop.EnterReady, "1800");
-        var table = Drive(Stop.Table, "2400");
-        var result = Drive(Stop.Result, "3000");
-        var back = Drive(Stop.Building, "3000");
+        var road = Drive();
 
-        // Each screen as it looked on its run's last frame, by a few pixels that only it has.
-        Looks(enterReady.Shot, "the enter-ready window", (120, 600, Panel), (270, 790, Green));
+        // Each screen as it looked at its stop, by a few pixels that only it has.
+        Looks(road.Shot(Stop.EnterReady), "the enter-ready window", (120, 600, Panel), (270, 790, Green));
         // The end-game and building buttons stand in the top bar; the result button waits for a result and is not shown.
-        Looks(table.Shot, "the dealt table with its HUD", (270, 600, Felt), (490, 100, Red), (20, 105, Blue));
-        var dealt = PngImage.Load(table.Shot);
-        Assert.True(dealt.Height <= 720, $"the window is {dealt.Width} x {dealt.Height}, taller than the screen");
+        Looks(road.Shot(Stop.Table), "the dealt table with its HUD", (270, 600, Felt), (490, 100, Red), (20, 105, Blue));
+        var dealt = PngImage.Load(road.Shot(Stop.Table));
+        Assert.True(dealt.Height <= TestDisplay.Current!.Height, $"the window is {dealt.Width} x {dealt.Height}, taller than the screen ({TestDisplay.Current.Height})");
         Assert.True(Share(dealt, 20, 300, 500, 110, (255, 255, 255), 25) > 0.2, "no card faces on the table");
         Assert.True(Share(dealt, 205, 75, 70, 30, (255, 255, 255), 40) > 0.05, "no time on the play timer");
-        Artefacts.Keep(table.Shot, "dealt-round.png");
-        Looks(result.Shot, "the result window of a failed round", (120, 400, BonusRow), (120, 175, Ribbon), (170, 770, Blue), (370, 770, Green));
-        Looks(back.Shot, "the building screen with its coin bar", (100, 300, Sky), (30, 45, Gold), (100, 45, Bar));
-        Artefacts.Keep(back.Shot, "building-screen.png");
+        Artefacts.Keep(road.Shot(Stop.Table), "dealt-round.png");
+        Looks(road.Shot(Stop.Result), "the result window of a failed round", (120, 400, BonusRow), (120, 175, Ribbon), (170, 770, Blue), (370, 770, Green));
+        Looks(road.Shot(Stop.Building), "the building screen with its coin bar", (100, 300, Sky), (30, 45, Gold), (100, 45, Bar));
+        Artefacts.Keep(road.Shot(Stop.Building), "building-screen.png");
 
         // Back on the building screen the result's bonus is added to what the round held; the coupon paid for it.
-        Assert.Equal(back.Start.Coupons - 1, back.End!.Value.Coupons);
-        Assert.Equal(back.Balance + back.Bonus, back.End.Value.Coins);
+        Assert.Equal(road.Start.Coupons - 1, road.End!.Value.Coupons);
+        Assert.Equal(road.Balance + road.Bonus, road.End.Value.Coins);
 
         // A restart on the same folder shows the same coins and coupons.
-        using var again = new ProgramRun(Args("restart.png", back.DataDir, "900"));
+        using var again = new ProgramRun(Args(road.DataDir));
         var (coins, coupons) = Counts(again);
-        Assert.Equal(back.End.Value, (coins, coupons));
+        Assert.Equal(road.End.Value, (coins, coupons));
+        again.Send("quit");
         Assert.Equal(0, again.WaitForExit(Timeout));
     }
 
-    private sealed record Road(string Shot, string DataDir, (long Coins, long Coupons) Start)
+    private sealed record Road(string Dir, string DataDir, (long Coins, long Coupons) Start)
     {
         public long Bonus { get; set; }
         public long Balance { get; set; }
         public (long Coins, long Coupons)? End { get; set; }
+
+        public string Shot(Stop stop) => Path.Combine(Dir, stop.ToString().ToLowerInvariant() + ".png");
     }
 
-    private string[] Args(string shot, string dataDir, string frames) =>
-        ["--no-audio", "--seed", Seed, "--frames", frames, "--screenshot", Path.Combine(_dir, shot), "--data-dir", dataDir];
+    private static string[] Args(string dataDir) =>
+        ["--no-audio", "--seed", Seed, "--frames", "100000", "--commands", "--data-dir", dataDir];
 
-    /// <summary>One run of the road on a fresh data folder, as far as the stop, then on to its last frame.</summary>
-    private Road Drive(Stop stop, string frames)
+    /// <summary>The road in one run on a fresh data folder, a screenshot at each stop once the screen has settled.</summary>
+    private Road Drive()
     {
-        string name = stop.ToString().ToLowerInvariant();
-        string data = Path.Combine(_dir, name);
+        string data = Path.Combine(_dir, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
-        using var run = new ProgramRun(Args(name + ".png", data, frames));
-        Counts(run);
+        using var run = new ProgramRun(Args(data));
         // A new player is offered the first day's reward; the coins it brings count to the start.
         var afterReward = DailyRewardClicks.TakeIfOffered(run, Timeout) ?? throw new Xunit.Sdk.XunitException("no daily reward for a new player");
         var start = Line(afterReward, "theme coins");
-        var road = new Road(Path.Combine(_dir, name + ".png"), data,
+        var road = new Road(_dir, data,
             (long.Parse(start[2], CultureInfo.InvariantCulture), long.Parse(start[4], CultureInfo.InvariantCulture)));
         var screen = new Screen(run);
 
         var entrance = Line(afterReward, "theme entrance");
         var buttons = screen.ClickUntil(entrance[2], entrance[3], l => l == "window " + EnterReady, "the enter-ready window");
-        if (stop > Stop.EnterReady)
-        {
-            var play = Button(buttons, EnterReady, "Play");
-            var deal = screen.ClickUntil(play[3], play[4], l => l == "solitaire ready", "the deal");
-            var stock = Line(deal, "solitaire stock");
-            var endGame = Line(deal, "solitaire endgame");
-            screen.ClickUntil(stock[2], stock[3], l => l.StartsWith("solitaire waste 2 ", StringComparison.Ordinal), "a draw from the stock");
-            if (stop > Stop.Table)
-            {
-                // The result window is printed again once its leave buttons have slid in.
-                var shown = screen.ClickUntil(endGame[2], endGame[3], l => l == "window " + Result, "the result window");
-                while (!shown.Any(l => l.StartsWith("button " + Result + " Next ", StringComparison.Ordinal)))
-                    shown = screen.Until(l => l == "window " + Result, "the result's leave buttons");
-                var bonus = Line(shown, "result bonus");
-                road.Bonus = long.Parse(bonus[2], CultureInfo.InvariantCulture);
-                road.Balance = long.Parse(bonus[4], CultureInfo.InvariantCulture);
-                if (stop > Stop.Result)
-                {
-                    var next = Button(shown, Result, "Next");
-                    screen.ClickUntil(next[3], next[4], l => l == "scene Theme", "the way back to the building scene");
-                    road.End = Counts(run);
-                }
-            }
-        }
+        run.SettledScreenshot(road.Shot(Stop.EnterReady), Timeout);
+
+        var play = Button(buttons, EnterReady, "Play");
+        var deal = screen.ClickUntil(play[3], play[4], l => l == "solitaire ready", "the deal");
+        var stock = Line(deal, "solitaire stock");
+        var endGame = Line(deal, "solitaire endgame");
+        screen.ClickUntil(stock[2], stock[3], l => l.StartsWith("solitaire waste 2 ", StringComparison.Ordinal), "a draw from the stock");
+        run.SettledScreenshot(road.Shot(Stop.Table), Timeout);
+
+        // The result window is printed again once its leave buttons have slid in.
+        var shown = screen.ClickUntil(endGame[2], endGame[3], l => l == "window " + Result, "the result window");
+        while (!shown.Any(l => l.StartsWith("button " + Result + " Next ", StringComparison.Ordinal)))
+            shown = screen.Until(l => l == "window " + Result, "the result's leave buttons");
+        var bonus = Line(shown, "result bonus");
+        road.Bonus = long.Parse(bonus[2], CultureInfo.InvariantCulture);
+        road.Balance = long.Parse(bonus[4], CultureInfo.InvariantCulture);
+        run.SettledScreenshot(road.Shot(Stop.Result), Timeout);
+
+        var next = Button(shown, Result, "Next");
+        screen.ClickUntil(next[3], next[4], l => l == "scene Theme", "the way back to the building scene");
+        road.End = Counts(run);
+        run.SettledScreenshot(road.Shot(Stop.Building), Timeout);
+        run.Send("quit");
         Assert.Equal(0, run.WaitForExit(Timeout));
         return road;
     }
@@ -160,14 +155,11 @@ public sealed class MainRoadWindowTests : IDisposable
         /// <summary>A held click at the window pixel, tried again while the expected line does not come.</summary>
         public List<string> ClickUntil(string x, string y, Func<string, bool> match, string what)
         {
-            _window ??= WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+            _window ??= run.Window;
             var lines = new List<string>();
             for (int attempt = 0; attempt < 3; attempt++)
             {
-                WindowTests.Xdotool("mousemove", "--window", _window, x, y);
-                WindowTests.Xdotool("mousedown", "1");
-                Thread.Sleep(100); // raylib loses a press and release within one frame
-                WindowTests.Xdotool("mouseup", "1");
+                WindowTests.HeldClick(_window, x, y);
                 if (run.WaitForLine(l => { lines.Add(l); _seen.Add(l); return match(l); }, TimeSpan.FromSeconds(8))) return lines;
             }
             throw new Xunit.Sdk.XunitException($"{what} did not follow the click at {x} {y}:\n{run.Stdout}\n{run.Stderr}");

@@ -10,6 +10,8 @@ public sealed class ProgramRun : IDisposable
     private readonly BlockingCollection<string> _lines = new();
     private readonly ConcurrentQueue<string> _stdout = new();
     private readonly ConcurrentQueue<string> _stderr = new();
+    private readonly TestDisplay? _display;
+    private string? _window;
 
     public ProgramRun(IEnumerable<string> args, IDictionary<string, string?>? environment = null)
     {
@@ -17,6 +19,7 @@ public sealed class ProgramRun : IDisposable
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = true,
             UseShellExecute = false,
         };
         start.ArgumentList.Add(ProgramPath);
@@ -24,6 +27,12 @@ public sealed class ProgramRun : IDisposable
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value == null) start.Environment.Remove(key); else start.Environment[key] = value;
+        }
+        // A window run gets a display of its own unless the test chose one (or none).
+        if (!start.ArgumentList.Contains("--headless") && environment?.ContainsKey("DISPLAY") != true && TestDisplay.Missing == null)
+        {
+            _display = TestDisplay.Open();
+            start.Environment["DISPLAY"] = _display.Name;
         }
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) => { if (e.Data != null) { _stdout.Enqueue(e.Data); _lines.Add(e.Data); } };
@@ -50,6 +59,38 @@ public sealed class ProgramRun : IDisposable
     }
 
     public int Id => _process.Id;
+
+    /// <summary>The display this run's window opens on; null for a run given its own DISPLAY or none.</summary>
+    public TestDisplay? Display => _display;
+
+    /// <summary>This run's own window, found by its process once it is shown.</summary>
+    public string Window => _window ??= WindowTests.Xdotool(_display, "search", "--sync", "--onlyvisible", "--pid",
+        Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[^1];
+
+    /// <summary>Writes one line on the program's standard input (read by a run started with --commands).</summary>
+    public void Send(string line)
+    {
+        _process.StandardInput.WriteLine(line);
+        _process.StandardInput.Flush();
+    }
+
+    /// <summary>Frames the program runs before <see cref="SettledScreenshot"/> takes its picture: two seconds at the frame cap, for animations to end.</summary>
+    public const int SettleFrames = 120;
+
+    /// <summary>Lets <see cref="SettleFrames"/> frames run, then saves the next one to the file (needs --commands).</summary>
+    public void SettledScreenshot(string file, TimeSpan timeout)
+    {
+        Send("wait " + SettleFrames.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Screenshot(file, timeout);
+    }
+
+    /// <summary>Has the next frame saved to the file (needs --commands) and waits until it is written.</summary>
+    public void Screenshot(string file, TimeSpan timeout)
+    {
+        Send("screenshot " + file);
+        Assert.True(WaitForLine(l => l == "screenshot written " + file || l == "screenshot failed " + file, timeout) && File.Exists(file),
+            $"no screenshot {file}:\n{Stdout}\n{Stderr}");
+    }
 
     public string Stdout => string.Join("\n", _stdout);
 
@@ -89,5 +130,6 @@ public sealed class ProgramRun : IDisposable
         try { if (!_process.HasExited) _process.Kill(entireProcessTree: true); }
         catch (InvalidOperationException) { }
         _process.Dispose();
+        _display?.Dispose();
     }
 }

@@ -59,6 +59,49 @@ public class ProgramTests
         Assert.Contains("demo ready", run.Stdout);
         Assert.Contains("headless: 5 frames", run.Stdout);
     }
+
+    [Fact]
+    public void With_commands_it_answers_each_line_on_stdin_and_quits_long_before_its_frame_budget()
+    {
+        using var run = new ProgramRun(new[] { "--headless", "--commands", "--frames", "100000000", "--data-dir", Path.GetTempPath(), "--scene", "EngineDemo" }, new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.True(run.WaitForLine("demo ready", Timeout), run.Stderr);
+        run.Send("state scene");
+        Assert.True(run.WaitForLine("state scene EngineDemo", Timeout), run.Stdout);
+        string never = Path.Combine(Path.GetTempPath(), "ormsway-never-" + Guid.NewGuid().ToString("N") + ".png");
+        foreach (var line in new[] { "state nothing", "dance", "screenshot " + never, "state frames", "wait 30", "state frames" })
+            run.Send(line);
+        var counts = new List<long>();
+        Assert.True(run.WaitForLine(l =>
+        {
+            if (l.Split(' ') is ["state", "frames", var n]) counts.Add(long.Parse(n, System.Globalization.CultureInfo.InvariantCulture));
+            return counts.Count == 2;
+        }, Timeout), run.Stdout);
+        run.Send("quit");
+        Assert.Equal(0, run.WaitForExit(Timeout));
+
+        Assert.Contains("state nothing unknown", run.Stdout);
+        Assert.Contains("command unknown dance", run.Stdout);
+        // Without a window no screenshot can be written, and it says so.
+        Assert.Contains("screenshot failed " + never, run.Stdout);
+        // The wait held the next command back for its frames.
+        Assert.Contains("waited 30", run.Stdout);
+        Assert.True(counts[1] - counts[0] >= 30, $"the wait let {counts[1] - counts[0]} frames run");
+        Assert.Contains("quitting", run.Stdout);
+        long ran = long.Parse(Assert.Single(run.Stdout.Split('\n'), l => l.StartsWith("headless: ", StringComparison.Ordinal)).Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(ran, counts[1], 100_000_000 - 1);
+    }
+
+    [Fact]
+    public void Without_commands_it_reads_nothing_on_stdin()
+    {
+        using var run = new ProgramRun(new[] { "--headless", "--frames", "3000", "--data-dir", Path.GetTempPath(), "--scene", "EngineDemo" }, new Dictionary<string, string?> { ["DISPLAY"] = null });
+        run.Send("state scene");
+        run.Send("quit");
+        Assert.Equal(0, run.WaitForExit(Timeout));
+        Assert.Contains("headless: 3000 frames", run.Stdout);
+        Assert.DoesNotContain("state scene", run.Stdout);
+        Assert.DoesNotContain("quitting", run.Stdout);
+    }
 }
 
 /// <summary>A data folder, settings file or install id the program cannot use ends it with code 3 and one line naming the path.</summary>

@@ -10,7 +10,6 @@ namespace OrmsWay.Desktop.Tests;
 /// data folder opens its window from the building screen, switches to the tab and stops there for its screenshot.
 /// The achievement run receives the ready reward, and the next run starts with its coins.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class ProgressionWindowTests : IDisposable
 {
     private const string Seed = "11";
@@ -31,39 +30,47 @@ public sealed class ProgressionWindowTests : IDisposable
 
         var shots = new Dictionary<string, string>();
         long coinsBefore = 0, coinsAfter = 0;
-        foreach (var (window, button, tab) in new[]
+        // One run per window on the same data folder: it opens the window from the building screen, shows each tab
+        // in turn with a screenshot of it, and quits. The artifact run starts with the coins the achievement left.
+        foreach (var (window, button, windowTabs) in new[]
         {
-            (Experience, "ToDoButton", "ToDoTab"), (Experience, "ToDoButton", "QuestTab"), (Experience, "ToDoButton", "AchievementTab"),
-            (Artifact, "ArtifactButton", "CollectionTab"), (Artifact, "ArtifactButton", "CraftTab"), (Artifact, "ArtifactButton", "UpgradeTab"),
+            (Experience, "ToDoButton", new[] { "ToDoTab", "QuestTab", "AchievementTab" }),
+            (Artifact, "ArtifactButton", new[] { "CollectionTab", "CraftTab", "UpgradeTab" }),
         })
         {
-            string shot = Path.Combine(_dir, tab + ".png");
-            using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", "2400", "--screenshot", shot, "--data-dir", data]);
+            using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", "100000", "--commands", "--data-dir", data]);
             var screen = new InstallRoadWindowTests.Screen(run);
             var start = screen.Until(l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen");
             long coins = long.Parse(InstallRoadWindowTests.Line(start, "theme coins")[2], CultureInfo.InvariantCulture);
-            if (tab == "CollectionTab") coinsAfter = coins;
+            if (window == Artifact) coinsAfter = coins;
             var hud = InstallRoadWindowTests.Line(start, "theme button " + button);
             var shown = screen.ClickUntil(hud[3], hud[4], l => l == "window " + window, "the " + window);
-            // The window opens on its first tab, whose toggle is not clickable; any other tab is.
-            if (tab is not ("ToDoTab" or "CollectionTab"))
+            foreach (var tab in windowTabs)
             {
-                var toggle = InstallRoadWindowTests.Button(shown, window, tab);
-                shown = screen.ClickUntil(toggle[3], toggle[4], l => l == "window " + window, "the " + tab);
-                Assert.DoesNotContain(shown, l => l.StartsWith($"button {window} {tab} ", StringComparison.Ordinal));
+                // The window opens on its first tab, whose toggle is not clickable; any other tab is.
+                if (tab != windowTabs[0])
+                {
+                    var toggle = InstallRoadWindowTests.Button(shown, window, tab);
+                    shown = screen.ClickUntil(toggle[3], toggle[4], l => l == "window " + window, "the " + tab);
+                    Assert.DoesNotContain(shown, l => l.StartsWith($"button {window} {tab} ", StringComparison.Ordinal));
+                }
+                if (tab == "AchievementTab")
+                {
+                    coinsBefore = coins;
+                    var receive = InstallRoadWindowTests.Button(shown, window, "Receive");
+                    var popup = screen.ClickUntil(receive[3], receive[4], l => l == "window " + Reward, "the reward pop-up");
+                    var take = InstallRoadWindowTests.Button(popup, Reward, "Receive");
+                    var back = screen.ClickUntil(take[3], take[4], l => l == "window " + window, "the achievement tab after the reward");
+                    Assert.DoesNotContain(back, l => l.StartsWith($"button {window} Receive ", StringComparison.Ordinal));
+                    shown = back;
+                }
+                string shot = Path.Combine(_dir, tab + ".png");
+                run.SettledScreenshot(shot, Timeout);
+                shots[tab] = shot;
+                Artefacts.Keep(shot, "progression-" + tab + ".png");
             }
-            if (tab == "AchievementTab")
-            {
-                coinsBefore = coins;
-                var receive = InstallRoadWindowTests.Button(shown, window, "Receive");
-                var popup = screen.ClickUntil(receive[3], receive[4], l => l == "window " + Reward, "the reward pop-up");
-                var take = InstallRoadWindowTests.Button(popup, Reward, "Receive");
-                var back = screen.ClickUntil(take[3], take[4], l => l == "window " + window, "the achievement tab after the reward");
-                Assert.DoesNotContain(back, l => l.StartsWith($"button {window} Receive ", StringComparison.Ordinal));
-            }
+            run.Send("quit");
             Assert.Equal(0, run.WaitForExit(Timeout));
-            shots[tab] = shot;
-            Artefacts.Keep(shot, "progression-" + tab + ".png");
         }
 
         // The achievement's 500 coins arrived once, and were kept.
@@ -72,7 +79,7 @@ public sealed class ProgressionWindowTests : IDisposable
         var images = shots.ToDictionary(s => s.Key, s => PngImage.Load(s.Value));
         foreach (var (tab, image) in images)
         {
-            Assert.True(image.Height <= 720, $"{tab}: the window is {image.Width} x {image.Height}, taller than the screen");
+            Assert.True(image.Height <= TestDisplay.Current!.Height, $"{tab}: the window is {image.Width} x {image.Height}, taller than the screen ({TestDisplay.Current.Height})");
             Assert.True(Share(image, image.Width / 4, image.Height / 4, image.Width / 2, image.Height / 2, Panel, 40) > 0.05, $"{tab}: no window panel");
         }
         var tabs = images.Keys.ToList();

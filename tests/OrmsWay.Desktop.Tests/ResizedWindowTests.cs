@@ -8,7 +8,6 @@ namespace OrmsWay.Desktop.Tests;
 /// counters, the building and end-game buttons, the play timer) and the building screen's PLAY button are still
 /// drawn inside the window, found on the screenshot's pixels where the layout rule puts them at the new size.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class ResizedWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
@@ -87,7 +86,7 @@ public sealed class ResizedWindowTests : IDisposable
         // A new player on the building screen first takes the day's reward, so the screen itself is in the shot.
         if (ready == "theme entrance")
             DailyRewardClicks.TakeIfOffered(run, Timeout, entranceSeen: true);
-        var window = WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+        var window = run.Window;
         WindowTests.Xdotool("windowsize", "--sync", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
         Assert.Equal(0, run.WaitForExit(Timeout));
         return shot;

@@ -8,7 +8,6 @@ namespace OrmsWay.Desktop.Tests;
 /// video, which is watched to its end, and the confirm pays the round's reward twice; a restart on the same data
 /// folder shows the saved coins. The window must fit the screen: the stock is clicked too.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class RewardVideoWindowTests : IDisposable
 {
     private const string Seed = "7";
@@ -51,7 +50,9 @@ public sealed class RewardVideoWindowTests : IDisposable
             while (back.Any(l => l.StartsWith($"button {Result} DoubleReward ", StringComparison.Ordinal)) || Line(back, $"button {Result} Confirm") is null)
                 back = screen.Until(l => l == "window " + Result, "the doubled result");
             var confirm = Line(back, $"button {Result} Confirm");
-            screen.Click(confirm[3], confirm[4], l => l == "scene Theme", "the way back to the building screen");
+            // The confirm button slides to the middle once the double-reward button is gone: a retry aims where it was printed last.
+            screen.Click(confirm[3], confirm[4], l => l == "scene Theme", "the way back to the building screen",
+                l => l.StartsWith($"button {Result} Confirm ", StringComparison.Ordinal) ? l.Split(' ')[3..5] : null);
             Assert.Equal(balance + 2 * bonus, Coins(run));
             // The grant wrote the save file before the building scene loaded: the run is ended here.
         }
@@ -104,17 +105,19 @@ public sealed class RewardVideoWindowTests : IDisposable
         }
 
         /// <summary>A held click at the window pixel, tried again while the expected line does not come.</summary>
-        public List<string> Click(string x, string y, Func<string, bool> match, string what)
+        public List<string> Click(string x, string y, Func<string, bool> match, string what, Func<string, string[]?>? moved = null)
         {
-            _window ??= WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+            _window ??= run.Window;
             var lines = new List<string>();
             for (int attempt = 0; attempt < 4; attempt++)
             {
-                WindowTests.Xdotool("mousemove", "--window", _window, x, y);
-                WindowTests.Xdotool("mousedown", "1");
-                Thread.Sleep(100); // raylib loses a press and release within one frame
-                WindowTests.Xdotool("mouseup", "1");
-                if (run.WaitForLine(l => { lines.Add(l); return match(l); }, TimeSpan.FromSeconds(5))) return lines;
+                WindowTests.HeldClick(_window, x, y);
+                if (run.WaitForLine(l =>
+                {
+                    lines.Add(l);
+                    if (moved?.Invoke(l) is [var mx, var my]) (x, y) = (mx, my);
+                    return match(l);
+                }, TimeSpan.FromSeconds(5))) return lines;
             }
             throw new Xunit.Sdk.XunitException($"{what} did not follow the click at {x} {y}:\n{string.Join("\n", lines)}\n{run.Stderr}");
         }

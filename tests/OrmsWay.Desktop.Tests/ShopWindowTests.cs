@@ -8,7 +8,6 @@ namespace OrmsWay.Desktop.Tests;
 /// seed from that data folder then shows the skin's cards, and its card region differs from the same deal with the
 /// default cards.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class ShopWindowTests : IDisposable
 {
     private const string Seed = "7";
@@ -83,15 +82,11 @@ public sealed class ShopWindowTests : IDisposable
         /// <summary>A held click at the window pixel, tried again while the expected line does not come.</summary>
         public List<string> ClickUntil(string x, string y, Func<string, bool> match, string what)
         {
-            _window ??= WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                "--name", "^Orms Way$").Split('\n')[^1];
+            _window ??= run.Window;
             var lines = new List<string>();
             for (int attempt = 0; attempt < 3; attempt++)
             {
-                WindowTests.Xdotool("mousemove", "--window", _window, x, y);
-                WindowTests.Xdotool("mousedown", "1");
-                Thread.Sleep(100); // raylib loses a press and release within one frame
-                WindowTests.Xdotool("mouseup", "1");
+                WindowTests.HeldClick(_window, x, y);
                 if (run.WaitForLine(l => { lines.Add(l); return match(l); }, TimeSpan.FromSeconds(8))) return lines;
             }
             throw new Xunit.Sdk.XunitException($"{what} did not follow the click at {x} {y}:\n{run.Stdout}\n{run.Stderr}");

@@ -8,7 +8,6 @@ namespace OrmsWay.Desktop.Tests;
 /// it to a result (the spun run's dishes differ from an idle run's), and a bonus-game round is played by dragging
 /// the top card of the fan onto the circle until the round ends and its end show has paid.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class SideGameWindowTests : IDisposable
 {
     private const string Seed = "3";
@@ -26,11 +25,11 @@ public sealed class SideGameWindowTests : IDisposable
         // A player done with the tutorials: the side games are played without a guide.
         Directory.CreateDirectory(Path.Combine(_dir, data));
         File.WriteAllText(Path.Combine(_dir, data, "ormsway.settings.json"), """{ "newPlayerTutorialsDone": true }""");
-        return ["--no-audio", "--scene", scene, "--seed", Seed, "--frames", frames, "--screenshot", Path.Combine(_dir, shot), "--data-dir", Path.Combine(_dir, data)];
+        return ["--no-audio", "--scene", scene, "--seed", Seed, "--frames", frames, "--screenshot", Path.Combine(_dir, shot), "--data-dir", Path.Combine(_dir, data), "--commands"];
     }
 
     private static string WindowOf(ProgramRun run) =>
-        WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--pid", run.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Orms Way$").Split('\n')[^1];
+        run.Window;
 
     [DisplayFact]
     public void A_click_on_play_spins_the_slot_machine_to_a_result()
@@ -84,7 +83,7 @@ public sealed class SideGameWindowTests : IDisposable
             if (window.Length == 0) window = WindowOf(run);
             // The fan's top card: every other card's middle lies under its right neighbour.
             var top = cards.MaxBy(c => int.Parse(c[2], CultureInfo.InvariantCulture))!;
-            Drag(window, top[3], top[4], circle![2], circle[3]);
+            Drag(run, window, top[3], top[4], circle![2], circle[3]);
             string? outcome = null;
             Assert.True(run.WaitForLine(l => (outcome = l) is "bonusgame bomb" || l.StartsWith("bonusgame won ", StringComparison.Ordinal), TimeSpan.FromSeconds(20)),
                 $"the drag of card {top[2]} picked nothing:\n" + run.Stdout);
@@ -100,28 +99,33 @@ public sealed class SideGameWindowTests : IDisposable
 
     private static void Click(string window, string x, string y)
     {
-        WindowTests.Xdotool("mousemove", "--window", window, x, y);
-        WindowTests.Xdotool("mousedown", "1");
-        Thread.Sleep(100); // raylib loses a press and release within one frame
-        WindowTests.Xdotool("mouseup", "1");
+        WindowTests.HeldClick(window, x, y);
     }
 
-    /// <summary>A held press on the card, a move to the circle in small steps, a release.</summary>
-    private static void Drag(string window, string fromX, string fromY, string toX, string toY)
+    /// <summary>A held press on the card, a move to the circle in small steps a few frames apart, a release.</summary>
+    private static void Drag(ProgramRun run, string window, string fromX, string fromY, string toX, string toY)
     {
         float x0 = float.Parse(fromX, CultureInfo.InvariantCulture), y0 = float.Parse(fromY, CultureInfo.InvariantCulture);
         float x1 = float.Parse(toX, CultureInfo.InvariantCulture), y1 = float.Parse(toY, CultureInfo.InvariantCulture);
         WindowTests.Xdotool("mousemove", "--window", window, fromX, fromY);
         WindowTests.Xdotool("mousedown", "1");
-        Thread.Sleep(150);
+        Frames(run, 9);
         for (int i = 1; i <= 12; i++)
         {
             float t = i / 12f;
             WindowTests.Xdotool("mousemove", "--window", window, ((int)(x0 + (x1 - x0) * t)).ToString(CultureInfo.InvariantCulture),
                 ((int)(y0 + (y1 - y0) * t)).ToString(CultureInfo.InvariantCulture));
-            Thread.Sleep(40);
+            Frames(run, 3);
         }
-        Thread.Sleep(150);
+        Frames(run, 9);
         WindowTests.Xdotool("mouseup", "1");
+    }
+
+    /// <summary>Lets the program run that many frames (on its frame clock, not the wall's).</summary>
+    private static void Frames(ProgramRun run, int frames)
+    {
+        string n = frames.ToString(CultureInfo.InvariantCulture);
+        run.Send("wait " + n);
+        Assert.True(run.WaitForLine("waited " + n, Timeout), "the program did not run its frames:\n" + run.Stderr);
     }
 }

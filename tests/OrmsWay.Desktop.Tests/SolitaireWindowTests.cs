@@ -7,7 +7,6 @@ namespace OrmsWay.Desktop.Tests;
 /// moves it to the waste and a click on the stock draws. Two runs of the same deal and length, one left alone and
 /// one played, are compared in the waste's area of their last frames.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class SolitaireWindowTests : IDisposable
 {
     private const string Seed = "7";
@@ -45,7 +44,7 @@ public sealed class SolitaireWindowTests : IDisposable
             var fit = lines.Select(l => l.Split(' ')).FirstOrDefault(p => p is ["solitaire", "open", _, _, _, "fits"])
                 ?? throw new Xunit.Sdk.XunitException("no open card fits on this seed:\n" + string.Join("\n", lines));
             var stock = lines.Select(l => l.Split(' ')).Single(p => p is ["solitaire", "stock", _, _]);
-            var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+            var window = run.Window;
 
             Assert.True(ClickUntil(run, window, fit[3], fit[4], "solitaire waste 2 " + fit[2]), $"{fit[2]} did not move to the waste:\n{run.Stdout}");
             Assert.True(ClickUntil(run, window, stock[2], stock[3], l => l.StartsWith("solitaire waste 3 ", StringComparison.Ordinal)),
@@ -69,10 +68,7 @@ public sealed class SolitaireWindowTests : IDisposable
     {
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            Xdotool("mousemove", "--window", window, x, y);
-            Xdotool("mousedown", "1");
-            Thread.Sleep(100); // raylib loses a press and release within one frame
-            Xdotool("mouseup", "1");
+            WindowTests.HeldClick(window, x, y);
             if (run.WaitForLine(line, TimeSpan.FromSeconds(4))) return true;
         }
         return false;

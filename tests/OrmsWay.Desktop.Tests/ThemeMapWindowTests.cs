@@ -14,7 +14,6 @@ namespace OrmsWay.Desktop.Tests;
 /// building, waits for its download and confirms into it; a second run of the same folder goes back to the first
 /// building from the map. The two last frames show different buildings.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class ThemeMapWindowTests : IDisposable
 {
     private const string Map = "ThemeMapWindow", Loading = "LoadingBuildingAssetsWindow";

@@ -8,7 +8,6 @@ namespace OrmsWay.Desktop.Tests;
 /// welcome on the building screen to the round's end. One run stops at the entrance's finger for its screenshot,
 /// the other follows the round to its result.
 /// </summary>
-[Collection(WindowCollection.Name)]
 public sealed class TutorialWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
@@ -122,7 +121,7 @@ public sealed class TutorialWindowTests : IDisposable
 
         private void Window()
         {
-            _window ??= WindowTests.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+            _window ??= run.Window;
             if (_width > 0) return;
             var geometry = WindowTests.Xdotool("getwindowgeometry", "--shell", _window).Split('\n');
             _width = int.Parse(geometry.First(l => l.StartsWith("WIDTH=", StringComparison.Ordinal))[6..]);
@@ -135,10 +134,7 @@ public sealed class TutorialWindowTests : IDisposable
             Window();
             for (int attempt = 0; attempt < 3; attempt++)
             {
-                WindowTests.Xdotool("mousemove", "--window", _window!, x, y);
-                WindowTests.Xdotool("mousedown", "1");
-                Thread.Sleep(100); // raylib loses a press and release within one frame
-                WindowTests.Xdotool("mouseup", "1");
+                WindowTests.HeldClick(_window!, x, y);
                 if (run.WaitForLine(l => { _seen.Add(l); return l.StartsWith(expected, StringComparison.Ordinal); }, TimeSpan.FromSeconds(8))) return;
             }
             throw new Xunit.Sdk.XunitException($"'{expected}' did not follow the click at {x} {y}:\n{string.Join("\n", _seen.TakeLast(40))}\n{run.Stderr}");

@@ -4,7 +4,6 @@ using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
 namespace OrmsWay.Desktop.Tests;
 
 /// <summary>The real program in a real window (under Xvfb in CI): what the demo draws and how it answers the mouse.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private static readonly (int, int, int) Background = (20, 82, 56);
@@ -60,16 +59,13 @@ public sealed class WindowTests : IDisposable
     {
         using var run = new ProgramRun(new[] { "--no-audio", "--frames", "480", "--screenshot", Shot, "--scene", "EngineDemo" });
         Assert.True(run.WaitForLine("demo ready", Timeout), "the demo started: " + run.Stderr);
-        var window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+        var window = run.Window;
         var (x, y) = LayoutPoint(window, 270, 745);
         // The window may still be settling into place when the program is ready, so a click that missed is tried again.
         bool clicked = false;
         for (int attempt = 0; attempt < 5 && !clicked; attempt++)
         {
-            Xdotool("mousemove", "--window", window, x, y);
-            Xdotool("mousedown", "1");
-            Thread.Sleep(100); // raylib loses a press and release within one frame
-            Xdotool("mouseup", "1");
+            HeldClick(window, x, y);
             clicked = run.WaitForLine(l => l.StartsWith("button clicked ", StringComparison.Ordinal), TimeSpan.FromSeconds(3));
         }
         Assert.True(clicked, "the click reached the button:\n" + run.Stdout);
@@ -92,9 +88,22 @@ public sealed class WindowTests : IDisposable
             ((int)MathF.Round(y * scale)).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    internal static string Xdotool(params string[] args)
+    /// <summary>A held click at a window pixel: raylib loses a press and its release within one frame, so the button stays down a moment.</summary>
+    internal static void HeldClick(string window, string x, string y)
+    {
+        Xdotool("mousemove", "--window", window, x, y);
+        Xdotool("mousedown", "1");
+        Thread.Sleep(100);
+        Xdotool("mouseup", "1");
+    }
+
+    /// <summary>xdotool on the display of the test's current program run.</summary>
+    internal static string Xdotool(params string[] args) => Xdotool(TestDisplay.Current, args);
+
+    internal static string Xdotool(TestDisplay? display, params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (display != null) start.Environment["DISPLAY"] = display.Name;
         foreach (var a in args) start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
         var output = p.StandardOutput.ReadToEnd();

@@ -13,6 +13,12 @@ namespace OrmsWay.Game.Tests.State;
 public sealed class SaveFlushReliabilityTests : IDisposable
 {
     private const int Kills = 200;
+
+    /// <summary>The kills run in this many chains side by side, each on a save folder of its own and a seed of its own.</summary>
+    private const int Chains = 8;
+
+    private const long Seed = 20260301;
+
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -21,18 +27,36 @@ public sealed class SaveFlushReliabilityTests : IDisposable
     public void KillingAFlushLoopAtRandomPointsNeverLosesTheLastCompletedFlush()
     {
         string probe = ProbePath();
-        var random = new SeededRandom(20260301);
-        long lastCompleted = 0;
-
-        for (int run = 0; run < Kills; run++)
+        var failures = new System.Collections.Concurrent.ConcurrentBag<Exception>();
+        Parallel.For(0, Chains, new ParallelOptions { MaxDegreeOfParallelism = Chains }, chain =>
         {
-            using Process child = Start(probe);
+            try
+            {
+                int kills = Kills / Chains + (chain < Kills % Chains ? 1 : 0);
+                KillChain(probe, Path.Combine(_folder.Path, "chain" + chain.ToString(CultureInfo.InvariantCulture)), new SeededRandom(Seed + chain), kills);
+            }
+            catch (Exception e)
+            {
+                failures.Add(e);
+            }
+        });
+        if (!failures.IsEmpty) throw new AggregateException(failures);
+    }
+
+    /// <summary>Starts the probe on the folder and kills it, again and again; each start must find the last completed flush or the next.</summary>
+    private static void KillChain(string probe, string folder, SeededRandom random, int kills)
+    {
+        Directory.CreateDirectory(folder);
+        long lastCompleted = 0;
+        for (int run = 0; run < kills; run++)
+        {
+            using Process child = Start(probe, folder);
             string? first = child.StandardOutput.ReadLine();
             Assert.NotNull(first);
             Assert.StartsWith("loaded ", first);
             long loaded = long.Parse(first["loaded ".Length..], CultureInfo.InvariantCulture);
             Assert.True(loaded == lastCompleted || loaded == lastCompleted + 1,
-                $"run {run}: the last completed flush was {lastCompleted}, the start found {loaded}");
+                $"{folder} run {run}: the last completed flush was {lastCompleted}, the start found {loaded}");
             lastCompleted = loaded;
 
             // Let it complete one to three flushes, then kill it somewhere in the next ones.
@@ -53,19 +77,19 @@ public sealed class SaveFlushReliabilityTests : IDisposable
                     lastCompleted = long.Parse(rest["flushed ".Length..], CultureInfo.InvariantCulture);
         }
 
-        var manager = new SaveFileManager(_folder.Path, "probe", SaveFileSettings.From(GameSettings.LoadShipped(null)), () => DateTime.UtcNow);
+        var manager = new SaveFileManager(folder, "probe", SaveFileSettings.From(GameSettings.LoadShipped(null)), () => DateTime.UtcNow);
         manager.Init();
         Assert.False(manager.IsBlocked());
         long final = manager.GetSaveFile().Load<long>("counter");
-        Assert.True(final == lastCompleted || final == lastCompleted + 1);
+        Assert.True(final == lastCompleted || final == lastCompleted + 1, $"{folder}: the last completed flush was {lastCompleted}, the save holds {final}");
         Assert.InRange(manager.GetBackupFiles().Count, 1, SaveFileManager.BackupsKept + 1);
     }
 
-    private Process Start(string probe)
+    private static Process Start(string probe, string folder)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(probe);
-        info.ArgumentList.Add(_folder.Path);
+        info.ArgumentList.Add(folder);
         return Process.Start(info) ?? throw new InvalidOperationException("the probe did not start");
     }
 
