@@ -20,6 +20,9 @@ internal sealed class ContentServer : IDisposable
 
     public IEnumerable<LoopbackRequest> Requests => _http.Requests;
 
+    /// <summary>Waits until the server is done with that many exchanges.</summary>
+    public bool WaitFinished(int count) => _http.WaitFinished(count);
+
     public IEnumerable<string> TableRequests => _http.Requests.Where(r => r.Path.StartsWith(TablePath, StringComparison.Ordinal)).Select(r => r.Path[TablePath.Length..]);
 
     public void Document(params DataFileVersion[] entries) => DocumentAnswer(LoopbackResponse.Bytes(new DataFileVersionInfo { l = [.. entries] }.ToJsonBytes()));

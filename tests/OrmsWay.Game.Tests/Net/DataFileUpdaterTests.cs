@@ -238,7 +238,8 @@ public sealed class DataFileUpdaterTests : IDisposable
         _fx.Pump.RunUntil(() => calls > 0);
 
         gate.SetResult();
-        Thread.Sleep(200);
+        // The late answer has gone out (or met a closed connection) before the queue is drained.
+        Assert.True(_fx.Server.WaitFinished(1));
         _fx.Pump.Drain();
 
         Assert.Equal(1, calls);

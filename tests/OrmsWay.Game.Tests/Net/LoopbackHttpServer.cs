@@ -27,6 +27,14 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public ConcurrentQueue<LoopbackRequest> Requests { get; } = new();
 
+    private int _finished;
+
+    /// <summary>How many exchanges the server is done with: answered in full, or given up on a closed connection.</summary>
+    public int Finished => Volatile.Read(ref _finished);
+
+    /// <summary>Waits until the server is done with that many exchanges (a time-out only guards a broken test).</summary>
+    public bool WaitFinished(int count) => SpinWait.SpinUntil(() => Finished >= count, TimeSpan.FromSeconds(20));
+
     public void Dispose()
     {
         _stop.Cancel();
@@ -71,6 +79,10 @@ internal sealed class LoopbackHttpServer : IDisposable
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or SocketException or ObjectDisposedException)
             {
+            }
+            finally
+            {
+                Interlocked.Increment(ref _finished);
             }
         }
     }

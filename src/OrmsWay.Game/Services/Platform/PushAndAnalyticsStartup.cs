@@ -12,12 +12,15 @@ namespace OrmsWay.Game.Services.Platform;
 /// </summary>
 public sealed class PushAndAnalyticsStartup : Component
 {
+    /// <summary>The end of the start on the SDK's thread, whatever it switched on.</summary>
+    internal Task Started { get; private set; } = Task.CompletedTask;
+
     protected override void Awake()
     {
         if (Host.Services.Find<SimulatedPushMessaging>() is not { } push)
             return;
         var offerWall = Host.Services.Find<SimulatedOfferWall>();
-        _ = push.CheckAndFixDependenciesAsync().ContinueWith(task =>
+        Started = push.CheckAndFixDependenciesAsync().ContinueWith(task =>
         {
             if (task.Status != TaskStatus.RanToCompletion || task.Result != DependencyStatus.Available)
                 return;

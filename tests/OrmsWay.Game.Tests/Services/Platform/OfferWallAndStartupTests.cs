@@ -113,9 +113,8 @@ public sealed class OfferWallAndStartupTests
         var offerWall = new SimulatedOfferWall(OfferWallNoticeMode.None);
         host.Services.Set(push);
         host.Services.Set(offerWall);
-        new GameObject(host, "Startup").AddComponent<PushAndAnalyticsStartup>();
-        await push.CheckAndFixDependenciesAsync();
-        Thread.Sleep(50);
+        var startup = new GameObject(host, "Startup").AddComponent<PushAndAnalyticsStartup>();
+        await startup.Started;
         Assert.False(push.AnalyticsCollectionEnabled);
         Assert.False(offerWall.HasPushToken);
     }

@@ -82,7 +82,8 @@ public sealed class AppUpdateCheckerTests : IDisposable
         Assert.Null(Assert.Single(answers));
 
         gate.SetResult();
-        Thread.Sleep(200);
+        // The late answer has gone out (or met a closed connection) before the queue is drained.
+        Assert.True(server.WaitFinished(1));
         _pump.Drain();
         Assert.Single(answers);
     }
