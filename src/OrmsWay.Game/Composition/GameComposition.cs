@@ -311,6 +311,12 @@ public sealed partial class GameComposition
             Strings = StringTable,
             Random = _host.Random,
             ReleaseSpeedUpPlacement = _rewardVideos.ReleasePooledPlacement,
+            // A newly selected floor (also a tapped one) has its own traps and booster offer for the next play.
+            PlaySetupChanged = () =>
+            {
+                _solitairePlayInfo.ClearPlayCustomCards();
+                Boosters.Release();
+            },
         };
         UserInfo.SetThemeState(ThemeState);
     }

@@ -21,6 +21,21 @@ internal static class FirstFloorInstall
             FurnishNext(theme);
     }
 
+    /// <summary>Every thing of the newest floor, then the next floor in the given design: the building stands one floor higher.</summary>
+    public static void FurnishAndBuildNextFloor(ThemeStateContext theme, int designNumber)
+    {
+        while (!theme.ToDoBook.ActiveToDos.Any(t => t.ItemType == ItemType.Floor))
+            FurnishNext(theme);
+        var floorToDo = theme.ToDoBook.ActiveToDos.Single(t => t.ItemType == ItemType.Floor);
+        var design = theme.FloorPool.GetFloorData(theme.Progress.CurrentBuildingIndex, designNumber)!;
+        theme.Progress.FloorCandidates = [design];
+        theme.Progress.SelectedFloorCandidate = 0;
+        theme.FloorPool.MarkUsed(design);
+        floorToDo.SetFloorSelfIndex(designNumber);
+        theme.Progress.AddFloor(floorToDo);
+        InstallAndConfirm(theme, floorToDo);
+    }
+
     /// <summary>The next thing of the active list, in view variant 2.</summary>
     public static void FurnishNext(ThemeStateContext theme)
     {
