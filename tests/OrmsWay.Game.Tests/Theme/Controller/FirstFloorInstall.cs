@@ -22,7 +22,11 @@ internal static class FirstFloorInstall
     }
 
     /// <summary>Every thing of the newest floor, then the next floor in the given design: the building stands one floor higher.</summary>
-    public static void FurnishAndBuildNextFloor(ThemeStateContext theme, int designNumber)
+    public static void FurnishAndBuildNextFloor(ThemeStateContext theme, int designNumber) =>
+        InstallAndConfirm(theme, BuildNextFloorToItsEnd(theme, designNumber));
+
+    /// <summary>Every thing of the newest floor, then the next floor in the given design, paid and run out but not confirmed.</summary>
+    public static ToDoInfo BuildNextFloorToItsEnd(ThemeStateContext theme, int designNumber)
     {
         while (!theme.ToDoBook.ActiveToDos.Any(t => t.ItemType == ItemType.Floor))
             FurnishNext(theme);
@@ -33,7 +37,9 @@ internal static class FirstFloorInstall
         theme.FloorPool.MarkUsed(design);
         floorToDo.SetFloorSelfIndex(designNumber);
         theme.Progress.AddFloor(floorToDo);
-        InstallAndConfirm(theme, floorToDo);
+        floorToDo.UpdateState(ToDoState.End);
+        theme.Progress.CurrentBuilding!.OnToDoChanged(floorToDo);
+        return floorToDo;
     }
 
     /// <summary>The next thing of the active list, in view variant 2.</summary>

@@ -110,6 +110,8 @@ public sealed class InstallRoadTests : IDisposable
         run.Click(done.completeButton.GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == NewFloorInstallCongratulationWindow.WindowName, "the congratulation window");
         var congratulation = Window<NewFloorInstallCongratulationWindow>(NewFloorInstallCongratulationWindow.WindowName);
+        // The window places its characters on the frame after it opened and takes taps once its opening has played.
+        run.RunUntil(() => congratulation.backgroundButton!.Interactable, "the end of the congratulation's opening");
         Assert.True(BuildingView(run).installCompleteFloorEffect!.IsPlaying, "the finished floor does not sparkle");
         Assert.StartsWith(LocalizedString.Get(chosen.title), congratulation.floorNameLabel!.Value);
         Assert.Equal(2, congratulation.ShownObjects.Count);
