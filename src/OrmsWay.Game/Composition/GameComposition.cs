@@ -343,6 +343,10 @@ public sealed partial class GameComposition
         BackKeyLatch.Of(_host).Source = () => InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);
         ScreenLanguage.Install(_host, Language);
+        var screen = ScreenLanguage.Of(_host);
+        screen.ApplyBuildingViews = _buildings.RefreshLanguage;
+        screen.ApplyUIGroupParts = group => group.GetComponent<Theme.UI.UIGroup>()?.RefreshLanguage();
+        screen.ThingPoolObjects = () => _things.RootObjects;
     }
 
     /// <summary>A scene builder followed by the scene's window canvas: its window group and the top-most group with the built-in windows.</summary>
