@@ -52,6 +52,7 @@ public static class ThemeEffects
         particles.StartSize = 0.25f;
         particles.StartColor = (color, color * new Color(1f, 1f, 1f, 0f));
         particles.SortingOrder = 3000;
+        root.AddComponent<BurstOnShow>();
         root.AddComponent<EventEffect>();
         return root;
     }

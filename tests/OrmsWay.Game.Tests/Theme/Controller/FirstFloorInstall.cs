@@ -42,6 +42,21 @@ internal static class FirstFloorInstall
         return floorToDo;
     }
 
+    /// <summary>The next thing of the active list, in view variant 2, paid and run out but not confirmed.</summary>
+    public static ToDoInfo BeginNextThingToItsEnd(ThemeStateContext theme)
+    {
+        var toDo = theme.ToDoBook.ActiveToDos.Where(t => t.ItemType == ItemType.Thing).OrderBy(t => t.InstallOrder).First();
+        var thing = toDo.FindThingData()!;
+        theme.Progress.SelectedThing = thing;
+        theme.Progress.SelectedViewIndex = 2;
+        theme.ThingPool.MarkUsed(thing);
+        theme.Progress.AddThing(toDo);
+        theme.Progress.SelectedViewIndex = -1;
+        toDo.UpdateState(ToDoState.End);
+        theme.Progress.CurrentBuilding!.OnToDoChanged(toDo);
+        return toDo;
+    }
+
     /// <summary>The next thing of the active list, in view variant 2.</summary>
     public static void FurnishNext(ThemeStateContext theme)
     {
