@@ -222,7 +222,7 @@ public sealed partial class GameComposition
         DataFileUpdater = _ => DataFiles,
         SpriteAtlasManager = _ => new SpriteAtlasManager(),
         StringDataManager = _ => StringTable,
-        CashItemManager = _ => new BuildStore(),
+        CashItemManager = _ => new CashItemsSeam(_cashItems, () => StoreMarket),
         AppUpdateChecker = _ => CreateAppUpdateChecker(),
         ReplaceThingModeController = _ => ReplaceMode,
         OfferWallNoticeController = _ => CreateOfferWallNotice(),
