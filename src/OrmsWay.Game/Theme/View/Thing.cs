@@ -107,10 +107,14 @@ public sealed class Thing : Component
 
     public void SetFloor(int number) => _floorNumber = number;
 
+    /// <summary>The walk of this thing over its floor's way points, when the floor has any.</summary>
+    public ThingWayPointWalker? Walker { get; private set; }
+
     /// <summary>Binds a floor thing and shows it as its install task stands.</summary>
-    public void Init(ThingInfo thing)
+    public void Init(ThingInfo thing, FloorWayPointGroup? wayPoints = null)
     {
         _thingInfo = thing;
+        Walker = wayPoints is null ? null : new ThingWayPointWalker(Rect, wayPoints);
         ReturnObjects();
         ShowByState();
     }
