@@ -185,6 +185,7 @@ public static class BuildingArt
         root.installFloorGroup = install.GameObject;
         install.GameObject.SetActive(false);
         var plane = Box("GeniePlane", marker, new Vector2(180f, 110f), GeniePlane.WorkPosition);
+        plane.GameObject.AddComponent<GeniePlaneWork>();
         var genie = plane.GameObject.AddComponent<GeniePlane>();
         genie.sprite = Fill(plane, "GeniePlane", ThemePaint.GeniePlane);
         root.geniePlane = genie;

@@ -98,13 +98,13 @@ public sealed class InstallRoadTests : IDisposable
         Assert.Equal(ToDoState.Doing, floorToDo.State);
         Assert.Equal(chosen.selfIndex, State(run).Progress.CurrentBuilding!.GetAt(0)!.FloorData.selfIndex);
         Assert.True(marker.installFloorGroup!.ActiveSelf);
-        Assert.True(marker.geniePlane!.IsWorking, "no genie works on the new floor");
+        run.RunUntil(() => marker.geniePlane!.IsWorking, "the genie's work on the new floor", 120);
         Assert.DoesNotContain(chosen, State(run).FloorPool.UnusedFloorData);
 
         // The timer runs out on the virtual clock; the confirmation completes the floor and celebrates it.
         WaitFor(run, floorToDo, "the floor install");
         run.Host.Step(5);
-        Assert.False(marker.geniePlane.IsWorking);
+        Assert.False(marker.geniePlane!.IsWorking);
         var done = OpenListAt(run, t => ReferenceEquals(t, floorToDo));
         Assert.True(done.completeButton!.GameObject.ActiveInHierarchy && done.redDot!.ActiveSelf);
         run.Click(done.completeButton.GameObject.RectTransform!);
