@@ -222,7 +222,7 @@ public sealed partial class GameComposition
         DataFileUpdater = _ => DataFiles,
         SpriteAtlasManager = _ => new SpriteAtlasManager(),
         StringDataManager = _ => StringTable,
-        CashItemManager = _ => new BuildStore(),
+        CashItemManager = _ => new CashItemsSeam(_cashItems, () => StoreMarket),
         AppUpdateChecker = _ => CreateAppUpdateChecker(),
         ReplaceThingModeController = _ => ReplaceMode,
         OfferWallNoticeController = _ => CreateOfferWallNotice(),
@@ -311,6 +311,12 @@ public sealed partial class GameComposition
             Strings = StringTable,
             Random = _host.Random,
             ReleaseSpeedUpPlacement = _rewardVideos.ReleasePooledPlacement,
+            // A newly selected floor (also a tapped one) has its own traps and booster offer for the next play.
+            PlaySetupChanged = () =>
+            {
+                _solitairePlayInfo.ClearPlayCustomCards();
+                Boosters.Release();
+            },
         };
         UserInfo.SetThemeState(ThemeState);
     }
@@ -337,6 +343,10 @@ public sealed partial class GameComposition
         BackKeyLatch.Of(_host).Source = () => InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);
         ScreenLanguage.Install(_host, Language);
+        var screen = ScreenLanguage.Of(_host);
+        screen.ApplyBuildingViews = _buildings.RefreshLanguage;
+        screen.ApplyUIGroupParts = group => group.GetComponent<Theme.UI.UIGroup>()?.RefreshLanguage();
+        screen.ThingPoolObjects = () => _things.RootObjects;
     }
 
     /// <summary>A scene builder followed by the scene's window canvas: its window group and the top-most group with the built-in windows.</summary>

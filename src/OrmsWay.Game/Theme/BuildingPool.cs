@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
@@ -90,6 +91,20 @@ public sealed class BuildingPool : ITableOwner, IAssetContainer
         obj.Transform.LocalScale = Vector3.One;
         obj.Transform.LocalPosition = Vector3.Zero;
         return obj.RectTransform;
+    }
+
+    /// <summary>
+    /// After a language change: every stored object gets the language's fonts, texts and toggle labels, and the
+    /// construction marker of the building view re-reads its title.
+    /// </summary>
+    public void RefreshLanguage()
+    {
+        foreach (var obj in _objectsByName.Objects)
+        {
+            if (obj.IsAlive())
+                ScreenLanguage.Refresh(obj);
+        }
+        GetObject(Building)?.GetComponent<View.Building>()?.developmentRoot?.RefreshLanguage();
     }
 
     /// <summary>Every stored object inactive and back under the pool.</summary>

@@ -257,10 +257,15 @@ public sealed partial class ThemeController
             // A new floor may open the replace-thing mode.
             _uiGroup?.replaceThingButton?.Init();
             FloorCompleted?.Invoke(toDo);
-            Open(CongratulationWindowName, null);
+            // The building view opens the celebration at the end of the floor's sequence; without one it opens now.
+            if (_themeGroup?.Building is null)
+                OpenFloorCongratulation();
         }
         Tutorials.ToDoCompleted();
     }
+
+    /// <summary>The celebration of a new floor, over the building screen.</summary>
+    public void OpenFloorCongratulation() => Open(CongratulationWindowName, null);
 
     /// <summary>A confirmed floor: the next play draws its boosters and special cards for the new floor.</summary>
     public void ResetPlaySetupOnFloorComplete(ToDoInfo toDo)

@@ -8,6 +8,8 @@ using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.SideGames.Adventure.UI;
+using OrmsWay.Game.Solitaire.Scene;
+using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.Theme.State;
 using OrmsWay.Game.Theme.UI;
@@ -29,6 +31,7 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
     public const string SolitaireEnterReadyWindow = "SolitaireEnterReadyWindow";
     public const string SolitaireResultQuestWindow = "SolitaireGameResultQuestWindow";
     public const string MoneyEffectGroupTag = "MoneyEffectGroup";
+    public const string EventEffectGroupTag = SolitaireEffects.EventEffectGroupTag;
 
     private readonly GameContext _context;
     private readonly ThemeStateContext _state;
@@ -38,6 +41,7 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
     private NotiArgs? _replaceThingMoveArgs;
     private UI.UIGroup? _uiGroup;
     private ThemeGroup? _themeGroup;
+    private EventEffectGroup? _eventEffectGroup;
 
     public ThemeController(GameContext context, ThemeStateContext state)
     {
@@ -57,6 +61,9 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
     public int PendingBuildingIndex => _pendingBuildingIndex;
 
     public ThemeStateContext State => _state;
+
+    /// <summary>The building scene's event-effect layer while the scene is bound.</summary>
+    public EventEffectGroup? EventEffects => _eventEffectGroup;
 
     private RedDotInfo? RedDots => _context.UserInfoManager.RedDot as RedDotInfo;
 
@@ -113,7 +120,10 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
 
     void IThemeController.OnSceneLoaded() => StartSceneEntrance();
 
-    /// <summary>On entering the building scene: the HUD, the building view and the money effects, then the entrance.</summary>
+    /// <summary>
+    /// On entering the building scene: the HUD, the building view, the money and event effects, the texts in the
+    /// player's language, then the entrance.
+    /// </summary>
     public void BindScene()
     {
         var host = GameHost.Current ?? throw new InvalidOperationException("the building scene binds on its host");
@@ -144,7 +154,14 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
             _themeGroup.Init();
         }
         host.FindWithTag(MoneyEffectGroupTag)?.GetComponent<MoneyEffectGroup>()?.Init();
+        _eventEffectGroup = host.FindWithTag(EventEffectGroupTag)?.GetComponent<EventEffectGroup>();
+        _eventEffectGroup?.Init();
         RefreshBonusGameRedDot();
+        if (_uiGroup is not null)
+            ScreenLanguage.UpdateLocalizedTexts(_uiGroup.GameObject);
+        if (_themeGroup is not null)
+            ScreenLanguage.UpdateLocalizedTexts(_themeGroup.GameObject);
+        ScreenLanguage.Of(host).Apply();
         if (!_context.SceneLoader.IsLoading())
             StartSceneEntrance();
     }

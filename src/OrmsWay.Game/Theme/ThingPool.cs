@@ -125,6 +125,10 @@ public sealed class ThingPool : ITableOwner, IAssetContainer
     /// <summary>The pool's object, parent of the pooled install tags and balloons.</summary>
     public Transform? Root => _thingObjects.Root;
 
+    /// <summary>The objects of both of the pool's stores (the building's things and the windows' copies).</summary>
+    public IEnumerable<GameObject> RootObjects =>
+        new[] { _thingObjects.Root, _windowThingObjects.Root }.Where(r => r is not null).Select(r => r!.GameObject);
+
     public void DestroyThingObjects()
     {
         _thingObjects.DestroyAll();

@@ -37,7 +37,8 @@ public sealed class SettingWindowTests : IDisposable
 
     private static (MainRoadRun Run, Urls Urls, SettingWindow Window) OpenSettings(string dir)
     {
-        var run = new MainRoadRun(dir, 3);
+        // A build for a store with pages, so the rate and featured-games buttons are offered.
+        var run = new MainRoadRun(dir, 3, settings: "\"storeMarket\": \"GooglePlay\"");
         var urls = new Urls();
         run.Game.UrlLauncher = urls;
         run.RunToBuildingScreen();

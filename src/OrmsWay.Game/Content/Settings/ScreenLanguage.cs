@@ -34,8 +34,8 @@ public sealed class ScreenLanguage
     /// <summary>The building screen's UI group applies the language to its own parts (given the "UIGroup" object).</summary>
     public Action<GameObject> ApplyUIGroupParts { get; set; } = _ => { };
 
-    /// <summary>The object of the theme controller's thing pool, when there is one.</summary>
-    public Func<GameObject?> ThingPoolObject { get; set; } = () => null;
+    /// <summary>The objects of the theme controller's thing pool (none before its first object).</summary>
+    public Func<IEnumerable<GameObject>> ThingPoolObjects { get; set; } = () => [];
 
     public void Apply()
     {
@@ -52,7 +52,7 @@ public sealed class ScreenLanguage
         RefreshTagged(WindowGroupTags.WindowGroup);
         RefreshTagged(WindowGroupTags.TopMostWindowGroup);
         RefreshController();
-        if (ThingPoolObject() is { } pool)
+        foreach (var pool in ThingPoolObjects())
             Refresh(pool);
     }
 

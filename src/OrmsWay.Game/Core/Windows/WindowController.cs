@@ -216,6 +216,8 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
 
     public void SetBlockInput(bool on) => SwitchBuiltIn(BlockInputWindowName, on);
 
+    public bool IsInputBlocked => GetWindow(BlockInputWindowName)?.GameObject.ActiveSelf ?? false;
+
     private void SwitchBuiltIn(string name, bool on)
     {
         if (!_windows.TryGetValue(name, out var window))

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
@@ -8,6 +9,7 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.Theme.Balloon;
 using OrmsWay.Game.Theme.UI;
 using OrmsWay.Game.Theme.View;
@@ -124,9 +126,28 @@ public static class BuildingArt
         var sparkle = Box("InstallCompleteFloorEffect", root.Transform, new Vector2(ScreenWidth, Floor.Height), Vector2.Zero);
         var effect = sparkle.GameObject.AddComponent<InstallCompleteFloorEffect>();
         effect.image = Fill(sparkle, "FloorSparkle", ThemePaint.FloorSparkle);
+        effect.particleEventConnect = FloorBurst(sparkle.Transform);
         sparkle.GameObject.SetActive(false);
         building.installCompleteFloorEffect = effect;
         return root;
+    }
+
+    private static readonly Color SparkColor = new(1f, 0.95f, 0.6f);
+
+    /// <summary>The burst of the floor-complete effect: sparks over the floor's width that report their end.</summary>
+    private static ParticleEventConnect FloorBurst(Transform parent)
+    {
+        var burst = new GameObject(parent.GameObject.Host, "FloorCompleteParticles", parent);
+        var particles = burst.AddComponent<ParticleSystem>();
+        particles.BurstCount = 40;
+        particles.StartLifetime = 0.9f;
+        particles.StartSpeed = 5f;
+        particles.StartSize = 0.3f;
+        particles.StartColor = (SparkColor, SparkColor * new Color(1f, 1f, 1f, 0f));
+        particles.SortingOrder = 3000;
+        var connect = burst.AddComponent<ParticleEventConnect>();
+        burst.SetActive(false);
+        return connect;
     }
 
     private static Thing WaitingPlace(RectTransform lobby, int n, Vector2 position)
@@ -164,6 +185,7 @@ public static class BuildingArt
         root.installFloorGroup = install.GameObject;
         install.GameObject.SetActive(false);
         var plane = Box("GeniePlane", marker, new Vector2(180f, 110f), GeniePlane.WorkPosition);
+        plane.GameObject.AddComponent<GeniePlaneWork>();
         var genie = plane.GameObject.AddComponent<GeniePlane>();
         genie.sprite = Fill(plane, "GeniePlane", ThemePaint.GeniePlane);
         root.geniePlane = genie;

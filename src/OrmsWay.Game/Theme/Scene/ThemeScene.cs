@@ -20,7 +20,8 @@ namespace OrmsWay.Game.Theme.Scene;
 /// <summary>
 /// Builds the building scene: its launcher; the building view (object tagged "ThemeGroup") with its vertical scroll
 /// view, drawn as one sorting unit below the HUD and the windows; the HUD (object tagged "UIGroup") with the currency
-/// bar, the window buttons and the solitaire entrance; the money-effect layer; and the scene's window groups.
+/// bar, the window buttons and the solitaire entrance; the money-effect and event-effect layers; and the scene's
+/// window groups.
 /// </summary>
 public static class ThemeScene
 {
@@ -46,6 +47,7 @@ public static class ThemeScene
         BuildBuildingView(host);
         BuildHud(host);
         new GameObject(host, "MoneyEffectGroup") { Tag = ThemeController.MoneyEffectGroupTag }.AddComponent<MoneyEffectGroup>();
+        ThemeEffects.Build(host);
     }
 
     private static void BuildBuildingView(GameHost host)

@@ -18,14 +18,14 @@ public sealed class CompleteRoot : Component
     }
 
     /// <summary>The roof drops onto the finished building.</summary>
-    public void ShowAnimated(Vector2 topFloorPosition)
+    public void ShowAnimated(Vector2 topFloorPosition, Action? onDone = null)
     {
         var rect = GameObject.RectTransform!;
         var target = topFloorPosition + DevelopmentRoot.Offset;
         GameObject.SetActive(true);
         rect.AnchoredPosition = target + new Vector2(0f, 2000f);
         rect.KillTweens();
-        rect.AnchoredMoveTo(target, DevelopmentRoot.RiseDuration);
+        rect.AnchoredMoveTo(target, DevelopmentRoot.RiseDuration).OnComplete(() => onDone?.Invoke());
     }
 
     public void Hide() => GameObject.SetActive(false);

@@ -79,14 +79,14 @@ public sealed class DevelopmentRoot : Component
     public const float RiseDuration = 0.5f;
 
     /// <summary>The marker rises from where it stands to its place above the new floor.</summary>
-    public void ShowAnimated(Vector2 floorPosition)
+    public void ShowAnimated(Vector2 floorPosition, Action? onDone = null)
     {
         var from = GameObject.ActiveSelf ? Position : floorPosition;
         ResetDisplay();
         var rect = GameObject.RectTransform!;
         rect.AnchoredPosition = from;
         rect.KillTweens();
-        rect.AnchoredMoveTo(floorPosition + Offset, RiseDuration);
+        rect.AnchoredMoveTo(floorPosition + Offset, RiseDuration).OnComplete(() => onDone?.Invoke());
     }
 
     /// <summary>After the last floor the marker flies up and away.</summary>

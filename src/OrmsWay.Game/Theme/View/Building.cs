@@ -151,6 +151,13 @@ public sealed class Building : Component
     /// <summary>The scene is left: the waiting room and the installed floors give back what they hold, the pool takes its objects back.</summary>
     public void Release()
     {
+        if (IsFloorCompleteSequencePlaying)
+        {
+            // Left in the middle of the sequence: its end never comes, so the block goes with the screen.
+            IsFloorCompleteSequencePlaying = false;
+            BlockInput(false);
+            installCompleteFloorEffect?.Init();
+        }
         waitingRoom?.Release();
         ReleaseBalloonControllers();
         var installed = Current?.GetCompletedFloorCount() ?? 0;
@@ -159,21 +166,58 @@ public sealed class Building : Component
         ThemeViews.Buildings?.DetachAll();
     }
 
-    /// <summary>A confirmed floor: the marker rises above it, or on the last floor flies away while the roof drops on.</summary>
-    private void PlayFloorCompleteSequence(int c, int floorHeight)
+    /// <summary>Whether the floor-complete sequence runs (input is blocked until its end).</summary>
+    public bool IsFloorCompleteSequencePlaying { get; private set; }
+
+    /// <summary>
+    /// A confirmed floor: input is blocked, the new floor's view shows and the effect plays over it; once the effect
+    /// has shown, the floor is bound and the marker rises above it, or on the last floor flies away while the roof
+    /// drops on; then input is free again, the effect fades and the celebration opens.
+    /// </summary>
+    private void PlayFloorCompleteEffect(int c, int floorHeight)
     {
-        installCompleteFloorEffect?.Play(FloorPosition(c - 1), c);
-        if (c < floorHeight)
+        IsFloorCompleteSequencePlaying = true;
+        BlockInput(true);
+        if (c > 0 && c <= floorArray.Length)
+            floorArray[c - 1].GameObject.SetActive(true);
+        if (installCompleteFloorEffect is { } effect)
+            effect.Show(FloorPosition(c - 1), c, () => OnFloorCompleteEffectShown(c, floorHeight));
+        else
+            OnFloorCompleteEffectShown(c, floorHeight);
+    }
+
+    private void OnFloorCompleteEffectShown(int c, int floorHeight)
+    {
+        BindNewestFloor(c);
+        if (c < floorHeight && developmentRoot is { } marker)
         {
-            developmentRoot?.ShowAnimated(FloorPosition(c - 1));
+            marker.ShowAnimated(FloorPosition(c - 1), OnFloorCompleteSequenceEnd);
             completeRoot?.Hide();
         }
-        else if (c == floorHeight)
+        else if (c == floorHeight && completeRoot is { } roof)
         {
             developmentRoot?.FlyAway();
-            completeRoot?.ShowAnimated(FloorPosition(c - 1));
+            roof.ShowAnimated(FloorPosition(c - 1), OnFloorCompleteSequenceEnd);
         }
+        else
+            OnFloorCompleteSequenceEnd();
     }
+
+    private void BindNewestFloor(int c)
+    {
+        if (Current is { } building && c > 0 && c <= floorArray.Length && building.GetAt(c - 1) is { } floor)
+            floorArray[c - 1].AddFloor(floor, c);
+    }
+
+    private void OnFloorCompleteSequenceEnd()
+    {
+        IsFloorCompleteSequencePlaying = false;
+        BlockInput(false);
+        installCompleteFloorEffect?.Hide(null);
+        ThemeViews.Controller?.OpenFloorCongratulation();
+    }
+
+    private static void BlockInput(bool on) => Core.Windows.WindowController.Instance?.SetBlockInput(on);
 
     /// <summary>The newest begun floor's view, or null.</summary>
     private Floor? NewestFloorView()
@@ -237,10 +281,7 @@ public sealed class Building : Component
         }
         else if (toDo.ItemType == ItemType.Floor && Current is { } building)
         {
-            var c = building.GetFloorCount();
-            if (c > 0 && c <= floorArray.Length)
-                floorArray[c - 1].AddFloor(building.GetAt(c - 1)!, c);
-            PlayFloorCompleteSequence(c, building.BuildingData.floorHeight);
+            PlayFloorCompleteEffect(building.GetFloorCount(), building.BuildingData.floorHeight);
             InitBalloonControllers();
         }
     }

@@ -20,6 +20,7 @@ public sealed class RawFloor : Component, IPointerDownHandler, IPointerClickHand
 
     public Thing[] thingArray = [];
     public RectTransform[] etcArray = [];
+    public FloorWayPointGroup? wayPointGroup;
 
     private FloorInfo? _floorInfo;
     private bool _pressed;
@@ -65,7 +66,7 @@ public sealed class RawFloor : Component, IPointerDownHandler, IPointerClickHand
         return slot >= 0 && slot < thingArray.Length ? thingArray[slot] : null;
     }
 
-    public void PlaceThing(ThingInfo thing) => SlotOf(thing)?.Init(thing);
+    public void PlaceThing(ThingInfo thing) => SlotOf(thing)?.Init(thing, wayPointGroup);
 
     private Thing? SlotOf(ThingData thing)
     {

@@ -25,4 +25,13 @@ public static class ThemeViews
     public static ThingPool? Things => State?.ThingPool;
 
     public static BuildingProgressInfo? Progress => State?.Progress;
+
+    /// <summary>A sound of the building screen: through the theme controller when there is one, else the host's audio.</summary>
+    public static void PlaySound(string id)
+    {
+        if (Controller is { } controller)
+            controller.PlaySound(id);
+        else if (GameHost.Current is { } host)
+            Core.UI.UiSound.Play(host, id);
+    }
 }

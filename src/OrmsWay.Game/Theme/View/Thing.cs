@@ -10,6 +10,7 @@ using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme.Balloon;
 using OrmsWay.Game.Theme.State;
@@ -106,10 +107,14 @@ public sealed class Thing : Component
 
     public void SetFloor(int number) => _floorNumber = number;
 
+    /// <summary>The walk of this thing over its floor's way points, when the floor has any.</summary>
+    public ThingWayPointWalker? Walker { get; private set; }
+
     /// <summary>Binds a floor thing and shows it as its install task stands.</summary>
-    public void Init(ThingInfo thing)
+    public void Init(ThingInfo thing, FloorWayPointGroup? wayPoints = null)
     {
         _thingInfo = thing;
+        Walker = wayPoints is null ? null : new ThingWayPointWalker(Rect, wayPoints);
         ReturnObjects();
         ShowByState();
     }
@@ -448,6 +453,8 @@ public sealed class Thing : Component
     {
         _installAnimating = true;
         yield return new WaitForSeconds(0.2f);
+        var sparkleAt = EffectCentre();
+        EventEffectGroup.CreateShow(EventEffectGroup.THINGINSTALLCOMPLETE, sparkleAt, null);
         var rest = Rect.AnchoredPosition;
         Rect.AnchoredPosition = rest + new System.Numerics.Vector2(0f, DropHeight);
         TransformTweenExtensions.AnchoredMoveTo(Rect, rest, DropDuration, Ease.OutSine);
@@ -457,8 +464,24 @@ public sealed class Thing : Component
             yield return null;
         }
         _controller?.SetAlpha(1f);
+        EventEffectGroup.CreateHide(EventEffectGroup.THINGINSTALLCOMPLETE, sparkleAt, null);
         yield return new WaitForSeconds(0.5f);
         _installAnimating = false;
+    }
+
+    /// <summary>Where the sparkle of a confirmed thing shows: the centre of its collider, else of its box, else its position.</summary>
+    private System.Numerics.Vector3 EffectCentre()
+    {
+        if (_shownObject is not { } shown)
+            return Transform.Position;
+        if (shown.GetComponent<Collider2D>() is { } collider)
+            return shown.Transform.Position + new System.Numerics.Vector3(0f, collider.Offset.Y, 0f);
+        if (shown.RectTransform is { } rect)
+        {
+            var corners = rect.GetWorldCorners();
+            return (corners[0] + corners[2]) / 2f;
+        }
+        return shown.Transform.Position;
     }
 
     /// <summary>The unclamped depth order of a rect's anchored position on a floor.</summary>

@@ -21,6 +21,42 @@ internal static class FirstFloorInstall
             FurnishNext(theme);
     }
 
+    /// <summary>Every thing of the newest floor, then the next floor in the given design: the building stands one floor higher.</summary>
+    public static void FurnishAndBuildNextFloor(ThemeStateContext theme, int designNumber) =>
+        InstallAndConfirm(theme, BuildNextFloorToItsEnd(theme, designNumber));
+
+    /// <summary>Every thing of the newest floor, then the next floor in the given design, paid and run out but not confirmed.</summary>
+    public static ToDoInfo BuildNextFloorToItsEnd(ThemeStateContext theme, int designNumber)
+    {
+        while (!theme.ToDoBook.ActiveToDos.Any(t => t.ItemType == ItemType.Floor))
+            FurnishNext(theme);
+        var floorToDo = theme.ToDoBook.ActiveToDos.Single(t => t.ItemType == ItemType.Floor);
+        var design = theme.FloorPool.GetFloorData(theme.Progress.CurrentBuildingIndex, designNumber)!;
+        theme.Progress.FloorCandidates = [design];
+        theme.Progress.SelectedFloorCandidate = 0;
+        theme.FloorPool.MarkUsed(design);
+        floorToDo.SetFloorSelfIndex(designNumber);
+        theme.Progress.AddFloor(floorToDo);
+        floorToDo.UpdateState(ToDoState.End);
+        theme.Progress.CurrentBuilding!.OnToDoChanged(floorToDo);
+        return floorToDo;
+    }
+
+    /// <summary>The next thing of the active list, in view variant 2, paid and run out but not confirmed.</summary>
+    public static ToDoInfo BeginNextThingToItsEnd(ThemeStateContext theme)
+    {
+        var toDo = theme.ToDoBook.ActiveToDos.Where(t => t.ItemType == ItemType.Thing).OrderBy(t => t.InstallOrder).First();
+        var thing = toDo.FindThingData()!;
+        theme.Progress.SelectedThing = thing;
+        theme.Progress.SelectedViewIndex = 2;
+        theme.ThingPool.MarkUsed(thing);
+        theme.Progress.AddThing(toDo);
+        theme.Progress.SelectedViewIndex = -1;
+        toDo.UpdateState(ToDoState.End);
+        theme.Progress.CurrentBuilding!.OnToDoChanged(toDo);
+        return toDo;
+    }
+
     /// <summary>The next thing of the active list, in view variant 2.</summary>
     public static void FurnishNext(ThemeStateContext theme)
     {

@@ -98,18 +98,20 @@ public sealed class InstallRoadTests : IDisposable
         Assert.Equal(ToDoState.Doing, floorToDo.State);
         Assert.Equal(chosen.selfIndex, State(run).Progress.CurrentBuilding!.GetAt(0)!.FloorData.selfIndex);
         Assert.True(marker.installFloorGroup!.ActiveSelf);
-        Assert.True(marker.geniePlane!.IsWorking, "no genie works on the new floor");
+        run.RunUntil(() => marker.geniePlane!.IsWorking, "the genie's work on the new floor", 120);
         Assert.DoesNotContain(chosen, State(run).FloorPool.UnusedFloorData);
 
         // The timer runs out on the virtual clock; the confirmation completes the floor and celebrates it.
         WaitFor(run, floorToDo, "the floor install");
         run.Host.Step(5);
-        Assert.False(marker.geniePlane.IsWorking);
+        Assert.False(marker.geniePlane!.IsWorking);
         var done = OpenListAt(run, t => ReferenceEquals(t, floorToDo));
         Assert.True(done.completeButton!.GameObject.ActiveInHierarchy && done.redDot!.ActiveSelf);
         run.Click(done.completeButton.GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == NewFloorInstallCongratulationWindow.WindowName, "the congratulation window");
         var congratulation = Window<NewFloorInstallCongratulationWindow>(NewFloorInstallCongratulationWindow.WindowName);
+        // The window places its characters on the frame after it opened and takes taps once its opening has played.
+        run.RunUntil(() => congratulation.backgroundButton!.Interactable, "the end of the congratulation's opening");
         Assert.True(BuildingView(run).installCompleteFloorEffect!.IsPlaying, "the finished floor does not sparkle");
         Assert.StartsWith(LocalizedString.Get(chosen.title), congratulation.floorNameLabel!.Value);
         Assert.Equal(2, congratulation.ShownObjects.Count);

@@ -1,0 +1,72 @@
+using System.Text.RegularExpressions;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Theme.UI;
+
+namespace OrmsWay.Game.Tests.Theme.Controller;
+
+/// <summary>
+/// A language switch on the composed game's building screen, without a reload: afterwards no text under the HUD,
+/// the building view or the thing pool still shows a string of the language left, and the same holds on the way back.
+/// </summary>
+public sealed class LanguageRefreshTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-language-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>Every string of the language by id.</summary>
+    private static Dictionary<int, string> Strings(MainRoadRun run) =>
+        run.Game.Strings.Ids.ToDictionary(id => id, run.Game.Strings.GetString);
+
+    /// <summary>Patterns of the strings of one language whose text differs in the other (a format's slots match anything).</summary>
+    private static List<(int Id, Regex Pattern)> OnlyIn(Dictionary<int, string> left, Dictionary<int, string> other) =>
+        left.Where(p => !string.IsNullOrWhiteSpace(p.Value) && other.TryGetValue(p.Key, out var o) && o != p.Value && p.Value.Any(char.IsLetter))
+            .Select(p => (p.Key, new Regex("^" + Regex.Replace(Regex.Escape(p.Value), @"\\\{\d+(:[^}]*)?}", ".*") + "$", RegexOptions.Singleline)))
+            .ToList();
+
+    private static IEnumerable<Text> ScreenTexts(MainRoadRun run)
+    {
+        var roots = new List<GameObject> { run.Theme.UIGroup!.GameObject, run.Theme.ThemeGroup!.GameObject };
+        roots.AddRange(run.Theme.ThingPool.RootObjects);
+        return roots.SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true)).Distinct();
+    }
+
+    private static void AssertNoneLeft(MainRoadRun run, List<(int Id, Regex Pattern)> left, string language)
+    {
+        var stale = ScreenTexts(run)
+            .SelectMany(t => left.Where(l => l.Pattern.IsMatch(t.Value)).Select(l => $"{t.GameObject.Name} \"{t.Value}\" (string {l.Id})"))
+            .ToList();
+        Assert.True(stale.Count == 0, $"still in {language}: " + string.Join("; ", stale));
+    }
+
+    [Fact]
+    public void A_switch_to_Korean_and_back_leaves_no_text_of_the_other_language_on_the_building_screen()
+    {
+        using var run = new MainRoadRun(_dir, 9);
+        run.RunToBuildingScreen();
+        run.Game.Language.SetLanguage(LanguageType.EN);
+        FirstFloorInstall.Furnish(run.Game.ThemeState, thingsToInstall: 2);
+        run.Theme.IsSceneEntered = false;
+        run.Context.GameStateMachine.ChangeState(GameStateType.ExitTheme);
+        run.Context.GameStateMachine.ChangeState(GameStateType.MoveToTheme);
+        run.RunToBuildingScreen();
+        var english = Strings(run);
+        var floorLabel = run.Theme.UIGroup!.solitaireEntranceButton!.floorLabel!;
+        Assert.True(floorLabel.GameObject.ActiveInHierarchy);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, english[SolitaireEntranceButton.FloorLabelTextId], 1), floorLabel.Value.Replace("<b>", "").Replace("</b>", ""));
+
+        run.Game.Language.SetLanguage(LanguageType.KO);
+        var korean = Strings(run);
+        Assert.NotEqual(english[SolitaireEntranceButton.FloorLabelTextId], korean[SolitaireEntranceButton.FloorLabelTextId]);
+        AssertNoneLeft(run, OnlyIn(english, korean), "English");
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, korean[SolitaireEntranceButton.FloorLabelTextId], 1), floorLabel.Value.Replace("<b>", "").Replace("</b>", ""));
+
+        run.Game.Language.SetLanguage(LanguageType.EN);
+        AssertNoneLeft(run, OnlyIn(korean, english), "Korean");
+        Assert.Empty(run.Host.Errors);
+    }
+}
