@@ -359,7 +359,7 @@ public sealed partial class GameComposition
     /// <summary>Hands an address to the composition's launcher of the moment.</summary>
     private sealed class LaunchThrough(GameComposition composition) : IUrlLauncher
     {
-        public void Launch(string url) => composition.UrlLauncher.Launch(url);
+        public void Launch(string url, Action onFailed) => composition.UrlLauncher.Launch(url, onFailed);
     }
 
     /// <summary>The resource manager with the asset catalogue installed as soon as the tables have loaded.</summary>

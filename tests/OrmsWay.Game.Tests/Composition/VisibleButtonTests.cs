@@ -54,7 +54,14 @@ public sealed partial class VisibleButtonTests : IDisposable
                 return r.TopWindow is null;
             }, "the free window to close");
         },
-        ["ArtifactButton"] = OpensItsWindow,
+        // Artifacts are closed for a new player: the button shows its lock, and the cat says what opens them.
+        ["ArtifactButton"] = (r, b) =>
+        {
+            Assert.True(b.GameObject.GetComponent<ArtifactButton>()!.IsLocked);
+            r.Click(b.GameObject.RectTransform!);
+            Assert.Null(r.TopWindow);
+            Assert.True(r.Host.FindObjectsOfType<WaitingRoom>().Single().balloonText!.GameObject.ActiveInHierarchy, "the cat says no hint");
+        },
         ["ThemeMapButton"] = OpensItsWindow,
         // The event shop draws its first offers as it opens; the first-purchase offer shows until it was received.
         ["EventShopButton"] = (r, b) => OpensAndCloses(r, b, EventShopWindow.WindowName,

@@ -24,7 +24,7 @@ namespace OrmsWay.Game.Tests.Content;
 /// <summary>
 /// The free window's video in the composed game over the simulated ad network: a watched video pays its row once
 /// and cools both video rows down for the Free placement's time, saved; a video closed early or never filled pays
-/// nothing, starts no cool time and leaves neither input nor the back key blocked.
+/// nothing, says so, starts no cool time and leaves neither input nor the back key blocked.
 /// </summary>
 public sealed class FreeVideoTests : IDisposable
 {
@@ -114,6 +114,14 @@ public sealed class FreeVideoTests : IDisposable
         _host.StepSeconds(VideoAdLoadingWindow.WaitSeconds + VideoAdLoadingWindow.FailedCloseSeconds + 3);
 
         Assert.Equal(coins + paid, _game.UserInfo.GetMoney(ItemType.Coin));
+        if (paid == 0)
+        {
+            // No reward is never silent: the player is told, over the free window.
+            Assert.Equal(CommonPopUpWindow.WindowName, Windows.Top?.GetWindowName());
+            Assert.Equal(LocalizedString.Get(FreeItem.NoRewardText), Windows.GetWindow<CommonPopUpWindow>(CommonPopUpWindow.WindowName)!.description!.Value);
+            Windows.Close(false);
+            _host.StepSeconds(0.5);
+        }
         Assert.Equal(FreeWindow.WindowName, Windows.Top?.GetWindowName());
         Assert.False(window.BlockBackKey);
         Assert.False(Windows.IsInputLocked);

@@ -29,7 +29,7 @@ public sealed class SettingWindowTests : IDisposable
     {
         public readonly List<string> Opened = [];
 
-        public void Launch(string url) => Opened.Add(url);
+        public void Launch(string url, Action onFailed) => Opened.Add(url);
     }
 
     private static T Named<T>(GameObject root, string name) where T : Component =>

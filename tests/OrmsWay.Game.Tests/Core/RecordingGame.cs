@@ -250,5 +250,5 @@ internal sealed class RecordingGame :
     void IAudioToolkit.SetMusicEnabled(bool on) => R($"Audio.SetMusicEnabled({on})");
     void IAudioToolkit.SetEffectSoundsMuted(bool muted) => R($"Audio.SetEffectSoundsMuted({muted})");
     string IInstallId.DeviceUniqueIdentifier => "install0id";
-    void IUrlLauncher.Launch(string url) => Urls.Add(url);
+    void IUrlLauncher.Launch(string url, Action onFailed) => Urls.Add(url);
 }

@@ -1,8 +1,10 @@
+using System.Globalization;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Text;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Core.Windows;
@@ -91,9 +93,10 @@ public static class AppUtil
         if (!IsPlainMailAddress(address))
         {
             Context.Platform.Log("mail address refused: " + address);
+            ShowLinkFailed(address);
             return;
         }
-        OpenURL(MailAddress(address, subject, body));
+        OpenURL(MailAddress(address, subject, body), address);
     }
 
     public static bool IsPlainMailAddress(string address)
@@ -111,14 +114,36 @@ public static class AppUtil
 
     /// <summary>
     /// Logs the address and hands it to the desktop's opener, but only an https or mailto address:
-    /// store links of phone stores and anything else are logged and not opened.
+    /// store links of phone stores and anything else are logged and not opened. When the opener cannot open it, a
+    /// pop-up shows the address (<paramref name="shownAddress"/>, the link itself by default) so the player can open
+    /// it by hand.
     /// </summary>
-    public static void OpenURL(string url)
+    public static void OpenURL(string url, string? shownAddress = null)
     {
         var c = Context;
         c.Platform.Log("open url: " + url);
-        if (IsLaunchable(url))
-            c.Platform.UrlLauncher.Launch(url);
+        if (!IsLaunchable(url))
+            return;
+        var host = GameHost.Current;
+        string shown = shownAddress ?? url;
+        c.Platform.UrlLauncher.Launch(url, () =>
+        {
+            if (host is not null)
+                host.Post(() => ShowLinkFailed(shown));
+        });
+    }
+
+    /// <summary>Text of the pop-up that shows an address the desktop could not open; {0} is the address.</summary>
+    public const int LinkFailedTextId = 1490;
+
+    /// <summary>The one-button pop-up with the address that could not be opened.</summary>
+    public static void ShowLinkFailed(string address)
+    {
+        if (GameContextHolder.GetInstance() is not { } c)
+            return;
+        c.Platform.Log("url not opened: " + address);
+        string text = string.Format(CultureInfo.InvariantCulture, c.StringDataManager.GetString(LinkFailedTextId), address);
+        CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", text, null, null, true);
     }
 
     public static bool IsLaunchable(string url) =>

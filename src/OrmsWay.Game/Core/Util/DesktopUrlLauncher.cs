@@ -1,22 +1,43 @@
+using System.ComponentModel;
 using System.Diagnostics;
 using OrmsWay.Game.Core.Seams;
 
 namespace OrmsWay.Game.Core.Util;
 
-/// <summary>Opens an address with the desktop's opener (xdg-open), passed as one argument, never through a shell.</summary>
+/// <summary>
+/// Opens an address with the desktop's opener (xdg-open), passed as one argument, never through a shell. The opener
+/// answers with its exit code once it has handed the address on; a missing opener or a failing answer counts as not
+/// opened. An opener still running after <see cref="AnswerWait"/> is taken to have opened it.
+/// </summary>
 public sealed class DesktopUrlLauncher : IUrlLauncher
 {
-    public void Launch(string url)
+    public static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(30);
+
+    public void Launch(string url, Action onFailed)
     {
         var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
         start.ArgumentList.Add(url);
+        Process? process;
         try
         {
-            using var _ = Process.Start(start);
+            process = Process.Start(start);
         }
-        catch (System.ComponentModel.Win32Exception)
+        catch (Win32Exception)
         {
-            // No opener on this desktop: the address was logged, nothing more to do.
+            process = null;
         }
+        if (process is null)
+        {
+            onFailed();
+            return;
+        }
+        _ = Task.Run(() =>
+        {
+            using (process)
+            {
+                if (process.WaitForExit(AnswerWait) && process.ExitCode != 0)
+                    onFailed();
+            }
+        });
     }
 }

@@ -123,9 +123,10 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler, IB
         if (!_dragging && CanDrag && !Transform.IsTweening()) ReturnHomeAtOnce();
     }
 
-    /// <summary>A tap without a drag: straight home.</summary>
+    /// <summary>A tap without a drag: straight home, and the circle tells how a card is picked.</summary>
     private void ReturnHomeAtOnce()
     {
+        _group?.tableCirCle?.ShowDragHint();
         Transform.KillTweens();
         Rect.AnchoredPosition = _homePosition;
         Transform.LocalRotation = _homeRotation;

@@ -6,7 +6,10 @@ using OrmsWay.Game.Core.UI;
 
 namespace OrmsWay.Game.SideGames.BonusGame;
 
-/// <summary>The circle a card is dropped on to pick it; it plays the round's introduction once per device and the bomb's blast.</summary>
+/// <summary>
+/// The circle a card is dropped on to pick it; it plays the round's introduction once per device, repeats how a card
+/// is picked when one is only tapped, and shows the bomb's blast.
+/// </summary>
 public sealed class TableCircle : Component
 {
     public const float HitRadius = 170f;
@@ -20,7 +23,14 @@ public sealed class TableCircle : Component
     public Text? decriptionLabel;
     public GameObject? bombEffectGroup;
 
+    /// <summary>How long the drag hint of a tapped card stays.</summary>
+    public const float DragHintSeconds = 2f;
+
     private NotificationDelegate? _onBomb;
+    private bool _introducing;
+    private int _dragHints;
+
+    public bool IsIntroducing => _introducing;
 
     protected override void OnEnable()
     {
@@ -43,6 +53,7 @@ public sealed class TableCircle : Component
             NotificationCenter.PostNotification(StartNotification);
             return;
         }
+        _introducing = true;
         ready.GameObject.SetActive(true);
         ready.Alpha = 1f;
         Describe(ReadyText);
@@ -63,7 +74,22 @@ public sealed class TableCircle : Component
                 ready.GameObject.SetActive(false);
                 start.GameObject.SetActive(false);
                 if (decriptionLabel is not null) decriptionLabel.Value = "";
+                _introducing = false;
                 NotificationCenter.PostNotification(StartNotification);
+            });
+    }
+
+    /// <summary>A card was tapped instead of dragged: the circle says again how a card is picked, for a moment.</summary>
+    public void ShowDragHint()
+    {
+        if (_introducing || decriptionLabel is not { } label) return;
+        int hint = ++_dragHints;
+        Describe(ReadyText);
+        Host.Tweens().Sequence()
+            .AppendInterval(DragHintSeconds)
+            .AppendCallback(() =>
+            {
+                if (hint == _dragHints && !_introducing) label.Value = "";
             });
     }
 

@@ -256,17 +256,22 @@ public static class BuildingArt
         tag.AnchoredPosition = new Vector2(0f, 250f);
         var back = tag.GameObject.AddComponent<Image>();
         back.Sprite = WindowAtlas.Get(WindowAtlas.MoneyBar);
-        back.RaycastTarget = false;
+        // The whole tag answers a tap as the thing under it does; its icons and time let the tap through to it.
+        tag.GameObject.AddComponent<Button>();
         var group = tag.GameObject.AddComponent<InstallThingGroup>();
         var lockIcon = GameObject.CreateUI("Lock", tag).RectTransform!;
         lockIcon.SizeDelta = new Vector2(44f, 44f);
         lockIcon.AnchoredPosition = new Vector2(-66f, 0f);
-        lockIcon.GameObject.AddComponent<Image>().Sprite = new Sprite("InstallLock", lockIcon.SizeDelta, ThemePaint.InstallLock);
+        var lockImage = lockIcon.GameObject.AddComponent<Image>();
+        lockImage.Sprite = new Sprite("InstallLock", lockIcon.SizeDelta, ThemePaint.InstallLock);
+        lockImage.RaycastTarget = false;
         group.lockIcon = lockIcon.GameObject;
         var done = GameObject.CreateUI("Finished", tag).RectTransform!;
         done.SizeDelta = new Vector2(44f, 44f);
         done.AnchoredPosition = new Vector2(-66f, 0f);
-        done.GameObject.AddComponent<Image>().Sprite = new Sprite("InstallFinished", done.SizeDelta, ThemePaint.InstallFinished);
+        var doneImage = done.GameObject.AddComponent<Image>();
+        doneImage.Sprite = new Sprite("InstallFinished", done.SizeDelta, ThemePaint.InstallFinished);
+        doneImage.RaycastTarget = false;
         group.finishedIcon = done.GameObject;
         var time = GameObject.CreateUI("Time", tag).RectTransform!;
         time.SizeDelta = new Vector2(120f, 56f);

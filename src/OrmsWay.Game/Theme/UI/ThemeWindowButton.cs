@@ -21,7 +21,12 @@ public abstract class ThemeWindowButton : Component
     public void Refresh()
     {
         GameObject.SetActive((WindowController.Instance?.IsRegistered(WindowName) ?? false) && HasContent());
+        if (GameObject.ActiveSelf)
+            OnRefreshed();
     }
+
+    /// <summary>After a refresh that left the button shown: a button redraws its own marks here.</summary>
+    protected virtual void OnRefreshed() { }
 
     /// <summary>Whether the window would show something; a window with nothing in it is not offered.</summary>
     protected virtual bool HasContent() => true;

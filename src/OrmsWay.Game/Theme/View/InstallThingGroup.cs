@@ -24,6 +24,11 @@ public sealed class InstallThingGroup : Component
 
     public bool IsFinishedShown => IsShown && (finishedIcon?.ActiveSelf ?? false);
 
+    /// <summary>What a tap on the tag does: the thing it stands over sets it while it shows the tag.</summary>
+    public Action? Tapped { get; set; }
+
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(() => Tapped?.Invoke());
+
     public void Show(ToDoInfo running)
     {
         _toDo = running;

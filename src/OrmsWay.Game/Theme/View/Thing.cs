@@ -514,8 +514,20 @@ public sealed class Thing : Component
                 ThingDepth.Apply(preview, ThingDepth.Clamped(Rect.AnchoredPosition, _floorNumber));
                 _controller?.SetBrightness(InstallingBrightness);
                 _controller?.SetTapActions(OpenToDoList, null);
+                if (installTag is not null)
+                    installTag.Tapped = OnInstallTagTapped;
                 break;
         }
+    }
+
+    // The tag over an install answers as the darkened thing does: the ToDo list, unless the screen is busy.
+    private void OnInstallTagTapped()
+    {
+        var context = GameContextHolder.GetInstance();
+        if (_thingInfo?.ToDo?.State is not (ToDoState.Doing or ToDoState.End) || (context is not null && AppUtil.IsBusyOrReplacing()))
+            return;
+        UiSound.Play(Host, ThingController.SelectSound);
+        OpenToDoList?.Invoke();
     }
 
     private GameObject? TakeObject(ThingData data, int variant)

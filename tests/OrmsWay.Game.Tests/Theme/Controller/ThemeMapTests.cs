@@ -13,8 +13,8 @@ using OrmsWay.Game.Theme.UI.Window;
 namespace OrmsWay.Game.Tests.Theme.Controller;
 
 /// <summary>
-/// The building map on the composed game, by the pointer: a new player's map (one open, two locked, the spare tower
-/// hidden); a building never opened downloaded behind the loading window and entered with its free first floor; the
+/// The building map on the composed game, by the pointer: a new player's map (one open, two locked that say what
+/// opens them, the spare tower hidden); a building never opened downloaded behind the loading window and entered with its free first floor; the
 /// way back to the first building with its progress and running install as they were; and the failures of the
 /// download and of the load, which leave the player in the building they were in.
 /// </summary>
@@ -65,7 +65,7 @@ public sealed class ThemeMapTests : IDisposable
     }
 
     [Fact]
-    public void A_new_player_sees_the_first_building_current_and_the_others_locked_and_their_taps_do_nothing()
+    public void A_new_player_sees_the_first_building_current_and_the_others_locked_and_their_taps_tell_what_opens_them()
     {
         using var run = new MainRoadRun(_dir, 3);
         run.RunToBuildingScreen();
@@ -82,8 +82,13 @@ public sealed class ThemeMapTests : IDisposable
             Assert.True(tower.lockTag!.ActiveSelf);
             Assert.False(tower.currentTag!.ActiveSelf || tower.selectedTag!.ActiveSelf);
             Assert.Equal(run.Game.StringTable.GetString(SelectTowerButton.LockedTextId), tower.descLabel!.Value);
+            // A tap tells what opens it, in a pop-up over the map, and changes nothing else.
             Tap(run, tower);
-            Assert.Equal(ThemeMapWindow.WindowName, run.TopWindow);
+            run.RunUntil(() => run.TopWindow == WindowController.CommonPopUpWindowName, "the locked tower's pop-up");
+            Assert.Contains(run.Game.StringTable.GetString(SelectTowerButton.LockedTextId).Replace(" ", ""), run.DrawnText());
+            WindowController.Instance!.Close(false);
+            run.RunUntil(() => run.TopWindow == ThemeMapWindow.WindowName, "the map again");
+            Assert.Equal(1, State(run).Progress.CurrentBuildingIndex);
         }
         Tap(run, first);
         Assert.Equal(ThemeMapWindow.WindowName, run.TopWindow);

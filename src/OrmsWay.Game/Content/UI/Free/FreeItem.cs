@@ -30,6 +30,7 @@ public sealed class FreeItem : Component
     public const int WatchButtonText = 102;
     public const int MiniGameClosedText = 1348;
     public const int InDevelopmentText = 1399;
+    public const int NoRewardText = 1491;
 
     public Image? icon;
     public Text? title;
@@ -160,7 +161,11 @@ public sealed class FreeItem : Component
     {
         if (!rewarded)
         {
+            // A video that failed to load or show, or was closed early, pays nothing: the player is told, and the
+            // row stays as it was for another try.
             WindowController.Instance?.SetBlockBackKey(FreeWindow.WindowName, false);
+            CommonPopUpWindow.ShowSimpleConfirm(Icon, LocalizedString.Get(NoRewardText), null, null, true);
+            UpdateButton();
             return;
         }
         if (playButton is { } button)

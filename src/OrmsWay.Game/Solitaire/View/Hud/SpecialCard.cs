@@ -55,8 +55,14 @@ public sealed class SpecialCard : Component, ISpecialCardSlotView
     {
         SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
         SolitairePlayManager? play = links.Play;
-        if (Slot is null || play is null || play.IsBusy) return;
+        if (Slot is null || play is null) return;
         HelperCardKind kind = Slot.CardKind;
+        // While a helper card's effect runs the card cannot be used: the touch is refused where the player sees it.
+        if (play.IsBusy)
+        {
+            Shake();
+            return;
+        }
         if (!play.CanUseSpecialCard(kind))
         {
             Shake();
@@ -64,7 +70,12 @@ public sealed class SpecialCard : Component, ISpecialCardSlotView
         }
         if (Slot.IsEmpty())
         {
-            links.Store?.Purchase(Slot, bought =>
+            if (links.Store is not { } store)
+            {
+                Shake();
+                return;
+            }
+            store.Purchase(Slot, bought =>
             {
                 if (!bought) return;
                 Refresh();

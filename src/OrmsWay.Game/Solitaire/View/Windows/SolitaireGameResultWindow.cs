@@ -165,10 +165,12 @@ public sealed class SolitaireGameResultWindow : BaseWindow
             Slide(confirmButton, new Vector2(DoubleRewardTaken ? 0f : _confirmRest.X, _confirmRest.Y), 0.4f, () => SetInteractable(confirmButton, true));
             return;
         }
-        Slide(retryButton, _retryRest, 0.4f, null);
+        // Until the install tutorials are through, a lost round only leads back to the building: no retry is offered.
+        bool retry = Links.IsTutorialCompleted(TutorialId.TutorialToDo6);
+        if (retry) Slide(retryButton, _retryRest, 0.4f, null);
         Slide(nextButton, _nextRest, 0.5f, () =>
         {
-            SetInteractable(retryButton, Links.IsTutorialCompleted(TutorialId.TutorialToDo6));
+            SetInteractable(retryButton, retry);
             SetInteractable(nextButton, true);
         });
     }

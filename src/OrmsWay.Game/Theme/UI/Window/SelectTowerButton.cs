@@ -1,6 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.UI.Loading;
+using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
@@ -12,11 +13,13 @@ namespace OrmsWay.Game.Theme.UI.Window;
 /// <summary>
 /// One tower of the building map: its building's name, a lock while the building may not be opened (with the
 /// reason), and the marks of the current and the selected building. A tap on another building that may be opened
-/// moves there: at once when it was opened before, after the download of its assets otherwise.
+/// moves there: at once when it was opened before, after the download of its assets otherwise; a tap on a locked
+/// tower tells in a pop-up what opens it.
 /// </summary>
 public sealed class SelectTowerButton : Component
 {
     public const int LockedTextId = 1142;
+    public const string LockedIcon = "popup_iconqueen";
 
     public Text? descLabel;
     public Text? titleLabel;
@@ -56,7 +59,13 @@ public sealed class SelectTowerButton : Component
 
     public void OnClick()
     {
-        if (_data is not { } data || IsCurrent() || !_open || ThemeViews.Controller is not { } theme)
+        if (_data is not null && !_open)
+        {
+            // A locked tower says what opens it.
+            CommonPopUpWindow.ShowSimpleConfirm(LockedIcon, LocalizedString.Get(LockedTextId), null, null, true);
+            return;
+        }
+        if (_data is not { } data || IsCurrent() || ThemeViews.Controller is not { } theme)
             return;
         _onSelect?.Invoke(data);
         if (!IsNotOpened())

@@ -88,7 +88,7 @@ public sealed class ResultWindowTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AFailedRoundCountsOnlyTheComboAndRetryWaitsForTheTutorial(bool tutorialDone)
+    public void AFailedRoundCountsOnlyTheComboAndRetryIsOfferedOnlyAfterTheTutorial(bool tutorialDone)
     {
         _bed.Links.IsTutorialCompleted = id => tutorialDone || id != TutorialId.TutorialToDo6;
         SolitairePlayResult result = OpenResult(false, 30, 4);
@@ -103,7 +103,9 @@ public sealed class ResultWindowTests : IDisposable
         Assert.True(w.FailedGroup!.ActiveSelf);
 
         RunToButtons();
-        Assert.True(w.retryButton!.GameObject.ActiveSelf && w.nextButton!.GameObject.ActiveSelf);
+        // A retry that would do nothing is not shown at all.
+        Assert.Equal(tutorialDone, w.retryButton!.GameObject.ActiveSelf);
+        Assert.True(w.nextButton!.GameObject.ActiveSelf);
         Assert.False(w.confirmButton!.GameObject.ActiveSelf);
         Assert.Equal(tutorialDone, Interactable(w.retryButton));
         Assert.True(Interactable(w.nextButton));
