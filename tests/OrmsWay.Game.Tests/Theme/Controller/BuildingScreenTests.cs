@@ -73,8 +73,9 @@ public sealed class BuildingScreenTests : IDisposable
         var coins = _game.UserInfo.GetMoney(ItemType.Coin);
         Assert.True(coins > 0);
         Assert.Equal(coins.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), Controller.UIGroup!.userMoneyGroup!.coin!.ShownText);
-        // Only buttons whose window exists are offered (the artifact button once artifacts open); the free window offers its video from the first start.
-        Assert.All(Controller.UIGroup.windowButtons, b => Assert.Equal(WindowController.Instance!.IsRegistered(b.WindowName) && b is not ArtifactButton, b.IsOffered));
+        // Only buttons whose window exists are offered (the artifact button with its lock until artifacts open); the free window offers its video from the first start.
+        Assert.All(Controller.UIGroup.windowButtons, b => Assert.Equal(WindowController.Instance!.IsRegistered(b.WindowName), b.IsOffered));
+        Assert.True(Controller.UIGroup.windowButtons.OfType<ArtifactButton>().Single().lockMark!.ActiveSelf);
         Assert.Contains(Controller.UIGroup.windowButtons, b => b is FreeButton && b.IsOffered);
     }
 
