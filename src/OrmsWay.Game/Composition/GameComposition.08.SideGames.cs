@@ -66,6 +66,7 @@ public sealed partial class GameComposition
             _theme?.BeginMoveToMiniGame();
             return true;
         };
+        links.IsMiniGameOpen = () => mini.IsOpen(false);
 
         BonusGameManager bonus = BonusGame;
         bonus.Wallet = wallet;

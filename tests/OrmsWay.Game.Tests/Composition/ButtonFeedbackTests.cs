@@ -171,7 +171,7 @@ public sealed class ButtonFeedbackTests : IDisposable
                 && balloon.GameObject.ActiveInHierarchy && balloon.label!.Value == LocalizedString.Get(ArtifactHintText);
         }, r => r.Click(r.Theme.UIGroup!.windowButtons.OfType<ArtifactButton>().Single().GameObject.RectTransform!)),
 
-        // The slot machine is closed for a new player: its entry says what opens it.
+        // The slot machine is closed for a new player: its entry carries a lock and says what opens it.
         ["Mini game, closed"] = new(null, r =>
         {
             OpenFree(r);
@@ -179,6 +179,8 @@ public sealed class ButtonFeedbackTests : IDisposable
             var free = WindowController.Instance!.GetWindow<FreeWindow>(FreeWindow.WindowName)!;
             free.listView!.JumpToIndex(free.Items.ToList().FindIndex(i => i.Kind == Game.Content.Free.FreeItemKind.PlayMiniGame));
             r.Host.Step(30);
+            Assert.True(FreeRow(r, Game.Content.Free.FreeItemKind.PlayMiniGame)!.lockMark!.ActiveSelf, "the closed slot machine's row shows no lock");
+            Assert.False(FreeRow(r, FreeItemKindVideo)!.lockMark!.ActiveSelf);
             return () => PopUpSays(r, LocalizedString.Get(FreeItem.MiniGameClosedText));
         }, r => r.Click(FreeRow(r, Game.Content.Free.FreeItemKind.PlayMiniGame)!.playButton!.GameObject.RectTransform!)),
     };

@@ -59,6 +59,9 @@ public sealed class ContentWindowLinks
     /// <summary>Goes to the mini game when it is open; false when it is not (nothing happened).</summary>
     public Func<bool> EnterMiniGame { get; set; } = () => false;
 
+    /// <summary>Whether the mini game is open now (asked without its hint).</summary>
+    public Func<bool> IsMiniGameOpen { get; set; } = () => false;
+
     /// <summary>A grant of an item as play income, answering whether it was stored.</summary>
     public Func<ItemValue, bool> Grant { get; set; } = _ => false;
 }

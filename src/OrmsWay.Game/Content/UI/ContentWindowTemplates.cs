@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.Settings;
@@ -13,6 +14,7 @@ using OrmsWay.Game.Content.UI.Setting;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Theme.Art;
 
 namespace OrmsWay.Game.Content.UI;
 
@@ -395,6 +397,10 @@ public static class ContentWindowTemplates
         var dot = UiFactory.Picture("RedDot", item.playButton.Transform, WindowAtlas.RedDot, new Vector2(48f, 48f), ButtonSize / 2f - new Vector2(12f, 12f));
         item._redDotView = item.playButton.GameObject.AddComponent<RedDotView>();
         item._redDotView.image = dot.GameObject;
+        var lockMark = UiFactory.Picture("Lock", item.playButton.Transform, null, new Vector2(56f, 56f), new Vector2(-ButtonSize.X / 2f + 8f, ButtonSize.Y / 2f - 8f));
+        lockMark.Sprite = new Sprite("FreeItemLock", new Vector2(56f, 56f), ThemePaint.InstallLock);
+        lockMark.RaycastTarget = false;
+        item.lockMark = lockMark.GameObject;
         return cell;
     }
 

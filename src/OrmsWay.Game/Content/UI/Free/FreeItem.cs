@@ -41,6 +41,9 @@ public sealed class FreeItem : Component
     public Button? playButton;
     public RedDotView? _redDotView;
 
+    /// <summary>The lock on the play button of the mini game's row while the mini game is closed.</summary>
+    public GameObject? lockMark;
+
     private FreeItemInfo? _info;
     private bool _shownCoolTime;
 
@@ -69,6 +72,7 @@ public sealed class FreeItem : Component
             t.GameObject.SetActive(info.Kind != FreeItemKind.PlayMiniGame);
         }
         topPrize?.SetActive(info.Kind == FreeItemKind.PlayMiniGame);
+        lockMark?.SetActive(info.Kind == FreeItemKind.PlayMiniGame && !Links.IsMiniGameOpen());
         if (rewardItemTypeIcon is { } rewardIcon)
             rewardIcon.Sprite = ContentAtlas.ItemIcon(info.RewardItemType.ToString());
         if (rewardItemCount is { } count)
