@@ -69,7 +69,6 @@ public sealed class DevelopmentRoot : Component
 
     protected override void Awake()
     {
-        _bareBoard = signImage?.Sprite;
         workBoard?.OnClick.AddListener(OnClickRoot);
         SetBoardTappable(false);
         geniePlane?.Init();
@@ -148,7 +147,11 @@ public sealed class DevelopmentRoot : Component
         comingSoonDisplay?.SetActive(false);
         signDisplay?.SetActive(true);
         if (signImage is not null)
+        {
+            // The picture the board was built with stands in for a sign the atlas lacks.
+            _bareBoard ??= signImage.Sprite;
             signImage.Sprite = FindSprite(SignSpriteName(design)) ?? _bareBoard;
+        }
         if (_boundFloor is null)
             ShowTitle(LocalizedString.Get(design.title));
         else if (_boundFloor.ToDo?.State == ToDoState.End)
