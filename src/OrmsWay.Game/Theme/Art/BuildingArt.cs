@@ -179,12 +179,12 @@ public static class BuildingArt
         root.signDisplay = sign.GameObject;
         var plate = ThemePaint.SignHeightPlate(SignSize);
         root.floorHeightLabel = Label(sign, "FloorHeight", plate.Size, new Vector2(plate.X, SignSize.Y - plate.YMax), 34f);
-        var titlePlate = Box("SignTitlePlate", sign, new Vector2(360f, 58f), new Vector2(20f, 14f));
+        var titlePlate = Box("SignTitlePlate", sign, new Vector2(330f, 48f), new Vector2(35f, 10f));
         var titleBack = titlePlate.GameObject.AddComponent<Image>();
         titleBack.Sprite = WindowAtlas.Get(WindowAtlas.MoneyBar);
         titleBack.RaycastTarget = false;
         root.signTitleGroup = titlePlate.GameObject;
-        root.signDisplayTitle = Label(titlePlate, "SignTitle", new Vector2(340f, 58f), new Vector2(10f, 0f), 36f);
+        root.signDisplayTitle = Label(titlePlate, "SignTitle", new Vector2(310f, 48f), new Vector2(10f, 0f), 34f);
         root.signDisplayTitle.Color = Color.White;
         titlePlate.GameObject.SetActive(false);
         sign.GameObject.SetActive(false);

@@ -184,7 +184,7 @@ public static class ThemePaint
     {
         var w = p.Width;
         var h = p.Height;
-        p.FillRoundedRect(R(0f, 0f, w, h), w * 0.18f, Color.FromBytes(250, 240, 210));
+        IconPainter.Tile(p);
         switch (iconName)
         {
             case "TodoFloor":

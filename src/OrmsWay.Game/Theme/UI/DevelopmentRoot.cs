@@ -17,9 +17,9 @@ namespace OrmsWay.Game.Theme.UI;
 /// <summary>
 /// The construction marker: the scaffold above the newest finished floor while floors are still to come. It shows
 /// the "coming soon" board until a design is chosen, then the design's sign from the building's atlas with the
-/// number the floor will have; a design previewed before it is paid also shows its name, a floor under construction
-/// the finished text once its timer is over. While the floor is built it shows its progress bar and time left. A tap
-/// on it while a floor is under construction opens the ToDo list.
+/// number the floor will have; a design previewed before it is paid also shows its name, and so does a floor under
+/// construction once its timer is over (the bar below it then says it is done). While the floor is built it shows
+/// its progress bar and time left. A tap on it while a floor is under construction opens the ToDo list.
 /// </summary>
 public sealed class DevelopmentRoot : Component
 {
@@ -139,7 +139,7 @@ public sealed class DevelopmentRoot : Component
 
     /// <summary>
     /// The sign of a design: its picture (the bare board when the building's atlas lacks it) and the number the
-    /// floor will have. A design previewed without a bound floor shows its name; a bound floor's title waits for
+    /// floor will have. A design previewed without a bound floor shows its name; a bound floor's name waits for
     /// its install to end.
     /// </summary>
     public void ShowFloorSign(FloorData design)
@@ -152,12 +152,8 @@ public sealed class DevelopmentRoot : Component
             _bareBoard ??= signImage.Sprite;
             signImage.Sprite = FindSprite(SignSpriteName(design)) ?? _bareBoard;
         }
-        if (_boundFloor is null)
-            ShowTitle(LocalizedString.Get(design.title));
-        else if (_boundFloor.ToDo?.State == ToDoState.End)
-            ShowTitle(LocalizedString.Get(FinishedTextId));
-        else
-            ShowTitle(null);
+        bool named = _boundFloor is null || _boundFloor.ToDo?.State == ToDoState.End;
+        ShowTitle(named ? LocalizedString.Get(design.title) : null);
         if (floorHeightLabel is not null)
         {
             int number = (ThemeViews.Progress?.CurrentBuilding?.GetCompletedFloorCount() ?? 0) + 1;
@@ -219,7 +215,7 @@ public sealed class DevelopmentRoot : Component
                 break;
             case ToDoState.End:
                 geniePlane?.FlyOut();
-                ShowTitle(LocalizedString.Get(FinishedTextId));
+                ShowTitle(_boundFloor is null ? null : LocalizedString.Get(_boundFloor.FloorData.title));
                 installFloorGroup?.SetActive(true);
                 SetFill(1f);
                 if (timeLabel is not null)
@@ -243,7 +239,7 @@ public sealed class DevelopmentRoot : Component
             return;
         if (timeLabel is not null)
             timeLabel.Value = LocalizedString.Get(FinishedTextId);
-        ShowTitle(LocalizedString.Get(FinishedTextId));
+        ShowTitle(LocalizedString.Get(_boundFloor.FloorData.title));
     }
 
     public void OnClickRoot()

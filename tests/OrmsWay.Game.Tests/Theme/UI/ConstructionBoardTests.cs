@@ -82,7 +82,7 @@ public sealed class ConstructionBoardTests : IDisposable
         Assert.True(board.comingSoonDisplay.ActiveSelf);
         Assert.Equal("1F", board.floorHeightLabel.Value);
 
-        // Paid: the bound floor shows the first design's sign without a title until its install ends.
+        // Paid: the bound floor shows the first design's sign, its name only once its install has ended.
         var toDo = _f.BeginFloor(1);
         var floor = _f.Current.GetAt(0)!;
         board.AddFloor(floor);
@@ -92,7 +92,8 @@ public sealed class ConstructionBoardTests : IDisposable
         _f.Tick(toDo.Timer!.Duration + 1);
         board.OnToDoChanged(toDo);
         Assert.Equal(ToDoState.End, toDo.State);
-        Assert.Equal(LocalizedString.Get(DevelopmentRoot.FinishedTextId), board.ShownTitle);
+        Assert.Equal(LocalizedString.Get(first.title), board.ShownTitle);
+        Assert.Equal(LocalizedString.Get(DevelopmentRoot.FinishedTextId), board.timeLabel!.Value);
 
         // Confirmed: the next floor's design shows 2F.
         _f.Complete(toDo);
