@@ -179,6 +179,7 @@ public static class BuildingArt
         root.signDisplay = sign.GameObject;
         var plate = ThemePaint.SignHeightPlate(SignSize);
         root.floorHeightLabel = Label(sign, "FloorHeight", plate.Size, new Vector2(plate.X, SignSize.Y - plate.YMax), 34f);
+        root.floorHeightLabel.GameObject.Tag = AppUtil.DoNotUpdateFontTag;
         var titlePlate = Box("SignTitlePlate", sign, new Vector2(330f, 48f), new Vector2(35f, 10f));
         var titleBack = titlePlate.GameObject.AddComponent<Image>();
         titleBack.Sprite = WindowAtlas.Get(WindowAtlas.MoneyBar);

@@ -4,6 +4,7 @@ using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
@@ -69,6 +70,9 @@ public sealed class DevelopmentRoot : Component
 
     protected override void Awake()
     {
+        // "1F" reads the same in every language: the label keeps the English font.
+        if (floorHeightLabel is not null)
+            floorHeightLabel.Font = AppUtil.GetFont(LanguageType.EN.ToString()) ?? floorHeightLabel.Font;
         workBoard?.OnClick.AddListener(OnClickRoot);
         SetBoardTappable(false);
         geniePlane?.Init();
