@@ -89,11 +89,15 @@ public sealed class ConstructionBoardTests : IDisposable
         Assert.Same(_buildingAtlas["FloorSign001_001"], board.signImage.Sprite);
         Assert.Null(board.ShownTitle);
         Assert.Equal("1F", board.floorHeightLabel.Value);
+        board.RefreshLanguage();
+        Assert.Null(board.ShownTitle);
         _f.Tick(toDo.Timer!.Duration + 1);
         board.OnToDoChanged(toDo);
         Assert.Equal(ToDoState.End, toDo.State);
         Assert.Equal(LocalizedString.Get(first.title), board.ShownTitle);
         Assert.Equal(LocalizedString.Get(DevelopmentRoot.FinishedTextId), board.timeLabel!.Value);
+        board.RefreshLanguage();
+        Assert.Equal(LocalizedString.Get(first.title), board.ShownTitle);
 
         // Confirmed: the next floor's design shows 2F.
         _f.Complete(toDo);
