@@ -51,6 +51,14 @@ public static class ItemIconAtlas
         new(0.9f, 0.3f, 0.25f), new(0.95f, 0.6f, 0.75f), new(0.75f, 0.65f, 0.45f),
     ];
 
+    private static readonly Lazy<SpriteAtlas> Shared = new(Create);
+
+    /// <summary>An item icon by name, from one shared instance of this atlas, for painters that show an item; null for none.</summary>
+    public static Sprite? Find(string name) => Shared.Value.GetSprite(name);
+
+    /// <summary>A card of the table's own deck (a face, the back, a trap or helper mark), for painters that show one.</summary>
+    public static Sprite Card(string name) => Cards.Value[name];
+
     public static SpriteAtlas Create()
     {
         var atlas = new SpriteAtlas(AtlasName);
@@ -162,16 +170,21 @@ public static class ItemIconAtlas
     }
 
     /// <summary>A small card with the mark its trap or helper card wears on the table.</summary>
-    private static void PaintCardMark(PaintContext p, string sprite)
-    {
-        var size = SolitaireCardAtlas.CardSize;
-        float s = p.Height / size.Y;
-        float x = (p.Width - size.X * s) / 2f;
-        var inner = new PaintContext(p.Renderer, new Rect(0f, 0f, size.X, size.Y), Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation(x, 0f) * p.Transform, p.Tint, p.Text);
-        inner.FillRoundedRect(inner.Box, 12f, Paper);
-        inner.StrokeRoundedRect(inner.Box, 12f, 4f, new Color(0.6f, 0.6f, 0.62f));
-        Cards.Value[sprite].Painter(inner);
-    }
+    private static void PaintCardMark(PaintContext p, string sprite) => IconPainter.Fit(p, MarkedCards.Value[sprite], p.Box);
+
+    // The plain cards wearing each trap or helper mark, as the table paints the marks.
+    private static readonly Lazy<Dictionary<string, Sprite>> MarkedCards = new(() =>
+        Cards.Value.SpriteNames.Where(n => n.StartsWith("Trap", StringComparison.Ordinal) || n.StartsWith("Helper", StringComparison.Ordinal))
+            .ToDictionary(n => n, n =>
+            {
+                var mark = Cards.Value[n];
+                return new Sprite(n, SolitaireCardAtlas.CardSize, inner =>
+                {
+                    inner.FillRoundedRect(inner.Box, 12f, Paper);
+                    inner.StrokeRoundedRect(inner.Box, 12f, 4f, new Color(0.6f, 0.6f, 0.62f));
+                    mark.Painter(inner);
+                });
+            }, StringComparer.Ordinal));
 
     /// <summary>A booster: a coloured tile with a picture of what it does.</summary>
     private static void PaintBooster(PaintContext p, int id)
@@ -194,7 +207,7 @@ public static class ItemIconAtlas
                 p.FillRect(new Rect(c.X + r * 0.37f, c.Y - r * 0.77f, r * 0.5f, r * 0.14f), Cream);
                 break;
             case 3: // wild start: the wild card's rainbow
-                PaintCardMark(Sub(p, new Rect(c.X - r * 0.75f, c.Y - r, r * 1.5f, r * 2f)), SolitaireCardAtlas.HelperName(HelperCardKind.Wild));
+                IconPainter.Fit(p, MarkedCards.Value[SolitaireCardAtlas.HelperName(HelperCardKind.Wild)], new Rect(c.X - r * 0.75f, c.Y - r, r * 1.5f, r * 2f));
                 break;
             case 4: // royal pardon: a crown over a heart
                 PaintCrown(p, new Rect(c.X - r * 0.8f, c.Y - r * 0.95f, r * 1.6f, r * 0.8f), Gold);
@@ -251,9 +264,6 @@ public static class ItemIconAtlas
         p.DrawLine(c, c + new Vector2(r * 0.4f, r * 0.1f), MathF.Max(1f, r * 0.1f), Ink);
         p.FillCircle(c, r * 0.09f, Red);
     }
-
-    private static PaintContext Sub(PaintContext p, Rect box) =>
-        new(p.Renderer, new Rect(0f, 0f, box.Width, box.Height), Matrix3x2.CreateTranslation(box.X, box.Y) * p.Transform, p.Tint, p.Text);
 
     private static void PaintCrown(PaintContext p, Rect b, Color color) =>
         p.FillPolygon([new(b.X, b.YMax), new(b.X, b.Y + b.Height * 0.3f), new(b.X + b.Width * 0.25f, b.Y + b.Height * 0.6f),

@@ -5,7 +5,10 @@ using OrmsWay.Engine.Rendering;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.SideGames;
 using OrmsWay.Game.SideGames.Adventure.UI;
+using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.View.Art;
+using OrmsWay.Game.Theme.Art;
 
 namespace OrmsWay.Game.Core.Atlases;
 
@@ -28,7 +31,7 @@ public static class ProceduralAtlases
         SolitaireCardAtlas.AtlasName => SolitaireCardAtlas.Create(),
         "UISpriteAtlas" => Ui(name),
         "ThemeCardSpriteAtlas" => Icons(name, [("ThemeCardBack", Shape.Card, new Color(0.4f, 0.25f, 0.6f)), ("ThemeCardBackNew", Shape.Card, new Color(0.55f, 0.3f, 0.75f))]),
-        "ShopTableSkinIconAtlas" => Numbered(name, "TableSkinIcon{0}", 10, Shape.Rounded),
+        "ShopTableSkinIconAtlas" => TableSkinIcons(name),
         "EventShopTitleAtlas" => Numbered(name, "EventShopTitle{0}", 5, Shape.Banner),
         "BonusGameAtlas" => SideGameAtlases.BonusGame(),
         "MiniGameAtlas" => SideGameAtlases.MiniGame(),
@@ -41,23 +44,68 @@ public static class ProceduralAtlases
     /// <summary>The atlas of card skin n: every card face and the back, named with the suffix "_{n}".</summary>
     public static SpriteAtlas CardSkin(int n) => SolitaireCardAtlas.CreateSkin(n);
 
-    /// <summary>The card-skin icon atlas: one icon per skin, "CardSkinIcon{n}".</summary>
+    /// <summary>
+    /// The card-skin icon atlas: one icon per skin, "CardSkinIcon{n}", the skin's own back and king of hearts, painted
+    /// by the skin's card painters.
+    /// </summary>
     public static SpriteAtlas CardSkinIcons(IEnumerable<int> skins)
     {
         var atlas = new SpriteAtlas(ResourceManager.IconAtlasName);
         foreach (var n in skins)
-            Add(atlas, string.Format(CultureInfo.InvariantCulture, "CardSkinIcon{0}", n), Shape.Card, Hue(n));
+        {
+            var cards = new Lazy<SpriteAtlas>(() => SolitaireCardAtlas.CreateSkin(n));
+            string suffix = "_" + n.ToString(CultureInfo.InvariantCulture);
+            atlas.Register(CardSkinIconName(n), new Vector2(170f, 220f), p =>
+            {
+                IconPainter.Tile(p);
+                IconPainter.CardPair(p, cards.Value["back" + suffix], cards.Value[SolitaireCardAtlas.FaceName(13, CardSuit.Heart) + suffix]);
+            });
+        }
         return atlas;
     }
 
-    /// <summary>Building b's UI atlas "UI{b:D3}": a floor sign and a floor icon per floor.</summary>
+    public static string CardSkinIconName(int n) => string.Format(CultureInfo.InvariantCulture, "CardSkinIcon{0}", n);
+
+    public static string TableSkinIconName(int n) => string.Format(CultureInfo.InvariantCulture, "TableSkinIcon{0}", n);
+
+    private static readonly Lazy<SpriteAtlas> TableSkins = new(TableSkinAtlas.Create);
+
+    /// <summary>The table-skin icons "TableSkinIcon{n}": the skin's own table in small, framed in its trim.</summary>
+    private static SpriteAtlas TableSkinIcons(string name)
+    {
+        var atlas = new SpriteAtlas(name);
+        for (var n = 1; n <= TableSkinAtlas.SkinCount; n++)
+        {
+            var skin = n;
+            atlas.Register(TableSkinIconName(n), new Vector2(170f, 220f), p =>
+            {
+                var (cloth, trim) = TableSkinAtlas.Colours(skin);
+                IconPainter.Tile(p, cloth * new Color(0.7f, 0.7f, 0.7f));
+                var table = TableSkins.Value[TableSkinAtlas.SpriteName(skin)];
+                var box = IconPainter.Inset(p.Box, 0.08f);
+                IconPainter.Fit(p, table, box);
+                p.StrokeRect(IconPainter.FitBox(table.Size, box), 3f, trim);
+            });
+        }
+        return atlas;
+    }
+
+    /// <summary>
+    /// Building b's UI atlas "UI{b:D3}": per floor design its sign (the design's room in small, on the work board,
+    /// with a plate for the height label) and its icon (the room on an icon tile).
+    /// </summary>
     public static SpriteAtlas BuildingUi(int b, int floors)
     {
         var atlas = new SpriteAtlas(string.Format(CultureInfo.InvariantCulture, "UI{0:D3}", b));
         for (var i = 1; i <= floors; i++)
         {
-            Add(atlas, string.Format(CultureInfo.InvariantCulture, "FloorSign{0:D3}_{1:D3}", b, i), Shape.Banner, Hue(b + i), i);
-            Add(atlas, string.Format(CultureInfo.InvariantCulture, "FloorIcon{0:D3}_{1:D3}", b, i), Shape.Rounded, Hue(b * 3 + i), i);
+            var room = BuildingArt.RoomSprite(b, i);
+            atlas.Register(string.Format(CultureInfo.InvariantCulture, "FloorSign{0:D3}_{1:D3}", b, i), BuildingArt.SignSize, p => ThemePaint.FloorSignBoard(p, room));
+            atlas.Register(string.Format(CultureInfo.InvariantCulture, "FloorIcon{0:D3}_{1:D3}", b, i), IconSize, p =>
+            {
+                IconPainter.Tile(p);
+                IconPainter.Fit(p, room, IconPainter.Inset(p.Box, 0.1f));
+            });
         }
         return atlas;
     }

@@ -14,6 +14,9 @@ public static class TableSkinAtlas
     public const string AtlasName = "SolitaireTableSkins";
     public const int SkinCount = 10;
 
+    /// <summary>The whole table of skin n, "TableSkin_{n}".</summary>
+    public static string SpriteName(int n) => string.Format(CultureInfo.InvariantCulture, "{0}_{1}", TableSkinDressing.BaseSpriteName, n);
+
     public static SpriteAtlas Create()
     {
         var atlas = new SpriteAtlas(AtlasName);
@@ -26,7 +29,7 @@ public static class TableSkinAtlas
         {
             var (cloth, trim) = Colours(n);
             int pattern = n % 3;
-            atlas.Register(string.Format(CultureInfo.InvariantCulture, "{0}_{1}", TableSkinDressing.BaseSpriteName, n), new Vector2(1080f, 1920f), p =>
+            atlas.Register(SpriteName(n), new Vector2(1080f, 1920f), p =>
             {
                 p.FillRect(p.Box, cloth);
                 for (int i = 0; i < 12; i++)
@@ -42,8 +45,20 @@ public static class TableSkinAtlas
         return atlas;
     }
 
-    private static (Color Cloth, Color Trim) Colours(int n)
+    // The cloths of the shipped table skins, in row order: the green felt, the ocean's blue and the sunset's red
+    // (the colours their rows give the table around them). A later skin gets a colour of its own.
+    private static readonly (Color Cloth, Color Trim)[] Shipped =
+    [
+        (Color.FromBytes(30, 107, 58), new Color(0.85f, 0.95f, 0.7f)),
+        (Color.FromBytes(31, 78, 140), new Color(0.7f, 0.9f, 1f)),
+        (Color.FromBytes(122, 46, 31), new Color(1f, 0.8f, 0.45f)),
+    ];
+
+    /// <summary>The cloth and trim colours of table skin n.</summary>
+    public static (Color Cloth, Color Trim) Colours(int n)
     {
+        if (n >= 1 && n <= Shipped.Length)
+            return Shipped[n - 1];
         float h = n * 0.618034f % 1f;
         var cloth = new Color(0.12f + 0.3f * h, 0.3f + 0.2f * (1f - h), 0.25f + 0.35f * MathF.Abs(0.5f - h));
         return (cloth, new Color(0.95f, 0.85f, 0.5f));

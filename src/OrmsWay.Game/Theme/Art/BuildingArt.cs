@@ -26,6 +26,9 @@ public static class BuildingArt
     public const float ScreenWidth = 1080f;
     public const float ScreenHeight = 1920f;
 
+    /// <summary>The size of the construction board and of each floor design's sign on it.</summary>
+    public static readonly Vector2 SignSize = new(400f, 150f);
+
     public static string Folder(int b) => string.Format(CultureInfo.InvariantCulture, "Theme/Building/Building{0:D3}/", b);
 
     public static void Register(GameHost host, int floorHeight, FloorPool floors, ThingPool things, int b)
@@ -169,11 +172,22 @@ public static class BuildingArt
         var soon = Box("ComingSoon", board, new Vector2(400f, 150f), Vector2.Zero);
         Fill(soon, "ComingSoon", ThemePaint.ComingSoon);
         root.comingSoonDisplay = soon.GameObject;
-        var sign = Box("Sign", board, new Vector2(400f, 150f), Vector2.Zero);
-        Fill(sign, "FloorSign", ThemePaint.FloorSign);
+        // The sign: the design's own picture from the building's atlas (the bare board until one is shown), the
+        // height label on the sign's plate, and the title on a plate of its own over the picture's lower edge.
+        var sign = Box("Sign", board, SignSize, Vector2.Zero);
+        root.signImage = Fill(sign, "FloorSign", ThemePaint.FloorSign);
         root.signDisplay = sign.GameObject;
-        root.signDisplayTitle = Label(sign, "SignTitle", new Vector2(360f, 80f), new Vector2(20f, 50f), 44f);
-        root.floorHeightLabel = Label(sign, "FloorHeight", new Vector2(360f, 50f), new Vector2(20f, 8f), 34f);
+        var plate = ThemePaint.SignHeightPlate(SignSize);
+        root.floorHeightLabel = Label(sign, "FloorHeight", plate.Size, new Vector2(plate.X, SignSize.Y - plate.YMax), 34f);
+        root.floorHeightLabel.GameObject.Tag = AppUtil.DoNotUpdateFontTag;
+        var titlePlate = Box("SignTitlePlate", sign, new Vector2(330f, 48f), new Vector2(35f, 10f));
+        var titleBack = titlePlate.GameObject.AddComponent<Image>();
+        titleBack.Sprite = WindowAtlas.Get(WindowAtlas.MoneyBar);
+        titleBack.RaycastTarget = false;
+        root.signTitleGroup = titlePlate.GameObject;
+        root.signDisplayTitle = Label(titlePlate, "SignTitle", new Vector2(310f, 48f), new Vector2(10f, 0f), 34f);
+        root.signDisplayTitle.Color = Color.White;
+        titlePlate.GameObject.SetActive(false);
         sign.GameObject.SetActive(false);
         var install = Box("InstallFloorGroup", marker, new Vector2(400f, 90f), new Vector2(ScreenWidth / 2f - 200f, Floor.Height / 2f - 175f));
         var bar = Box("ProgressBack", install, new Vector2(360f, 30f), new Vector2(20f, 55f));
@@ -213,6 +227,14 @@ public static class BuildingArt
         return image;
     }
 
+    /// <summary>The room of floor design d of building b, as its floor shows it and its sign and icon repeat it.</summary>
+    public static Sprite RoomSprite(int b, int design) =>
+        new("Room" + design.ToString(CultureInfo.InvariantCulture), new Vector2(ScreenWidth, Floor.Height), p => ThemePaint.Room(p, b * 10 + design));
+
+    /// <summary>A thing in one variant as its view paints it: the floor shows it, its ToDo icon repeats it.</summary>
+    public static Sprite ThingSprite(string stem, int variant) =>
+        new(StringUtil.GetThingSpriteName(stem, variant), ThemePaint.ThingSize(stem), p => ThemePaint.Thing(p, stem, variant));
+
     /// <summary>A room of a design: its slots spread over the floor line, a hanging lamp that sorts with the things.</summary>
     private static GameObject BuildRoom(GameHost host, Transform? parent, int b, int design, int slots)
     {
@@ -221,7 +243,7 @@ public static class BuildingArt
         rect.SetAnchors(Vector2.Zero, Vector2.One);
         rect.SizeDelta = Vector2.Zero;
         var room = root.AddComponent<Image>();
-        room.Sprite = new Sprite("Room" + design.ToString(CultureInfo.InvariantCulture), new Vector2(ScreenWidth, Floor.Height), p => ThemePaint.Room(p, b * 10 + design));
+        room.Sprite = RoomSprite(b, design);
         // The room itself takes the floor taps.
         room.RaycastTarget = true;
 
@@ -299,7 +321,7 @@ public static class BuildingArt
         picture.SizeDelta = size;
         picture.AnchoredPosition = new Vector2(0f, -size.Y / 2f);
         var image = picture.GameObject.AddComponent<Image>();
-        image.Sprite = new Sprite(name, size, p => ThemePaint.Thing(p, stem, variant));
+        image.Sprite = ThingSprite(stem, variant);
         var end = GameObject.CreateUI("ThingEnd", root.Transform);
         end.Tag = ThingController.EndTag;
         end.RectTransform!.AnchoredPosition = new Vector2(0f, -size.Y / 2f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Core.Atlases;
 
 namespace OrmsWay.Game.Theme.Art;
 
@@ -95,7 +96,7 @@ public static class ThemePaint
         p.FillRect(R(0f, 0f, w, 24f), Color.FromBytes(120, 70, 55));
     }
 
-    /// <summary>The scaffold and sign of the floor to come.</summary>
+    /// <summary>The scaffold of the floor to come: poles, planks and braces around the work board.</summary>
     public static void Construction(PaintContext p)
     {
         var w = p.Width;
@@ -107,24 +108,47 @@ public static class ThemePaint
             p.FillRect(R(60f, y, w - 120f, 12f), pole);
         p.DrawLine(new Vector2(76f, 60f), new Vector2(w / 2f - 8f, h), 8f, S(pole, 0.8f));
         p.DrawLine(new Vector2(w - 76f, 60f), new Vector2(w / 2f + 8f, h), 8f, S(pole, 0.8f));
-        p.FillRoundedRect(R(w / 2f - 180f, h / 2f - 60f, 360f, 120f), 16f, Color.FromBytes(250, 240, 210));
-        p.StrokeRoundedRect(R(w / 2f - 180f, h / 2f - 60f, 360f, 120f), 16f, 8f, DarkWood);
-        for (var i = 0; i < 6; i++)
-            p.FillRect(R(w / 2f - 150f + i * 50f, h / 2f - 10f, 26f, 20f), i % 2 == 0 ? Ink : pole);
     }
 
-    /// <summary>The work board before a design is chosen: a striped "coming soon" barrier.</summary>
+    private static readonly Color BoardCream = Color.FromBytes(250, 240, 210);
+    private static readonly Color Hazard = Color.FromBytes(240, 170, 40);
+
+    /// <summary>
+    /// The work board before a design is chosen: a barrier with diagonal hazard stripes on its rail, a traffic cone
+    /// at each end and a hard hat hung in the middle.
+    /// </summary>
     public static void ComingSoon(PaintContext p)
     {
         var w = p.Width;
         var h = p.Height;
-        p.FillRoundedRect(R(0f, 0f, w, h), 18f, Color.FromBytes(250, 240, 210));
+        p.FillRoundedRect(R(0f, 0f, w, h), 18f, BoardCream);
         p.StrokeRoundedRect(R(0f, 0f, w, h), 18f, 8f, DarkWood);
-        for (var i = 0; i < 7; i++)
-            p.FillRect(R(30f + i * 50f, h / 2f - 14f, 26f, 28f), i % 2 == 0 ? Ink : Color.FromBytes(240, 170, 40));
+        // The rail: yellow with dark stripes leaning right, kept inside the rail.
+        var rail = R(w * 0.08f, h * 0.38f, w * 0.84f, h * 0.24f);
+        p.FillRect(rail, Hazard);
+        var step = rail.Height * 1.2f;
+        for (var x = rail.X; x + step * 0.5f < rail.XMax; x += step)
+        {
+            var x1 = Math.Min(x + step * 0.5f, rail.XMax);
+            var lean = Math.Min(rail.Height * 0.6f, rail.XMax - x1);
+            p.FillPolygon([new(x, rail.YMax), new(x1, rail.YMax), new(x1 + lean, rail.Y), new(x + lean, rail.Y)], Ink);
+        }
+        p.StrokeRect(rail, 3f, DarkWood);
+        foreach (var cx in new[] { w * 0.1f, w * 0.9f })
+        {
+            p.FillPolygon([new(cx - h * 0.16f, h * 0.86f), new(cx - h * 0.05f, h * 0.18f), new(cx + h * 0.05f, h * 0.18f), new(cx + h * 0.16f, h * 0.86f)],
+                Color.FromBytes(235, 110, 40));
+            p.FillRect(R(cx - h * 0.11f, h * 0.46f, h * 0.22f, h * 0.1f), Color.White);
+            p.FillRoundedRect(R(cx - h * 0.22f, h * 0.84f, h * 0.44f, h * 0.08f), h * 0.03f, Color.FromBytes(200, 90, 30));
+        }
+        // The hard hat.
+        var c = new Vector2(w / 2f, h * 0.36f);
+        p.FillSector(c, h * 0.2f, 180f, 360f, Hazard);
+        p.FillRoundedRect(R(c.X - h * 0.3f, c.Y - h * 0.02f, h * 0.6f, h * 0.07f), h * 0.03f, S(Hazard, 0.85f));
+        p.FillRect(R(c.X - h * 0.03f, c.Y - h * 0.2f, h * 0.06f, h * 0.19f), S(Hazard, 1.15f));
     }
 
-    /// <summary>The sign of the design being built: a wooden board with a bright frame.</summary>
+    /// <summary>The bare work board, for a design whose sign cannot be found.</summary>
     public static void FloorSign(PaintContext p)
     {
         var w = p.Width;
@@ -134,12 +158,33 @@ public static class ThemePaint
         p.StrokeRoundedRect(R(0f, 0f, w, h), 18f, 8f, DarkWood);
     }
 
+    /// <summary>Where the height label's plate sits on a floor sign, in the sign's pixels (y down).</summary>
+    public static Rect SignHeightPlate(Vector2 size) => R(14f, 12f, size.X * 0.24f, size.Y * 0.3f);
+
+    /// <summary>
+    /// The sign of a floor design: a wooden board framing the design's room in small, with a cream plate in its
+    /// top-left corner that carries the height label.
+    /// </summary>
+    public static void FloorSignBoard(PaintContext p, Sprite room)
+    {
+        var w = p.Width;
+        var h = p.Height;
+        p.FillRoundedRect(R(0f, 0f, w, h), 18f, DarkWood);
+        var face = R(10f, 10f, w - 20f, h - 20f);
+        p.FillRoundedRect(face, 12f, Wood);
+        IconPainter.Fit(p, room, face);
+        p.StrokeRoundedRect(face, 12f, 4f, Color.FromBytes(250, 199, 51));
+        var plate = SignHeightPlate(p.Box.Size);
+        p.FillRoundedRect(plate, 10f, BoardCream);
+        p.StrokeRoundedRect(plate, 10f, 3f, DarkWood);
+    }
+
     /// <summary>The ToDo list's icon of a task by its icon name: a storey for a floor, a lamp for a thing, a face for a character.</summary>
     public static void ToDoIcon(PaintContext p, string iconName)
     {
         var w = p.Width;
         var h = p.Height;
-        p.FillRoundedRect(R(0f, 0f, w, h), w * 0.18f, Color.FromBytes(250, 240, 210));
+        IconPainter.Tile(p);
         switch (iconName)
         {
             case "TodoFloor":

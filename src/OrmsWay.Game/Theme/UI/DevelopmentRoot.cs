@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Records;
@@ -14,9 +17,10 @@ namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>
 /// The construction marker: the scaffold above the newest finished floor while floors are still to come. It shows
-/// the "coming soon" board until a design is chosen, then the design's name and the floor number, and while the
-/// floor is built its progress bar and time left, or the finished mark once the timer is over. A tap on it while a
-/// floor is under construction opens the ToDo list.
+/// the "coming soon" board until a design is chosen, then the design's sign from the building's atlas with the
+/// number the floor will have; a design previewed before it is paid also shows its name, and so does a floor under
+/// construction once its timer is over (the bar below it then says it is done). While the floor is built it shows
+/// its progress bar and time left. A tap on it while a floor is under construction opens the ToDo list.
 /// </summary>
 public sealed class DevelopmentRoot : Component
 {
@@ -29,6 +33,8 @@ public sealed class DevelopmentRoot : Component
     public Button? workBoard;
     public GameObject? comingSoonDisplay;
     public GameObject? signDisplay;
+    public Image? signImage;
+    public GameObject? signTitleGroup;
     public Text? signDisplayTitle;
     public Text? floorHeightLabel;
     public GameObject? installFloorGroup;
@@ -53,8 +59,20 @@ public sealed class DevelopmentRoot : Component
 
     public bool IsBoardTappable => workBoard?.Interactable ?? false;
 
+    /// <summary>A sign's picture by its sprite name; the sprite-atlas manager's, where the building's atlas is loaded.</summary>
+    public Func<string, Sprite?> FindSprite { get; set; } = name => GameContextHolder.GetInstance()?.SpriteAtlasManager.GetSprite(name);
+
+    /// <summary>The sprite name of a floor design's sign: "FloorSign{building:D3}_{design:D3}".</summary>
+    public static string SignSpriteName(FloorData design) =>
+        string.Format(CultureInfo.InvariantCulture, "FloorSign{0:D3}_{1:D3}", design.buildingIndex, design.selfIndex);
+
+    private Sprite? _bareBoard;
+
     protected override void Awake()
     {
+        // "1F" reads the same in every language: the label keeps the English font.
+        if (floorHeightLabel is not null)
+            floorHeightLabel.Font = AppUtil.GetFont(LanguageType.EN.ToString()) ?? floorHeightLabel.Font;
         workBoard?.OnClick.AddListener(OnClickRoot);
         SetBoardTappable(false);
         geniePlane?.Init();
@@ -116,27 +134,46 @@ public sealed class DevelopmentRoot : Component
 
     private void Place(Vector2 floorPosition) => GameObject.RectTransform!.AnchoredPosition = floorPosition + Offset;
 
+    /// <summary>The coming-soon board; the height label keeps the number of the next floor.</summary>
     public void ShowComingSoon()
     {
         signDisplay?.SetActive(false);
         comingSoonDisplay?.SetActive(true);
-        if (floorHeightLabel is not null)
-            floorHeightLabel.Value = "";
     }
 
-    /// <summary>The sign of a design: its name and the number the floor will have.</summary>
+    /// <summary>
+    /// The sign of a design: its picture (the bare board when the building's atlas lacks it) and the number the
+    /// floor will have. A design previewed without a bound floor shows its name; a bound floor's name waits for
+    /// its install to end.
+    /// </summary>
     public void ShowFloorSign(FloorData design)
     {
         comingSoonDisplay?.SetActive(false);
         signDisplay?.SetActive(true);
-        if (signDisplayTitle is not null)
-            signDisplayTitle.Value = LocalizedString.Get(design.title);
+        if (signImage is not null)
+        {
+            // The picture the board was built with stands in for a sign the atlas lacks.
+            _bareBoard ??= signImage.Sprite;
+            signImage.Sprite = FindSprite(SignSpriteName(design)) ?? _bareBoard;
+        }
+        bool named = _boundFloor is null || _boundFloor.ToDo?.State == ToDoState.End;
+        ShowTitle(named ? LocalizedString.Get(design.title) : null);
         if (floorHeightLabel is not null)
         {
-            int number = _boundFloor?.FloorNumber ?? (ThemeViews.Progress?.CurrentBuilding?.GetFloorCount() ?? 0) + 1;
+            int number = (ThemeViews.Progress?.CurrentBuilding?.GetCompletedFloorCount() ?? 0) + 1;
             floorHeightLabel.Value = string.Format(CultureInfo.InvariantCulture, "{0}F", number);
         }
     }
+
+    /// <summary>The title under the sign, or none (hidden and emptied).</summary>
+    private void ShowTitle(string? text)
+    {
+        if (signDisplayTitle is not null)
+            signDisplayTitle.Value = text ?? "";
+        (signTitleGroup ?? signDisplayTitle?.GameObject)?.SetActive(text is not null);
+    }
+
+    public string? ShownTitle => (signTitleGroup ?? signDisplayTitle?.GameObject)?.ActiveSelf == true ? signDisplayTitle?.Value : null;
 
     /// <summary>Shows a floor under construction with its install state.</summary>
     public void BindFloor(FloorInfo floor)
@@ -175,12 +212,14 @@ public sealed class DevelopmentRoot : Component
         switch (toDo.State)
         {
             case ToDoState.Doing:
+                ShowTitle(null);
                 installFloorGroup?.SetActive(true);
                 RefreshProgress();
                 SetBoardTappable(true);
                 break;
             case ToDoState.End:
                 geniePlane?.FlyOut();
+                ShowTitle(_boundFloor is null ? null : LocalizedString.Get(_boundFloor.FloorData.title));
                 installFloorGroup?.SetActive(true);
                 SetFill(1f);
                 if (timeLabel is not null)
@@ -188,6 +227,7 @@ public sealed class DevelopmentRoot : Component
                 SetBoardTappable(true);
                 break;
             case ToDoState.Begin:
+                ShowTitle(null);
                 SetBoardTappable(true);
                 break;
             default:
@@ -199,10 +239,11 @@ public sealed class DevelopmentRoot : Component
 
     public void RefreshLanguage()
     {
-        if (_boundFloor?.ToDo is { State: ToDoState.End } && timeLabel is not null)
+        if (_boundFloor?.ToDo is not { State: ToDoState.End })
+            return;
+        if (timeLabel is not null)
             timeLabel.Value = LocalizedString.Get(FinishedTextId);
-        if (_boundFloor is not null && signDisplayTitle is not null)
-            signDisplayTitle.Value = LocalizedString.Get(_boundFloor.FloorData.title);
+        ShowTitle(LocalizedString.Get(_boundFloor.FloorData.title));
     }
 
     public void OnClickRoot()

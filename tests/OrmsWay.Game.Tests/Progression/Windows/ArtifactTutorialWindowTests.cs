@@ -81,12 +81,22 @@ public sealed class ArtifactTutorialWindowTests
                 TapFinger(run);
                 Assert.True(WindowController.Instance!.IsInputLocked);
                 Assert.Equal(ArtifactCraftState.Complete, crafted.CraftState);
-                Assert.True(running.IsDraining, "the bar should drain before the reveal");
+                Assert.True(running.IsFillingUp, "the bar should fill up before the reveal");
                 float fill = running.durationBar.fillAmount;
                 int frames = 0;
-                while (running.IsDraining && frames < 1000) { run.Host.Step(1); frames++; }
-                // The bar loses a hundredth of its fill each frame (about a hundred frames in all) before the reveal.
-                Assert.True(before > 0f && Math.Abs(frames - fill / (before * CraftingGroup.DrainStep)) <= 2f, $"the bar drained from {fill} of {before} in {frames} frames");
+                float last = fill;
+                while (running.IsFillingUp && frames < 1000)
+                {
+                    run.Host.Step(1);
+                    frames++;
+                    Assert.True(running.durationBar.fillAmount >= last, $"the bar went back from {last} to {running.durationBar.fillAmount}");
+                    last = running.durationBar.fillAmount;
+                }
+                // The bar, nearly empty when the craft began, gains a hundredth of what it lacked each frame (about a
+                // hundred frames in all) and is full at the reveal.
+                Assert.True(before < 1f && Math.Abs(frames - (1f - fill) / ((1f - before) * CraftingGroup.FillUpStep)) <= 2f,
+                    $"the bar filled from {fill} of {before} in {frames} frames");
+                Assert.Equal(1f, running.durationBar.fillAmount, 3);
                 Assert.Same(crafted, s.P.Artifacts.LastCrafted);
                 icFinishedAtOnce = true;
                 return true;

@@ -140,9 +140,17 @@ public sealed class ArtifactWindowTests
         Assert.True(running.cancelButton!.GameObject.ActiveSelf && running.icButton!.GameObject.ActiveSelf);
         Assert.False(running.okButton!.GameObject.ActiveSelf);
 
-        // The clock runs out in one-second frames: the collect button and its badge come.
+        // The bar fills as the craft advances: empty at its start, half full half way.
+        Assert.InRange(running.durationBar!.fillAmount, 0f, 0.02f);
+        float total = first.Data.craftMinTime * 60f;
+        Assert.True(s.Run.Host.RunUntil(() => first.GetRemainingSeconds() <= total / 2f, 3600, 1f), "the craft never got half way");
+        s.Run.Host.Step(1);
+        Assert.InRange(running.durationBar.fillAmount, 0.45f, 0.55f);
+
+        // The clock runs out in one-second frames: the collect button and its badge come, over a full bar.
         Assert.True(s.Run.Host.RunUntil(() => first.CraftState == ArtifactCraftState.Craft, 3600, 1f), "the craft never ended");
         s.Run.Host.Step(2);
+        Assert.Equal(1f, running.durationBar.fillAmount);
         Assert.True(running.okButton.GameObject.ActiveSelf);
         Assert.True(s.RedDots.IsOn(RedDotType.ArtifactCraftEnd));
         Assert.Equal(LocalizedString.Get(ProgressionTexts.CraftDone), running.durationTimeLabel!.Value);

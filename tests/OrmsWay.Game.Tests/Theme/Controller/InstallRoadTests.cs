@@ -87,9 +87,13 @@ public sealed class InstallRoadTests : IDisposable
         Assert.Equal(2, candidates.Select(c => c.index).Distinct().Count());
         var marker = BuildingView(run).developmentRoot!;
         Assert.Equal(LocalizedString.Get(candidates[0].title), marker.signDisplayTitle!.Value);
+        // The sign is the design's own, from the building's atlas loaded with the building.
+        Assert.Same(run.Context.SpriteAtlasManager.GetSprite(DevelopmentRoot.SignSpriteName(candidates[0])), marker.signImage!.Sprite);
+        Assert.NotNull(marker.signImage.Sprite);
         var floorWindow = Window<SelectFloorWindow>(SelectFloorWindow.WindowName);
         run.Click(floorWindow.selectButtonGroup!.toggles[1].GameObject.RectTransform!);
         Assert.Equal(LocalizedString.Get(candidates[1].title), marker.signDisplayTitle.Value);
+        Assert.Same(run.Context.SpriteAtlasManager.GetSprite(DevelopmentRoot.SignSpriteName(candidates[1])), marker.signImage.Sprite);
         var chosen = candidates[1];
         run.Click(MainRoadTests.Named<Button>(floorWindow, "OK").GameObject.RectTransform!);
         Assert.Null(run.TopWindow);

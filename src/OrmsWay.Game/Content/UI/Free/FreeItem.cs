@@ -65,7 +65,7 @@ public sealed class FreeItem : Component
         if (_info is not { } info)
             return;
         if (icon is { } image)
-            image.Sprite = ContentAtlas.Find(string.Format(CultureInfo.InvariantCulture, "FreeItem{0}", info.Row.index));
+            image.Sprite = ContentAtlas.Find(ContentAtlas.FreeItemIconName(info.Kind, info.RewardItemType));
         if (title is { } t)
         {
             t.Value = LocalizedString.Get(info.Row.titleTextId);

@@ -20,7 +20,7 @@ public sealed class GuideItem : Component
             return;
         bottomLine?.GameObject.SetActive(!last);
         if (icon is { } image)
-            image.Sprite = ContentAtlas.Find(row.iconName);
+            image.Sprite = ContentAtlas.ItemIcon(row.iconName);
         if (title is { } t)
             t.Value = LocalizedString.Get(row.title);
         if (desc is { } d)

@@ -12,12 +12,13 @@ namespace OrmsWay.Game.Progression.UI.Artifacts;
 
 /// <summary>
 /// The running craft: its artifact, the bar and time left, and the speed-up and cancel buttons while it runs or the
-/// collect button once it has ended. A collected craft is revealed: a craft completed before its time first drains
-/// its bar (about a hundred frames), then the artifact is added and the window plays the reveal.
+/// collect button once it has ended. The bar fills as the craft advances: empty at the start, full at the end. A
+/// collected craft is revealed: a craft completed before its time first fills the rest of its bar while its time
+/// runs down (about a hundred frames), then the artifact is added and the window plays the reveal.
 /// </summary>
 public sealed class CraftingGroup : Component
 {
-    public const float DrainStep = 0.01f;
+    public const float FillUpStep = 0.01f;
 
     public Text? artifactName;
     public Image? artifactIcon;
@@ -32,12 +33,12 @@ public sealed class CraftingGroup : Component
     private ArtifactState? _shown;
     private bool _observing;
     private int _shownSeconds = int.MinValue;
-    private bool _draining;
-    private float _drainFill, _drainSeconds, _fillStep, _secondsStep;
+    private bool _fillingUp;
+    private float _unfilled, _fillUpSeconds, _fillStep, _secondsStep;
 
     public ArtifactState? Shown => _shown;
 
-    public bool IsDraining => _draining;
+    public bool IsFillingUp => _fillingUp;
 
     protected override void Awake()
     {
@@ -66,7 +67,7 @@ public sealed class CraftingGroup : Component
     {
         GameObject.SetActive(true);
         _shown = state;
-        _draining = false;
+        _fillingUp = false;
         if (artifactName is not null) artifactName.Value = state.GetName();
         if (artifactIcon is not null) artifactIcon.Sprite = ProgressionWindowLinks.Sprite(state.GetIconName());
         if (artifactDesc is not null) artifactDesc.Value = state.GetDescription();
@@ -85,14 +86,14 @@ public sealed class CraftingGroup : Component
         okButton?.GameObject.SetActive(state == ArtifactCraftState.Craft);
         if (state == ArtifactCraftState.Craft)
         {
-            if (durationBar is not null) durationBar.fillAmount = 0f;
+            if (durationBar is not null) durationBar.fillAmount = 1f;
             if (durationTimeLabel is not null) durationTimeLabel.Value = LocalizedString.Get(ProgressionTexts.CraftDone);
         }
     }
 
     protected override void Update()
     {
-        if (_draining) Drain();
+        if (_fillingUp) FillUp();
         else RefreshTime();
     }
 
@@ -105,7 +106,7 @@ public sealed class CraftingGroup : Component
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
         float total = (state.Data?.craftMinTime ?? 0) * 60f;
-        if (durationBar is not null) durationBar.fillAmount = total <= 0f ? 0f : left / total;
+        if (durationBar is not null) durationBar.fillAmount = total <= 0f ? 1f : Math.Clamp(1f - left / total, 0f, 1f);
         if (durationTimeLabel is not null) durationTimeLabel.Value = StringUtil.FormatTime(seconds, TimeFormatStyle.Delimiter);
     }
 
@@ -124,23 +125,23 @@ public sealed class CraftingGroup : Component
             Reveal();
             return;
         }
-        // Completed before its time: the bar drains first.
-        _drainFill = durationBar?.fillAmount ?? 0f;
-        _drainSeconds = Math.Max(0f, _shown.GetRemainingSeconds());
-        _fillStep = _drainFill * DrainStep;
-        _secondsStep = _drainSeconds * DrainStep;
-        _draining = true;
-        if (_drainFill <= 0f) Drain();
+        // Completed before its time: the rest of the bar fills first while the time left runs down.
+        _unfilled = 1f - (durationBar?.fillAmount ?? 1f);
+        _fillUpSeconds = Math.Max(0f, _shown.GetRemainingSeconds());
+        _fillStep = _unfilled * FillUpStep;
+        _secondsStep = _fillUpSeconds * FillUpStep;
+        _fillingUp = true;
+        if (_unfilled <= 0f) FillUp();
     }
 
-    private void Drain()
+    private void FillUp()
     {
-        _drainFill = Math.Max(0f, _drainFill - _fillStep);
-        _drainSeconds = Math.Max(0f, _drainSeconds - _secondsStep);
-        if (durationBar is not null) durationBar.fillAmount = _drainFill;
-        if (durationTimeLabel is not null) durationTimeLabel.Value = StringUtil.FormatTime(MathF.Ceiling(_drainSeconds), TimeFormatStyle.Delimiter);
-        if (_drainFill > 0f && _fillStep > 0f) return;
-        _draining = false;
+        _unfilled = Math.Max(0f, _unfilled - _fillStep);
+        _fillUpSeconds = Math.Max(0f, _fillUpSeconds - _secondsStep);
+        if (durationBar is not null) durationBar.fillAmount = 1f - _unfilled;
+        if (durationTimeLabel is not null) durationTimeLabel.Value = StringUtil.FormatTime(MathF.Ceiling(_fillUpSeconds), TimeFormatStyle.Delimiter);
+        if (_unfilled > 0f && _fillStep > 0f) return;
+        _fillingUp = false;
         if (durationTimeLabel is not null) durationTimeLabel.Value = LocalizedString.Get(ProgressionTexts.CraftDone);
         Reveal();
     }
@@ -162,7 +163,7 @@ public sealed class CraftingGroup : Component
         {
             WindowController.Instance?.LockInput(true);
             controller.CompleteCraftImmediately(state);
-            // The bar drains from what was left; the timer itself ends now, so the tutorial waiting on it moves on.
+            // The bar fills up from where it stood; the timer itself ends now, so the tutorial waiting on it moves on.
             state.SpeedUpCraft(state.GetRemainingSeconds());
             return;
         }

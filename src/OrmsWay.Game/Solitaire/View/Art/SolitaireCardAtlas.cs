@@ -91,8 +91,18 @@ public static class SolitaireCardAtlas
         return atlas;
     }
 
-    private static Color SkinColor(int n)
+    // The colours of the shipped card skins, in row order: the meadow's green, the midnight blue, the dawn's warm
+    // orange and the rose's pink. A later skin gets a hue of its own.
+    private static readonly Color[] SkinColors =
+    [
+        new(0.27f, 0.6f, 0.28f), new(0.12f, 0.16f, 0.42f), new(0.93f, 0.55f, 0.3f), new(0.86f, 0.36f, 0.52f),
+    ];
+
+    /// <summary>The colour of card skin n: its back and the frame and tint of its faces.</summary>
+    public static Color SkinColor(int n)
     {
+        if (n >= 1 && n <= SkinColors.Length)
+            return SkinColors[n - 1];
         float h = n * 0.618034f % 1f * 6f;
         float x = 1f - MathF.Abs(h % 2f - 1f);
         var (r, g, b) = (int)h switch { 0 => (1f, x, 0f), 1 => (x, 1f, 0f), 2 => (0f, 1f, x), 3 => (0f, x, 1f), 4 => (x, 0f, 1f), _ => (1f, 0f, x) };

@@ -19,8 +19,8 @@ namespace OrmsWay.Game.Theme.UI.Window;
 /// <summary>
 /// One row of the ToDo list: the task's title and icon, and by its state the start button with the price (Begin),
 /// the progress bar with the time left and the speed-up button (Doing) or the complete button (End). A red dot
-/// marks a task that can be paid now and one that waits for confirmation. Shown inside the speed-up window, the
-/// row has no buttons and shows an empty bar and the time 0 once its task ends.
+/// marks a task that can be paid now and one that waits for confirmation. The bar fills as the install advances.
+/// Shown inside the speed-up window, the row has no buttons and shows a full bar and the time 0 once its task ends.
 /// </summary>
 public sealed class ToDoItem : Component
 {
@@ -37,15 +37,11 @@ public sealed class ToDoItem : Component
     public GameObject? redDot;
     public float progressWidth = 420f;
 
-    // The painted icons of the three task kinds, made once.
-    private static readonly Dictionary<string, Sprite> Icons = new[] { ToDoInfo.FloorIconName, ToDoInfo.ThingIconName, ToDoInfo.CharacterIconName }
-        .ToDictionary(n => n, n => new Sprite(n, new Vector2(150f, 150f), p => ThemePaint.ToDoIcon(p, n)));
-
     private ToDoInfo? _toDo;
     private int _shownSeconds = int.MinValue;
     private bool _observing;
 
-    /// <summary>Shown inside the speed-up window: no buttons, and an ended task shows an empty bar and 0.</summary>
+    /// <summary>Shown inside the speed-up window: no buttons, and an ended task shows a full bar and 0.</summary>
     public bool InSpeedUpWindow { get; set; }
 
     public ToDoInfo? ToDo => _toDo;
@@ -98,8 +94,7 @@ public sealed class ToDoItem : Component
             title.Value = StringUtil.GetToDoText(_toDo.TitleId);
         if (icon is not null)
         {
-            var name = _toDo.GetIconName();
-            icon.Sprite = WindowAtlas.Find(name) ?? Icons.GetValueOrDefault(name) ?? Icons[ToDoInfo.ThingIconName];
+            icon.Sprite = ToDoIcons.For(_toDo);
             icon.Color = Color.White;
         }
         var state = _toDo.State;
@@ -133,7 +128,7 @@ public sealed class ToDoItem : Component
             return;
         if (_toDo.State == ToDoState.End || _toDo.State == ToDoState.Complete)
         {
-            SetFill(InSpeedUpWindow ? 0f : 1f);
+            SetFill(1f);
             if (remainTime is not null)
                 remainTime.Value = InSpeedUpWindow ? StringUtil.FormatTime(0f, TimeFormatStyle.Delimiter) : LocalizedString.Get(DevelopmentRoot.FinishedTextId);
             return;
