@@ -47,7 +47,12 @@ public sealed class EventEffectGroup : Component, IEventEffectGroup
         Add(SUCCESSCOINBLAST, successCoinBlastEffect);
         Add(THINGINSTALLCOMPLETE, thingInstallCompleteEffect);
         Add(ARTIFACTUPGRADEEFFECT, artifactUpgradeEffect);
-        foreach (ObjectTemplate template in _templates.Values) ObjectPool.GetInstance().Preload(template, 1, Transform);
+        foreach (ObjectTemplate template in _templates.Values)
+        {
+            // The layer's own effect, also where another scene's layer left one of the same name in the pool.
+            ObjectPool.GetInstance().Adopt(template);
+            ObjectPool.GetInstance().Preload(template, 1, Transform);
+        }
     }
 
     private void Add(string key, ObjectTemplate? template)
