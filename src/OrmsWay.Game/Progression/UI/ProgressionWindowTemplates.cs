@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
@@ -186,6 +187,12 @@ public static class ProgressionWindowTemplates
         tab.nextInfoGroup.GameObject.SetActive(false);
         var box = UiFactory.Picture("CoinBox", content.Transform, WindowAtlas.Frame, new Vector2(220f, 220f), new Vector2(0f, -250f), Shade);
         box.RaycastTarget = false;
+        var animator = box.GameObject.AddComponent<Animator>();
+        Transform boxTransform = box.Transform;
+        animator.AddState("Idle", 1f, t => boxTransform.LocalScale = new Vector3(1f + 0.03f * MathF.Sin(t * MathF.Tau)), loop: true);
+        animator.AddState("Success", 0.6f, t => boxTransform.LocalScale = new Vector3(1f + 0.2f * MathF.Sin(t * MathF.PI)));
+        animator.AddState("Fail", 0.6f, t => boxTransform.LocalEulerAngles = new Vector3(0f, 0f, 8f * MathF.Sin(t * MathF.Tau * 2f) * (1f - t)));
+        tab.coinBoxAnimator = animator;
         tab.coinBoxRewardItem = UiFactory.Picture("CoinBoxReward", box.Transform, WindowAtlas.CoinIcon, new Vector2(130f, 130f), Vector2.Zero);
         tab.coinBoxRewardItem.RaycastTarget = false;
         tab.skipButton = TextButton(content.Transform, "Skip", WindowAtlas.ButtonBlue, ButtonSize, new Vector2(0f, -470f), ProgressionTexts.SkipButton, null);
