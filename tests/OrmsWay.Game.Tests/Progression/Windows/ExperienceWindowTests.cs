@@ -7,9 +7,9 @@ using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Progression.UI.Experience;
 using OrmsWay.Game.Services.Windows;
+using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Composition;
-using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.Theme.Scene;
 using OrmsWay.Game.Theme.UI;
 
