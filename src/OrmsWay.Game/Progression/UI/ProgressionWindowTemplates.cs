@@ -483,6 +483,27 @@ public static class ProgressionWindowTemplates
         return g;
     }
 
+    /// <summary>
+    /// The running craft as one row of the speed-up window: its icon, name, bar and time left, without buttons; an
+    /// ended craft shows an empty bar and 0 there.
+    /// </summary>
+    public static CraftingGroup SpeedUpCraftRow(Transform parent, string name, Vector2 position)
+    {
+        var back = UiFactory.Picture(name, parent, WindowAtlas.TabOff, new Vector2(920f, 260f), position);
+        back.RaycastTarget = false;
+        var g = back.GameObject.AddComponent<CraftingGroup>();
+        g.InSpeedUpWindow = true;
+        var frame = UiFactory.Picture("IconFrame", back.Transform, WindowAtlas.Frame, new Vector2(190f, 190f), new Vector2(-350f, 0f), Shade);
+        frame.RaycastTarget = false;
+        g.artifactIcon = UiFactory.Picture("Icon", back.Transform, null, new Vector2(150f, 150f), new Vector2(-350f, 0f));
+        g.artifactIcon.RaycastTarget = false;
+        g.artifactName = Quiet(UiFactory.Label("Name", back.Transform, "", new Vector2(560f, 80f), new Vector2(60f, 60f), 48f, alignment: TextAnchor.MiddleLeft));
+        g.durationBar = Bar(back.Transform, "DurationBar", new Vector2(520f, 40f), new Vector2(40f, -30f));
+        g.durationTimeLabel = Quiet(UiFactory.Label("DurationTime", back.Transform, "", new Vector2(520f, 50f), new Vector2(40f, -85f), 38f));
+        back.GameObject.SetActive(false);
+        return g;
+    }
+
     private static ArtifactWindowUpgrade BuildUpgradeTab(GameObject content)
     {
         var tab = content.AddComponent<ArtifactWindowUpgrade>();

@@ -37,6 +37,9 @@ public sealed class CraftingGroup : Component
 
     public ArtifactState? Shown => _shown;
 
+    /// <summary>Shown inside the speed-up window: no buttons, no reveal, and an ended craft shows an empty bar and 0.</summary>
+    public bool InSpeedUpWindow { get; set; }
+
     public bool IsDraining => _draining;
 
     protected override void Awake()
@@ -78,8 +81,21 @@ public sealed class CraftingGroup : Component
 
     public void UpdateButtons()
     {
-        if (_shown is null || cancelButton is null) return;
+        if (_shown is null) return;
         ArtifactCraftState state = _shown.CraftState;
+        if (InSpeedUpWindow)
+        {
+            cancelButton?.GameObject.SetActive(false);
+            icButton?.GameObject.SetActive(false);
+            okButton?.GameObject.SetActive(false);
+            if (state != ArtifactCraftState.Crafting)
+            {
+                if (durationBar is not null) durationBar.fillAmount = 0f;
+                if (durationTimeLabel is not null) durationTimeLabel.Value = StringUtil.FormatTime(0f, TimeFormatStyle.Delimiter);
+            }
+            return;
+        }
+        if (cancelButton is null) return;
         cancelButton.GameObject.SetActive(state == ArtifactCraftState.Crafting);
         icButton?.GameObject.SetActive(state == ArtifactCraftState.Crafting);
         okButton?.GameObject.SetActive(state == ArtifactCraftState.Craft);
@@ -117,6 +133,12 @@ public sealed class CraftingGroup : Component
     private void OnCraftCompleted(NotiArgs args)
     {
         if (_shown is null || !ReferenceEquals(args.GetData(), _shown)) return;
+        // The reveal belongs to the artifact window's own view.
+        if (InSpeedUpWindow)
+        {
+            UpdateButtons();
+            return;
+        }
         UpdateButtons();
         bool ended = _shown.CraftTimer is null || _shown.CraftTimer.IsDone();
         if (_shown.CraftState != ArtifactCraftState.Craft && ended)
