@@ -274,7 +274,6 @@ public sealed partial class GameComposition
         SlotPurchase = new CollectionSlotPurchase(_collectionSlots, _cashItems, CashItemUpdater);
     }
 
-    // The settings window's restore of earlier purchases, offered while the store can restore.
     /// <summary>The restore's follow-up: the loading window stands while every owned skin missing here is fetched.</summary>
     private static void DownloadOwnedCardSkins()
     {
@@ -283,6 +282,7 @@ public sealed partial class GameComposition
         resources.DownloadOwnedCardSkins();
     }
 
+    // The settings window's restore of earlier purchases, offered while the store can restore.
     private void LinkRestorePurchases() =>
         ContentWindowLinks.Of(_host).RestorePurchases = Store.SupportsRestore ? Purchases.RestorePurchases : null;
 }

@@ -133,13 +133,9 @@ public sealed class CraftingGroup : Component
     private void OnCraftCompleted(NotiArgs args)
     {
         if (_shown is null || !ReferenceEquals(args.GetData(), _shown)) return;
-        // The reveal belongs to the artifact window's own view.
-        if (InSpeedUpWindow)
-        {
-            UpdateButtons();
-            return;
-        }
         UpdateButtons();
+        // The reveal belongs to the artifact window's own view.
+        if (InSpeedUpWindow) return;
         bool ended = _shown.CraftTimer is null || _shown.CraftTimer.IsDone();
         if (_shown.CraftState != ArtifactCraftState.Craft && ended)
         {
