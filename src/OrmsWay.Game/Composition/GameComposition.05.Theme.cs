@@ -94,6 +94,7 @@ public sealed partial class GameComposition
         ReplaceMode = ReplaceMode,
         IsReplaceThingsOpen = IsReplaceThingsOpen,
         Progression = Progression,
+        ReleaseCraftSpeedUpPlacement = _rewardVideos.ReleasePooledPlacement,
     };
 
     private void RegisterInstallRoadWindows()

@@ -63,6 +63,8 @@ public sealed partial class GameComposition
             Market = StoreMarket,
             LockInput = on => WindowController.Instance?.LockInput(on),
             ShowMessage = id => CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", Strings.GetString(id), null, null, true),
+            ShowMessageThen = (id, then) => CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", Strings.GetString(id), then, null, true),
+            DownloadOwnedCardSkins = DownloadOwnedCardSkins,
             PackageName = PackageName,
             UniqueId = DeviceId,
             Log = _log,
@@ -270,6 +272,14 @@ public sealed partial class GameComposition
     {
         CashItemUpdater.RegisterOwnerFinder(CollectionSlotOwner.Finder(_collectionSlots));
         SlotPurchase = new CollectionSlotPurchase(_collectionSlots, _cashItems, CashItemUpdater);
+    }
+
+    /// <summary>The restore's follow-up: the loading window stands while every owned skin missing here is fetched.</summary>
+    private static void DownloadOwnedCardSkins()
+    {
+        if (GameContextHolder.GetInstance()?.ResourceManager is not { } resources) return;
+        WindowController.Instance?.ShowLoading(true);
+        resources.DownloadOwnedCardSkins();
     }
 
     // The settings window's restore of earlier purchases, offered while the store can restore.

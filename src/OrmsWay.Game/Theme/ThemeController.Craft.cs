@@ -32,12 +32,16 @@ public sealed partial class ThemeController
 
     private void Post(string name, ArtifactState state) => _context.NotificationCenter.Post(name, new NotiArgs(this, state));
 
-    /// <summary>A craft's timer ran out: it waits to be collected, with its badge.</summary>
+    /// <summary>Frees the rewarded-video copy kept for speeding up an artifact's craft.</summary>
+    public Action<ArtifactState>? ReleaseCraftSpeedUpPlacement { get; init; }
+
+    /// <summary>A craft's timer ran out: it waits to be collected, with its badge; its speed-up video copy is freed.</summary>
     public void OnCraftTimerEnded(ArtifactState state)
     {
         state.SetCraftState(ArtifactCraftState.Craft);
         Post(ArtifactCraftEnd, state);
         RedDots?.Add(RedDotType.ArtifactCraftEnd, false);
+        ReleaseCraftSpeedUpPlacement?.Invoke(state);
     }
 
     /// <summary>The OK button of an ended craft: the artifact is complete and its reveal begins.</summary>

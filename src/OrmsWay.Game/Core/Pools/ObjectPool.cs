@@ -45,6 +45,20 @@ public sealed class ObjectPool
     }
 
     /// <summary>
+    /// Makes the template the one its name builds from now on. Scenes may each bring their own template under one
+    /// name (every event-effect layer has its own coin blast), so the scene's layer takes the name when it wakes;
+    /// instances of the template it replaces are dropped from the queue and destroyed.
+    /// </summary>
+    public void Adopt(ObjectTemplate template)
+    {
+        if (_templates.TryGetValue(template.Name, out var registered) && registered.Exists
+            && ReferenceEquals(registered.Host, template.Host) && registered.Key == template.Key)
+            return;
+        _templates[template.Name] = template;
+        Clear(template.Name, destroy: true);
+    }
+
+    /// <summary>
     /// The next queued instance, moved under the parent and activated; with forceNew, or an empty queue and
     /// createIfEmpty, a new instance outside the queue; otherwise null. An unknown name gives null.
     /// </summary>

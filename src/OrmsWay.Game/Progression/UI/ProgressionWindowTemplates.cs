@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
@@ -186,6 +187,12 @@ public static class ProgressionWindowTemplates
         tab.nextInfoGroup.GameObject.SetActive(false);
         var box = UiFactory.Picture("CoinBox", content.Transform, WindowAtlas.Frame, new Vector2(220f, 220f), new Vector2(0f, -250f), Shade);
         box.RaycastTarget = false;
+        var animator = box.GameObject.AddComponent<Animator>();
+        Transform boxTransform = box.Transform;
+        animator.AddState("Idle", 1f, t => boxTransform.LocalScale = new Vector3(1f + 0.03f * MathF.Sin(t * MathF.Tau)), loop: true);
+        animator.AddState("Success", 0.6f, t => boxTransform.LocalScale = new Vector3(1f + 0.2f * MathF.Sin(t * MathF.PI)));
+        animator.AddState("Fail", 0.6f, t => boxTransform.LocalEulerAngles = new Vector3(0f, 0f, 8f * MathF.Sin(t * MathF.Tau * 2f) * (1f - t)));
+        tab.coinBoxAnimator = animator;
         tab.coinBoxRewardItem = UiFactory.Picture("CoinBoxReward", box.Transform, WindowAtlas.CoinIcon, new Vector2(130f, 130f), Vector2.Zero);
         tab.coinBoxRewardItem.RaycastTarget = false;
         tab.skipButton = TextButton(content.Transform, "Skip", WindowAtlas.ButtonBlue, ButtonSize, new Vector2(0f, -470f), ProgressionTexts.SkipButton, null);
@@ -473,6 +480,27 @@ public static class ProgressionWindowTemplates
         g.icButton = TextButton(node.Transform, "SpeedUp", WindowAtlas.ButtonBlue, ButtonSize, new Vector2(190f, -420f), ProgressionTexts.SpeedUpButton, null);
         g.okButton = TextButton(node.Transform, "Collect", WindowAtlas.ButtonGreen, ButtonSize, new Vector2(0f, -420f), ProgressionTexts.CollectButton, null);
         node.SetActive(false);
+        return g;
+    }
+
+    /// <summary>
+    /// The running craft as one row of the speed-up window: its icon, name, bar and time left, without buttons; an
+    /// ended craft shows an empty bar and 0 there.
+    /// </summary>
+    public static CraftingGroup SpeedUpCraftRow(Transform parent, string name, Vector2 position)
+    {
+        var back = UiFactory.Picture(name, parent, WindowAtlas.TabOff, new Vector2(920f, 260f), position);
+        back.RaycastTarget = false;
+        var g = back.GameObject.AddComponent<CraftingGroup>();
+        g.InSpeedUpWindow = true;
+        var frame = UiFactory.Picture("IconFrame", back.Transform, WindowAtlas.Frame, new Vector2(190f, 190f), new Vector2(-350f, 0f), Shade);
+        frame.RaycastTarget = false;
+        g.artifactIcon = UiFactory.Picture("Icon", back.Transform, null, new Vector2(150f, 150f), new Vector2(-350f, 0f));
+        g.artifactIcon.RaycastTarget = false;
+        g.artifactName = Quiet(UiFactory.Label("Name", back.Transform, "", new Vector2(560f, 80f), new Vector2(60f, 60f), 48f, alignment: TextAnchor.MiddleLeft));
+        g.durationBar = Bar(back.Transform, "DurationBar", new Vector2(520f, 40f), new Vector2(40f, -30f));
+        g.durationTimeLabel = Quiet(UiFactory.Label("DurationTime", back.Transform, "", new Vector2(520f, 50f), new Vector2(40f, -85f), 38f));
+        back.GameObject.SetActive(false);
         return g;
     }
 

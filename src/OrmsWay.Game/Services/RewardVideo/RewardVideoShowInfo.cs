@@ -3,6 +3,7 @@ using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme.State;
 
@@ -55,10 +56,15 @@ public sealed class RewardVideoShowInfo : ITableOwner, IPersistentState
     /// <summary>The copy bound to an install task's key (speed-up of the task).</summary>
     public RewardVideoPlacement? GetPooledPlacement(RewardVideoPlacementType type, ToDoInfo toDo) => GetPooledPlacement(type, toDo.GetKey());
 
+    /// <summary>The copy bound to an artifact's index (speed-up of its craft).</summary>
+    public RewardVideoPlacement? GetPooledPlacement(RewardVideoPlacementType type, ArtifactState artifact) => GetPooledPlacement(type, artifact.GetIndexText());
+
     /// <summary>The copy bound to a key: the same copy while it is bound, a free or new one otherwise.</summary>
     public RewardVideoPlacement? GetPooledPlacement(RewardVideoPlacementType type, string key) => GetPoolData(type, key)?.Placement;
 
     public void ReleasePooledPlacement(ToDoInfo toDo) => ReleasePoolData(RewardVideoPlacementType.DecreaseToDoInstallTime, toDo.GetKey());
+
+    public void ReleasePooledPlacement(ArtifactState artifact) => ReleasePoolData(RewardVideoPlacementType.DecreaseArtifactCraftTime, artifact.GetIndexText());
 
     /// <summary>Frees the copy bound to a key; nothing is saved here.</summary>
     public void ReleasePoolData(RewardVideoPlacementType type, string key)

@@ -185,7 +185,14 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
         Services.Store.RestoreTransactions(ok =>
         {
             _restoring = false;
-            Services.ShowMessage(!ok ? RestoreFailedTextId : _restoredCount <= 0 ? RestoreNothingTextId : RestoreDoneTextId);
+            if (!ok || _restoredCount <= 0)
+            {
+                Services.ShowMessage(!ok ? RestoreFailedTextId : RestoreNothingTextId);
+                return;
+            }
+            // Restored skins come back with their content: the message's button fetches what the device lacks.
+            if (Services.ShowMessageThen is { } showThen) showThen(RestoreDoneTextId, Services.DownloadOwnedCardSkins);
+            else Services.ShowMessage(RestoreDoneTextId);
         });
     }
 

@@ -21,6 +21,12 @@ public sealed class PurchaseServices
     /// <summary>Shows a one-button message of a text id.</summary>
     public Action<int> ShowMessage { get; init; } = _ => { };
 
+    /// <summary>Shows a one-button message of a text id whose button runs the action; none: the plain message, and nothing follows.</summary>
+    public Action<int, Action>? ShowMessageThen { get; init; }
+
+    /// <summary>Fetches the content of every card skin the player owns, behind the loading window (after a restore).</summary>
+    public Action DownloadOwnedCardSkins { get; init; } = () => { };
+
     public string PackageName { get; init; } = "";
 
     public string UniqueId { get; init; } = "";

@@ -97,4 +97,31 @@ public class ObjectPoolTests
         _pool.Preload(new ObjectTemplate(_host, "Cards/Other", "ThePerfabCard"), 1, null); // the registered template still exists, so it stays
         Assert.Same(_card, _pool.GetTemplate("ThePerfabCard"));
     }
+
+    [Fact]
+    public void An_adopted_template_builds_its_name_from_then_on_and_the_other_templates_queued_instances_go()
+    {
+        int otherMade = 0;
+        _host.Templates.Register("Other/Card", parent => new GameObject(_host, "other" + ++otherMade, parent));
+        var other = new ObjectTemplate(_host, "Other/Card", "ThePerfabCard");
+        _pool.Preload(_card, 2, null);
+        var queued = _pool.Get("ThePerfabCard", false, false, null)!;
+        // A second preload of the same name keeps the first template.
+        _pool.Preload(other, 1, null);
+        Assert.Same(_card, _pool.GetTemplate("ThePerfabCard"));
+
+        _pool.Adopt(other);
+        Assert.Same(other, _pool.GetTemplate("ThePerfabCard"));
+        Assert.Equal(0, _pool.CountOf("ThePerfabCard"));
+        int made = _made;
+        var fresh = _pool.Get("ThePerfabCard", false, true, null)!;
+        Assert.Equal((made, 1), (_made, otherMade));
+        Assert.Equal("ThePerfabCard", fresh.Name);
+        Assert.True(queued.IsAlive()); // one handed out before stays the caller's
+        // Adopting the template already in use keeps its queue.
+        GameObject? back = fresh;
+        _pool.Return(ref back, true, null);
+        _pool.Adopt(new ObjectTemplate(_host, "Other/Card", "ThePerfabCard"));
+        Assert.Equal(1, _pool.CountOf("ThePerfabCard"));
+    }
 }

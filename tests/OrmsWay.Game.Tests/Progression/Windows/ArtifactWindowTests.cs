@@ -9,6 +9,7 @@ using OrmsWay.Game.Progression.UI.Artifacts;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Theme.Controller;
+using OrmsWay.Game.Theme.Scene;
 using OrmsWay.Game.Theme.UI;
 
 namespace OrmsWay.Game.Tests.Progression.Windows;
@@ -155,11 +156,20 @@ public sealed class ArtifactWindowTests
         Assert.True(s.RedDots.IsOn(RedDotType.ArtifactCraftEnd));
         Assert.Equal(LocalizedString.Get(ProgressionTexts.CraftDone), running.durationTimeLabel!.Value);
 
-        // Collect: input locked, the icon grows, the grid scrolls to its row and the icon flies into its cell.
+        // Collect: input locked, the icon grows, the grid scrolls to its row and the icon flies into its cell, which
+        // sparkles on the event-effect layer for a second.
+        var layer = EffectLayerProbe.Layer(s.Run);
         s.Click(running.okButton);
         Assert.True(WindowController.Instance!.IsInputLocked);
         Assert.True(w.newCraftArtifactGroup!.IsRevealing);
+        s.Run.RunUntil(() => layer.ShownCount(ArtifactUpgradeSparkle.Key) == 1, "the sparkle of the fly-in");
+        var sparkle = EffectLayerProbe.Shown(layer, ArtifactUpgradeSparkle.Key)!;
+        var sparkleCell = w.collectionTab!.artifactListGroup!.VisibleRows.Select(r => r.FindCell(first)).First(c => c is not null)!;
+        Assert.True(EffectLayerProbe.Near(sparkleCell.Transform.Position, sparkle.Transform.Position), "the sparkle is not at the new artifact's cell");
+        Assert.True(EffectLayerProbe.DrawsColour(s.Run, ThemeEffects.ArtifactUpgradeColor), "the sparkle is not drawn");
         s.Run.RunUntil(() => !WindowController.Instance!.IsInputLocked && !w.newCraftArtifactGroup.IsRevealing, "the reveal to end");
+        s.Run.RunUntil(() => layer.ShownCount(ArtifactUpgradeSparkle.Key) == 0, "the sparkle to go");
+        Assert.Null(EffectLayerProbe.Shown(layer, ArtifactUpgradeSparkle.Key));
         Assert.Equal((int)ArtifactWindowTab.Collection, w.CurrentTab);
         Assert.Null(s.P.Artifacts.LastCrafted);
         Assert.True(s.P.Artifacts.IsOwned(first));
@@ -255,9 +265,19 @@ public sealed class ArtifactWindowTests
             row.effectDesc.Value);
         Assert.Equal(upgrades, row.redDotImage!.ActiveSelf);
 
-        s.Click(row.upgradeButton!);
+        var layer = EffectLayerProbe.Layer(s.Run);
+        EffectLayerProbe.QuickClick(s.Run, row.upgradeButton!.GameObject.RectTransform!);
         s.Run.Host.Step(30);
         Assert.Equal(upgrades ? 2 : 1, state.Level);
+        // An upgrade sparkles over the artifact of its row for a second; a refused one does not.
+        Assert.Equal(upgrades ? 1 : 0, layer.ShownCount(ArtifactUpgradeSparkle.Key));
+        if (upgrades)
+        {
+            Assert.True(EffectLayerProbe.Near(row.artifactGroup!.Transform.Position, EffectLayerProbe.Shown(layer, ArtifactUpgradeSparkle.Key)!.Transform.Position));
+            Assert.True(EffectLayerProbe.DrawsColour(s.Run, ThemeEffects.ArtifactUpgradeColor), "the upgrade's sparkle is not drawn");
+            s.Run.Host.Step(60);
+            Assert.Equal(0, layer.ShownCount(ArtifactUpgradeSparkle.Key));
+        }
         Assert.Equal(upgrades ? before - price : before, s.User.GetMoney(ItemType.Coin));
         // Too few pieces: the pop-up says how many are missing, and nothing is spent even when money is short too.
         if (pieces < needed) Assert.Equal(CommonPopUpWindow.WindowName, s.Run.TopWindow);

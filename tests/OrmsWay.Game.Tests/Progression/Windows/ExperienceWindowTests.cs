@@ -7,8 +7,10 @@ using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Progression.UI.Experience;
 using OrmsWay.Game.Services.Windows;
+using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Theme.Scene;
 using OrmsWay.Game.Theme.UI;
 
 namespace OrmsWay.Game.Tests.Progression.Windows;
@@ -106,6 +108,7 @@ public sealed class ExperienceWindowTests
         var tab = w.questTab!;
         Assert.True(tab.nextButton!.GameObject.ActiveSelf);
         Assert.True(tab.CurrentGroup!.timesUpGroup!.ActiveSelf);
+        Assert.Equal("Fail", tab.coinBoxAnimator!.CurrentState?.Name);
         Assert.True(s.RedDots.IsOn(RedDotType.QuestFail));
         s.Click(tab.nextButton);
         s.Run.Host.Step(60);
@@ -152,6 +155,53 @@ public sealed class ExperienceWindowTests
         tab.OnClickReceiveRewardButton();
         s.Run.Host.Step(60);
         Assert.Equal(reward.Key.ItemType == ItemType.Booster ? before : before + reward.Amount, s.User.GetMoney(reward.Key.ItemType));
+    }
+
+    [Fact]
+    public void A_coin_reward_bursts_from_its_icon_on_the_effect_layer_and_the_coin_box_follows_the_quest()
+    {
+        using var s = new ProgressionScreen();
+        QuestInfo quests = s.P.Quests!;
+        quests.EnsureQuest();
+        for (int i = 0; i < 200 && !(quests.Current!.Kind == QuestKind.CollectCoin && quests.GetBaseReward(quests.Current).Key.ItemType == ItemType.Coin); i++)
+            quests.FinishReward();
+        QuestItemInfo quest = quests.Current!;
+        Assert.Equal((QuestKind.CollectCoin, ItemType.Coin), (quest.Kind, quests.GetBaseReward(quest).Key.ItemType));
+        long amount = quests.GetReward(null)!.Amount;
+        ExperienceWindow w = Open(s);
+        SelectTab(s, w, ExperienceWindowTab.Quest);
+        var tab = w.questTab!;
+        Assert.Equal("Idle", tab.coinBoxAnimator!.CurrentState?.Name);
+
+        // It succeeds in a round; the tab shown again shows the filled box.
+        quests.ReportEvent(QuestKind.CollectCoin, ItemValue.Create(ItemType.Coin, quest.TargetCount));
+        SelectTab(s, w, ExperienceWindowTab.ToDo);
+        SelectTab(s, w, ExperienceWindowTab.Quest);
+        Assert.Equal("Success", tab.coinBoxAnimator.CurrentState?.Name);
+        Assert.Equal("Coin", tab.coinBoxRewardItem!.Sprite?.Name);
+
+        var layer = EffectLayerProbe.Layer(s.Run);
+        var icon = tab.CurrentGroup!.rewardTypeIcon!.Transform;
+        long before = s.User.GetMoney(ItemType.Coin);
+        EffectLayerProbe.QuickClick(s.Run, tab.receiveButton!);
+        // Claimed at once; the coins burst from the reward's icon while the window's back key waits for them.
+        Assert.Equal(before + amount, s.User.GetMoney(ItemType.Coin));
+        Assert.Equal(1, layer.ShownCount(EventEffectGroup.SUCCESSCOINBLAST));
+        var blast = EffectLayerProbe.Shown(layer, EventEffectGroup.SUCCESSCOINBLAST)!;
+        Assert.True(EffectLayerProbe.Near(icon.Position, blast.Transform.Position), "the coin blast does not start at the reward's icon");
+        Assert.True(w.BlockBackKey);
+        Assert.True(EffectLayerProbe.DrawsColour(s.Run, ThemeEffects.CoinBlastTint), "the coin blast is not drawn");
+
+        s.Run.RunUntil(() => layer.ShownCount(EventEffectGroup.SUCCESSCOINBLAST) == 0, "the coins to land");
+        s.Run.RunUntil(() => !WindowController.Instance!.IsInputLocked, "the input after the coins");
+        s.Run.Host.Step(60);
+        Assert.Null(EffectLayerProbe.Shown(layer, EventEffectGroup.SUCCESSCOINBLAST));
+        Assert.False(w.BlockBackKey);
+        Assert.Equal(before + amount, s.User.GetMoney(ItemType.Coin));
+        Assert.Equal(QuestState.Progress, quests.Current!.State);
+        Assert.Same(quests.Current, tab.CurrentGroup!.Quest);
+        Assert.Equal("Idle", tab.coinBoxAnimator.CurrentState?.Name);
+        Assert.Empty(s.Run.Host.Errors);
     }
 
     [Fact]

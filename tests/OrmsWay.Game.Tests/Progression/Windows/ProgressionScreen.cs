@@ -17,9 +17,14 @@ internal sealed class ProgressionScreen : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-progression-windows-").FullName;
 
-    public ProgressionScreen(long seed = 5, long coins = 50000, int materials = 10)
+    private readonly long _seed;
+    private readonly string? _settings;
+
+    public ProgressionScreen(long seed = 5, long coins = 50000, int materials = 10, string? settings = null)
     {
-        Run = new MainRoadRun(_dir, seed);
+        _seed = seed;
+        _settings = settings;
+        Run = new MainRoadRun(_dir, seed, settings: settings);
         Run.RunToBuildingScreen();
         FirstFloorInstall.Furnish(Run.Game.ThemeState, thingsToInstall: 2);
         Run.Theme.UIGroup!.RefreshWindowButtons();
@@ -29,7 +34,22 @@ internal sealed class ProgressionScreen : IDisposable
         Run.RunUntil(() => !WindowController.Instance!.IsInputLocked, "the end of the input lock");
     }
 
-    public MainRoadRun Run { get; }
+    public MainRoadRun Run { get; private set; }
+
+    /// <summary>Quits the game (the save reaches the disk) and starts it again on the same data folder, up to its building screen.</summary>
+    public void Restart()
+    {
+        // The floor and things the fixture built went past the install road, which saves them itself.
+        Run.Game.ThemeState.Progress.Save();
+        Run.Game.ThemeState.ToDoBook.Save();
+        Run.Game.Timer.OnApplicationQuit();
+        Run.Dispose();
+        Run = new MainRoadRun(_dir, _seed, settings: _settings);
+        Run.RunToBuildingScreen();
+        Assert.True(P.OpenContent.Check(OpenContentKind.UseArtifact, false), "artifacts are closed after the restart");
+        Run.Theme.UIGroup!.RefreshWindowButtons();
+        Run.RunUntil(() => !WindowController.Instance!.IsInputLocked, "the end of the input lock");
+    }
 
     public UserInfoManager User => Run.Game.UserInfo;
 

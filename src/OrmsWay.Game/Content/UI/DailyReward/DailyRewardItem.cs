@@ -10,6 +10,7 @@ using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme;
 
@@ -34,6 +35,7 @@ public sealed class DailyRewardItem : Component
     private DailyRewardItemInfo? _entry;
     private Action? _onReceived;
     private Action? _onTap;
+    private Vector3 _blastAt;
 
     public DailyRewardItemInfo? Entry => _entry;
 
@@ -119,11 +121,14 @@ public sealed class DailyRewardItem : Component
     {
         var links = ContentWindowLinks.Of(Host);
         var entry = _entry;
-        if (entry is not null && entry.ItemType == ItemType.Coin && Host.FindWithTag(ThemeController.MoneyEffectGroupTag) is not null)
+        if (entry is not null && entry.ItemType == ItemType.Coin && Host.FindWithTag(ThemeController.EventEffectGroupTag)?.GetComponent<EventEffectGroup>() is { } layer
+            && layer.Has(EventEffectGroup.SUCCESSCOINBLAST))
         {
+            // The coins burst from the card's reward icon and fly to the currency bar, which holds its old amount meanwhile.
+            _blastAt = rewardTypeIcon?.Transform.Position ?? Transform.Position;
             UserMoneyGroup.UpdateFlag(false);
-            NotificationCenter.PostNotification(UserMoneyGroup.PlayAddMoneyEffect,
-                new NotiArgs(this, new MoneyEffectRequest(ItemType.Coin, entry.Amount, rewardTypeIcon?.Transform, OnCoinArrived, true)));
+            EventEffectGroup.CreateShow(EventEffectGroup.SUCCESSCOINBLAST, _blastAt,
+                new MoneyEffectRequest(ItemType.Coin, entry.Amount, rewardTypeIcon?.Transform, OnCoinArrived, true));
         }
         else if (entry is not null && entry.ItemType != ItemType.Coin && WindowController.Instance is { } controller
             && controller.IsRegistered(ItemShowingWindow.WindowName))
@@ -144,6 +149,7 @@ public sealed class DailyRewardItem : Component
 
     private void OnCoinArrived()
     {
+        EventEffectGroup.CreateHide(EventEffectGroup.SUCCESSCOINBLAST, _blastAt, null);
         UserMoneyGroup.UpdateFlag(true);
         Finish();
     }

@@ -77,6 +77,7 @@ public sealed class ArtifactUpgradeItem : Component
         ProgressionWindowLinks.PlaySound(Host, "artifactupgrade_sfx");
         progression.Artifacts.UpgradeArtifact(artifactState);
         artifact?.Punch();
+        ArtifactUpgradeSparkle.Play(Host, (artifactGroup ?? GameObject).Transform.Position);
         NotificationCenter.PostNotification(ArtifactNotifications.Upgrade, new NotiArgs(this, null));
         AnalyticsLogger.Send(AnalyticsEvent.ArtifactUpgrade, "Index", artifactState.GetIndexText(), "Level", artifactState.Level);
         AnalyticsLogger.SendSpend(SpendReason.ArtifactUpgrade, price.Type, price.Value);

@@ -109,9 +109,14 @@ public sealed class ArtifactWindow : BaseWindow
         if (args.GetData() is ArtifactListEntry entry) newCraftArtifactGroup?.ShowReveal(entry);
     }
 
+    /// <summary>How long after the fly-in starts the cell sparkles.</summary>
+    public const float CellSparkleDelay = 0.2f;
+
     private void OnCraftNewShow(NotiArgs args)
     {
-        if (args.GetData() is ArtifactListEntry entry) newCraftArtifactGroup?.FlyIn(entry);
+        if (args.GetData() is not ArtifactListEntry entry) return;
+        newCraftArtifactGroup?.FlyIn(entry);
+        if (entry.item is { } cell) ArtifactUpgradeSparkle.Play(Host, cell.Transform.Position, CellSparkleDelay);
     }
 
     private void OnTab(NotiArgs args)

@@ -40,6 +40,9 @@ public sealed class CraftingGroup : Component
 
     public bool IsFillingUp => _fillingUp;
 
+    /// <summary>Shown inside the speed-up window: no buttons, no reveal, and an ended craft shows a full bar and 0.</summary>
+    public bool InSpeedUpWindow { get; set; }
+
     protected override void Awake()
     {
         cancelButton?.OnClick.AddListener(OnClickCancelButton);
@@ -79,8 +82,21 @@ public sealed class CraftingGroup : Component
 
     public void UpdateButtons()
     {
-        if (_shown is null || cancelButton is null) return;
+        if (_shown is null) return;
         ArtifactCraftState state = _shown.CraftState;
+        if (InSpeedUpWindow)
+        {
+            cancelButton?.GameObject.SetActive(false);
+            icButton?.GameObject.SetActive(false);
+            okButton?.GameObject.SetActive(false);
+            if (state != ArtifactCraftState.Crafting)
+            {
+                if (durationBar is not null) durationBar.fillAmount = 1f;
+                if (durationTimeLabel is not null) durationTimeLabel.Value = StringUtil.FormatTime(0f, TimeFormatStyle.Delimiter);
+            }
+            return;
+        }
+        if (cancelButton is null) return;
         cancelButton.GameObject.SetActive(state == ArtifactCraftState.Crafting);
         icButton?.GameObject.SetActive(state == ArtifactCraftState.Crafting);
         okButton?.GameObject.SetActive(state == ArtifactCraftState.Craft);
@@ -119,6 +135,8 @@ public sealed class CraftingGroup : Component
     {
         if (_shown is null || !ReferenceEquals(args.GetData(), _shown)) return;
         UpdateButtons();
+        // The reveal belongs to the artifact window's own view.
+        if (InSpeedUpWindow) return;
         bool ended = _shown.CraftTimer is null || _shown.CraftTimer.IsDone();
         if (_shown.CraftState != ArtifactCraftState.Craft && ended)
         {

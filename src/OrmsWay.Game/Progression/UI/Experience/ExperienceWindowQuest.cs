@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
@@ -12,6 +13,7 @@ using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Services.Windows;
+using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.UI;
@@ -35,6 +37,10 @@ public sealed class ExperienceWindowQuest : Component
     public RectTransform? receiveButton;
     public Button? doubleRewardAdButton;
     public GameObject? notUseDescriptionLabel;
+
+    /// <summary>The coin box: "Idle" while the quest runs, "Success" and "Fail" at its end.</summary>
+    public Animator? coinBoxAnimator;
+
     public Image? coinBoxRewardItem;
 
     private QuestItemInfo? _quest;
@@ -120,8 +126,16 @@ public sealed class ExperienceWindowQuest : Component
         nextButton?.GameObject.SetActive(state == QuestState.Fail);
         receiveButton?.GameObject.SetActive(state == QuestState.Success);
         doubleRewardAdButton?.GameObject.SetActive(false);
+        if (state == QuestState.Success && Quests is { } rewards && coinBoxRewardItem is not null)
+            coinBoxRewardItem.Sprite = ProgressionWindowLinks.Sprite(rewards.GetBaseReward(_quest).Key.ItemType.ToString());
+        PlayCoinBox(state switch
+        {
+            QuestState.Progress => "Idle",
+            QuestState.Success => "Success",
+            QuestState.Fail => "Fail",
+            _ => null,
+        });
         if (state != QuestState.Success || Quests is not { } quests) return;
-        if (coinBoxRewardItem is not null) coinBoxRewardItem.Sprite = ProgressionWindowLinks.Sprite(quests.GetBaseReward(_quest).Key.ItemType.ToString());
         if (doubleRewardAdButton is null) return;
         doubleRewardAdButton.Transform.LocalScale = Vector3.One;
         if (_quest.IsDoubleReward)
@@ -135,6 +149,12 @@ public sealed class ExperienceWindowQuest : Component
             doubleRewardAdButton.GameObject.SetActive(true);
             doubleRewardAdButton.Interactable = true;
         }
+    }
+
+    private void PlayCoinBox(string? name)
+    {
+        if (name is not null && coinBoxAnimator is not null && coinBoxAnimator.HasState(name) && coinBoxAnimator.CurrentState?.Name != name)
+            coinBoxAnimator.Play(name);
     }
 
     private static void OpenOffer(RewardVideoPlacementType type, object? payload, Action<bool> result)
@@ -197,15 +217,19 @@ public sealed class ExperienceWindowQuest : Component
             _busy = false;
             GoToNextQuest();
         }
-        if (reward.Key.ItemType == ItemType.Coin && Host.FindWithTag(ThemeController.MoneyEffectGroupTag) is not null)
+        if (reward.Key.ItemType == ItemType.Coin && Host.FindWithTag(ThemeController.EventEffectGroupTag)?.GetComponent<EventEffectGroup>() is { } layer
+            && layer.Has(EventEffectGroup.SUCCESSCOINBLAST))
         {
+            // The coins burst from the reward's icon and fly to the currency bar, which counts them up as they land.
+            Transform? icon = _current?.rewardTypeIcon?.Transform;
+            Vector3 at = icon?.Position ?? Transform.Position;
             UserMoneyGroup.UpdateFlag(false);
-            NotificationCenter.PostNotification(UserMoneyGroup.PlayAddMoneyEffect,
-                new NotiArgs(this, new MoneyEffectRequest(ItemType.Coin, reward.Amount, _current?.rewardTypeIcon?.Transform, () =>
-                {
-                    UserMoneyGroup.UpdateFlag(true);
-                    Done();
-                }, true)));
+            EventEffectGroup.CreateShow(EventEffectGroup.SUCCESSCOINBLAST, at, new MoneyEffectRequest(ItemType.Coin, reward.Amount, icon, () =>
+            {
+                EventEffectGroup.CreateHide(EventEffectGroup.SUCCESSCOINBLAST, at, null);
+                UserMoneyGroup.UpdateFlag(true);
+                Done();
+            }, true));
         }
         else if (reward.Key.ItemType != ItemType.Coin && windows is not null && windows.IsRegistered(ItemShowingWindow.WindowName))
         {

@@ -29,6 +29,9 @@ public sealed class EventEffectGroup : Component, IEventEffectGroup
     private readonly Dictionary<string, Queue<GameObject>> _shown = new(StringComparer.Ordinal);
     private NotificationDelegate? _onShow;
 
+    /// <summary>Whether the layer has an effect under the key (a request for another key shows nothing).</summary>
+    public bool Has(string key) => _templates.ContainsKey(key);
+
     public int ShownCount(string key) => _shown.TryGetValue(key, out Queue<GameObject>? q) ? q.Count : 0;
 
     public static void CreateShow(string key, Vector3 position, object? payload) => Post(key, position, EventEffectAction.Show, payload);
@@ -47,7 +50,12 @@ public sealed class EventEffectGroup : Component, IEventEffectGroup
         Add(SUCCESSCOINBLAST, successCoinBlastEffect);
         Add(THINGINSTALLCOMPLETE, thingInstallCompleteEffect);
         Add(ARTIFACTUPGRADEEFFECT, artifactUpgradeEffect);
-        foreach (ObjectTemplate template in _templates.Values) ObjectPool.GetInstance().Preload(template, 1, Transform);
+        foreach (ObjectTemplate template in _templates.Values)
+        {
+            // The layer's own effect, also where another scene's layer left one of the same name in the pool.
+            ObjectPool.GetInstance().Adopt(template);
+            ObjectPool.GetInstance().Preload(template, 1, Transform);
+        }
     }
 
     private void Add(string key, ObjectTemplate? template)

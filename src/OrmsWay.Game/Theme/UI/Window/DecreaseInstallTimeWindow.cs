@@ -7,6 +7,8 @@ using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.Progression.UI.Artifacts;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Services.Analytics;
@@ -20,8 +22,9 @@ namespace OrmsWay.Game.Theme.UI.Window;
 /// <summary>
 /// The speed-up window of a running install: the task's row and one row per speed-up option of its kind. A paid
 /// option cuts the timer by its minutes and plays the effect; once the timer is over the window closes by itself
-/// (after the effect). An option paid by a rewarded video is offered where the game has the rewarded-video road and
-/// the task a placement of its own; while its video is asked for, the back key is blocked.
+/// (after the effect). The target is an install task or an artifact craft, shown by its own row. An option paid by a
+/// rewarded video is offered where the game has the rewarded-video road and the target a placement of its own; while
+/// its video is asked for, the back key is blocked.
 /// </summary>
 public sealed class DecreaseInstallTimeWindow : BaseWindow
 {
@@ -32,6 +35,8 @@ public sealed class DecreaseInstallTimeWindow : BaseWindow
     public DecreaseInstallTimeItem[] rows = [];
     public ToDoItem? toDoItem;
     public Transform? toDoEffect;
+    public CraftingGroup? artifactCraftingGroup;
+    public Transform? artifactCraftingEffect;
 
     private DurationTimer? _observedTimer;
     private bool _effectPlaying;
@@ -60,20 +65,34 @@ public sealed class DecreaseInstallTimeWindow : BaseWindow
         var shown = options?.Where(o => !o.IsRewardAd || placement is not null).ToList() ?? [];
         for (var i = 0; i < rows.Length; i++)
             rows[i].Bind(this, i < shown.Count ? shown[i] : null, placement);
+        toDoEffect?.GameObject.SetActive(false);
+        artifactCraftingEffect?.GameObject.SetActive(false);
+        // The target's own row: the craft's artifact and time left, or the install task.
+        bool craft = target is { Kind: SpeedUpTargetKind.ArtifaceCraft };
         if (toDoItem is not null)
         {
+            toDoItem.GameObject.SetActive(!craft);
             toDoItem.InSpeedUpWindow = true;
-            toDoItem.SetItem(target?.ToDo);
+            if (!craft) toDoItem.SetItem(target?.ToDo);
+        }
+        if (artifactCraftingGroup is not null)
+        {
+            artifactCraftingGroup.InSpeedUpWindow = true;
+            if (craft && target!.Artifact is ArtifactState artifact) artifactCraftingGroup.Init(artifact);
+            else artifactCraftingGroup.GameObject.SetActive(false);
         }
         _observedTimer = target?.Timer;
         _observedTimer?.AddCompletedHandler(OnTimerCompleted);
     }
 
-    /// <summary>The rewarded-video placement kept for the target install task, or none where no video can be offered.</summary>
-    private RewardVideoPlacement? VideoPlacementOf(SpeedUpTarget target) =>
-        target is { Kind: SpeedUpTargetKind.ToDo, ToDo: { } toDo } && RewardVideoRoad.Of(Host) is { } road
-            ? road.Placements.GetPooledPlacement(RewardVideoPlacementType.DecreaseToDoInstallTime, toDo)
-            : null;
+    /// <summary>The rewarded-video placement kept for the target install task or craft, or none where no video can be offered.</summary>
+    private RewardVideoPlacement? VideoPlacementOf(SpeedUpTarget target) => RewardVideoRoad.Of(Host) is not { } road ? null : target switch
+    {
+        { Kind: SpeedUpTargetKind.ToDo, ToDo: { } toDo } => road.Placements.GetPooledPlacement(RewardVideoPlacementType.DecreaseToDoInstallTime, toDo),
+        { Kind: SpeedUpTargetKind.ArtifaceCraft, Artifact: ArtifactState artifact } =>
+            road.Placements.GetPooledPlacement(RewardVideoPlacementType.DecreaseArtifactCraftTime, artifact),
+        _ => null,
+    };
 
     public override void OnHide(WindowRequest request)
     {
@@ -103,22 +122,25 @@ public sealed class DecreaseInstallTimeWindow : BaseWindow
     private void OnApplied(NotiArgs args)
     {
         _effectPlaying = true;
-        toDoItem?.Refresh();
-        if (toDoEffect is null)
+        bool craft = Manager?.GetTarget().Kind == SpeedUpTargetKind.ArtifaceCraft;
+        if (!craft) toDoItem?.Refresh();
+        Transform? effect = craft ? artifactCraftingEffect : toDoEffect;
+        if (effect is null)
         {
             OnEffectEnd();
             return;
         }
-        toDoEffect.GameObject.SetActive(true);
-        toDoEffect.KillTweens();
-        toDoEffect.LocalScale = new Vector3(0.2f, 0.2f, 1f);
-        toDoEffect.ScaleTo(Vector3.One, EffectDuration).OnComplete(OnEffectEnd);
+        effect.GameObject.SetActive(true);
+        effect.KillTweens();
+        effect.LocalScale = new Vector3(0.2f, 0.2f, 1f);
+        effect.ScaleTo(Vector3.One, EffectDuration).OnComplete(OnEffectEnd);
     }
 
     private void OnEffectEnd()
     {
         _effectPlaying = false;
         toDoEffect?.GameObject.SetActive(false);
+        artifactCraftingEffect?.GameObject.SetActive(false);
         if ((Manager?.IsTargetDone() ?? false) && IsOnTop())
             CloseWindow();
     }
@@ -250,20 +272,30 @@ public sealed class DecreaseInstallTimeItem : Component
         NotificationCenter.PostNotification(DecreaseInstallTimeWindow.ApplyNotification, new NotiArgs(this, _option));
     }
 
+    /// <summary>The target's task or artifact, and whether its timer still runs.</summary>
+    private static (object Item, Func<bool> Running)? RunningTarget(SpeedUpTarget target) => target switch
+    {
+        { Kind: SpeedUpTargetKind.ToDo, ToDo: { } toDo } => (toDo, () => toDo.State == ToDoState.Doing),
+        { Kind: SpeedUpTargetKind.ArtifaceCraft, Artifact: ArtifactState artifact } => (artifact, () => artifact.CraftState == ArtifactCraftState.Crafting),
+        _ => null,
+    };
+
+    private static object? TargetItem(SpeedUpTarget target) => target.Kind == SpeedUpTargetKind.ArtifaceCraft ? target.Artifact : target.ToDo;
+
     private void Watch(DecreaseInstallTimeManager manager, DecreaseInstallTimeItemInfo watched)
     {
         // A second tap while a video is asked for finds the back key blocked and does nothing.
         if (_window is not { BlockBackKey: false } owner || _placement is not { State: not RewardVideoShowState.CoolTime } video || RewardVideoRoad.Of(Host) is not { } road
-            || manager.GetTarget().ToDo is not { } toDo || !owner.CheckNetwork())
+            || RunningTarget(manager.GetTarget()) is not { } target || !owner.CheckNetwork())
             return;
         owner.SetBlockBackKey(true);
-        road.Request(video, saveState: false, lockInput: true, hidePrevious: true, reward => OnVideoResult(owner, road, video, manager, toDo, watched, reward));
+        road.Request(video, saveState: false, lockInput: true, hidePrevious: true, reward => OnVideoResult(owner, road, video, manager, target, watched, reward));
         AnalyticsLogger.Send(AnalyticsEvent.Speedup_Ad);
         road.Placements.SavePoolData();
     }
 
     private void OnVideoResult(DecreaseInstallTimeWindow owner, RewardVideoRoad road, RewardVideoPlacement video, DecreaseInstallTimeManager manager,
-        ToDoInfo toDo, DecreaseInstallTimeItemInfo watched, AdReward? reward)
+        (object Item, Func<bool> Running) target, DecreaseInstallTimeItemInfo watched, AdReward? reward)
     {
         owner.SetBlockBackKey(false);
         if (reward is null)
@@ -274,13 +306,13 @@ public sealed class DecreaseInstallTimeItem : Component
             if (ReferenceEquals(_placement, video)) RefreshPrice();
             return;
         }
-        // An install that ended during the video has had its placement released: there is nothing left to cut.
-        if (toDo.State == ToDoState.Doing)
+        // An install or craft that ended during the video has had its placement released: there is nothing left to cut.
+        if (target.Running())
         {
             video.SetState(RewardVideoShowState.CoolTime, false);
             video.StartCoolTime(RefreshPrice, false);
             road.Placements.SavePoolData();
-            if (ReferenceEquals(manager.GetTarget().ToDo, toDo))
+            if (ReferenceEquals(TargetItem(manager.GetTarget()), target.Item))
                 manager.Apply(watched);
         }
         if (ReferenceEquals(_placement, video)) RefreshPrice();

@@ -6,6 +6,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Progression.UI;
 using OrmsWay.Game.Theme.Art;
 
 namespace OrmsWay.Game.Theme.UI.Window;
@@ -175,6 +176,11 @@ public static class ThemeWindowTemplates
         effect.RaycastTarget = false;
         effect.GameObject.SetActive(false);
         w.toDoEffect = effect.Transform;
+        w.artifactCraftingGroup = ProgressionWindowTemplates.SpeedUpCraftRow(panel, "ArtifactCraftingGroup", new Vector2(0f, 330f));
+        var craftEffect = UiFactory.Picture("ArtifactCraftingEffect", w.artifactCraftingGroup.Transform, WindowAtlas.PopUpIcon, new Vector2(220f, 220f), new Vector2(-350f, 0f));
+        craftEffect.RaycastTarget = false;
+        craftEffect.GameObject.SetActive(false);
+        w.artifactCraftingEffect = craftEffect.Transform;
         var rows = new List<DecreaseInstallTimeItem>();
         for (var i = 0; i < 4; i++)
             rows.Add(Option(panel, "Option" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0f, 110f - i * 190f)));
