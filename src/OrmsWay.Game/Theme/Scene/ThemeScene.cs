@@ -117,6 +117,7 @@ public static class ThemeScene
         (hud.replaceThingButton, hud.replaceThingGroup) = ReplaceThingGroup.Build(root.Transform);
         ReplaceThingGroup.AddToDoBadge(buttons.OfType<ToDoButton>().Single());
         (hud.captureButton, hud.screenCaptureGroup) = ScreenCaptureHud.Build(root.Transform);
+        hud.bonusGameButton = BonusGameButton.Build(root.Transform, new Vector2(-460f, -560f));
 
         SolitaireEntranceButton? entrance = null;
         var button = UiFactory.Button("SolitaireEntranceButton", root.Transform, WindowAtlas.ButtonGreen, EntranceSize, EntrancePosition,

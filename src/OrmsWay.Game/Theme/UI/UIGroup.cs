@@ -22,6 +22,7 @@ public sealed class UIGroup : Component, ICaptureUIGroup
     public ReplaceThingGroup? replaceThingGroup;
     public ScreenCaptureGroup? screenCaptureGroup;
     public CaptureButton? captureButton;
+    public BonusGameButton? bonusGameButton;
 
     /// <summary>When the scene is bound: the slide elements, the counters and the buttons, then the general move-in.</summary>
     public void Init()
@@ -32,6 +33,7 @@ public sealed class UIGroup : Component, ICaptureUIGroup
         RefreshWindowButtons();
         replaceThingButton?.Init();
         captureButton?.Refresh();
+        bonusGameButton?.Init();
         AppUtil.PostMoveInUI();
     }
 
