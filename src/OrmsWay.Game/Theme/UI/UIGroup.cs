@@ -23,6 +23,8 @@ public sealed class UIGroup : Component, ICaptureUIGroup
     public ScreenCaptureGroup? screenCaptureGroup;
     public CaptureButton? captureButton;
     public BonusGameButton? bonusGameButton;
+    public EventShopButtonGroup? eventShopButtonGroup;
+    public FirstPurchaseRewardButtonGroup? firstPurchaseRewardButtonGroup;
 
     /// <summary>When the scene is bound: the slide elements, the counters and the buttons, then the general move-in.</summary>
     public void Init()
@@ -31,6 +33,8 @@ public sealed class UIGroup : Component, ICaptureUIGroup
             screen.Init();
         userMoneyGroup?.Init();
         RefreshWindowButtons();
+        eventShopButtonGroup?.Init();
+        firstPurchaseRewardButtonGroup?.Init();
         replaceThingButton?.Init();
         captureButton?.Refresh();
         bonusGameButton?.Init();
