@@ -11,13 +11,16 @@ namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>
 /// The HUD button of the "EventShopWindow", shown to every player. While new offers can be drawn its sale label
-/// blinks; a touch draws them (starting their cool time), stops the blink, opens the window and takes down the refresh
+/// blinks a few times each time the screen sets it up, then stays lit (a resting building screen draws nothing); a touch draws them (starting their cool time), stops the blink, opens the window and takes down the refresh
 /// badge. While the cool time runs the button takes turns between the time left and the sale label, counting the
 /// frame time of every third frame.
 /// </summary>
 public sealed class EventShopButton : ThemeWindowButton
 {
     public const float TimeDisplaySeconds = 2.3f, LabelDisplaySeconds = 1.3f;
+
+    /// <summary>How many times the sale label blinks when the button is set up while offers can be drawn.</summary>
+    public const int SaleBlinkCount = 2;
 
     public Text? remainTimeLabel;
     public Text? saleLabel;
@@ -32,7 +35,7 @@ public sealed class EventShopButton : ThemeWindowButton
 
     public EventShopButtonDisplay DisplayState => _displayState;
 
-    public bool IsBlinking => _blinking && _blinkSequence is not null;
+    public bool IsBlinking => _blinking && _blinkSequence is { IsPlaying: true };
 
     protected override bool HasContent() => ShopWindowLinks.Of(Host).EventShop?.CanShow() ?? false;
 
@@ -72,7 +75,7 @@ public sealed class EventShopButton : ThemeWindowButton
         sequence.Append(Fade(sale, 0f, 0.3f));
         sequence.Append(Fade(sale, 1f, 0.5f));
         sequence.AppendInterval(1.3f);
-        sequence.SetLoops(-1).SetTarget(this);
+        sequence.SetLoops(SaleBlinkCount).SetTarget(this);
         _blinkSequence = sequence;
         if (remainTimeLabel is { } time)
             time.Alpha = 0f;

@@ -32,21 +32,30 @@ public sealed class BuildingHudTests : IDisposable
     public void The_event_shop_button_blinks_until_tapped_then_takes_turns_between_the_time_left_and_the_sale_label()
     {
         var clock = new ManualClock(new DateTime(2026, 5, 4, 10, 0, 0, DateTimeKind.Utc));
-        using var run = Boot(_dir, 21, clock);
+        using var run = new MainRoadRun(_dir, 21, clock);
+        // Offers can be drawn: the sale label blinks from the HUD's set-up, the time out of sight.
+        run.RunUntil(() => run.Theme.UIGroup?.eventShopButtonGroup?.eventShopButton?.IsBlinking ?? false, "the sale blink");
         var button = run.Theme.UIGroup!.eventShopButtonGroup!.eventShopButton!;
         Text time = button.remainTimeLabel!, sale = button.saleLabel!;
-        Assert.True(button.IsOffered);
-
-        // Offers can be drawn: the sale label blinks and the time is out of sight.
-        Assert.True(button.IsBlinking);
         float lowest = 1f;
-        for (int i = 0; i < 90; i++)
+        for (int i = 0; i < 60; i++)
         {
             run.Host.Step();
             lowest = Math.Min(lowest, sale.Alpha);
             Assert.Equal(0f, time.Alpha);
         }
         Assert.True(lowest < 0.1f, $"the sale label never faded (lowest alpha {lowest})");
+        run.RunToBuildingScreen();
+        run.RunUntil(() => !WindowController.Instance!.IsInputLocked, "the end of the input lock");
+        Assert.True(button.IsOffered);
+        // A few blinks, then the label stays lit and the screen can rest.
+        run.Host.StepSeconds(EventShopButton.SaleBlinkCount * 2.1);
+        Assert.False(button.IsBlinking);
+        for (int i = 0; i < 60; i++)
+        {
+            run.Host.Step();
+            Assert.Equal((1f, 0f), (sale.Alpha, time.Alpha));
+        }
 
         // Tapped straight, so that the clock starts with the tap.
         button.OnClick();
