@@ -11,7 +11,7 @@ namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>
 /// The HUD button of the "EventShopWindow", shown to every player. While new offers can be drawn its sale label
-/// blinks a few times each time the screen sets it up, then stays lit (a resting building screen draws nothing); a touch draws them (starting their cool time), stops the blink, opens the window and takes down the refresh
+/// blinks once each time the screen sets it up, then stays lit (a resting building screen draws nothing); a touch draws them (starting their cool time), stops the blink, opens the window and takes down the refresh
 /// badge. While the cool time runs the button takes turns between the time left and the sale label, counting the
 /// frame time of every third frame.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed class EventShopButton : ThemeWindowButton
     public const float TimeDisplaySeconds = 2.3f, LabelDisplaySeconds = 1.3f;
 
     /// <summary>How many times the sale label blinks when the button is set up while offers can be drawn.</summary>
-    public const int SaleBlinkCount = 2;
+    public const int SaleBlinkCount = 1;
 
     public Text? remainTimeLabel;
     public Text? saleLabel;
