@@ -1,8 +1,15 @@
 
+using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Services.Induced;
+using OrmsWay.Game.Services.Interstitial;
+using OrmsWay.Game.Services.Notifications;
+using OrmsWay.Game.Shop.Purchase;
+using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Core;
 
@@ -39,9 +46,19 @@ public sealed class GameContext
 #endif
         AudioControllerLoader = new AudioControllerLoader(this);
         CashItemManager = parts.CashItemManager(this);
+        InterstitialVideoManager = parts.InterstitialVideoManager(this);
+        InAppPurchaseManager = parts.InAppPurchaseManager(this);
+        CashItemUpdater = parts.CashItemUpdater(this);
+        FreeItemManager = parts.FreeItemManager(this);
+        TutorialInfo = parts.TutorialInfo(this);
         NetworkChecker = new NetworkChecker(platform.NetworkCheck);
+        RewardVideoInducedController = parts.RewardVideoInducedController(this);
         AppUpdateChecker = parts.AppUpdateChecker(this);
+        ScreenModeState = new ScreenModeState();
+        LocalNotificationScheduler = parts.LocalNotificationScheduler(this);
+        DecreaseInstallTimeManager = parts.DecreaseInstallTimeManager(this);
         ReplaceThingModeController = parts.ReplaceThingModeController(this);
+        PlayGuideTable = parts.PlayGuideTable(this);
         OfferWallNoticeController = parts.OfferWallNoticeController(this);
         Setup(parts);
     }
@@ -63,16 +80,31 @@ public sealed class GameContext
     public IGlobalTimer GlobalTimer { get; private set; } = null!;
     public SpriteAtlasManager SpriteAtlasManager { get; }
     public IWindowController WindowController { get; private set; } = null!;
+
+    /// <summary>The shared scene objects (table-skin decorations), bound in set-up.</summary>
+    public ObjectShareContainer ObjectShareContainer { get; private set; } = null!;
     public IStringDataManager StringDataManager { get; }
     public NotificationCenter NotificationCenter { get; }
     public AudioControllerLoader AudioControllerLoader { get; }
     public ICashItemManager CashItemManager { get; }
     public IAdHelper AdHelper { get; private set; } = null!;
+    public InterstitialVideoManager InterstitialVideoManager { get; }
+    public InAppPurchaseManager InAppPurchaseManager { get; }
+    public CashItemUpdater CashItemUpdater { get; }
+    public FreeItemManager FreeItemManager { get; }
     public IScreenCaptureController ScreenCaptureController { get; private set; } = null!;
+    public TutorialInfo TutorialInfo { get; }
     public ISimpleService TutorialController { get; private set; } = null!;
     public NetworkChecker NetworkChecker { get; }
+    public RewardVideoInducedController RewardVideoInducedController { get; }
     public IAppUpdateChecker AppUpdateChecker { get; }
+    public ScreenModeState ScreenModeState { get; }
+    public LocalNotificationScheduler LocalNotificationScheduler { get; }
+    public DecreaseInstallTimeManager DecreaseInstallTimeManager { get; }
     public IReplaceThingModeController ReplaceThingModeController { get; }
+
+    /// <summary>The pages of the game guide.</summary>
+    public PlayGuideTable PlayGuideTable { get; }
     public IOfferWallNoticeController OfferWallNoticeController { get; }
 
     /// <summary>The engine's scenes.</summary>
@@ -115,6 +147,8 @@ public sealed class GameContext
         SpriteAtlasManager.Init();
         WindowController = parts.WindowController(this);
         WindowController.Init();
+        ObjectShareContainer = parts.ObjectShareContainer(this);
+        ObjectShareContainer.Init();
         StringDataManager.Init();
         AdHelper = parts.AdHelper(this);
         ScreenCaptureController = parts.ScreenCaptureController(this);

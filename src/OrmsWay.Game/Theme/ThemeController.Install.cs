@@ -249,6 +249,9 @@ public sealed partial class ThemeController
         NotificationCenter.PostNotification(ToNextToDo);
         // A finished task may open a feature whose HUD button then shows.
         _uiGroup?.RefreshWindowButtons();
+        // The floor's last thing offers its bonus game at once.
+        RefreshBonusGameRedDot();
+        _uiGroup?.bonusGameButton?.Refresh();
         _state.RedDots.RemoveToDoEnd();
         _state.SaveAll?.Invoke();
         _state.FlushToDisk?.Invoke();

@@ -133,6 +133,8 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
             _uiGroup.Init();
             if (_uiGroup.solitaireEntranceButton is { } entrance)
                 entrance.OnEnter = EnterSolitaire;
+            if (_uiGroup.bonusGameButton is { } bonusGame)
+                bonusGame.OnPlay = PlayFloorBonusGame;
             if (_uiGroup.captureButton is { } capture)
                 capture.ReportTouch = name => ReportButtonTouch(name);
             foreach (var button in _uiGroup.windowButtons)
@@ -232,13 +234,16 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
 
     public void MoveIn() => _context.SceneLoader.LoadScene(SceneName);
 
-    /// <summary>The bonus-game badge follows whether the newest installed floor may still play its bonus game.</summary>
+    /// <summary>
+    /// The bonus-game badge follows whether the newest installed floor may still play its bonus game. It holds one
+    /// mark at most: a mark added at every visit of the building screen would outlast the one play that takes it away.
+    /// </summary>
     public void RefreshBonusGameRedDot()
     {
         if (RedDots is not { } redDot)
             return;
         if (_state.Progress.CurrentBuilding?.CanPlayFloorBonusGame() ?? false)
-            redDot.Add(RedDotType.PlayBonusGame, false);
+            redDot.Add(RedDotType.PlayBonusGame, true);
         else if (redDot.Contains(RedDotType.PlayBonusGame))
             redDot.Remove(RedDotType.PlayBonusGame);
     }

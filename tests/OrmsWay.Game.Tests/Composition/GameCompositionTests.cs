@@ -107,4 +107,28 @@ public sealed class GameCompositionTests : IDisposable
         using var again = second.Host.MakeCurrent();
         Assert.Equal(LanguageType.KO, second.Game.Language.GetLanguage());
     }
+    [Fact]
+    public void The_contexts_managers_are_the_objects_the_game_runs_on()
+    {
+        var run = BootToBuildingScene();
+        using var current = run.Host.MakeCurrent();
+        var context = run.Context;
+        var game = run.Game;
+        Assert.Same(game.Interstitials, context.InterstitialVideoManager);
+        Assert.Same(game.Purchases, context.InAppPurchaseManager);
+        Assert.Same(game.CashItemUpdater, context.CashItemUpdater);
+        Assert.Same(game.FreeItems, context.FreeItemManager);
+        Assert.Same(game.Tutorials, context.TutorialInfo);
+        Assert.Same(game.InducedOffers, context.RewardVideoInducedController);
+        Assert.Same(game.ThemeState.Notifications, context.LocalNotificationScheduler);
+        Assert.Same(game.SpeedUp, context.DecreaseInstallTimeManager);
+        Assert.Same(game.Guide, context.PlayGuideTable);
+        Assert.Same(ObjectShareContainer.Instance, context.ObjectShareContainer);
+        Assert.NotNull(context.ScreenModeState);
+
+        // The table owners among them are the ones the table load filled.
+        Assert.NotEmpty(context.PlayGuideTable.Rows);
+        Assert.NotEmpty(context.FreeItemManager.Items);
+        Assert.True(context.DecreaseInstallTimeManager.Count > 0);
+    }
 }

@@ -17,10 +17,13 @@ public class GameContextTests
             "create SaveFileManager", "create ThemeController", "create SolitairePlayManager", "create BonusGameManager",
             "create MiniGamePlayManager", "create AdventurePlayController", "create UserInfoManager", "create ResourceManager",
             "create DataFileUpdater", "create SpriteAtlasManager", "create StringDataManager", "create CashItemManager",
-            "create AppUpdateChecker", "create ReplaceThingModeController", "create OfferWallNoticeController",
+            "create InterstitialVideoManager", "create InAppPurchaseManager", "create CashItemUpdater", "create FreeItemManager",
+            "create TutorialInfo", "create RewardVideoInducedController", "create AppUpdateChecker", "create LocalNotificationScheduler",
+            "create DecreaseInstallTimeManager", "create ReplaceThingModeController", "create PlayGuideTable",
+            "create OfferWallNoticeController",
             "SaveFile.Init", "bind AsyncOpManager", "Resource.Init", "DataFile.Init", "UserInfo.Init", "Theme.Init", "Play.Init",
             "Bonus.Init", "Mini.InitSlotReels", "AdventurePlay.Init", "bind GlobalTimer", "SpriteAtlas.Init",
-            "bind WindowController", "Window.Init", "Strings.Init", "bind AdHelper", "bind ScreenCaptureController",
+            "bind WindowController", "Window.Init", "bind ObjectShareContainer", "Strings.Init", "bind AdHelper", "bind ScreenCaptureController",
             "bind TutorialController", "Replace.ResetMode", "OfferWall.Init",
         ], _game.Calls);
     }

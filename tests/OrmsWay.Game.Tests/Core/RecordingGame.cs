@@ -1,14 +1,21 @@
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.Services.Analytics;
+using OrmsWay.Engine.Services.Notifications;
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.Seams;
+using OrmsWay.Game.Services.Induced;
+using OrmsWay.Game.Services.Interstitial;
+using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.Services.Server.AppUpdate;
 using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Tests.Core;
 
@@ -89,8 +96,18 @@ internal sealed class RecordingGame :
         SpriteAtlasManager = _ => { R("create SpriteAtlasManager"); return MarkedAtlases(); },
         StringDataManager = _ => { R("create StringDataManager"); return this; },
         CashItemManager = _ => { R("create CashItemManager"); return this; },
+        // The recorder sells nothing: the purchase managers' slots stay empty.
+        InterstitialVideoManager = _ => { R("create InterstitialVideoManager"); return new InterstitialVideoManager(); },
+        InAppPurchaseManager = _ => { R("create InAppPurchaseManager"); return null!; },
+        CashItemUpdater = _ => { R("create CashItemUpdater"); return null!; },
+        FreeItemManager = _ => { R("create FreeItemManager"); return new FreeItemManager(); },
+        TutorialInfo = _ => { R("create TutorialInfo"); return new TutorialInfo(); },
+        RewardVideoInducedController = _ => { R("create RewardVideoInducedController"); return new RewardVideoInducedController(); },
         AppUpdateChecker = _ => { R("create AppUpdateChecker"); return this; },
+        LocalNotificationScheduler = _ => { R("create LocalNotificationScheduler"); return new LocalNotificationScheduler(new RecordedNotificationService(Clock), () => false); },
+        DecreaseInstallTimeManager = _ => { R("create DecreaseInstallTimeManager"); return new DecreaseInstallTimeManager(); },
         ReplaceThingModeController = _ => { R("create ReplaceThingModeController"); return this; },
+        PlayGuideTable = _ => { R("create PlayGuideTable"); return new PlayGuideTable(); },
         OfferWallNoticeController = _ => { R("create OfferWallNoticeController"); return this; },
         AsyncOpManager = _ => { R("bind AsyncOpManager"); return GameHost.Current is null ? null! : AsyncOpManager.Instance!; },
         GlobalTimer = _ => { R("bind GlobalTimer"); return this; },
@@ -102,6 +119,8 @@ internal sealed class RecordingGame :
             R("bind WindowController");
             return this;
         },
+        // Without a host the container is a loose component: its set-up touches no scene.
+        ObjectShareContainer = _ => { R("bind ObjectShareContainer"); return GameHost.Current is null ? new ObjectShareContainer() : ObjectShareContainer.Instance!; },
         AdHelper = _ => { R("bind AdHelper"); return this; },
         ScreenCaptureController = _ => { R("bind ScreenCaptureController"); return this; },
         TutorialController = _ => { R("bind TutorialController"); return new Named("Tutorial", this); },

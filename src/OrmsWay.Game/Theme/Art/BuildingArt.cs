@@ -135,7 +135,8 @@ public static class BuildingArt
         return root;
     }
 
-    private static readonly Color SparkColor = new(1f, 0.95f, 0.6f);
+    /// <summary>The colour of the floor-complete burst's sparks.</summary>
+    public static readonly Color SparkColor = new(1f, 0.95f, 0.6f);
 
     /// <summary>The burst of the floor-complete effect: sparks over the floor's width that report their end.</summary>
     private static ParticleEventConnect FloorBurst(Transform parent)

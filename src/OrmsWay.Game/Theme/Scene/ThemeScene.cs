@@ -101,6 +101,8 @@ public static class ThemeScene
         hud.userMoneyGroup = money;
         CurrencyPlusButtons.Attach(money, 300f);
 
+        var eventShop = UiFactory.Stretched("EventShopButtonGroup", root.Transform).AddComponent<EventShopButtonGroup>();
+        var firstPurchase = UiFactory.Stretched("FirstPurchaseRewardButtonGroup", root.Transform).AddComponent<FirstPurchaseRewardButtonGroup>();
         var buttons = new List<ThemeWindowButton>
         {
             WindowButton<SettingButton>(root.Transform, "SettingButton", 1301, new Vector2(460f, 700f)),
@@ -109,21 +111,24 @@ public static class ThemeScene
             WindowButton<FreeButton>(root.Transform, "FreeButton", 1006, new Vector2(-460f, 560f)),
             WindowButton<ArtifactButton>(root.Transform, "ArtifactButton", 1404, new Vector2(460f, -700f)),
             WindowButton<ThemeMapButton>(root.Transform, "ThemeMapButton", 1406, new Vector2(-460f, 700f)),
-            EventShopHudButton(root.Transform),
-            WindowButton<FirstPurchaseRewardButton>(root.Transform, "FirstPurchaseRewardButton", FirstPurchaseButtonText, new Vector2(-460f, -420f)),
+            EventShopHudButton(eventShop.Transform),
+            WindowButton<FirstPurchaseRewardButton>(firstPurchase.Transform, "FirstPurchaseRewardButton", FirstPurchaseButtonText, new Vector2(-460f, -420f)),
             WindowButton<PlayAdventrueButton>(root.Transform, "PlayAdventureButton", 25009, new Vector2(300f, 700f)),
         };
         hud.windowButtons = buttons.ToArray();
+        (eventShop.eventShopButton, firstPurchase.firstPurchaseRewardButton) = (buttons.OfType<EventShopButton>().Single(), buttons.OfType<FirstPurchaseRewardButton>().Single());
+        (hud.eventShopButtonGroup, hud.firstPurchaseRewardButtonGroup) = (eventShop, firstPurchase);
         (hud.replaceThingButton, hud.replaceThingGroup) = ReplaceThingGroup.Build(root.Transform);
         ReplaceThingGroup.AddToDoBadge(buttons.OfType<ToDoButton>().Single());
         (hud.captureButton, hud.screenCaptureGroup) = ScreenCaptureHud.Build(root.Transform);
+        hud.bonusGameButton = BonusGameButton.Build(root.Transform, new Vector2(-460f, -560f));
 
         SolitaireEntranceButton? entrance = null;
         var button = UiFactory.Button("SolitaireEntranceButton", root.Transform, WindowAtlas.ButtonGreen, EntranceSize, EntrancePosition,
             "", () => entrance?.OnClick(), 72f);
         LocalizedText.BindLabel(button, PlayTextId);
         UiFactory.Pin(button.GameObject, 0f);
-        entrance = button.GameObject.AddComponent<SolitaireEntranceButton>();
+        entrance = SolitaireEntranceButton.AddTo(button);
         entrance.floorLabel = UiFactory.Label("FloorLabel", button.Transform, "", new Vector2(420f, 70f), new Vector2(0f, 140f), 44f, UiFactory.Ink);
         entrance.floorLabel.GameObject.SetActive(false);
         hud.solitaireEntranceButton = entrance;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
@@ -9,7 +10,8 @@ namespace OrmsWay.Game.Theme.UI;
 
 /// <summary>
 /// The sparkle over a floor whose install was just confirmed: its particles burst with the floor-end sound and it
-/// glows up; after its show delay it calls back, and once told to hide it fades out over its hide delay.
+/// glows up; after its show delay it calls back, and once told to hide it fades out over its hide delay. The glow
+/// stays on the floor; the burst plays on the scene's event-effect layer, over the floor's place.
 /// </summary>
 public sealed class InstallCompleteFloorEffect : Component
 {
@@ -42,6 +44,7 @@ public sealed class InstallCompleteFloorEffect : Component
         IsPlaying = true;
         if (particleEventConnect is { } particles)
         {
+            MoveToEffectLayer(particles.GameObject);
             particles.GameObject.SetActive(true);
             particles.SetStoppedCallback(() => particles.GameObject.SetActive(false));
             particles.Play();
@@ -49,6 +52,52 @@ public sealed class InstallCompleteFloorEffect : Component
         ThemeViews.PlaySound(FloorEndSound);
         StopAllCoroutines();
         StartCoroutine(GlowUp(onShown));
+    }
+
+    /// <summary>The burst goes to the event-effect layer of the bound scene, at the middle of the sparkle.</summary>
+    private void MoveToEffectLayer(GameObject burst)
+    {
+        if (ThemeViews.Controller?.EventEffects is not { IsDestroyed: false } layer)
+            return;
+        if (burst.Transform.Parent != layer.Transform)
+            burst.Transform.SetParent(layer.Transform, false);
+        burst.Transform.Position = Middle();
+    }
+
+    private Vector3 Middle()
+    {
+        var corners = GameObject.RectTransform!.GetWorldCorners();
+        return (corners[0] + corners[2]) / 2f;
+    }
+
+    private Particle[] _buffer = [];
+
+    /// <summary>
+    /// The building view scrolls while the floor sparkles: the burst on the layer moves with the floor, sparks and
+    /// all, so it stays over the floor.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (particleEventConnect is not { IsDestroyed: false } connect || connect.Transform.Parent == Transform
+            || !connect.GameObject.ActiveSelf || connect.Particles is not { } particles)
+            return;
+        var shift = Middle() - connect.Transform.Position;
+        if (shift == Vector3.Zero)
+            return;
+        connect.Transform.Position += shift;
+        if (_buffer.Length < particles.ParticleCount)
+            _buffer = new Particle[particles.ParticleCount];
+        int n = particles.GetParticles(_buffer);
+        for (int i = 0; i < n; i++)
+            _buffer[i].Position += shift;
+        particles.SetParticles(_buffer, n);
+    }
+
+    /// <summary>A burst lent to the effect layer goes with the sparkle.</summary>
+    protected override void OnDestroy()
+    {
+        if (particleEventConnect is { IsDestroyed: false } particles && particles.Transform.Parent != Transform)
+            particles.GameObject.Destroy();
     }
 
     /// <summary>Fades out over the hide delay, then calls back and hides.</summary>

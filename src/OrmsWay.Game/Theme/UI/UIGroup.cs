@@ -22,6 +22,9 @@ public sealed class UIGroup : Component, ICaptureUIGroup
     public ReplaceThingGroup? replaceThingGroup;
     public ScreenCaptureGroup? screenCaptureGroup;
     public CaptureButton? captureButton;
+    public BonusGameButton? bonusGameButton;
+    public EventShopButtonGroup? eventShopButtonGroup;
+    public FirstPurchaseRewardButtonGroup? firstPurchaseRewardButtonGroup;
 
     /// <summary>When the scene is bound: the slide elements, the counters and the buttons, then the general move-in.</summary>
     public void Init()
@@ -30,8 +33,11 @@ public sealed class UIGroup : Component, ICaptureUIGroup
             screen.Init();
         userMoneyGroup?.Init();
         RefreshWindowButtons();
+        eventShopButtonGroup?.Init();
+        firstPurchaseRewardButtonGroup?.Init();
         replaceThingButton?.Init();
         captureButton?.Refresh();
+        bonusGameButton?.Init();
         AppUtil.PostMoveInUI();
     }
 

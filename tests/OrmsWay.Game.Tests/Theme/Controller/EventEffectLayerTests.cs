@@ -74,4 +74,42 @@ public sealed class EventEffectLayerTests : IDisposable
         Assert.Equal(0, layer.ShownCount(EventEffectGroup.SUCCESS));
         Assert.Empty(run.Host.Errors);
     }
+    [Fact]
+    public void A_confirmed_floor_bursts_on_the_layer_over_the_floor_while_its_glow_stays_on_the_building()
+    {
+        using var run = new MainRoadRun(_dir, 6);
+        run.RunToBuildingScreen();
+        var toDo = FirstFloorInstall.BuildNextFloorToItsEnd(run.Game.ThemeState, 1);
+        ReEnter(run);
+        var layer = run.Theme.EventEffects!;
+        var building = run.Theme.ThemeGroup!.Building!;
+        var effect = building.installCompleteFloorEffect!;
+        var burst = effect.particleEventConnect!.GameObject;
+
+        run.Theme.CompleteToDo(toDo);
+        Assert.Same(layer.Transform, burst.Transform.Parent);
+        Assert.Same(building.Transform, effect.Transform.Parent);
+        Assert.True(burst.ActiveInHierarchy && burst.GetComponent<ParticleSystem>()!.IsPlaying);
+        var corners = building.floorArray[0].GameObject.RectTransform!.GetWorldCorners();
+        var floorMiddle = (corners[0] + corners[2]) / 2f;
+        Assert.True(Vector3.Distance(floorMiddle, burst.Transform.Position) < 0.5f, $"the burst at {burst.Transform.Position} is not over the floor at {floorMiddle}");
+        Assert.True(DrawsColour(run, Game.Theme.Art.BuildingArt.SparkColor), "the burst is not drawn");
+        // The view scrolls to the top meanwhile: the burst and its sparks go with the floor (a frame behind at most).
+        var particles = burst.GetComponent<ParticleSystem>()!;
+        var spark = new Particle[64];
+        run.Host.Step(1);
+        Assert.True(particles.GetParticles(spark) > 0);
+        var (sparkThen, burstThen) = (spark[0], burst.Transform.Position);
+        run.Host.Step(20);
+        corners = building.floorArray[0].GameObject.RectTransform!.GetWorldCorners();
+        floorMiddle = (corners[0] + corners[2]) / 2f;
+        var shift = burst.Transform.Position - burstThen;
+        Assert.True(shift.Length() > 1f, "the view did not scroll");
+        Assert.True(Vector3.Distance(floorMiddle, burst.Transform.Position) < 0.2f, $"the burst at {burst.Transform.Position} stayed behind the floor at {floorMiddle}");
+        particles.GetParticles(spark);
+        var flown = sparkThen.Position + sparkThen.Velocity * (20f / 60f);
+        Assert.True(Vector3.Distance(flown + shift, spark[0].Position) < 0.05f, $"the spark at {spark[0].Position} did not move with the burst ({flown} + {shift})");
+        run.RunUntil(() => !burst.ActiveSelf, "the end of the burst");
+        Assert.Empty(run.Host.Errors);
+    }
 }

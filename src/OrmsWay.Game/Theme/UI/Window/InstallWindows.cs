@@ -42,9 +42,16 @@ public sealed class SelectFloorWindow : BaseWindow
 
     protected override void OnOpenComplete() => ThemeViews.Controller?.Tutorials.SelectFloorOpened();
 
-    public void OnAClick() => ThemeViews.Controller?.SelectFloorCandidate(0);
+    public void OnAClick() => Choose(0);
 
-    public void OnBClick() => ThemeViews.Controller?.SelectFloorCandidate(1);
+    public void OnBClick() => Choose(1);
+
+    /// <summary>The A or B button: that design is previewed, and the chooser shows it chosen.</summary>
+    private void Choose(int candidate)
+    {
+        selectButtonGroup?.ShowSelected(candidate);
+        ThemeViews.Controller?.SelectFloorCandidate(candidate);
+    }
 
     /// <summary>Paid: this window and the ToDo list below it close. Short: both stay under the shortage window.</summary>
     public void OnClickOK()
@@ -116,9 +123,16 @@ public sealed class SelectThingWindow : BaseWindow
         }
     }
 
-    public void OnAClick() => ThemeViews.Controller?.SelectThingVariant(1);
+    public void OnAClick() => Choose(1);
 
-    public void OnBClick() => ThemeViews.Controller?.SelectThingVariant(2);
+    public void OnBClick() => Choose(2);
+
+    /// <summary>The A or B button: that variant is previewed, and the chooser shows it chosen.</summary>
+    private void Choose(int variant)
+    {
+        selectButtonGroup?.ShowSelected(variant - 1);
+        ThemeViews.Controller?.SelectThingVariant(variant);
+    }
 
     /// <summary>Paid: this window and the ToDo list below it close. Short: both stay under the shortage window.</summary>
     public void OnClickOK()

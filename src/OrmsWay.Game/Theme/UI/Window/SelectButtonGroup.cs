@@ -1,4 +1,5 @@
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core.UI;
 
@@ -6,10 +7,13 @@ namespace OrmsWay.Game.Theme.UI.Window;
 
 /// <summary>
 /// The two-toggle chooser of the select-floor, select-thing and replace-thing windows: one toggle is on at a time,
-/// and turning one on reports its position to the handler. Set-up selects position 0 without the toggle sound.
+/// and turning one on reports its position to the handler. Set-up selects position 0 without the toggle sound. The
+/// toggle that is on stands at its size, the other shrinks back.
 /// </summary>
 public sealed class SelectButtonGroup : Component
 {
+    public const float OffScale = 0.7f, OffSeconds = 0.2f, OnSeconds = 0.3f;
+
     public Toggle[] toggles = [];
 
     private Action<int>? _handler;
@@ -56,17 +60,27 @@ public sealed class SelectButtonGroup : Component
     }
 
     /// <summary>A toggle turned on: reported once, unless it is the current one already.</summary>
-    public void NotifyToggleOn(int position)
+    public void NotifyToggleOn(int position) => Turn(position, true);
+
+    /// <summary>Turns a toggle on for a choice made elsewhere (the window's A and B buttons), without reporting it.</summary>
+    public void ShowSelected(int position)
+    {
+        if (position >= 0 && position < toggles.Length)
+            Turn(position, false);
+    }
+
+    private void Turn(int position, bool report)
     {
         if (position == _current)
             return;
         _current = position;
         for (var i = 0; i < toggles.Length; i++)
         {
-            if (i != position)
-                toggles[i].SetIsOnWithoutNotify(false);
+            toggles[i].SetIsOnWithoutNotify(i == position);
+            toggles[i].Transform.ScaleTo(i == position ? 1f : OffScale, i == position ? OnSeconds : OffSeconds);
         }
-        _handler?.Invoke(position);
+        if (report)
+            _handler?.Invoke(position);
     }
 
     /// <summary>The handler is dropped and position 0 is on again, reported to nobody.</summary>

@@ -1,0 +1,68 @@
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Progression.UI.Experience;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Theme.UI;
+using OrmsWay.Game.Theme.UI.Window;
+
+namespace OrmsWay.Game.Tests.Theme.UI;
+
+/// <summary>The select-floor window's chooser and its A and B buttons on the composed game.</summary>
+public sealed class SelectWindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-select-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static SelectFloorWindow OpenFloorWindow(MainRoadRun run)
+    {
+        run.RunUntil(() => !WindowController.Instance!.IsInputLocked, "the end of the input lock");
+        run.Click(run.Theme.UIGroup!.windowButtons.OfType<ToDoButton>().Single().GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == ExperienceWindow.WindowName, "the ToDo list");
+        var row = WindowController.Instance!.GetWindow<ExperienceWindow>(ExperienceWindow.WindowName)!.items
+            .Single(i => i.GameObject.ActiveSelf && i.ToDo!.ItemType == ItemType.Floor);
+        run.Click(row.startButton!.GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == SelectFloorWindow.WindowName && !WindowController.Instance.IsInputLocked, "the select-floor window");
+        run.Host.Step(30);
+        return WindowController.Instance.GetWindow<SelectFloorWindow>(SelectFloorWindow.WindowName)!;
+    }
+
+    private static SelectABButton AB(SelectFloorWindow window, string name) =>
+        window.GameObject.GetComponentsInChildren<SelectABButton>(includeInactive: false).Single(b => b.GameObject.Name == name);
+
+    [Fact]
+    public void Pressing_B_swells_it_to_one_and_a_half_previews_the_second_design_and_turns_its_toggle_on()
+    {
+        using var run = new MainRoadRun(_dir, 31);
+        run.RunToBuildingScreen();
+        run.Game.UserInfo.AddCoin(new MoneyEntry(ItemType.Coin, ItemUseType.Play, 100_000));
+        var window = OpenFloorWindow(run);
+        var toggles = window.selectButtonGroup!.toggles;
+        var candidates = run.Game.ThemeState.Progress.FloorCandidates!;
+        Assert.Equal(2, candidates.Count);
+        // The chooser opens on the first design: it stands at its size, the other shrinks back.
+        Assert.Equal((1f, SelectButtonGroup.OffScale), (toggles[0].Transform.LocalScale.X, toggles[1].Transform.LocalScale.X));
+
+        SelectABButton a = AB(window, "SelectA"), b = AB(window, "SelectB");
+        run.Click(b.GameObject.RectTransform!);
+        Assert.Equal(SelectABButton.PressedScale, b.Transform.LocalScale.X, 4);
+        Assert.Equal(SelectABButton.PressedScale, b.Transform.LocalScale.Y, 4);
+        Assert.Equal(1f, a.Transform.LocalScale.X);
+        Assert.Equal(1, run.Game.ThemeState.Progress.SelectedFloorCandidate);
+        Assert.Equal(LocalizedString.Get(candidates[1].title), run.Theme.ThemeGroup!.Building!.developmentRoot!.signDisplayTitle!.Value);
+        Assert.Equal(1, window.selectButtonGroup.Current);
+        Assert.True(toggles[1].IsOn && !toggles[0].IsOn);
+        Assert.Equal((SelectButtonGroup.OffScale, 1f), (toggles[0].Transform.LocalScale.X, toggles[1].Transform.LocalScale.X));
+
+        // Closed and opened again, the window shows its buttons at their own size.
+        window.OnClickClose();
+        run.RunUntil(() => run.TopWindow == ExperienceWindow.WindowName, "the ToDo list again");
+        WindowController.Instance!.Close(false);
+        window = OpenFloorWindow(run);
+        Assert.Equal(1f, AB(window, "SelectB").Transform.LocalScale.X);
+        Assert.Equal(0, window.selectButtonGroup!.Current);
+        Assert.Empty(run.Host.Errors);
+    }
+}
