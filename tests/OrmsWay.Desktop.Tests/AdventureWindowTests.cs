@@ -31,8 +31,7 @@ public sealed class AdventureWindowTests : IDisposable
         using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", "3600", "--screenshot", shot, "--data-dir", data]);
         var screen = new Screen(run);
 
-        var lines = screen.Until(l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen");
-        lines = DailyRewardClicks.TakeIfOffered(run, Timeout, entranceSeen: true) ?? lines;
+        var lines = DailyRewardClicks.BuildingScreen(run, Timeout);
         var adventure = Line(lines, "theme button PlayAdventureButton");
         var coins = long.Parse(Line(lines, "theme coins")[2], CultureInfo.InvariantCulture);
 

@@ -20,8 +20,7 @@ public sealed class CaptureWindowTests : IDisposable
         File.WriteAllText(Path.Combine(_dir, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         using var run = new ProgramRun(["--no-audio", "--seed", "5", "--data-dir", _dir]);
         var screen = new InstallRoadWindowTests.Screen(run);
-        var camera = screen.Last("theme button CaptureButton");
-        DailyRewardClicks.TakeIfOffered(run, Timeout, entranceSeen: true);
+        var camera = InstallRoadWindowTests.Line(DailyRewardClicks.BuildingScreen(run, Timeout), "theme button CaptureButton");
 
         var capture = screen.ClickUntil(camera[3], camera[4], l => l == "capture mode camera", "capture mode");
         var take = Line(capture, "capture button TakeAPicture");

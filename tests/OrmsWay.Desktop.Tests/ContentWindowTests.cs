@@ -42,8 +42,12 @@ public sealed class ContentWindowTests : IDisposable
         // coins, and the settings window then opens on its general tab.
         using (var run = Run("settings-general", "1800"))
         {
-            Assert.Equal(3000, Counts(run));
-            var after = DailyRewardClicks.TakeIfOffered(run, Timeout) ?? throw new Xunit.Sdk.XunitException("a new player was not offered the daily reward");
+            var after = DailyRewardClicks.BuildingScreen(run, Timeout);
+            int offered = after.IndexOf("window " + DailyRewardClicks.Window);
+            Assert.True(offered >= 0, "a new player was not offered the daily reward:\n" + run.Stdout);
+            // On a busy machine the reward can open before the screen under it was printed.
+            if (after.Take(offered).LastOrDefault(l => l.StartsWith("theme coins ", StringComparison.Ordinal)) is { } before)
+                Assert.Equal(3000, long.Parse(before.Split(' ')[2], CultureInfo.InvariantCulture));
             Assert.Equal(3200, long.Parse(Line(after, "theme coins")[2], CultureInfo.InvariantCulture));
             var lines = Click(run, Line(after, "theme button SettingButton"), 3, l => l == "window SettingWindow", "the settings window");
             Assert.Contains(lines, l => l.StartsWith("button SettingWindow Language ", StringComparison.Ordinal));
@@ -99,13 +103,6 @@ public sealed class ContentWindowTests : IDisposable
         var lines = new List<string>();
         run.WaitForLine(l => { lines.Add(l); return l == "window SettingWindow"; }, TimeSpan.FromSeconds(10));
         return lines;
-    }
-
-    private static long Counts(ProgramRun run)
-    {
-        string[]? parts = null;
-        Assert.True(run.WaitForLine(l => (parts = l.Split(' ')) is ["theme", "coins", _, "coupons", _], Timeout), "no building screen:\n" + run.Stdout + run.Stderr);
-        return long.Parse(parts![2], CultureInfo.InvariantCulture);
     }
 
     private static string[] Line(List<string> lines, string start) =>

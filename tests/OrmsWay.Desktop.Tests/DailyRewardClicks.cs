@@ -28,14 +28,44 @@ internal static class DailyRewardClicks
         if (!offered)
             return null;
         Assert.NotNull(receive);
+        var lines = new List<string>();
+        Take(run, receive!, lines);
+        return lines;
+    }
+
+    /// <summary>
+    /// Waits for the building screen and takes the day's reward whenever it opens (before the screen had held still
+    /// long enough to be printed, as on a busy machine, or just after); answers every line seen, so the last building
+    /// screen's lines are among them.
+    /// </summary>
+    public static List<string> BuildingScreen(ProgramRun run, TimeSpan timeout)
+    {
+        var seen = new List<string>();
+        bool offered = false;
+        bool Watch(string l)
+        {
+            seen.Add(l);
+            return offered = l == "window " + Window;
+        }
+        Assert.True(run.WaitForLine(l => Watch(l) || l.StartsWith("theme entrance ", StringComparison.Ordinal), timeout), "the building screen never came:\n" + run.Stdout);
+        if (!offered)
+            run.WaitForLine(Watch, TimeSpan.FromSeconds(8));
+        if (!offered)
+            return seen;
+        var receive = seen.Last(l => l.StartsWith("button " + Window + " Receive ", StringComparison.Ordinal)).Split(' ');
+        Take(run, receive, seen);
+        return seen;
+    }
+
+    private static void Take(ProgramRun run, string[] receive, List<string> lines)
+    {
         // This run's own window: a window of a run that just ended may still be listed under the same name.
         var window = run.Window;
-        var lines = new List<string>();
         for (int attempt = 0; attempt < 3; attempt++)
         {
-            WindowTests.HeldClick(window, receive![3], receive[4]);
+            WindowTests.HeldClick(window, receive[3], receive[4]);
             if (run.WaitForLine(l => { lines.Add(l); return l.StartsWith("theme entrance ", StringComparison.Ordinal); }, TimeSpan.FromSeconds(10)))
-                return lines;
+                return;
         }
         throw new Xunit.Sdk.XunitException("the daily reward did not close:\n" + run.Stdout);
     }

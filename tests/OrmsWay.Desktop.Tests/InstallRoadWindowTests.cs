@@ -51,9 +51,8 @@ public sealed class InstallRoadWindowTests : IDisposable
         var screen = new Screen(run);
 
         // The floor: the list, its start, the design's OK, then a speed-up with coins and the confirmation.
-        var todo = screen.Last("theme button ToDoButton");
         // A new player's first building screen offers the day's reward first.
-        DailyRewardClicks.TakeIfOffered(run, Timeout);
+        var todo = Line(DailyRewardClicks.BuildingScreen(run, Timeout), "theme button ToDoButton");
         var list = screen.ClickUntil(todo[3], todo[4], l => l == "window " + List, "the ToDo list");
         var start = Button(list, List, "Start");
         var select = screen.ClickUntil(start[3], start[4], l => l == "window " + SelectFloor, "the select-floor window");

@@ -24,8 +24,7 @@ public sealed class PictureWindowTests : IDisposable
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", "100000", "--commands", "--data-dir", data]);
         var screen = new InstallRoadWindowTests.Screen(run);
-        var start = screen.Until(l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen");
-        var hud = DailyRewardClicks.TakeIfOffered(run, Timeout, entranceSeen: true) ?? start;
+        var hud = DailyRewardClicks.BuildingScreen(run, Timeout);
         string[] Hud(string button) => InstallRoadWindowTests.Line(hud, "theme button " + button);
 
         // The Free window: a row per offer, each with its own picture.

@@ -108,8 +108,7 @@ public sealed class ProgressionWindowTests : IDisposable
     {
         using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", "100000", "--data-dir", data]);
         var screen = new InstallRoadWindowTests.Screen(run);
-        var todo = screen.Last("theme button ToDoButton");
-        DailyRewardClicks.TakeIfOffered(run, Timeout);
+        var todo = InstallRoadWindowTests.Line(DailyRewardClicks.BuildingScreen(run, Timeout), "theme button ToDoButton");
         Install(screen, todo, "SelectFloorWindow", "PlayIC", "NewFloorInstallCongratulationWindow");
         Install(screen, todo, "SelectThingWindow", "PlayIC", null);
         var last = Install(screen, todo, "SelectThingWindow", "PlayCoin", null);
