@@ -26,7 +26,9 @@ namespace OrmsWay.Bench;
 /// Then a weak player on its first day: the same policy, except that whenever it could play a card it draws from
 /// the stock instead with probability <see cref="WeakDrawChance"/>. It takes the first day's daily reward, watches
 /// the free window's coin video whenever its cool time allows (the clock runs with the rounds) and the double-reward
-/// video after every win, and plays until the coins run out or <see cref="FirstDayRounds"/> rounds are played.
+/// video after every win; short of coins it waits for the free video's cool time while the day lasts. It plays until
+/// the coins run out for the day or <see cref="FirstDayRounds"/> rounds are played, and the bench prints how many
+/// players came short and how long they waited.
 /// </summary>
 public static class EconomyBench
 {
