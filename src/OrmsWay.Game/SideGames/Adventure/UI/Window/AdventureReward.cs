@@ -1,8 +1,8 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.UI;
-using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Popups;
 
 namespace OrmsWay.Game.SideGames.Adventure.UI.Window;
 
