@@ -128,6 +128,11 @@ public sealed class ShownRewardContentTests : IDisposable
             yield return ($"first-purchase reward {row.index}", ItemValue.Create((ItemType)row.itemType, (uint)Math.Max(0, row.itemCode), row.itemCount));
         foreach (var free in Owners.FreeItems.ActiveItems.Where(f => f.Kind == FreeItemKind.WatchingAD))
             yield return ($"free item {free.Row.index}", ItemValue.Create(free.RewardItemType, free.GetRewardAmount()));
+        // A booster reward of a quest is drawn when it is first shown and kept; the other kinds pay their row.
+        foreach (int kind in Enumerable.Range(0, 10))
+            foreach (QuestRewardData row in Owners.Quests.GetRewardDataList(kind) ?? [])
+                if (row.rewardItemType != (int)ItemType.Booster)
+                    yield return ($"quest reward {row.index}", ItemValue.Create((ItemType)row.rewardItemType, row.rewardItemValue));
         foreach (var item in Owners.Achievements.Items)
             yield return ($"achievement {item.Kind}", item.Reward);
         foreach (RewardPackageData row in Owners.RewardPackages.GetPackage(RewardPackageManager.PrincessPrinceMatchReward)!)
