@@ -86,22 +86,23 @@ public static class AdventureWindowTemplates
         return root;
     }
 
-    /// <summary>Up to three reward items in a row along the map's top edge, left of the treasure.</summary>
+    /// <summary>Up to three reward items in a row under the treasure, clear of the trail's markers and the characters.</summary>
     private static void RewardSlots(Transform map, AdventureReward reward)
     {
         const int count = 3;
-        var row = UiFactory.Node("RewardItems", map, new Vector2(450f, 70f), new Vector2(-20f, 405f));
+        const float width = 130f;
+        var row = UiFactory.Node("RewardItems", map, new Vector2(count * width, 70f), OnMap(AdventureAtlas.TrailPoints[^1]) + new Vector2(-2f, -130f));
         reward.slots = new GameObject[count];
         reward.icons = new Image?[count];
         reward.counts = new Text?[count];
         for (int i = 0; i < count; i++)
         {
-            var slot = UiFactory.Node("RewardItem" + (i + 1), row.Transform, new Vector2(150f, 70f), new Vector2(-150f + i * 150f, 0f));
+            var slot = UiFactory.Node("RewardItem" + (i + 1), row.Transform, new Vector2(width, 70f), new Vector2((i - 1) * width, 0f));
             reward.slots[i] = slot;
-            var icon = UiFactory.Picture("Icon", slot.Transform, null, new Vector2(60f, 60f), new Vector2(-40f, 0f));
+            var icon = UiFactory.Picture("Icon", slot.Transform, null, new Vector2(56f, 56f), new Vector2(-35f, 0f));
             icon.RaycastTarget = false;
             reward.icons[i] = icon;
-            reward.counts[i] = UiFactory.Label("Count", slot.Transform, "", new Vector2(90f, 50f), new Vector2(35f, 0f), 34f, Color.Black);
+            reward.counts[i] = UiFactory.Label("Count", slot.Transform, "", new Vector2(80f, 50f), new Vector2(28f, 0f), 32f, Color.Black);
             slot.SetActive(false);
         }
     }
