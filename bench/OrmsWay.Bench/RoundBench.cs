@@ -158,7 +158,8 @@ public static class RoundBench
 
         public void Later(Action a) => _later.Enqueue(a);
 
-        public (int Moves, int Frames, bool Won) PlayRound()
+        /// <param name="drawInstead">Asked whenever a card could be played: true draws from the stock instead (while it holds cards).</param>
+        public (int Moves, int Frames, bool Won) PlayRound(Func<bool>? drawInstead = null)
         {
             int moves = 0, frames = 0;
             _tried.Clear();
@@ -175,6 +176,11 @@ public static class RoundBench
                     : open.FirstOrDefault(c => c.CustomInfo is null && _play.Rule.Matches(top, c))
                       ?? open.FirstOrDefault(c => c.CustomInfo is not null && _play.Rule.Matches(top, c));
                 if (card is not null && !_tried.Add(card)) card = null;
+                if (card is not null && drawInstead is not null && _play.Board.Stock.PeekTop() is not null && drawInstead())
+                {
+                    _tried.Remove(card);
+                    card = null;
+                }
                 if (card is not null) _play.OnCardClicked(card);
                 else if (_play.Board.Stock.PeekTop() is { } stock && _tried.Add(stock))
                 {

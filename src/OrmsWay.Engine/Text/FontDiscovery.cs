@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace OrmsWay.Engine.Text;
 
 /// <summary>
-/// Finds the TrueType files of Debian's fonts-dejavu-core and fonts-nanum: first at their package paths,
-/// then through fontconfig's fc-match when it is installed.
+/// Finds the TrueType files of Debian's fonts-dejavu-core, fonts-nanum, fonts-tlwg-loma-ttf (Thai) and
+/// fonts-droid-fallback (Chinese): first at their package paths, then through fontconfig's fc-match when it is installed.
 /// </summary>
 public static class FontDiscovery
 {
@@ -16,6 +16,8 @@ public static class FontDiscovery
         new(FontFace.SansBold, "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf", "DejaVu Sans:style=Bold", "DejaVuSans-Bold."),
         new(FontFace.Hangul, "/usr/share/fonts/truetype/nanum/NanumGothic.ttf", "NanumGothic:style=Regular", "NanumGothic."),
         new(FontFace.HangulBold, "/usr/share/fonts/truetype/nanum/NanumGothicBold.ttf", "NanumGothic:style=Bold", "NanumGothicBold."),
+        new(FontFace.Thai, "/usr/share/fonts/truetype/tlwg/Loma.ttf", "Loma:style=Book", "Loma."),
+        new(FontFace.Cjk, "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf", "Droid Sans Fallback", "DroidSansFallback"),
     };
 
     /// <param name="fileExists">Defaults to the file system.</param>

@@ -2,7 +2,8 @@ namespace OrmsWay.Engine.Text;
 
 /// <summary>
 /// The faces text is drawn with. Latin and the card suits come from the sans face, Hangul from the Hangul face,
-/// and raylib's built-in font is the last resort for anything neither has.
+/// Thai from the Thai face and the Chinese characters the Hangul face lacks from the CJK face; raylib's built-in
+/// font is the last resort for anything none has.
 /// </summary>
 public enum FontFace
 {
@@ -11,4 +12,6 @@ public enum FontFace
     Hangul,
     HangulBold,
     Builtin,
+    Thai,
+    Cjk,
 }

@@ -10,8 +10,8 @@ namespace OrmsWay.Engine.Text;
 /// </summary>
 public sealed class TextShaper
 {
-    private static readonly FontFace[] RegularChain = { FontFace.Sans, FontFace.Hangul, FontFace.Builtin };
-    private static readonly FontFace[] BoldChain = { FontFace.SansBold, FontFace.HangulBold, FontFace.Sans, FontFace.Hangul, FontFace.Builtin };
+    private static readonly FontFace[] RegularChain = { FontFace.Sans, FontFace.Hangul, FontFace.Thai, FontFace.Cjk, FontFace.Builtin };
+    private static readonly FontFace[] BoldChain = { FontFace.SansBold, FontFace.HangulBold, FontFace.Sans, FontFace.Hangul, FontFace.Thai, FontFace.Cjk, FontFace.Builtin };
 
     private readonly IGlyphMetrics _metrics;
     private readonly Dictionary<(int, bool, FontFace?), (FontFace Face, bool FauxBold)> _faceOf = new();

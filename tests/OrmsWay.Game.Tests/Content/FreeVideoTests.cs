@@ -85,8 +85,8 @@ public sealed class FreeVideoTests : IDisposable
     public enum Way { Watched, WatchedAfterLoading, ClosedEarly, NoFill }
 
     [Theory]
-    [InlineData(Way.Watched, 200L)]
-    [InlineData(Way.WatchedAfterLoading, 200L)]
+    [InlineData(Way.Watched, 500L)]
+    [InlineData(Way.WatchedAfterLoading, 500L)]
     [InlineData(Way.ClosedEarly, 0L)]
     [InlineData(Way.NoFill, 0L)]
     public void A_watched_video_pays_its_row_once_and_cools_both_video_rows_while_no_video_pays_nothing(Way way, long paid)
@@ -133,7 +133,8 @@ public sealed class FreeVideoTests : IDisposable
             Assert.Equal(!cooling, Cell(window, i).playButton!.Interactable);
         if (!cooling) return;
         Assert.Equal((int)RewardVideoShowState.CoolTime, SavedFreeState());
-        Assert.Equal("29:5", Cell(window, 1).playButtonLabel!.Value[..4]);
+        // The shipped cool time is ten minutes; a few seconds of it have gone.
+        Assert.Equal("9:5", Cell(window, 1).playButtonLabel!.Value[..3]);
 
         // A second tap while it cools plays no video and does not pay again.
         int shown = _game.AdNetwork!.RewardVideosShown;
@@ -153,7 +154,7 @@ public sealed class FreeVideoTests : IDisposable
         Windows.Close(false);
         _host.StepSeconds(0.5);
 
-        _host.ManualClock.Advance(29 * 60);
+        _host.ManualClock.Advance(Free.CoolTimeSeconds - 60);
         _host.Step(3);
         Assert.Equal(RewardVideoShowState.CoolTime, Free.State);
         Assert.False(_game.RedDots.IsOn(RedDotType.FreeRewardAd));
@@ -193,7 +194,7 @@ public sealed class FreeVideoRestartTests : IDisposable
         second.RunToBuildingScreen();
         Assert.Equal(RewardVideoShowState.CoolTime, Free(second).State);
         Assert.False(second.Game.RedDots.IsOn(RedDotType.FreeRewardAd));
-        second.Host.ManualClock.Advance(30 * 60 + 1);
+        second.Host.ManualClock.Advance(Free(second).CoolTimeSeconds + 1);
         second.Host.Step(3);
         Assert.Equal(RewardVideoShowState.EnableShow, Free(second).State);
         Assert.True(second.Game.RedDots.IsOn(RedDotType.FreeRewardAd));

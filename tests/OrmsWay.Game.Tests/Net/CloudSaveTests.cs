@@ -68,17 +68,19 @@ public sealed class CloudSaveTests : IDisposable
 
     public enum ApiFault { NoServer, Refused, Verdict, ServerError, NotOk, BadJson, NotAnObject, NoResultCode, Silent }
 
+    // The pop-up names the reason in the player's words (the recording string table answers a reason by its id),
+    // never the result code.
     private static readonly Dictionary<ApiFault, string> FaultNames = new()
     {
-        [ApiFault.NoServer] = "NETWORK_ERROR",
-        [ApiFault.Refused] = "NETWORK_ERROR",
-        [ApiFault.Verdict] = "ConnectionOverflow",
-        [ApiFault.ServerError] = "HTTP_ERROR",
-        [ApiFault.NotOk] = "RESPONSE_ERROR",
-        [ApiFault.BadJson] = "RESPONSE_ERROR",
-        [ApiFault.NotAnObject] = "RESPONSE_ERROR",
-        [ApiFault.NoResultCode] = "RESPONSE_ERROR",
-        [ApiFault.Silent] = "REQUEST_TIME_OUT_ERROR",
+        [ApiFault.NoServer] = "1095",
+        [ApiFault.Refused] = "1095",
+        [ApiFault.Verdict] = "1098",
+        [ApiFault.ServerError] = "1098",
+        [ApiFault.NotOk] = "1098",
+        [ApiFault.BadJson] = "1098",
+        [ApiFault.NotAnObject] = "1098",
+        [ApiFault.NoResultCode] = "1098",
+        [ApiFault.Silent] = "1095",
     };
 
     private static CloudFixture WithFault(ApiFault fault)
@@ -127,7 +129,7 @@ public sealed class CloudSaveTests : IDisposable
     [InlineData(ApiFault.NotAnObject)]
     [InlineData(ApiFault.NoResultCode)]
     [InlineData(ApiFault.Silent)]
-    public void AFailedUploadOrDownloadShowsTheCodesNameClosesTheLoadingAndChangesNothing(ApiFault fault)
+    public void AFailedUploadOrDownloadShowsItsReasonClosesTheLoadingAndChangesNothing(ApiFault fault)
     {
         using CloudFixture fx = WithFault(fault);
 
@@ -143,12 +145,12 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void ADownloadWithNothingStoredShowsEmptyGameDataAndLeavesTheSaveAsItWas()
+    public void ADownloadWithNothingStoredSaysSoAndLeavesTheSaveAsItWas()
     {
         byte[] before = _fx.SaveContent();
         _fx.Run(_fx.Commands.DownloadCloudSave);
 
-        Assert.Equal(["popup_iconqueen: load failed EmptyGameData"], _fx.Windows.PopUps);
+        Assert.Equal(["popup_iconqueen: load failed 1096"], _fx.Windows.PopUps);
         Assert.Equal(before, _fx.SaveContent());
         Assert.Equal(0, _fx.Restarts);
     }
@@ -189,7 +191,7 @@ public sealed class CloudSaveTests : IDisposable
 
         _fx.Run(_fx.Commands.DownloadCloudSave);
 
-        Assert.Equal(["popup_iconqueen: load failed RESPONSE_ERROR"], _fx.Windows.PopUps);
+        Assert.Equal(["popup_iconqueen: load failed 1098"], _fx.Windows.PopUps);
         Assert.Equal(before, _fx.SaveContent());
         Assert.NotEqual(good, Encoding.UTF8.GetString(before));
         Assert.True(_fx.Player.User.IsLoaded);

@@ -1,5 +1,6 @@
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Windows;
@@ -132,11 +133,16 @@ public sealed class AdventureFlowTests : IDisposable
             Assert.True(window.receiveRewardButton!.GameObject.ActiveSelf);
             Assert.False(window.playButtonGroup!.GameObject.ActiveSelf, "play");
             Assert.False(window.closeButton!.GameObject.ActiveSelf, "close");
+            // The treasure on the map shows the items the gift box then grants, one for one.
+            AdventureReward treasure = window.reward!;
+            var shown = treasure.slots.Select((slot, i) => (slot.ActiveSelf, treasure.counts[i]!.Value, treasure.icons[i]!.Sprite)).Where(s => s.ActiveSelf).ToList();
             second.Click(window.receiveRewardButton.GameObject.RectTransform!);
             second.RunUntil(() => second.TopWindow == ItemGiftBoxWindow.WindowName, "the treasure");
             var box = WindowController.Instance!.GetWindow<ItemGiftBoxWindow>(ItemGiftBoxWindow.WindowName)!;
             var rewards = box.Request!.Rewards;
             Assert.NotEmpty(rewards);
+            Assert.Equal(rewards.Select(r => ("x " + MoneyText.FormatAuto(r.Item.Amount), ContentAtlas.ItemIcon(r.Item.Key.GetIconName()))),
+                shown.Select(s => (s.Value, s.Sprite)));
             Assert.False(second.Game.RedDots.IsOn(RedDotType.ReceiveAdventureReward));
             second.RunUntil(() => box.IsClickable, "the treasure to be shown", 600);
             box.OnClickWindow();

@@ -1,3 +1,4 @@
+using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.SideGames.Adventure;
@@ -206,6 +207,66 @@ public sealed class AdventureManagerTests
         Assert.Equal([1u, 2u, 3u], codes.Order());
         Assert.Equal([ItemType.Coin, ItemType.Ruby, ItemType.Material], types.Order());
     }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void The_treasure_shows_the_run_s_reward_and_the_grant_pays_exactly_it_even_after_a_restart(int seed, bool restart)
+    {
+        var f = new AdventureFixture { Seed = seed };
+        var run = f.Create();
+        run.Init();
+        var shown = Items(run.GetRunRewards());
+        Assert.NotEmpty(shown);
+        PlayToLastStage(run);
+        Assert.Equal(shown, Items(run.GetRunRewards()));
+        run.OnPeaksCleared();
+        run.SetStageResult(true);
+        if (restart)
+        {
+            // The next process draws with another seed: only the kept draw can match what was shown.
+            f.Seed = seed + 100;
+            run = f.Create();
+            run.Load();
+            Assert.Equal(shown, Items(run.GetRunRewards()));
+        }
+
+        Assert.Equal(shown, Items(run.GrantRewards()));
+        Assert.Equal(shown, f.Granted.Select(i => (i.Key.ItemType, i.Key.Code, i.Amount)).ToList());
+        Assert.False(f.File.KeyExists(AdventureManager.RunRewardKey));
+        run.EndRun();
+        Assert.NotEmpty(run.GetRunRewards());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("0,0")]
+    [InlineData("0,0,-5")]
+    [InlineData("77,0,5")]
+    [InlineData("x,y,z|0,0,5")]
+    public void A_kept_reward_that_does_not_read_is_drawn_anew_and_granted_once(string kept)
+    {
+        var f = new AdventureFixture();
+        var run = f.Create();
+        run.Init();
+        PlayToLastStage(run);
+        run.OnPeaksCleared();
+        run.SetStageResult(true);
+        f.File.Save(AdventureManager.RunRewardKey, kept);
+
+        var next = f.Create();
+        next.Load();
+        var shown = Items(next.GetRunRewards());
+        Assert.NotEmpty(shown);
+        Assert.Equal(shown, Items(next.GrantRewards()));
+        Assert.Empty(next.GrantRewards());
+        Assert.Equal(shown.Count, f.Granted.Count);
+    }
+
+    private static List<(ItemType, uint, long)> Items(IEnumerable<RewardItemEntry> entries) =>
+        entries.Select(e => (e.Item.Key.ItemType, e.Item.Key.Code, e.Item.Amount)).ToList();
 
     private static void PlayToLastStage(AdventureManager run)
     {

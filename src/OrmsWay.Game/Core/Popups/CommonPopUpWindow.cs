@@ -18,6 +18,9 @@ public sealed class CommonPopUpWindow : BaseWindow
 {
     public const string WindowName = WindowController.CommonPopUpWindowName;
 
+    /// <summary>The confirm button's label ("OK").</summary>
+    public const int ConfirmText = 1001;
+
     /// <summary>Indexed by <see cref="CommonPopUpButton"/>.</summary>
     public Button?[] buttons = new Button?[9];
     public GameObject? topImage;
@@ -89,8 +92,9 @@ public sealed class CommonPopUpWindow : BaseWindow
                 Show(CommonPopUpButton.Yes, true);
                 break;
             case CommonPopUpType.OnlyOne:
+                // A caller that names no label gets the confirm button's: a one-button pop-up never shows a blank button.
                 if (GetButton(CommonPopUpButton.OnlyOne)?.GetComponent<ButtonLabel>()?.label is { } label)
-                    label.Value = settings.buttonText;
+                    label.Value = settings.buttonText.Length > 0 ? settings.buttonText : LocalizedString.Get(ConfirmText);
                 Show(CommonPopUpButton.OnlyOne, true);
                 break;
         }

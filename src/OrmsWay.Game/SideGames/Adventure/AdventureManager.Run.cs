@@ -1,3 +1,4 @@
+using System.Globalization;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.RedDots;
@@ -13,9 +14,53 @@ public sealed partial class AdventureManager
 {
     public void Init() => ResetRun();
 
+    /// <summary>Where the run's drawn reward is kept while a cleared run owes it.</summary>
+    public const string RunRewardKey = PlayAdventureInfo.KeyPrefix + "_RunReward";
+
     public void Save()
     {
         foreach (PlayAdventureInfo info in _stageInfos.Values) info.Save();
+        SaveRunRewards();
+    }
+
+    /// <summary>
+    /// The run's final reward, drawn once per run and kept until it is granted: the treasure shows it and the grant
+    /// pays exactly these items.
+    /// </summary>
+    public IReadOnlyList<RewardItemEntry> GetRunRewards()
+    {
+        if (_runRewards is null && Services is not null) _runRewards = [.. RollRewards()];
+        return _runRewards ?? [];
+    }
+
+    private void SaveRunRewards()
+    {
+        if (Services?.SaveFile() is not { } file) return;
+        if (_runRewards is null)
+        {
+            if (file.KeyExists(RunRewardKey)) file.DeleteKey(RunRewardKey);
+            return;
+        }
+        file.Save(RunRewardKey, string.Join("|", _runRewards.Select(r => string.Format(CultureInfo.InvariantCulture, "{0},{1},{2}",
+            (int)r.Item.Key.ItemType, r.Item.Key.Code, r.Item.Amount))));
+    }
+
+    /// <summary>The kept reward of an owed run; none (a new draw) when the key is missing or does not read.</summary>
+    private static List<RewardItemEntry>? LoadRunRewards(SaveFile file)
+    {
+        if (!file.TryLoad(RunRewardKey, out string text) || text.Length == 0) return null;
+        var list = new List<RewardItemEntry>();
+        foreach (string part in text.Split('|'))
+        {
+            string[] f = part.Split(',');
+            if (f.Length != 3
+                || !int.TryParse(f[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int type) || !Enum.IsDefined((ItemType)type)
+                || !uint.TryParse(f[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out uint code)
+                || !long.TryParse(f[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out long amount) || amount <= 0)
+                return null;
+            list.Add(new RewardItemEntry(ItemValue.Create((ItemType)type, code, amount), null));
+        }
+        return list;
     }
 
     /// <summary>
@@ -34,6 +79,7 @@ public sealed partial class AdventureManager
             {
                 _currentStage = count;
                 last.SetState(AdventureStageState.Complete);
+                _runRewards = LoadRunRewards(SaveFileOrThrow());
                 Services?.RedDots?.Add(RedDotType.ReceiveAdventureReward, false);
                 Save();
                 return;
@@ -51,6 +97,7 @@ public sealed partial class AdventureManager
     public void ResetRun()
     {
         _currentStage = 1;
+        _runRewards = null;
         _stageInfos.Clear();
         int count = GetStageCount();
         for (int n = 1; n <= count; n++) ResetStageInfo(n);
@@ -88,6 +135,8 @@ public sealed partial class AdventureManager
     {
         if (!IsLastStage() || GetCurrentStageInfo() is not { } info) return;
         info.SetState(AdventureStageState.ReadyComplete);
+        // The reward the cleared run owes is the one the treasure showed, kept with the run.
+        GetRunRewards();
         Save();
         Services?.Achievements?.ReportEvent(AchievementKind.ClearAdventureCount, 1);
         Services?.FlushToDisk();
@@ -122,6 +171,7 @@ public sealed partial class AdventureManager
     {
         Services?.SetNormalPlayMode();
         foreach (PlayAdventureInfo info in _stageInfos.Values) info.Init();
+        _runRewards = null;
         RestartAtFirstStage();
     }
 
@@ -152,14 +202,15 @@ public sealed partial class AdventureManager
     }
 
     /// <summary>
-    /// Grants the cleared run's reward once: rolled, granted, marked received and saved together. Asked again, or
+    /// Grants the cleared run's reward once: the kept draw (drawn now if none), granted, marked received and saved together. Asked again, or
     /// with the run not complete, it grants nothing and answers an empty list.
     /// </summary>
     public List<RewardItemEntry> GrantRewards()
     {
         if (Services is not { } s || GetCurrentStageInfo() is not { State: AdventureStageState.Complete, ReceivedReward: false } info)
             return [];
-        List<RewardItemEntry> list = [.. RollRewards()];
+        List<RewardItemEntry> list = [.. GetRunRewards()];
+        _runRewards = null;
         foreach (RewardItemEntry entry in list)
         {
             s.AddItem(entry.Item, ItemUseType.Play);

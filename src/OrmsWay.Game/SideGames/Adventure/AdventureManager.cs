@@ -31,6 +31,7 @@ public sealed partial class AdventureManager : ITableOwner, IPersistentState, IA
     private readonly List<int> _rewardCodes = [];
     private readonly Dictionary<int, PlayAdventureInfo> _stageInfos = [];
     private readonly List<RewardItemEntry> _rolledRewards = [];
+    private List<RewardItemEntry>? _runRewards;
     private int _currentStage;
 
     public AdventureManager(AdventureServices? services = null) => Services = services;

@@ -14,9 +14,13 @@ namespace OrmsWay.Game.State.Cloud;
 public sealed class CloudSaveCommands
 {
     public const string Icon = "popup_iconqueen";
+    public const int OkText = 1001;
     public const int UploadSuccessText = 1090;
     public const int UploadFailureText = 1091;
     public const int DownloadFailureText = 1094;
+    public const int NoConnectionReasonText = 1095;
+    public const int NothingStoredReasonText = 1096;
+    public const int ServerReasonText = 1098;
 
     private readonly UserInfoManager _user;
     private readonly SaveFileManager _files;
@@ -113,15 +117,24 @@ public sealed class CloudSaveCommands
 
     private void ShowDownloadFailure(ResultCode code) => ShowConfirm(Formatted(DownloadFailureText, code));
 
-    private void ShowConfirm(string message) => _windows.ShowSimpleOneButton(Icon, message, "", null, null, true);
+    private void ShowConfirm(string message) => _windows.ShowSimpleOneButton(Icon, message, _strings.GetString(OkText), null, null, true);
 
-    /// <summary>A failure text with the code's name as {0}; a text that is not a valid format is shown as it is.</summary>
+    /// <summary>The player's words for why a cloud command failed; the code itself goes to the log only.</summary>
+    public static int ReasonTextId(ResultCode code) => code switch
+    {
+        ResultCode.NETWORK_ERROR or ResultCode.REQUEST_TIME_OUT_ERROR => NoConnectionReasonText,
+        ResultCode.EmptyGameData => NothingStoredReasonText,
+        _ => ServerReasonText,
+    };
+
+    /// <summary>A failure text with the localised reason as {0}; a text that is not a valid format is shown as it is.</summary>
     private string Formatted(int textId, ResultCode code)
     {
+        _log($"cloud command failed: {code}");
         string text = _strings.GetString(textId);
         try
         {
-            return string.Format(CultureInfo.InvariantCulture, text, code.ToString());
+            return string.Format(CultureInfo.InvariantCulture, text, _strings.GetString(ReasonTextId(code)));
         }
         catch (FormatException)
         {

@@ -65,6 +65,7 @@ public static class AdventureWindowTemplates
         chest.RaycastTarget = false;
         w.reward = chest.GameObject.AddComponent<AdventureReward>();
         w.reward.image = chest;
+        RewardSlots(map.Transform, w.reward);
         w.effectObj = chest.Transform;
 
         // Two of the building's characters stand on the map's free corners.
@@ -83,6 +84,27 @@ public static class AdventureWindowTemplates
         w.exitButton = Labelled(panel, "ExitButton", WindowAtlas.ButtonRed, new Vector2(210f, ButtonsY), ExitTextId, w.OnClickExit);
         w.receiveRewardButton = Labelled(panel, "ReceiveRewardButton", WindowAtlas.ButtonGreen, new Vector2(0f, ButtonsY), ReceiveTextId, w.OnClickReceiveReward);
         return root;
+    }
+
+    /// <summary>Up to three reward items in a row under the treasure, clear of the trail's markers and the characters.</summary>
+    private static void RewardSlots(Transform map, AdventureReward reward)
+    {
+        const int count = 3;
+        const float width = 130f;
+        var row = UiFactory.Node("RewardItems", map, new Vector2(count * width, 70f), OnMap(AdventureAtlas.TrailPoints[^1]) + new Vector2(-2f, -130f));
+        reward.slots = new GameObject[count];
+        reward.icons = new Image?[count];
+        reward.counts = new Text?[count];
+        for (int i = 0; i < count; i++)
+        {
+            var slot = UiFactory.Node("RewardItem" + (i + 1), row.Transform, new Vector2(width, 70f), new Vector2((i - 1) * width, 0f));
+            reward.slots[i] = slot;
+            var icon = UiFactory.Picture("Icon", slot.Transform, null, new Vector2(56f, 56f), new Vector2(-35f, 0f));
+            icon.RaycastTarget = false;
+            reward.icons[i] = icon;
+            reward.counts[i] = UiFactory.Label("Count", slot.Transform, "", new Vector2(80f, 50f), new Vector2(28f, 0f), 32f, Color.Black);
+            slot.SetActive(false);
+        }
     }
 
     private static Vector2 OnMap(Vector2 unit) => new((unit.X - 0.5f) * MapSize.X, (0.5f - unit.Y) * MapSize.Y);

@@ -124,6 +124,7 @@ public sealed class PlayAdventureWindow : BaseWindow
         for (int i = 0; i < stages.Length; i++)
             stages[i].Init(i, manager?.GetStageInfo(i + 1), current);
         reward?.Init(current);
+        reward?.Show(manager?.GetRunRewards() ?? []);
         blockBackKey = false;
         switch (current?.State ?? AdventureStageState.NotReady)
         {
