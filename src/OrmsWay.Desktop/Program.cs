@@ -17,6 +17,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupPhases.Mark("runtime");
         DeviceCulture = CultureInfo.CurrentCulture;
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
@@ -54,6 +55,7 @@ public static class Program
         }
         string? machine = MachineProblemText(options);
         using var backend = RaylibBackend.Open(new WindowOptions { Audio = !options.NoAudio, Msaa = options.Msaa });
+        StartupPhases.Mark("window");
         var host = new DesktopHost(backend, RandomOf(options));
         if (machine != null)
         {
