@@ -110,6 +110,9 @@ public static class Program
             var commands = new StdinCommands(host, driver, Console.Out);
             commands.AddState("scene", () => host.Scenes.ActiveSceneName);
             commands.AddState("counters", () => FrameCounterSignal.Line(driver));
+            // The managed heap as the last collection left it: "live BYTES committed BYTES".
+            commands.AddState("gc", () => string.Create(CultureInfo.InvariantCulture,
+                $"live {GC.GetGCMemoryInfo().HeapSizeBytes} committed {GC.GetGCMemoryInfo().TotalCommittedBytes}"));
             host.AddFrameSystem(commands);
             commands.StartReading(Console.In);
         }

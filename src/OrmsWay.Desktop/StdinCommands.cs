@@ -10,7 +10,7 @@ namespace OrmsWay.Desktop;
 /// thread at the start of the next frame, each answered with one line on standard output.
 /// <list type="bullet">
 /// <item><c>screenshot FILE</c> saves the next frame and answers "screenshot written FILE" (or "screenshot failed FILE").</item>
-/// <item><c>state NAME</c> answers "state NAME VALUE" for a state the program names (the active scene, the frame count, the frame counters).</item>
+/// <item><c>state NAME</c> answers "state NAME VALUE" for a state the program names (the active scene, the frame count, the frame counters, the managed heap).</item>
 /// <item><c>wait N</c> lets N frames run before the next command is taken, then answers "waited N" (a wait on the
 /// frame clock, so a screen can finish its animations before a screenshot).</item>
 /// <item><c>quit</c> quits, as the window's close button would.</item>
