@@ -14,7 +14,7 @@ inputs() {
     command -v dotnet || true
     find src content tools scripts/run.sh scripts/setup.sh OrmsWay.sln global.json .editorconfig \
       Directory.Build.props Directory.Packages.props \( -name bin -o -name obj \) -prune -o -type f -printf '%p %s %T@\n' 2>/dev/null |
-      LC_ALL=C sort
+      LC_ALL=C sort || true
   } | sha256sum | cut -d' ' -f1
 }
 
