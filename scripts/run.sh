@@ -1,12 +1,34 @@
 #!/usr/bin/env bash
-# Builds and starts the game in a desktop window. Extra arguments go to the game.
+# Starts the game in a desktop window. Extra arguments go to the game.
+# The first start on a machine sets it up and publishes the program into .run/; later starts run what is there at
+# once, unless the sources, content, tools or build settings changed since it was published.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-./scripts/setup.sh
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-# Published ReadyToRun (precompiled, so less is compiled at start), with a small first-generation GC budget:
-# the game mostly rests, and the default budget only holds more memory.
-dotnet publish src/OrmsWay.Desktop/OrmsWay.Desktop.csproj -c Release -r linux-x64 --self-contained false \
-  -p:PublishReadyToRun=true -o .run --nologo -v quiet
+out=.run
+
+# What the published program is made from: the commit, and every input file's path, size and time. A few
+# milliseconds to compute, so an unchanged tree costs the start next to nothing.
+inputs() {
+  {
+    git rev-parse HEAD 2>/dev/null || true
+    command -v dotnet || true
+    find src content tools scripts/run.sh scripts/setup.sh OrmsWay.sln global.json .editorconfig \
+      Directory.Build.props Directory.Packages.props \( -name bin -o -name obj \) -prune -o -type f -printf '%p %s %T@\n' 2>/dev/null |
+      LC_ALL=C sort || true
+  } | sha256sum | cut -d' ' -f1
+}
+
+stamp=$(inputs)
+if [ ! -f "$out/OrmsWay.dll" ] || [ "$(cat "$out/.inputs" 2>/dev/null || true)" != "$stamp" ]; then
+  ./scripts/setup.sh
+  export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+  # A publish that stops half-way leaves no stamp, so the next start publishes again.
+  rm -f "$out/.inputs"
+  # Published ReadyToRun (precompiled, so less is compiled at start).
+  dotnet publish src/OrmsWay.Desktop/OrmsWay.Desktop.csproj -c Release --use-current-runtime --self-contained false \
+    -p:PublishReadyToRun=true -o "$out" --nologo -v quiet
+  echo "$stamp" > "$out/.inputs"
+fi
+# A small first-generation GC budget: the game mostly rests, and the default budget only holds more memory.
 export DOTNET_GCgen0size=0x400000
-exec dotnet .run/OrmsWay.dll "$@"
+exec dotnet "$out/OrmsWay.dll" "$@"

@@ -17,6 +17,7 @@ public static class BenchRegistry
         new("game-frame", GameFrameBench.Run),
         new("soak", SoakBench.Run),
         new("idle", IdleBench.Run),
+        new("memory", MemoryBench.Run),
         new("economy", EconomyBench.Run),
         new("purchase", PurchaseBench.Run),
         new("purchase-book", PurchaseBookBench.Run),

@@ -12,13 +12,17 @@ namespace OrmsWay.Bench;
 
 /// <summary>
 /// Start-up time to the first interactive frame of the building scene: the "Theme" scene active and the game flow in
-/// StartTheme. Every start is a first start on a fresh data folder whose settings point the time server at a closed
-/// local port; the sync's socket is connected, so the refusal is seen at once (and the sync runs beside the start
-/// anyway, never holding it up). Measured three ways:
-/// the composed game booted in this process on a headless host with the null backend; the built program with
-/// --headless, from process start; and the built program in a window, from process start, under Xvfb when DISPLAY is
-/// unset (skipped with the reason when no display can be had). The program prints "scene Theme" when the building
-/// scene becomes active and "scene Theme interactive" on its first StartTheme frame.
+/// StartTheme. The settings point the time server at a closed local port; the sync's socket is connected, so the
+/// refusal is seen at once (and the sync runs beside the start anyway, never holding it up). Measured these ways:
+/// the composed game booted in this process on a headless host with the null backend (a first start each time); the
+/// built program with --headless, from process start (a first start each time); and in a window (under Xvfb when
+/// DISPLAY is unset; skipped with the reason when no display can be had), each a second launch on a data folder that
+/// a first, untimed launch made, by phase from the exec: the runtime up, the window open, the game composed, the first
+/// scene active, the first interactive frame. The window rows are the build output (JIT), the program published
+/// ReadyToRun as the run command publishes it, the run command itself (scripts/run.sh, which publishes only when its
+/// inputs changed), and, when Debian's aisleriot is installed, its Triple Peaks to its shown window beside them.
+/// The program prints "startup PHASE" lines with ORMSWAY_STARTUP_PHASES=1, "scene Start" when the start scene becomes
+/// active and "scene Theme interactive" on its first StartTheme frame.
 /// </summary>
 public static class StartupBench
 {
@@ -49,7 +53,147 @@ public static class StartupBench
             output.WriteLine($"{Name} (window): skipped ({problem})");
             return;
         }
-        RunProgram(output, Environment.GetEnvironmentVariable(WindowOnlyVariable) == "1" ? "window under Xvfb" : "window", []);
+        var where = Environment.GetEnvironmentVariable(WindowOnlyVariable) == "1" ? "window under Xvfb" : "window";
+        if (ProgramPath() is { } built) RunPhases(output, $"{where}, JIT build", ["dotnet", built]);
+        else output.WriteLine($"{Name} ({where}, JIT build): skipped (the program is not built: dotnet build OrmsWay.sln -c Release)");
+        if (PublishReadyToRun(output) is { } published) RunPhases(output, $"{where}, ReadyToRun", ["dotnet", published]);
+        if (RepositoryRoot() is { } root) RunPhases(output, $"{where}, the run command's second launch", [Path.Combine(root, "scripts", "run.sh")]);
+        PeerStart(output);
+    }
+
+    private static readonly string[] Phases = ["startup runtime", "startup window", "startup composed", "scene Start", InteractiveLine];
+    private static readonly string[] PhaseNames = ["runtime", "window", "composed", "first scene", "first interactive frame"];
+
+    /// <summary>
+    /// One untimed launch of the command on a new data folder, then <see cref="ProgramRuns"/> timed ones on it; the
+    /// median milliseconds from the exec to each phase's line.
+    /// </summary>
+    private static void RunPhases(TextWriter output, string label, string[] command)
+    {
+        var dir = FreshDataDirectory();
+        try
+        {
+            var times = new double[Phases.Length][];
+            for (var p = 0; p < Phases.Length; p++) times[p] = new double[ProgramRuns];
+            for (var i = -1; i < ProgramRuns; i++)
+            {
+                var (marks, failure) = Launch(command, dir);
+                if (failure is not null)
+                {
+                    output.WriteLine($"{Name} ({label}): failed ({failure})");
+                    return;
+                }
+                if (i < 0) continue;
+                for (var p = 0; p < Phases.Length; p++) times[p][i] = marks[p];
+            }
+            var parts = new List<string>();
+            for (var p = 0; p < Phases.Length; p++)
+            {
+                Array.Sort(times[p]);
+                parts.Add(string.Format(CultureInfo.InvariantCulture, "{0} {1:F0} ms", PhaseNames[p], Measure.Percentile(times[p], 0.5)));
+            }
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} ({1}, from exec, medians of {2} second launches): {3}",
+                Name, label, ProgramRuns, string.Join(", ", parts)));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>One launch with the phase lines on; the milliseconds to each phase, stopped at the interactive line.</summary>
+    private static (double[] Marks, string? Failure) Launch(string[] command, string dir)
+    {
+        var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in (string[])[.. command[1..], "--data-dir", dir, "--no-audio"]) start.ArgumentList.Add(a);
+        start.Environment["ORMSWAY_STARTUP_PHASES"] = "1";
+        // What the run command sets for the program, so every row runs it alike.
+        start.Environment["DOTNET_GCgen0size"] = "0x400000";
+        var marks = new double[Phases.Length];
+        Array.Fill(marks, double.NaN);
+        var begun = Stopwatch.GetTimestamp();
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        using var watchdog = new Timer(_ => Stop(process), null, ProgramTimeout, Timeout.InfiniteTimeSpan);
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            var ms = Stopwatch.GetElapsedTime(begun).TotalMilliseconds;
+            for (var p = 0; p < Phases.Length; p++)
+                if (double.IsNaN(marks[p]) && line == Phases[p]) marks[p] = ms;
+            if (line == InteractiveLine) break;
+        }
+        Stop(process);
+        process.WaitForExit();
+        if (marks.All(m => !double.IsNaN(m))) return (marks, null);
+        var missing = string.Join(", ", Phases.Where((_, p) => double.IsNaN(marks[p])).Select(p => $"\"{p}\""));
+        return (marks, $"{missing} never came (exit {process.ExitCode}): {string.Join(" | ", errors.Result.Trim().Split('\n').TakeLast(5))}");
+    }
+
+    /// <summary>Publishes the program ReadyToRun as the run command does, into this bench's own folder; null (said) when it fails.</summary>
+    private static string? PublishReadyToRun(TextWriter output)
+    {
+        if (RepositoryRoot() is not { } root) return null;
+        var folder = Path.Combine(AppContext.BaseDirectory, "published-r2r");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in (string[])["publish", Path.Combine(root, "src", "OrmsWay.Desktop", "OrmsWay.Desktop.csproj"), "-c", "Release", "--use-current-runtime",
+            "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", folder, "--nologo", "-v", "quiet"]) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var text = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var program = Path.Combine(folder, "OrmsWay.dll");
+        if (process.ExitCode == 0 && File.Exists(program)) return program;
+        output.WriteLine($"{Name} (ReadyToRun): skipped (the publish failed: {(text + errors.Result).Trim()})");
+        return null;
+    }
+
+    /// <summary>Debian's aisleriot Triple Peaks, second launches on one home folder: the milliseconds to its shown window.</summary>
+    private static void PeerStart(TextWriter output)
+    {
+        const string peer = "/usr/games/sol";
+        if (!File.Exists(peer))
+        {
+            output.WriteLine($"{Name} (aisleriot Triple Peaks): skipped (not installed; apt-get install aisleriot to compare)");
+            return;
+        }
+        var home = Directory.CreateTempSubdirectory("ormsway-bench-peer-").FullName;
+        try
+        {
+            var times = new double[ProgramRuns];
+            for (var i = -1; i < ProgramRuns; i++)
+            {
+                var start = new ProcessStartInfo(peer) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+                start.ArgumentList.Add("triple-peaks");
+                start.Environment["HOME"] = home;
+                var begun = Stopwatch.GetTimestamp();
+                using var process = Process.Start(start)!;
+                var pid = process.Id.ToString(CultureInfo.InvariantCulture);
+                var deadline = begun + (long)(ProgramTimeout.TotalSeconds * Stopwatch.Frequency);
+                while (!Shown(pid) && Stopwatch.GetTimestamp() < deadline) Thread.Sleep(5);
+                var ms = Stopwatch.GetElapsedTime(begun).TotalMilliseconds;
+                Stop(process);
+                process.WaitForExit();
+                if (i >= 0) times[i] = ms;
+            }
+            Array.Sort(times);
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "{0} (aisleriot Triple Peaks, from exec, medians of {1} second launches): window shown {2:F0} ms, min {3:F0} ms",
+                Name, ProgramRuns, Measure.Percentile(times, 0.5), times[0]));
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
+
+    private static bool Shown(string pid)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in (string[])["search", "--onlyvisible", "--pid", pid]) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        var text = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return p.ExitCode == 0 && text.Trim().Length > 0;
     }
 
     /// <summary>Boots the composed game on fresh headless hosts; the first boot (cold code) is reported apart.</summary>
@@ -183,12 +327,16 @@ public static class StartupBench
     {
         var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = bin.Name, configuration = bin.Parent!.Name;
-        for (var dir = bin; dir is not null; dir = dir.Parent)
-        {
-            if (!File.Exists(Path.Combine(dir.FullName, "OrmsWay.sln"))) continue;
-            var path = Path.Combine(dir.FullName, "src", "OrmsWay.Desktop", "bin", configuration, framework, "OrmsWay.dll");
-            return File.Exists(path) ? path : null;
-        }
+        if (RepositoryRoot() is not { } root) return null;
+        var path = Path.Combine(root, "src", "OrmsWay.Desktop", "bin", configuration, framework, "OrmsWay.dll");
+        return File.Exists(path) ? path : null;
+    }
+
+    /// <summary>The repository this bench was built in (the folder above it with OrmsWay.sln); null when there is none.</summary>
+    internal static string? RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "OrmsWay.sln"))) return dir.FullName;
         return null;
     }
 }

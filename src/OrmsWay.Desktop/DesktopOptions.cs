@@ -20,7 +20,7 @@ public sealed record DesktopOptions
         "  --scene NAME       start in that scene: " + string.Join(", ", sceneNames),
         "  --seed N           pin the random source (the deal, the draws) to the whole number N",
         "  --msaa             four-sample anti-aliasing of the window",
-        "  --commands         for tests: read commands on standard input, one a line (screenshot FILE, state NAME, wait N, quit)",
+        "  --commands         for tests: read commands on standard input, one a line (screenshot FILE, state NAME, wait N, tap X Y when headless, quit)",
         "  --help, -h         print this help",
         "",
         "Exit codes: 0 done, 1 a run that failed, 2 bad options or no display, 3 a data folder, settings file or install id",

@@ -43,8 +43,11 @@ public static class DesktopScenes
             return;
         }
         var game = GameComposition.Install(host, options.DataDir, log.WriteLine);
+        StartupPhases.Mark("composed");
         host.AddFrameSystem(new SceneAnnouncer(() => new EngineScenes(host).ActiveSceneName, Console.Out));
-        host.AddFrameSystem(new SceneAnnouncer(() => GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme ? "Theme interactive" : "", Console.Out));
+        static bool Interactive() => GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme;
+        host.AddFrameSystem(new SceneAnnouncer(() => Interactive() ? "Theme interactive" : "", Console.Out));
+        host.AddFrameSystem(new StartupTrim(Interactive));
         host.AddFrameSystem(new SolitaireAnnouncer(host, () => game.SolitairePlay, Console.Out));
         host.AddFrameSystem(new ScreenAnnouncer(host, game.UserInfo, Console.Out));
         host.AddFrameSystem(new TutorialAnnouncer(() => game.TutorialControl, Console.Out));

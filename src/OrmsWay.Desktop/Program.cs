@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using OrmsWay.Desktop.Demo;
 using OrmsWay.Engine.Backend;
 using OrmsWay.Engine.Backend.Null;
@@ -17,6 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupPhases.Mark("runtime");
         DeviceCulture = CultureInfo.CurrentCulture;
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
@@ -54,6 +56,7 @@ public static class Program
         }
         string? machine = MachineProblemText(options);
         using var backend = RaylibBackend.Open(new WindowOptions { Audio = !options.NoAudio, Msaa = options.Msaa });
+        StartupPhases.Mark("window");
         var host = new DesktopHost(backend, RandomOf(options));
         if (machine != null)
         {
@@ -80,7 +83,11 @@ public static class Program
         if (MachineProblemText(options) != null) return StartupCheck.ExitCode;
         var backend = new NullBackend(glyphs: new TrueTypeGlyphMetrics(FontDiscovery.Discover(), m => Console.Error.WriteLine(m)));
         var host = new HeadlessBackendHost(backend, random: RandomOf(options)) { Log = Console.Error, RethrowErrors = false };
-        Start(host, host.Driver, options);
+        Start(host, host.Driver, options, point =>
+        {
+            backend.Input.PressAt(point);
+            backend.Input.Release();
+        });
         host.Step(options.Frames!.Value);
         Console.WriteLine($"headless: {host.FrameCount} frames, {host.Driver.FramesPresented} presented, {backend.Renderer.Calls.Count} draw calls on screen");
         return host.Errors.Count == 0 ? 0 : 1;
@@ -98,16 +105,19 @@ public static class Program
     private static IRandomSource RandomOf(DesktopOptions options) =>
         options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
 
-    private static void Start(GameHost host, BackendDriver driver, DesktopOptions options)
+    private static void Start(GameHost host, BackendDriver driver, DesktopOptions options, Action<Vector2>? tap = null)
     {
         RenderingSetup.Install(host, driver);
         host.AddFrameSystem(new FrameLimit(host, driver, options.Frames, options.Screenshot));
         FrameCounterSignal.Register(driver, Console.Out);
         if (options.Commands)
         {
-            var commands = new StdinCommands(host, driver, Console.Out);
+            var commands = new StdinCommands(host, driver, Console.Out) { Tap = tap };
             commands.AddState("scene", () => host.Scenes.ActiveSceneName);
             commands.AddState("counters", () => FrameCounterSignal.Line(driver));
+            // The managed heap as the last collection left it: "live BYTES committed BYTES".
+            commands.AddState("gc", () => string.Create(CultureInfo.InvariantCulture,
+                $"live {GC.GetGCMemoryInfo().HeapSizeBytes} committed {GC.GetGCMemoryInfo().TotalCommittedBytes}"));
             host.AddFrameSystem(commands);
             commands.StartReading(Console.In);
         }

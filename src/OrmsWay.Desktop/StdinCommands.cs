@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Numerics;
 using OrmsWay.Engine.Backend;
 using OrmsWay.Engine.Hosting;
 
@@ -10,9 +11,11 @@ namespace OrmsWay.Desktop;
 /// thread at the start of the next frame, each answered with one line on standard output.
 /// <list type="bullet">
 /// <item><c>screenshot FILE</c> saves the next frame and answers "screenshot written FILE" (or "screenshot failed FILE").</item>
-/// <item><c>state NAME</c> answers "state NAME VALUE" for a state the program names (the active scene, the frame count, the frame counters).</item>
+/// <item><c>state NAME</c> answers "state NAME VALUE" for a state the program names (the active scene, the frame count, the frame counters, the managed heap).</item>
 /// <item><c>wait N</c> lets N frames run before the next command is taken, then answers "waited N" (a wait on the
 /// frame clock, so a screen can finish its animations before a screenshot).</item>
+/// <item><c>tap X Y</c> (headless only) presses and releases the mouse at window pixel X Y on the next frame, as a
+/// click would, and answers "tapped X Y"; in a window, where real clicks come from outside, it is unknown.</item>
 /// <item><c>quit</c> quits, as the window's close button would.</item>
 /// </list>
 /// Anything else is answered "command unknown ...". The end of the input ends the reading and nothing else; the
@@ -35,6 +38,9 @@ public sealed class StdinCommands : IFrameSystem
         _output = output;
         _states["frames"] = () => host.FrameCount.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>What <c>tap X Y</c> does (the headless program's scripted input); null where taps come from outside.</summary>
+    public Action<Vector2>? Tap { get; set; }
 
     /// <summary>Adds a state that <c>state NAME</c> reports.</summary>
     public void AddState(string name, Func<string> value) => _states[name] = value;
@@ -87,6 +93,10 @@ public sealed class StdinCommands : IFrameSystem
                 _waitUntil = frame + frames;
                 _waited = argument;
                 break;
+            case "tap" when Tap is not null && TryPoint(argument, out var point):
+                Tap(point);
+                Say("tapped " + argument);
+                break;
             case "quit":
                 Say("quitting");
                 _host.Quit();
@@ -95,6 +105,18 @@ public sealed class StdinCommands : IFrameSystem
                 Say($"command unknown {line}");
                 break;
         }
+    }
+
+    private static bool TryPoint(string argument, out Vector2 point)
+    {
+        point = default;
+        var parts = argument.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 2
+            || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y)
+            || !float.IsFinite(x) || !float.IsFinite(y)) return false;
+        point = new Vector2(x, y);
+        return true;
     }
 
     private void Say(string line)

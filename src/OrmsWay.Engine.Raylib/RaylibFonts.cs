@@ -56,9 +56,21 @@ internal sealed class RaylibFonts : IDisposable
             return GetFontDefault();
         }
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(font);
         slot.Font = font;
         slot.Loaded = true;
         return font;
+    }
+
+    // Text is drawn from the atlas alone; the glyphs' own images, which raylib keeps beside it, only take memory.
+    // Unloading a font frees the images it still has, and freeing none is a no-op.
+    private static unsafe void DropGlyphImages(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Rasterises code points ahead of use (a string table's characters), so the first frame does not reload.</summary>

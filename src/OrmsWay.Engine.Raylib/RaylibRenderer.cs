@@ -134,11 +134,36 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     public TextureHandle CreateTexture(int width, int height)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"texture size {width}x{height}");
-        var target = LoadRenderTexture(width, height);
+        var target = LoadColorTarget(width, height);
         SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var handle = new TextureHandle(++_nextTexture, width, height);
         _textures[handle.Id] = target;
         return handle;
+    }
+
+    /// <summary>
+    /// A render texture with a colour buffer only: sprites are painted flat, without depth tests, so the depth buffer
+    /// that raylib's own render textures carry would only double their memory.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0) throw new InvalidOperationException($"no framebuffer for a {width}x{height} texture");
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (complete) return target;
+        UnloadRenderTexture(target);
+        throw new InvalidOperationException($"the framebuffer of a {width}x{height} texture is not complete");
     }
 
     public void BeginTexture(TextureHandle texture)

@@ -68,7 +68,7 @@ public class ProgramTests
         run.Send("state scene");
         Assert.True(run.WaitForLine("state scene EngineDemo", Timeout), run.Stdout);
         string never = Path.Combine(Path.GetTempPath(), "ormsway-never-" + Guid.NewGuid().ToString("N") + ".png");
-        foreach (var line in new[] { "state nothing", "dance", "screenshot " + never, "state frames", "wait 30", "state frames" })
+        foreach (var line in new[] { "state nothing", "dance", "screenshot " + never, "tap 12.5 40", "tap 1 nowhere", "state frames", "wait 30", "state frames" })
             run.Send(line);
         var counts = new List<long>();
         Assert.True(run.WaitForLine(l =>
@@ -81,6 +81,9 @@ public class ProgramTests
 
         Assert.Contains("state nothing unknown", run.Stdout);
         Assert.Contains("command unknown dance", run.Stdout);
+        // Headless, a tap is the program's own input; one that names no point is not a command.
+        Assert.Contains("tapped 12.5 40", run.Stdout);
+        Assert.Contains("command unknown tap 1 nowhere", run.Stdout);
         // Without a window no screenshot can be written, and it says so.
         Assert.Contains("screenshot failed " + never, run.Stdout);
         // The wait held the next command back for its frames.

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.Time;
@@ -11,6 +12,7 @@ namespace OrmsWay.Engine.SceneGraph;
 /// <see cref="OnDisable"/> whenever the component becomes live or stops being live, <see cref="Start"/> once
 /// before its first <see cref="Update"/>, and <see cref="OnDestroy"/> when it goes away (only if it was awake).
 /// </summary>
+[DynamicallyAccessedMembers(ComponentTypeInfo.Methods)]
 public abstract class Component
 {
     private bool _enabled = true;

@@ -20,7 +20,7 @@ public sealed class PreferenceStore
         if (!File.Exists(_path)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllBytes(_path));
+            var stored = JsonSerializer.Deserialize(File.ReadAllBytes(_path), PreferenceJsonContext.Default.DictionaryStringString);
             if (stored is null) return;
             foreach (var (key, value) in stored) _values[key] = value;
         }
@@ -49,5 +49,5 @@ public sealed class PreferenceStore
     public void SetFloat(string key, float value) => _values[key] = value.ToString("R", CultureInfo.InvariantCulture);
 
     /// <summary>Writes every preference to disk.</summary>
-    public void Save() => AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values));
+    public void Save() => AtomicFile.WriteAllBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values, PreferenceJsonContext.Default.SortedDictionaryStringString));
 }

@@ -25,10 +25,27 @@ public sealed class LocaleAndFontTests
     }
 
     [Fact]
-    public void The_device_locale_comes_from_the_system_culture()
+    public void The_device_locale_comes_from_the_environment_else_the_system_culture()
     {
-        Assert.Equal(LocaleInfo.FromCulture(CultureInfo.CurrentUICulture), AppUtil.GetLocaleInfo());
+        Assert.Equal(LocaleInfo.FromEnvironment(Environment.GetEnvironmentVariable) ?? LocaleInfo.FromCulture(CultureInfo.CurrentUICulture), AppUtil.GetLocaleInfo());
         Assert.Equal(new LocaleInfo("South Korea", "KR", "ko"), LocaleInfo.FromCulture(CultureInfo.GetCultureInfo("ko-KR")));
+    }
+
+    [Theory]
+    [InlineData(null, null, "ko_KR.UTF-8", "ko KR South Korea")]
+    [InlineData("fr_FR.UTF-8", "de_DE", "ko_KR", "fr FR France")]
+    [InlineData("", "zh_CN.GB2312", "en_US", "cn CN China")]
+    [InlineData(null, null, "id_ID", "in ID Indonesia")]
+    [InlineData(null, null, "pt_BR@euro", "pt BR Brazil")]
+    [InlineData(null, null, "ko", "ko  ")]
+    [InlineData("C.UTF-8", null, "ko_KR", null)]
+    [InlineData(null, null, "POSIX", null)]
+    [InlineData(null, null, null, null)]
+    public void The_environment_names_the_language_and_country_of_the_first_locale_variable_set(string? all, string? messages, string? lang, string? expected)
+    {
+        var variables = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        var locale = LocaleInfo.FromEnvironment(name => variables.GetValueOrDefault(name));
+        Assert.Equal(expected, locale is null ? null : $"{locale.LanguageCode} {locale.CountryCode} {locale.DisplayCountry}");
     }
 
     [Fact]
