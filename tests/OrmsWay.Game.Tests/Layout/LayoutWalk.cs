@@ -95,11 +95,12 @@ internal sealed class LayoutWalk
             run.Game.UserInfo.AddItem(item, ItemUseType.Play);
         var count = WalkWindows();
 
-        // The first floor with a thing in place, three run out and waiting to be confirmed, and one being installed.
+        // The first floor with a thing in place, two run out and waiting to be confirmed, and one being installed
+        // (the list offers three things at a time).
         var theme = run.Game.ThemeState;
         FirstFloorInstall.Furnish(theme, thingsToInstall: 1);
         Reenter();
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 2; i++)
             BeginNextThing(theme, ToDoState.End);
         BeginNextThing(theme, ToDoState.Doing);
         run.Host.StepSeconds(2);
