@@ -209,7 +209,8 @@ public sealed class LayoutInspector
     private static void CheckTexts(Frame frame, Action<LayoutFault, string> add)
     {
         var texts = frame.Elements.Where(e => e.DrewText && e.Owner is Text && !frame.IsHidden(e)).ToList();
-        var pictures = frame.Elements.Where(e => !e.DrewText && e.Owner is Graphic && e.Alpha >= 0.2f && !frame.IsHidden(e)).ToList();
+        // A picture across the whole window (a backdrop, the ground's band) is a background to every text on it.
+        var pictures = frame.Elements.Where(e => !e.DrewText && e.Owner is Graphic && e.Alpha >= 0.2f && !frame.IsHidden(e) && !Spans(frame.Window, e.Visible)).ToList();
         foreach (var t in texts)
         {
             var glyph = t.SmallestGlyph;
@@ -312,12 +313,14 @@ public sealed class LayoutInspector
             var v = e.Visible;
             if (Geometry.IsEmpty(Geometry.Intersect(v, frame.Window)) || Geometry.Contains(frame.Window, v, Slack)) continue;
             // Backgrounds and bands reach across the whole window on purpose.
-            if (!e.DrewText && (v.XMin <= frame.Window.XMin + Slack && v.XMax >= frame.Window.XMax - Slack
-                || v.YMin <= frame.Window.YMin + Slack && v.YMax >= frame.Window.YMax - Slack)) continue;
+            if (!e.DrewText && Spans(frame.Window, v)) continue;
             if (frame.IsScrolledContent(e.Owner) || frame.IsHidden(e)) continue;
             add(LayoutFault.OutsideWindow, $"{Label(e)} {Geometry.Describe(v)}");
         }
     }
+
+    private static bool Spans(Rect window, Rect r) =>
+        r.XMin <= window.XMin + Slack && r.XMax >= window.XMax - Slack || r.YMin <= window.YMin + Slack && r.YMax >= window.YMax - Slack;
 
     // --- scroll views ---
 

@@ -149,13 +149,15 @@ internal sealed class LayoutWalk
         _run.Host.StepSeconds(2);
     }
 
-    /// <summary>The things and install tags of the floor being worked on.</summary>
+    /// <summary>The things of the floor being worked on, and every install tag.</summary>
     private IEnumerable<GameObject> WorkingFloor()
     {
         var building = _run.Theme.ThemeGroup?.Building;
         if (building is null) yield break;
-        foreach (var thing in building.GetComponentsInChildren<Thing>())
-            yield return thing.GameObject;
+        // The floors below the one worked on scroll down under the bottom band as the building grows.
+        if (building.GetSelectedFloorView() is { } floor)
+            foreach (var thing in floor.GetComponentsInChildren<Thing>())
+                yield return thing.GameObject;
         foreach (var tag in building.GetComponentsInChildren<InstallThingGroup>())
             yield return tag.GameObject;
     }
