@@ -173,6 +173,8 @@ internal sealed class LayoutWalk
                 [new RewardItemEntry(ItemValue.Create(ItemType.Coin, 100), null), new RewardItemEntry(ItemValue.Create(ItemType.Ruby, 2), null)], "#816AED"),
             [ItemShowingWindow.WindowName] = new RewardItemEntry(ItemValue.Create(ItemType.Ruby, 5), null),
             [SolitaireEnterReadyWindow.WindowName] = WindowFollowUp.None,
+            // The ruby case shows two buttons side by side; the others one.
+            [Game.Shop.UI.NeedMoneyWindow.WindowName] = ItemType.Ruby,
             [DoubleRewardPopUpWindow.WindowName] = new DoubleRewardPopUpArgs(RewardVideoPlacementType.AchieveComplete,
                 run.Game.Achievements.GetItem(AchievementKind.PlayCount)),
         };
