@@ -219,11 +219,14 @@ public sealed class LayoutInspector
             var slack = MathF.Max(Slack, 0.12f * glyph);
             if (ScreenRect(t.Owner.GameObject) is { } box && !Geometry.Contains(box, t.Ink, slack))
                 add(LayoutFault.TextOverflowsBox, $"{Label(t)} {Geometry.Describe(t.Ink)} in its box {Geometry.Describe(box)}");
-            if (ButtonOf(frame, t) is { } button && Geometry.Contains(button.Visible, t.Ink, slack) && TouchesEdge(button.Visible, t.Ink))
-                add(LayoutFault.TextOverflowsBox, $"{Label(t)} {Geometry.Describe(t.Ink)} touches the edge of its button {Geometry.Describe(button.Visible)}");
-            foreach (var p in pictures)
-                if (t.Owner.Transform.IsChildOf(p.Owner.Transform) && Geometry.Contains(p.Visible, t.Visible, slack) && StripeThrough(p, t.Visible) is { } stripe)
-                    add(LayoutFault.LabelOverlap, $"a band of {Name(p.Owner)} {Geometry.Describe(stripe)} cuts through {Label(t)} {Geometry.Describe(t.Visible)}");
+            // Measured unclipped: a row half scrolled out of its list has not moved its label to its edge.
+            if (ButtonOf(frame, t) is { } button && Geometry.Contains(button.Ink, t.Ink, slack) && TouchesEdge(button.Ink, t.Ink))
+                add(LayoutFault.TextOverflowsBox, $"{Label(t)} {Geometry.Describe(t.Ink)} touches the edge of its button {Geometry.Describe(button.Ink)}");
+            // Only the innermost picture the text stands on shows behind it; the ones further out are covered by it.
+            var background = pictures.Where(p => t.Owner.Transform.IsChildOf(p.Owner.Transform) && Geometry.Contains(p.Visible, t.Visible, slack))
+                .MaxBy(p => p.Order);
+            if (background is not null && StripeThrough(background, t.Visible) is { } stripe)
+                add(LayoutFault.LabelOverlap, $"a band of {Name(background.Owner)} {Geometry.Describe(stripe)} cuts through {Label(t)} {Geometry.Describe(t.Visible)}");
             if (t.Clip is { } clip && !Geometry.Contains(clip, t.Ink, Slack) && !InSignedScroll(frame, t.Owner))
                 add(LayoutFault.TextCutOff, $"{Label(t)} {Geometry.Describe(t.Ink)} cut by its frame {Geometry.Describe(clip)}");
         }

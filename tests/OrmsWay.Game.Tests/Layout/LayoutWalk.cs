@@ -18,7 +18,9 @@ using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Theme.Controller;
+using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI.Window;
 using OrmsWay.Game.Theme.View;
 using OrmsWay.LayoutCheck;
 
@@ -45,10 +47,14 @@ internal sealed class LayoutWalk
         _inspector = new LayoutInspector(_run.Host, scene, backend.Renderer);
     }
 
-    /// <summary>The windows that need a round or show nothing to read; they are met on the way or have no text.</summary>
+    /// <summary>
+    /// The windows met on their own roads (a round's result; the install and replace choices, which move the HUD aside
+    /// as they open) or that show nothing to read (the input locks).
+    /// </summary>
     public static readonly IReadOnlySet<string> MetElsewhere = new HashSet<string>
     {
         SolitaireGameResultWindow.WindowName, "SolitaireGameResultQuestWindow",
+        ThemeController.SelectThingWindowName, ThemeController.SelectFloorWindowName, ReplaceThingWindow.WindowName,
         WindowController.LockInputWindowName, WindowController.BlockInputWindowName, WindowController.TutorialLockInputWindowName,
     };
 
@@ -85,6 +91,8 @@ internal sealed class LayoutWalk
         run.RunToBuildingScreen();
         run.Host.StepSeconds(2);
         Look("building screen, new player", WorkingFloor);
+        var theme = run.Game.ThemeState;
+        ChooseTarget(theme.ToDoBook.ActiveToDos.First(t => t.ItemType == ItemType.Floor), ThemeController.SelectFloorWindowName);
 
         // Something in every list: materials, artifacts and boosters a player has after a few rounds.
         foreach (var item in new[]
@@ -97,9 +105,9 @@ internal sealed class LayoutWalk
 
         // The first floor with a thing in place, two run out and waiting to be confirmed, and one being installed
         // (the list offers three things at a time).
-        var theme = run.Game.ThemeState;
         FirstFloorInstall.Furnish(theme, thingsToInstall: 1);
         Reenter();
+        ChooseTarget(theme.ToDoBook.ActiveToDos.Where(t => t.ItemType == ItemType.Thing).OrderBy(t => t.InstallOrder).First(), ThemeController.SelectThingWindowName);
         for (var i = 0; i < 2; i++)
             BeginNextThing(theme, ToDoState.End);
         BeginNextThing(theme, ToDoState.Doing);
@@ -113,6 +121,15 @@ internal sealed class LayoutWalk
         run.Theme.ReplaceMode!.EnterReplaceThingMode();
         run.Host.StepSeconds(2);
         Look("building screen, replace mode", WorkingFloor);
+        if (run.Theme.ThemeGroup!.Building!.GetSelectedFloorView()?.RawFloor?.thingArray.FirstOrDefault(t => t.ShownObject is not null) is { } slot)
+        {
+            run.Click(slot.ShownObject!.Transform.Children[0].GameObject.RectTransform!);
+            run.RunUntil(() => run.TopWindow == ReplaceThingWindow.WindowName, "the replace window");
+            run.Host.StepSeconds(1.5f);
+            Look(ReplaceThingWindow.WindowName, WorkingFloor);
+            WindowController.Instance!.Close(false);
+            run.Host.StepSeconds(1);
+        }
         run.Theme.ReplaceMode!.ExitReplaceThingMode();
         run.Host.StepSeconds(2);
 
@@ -124,6 +141,16 @@ internal sealed class LayoutWalk
 
         WalkRound();
         return count;
+    }
+
+    /// <summary>A task's start button: its choice window opens over the building, the HUD moved aside; then back.</summary>
+    private void ChooseTarget(ToDoInfo toDo, string window)
+    {
+        _run.Theme.SelectToDoTarget(toDo);
+        _run.RunUntil(() => _run.TopWindow == window, window);
+        _run.Host.StepSeconds(1.5f);
+        Look(window, WorkingFloor);
+        Reenter();
     }
 
     /// <summary>The next thing of the active list not yet begun, paid: being installed, its time running, or run out and waiting.</summary>
@@ -187,7 +214,8 @@ internal sealed class LayoutWalk
                 windows.ShowLoading(true);
             else
                 windows.Open(WindowRequest.Create(name, arguments.GetValueOrDefault(name), true));
-            run.Host.StepSeconds(3);
+            // Opened and settled, before a window that closes by itself (after three seconds) begins to.
+            run.Host.StepSeconds(1.5f);
             Look(name);
             if (windows.GetWindow(name) is { } window)
                 WalkTabs(name, window.GameObject);

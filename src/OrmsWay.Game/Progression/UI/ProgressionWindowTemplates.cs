@@ -134,14 +134,14 @@ public static class ProgressionWindowTemplates
         var group = UiFactory.Node("ArtifactGroup", frame.Transform, new Vector2(size, size), Vector2.Zero);
         view.artifactGroup = group;
         // Bands from the top: level, (new tag,) spare pieces; the icon; the state; the name on up to two lines.
-        view.artifactIcon = UiFactory.Picture("Icon", group.Transform, null, new Vector2(size * 0.4f, size * 0.4f), new Vector2(0f, size * 0.13f));
+        view.artifactIcon = UiFactory.Picture("Icon", group.Transform, null, new Vector2(size * 0.34f, size * 0.34f), new Vector2(0f, size * 0.14f));
         view.artifactIcon.RaycastTarget = false;
-        view.levelLabel = Quiet(UiFactory.Label("Level", group.Transform, "", new Vector2(size * 0.3f, size * 0.16f), new Vector2(-size * 0.3f, size * 0.42f), size * 0.15f,
+        view.levelLabel = Quiet(UiFactory.Label("Level", group.Transform, "", new Vector2(size * 0.5f, size * 0.16f), new Vector2(-size * 0.2f, size * 0.4f), size * 0.15f,
             alignment: TextAnchor.MiddleLeft));
-        view.countLabel = Quiet(UiFactory.Label("Count", group.Transform, "", new Vector2(size * 0.3f, size * 0.16f), new Vector2(size * 0.3f, size * 0.42f), size * 0.15f));
-        view.stateLabel = Quiet(UiFactory.Label("State", group.Transform, "", new Vector2(size * 0.9f, size * 0.14f), new Vector2(0f, -size * 0.16f), size * 0.13f));
+        view.countLabel = Quiet(UiFactory.Label("Count", group.Transform, "", new Vector2(size * 0.3f, size * 0.16f), new Vector2(size * 0.3f, size * 0.4f), size * 0.15f));
+        view.stateLabel = Quiet(UiFactory.Label("State", group.Transform, "", new Vector2(size * 0.9f, size * 0.14f), new Vector2(0f, -size * 0.11f), size * 0.13f));
         if (withName)
-            view.nameLabel = Quiet(UiFactory.Label("Name", group.Transform, "", new Vector2(size * 0.94f, size * 0.26f), new Vector2(0f, -size * 0.36f), size * 0.14f));
+            view.nameLabel = Quiet(UiFactory.Label("Name", group.Transform, "", new Vector2(size * 0.94f, size * 0.3f), new Vector2(0f, -size * 0.32f), size * 0.14f));
         return view;
     }
 
@@ -377,14 +377,14 @@ public static class ProgressionWindowTemplates
         for (var i = 0; i < CollectionArtifactListGroup.PerRow; i++)
         {
             var button = UiFactory.Button("Cell" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), row.Transform, WindowAtlas.TabOff,
-                new Vector2(290f, 300f), new Vector2(-305f + i * 305f, 0f));
+                new Vector2(290f, 340f), new Vector2(-305f + i * 305f, 0f));
             var cell = button.GameObject.AddComponent<ArtifactItem>();
             cell.button = button;
-            cell.aritfact = ArtifactView(button.Transform, "Artifact", 270f, Vector2.Zero, withName: true);
-            // Between the level and the spare pieces, clear of both.
-            var tag = UiFactory.Picture("NewTag", button.Transform, WindowAtlas.ButtonRed, new Vector2(84f, 40f), new Vector2(0f, 270f * 0.42f));
+            cell.aritfact = ArtifactView(button.Transform, "Artifact", 270f, new Vector2(0f, -25f), withName: true);
+            // A band of its own above the artifact, clear of its level and spare pieces.
+            var tag = UiFactory.Picture("NewTag", button.Transform, WindowAtlas.ButtonRed, new Vector2(130f, 44f), new Vector2(0f, 133f));
             tag.RaycastTarget = false;
-            UiFactory.LocalizedLabel(tag.Transform, "New", ProgressionTexts.NewTag, new Vector2(80f, 38f), Vector2.Zero, 33f, Color.White).RaycastTarget = false;
+            UiFactory.LocalizedLabel(tag.Transform, "New", ProgressionTexts.NewTag, new Vector2(124f, 42f), Vector2.Zero, 33f, Color.White).RaycastTarget = false;
             cell.newTag = tag.GameObject;
             cells.Add(cell);
         }

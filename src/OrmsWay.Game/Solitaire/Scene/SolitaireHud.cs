@@ -28,7 +28,7 @@ public static class SolitaireHud
     public static readonly Vector2 SlotSize = new(150f, 240f);
 
     /// <summary>The bottom bar's centre line; the slide elements leave by moving this far down.</summary>
-    public const float BottomY = -870f;
+    public const float BottomY = -850f;
     public const float SlideOut = 320f;
 
     public static readonly Vector2 GoToThemeAt = new(-440f, 780f);

@@ -129,6 +129,9 @@ public static class ThemeScene
         (hud.replaceThingButton, hud.replaceThingGroup) = ReplaceThingGroup.Build(root.Transform);
         ReplaceThingGroup.AddToDoBadge(buttons.OfType<ToDoButton>().Single());
         (hud.captureButton, hud.screenCaptureGroup) = ScreenCaptureHud.Build(root.Transform);
+        var aside = root.AddComponent<HudColumnsAside>();
+        aside.buttons = [.. buttons.Select(b => b.GameObject.RectTransform!), hud.captureButton.GameObject.RectTransform!,
+            hud.replaceThingButton.GameObject.RectTransform!];
 
         SolitaireEntranceButton? entrance = null;
         var button = UiFactory.Button("SolitaireEntranceButton", root.Transform, WindowAtlas.ButtonGreen, EntranceSize, EntrancePosition,
