@@ -24,6 +24,9 @@ public enum LayoutFault
     /// <summary>A list that scrolls gives no sign of it.</summary>
     ScrollWithoutSign,
 
+    /// <summary>A cover meant to hide the whole window (a curtain, a full-screen window) leaves part of it showing or lets it show through.</summary>
+    CoverLeavesGap,
+
     /// <summary>Something the player must see (a floor's thing, an install tag) lies under the HUD.</summary>
     CoversContent,
 }

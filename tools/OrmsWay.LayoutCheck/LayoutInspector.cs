@@ -51,6 +51,40 @@ public sealed class LayoutInspector
         return findings.Distinct().ToList();
     }
 
+    /// <summary>
+    /// The faults of a cover that must hide the whole window: the union of the opaque pictures drawn under the cover
+    /// object must reach every edge of the window. Nothing drawn before it may show through.
+    /// </summary>
+    public List<LayoutFinding> InspectCover(string screen, GameObject cover)
+    {
+        var elements = _probe.Take();
+        var s = Screen.Of(_host);
+        var window = new Rect(0f, 0f, s.Width, s.Height);
+        Rect? covered = null;
+        foreach (var e in elements)
+        {
+            if (e.DrewText || !e.Owner.Transform.IsChildOf(cover.Transform) || e.Alpha < 0.99f) continue;
+            var v = Geometry.Intersect(e.Visible, window);
+            if (Geometry.IsEmpty(v)) continue;
+            covered = covered is { } c ? Geometry.Union(c, v) : v;
+        }
+        var findings = new List<LayoutFinding>();
+        if (covered is not { } area || !Geometry.Contains(area, window, 0.5f))
+        {
+            var detail = covered is { } got ? $"covers {Geometry.Describe(got)} of {Geometry.Describe(window)}" : "draws nothing opaque";
+            findings.Add(new LayoutFinding(screen, LayoutFault.CoverLeavesGap, $"{cover.Transform.GetPath()} {detail}"));
+        }
+        // Nothing of the scene behind may be drawn over the cover.
+        var first = elements.FirstOrDefault(e => e.Owner.Transform.IsChildOf(cover.Transform));
+        foreach (var e in elements)
+        {
+            if (first is null || e.Order <= first.Order || e.Owner.Transform.IsChildOf(cover.Transform)) continue;
+            if (Geometry.IsEmpty(Geometry.Intersect(e.Visible, window))) continue;
+            findings.Add(new LayoutFinding(screen, LayoutFault.CoverLeavesGap, $"{Label(e)} {Geometry.Describe(e.Visible)} is drawn over {cover.Transform.GetPath()}"));
+        }
+        return findings;
+    }
+
     /// <summary>One frame's elements with what the rules ask of them.</summary>
     private sealed class Frame
     {

@@ -6,6 +6,7 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
@@ -167,9 +168,20 @@ internal sealed class LayoutWalk
         theme.Progress.CurrentBuilding!.OnToDoChanged(toDo);
     }
 
+    private bool _curtainSeen;
+
     private void Reenter()
     {
         _run.Theme.IsSceneEntered = false;
+        if (!_curtainSeen)
+        {
+            // The curtain that hides the scene change, once it has slid over the building screen.
+            _curtainSeen = true;
+            var curtain = TransitionCanvas.instance ?? throw new InvalidOperationException("no screen transition curtain on the building screen");
+            TransitionCanvas.Show(null);
+            _run.Host.StepSeconds(TransitionCanvas.SlideDuration + 0.5f);
+            _findings.AddRange(_inspector.InspectCover($"{_size} curtain", curtain.GameObject));
+        }
         _run.Context.GameStateMachine.ChangeState(GameStateType.ExitTheme);
         _run.Context.GameStateMachine.ChangeState(GameStateType.MoveToTheme);
         _run.RunToBuildingScreen();
