@@ -140,6 +140,8 @@ internal sealed class LayoutWalk
         run.Context.ScreenCaptureController.EndCapture();
         run.Host.StepSeconds(2);
 
+        WalkSideGames();
+        Reenter();
         WalkRound();
         return count;
     }
@@ -269,5 +271,19 @@ internal sealed class LayoutWalk
         run.RunUntil(() => run.TopWindow == SolitaireGameResultWindow.WindowName, "the result");
         run.Host.StepSeconds(4);
         Look("result window");
+    }
+
+    /// <summary>The slot-machine mini game's screen, then the bonus game's, each once it takes touches.</summary>
+    private void WalkSideGames()
+    {
+        var run = _run;
+        run.Theme.BeginMoveToMiniGame();
+        run.RunUntil(() => run.State == GameStateType.StartMiniGame && !WindowController.Instance!.IsInputLocked, "the slot machine");
+        run.Host.StepSeconds(1.5f);
+        Look("mini game");
+        run.Theme.BeginMoveToBonusGame();
+        run.RunUntil(() => run.State == GameStateType.StartBonusGame && !WindowController.Instance!.IsInputLocked, "the bonus game");
+        run.Host.StepSeconds(1.5f);
+        Look("bonus game");
     }
 }
