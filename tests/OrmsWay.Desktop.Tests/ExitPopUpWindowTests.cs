@@ -35,12 +35,13 @@ public sealed class ExitPopUpWindowTests : IDisposable
         // The framed panel in the middle, the scene dimmed around it.
         Assert.True(IsNear(shot.AtLayout(100, 450), PopUpPanel, 12), $"pop-up panel: {shot.AtLayout(100, 450)}");
         Assert.True(Count(LayoutInkMask(shot, 150, 470, 240, 40, PopUpPanel)) > LayoutArea(shot, 300), "the question has no ink");
-        Assert.True(IsNear(shot.AtLayout(530, 250), Dimmed(BuildingSky), 12), $"dimmed scene: {shot.AtLayout(530, 250)}");
+        // The window's right edge, beside the HUD's right column: sky.
+        Assert.True(IsNear(shot.AtLayout(538, 250), Dimmed(BuildingSky), 12), $"dimmed scene: {shot.AtLayout(538, 250)}");
 
         var closed = Path.Combine(_dir, "closed.png");
         RunToBuildingSceneAndPressEscape(closed, presses: 2);
         shot = PngImage.Load(closed);
-        foreach (var (x, y) in new[] { (270, 300), (530, 250) })
+        foreach (var (x, y) in new[] { (270, 300), (538, 250) })
             Assert.True(IsNear(shot.AtLayout(x, y), BuildingSky, 8), $"building scene at ({x}, {y}): {shot.AtLayout(x, y)}");
     }
 

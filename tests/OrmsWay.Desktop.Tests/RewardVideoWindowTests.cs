@@ -1,4 +1,5 @@
 using System.Globalization;
+using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
 
 namespace OrmsWay.Desktop.Tests;
 
@@ -20,7 +21,7 @@ public sealed class RewardVideoWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     private string[] Args(string scene, string frames) =>
-        ["--no-audio", "--scene", scene, "--seed", Seed, "--frames", frames, "--data-dir", _dir];
+        ["--no-audio", "--commands", "--scene", scene, "--seed", Seed, "--frames", frames, "--data-dir", _dir];
 
     [DisplayFact]
     public void A_won_rounds_reward_is_paid_twice_after_its_video_is_watched_to_the_end()
@@ -45,6 +46,13 @@ public sealed class RewardVideoWindowTests : IDisposable
 
             var doubleReward = Line(shown, $"button {Result} DoubleReward");
             screen.Click(doubleReward[3], doubleReward[4], l => l == "window " + Video, "the video");
+            // The video covers the whole window: nothing of the result window behind it shows through.
+            // Half a second in, well before the three-second video ends and the result comes back.
+            string videoShot = Path.Combine(_dir, "ad-window.png");
+            run.Send("wait 30");
+            run.Screenshot(videoShot, Timeout);
+            Artefacts.Keep(videoShot, "ad-window.png");
+            AssertOpaque(PngImage.Load(videoShot));
             // Watched to its end, the video closes by itself and the result offers the doubled confirm only.
             var back = screen.Until(l => l == "window " + Result, "the result after the video");
             while (back.Any(l => l.StartsWith($"button {Result} DoubleReward ", StringComparison.Ordinal)) || Line(back, $"button {Result} Confirm") is null)
@@ -61,6 +69,21 @@ public sealed class RewardVideoWindowTests : IDisposable
         using var again = new ProgramRun(Args("Start", "600"));
         Assert.Equal(balance + 2 * bonus, Coins(again));
         Assert.Equal(0, again.WaitForExit(Timeout));
+    }
+
+    /// <summary>
+    /// The ad window's own dark backdrop everywhere outside its video picture, caption, bar and close button: a
+    /// see-through backdrop would show the lighter result window behind it.
+    /// </summary>
+    private static void AssertOpaque(PngImage shot)
+    {
+        (int R, int G, int B) backdrop = (8, 8, 13);
+        // The bands at the window's left and right edges and under the time label, in 540 x 960 layout pixels.
+        foreach (var (x0, y0, w, h) in new[] { (4, 40, 22, 880), (514, 40, 22, 880), (40, 700, 460, 200) })
+        {
+            double share = Share(shot, shot.L(x0), shot.L(y0), shot.L(w), shot.L(h), backdrop, 10);
+            Assert.True(share > 0.98, $"the ad window shows what lies behind it: only {share:P0} of ({x0},{y0} {w}x{h}) is its backdrop");
+        }
     }
 
     /// <summary>Plays the dealt round to its win: a fitting open card when the board shows one, the stock otherwise.</summary>

@@ -31,7 +31,7 @@ public sealed class ShopWindowTests : IDisposable
     public void A_card_skin_bought_for_coins_by_clicks_dresses_the_next_round()
     {
         string skinned = DataDir("skinned");
-        using (var run = new ProgramRun(["--no-audio", "--frames", "3600", "--data-dir", skinned]))
+        using (var run = new ProgramRun(["--no-audio", "--commands", "--frames", "3600", "--data-dir", skinned]))
         {
             var screen = new Screen(run);
             var afterReward = DailyRewardClicks.TakeIfOffered(run, Timeout) ?? throw new Xunit.Sdk.XunitException("no daily reward for a new player");
@@ -39,6 +39,9 @@ public sealed class ShopWindowTests : IDisposable
             var shop = screen.ClickUntil(plus[3], plus[4], l => l == "window " + Shop, "the shop");
             var tab = Line(shop, $"button {Shop} CardSkin");
             var skins = screen.ClickUntil(tab[3], tab[4], l => l == "window " + Shop, "the card-skin tab");
+            string tabShot = Path.Combine(_dir, "skin-tab.png");
+            run.SettledScreenshot(tabShot, Timeout);
+            Artefacts.Keep(tabShot, "shop-card-skin-tab.png");
             // The first skin of the tab, sold for coins.
             var buy = skins.First(l => l.StartsWith($"button {Shop} Buy ", StringComparison.Ordinal)).Split(' ');
             var bought = screen.ClickUntil(buy[3], buy[4], l => l.StartsWith($"button {Shop} Use ", StringComparison.Ordinal), "the bought skin's use button");

@@ -7,7 +7,8 @@ namespace OrmsWay.Engine.UI;
 /// <summary>
 /// Moves a content rectangle inside a viewport by dragging and by the wheel, never past the content's edges.
 /// The normalised position is 0 at the left or bottom and 1 at the right or top. Put a <see cref="RectMask2D"/>
-/// on the viewport to clip the content.
+/// on the viewport to clip the content. A clipped view shows a <see cref="ScrollBar"/> over its far edge while its
+/// content is larger than the view, so a player sees that there is more.
 /// </summary>
 public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
@@ -32,6 +33,12 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public UiEvent<Vector2> OnValueChanged { get; } = new();
 
     public bool IsDragging { get; private set; }
+
+    /// <summary>A clipped view puts a scroll bar over its viewport when it starts (on by default).</summary>
+    public bool ShowScrollBar { get; set; } = true;
+
+    /// <summary>The scroll bar it shows, once started.</summary>
+    public ScrollBar? ScrollBar { get; private set; }
 
     public Vector2 NormalizedPosition
     {
@@ -86,6 +93,19 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (delta == Vector2.Zero) return;
         Content.Position += Viewport.TransformDirection(new Vector3(delta, 0f));
         OnValueChanged.Invoke(NormalizedPosition);
+    }
+
+    protected override void Start()
+    {
+        var viewport = Viewport;
+        if (!ShowScrollBar || ScrollBar is not null || viewport.GameObject.GetComponent<RectMask2D>() is null) return;
+        // The last child of the viewport, so it draws over the rows, stretched over the whole view.
+        var bar = GameObject.CreateUI("ScrollBar", viewport, Host).RectTransform!;
+        bar.SetAnchors(Vector2.Zero, Vector2.One);
+        bar.SizeDelta = Vector2.Zero;
+        bar.AnchoredPosition = Vector2.Zero;
+        ScrollBar = bar.GameObject.AddComponent<ScrollBar>();
+        ScrollBar.Scroll = this;
     }
 
     protected override void LateUpdate()

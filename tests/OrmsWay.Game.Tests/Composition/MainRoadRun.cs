@@ -28,12 +28,13 @@ internal sealed class MainRoadRun : IDisposable
     /// <param name="clock">The virtual clock (a later start stands for time passed while the game was closed).</param>
     /// <param name="settings">More members of the settings file, as JSON members ("name": value, ...).</param>
     /// <param name="tutorials">Whether a new player is led by the tutorials; the runs that walk the screens on their own start with them done.</param>
-    public MainRoadRun(string dataDir, long seed, ManualClock? clock = null, string? settings = null, bool tutorials = false)
+    /// <param name="backend">The backend to draw on (a window size, real font metrics); the default null backend when unset.</param>
+    public MainRoadRun(string dataDir, long seed, ManualClock? clock = null, string? settings = null, bool tutorials = false, NullBackend? backend = null)
     {
         File.WriteAllText(Path.Combine(dataDir, GameSettings.FileName),
             "{ \"timeServerHost\": \"127.0.0.1\", \"timeServerPort\": 9" + (tutorials ? "" : ", \"newPlayerTutorialsDone\": true")
             + (settings is null ? "" : ", " + settings) + " }");
-        Host = new HeadlessBackendHost(clock: clock, random: new SeededRandom(seed));
+        Host = new HeadlessBackendHost(backend, clock: clock, random: new SeededRandom(seed));
         RenderingSetup.Install(Host, Host.Driver);
         Game = GameComposition.Install(Host, dataDir, Log.Add);
         _current = Host.MakeCurrent();

@@ -57,14 +57,20 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>
+    /// The smallest font size, in layout units, that still reads at the smallest window (the 9:16 window on a 720-pixel
+    /// screen draws a layout unit a third of a pixel high): no label is set, nor shrinks to fit, below it.
+    /// </summary>
+    public const float ReadableSize = 33f;
+
     public static Text Label(string name, Transform parent, string value, Vector2 size, Vector2 position, float fontSize,
         Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var text = Node(name, parent, size, position).AddComponent<Text>();
         text.Value = value;
-        text.FontSize = fontSize;
+        text.FontSize = Math.Max(fontSize, ReadableSize);
         text.BestFit = true;
-        text.MinSize = fontSize / 2f;
+        text.MinSize = Math.Max(fontSize / 2f, ReadableSize);
         text.Color = color ?? Ink;
         text.Alignment = alignment;
         return text;

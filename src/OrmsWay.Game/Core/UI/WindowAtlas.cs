@@ -157,7 +157,8 @@ public static class WindowAtlas
     {
         p.FillRoundedRect(p.Box, 30f, face * new Color(0.7f, 0.7f, 0.7f));
         p.FillRoundedRect(new Rect(0f, 0f, p.Width, p.Height - 8f), 30f, face);
-        p.FillRoundedRect(new Rect(12f, 8f, p.Width - 24f, (p.Height - 8f) * 0.35f), 16f, new Color(1f, 1f, 1f, 0.25f));
+        // The gloss keeps to the top edge, clear of the label in the middle.
+        p.FillRoundedRect(new Rect(12f, 5f, p.Width - 24f, MathF.Min(14f, p.Height * 0.12f)), 7f, new Color(1f, 1f, 1f, 0.25f));
     }
 
     internal static void PaintCoin(PaintContext p)

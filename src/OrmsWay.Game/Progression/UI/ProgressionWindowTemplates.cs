@@ -134,14 +134,15 @@ public static class ProgressionWindowTemplates
         var view = frame.GameObject.AddComponent<Artifact>();
         var group = UiFactory.Node("ArtifactGroup", frame.Transform, new Vector2(size, size), Vector2.Zero);
         view.artifactGroup = group;
-        view.artifactIcon = UiFactory.Picture("Icon", group.Transform, null, new Vector2(size * 0.55f, size * 0.55f), new Vector2(0f, size * 0.1f));
+        // Bands from the top: level, (new tag,) spare pieces; the icon; the state; the name on up to two lines.
+        view.artifactIcon = UiFactory.Picture("Icon", group.Transform, null, new Vector2(size * 0.34f, size * 0.34f), new Vector2(0f, size * 0.14f));
         view.artifactIcon.RaycastTarget = false;
-        view.levelLabel = Quiet(UiFactory.Label("Level", group.Transform, "", new Vector2(size * 0.5f, size * 0.2f), new Vector2(-size * 0.22f, size * 0.38f), size * 0.15f,
+        view.levelLabel = Quiet(UiFactory.Label("Level", group.Transform, "", new Vector2(size * 0.5f, size * 0.16f), new Vector2(-size * 0.2f, size * 0.4f), size * 0.15f,
             alignment: TextAnchor.MiddleLeft));
-        view.countLabel = Quiet(UiFactory.Label("Count", group.Transform, "", new Vector2(size * 0.3f, size * 0.2f), new Vector2(size * 0.3f, size * 0.38f), size * 0.15f));
-        view.stateLabel = Quiet(UiFactory.Label("State", group.Transform, "", new Vector2(size * 0.9f, size * 0.14f), new Vector2(0f, -size * 0.24f), size * 0.13f));
+        view.countLabel = Quiet(UiFactory.Label("Count", group.Transform, "", new Vector2(size * 0.3f, size * 0.16f), new Vector2(size * 0.3f, size * 0.4f), size * 0.15f));
+        view.stateLabel = Quiet(UiFactory.Label("State", group.Transform, "", new Vector2(size * 0.9f, size * 0.14f), new Vector2(0f, -size * 0.11f), size * 0.13f));
         if (withName)
-            view.nameLabel = Quiet(UiFactory.Label("Name", group.Transform, "", new Vector2(size * 0.94f, size * 0.2f), new Vector2(0f, -size * 0.38f), size * 0.14f));
+            view.nameLabel = Quiet(UiFactory.Label("Name", group.Transform, "", new Vector2(size * 0.94f, size * 0.3f), new Vector2(0f, -size * 0.32f), size * 0.14f));
         return view;
     }
 
@@ -383,13 +384,14 @@ public static class ProgressionWindowTemplates
         for (var i = 0; i < CollectionArtifactListGroup.PerRow; i++)
         {
             var button = UiFactory.Button("Cell" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), row.Transform, WindowAtlas.TabOff,
-                new Vector2(290f, 300f), new Vector2(-305f + i * 305f, 0f));
+                new Vector2(290f, 340f), new Vector2(-305f + i * 305f, 0f));
             var cell = button.GameObject.AddComponent<ArtifactItem>();
             cell.button = button;
-            cell.aritfact = ArtifactView(button.Transform, "Artifact", 270f, Vector2.Zero, withName: true);
-            var tag = UiFactory.Picture("NewTag", button.Transform, WindowAtlas.ButtonRed, new Vector2(100f, 50f), new Vector2(-90f, 120f));
+            cell.aritfact = ArtifactView(button.Transform, "Artifact", 270f, new Vector2(0f, -25f), withName: true);
+            // A band of its own above the artifact, clear of its level and spare pieces.
+            var tag = UiFactory.Picture("NewTag", button.Transform, WindowAtlas.ButtonRed, new Vector2(130f, 44f), new Vector2(0f, 133f));
             tag.RaycastTarget = false;
-            UiFactory.LocalizedLabel(tag.Transform, "New", ProgressionTexts.NewTag, new Vector2(90f, 44f), Vector2.Zero, 34f, Color.White).RaycastTarget = false;
+            UiFactory.LocalizedLabel(tag.Transform, "New", ProgressionTexts.NewTag, new Vector2(124f, 42f), Vector2.Zero, 33f, Color.White).RaycastTarget = false;
             cell.newTag = tag.GameObject;
             cells.Add(cell);
         }
@@ -453,13 +455,14 @@ public static class ProgressionWindowTemplates
     private static CraftArtifactMaterial Material(Transform parent, int i)
     {
         var back = UiFactory.Picture("Material" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), parent, WindowAtlas.TabOn,
-            new Vector2(280f, 120f), new Vector2(-300f + i * 300f, 0f));
+            new Vector2(290f, 150f), new Vector2(-300f + i * 300f, 0f));
         back.RaycastTarget = false;
         var m = back.GameObject.AddComponent<CraftArtifactMaterial>();
-        m.icon = UiFactory.Picture("Icon", back.Transform, null, new Vector2(90f, 90f), new Vector2(-85f, 0f));
+        m.icon = UiFactory.Picture("Icon", back.Transform, null, new Vector2(90f, 90f), new Vector2(-90f, 0f));
         m.icon.RaycastTarget = false;
-        m.nameLabel = Quiet(UiFactory.Label("Name", back.Transform, "", new Vector2(170f, 50f), new Vector2(45f, 25f), 30f));
-        m.countLabel = Quiet(UiFactory.Label("Count", back.Transform, "0", new Vector2(170f, 56f), new Vector2(45f, -25f), 44f, Color.Black));
+        // A long name takes two lines beside the icon rather than shrinking out of reading.
+        m.nameLabel = Quiet(UiFactory.Label("Name", back.Transform, "", new Vector2(190f, 76f), new Vector2(50f, 30f), 33f));
+        m.countLabel = Quiet(UiFactory.Label("Count", back.Transform, "0", new Vector2(190f, 44f), new Vector2(50f, -45f), 40f, Color.Black));
         return m;
     }
 

@@ -46,7 +46,8 @@ public static class AdWindowTemplates
         var root = GameObject.CreateUI(AdVideoWindow.WindowName, parent, host);
         UiFactory.Stretch(root.RectTransform!);
         var w = root.AddComponent<AdVideoWindow>();
-        root.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.92f);
+        // A video takes the whole window: nothing of the screen behind it shows through.
+        root.AddComponent<Image>().Color = new Color(0.03f, 0.03f, 0.05f, 1f);
         var screen = UiFactory.Picture("Screen", root.Transform, null, new Vector2(960f, 540f), new Vector2(0f, 100f));
         screen.Sprite = SolitaireWindowAtlas.Get(SolitaireWindowAtlas.VideoScreen);
         Localize(UiFactory.Label("Caption", root.Transform, "", new Vector2(800f, 90f), new Vector2(0f, 440f), 56f, Color.White), CaptionTextId);
@@ -127,11 +128,13 @@ public static class AdWindowTemplates
 
     private static GameObject BuildLoading(GameHost host, Transform? parent)
     {
+        // The whole screen dims behind the notice, so the notice never lies over the labels of the screen behind it.
         var root = GameObject.CreateUI(VideoAdLoadingWindow.WindowName, parent, host);
-        root.RectTransform!.SizeDelta = new Vector2(900f, 260f);
+        UiFactory.Stretch(root.RectTransform!);
         var w = root.AddComponent<VideoAdLoadingWindow>();
-        root.AddComponent<Image>().Sprite = WindowAtlas.Get(WindowAtlas.Dim);
-        w.descLabel = UiFactory.Label("Description", root.Transform, "", new Vector2(860f, 200f), Vector2.Zero, 54f, Color.White);
+        root.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
+        var box = UiFactory.Picture("Box", root.Transform, WindowAtlas.Dim, new Vector2(900f, 260f), Vector2.Zero);
+        w.descLabel = UiFactory.Label("Description", box.Transform, "", new Vector2(860f, 200f), Vector2.Zero, 54f, Color.White);
         return root;
     }
 }

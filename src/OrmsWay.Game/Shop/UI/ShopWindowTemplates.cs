@@ -165,7 +165,7 @@ public static class ShopWindowTemplates
         UiFactory.Picture("Bg", node.Transform, WindowAtlas.Frame, new Vector2(284f, 456f), Vector2.Zero);
         var inner = UiFactory.Node("Item", node.Transform, new Vector2(290f, 460f), Vector2.Zero);
         var item = inner.AddComponent<ShopItem>();
-        item.icon = UiFactory.Picture("Icon", inner.Transform, null, new Vector2(170f, 220f), new Vector2(0f, 95f));
+        item.icon = UiFactory.Picture("Icon", inner.Transform, null, new Vector2(150f, 180f), new Vector2(0f, 90f));
         item.priceValue = UiFactory.Label("Price", inner.Transform, "", new Vector2(250f, 56f), new Vector2(0f, -90f), 40f);
         item.otherPriceIcon = UiFactory.Picture("PriceIcon", inner.Transform, null, new Vector2(56f, 56f), new Vector2(-70f, -90f));
         item.otherPriceValue = UiFactory.Label("OtherPrice", inner.Transform, "", new Vector2(170f, 56f), new Vector2(30f, -90f), 40f);
@@ -176,8 +176,9 @@ public static class ShopWindowTemplates
         cell.useButton = LocalizedButton(node.Transform, "Use", WindowAtlas.ButtonBlue, new Vector2(0f, -170f), UseText, cell.OnClickUse, buttonSize);
         cell.releaseButton = LocalizedButton(node.Transform, "Release", WindowAtlas.ButtonGray, new Vector2(0f, -170f), ReleaseText, cell.OnClickRelease,
             buttonSize);
-        var tag = UiFactory.Picture("NewTag", node.Transform, WindowAtlas.ButtonRed, new Vector2(110f, 54f), new Vector2(-80f, 200f));
-        UiFactory.LocalizedLabel(tag.Transform, "Label", NewText, new Vector2(100f, 46f), Vector2.Zero, 30f, Color.White);
+        // In the frame's top corner, above the picture.
+        var tag = UiFactory.Picture("NewTag", node.Transform, WindowAtlas.ButtonRed, new Vector2(120f, 46f), new Vector2(-76f, 204f));
+        UiFactory.LocalizedLabel(tag.Transform, "Label", NewText, new Vector2(110f, 42f), Vector2.Zero, 33f, Color.White);
         cell.newTag = tag.GameObject;
         return cell;
     }

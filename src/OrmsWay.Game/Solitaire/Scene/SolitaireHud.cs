@@ -25,10 +25,10 @@ public static class SolitaireHud
     public const string MoneyGroupTag = "MoneyGroup";
 
     public static readonly Vector2 ButtonSize = new(200f, 120f);
-    public static readonly Vector2 SlotSize = new(150f, 180f);
+    public static readonly Vector2 SlotSize = new(150f, 240f);
 
     /// <summary>The bottom bar's centre line; the slide elements leave by moving this far down.</summary>
-    public const float BottomY = -870f;
+    public const float BottomY = -850f;
     public const float SlideOut = 320f;
 
     public static readonly Vector2 GoToThemeAt = new(-440f, 780f);
@@ -165,14 +165,15 @@ public static class SolitaireHud
         var image = UiFactory.Picture(name, parent, null, SlotSize, at, new Color(1f, 1f, 1f, 0.9f));
         image.GameObject.AddComponent<Button>();
         var slot = image.GameObject.AddComponent<SpecialCard>();
-        slot.slotImage = UiFactory.Picture("SlotImage", image.Transform, null, new Vector2(110f, 150f), new Vector2(0f, 6f));
+        // Three bands inside the slot, none over another: the sale tag, the card, and the count or the price.
+        slot.slotImage = UiFactory.Picture("SlotImage", image.Transform, null, new Vector2(96f, 128f), Vector2.Zero);
         slot.slotImage.RaycastTarget = false;
-        slot.saleTag = LocalizedText.Bind(UiFactory.Label("SaleTag", image.Transform, "", new Vector2(120f, 40f), new Vector2(0f, 70f), 30f, new Color(0.85f, 0.1f, 0.1f)), 1468).GameObject;
-        var priceBg = UiFactory.Picture("PriceBg", image.Transform, WindowAtlas.ButtonGreen, new Vector2(150f, 50f), new Vector2(0f, -85f));
+        slot.saleTag = LocalizedText.Bind(UiFactory.Label("SaleTag", image.Transform, "", new Vector2(130f, 40f), new Vector2(0f, 88f), 33f, new Color(0.85f, 0.1f, 0.1f)), 1468).GameObject;
+        var priceBg = UiFactory.Picture("PriceBg", image.Transform, WindowAtlas.ButtonGreen, new Vector2(140f, 44f), new Vector2(0f, -86f));
         priceBg.RaycastTarget = false;
         slot.priceBg = priceBg.GameObject;
-        slot.priceLabel = UiFactory.Label("Price", priceBg.Transform, "", new Vector2(140f, 44f), Vector2.Zero, 30f, Ink);
-        slot.countLabel = UiFactory.Label("Count", image.Transform, "0", new Vector2(70f, 50f), new Vector2(50f, -70f), 40f, UiFactory.Ink);
+        slot.priceLabel = UiFactory.Label("Price", priceBg.Transform, "", new Vector2(130f, 40f), Vector2.Zero, 33f, Ink);
+        slot.countLabel = UiFactory.Label("Count", image.Transform, "0", new Vector2(120f, 44f), new Vector2(0f, -86f), 40f, UiFactory.Ink);
         return slot;
     }
 }

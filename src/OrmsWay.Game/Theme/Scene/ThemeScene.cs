@@ -37,8 +37,20 @@ public static class ThemeScene
     public static readonly Rect MoneyGroupBox = new(0f, 0f, 1080f, 160f);
 
     /// <summary>The solitaire entrance's box in layout units (centre x, y from the bottom, size).</summary>
-    public static readonly Vector2 EntranceSize = new(520f, 190f);
-    public static readonly Vector2 EntrancePosition = new(0f, -780f);
+    public static readonly Vector2 EntranceSize = new(460f, 150f);
+    public static readonly Vector2 EntrancePosition = new(0f, -865f);
+
+    /// <summary>The floor label's place over the entrance: the bottom band stays below the working floor's things.</summary>
+    public static readonly Vector2 FloorLabelPosition = new(0f, 110f);
+
+    /// <summary>The size of a window button in the HUD's side columns.</summary>
+    public static readonly Vector2 HudButtonSize = new(210f, 120f);
+
+    /// <summary>
+    /// A place in the HUD's side columns, counted from the top: the columns keep to the top of the screen, above the
+    /// floor the building view shows over the bottom band, so they never cover its things or install tags.
+    /// </summary>
+    public static Vector2 HudSlot(bool right, int row) => new(right ? 425f : -425f, 700f - 135f * row);
 
     public static void Build(GameHost host)
     {
@@ -105,15 +117,15 @@ public static class ThemeScene
         var firstPurchase = UiFactory.Stretched("FirstPurchaseRewardButtonGroup", root.Transform).AddComponent<FirstPurchaseRewardButtonGroup>();
         var buttons = new List<ThemeWindowButton>
         {
-            WindowButton<SettingButton>(root.Transform, "SettingButton", 1301, new Vector2(460f, 700f)),
-            WindowButton<ShopButton>(root.Transform, "ShopButton", 1401, new Vector2(460f, 560f)),
-            WindowButton<ToDoButton>(root.Transform, "ToDoButton", 1405, new Vector2(-460f, -700f)),
-            WindowButton<FreeButton>(root.Transform, "FreeButton", 1006, new Vector2(-460f, 560f)),
-            WindowButton<ArtifactButton>(root.Transform, "ArtifactButton", 1404, new Vector2(460f, -700f)),
-            WindowButton<ThemeMapButton>(root.Transform, "ThemeMapButton", 1406, new Vector2(-460f, 700f)),
+            WindowButton<SettingButton>(root.Transform, "SettingButton", 1301, HudSlot(right: true, 0)),
+            WindowButton<ShopButton>(root.Transform, "ShopButton", 1401, HudSlot(right: true, 1)),
+            WindowButton<ToDoButton>(root.Transform, "ToDoButton", 1405, HudSlot(right: false, 4)),
+            WindowButton<FreeButton>(root.Transform, "FreeButton", 1006, HudSlot(right: false, 1)),
+            WindowButton<ArtifactButton>(root.Transform, "ArtifactButton", 1404, HudSlot(right: true, 3)),
+            WindowButton<ThemeMapButton>(root.Transform, "ThemeMapButton", 1406, HudSlot(right: false, 0)),
             EventShopHudButton(eventShop.Transform),
-            WindowButton<FirstPurchaseRewardButton>(firstPurchase.Transform, "FirstPurchaseRewardButton", FirstPurchaseButtonText, new Vector2(-460f, -420f)),
-            WindowButton<PlayAdventrueButton>(root.Transform, "PlayAdventureButton", 25009, new Vector2(300f, 700f)),
+            WindowButton<FirstPurchaseRewardButton>(firstPurchase.Transform, "FirstPurchaseRewardButton", FirstPurchaseButtonText, HudSlot(right: false, 3)),
+            WindowButton<PlayAdventrueButton>(root.Transform, "PlayAdventureButton", 25009, HudSlot(right: true, 2)),
         };
         hud.windowButtons = buttons.ToArray();
         (eventShop.eventShopButton, firstPurchase.firstPurchaseRewardButton) = (buttons.OfType<EventShopButton>().Single(), buttons.OfType<FirstPurchaseRewardButton>().Single());
@@ -121,7 +133,10 @@ public static class ThemeScene
         (hud.replaceThingButton, hud.replaceThingGroup) = ReplaceThingGroup.Build(root.Transform);
         ReplaceThingGroup.AddToDoBadge(buttons.OfType<ToDoButton>().Single());
         (hud.captureButton, hud.screenCaptureGroup) = ScreenCaptureHud.Build(root.Transform);
-        hud.bonusGameButton = BonusGameButton.Build(root.Transform, new Vector2(-460f, -560f));
+        hud.bonusGameButton = BonusGameButton.Build(root.Transform, HudSlot(right: false, 5));
+        var aside = root.AddComponent<HudColumnsAside>();
+        aside.buttons = [.. buttons.Select(b => b.GameObject.RectTransform!), hud.captureButton.GameObject.RectTransform!,
+            hud.replaceThingButton.GameObject.RectTransform!, hud.bonusGameButton.GameObject.RectTransform!];
 
         SolitaireEntranceButton? entrance = null;
         var button = UiFactory.Button("SolitaireEntranceButton", root.Transform, WindowAtlas.ButtonGreen, EntranceSize, EntrancePosition,
@@ -129,7 +144,7 @@ public static class ThemeScene
         LocalizedText.BindLabel(button, PlayTextId);
         UiFactory.Pin(button.GameObject, 0f);
         entrance = SolitaireEntranceButton.AddTo(button);
-        entrance.floorLabel = UiFactory.Label("FloorLabel", button.Transform, "", new Vector2(420f, 70f), new Vector2(0f, 140f), 44f, UiFactory.Ink);
+        entrance.floorLabel = UiFactory.Label("FloorLabel", button.Transform, "", new Vector2(420f, 70f), FloorLabelPosition, 44f, UiFactory.Ink);
         entrance.floorLabel.GameObject.SetActive(false);
         hud.solitaireEntranceButton = entrance;
     }
@@ -138,13 +153,14 @@ public static class ThemeScene
     private const int SaleText = 22017;
     private const int FirstPurchaseButtonText = 22018;
 
-    /// <summary>The event-shop button: its name, and beneath it the time left of the offers or the sale label.</summary>
+    /// <summary>The event-shop button, last in its column: its name, and beneath it the time left of the offers or the sale label.</summary>
     private static EventShopButton EventShopHudButton(Transform parent)
     {
-        var button = WindowButton<EventShopButton>(parent, "EventShopButton", EventShopButtonText, new Vector2(460f, -560f));
+        var button = WindowButton<EventShopButton>(parent, "EventShopButton", EventShopButtonText, HudSlot(right: true, 5));
         var t = button.Transform;
-        button.remainTimeLabel = UiFactory.Label("RemainTime", t, "", new Vector2(150f, 40f), new Vector2(0f, -75f), 30f, UiFactory.Ink);
-        button.saleLabel = UiFactory.LocalizedLabel(t, "Sale", SaleText, new Vector2(150f, 40f), new Vector2(0f, -75f), 30f, new Color(0.85f, 0.2f, 0.2f));
+        var below = new Vector2(0f, -(HudButtonSize.Y / 2f + 26f));
+        button.remainTimeLabel = UiFactory.Label("RemainTime", t, "", new Vector2(200f, 46f), below, 34f, UiFactory.Ink);
+        button.saleLabel = UiFactory.LocalizedLabel(t, "Sale", SaleText, new Vector2(200f, 46f), below, 34f, new Color(0.85f, 0.2f, 0.2f));
         return button;
     }
 
@@ -161,7 +177,7 @@ public static class ThemeScene
     private static T WindowButton<T>(Transform parent, string name, int label, Vector2 position) where T : ThemeWindowButton, new()
     {
         T? component = null;
-        var button = UiFactory.Button(name, parent, WindowAtlas.ButtonBlue, new Vector2(130f, 110f), position, "", () => component?.OnClick(), 34f);
+        var button = UiFactory.Button(name, parent, WindowAtlas.ButtonBlue, HudButtonSize, position, "", () => component?.OnClick(), 34f);
         LocalizedText.BindLabel(button, label);
         // A long word shrinks to the button's width instead of breaking.
         if (button.GetComponentInChildren<Text>() is { } text)

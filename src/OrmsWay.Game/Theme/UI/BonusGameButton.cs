@@ -4,6 +4,7 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Theme.Scene;
 using OrmsWay.Game.Theme.View;
 
 namespace OrmsWay.Game.Theme.UI;
@@ -60,7 +61,7 @@ public sealed class BonusGameButton : Component
     public static BonusGameButton Build(Transform hud, Vector2 position)
     {
         BonusGameButton? component = null;
-        var button = UiFactory.Button("BonusGameButton", hud, WindowAtlas.ButtonBlue, new Vector2(130f, 110f), position, "", () => component?.OnClick(), 34f);
+        var button = UiFactory.Button("BonusGameButton", hud, WindowAtlas.ButtonBlue, ThemeScene.HudButtonSize, position, "", () => component?.OnClick(), 34f);
         LocalizedText.BindLabel(button, LabelTextId);
         if (button.GetComponentInChildren<Text>() is { } text)
             text.Wrap = false;

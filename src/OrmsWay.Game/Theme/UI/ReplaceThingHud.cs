@@ -5,6 +5,7 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Theme.Scene;
 using OrmsWay.Game.Theme.UI.Window;
 using OrmsWay.Game.Theme.View;
 
@@ -82,18 +83,20 @@ public sealed class ReplaceThingGroup : Component
     public static (ReplaceThingButton Button, ReplaceThingGroup Group) Build(Transform hud)
     {
         ReplaceThingButton? component = null;
-        var button = UiFactory.Button("ReplaceThingButton", hud, WindowAtlas.ButtonBlue, new Vector2(130f, 110f), new Vector2(460f, -560f), null,
+        var button = UiFactory.Button("ReplaceThingButton", hud, WindowAtlas.ButtonBlue, ThemeScene.HudButtonSize, ThemeScene.HudSlot(right: true, 4), null,
             () => component?.OnClick());
-        var label = UiFactory.Label("Label", button.Transform, LocalizedString.Get(ReplaceThingButton.LabelTextId), new Vector2(120f, 90f), Vector2.Zero, 28f, Color.White);
+        var label = UiFactory.Label("Label", button.Transform, LocalizedString.Get(ReplaceThingButton.LabelTextId), ThemeScene.HudButtonSize - new Vector2(24f, 16f), Vector2.Zero, 34f, Color.White);
         label.GameObject.AddComponent<LocalizedText>().stringCode = ReplaceThingButton.LabelTextId;
+        UiFactory.Pin(button.GameObject, 1f);
         component = button.GameObject.AddComponent<ReplaceThingButton>();
         button.GameObject.SetActive(false);
 
         ReplaceThingGroup? group = null;
-        var bar = UiFactory.Picture("ReplaceThingGroup", hud, WindowAtlas.MoneyBar, new Vector2(900f, 130f), new Vector2(0f, 760f));
-        var title = UiFactory.Label("Title", bar.Transform, LocalizedString.Get(ReplaceThingButton.LabelTextId), new Vector2(700f, 100f), new Vector2(-60f, 0f), 50f, Color.White);
+        // Between the HUD's side columns, under the currency bar.
+        var bar = UiFactory.Picture("ReplaceThingGroup", hud, WindowAtlas.MoneyBar, new Vector2(600f, 130f), new Vector2(0f, 700f));
+        var title = UiFactory.Label("Title", bar.Transform, LocalizedString.Get(ReplaceThingButton.LabelTextId), new Vector2(440f, 100f), new Vector2(-60f, 0f), 50f, Color.White);
         title.GameObject.AddComponent<LocalizedText>().stringCode = ReplaceThingButton.LabelTextId;
-        UiFactory.Button("Close", bar.Transform, WindowAtlas.CloseButton, new Vector2(100f, 100f), new Vector2(380f, 0f), null, () => group?.OnClickClose());
+        UiFactory.Button("Close", bar.Transform, WindowAtlas.CloseButton, new Vector2(100f, 100f), new Vector2(235f, 0f), null, () => group?.OnClickClose());
         group = bar.GameObject.AddComponent<ReplaceThingGroup>();
         bar.GameObject.SetActive(false);
         return (component, group);

@@ -4,6 +4,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Theme.Scene;
 
 namespace OrmsWay.Game.Theme.UI;
 
@@ -19,17 +20,17 @@ public static class ScreenCaptureHud
     /// <summary>Where the group waits while it is out of view (below the screen).</summary>
     public const float OutPosition = -2400f;
 
-    /// <summary>Under the free button in the top-left column: the bottom corners lie over the first floor's things.</summary>
-    public static readonly Vector2 CaptureButtonPosition = new(-460f, 420f);
+    /// <summary>Under the free button in the top-left column.</summary>
+    public static readonly Vector2 CaptureButtonPosition = ThemeScene.HudSlot(right: false, 2);
 
     private static readonly Vector2 ShareSize = new(220f, 110f);
 
     public static (CaptureButton Button, ScreenCaptureGroup Group) Build(Transform hud)
     {
         CaptureButton? capture = null;
-        var button = UiFactory.Button("CaptureButton", hud, WindowAtlas.ButtonBlue, new Vector2(130f, 110f), CaptureButtonPosition, null,
+        var button = UiFactory.Button("CaptureButton", hud, WindowAtlas.ButtonBlue, ThemeScene.HudButtonSize, CaptureButtonPosition, null,
             () => capture?.OnClick());
-        var label = UiFactory.LocalizedLabel(button.Transform, "Label", CaptureTextId, new Vector2(120f, 90f), Vector2.Zero, 30f, Color.White);
+        var label = UiFactory.LocalizedLabel(button.Transform, "Label", CaptureTextId, ThemeScene.HudButtonSize - new Vector2(24f, 16f), Vector2.Zero, 34f, Color.White);
         label.RaycastTarget = false;
         UiFactory.Pin(button.GameObject, 1f);
         capture = button.GameObject.AddComponent<CaptureButton>();

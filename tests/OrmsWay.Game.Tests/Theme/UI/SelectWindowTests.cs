@@ -18,7 +18,10 @@ public sealed class SelectWindowTests : IDisposable
 
     private static SelectFloorWindow OpenFloorWindow(MainRoadRun run)
     {
-        run.RunUntil(() => !WindowController.Instance!.IsInputLocked, "the end of the input lock");
+        // The side columns slid aside while a choice was open: the ToDo button is pressed once they are back.
+        var aside = run.Host.FindObjectsOfType<HudColumnsAside>().SingleOrDefault();
+        run.RunUntil(() => !WindowController.Instance!.IsInputLocked && aside?.IsAside != true, "the end of the input lock and the columns back");
+        run.Host.Step(60);
         run.Click(run.Theme.UIGroup!.windowButtons.OfType<ToDoButton>().Single().GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == ExperienceWindow.WindowName, "the ToDo list");
         var row = WindowController.Instance!.GetWindow<ExperienceWindow>(ExperienceWindow.WindowName)!.items

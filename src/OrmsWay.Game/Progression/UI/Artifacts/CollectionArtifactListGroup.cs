@@ -15,7 +15,7 @@ namespace OrmsWay.Game.Progression.UI.Artifacts;
 /// </summary>
 public sealed class CollectionArtifactListGroup : Component, IListViewDataSource
 {
-    public const float RowSize = 320f;
+    public const float RowSize = 360f;
     public const int PerRow = 3;
     public const float RevealWait = 0.2f;
 

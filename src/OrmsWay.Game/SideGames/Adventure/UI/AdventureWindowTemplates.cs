@@ -90,7 +90,7 @@ public static class AdventureWindowTemplates
     private static void RewardSlots(Transform map, AdventureReward reward)
     {
         const int count = 3;
-        const float width = 130f;
+        const float width = 160f;
         var row = UiFactory.Node("RewardItems", map, new Vector2(count * width, 70f), OnMap(AdventureAtlas.TrailPoints[^1]) + new Vector2(-2f, -130f));
         reward.slots = new GameObject[count];
         reward.icons = new Image?[count];
@@ -99,10 +99,10 @@ public static class AdventureWindowTemplates
         {
             var slot = UiFactory.Node("RewardItem" + (i + 1), row.Transform, new Vector2(width, 70f), new Vector2((i - 1) * width, 0f));
             reward.slots[i] = slot;
-            var icon = UiFactory.Picture("Icon", slot.Transform, null, new Vector2(56f, 56f), new Vector2(-35f, 0f));
+            var icon = UiFactory.Picture("Icon", slot.Transform, null, new Vector2(56f, 56f), new Vector2(-45f, 0f));
             icon.RaycastTarget = false;
             reward.icons[i] = icon;
-            reward.counts[i] = UiFactory.Label("Count", slot.Transform, "", new Vector2(80f, 50f), new Vector2(28f, 0f), 32f, Color.Black);
+            reward.counts[i] = UiFactory.Label("Count", slot.Transform, "", new Vector2(100f, 50f), new Vector2(35f, 0f), 32f, Color.Black);
             slot.SetActive(false);
         }
     }

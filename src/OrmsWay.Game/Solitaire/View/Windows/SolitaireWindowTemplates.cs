@@ -131,7 +131,8 @@ public static class SolitaireWindowTemplates
         for (int i = 0; i < MaterialCells; i++)
         {
             var cell = Picture("Material" + i, materials.Transform, SolitaireWindowAtlas.MaterialCell, new Vector2(140f, 140f), new Vector2(-375f + 150f * i, 0f));
-            UiFactory.Label("Count", cell.Transform, "", new Vector2(120f, 44f), new Vector2(0f, -50f), 36f);
+            // The count stands under its material, not over it.
+            UiFactory.Label("Count", cell.Transform, "", new Vector2(140f, 44f), new Vector2(0f, -95f), 36f);
             group.artifactMaterials[i] = cell;
         }
         w.materialGroup = group;
@@ -231,8 +232,9 @@ public static class SolitaireWindowTemplates
         back.GameObject.AddComponent<Button>();
         var slot = back.GameObject.AddComponent<BoosterSlotItem>();
         var view = back.GameObject.AddComponent<Booster>();
-        view.icon = UiFactory.Picture("Icon", back.Transform, null, new Vector2(160f, 160f), Vector2.Zero);
-        view.countLabel = UiFactory.Label("Count", back.Transform, "", new Vector2(80f, 56f), new Vector2(62f, -70f), 42f);
+        // The count takes the slot's bottom band, under the booster's picture.
+        view.icon = UiFactory.Picture("Icon", back.Transform, null, new Vector2(120f, 120f), new Vector2(0f, 16f));
+        view.countLabel = UiFactory.Label("Count", back.Transform, "", new Vector2(160f, 50f), new Vector2(0f, -72f), 42f);
         view.addPlus = Picture("AddPlus", back.Transform, SolitaireWindowAtlas.AddPlus, new Vector2(64f, 64f), new Vector2(70f, 70f));
         view.checkV = Picture("CheckV", back.Transform, SolitaireWindowAtlas.CheckV, new Vector2(64f, 64f), new Vector2(70f, 70f));
         view.checkActive = Picture("CheckActive", back.Transform, SolitaireWindowAtlas.CheckActive, new Vector2(64f, 64f), new Vector2(70f, 70f));

@@ -17,7 +17,8 @@ namespace OrmsWay.Game.Content.UI.Window.Tutorial;
 /// </summary>
 public static class TutorialWindowTemplates
 {
-    public static readonly Vector2 DialogPosition = new(0f, 380f);
+    // Below the HUD's side columns and above the floor the building view shows.
+    public static readonly Vector2 DialogPosition = new(0f, -240f);
     public static readonly Vector2 FullDialogPosition = new(0f, 0f);
 
     public static void Register(GameHost host)

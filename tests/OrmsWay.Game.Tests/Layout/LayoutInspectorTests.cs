@@ -1,0 +1,181 @@
+using System.Numerics;
+using OrmsWay.Engine.Backend.Null;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.LayoutCheck;
+
+namespace OrmsWay.Game.Tests.Layout;
+
+/// <summary>
+/// The layout inspector on small scenes, each holding one fault: it reports that fault and nothing else, and a
+/// scene laid out cleanly gives no finding. A 540 x 960 window draws the 1080 x 1920 layout at half size.
+/// </summary>
+public sealed class LayoutInspectorTests
+{
+    private sealed class Scene
+    {
+        public Scene()
+        {
+            Host = new HeadlessBackendHost(new NullBackend(540, 960));
+            Renderer = RenderingSetup.Install(Host, Host.Driver);
+            Current = Host.MakeCurrent();
+            var canvas = GameObject.CreateUI("Canvas", host: Host);
+            canvas.AddComponent<CanvasScaler>();
+            canvas.AddComponent<Canvas>();
+            Root = canvas.Transform;
+        }
+
+        public HeadlessBackendHost Host { get; }
+        public SceneRenderer Renderer { get; }
+        public IDisposable Current { get; }
+        public Transform Root { get; }
+
+        public GameObject Ui(string name, Vector2 position, Vector2 size, Transform? parent = null)
+        {
+            var go = GameObject.CreateUI(name, parent ?? Root);
+            go.RectTransform!.AnchoredPosition = position;
+            go.RectTransform.SizeDelta = size;
+            return go;
+        }
+
+        public Image Picture(string name, Vector2 position, Vector2 size, Transform? parent = null)
+        {
+            var image = Ui(name, position, size, parent).AddComponent<Image>();
+            image.Color = new Color(0.3f, 0.5f, 0.9f);
+            return image;
+        }
+
+        public Button Button(string name, Vector2 position, Vector2 size) => Picture(name, position, size).GameObject.AddComponent<Button>();
+
+        public Text Label(string name, string value, Vector2 position, Vector2 size, float fontSize = 40f, Transform? parent = null)
+        {
+            var text = Ui(name, position, size, parent).AddComponent<Text>();
+            text.Value = value;
+            text.FontSize = fontSize;
+            text.Alignment = TextAnchor.MiddleCenter;
+            text.Wrap = false;
+            return text;
+        }
+
+        /// <summary>A clipped list of rows taller than its view.</summary>
+        public ScrollRect List(bool scrollBar)
+        {
+            var view = Ui("List", new Vector2(0f, -500f), new Vector2(600f, 300f));
+            view.AddComponent<RectMask2D>();
+            var content = GameObject.CreateUI("Content", view.Transform).RectTransform!;
+            content.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+            content.Pivot = new Vector2(0.5f, 1f);
+            content.SizeDelta = new Vector2(600f, 900f);
+            for (var i = 0; i < 3; i++)
+                Picture("Row" + i, new Vector2(0f, 300f - 150f - 300f * i), new Vector2(580f, 280f), content.Transform);
+            var scroll = view.AddComponent<ScrollRect>();
+            scroll.Horizontal = false;
+            scroll.Content = content;
+            scroll.ShowScrollBar = scrollBar;
+            return scroll;
+        }
+
+        public List<LayoutFinding> Inspect()
+        {
+            Host.Step(3);
+            return new LayoutInspector(Host, Renderer, Host.Backend.Renderer).Inspect("test");
+        }
+    }
+
+    /// <summary>A clean screen: two buttons apart with their labels inside, a title, and a list that shows its bar.</summary>
+    private static void Clean(Scene s)
+    {
+        var play = s.Button("Play", new Vector2(-250f, 0f), new Vector2(400f, 150f));
+        s.Label("Label", "Play", Vector2.Zero, new Vector2(360f, 100f), parent: play.Transform);
+        var shop = s.Button("Shop", new Vector2(250f, 0f), new Vector2(400f, 150f));
+        s.Label("Label", "Shop", Vector2.Zero, new Vector2(360f, 100f), parent: shop.Transform);
+        s.Label("Title", "Orms Way", new Vector2(0f, 600f), new Vector2(800f, 120f), 80f);
+        s.List(scrollBar: true);
+    }
+
+    public static TheoryData<string, LayoutFault?> Cases => new()
+    {
+        { "clean", null },
+        { "buttons over one another", LayoutFault.ClickablesOverlap },
+        { "label over an icon", LayoutFault.LabelOverlap },
+        { "label over a label", LayoutFault.LabelOverlap },
+        { "small text", LayoutFault.TextTooSmall },
+        { "text out of its box", LayoutFault.TextOverflowsBox },
+        { "picture across the window's edge", LayoutFault.OutsideWindow },
+        { "list without a scroll bar", LayoutFault.ScrollWithoutSign },
+    };
+
+    private static void Build(Scene s, string name)
+    {
+        switch (name)
+        {
+            case "clean":
+                Clean(s);
+                break;
+            case "buttons over one another":
+                s.Button("Left", new Vector2(-100f, 0f), new Vector2(300f, 150f));
+                s.Button("Right", new Vector2(100f, 0f), new Vector2(300f, 150f));
+                break;
+            case "label over an icon":
+                s.Picture("Coin", new Vector2(-60f, 0f), new Vector2(100f, 100f));
+                s.Label("Price", "300", new Vector2(-20f, 0f), new Vector2(200f, 80f));
+                break;
+            case "label over a label":
+                s.Label("Level", "Lv.1", new Vector2(0f, 0f), new Vector2(300f, 80f));
+                s.Label("New", "NEW", new Vector2(40f, 10f), new Vector2(300f, 80f));
+                break;
+            case "small text":
+                s.Label("Tiny", "Settings", Vector2.Zero, new Vector2(400f, 60f), 20f);
+                break;
+            case "text out of its box":
+                s.Label("Long", "Mysterious Powder", Vector2.Zero, new Vector2(200f, 60f), 40f);
+                break;
+            case "picture across the window's edge":
+                s.Picture("Half", new Vector2(540f, 0f), new Vector2(200f, 200f));
+                break;
+            case "list without a scroll bar":
+                s.List(scrollBar: false);
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Each_fault_is_reported_and_a_clean_screen_gives_none(string scene, LayoutFault? fault)
+    {
+        var s = new Scene();
+        using (s.Current)
+        {
+            Build(s, scene);
+            var findings = s.Inspect();
+            if (fault is null)
+                Assert.Empty(findings);
+            else
+                Assert.True(findings.Count > 0 && findings.All(f => f.Fault == fault), $"{scene}: expected {fault}, found:\n{string.Join("\n", findings)}");
+        }
+    }
+
+    [Fact]
+    public void A_curtain_with_a_gap_or_with_something_drawn_over_it_is_reported()
+    {
+        var s = new Scene();
+        using (s.Current)
+        {
+            var curtain = s.Ui("Curtain", Vector2.Zero, new Vector2(1080f, 1920f));
+            s.Picture("Top", new Vector2(0f, 480f), new Vector2(1080f, 960f), curtain.Transform);
+            s.Host.Step(3);
+            var inspector = new LayoutInspector(s.Host, s.Renderer, s.Host.Backend.Renderer);
+            Assert.Contains(inspector.InspectCover("half", curtain), f => f.Fault == LayoutFault.CoverLeavesGap && f.Detail.Contains("covers", StringComparison.Ordinal));
+
+            s.Picture("Bottom", new Vector2(0f, -480f), new Vector2(1080f, 960f), curtain.Transform);
+            s.Host.Step(3);
+            Assert.Empty(inspector.InspectCover("whole", curtain));
+
+            s.Label("Late", "Loading", Vector2.Zero, new Vector2(400f, 80f));
+            s.Host.Step(3);
+            Assert.Contains(inspector.InspectCover("over", curtain), f => f.Detail.Contains("drawn over", StringComparison.Ordinal));
+        }
+    }
+}
