@@ -26,7 +26,7 @@ public sealed class TutorialPlacementTests : IDisposable
         TutorialType.SolitairePlay1, TutorialType.SolitairePlay2, TutorialType.SolitairePlay3, TutorialType.SolitairePlay4,
         TutorialType.SolitairePlayUndo, TutorialType.SolitairePlayWildCard, TutorialType.SolitairePlayLightningCard,
         TutorialType.TutorialToDo1, TutorialType.TutorialToDo2, TutorialType.TutorialToDo3, TutorialType.TutorialToDo4,
-        TutorialType.TutorialToDo5, TutorialType.TutorialToDo6, TutorialType.TutorialTrapIce,
+        TutorialType.TutorialToDo5, TutorialType.TutorialToDo6, TutorialType.TutorialTrapIce, TutorialType.SolitairePlayMaterial,
     ];
 
     [Theory]
@@ -39,7 +39,8 @@ public sealed class TutorialPlacementTests : IDisposable
         run.Host.Backend.Window.Resize(width, height);
         var problems = new List<string>();
         var walker = new TutorialWalker(run, step => problems.AddRange(Check(run, step, width, height)));
-        walker.Until(() => run.Game.Tutorials.IsTutorialCompleted(TutorialType.TutorialTrapIce), "the ice tutorial", 1500);
+        walker.Until(() => run.Game.Tutorials.IsTutorialCompleted(TutorialType.TutorialTrapIce) && run.Game.Tutorials.IsTutorialCompleted(TutorialType.SolitairePlayMaterial),
+            "the ice and the first material", 2000);
 
         Assert.Empty(problems);
         var expected = FirstHour.SelectMany(t => run.Game.Tutorials.GetSteps(t).Select(s => (t, s.Step))).ToHashSet();
