@@ -81,7 +81,7 @@ public sealed class TutorialLockOutWindowTests : IDisposable
         string shot = Path.Combine(_dir, "building.png");
         guide.Step("TutorialToDo1 1", tap: true);
         var todo = guide.Until("tutorial TutorialToDo1 2 finger ");
-        run.Screenshot(shot, Timeout);
+        run.SettledScreenshot(shot, Timeout);
         Artefacts.Keep(shot, "tutorial-after-a-lost-first-round.png");
         guide.ClickUntil(todo[4], todo[5], "tutorial TutorialToDo2 1");
         guide.Step("TutorialToDo2 1", tap: true);
