@@ -5,8 +5,8 @@ namespace OrmsWay.Desktop.Tests;
 /// <summary>
 /// A new player's first round in the real program: every tutorial step is followed by an xdotool click where the
 /// finger points, on a fitting card when the cards glow, or anywhere once the step may be tapped away, from the
-/// welcome on the building screen to the round's end. One run stops at the entrance's finger for its screenshot,
-/// the other follows the round to its result.
+/// welcome on the building screen, past the cat at the door, to the round's end. One run stops at the entrance's
+/// finger for its screenshot, the other follows the round to its result.
 /// </summary>
 public sealed class TutorialWindowTests : IDisposable
 {
@@ -36,7 +36,8 @@ public sealed class TutorialWindowTests : IDisposable
         {
             var guide = new Guide(run);
             guide.Step("SolitairePlay1 1", tap: true);
-            var finger = guide.Until("tutorial SolitairePlay1 2 finger ");
+            guide.Step("SolitairePlay1 2", tap: true);
+            var finger = guide.Until("tutorial SolitairePlay1 3 finger ");
             Assert.Equal(0, run.WaitForExit(Timeout));
             var image = PngImage.Load(entranceShot);
             // The finger's tip lies on the entrance: skin-coloured pixels just below the point it names.
@@ -50,7 +51,9 @@ public sealed class TutorialWindowTests : IDisposable
         {
             var guide = new Guide(run);
             guide.Step("SolitairePlay1 1", tap: true);
-            guide.Step("SolitairePlay1 2", tap: false);
+            // The cat at the door, then the finger on the entrance.
+            guide.Step("SolitairePlay1 2", tap: true);
+            guide.Step("SolitairePlay1 3", tap: false);
             guide.Step("SolitairePlay2 1", tap: true);
             guide.Step("SolitairePlay2 2", tap: false);
             guide.Step("SolitairePlay3 1", tap: true);
@@ -62,6 +65,11 @@ public sealed class TutorialWindowTests : IDisposable
             guide.Step("SolitairePlay4 1", tap: true);
             guide.Step("SolitairePlay4 2", tap: false);
             guide.Step("SolitairePlay4 3", tap: true);
+            // The draw leads into the undo, where the finger points.
+            guide.Step("SolitairePlayUndo 1", tap: true);
+            guide.Step("SolitairePlayUndo 2", tap: false);
+            guide.Step("SolitairePlayUndo 3", tap: true);
+            guide.Step("SolitairePlayUndo 4", tap: true);
             // The helper cards come next in a new player's first round.
             foreach (var type in new[] { "SolitairePlayWildCard", "SolitairePlayLightningCard" })
                 for (int step = 1; step <= 3; step++)
@@ -76,7 +84,7 @@ public sealed class TutorialWindowTests : IDisposable
     }
 
     /// <summary>The program's lines as they come, and held clicks where the tutorial asks.</summary>
-    private sealed class Guide(ProgramRun run)
+    internal sealed class Guide(ProgramRun run)
     {
         private readonly List<string> _seen = [];
         private string? _window;
@@ -99,6 +107,12 @@ public sealed class TutorialWindowTests : IDisposable
             _read = _seen.Count;
             return found!.Split(' ');
         }
+
+        /// <summary>Every line seen so far.</summary>
+        public IReadOnlyList<string> Seen => _seen;
+
+        /// <summary>Waits for a line that matches, keeping what it reads; false when none came in the time.</summary>
+        public bool Within(Func<string, bool> match, TimeSpan time) => run.WaitForLine(l => { _seen.Add(l); return match(l); }, time);
 
         public string[] Last(Func<string, bool> match) =>
             _seen.LastOrDefault(match)?.Split(' ') ?? throw new Xunit.Sdk.XunitException("no such line in:\n" + string.Join("\n", _seen.TakeLast(40)));
@@ -126,6 +140,13 @@ public sealed class TutorialWindowTests : IDisposable
             var geometry = WindowTests.Xdotool("getwindowgeometry", "--shell", _window).Split('\n');
             _width = int.Parse(geometry.First(l => l.StartsWith("WIDTH=", StringComparison.Ordinal))[6..]);
             _height = int.Parse(geometry.First(l => l.StartsWith("HEIGHT=", StringComparison.Ordinal))[7..]);
+        }
+
+        /// <summary>One held click at the window pixel.</summary>
+        public void Click(string x, string y)
+        {
+            Window();
+            WindowTests.HeldClick(_window!, x, y);
         }
 
         /// <summary>A held click at the window pixel, tried again while the expected line does not come.</summary>

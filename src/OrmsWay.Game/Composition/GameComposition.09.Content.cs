@@ -241,7 +241,12 @@ public sealed partial class GameComposition
     private ThemeController WithTutorials(ThemeController theme)
     {
         var t = theme.Tutorials;
-        t.SceneEntered = () => _tutorials.StartTutorials(TutorialType.SolitairePlay1, TutorialType.TutorialToDo1);
+        t.SceneEntered = () =>
+        {
+            // A run left over from the round or its enter-ready window ends here; the first road then starts over.
+            _tutorialController?.DropRun("the building screen was entered");
+            _tutorials.StartTutorials(TutorialType.SolitairePlay1, TutorialType.TutorialToDo1);
+        };
         t.OfferTutorials = OfferBuildingTutorials;
         t.ToDoCompleted = () => _tutorialController?.TryStartTutorial(TutorialType.OpenNewBuilding);
         t.NewFloorWindowClosed = () =>

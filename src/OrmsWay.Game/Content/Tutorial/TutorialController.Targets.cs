@@ -172,6 +172,14 @@ public sealed partial class TutorialController
         }
     }
 
+    /// <summary>
+    /// Every button, scroll view and collider under the tagged roots stops taking input until <see cref="UnmaskInput"/>;
+    /// a step object then opens the few it wants (the round's fitting cards).
+    /// </summary>
+    public void MaskAllInput() => MaskInputTo([]);
+
+    public void UnmaskInput() => Unmask();
+
     private void Unmask()
     {
         foreach (var b in _maskedButtons)

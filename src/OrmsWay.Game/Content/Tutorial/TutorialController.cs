@@ -10,6 +10,7 @@ using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Content.Tutorial;
@@ -122,6 +123,7 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
         _toggleEndEvents[TutorialEndEvent.EventEndNext] = on => { if (on) CompleteAndAdvance(); };
         _toggleEndEvents[TutorialEndEvent.EventEndNextAction] = on => { if (on) FinishStep(); };
         _moveInArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.Tutorial));
+        NotificationCenter.AddObserver(SolitaireNotifications.SolitairePlayEnd, OnSolitairePlayEnd);
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y, -3f);
     }
@@ -297,6 +299,28 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
         NotificationCenter.PostNotification("OnNotiMoveInUI", _moveInArgs ?? NotiArgs.Empty());
         Windows?.RefreshPlayPause();
     }
+
+    // ---- a run that outlived its screen ----
+
+    /// <summary>
+    /// Ends the run without recording it, wherever it stands: the shown step closes, the finger and the mask go, the
+    /// screen's UI comes back and the round's pause is re-applied. The tutorial starts again from its first step when
+    /// its trigger next fires. A run's steps point at the screen it started on, so none may follow the player to
+    /// another: the round's end and the building screen's entry call this.
+    /// </summary>
+    public void DropRun(string reason)
+    {
+        if (Info.IsIdle() && _shownStep is null && _previousStep is null)
+            return;
+        Log($"tutorial {(Info.IsIdle() ? _previousStep?.TutorialType : Info.RunningTutorial)} ended unfinished: {reason}");
+        Info.ClearCurrentTutorial();
+        if (_shownStep is not null)
+            OnComplete();
+        else
+            EndRunWithoutStep();
+    }
+
+    private void OnSolitairePlayEnd(NotiArgs args) => DropRun("the round ended");
 
     // ---- rollback ----
 

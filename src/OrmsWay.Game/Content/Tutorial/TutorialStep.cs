@@ -1,3 +1,4 @@
+using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Content;
 
 namespace OrmsWay.Game.Content.Tutorial;
@@ -46,6 +47,9 @@ public class TutorialStep
     protected virtual void OnBegin() { }
 
     protected virtual void OnComplete() { }
+
+    /// <summary>What the shown step points out beyond its targets (cards on the table); its dialog leaves them uncovered.</summary>
+    public virtual IEnumerable<Transform> Explained() => [];
 
     /// <summary>Records the tutorial's code at once.</summary>
     public void MarkDone()

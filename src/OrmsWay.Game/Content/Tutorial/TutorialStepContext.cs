@@ -1,7 +1,9 @@
+using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.State.Clock;
 using OrmsWay.Game.Theme.State;
 
@@ -49,6 +51,17 @@ public sealed class TutorialStepContext
 
     /// <summary>Blocks or frees a window's back key by name.</summary>
     public Action<string, bool> SetBlockBackKey { get; set; } = (_, _) => { };
+
+    /// <summary>The table's views of the cards (those shown now).</summary>
+    public IEnumerable<Transform> CardViews(IEnumerable<CardInfo> cards)
+    {
+        var wanted = cards.ToList();
+        if (wanted.Count == 0)
+            return [];
+        return Controller.Host.FindObjectsOfType<Card>()
+            .Where(v => v.GameObject.ActiveInHierarchy && wanted.Any(c => ReferenceEquals(c, v.Model)))
+            .Select(v => v.Transform).ToList();
+    }
 
     /// <summary>The tutorial input blocker shown or hidden.</summary>
     public void Blocker(bool on) => Controller.TutorialLockInput(on);

@@ -10,7 +10,7 @@ public interface IStockCardGroupView : ICardGroupView
     /// <summary>Flies the stock's top view away and asks the play manager to show the add-stock button.</summary>
     void RemoveByCrow(CardInfo card);
 
-    /// <summary>Places a pointer object on the second stock view (a tutorial).</summary>
+    /// <summary>Places a pointer object on the stock's top view, the card a tap draws (a tutorial).</summary>
     void PointSecondCard(object pointer);
 
     void ShakeCard(CardInfo card);

@@ -159,8 +159,9 @@ public sealed class StockCardGroup : Component, IStockCardGroupView
 
     public void PointSecondCard(object pointer)
     {
-        if (_views.Count < 2) return;
-        var view = _views[1];
+        // The card a tap draws now: the deal's second card while nothing else was drawn, else whichever lies on top.
+        var view = _stockPile?.PeekTop() is { } top ? GetCard(top) : null;
+        if (view is null) return;
         view.SetColliderEnabled(true);
         if (pointer is Transform t) t.Position = view.ClickCollider.Transform.Position;
         else if (pointer is GameObject go) go.Transform.Position = view.ClickCollider.Transform.Position;

@@ -99,6 +99,21 @@ public static class BuildingArt
         room.thingArray = [WaitingPlace(lobby, 1, new Vector2(-260f, -110f)), WaitingPlace(lobby, 2, new Vector2(300f, -104f))];
         var catBalloon = BalloonArt.Build(host, room.thingArray[0].Transform);
         catBalloon.GameObject.RectTransform!.AnchoredPosition = new Vector2(0f, 200f);
+        // The cat's lines (the tutorials' and the hints') stand over the middle of the room, clear of the screen's
+        // edge and of the button column beside the cat.
+        var toMiddle = new Vector2(360f, 40f);
+        if (catBalloon.balloonImageRT is { } picture)
+        {
+            picture.AnchoredPosition += toMiddle;
+            picture.SizeDelta = new Vector2(560f, 200f);
+        }
+        if (catBalloon.label is { } label)
+        {
+            label.GameObject.RectTransform!.SizeDelta = new Vector2(530f, 176f);
+            label.FontSize = 40f;
+        }
+        if (catBalloon.readItIcon?.GameObject.RectTransform is { } readIt)
+            readIt.AnchoredPosition += toMiddle + new Vector2(100f, 25f);
         if (catBalloon.groupCanvas is not null)
             catBalloon.groupCanvas.SortingOrder = ThingDepth.BaseOrder(0) + 1;
         room.balloonText = catBalloon;

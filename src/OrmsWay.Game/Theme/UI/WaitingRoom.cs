@@ -62,7 +62,8 @@ public sealed class WaitingRoom : Component
     // The tutorials' read-it mark on the cat's balloon (the cat balloon view is 0).
     private void OnReadItBalloonText(NotiArgs args)
     {
-        if (args.GetData() is int view && view == 0)
+        // The view comes as the tutorials' own enum, boxed; a plain number is taken too.
+        if (args.GetData() is { } view && (view is int n ? n : view is Enum e ? Convert.ToInt32(e, System.Globalization.CultureInfo.InvariantCulture) : -1) == 0)
             balloonText?.SetReadItIconVisible(true);
     }
 

@@ -42,7 +42,11 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Equal(TutorialController.FullDialogWindowName, WindowController.Instance!.OverlayRequest?.GetWindowName());
         Assert.True(Controller(run).IsTutorialActive());
         TapAnywhere(run);
+        // The cat at the door speaks, then the finger is on the entrance.
         WaitFor(run, TutorialType.SolitairePlay1, 2);
+        Assert.Equal(TutorialViewType.CatBalloon, Shown(run)!.ViewType);
+        TapAnywhere(run);
+        WaitFor(run, TutorialType.SolitairePlay1, 3);
         // Only the entrance takes touches: the other HUD buttons are off while the finger points.
         Assert.False(run.Theme.UIGroup!.windowButtons.Single(b => b.GameObject.Name == "ToDoButton").GetComponent<Button>()!.Enabled);
         TapFinger(run);
@@ -76,6 +80,20 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Equal(stock - 1, run.Play.Board.Stock.GetCount());
         WaitFor(run, TutorialType.SolitairePlay4, 3);
         TapAnywhere(run);
+
+        // The draw leads into the undo, taken back for free while it is learnt.
+        long coinsInRound = run.Game.UserInfo.GetMoney(ItemType.Coin);
+        WaitFor(run, TutorialType.SolitairePlayUndo, 1);
+        TapAnywhere(run);
+        WaitFor(run, TutorialType.SolitairePlayUndo, 2);
+        TapFinger(run);
+        Assert.Equal(stock, run.Play.Board.Stock.GetCount());
+        Assert.Equal(coinsInRound, run.Game.UserInfo.GetMoney(ItemType.Coin));
+        for (int step = 3; step <= 4; step++)
+        {
+            WaitFor(run, TutorialType.SolitairePlayUndo, step);
+            TapAnywhere(run);
+        }
 
         // The helper cards are open from the start: each is shown and one of each given.
         foreach (var (type, kind) in new[] { (TutorialType.SolitairePlayWildCard, HelperCardKind.Wild), (TutorialType.SolitairePlayLightningCard, HelperCardKind.Lightning) })
@@ -126,6 +144,7 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Equal(ToDoState.Doing, floorToDo.State);
         Assert.Equal(coins, run.Game.UserInfo.GetMoney(ItemType.Coin));
         WaitFor(run, TutorialType.TutorialToDo4, 1);
+        Assert.Equal(TutorialViewType.CatBalloon, Shown(run)!.ViewType);
         TapAnywhere(run);
         WaitFor(run, TutorialType.TutorialToDo4, 2);
         TapFinger(run);
@@ -151,10 +170,11 @@ public sealed class FirstMinutesTests : IDisposable
 
         // The step events of the whole way, in order.
         var names = run.Game.Analytics.Records.Select(r => r.EventName).Where(n => n.Contains("Tutorial", StringComparison.Ordinal)).ToList();
-        Assert.Equal(["Tutorial_SolitairePlay1_01", "Tutorial_SolitairePlay1_02", "Tutorial_SolitairePlay2_01", "Tutorial_SolitairePlay2_02",
+        Assert.Equal(["Tutorial_SolitairePlay1_01", "Tutorial_SolitairePlay1_02", "Tutorial_SolitairePlay1_03", "Tutorial_SolitairePlay2_01", "Tutorial_SolitairePlay2_02",
             "Tutorial_SolitairePlay3_01", "Tutorial_SolitairePlay3_02", "Tutorial_SolitairePlay3_03",
             "Tutorial_SolitairePlay4_01", "Tutorial_SolitairePlay4_02", "Tutorial_SolitairePlay4_03",
-            "Tutorial_SolitairePlayWildCard_01", "Tutorial_SolitairePlayWildCard_02", "Tutorial_SolitairePlayWildCard_03"], names.Take(13));
+            "Tutorial_SolitairePlayUndo_01", "Tutorial_SolitairePlayUndo_02", "Tutorial_SolitairePlayUndo_03", "Tutorial_SolitairePlayUndo_04",
+            "Tutorial_SolitairePlayWildCard_01", "Tutorial_SolitairePlayWildCard_02", "Tutorial_SolitairePlayWildCard_03"], names.Take(18));
         Assert.Contains("TutorialToDo1_01", names);
         Assert.Equal("TutorialToDo6_02", names.Last(n => n.StartsWith("TutorialToDo", StringComparison.Ordinal)));
     }

@@ -95,10 +95,13 @@ public sealed class TutorialContentTests : IDisposable
             for (var t = start; t != TutorialType.None; t = Shipped.GetSteps(t)[^1].NextTutorialType)
                 yield return t;
         }
-        Assert.Equal([TutorialType.SolitairePlay1, TutorialType.SolitairePlay2, TutorialType.SolitairePlay3, TutorialType.SolitairePlay4], Chain(TutorialType.SolitairePlay1));
+        // The first draw of the first round leads into the undo, free while it is learnt, before any undo can be paid.
+        Assert.Equal([TutorialType.SolitairePlay1, TutorialType.SolitairePlay2, TutorialType.SolitairePlay3, TutorialType.SolitairePlay4, TutorialType.SolitairePlayUndo],
+            Chain(TutorialType.SolitairePlay1));
         Assert.Equal([TutorialType.TutorialToDo1, TutorialType.TutorialToDo2, TutorialType.TutorialToDo3, TutorialType.TutorialToDo4,
             TutorialType.TutorialToDo5, TutorialType.TutorialToDo6], Chain(TutorialType.TutorialToDo1));
-        Assert.Single(Chain(TutorialType.SolitairePlay1).Select(t => Shipped.GetSteps(t)[0].TutorialCode).Distinct());
+        Assert.Single(Chain(TutorialType.SolitairePlay1).SkipLast(1).Select(t => Shipped.GetSteps(t)[0].TutorialCode).Distinct());
+        Assert.NotEqual(Shipped.GetSteps(TutorialType.SolitairePlay1)[0].TutorialCode, Shipped.GetSteps(TutorialType.SolitairePlayUndo)[0].TutorialCode);
         Assert.Single(Chain(TutorialType.TutorialToDo1).Select(t => Shipped.GetSteps(t)[0].TutorialCode).Distinct());
     }
 

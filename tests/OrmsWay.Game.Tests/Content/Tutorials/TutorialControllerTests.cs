@@ -35,7 +35,10 @@ public sealed class TutorialControllerTests : IDisposable
         var shop = HudButton(run, "ShopButton");
         shop.Enabled = false;
         TapAnywhere(run);
+        // The cat's line, then the finger on the entrance.
         WaitFor(run, TutorialType.SolitairePlay1, 2);
+        TapAnywhere(run);
+        WaitFor(run, TutorialType.SolitairePlay1, 3);
         Assert.False(settings.Enabled);
         Assert.True(run.Theme.UIGroup!.solitaireEntranceButton!.GetComponent<Button>()!.Enabled);
         Assert.Equal(run.Theme.UIGroup!.solitaireEntranceButton!.Transform.Position.X, controller.Finger!.Transform.Position.X, 3);

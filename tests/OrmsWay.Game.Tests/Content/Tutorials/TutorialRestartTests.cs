@@ -115,7 +115,7 @@ public sealed class TutorialRestartTests : IDisposable
         using var run = new MainRoadRun(_dir, 6, tutorials: true);
         run.RunUntil(() => run.Game.Tutorials.StepCount > 0, "the tutorial table");
         // The entrance's step points at a button this screen does not have.
-        var row = run.Game.Tutorials.GetStep(TutorialType.SolitairePlay1, 1)!.Record;
+        var row = run.Game.Tutorials.GetStep(TutorialType.SolitairePlay1, 2)!.Record;
         var renamed = new TutorialData
         {
             index = row.index,
@@ -136,8 +136,10 @@ public sealed class TutorialRestartTests : IDisposable
         if (hide)
             run.Theme.UIGroup!.windowButtons.Single(b => b.GameObject.Name == "SettingButton").GameObject.SetActive(false);
         TapAnywhere(run);
+        WaitFor(run, TutorialType.SolitairePlay1, 2);
+        TapAnywhere(run);
         Assert.Contains(run.Log, l => l.Contains(target, StringComparison.Ordinal));
-        Assert.NotEqual((TutorialType.SolitairePlay1, 2), (Shown(run)?.TutorialType, Shown(run)?.Step));
+        Assert.NotEqual((TutorialType.SolitairePlay1, 3), (Shown(run)?.TutorialType, Shown(run)?.Step));
         // Nothing is masked: the entrance and the window buttons still take touches.
         var entrance = run.Theme.UIGroup!.solitaireEntranceButton!.GetComponent<Button>()!;
         Assert.True(entrance.Enabled);

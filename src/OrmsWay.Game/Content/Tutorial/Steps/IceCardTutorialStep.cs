@@ -6,6 +6,8 @@ namespace OrmsWay.Game.Content.Tutorial.Steps;
 /// <summary>The ice trap: shown while an ice card lies open, its cards lit at step 1.</summary>
 public sealed class IceCardTutorialStep(TutorialStepContext context) : TrapTutorialStep(context)
 {
+    protected override TrapCardKind[] ExplainedKinds => [TrapCardKind.Ice];
+
     protected override bool OnCheckCondition(object? argument) => PlayTrapsInclude(TrapCardKind.Ice);
 
     protected override bool OnCheckSkip() => IsSkippableStep(1) && !OpenCardHas(TrapCardKind.Ice) && Drop();

@@ -1,4 +1,5 @@
 
+using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Solitaire.Rules;
 
 namespace OrmsWay.Game.Content.Tutorial.Steps;
@@ -12,6 +13,12 @@ public abstract class TrapTutorialStep(TutorialStepContext context) : TutorialSt
     /// <summary>Whether an open peak card carries the trap; a round without the list has none.</summary>
     protected bool OpenCardHas(TrapCardKind kind) =>
         Context.Play()?.GetOpenCustomCards() is { } open && open.Any(c => c.CustomInfo is { } info && info.Kind == CustomCardKey.Trap(kind));
+
+    /// <summary>The trap kinds whose open cards the tutorial's texts talk about.</summary>
+    protected abstract TrapCardKind[] ExplainedKinds { get; }
+
+    public override IEnumerable<Transform> Explained() =>
+        Context.CardViews(ExplainedKinds.SelectMany(k => Context.Play()?.Board.Peaks.GetOpenTrapCards(k) ?? []));
 
     protected void Hint(bool on, TrapCardKind kind) => Context.Play()?.ShowTrapCardHint(on, kind);
 

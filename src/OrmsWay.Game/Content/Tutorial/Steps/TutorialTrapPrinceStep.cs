@@ -9,6 +9,8 @@ namespace OrmsWay.Game.Content.Tutorial.Steps;
 /// </summary>
 public sealed class TutorialTrapPrinceStep(TutorialStepContext context) : TrapTutorialStep(context)
 {
+    protected override TrapCardKind[] ExplainedKinds => [TrapCardKind.Princess, TrapCardKind.Prince];
+
     protected override bool OnCheckCondition(object? argument) =>
         PlayTrapsInclude(TrapCardKind.Princess) || PlayTrapsInclude(TrapCardKind.Prince);
 

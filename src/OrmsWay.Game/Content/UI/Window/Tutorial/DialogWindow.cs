@@ -1,3 +1,6 @@
+using System.Numerics;
+using OrmsWay.Engine.Mathematics;
+using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
@@ -20,6 +23,9 @@ public class DialogWindow : BaseWindow
     public GameObject? catObj;
     public Image? catSprite;
     public TutorialBalloonText? balloonText;
+
+    /// <summary>Where the panel stands when nothing of the step lies under it (anchored, from the screen's centre).</summary>
+    public Vector2 homePosition;
 
     protected TutorialStepInfo? step;
 
@@ -49,6 +55,7 @@ public class DialogWindow : BaseWindow
     {
         step = request.GetParam() as TutorialStepInfo;
         balloonText?.HideImmediately();
+        PlaceClear();
     }
 
     protected override void OnOpenComplete()
@@ -79,9 +86,45 @@ public class DialogWindow : BaseWindow
             return;
         MoveToFront();
         step = next;
+        PlaceClear();
         balloonText?.SetText(next.TextId);
         balloonText?.ShowAndKeep();
         TutorialController.Instance?.StartTapDelay();
+    }
+
+    /// <summary>
+    /// Stands the panel clear of what its step is about (the targets, the finger, the cards it explains), above,
+    /// below or beside them, inside the window at whatever size it has.
+    /// </summary>
+    public void PlaceClear()
+    {
+        if (panel is not RectTransform rect || Transform is not RectTransform root || root.GetComponentInParent<Canvas>() is not { } canvas)
+            return;
+        var keep = TutorialController.Instance?.KeepClearRects(step) ?? [];
+        var toScreen = RenderMath.To2D(root.LocalToWorldMatrix) * canvas.WorldToScreenMatrix;
+        if (!Matrix3x2.Invert(toScreen, out var toLocal))
+            return;
+        var local = keep.Select(r => ToLocal(r, toLocal)).ToList();
+        var area = root.Rect;
+        var centre = DialogPlacement.Choose(area, rect.SizeDelta, area.Center + homePosition, local);
+        rect.AnchoredPosition = centre - area.Center;
+    }
+
+    /// <summary>The panel's rectangle in window pixels at its full size (also while it scales in).</summary>
+    public Rect? PanelScreenRect()
+    {
+        if (panel is not RectTransform rect || Transform is not RectTransform root || root.GetComponentInParent<Canvas>() is not { } canvas)
+            return null;
+        var toScreen = RenderMath.To2D(root.LocalToWorldMatrix) * canvas.WorldToScreenMatrix;
+        var local = DialogPlacement.RectAt(root.Rect.Center + rect.AnchoredPosition, rect.SizeDelta);
+        return ToLocal(local, toScreen);
+    }
+
+    private static Rect ToLocal(Rect r, Matrix3x2 m)
+    {
+        var a = Vector2.Transform(r.Min, m);
+        var b = Vector2.Transform(r.Max, m);
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
     }
 
     private void OnReadIt(NotiArgs args)

@@ -12,8 +12,8 @@ namespace OrmsWay.Game.Content.UI.Window.Tutorial;
 
 /// <summary>
 /// The tutorial's templates, built by code: the two dialog windows under "Window/{name}" and the finger hand
-/// "FingerHand". The small dialog sits in the upper part of the screen and takes no touch; the full dialog dims
-/// the whole screen.
+/// "FingerHand". The small dialog sits in the upper part of the screen unless what its step is about lies there,
+/// and takes no touch; the full dialog dims the whole screen.
 /// </summary>
 public static class TutorialWindowTemplates
 {
@@ -43,6 +43,7 @@ public static class TutorialWindowTemplates
         }
         var panel = UiFactory.Node("Panel", root.Transform, new Vector2(1020f, 420f), full ? FullDialogPosition : DialogPosition);
         window.panel = panel.Transform;
+        window.homePosition = full ? FullDialogPosition : DialogPosition;
         var cat = UiFactory.Node("Cat", panel.Transform, new Vector2(260f, 260f), new Vector2(-370f, -60f));
         var catImage = cat.AddComponent<Image>();
         catImage.Sprite = TutorialAtlas.Find(TutorialAtlas.Cat);
