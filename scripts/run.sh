@@ -20,7 +20,7 @@ inputs() {
 
 stamp=$(inputs)
 if [ ! -x "$out/OrmsWay" ] || [ "$(cat "$out/.inputs" 2>/dev/null || true)" != "$stamp" ]; then
-  ./scripts/setup.sh
+  ./scripts/setup.sh aot
   export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
   # A publish that stops half-way leaves no stamp, so the next start publishes again. The folder holds only what
   # the publish puts there, so an earlier build's files go with it.
