@@ -19,16 +19,18 @@ inputs() {
 }
 
 stamp=$(inputs)
-if [ ! -f "$out/OrmsWay.dll" ] || [ "$(cat "$out/.inputs" 2>/dev/null || true)" != "$stamp" ]; then
-  ./scripts/setup.sh
+if [ ! -x "$out/OrmsWay" ] || [ "$(cat "$out/.inputs" 2>/dev/null || true)" != "$stamp" ]; then
+  ./scripts/setup.sh aot
   export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-  # A publish that stops half-way leaves no stamp, so the next start publishes again.
-  rm -f "$out/.inputs"
-  # Published ReadyToRun (precompiled, so less is compiled at start).
-  dotnet publish src/OrmsWay.Desktop/OrmsWay.Desktop.csproj -c Release --use-current-runtime --self-contained false \
-    -p:PublishReadyToRun=true -o "$out" --nologo -v quiet
+  # A publish that stops half-way leaves no stamp, so the next start publishes again. The folder holds only what
+  # the publish puts there, so an earlier build's files go with it.
+  rm -rf "$out"
+  # Published Native AOT: one native executable, compiled ahead and linked with gcc, that starts sooner and holds
+  # less memory than the ReadyToRun build (bench/: startup, memory).
+  dotnet publish src/OrmsWay.Desktop/OrmsWay.Desktop.csproj -c Release --use-current-runtime --self-contained true \
+    -p:PublishAot=true -p:CppCompilerAndLinker=gcc -o "$out" --nologo -v quiet
   echo "$stamp" > "$out/.inputs"
 fi
-# A small first-generation GC budget: the game mostly rests, and the default budget only holds more memory.
-export DOTNET_GCgen0size=0x400000
-exec dotnet "$out/OrmsWay.dll" "$@"
+# No GC settings from the environment: the Native AOT runtime reads none (DOTNET_GCgen0size, which the ReadyToRun
+# build was started with, changed nothing in it when measured).
+exec "$out/OrmsWay" "$@"

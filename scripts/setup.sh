@@ -1,11 +1,13 @@
 #!/usr/bin/env bash
 # Idempotent set-up for a fresh Debian machine with the .NET SDK:
-# the system packages the window, window tests and fonts need, then a NuGet restore.
+# the system packages the window, window tests and fonts need, then a NuGet restore. With "aot" (as scripts/run.sh
+# calls it) also the C toolchain and zlib that link the Native AOT program it publishes.
 # Exits non-zero, with one line saying why, when a package is missing and cannot be installed.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
 packages=(xvfb xauth xdotool libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxrandr2 libxinerama1 libxcursor1 libxi6 libxext6 libxrender1 libxfixes3 libasound2 fonts-dejavu-core fonts-nanum fonts-tlwg-loma-ttf fonts-droid-fallback)
+if [ "${1:-}" = aot ]; then packages+=(gcc libc6-dev zlib1g-dev); fi
 
 missing=()
 for p in "${packages[@]}"; do

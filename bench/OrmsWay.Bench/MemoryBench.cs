@@ -7,12 +7,14 @@ using OrmsWay.Game.Config;
 namespace OrmsWay.Bench;
 
 /// <summary>
-/// Resident memory of the shipped program at rest on the building screen, by mapping: the program started by the run
-/// command (scripts/run.sh, which publishes it when its inputs changed) in a window (under Xvfb when DISPLAY is unset),
-/// read from /proc/PID/smaps once the screen has held still for a few seconds. The groups: the renderer (Mesa with
+/// Resident memory of the program at rest on the building screen, by mapping: the program started by the run command
+/// (scripts/run.sh, which publishes it when its inputs changed), then published ReadyToRun and Native AOT as the
+/// startup bench publishes them, each in a window (under Xvfb when DISPLAY is unset), read from /proc/PID/smaps once
+/// the screen has held still for a few seconds. The groups: the renderer (Mesa with
 /// its LLVM, the X and GL libraries, raylib), the runtime's native code (coreclr, the JIT, the host, the runtime's
 /// native shims, OpenSSL, ICU when loaded), managed code (the assemblies' mapped images and the JIT's code), the
-/// managed heap (the GC's committed bytes, which the program reports), the native heap, the rest of the anonymous
+/// managed heap (the GC's committed bytes, which the program reports; the Native AOT executable holds its runtime and
+/// code in one image, counted as managed code), the native heap, the rest of the anonymous
 /// memory (runtime loader heaps, thread stacks, large native allocations) and the rest. Then the largest single
 /// mappings, the share of one core over five seconds, and, when Debian's aisleriot is installed, its Triple Peaks
 /// at rest beside it.
@@ -36,11 +38,22 @@ public static class MemoryBench
             output.WriteLine($"{Name}: skipped (no repository above the bench)");
             return;
         }
+        AtRest(output, "the run command", [Path.Combine(root, "scripts", "run.sh")]);
+        foreach (var kind in (string[])[StartupBench.ReadyToRun, StartupBench.NativeAot])
+            if (StartupBench.Publish(output, kind) is { } command) AtRest(output, kind, command);
+        Peer(output);
+    }
+
+    /// <summary>Starts the command on a new data folder and reports its memory and CPU once the building screen rests.</summary>
+    private static void AtRest(TextWriter output, string label, string[] command)
+    {
         var dir = Directory.CreateTempSubdirectory("ormsway-bench-memory-").FullName;
         File.WriteAllText(Path.Combine(dir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
-        var start = new ProcessStartInfo(Path.Combine(root, "scripts", "run.sh"))
+        var start = new ProcessStartInfo(command[0])
         { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
-        foreach (var a in (string[])["--data-dir", dir, "--no-audio", "--seed", "11", "--commands"]) start.ArgumentList.Add(a);
+        foreach (var a in (string[])[.. command[1..], "--data-dir", dir, "--no-audio", "--seed", "11", "--commands"]) start.ArgumentList.Add(a);
+        // What the run command sets for the program, so every row runs it alike.
+        start.Environment["DOTNET_GCgen0size"] = "0x400000";
         var lines = new BlockingCollection<string>();
         // The run command execs the program: the process it starts becomes the program.
         using var process = Process.Start(start)!;
@@ -52,7 +65,7 @@ public static class MemoryBench
         {
             if (WaitFor(lines, l => l.StartsWith("theme entrance ", StringComparison.Ordinal)) is null)
             {
-                output.WriteLine($"{Name}: failed (the building screen did not come)");
+                output.WriteLine($"{Name} ({label}): failed (the building screen did not come)");
                 return;
             }
             Thread.Sleep(Rest);
@@ -62,8 +75,8 @@ public static class MemoryBench
             var gc = WaitFor(lines, l => l.StartsWith("state gc ", StringComparison.Ordinal))?.Split(' ');
             long managed = gc is { Length: >= 6 } ? long.Parse(gc[5], CultureInfo.InvariantCulture) / 1024 : 0;
             var cpu = CpuShare(process.Id, TimeSpan.FromSeconds(5));
-            Report(output, "the building screen at rest", map, managed, gc is { Length: >= 4 } ? long.Parse(gc[3], CultureInfo.InvariantCulture) / 1024 : 0);
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} (the building screen at rest): {1:F1}% of one core over 5 s", Name, cpu));
+            Report(output, $"{label}, the building screen at rest", map, managed, gc is { Length: >= 4 } ? long.Parse(gc[3], CultureInfo.InvariantCulture) / 1024 : 0);
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} ({1}, the building screen at rest): {2:F1}% of one core over 5 s", Name, label, cpu));
         }
         finally
         {
@@ -71,7 +84,6 @@ public static class MemoryBench
             process.WaitForExit();
             Directory.Delete(dir, recursive: true);
         }
-        Peer(output);
     }
 
     private static void Report(TextWriter output, string what, Smaps map, long managedCommittedKb, long managedLiveKb)
@@ -106,7 +118,7 @@ public static class MemoryBench
     }
 
     private static bool IsManagedCode(string name) =>
-        name.EndsWith(".dll", StringComparison.Ordinal) || name.Contains("doublemapper", StringComparison.Ordinal);
+        name.EndsWith(".dll", StringComparison.Ordinal) || name.Contains("doublemapper", StringComparison.Ordinal) || Path.GetFileName(name) == "OrmsWay";
 
     private static string? WaitFor(BlockingCollection<string> lines, Func<string, bool> match)
     {

@@ -56,7 +56,8 @@ public static class StartupBench
         var where = Environment.GetEnvironmentVariable(WindowOnlyVariable) == "1" ? "window under Xvfb" : "window";
         if (ProgramPath() is { } built) RunPhases(output, $"{where}, JIT build", ["dotnet", built]);
         else output.WriteLine($"{Name} ({where}, JIT build): skipped (the program is not built: dotnet build OrmsWay.sln -c Release)");
-        if (PublishReadyToRun(output) is { } published) RunPhases(output, $"{where}, ReadyToRun", ["dotnet", published]);
+        if (Publish(output, ReadyToRun) is { } published) RunPhases(output, $"{where}, ReadyToRun", published);
+        if (Publish(output, NativeAot) is { } native) RunPhases(output, $"{where}, Native AOT", native);
         if (RepositoryRoot() is { } root) RunPhases(output, $"{where}, the run command's second launch", [Path.Combine(root, "scripts", "run.sh")]);
         PeerStart(output);
     }
@@ -129,21 +130,31 @@ public static class StartupBench
         return (marks, $"{missing} never came (exit {process.ExitCode}): {string.Join(" | ", errors.Result.Trim().Split('\n').TakeLast(5))}");
     }
 
-    /// <summary>Publishes the program ReadyToRun as the run command does, into this bench's own folder; null (said) when it fails.</summary>
-    private static string? PublishReadyToRun(TextWriter output)
+    internal const string ReadyToRun = "ReadyToRun", NativeAot = "Native AOT";
+
+    /// <summary>
+    /// Publishes the program ReadyToRun (run by dotnet) or Native AOT (a native executable, linked with gcc) into this
+    /// bench's own folder, the way scripts/run.sh publishes either; the command that starts it, or null (said) when the
+    /// publish fails. A publish with nothing changed is quick, so the memory bench after this one costs little.
+    /// </summary>
+    internal static string[]? Publish(TextWriter output, string kind)
     {
         if (RepositoryRoot() is not { } root) return null;
-        var folder = Path.Combine(AppContext.BaseDirectory, "published-r2r");
+        bool native = kind == NativeAot;
+        var folder = Path.Combine(AppContext.BaseDirectory, native ? "published-aot" : "published-r2r");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string[] how = native
+            ? ["--self-contained", "true", "-p:PublishAot=true", "-p:CppCompilerAndLinker=gcc"]
+            : ["--self-contained", "false", "-p:PublishReadyToRun=true"];
         foreach (var a in (string[])["publish", Path.Combine(root, "src", "OrmsWay.Desktop", "OrmsWay.Desktop.csproj"), "-c", "Release", "--use-current-runtime",
-            "--self-contained", "false", "-p:PublishReadyToRun=true", "-o", folder, "--nologo", "-v", "quiet"]) start.ArgumentList.Add(a);
+            .. how, "-o", folder, "--nologo", "-v", "quiet"]) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         var text = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        var program = Path.Combine(folder, "OrmsWay.dll");
-        if (process.ExitCode == 0 && File.Exists(program)) return program;
-        output.WriteLine($"{Name} (ReadyToRun): skipped (the publish failed: {(text + errors.Result).Trim()})");
+        var program = Path.Combine(folder, native ? "OrmsWay" : "OrmsWay.dll");
+        if (process.ExitCode == 0 && File.Exists(program)) return native ? [program] : ["dotnet", program];
+        output.WriteLine($"{Name} ({kind}): skipped (the publish failed: {(text + errors.Result).Trim()})");
         return null;
     }
 

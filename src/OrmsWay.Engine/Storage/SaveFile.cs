@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -54,6 +55,12 @@ public sealed class SaveFile
         return file;
     }
 
+    /// <summary>
+    /// Lets a list or map of type <typeparamref name="T"/> be saved inside another list or map. Lists and string-keyed
+    /// maps of bool, int, long, float, double, string and DateTime need not be allowed; a list of an enum, say, does.
+    /// </summary>
+    public static void AllowNested<T>() where T : new() => SaveValueCodec.AllowNested<T>();
+
     public void Save<T>(string key, T value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -62,7 +69,7 @@ public sealed class SaveFile
     }
 
     /// <summary>The value under <paramref name="key"/>; throws <see cref="SaveFileException"/> when the key is missing or holds another type.</summary>
-    public T Load<T>(string key)
+    public T Load<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(string key)
     {
         if (!_entries.TryGetValue(key, out Entry entry))
             throw SaveFileException.MissingKey(key);
@@ -81,7 +88,7 @@ public sealed class SaveFile
     }
 
     /// <summary>Loads a value; false when the key is missing, holds another type or is damaged.</summary>
-    public bool TryLoad<T>(string key, out T value)
+    public bool TryLoad<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(string key, out T value)
     {
         if (_entries.TryGetValue(key, out Entry entry)
             && SaveValueCodec.SameType(entry.Type, SaveValueCodec.Describe(typeof(T))))

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -12,15 +13,55 @@ namespace OrmsWay.Engine.Storage;
 /// and the plain text form restores every value with its type. An enum is named without its namespace, so moving
 /// the type to another namespace keeps every save readable; descriptors of earlier builds, which carried the
 /// namespace ("enum:Some.Kind"), read as the same type.
+/// A list or map saved as a whole is made from its declared type, whose constructor the trimmer keeps. A list or map
+/// inside another one is made by a factory of <see cref="NestedShapes"/>: lists and string-keyed maps of the plain
+/// types are known, any other (a list of an enum, say) is registered with <see cref="AllowNested{T}"/> before use.
 /// </summary>
 internal static partial class SaveValueCodec
 {
+    private const DynamicallyAccessedMemberTypes Constructor = DynamicallyAccessedMemberTypes.PublicParameterlessConstructor;
+
     private static readonly ConcurrentDictionary<Type, string> Descriptors = new();
 
-    public static string Describe(Type type) => Descriptors.GetOrAdd(type, BuildDescriptor);
+    private static readonly ConcurrentDictionary<Type, Func<object>> NestedShapes = new(PlainShapes());
 
-    private static string BuildDescriptor(Type type)
+    private static IEnumerable<KeyValuePair<Type, Func<object>>> PlainShapes()
     {
+        yield return Shape<List<bool>>();
+        yield return Shape<List<int>>();
+        yield return Shape<List<long>>();
+        yield return Shape<List<float>>();
+        yield return Shape<List<double>>();
+        yield return Shape<List<string>>();
+        yield return Shape<List<DateTime>>();
+        yield return Shape<Dictionary<string, bool>>();
+        yield return Shape<Dictionary<string, int>>();
+        yield return Shape<Dictionary<string, long>>();
+        yield return Shape<Dictionary<string, float>>();
+        yield return Shape<Dictionary<string, double>>();
+        yield return Shape<Dictionary<string, string>>();
+        yield return Shape<Dictionary<string, DateTime>>();
+    }
+
+    private static KeyValuePair<Type, Func<object>> Shape<T>() where T : new() => new(typeof(T), () => new T()!);
+
+    /// <summary>Lets a list or map of type <typeparamref name="T"/> be held inside another saved list or map.</summary>
+    public static void AllowNested<T>() where T : new()
+    {
+        if (!IsCollection(typeof(T))) throw new ArgumentException($"{typeof(T)} is not a list or a map");
+        NestedShapes[typeof(T)] = () => new T()!;
+    }
+
+    private static bool IsCollection(Type type) => type.IsGenericType
+        && (type.GetGenericTypeDefinition() == typeof(List<>) || type.GetGenericTypeDefinition() == typeof(Dictionary<,>));
+
+    public static string Describe(Type type) => Descriptors.GetOrAdd(type, t => BuildDescriptor(t, nested: false));
+
+
+    private static string BuildDescriptor(Type type, bool nested)
+    {
+        if (nested && IsCollection(type) && !NestedShapes.ContainsKey(type))
+            throw new NotSupportedException($"a saved list or map cannot hold values of type {type} unless it is allowed as nested");
         if (type == typeof(bool)) return "bool";
         if (type == typeof(int)) return "int";
         if (type == typeof(long)) return "long";
@@ -30,13 +71,13 @@ internal static partial class SaveValueCodec
         if (type == typeof(DateTime)) return "datetime";
         if (type.IsEnum) return "enum:" + EnumName(type);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-            return "list<" + Describe(type.GetGenericArguments()[0]) + ">";
+            return "list<" + BuildDescriptor(type.GetGenericArguments()[0], nested: true) + ">";
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
         {
             Type[] args = type.GetGenericArguments();
             if (args[0] != typeof(string) && !args[0].IsEnum)
                 throw new NotSupportedException($"a saved map needs string or enum keys, not {args[0]}");
-            return "map<" + Describe(args[0]) + "," + Describe(args[1]) + ">";
+            return "map<" + BuildDescriptor(args[0], nested: true) + "," + BuildDescriptor(args[1], nested: true) + ">";
         }
         throw new NotSupportedException($"the save file cannot hold values of type {type}");
     }
@@ -155,7 +196,13 @@ internal static partial class SaveValueCodec
         return null;
     }
 
-    public static object? Decode(JsonNode? node, Type type) => Decode(node, type, nested: false);
+    /// <summary>The value a whole stored entry holds, as the declared type (whose constructor makes a list or map).</summary>
+    public static object? Decode(JsonNode? node, [DynamicallyAccessedMembers(Constructor)] Type type)
+    {
+        if (node is not null && IsCollection(type))
+            return Fill(Activator.CreateInstance(type)!, node, type);
+        return Decode(node, type, nested: false);
+    }
 
     private static object? Decode(JsonNode? node, Type type, bool nested)
     {
@@ -175,22 +222,28 @@ internal static partial class SaveValueCodec
         if (type == typeof(DateTime))
             return DateTime.Parse(node.GetValue<string>(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
         if (type.IsEnum) return Enum.ToObject(type, node.GetValue<long>());
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        if (IsCollection(type))
         {
-            Type itemType = type.GetGenericArguments()[0];
-            var list = (IList)Activator.CreateInstance(type)!;
-            foreach (JsonNode? item in node.AsArray()) list.Add(Decode(item, itemType, nested: true));
-            return list;
+            if (!NestedShapes.TryGetValue(type, out Func<object>? make))
+                throw new NotSupportedException($"a saved list or map cannot hold values of type {type} unless it is allowed as nested");
+            return Fill(make(), node, type);
         }
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        throw new NotSupportedException($"the save file cannot hold values of type {type}");
+    }
+
+    // Adds the stored items to a new list or map of the type.
+    private static object Fill(object collection, JsonNode node, Type type)
+    {
+        Type[] args = type.GetGenericArguments();
+        if (collection is IDictionary map)
         {
-            Type[] args = type.GetGenericArguments();
-            var map = (IDictionary)Activator.CreateInstance(type)!;
             foreach (KeyValuePair<string, JsonNode?> e in node.AsObject())
                 map.Add(ParseKey(e.Key, args[0]), Decode(e.Value, args[1], nested: true));
             return map;
         }
-        throw new NotSupportedException($"the save file cannot hold values of type {type}");
+        var list = (IList)collection;
+        foreach (JsonNode? item in node.AsArray()) list.Add(Decode(item, args[0], nested: true));
+        return list;
     }
 
     private static string KeyText(object key) => key is string s

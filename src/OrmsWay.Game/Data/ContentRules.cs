@@ -180,7 +180,7 @@ public static class ContentRules
         foreach (HiddenItem item in t.Rows<HiddenItem>("Data/Theme/HiddenItem"))
         {
             if (item.index == HiddenItemFactory.ThingTouchType
-                && !thingIds.Contains(HiddenItemFactory.ReadCondition<ThingTouch>(item.condition).ThingDataIndex))
+                && !thingIds.Contains(HiddenItemFactory.ReadCondition(item.condition, HiddenItemJsonContext.Default.ThingTouch).ThingDataIndex))
                 problems.Add($"hidden item {item.index} lies on a missing thing");
         }
         var effects = t.Rows<ArtifactEffectData>("Data/Theme/ArtifactEffectData").Select(e => e.index).ToHashSet();

@@ -19,7 +19,6 @@ public sealed class OpenContentManager : ITableOwner
     public const string RefreshOpenContents = "OnNotiRefreshOpenContents";
     public const string CatBalloonText = "OnNotiCatBalloonText";
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = false };
 
     private readonly KeyedRows<int, OpenContentData> _rows = new(OpenContentDataPath, "kind");
     private readonly Dictionary<OpenContentKind, IOpenCondition> _conditions = new();
@@ -74,7 +73,7 @@ public sealed class OpenContentManager : ITableOwner
         OpenConditionRecord record;
         try
         {
-            record = JsonSerializer.Deserialize<OpenConditionRecord>(row.condition, Json) ?? new OpenConditionRecord();
+            record = JsonSerializer.Deserialize(row.condition, OpenContentJsonContext.Default.OpenConditionRecord) ?? new OpenConditionRecord();
         }
         catch (JsonException e)
         {

@@ -62,6 +62,7 @@ public sealed class SaveFileTests : IDisposable
             + $"\"one\":{{\"type\":\"{descriptor}\",\"value\":{value}}},"
             + $"\"list\":{{\"type\":\"list<{descriptor}>\",\"value\":[{value},0]}},"
             + $"\"map\":{{\"type\":\"map<{descriptor},list<{descriptor}>>\",\"value\":{{\"{value}\":[-3]}}}}}}}}";
+        SaveFile.AllowNested<List<Kind>>();
         var file = new SaveFile(Aes());
         file.SaveRawNotEncryption(System.Text.Encoding.UTF8.GetBytes(text));
 
@@ -72,6 +73,17 @@ public sealed class SaveFileTests : IDisposable
     }
 
     private enum OtherKind { Five = 5 }
+
+    [Fact]
+    public void AListOfAnEnumInsideAMapMustBeAllowedBeforeItIsSaved()
+    {
+        var file = new SaveFile(Aes());
+        Assert.Throws<NotSupportedException>(() => file.Save("map", new Dictionary<string, List<OtherKind>> { ["a"] = [OtherKind.Five] }));
+
+        SaveFile.AllowNested<List<OtherKind>>();
+        file.Save("map", new Dictionary<string, List<OtherKind>> { ["a"] = [OtherKind.Five] });
+        Assert.Equal([OtherKind.Five], file.Load<Dictionary<string, List<OtherKind>>>("map")["a"]);
+    }
 
     [Fact]
     public void KeysCanBeTestedDeletedAndCleared()

@@ -59,12 +59,12 @@ public sealed class BuildingExtrasContentTests
     {
         var rows = Owners.HiddenItems.Rows;
         Assert.All(rows, r => Assert.Contains(r.index, new[] { HiddenItemFactory.ThingTouchType, HiddenItemFactory.LimitedTimeButtonTouchType, HiddenItemFactory.ButtonsTouchType }));
-        var thing = HiddenItemFactory.ReadCondition<ThingTouch>(rows.Single(r => r.index == HiddenItemFactory.ThingTouchType).condition);
+        var thing = HiddenItemFactory.ReadCondition(rows.Single(r => r.index == HiddenItemFactory.ThingTouchType).condition, HiddenItemJsonContext.Default.ThingTouch);
         var lamp = Owners.Things.AllThingData.Single(t => t.index == thing.ThingDataIndex);
         // The first thing of the first floor of the first building: a new player installs it in the first hour.
         Assert.Equal((1, 1, 1, (int)ThingType.Object), (lamp.buildingIndex, lamp.floorIndex, lamp.installOrder, lamp.thingType));
         Assert.True(thing.MaxCount > 1);
-        var buttons = HiddenItemFactory.ReadCondition<ButtonsTouch>(rows.Single(r => r.index == HiddenItemFactory.ButtonsTouchType).condition);
+        var buttons = HiddenItemFactory.ReadCondition(rows.Single(r => r.index == HiddenItemFactory.ButtonsTouchType).condition, HiddenItemJsonContext.Default.ButtonsTouch);
         Assert.NotEmpty(buttons.Buttons);
         Assert.All(buttons.Buttons, b => Assert.Contains(b, GameComposition.ButtonsTouchNames));
         Assert.All(rows, r => Assert.True(r.rewardItemValue > 0));

@@ -39,6 +39,6 @@ public sealed class ServiceTextTests
         Assert.Equal([AskTheUserKind.Viral, AskTheUserKind.RequestReview], rows.Select(r => (AskTheUserKind)r.kind).Order());
         var floors = new Dictionary<int, int> { [1] = owners.Buildings.GetBuildingData(1)!.floorHeight };
         Assert.All(rows, r => Assert.Null(AskTheUserInfo.RowProblem(r, floors)));
-        Assert.True(Game.Services.AskTheUser.AskTheUser.Condition<AskTheUserRequestReviewCondition>(owners.AskTheUser.GetPrompt(1)!).SolitairePlaySuccessCount >= 1);
+        Assert.True(Game.Services.AskTheUser.AskTheUser.Condition(owners.AskTheUser.GetPrompt(1)!, AskTheUserJsonContext.Default.AskTheUserRequestReviewCondition).SolitairePlaySuccessCount >= 1);
     }
 }

@@ -27,7 +27,7 @@ public sealed class TimedHiddenItemInfo : HiddenItemInfo
     {
         try
         {
-            return JsonSerializer.Deserialize<LimitedTimeButtonTouch>(json) ?? new LimitedTimeButtonTouch();
+            return JsonSerializer.Deserialize(json, HiddenItemJsonContext.Default.LimitedTimeButtonTouch) ?? new LimitedTimeButtonTouch();
         }
         catch (JsonException)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 
@@ -11,7 +12,6 @@ namespace OrmsWay.Game.Services.AskTheUser;
 /// </summary>
 public abstract class AskTheUser : IAskTheUser
 {
-    private static readonly JsonSerializerOptions ConditionJson = new() { IncludeFields = true };
 
     protected AskTheUser(AskTheUserData data, AskTheUserLinks links)
     {
@@ -57,11 +57,11 @@ public abstract class AskTheUser : IAskTheUser
     }
 
     /// <summary>The row's condition text as its record; a text that is not that record fails the table load.</summary>
-    public static T Condition<T>(AskTheUserData data) where T : class
+    public static T Condition<T>(AskTheUserData data, JsonTypeInfo<T> record) where T : class
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(data.condition, ConditionJson)
+            return JsonSerializer.Deserialize(data.condition, record)
                 ?? throw new TableDataException($"{AskTheUserInfo.AskTheUserDataPath}: index {data.index} has no condition");
         }
         catch (JsonException e)

@@ -57,14 +57,14 @@ public sealed class AskTheUserInfo : ITableOwner, IPersistentState, IReviewPromp
             switch ((AskTheUserKind)row.kind)
             {
                 case AskTheUserKind.Viral:
-                    var viral = AskTheUser.Condition<AskTheUserViralCondition>(row);
+                    var viral = AskTheUser.Condition(row, AskTheUserJsonContext.Default.AskTheUserViralCondition);
                     if (!floorsOfBuilding.TryGetValue(viral.Building, out int floors) || viral.Floor < 1 || viral.Floor > floors)
                         return $"the viral prompt {row.index} names floor {viral.Floor} of building {viral.Building}, which does not exist";
                     if (row.rewardItemValue <= 0 || !Enum.IsDefined((ItemType)row.rewardItemType) || (ItemType)row.rewardItemType == ItemType.None)
                         return $"the viral prompt {row.index} has no reward";
                     return null;
                 case AskTheUserKind.RequestReview:
-                    return AskTheUser.Condition<AskTheUserRequestReviewCondition>(row).SolitairePlaySuccessCount < 1
+                    return AskTheUser.Condition(row, AskTheUserJsonContext.Default.AskTheUserRequestReviewCondition).SolitairePlaySuccessCount < 1
                         ? $"the review request {row.index} asks before any round is won"
                         : null;
                 default:

@@ -15,7 +15,7 @@ public sealed class AskTheUserRequestReview : AskTheUser
     private Action? _onDone;
 
     public AskTheUserRequestReview(AskTheUserData data, AskTheUserLinks links) : base(data, links) =>
-        Condition = Condition<AskTheUserRequestReviewCondition>(data);
+        Condition = Condition(data, AskTheUserJsonContext.Default.AskTheUserRequestReviewCondition);
 
     public AskTheUserRequestReviewCondition Condition { get; }
 

@@ -14,7 +14,7 @@ public sealed class AskTheUserViral : AskTheUser
     public const int RewardText = 1112;
 
     public AskTheUserViral(AskTheUserData data, AskTheUserLinks links) : base(data, links) =>
-        Condition = Condition<AskTheUserViralCondition>(data);
+        Condition = Condition(data, AskTheUserJsonContext.Default.AskTheUserViralCondition);
 
     public AskTheUserViralCondition Condition { get; }
 

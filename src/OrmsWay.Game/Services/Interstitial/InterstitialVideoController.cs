@@ -44,7 +44,7 @@ public sealed class InterstitialVideoController
     {
         try
         {
-            return JsonSerializer.Deserialize<InterstitialVideoShowCondition>(text) ?? Never();
+            return JsonSerializer.Deserialize(text, InterstitialJsonContext.Default.InterstitialVideoShowCondition) ?? Never();
         }
         catch (JsonException)
         {

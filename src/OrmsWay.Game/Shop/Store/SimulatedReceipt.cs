@@ -21,14 +21,14 @@ public static class SimulatedReceipt
             ["PurchaseTime"] = purchaseTimeMs,
             ["Store"] = StoreName,
             ["TransactionID"] = transactionId,
-        });
-        string payload = JsonSerializer.Serialize(new Dictionary<string, string> { ["json"] = signed, ["signature"] = key.Sign(signed) });
+        }, StoreJsonContext.Default.SortedDictionaryStringObject);
+        string payload = JsonSerializer.Serialize(new Dictionary<string, string> { ["json"] = signed, ["signature"] = key.Sign(signed) }, StoreJsonContext.Default.DictionaryStringString);
         return JsonSerializer.Serialize(new Dictionary<string, string>
         {
             ["Store"] = StoreName,
             ["TransactionID"] = transactionId,
             ["Payload"] = payload,
-        });
+        }, StoreJsonContext.Default.DictionaryStringString);
     }
 
     /// <summary>Parsing that refuses a member named twice.</summary>

@@ -179,7 +179,7 @@ public sealed class SimulatedStore : IStoreService
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             string temp = _path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(_book));
+            File.WriteAllText(temp, JsonSerializer.Serialize(_book, StoreJsonContext.Default.StoreBook));
             File.Move(temp, _path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -22,7 +22,6 @@ public sealed partial class AdventureManager : ITableOwner, IPersistentState, IA
     public const string AdventureStageConditionDataPath = "Data/Theme/AdventureStageConditionData";
     public const string PlayAdventureRewardDataPath = "Data/Theme/PlayAdventureRewardData";
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = false };
 
     private readonly KeyedRows<(int Stage, int StageSet), AdventureStageData> _stages = new(AdventureStageDataPath, "stage,conditionType");
     private readonly Dictionary<(int Stage, AdventureStageSet StageSet), AdventureStageConfig> _configs = [];
@@ -81,7 +80,7 @@ public sealed partial class AdventureManager : ITableOwner, IPersistentState, IA
     {
         try
         {
-            return JsonSerializer.Deserialize<ConditionData>(row.condition, Json) ?? new ConditionData();
+            return JsonSerializer.Deserialize(row.condition, AdventureJsonContext.Default.ConditionData) ?? new ConditionData();
         }
         catch (JsonException e)
         {

@@ -19,7 +19,7 @@ public sealed class ButtonsTouchHiddenItem : HiddenItemInfo
         : base(row, saveFile, grant)
     {
         _clock = new TouchIntervalChecker(nowMilliseconds);
-        _condition = HiddenItemFactory.ReadCondition<ButtonsTouch>(row.condition);
+        _condition = HiddenItemFactory.ReadCondition(row.condition, HiddenItemJsonContext.Default.ButtonsTouch);
         _condition.Init();
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Content.Hidden;
 using OrmsWay.Game.Data.Records;
@@ -27,11 +28,11 @@ public static class HiddenItemFactory
     };
 
     /// <summary>The condition record of a row's JSON; one that does not read is an empty record, which no touch meets.</summary>
-    public static T ReadCondition<T>(string json) where T : new()
+    public static T ReadCondition<T>(string json, JsonTypeInfo<T> record) where T : new()
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json) ?? new T();
+            return JsonSerializer.Deserialize(json, record) ?? new T();
         }
         catch (JsonException)
         {

@@ -24,7 +24,7 @@ public sealed class ThingTouchHiddenItem : HiddenItemInfo
     {
         _clock = new TouchIntervalChecker(nowMilliseconds);
         _touchWindowSeconds = touchWindowSeconds;
-        _condition = HiddenItemFactory.ReadCondition<ThingTouch>(row.condition);
+        _condition = HiddenItemFactory.ReadCondition(row.condition, HiddenItemJsonContext.Default.ThingTouch);
         NeededCount = _condition.MaxCount;
     }
 
