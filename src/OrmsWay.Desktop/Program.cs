@@ -8,6 +8,7 @@ using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Raylib;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.Text;
+using OrmsWay.Game.Composition;
 
 namespace OrmsWay.Desktop;
 
@@ -55,6 +56,8 @@ public static class Program
             return DisplayGuard.ExitCode;
         }
         string? machine = MachineProblemText(options);
+        // A returning player's save-file key is derived beside the window's opening, which leaves a core idle.
+        if (machine == null && options.Scene != EngineDemoScene.Name) _ = Task.Run(() => GameComposition.PrepareStart(options.DataDir));
         using var backend = RaylibBackend.Open(new WindowOptions { Audio = !options.NoAudio, Msaa = options.Msaa });
         StartupPhases.Mark("window");
         var host = new DesktopHost(backend, RandomOf(options));

@@ -27,6 +27,20 @@ public static class InstallId
         return id;
     }
 
+    /// <summary>The id stored in <paramref name="persistentDataPath"/>, or null when there is none or it cannot be read; creates nothing.</summary>
+    public static string? TryLoad(string persistentDataPath)
+    {
+        try
+        {
+            string stored = File.ReadAllText(Path.Combine(persistentDataPath, FileName), Encoding.ASCII).Trim();
+            return IsValid(stored) ? stored : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     public static bool IsValid(string id) =>
         id.Length == Length && id.All(c => c is >= '0' and <= '9' or >= 'a' and <= 'f');
 }

@@ -56,6 +56,27 @@ public sealed class SaveFile
     }
 
     /// <summary>
+    /// Derives the key of the encrypted file at <paramref name="path"/> ahead of its <see cref="Open"/>, on the calling
+    /// thread (a start-up runs it beside other work): the open that follows costs no key derivation. A missing file,
+    /// one that cannot be read or one that is not an encrypted save file is left to the open to report; false then.
+    /// </summary>
+    public static bool PrepareKey(string path, string password)
+    {
+        ArgumentNullException.ThrowIfNull(password);
+        byte[] start = new byte[SaveFileCipher.HeaderLength];
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            stream.ReadExactly(start);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+        return SaveFileCipher.PrepareKey(start, password);
+    }
+
+    /// <summary>
     /// Lets a list or map of type <typeparamref name="T"/> be saved inside another list or map. Lists and string-keyed
     /// maps of bool, int, long, float, double, string and DateTime need not be allowed; a list of an enum, say, does.
     /// </summary>

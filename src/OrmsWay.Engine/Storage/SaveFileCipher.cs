@@ -35,12 +35,9 @@ internal sealed class SaveFileCipher
     /// <summary>Decrypts a whole file; the cipher it was written with comes back so that later writes reuse the derived key.</summary>
     public static byte[] Decrypt(ReadOnlySpan<byte> file, string password, out SaveFileCipher cipher)
     {
-        if (file.Length < HeaderSize + TagSize || !file[..4].SequenceEqual(Magic) || file[4] != Version)
+        if (file.Length < HeaderSize + TagSize)
             throw new SaveFileException("not an encrypted save file of this game");
-        int rounds = BinaryPrimitives.ReadInt32LittleEndian(file.Slice(5, 4));
-        if (rounds < 1 || rounds > 10_000_000)
-            throw new SaveFileException("the save file's header is damaged");
-        byte[] salt = file.Slice(9, SaltSize).ToArray();
+        var (salt, rounds) = ReadHeader(file);
         ReadOnlySpan<byte> nonce = file.Slice(9 + SaltSize, NonceSize);
         ReadOnlySpan<byte> tag = file.Slice(HeaderSize, TagSize);
         ReadOnlySpan<byte> body = file[(HeaderSize + TagSize)..];
@@ -73,13 +70,58 @@ internal sealed class SaveFileCipher
         return file;
     }
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte[]> SDerivedKeys = new(StringComparer.Ordinal);
+    /// <summary>The number of bytes at the start of a file that <see cref="PrepareKey"/> reads.</summary>
+    public const int HeaderLength = HeaderSize;
+
+    /// <summary>
+    /// Derives and keeps the key of the file that starts with <paramref name="fileStart"/>, so that its decryption
+    /// later costs no derivation; a decryption asked for meanwhile waits for this one instead of deriving again.
+    /// False, with nothing derived, when the bytes are not the start of an encrypted save file.
+    /// </summary>
+    public static bool PrepareKey(ReadOnlySpan<byte> fileStart, string password)
+    {
+        if (fileStart.Length < HeaderSize) return false;
+        try
+        {
+            var (salt, rounds) = ReadHeader(fileStart);
+            Derive(password, salt, rounds);
+            return true;
+        }
+        catch (SaveFileException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Whether the key of the file that starts with <paramref name="fileStart"/> is derived already.</summary>
+    internal static bool IsKeyKept(ReadOnlySpan<byte> fileStart, string password)
+    {
+        var (salt, rounds) = ReadHeader(fileStart);
+        return SDerivedKeys.TryGetValue(KeyId(password, salt, rounds), out var key) && key.IsValueCreated;
+    }
+
+    private static (byte[] Salt, int Rounds) ReadHeader(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < HeaderSize || !file[..4].SequenceEqual(Magic) || file[4] != Version)
+            throw new SaveFileException("not an encrypted save file of this game");
+        int rounds = BinaryPrimitives.ReadInt32LittleEndian(file.Slice(5, 4));
+        if (rounds < 1 || rounds > 10_000_000)
+            throw new SaveFileException("the save file's header is damaged");
+        return (file.Slice(9, SaltSize).ToArray(), rounds);
+    }
+
+    // One derivation per key, shared by every thread that asks for it while it runs.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<byte[]>> SDerivedKeys = new(StringComparer.Ordinal);
+
+    // Keyed by a digest of the password, never the password itself.
+    private static string KeyId(string password, byte[] salt, int rounds) =>
+        Convert.ToHexString(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(password))) + ":" + Convert.ToHexString(salt) + ":" + rounds;
 
     private static SaveFileCipher Derive(string password, byte[] salt, int rounds)
     {
-        // Keyed by a digest of the password, never the password itself.
-        var id = Convert.ToHexString(SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(password))) + ":" + Convert.ToHexString(salt) + ":" + rounds;
-        byte[] key = SDerivedKeys.GetOrAdd(id, _ => Rfc2898DeriveBytes.Pbkdf2(password, salt, rounds, HashAlgorithmName.SHA256, KeySize));
-        return new(salt, key, rounds);
+        var derived = SDerivedKeys.GetOrAdd(KeyId(password, salt, rounds),
+            _ => new Lazy<byte[]>(() => Rfc2898DeriveBytes.Pbkdf2(password, salt, rounds, HashAlgorithmName.SHA256, KeySize),
+                LazyThreadSafetyMode.ExecutionAndPublication));
+        return new(salt, derived.Value, rounds);
     }
 }

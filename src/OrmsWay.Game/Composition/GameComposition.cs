@@ -168,6 +168,27 @@ public sealed partial class GameComposition
     /// <summary>The asset sources installed on the host.</summary>
     public AssetSources? Sources { get; private set; }
 
+    /// <summary>
+    /// The start-up work that needs no host, run ahead of <see cref="Install"/> (a program runs it while its window
+    /// opens): the derivation of the returning player's save-file key. It reads and creates nothing else; a new player,
+    /// or any problem, makes it do nothing, and the start meets and reports the problem as it would without it.
+    /// </summary>
+    public static void PrepareStart(string? dataDirectory)
+    {
+        var folders = StorageFolders.FromEnvironment(dataDirectory);
+        if (InstallId.TryLoad(folders.PersistentDataPath) is not { } deviceId) return;
+        GameSettings settings;
+        try
+        {
+            settings = GameSettings.LoadShipped(folders.PersistentDataPath);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        new SaveFileManager(folders.PersistentDataPath, deviceId, SaveFileSettings.From(settings), () => DateTime.UtcNow).PrepareKey();
+    }
+
     /// <summary>Composes the game on the host with the folders of <paramref name="dataDirectory"/> (the user's own when null).</summary>
     public static GameComposition Install(GameHost host, string? dataDirectory, Action<string>? log = null)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Security.Cryptography;
 using OrmsWay.Engine.Storage;
 
 namespace OrmsWay.Game.State;
@@ -88,6 +89,21 @@ public sealed class SaveFileManager
             _failedPaths.Add(MainPath);
         }
         FallBack(options, BlockReason);
+    }
+
+    /// <summary>
+    /// Derives the main file's key ahead of <see cref="Init"/>, so the open there costs no derivation; it may run on
+    /// another thread while the program starts. Anything that goes wrong is left for <see cref="Init"/> to meet and report.
+    /// </summary>
+    public void PrepareKey()
+    {
+        try
+        {
+            SaveFile.PrepareKey(MainPath, _settings.GetPassword());
+        }
+        catch (Exception e) when (e is CryptographicException or FormatException or ArgumentException or IOException)
+        {
+        }
     }
 
     /// <summary>

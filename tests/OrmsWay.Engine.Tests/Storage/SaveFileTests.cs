@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using OrmsWay.Engine.Storage;
 
 namespace OrmsWay.Engine.Tests.Storage;
@@ -261,4 +262,30 @@ public sealed class SaveFileTests : IDisposable
 
     private static object? LoadAs(SaveFile file, string key, Type type) =>
         typeof(SaveFile).GetMethod(nameof(SaveFile.Load))!.MakeGenericMethod(type).Invoke(file, [key]);
+
+    [Fact]
+    public void A_key_prepared_ahead_is_kept_for_the_open_and_what_is_not_an_encrypted_save_prepares_nothing()
+    {
+        var file = new SaveFile(Aes());
+        file.Save("coins", 5L);
+        file.Sync("f.es3");
+        string path = Path.Combine(_folder.Path, "f.es3");
+        // A salt this process never derived a key for: the header of another file written with the same password.
+        byte[] other = File.ReadAllBytes(path);
+        RandomNumberGenerator.Fill(other.AsSpan(9, 16));
+        string otherPath = Path.Combine(_folder.Path, "other.es3");
+        File.WriteAllBytes(otherPath, other);
+        Assert.False(SaveFileCipher.IsKeyKept(other, "pa55word"));
+
+        Assert.True(SaveFile.PrepareKey(otherPath, "pa55word"));
+        Assert.True(SaveFileCipher.IsKeyKept(other, "pa55word"));
+        Assert.False(SaveFileCipher.IsKeyKept(other, "another password"));
+        Assert.True(SaveFile.PrepareKey(path, "pa55word"));
+        Assert.Equal(5L, SaveFile.Open("f.es3", Aes()).Load<long>("coins"));
+
+        File.WriteAllBytes(Path.Combine(_folder.Path, "short.es3"), other[..20]);
+        file.Sync("plain.es3", new SaveFileOptions(_folder.Path, SaveEncryption.None, null));
+        foreach (string name in new[] { "none.es3", "short.es3", "plain.es3" })
+            Assert.False(SaveFile.PrepareKey(Path.Combine(_folder.Path, name), "pa55word"), name);
+    }
 }

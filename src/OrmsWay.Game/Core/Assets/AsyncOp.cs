@@ -19,28 +19,26 @@ public sealed class AsyncOp(AssetRequest request, AsyncOpProgressCallback? progr
     {
         IsStarted = true;
         var request = Request;
-        while (true)
+        while (!IsFinished)
         {
             if (request.engineOperation is { } op)
-            {
-                if (op.IsDone)
-                    break;
                 progress?.Invoke(op.Progress);
-            }
-            else if (request.task is null)
-            {
-                break;
-            }
-            else
-            {
-                if (request.task.IsCompleted)
-                    break;
-                var handle = request.atlasHandle ?? request.templateHandle;
-                if (handle is not null)
-                    progress?.Invoke(handle.PercentComplete);
-            }
+            else if ((request.atlasHandle ?? request.templateHandle) is { } handle)
+                progress?.Invoke(handle.PercentComplete);
             yield return null;
         }
         completion(request);
+    }
+
+    /// <summary>Whether the load itself is over (done, failed or never begun), whether or not the poll has seen it yet.</summary>
+    public bool IsFinished
+    {
+        get
+        {
+            var request = Request;
+            if (request.engineOperation is { } op)
+                return op.IsDone;
+            return request.task is null || request.task.IsCompleted;
+        }
     }
 }

@@ -39,6 +39,26 @@ public sealed class AsyncOpManager : GenericSingletonClass<AsyncOpManager>
 
     public bool IsRunning() => _pending.Count > 0;
 
+    /// <summary>
+    /// Whether a started load has finished and waits only for its poll to deliver it. The host counts that as work for
+    /// the next frame, so a chain of loads that each finish within a frame runs at the pace of the loads, not of the
+    /// frame cap; a load still waiting on its source is not counted.
+    /// </summary>
+    public bool HasDeliveryDue
+    {
+        get
+        {
+            foreach (var op in _pending.Values)
+            {
+                if (op.IsStarted && op.IsFinished)
+                    return true;
+            }
+            return false;
+        }
+    }
+
+    protected override void Awake() => Host.AddFrameWorkSource(() => !IsDestroyed && HasDeliveryDue);
+
     public int PendingCount => _pending.Count;
 
     public int QueuedCount => _queue.Count;

@@ -118,4 +118,23 @@ public sealed class AsyncOpManagerTests : IDisposable
         Assert.Equal("01.Scene/Theme", scene.engineOperation!.Asset);
         Assert.NotEmpty(progress);
     }
+
+    [Fact]
+    public void A_load_that_finished_between_polls_is_work_for_the_next_frame_and_one_still_waiting_is_not()
+    {
+        var source = new TaskCompletionSource();
+        var request = new AssetRequest("slow", null, r => _log.Add("delivered"), "slow", 0, null, false, _f.Sources) { task = source.Task };
+        Ops.Request(request, null);
+        Ops.BeginProgress();
+        _f.Host.Step(1);
+        Assert.False(Ops.HasDeliveryDue);
+        Assert.False(_f.Host.HasFrameWork);
+
+        source.SetResult();
+        Assert.True(Ops.HasDeliveryDue);
+        Assert.True(_f.Host.HasFrameWork);
+        _f.Host.Step(1);
+        Assert.Equal(["delivered"], _log);
+        Assert.False(_f.Host.HasFrameWork);
+    }
 }

@@ -1,0 +1,50 @@
+using System.Security.Cryptography;
+using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Composition;
+using OrmsWay.Game.Config;
+using OrmsWay.Game.State;
+
+namespace OrmsWay.Game.Tests.Composition;
+
+/// <summary>The start-up work run while the window opens: a returning player's save key, and nothing at all for a new one.</summary>
+public sealed class PrepareStartTests : IDisposable
+{
+    private const string Id = "0123456789abcdef0123456789abcdef";
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-prepare-start-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string Password() => SaveFileSettings.From(GameSettings.LoadShipped(_dir)).GetPassword();
+
+    [Fact]
+    public void A_returning_players_save_key_is_derived_ahead()
+    {
+        File.WriteAllText(Path.Combine(_dir, InstallId.FileName), Id);
+        var save = new SaveFile(new SaveFileOptions(_dir, SaveEncryption.Aes, Password()));
+        save.Save("coins", 5L);
+        string main = $"{SaveFileManager.FilePrefix}_{Id}.{SaveFileManager.FileExtension}";
+        save.Sync(main);
+        // The same file under a salt this process never derived a key for.
+        byte[] bytes = File.ReadAllBytes(Path.Combine(_dir, main));
+        RandomNumberGenerator.Fill(bytes.AsSpan(9, 16));
+        File.WriteAllBytes(Path.Combine(_dir, main), bytes);
+        Assert.False(SaveFileCipher.IsKeyKept(bytes, Password()));
+
+        GameComposition.PrepareStart(_dir);
+
+        Assert.True(SaveFileCipher.IsKeyKept(bytes, Password()));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_player_or_a_damaged_folder_gets_nothing_made_or_changed(bool badId)
+    {
+        if (badId) File.WriteAllText(Path.Combine(_dir, InstallId.FileName), "not an id");
+        var before = Directory.GetFiles(_dir).ToDictionary(f => f, File.ReadAllText);
+
+        GameComposition.PrepareStart(_dir);
+
+        Assert.Equal(before, Directory.GetFiles(_dir).ToDictionary(f => f, File.ReadAllText));
+    }
+}
