@@ -44,6 +44,7 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        if (!options.Headless) WindowWarmUp.LoadDriverAhead();
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using OrmsWay.Engine.Backend;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.Text;
@@ -10,7 +11,7 @@ namespace OrmsWay.Engine.Raylib;
 /// The window, drawing, fonts, input and sound on raylib. Open it on the thread that runs the frames and keep
 /// every call there; check <see cref="DisplayGuard"/> first.
 /// </summary>
-public sealed class RaylibBackend : IBackend
+public sealed partial class RaylibBackend : IBackend
 {
     private readonly RaylibFonts _fonts;
     private readonly RaylibRenderer _renderer;
@@ -24,7 +25,12 @@ public sealed class RaylibBackend : IBackend
         var glyphs = Task.Run(() => new TrueTypeGlyphMetrics(fonts, message => Console.Error.WriteLine(message)));
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
+        // The game reads no typed text, so X's input method needs no compose table: reading the locale's (thousands
+        // of lines) took tens of milliseconds of every start. A table the user names is still read, and the setting
+        // is taken back once the window is open, so nothing started later inherits it.
+        bool noComposeTable = Environment.GetEnvironmentVariable(ComposeFileVariable) is null && SetEnv(ComposeFileVariable, "/dev/null", 0) == 0;
         InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
+        if (noComposeTable) UnsetEnv(ComposeFileVariable);
         if (!IsWindowReady()) throw new InvalidOperationException("raylib could not open a window");
         FitToMonitor(options);
         // Escape is the game's back key, never raylib's quit.
@@ -40,6 +46,14 @@ public sealed class RaylibBackend : IBackend
         _renderer = new RaylibRenderer(_fonts, Glyphs);
         Audio = (options.Audio ? RaylibAudioDevice.TryOpen() : null) ?? (IAudioDevice)new SilentAudioDevice();
     }
+
+    private const string ComposeFileVariable = "XCOMPOSEFILE";
+
+    [LibraryImport("libc.so.6", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    [LibraryImport("libc.so.6", EntryPoint = "unsetenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int UnsetEnv(string name);
 
     // The monitor is known only once the window exists: it opens hidden, takes its size and shows centred.
     private static void FitToMonitor(WindowOptions options)

@@ -138,10 +138,11 @@ public sealed class AudioToolkit : IDisposable
         _pausedByUs.Add(sound);
     }
 
+    // A device that plays nothing gets no samples: a music takes tens of milliseconds to synthesise, and nobody hears it.
     private SoundHandle SoundOf(string id)
     {
         if (!_sounds.TryGetValue(id, out var sound))
-            _sounds[id] = sound = _device.Load(SoundSynthesizer.Synthesize(id));
+            _sounds[id] = sound = _device.Load(_device.IsAvailable ? SoundSynthesizer.Synthesize(id) : PcmClip.Silence);
         return sound;
     }
 }

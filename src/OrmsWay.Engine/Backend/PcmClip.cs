@@ -4,4 +4,7 @@ namespace OrmsWay.Engine.Backend;
 public sealed record PcmClip(short[] Samples, int SampleRate)
 {
     public double DurationSeconds => SampleRate > 0 ? (double)Samples.Length / SampleRate : 0;
+
+    /// <summary>No sound at all: what a device that plays nothing is given.</summary>
+    public static PcmClip Silence { get; } = new([], 44_100);
 }

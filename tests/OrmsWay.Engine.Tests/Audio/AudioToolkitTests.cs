@@ -10,7 +10,8 @@ public class AudioToolkitTests
     {
         public readonly SilentAudioDevice Inner = new();
         public readonly Dictionary<SoundHandle, PcmClip> Clips = new();
-        public bool IsAvailable => true;
+        public bool Available = true;
+        public bool IsAvailable => Available;
         public SoundHandle Load(PcmClip clip) { var h = Inner.Load(clip); Clips[h] = clip; return h; }
         public void Unload(SoundHandle s) { Inner.Unload(s); Clips.Remove(s); }
         public void Play(SoundHandle s, bool loop) => Inner.Play(s, loop);
@@ -51,6 +52,19 @@ public class AudioToolkitTests
         for (int i = 0; i < clips.Count; i++)
             for (int j = i + 1; j < clips.Count; j++)
                 Assert.False(clips[i].Samples.SequenceEqual(clips[j].Samples), $"{ids[i]} and {ids[j]}");
+    }
+
+    [Fact]
+    public void A_device_that_plays_nothing_gets_no_samples_and_the_state_is_the_same()
+    {
+        var device = new CountingDevice { Available = false };
+        var audio = new AudioToolkit(device);
+        audio.PlayMusic("game_bgm");
+        audio.PlaySound("button_sfx");
+        Assert.True(audio.IsMusicPlaying);
+        Assert.True(audio.IsSoundPlaying("button_sfx"));
+        Assert.Equal(2, device.Clips.Count);
+        Assert.All(device.Clips.Values, clip => Assert.Empty(clip.Samples));
     }
 
     [Fact]

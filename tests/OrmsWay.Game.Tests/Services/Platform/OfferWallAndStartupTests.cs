@@ -82,7 +82,7 @@ public sealed class OfferWallAndStartupTests
     }
 
     [Fact]
-    public void The_start_up_components_activate_the_social_sdk_and_hand_the_push_token_to_the_offer_wall()
+    public async Task The_start_up_components_activate_the_social_sdk_and_hand_the_push_token_to_the_offer_wall()
     {
         var host = new HeadlessHost();
         var social = new SimulatedSocialSdk { Dispatch = work => work() };
@@ -94,7 +94,9 @@ public sealed class OfferWallAndStartupTests
 
         var first = new GameObject(host, "Startup");
         first.AddComponent<SocialSdkStartup>();
-        first.AddComponent<PushAndAnalyticsStartup>();
+        var startup = first.AddComponent<PushAndAnalyticsStartup>();
+        // The token may reach the offer wall before the start has set its message handler: wait for the whole start.
+        await startup.Started.WaitAsync(TimeSpan.FromSeconds(20));
         Assert.True(SpinUntil(() => push.AnalyticsCollectionEnabled && offerWall.HasPushToken));
         Assert.True(social.IsInitialized);
         Assert.Equal(1, social.Activations);
