@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 using OrmsWay.Engine.Storage;
 
 namespace OrmsWay.Game.State;
@@ -101,8 +100,9 @@ public sealed class SaveFileManager
         {
             SaveFile.PrepareKey(MainPath, _settings.GetPassword());
         }
-        catch (Exception e) when (e is CryptographicException or FormatException or ArgumentException or IOException)
+        catch (Exception)
         {
+            // Init builds the password and opens the file again, and blocks with the reason.
         }
     }
 

@@ -36,11 +36,17 @@ public sealed class PrepareStartTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_new_player_or_a_damaged_folder_gets_nothing_made_or_changed(bool badId)
+    [InlineData("new player")]
+    [InlineData("damaged id")]
+    [InlineData("damaged password")]
+    public void A_new_player_or_a_damaged_folder_gets_nothing_made_or_changed(string what)
     {
-        if (badId) File.WriteAllText(Path.Combine(_dir, InstallId.FileName), "not an id");
+        if (what == "damaged id") File.WriteAllText(Path.Combine(_dir, InstallId.FileName), "not an id");
+        if (what == "damaged password")
+        {
+            File.WriteAllText(Path.Combine(_dir, InstallId.FileName), Id);
+            File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), """{ "saveEncryptedPassword": "bm90IGEgY2lwaGVy" }""");
+        }
         var before = Directory.GetFiles(_dir).ToDictionary(f => f, File.ReadAllText);
 
         GameComposition.PrepareStart(_dir);
