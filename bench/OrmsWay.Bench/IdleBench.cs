@@ -7,10 +7,11 @@ using OrmsWay.Game.Config;
 namespace OrmsWay.Bench;
 
 /// <summary>
-/// What a still screen costs: the built program in a window (under Xvfb when DISPLAY is unset) at rest on the building
-/// screen, with the enter-ready window open, and in a dealt round where only the play timer ticks; for each the share of
-/// one core it takes over five seconds, its resident memory and the frames it presented meanwhile (its own counter,
-/// asked with SIGUSR1). When Debian's aisleriot is installed, its Triple Peaks is measured the same way beside it
+/// What a still screen costs: the built program (the JIT build, then the shipped Native AOT build, published as the
+/// startup bench publishes it) in a window (under Xvfb when DISPLAY is unset) at rest on the building screen, with the
+/// enter-ready window open, and in a dealt round where only the play timer ticks; for each the share of one core it
+/// takes over five seconds, its resident memory and the frames it presented meanwhile (its own counter, asked with
+/// SIGUSR1). When Debian's aisleriot is installed, its Triple Peaks is measured the same way beside it
 /// (start to its visible window, the share of a core at rest, resident memory); nothing else needs it.
 /// </summary>
 public static class IdleBench
@@ -33,23 +34,30 @@ public static class IdleBench
             output.WriteLine($"{Name}: skipped (the program is not built: dotnet build OrmsWay.sln -c Release)");
             return;
         }
-        using (var building = new Program(program, []))
+        Measure(output, "JIT build", ["dotnet", program]);
+        if (StartupBench.Publish(output, StartupBench.NativeAot) is { } native) Measure(output, StartupBench.NativeAot, native);
+        MeasurePeer(output);
+    }
+
+    /// <summary>The three still screens of one build of the program, started by <paramref name="command"/>.</summary>
+    private static void Measure(TextWriter output, string build, string[] command)
+    {
+        using (var building = new Program(command, []))
         {
-            var entrance = building.WaitFor(l => l.StartsWith("theme entrance ", StringComparison.Ordinal)).Split(' ');
+            var entrance = building.BuildingScreen();
             Thread.Sleep(TimeSpan.FromSeconds(2));
-            building.Report(output, "the building screen at rest");
+            building.Report(output, build, "the building screen at rest");
             building.Click(entrance[2], entrance[3]);
             building.WaitFor(l => l == "window SolitaireEnterReadyWindow");
             Thread.Sleep(TimeSpan.FromSeconds(2));
-            building.Report(output, "the enter-ready window open at rest");
+            building.Report(output, build, "the enter-ready window open at rest");
         }
-        using (var round = new Program(program, ["--scene", "Solitaire"]))
+        using (var round = new Program(command, ["--scene", "Solitaire"]))
         {
             round.WaitFor(l => l == "solitaire ready");
             Thread.Sleep(TimeSpan.FromSeconds(2));
-            round.Report(output, "a dealt round, only its play timer ticking");
+            round.Report(output, build, "a dealt round, only its play timer ticking");
         }
-        MeasurePeer(output);
     }
 
     private static void MeasurePeer(TextWriter output)
@@ -122,11 +130,12 @@ public static class IdleBench
         private readonly Process _process;
         private readonly BlockingCollection<string> _lines = new();
 
-        public Program(string program, string[] extra)
+        public Program(string[] command, string[] extra)
         {
-            File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in (string[])[program, "--data-dir", _dir, "--no-audio", "--seed", "11", .. extra]) start.ArgumentList.Add(a);
+            // A player past the first tutorials, whose entrance opens the enter-ready window rather than the guided round.
+            File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
+            var start = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in (string[])[.. command[1..], "--data-dir", _dir, "--no-audio", "--seed", "11", .. extra]) start.ArgumentList.Add(a);
             _process = Process.Start(start)!;
             _process.OutputDataReceived += (_, e) => { if (e.Data != null) _lines.Add(e.Data); };
             _process.ErrorDataReceived += (_, _) => { };
@@ -134,12 +143,41 @@ public static class IdleBench
             _process.BeginErrorReadLine();
         }
 
-        public string WaitFor(Func<string, bool> match)
+        public string WaitFor(Func<string, bool> match) =>
+            TryWaitFor(match, Timeout) ?? throw new InvalidOperationException("the program did not reach the screen to measure");
+
+        private string? TryWaitFor(Func<string, bool> match, TimeSpan timeout)
         {
-            var deadline = DateTime.UtcNow + Timeout;
+            var deadline = DateTime.UtcNow + timeout;
             while (DateTime.UtcNow < deadline)
                 if (_lines.TryTake(out var line, TimeSpan.FromMilliseconds(100)) && match(line)) return line;
-            throw new InvalidOperationException("the program did not reach the screen to measure");
+            return null;
+        }
+
+        /// <summary>
+        /// Waits for the building screen and takes the day's reward when it opens (as the entrance ends), so the screen
+        /// measured is the building alone; the entrance's "theme entrance X Y" words.
+        /// </summary>
+        public string[] BuildingScreen()
+        {
+            const string Reward = "DailyRewardWindow";
+            string[]? receive = null;
+            bool Watch(string l)
+            {
+                if (l.StartsWith("button " + Reward + " Receive ", StringComparison.Ordinal)) receive = l.Split(' ');
+                return l == "window " + Reward;
+            }
+            string? entrance = null;
+            var offered = WaitFor(l => Watch(l) || (entrance = l).StartsWith("theme entrance ", StringComparison.Ordinal)) == "window " + Reward;
+            if (!offered) offered = TryWaitFor(Watch, TimeSpan.FromSeconds(8)) is not null;
+            for (var attempt = 0; offered && attempt < 3; attempt++)
+            {
+                if (receive is null) throw new InvalidOperationException("the daily reward showed no receive button");
+                Click(receive[3], receive[4]);
+                if (TryWaitFor(l => (entrance = l).StartsWith("theme entrance ", StringComparison.Ordinal), TimeSpan.FromSeconds(10)) is not null) offered = false;
+            }
+            if (offered) throw new InvalidOperationException("the daily reward did not close");
+            return entrance!.Split(' ');
         }
 
         public void Click(string x, string y)
@@ -151,14 +189,14 @@ public static class IdleBench
             Xdotool("mouseup", "1");
         }
 
-        public void Report(TextWriter output, string what)
+        public void Report(TextWriter output, string build, string what)
         {
             var before = Presented();
             var cpu = CpuShare(_process.Id);
             var presented = Presented() - before;
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "{0} ({1}): {2:F1}% of one core over {3:F0} s, {4} frames presented, resident {5:F0} MB",
-                Name, what, cpu, Span.TotalSeconds, presented, ResidentMegabytes(_process.Id)));
+                "{0} ({1}, {2}): {3:F1}% of one core over {4:F0} s, {5} frames presented, resident {6:F0} MB",
+                Name, build, what, cpu, Span.TotalSeconds, presented, ResidentMegabytes(_process.Id)));
         }
 
         private long Presented()

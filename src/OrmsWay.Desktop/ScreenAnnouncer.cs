@@ -1,4 +1,5 @@
 using System.Globalization;
+using OrmsWay.Engine.Backend;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Composition;
@@ -20,6 +21,9 @@ namespace OrmsWay.Desktop;
 /// HUD window button, the camera button and the currency-bar plus buttons, "theme floor F X0 Y0 X1 Y1" for each shown floor, and "theme entrance X Y"; in capture
 /// mode the capture group's buttons (see <see cref="DescribeCapture"/>). A screen is printed once it has held
 /// still for a moment (windows and buttons slide in: 20 frames, or a third of a second), and again only when it changes.
+/// A printed screen is not described again while the window shows the same frame, except every
+/// <see cref="RecheckFrames"/> frames, for a change that shows nothing (a button that stops taking touches but looks
+/// the same).
 /// </summary>
 public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWriter output) : IFrameSystem
 {
@@ -35,13 +39,26 @@ public sealed class ScreenAnnouncer(GameHost host, UserInfoManager user, TextWri
     /// <summary>The fewest frames a screen is seen the same before it is printed, however long they took.</summary>
     private const int FewestStillFrames = 3;
 
+    /// <summary>The most frames a printed screen goes undescribed while nothing new is presented.</summary>
+    public const int RecheckFrames = 30;
+
     private string? _candidate;
     private int _stillFor;
     private float _stillTime;
     private string? _shown;
+    private long _presentedAtDescription = -1;
+    private int _framesUndescribed;
 
     public void Update(in FrameTime time)
     {
+        var presented = host.Services.Find<BackendDriver>()?.FramesPresented;
+        if (presented is { } count && count == _presentedAtDescription && _candidate == _shown && _framesUndescribed < RecheckFrames - 1)
+        {
+            ++_framesUndescribed;
+            return;
+        }
+        _presentedAtDescription = presented ?? -1;
+        _framesUndescribed = 0;
         string? screen = Describe();
         if (screen != _candidate)
         {

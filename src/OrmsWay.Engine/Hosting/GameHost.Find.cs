@@ -5,6 +5,17 @@ namespace OrmsWay.Engine.Hosting;
 // Looking objects up across the whole world, kept objects included. Inactive objects are skipped unless asked for.
 public abstract partial class GameHost
 {
+    private long _hierarchyVersion;
+
+    /// <summary>
+    /// Moves on whenever the tree's shape changes: an object or component added or destroyed, a parent or sibling
+    /// order changed. Activation, enabled flags and tags do not move it. A lookup that caches an answer over the whole
+    /// tree (inactive objects included) keeps it while this stays the same.
+    /// </summary>
+    internal long HierarchyVersion => _hierarchyVersion;
+
+    internal void HierarchyChanged() => _hierarchyVersion++;
+
     /// <summary>Every live object depth first in sibling order, roots in order.</summary>
     public IEnumerable<GameObject> Walk(bool includeInactive = false)
     {

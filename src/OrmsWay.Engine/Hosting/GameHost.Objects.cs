@@ -17,6 +17,8 @@ public abstract partial class GameHost
     private readonly HashSet<GameObject> _buildDirtySet = new();
     private int _buildDepth;
     private bool _compactUpdaters;
+    // Set whenever a component's delivered state may have changed; a pending start can only become due then.
+    private bool _startsMayBeDue;
 
     internal List<Transform> RootList => _roots;
 
@@ -82,6 +84,7 @@ public abstract partial class GameHost
     {
         (parent?.ChildList ?? _roots).Add(go.Transform);
         go.Transform.Parent = parent;
+        HierarchyChanged();
         if (_buildDepth > 0) MarkDirty(go);
     }
 
@@ -90,10 +93,12 @@ public abstract partial class GameHost
         t.SiblingList.Remove(t);
         t.Parent = parent;
         (parent?.ChildList ?? _roots).Add(t);
+        HierarchyChanged();
     }
 
     internal void ComponentAdded(Component c)
     {
+        HierarchyChanged();
         if (_buildDepth > 0) MarkDirty(c.GameObject);
         else SyncComponent(c);
     }
@@ -102,6 +107,7 @@ public abstract partial class GameHost
     internal void SyncComponent(Component c)
     {
         if (c is Transform || c.IsDestroyed) return;
+        _startsMayBeDue = true;
         if (_buildDepth > 0)
         {
             MarkDirty(c.GameObject);
@@ -177,9 +183,15 @@ public abstract partial class GameHost
         foreach (var child in go.Transform.ChildList) CollectActivationChanges(child.GameObject, now, changed);
     }
 
+    /// <summary>
+    /// Starts the awake components that are live now. One that waits (disabled, or on an inactive object) stays queued
+    /// in its place; the queue is read again only after some component's state changed, so a screen that holds disabled
+    /// components costs nothing here while it rests.
+    /// </summary>
     private void RunStarts()
     {
-        if (_pendingStart.Count == 0) return;
+        if (_pendingStart.Count == 0 || !_startsMayBeDue) return;
+        _startsMayBeDue = false;
         (_pendingStart, _startBuffer) = (_startBuffer, _pendingStart);
         _pendingStart.Clear();
         foreach (var c in _startBuffer)
@@ -302,6 +314,7 @@ public abstract partial class GameHost
         }
         go.Transform.SiblingList.Remove(go.Transform);
         _compactUpdaters = true;
+        HierarchyChanged();
     }
 
     private static void CollectTree(GameObject go, List<GameObject> into)
@@ -324,6 +337,7 @@ public abstract partial class GameHost
         c.IsDestroyed = true;
         c.GameObject.ComponentList.Remove(c);
         _compactUpdaters = true;
+        HierarchyChanged();
     }
 
     /// <summary>Awake components on objects active in the hierarchy, in tree order.</summary>

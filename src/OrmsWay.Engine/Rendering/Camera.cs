@@ -41,14 +41,29 @@ public sealed class Camera : Component
     /// <summary>The first live camera tagged "MainCamera", or else the first live camera, in hierarchy order.</summary>
     public static Camera? MainOf(GameHost host)
     {
+        // The renderer and the UI ask this many times a frame; the tree's cameras are kept in hierarchy order, inactive
+        // ones too, until the tree's shape changes, and liveness and tags are read afresh on each call.
+        var known = host.Services.GetOrAdd(static () => new KnownCameras());
+        if (known.Version != host.HierarchyVersion)
+        {
+            known.All = host.FindObjectsOfType<Camera>(includeInactive: true);
+            known.Version = host.HierarchyVersion;
+        }
         Camera? first = null;
-        foreach (var camera in host.FindObjectsOfType<Camera>())
+        foreach (var camera in known.All)
         {
             if (!camera.IsActiveAndEnabled) continue;
             if (camera.GameObject.CompareTag(MainCameraTag)) return camera;
             first ??= camera;
         }
         return first;
+    }
+
+    private sealed class KnownCameras
+    {
+        public long Version { get; set; } = -1;
+
+        public Camera[] All { get; set; } = [];
     }
 
     private Screen Screen => Screen.Of(Host);

@@ -102,8 +102,11 @@ internal sealed class SceneSnapshot
         Graphic? graphic = null;
         RectMask2D? mask = null;
         Renderer2D? sortingRenderer = null;
-        foreach (var c in go.Components)
+        // Indexed loops over the lists themselves: this runs for every object on every frame, presented or not.
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.Enabled || c.IsDestroyed) continue;
             switch (c)
             {
@@ -134,8 +137,9 @@ internal sealed class SceneSnapshot
             }
         }
         // A collider sorts as the renderer on its object (or as the default layer at order 0).
-        foreach (var c in go.Components)
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is not Collider2D collider || !c.Enabled || c.IsDestroyed) continue;
             var key = sortingRenderer is null ? KeyOf(SortingLayers.Default, 0, t) : KeyOf(sortingRenderer.SortingLayerName, sortingRenderer.SortingOrder, t);
             Colliders.Add(new ColliderEntry(key, scope, collider));
@@ -151,7 +155,8 @@ internal sealed class SceneSnapshot
                 batch.Entries.Add(new UiEntry(UiKind.PushClip, null, alpha, blocks, clip));
             }
         }
-        foreach (var child in t.Children) Visit(child, scope, batch, alpha, blocks, clip);
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], scope, batch, alpha, blocks, clip);
         if (batch is not null && mask is not null && go.RectTransform is not null)
             batch.Entries.Add(new UiEntry(UiKind.PopClip, null, alpha, blocks, clip));
     }

@@ -162,6 +162,7 @@ public class Transform : Component
         if (current < 0) return;
         list.RemoveAt(current);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Host.HierarchyChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

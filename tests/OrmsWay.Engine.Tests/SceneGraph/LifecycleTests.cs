@@ -78,6 +78,55 @@ public class LifecycleTests
         Assert.Equal(["A.OnEnable", "A.Start", "A.Update", "A.LateUpdate"], Journal.Take());
     }
 
+    [Theory]
+    [InlineData("own flag")]
+    [InlineData("parent activated")]
+    [InlineData("reparented under an active parent")]
+    [InlineData("from another's Update")]
+    public void Starts_held_back_for_idle_frames_run_once_live_in_the_order_the_components_woke(string how)
+    {
+        var off = new GameObject(_host, "Off");
+        var a = Make("A", off).GetComponent<Probe>()!;
+        var b = Make("B", off).GetComponent<Probe>()!;
+        var c = Make("C", off).GetComponent<Probe>()!;
+        var trigger = Make("T").GetComponent<Probe>()!;
+        if (how == "own flag") { a.Enabled = false; b.Enabled = false; c.Enabled = false; }
+        else off.SetActive(false);
+        _host.Step(5);
+        Journal.Take();
+
+        void Release()
+        {
+            switch (how)
+            {
+                case "own flag": c.Enabled = true; a.Enabled = true; break;
+                case "parent activated": b.Enabled = false; off.SetActive(true); break;
+                case "reparented under an active parent":
+                    c.Transform.SetParent(null);
+                    a.Transform.SetParent(null);
+                    break;
+                default:
+                    trigger.OnUpdate = p =>
+                    {
+                        p.OnUpdate = null;
+                        b.Enabled = false;
+                        off.SetActive(true);
+                    };
+                    break;
+            }
+        }
+        Release();
+        if (how == "from another's Update") _host.Step();
+        Journal.Take();
+        _host.Step();
+
+        Assert.Equal(["A.Start", "C.Start"], Journal.Take().Where(e => e.EndsWith(".Start", StringComparison.Ordinal)));
+        if (how == "reparented under an active parent") b.Transform.SetParent(null);
+        else b.Enabled = true;
+        _host.Step();
+        Assert.Equal(["B.Start"], Journal.Take().Where(e => e.EndsWith(".Start", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Destruction_disables_children_first_then_destroys_children_first_and_skips_objects_that_never_woke()
     {
