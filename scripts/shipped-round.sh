@@ -9,8 +9,10 @@ cd "$(dirname "$0")/.."
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 echo '{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }' > "$data/ormsway.settings.json"
-# The program runs on a virtual clock as fast as it can; the frame budget (some minutes of game time) is the time-out.
-args=(--headless --no-audio --seed 5 --frames 60000 --commands --data-dir "$data")
+# The program runs on a virtual clock as fast as it can, also while this script reads its lines and answers, so the
+# frames a run takes grow with this script's latency and the program's speed at rest; the frame budget (hours of game
+# time, under two minutes of a stuck run on this machine) is only the time-out.
+args=(--headless --no-audio --seed 5 --frames 600000 --commands --data-dir "$data")
 
 fail() { echo "shipped round: $1 (log: $2)"; tail -20 "$2"; exit 1; }
 
