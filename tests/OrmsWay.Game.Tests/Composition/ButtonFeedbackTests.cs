@@ -153,6 +153,7 @@ public sealed class ButtonFeedbackTests : IDisposable
         // A video whose show fails says so, and its row can be pressed again.
         ["Watch video, the show fails"] = new("\"adFillRate\": 1, \"adLoadFailureRate\": 0, \"adShowFailureRate\": 1, \"adLoadSeconds\": 0.2", r =>
         {
+            r.WaitForAVideoThenAnswerOnTheHost();
             OpenFree(r);
             return () => PopUpSays(r, LocalizedString.Get(FreeItem.NoRewardText)) && FreeRow(r, FreeItemKindVideo)!.playButton!.Interactable;
         }, r =>

@@ -8,6 +8,7 @@ using OrmsWay.Game.Composition;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
@@ -64,6 +65,20 @@ internal sealed class MainRoadRun : IDisposable
 
     public void RunUntil(Func<bool> condition, string what, int maxFrames = 1800) =>
         Assert.True(Host.RunUntil(condition, maxFrames), $"{what} did not happen; on {ActiveScene} in {State}, window {TopWindow}, errors: {string.Join("; ", Host.Errors)}");
+
+    /// <summary>
+    /// Waits (in real time) for the start's first video load, which the ad network answers on a worker thread, then
+    /// has the network post its answers to the host, so that from here on frames alone see them arrive.
+    /// </summary>
+    public void WaitForAVideoThenAnswerOnTheHost()
+    {
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            Host.Step();
+            return AdHelper.Instance!.IsLoadedRewardVideo();
+        }, TimeSpan.FromSeconds(20)), "no video loaded");
+        Game.AdNetwork!.Dispatch = Host.Post;
+    }
 
     /// <summary>The building screen after its entrance has ended, with the daily reward of a new day taken.</summary>
     public void RunToBuildingScreen()

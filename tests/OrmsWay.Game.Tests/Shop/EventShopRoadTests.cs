@@ -88,12 +88,7 @@ public sealed class EventShopRoadTests : IDisposable
     {
         using var run = new MainRoadRun(_dir, 10, settings: "\"adFillRate\": 1, \"adLoadFailureRate\": 0, \"adLoadSeconds\": 0.5, \"adRewardVideoSeconds\": 2");
         run.RunToBuildingScreen();
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            run.Host.Step();
-            return AdHelper.Instance!.IsLoadedRewardVideo();
-        }, TimeSpan.FromSeconds(20)), "no video loaded");
-        run.Game.AdNetwork!.Dispatch = run.Host.Post;
+        run.WaitForAVideoThenAnswerOnTheHost();
         Settle(run);
         run.Click(HudButton(run, "EventShopButton").GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == EventShopWindow.WindowName, "the event shop");

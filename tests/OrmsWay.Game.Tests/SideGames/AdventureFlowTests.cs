@@ -168,7 +168,7 @@ public sealed class AdventureFlowTests : IDisposable
     {
         using var run = new MainRoadRun(_dir, 9, settings: "\"adFillRate\": 1, \"adLoadFailureRate\": 0, \"adLoadSeconds\": 0.5, \"adRewardVideoSeconds\": 2");
         run.RunToBuildingScreen();
-        run.RunUntil(() => AdHelper.Instance!.IsLoadedRewardVideo(), "a loaded video", 600);
+        run.WaitForAVideoThenAnswerOnTheHost();
         run.Click(run.Host.FindObjectsOfType<PlayAdventrueButton>().Single().GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName, "the adventure window");
         var window = WindowController.Instance!.GetWindow<PlayAdventureWindow>(PlayAdventureWindow.WindowName)!;

@@ -27,16 +27,7 @@ public sealed class CraftSpeedUpVideoTests : IDisposable
 
     public void Dispose() => _s.Dispose();
 
-    private void WaitForAVideo()
-    {
-        // The first loads answer on worker threads; later answers are posted to the host so that frames see them.
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            _s.Run.Host.Step();
-            return AdHelper.Instance!.IsLoadedRewardVideo();
-        }, TimeSpan.FromSeconds(20)), "no video loaded");
-        _s.Run.Game.AdNetwork!.Dispatch = _s.Run.Host.Post;
-    }
+    private void WaitForAVideo() => _s.Run.WaitForAVideoThenAnswerOnTheHost();
 
     private static WindowController Windows => WindowController.Instance!;
 

@@ -26,13 +26,7 @@ public sealed class SpeedUpVideoTests : IDisposable
     {
         _run = new MainRoadRun(_dir, 5, settings: "\"adFillRate\": 1, \"adLoadFailureRate\": 0, \"adLoadSeconds\": 0.5, \"adRewardVideoSeconds\": 2");
         _run.RunToBuildingScreen();
-        // The first loads answer on worker threads; later answers are posted to the host so that frames see them.
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            _run.Host.Step();
-            return AdHelper.Instance!.IsLoadedRewardVideo();
-        }, TimeSpan.FromSeconds(20)), "no video loaded");
-        _run.Game.AdNetwork!.Dispatch = _run.Host.Post;
+        _run.WaitForAVideoThenAnswerOnTheHost();
     }
 
     public void Dispose()
