@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using OrmsWay.Engine.Raylib;
 using OrmsWay.Game.Config;
 
 namespace OrmsWay.Bench;
@@ -23,12 +22,7 @@ public static class IdleBench
 
     public static void Run(TextWriter output)
     {
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) && XvfbRerun.Run(output, Name)) return;
-        if (DisplayGuard.Problem() is { } problem)
-        {
-            output.WriteLine($"{Name}: skipped ({problem})");
-            return;
-        }
+        if (!XvfbRerun.HereWithADisplay(output, Name)) return;
         if (StartupBench.ProgramPath() is not { } program)
         {
             output.WriteLine($"{Name}: skipped (the program is not built: dotnet build OrmsWay.sln -c Release)");

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
-using OrmsWay.Engine.Raylib;
 using OrmsWay.Game.Config;
 
 namespace OrmsWay.Bench;
@@ -27,12 +26,7 @@ public static class MemoryBench
 
     public static void Run(TextWriter output)
     {
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) && XvfbRerun.Run(output, Name)) return;
-        if (DisplayGuard.Problem() is { } problem)
-        {
-            output.WriteLine($"{Name}: skipped ({problem})");
-            return;
-        }
+        if (!XvfbRerun.HereWithADisplay(output, Name)) return;
         if (StartupBench.RepositoryRoot() is not { } root)
         {
             output.WriteLine($"{Name}: skipped (no repository above the bench)");

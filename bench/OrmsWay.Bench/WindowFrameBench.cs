@@ -18,12 +18,7 @@ public static class WindowFrameBench
 
     public static void Run(TextWriter output)
     {
-        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) && XvfbRerun.Run(output, Name)) return;
-        if (DisplayGuard.Problem() is { } problem)
-        {
-            output.WriteLine($"{Name}: skipped ({problem})");
-            return;
-        }
+        if (!XvfbRerun.HereWithADisplay(output, Name)) return;
 
         // Without and with four-sample anti-aliasing, to weigh what it costs on this machine's renderer.
         foreach (var msaa in new[] { false, true }) RunOnce(output, msaa);

@@ -6,6 +6,18 @@ namespace OrmsWay.Bench;
 public static class XvfbRerun
 {
     /// <summary>
+    /// Whether a window bench entry measures in this process: false when it ran again under xvfb-run (DISPLAY unset)
+    /// or has no display, which it says.
+    /// </summary>
+    public static bool HereWithADisplay(TextWriter output, string entry)
+    {
+        if (string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable("DISPLAY")) && Run(output, entry)) return false;
+        if (OrmsWay.Engine.Raylib.DisplayGuard.Problem() is not { } problem) return true;
+        output.WriteLine($"{entry}: skipped ({problem})");
+        return false;
+    }
+
+    /// <summary>
     /// Runs <paramref name="entry"/> under xvfb-run with the extra environment variables, copying its output; false when
     /// xvfb-run is not there.
     /// </summary>

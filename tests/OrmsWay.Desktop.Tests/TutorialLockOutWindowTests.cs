@@ -25,33 +25,14 @@ public sealed class TutorialLockOutWindowTests : IDisposable
         using var run = new ProgramRun(["--no-audio", "--seed", "11", "--frames", "100000", "--commands", "--data-dir", data]);
         var guide = new TutorialWindowTests.Guide(run);
 
-        guide.Step("SolitairePlay1 1", tap: true);
-        guide.Step("SolitairePlay1 2", tap: true);
-        guide.Step("SolitairePlay1 3", tap: false);
-        guide.Step("SolitairePlay2 1", tap: true);
-        guide.Step("SolitairePlay2 2", tap: false);
-        guide.Step("SolitairePlay3 1", tap: true);
-        guide.Until("tutorial SolitairePlay3 2");
+        guide.FirstRoundToTheGlowingCards();
 
         // Wrong the first way: the stock before the first move. Nothing is drawn and the step waits for its card.
         var stock = guide.Last(l => Starts(l, "solitaire stock "));
         guide.Click(stock[2], stock[3]);
         Assert.False(guide.Within(l => Starts(l, "solitaire waste 2 ") || (Starts(l, "tutorial ") && l != "tutorial SolitairePlay3 2"), TimeSpan.FromSeconds(3)),
             "the stock answered during the first move:\n" + string.Join("\n", guide.Seen.TakeLast(20)));
-        var fits = guide.Last(l => Starts(l, "solitaire open ") && l.EndsWith(" fits", StringComparison.Ordinal));
-        guide.ClickUntil(fits[3], fits[4], "tutorial SolitairePlay3 3");
-        guide.Step("SolitairePlay3 3", tap: true);
-        guide.Step("SolitairePlay4 1", tap: true);
-        guide.Step("SolitairePlay4 2", tap: false);
-        guide.Step("SolitairePlay4 3", tap: true);
-        guide.Step("SolitairePlayUndo 1", tap: true);
-        guide.Step("SolitairePlayUndo 2", tap: false);
-        guide.Step("SolitairePlayUndo 3", tap: true);
-        guide.Step("SolitairePlayUndo 4", tap: true);
-        foreach (var type in new[] { "SolitairePlayWildCard", "SolitairePlayLightningCard" })
-            for (int step = 1; step <= 3; step++)
-                guide.Step(type + " " + step, tap: true);
-        guide.Until("tutorial none");
+        guide.FirstRoundFromTheGlowingCards();
 
         // Wrong the second way: nothing but draws while the stock lasts, then the round is given up.
         const string Result = "window SolitaireGameResultWindow";

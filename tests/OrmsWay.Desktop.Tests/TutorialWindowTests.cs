@@ -50,31 +50,8 @@ public sealed class TutorialWindowTests : IDisposable
         using (var run = new ProgramRun(Args("round.png", NewPlayer("round"), "5400")))
         {
             var guide = new Guide(run);
-            guide.Step("SolitairePlay1 1", tap: true);
-            // The cat at the door, then the finger on the entrance.
-            guide.Step("SolitairePlay1 2", tap: true);
-            guide.Step("SolitairePlay1 3", tap: false);
-            guide.Step("SolitairePlay2 1", tap: true);
-            guide.Step("SolitairePlay2 2", tap: false);
-            guide.Step("SolitairePlay3 1", tap: true);
-            // The glowing cards: one that fits is clicked.
-            guide.Until("tutorial SolitairePlay3 2");
-            var fits = guide.Last(l => l.StartsWith("solitaire open ", StringComparison.Ordinal) && l.EndsWith(" fits", StringComparison.Ordinal));
-            guide.ClickUntil(fits[3], fits[4], "tutorial SolitairePlay3 3");
-            guide.Step("SolitairePlay3 3", tap: true);
-            guide.Step("SolitairePlay4 1", tap: true);
-            guide.Step("SolitairePlay4 2", tap: false);
-            guide.Step("SolitairePlay4 3", tap: true);
-            // The draw leads into the undo, where the finger points.
-            guide.Step("SolitairePlayUndo 1", tap: true);
-            guide.Step("SolitairePlayUndo 2", tap: false);
-            guide.Step("SolitairePlayUndo 3", tap: true);
-            guide.Step("SolitairePlayUndo 4", tap: true);
-            // The helper cards come next in a new player's first round.
-            foreach (var type in new[] { "SolitairePlayWildCard", "SolitairePlayLightningCard" })
-                for (int step = 1; step <= 3; step++)
-                    guide.Step(type + " " + step, tap: true);
-            guide.Until("tutorial none");
+            guide.FirstRoundToTheGlowingCards();
+            guide.FirstRoundFromTheGlowingCards();
             // The guide is over: the round ends by its end-game button, and the result shows.
             var endGame = guide.Last(l => l.StartsWith("solitaire endgame ", StringComparison.Ordinal));
             guide.ClickUntil(endGame[2], endGame[3], "window SolitaireGameResultWindow");
@@ -116,6 +93,41 @@ public sealed class TutorialWindowTests : IDisposable
 
         public string[] Last(Func<string, bool> match) =>
             _seen.LastOrDefault(match)?.Split(' ') ?? throw new Xunit.Sdk.XunitException("no such line in:\n" + string.Join("\n", _seen.TakeLast(40)));
+
+        /// <summary>A new player's first tutorials up to the glowing cards: the welcome, the cat at the door, the finger on the entrance, Play.</summary>
+        public void FirstRoundToTheGlowingCards()
+        {
+            Step("SolitairePlay1 1", tap: true);
+            Step("SolitairePlay1 2", tap: true);
+            Step("SolitairePlay1 3", tap: false);
+            Step("SolitairePlay2 1", tap: true);
+            Step("SolitairePlay2 2", tap: false);
+            Step("SolitairePlay3 1", tap: true);
+            Until("tutorial SolitairePlay3 2");
+        }
+
+        /// <summary>
+        /// The rest of the first round's tutorials from the glowing cards on: a card that fits is clicked, then each
+        /// step is followed (the draw leads into the undo, where the finger points; the helper cards come next) until
+        /// no tutorial runs.
+        /// </summary>
+        public void FirstRoundFromTheGlowingCards()
+        {
+            var fits = Last(l => l.StartsWith("solitaire open ", StringComparison.Ordinal) && l.EndsWith(" fits", StringComparison.Ordinal));
+            ClickUntil(fits[3], fits[4], "tutorial SolitairePlay3 3");
+            Step("SolitairePlay3 3", tap: true);
+            Step("SolitairePlay4 1", tap: true);
+            Step("SolitairePlay4 2", tap: false);
+            Step("SolitairePlay4 3", tap: true);
+            Step("SolitairePlayUndo 1", tap: true);
+            Step("SolitairePlayUndo 2", tap: false);
+            Step("SolitairePlayUndo 3", tap: true);
+            Step("SolitairePlayUndo 4", tap: true);
+            foreach (var type in new[] { "SolitairePlayWildCard", "SolitairePlayLightningCard" })
+                for (int step = 1; step <= 3; step++)
+                    Step(type + " " + step, tap: true);
+            Until("tutorial none");
+        }
 
         /// <summary>Waits for the step, then taps anywhere once it may be tapped, or where its finger points.</summary>
         public void Step(string step, bool tap)

@@ -221,33 +221,24 @@ public sealed class ButtonFeedbackTests : IDisposable
     [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void The_desktop_opener_reports_an_address_it_cannot_open()
     {
-        // No opener on the path: the start fails at once and is reported.
-        string? path = Environment.GetEnvironmentVariable("PATH");
-        try
-        {
-            Environment.SetEnvironmentVariable("PATH", _dir);
-            using var failed = new ManualResetEventSlim();
-            new DesktopUrlLauncher().Launch("https://example.invalid/", failed.Set);
-            Assert.True(failed.Wait(TimeSpan.FromSeconds(10)));
+        // No opener there: the start fails at once and is reported.
+        string opener = Path.Combine(_dir, "xdg-open");
+        using var failed = new ManualResetEventSlim();
+        new DesktopUrlLauncher(opener).Launch("https://example.invalid/", failed.Set);
+        Assert.True(failed.Wait(TimeSpan.FromSeconds(10)));
 
-            // An opener that answers with a failure is reported too.
-            string opener = Path.Combine(_dir, "xdg-open");
-            File.WriteAllText(opener, "#!/bin/sh\nexit 4\n");
-            File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-            using var answered = new ManualResetEventSlim();
-            new DesktopUrlLauncher().Launch("https://example.invalid/", answered.Set);
-            Assert.True(answered.Wait(TimeSpan.FromSeconds(10)));
+        // An opener that answers with a failure is reported too.
+        File.WriteAllText(opener, "#!/bin/sh\nexit 4\n");
+        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        using var answered = new ManualResetEventSlim();
+        new DesktopUrlLauncher(opener).Launch("https://example.invalid/", answered.Set);
+        Assert.True(answered.Wait(TimeSpan.FromSeconds(10)));
 
-            // One that opens it is not.
-            File.WriteAllText(opener, "#!/bin/sh\nexit 0\n");
-            using var opened = new ManualResetEventSlim();
-            new DesktopUrlLauncher().Launch("https://example.invalid/", opened.Set);
-            Assert.False(opened.Wait(TimeSpan.FromSeconds(2)));
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("PATH", path);
-        }
+        // One that opens it is not.
+        File.WriteAllText(opener, "#!/bin/sh\nexit 0\n");
+        using var opened = new ManualResetEventSlim();
+        new DesktopUrlLauncher(opener).Launch("https://example.invalid/", opened.Set);
+        Assert.False(opened.Wait(TimeSpan.FromSeconds(2)));
     }
 
     // ---- the round ----

@@ -9,13 +9,14 @@ namespace OrmsWay.Game.Core.Util;
 /// answers with its exit code once it has handed the address on; a missing opener or a failing answer counts as not
 /// opened. An opener still running after <see cref="AnswerWait"/> is taken to have opened it.
 /// </summary>
-public sealed class DesktopUrlLauncher : IUrlLauncher
+/// <param name="opener">The opener's command, looked up on the path when it names no folder.</param>
+public sealed class DesktopUrlLauncher(string opener = "xdg-open") : IUrlLauncher
 {
     public static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(30);
 
     public void Launch(string url, Action onFailed)
     {
-        var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
         start.ArgumentList.Add(url);
         Process? process;
         try
