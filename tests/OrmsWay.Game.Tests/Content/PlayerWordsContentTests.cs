@@ -108,5 +108,16 @@ public sealed partial class PlayerWordsContentTests : IDisposable
         Assert.Equal(ok, label);
         Assert.Contains(run.Game.Strings.GetString(CloudSaveCommands.ReasonTextId(ResultCode.NETWORK_ERROR)), message);
         Assert.DoesNotContain(Enum.GetNames<ResultCode>(), message.Contains);
+        WindowController.Instance!.Release();
+        run.Host.Step(10);
+
+        // The device id's pop-up names the id in the player's words.
+        WindowController.Instance!.Open(WindowRequest.Create(SettingWindow.WindowName, SettingWindowTab.General, true));
+        run.Host.StepSeconds(1);
+        run.Host.FindObjectsOfType<SettingWindowGeneral>().Single().OnClickAppUUID();
+        run.RunUntil(() => run.TopWindow == CommonPopUpWindow.WindowName, "the device id's pop-up");
+        message = WindowController.Instance!.GetWindow<CommonPopUpWindow>(CommonPopUpWindow.WindowName)!.Description;
+        Assert.StartsWith(run.Game.Strings.GetString(ContentWindowTemplates.DeviceIdText) + ": " + run.Game.DeviceId, message);
+        Assert.DoesNotContain("UUID", message);
     }
 }

@@ -118,7 +118,8 @@ public sealed class SettingWindowGeneral : Component
     {
         var id = Links.DeviceId();
         Links.CopyToClipboard(id);
-        CommonPopUpWindow.ShowSimpleConfirm(Icon, "App UUID : " + id + "\n\n" + LocalizedString.Get(DeviceIdNoteText), null, null, true);
+        // The player reads their own language's name of the id; the mail to the team below keeps its fixed field names.
+        CommonPopUpWindow.ShowSimpleConfirm(Icon, LocalizedString.Get(ContentWindowTemplates.DeviceIdText) + ": " + id + "\n\n" + LocalizedString.Get(DeviceIdNoteText), null, null, true);
     }
 
     /// <summary>What the contact button copies: the address, the version, the device id, the store and the device.</summary>
