@@ -24,11 +24,12 @@ public sealed class ItemKey
     {
         ItemType.Artifact => Code == 0 ? "Artifact" : "Artifact" + Code,
         ItemType.Material when Code is >= 1 and <= 3 => MaterialNames[Code - 1],
-        ItemType.PeakCard => PeakCardNames[Code],
-        ItemType.StockCard => StockCardNames[Code],
+        ItemType.PeakCard when Code < PeakCardNames.Length => PeakCardNames[Code],
+        ItemType.StockCard when Code < StockCardNames.Length => StockCardNames[Code],
         ItemType.Booster => Code == 0 ? "Booster" : "Booster" + Code,
         _ => ItemType.ToString(),
     };
 
-    public string GetIconName() => ItemType == ItemType.StockCard ? StockCardNames[Code] + "Icon" : GetName();
+    /// <summary>The item's sprite name; a code no table knows falls back to the kind's own picture.</summary>
+    public string GetIconName() => ItemType == ItemType.StockCard && Code < StockCardNames.Length ? StockCardNames[Code] + "Icon" : GetName();
 }

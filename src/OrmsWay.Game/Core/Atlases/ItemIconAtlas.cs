@@ -5,6 +5,7 @@ using OrmsWay.Engine.Rendering;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.View.Art;
+using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Core.Atlases;
 
@@ -91,7 +92,114 @@ public static class ItemIconAtlas
             Color gem = ArtifactGems[(index - 1) % ArtifactGems.Length];
             Add(atlas, ArtifactIcon(index), p => WindowAtlas.PaintGem(p, gem));
         }
+        // A helper card won as a reward: the card on a reward tile, under the name a stock-card reward asks for.
+        foreach (var kind in new[] { HelperCardKind.Black, HelperCardKind.Red, HelperCardKind.Magic, HelperCardKind.Wild, HelperCardKind.Lightning })
+        {
+            var sprite = SolitaireCardAtlas.HelperName(kind);
+            Add(atlas, kind + "Icon", p =>
+            {
+                IconPainter.Tile(p);
+                IconPainter.Fit(p, MarkedCards.Value[sprite], IconPainter.Inset(p.Box, 0.1f));
+            });
+        }
+        AddKinds(atlas);
         return atlas;
+    }
+
+    /// <summary>
+    /// A picture for every item kind by its plain name ("Booster", "Material", ...), for the windows that know only
+    /// the kind of a reward: each shows what the kind is made of, so no reward is ever an empty square.
+    /// </summary>
+    private static void AddKinds(SpriteAtlas atlas)
+    {
+        Add(atlas, nameof(ItemType.Booster), p =>
+        {
+            var box = Inset(p.Box, p.Width * 0.04f);
+            float s = box.Width * 0.62f;
+            IconPainter.Fit(p, atlas[BoosterIcon(2)], new Rect(box.X, box.Y, s, s), -10f);
+            IconPainter.Fit(p, atlas[BoosterIcon(1)], new Rect(box.XMax - s, box.YMax - s, s, s), 8f);
+        });
+        Add(atlas, nameof(ItemType.Material), p =>
+        {
+            float s = p.Width * 0.5f;
+            IconPainter.Fit(p, atlas[Materials[0].Name], new Rect(0f, p.Height * 0.02f, s, s));
+            IconPainter.Fit(p, atlas[Materials[1].Name], new Rect(p.Width - s, p.Height * 0.1f, s, s));
+            IconPainter.Fit(p, atlas[Materials[2].Name], new Rect((p.Width - s) / 2f, p.Height - s, s, s));
+        });
+        Add(atlas, nameof(ItemType.Artifact), p =>
+        {
+            p.FillCircle(p.Center, R(p) * 0.96f, Gold);
+            p.FillCircle(p.Center, R(p) * 0.8f, Brown);
+            IconPainter.Fit(p, atlas[ArtifactIcon(1)], Inset(p.Box, p.Width * 0.22f));
+        });
+        SpritePainter cards = p => IconPainter.CardPair(p, Cards.Value["back"], Cards.Value[SolitaireCardAtlas.FaceName(1, CardSuit.Spade)]);
+        Add(atlas, nameof(ItemType.Card), cards);
+        Add(atlas, nameof(ItemType.CardSkin), p =>
+        {
+            IconPainter.Tile(p);
+            cards(p);
+        });
+        Add(atlas, nameof(ItemType.PeakCard), p => IconPainter.CardPair(p, atlas[TrapCardKind.Ice.ToString()], atlas[TrapCardKind.Bomb.ToString()]));
+        Add(atlas, nameof(ItemType.StockCard), p => IconPainter.CardPair(p, atlas[HelperCardKind.Lightning.ToString()], atlas[HelperCardKind.Wild.ToString()]));
+        Add(atlas, nameof(ItemType.Package), PaintPackage);
+        Add(atlas, nameof(ItemType.TableSkin), PaintTable);
+        Add(atlas, nameof(ItemType.Building), PaintHouse);
+        Add(atlas, nameof(ItemType.Floor), PaintRoom);
+        Add(atlas, nameof(ItemType.Thing), PaintChair);
+    }
+
+    // A wrapped gift: the box, its ribbon and bow.
+    private static void PaintPackage(PaintContext p)
+    {
+        var (w, h) = (p.Width, p.Height);
+        var box = new Color(0.86f, 0.25f, 0.3f);
+        p.FillRect(new Rect(w * 0.14f, h * 0.42f, w * 0.72f, h * 0.5f), box);
+        p.FillRect(new Rect(w * 0.08f, h * 0.28f, w * 0.84f, h * 0.16f), box * new Color(0.85f, 0.85f, 0.85f));
+        p.FillRect(new Rect(w * 0.44f, h * 0.28f, w * 0.12f, h * 0.64f), Gold);
+        p.FillCircle(new Vector2(w * 0.38f, h * 0.2f), w * 0.1f, Gold);
+        p.FillCircle(new Vector2(w * 0.62f, h * 0.2f), w * 0.1f, Gold);
+    }
+
+    // A card table: the green cloth in its wooden rim, a card on it.
+    private static void PaintTable(PaintContext p)
+    {
+        var (w, h) = (p.Width, p.Height);
+        p.FillRoundedRect(new Rect(w * 0.04f, h * 0.16f, w * 0.92f, h * 0.68f), h * 0.16f, Brown);
+        p.FillRoundedRect(new Rect(w * 0.1f, h * 0.22f, w * 0.8f, h * 0.56f), h * 0.12f, new Color(0.2f, 0.55f, 0.32f));
+        IconPainter.Fit(p, Cards.Value[SolitaireCardAtlas.FaceName(13, CardSuit.Heart)], new Rect(w * 0.36f, h * 0.3f, w * 0.28f, h * 0.4f));
+    }
+
+    // A small house: walls, a red roof, a door and a window.
+    private static void PaintHouse(PaintContext p)
+    {
+        var (w, h) = (p.Width, p.Height);
+        p.FillRect(new Rect(w * 0.18f, h * 0.45f, w * 0.64f, h * 0.48f), new Color(0.96f, 0.88f, 0.72f));
+        p.FillPolygon([new(w * 0.08f, h * 0.48f), new(w * 0.5f, h * 0.1f), new(w * 0.92f, h * 0.48f)], Red);
+        p.FillRect(new Rect(w * 0.42f, h * 0.64f, w * 0.16f, h * 0.29f), Brown);
+        p.FillRect(new Rect(w * 0.24f, h * 0.54f, w * 0.13f, h * 0.13f), new Color(0.55f, 0.8f, 0.95f));
+        p.FillRect(new Rect(w * 0.63f, h * 0.54f, w * 0.13f, h * 0.13f), new Color(0.55f, 0.8f, 0.95f));
+    }
+
+    // A room of a floor: the wallpaper, a window and the plank floor.
+    private static void PaintRoom(PaintContext p)
+    {
+        var (w, h) = (p.Width, p.Height);
+        p.FillRect(new Rect(w * 0.06f, h * 0.12f, w * 0.88f, h * 0.76f), new Color(0.93f, 0.8f, 0.62f));
+        p.FillRect(new Rect(w * 0.06f, h * 0.68f, w * 0.88f, h * 0.2f), new Color(0.59f, 0.39f, 0.24f));
+        p.FillRect(new Rect(w * 0.3f, h * 0.24f, w * 0.4f, h * 0.3f), new Color(0.55f, 0.8f, 0.95f));
+        p.StrokeRect(new Rect(w * 0.3f, h * 0.24f, w * 0.4f, h * 0.3f), MathF.Max(1f, w * 0.03f), Cream);
+        p.StrokeRect(new Rect(w * 0.06f, h * 0.12f, w * 0.88f, h * 0.76f), MathF.Max(1f, w * 0.03f), Brown);
+    }
+
+    // A piece of furniture: a chair with its back, seat and legs.
+    private static void PaintChair(PaintContext p)
+    {
+        var (w, h) = (p.Width, p.Height);
+        var seat = new Color(0.3f, 0.55f, 0.9f);
+        p.FillRoundedRect(new Rect(w * 0.26f, h * 0.1f, w * 0.48f, h * 0.42f), w * 0.06f, seat);
+        p.FillRect(new Rect(w * 0.18f, h * 0.5f, w * 0.64f, h * 0.14f), seat * new Color(0.8f, 0.8f, 0.8f));
+        p.FillRect(new Rect(w * 0.2f, h * 0.64f, w * 0.08f, h * 0.3f), Brown);
+        p.FillRect(new Rect(w * 0.72f, h * 0.64f, w * 0.08f, h * 0.3f), Brown);
     }
 
     /// <summary>The materials by name, painted in a box of any size (the card table's bonus items use them too).</summary>

@@ -176,12 +176,21 @@ public static class WindowAtlas
         p.FillPolygon([new(w * 0.3f, h * 0.2f), new(w * 0.55f, h * 0.2f), new(w * 0.4f, h * 0.38f)], new Color(1f, 1f, 1f, 0.5f));
     }
 
+    /// <summary>The potion (IC): a round glass flask with its cork, the green draught inside and a glint.</summary>
     internal static void PaintPotion(PaintContext p)
     {
         var (w, h) = (p.Width, p.Height);
-        p.FillRect(new Rect(w * 0.4f, h * 0.08f, w * 0.2f, h * 0.3f), new Color(0.8f, 0.9f, 0.95f));
-        p.FillCircle(new Vector2(w * 0.5f, h * 0.62f), w * 0.33f, Potion);
-        p.FillCircle(new Vector2(w * 0.4f, h * 0.55f), w * 0.08f, new Color(1f, 1f, 1f, 0.5f));
+        var glass = new Color(0.2f, 0.42f, 0.3f);
+        var body = new Vector2(w * 0.5f, h * 0.62f);
+        float r = MathF.Min(w, h) * 0.34f;
+        p.FillRect(new Rect(w * 0.37f, h * 0.14f, w * 0.26f, h * 0.3f), glass);
+        p.FillRect(new Rect(w * 0.41f, h * 0.16f, w * 0.18f, h * 0.3f), new Color(0.82f, 0.93f, 0.9f));
+        p.FillRoundedRect(new Rect(w * 0.35f, h * 0.04f, w * 0.3f, h * 0.13f), h * 0.03f, new Color(0.62f, 0.42f, 0.24f));
+        p.FillCircle(body, r, glass);
+        p.FillCircle(body, r * 0.86f, new Color(0.82f, 0.93f, 0.9f));
+        p.FillSector(body, r * 0.86f, -20f, 200f, Potion);
+        p.FillCircle(body + new Vector2(r * 0.2f, r * 0.35f), r * 0.14f, new Color(0.6f, 0.95f, 0.65f));
+        p.FillCircle(body + new Vector2(-r * 0.38f, -r * 0.3f), r * 0.16f, new Color(1f, 1f, 1f, 0.85f));
     }
 
     private static void PaintCrown(PaintContext p, Rect b)

@@ -108,7 +108,7 @@ public sealed class DoubleRewardPopUpWindow : BaseWindow
         if (Item is not { } item || Achievements is not { } achievements) return;
         ItemValue reward = achievements.GetReward(item, null);
         SolitaireWindowAtlas.EnsureRegistered();
-        if (rewardItemIcon is not null) rewardItemIcon.Sprite = WindowAtlas.Find(reward.Key.ItemType.ToString());
+        if (rewardItemIcon is not null) rewardItemIcon.Sprite = WindowAtlas.Find(reward.Key.GetIconName());
         if (rewardItemCount is not null) rewardItemCount.Value = MoneyText.FormatShort(reward.Amount);
     }
 

@@ -3,6 +3,8 @@ using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.UI;
 
 namespace OrmsWay.Game.Shop.UI;
 
@@ -34,15 +36,14 @@ public static class ShopAtlas
     {
         var atlas = new SpriteAtlas(AtlasName);
         var gold = new Color(0.98f, 0.78f, 0.2f);
-        var potion = new Color(0.55f, 0.3f, 0.85f);
         for (var i = 1; i <= PackIconCount; i++)
         {
             var n = i;
             atlas.Register($"Shop_Coin0{i}", new Vector2(200f, 200f), p => PaintPile(p, n, gold, circle: true));
-            atlas.Register($"Shop_IC0{i}", new Vector2(200f, 200f), p => PaintPile(p, n, potion, circle: false));
+            atlas.Register($"Shop_IC0{i}", new Vector2(200f, 200f), p => PaintFlasks(p, n));
         }
         atlas.Register("NeedGoldImage", new Vector2(300f, 300f), p => PaintPile(p, 3, gold, circle: true));
-        atlas.Register("NeedICImage", new Vector2(300f, 300f), p => PaintPile(p, 3, potion, circle: false));
+        atlas.Register("NeedICImage", new Vector2(300f, 300f), p => PaintFlasks(p, 3));
         atlas.Register("NeedRubyImage", new Vector2(300f, 300f), p => PaintPile(p, 2, new Color(0.85f, 0.12f, 0.25f), circle: false));
         for (var i = 0; i < OfferIcons.Length; i++)
         {
@@ -70,6 +71,18 @@ public static class ShopAtlas
                 p.FillRoundedRect(new Rect(at.X - r * 0.7f, at.Y - r, r * 1.4f, r * 1.9f), r * 0.4f, shade);
                 p.FillRoundedRect(new Rect(at.X - r * 0.55f, at.Y - r * 0.8f, r * 1.1f, r * 1.5f), r * 0.3f, color);
             }
+        }
+    }
+
+    // A pack of n potions: the potion every other window shows, side by side, more for a bigger pack.
+    private static void PaintFlasks(PaintContext p, int n)
+    {
+        var potion = ItemIconAtlas.Find(WindowAtlas.ICIcon)!;
+        var r = p.Width * 0.2f;
+        for (var k = 0; k < n; k++)
+        {
+            var at = new Vector2(p.Width * (0.3f + 0.2f * k), p.Height * (0.62f - 0.1f * (k % 2)));
+            IconPainter.Fit(p, potion, new Rect(at.X - r * 1.1f, at.Y - r * 1.2f, r * 2.2f, r * 2.2f));
         }
     }
 

@@ -5,6 +5,7 @@ using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Money.Effects;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
@@ -166,8 +167,13 @@ public static class SolitaireEffects
         banner.boosterName = UiFactory.Label("BoosterName", root.Transform, "", new Vector2(600f, 90f), Vector2.Zero, 60f, Color.White);
         var items = UiFactory.Node("BoosterItemGroup", root.Transform, new Vector2(240f, 200f), Vector2.Zero).AddComponent<BoosterItemGroup>();
         items.boosterItems = Enumerable.Range(1, BoosterKinds)
-            .Select(i => UiFactory.Picture("Booster" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), items.Transform, null,
-                new Vector2(BoosterGroup.IconWidths[i], 160f), Vector2.Zero).GameObject)
+            .Select(i =>
+            {
+                // The booster's own square icon, centred in the room the banner keeps for it.
+                var icon = UiFactory.Picture(ItemIconAtlas.BoosterIcon(i), items.Transform, null, new Vector2(160f, 160f), Vector2.Zero);
+                icon.Sprite = ItemIconAtlas.Find(ItemIconAtlas.BoosterIcon(i));
+                return icon.GameObject;
+            })
             .ToArray();
         items.effectObj = UiFactory.Picture("Effect", items.Transform, null, new Vector2(260f, 220f), Vector2.Zero, new Color(1f, 1f, 0.6f, 0.3f)).GameObject;
         banner.itemGroup = items;

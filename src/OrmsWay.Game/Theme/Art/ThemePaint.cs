@@ -322,8 +322,24 @@ public static class ThemePaint
         }
         else if (name.Contains("Rug", StringComparison.Ordinal))
         {
-            p.FillRoundedRect(R(0f, h * 0.7f, w, h * 0.3f), h * 0.12f, c);
-            p.StrokeRoundedRect(R(10f, h * 0.74f, w - 20f, h * 0.22f), h * 0.1f, 5f, S(Color.White, 0.9f));
+            // A rug laid on the floor, seen from the front: a deep-coloured field in a dark edge, a light border, a
+            // medallion and fringes, so it stands out from the planks it lies on and reads as a rug in an icon.
+            var field = S(Hue(variant * 5 + name.Length, 0.25f), 0.8f);
+            var edge = S(field, 0.55f);
+            var trim = Color.FromBytes(245, 225, 170);
+            var top = h * 0.18f;
+            var bottom = h * 0.86f;
+            var inset = w * 0.1f;
+            p.FillPolygon([new(inset, top), new(w - inset, top), new(w - 4f, bottom), new(4f, bottom)], edge);
+            p.FillPolygon([new(inset + 10f, top + 7f), new(w - inset - 10f, top + 7f), new(w - 16f, bottom - 7f), new(16f, bottom - 7f)], trim);
+            p.FillPolygon([new(inset + 22f, top + 15f), new(w - inset - 22f, top + 15f), new(w - 30f, bottom - 15f), new(30f, bottom - 15f)], field);
+            var centre = new Vector2(w / 2f, (top + bottom) / 2f);
+            var rx = w * 0.16f;
+            var ry = (bottom - top) * 0.26f;
+            p.FillPolygon([centre + new Vector2(0f, -ry), centre + new Vector2(rx, 0f), centre + new Vector2(0f, ry), centre + new Vector2(-rx, 0f)], trim);
+            p.FillPolygon([centre + new Vector2(0f, -ry * 0.5f), centre + new Vector2(rx * 0.5f, 0f), centre + new Vector2(0f, ry * 0.5f), centre + new Vector2(-rx * 0.5f, 0f)], edge);
+            for (var x = 14f; x < w - 10f; x += 16f)
+                p.DrawLine(new Vector2(x, bottom), new Vector2(x, h - 2f), 4f, trim);
         }
         else if (name.Contains("Shelf", StringComparison.Ordinal))
         {

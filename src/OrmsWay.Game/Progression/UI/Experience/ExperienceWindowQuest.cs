@@ -127,7 +127,7 @@ public sealed class ExperienceWindowQuest : Component
         receiveButton?.GameObject.SetActive(state == QuestState.Success);
         doubleRewardAdButton?.GameObject.SetActive(false);
         if (state == QuestState.Success && Quests is { } rewards && coinBoxRewardItem is not null)
-            coinBoxRewardItem.Sprite = ProgressionWindowLinks.Sprite(rewards.GetBaseReward(_quest).Key.ItemType.ToString());
+            coinBoxRewardItem.Sprite = ProgressionWindowLinks.Sprite(rewards.GetBaseReward(_quest).Key.GetIconName());
         PlayCoinBox(state switch
         {
             QuestState.Progress => "Idle",

@@ -48,7 +48,7 @@ public sealed class QuestInfoGroup : Component
         if (progressCounterLabel is not null)
             progressCounterLabel.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} / {1}", item.Count, item.TargetCount);
         ItemValue reward = quests.GetBaseReward(item);
-        if (rewardTypeIcon is not null) rewardTypeIcon.Sprite = ProgressionWindowLinks.Sprite(reward.Key.ItemType.ToString());
+        if (rewardTypeIcon is not null) rewardTypeIcon.Sprite = ProgressionWindowLinks.Sprite(reward.Key.GetIconName());
         if (rewardValueLabel is not null) rewardValueLabel.Value = MoneyText.FormatFull(reward.Amount);
         doubleRewardLabel?.SetActive(false);
     }

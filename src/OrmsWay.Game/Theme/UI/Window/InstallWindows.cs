@@ -4,6 +4,7 @@ using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Theme.Art;
 using OrmsWay.Game.Theme.View;
 
 namespace OrmsWay.Game.Theme.UI.Window;
@@ -20,6 +21,8 @@ public sealed class SelectFloorWindow : BaseWindow
     public GameObject? selectOnlyOneButton;
     public Text[] candidateTitles = [];
     public Text? onlyOneTitle;
+    public Image[] candidatePictures = [];
+    public Image? onlyOnePicture;
 
     protected override void OnAwake() => GameObject.SetActive(false);
 
@@ -34,6 +37,10 @@ public sealed class SelectFloorWindow : BaseWindow
             candidateTitles[i].Value = i < candidates.Count ? LocalizedString.Get(candidates[i].title) : "";
         if (onlyOneTitle is not null)
             onlyOneTitle.Value = candidates.Count > 0 ? LocalizedString.Get(candidates[0].title) : "";
+        for (var i = 0; i < candidatePictures.Length; i++)
+            ShowDesign(candidatePictures[i], i < candidates.Count ? candidates[i] : null);
+        if (onlyOnePicture is not null)
+            ShowDesign(onlyOnePicture, candidates.Count > 0 ? candidates[0] : null);
         if (single)
             controller?.SelectFloorCandidate(0);
         else
@@ -41,6 +48,13 @@ public sealed class SelectFloorWindow : BaseWindow
     }
 
     protected override void OnOpenComplete() => ThemeViews.Controller?.Tutorials.SelectFloorOpened();
+
+    private static void ShowDesign(Image picture, FloorData? floor)
+    {
+        picture.GameObject.SetActive(floor is not null);
+        if (floor is not null)
+            picture.Sprite = Miniatures.FloorDesign(floor.buildingIndex, floor.selfIndex, ThemeViews.Things?.AllThingData ?? []);
+    }
 
     public void OnAClick() => Choose(0);
 

@@ -1,3 +1,4 @@
+using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.UI.Loading;
@@ -5,6 +6,7 @@ using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Theme.Art;
 using OrmsWay.Game.Theme.State;
 using OrmsWay.Game.Theme.View;
 
@@ -21,6 +23,7 @@ public sealed class SelectTowerButton : Component
     public const int LockedTextId = 1142;
     public const string LockedIcon = "popup_iconqueen";
 
+    public Image? picture;
     public Text? descLabel;
     public Text? titleLabel;
     public GameObject? currentTag;
@@ -43,6 +46,11 @@ public sealed class SelectTowerButton : Component
         _onSelect = onSelect;
         if (titleLabel is not null)
             titleLabel.Value = LocalizedString.Get(data.title);
+        if (picture is not null)
+        {
+            picture.Sprite = Miniatures.Facade(data.index, data.floorHeight);
+            picture.Color = Color.White;
+        }
         _open = ThemeViews.Buildings?.CanOpenBuilding(data.index) ?? false;
         if (descLabel is not null)
             descLabel.Value = _open ? "" : LocalizedString.Get(LockedTextId);

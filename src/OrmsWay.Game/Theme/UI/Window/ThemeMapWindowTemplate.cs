@@ -56,6 +56,7 @@ public static class ThemeMapWindowTemplate
         var picture = UiFactory.Picture("Picture", button.Transform, null, new Vector2(180f, 250f), new Vector2(-290f, 0f), ThemePaint.Hue(i + 1, 0.65f));
         picture.RaycastTarget = false;
         tower = button.GameObject.AddComponent<SelectTowerButton>();
+        tower.picture = picture;
         tower.titleLabel = UiFactory.Label("Title", button.Transform, "", new Vector2(520f, 90f), new Vector2(100f, 70f), 54f);
         tower.titleLabel.RaycastTarget = false;
         tower.descLabel = UiFactory.Label("Desc", button.Transform, "", new Vector2(520f, 110f), new Vector2(100f, -60f), 38f);

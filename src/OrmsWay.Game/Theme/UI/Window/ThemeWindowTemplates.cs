@@ -104,21 +104,33 @@ public static class ThemeWindowTemplates
         var a = Choice(chooser.Transform, "FloorA", new Vector2(-230f, 0f), new Vector2(420f, 300f));
         var b = Choice(chooser.Transform, "FloorB", new Vector2(230f, 0f), new Vector2(420f, 300f));
         group.toggles = [a, b];
+        // Each design shows its room in miniature above its name.
+        w.candidatePictures = [DesignPicture(a.Transform), DesignPicture(b.Transform)];
         w.candidateTitles =
         [
-            UiFactory.Label("Title", a.Transform, "", new Vector2(380f, 120f), Vector2.Zero, 50f),
-            UiFactory.Label("Title", b.Transform, "", new Vector2(380f, 120f), Vector2.Zero, 50f),
+            UiFactory.Label("Title", a.Transform, "", new Vector2(390f, 96f), new Vector2(0f, -94f), 56f),
+            UiFactory.Label("Title", b.Transform, "", new Vector2(390f, 96f), new Vector2(0f, -94f), 56f),
         ];
         foreach (var t in w.candidateTitles)
             t.RaycastTarget = false;
         w.selectButtonGroup = group;
         AddABButtons(chooser.Transform, w.OnAClick, w.OnBClick);
         var only = UiFactory.Picture("SelectOnlyOne", panel, WindowAtlas.TabOn, new Vector2(420f, 300f), new Vector2(0f, 40f));
-        w.onlyOneTitle = UiFactory.Label("Title", only.Transform, "", new Vector2(380f, 120f), Vector2.Zero, 50f);
+        w.onlyOnePicture = DesignPicture(only.Transform);
+        w.onlyOneTitle = UiFactory.Label("Title", only.Transform, "", new Vector2(390f, 96f), new Vector2(0f, -94f), 56f);
         w.selectOnlyOneButton = only.GameObject;
         only.GameObject.SetActive(false);
         LabelledButton(panel, "OK", WindowAtlas.ButtonGreen, ButtonSize, new Vector2(0f, -250f), InstallId, w.OnClickOK);
         return root;
+    }
+
+    /// <summary>The miniature of a floor design on its chooser button: the room's shape, above the design's name.</summary>
+    private static Image DesignPicture(Transform choice)
+    {
+        var picture = UiFactory.Picture("Design", choice, null, new Vector2(380f, 146f), new Vector2(0f, 45f));
+        picture.RaycastTarget = false;
+        picture.GameObject.SetActive(false);
+        return picture;
     }
 
     private static GameObject BuildSelectThing(GameHost host, Transform? parent)

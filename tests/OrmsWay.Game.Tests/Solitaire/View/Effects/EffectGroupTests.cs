@@ -5,13 +5,16 @@ using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Pools;
 using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.Scene;
 using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.Solitaire.View.Effects.Booster;
 using OrmsWay.Game.Solitaire.View.Effects.Event;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
+using OrmsWay.Game.Tests.Core.Atlases;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Effects;
 
@@ -134,6 +137,20 @@ public sealed class EffectGroupTests : IDisposable
         _host.StepSeconds(1.0);
         Assert.Equal(6, posted.Count);
         Assert.Equal(6, ObjectPool.GetInstance().CountOf(ShareObjectKey.TheCoin));
+    }
+
+    [Fact]
+    public void TheBannerShowsEachBoostersOwnIcon()
+    {
+        SolitaireEffects.Build(_host);
+        var group = _host.FindObjectOfType<BoosterItemGroup>(includeInactive: true)!;
+        Assert.Equal(9, group.boosterItems.Length);
+        for (int id = 1; id <= group.boosterItems.Length; id++)
+        {
+            var icon = group.boosterItems[id - 1].GetComponent<Image>()!.Sprite;
+            Assert.NotNull(icon);
+            Assert.Equal(Paintings.Of(ItemIconAtlas.Find(ItemIconAtlas.BoosterIcon(id))!), Paintings.Of(icon!));
+        }
     }
 
     public void Dispose() => _current.Dispose();

@@ -27,7 +27,7 @@ public sealed class QuestInfoView : Component
         SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
         ItemValue reward = quest.GetBaseReward();
         if (description is not null) description.Value = quest.Describe();
-        if (rewardTypeIcon is not null) rewardTypeIcon.Sprite = links.GetSprite(reward.Key.ItemType.ToString());
+        if (rewardTypeIcon is not null) rewardTypeIcon.Sprite = links.GetSprite(reward.Key.GetIconName());
         if (rewardLabel is not null) rewardLabel.Value = MoneyText.FormatFull(reward.Amount);
         doubleLabel?.SetActive(false);
     }

@@ -97,7 +97,7 @@ public sealed class SolitaireGameResultQuestWindow : BaseWindow
                 ShowButtons(next: true);
                 break;
             case QuestResultState.Success:
-                if (coinBoxRewardItem is not null) coinBoxRewardItem.Sprite = Links.GetSprite(_quest.GetBaseReward().Key.ItemType.ToString());
+                if (coinBoxRewardItem is not null) coinBoxRewardItem.Sprite = Links.GetSprite(_quest.GetBaseReward().Key.GetIconName());
                 PlayCoinBox("Success");
                 ShowButtons(receive: true);
                 if (doubleRewardAdButton is null) break;
