@@ -68,9 +68,8 @@ public sealed class LayoutShotWindowTests : IDisposable
     /// </summary>
     private static List<string> CloseOffers(ProgramRun run)
     {
-        var lines = new List<string>();
-        Assert.True(run.WaitForLine(l => { lines.Add(l); return l.StartsWith("theme entrance ", StringComparison.Ordinal); }, Timeout), "the building screen never came:\n" + run.Stdout);
-        if (DailyRewardClicks.TakeIfOffered(run, Timeout, entranceSeen: true) is { } afterReward) lines.AddRange(afterReward);
+        // The day's reward may open before the building screen is printed (a busy machine) or just after.
+        var lines = DailyRewardClicks.BuildingScreen(run, Timeout);
         string[]? close = null;
         if (run.WaitForLine(l =>
             {
