@@ -82,10 +82,12 @@ public sealed class ResizedWindowTests : IDisposable
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         string shot = Path.Combine(_dir, $"{name}-{width}x{height}.png");
         using var run = new ProgramRun(["--no-audio", "--seed", "11", "--screenshot", shot, "--data-dir", data, .. args]);
-        Assert.True(run.WaitForLine(l => l.StartsWith(ready, StringComparison.Ordinal), Timeout), $"'{ready}' never came:\n{run.Stdout}\n{run.Stderr}");
-        // A new player on the building screen first takes the day's reward, so the screen itself is in the shot.
+        // A new player on the building screen first takes the day's reward, so the screen itself is in the shot; the
+        // reward may open before the screen is printed (a busy machine) or just after.
         if (ready == "theme entrance")
-            DailyRewardClicks.TakeIfOffered(run, Timeout, entranceSeen: true);
+            DailyRewardClicks.BuildingScreen(run, Timeout);
+        else
+            Assert.True(run.WaitForLine(l => l.StartsWith(ready, StringComparison.Ordinal), Timeout), $"'{ready}' never came:\n{run.Stdout}\n{run.Stderr}");
         var window = run.Window;
         WindowTests.Xdotool("windowsize", "--sync", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
         Assert.Equal(0, run.WaitForExit(Timeout));
