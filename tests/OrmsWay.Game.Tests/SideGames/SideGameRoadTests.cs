@@ -9,6 +9,7 @@ using OrmsWay.Game.Content.UI.Free;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services.Windows;
+using OrmsWay.Game.SideGames;
 using OrmsWay.Game.SideGames.BonusGame;
 using OrmsWay.Game.SideGames.MiniGame;
 using OrmsWay.Game.Solitaire.Play;
@@ -53,6 +54,7 @@ public sealed class SideGameRoadTests : IDisposable
             while (plays < 12 && !(won && lost))
             {
                 var before = Money(run);
+                AssertSaysTheCost(game.playGroup!, before[ItemType.CouponFreePlay], mini.Reels);
                 run.Click(game.playGroup!.GameObject.RectTransform!);
                 plays++;
                 Assert.Equal(plays, game.Plays);
@@ -104,6 +106,26 @@ public sealed class SideGameRoadTests : IDisposable
             again.RunToBuildingScreen();
             Assert.Equal(kept, Money(again));
             Assert.Equal(plays, again.Game.MiniGame.PlayCountForDay);
+        }
+    }
+
+    /// <summary>
+    /// Before a spin the button says what it takes: one coupon, with the coupon's own icon, and how many are held,
+    /// while one is held; the price and its currency's icon once none is left.
+    /// </summary>
+    private static void AssertSaysTheCost(PlayGroup group, long coupons, SlotMachineReels reels)
+    {
+        Assert.Equal(coupons > 0, group.freeTicketObj!.ActiveInHierarchy);
+        Assert.Equal(coupons == 0, group.priceItemObj!.ActiveInHierarchy);
+        if (coupons > 0)
+        {
+            Assert.Same(SideGameTweens.Sprite(nameof(ItemType.CouponFreePlay)), group.freeTicketObj.GetComponentsInChildren<Image>(false).Single().Sprite);
+            Assert.Equal($"1 coupon ({coupons} held)", group.freeTickCountLabel!.Value);
+        }
+        else
+        {
+            Assert.Same(SideGameTweens.Sprite(reels.GetPriceItemName()), group.playPriceItemIcon!.Sprite);
+            Assert.Equal(reels.GetPriceAmountText(), group.playPriceLabel!.Value);
         }
     }
 
