@@ -83,6 +83,33 @@ public sealed class ButtonFeedbackTests : IDisposable
             return () => SlotView(r, HelperCardKind.Lightning).Shaking;
         }, r => Press(r, SlotView(r, HelperCardKind.Lightning).GameObject.RectTransform!)),
 
+        // Refused while a Wild lies on the waste: the pop-up says what to do first, and the card is kept.
+        ["Lightning over a Wild says why"] = new(null, r =>
+        {
+            EnterRound(r, lightning: 1, wild: 1);
+            r.Click(SlotView(r, HelperCardKind.Wild).GameObject.RectTransform!);
+            r.RunUntil(() => !r.Play.IsBusy && r.Play.IsWasteTopSpecialCard(HelperCardKind.Wild), "the wild card on the waste");
+            r.Host.Step(60);
+            return () => PopUpSays(r, LocalizedString.Get(SpecialCard.WildOnWasteTextId)) && SlotView(r, HelperCardKind.Lightning).Slot!.Count == 1;
+        }, r => r.Click(SlotView(r, HelperCardKind.Lightning).GameObject.RectTransform!)),
+
+        // Nothing open that a strike may take: the pop-up says so, and the card is kept.
+        ["Lightning with nothing to strike"] = new(null, r =>
+        {
+            EnterRound(r, lightning: 1);
+            SetOpenTraps(r, _ => TrapCardKind.Princess);
+            return () => PopUpSays(r, LocalizedString.Get(SpecialCard.NoTargetTextId)) && SlotView(r, HelperCardKind.Lightning).Slot!.Count == 1;
+        }, r => r.Click(SlotView(r, HelperCardKind.Lightning).GameObject.RectTransform!)),
+
+        // An iced card the only one a strike may take: its ice is struck off, the card stays open on the peaks.
+        ["Lightning on the only iced card"] = new(null, r =>
+        {
+            EnterRound(r, lightning: 1);
+            var ice = SetOpenTraps(r, i => i == 0 ? TrapCardKind.Ice : TrapCardKind.Princess)[0];
+            return () => !r.Play.IsBusy && ice.CustomInfo is null && ice.IsOpen && r.Play.Board.Peaks.GetOpenCards().Contains(ice)
+                && SlotView(r, HelperCardKind.Lightning).Slot!.Count == 0 && r.TopWindow is null;
+        }, r => r.Click(SlotView(r, HelperCardKind.Lightning).GameObject.RectTransform!)),
+
         // The finished install's tag opens the ToDo list.
         ["Done tag"] = new(null, r =>
         {
@@ -257,6 +284,20 @@ public sealed class ButtonFeedbackTests : IDisposable
         run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the deal");
         run.RunUntil(() => !run.Play.IsBusy && run.Play.Board.Waste.PeekTop() is not null, "the first card on the waste");
         run.Host.Step(60);
+    }
+
+    /// <summary>Gives every open peak card the trap of its position, drawn as the player would see it; answers the open cards.</summary>
+    private static List<PeakCard> SetOpenTraps(MainRoadRun run, Func<int, TrapCardKind> trap)
+    {
+        var open = run.Play.Board.Peaks.GetOpenCards();
+        var views = run.Host.FindObjectsOfType<Game.Solitaire.View.Card>().ToList();
+        for (int i = 0; i < open.Count; i++)
+        {
+            open[i].SetCustomInfo(new CustomCardInfo(CustomCardKey.Trap(trap(i))));
+            views.Single(v => v.IsSame(open[i])).Refresh();
+        }
+        run.Host.Step(10);
+        return open;
     }
 
     private static SpecialCard SlotView(MainRoadRun run, HelperCardKind kind) =>

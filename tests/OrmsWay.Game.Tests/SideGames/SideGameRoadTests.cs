@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Services.Analytics;
@@ -9,6 +10,7 @@ using OrmsWay.Game.Content.UI.Free;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services.Windows;
+using OrmsWay.Game.SideGames;
 using OrmsWay.Game.SideGames.BonusGame;
 using OrmsWay.Game.SideGames.MiniGame;
 using OrmsWay.Game.Solitaire.Play;
@@ -53,6 +55,7 @@ public sealed class SideGameRoadTests : IDisposable
             while (plays < 12 && !(won && lost))
             {
                 var before = Money(run);
+                AssertSaysTheCost(game.playGroup!, before[ItemType.CouponFreePlay], mini.Reels);
                 run.Click(game.playGroup!.GameObject.RectTransform!);
                 plays++;
                 Assert.Equal(plays, game.Plays);
@@ -107,6 +110,26 @@ public sealed class SideGameRoadTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Before a spin the button says what it takes: one coupon, with the coupon's own icon, and how many are held,
+    /// while one is held; the price and its currency's icon once none is left.
+    /// </summary>
+    private static void AssertSaysTheCost(PlayGroup group, long coupons, SlotMachineReels reels)
+    {
+        Assert.Equal(coupons > 0, group.freeTicketObj!.ActiveInHierarchy);
+        Assert.Equal(coupons == 0, group.priceItemObj!.ActiveInHierarchy);
+        if (coupons > 0)
+        {
+            Assert.Same(SideGameTweens.Sprite(nameof(ItemType.CouponFreePlay)), group.freeTicketObj.GetComponentsInChildren<Image>(false).Single().Sprite);
+            Assert.Equal($"1 coupon ({coupons} held)", group.freeTickCountLabel!.Value);
+        }
+        else
+        {
+            Assert.Same(SideGameTweens.Sprite(reels.GetPriceItemName()), group.playPriceItemIcon!.Sprite);
+            Assert.Equal(reels.GetPriceAmountText(), group.playPriceLabel!.Value);
+        }
+    }
+
     /// <summary>A random source whose every draw is the lowest: every pick of the bonus game wins.</summary>
     private sealed class LowestDraws : IRandomSource
     {
@@ -118,6 +141,84 @@ public sealed class SideGameRoadTests : IDisposable
 
         public IRandomSource Derive(int stream) => this;
     }
+
+    /// <summary>Every draw the lowest, except a pick's draw after the given number of wins, which is the highest: the bomb.</summary>
+    private sealed class WinsThenBomb(int wins) : IRandomSource
+    {
+        private int _picks;
+
+        public int Range(int minInclusive, int maxExclusive) =>
+            (minInclusive, maxExclusive) == (0, 101) && _picks++ >= wins ? 100 : minInclusive;
+
+        public float Range(float minInclusive, float maxInclusive) => minInclusive;
+
+        public double NextDouble() => 0;
+
+        public IRandomSource Derive(int stream) => this;
+    }
+
+    /// <summary>
+    /// The row says what it is for before a pick; each won card shows what it holds as soon as its face turns, and
+    /// the summary adds it up; the bomb says the round is over and what is kept, and both stay readable over the
+    /// end show's dim until the building screen is back.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_bonus_round_says_what_each_card_holds_and_what_the_bomb_leaves(int wins)
+    {
+        using var run = new MainRoadRun(_dir, 8);
+        run.RunToBuildingScreen();
+        run.Game.BonusGame.SetRandom(new WinsThenBomb(wins));
+        run.Theme.BeginMoveToBonusGame();
+        run.RunUntil(() => run.ActiveScene == BonusGameScene.SceneName && run.Game.BonusGame.CardGroup is { IsStarted: true } && Unlocked, "the dealt cards", 2400);
+        BonusGameManager bonus = run.Game.BonusGame;
+        CardGroup group = bonus.CardGroup!;
+        WinBonusCardRange row = group.winBonusCardRange!;
+        Text summary = row.summaryLabel!, message = group.tableCirCle!.decriptionLabel!;
+        Assert.True(row.emptyLabel!.GameObject.ActiveInHierarchy);
+        Assert.Equal("Cards you win line up here", row.emptyLabel.Value);
+        Assert.Equal("", summary.Value);
+
+        Vector2 circle = ScreenPoint.CentreOf(group.tableCirCle.GameObject.RectTransform!)!.Value;
+        var sums = new Dictionary<ItemType, long>();
+        foreach (Card card in group.playCardArray.Reverse().Take(wins))
+        {
+            Drag(run, ScreenPoint.CentreOf(card.Rect)!.Value, circle);
+            run.RunUntil(() => card.IsWon && card.cardSprite!.Sprite == SideGameTweens.Sprite(card.Won!.Kind + "Card"), "the face of card " + card.CardIndex);
+            var reward = card.Won!.Reward!;
+            Assert.True(card.bonusValueGroup!.ActiveInHierarchy);
+            Assert.Equal((reward.Amount.ToString("N0", CultureInfo.InvariantCulture), 1f), (card.bonusValueLabel!.Value, card.bonusValueLabel.Alpha));
+            Assert.Same(SideGameTweens.Sprite(reward.Currency.ToString()), card.bonusValueIcon!.Sprite);
+            sums[reward.Currency] = sums.GetValueOrDefault(reward.Currency) + reward.Amount;
+            Assert.False(row.emptyLabel.GameObject.ActiveInHierarchy);
+            Assert.Equal("Won so far: " + Words(sums), summary.Value);
+            run.RunUntil(() => group.PlacedCount == bonus.Model.WonCount, "the won card in its row");
+        }
+
+        Card bomb = group.playCardArray.Reverse().Skip(wins).First();
+        Drag(run, ScreenPoint.CentreOf(bomb.Rect)!.Value, circle);
+        run.RunUntil(() => bonus.Model.IsRoundOver, "the bomb");
+        string kept = wins == 0 ? "Nothing was won this round" : "You keep " + Words(sums);
+        Assert.Equal(("Bomb! The round is over.", kept), (message.Value, summary.Value));
+        var stage = group.showBonusEventGroup!;
+        run.RunUntil(() => group.playCardArray.All(c => c.IsWon || !c.GameObject.ActiveSelf), "the remaining cards sent away");
+        foreach (Text text in new[] { message, summary })
+        {
+            Assert.True(text.Transform.GetSiblingIndex() > stage.Transform.GetSiblingIndex(), text.GameObject.Name + " lies under the dim");
+            Assert.Equal(text == message ? "Bomb! The round is over." : kept, text.Value);
+        }
+        run.RunUntil(() => run.ActiveScene == "Theme" && run.State == GameStateType.StartTheme, "the end show and the way back", 6000);
+        Assert.Equal(wins, bonus.Granted.Count);
+        Assert.Empty(run.Host.Errors);
+    }
+
+    private static string Words(Dictionary<ItemType, long> sums) => string.Join(", ", sums.Select(s => s.Key switch
+    {
+        ItemType.Coin => $"{s.Value:N0} coins",
+        ItemType.Ruby => $"{s.Value:N0} rubies",
+        _ => $"{s.Value:N0} potions",
+    }));
 
     [Theory]
     [InlineData(false)]

@@ -113,19 +113,27 @@ public sealed class AdController : AdProvider
         RequestInterstitial();
     });
 
+    // Loaded is set before loading is cleared, and a failure clears loading only once its outcome is known, so that
+    // a waiting request never sees a load that ended with neither a video nor its reason.
     private void OnRewardVideoLoaded()
     {
-        rewardVideoLoading = false;
         rewardVideoLoaded = true;
+        rewardVideoLoading = false;
         OnRewardVideoLoadResult(true);
         onRewardVideoLoaded?.Invoke();
     }
 
     private void OnRewardVideoFailedToLoad(string message)
     {
-        rewardVideoLoading = false;
-        if (IsNoFill(message)) onRewardVideoNoFill?.Invoke();
-        else OnRewardVideoLoadResult(false);
+        if (IsNoFill(message))
+        {
+            onRewardVideoNoFill?.Invoke();
+            rewardVideoLoading = false;
+        }
+        else
+        {
+            OnRewardVideoLoadResult(false);
+        }
     }
 
     private void OnRewardVideoRewarded(string type, double amount) => NotifyRewardVideoReward(new AdReward(type, amount));
@@ -133,7 +141,11 @@ public sealed class AdController : AdProvider
     private void OnRewardVideoClosed()
     {
         NotifyRewardVideoClosed();
-        // The next video loads at once (not counted as a running load).
-        _post(RequestRewardVideo);
+        // The next video loads at once; a request made meanwhile waits for it.
+        _post(() =>
+        {
+            rewardVideoLoading = true;
+            RequestRewardVideo();
+        });
     }
 }

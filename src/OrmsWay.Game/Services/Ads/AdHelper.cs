@@ -85,6 +85,9 @@ public sealed class AdHelper : GenericSingletonClass<AdHelper>, IAdHelper
 
     public bool IsLoadedRewardVideo() => _provider?.IsRewardVideoLoaded() ?? false;
 
+    /// <summary>Whether a rewarded-video load (or its retry, or the reload after a show) is still running.</summary>
+    public bool IsLoadingRewardVideo() => _provider?.IsRewardVideoLoading() ?? false;
+
     public bool IsLoadedInterstitial() => _provider?.IsInterstitialLoaded() ?? false;
 
     public void ShowInterstitial(Action? onClosed)

@@ -81,15 +81,22 @@ public abstract class AdProvider
         RequestRewardVideo();
     }
 
-    /// <summary>A failed load is retried once; the count is not reset by a success, so a later failure after a retried one is not retried.</summary>
+    /// <summary>
+    /// A failed load is retried once; the count is not reset by a success, so a later failure after a retried one is
+    /// not retried. The retry counts as a running load (a request waits for it), and the load ends only when no retry follows.
+    /// </summary>
     public void OnRewardVideoLoadResult(bool success)
     {
         if (success)
             return;
         if (Interlocked.Increment(ref _rewardVideoRetryCount) < RewardVideoRetryLimit)
+        {
+            rewardVideoLoading = true;
             RequestRewardVideo();
-        else
-            Volatile.Write(ref _rewardVideoRetryCount, 0);
+            return;
+        }
+        Volatile.Write(ref _rewardVideoRetryCount, 0);
+        rewardVideoLoading = false;
     }
 
     public bool IsRewardVideoLoaded() => rewardVideoLoaded;

@@ -10,9 +10,9 @@ namespace OrmsWay.Game.Services.Ads;
 /// <summary>
 /// The one road of every offer to watch a rewarded video, after the caller's own network check and back-key block:
 /// a loaded video is shown at once (input locked until the reward arrives, where the caller asks for it); otherwise
-/// the placement waits in Loading behind the video loading window, and the video is shown when that window reports
-/// one. The caller hears the reward, or none after a video closed early, a failed show or a wait that gave up, on
-/// the host thread.
+/// the placement waits in Loading behind the video loading window for the running load, or for a new one when none
+/// runs (after a load that found no video), and the video is shown when that window reports one. The caller hears
+/// the reward, or none after a video closed early, a failed show or a wait that gave up, on the host thread.
 /// </summary>
 public sealed class RewardVideoRoad(AdHelper ads, RewardVideoShowInfo placements, Func<WindowController?> windows)
 {
@@ -54,6 +54,7 @@ public sealed class RewardVideoRoad(AdHelper ads, RewardVideoShowInfo placements
             return;
         }
         placement.SetState(RewardVideoShowState.Loading, saveState);
+        ads.LoadRewardVideo();
         WindowController? controller = windows();
         var request = new VideoAdLoadingRequest(placement, ready =>
         {

@@ -11,15 +11,25 @@ namespace OrmsWay.Game.Services.Windows;
 
 /// <summary>
 /// The top-most waiting window shown while a requested video is not loaded yet. It checks on one frame in three:
-/// a loaded video closes it at once and reports ready; after three seconds without one it shows the failure text,
-/// asks for a new load and closes a second later. A wait that fails or is abandoned reports false, so the
-/// requester never stays blocked. Its back key does nothing.
+/// a loaded video closes it at once and reports ready. It waits as long as the video's load runs (its retry and the
+/// reload after a show count), up to <see cref="MaxWaitSeconds"/>; once the load has ended without a video, or the
+/// longest wait is over, it says why (no video to be had, or the load failed), asks for a new load and closes
+/// <see cref="FailedCloseSeconds"/> later. A wait that fails or is abandoned reports false, so the requester never
+/// stays blocked. Its back key does nothing.
 /// </summary>
 public sealed class VideoAdLoadingWindow : BaseWindow
 {
     public const string WindowName = "VideoAdLoadingWindow";
+
+    /// <summary>How often the wait looks again at a load that still runs.</summary>
     public const float WaitSeconds = 3f;
-    public const float FailedCloseSeconds = 1f;
+
+    /// <summary>The longest wait for a load that never answers.</summary>
+    public const float MaxWaitSeconds = 15f;
+
+    /// <summary>How long the failure stays readable before the window closes.</summary>
+    public const float FailedCloseSeconds = 2f;
+
     public const int WaitingTextId = 1331;
     public const int FailedTextId = 1330;
 
@@ -28,6 +38,7 @@ public sealed class VideoAdLoadingWindow : BaseWindow
     private VideoAdLoadingRequest? _request;
     private bool _done = true;
     private RoutineHandle? _wait;
+    private float _waited;
 
     /// <summary>The helper whose video is awaited; the running one by default.</summary>
     public Func<AdHelper?> Ads { get; set; } = () => AdHelper.Instance;
@@ -53,6 +64,7 @@ public sealed class VideoAdLoadingWindow : BaseWindow
         blockBackKey = true;
         SetText("<color=white><b>" + GetString(WaitingTextId) + "</b></color>");
         _wait?.Stop();
+        _waited = 0f;
         _wait = Delay(WaitSeconds, OnWaitOver);
     }
 
@@ -63,13 +75,30 @@ public sealed class VideoAdLoadingWindow : BaseWindow
 
     private bool IsLoaded() => Ads()?.IsLoadedRewardVideo() ?? false;
 
+    private bool IsLoading() => Ads()?.IsLoadingRewardVideo() ?? false;
+
     private void OnWaitOver()
     {
         _wait = null;
+        _waited += WaitSeconds;
         if (_done || IsLoaded())
             return;
+        if (IsLoading() && _waited < MaxWaitSeconds)
+        {
+            _wait = Delay(Math.Min(WaitSeconds, MaxWaitSeconds - _waited), OnWaitOver);
+            return;
+        }
+        Fail();
+    }
+
+    /// <summary>The wait ends without a video: the reason shows, a new load is asked for, and the window closes a moment later.</summary>
+    private void Fail()
+    {
+        _wait?.Stop();
+        _wait = null;
         _done = true;
-        SetText("<color=yellow><b>" + GetString(FailedTextId) + "</b></color>");
+        bool noFill = Ads()?.isNoFillRewardVideo ?? false;
+        SetText("<color=yellow><b>" + GetString(noFill ? AdHelper.NoFillTextId : FailedTextId) + "</b></color>");
         Ads()?.LoadRewardVideo();
         Delay(FailedCloseSeconds, () => Finish(false, animated: true));
     }
@@ -82,6 +111,8 @@ public sealed class VideoAdLoadingWindow : BaseWindow
         {
             case RewardVideoShowState.Loading:
                 if (IsLoaded()) request.Placement.SetState(RewardVideoShowState.EnableShow, true);
+                // The load ended with no video (none to be had, or it failed after its retry): no use waiting on.
+                else if (!IsLoading()) Fail();
                 break;
             case RewardVideoShowState.EnableShow:
                 if (IsLoaded())

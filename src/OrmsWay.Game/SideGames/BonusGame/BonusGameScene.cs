@@ -66,6 +66,8 @@ public static class BonusGameScene
         var range = row.GameObject.AddComponent<WinBonusCardRange>();
         range.image = row;
         range.beginTransform = UiFactory.Node("Begin", row.Transform, new Vector2(10f, 10f), new Vector2(-270f, 0f)).RectTransform;
+        range.emptyLabel = UiFactory.LocalizedLabel(row.Transform, "Empty", WinBonusCardRange.EmptyText, new Vector2(700f, 100f), Vector2.Zero, 48f, Color.White);
+        range.emptyLabel.RaycastTarget = false;
         group.winBonusCardRange = range;
 
         var circleImage = Picture("TableCircle", root.Transform, SideGameAtlases.TableCircle, new Vector2(400f, 400f), CirclePosition);
@@ -75,6 +77,9 @@ public static class BonusGameScene
         circle.readyFace.GameObject.SetActive(false);
         circle.startFace.GameObject.SetActive(false);
         circle.decriptionLabel = UiFactory.Label("Description", root.Transform, "", new Vector2(900f, 90f), CirclePosition - new Vector2(0f, 260f), 48f, Color.White);
+        // Below the circle's text and above the fan: what the round has won so far, and after the bomb what is kept.
+        range.summaryLabel = UiFactory.Label("Summary", root.Transform, "", new Vector2(1000f, 110f), CirclePosition - new Vector2(0f, 375f), 44f, Color.White);
+        range.summaryLabel.RaycastTarget = false;
         var blast = Picture("BombEffect", circleImage.Transform, null, new Vector2(420f, 420f), Vector2.Zero, new Color(1f, 0.5f, 0.1f, 0.7f));
         circle.bombEffectGroup = blast.GameObject;
         blast.GameObject.SetActive(false);

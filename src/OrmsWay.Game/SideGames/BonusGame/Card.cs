@@ -168,7 +168,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler, IB
         });
     }
 
-    /// <summary>The pick won: the reward's face, then the card's place in the row.</summary>
+    /// <summary>The pick won: the reward's face with its amount, then the card's place in the row.</summary>
     public void ShowWin(BonusGameCardReward won, Vector2 rowPosition)
     {
         Won = won;
@@ -179,6 +179,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler, IB
             {
                 SideGameSound.Play(Host, "bonuscard_sfx");
                 face.Sprite = SideGameTweens.Sprite(won.Kind.ToString() + "Card");
+                if (won.Reward is { } reward) ShowAmount(reward, 1f);
             })
             .Append(SideGameTweens.Fade(face, 1f, 0.5f))
             .Append(Rect.AnchoredMoveTo(rowPosition, 0.3f))
@@ -231,19 +232,25 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler, IB
             .AppendCallback(() => ShowValue(manager, reward));
     }
 
-    private void ShowValue(BonusGameManager manager, BonusGameReward reward)
+    /// <summary>What the card holds: its currency's icon and the amount, at that opacity.</summary>
+    private void ShowAmount(BonusGameReward reward, float alpha)
     {
         bonusValueGroup?.SetActive(true);
         if (bonusValueIcon is not null)
         {
             bonusValueIcon.Sprite = SideGameTweens.Sprite(reward.Currency.ToString());
-            bonusValueIcon.Alpha = 0f;
+            bonusValueIcon.Alpha = alpha;
         }
         if (bonusValueLabel is not null)
         {
             bonusValueLabel.Value = reward.Amount.ToString("N0", CultureInfo.InvariantCulture);
-            bonusValueLabel.Alpha = 0f;
+            bonusValueLabel.Alpha = alpha;
         }
+    }
+
+    private void ShowValue(BonusGameManager manager, BonusGameReward reward)
+    {
+        ShowAmount(reward, 0f);
         NotificationCenter.PostNotification(ShowEffectBonusNotification, new NotiArgs(this, new BonusGameEffectArgs(Transform, reward)));
         var show = Host.Tweens().Sequence();
         if (bonusValueIcon is not null) show.Append(SideGameTweens.Fade(bonusValueIcon, 1f, 0.5f));

@@ -86,6 +86,7 @@ public sealed class CardGroup : Component
         Observe(Card.CompleteAttachNotification, OnCompleteAttach);
         Observe(BonusGameManager.ShowBonusEventNotification, OnShowBonusEvent);
         showBonusEventGroup?.Init(model);
+        winBonusCardRange?.ShowEmpty();
         _fan.Clear();
         _fan.AddRange(FanLayout(playCardArray.Length, cardOffsetPosition?.AnchoredPosition.Y ?? 0f));
         for (int i = 0; i < playCardArray.Length; i++)
@@ -193,6 +194,7 @@ public sealed class CardGroup : Component
         Card? card = Find(won.CardIndex);
         if (card is null) return;
         card.ShowWin(won, RowPosition(card, _model.WonCount));
+        winBonusCardRange?.ShowWon(_model.WonCards);
     }
 
     /// <summary>The row place of the n-th won card: from the row's start, three tenths of a card apart.</summary>
@@ -203,9 +205,13 @@ public sealed class CardGroup : Component
         return new Vector2(start.X + card.Rect.SizeDelta.X * (wonCount - 1) * 0.3f, start.Y);
     }
 
+    // The bomb says what happened and what the player keeps, before the remaining cards go.
     private void OnBomb(NotiArgs args)
     {
-        if (args.GetData() is BonusGameCardReward slot) Find(slot.CardIndex)?.ShowBomb();
+        if (args.GetData() is not BonusGameCardReward slot) return;
+        tableCirCle?.ShowBombMessage();
+        if (_model is not null) winBonusCardRange?.ShowKept(_model.WonCards);
+        Find(slot.CardIndex)?.ShowBomb();
     }
 
     /// <summary>The cards not won fly off the top, card i taking i tenths of a second; then the end show starts.</summary>
@@ -220,6 +226,9 @@ public sealed class CardGroup : Component
             if (--left > 0) return;
             foreach (Card card in remaining) card.GameObject.SetActive(false);
             showBonusEventGroup?.Show();
+            // The round's message and what is kept stay readable over the end show's dim.
+            tableCirCle?.decriptionLabel?.Transform.SetAsLastSibling();
+            winBonusCardRange?.summaryLabel?.Transform.SetAsLastSibling();
             then();
         }
         if (left == 0)

@@ -15,6 +15,7 @@ public sealed class TableCircle : Component
     public const float HitRadius = 170f;
     public const int ReadyText = 1107;
     public const int StartText = 1108;
+    public const int BombText = 24011;
     public const string StartNotification = "OnNotiBonusGameStart";
     public const string BombEffectNotification = "OnNotiBonusGameBombEffect";
 
@@ -91,6 +92,13 @@ public sealed class TableCircle : Component
             {
                 if (hint == _dragHints && !_introducing) label.Value = "";
             });
+    }
+
+    /// <summary>The bomb ended the round: the circle says so, and no earlier hint clears it.</summary>
+    public void ShowBombMessage()
+    {
+        _dragHints++;
+        Describe(BombText);
     }
 
     private void Describe(int textId)

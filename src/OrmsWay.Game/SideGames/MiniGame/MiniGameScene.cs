@@ -33,7 +33,6 @@ public static class MiniGameScene
     public const int RewardsText = 24002;
     public const int RewardListTitleText = 24003;
     public const int FailText = 24004;
-    public const int FreeText = 24005;
     public const int TitleText = 24007;
     public const int HomeText = 1465;
     public const int CanvasOrder = 50;
@@ -198,9 +197,10 @@ public static class MiniGameScene
         group.playPriceLabel = UiFactory.Label("Price", price.Transform, "", new Vector2(220f, 64f), new Vector2(50f, 0f), 48f, Ink);
         var ticket = UiFactory.Node("FreeTicket", button.Transform, new Vector2(400f, 80f), new Vector2(0f, -45f));
         group.freeTicketObj = ticket;
-        Sprite("Icon", ticket.Transform, SideGameAtlases.Ticket, new Vector2(90f, 58f), new Vector2(-110f, 0f));
-        UiFactory.LocalizedLabel(ticket.Transform, "Free", FreeText, new Vector2(120f, 60f), new Vector2(10f, 0f), 44f, Ink);
-        group.freeTickCountLabel = UiFactory.Label("Count", ticket.Transform, "", new Vector2(100f, 60f), new Vector2(120f, 0f), 44f, Ink);
+        // The coupon a spin takes is the same free-play coupon as a card round's: it shows that coupon's own icon and says
+        // how many are held.
+        group.freeTicketIcon = Sprite("Icon", ticket.Transform, PlayGroup.CouponIconName, new Vector2(64f, 64f), new Vector2(-165f, 0f));
+        group.freeTickCountLabel = UiFactory.Label("Count", ticket.Transform, "", new Vector2(330f, 64f), new Vector2(35f, 0f), 40f, Ink);
         return group;
     }
 

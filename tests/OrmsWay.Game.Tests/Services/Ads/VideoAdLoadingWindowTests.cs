@@ -8,7 +8,7 @@ using OrmsWay.Game.Tests.Core.Windows;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 
-/// <summary>The waiting window of the road: a video that arrives in time is played, none within three seconds gives up and says so.</summary>
+/// <summary>The waiting window of the road: a video that arrives while it waits is played; a load that ends without one, or never answers, gives up and says why.</summary>
 public sealed class VideoAdLoadingWindowTests
 {
     private readonly WindowFixture _windows = new(probeNames: ["Caller"]);
@@ -57,21 +57,45 @@ public sealed class VideoAdLoadingWindowTests
         Assert.Equal(["reward"], _heard);
     }
 
-    [Fact]
-    public void No_video_within_three_seconds_shows_the_failure_asks_for_a_load_and_answers_no_reward_after_a_second()
+    /// <summary>
+    /// A request made while the video still loads waits for it past the first three seconds and plays it; the
+    /// window gives up, says so and answers no reward only once the load has ended without a video, or after the
+    /// longest wait when the load never answers.
+    /// </summary>
+    [Theory]
+    [InlineData(8f, 1.0, 0.0, "reward")]
+    [InlineData(60f, 1.0, 0.0, "none")]
+    [InlineData(0.5f, 0.0, 0.0, "none")]
+    [InlineData(0.5f, 1.0, 1.0, "none")]
+    public void A_running_load_is_waited_for_and_a_load_without_a_video_ends_the_wait_with_its_reason(float loadSeconds, double fill, double failure, string heard)
     {
-        Request(60f);
-        Run(2.95);
+        _ads.Network.Settings = _ads.Network.Settings with { FillRate = fill, LoadFailureRate = failure };
+        Request(loadSeconds);
+        bool arrives = loadSeconds < VideoAdLoadingWindow.MaxWaitSeconds && heard == "reward";
+        // The failed load is retried once; each try takes the load time.
+        double ends = loadSeconds >= VideoAdLoadingWindow.MaxWaitSeconds ? VideoAdLoadingWindow.MaxWaitSeconds : loadSeconds * (failure > 0 ? 2 : 1);
+        Run(Math.Min(ends, VideoAdLoadingWindow.WaitSeconds + 1) - 0.1);
         Assert.Contains(Text(1331), Window.descLabel!.Value);
-        Run(0.1);
-        Assert.Equal("<color=yellow><b>" + Text(1330) + "</b></color>", Window.descLabel!.Value);
-        Assert.True(_ads.Provider.IsRewardVideoLoading());
-        Assert.Empty(_heard);
-        Run(1.3);
-        Assert.Equal(["Caller"], Stack());
-        // The requester hears that no video came, so its back key does not stay blocked; the placement stays Loading.
-        Assert.Equal(["none"], _heard);
-        Assert.Equal(RewardVideoShowState.Loading, Free.State);
+        Run(ends - Math.Min(ends, VideoAdLoadingWindow.WaitSeconds + 1) + 0.3);
+        if (arrives)
+        {
+            Assert.True(_windows.Host.RunUntil(() => _ads.IsPlaying, 10));
+            Assert.Equal([AdVideoWindow.WindowName, "Caller"], Stack());
+            Run(6.5);
+        }
+        else
+        {
+            int reason = fill == 0 ? AdHelper.NoFillTextId : 1330;
+            Assert.Equal("<color=yellow><b>" + Text(reason) + "</b></color>", Window.descLabel!.Value);
+            // A new load is asked for at once, so that a later request finds one.
+            Assert.True(_ads.Provider.IsRewardVideoLoading());
+            Assert.Empty(_heard);
+            Run(VideoAdLoadingWindow.FailedCloseSeconds + 0.3);
+            Assert.Equal(["Caller"], Stack());
+            // The placement stays Loading; the requester hears that no video came, so its back key is free again.
+            Assert.Equal(RewardVideoShowState.Loading, Free.State);
+        }
+        Assert.Equal([heard], _heard);
         Assert.False(_windows.Controller.IsInputLocked);
     }
 

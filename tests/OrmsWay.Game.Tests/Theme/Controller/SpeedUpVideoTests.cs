@@ -1,4 +1,5 @@
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
@@ -89,6 +90,31 @@ public sealed class SpeedUpVideoTests : IDisposable
         Assert.Empty(_run.Game.SaveFiles.GetSaveFile().Load<Dictionary<RewardVideoPlacementType, List<string>>>(RewardVideoShowInfo.PoolDataKeysKey)
             .GetValueOrDefault(RewardVideoPlacementType.DecreaseToDoInstallTime) ?? []);
         Assert.Contains(_run.Game.Analytics.Records, r => r.EventName == "Speedup_Ad");
+        Assert.Empty(_run.Host.Errors);
+    }
+
+    /// <summary>The first video of a start still loads when it is asked for: the loading window waits for it, it plays, and it cuts the install.</summary>
+    [Fact]
+    public void A_video_asked_for_while_it_still_loads_is_waited_for_and_cuts_the_install()
+    {
+        var toDo = BeginFloor();
+        var video = OpenSpeedUp(toDo);
+        long end = toDo.Timer!.EndTime;
+        var network = _run.Game.AdNetwork!;
+        network.Settings = network.Settings with { LoadSeconds = VideoAdLoadingWindow.WaitSeconds * 2 };
+        AdHelper.Instance!.LoadAds();
+
+        _run.Click(video.playButton!.GameObject.RectTransform!);
+        Assert.Equal(VideoAdLoadingWindow.WindowName, _run.TopWindow);
+        _run.Host.StepSeconds(VideoAdLoadingWindow.WaitSeconds + 1.5, 1f / 60f);
+        var loading = Windows.GetWindow<VideoAdLoadingWindow>(VideoAdLoadingWindow.WindowName)!;
+        Assert.Equal(VideoAdLoadingWindow.WindowName, _run.TopWindow);
+        Assert.Contains(LocalizedString.Get(VideoAdLoadingWindow.WaitingTextId), loading.descLabel!.Value);
+        _run.RunUntil(() => _run.TopWindow == AdVideoWindow.WindowName, "the video", 600);
+        _run.Host.StepSeconds(3, 1f / 60f);
+        _run.RunUntil(() => toDo.State == ToDoState.End && _run.TopWindow is null, "the end of the sped-up install");
+        Assert.True(toDo.Timer.EndTime < end);
+        Assert.False(Windows.IsInputLocked);
         Assert.Empty(_run.Host.Errors);
     }
 

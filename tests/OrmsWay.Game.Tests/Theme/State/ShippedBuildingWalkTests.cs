@@ -98,4 +98,33 @@ public sealed class ShippedBuildingWalkTests
         Assert.True(row is not null, $"text {id} has no row");
         Assert.False(string.IsNullOrWhiteSpace(row!.en) || string.IsNullOrWhiteSpace(row.kr), $"text {id} lacks a language");
     }
+
+    /// <summary>
+    /// The designs a floor task offers are drawn at random from those still free, so until one is chosen its title
+    /// names the floor, never a design the chooser may not offer.
+    /// </summary>
+    public static TheoryData<int, int> FloorTasks()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var task in ThemeFixture.Shipped().Tasks.FloorTasks)
+            data.Add(task.BuildingIndex, task.FloorIndex);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FloorTasks))]
+    public void A_floor_task_is_titled_by_its_floor_and_names_no_design(int buildingIndex, int floorNumber)
+    {
+        var theme = ThemeFixture.Shipped();
+        var table = TableCatalog.All.Single(t => t.Path == "Data/StringData");
+        var rows = TableLoader.Read(table, TableLoader.ReadBuiltIn(ContentPaths.BuiltInRoot, table.Path)).Cast<StringData>().ToDictionary(r => r.code);
+        var task = theme.Tasks.GetFloorTask(buildingIndex, floorNumber)!;
+        var designs = theme.Floors.AllFloorData.Where(f => f.buildingIndex == buildingIndex).Select(f => rows[f.title]).ToList();
+        var title = rows[task.Title];
+        foreach (var (text, language) in new[] { (title.en, "English"), (title.kr, "Korean") })
+        {
+            Assert.Contains(floorNumber.ToString(System.Globalization.CultureInfo.InvariantCulture), text, StringComparison.Ordinal);
+            Assert.DoesNotContain(designs, d => text.Contains(language == "English" ? d.en : d.kr, StringComparison.Ordinal));
+        }
+    }
 }

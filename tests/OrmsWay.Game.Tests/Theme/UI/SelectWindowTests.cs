@@ -1,5 +1,7 @@
+using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression.UI.Experience;
 using OrmsWay.Game.State;
@@ -34,6 +36,70 @@ public sealed class SelectWindowTests : IDisposable
 
     private static SelectABButton AB(SelectFloorWindow window, string name) =>
         window.GameObject.GetComponentsInChildren<SelectABButton>(includeInactive: false).Single(b => b.GameObject.Name == name);
+
+    private static ToDoItem FloorRow(MainRoadRun run) =>
+        WindowController.Instance!.GetWindow<ExperienceWindow>(ExperienceWindow.WindowName)!.items
+            .Single(i => i.GameObject.ActiveSelf && i.ToDo!.ItemType == ItemType.Floor);
+
+    [Fact]
+    public void The_floor_row_names_no_design_before_the_choice_and_the_chosen_design_after_it()
+    {
+        using var run = new MainRoadRun(_dir, 7);
+        run.RunToBuildingScreen();
+        run.Game.UserInfo.AddCoin(new MoneyEntry(ItemType.Coin, ItemUseType.Play, 100_000));
+        var designs = run.Game.ThemeState.FloorPool.AllFloorData.Where(f => f.buildingIndex == run.Game.ThemeState.Progress.CurrentBuildingIndex)
+            .Select(f => LocalizedString.Get(f.title)).ToList();
+
+        var window = OpenFloorWindow(run);
+        string before = FloorRow(run).title!.Value;
+        Assert.DoesNotContain(designs, d => before.Contains(d, StringComparison.Ordinal));
+
+        var chosen = run.Game.ThemeState.Progress.FloorCandidates![1];
+        run.Click(AB(window, "SelectB").GameObject.RectTransform!);
+        window.OnClickOK();
+        run.RunUntil(() => run.TopWindow is null && !WindowController.Instance!.IsInputLocked, "the building screen");
+        Assert.Equal(LocalizedString.Get(chosen.title), StringUtil.GetToDoText(run.Game.ThemeState.ToDoBook.ActiveToDos.Single(t => t.ItemType == ItemType.Floor).TitleId));
+        Assert.Empty(run.Host.Errors);
+    }
+
+    /// <summary>Whichever way a design is chosen, the highlight and the swollen Pick button stand on the same one.</summary>
+    [Fact]
+    public void The_chooser_shows_one_choice_however_it_is_made()
+    {
+        using var run = new MainRoadRun(_dir, 31);
+        run.RunToBuildingScreen();
+        run.Game.UserInfo.AddCoin(new MoneyEntry(ItemType.Coin, ItemUseType.Play, 100_000));
+        var window = OpenFloorWindow(run);
+        var toggles = window.selectButtonGroup!.toggles;
+        SelectABButton[] picks = [AB(window, "SelectA"), AB(window, "SelectB")];
+
+        void AssertOneChoice(int chosen, bool pickSwollen)
+        {
+            run.Host.Step(60);
+            Assert.Equal(chosen, run.Game.ThemeState.Progress.SelectedFloorCandidate);
+            for (var i = 0; i < 2; i++)
+            {
+                Assert.Equal(i == chosen, toggles[i].IsOn);
+                Assert.Equal(i == chosen && pickSwollen ? SelectABButton.PressedScale : 1f, picks[i].Transform.LocalScale.X, 3);
+            }
+        }
+
+        AssertOneChoice(0, pickSwollen: false);
+        (string what, RectTransform target, int chosen)[] taps =
+        [
+            ("Pick B", picks[1].GameObject.RectTransform!, 1),
+            ("design A", toggles[0].GameObject.RectTransform!, 0),
+            ("design B", toggles[1].GameObject.RectTransform!, 1),
+            ("Pick A", picks[0].GameObject.RectTransform!, 0),
+        ];
+        foreach (var (what, target, chosen) in taps)
+        {
+            run.Click(target);
+            AssertOneChoice(chosen, pickSwollen: true);
+            Assert.True(toggles[chosen].IsOn, what);
+        }
+        Assert.Empty(run.Host.Errors);
+    }
 
     [Fact]
     public void Pressing_B_swells_it_to_one_and_a_half_previews_the_second_design_and_turns_its_toggle_on()

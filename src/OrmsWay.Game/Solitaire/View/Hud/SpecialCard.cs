@@ -3,6 +3,7 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 
@@ -11,12 +12,20 @@ namespace OrmsWay.Game.Solitaire.View.Hud;
 /// <summary>
 /// One special-card slot of the play screen: the card's picture and how many are held, or a sale tag and the
 /// store price when none is left. A touch plays a card onto the waste, buys more when the slot is empty, and
-/// shakes when the card cannot be used now.
+/// shakes when the card cannot be used now; where the player can do something about it (no open card the card can
+/// take, or a Wild card waiting on the waste) a pop-up also says why, and the card is kept.
 /// </summary>
 public sealed class SpecialCard : Component, ISpecialCardSlotView
 {
     public const float ShakeDegrees = 10f;
     public const float ShakeStepSeconds = 0.2f;
+    public const string RefusalIcon = "popup_iconqueen";
+
+    /// <summary>"No open card can use this card now."</summary>
+    public const int NoTargetTextId = 24017;
+
+    /// <summary>"First move an open card onto the Wild card on the waste."</summary>
+    public const int WildOnWasteTextId = 24018;
 
     public Image? slotImage;
     public GameObject? priceBg;
@@ -65,7 +74,7 @@ public sealed class SpecialCard : Component, ISpecialCardSlotView
         }
         if (!play.CanUseSpecialCard(kind))
         {
-            Shake();
+            Refuse(links, NoTargetTextId);
             return;
         }
         if (Slot.IsEmpty())
@@ -83,7 +92,12 @@ public sealed class SpecialCard : Component, ISpecialCardSlotView
             });
             return;
         }
-        if (play.IsWasteTopSpecialCard(HelperCardKind.Wild) || play.IsWasteTopSpecialCard(HelperCardKind.Lightning))
+        if (play.IsWasteTopSpecialCard(HelperCardKind.Wild))
+        {
+            Refuse(links, WildOnWasteTextId);
+            return;
+        }
+        if (play.IsWasteTopSpecialCard(HelperCardKind.Lightning))
         {
             Shake();
             return;
@@ -91,6 +105,13 @@ public sealed class SpecialCard : Component, ISpecialCardSlotView
         play.PlaySpecialCard(kind);
         play.PlayInfo.UseSpecialCardCount(kind, 1);
         Refresh();
+    }
+
+    /// <summary>A refusal the player can act on: the shake, and a pop-up that says why.</summary>
+    private void Refuse(SolitaireViewLinks links, int textId)
+    {
+        Shake();
+        CommonPopUpWindow.ShowSimpleConfirm(RefusalIcon, links.GetString(textId), null, null, true);
     }
 
     /// <summary>The refusal: a tilt there and back, played twice; touches during it start no second one.</summary>

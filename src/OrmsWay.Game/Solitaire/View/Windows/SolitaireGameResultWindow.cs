@@ -193,17 +193,13 @@ public sealed class SolitaireGameResultWindow : BaseWindow
     // ---- double reward ----
 
     /// <summary>
-    /// The double-reward offer: the no-fill message when the network has no video; otherwise the video, at once when
-    /// one is loaded, else behind the loading window over this one. A watched video pays the round's bonuses twice.
+    /// The double-reward offer: the video, at once when one is loaded, else behind the loading window over this one,
+    /// which waits for the running load or a new one (an earlier load that found no video is tried again) and says
+    /// so when none comes. A watched video pays the round's bonuses twice.
     /// </summary>
     public void OnClickDoubleReward()
     {
         if (Result is null || DoubleRewardTaken || Links.Ads is not { } ads) return;
-        if (ads.IsNoFill)
-        {
-            ads.ShowNoFillMessage();
-            return;
-        }
         if (ads.GetPlacement(RewardVideoPlacementType.PlaySuccessResult) is not { } placement) return;
         ads.Request(placement, saveState: true, lockInput: false, hidePrevious: false, OnVideoResult);
     }

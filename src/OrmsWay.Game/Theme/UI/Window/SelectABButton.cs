@@ -9,8 +9,8 @@ namespace OrmsWay.Game.Theme.UI.Window;
 
 /// <summary>
 /// The A or B button of a select window: a press swells it to one and a half times its size over half a second,
-/// and it stays so while the window is open (the chosen look stands out); the window shows it at its own size again
-/// the next time it opens.
+/// and it stays so while its toggle is the chosen one (the chooser brings the other back to its own size); the
+/// window shows both at their own size again the next time it opens.
 /// </summary>
 public sealed class SelectABButton : Component, IPointerDownHandler
 {

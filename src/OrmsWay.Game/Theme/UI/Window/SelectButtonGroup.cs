@@ -1,3 +1,4 @@
+using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
@@ -15,6 +16,9 @@ public sealed class SelectButtonGroup : Component
     public const float OffScale = 0.7f, OffSeconds = 0.2f, OnSeconds = 0.3f;
 
     public Toggle[] toggles = [];
+
+    /// <summary>The Pick button under each toggle, in the same order; empty where the window has none.</summary>
+    public SelectABButton[] pickButtons = [];
 
     private Action<int>? _handler;
     private int _current = -1;
@@ -47,15 +51,15 @@ public sealed class SelectButtonGroup : Component
         SetMuted(false);
     }
 
-    /// <summary>Forgets the current toggle; position 0 turns on and is reported.</summary>
+    /// <summary>Forgets the current toggle; position 0 turns on and is reported, and every Pick button is at its own size.</summary>
     public void Reset()
     {
         _current = -1;
-        for (var i = 0; i < toggles.Length; i++)
+        Turn(0, true);
+        foreach (var pick in pickButtons)
         {
-            toggles[i].SetIsOnWithoutNotify(i == 0);
-            if (i == 0)
-                NotifyToggleOn(0);
+            pick.Transform.KillTweens();
+            pick.Transform.LocalScale = Vector3.One;
         }
     }
 
@@ -78,6 +82,11 @@ public sealed class SelectButtonGroup : Component
         {
             toggles[i].SetIsOnWithoutNotify(i == position);
             toggles[i].Transform.ScaleTo(i == position ? 1f : OffScale, i == position ? OnSeconds : OffSeconds);
+        }
+        for (var i = 0; i < pickButtons.Length; i++)
+        {
+            pickButtons[i].Transform.KillTweens();
+            pickButtons[i].Transform.ScaleTo(Vector3.One * (i == position ? SelectABButton.PressedScale : 1f), SelectABButton.PressSeconds);
         }
         if (report)
             _handler?.Invoke(position);

@@ -114,7 +114,7 @@ public static class ThemeWindowTemplates
         foreach (var t in w.candidateTitles)
             t.RaycastTarget = false;
         w.selectButtonGroup = group;
-        AddABButtons(chooser.Transform, w.OnAClick, w.OnBClick);
+        group.pickButtons = AddABButtons(chooser.Transform, w.OnAClick, w.OnBClick);
         var only = UiFactory.Picture("SelectOnlyOne", panel, WindowAtlas.TabOn, new Vector2(420f, 300f), new Vector2(0f, 40f));
         w.onlyOnePicture = DesignPicture(only.Transform);
         w.onlyOneTitle = UiFactory.Label("Title", only.Transform, "", new Vector2(390f, 96f), new Vector2(0f, -94f), 56f);
@@ -145,17 +145,17 @@ public static class ThemeWindowTemplates
         group.toggles = [Choice(chooser.Transform, "VariantA", new Vector2(-230f, 0f), new Vector2(320f, 300f)),
             Choice(chooser.Transform, "VariantB", new Vector2(230f, 0f), new Vector2(320f, 300f))];
         w.selectButtonGroup = group;
-        AddABButtons(chooser.Transform, w.OnAClick, w.OnBClick);
+        group.pickButtons = AddABButtons(chooser.Transform, w.OnAClick, w.OnBClick);
         LabelledButton(panel, "OK", WindowAtlas.ButtonGreen, ButtonSize, new Vector2(0f, -250f), InstallId, w.OnClickOK);
         return root;
     }
 
     /// <summary>The A and B buttons below the chooser's two toggles, out of the OK button's way even when swollen.</summary>
-    private static void AddABButtons(Transform chooser, Action onA, Action onB)
-    {
-        SelectABButton.Build(chooser, "SelectA", new Vector2(-300f, -190f), PickId, onA);
-        SelectABButton.Build(chooser, "SelectB", new Vector2(300f, -190f), PickId, onB);
-    }
+    private static SelectABButton[] AddABButtons(Transform chooser, Action onA, Action onB) =>
+    [
+        SelectABButton.Build(chooser, "SelectA", new Vector2(-300f, -190f), PickId, onA),
+        SelectABButton.Build(chooser, "SelectB", new Vector2(300f, -190f), PickId, onB),
+    ];
 
     private static GameObject BuildReplaceThing(GameHost host, Transform? parent)
     {

@@ -217,13 +217,19 @@ public sealed class ResultWindowTests : IDisposable
         _bed.Run(0.2);
         if (video == Video.NoFill)
         {
-            Assert.Equal(WindowController.CommonPopUpWindowName, _bed.Stack()[0]);
+            // An earlier load that found no video does not refuse the offer: a new load is tried, and the wait says
+            // that there is no video to be had before it closes.
+            Assert.Equal(VideoAdLoadingWindow.WindowName, _bed.Stack()[0]);
+            _bed.Run(1);
+            var loading = _bed.Windows.Controller.GetWindow<VideoAdLoadingWindow>(VideoAdLoadingWindow.WindowName)!;
+            Assert.Contains(loading.GetString(Game.Services.Ads.AdHelper.NoFillTextId), loading.descLabel!.Value);
+            _bed.Run(VideoAdLoadingWindow.FailedCloseSeconds + 0.5);
             Assert.Equal(0, ads.Network.RewardVideosShown);
-            _bed.Windows.Controller.Close(false);
         }
         else if (video is Video.ShowFails or Video.NeverLoads)
         {
-            _bed.Run(5);
+            // A load that never answers is waited for as long as the longest wait, then given up.
+            _bed.Run(video == Video.NeverLoads ? VideoAdLoadingWindow.MaxWaitSeconds + VideoAdLoadingWindow.FailedCloseSeconds + 1 : 5);
             Assert.False(ads.IsPlaying);
         }
         else
