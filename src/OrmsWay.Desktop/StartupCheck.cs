@@ -59,7 +59,11 @@ public static class StartupCheck
         string deviceId;
         try
         {
-            deviceId = InstallId.LoadOrCreate(data);
+            deviceId = InstallId.LoadOrCreate(data, () => SaveFileManager.DeviceIdsOfSaves(data));
+        }
+        catch (InstallIdException e)
+        {
+            return e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

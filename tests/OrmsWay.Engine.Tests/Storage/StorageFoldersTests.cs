@@ -88,10 +88,9 @@ public sealed class StorageFoldersTests : IDisposable
         Directory.CreateDirectory(other);
         Assert.NotEqual(id, InstallId.LoadOrCreate(other));
 
+        // Its second copy brings a damaged one back.
         File.WriteAllText(Path.Combine(_root.Path, InstallId.FileName), "bad_id");
-        string fresh = InstallId.LoadOrCreate(_root.Path);
-        Assert.True(InstallId.IsValid(fresh));
-        Assert.Equal(fresh, InstallId.LoadOrCreate(_root.Path));
+        Assert.Equal(id, InstallId.LoadOrCreate(_root.Path));
     }
 
     [Fact]
