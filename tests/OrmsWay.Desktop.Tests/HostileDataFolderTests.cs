@@ -92,6 +92,33 @@ public sealed class HostileDataFolderTests : IDisposable
         Assert.Equal(before, Listing());
     }
 
+    [Fact]
+    public void A_second_copy_on_the_same_folder_exits_4_with_one_line_while_the_first_plays_on_and_saves()
+    {
+        Prepare();
+        using var first = new ProgramRun(["--headless", "--no-audio", "--commands", "--frames", "100000000", "--data-dir", Data],
+            new Dictionary<string, string?> { ["DISPLAY"] = null });
+        Assert.True(first.WaitForLine("scene Theme interactive", Guard), "the first copy did not reach the building screen: " + first.Stderr);
+
+        (int code, _, string stderr) = Run();
+
+        Assert.Equal(4, code);
+        string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal($"OrmsWay: the game is already running on the data folder {Data}; close it first (or give another folder with --data-dir)", line);
+
+        DateTime written = File.GetLastWriteTimeUtc(SaveFile);
+        Thread.Sleep(20);
+        first.Send("quit");
+        Assert.Equal(0, first.WaitForExit(Guard));
+        Assert.True(File.GetLastWriteTimeUtc(SaveFile) > written, "the first copy did not save as it quit");
+        Assert.DoesNotContain("Exception", first.Stderr);
+
+        // The lock goes with the process: the next start takes the folder.
+        (code, string stdout, _) = Run();
+        Assert.Equal(0, code);
+        Assert.Contains("scene Theme interactive", stdout);
+    }
+
     private void Prepare()
     {
         Directory.CreateDirectory(Data);
@@ -151,10 +178,11 @@ public sealed class HostileDataFolderTests : IDisposable
         return (code, run.Stdout, run.Stderr);
     }
 
-    // Every entry of the data folder with its kind and size (but the cache folder, made when the folders are found):
+    // Every entry of the data folder with its kind and size (but the cache folder, made when the folders are found, and
+    // the lock file, taken before anything is read):
     // what a refused start must leave as it was.
     private string[] Listing() => Directory.EnumerateFileSystemEntries(Data)
-        .Where(p => Path.GetFileName(p) != "cache")
+        .Where(p => Path.GetFileName(p) is not ("cache" or "ormsway.lock"))
         .Select(p => new FileInfo(p))
         .Select(f => f.Name + " " + (f.LinkTarget ?? (f.Attributes.HasFlag(FileAttributes.Directory) ? "folder" : f.Length.ToString(System.Globalization.CultureInfo.InvariantCulture))))
         .Order(StringComparer.Ordinal).ToArray();
