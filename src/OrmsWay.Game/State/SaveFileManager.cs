@@ -204,7 +204,8 @@ public sealed class SaveFileManager
         try
         {
             // A file over the cap is never read and is set aside: it needs no room beside it.
-            long size = File.Exists(main) ? Math.Min(new FileInfo(main).Length, DataFile.SaveBytes) : 0;
+            long size = File.Exists(main) ? new FileInfo(main).Length : 0;
+            if (size > DataFile.SaveBytes) size = 0;
             AtomicFile.WriteAllBytes(probe, new byte[(int)Math.Max(StartRoomBytes, 2 * size)]);
             File.Delete(probe);
             return null;
