@@ -108,7 +108,13 @@ public sealed class StorageFoldersTests : IDisposable
         Assert.Equal(1.25f, again.GetFloat("scale"));
         Assert.Equal(9, again.GetInt("lang", 9));
 
-        File.WriteAllText(Path.Combine(_root.Path, PreferenceStore.FileName), "{broken");
+        string file = Path.Combine(_root.Path, PreferenceStore.FileName);
+        File.WriteAllText(file, "{broken");
+        Assert.False(new PreferenceStore(_root.Path).HasKey("lang"));
+        File.WriteAllBytes(file, [.. "{\"lang\":\""u8, 0xff, 0xfe, .. "\"}"u8]);
+        Assert.False(new PreferenceStore(_root.Path).HasKey("lang"));
+        File.Delete(file);
+        File.CreateSymbolicLink(file, "/dev/zero");
         Assert.False(new PreferenceStore(_root.Path).HasKey("lang"));
     }
 }
