@@ -76,7 +76,7 @@ public static class StartupCheck
         string deviceId;
         try
         {
-            deviceId = InstallId.LoadOrCreate(data, () => SaveFileManager.DeviceIdsOfSaves(data));
+            deviceId = InstallId.LoadOrCreate(data, () => SaveFileManager.DeviceIdsOfSaves(data), line => Console.Error.WriteLine("OrmsWay: " + line));
         }
         catch (InstallIdException e)
         {

@@ -67,7 +67,12 @@ public sealed class HostileDataFolderTests : IDisposable
         Assert.DoesNotContain("   at ", stderr);
         Assert.Equal(outsideBefore, File.ReadAllText(Outside));
         if (file.StartsWith("install id", StringComparison.Ordinal))
+        {
             Assert.Equal(Id, File.ReadAllText(Path.Combine(Data, "install-id")));
+            if (file != "install id missing")
+                Assert.Single(stderr.Split('\n'), l => l.StartsWith($"OrmsWay: the install id {Path.Combine(Data, "install-id")} is damaged", StringComparison.Ordinal)
+                    && l.EndsWith("the id is recovered from the name of the save", StringComparison.Ordinal));
+        }
     }
 
     [Theory]

@@ -31,7 +31,11 @@ public static class InstallId
     /// new id. A damaged id that nothing recovers throws an <see cref="InstallIdException"/> whose message is one line
     /// naming the file, and nothing in the folder is changed.
     /// </summary>
-    public static string LoadOrCreate(string persistentDataPath, Func<IEnumerable<string>> idsOfSaves)
+    public static string LoadOrCreate(string persistentDataPath, Func<IEnumerable<string>> idsOfSaves) =>
+        LoadOrCreate(persistentDataPath, idsOfSaves, static _ => { });
+
+    /// <summary>As above; a damaged id that is recovered is told to <paramref name="log"/> in one line.</summary>
+    public static string LoadOrCreate(string persistentDataPath, Func<IEnumerable<string>> idsOfSaves, Action<string> log)
     {
         string path = Path.Combine(persistentDataPath, FileName);
         string copy = Path.Combine(persistentDataPath, CopyFileName);
@@ -43,9 +47,11 @@ public static class InstallId
         }
 
         string? recovered = Read(copy, persistentDataPath).Id;
+        string from = CopyFileName;
         if (recovered is null)
         {
             List<string> saved = idsOfSaves().Where(IsValid).Distinct(StringComparer.Ordinal).ToList();
+            from = "the name of the save";
             if (saved.Count == 1) recovered = saved[0];
             else if (saved.Count > 1 || problem is not null)
                 throw new InstallIdException(problem is null
@@ -54,7 +60,11 @@ public static class InstallId
         }
 
         string id = recovered ?? Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(Length / 2));
-        if (problem is not null) DataFile.SetAside(path, KeptAsideMarker);
+        if (problem is not null)
+        {
+            string aside = DataFile.SetAside(path, KeptAsideMarker);
+            log($"the install id {path} is damaged ({problem}); it is kept aside as {Path.GetFileName(aside)} and the id is recovered from {from}");
+        }
         AtomicFile.WriteAllBytes(path, Encoding.ASCII.GetBytes(id));
         TryWrite(copy, id);
         return id;
