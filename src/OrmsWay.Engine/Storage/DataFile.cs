@@ -74,6 +74,26 @@ public static partial class DataFile
     }
 
     /// <summary>
+    /// Replaces <paramref name="path"/> atomically (<see cref="AtomicFile"/>) once the folder it goes into is, links
+    /// followed, <paramref name="folder"/> or inside it: a linked subfolder never carries a write out of the data
+    /// folder. Throws <see cref="DataFileException"/> for such a folder, and the IO errors of the write.
+    /// </summary>
+    public static void WriteAllBytes(string path, string folder, ReadOnlySpan<byte> bytes)
+    {
+        string full = Path.GetFullPath(path);
+        if (OperatingSystem.IsLinux())
+        {
+            string root = Path.TrimEndingDirectorySeparator(Linux.RealPath(Path.GetFullPath(folder)) ?? Path.GetFullPath(folder));
+            string? existing = Path.GetDirectoryName(full);
+            while (existing is not null && !Directory.Exists(existing)) existing = Path.GetDirectoryName(existing);
+            string? real = existing is null ? null : Linux.RealPath(existing);
+            if (real is null || (real != root && !real.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
+                throw new DataFileException($"{full} lies, through a linked folder, outside {root}");
+        }
+        AtomicFile.WriteAllBytes(full, bytes);
+    }
+
+    /// <summary>
     /// Moves the entry at <paramref name="path"/> (a link itself, not what it leads to) to the first free name of
     /// <paramref name="path"/> + <paramref name="marker"/>, then with "-2", "-3"..., so an earlier one is never replaced;
     /// gives the new path. Throws the IO errors of the move.

@@ -73,6 +73,22 @@ public sealed class DataFileTests : IDisposable
         Assert.Equal("outside", File.ReadAllText(outside));
     }
 
+    [Fact]
+    public void A_write_goes_into_a_new_or_plain_subfolder_but_never_through_a_linked_folder_out_of_the_data_folder()
+    {
+        string elsewhere = Path.Combine(_root.Path, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        Directory.CreateSymbolicLink(Path.Combine(Folder, "linked"), elsewhere);
+
+        var e = Assert.Throws<DataFileException>(() => DataFile.WriteAllBytes(Path.Combine(Folder, "linked", "new", "table.bytes"), Folder, "x"u8));
+        Assert.Contains("outside", e.Message);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(elsewhere));
+
+        string plain = Path.Combine(Folder, "DataFile_1", "table.bytes");
+        DataFile.WriteAllBytes(plain, Folder, "y"u8);
+        Assert.Equal("y", File.ReadAllText(plain));
+    }
+
     private string Place(string what)
     {
         switch (what)

@@ -269,7 +269,7 @@ public sealed class DataFileUpdater : IDataFileUpdater
         _current = new DataFileVersionInfo { l = current };
         try
         {
-            AtomicFile.WriteAllBytes(LocalDocumentPath, _current.ToJsonBytes());
+            DataFile.WriteAllBytes(LocalDocumentPath, _persistentDataPath, _current.ToJsonBytes());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -337,7 +337,7 @@ public sealed class DataFileUpdater : IDataFileUpdater
         {
             // Written to a temporary file and renamed, so a cut-off write never leaves half a table behind. It stands
             // for its table only once the whole set passed, when the document names it.
-            AtomicFile.WriteAllBytes(GetLocalFilePath(result.Entry), result.Bytes);
+            DataFile.WriteAllBytes(GetLocalFilePath(result.Entry), _persistentDataPath, result.Bytes);
             _writtenThisUpdate.Add(GetLocalFilePath(result.Entry));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
