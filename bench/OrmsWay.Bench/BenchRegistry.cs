@@ -18,6 +18,7 @@ public static class BenchRegistry
         new("soak", SoakBench.Run),
         new("idle", IdleBench.Run),
         new("memory", MemoryBench.Run),
+        new("hostile", HostileBench.Run),
         new("economy", EconomyBench.Run),
         new("purchase", PurchaseBench.Run),
         new("purchase-book", PurchaseBookBench.Run),

@@ -24,7 +24,7 @@ public sealed record DesktopOptions
         "  --help, -h         print this help",
         "",
         "Exit codes: 0 done, 1 a run that failed, 2 bad options or no display, 3 a data folder, settings file or install id",
-        "that cannot be used.",
+        "that cannot be used, 4 the game already running on that data folder.",
     ]);
 
     public bool Headless { get; init; }

@@ -70,7 +70,7 @@ public static class Program
             MachineProblemScene.Register(host, machine);
             host.Scenes.LoadScene(MachineProblemScene.Name);
             host.Run();
-            return StartupCheck.ExitCode;
+            return StartupCheck.ProblemExitCode;
         }
         Start(host, host.Driver, options);
         host.Run();
@@ -84,7 +84,7 @@ public static class Program
 
     private static int RunHeadless(DesktopOptions options)
     {
-        if (MachineProblemText(options) != null) return StartupCheck.ExitCode;
+        if (MachineProblemText(options) != null) return StartupCheck.ProblemExitCode;
         var backend = new NullBackend(glyphs: new TrueTypeGlyphMetrics(FontDiscovery.Discover(), m => Console.Error.WriteLine(m)));
         var host = new HeadlessBackendHost(backend, random: RandomOf(options)) { Log = Console.Error, RethrowErrors = false };
         Start(host, host.Driver, options, point =>

@@ -6,12 +6,28 @@ namespace OrmsWay.Desktop;
 
 /// <summary>
 /// What the program needs of its machine before the game is composed: a data folder it can create and write, valid
-/// settings, and an install id it can read or create. Each problem is one line that names the path and what is wrong;
-/// the program then ends with <see cref="ExitCode"/> instead of failing later with a stack trace or a stalled screen.
+/// settings, and an install id it can read or create, and no other copy of the game running on that folder. Each problem
+/// is one line that names the path and what is wrong; the program then ends with <see cref="ProblemExitCode"/> instead of
+/// failing later with a stack trace or a stalled screen.
 /// </summary>
 public static class StartupCheck
 {
     public const int ExitCode = 3;
+
+    /// <summary>The exit of a second copy of the game started on a data folder that one already uses.</summary>
+    public const int AlreadyRunningExitCode = 4;
+
+    /// <summary>The lock file that one running copy of the game holds open, with an advisory lock, in its data folder.</summary>
+    public const string LockFileName = "ormsway.lock";
+
+    // Errno of a lock another process holds.
+    private const int WouldBlock = 11;
+
+    // Held open for the life of the process: the system drops the lock when the process ends, however it ends.
+    private static FileStream? _folderLock;
+
+    /// <summary>The exit code that goes with the last problem found: <see cref="ExitCode"/> or <see cref="AlreadyRunningExitCode"/>.</summary>
+    public static int ProblemExitCode { get; private set; } = ExitCode;
 
     private const string ProbeName = ".write-probe";
 
@@ -31,6 +47,7 @@ public static class StartupCheck
         }
 
         string data = folders.PersistentDataPath;
+        if (LockFolder(data) is { } running) return running;
         string probe = Path.Combine(data, ProbeName);
         try
         {
@@ -59,13 +76,43 @@ public static class StartupCheck
         string deviceId;
         try
         {
-            deviceId = InstallId.LoadOrCreate(data);
+            deviceId = InstallId.LoadOrCreate(data, () => SaveFileManager.DeviceIdsOfSaves(data), line => Console.Error.WriteLine("OrmsWay: " + line));
+        }
+        catch (InstallIdException e)
+        {
+            return e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"the install id {id} cannot be read or written: {Reason(e)}";
         }
         return SaveFileManager.StartProblem(data, deviceId);
+    }
+
+    /// <summary>
+    /// Takes the data folder for this process: an exclusive lock on its lock file, kept until the process ends. Null
+    /// when taken (or already held by this process); else the line that says why not.
+    /// </summary>
+    internal static string? LockFolder(string data)
+    {
+        if (_folderLock is not null) return null;
+        string path = Path.Combine(data, LockFileName);
+        try
+        {
+            // A lock file is never opened through a link or as anything but a regular file of the folder.
+            if (DataFile.Problem(path, data) is not null) DataFile.SetAside(path, ".refused");
+            _folderLock = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return null;
+        }
+        catch (IOException e) when (e.HResult == WouldBlock)
+        {
+            ProblemExitCode = AlreadyRunningExitCode;
+            return $"the game is already running on the data folder {data}; close it first (or give another folder with --data-dir)";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the data folder {data} cannot be written: {Reason(e)}";
+        }
     }
 
     private static string FolderProblem(string? dataDirectory, Exception e)

@@ -127,7 +127,12 @@ public sealed class ProgramRun : IDisposable
 
     public void Dispose()
     {
-        try { if (!_process.HasExited) _process.Kill(entireProcessTree: true); }
+        try
+        {
+            // Waited for: the program holds its data folder's lock until it is gone, and a test may start the next one on it.
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(10_000);
+        }
         catch (InvalidOperationException) { }
         _process.Dispose();
         _display?.Dispose();

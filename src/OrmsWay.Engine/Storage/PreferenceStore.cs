@@ -5,7 +5,7 @@ namespace OrmsWay.Engine.Storage;
 
 /// <summary>
 /// A small store of player preferences (strings, integers and floats by key) in one JSON file,
-/// written atomically by <see cref="Save"/>. A damaged file starts empty rather than stopping the program.
+/// written atomically by <see cref="Save"/>. A damaged or refused file (see <see cref="DataFile"/>) starts empty rather than stopping the program.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -17,14 +17,14 @@ public sealed class PreferenceStore
     public PreferenceStore(string persistentDataPath)
     {
         _path = Path.Combine(persistentDataPath, FileName);
-        if (!File.Exists(_path)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize(File.ReadAllBytes(_path), PreferenceJsonContext.Default.DictionaryStringString);
+            if (DataFile.ReadAllBytes(_path, persistentDataPath, DataFile.SmallBytes) is not { } bytes) return;
+            var stored = JsonSerializer.Deserialize(bytes, PreferenceJsonContext.Default.DictionaryStringString);
             if (stored is null) return;
             foreach (var (key, value) in stored) _values[key] = value;
         }
-        catch (JsonException) { }
+        catch (Exception e) when (e is JsonException or DataFileException) { }
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);

@@ -36,15 +36,15 @@ public sealed class SaveFile
 
     /// <summary>
     /// Loads a file. A name without a file gives an empty save file; a file that exists but cannot be
-    /// decrypted or parsed throws <see cref="SaveFileException"/>.
+    /// decrypted or parsed throws <see cref="SaveFileException"/>, and one that is not a regular file of the folder
+    /// or is larger than <see cref="DataFile.SaveBytes"/> throws <see cref="DataFileException"/> before it is read.
     /// </summary>
     public static SaveFile Open(string fileName, SaveFileOptions options)
     {
         var file = new SaveFile(options);
         string path = options.ResolvePath(fileName);
-        if (!File.Exists(path)) return file;
+        if (DataFile.ReadAllBytes(path, options.Folder, DataFile.SaveBytes) is not { } bytes) return file;
 
-        byte[] bytes = File.ReadAllBytes(path);
         if (options.Encryption == SaveEncryption.Aes)
         {
             bytes = SaveFileCipher.Decrypt(bytes, options.Password!, out SaveFileCipher cipher);
@@ -66,7 +66,9 @@ public sealed class SaveFile
         byte[] start = new byte[SaveFileCipher.HeaderLength];
         try
         {
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            string full = Path.GetFullPath(path);
+            using FileStream? stream = DataFile.OpenRead(full, Path.GetDirectoryName(full)!, DataFile.SaveBytes);
+            if (stream is null) return false;
             stream.ReadExactly(start);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -80,10 +80,10 @@ public sealed partial class GameComposition
         Folders = folders;
         Settings = settings;
         Analytics = new RecordingAnalytics(Path.Combine(folders.PersistentDataPath, RecordingAnalytics.FileName));
-        DeviceId = InstallId.LoadOrCreate(folders.PersistentDataPath);
+        DeviceId = InstallId.LoadOrCreate(folders.PersistentDataPath, () => SaveFileManager.DeviceIdsOfSaves(folders.PersistentDataPath));
         Audio = new EngineAudio(host, host.Services.Find<AudioToolkit>() ?? new AudioToolkit(new SilentAudioDevice()));
         Timer = new GlobalTimer(host.Clock, settings.TimeServerHost, settings.TimeServerPort);
-        SaveFiles = new SaveFileManager(folders.PersistentDataPath, DeviceId, SaveFileSettings.From(settings), () => Timer.UtcNow);
+        SaveFiles = new SaveFileManager(folders.PersistentDataPath, DeviceId, SaveFileSettings.From(settings), () => Timer.UtcNow) { Log = _log };
         UserInfo = new UserInfoManager(SaveFiles, Timer, DeviceId, Audio);
         Language = new SettingLanguageInfo(SaveFiles.GetSaveFile);
         UserInfo.SetLanguageInfo(Language);
@@ -364,6 +364,10 @@ public sealed partial class GameComposition
             string path = DataFiles.GetLocalFilePath(DataFiles.FindVersion(name));
             return path.Length > 0 ? path : null;
         };
+        // A downloaded file is read only as a regular file of the data folder within the download cap.
+        string persistent = Folders.PersistentDataPath;
+        sources.ReadFile = path => Task.Run(() => DataFile.ReadAllBytes(path, persistent, DataFiles.MaxTableBytes)
+            ?? throw new FileNotFoundException("the downloaded file is gone: " + path, path));
         CoreWindowTemplates.Register(_host);
         ShopWindowTemplates.Register(_host);
         SolitaireWindowTemplates.Register(_host);

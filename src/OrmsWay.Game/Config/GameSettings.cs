@@ -1,5 +1,6 @@
 using System.Text.Json;
 using OrmsWay.Engine.Services.Ads;
+using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Shop.Store;
 
@@ -104,14 +105,14 @@ public sealed class GameSettings
         string shipped = Path.Combine(programFolder, FileName);
         if (!File.Exists(shipped))
             throw new FileNotFoundException($"the program's settings file is missing: {shipped}", shipped);
-        settings.Apply(shipped);
+        settings.Apply(shipped, programFolder);
         if (persistentDataPath is not null)
         {
             string overrides = Path.Combine(persistentDataPath, FileName);
             if (File.Exists(overrides))
             {
-                settings.Apply(overrides);
-                settings.ReportWebhookAddress = settings.UserOnlyText(overrides, "reportWebhookAddress") ?? "";
+                settings.Apply(overrides, persistentDataPath);
+                settings.ReportWebhookAddress = settings.UserOnlyText(overrides, persistentDataPath, "reportWebhookAddress") ?? "";
             }
         }
         if (environment(ReportWebhookVariable) is { Length: > 0 } webhook)
@@ -123,11 +124,11 @@ public sealed class GameSettings
     /// <summary>The settings shipped with this program (beside the running assembly).</summary>
     public static GameSettings LoadShipped(string? persistentDataPath) => Load(AppContext.BaseDirectory, persistentDataPath);
 
-    private void Apply(string path)
+    private void Apply(string path, string folder)
     {
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using JsonDocument document = JsonDocument.Parse(Read(path, folder));
             JsonElement root = document.RootElement;
             SaveKeyText = Text(root, "saveKeyText") ?? SaveKeyText;
             SaveEncryptedPassword = Text(root, "saveEncryptedPassword") ?? SaveEncryptedPassword;
@@ -169,16 +170,30 @@ public sealed class GameSettings
     }
 
     // Read apart from the other values so that a value the shipped file carries is never taken.
-    private string? UserOnlyText(string path, string name)
+    private string? UserOnlyText(string path, string folder, string name)
     {
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using JsonDocument document = JsonDocument.Parse(Read(path, folder));
             return Text(document.RootElement, name);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             throw new InvalidDataException($"the settings file {path} is not valid: {e.Message}", e);
+        }
+    }
+
+    // A settings file is a regular file of its folder and never larger than 1 MB: a pipe, a device or a huge file is
+    // refused before it is read.
+    private static byte[] Read(string path, string folder)
+    {
+        try
+        {
+            return DataFile.ReadAllBytes(path, folder, DataFile.SmallBytes) ?? throw new FileNotFoundException($"the settings file {path} is missing", path);
+        }
+        catch (DataFileException e)
+        {
+            throw new InvalidDataException($"the settings file {e.Message}", e);
         }
     }
 

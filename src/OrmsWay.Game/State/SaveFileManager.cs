@@ -48,6 +48,9 @@ public sealed class SaveFileManager
         _syncedUtcNow = syncedUtcNow;
     }
 
+    /// <summary>Where a main file that cannot be opened is told, in one line.</summary>
+    public Action<string>? Log { get; set; }
+
     /// <summary>Why the manager is blocked, when it is.</summary>
     public Exception? BlockReason { get; private set; }
 
@@ -83,6 +86,7 @@ public sealed class SaveFileManager
         }
         catch (Exception e) when (IsUnreadable(e))
         {
+            Log?.Invoke($"the save file {GetMainFileName()} cannot be opened ({e.Message}); it is kept aside before the next write, and the newest readable backup is opened");
             BlockReason = e;
             _mainFailed = true;
             _failedPaths.Add(MainPath);
@@ -199,8 +203,10 @@ public sealed class SaveFileManager
         string probe = Path.Combine(folder, ".save-room-probe");
         try
         {
+            // A file over the cap is never read and is set aside: it needs no room beside it.
             long size = File.Exists(main) ? new FileInfo(main).Length : 0;
-            AtomicFile.WriteAllBytes(probe, new byte[(int)Math.Min(int.MaxValue / 2, Math.Max(StartRoomBytes, 2 * size))]);
+            if (size > DataFile.SaveBytes) size = 0;
+            AtomicFile.WriteAllBytes(probe, new byte[(int)Math.Max(StartRoomBytes, 2 * size)]);
             File.Delete(probe);
             return null;
         }
@@ -213,6 +219,30 @@ public sealed class SaveFileManager
     }
 
     private string MainPath => Path.Combine(_folder, GetMainFileName());
+
+    /// <summary>
+    /// The install ids that the names of the save files and backups in <paramref name="folder"/> carry (main files
+    /// "Ormsway_ID.es3", backups "Ormsway_ID_SECONDS.es3"); a folder that cannot be listed gives none.
+    /// </summary>
+    public static IEnumerable<string> DeviceIdsOfSaves(string folder)
+    {
+        string prefix = FilePrefix + "_";
+        string suffix = "." + FileExtension;
+        var ids = new SortedSet<string>(StringComparer.Ordinal);
+        try
+        {
+            foreach (string path in Directory.EnumerateFiles(folder, prefix + "*" + suffix))
+            {
+                string name = Path.GetFileName(path);
+                if (!name.StartsWith(prefix, StringComparison.Ordinal) || !name.EndsWith(suffix, StringComparison.Ordinal)) continue;
+                string middle = name[prefix.Length..^suffix.Length];
+                int stamp = middle.IndexOf('_', StringComparison.Ordinal);
+                ids.Add(stamp < 0 ? middle : middle[..stamp]);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return ids;
+    }
 
     public string GetBackupFileName()
     {

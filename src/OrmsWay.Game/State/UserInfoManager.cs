@@ -300,8 +300,10 @@ public sealed class UserInfoManager : ITableOwner, IMoneyAccounts
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Told once per run of failures; the retries that fail the same way say nothing more.
+            if (!FlushPending)
+                _log?.Invoke($"the save cannot be written ({e.GetType().Name}: {e.Message}); the last good file is kept and the write is tried again");
             FlushPending = true;
-            _log?.Invoke($"the save cannot be written ({e.GetType().Name}: {e.Message}); the last good file is kept and the write is tried again");
             if (_flushFailureTold) return;
             _flushFailureTold = true;
             FlushFailed?.Invoke();

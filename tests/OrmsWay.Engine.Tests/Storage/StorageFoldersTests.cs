@@ -88,10 +88,9 @@ public sealed class StorageFoldersTests : IDisposable
         Directory.CreateDirectory(other);
         Assert.NotEqual(id, InstallId.LoadOrCreate(other));
 
+        // Its second copy brings a damaged one back.
         File.WriteAllText(Path.Combine(_root.Path, InstallId.FileName), "bad_id");
-        string fresh = InstallId.LoadOrCreate(_root.Path);
-        Assert.True(InstallId.IsValid(fresh));
-        Assert.Equal(fresh, InstallId.LoadOrCreate(_root.Path));
+        Assert.Equal(id, InstallId.LoadOrCreate(_root.Path));
     }
 
     [Fact]
@@ -109,7 +108,13 @@ public sealed class StorageFoldersTests : IDisposable
         Assert.Equal(1.25f, again.GetFloat("scale"));
         Assert.Equal(9, again.GetInt("lang", 9));
 
-        File.WriteAllText(Path.Combine(_root.Path, PreferenceStore.FileName), "{broken");
+        string file = Path.Combine(_root.Path, PreferenceStore.FileName);
+        File.WriteAllText(file, "{broken");
+        Assert.False(new PreferenceStore(_root.Path).HasKey("lang"));
+        File.WriteAllBytes(file, [.. "{\"lang\":\""u8, 0xff, 0xfe, .. "\"}"u8]);
+        Assert.False(new PreferenceStore(_root.Path).HasKey("lang"));
+        File.Delete(file);
+        File.CreateSymbolicLink(file, "/dev/zero");
         Assert.False(new PreferenceStore(_root.Path).HasKey("lang"));
     }
 }

@@ -77,6 +77,35 @@ public sealed class SaveWriteFailureTests
         Assert.True(player.User.FlushPending);
     }
 
+    [Fact]
+    public void AFlushFailingAHundredTimesLogsOneLineAndOneMoreWhenItRecoversOrFailsAgain()
+    {
+        using var folder = new TempFolder();
+        PlayerFixture player = PlayerFixture.Loaded(folder.Path);
+        var log = new List<string>();
+        player.User.SetLog(log.Add);
+        string main = folder.File(player.Files.GetMainFileName());
+        if (File.Exists(main)) File.Delete(main);
+        int Failures() => log.Count(l => l.StartsWith("the save cannot be written", StringComparison.Ordinal));
+
+        Directory.CreateDirectory(main);
+        for (int i = 0; i < 50; i++) player.User.FlushToDisk();
+        for (int i = 0; i < 50; i++) player.User.RetryFailedFlush(UserInfoManager.FlushRetrySeconds);
+        Assert.Equal(1, Failures());
+
+        Directory.Delete(main);
+        player.User.FlushToDisk();
+        player.User.FlushToDisk();
+        Assert.Equal(1, log.Count(l => l == "the save is written again"));
+
+        File.Delete(main);
+        Directory.CreateDirectory(main);
+        player.User.FlushToDisk();
+        player.User.FlushToDisk();
+        Assert.Equal(2, Failures());
+        Assert.Equal(3, log.Count);
+    }
+
     /// <summary>A tmpfs of a few KiB; null where none can be mounted.</summary>
     private sealed class SmallDisk : IDisposable
     {

@@ -1,3 +1,5 @@
+using OrmsWay.Engine.Storage;
+
 namespace OrmsWay.Engine.Services.Analytics;
 
 /// <summary>
@@ -10,9 +12,28 @@ public sealed class RecordingAnalytics : IAnalyticsService
     private readonly string? _filePath;
 
     /// <param name="filePath">The JSON-lines file (in the persistent-data folder), or null to keep events in memory only.</param>
+    /// <remarks>
+    /// Events are only ever appended to a regular file of that folder: anything else at the path (a link that leads out
+    /// of the folder, a pipe, a device) is moved aside first, so an event is never written through it.
+    /// </remarks>
     public RecordingAnalytics(string? filePath = null)
     {
-        _filePath = filePath;
+        _filePath = filePath is null ? null : Path.GetFullPath(filePath);
+        if (_filePath is not null && DataFile.Problem(_filePath, Path.GetDirectoryName(_filePath)!) is not null && !MovedAside(_filePath))
+            _filePath = null;
+    }
+
+    private static bool MovedAside(string path)
+    {
+        try
+        {
+            DataFile.SetAside(path, ".refused");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The file name used in the persistent-data folder.</summary>

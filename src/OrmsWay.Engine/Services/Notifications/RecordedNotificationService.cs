@@ -89,14 +89,15 @@ public sealed class RecordedNotificationService : ILocalNotificationService
         }
     }
 
-    /// <summary>The schedule of an earlier run; a missing or damaged file gives none.</summary>
+    /// <summary>The schedule of an earlier run; a missing, damaged or refused file (see <see cref="DataFile"/>) gives none.</summary>
     private static List<ScheduledNotification> ReadFile(string path)
     {
         var entries = new List<ScheduledNotification>();
         try
         {
-            if (!File.Exists(path)) return entries;
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            string full = Path.GetFullPath(path);
+            if (DataFile.ReadAllBytes(full, Path.GetDirectoryName(full)!, DataFile.SmallBytes) is not { } bytes) return entries;
+            using var document = JsonDocument.Parse(bytes);
             foreach (var item in document.RootElement.GetProperty("notifications").EnumerateArray())
             {
                 var due = DateTime.Parse(item.GetProperty("dueUtc").GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);

@@ -128,10 +128,10 @@ public sealed class DataFileUpdater : IDataFileUpdater
     {
         _localInfo = null;
         string path = LocalDocumentPath;
-        if (!File.Exists(path)) return;
         try
         {
-            DataFileVersionInfo? info = DataFileVersionInfo.Parse(File.ReadAllBytes(path));
+            if (DataFile.ReadAllBytes(path, _persistentDataPath, MaxTableBytes) is not { } bytes) return;
+            DataFileVersionInfo? info = DataFileVersionInfo.Parse(bytes);
             if (info?.l is not null) _localInfo = Accepted(info, "local");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -187,14 +187,12 @@ public sealed class DataFileUpdater : IDataFileUpdater
     {
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return null;
-            if (info.Length > MaxTableBytes)
-            {
-                _log($"{tablePath}: the downloaded file is longer than {MaxTableBytes} bytes and is not read");
-                return null;
-            }
-            return File.ReadAllBytes(path);
+            return DataFile.ReadAllBytes(path, _persistentDataPath, MaxTableBytes);
+        }
+        catch (DataFileException e)
+        {
+            _log($"{tablePath}: the downloaded file is refused: {e.Message}");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -271,7 +269,7 @@ public sealed class DataFileUpdater : IDataFileUpdater
         _current = new DataFileVersionInfo { l = current };
         try
         {
-            AtomicFile.WriteAllBytes(LocalDocumentPath, _current.ToJsonBytes());
+            DataFile.WriteAllBytes(LocalDocumentPath, _persistentDataPath, _current.ToJsonBytes());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -339,7 +337,7 @@ public sealed class DataFileUpdater : IDataFileUpdater
         {
             // Written to a temporary file and renamed, so a cut-off write never leaves half a table behind. It stands
             // for its table only once the whole set passed, when the document names it.
-            AtomicFile.WriteAllBytes(GetLocalFilePath(result.Entry), result.Bytes);
+            DataFile.WriteAllBytes(GetLocalFilePath(result.Entry), _persistentDataPath, result.Bytes);
             _writtenThisUpdate.Add(GetLocalFilePath(result.Entry));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -38,7 +38,7 @@ public sealed class CashItemUpdater : IPersistentState, ICloudLoadKept
     private readonly CashItemUpdaterServices _services;
     private readonly List<Func<CashItem, ICashItemOwner?>> _finders = [];
     private int _paymentCountBackup;
-    private (Dictionary<string, string>, HashSet<string>) _ledgerBackup = ([], []);
+    private LedgerEntries _ledgerBackup = LedgerEntries.Empty;
 
     public CashItemUpdater(InAppPurchaseManager purchases, Func<SaveFile> saveFile, CashItemUpdaterServices services)
     {

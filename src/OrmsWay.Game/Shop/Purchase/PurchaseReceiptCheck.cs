@@ -20,6 +20,9 @@ public sealed class PurchaseReceiptCheck
     // and the ledger, which shows it granted once already, is not asked.
     private readonly bool _owned;
 
+    // The ledger showed this transaction sent by an earlier check of this install whose verdict never came in.
+    private bool _sentBefore;
+
     /// <summary>A check of a purchase the player started; nothing is sent until the store delivers it.</summary>
     internal PurchaseReceiptCheck(int sequence, CashItem cashItem, Action<PurchaseRecord> callback, PurchaseServices services, Action<PurchaseReceiptCheck> onFinished)
     {
@@ -130,6 +133,12 @@ public sealed class PurchaseReceiptCheck
                 request.Purchase.Signature = signature;
                 break;
         }
+        // On the disk before it goes: an answer lost on the way can then be told from a replay when it comes back.
+        if (!_owned && record.TransactionKey is { } sent && _services.Ledger is { } ledger)
+        {
+            if (!sandbox) _sentBefore = ledger.IsSentWithoutVerdict(sent, record.ProductId);
+            ledger.RecordSent(sent, record.ProductId);
+        }
         _services.LockInput(true);
         AwaitingServer = true;
         PurchaseData asked = request.Purchase;
@@ -161,10 +170,19 @@ public sealed class PurchaseReceiptCheck
                 SendReceipt(purchase, sandbox: true);
                 return;
             }
+            if (response.ResultCode == ResultCode.VerifyFailAlreadyPurchased && _sentBefore && record.TransactionKey is { } own
+                && response.TransactionID == asked.TransactionID && _services.Ledger?.IsSentWithoutVerdict(own, record.ProductId) == true)
+            {
+                // This install sent it before and never heard the verdict: the server's memory of it is that verdict.
+                _services.Log($"purchase {record.ProductId} was verified for this install before its answer was lost; it is granted");
+                response = ResponseData.Create(ResultCode.SUCCESS, "verified earlier for this install", record.ProductId, own);
+            }
             record.Result = response.ResultCode == ResultCode.SUCCESS ? PurchaseResultState.Success : PurchaseResultState.Fail;
             record.Response = response;
             if (response.ResultCode == ResultCode.SUCCESS && !_owned && record.TransactionKey is { } key)
                 _services.Ledger?.RecordVerdict(key, record.ProductId);
+            else if (response.ResultCode > ResultCode.SUCCESS && !_owned && record.TransactionKey is { } refused)
+                _services.Ledger?.RecordRefusal(refused);
             Outcome = record;
             if (_callback is not null) _callback(record);
             else if (response.ResultCode == ResultCode.SUCCESS) _services.GrantRestored?.Invoke(record);

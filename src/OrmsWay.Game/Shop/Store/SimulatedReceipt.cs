@@ -70,8 +70,20 @@ public static class SimulatedReceipt
         }
     }
 
-    /// <summary>A text member, or null when it is missing or not a text.</summary>
-    public static string? Text(JsonElement root, string name) =>
-        root.ValueKind == JsonValueKind.Object && root.TryGetProperty(name, out JsonElement value) && value.ValueKind == JsonValueKind.String
-            ? value.GetString() : null;
+    /// <summary>A text member, or null when it is missing, not a text, or damaged (invalid UTF-8 or a NUL inside).</summary>
+    public static string? Text(JsonElement root, string name)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(name, out JsonElement value) || value.ValueKind != JsonValueKind.String)
+            return null;
+        try
+        {
+            string? text = value.GetString();
+            return text is not null && text.Contains('\0', StringComparison.Ordinal) ? null : text;
+        }
+        catch (InvalidOperationException)
+        {
+            // Bytes that are not UTF-8 inside the quotes.
+            return null;
+        }
+    }
 }

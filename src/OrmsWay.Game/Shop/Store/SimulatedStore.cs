@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using OrmsWay.Engine.Storage;
 
 namespace OrmsWay.Game.Shop.Store;
 
@@ -177,9 +178,16 @@ public sealed class SimulatedStore : IStoreService
         _confirmsToWrite = false;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            // Whatever holds the temporary name (a leftover, a link) is removed first and the new file made afresh, so
+            // nothing is ever written through a link; the bytes reach the disk before the rename.
             string temp = _path + ".tmp";
-            File.WriteAllText(temp, JsonSerializer.Serialize(_book, StoreJsonContext.Default.StoreBook));
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(JsonSerializer.SerializeToUtf8Bytes(_book, StoreJsonContext.Default.StoreBook));
+                stream.Flush(flushToDisk: true);
+            }
             File.Move(temp, _path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -209,11 +217,17 @@ internal sealed class StoreBook
     /// </summary>
     public static StoreBook Read(string path, Action<string> log)
     {
-        if (!File.Exists(path)) return new StoreBook();
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            if (DataFile.ReadAllBytes(path, Path.GetDirectoryName(Path.GetFullPath(path))!, DataFile.SmallBytes) is not { } read) return new StoreBook();
+            bytes = read;
+        }
+        catch (DataFileException e)
+        {
+            // Not a file the store could ever have written: it moves aside, and the next write starts a new book.
+            log($"the simulated store's transactions are refused: {e.Message}; {KeepAside(path)}");
+            return new StoreBook();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -227,11 +241,33 @@ internal sealed class StoreBook
             if (SequenceOf(t.TransactionId) is int n && n > book.Sequence) book.Sequence = n;
         if (!whole)
         {
-            log($"the simulated store's transactions are damaged; the file is kept aside and {book.Unfinished.Count + book.Owned.Count} readable entries are kept");
-            try { File.Copy(path, path + ".damaged", overwrite: true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log("the damaged transactions file cannot be kept aside: " + e.GetType().Name); }
+            string kept;
+            try
+            {
+                string aside = DataFile.FreeName(path, ".damaged");
+                AtomicFile.WriteAllBytes(aside, bytes);
+                kept = "the file is kept aside as " + Path.GetFileName(aside);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                kept = "the file cannot be kept aside (" + e.GetType().Name + ")";
+            }
+            log($"the simulated store's transactions are damaged; {kept} and {book.Unfinished.Count + book.Owned.Count} readable entries are kept");
         }
         return book;
+    }
+
+    // Moves the entry at the path (the link itself, not what it leads to) to a free ".damaged" name.
+    private static string KeepAside(string path)
+    {
+        try
+        {
+            return "it is kept aside as " + Path.GetFileName(DataFile.SetAside(path, ".damaged"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return "it cannot be moved aside (" + e.GetType().Name + ")";
+        }
     }
 
     // Fills the book with what reads; false when anything did not.

@@ -2,6 +2,7 @@ using System.Text;
 using Org.BouncyCastle.Crypto.Parameters;
 using Org.BouncyCastle.Crypto.Signers;
 using Org.BouncyCastle.Security;
+using OrmsWay.Engine.Storage;
 
 namespace OrmsWay.Game.Shop.Store;
 
@@ -27,29 +28,50 @@ public sealed class SimulatedStoreKey
     /// <summary>A fresh key that is not stored (tests, benches).</summary>
     public static SimulatedStoreKey Create() => new(new Ed25519PrivateKeyParameters(new SecureRandom()));
 
-    /// <summary>The install's key from the data folder; a missing or damaged key file is replaced by a new key.</summary>
+    /// <summary>
+    /// The install's key from the data folder; a missing key file gets a new key, and a damaged or refused one (not a
+    /// regular file of the folder, over 1 MB) is kept aside under a free name before a new key takes its place.
+    /// </summary>
     public static SimulatedStoreKey LoadOrCreate(string folder, Action<string> log)
     {
         string path = Path.Combine(folder, FileName);
+        bool present = false;
         try
         {
-            if (File.Exists(path))
+            if (DataFile.ReadAllBytes(path, folder, DataFile.SmallBytes) is { } bytes)
             {
-                byte[] raw = Convert.FromBase64String(File.ReadAllText(path).Trim());
+                present = true;
+                byte[] raw = Convert.FromBase64String(Encoding.Latin1.GetString(bytes).Trim());
                 if (raw.Length == Ed25519PrivateKeyParameters.KeySize) return new SimulatedStoreKey(new Ed25519PrivateKeyParameters(raw));
-                log("the simulated store's key file is damaged; a new key is made");
+                log("the simulated store's key file is damaged; it is kept aside and a new key is made");
             }
+        }
+        catch (DataFileException e)
+        {
+            present = true;
+            log($"the simulated store's key file is refused: {e.Message}; it is kept aside and a new key is made");
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
+            present = File.Exists(path);
             log("the simulated store's key file cannot be read; a new key is made");
         }
+        if (present) KeepAside(path, log);
         SimulatedStoreKey key = Create();
-        Directory.CreateDirectory(folder);
-        string temp = path + ".tmp";
-        File.WriteAllText(temp, Convert.ToBase64String(key._private.GetEncoded()));
-        File.Move(temp, path, overwrite: true);
+        AtomicFile.WriteAllBytes(path, Encoding.ASCII.GetBytes(Convert.ToBase64String(key._private.GetEncoded())));
         return key;
+    }
+
+    private static void KeepAside(string path, Action<string> log)
+    {
+        try
+        {
+            DataFile.SetAside(path, ".damaged");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log("the damaged key file cannot be kept aside: " + e.GetType().Name);
+        }
     }
 
     /// <summary>The Base64 signature of the UTF-8 text.</summary>

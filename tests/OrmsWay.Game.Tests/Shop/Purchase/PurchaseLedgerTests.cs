@@ -19,7 +19,9 @@ public sealed class PurchaseLedgerTests
             data.Add(VerifierKind.Server, ReceiptServerMemory.Forgets, point);
             data.Add(VerifierKind.Server, ReceiptServerMemory.AnswersRepeatsWithFirstVerdict, point);
         }
-        // A server that refuses every repeat: a kill once the verdict is on the disk still ends in one grant.
+        // A server that refuses every repeat (3): a kill once the verdict is on the disk still ends in one grant, and so
+        // does one after the server answered but before the answer came in, as the ledger shows the receipt sent.
+        data.Add(VerifierKind.Server, ReceiptServerMemory.RefusesRepeats, KillPoint.BeforeVerdict);
         data.Add(VerifierKind.Server, ReceiptServerMemory.RefusesRepeats, KillPoint.AfterVerdictBeforeGrant);
         data.Add(VerifierKind.Server, ReceiptServerMemory.RefusesRepeats, KillPoint.AfterGrantBeforeConfirm);
         return data;
@@ -63,6 +65,40 @@ public sealed class PurchaseLedgerTests
         bed.InstallId = "device-2";
         bed.Kill();
         bed.Settle();
+        Assert.Equal(0, bed.GrantsOf(PurchaseBed.Coin));
+        Assert.Equal(2, bed.Server.Requests.Count);
+        Assert.Contains("receipt check answered VerifyFailAlreadyPurchased", bed.Log);
+    }
+
+    [Theory]
+    [InlineData("never sent by this install")]
+    [InlineData("refused to this install before")]
+    public void AnAlreadyVerifiedAnswerIsARefusalUnlessThisInstallSentTheTransactionAndSawNoVerdict(string how)
+    {
+        using var bed = new PurchaseBed(VerifierKind.Server);
+        bed.Server.Memory = ReceiptServerMemory.RefusesRepeats;
+        if (how == "never sent by this install")
+        {
+            // Another install had it verified; this one gets it in its book without ever having sent it.
+            bed.KillAt = KillPoint.BeforeVerdict;
+            bed.Buy(PurchaseBed.Coin);
+            Assert.True(bed.Pump(() => bed.Killed));
+            System.IO.File.Delete(Path.Combine(bed.Folder, PurchaseBed.SaveName));
+            bed.InstallId = "device-2";
+        }
+        else
+        {
+            int asked = 0;
+            bed.Server.Override = r => ReceiptServer.Answer(asked++ == 0 ? 1 : 3, FirstTransaction, PurchaseBed.Coin);
+            bed.Buy(PurchaseBed.Coin);
+            bed.Settle();
+            WriteBook(bed, [new { TransactionId = FirstTransaction, ProductId = PurchaseBed.Coin,
+                Receipt = SimulatedReceipt.Build(bed.SigningKey, FirstTransaction, PurchaseBed.Coin, 1_700_000_000_000) }]);
+        }
+
+        bed.Kill();
+        bed.Settle();
+
         Assert.Equal(0, bed.GrantsOf(PurchaseBed.Coin));
         Assert.Equal(2, bed.Server.Requests.Count);
         Assert.Contains("receipt check answered VerifyFailAlreadyPurchased", bed.Log);

@@ -22,6 +22,10 @@ public sealed class StoreBookTests
         { "not JSON", """not a book""" },
         { "truncated", """{"Sequence":7,"Unfinished":[@,{"TransactionId":"SIM.17""" },
         { "empty file", "" },
+        // Written as Latin-1 below: these two characters are the bytes 0xFF 0xFE, which are not UTF-8.
+        { "invalid UTF-8 in an id", """{"Sequence":7,"Unfinished":[{"TransactionId":"ÿþ","ProductId":"p.coin","Receipt":"b"},@],"Owned":[]}""" },
+        { "NUL in an id", """{"Sequence":7,"Unfinished":[@,{"TransactionId":"SIM\u0000.1","ProductId":"p.coin","Receipt":"b"}],"Owned":[]}""" },
+        { "a raw NUL byte", "{\"Sequence\":7,\"Unfinished\":[@,\u0000],\"Owned\":[]}" },
     };
 
     [Theory]
@@ -33,12 +37,12 @@ public sealed class StoreBookTests
             SimulatedReceipt.Build(bed.SigningKey, Paid, PurchaseBed.Coin, 1_700_000_000_000)));
         string path = Path.Combine(bed.Folder, SimulatedStore.TransactionsFileName);
         string written = content.Replace("@", entry, StringComparison.Ordinal);
-        File.WriteAllText(path, written);
+        File.WriteAllText(path, written, System.Text.Encoding.Latin1);
         bool readable = content.Contains('@', StringComparison.Ordinal) && what is not ("a list" or "null lists");
 
         bed.Restart();
         bed.Settle();
-        Assert.Equal(written, File.ReadAllText(path + ".damaged"));
+        Assert.Equal(written, File.ReadAllText(path + ".damaged", System.Text.Encoding.Latin1));
         Assert.Equal(readable ? 1 : 0, bed.GrantsOf(PurchaseBed.Coin));
         Assert.Empty(bed.Store.Unfinished);
 
