@@ -1,3 +1,4 @@
+using System.Globalization;
 using OrmsWay.Game.Theme.UI.Window;
 
 namespace OrmsWay.Game.Progression.UI;
@@ -24,4 +25,11 @@ public static class ProgressionTexts
     public const int BuildingFinished = ThemeWindowTemplates.EmptyListId, NoToDoNow = 21041, QuestsClosed = 21042, SkipButton = 21043, NextButton = 21044,
         ReceiveButton = 21045, DoubleButton = 21046, QuestComplete = 21047, QuestTimesUp = 21048, DoubledMark = 21049,
         AchievementDone = 21050, DoubleRewardQuestion = 21051, NewTag = 21052;
+
+    /// <summary>
+    /// A counter towards a target, "count / target", held at the target once it is passed: a step counts on after it
+    /// is done (25 rounds towards 10), but what it shows is the step's own progress.
+    /// </summary>
+    public static string Progress(int count, int target) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} / {1}", target > 0 ? Math.Min(count, target) : count, target);
 }
