@@ -7,13 +7,15 @@ using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 
-/// <summary>The play button's price area: the play price, or the free-play coupons when the player holds any.</summary>
+/// <summary>The play button's price area: the play price, or the free-play coupon's icon and count when the player holds any.</summary>
 public sealed class PlayButtonGroup : Component
 {
     public GameObject? priceItemObj;
 
-    /// <summary>Decoration of the layout; not driven by code.</summary>
+    /// <summary>The coupon's icon beside its count, shown while a coupon pays the play.</summary>
     public GameObject? freeTicketObj;
+
+    public Image? freeTicketIcon;
 
     public Image? playPriceItemIcon;
     public Text? playPriceLabel;
@@ -33,6 +35,8 @@ public sealed class PlayButtonGroup : Component
         bool free = coupons >= 1;
         priceItemObj?.SetActive(!free);
         playPriceLabel?.GameObject.SetActive(!free);
+        freeTicketObj?.SetActive(free);
+        if (free && freeTicketIcon is not null) freeTicketIcon.Sprite = links.GetSprite(nameof(ItemType.CouponFreePlay));
         freeTickCountLabel?.GameObject.SetActive(free);
         if (free && freeTickCountLabel is not null) freeTickCountLabel.Value = AmountFormat.FormatFull(coupons);
     }
