@@ -18,6 +18,9 @@ public static class ProgressionTexts
     public const int UnlockCraft = 21020, CraftAgain = 21021, MissingMaterials = 21022, CancelCraftQuestion = 21023, NoArtifact = 21024;
     public const int SpeedUpButton = 21025, CancelButton = 21026, CollectButton = 21027;
 
+    /// <summary>What a price shows when a tutorial makes it free.</summary>
+    public const int Free = 1006;
+
     // The upgrade tab.
     public const int UpgradeButton = 21030, MaxLevel = 21031, MissingPieces = 21032, NothingOwned = 21033;
 

@@ -120,6 +120,9 @@ public sealed partial class SolitairePlayManager
     /// <summary>The undo button: the paid undo of the last move; false when nothing was undone.</summary>
     public bool Undo() => MoveController.Undo();
 
+    /// <summary>Whether the next undo costs nothing (while a tutorial runs in a Normal play).</summary>
+    public bool IsUndoFree => MoveController.IsUndoFree;
+
     /// <summary>
     /// The spare button: the waste's top card is parked and the stock's top card drawn in its place; when only one
     /// card then lies on the waste the gear wheels turn. False on an empty waste or while a card is parked.
