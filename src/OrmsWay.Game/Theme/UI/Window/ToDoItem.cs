@@ -135,8 +135,15 @@ public sealed class ToDoItem : Component
         if (_toDo.State == ToDoState.End || _toDo.State == ToDoState.Complete)
         {
             SetFill(1f);
-            if (remainTime is not null)
-                remainTime.Value = InSpeedUpWindow ? StringUtil.FormatTime(0f, TimeFormatStyle.Delimiter) : LocalizedString.Get(DevelopmentRoot.FinishedTextId);
+            if (remainTime is not null && InSpeedUpWindow)
+            {
+                LocalizedText.Unbind(remainTime);
+                remainTime.Value = StringUtil.FormatTime(0f, TimeFormatStyle.Delimiter);
+            }
+            else if (remainTime is not null)
+            {
+                LocalizedText.Bind(remainTime, DevelopmentRoot.FinishedTextId);
+            }
             return;
         }
         if (_toDo.State != ToDoState.Doing || _toDo.Timer is not { } timer)
@@ -148,7 +155,10 @@ public sealed class ToDoItem : Component
         _shownSeconds = seconds;
         SetFill(timer.Duration <= 0f ? 1f : 1f - left / timer.Duration);
         if (remainTime is not null)
+        {
+            LocalizedText.Unbind(remainTime);
             remainTime.Value = StringUtil.FormatTime(seconds, TimeFormatStyle.Delimiter);
+        }
     }
 
     private void SetFill(float share)
