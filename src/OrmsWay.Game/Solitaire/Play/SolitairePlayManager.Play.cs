@@ -93,8 +93,21 @@ public sealed partial class SolitairePlayManager
 
     public void OnCardClicked(CardInfo card)
     {
+        if (TouchFilter is { } filter && !filter(card)) return;
         if (!IsBusy) MoveController.OnCardTouched(card);
     }
+
+    /// <summary>
+    /// While set, a touched card it refuses makes no move (a tutorial step that waits for one move answers the
+    /// others itself); null lets every touch through.
+    /// </summary>
+    public Func<CardInfo, bool>? TouchFilter { get; set; }
+
+    /// <summary>The stock's top card takes touches again under a tutorial's mask, so a draw tapped there is answered.</summary>
+    public void EnableStockTouch() => Views?.StockGroup?.EnableTopTouch();
+
+    /// <summary>The card shakes: a touch that was refused.</summary>
+    public void ShakeStockCard(CardInfo card) => Views?.StockGroup?.ShakeCard(card);
 
     public void HandleCard(CardInfo card)
     {
