@@ -2,8 +2,8 @@ using OrmsWay.Game.Content;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Composition;
-using OrmsWay.Game.Theme.State;
 using OrmsWay.Game.Tests.Theme.Controller;
+using OrmsWay.Game.Theme.State;
 using static OrmsWay.Game.Tests.Content.Tutorials.TutorialPlayer;
 
 namespace OrmsWay.Game.Tests.Content.Tutorials;
