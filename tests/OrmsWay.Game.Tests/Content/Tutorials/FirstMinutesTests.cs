@@ -2,6 +2,7 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Tutorial;
 using OrmsWay.Game.Content.UI.Window.Tutorial;
+using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression.UI.Experience;
 using OrmsWay.Game.Solitaire.Play;
@@ -101,6 +102,8 @@ public sealed class FirstMinutesTests : IDisposable
         WaitFor(run, TutorialType.SolitairePlayUndo, 1);
         TapAnywhere(run);
         WaitFor(run, TutorialType.SolitairePlayUndo, 2);
+        var undo = run.Host.FindObjectsOfType<UndoButton>().Single();
+        Assert.Equal(run.Game.Strings.GetString(UndoButton.FreeTextId), undo.buttonText!.Value);
         TapFinger(run);
         Assert.Equal(stock, run.Play.Board.Stock.GetCount());
         Assert.Equal(coinsInRound, run.Game.UserInfo.GetMoney(ItemType.Coin));
@@ -122,6 +125,8 @@ public sealed class FirstMinutesTests : IDisposable
             Assert.Equal(owned + 1, run.Play.PlayInfo.GetSpecialCardSlot(kind)!.Count);
         }
         run.RunUntil(() => !Controller(run).IsTutorialActive() && !run.Play.IsPaused, "the round to go on");
+        // Out of the tutorial the undo shows its price again.
+        Assert.Equal(AmountFormat.FormatAuto(run.Play.Config.UndoPrice!.GetPrice().Value), undo.buttonText.Value);
         Assert.True(Completed(run, TutorialType.SolitairePlay1) && Completed(run, TutorialType.SolitairePlay4));
         Assert.False(Completed(run, TutorialType.TutorialToDo1));
 
