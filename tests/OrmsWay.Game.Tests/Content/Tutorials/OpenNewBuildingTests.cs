@@ -18,6 +18,19 @@ public sealed class OpenNewBuildingTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    /// <summary>Building 1 with every floor confirmed and furnished, the building screen shown again.</summary>
+    internal static void FinishFirstBuilding(MainRoadRun run)
+    {
+        var theme = run.Game.ThemeState;
+        FirstFloorInstall.Furnish(theme, thingsToInstall: 0);
+        for (int design = 1; design <= 3; design++)
+            FirstFloorInstall.FurnishAndBuildNextFloor(theme, design == 3 ? 1 : design);
+        while (theme.ToDoBook.ActiveToDos.Any(t => t.ItemType == ItemType.Thing))
+            FirstFloorInstall.FurnishNext(theme);
+        Assert.True(theme.Progress.GetBuilding(1)!.IsFinished());
+        run.Theme.UIGroup!.RefreshWindowButtons();
+    }
+
     [Fact]
     public void The_map_tutorial_comes_only_once_the_map_opens_the_next_building()
     {

@@ -6,6 +6,7 @@ using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Progression.Windows;
+using OrmsWay.Game.Theme.UI.Window;
 using static OrmsWay.Game.Tests.Content.Tutorials.TutorialPlayer;
 
 namespace OrmsWay.Game.Tests.Content.Tutorials;
@@ -112,6 +113,30 @@ public sealed partial class TutorialTextTargetTests : IDisposable
             return false;
         }));
         Assert.True(s.Run.Game.Tutorials.IsTutorialCompleted(TutorialType.ArtifactSlotInstall), "steps seen: " + string.Join(",", seen));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Theory]
+    [InlineData(LanguageType.EN)]
+    [InlineData(LanguageType.KO)]
+    public void The_map_tutorials_texts_name_what_their_targets_show(LanguageType language)
+    {
+        using var run = new MainRoadRun(_dir, 4);
+        run.RunToBuildingScreen();
+        // A player past every tutorial but the map's.
+        var info = run.Game.Tutorials;
+        int code = info.GetSteps(TutorialType.OpenNewBuilding)[0].TutorialCode;
+        var file = info.SaveFile!();
+        file.Save(TutorialInfo.SaveKey, file.Load<List<int>>(TutorialInfo.SaveKey).Where(c => c != code).ToList());
+        info.Load();
+        run.Game.Language.SetLanguage(language);
+        OpenNewBuildingTests.FinishFirstBuilding(run);
+        Assert.True(Controller(run).TryStartTutorial(TutorialType.OpenNewBuilding));
+        var problems = new List<string>();
+        var walker = new TutorialWalker(run, step => problems.AddRange(Check(run, step)));
+        int steps = info.GetSteps(TutorialType.OpenNewBuilding).Count;
+        walker.Until(() => walker.Seen.Count == steps && Shown(run) is null, "the map tutorial's end");
+        Assert.Equal(ThemeMapWindow.WindowName, run.TopWindow);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
