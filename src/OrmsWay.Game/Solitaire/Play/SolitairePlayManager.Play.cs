@@ -19,7 +19,7 @@ public sealed partial class SolitairePlayManager
     /// </summary>
     public SpendResult PayAndStartPlay(Action? onPaid)
     {
-        if (!Services.Tutorials.IsTutorialActive())
+        if (!IsPlayFree)
         {
             UserInfoManager user = Services.User;
             Price paid;
@@ -90,6 +90,9 @@ public sealed partial class SolitairePlayManager
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     // ---- touches ----
+
+    /// <summary>Whether the next play costs nothing: while a tutorial runs (the play button then says Free).</summary>
+    public bool IsPlayFree => Services.Tutorials.IsTutorialActive();
 
     public void OnCardClicked(CardInfo card)
     {

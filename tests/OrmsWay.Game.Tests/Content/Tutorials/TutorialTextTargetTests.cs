@@ -13,8 +13,9 @@ namespace OrmsWay.Game.Tests.Content.Tutorials;
 
 /// <summary>
 /// What each tutorial text says against what its target shows at that moment, in English and in Korean: a step
-/// that points at a labelled button names its label, and a step that calls what it points at free points at a
-/// button that shows no price (the buttons that usually show one say Free).
+/// that points at a labelled button names its label, and a step that calls what it points at free (or, pointing
+/// nowhere itself, what the next step points at) points at a button that shows no price (the buttons that usually
+/// show one say Free).
 /// </summary>
 public sealed partial class TutorialTextTargetTests : IDisposable
 {
@@ -65,9 +66,14 @@ public sealed partial class TutorialTextTargetTests : IDisposable
         }
         if (!text.Contains(free, StringComparison.OrdinalIgnoreCase))
             yield break;
-        if (step.TargetMode is not (TutorialTargetMode.Finger or TutorialTargetMode.Range) || step.Targets is not { Count: > 0 } pointed)
+        // A text that points nowhere itself promises it for what the next step of its tutorial points at.
+        var steps = run.Game.Tutorials.GetSteps(step.TutorialType);
+        static bool Points(TutorialStepInfo s) => s.TargetMode is TutorialTargetMode.Finger or TutorialTargetMode.Range && s.Targets is { Count: > 0 };
+        var at = Points(step) ? step : steps.SkipWhile(s => !ReferenceEquals(s, step)).Skip(1).Take(1).FirstOrDefault(Points);
+        if (at is null)
             yield break;
-        foreach (var path in pointed.Take(step.TargetMode == TutorialTargetMode.Finger ? 1 : pointed.Count))
+        var pointed = at.Targets!;
+        foreach (var path in pointed.Take(at.TargetMode == TutorialTargetMode.Finger ? 1 : pointed.Count))
         {
             if (controller.FindTarget(path) is not { GameObject.ActiveInHierarchy: true } target)
                 continue;

@@ -1,13 +1,17 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 
-/// <summary>The play button's price area: the play price, or the free-play coupon's icon and count when the player holds any.</summary>
+/// <summary>
+/// The play button's price area: the play price, or the free-play coupon's icon and count when the player holds any,
+/// or Free while a tutorial gives the play.
+/// </summary>
 public sealed class PlayButtonGroup : Component
 {
     public GameObject? priceItemObj;
@@ -21,6 +25,9 @@ public sealed class PlayButtonGroup : Component
     public Text? playPriceLabel;
     public Text? freeTickCountLabel;
 
+    /// <summary>What the button shows in place of a price when the play is free.</summary>
+    public const int FreeTextId = 1006;
+
     public void Init()
     {
         SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
@@ -31,6 +38,19 @@ public sealed class PlayButtonGroup : Component
         {
             if (playPriceItemIcon is not null) playPriceItemIcon.Sprite = links.GetSprite(price.Type.ToString());
             if (playPriceLabel is not null) playPriceLabel.Value = AmountFormat.FormatAuto(price.Value);
+        }
+        // A play the tutorial gives says Free and takes neither coupon nor coins.
+        if (play?.IsPlayFree == true)
+        {
+            priceItemObj?.SetActive(false);
+            freeTicketObj?.SetActive(false);
+            freeTickCountLabel?.GameObject.SetActive(false);
+            if (playPriceLabel is not null)
+            {
+                playPriceLabel.Value = LocalizedString.Get(FreeTextId);
+                playPriceLabel.GameObject.SetActive(true);
+            }
+            return;
         }
         bool free = coupons >= 1;
         priceItemObj?.SetActive(!free);
