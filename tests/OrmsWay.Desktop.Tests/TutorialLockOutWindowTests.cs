@@ -27,11 +27,14 @@ public sealed class TutorialLockOutWindowTests : IDisposable
 
         guide.FirstRoundToTheGlowingCards();
 
-        // Wrong the first way: the stock before the first move. Nothing is drawn and the step waits for its card.
+        // Wrong the first way: the stock before the first move. Nothing is drawn, the finger shows a card that fits
+        // and the step waits for its card.
         var stock = guide.Last(l => Starts(l, "solitaire stock "));
         guide.Click(stock[2], stock[3]);
-        Assert.False(guide.Within(l => Starts(l, "solitaire waste 2 ") || (Starts(l, "tutorial ") && l != "tutorial SolitairePlay3 2"), TimeSpan.FromSeconds(3)),
-            "the stock answered during the first move:\n" + string.Join("\n", guide.Seen.TakeLast(20)));
+        Assert.True(guide.Within(l => Starts(l, "tutorial SolitairePlay3 2 finger "), TimeSpan.FromSeconds(3)),
+            "the wrong tap was not answered:\n" + string.Join("\n", guide.Seen.TakeLast(20)));
+        Assert.False(guide.Within(l => Starts(l, "solitaire waste 2 ") || (Starts(l, "tutorial ") && !Starts(l, "tutorial SolitairePlay3 2")), TimeSpan.FromSeconds(3)),
+            "the stock drew during the first move:\n" + string.Join("\n", guide.Seen.TakeLast(20)));
         guide.FirstRoundFromTheGlowingCards();
 
         // Wrong the second way: nothing but draws while the stock lasts, then the round is given up.

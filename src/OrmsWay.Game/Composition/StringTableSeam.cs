@@ -18,4 +18,6 @@ public sealed class StringTableSeam(StringDataManager strings, string resourcesR
     }
 
     public string GetString(int id) => strings.GetString(id);
+
+    public bool TryFindId(string text, out int id) => strings.TryFindId(text, out id);
 }

@@ -14,6 +14,8 @@ public sealed class StringDataManager(Func<int> currentLanguage) : ITableOwner
     public const int LanguageCount = 14;
 
     private readonly Dictionary<int, StringData> _strings = [];
+    private Dictionary<string, int>? _idsByText;
+    private int _idsLanguage = -1;
 
     public int Count => _strings.Count;
 
@@ -32,6 +34,7 @@ public sealed class StringDataManager(Func<int> currentLanguage) : ITableOwner
     public void Add(string path, BaseData record)
     {
         var text = (StringData)record;
+        _idsByText = null;
         if (!_strings.TryAdd(text.code, text))
         {
             throw new TableDataException($"{path}: string id {text.code} is already defined");
@@ -42,6 +45,24 @@ public sealed class StringDataManager(Func<int> currentLanguage) : ITableOwner
 
     /// <summary>Every id the tables hold.</summary>
     public IEnumerable<int> Ids => _strings.Keys;
+
+    /// <summary>
+    /// The id of a text of the current language, the lowest id when several hold it; false for a text no table holds
+    /// (a composed message, a name, a number).
+    /// </summary>
+    public bool TryFindId(string text, out int id)
+    {
+        int language = currentLanguage();
+        if (_idsByText is null || _idsLanguage != language)
+        {
+            var byText = new Dictionary<string, int>(_strings.Count, StringComparer.Ordinal);
+            foreach (int code in _strings.Keys.Order())
+                byText.TryAdd(GetString(code), code);
+            _idsByText = byText;
+            _idsLanguage = language;
+        }
+        return _idsByText.TryGetValue(text, out id);
+    }
 
     public string GetString(int id)
     {

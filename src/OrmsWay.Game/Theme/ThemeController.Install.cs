@@ -38,6 +38,9 @@ public sealed partial class ThemeController
     /// <summary>Whether a tutorial runs now (floors are free then).</summary>
     public Func<bool> IsTutorialActive { get; set; } = () => WindowController.Instance?.Links.IsTutorialActive() ?? false;
 
+    /// <summary>Whether starting the task costs nothing now: a floor while a tutorial runs (its row then says Free).</summary>
+    public bool IsFreeStart(ToDoInfo toDo) => toDo.ItemType == ItemType.Floor && IsTutorialActive();
+
     /// <summary>Plays a sound effect by id.</summary>
     public Action<string> PlaySound { get; set; } = _ => { };
 
@@ -152,7 +155,7 @@ public sealed partial class ThemeController
         }
         if (Progress.SelectedFloorCandidate < 0 || Progress.SelectedFloorCandidate >= candidates.Count)
             Progress.SelectedFloorCandidate = 0;
-        if (!IsTutorialActive())
+        if (!IsFreeStart(toDo))
         {
             var price = toDo.Task.GetPrice();
             if (!TrySpend(price))

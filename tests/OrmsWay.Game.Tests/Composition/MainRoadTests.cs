@@ -43,6 +43,10 @@ public sealed class MainRoadTests : IDisposable
             var price = ready.playButtonGroup!;
             Assert.True(price.freeTickCountLabel!.GameObject.ActiveInHierarchy);
             Assert.Equal(AmountFormat.FormatFull(coupons), price.freeTickCountLabel.Value);
+            // The count stands beside the coupon's own icon, where the coin stands before a paid play.
+            Assert.True(price.freeTicketObj!.ActiveInHierarchy);
+            Assert.Equal(nameof(ItemType.CouponFreePlay), price.freeTicketIcon!.Sprite?.Name);
+            Assert.False(price.priceItemObj!.ActiveInHierarchy);
             Assert.False(price.playPriceLabel!.GameObject.ActiveInHierarchy);
 
             // Play pays a coupon and moves through the building screen's slide-out and cover to the dealt table.

@@ -205,7 +205,9 @@ public sealed class AdventureFlowTests : IDisposable
         run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName, "the adventure window");
         var window = WindowController.Instance!.GetWindow<PlayAdventureWindow>(PlayAdventureWindow.WindowName)!;
         var group = window.playButtonGroup!;
-        Assert.Equal("0", group.playPriceLabel!.Value);
+        // The price says Free, without a coin beside it.
+        Assert.Equal(run.Game.Strings.GetString(PlayButtonGroup.FreeTextId), group.playPriceLabel!.Value);
+        Assert.False(group.playPriceItemIcon!.GameObject.ActiveInHierarchy);
         Assert.False(group.playButtonWithAd!.GameObject.ActiveSelf);
         Assert.Equal(0f, group.playButton!.AnchoredPosition.X);
         Assert.Equal("1 " + run.Game.Strings.GetString(AdventureStage.SuccessTextId), window.stages[0].stageLabel!.Value);

@@ -3,7 +3,7 @@ using OrmsWay.Game.Content.Tutorial.Steps;
 
 namespace OrmsWay.Game.Content.Tutorial;
 
-/// <summary>The step objects, one per tutorial; SolitairePlay1 and TutorialToDo4 take the plain base object.</summary>
+/// <summary>The step objects, one per tutorial; SolitairePlay1 takes the plain base object.</summary>
 public sealed partial class TutorialController
 {
     private void CreateSteps(TutorialStepContext c)
@@ -15,6 +15,7 @@ public sealed partial class TutorialController
         _stepObjects[TutorialType.TutorialToDo1] = new TutorialToDo1Step(c);
         _stepObjects[TutorialType.TutorialToDo2] = new TutorialToDo2Step(c);
         _stepObjects[TutorialType.TutorialToDo3] = new ToDo3TutorialStep(c);
+        _stepObjects[TutorialType.TutorialToDo4] = new ToDo4TutorialStep(c);
         _stepObjects[TutorialType.TutorialToDo5] = new InstallTimerTutorialStep(c);
         _stepObjects[TutorialType.TutorialToDo6] = new ToDo6TutorialStep(c);
         _stepObjects[TutorialType.TutorialTrapIce] = new IceCardTutorialStep(c);

@@ -344,7 +344,7 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
             return;
         bool runs = step.TargetMode is TutorialTargetMode.None or TutorialTargetMode.RangeOnlyView
             || (step.TargetMode == TutorialTargetMode.Range && step.ViewType == TutorialViewType.FullDialog);
-        if (!runs)
+        if (!runs || !StepObjectOf(step.TutorialType).ClosesOnTap(step))
             return;
         StopTapDelay();
         float delay = TapDelay;

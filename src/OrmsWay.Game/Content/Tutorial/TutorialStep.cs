@@ -48,6 +48,9 @@ public class TutorialStep
 
     protected virtual void OnComplete() { }
 
+    /// <summary>Whether a tap anywhere may close the step once its text has shown (a step that waits for a move says no).</summary>
+    public virtual bool ClosesOnTap(TutorialStepInfo step) => true;
+
     /// <summary>What the shown step points out beyond its targets (cards on the table); its dialog leaves them uncovered.</summary>
     public virtual IEnumerable<Transform> Explained() => [];
 

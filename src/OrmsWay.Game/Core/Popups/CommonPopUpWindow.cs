@@ -94,7 +94,7 @@ public sealed class CommonPopUpWindow : BaseWindow
             case CommonPopUpType.OnlyOne:
                 // A caller that names no label gets the confirm button's: a one-button pop-up never shows a blank button.
                 if (GetButton(CommonPopUpButton.OnlyOne)?.GetComponent<ButtonLabel>()?.label is { } label)
-                    label.Value = settings.buttonText.Length > 0 ? settings.buttonText : LocalizedString.Get(ConfirmText);
+                    LocalizedText.Show(label, settings.buttonText.Length > 0 ? settings.buttonText : LocalizedString.Get(ConfirmText));
                 Show(CommonPopUpButton.OnlyOne, true);
                 break;
         }
@@ -120,8 +120,9 @@ public sealed class CommonPopUpWindow : BaseWindow
                     image.Sprite = sprite;
             }
         }
+        // A message of the string tables follows a language switch while the pop-up is open.
         if (description is not null)
-            description.Value = settings.message;
+            LocalizedText.Show(description, settings.message);
     }
 
     private void Show(CommonPopUpButton button, bool on) => GetButton(button)?.SetActive(on);

@@ -60,6 +60,9 @@ public sealed partial class SolitaireMoveController
 
     // ---- undo ----
 
+    /// <summary>Whether the next undo is free: in a Normal play while a tutorial runs (its button then says so).</summary>
+    public bool IsUndoFree => Mode == SolitairePlayMode.Normal && Services.Tutorials.IsTutorialActive();
+
     /// <summary>
     /// Takes back the last move for the escalating undo price (free in a Normal play while a tutorial runs).
     /// With nothing to take back (an empty history or an empty waste) nothing is charged and nothing changes.
@@ -73,8 +76,7 @@ public sealed partial class SolitaireMoveController
             Services.Log("the play has no undo price; the undo is refused");
             return false;
         }
-        bool free = Mode == SolitairePlayMode.Normal && Services.Tutorials.IsTutorialActive();
-        if (!free && !Pay(price.GetPrice(), AnalyticsEvent.SolitairePlayUndo, SpendReason.SolitairePlayUndo)) return false;
+        if (!IsUndoFree && !Pay(price.GetPrice(), AnalyticsEvent.SolitairePlayUndo, SpendReason.SolitairePlayUndo)) return false;
         Services.Achievements?.ReportEvent(AchievementKind.UseUndoCount, 1);
         price.Step();
 

@@ -19,7 +19,7 @@ public sealed partial class SolitairePlayManager
     /// </summary>
     public SpendResult PayAndStartPlay(Action? onPaid)
     {
-        if (!Services.Tutorials.IsTutorialActive())
+        if (!IsPlayFree)
         {
             UserInfoManager user = Services.User;
             Price paid;
@@ -91,10 +91,26 @@ public sealed partial class SolitairePlayManager
 
     // ---- touches ----
 
+    /// <summary>Whether the next play costs nothing: while a tutorial runs (the play button then says Free).</summary>
+    public bool IsPlayFree => Services.Tutorials.IsTutorialActive();
+
     public void OnCardClicked(CardInfo card)
     {
+        if (TouchFilter is { } filter && !filter(card)) return;
         if (!IsBusy) MoveController.OnCardTouched(card);
     }
+
+    /// <summary>
+    /// While set, a touched card it refuses makes no move (a tutorial step that waits for one move answers the
+    /// others itself); null lets every touch through.
+    /// </summary>
+    public Func<CardInfo, bool>? TouchFilter { get; set; }
+
+    /// <summary>The stock's top card takes touches again under a tutorial's mask, so a draw tapped there is answered.</summary>
+    public void EnableStockTouch() => Views?.StockGroup?.EnableTopTouch();
+
+    /// <summary>The card shakes: a touch that was refused.</summary>
+    public void ShakeStockCard(CardInfo card) => Views?.StockGroup?.ShakeCard(card);
 
     public void HandleCard(CardInfo card)
     {
@@ -119,6 +135,9 @@ public sealed partial class SolitairePlayManager
 
     /// <summary>The undo button: the paid undo of the last move; false when nothing was undone.</summary>
     public bool Undo() => MoveController.Undo();
+
+    /// <summary>Whether the next undo costs nothing (while a tutorial runs in a Normal play).</summary>
+    public bool IsUndoFree => MoveController.IsUndoFree;
 
     /// <summary>
     /// The spare button: the waste's top card is parked and the stock's top card drawn in its place; when only one

@@ -15,6 +15,9 @@ public interface IStockCardGroupView : ICardGroupView
 
     void ShakeCard(CardInfo card);
 
+    /// <summary>The stock's top view takes touches again (a tutorial that masked the table answers a draw it does not want).</summary>
+    void EnableTopTouch();
+
     /// <summary>Lays the stock out again with the cards the model added (taken through TakeUndealt) and plays the add effect.</summary>
     void AddStockCards();
 

@@ -157,6 +157,12 @@ public sealed class StockCardGroup : Component, IStockCardGroupView
 
     public void ShakeCard(CardInfo model) => GetCard(model)?.Shake();
 
+    public void EnableTopTouch()
+    {
+        if (_stockPile?.PeekTop() is { } top && GetCard(top) is { } view)
+            view.SetColliderEnabled(true);
+    }
+
     public void PointSecondCard(object pointer)
     {
         // The card a tap draws now: the deal's second card while nothing else was drawn, else whichever lies on top.

@@ -74,7 +74,8 @@ public sealed class BuildingInfo
 
     public bool IsComplete() => GetCompletedFloorCount() == _buildingData.floorHeight;
 
-    public bool IsFinished() => _floors.Count == _buildingData.floorHeight && (GetNewestInstalledFloor()?.IsFurnished() ?? false);
+    /// <summary>Every floor confirmed and the top one furnished (a top floor still waiting for its Done is not finished).</summary>
+    public bool IsFinished() => IsComplete() && (GetNewestInstalledFloor()?.IsFurnished() ?? false);
 
     public bool CanPlayFloorBonusGame() => GetNewestInstalledFloor() is { } floor && floor.IsFurnished() && !floor.PlayedBonusGame;
 

@@ -46,7 +46,7 @@ public sealed class InstallThingGroup : Component
         lockIcon?.SetActive(false);
         finishedIcon?.SetActive(true);
         if (timeLabel is not null)
-            timeLabel.Value = LocalizedString.Get(DevelopmentRoot.FinishedTextId);
+            LocalizedText.Bind(timeLabel, DevelopmentRoot.FinishedTextId);
     }
 
     public void Hide()
@@ -69,6 +69,7 @@ public sealed class InstallThingGroup : Component
         if (seconds == _shownSeconds)
             return;
         _shownSeconds = seconds;
+        LocalizedText.Unbind(timeLabel);
         timeLabel.Value = StringUtil.FormatTime(seconds, TimeFormatStyle.Delimiter);
     }
 }

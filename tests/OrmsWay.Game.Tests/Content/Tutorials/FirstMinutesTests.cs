@@ -1,6 +1,8 @@
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Tutorial;
+using OrmsWay.Game.Content.UI.Window.Tutorial;
+using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression.UI.Experience;
 using OrmsWay.Game.Solitaire.Play;
@@ -61,11 +63,25 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Equal(coupons, run.Game.UserInfo.GetMoney(ItemType.CouponFreePlay));
         Assert.Equal(PeakCardMapManager.TutorialMap.Name, run.Play.Maps.CurrentMapRef.Name);
 
-        // The first card: the fitting cards glow and one of them is played.
+        // The first card: the fitting cards glow, the dialog says to tap one, and one of them is played.
         WaitFor(run, TutorialType.SolitairePlay3, 1);
         Assert.True(run.Play.IsPaused);
         TapAnywhere(run);
-        WaitFor(run, TutorialType.SolitairePlay3, 2);
+        var play = WaitFor(run, TutorialType.SolitairePlay3, 2);
+        run.Host.Step(40);
+        var dialog = (DialogWindow)WindowController.Instance!.OverlayRequest!.GetWindow()!;
+        Assert.True(dialog.GameObject.ActiveInHierarchy && dialog.balloonText!.label!.GameObject.ActiveInHierarchy);
+        Assert.Equal(run.Game.Strings.GetString(play.TextId), dialog.balloonText.label.Value);
+        // A draw is not what the step asks: the stock card stays, the step stays, and the finger shows a card that fits.
+        int before = run.Play.Board.Stock.GetCount();
+        Assert.Null(FingerPixel(run));
+        run.Click(run.Play.Board.Stock.PeekTop()!);
+        Assert.Equal(before, run.Play.Board.Stock.GetCount());
+        Assert.Same(play, Shown(run));
+        Assert.NotNull(FingerPixel(run));
+        // A tap elsewhere does not pass the step over either.
+        run.Host.Step(120);
+        Assert.False(Controller(run).IsTapEnabled);
         var fit = run.Play.GetMatchingPeakCards()!.First();
         run.Click(fit);
         WaitFor(run, TutorialType.SolitairePlay3, 3);
@@ -86,6 +102,8 @@ public sealed class FirstMinutesTests : IDisposable
         WaitFor(run, TutorialType.SolitairePlayUndo, 1);
         TapAnywhere(run);
         WaitFor(run, TutorialType.SolitairePlayUndo, 2);
+        var undo = run.Host.FindObjectsOfType<UndoButton>().Single();
+        Assert.Equal(run.Game.Strings.GetString(UndoButton.FreeTextId), undo.buttonText!.Value);
         TapFinger(run);
         Assert.Equal(stock, run.Play.Board.Stock.GetCount());
         Assert.Equal(coinsInRound, run.Game.UserInfo.GetMoney(ItemType.Coin));
@@ -107,6 +125,8 @@ public sealed class FirstMinutesTests : IDisposable
             Assert.Equal(owned + 1, run.Play.PlayInfo.GetSpecialCardSlot(kind)!.Count);
         }
         run.RunUntil(() => !Controller(run).IsTutorialActive() && !run.Play.IsPaused, "the round to go on");
+        // Out of the tutorial the undo shows its price again.
+        Assert.Equal(AmountFormat.FormatAuto(run.Play.Config.UndoPrice!.GetPrice().Value), undo.buttonText.Value);
         Assert.True(Completed(run, TutorialType.SolitairePlay1) && Completed(run, TutorialType.SolitairePlay4));
         Assert.False(Completed(run, TutorialType.TutorialToDo1));
 
@@ -144,7 +164,7 @@ public sealed class FirstMinutesTests : IDisposable
         Assert.Equal(ToDoState.Doing, floorToDo.State);
         Assert.Equal(coins, run.Game.UserInfo.GetMoney(ItemType.Coin));
         WaitFor(run, TutorialType.TutorialToDo4, 1);
-        Assert.Equal(TutorialViewType.CatBalloon, Shown(run)!.ViewType);
+        Assert.Equal(TutorialViewType.Dialog, Shown(run)!.ViewType);
         TapAnywhere(run);
         WaitFor(run, TutorialType.TutorialToDo4, 2);
         TapFinger(run);

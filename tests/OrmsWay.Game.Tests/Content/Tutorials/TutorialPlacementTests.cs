@@ -5,6 +5,7 @@ using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.UI.Window.Tutorial;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Tests.Progression.Windows;
 using OrmsWay.Game.Theme.UI;
 using static OrmsWay.Game.Tests.Content.Tutorials.TutorialPlayer;
 
@@ -33,6 +34,7 @@ public sealed class TutorialPlacementTests : IDisposable
     [InlineData(364, 648)]
     [InlineData(540, 960)]
     [InlineData(900, 700)]
+    [InlineData(1280, 720)]
     public void No_text_of_the_first_hour_covers_what_its_step_points_at(int width, int height)
     {
         using var run = new MainRoadRun(_dir, 5, tutorials: true);
@@ -48,6 +50,41 @@ public sealed class TutorialPlacementTests : IDisposable
         // The cat speaks on the building screen.
         Assert.Contains(walker.Seen, s => run.Game.Tutorials.GetSteps(s.Type).Any(r => r.Step == s.Step && r.ViewType == TutorialViewType.CatBalloon));
     }
+
+    [Theory]
+    [InlineData(364, 648)]
+    [InlineData(900, 700)]
+    [InlineData(1280, 720)]
+    public void No_text_of_the_artifact_tutorials_covers_what_its_step_explains(int width, int height)
+    {
+        using var s = new ProgressionScreen();
+        s.Run.Host.Backend.Window.Resize(width, height);
+        ArtifactTutorialWindowTests.Forget(s, TutorialType.ArtifactCraft, TutorialType.ArtifactSlotInstall);
+        var problems = new List<string>();
+        Assert.True(Controller(s.Run).TryStartTutorial(TutorialType.ArtifactCraft));
+        foreach (var type in new[] { TutorialType.ArtifactCraft, TutorialType.ArtifactSlotInstall })
+            ArtifactTutorialWindowTests.PlayThrough(s, type, step =>
+            {
+                s.Run.Host.Step(40);
+                if (ReferenceEquals(Shown(s.Run), step))
+                    problems.AddRange(Check(s.Run, step, width, height));
+                return false;
+            });
+        Assert.True(s.Run.Game.Tutorials.IsTutorialCompleted(TutorialType.ArtifactSlotInstall));
+        Assert.Empty(problems);
+    }
+
+    /// <summary>What a step's text speaks of beyond its targets, which its text must leave in view.</summary>
+    private static readonly Dictionary<(TutorialType, int), string[]> Named = new()
+    {
+        [(TutorialType.SolitairePlayWildCard, 3)] = ["UIGroup/SpecialCardGroup/Wild"],
+        [(TutorialType.SolitairePlayLightningCard, 3)] = ["UIGroup/SpecialCardGroup/Lightning"],
+        [(TutorialType.TutorialToDo4, 1)] = ["DevelopmentRoot"],
+        [(TutorialType.ArtifactCraft, 6)] = ["ArtifactWindow/NeedMaterials"],
+        [(TutorialType.ArtifactCraft, 8)] = ["ArtifactWindow/CraftingGroup/DurationBar"],
+        [(TutorialType.ArtifactCraft, 9)] = ["ArtifactWindow/CraftingGroup/DurationBar"],
+        [(TutorialType.ArtifactCraft, 10)] = ["ArtifactWindow/CraftingGroup/DurationBar"],
+    };
 
     private static IEnumerable<string> Check(MainRoadRun run, TutorialStepInfo step, int width, int height)
     {
@@ -97,6 +134,12 @@ public sealed class TutorialPlacementTests : IDisposable
                 if (r is { } rect)
                     yield return (path, rect);
             }
+        }
+        foreach (var path in Named.GetValueOrDefault((step.TutorialType, step.Step), []))
+        {
+            if (controller.FindTarget(path) is { GameObject.ActiveInHierarchy: true } named
+                && (named is RectTransform nrt ? Bounds(nrt) : controller.ScreenRectOf(named)) is { } rect)
+                yield return (path, rect);
         }
         foreach (var rect in controller.KeepClearRects(step))
             yield return ("what it explains", rect);

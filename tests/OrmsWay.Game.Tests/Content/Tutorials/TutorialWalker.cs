@@ -60,7 +60,8 @@ internal sealed class TutorialWalker(MainRoadRun run, Action<TutorialStepInfo> i
         // The text first appears: the finger steps wait a moment for their dialog, the others for their tap.
         if (!ReferenceEquals(step, _inspected))
         {
-            if (step.TargetMode == TutorialTargetMode.None && step.ViewType != TutorialViewType.Finger)
+            if (step.TargetMode == TutorialTargetMode.None && step.ViewType != TutorialViewType.Finger
+                && (Controller(run).GetStepObject(step.TutorialType)?.ClosesOnTap(step) ?? true))
                 run.RunUntil(() => !ReferenceEquals(Shown(run), step) || Controller(run).IsTapEnabled, $"the tap of {step}");
             else
                 run.Host.Step(40);

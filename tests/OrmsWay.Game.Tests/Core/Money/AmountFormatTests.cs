@@ -17,7 +17,22 @@ public sealed class AmountFormatTests
         Assert.Equal([auto, auto, auto, auto], new[] { AmountFormat.FormatAuto(value), MoneyText.FormatAuto(value), CountText.FormatAuto(value), NumberFormat.FormatAuto(value) });
     }
 
-    [Fact]
-    public void LongAmountsBeyondTheIntRangeShorten() =>
-        Assert.Equal("5000000.0K", AmountFormat.FormatShort(5_000_000_000L));
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(20, "20")]
+    [InlineData(500, "500")]
+    [InlineData(999, "999")]
+    [InlineData(-999, "-999")]
+    [InlineData(1000, "1.0K")]
+    [InlineData(1500, "1.5K")]
+    [InlineData(-1500, "-1.5K")]
+    [InlineData(999_999, "1000.0K")]
+    [InlineData(5_000_000_000L, "5000000.0K")]
+    [InlineData(12_345_678_901L, "12345678.9K")]
+    public void ShortKeepsAnAmountUnderAThousandWholeAndEveryDigitOfALongOne(long value, string shown)
+    {
+        Assert.Equal([shown, shown], new[] { AmountFormat.FormatShort(value), MoneyText.FormatShort(value) });
+        if (value is >= int.MinValue and <= int.MaxValue)
+            Assert.Equal([shown, shown], new[] { CountText.FormatShort((int)value), NumberFormat.FormatShort((int)value) });
+    }
 }

@@ -16,7 +16,7 @@ namespace OrmsWay.Game.Tests.Progression.Windows;
 public sealed class ArtifactTutorialWindowTests
 {
     /// <summary>The save forgets that the player finished these tutorials, as for a player who has not met them yet.</summary>
-    private static void Forget(ProgressionScreen s, params TutorialType[] types)
+    internal static void Forget(ProgressionScreen s, params TutorialType[] types)
     {
         TutorialInfo info = s.Run.Game.Tutorials;
         var codes = types.Select(t => info.GetSteps(t)[0].TutorialCode).ToHashSet();
@@ -27,7 +27,7 @@ public sealed class ArtifactTutorialWindowTests
     }
 
     /// <summary>Does what the shown step asks (the finger's target or a tap anywhere) until the tutorial is no longer shown.</summary>
-    private static List<int> PlayThrough(ProgressionScreen s, TutorialType type, Func<TutorialStepInfo, bool>? onStep = null, int maxSteps = 40)
+    internal static List<int> PlayThrough(ProgressionScreen s, TutorialType type, Func<TutorialStepInfo, bool>? onStep = null, int maxSteps = 40)
     {
         var run = s.Run;
         var seen = new List<int>();

@@ -204,6 +204,26 @@ public sealed class ExperienceWindowTests
         Assert.Empty(s.Run.Host.Errors);
     }
 
+    /// <summary>A step counts on once it is done (25 rounds towards 10); its counter shows the step's own progress.</summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(15)]
+    public void An_achievement_counter_is_held_at_its_target(int pastTarget)
+    {
+        using var s = new ProgressionScreen();
+        AchievementManager achievements = s.P.Achievements!;
+        AchievementItemInfo play = achievements.GetItem(AchievementKind.PlayCount)!;
+        int target = play.TargetValue;
+        achievements.ReportEvent(AchievementKind.PlayCount, target + pastTarget);
+        Assert.Equal(target + pastTarget, play.Count);
+        ExperienceWindow w = Open(s);
+        SelectTab(s, w, ExperienceWindowTab.Achive);
+        AchievementItem item = w.achievementTab!.VisibleItems.Single(i => ReferenceEquals(i.Item, play));
+        Assert.Equal($"{Math.Min(target, target + pastTarget)} / {target}", item.userAchieveCounterText!.Value);
+    }
+
     [Fact]
     public void An_achievement_step_is_received_once_through_its_pop_up_and_the_badges_follow()
     {

@@ -211,16 +211,16 @@ public sealed class DoubleRewardPopUpWindowTests : IDisposable
                 && corners[2].Y <= screen[2].Y + 0.01f, $"{rect.GameObject.Name} leaves the {width} x {height} window");
         }
         string drawn = string.Join(" ", _windows.DrawnTexts());
-        foreach (string text in new[] { "0.5K", LocalizedString.Get(DoubleRewardPopUpWindow.ReceiveButtonTextId), "2" })
+        foreach (string text in new[] { "500", LocalizedString.Get(DoubleRewardPopUpWindow.ReceiveButtonTextId), "2" })
             Assert.Contains(text, drawn);
         Assert.Empty(_windows.Host.Errors);
     }
 
     [Theory]
-    [InlineData(500, ItemType.Coin, "0.5K", 10L, true)]
-    [InlineData(20, ItemType.IC, "0.0K", 1L, false)]
+    [InlineData(500, ItemType.Coin, "500", 10L, true)]
+    [InlineData(20, ItemType.IC, "20", 1L, false)]
     [InlineData(1500, ItemType.Ruby, "1.5K", 2L, true)]
-    public void The_pop_up_shows_the_reward_as_thousands_and_the_price_it_can_be_doubled_for(int amount, ItemType type, string shown, long ic, bool affordable)
+    public void The_pop_up_shows_the_reward_whole_below_a_thousand_as_thousands_above_and_the_price_it_can_be_doubled_for(int amount, ItemType type, string shown, long ic, bool affordable)
     {
         var step = new AchievementData { index = 9, kind = (int)AchievementKind.PlayCount, target = 1, rewardItemType = (int)type, rewardItemValue = amount };
         var item = new AchievementItemInfo(step, _player.Player.Files.GetSaveFile, id => "T" + id);

@@ -192,6 +192,8 @@ internal sealed class FakeViews : ISolitaireSceneViews, IPlayScreen, ICardGroup,
         _play!.SetAddStockCardVisible(true);
     }
     public void PointSecondCard(object pointer) { }
+
+    public void EnableTopTouch() { }
     public void AddStockCards()
     {
         int taken = 0;

@@ -3,14 +3,18 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.UI;
+using OrmsWay.Game.Theme.View;
 
 namespace OrmsWay.Game.Tests.Theme.Controller;
 
 /// <summary>
 /// A language switch on the composed game's building screen, without a reload: afterwards no text under the HUD,
-/// the building view or the thing pool still shows a string of the language left, and the same holds on the way back.
+/// the building view, the thing pool or the open windows (a pop-up opened before the switch, a thing's Done tag)
+/// still shows a string of the language left, and the same holds on the way back.
 /// </summary>
 public sealed class LanguageRefreshTests : IDisposable
 {
@@ -32,7 +36,9 @@ public sealed class LanguageRefreshTests : IDisposable
     {
         var roots = new List<GameObject> { run.Theme.UIGroup!.GameObject, run.Theme.ThemeGroup!.GameObject };
         roots.AddRange(run.Theme.ThingPool.RootObjects);
-        return roots.SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true)).Distinct();
+        // Of the windows, the ones open now (a parked window writes its texts when it opens).
+        var open = WindowController.Instance!.GameObject.GetComponentsInChildren<Text>().Where(t => t.GameObject.ActiveInHierarchy);
+        return roots.SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true)).Concat(open).Distinct();
     }
 
     private static void AssertNoneLeft(MainRoadRun run, List<(int Id, Regex Pattern)> left, string language)
@@ -43,6 +49,9 @@ public sealed class LanguageRefreshTests : IDisposable
         Assert.True(stale.Count == 0, $"still in {language}: " + string.Join("; ", stale));
     }
 
+    /// <summary>A message of the string table ("Watch a video for a free reward?").</summary>
+    private const int PopUpTextId = 1086;
+
     [Fact]
     public void A_switch_to_Korean_and_back_leaves_no_text_of_the_other_language_on_the_building_screen()
     {
@@ -50,11 +59,17 @@ public sealed class LanguageRefreshTests : IDisposable
         run.RunToBuildingScreen();
         run.Game.Language.SetLanguage(LanguageType.EN);
         FirstFloorInstall.Furnish(run.Game.ThemeState, thingsToInstall: 2);
+        // A thing run out and waiting for its Done.
+        FirstFloorInstall.BeginNextThingToItsEnd(run.Game.ThemeState);
         run.Theme.IsSceneEntered = false;
         run.Context.GameStateMachine.ChangeState(GameStateType.ExitTheme);
         run.Context.GameStateMachine.ChangeState(GameStateType.MoveToTheme);
         run.RunToBuildingScreen();
         var english = Strings(run);
+        Assert.Contains(run.Host.FindObjectsOfType<InstallThingGroup>(), t => t.IsFinishedShown && t.GameObject.ActiveInHierarchy);
+        CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", english[PopUpTextId], null, null, true);
+        run.RunUntil(() => run.TopWindow == CommonPopUpWindow.WindowName, "the pop-up");
+        var popUp = WindowController.Instance!.GetWindow<CommonPopUpWindow>(CommonPopUpWindow.WindowName)!;
         var floorLabel = run.Theme.UIGroup!.solitaireEntranceButton!.floorLabel!;
         Assert.True(floorLabel.GameObject.ActiveInHierarchy);
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, english[SolitaireEntranceButton.FloorLabelTextId], 1), floorLabel.Value.Replace("<b>", "").Replace("</b>", ""));
@@ -63,10 +78,12 @@ public sealed class LanguageRefreshTests : IDisposable
         var korean = Strings(run);
         Assert.NotEqual(english[SolitaireEntranceButton.FloorLabelTextId], korean[SolitaireEntranceButton.FloorLabelTextId]);
         AssertNoneLeft(run, OnlyIn(english, korean), "English");
+        Assert.Equal(korean[PopUpTextId], popUp.description!.Value);
         Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, korean[SolitaireEntranceButton.FloorLabelTextId], 1), floorLabel.Value.Replace("<b>", "").Replace("</b>", ""));
 
         run.Game.Language.SetLanguage(LanguageType.EN);
         AssertNoneLeft(run, OnlyIn(korean, english), "Korean");
+        Assert.Equal(english[PopUpTextId], popUp.description!.Value);
         Assert.Empty(run.Host.Errors);
     }
 }

@@ -1,3 +1,4 @@
+using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State.Clock;
@@ -40,6 +41,18 @@ public sealed class ArtifactCraftTutorialStep(TutorialStepContext context) : Tut
                 }
                 break;
         }
+    }
+
+    /// <summary>The texts about the materials leave the needed materials uncovered, those about the running craft its bar.</summary>
+    public override IEnumerable<Transform> Explained()
+    {
+        string? path = StepNumber switch
+        {
+            6 => "ArtifactWindow/NeedMaterials",
+            8 or 9 or 10 => "ArtifactWindow/CraftingGroup/DurationBar",
+            _ => null,
+        };
+        return path is not null && Context.Controller.FindTarget(path) is { } found ? [found] : [];
     }
 
     private void OnTick(object? sender, TimerUpdateEventArgs e)

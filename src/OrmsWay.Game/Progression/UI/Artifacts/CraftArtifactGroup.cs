@@ -118,6 +118,11 @@ public sealed class CraftArtifactGroup : Component, IListViewDataSource
         SetCraftEnabled(artifacts.CanCraft(state) && !artifacts.IsCrafting());
         craftItemCount?.Init(new CommonPopUpSettings(LocalizedString.Get(state.IsLocked ? ProgressionTexts.UnlockCraft : ProgressionTexts.CraftAgain),
             state.CraftPriceType, state.CraftPriceValue));
+        // A tutorial's craft costs nothing: its button says Free, without the price's icon.
+        bool free = ProgressionWindowLinks.IsTutorialActive();
+        craftItemCount?.itemIcon?.GameObject.SetActive(!free);
+        if (free && craftItemCount?.itemCountLabel is { } count)
+            count.Value = LocalizedString.Get(ProgressionTexts.Free);
     }
 
     public void OnClickPreiousArtifactInfo()

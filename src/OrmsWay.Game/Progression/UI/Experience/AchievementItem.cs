@@ -1,4 +1,3 @@
-using System.Globalization;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
@@ -68,7 +67,7 @@ public sealed class AchievementItem : Component
         if (_item is null) return;
         if (title is not null) title.Value = _item.Title;
         if (userAchieveCounterText is not null)
-            userAchieveCounterText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _item.Count, _item.TargetValue);
+            userAchieveCounterText.Value = ProgressionTexts.Progress(_item.Count, _item.TargetValue);
         bool finished = _item.IsReceived && (ProgressionWindowLinks.Achievements?.IsLastInChain(_item) ?? false);
         title?.GameObject.SetActive(!finished);
         userAchieveCounterText?.GameObject.SetActive(!finished);

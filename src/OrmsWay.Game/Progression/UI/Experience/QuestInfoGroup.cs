@@ -46,7 +46,7 @@ public sealed class QuestInfoGroup : Component
         RefreshState();
         if (progressbar is not null) progressbar.fillAmount = Math.Min(1f, item.GetProgressRatio());
         if (progressCounterLabel is not null)
-            progressCounterLabel.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} / {1}", item.Count, item.TargetCount);
+            progressCounterLabel.Value = ProgressionTexts.Progress(item.Count, item.TargetCount);
         ItemValue reward = quests.GetBaseReward(item);
         if (rewardTypeIcon is not null) rewardTypeIcon.Sprite = ProgressionWindowLinks.Sprite(reward.Key.GetIconName());
         if (rewardValueLabel is not null) rewardValueLabel.Value = MoneyText.FormatFull(reward.Amount);

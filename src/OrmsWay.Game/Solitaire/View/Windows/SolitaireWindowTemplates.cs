@@ -218,8 +218,10 @@ public static class SolitaireWindowTemplates
         price.priceItemObj = priceObj;
         price.playPriceItemIcon = UiFactory.Picture("PriceIcon", priceObj.Transform, WindowAtlas.CoinIcon, new Vector2(70f, 70f), Vector2.Zero);
         price.playPriceLabel = UiFactory.Label("PriceLabel", play.Transform, "", new Vector2(140f, 70f), new Vector2(150f, 10f), 48f, Color.White, TextAnchor.MiddleLeft);
-        var ticket = UiFactory.Node("FreeTicket", play.Transform, new Vector2(1f, 1f), Vector2.Zero);
+        var ticket = UiFactory.Node("FreeTicket", play.Transform, new Vector2(80f, 80f), new Vector2(60f, 10f));
         price.freeTicketObj = ticket;
+        price.freeTicketIcon = UiFactory.Picture("CouponIcon", ticket.Transform, null, new Vector2(70f, 70f), Vector2.Zero);
+        price.freeTicketIcon.RaycastTarget = false;
         price.freeTickCountLabel = UiFactory.Label("FreeTicketCount", play.Transform, "", new Vector2(200f, 70f), new Vector2(110f, 10f), 48f, Color.White);
         w.playButton = play;
         w.playButtonGroup = price;

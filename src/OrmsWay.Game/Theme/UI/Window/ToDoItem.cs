@@ -37,6 +37,9 @@ public sealed class ToDoItem : Component
     public GameObject? redDot;
     public float progressWidth = 420f;
 
+    /// <summary>What the start button shows in place of a price when the start is free.</summary>
+    public const int FreeTextId = 1006;
+
     private ToDoInfo? _toDo;
     private int _shownSeconds = int.MinValue;
     private bool _observing;
@@ -105,11 +108,14 @@ public sealed class ToDoItem : Component
         progressGroup?.SetActive(state is ToDoState.Doing or ToDoState.End || InSpeedUpWindow);
         if (state == ToDoState.Begin)
         {
+            // A start that costs nothing (the tutorial's floor) says Free, without a coin.
+            bool free = ThemeViews.Controller?.IsFreeStart(_toDo) ?? false;
             var price = _toDo.Task.GetPrice();
+            priceTypeIcon?.GameObject.SetActive(!free);
             if (priceTypeIcon is not null && WindowAtlas.Find(price.Type.ToString()) is { } priceSprite)
                 priceTypeIcon.Sprite = priceSprite;
             if (priceValue is not null)
-                priceValue.Value = MoneyText.FormatAuto(price.Value);
+                priceValue.Value = free ? LocalizedString.Get(FreeTextId) : MoneyText.FormatAuto(price.Value);
         }
         redDot?.SetActive(buttons && ((state == ToDoState.Begin && CanAfford(_toDo.Task.GetPrice())) || state == ToDoState.End));
         RefreshTime();
@@ -129,8 +135,15 @@ public sealed class ToDoItem : Component
         if (_toDo.State == ToDoState.End || _toDo.State == ToDoState.Complete)
         {
             SetFill(1f);
-            if (remainTime is not null)
-                remainTime.Value = InSpeedUpWindow ? StringUtil.FormatTime(0f, TimeFormatStyle.Delimiter) : LocalizedString.Get(DevelopmentRoot.FinishedTextId);
+            if (remainTime is not null && InSpeedUpWindow)
+            {
+                LocalizedText.Unbind(remainTime);
+                remainTime.Value = StringUtil.FormatTime(0f, TimeFormatStyle.Delimiter);
+            }
+            else if (remainTime is not null)
+            {
+                LocalizedText.Bind(remainTime, DevelopmentRoot.FinishedTextId);
+            }
             return;
         }
         if (_toDo.State != ToDoState.Doing || _toDo.Timer is not { } timer)
@@ -142,7 +155,10 @@ public sealed class ToDoItem : Component
         _shownSeconds = seconds;
         SetFill(timer.Duration <= 0f ? 1f : 1f - left / timer.Duration);
         if (remainTime is not null)
+        {
+            LocalizedText.Unbind(remainTime);
             remainTime.Value = StringUtil.FormatTime(seconds, TimeFormatStyle.Delimiter);
+        }
     }
 
     private void SetFill(float share)

@@ -12,7 +12,8 @@ using OrmsWay.Game.Services.RewardVideo;
 namespace OrmsWay.Game.SideGames.Adventure.UI.Window;
 
 /// <summary>
-/// The play buttons of a stage: the play button with the stage's price ("0" and centred when the next play is free)
+/// The play buttons of a stage: the play button with the stage's price (the word Free, centred and without a coin,
+/// when the next play is free)
 /// and, when the play costs and a rewarded video can be asked for, the video button that plays it for a video; while
 /// the PlayAdventure placement cools down that button is disabled and shows the time left.
 /// </summary>
@@ -28,7 +29,11 @@ public sealed class PlayButtonGroup : Component
     public Image? playAdItemIcon;
     public Text? adCoolTimeLabel;
 
+    /// <summary>The label a free play shows in place of its price.</summary>
+    public const int FreeTextId = 1006;
+
     private Vector2? _playButtonAt;
+    private Vector2? _priceLabelAt;
 
     public bool IsFree { get; private set; }
 
@@ -38,6 +43,7 @@ public sealed class PlayButtonGroup : Component
     private void RememberLayout()
     {
         if (_playButtonAt is null && playButton is { } play) _playButtonAt = play.AnchoredPosition;
+        if (_priceLabelAt is null && playPriceLabel?.GameObject.RectTransform is { } label) _priceLabelAt = label.AnchoredPosition;
     }
 
     private static RewardVideoPlacement? Placement(Component c) =>
@@ -52,10 +58,14 @@ public sealed class PlayButtonGroup : Component
         priceItemObj?.SetActive(true);
         freeTicketObj?.SetActive(false);
         IsFree = manager?.IsNextPlayFree() ?? false;
+        RememberLayout();
+        playPriceItemIcon?.GameObject.SetActive(!IsFree);
         if (playPriceLabel is { } label)
         {
-            label.Value = IsFree ? "0" : MoneyText.FormatAuto(price?.PlayPrice.Value ?? 0);
+            label.Value = IsFree ? LocalizedString.Get(FreeTextId) : MoneyText.FormatAuto(price?.PlayPrice.Value ?? 0);
             label.GameObject.SetActive(true);
+            if (label.GameObject.RectTransform is { } at && _priceLabelAt is { } home)
+                at.AnchoredPosition = IsFree ? new Vector2(0f, home.Y) : home;
         }
         freeTickCountLabel?.GameObject.SetActive(false);
         if (playAdItemIcon is { } ad) ad.Sprite = WindowAtlas.Find(WindowAtlas.RewardAdIcon);
