@@ -6,12 +6,15 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Pools;
+using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.Solitaire.Scene;
 using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.Solitaire.View.Effects.Booster;
 using OrmsWay.Game.Solitaire.View.Effects.Event;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
+using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Effects;
 
@@ -134,6 +137,36 @@ public sealed class EffectGroupTests : IDisposable
         _host.StepSeconds(1.0);
         Assert.Equal(6, posted.Count);
         Assert.Equal(6, ObjectPool.GetInstance().CountOf(ShareObjectKey.TheCoin));
+    }
+
+    [Theory]
+    [InlineData(CardEffectKind.PeakBomb, "TheBombExplosionEffect", "explosion_sfx")]
+    [InlineData(CardEffectKind.StockLightning, "TheLightningEffect", "lightning_sfx")]
+    [InlineData(CardEffectKind.PeakPrincess, "TheHeartEffect", "kiss_sfx")]
+    [InlineData(CardEffectKind.PeakPrince, "TheHeartEffect", "kiss_sfx")]
+    [InlineData(CardEffectKind.PeakCrowRemoveStock, "TheCrowFeatherSparkEffect", "crow_sfx")]
+    [InlineData(CardEffectKind.PeakCrowRemove, "TheCrowFeatherEffect", null)]
+    [InlineData(CardEffectKind.StockBlack, "TheBlackEffect", null)]
+    [InlineData(CardEffectKind.StockRed, "TheRedEffect", null)]
+    [InlineData(CardEffectKind.StockMagic, "TheMagicEffect", null)]
+    [InlineData(CardEffectKind.StockMagicAddCard, "TheMagicAddCardEffect", null)]
+    [InlineData(CardEffectKind.StockWild, "TheWildEffect", null)]
+    public void EachCardEffectOfTheSceneShowsItsEffectAtTheCardWithTheSoundOfItsRow(CardEffectKind kind, string key, string? sound)
+    {
+        var audio = new RecordingAudio();
+        SolitaireViewLinks.Of(_host).Audio = audio;
+        SolitaireEffects.Build(_host);
+        var group = _host.FindObjectsOfType<PlayEffectGroup>().Single();
+        group.Init();
+
+        var at = new Vector3(1.5f, -2f, 0f);
+        _bus.Post(PlayEffectNotifications.ShowSolitaireCardEffectAction, new NotiArgs(null, new CardEffectSpot(kind, at)));
+        _bus.Post(PlayEffectNotifications.ShowSolitaireCardEffectAction, new NotiArgs(null, new CardEffectSpot(kind, at)));
+
+        var shown = group.lightningGroup!.GetComponentsInChildren<CardEffect>().Where(e => e.GameObject.ActiveSelf).ToList();
+        Assert.Equal(2, shown.Count);
+        Assert.All(shown, e => Assert.Equal((key, at), (e.Name, e.Transform.Position)));
+        Assert.Equal(sound is null ? [] : [sound, sound], audio.Sounds);
     }
 
     public void Dispose() => _current.Dispose();
