@@ -1,10 +1,12 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI;
 using OrmsWay.Game.Theme.UI.Window;
 
 namespace OrmsWay.Game.Tests.Theme.Controller;
@@ -108,6 +110,47 @@ public sealed class ReplaceThingModeTests : IDisposable
         mode.ExitReplaceThingMode();
         Assert.False(hud.replaceThingGroup.IsOpen);
         Assert.False(mode.IsActive());
+        Assert.Empty(run.Host.Errors);
+    }
+
+    [Fact]
+    public void The_bar_slides_out_while_a_thing_is_edited_and_back_after_and_each_slide_frees_the_input()
+    {
+        using var run = new MainRoadRun(_dir, 5);
+        run.RunToBuildingScreen();
+        Install(run, t => t.ItemType == ItemType.Floor, () => run.Theme.InstallFloor());
+        Install(run, t => t.InstallOrder == 1, () => { run.Theme.SelectThingVariant(1); run.Theme.InstallThing(); });
+        var mode = run.Theme.ReplaceMode!;
+        mode.EnterReplaceThingMode();
+        var bar = run.Theme.UIGroup!.replaceThingGroup!;
+        var rect = bar.GameObject.RectTransform!;
+        run.Host.Step(30);
+        Assert.Equal(ReplaceThingGroup.InY, rect.AnchoredPosition.Y, 1);
+        var slot = run.Theme.ThemeGroup!.Building!.floorArray[0].RawFloor!.thingArray.Single(t => t.ShownObject is not null);
+        var windows = WindowController.Instance!;
+
+        run.Click(slot.ShownObject!.Transform.Children[0].GameObject.RectTransform!);
+        Assert.True(mode.IsEdit());
+        Assert.True(rect.AnchoredPosition.Y >= ReplaceThingGroup.OutY - 1f, $"the bar stayed at {rect.AnchoredPosition.Y} while the thing was edited");
+        // Input locked while the bar slides is free again at the slide's end.
+        windows.LockInput(true);
+        using (run.Host.MakeCurrent())
+            NotificationCenter.PostNotification(ReplaceThingModeController.BeginEditNotification);
+        run.Host.StepSeconds(0.5);
+        Assert.False(windows.IsInputLocked);
+
+        run.Click(Named(Window, "Close"));
+        Assert.True(mode.IsEnter());
+        Assert.Equal(ReplaceThingGroup.InY, rect.AnchoredPosition.Y, 1);
+        Assert.False(windows.IsInputLocked);
+
+        // Out of the mode, the bar hears no more edits.
+        mode.ExitReplaceThingMode();
+        using (run.Host.MakeCurrent())
+            NotificationCenter.PostNotification(ReplaceThingModeController.BeginEditNotification);
+        run.Host.StepSeconds(0.5);
+        Assert.False(bar.IsOpen);
+        Assert.Equal(ReplaceThingGroup.InY, rect.AnchoredPosition.Y, 1);
         Assert.Empty(run.Host.Errors);
     }
 
