@@ -194,6 +194,13 @@ public static class BuildingArt
     private static DevelopmentRoot BuildMarker(RectTransform marker)
     {
         var root = marker.GameObject.AddComponent<DevelopmentRoot>();
+        // Behind the board while the marker rises to its next place.
+        var back = Box("BackPanel", marker, new Vector2(440f, 300f), new Vector2(ScreenWidth / 2f - 220f, Floor.Height / 2f - 185f));
+        var backImage = back.GameObject.AddComponent<Image>();
+        backImage.Sprite = WindowAtlas.Get(WindowAtlas.MoneyBar);
+        backImage.RaycastTarget = false;
+        root.backPanelObj = back.GameObject;
+        back.GameObject.SetActive(false);
         var board = Box("WorkBoard", marker, new Vector2(400f, 150f), new Vector2(ScreenWidth / 2f - 200f, Floor.Height / 2f - 75f));
         var boardImage = board.GameObject.AddComponent<Image>();
         boardImage.Color = new Color(1f, 1f, 1f, 0f);
