@@ -302,7 +302,26 @@ public static class BuildingArt
         var raw = root.AddComponent<RawFloor>();
         raw.thingArray = things;
         raw.etcArray = [lamp];
+        raw.wayPointGroup = BuildWayPoints(root.Transform);
         return root;
+    }
+
+    /// <summary>The x of a room's way points along its floor line, left to right, and the line's height.</summary>
+    public static readonly float[] WayPointXs = [-360f, -120f, 120f, 360f];
+    public const float WayPointY = -120f;
+
+    /// <summary>A room's way points along the floor line its things stand on; the group gathers them when it wakes.</summary>
+    private static FloorWayPointGroup BuildWayPoints(Transform room)
+    {
+        var group = GameObject.CreateUI("WayPointGroup", room);
+        group.RectTransform!.SizeDelta = Vector2.Zero;
+        for (var i = 0; i < WayPointXs.Length; i++)
+        {
+            var point = GameObject.CreateUI("WayPoint" + (i + 1).ToString("D2", CultureInfo.InvariantCulture), group.Transform).RectTransform!;
+            point.SizeDelta = Vector2.Zero;
+            point.AnchoredPosition = new Vector2(WayPointXs[i], WayPointY);
+        }
+        return group.AddComponent<FloorWayPointGroup>();
     }
 
     /// <summary>
