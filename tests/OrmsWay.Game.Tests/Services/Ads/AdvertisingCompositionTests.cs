@@ -31,7 +31,7 @@ public sealed class AdvertisingCompositionTests : IDisposable
     public AdvertisingCompositionTests()
     {
         File.WriteAllText(Path.Combine(_dir, GameSettings.FileName),
-            """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "adFillRate": 1, "adLoadFailureRate": 0, "adLoadSeconds": 0.5, "adInterstitialSeconds": 2 }""");
+            """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true, "adFillRate": 1, "adLoadFailureRate": 0, "adLoadSeconds": 0.5, "adInterstitialSeconds": 2 }""");
         _game = GameComposition.Install(_host, _dir);
         _current = _host.MakeCurrent();
         _host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
