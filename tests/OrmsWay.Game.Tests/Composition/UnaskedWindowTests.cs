@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Composition;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Tutorial;
 using OrmsWay.Game.Content.UI.DailyReward;
@@ -40,19 +41,7 @@ public sealed class UnaskedWindowTests : IDisposable
                 run.Theme.IsSelectingToDoTarget = true;
                 break;
             case Hold.TutorialStep:
-                // A player who has met only the tutorial that opens the daily reward, at the first step any other shows on this screen.
-                TutorialInfo info = run.Game.Tutorials;
-                info.SaveFile!().Save(TutorialInfo.SaveKey, new List<int> { info.GetSteps(TutorialType.TutorialToDo6)[0].TutorialCode });
-                info.Load();
-                TutorialController tutorials = run.Game.TutorialControl!;
-                foreach (TutorialType type in Enum.GetValues<TutorialType>().Where(t => t != TutorialType.None))
-                {
-                    info.StartTutorials(type);
-                    if (tutorials.IsTutorialActive())
-                        break;
-                    info.ClearCurrentTutorial();
-                }
-                Assert.True(tutorials.IsTutorialActive());
+                ShowATutorialStep(run.Game);
                 break;
         }
     }
@@ -75,6 +64,23 @@ public sealed class UnaskedWindowTests : IDisposable
                 run.Game.TutorialControl!.DropRun("the test is done with it");
                 break;
         }
+    }
+
+    /// <summary>A player who has met only the tutorial that opens the daily reward, at the first step any other shows on the screen.</summary>
+    internal static void ShowATutorialStep(GameComposition game)
+    {
+        TutorialInfo info = game.Tutorials;
+        info.SaveFile!().Save(TutorialInfo.SaveKey, new List<int> { info.GetSteps(TutorialType.TutorialToDo6)[0].TutorialCode });
+        info.Load();
+        TutorialController tutorials = game.TutorialControl!;
+        foreach (TutorialType type in Enum.GetValues<TutorialType>().Where(t => t != TutorialType.None))
+        {
+            info.StartTutorials(type);
+            if (tutorials.IsTutorialActive())
+                break;
+            info.ClearCurrentTutorial();
+        }
+        Assert.True(tutorials.IsTutorialActive());
     }
 
     /// <summary>Ends the new-offer interval again and again, as long as the pop-up stays away; true when it opened.</summary>

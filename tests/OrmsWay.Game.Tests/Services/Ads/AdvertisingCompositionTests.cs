@@ -15,6 +15,8 @@ using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme;
 
+using OrmsWay.Game.Tests.Composition;
+
 namespace OrmsWay.Game.Tests.Services.Ads;
 
 /// <summary>
@@ -98,6 +100,24 @@ public sealed class AdvertisingCompositionTests : IDisposable
         Assert.Equal(1, _game.AdNetwork!.InterstitialsShown);
         // The next interstitial loads by itself after a dismissal.
         Assert.True(_host.RunUntil(() => AdHelper.Instance!.IsLoadedInterstitial(), 600));
+    }
+
+    [Fact]
+    public void No_interstitial_plays_over_a_tutorial_step()
+    {
+        _game.Interstitials.Add(InterstitialVideoManager.InterstitialVideoShowDataPath,
+            new InterstitialVideoShowData { index = 9, coolTimeMin = 0, condition = """{"Building":1,"Floor":0,"Paymemnt":0,"WaitingHourTime":-1}""" });
+        _game.Interstitials.Init();
+        Theme.UIGroup!.solitaireEntranceButton!.OnClick(); // starts the cool time
+        _host.Step(30);
+        WindowController.Instance!.Close(false);
+        _host.Step(5);
+
+        UnaskedWindowTests.ShowATutorialStep(_game);
+        Theme.UIGroup.solitaireEntranceButton.OnClick();
+        _host.Step(30);
+        Assert.Equal(ThemeController.SolitaireEnterReadyWindow, Top);
+        Assert.Equal(0, _game.AdNetwork!.InterstitialsShown);
     }
 
     [Theory]
