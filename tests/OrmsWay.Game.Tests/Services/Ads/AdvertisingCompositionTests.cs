@@ -13,9 +13,8 @@ using OrmsWay.Game.Services.Interstitial;
 using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Theme;
-
 using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 
