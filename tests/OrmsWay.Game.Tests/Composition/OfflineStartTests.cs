@@ -47,11 +47,12 @@ public sealed class OfflineStartTests : IDisposable
         var serverTime = LoopbackSntpServer.BuildDateSecond.AddDays(40);
         using var server = new LoopbackSntpServer(SntpReplyMode.FixedTime, LoopbackSntpServer.NtpSeconds(serverTime));
         using var run = new MainRoadRun(_dir, 3, settings: TimeServer(server));
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            run.Host.Step();
-            return run.Game.Timer.IsSyncDone();
-        }, TimeSpan.FromSeconds(20)), "the sync never ended");
+        // The answer comes on a worker thread: it is awaited in real time without stepping frames (the sync's time-out
+        // runs on the virtual clock), then the next frame applies it.
+        run.RunUntil(() => run.Game.Timer.PendingQuery is not null, "the sync's start");
+        Assert.True(SpinWait.SpinUntil(() => run.Game.Timer.PendingQuery!.IsCompleted, TimeSpan.FromSeconds(20)), "the server never answered");
+        run.Host.Step();
+        Assert.True(run.Game.Timer.IsSyncDone());
         Assert.False(run.Game.Timer.SyncFailed);
         Assert.InRange(run.Game.Timer.UtcNow, serverTime, serverTime.AddSeconds(30));
         run.RunToBuildingScreen();
