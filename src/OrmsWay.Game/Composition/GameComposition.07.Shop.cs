@@ -215,18 +215,35 @@ public sealed partial class GameComposition
             FlushToDisk = UserInfo.FlushToDisk,
             Now = Timer.GetUnixTime,
             IsNewOfferMoment = IsBuildingScreenIdle,
-            OpenNewOffer = () => WindowController.Instance?.Open(WindowRequest.Create(EventShopNewItemWindow.WindowName, null, true)),
+            OpenNewOffer = OpenNewOffer,
         });
         UserInfo.RegisterState(_eventShop);
         Timer.OnUpdateTime += (_, _) => _eventShop.Tick();
     }
 
-    /// <summary>The building screen shows, settled, with no window open and no tutorial running.</summary>
+    /// <summary>The building screen shows, settled, with no window open and nothing holding it.</summary>
     private bool IsBuildingScreenIdle() =>
         GameContextHolder.GetInstance() is { } c && !c.SceneLoader.IsLoading()
         && c.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme
         && WindowController.Instance is { StackCount: 0, IsInputLocked: false }
-        && !TutorialLink.IsTutorialActive();
+        && IsFreeForUnaskedWindow();
+
+    /// <summary>
+    /// Whether a window the player did not ask for (the new offer, the daily reward, an interstitial, an induced
+    /// offer) may open now: not over capture mode, replace-thing mode, the install selection or a tutorial step.
+    /// </summary>
+    private bool IsFreeForUnaskedWindow() =>
+        GameContextHolder.GetInstance() is not { } c
+        || (!c.ScreenCaptureController.IsCapturing && !c.ReplaceThingModeController.IsActive()
+            && !c.ThemeController.IsInstallSelecting && !TutorialLink.IsTutorialActive());
+
+    /// <summary>The new-offer pop-up opens only with an offer to present.</summary>
+    private void OpenNewOffer()
+    {
+        if (_eventShop.GetNewOffer() is null)
+            return;
+        WindowController.Instance?.Open(WindowRequest.Create(EventShopNewItemWindow.WindowName, null, true));
+    }
 
     /// <summary>The boosters that clear the traps of the current play configuration.</summary>
     private IReadOnlyList<int> TrapBoosterIds() =>

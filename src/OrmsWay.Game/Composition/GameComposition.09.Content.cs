@@ -118,7 +118,7 @@ public sealed partial class GameComposition
         windows.Links.HasUntakenDailyReward = DailyRewards.CanClaim;
         windows.Links.OfferDailyRewardOnResume = () =>
         {
-            if (_theme is not { IsSceneEntered: true } theme || !IsDailyRewardOpen())
+            if (_theme is not { IsSceneEntered: true } theme || !IsDailyRewardOpen() || !IsFreeForUnaskedWindow())
                 return;
             bool open = DailyRewards.GetDayState() == DailyRewardDayState.SameDay ? DailyRewards.CanClaim() : DailyRewards.UpdateDay();
             if (open)

@@ -69,8 +69,8 @@ public sealed partial class GameComposition
     /// <summary>The building screen asks the interstitial pacing before its HUD taps and the bonus-game offer when a result is left.</summary>
     private ThemeController WithAdvertising(ThemeController theme)
     {
-        theme.ShowInterstitial = _interstitials.Show;
-        theme.BonusGameOffer = () => _inducedOffers.Check(RewardVideoInducedType.BonusGame);
+        theme.ShowInterstitial = then => IsFreeForUnaskedWindow() && _interstitials.Show(then);
+        theme.BonusGameOffer = () => IsFreeForUnaskedWindow() && _inducedOffers.Check(RewardVideoInducedType.BonusGame);
         return theme;
     }
 

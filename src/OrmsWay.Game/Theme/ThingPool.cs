@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core.Assets;
+using OrmsWay.Game.Core.Pools;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
@@ -121,6 +122,9 @@ public sealed class ThingPool : ITableOwner, IAssetContainer
         else
             _thingObjects.Return(obj);
     }
+
+    /// <summary>A pooled install tag, balloon or replace effect goes back to the shared object pool, kept under this pool's object.</summary>
+    public void ReturnPooled(string key, GameObject? obj) => ObjectPool.GetInstance().Return(key, ref obj, true, Root);
 
     /// <summary>The pool's object, parent of the pooled install tags and balloons.</summary>
     public Transform? Root => _thingObjects.Root;

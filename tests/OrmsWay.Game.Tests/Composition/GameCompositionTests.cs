@@ -5,6 +5,8 @@ using OrmsWay.Game.Composition;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Resources;
+using OrmsWay.Game.Core.Seams.Defaults;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Clock;
 
@@ -130,5 +132,25 @@ public sealed class GameCompositionTests : IDisposable
         Assert.NotEmpty(context.PlayGuideTable.Rows);
         Assert.NotEmpty(context.FreeItemManager.Items);
         Assert.True(context.DecreaseInstallTimeManager.Count > 0);
+    }
+
+    [Fact]
+    public void Every_template_the_start_asks_for_has_its_builder_in_every_building_with_rows()
+    {
+        var run = BootToBuildingScene();
+        ResourceLinks links = run.Game.Links;
+        var buildings = Enumerable.Range(1, 99).Where(b => links.FloorCountOfBuilding(b) > 0).ToList();
+        Assert.True(buildings.Count >= 2, "the shipped tables list fewer than two buildings");
+        foreach (int building in buildings)
+        {
+            var asked = new ResourceLinks
+            {
+                CurrentBuilding = () => building,
+                FloorCountOfBuilding = links.FloorCountOfBuilding,
+                ThingsOfBuilding = links.ThingsOfBuilding,
+            };
+            // Every window name and the building's street, building, floor and thing templates.
+            Assert.Empty(PendingTemplates.RegisterMissing(run.Host, asked));
+        }
     }
 }

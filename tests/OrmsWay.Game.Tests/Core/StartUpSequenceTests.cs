@@ -33,11 +33,26 @@ public class StartUpSequenceTests
 
     private string[] Events => _game.Analytics.Records.Select(r => r.EventName + "=" + r.Find("ElaspedSecTime")?.Text).ToArray();
 
-    /// <summary>Runs the sequence up to the update check's answer.</summary>
+    /// <summary>Runs the sequence up to the update check (the time server not answering).</summary>
     private void RunToUpdateCheck()
     {
         StepUntilCalled("Audio.LoadController");
         _game.PendingAudio!();
+        StepUntilCalled("AppUpdate.Check");
+    }
+
+    /// <summary>Steps frames one by one until the launcher reaches the step, noting the frame of each step it passes.</summary>
+    private List<(StartStep Step, long Frame)> StepsUntil(StartStep last)
+    {
+        var seen = new List<(StartStep, long)> { (Launcher.Step, _host.FrameCount) };
+        for (int i = 0; i < 30 && Launcher.Step != last; i++)
+        {
+            _host.Step();
+            if (Launcher.Step != seen[^1].Item1)
+                seen.Add((Launcher.Step, _host.FrameCount));
+        }
+        Assert.Equal(last, Launcher.Step);
+        return seen;
     }
 
     [Fact]
@@ -69,18 +84,50 @@ public class StartUpSequenceTests
         Assert.Contains("Audio.LoadController", _game.Calls);
     }
 
-    [Fact]
-    public void A_successful_start_runs_every_step_in_order_without_waiting_for_frames_and_moves_to_the_building_scene()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_clock_and_update_steps_are_taken_on_every_third_frame_in_order_and_the_clock_never_holds_the_start(bool timeServerAnswers)
     {
         StepUntilCalled("Audio.LoadController");
+        _game.PendingAudio!();
+        Assert.Equal(StartStep.ConnectToTimeServer, Launcher.Step);
+        Assert.True(Launcher.IsPacedStepDue);
+        Assert.True(_host.HasFrameWork, "a paced step waits on frames: they should run at once");
+
+        var steps = StepsUntil(StartStep.ConnectToTimeServerBegin);
+        Assert.Equal(0, steps[^1].Frame % 3);
+        Assert.Equal("Timer.SyncTime", _game.Calls[^1]);
+        long begun = steps[^1].Frame;
+        if (timeServerAnswers)
+        {
+            _host.Step();
+            _game.PendingSync!();
+            Assert.Equal(StartStep.ConnectToTimeServerComplete, Launcher.Step);
+        }
+        steps = StepsUntil(StartStep.AppUpdateManager);
+        Assert.Equal("AppUpdate.Check", _game.Calls[^1]);
+        Assert.Equal(0, steps[^1].Frame % 3);
+        // Answered, the sync's step ends at the answer; unanswered, on the next paced frame. Either way the update
+        // check starts on the paced frame after.
+        Assert.Equal(begun + (timeServerAnswers ? 3 : 6), steps[^1].Frame);
+        Assert.Equal(["TimeServer=1.5"], Events);
+        Assert.False(Launcher.IsPacedStepDue);
+
+        // A late answer of the time server moves nothing and is not reported again.
+        var mark = _game.Calls.Count;
+        _game.PendingSync!();
+        Assert.Equal(StartStep.AppUpdateManager, Launcher.Step);
+        Assert.Equal(["TimeServer=1.5"], Events);
+        Assert.Empty(_game.CallsAfter(mark));
+    }
+
+    [Fact]
+    public void A_successful_start_runs_every_step_after_the_update_check_from_callbacks_alone_and_moves_to_the_building_scene()
+    {
+        RunToUpdateCheck();
         var frame = _host.FrameCount;
         var mark = _game.Calls.Count;
-        _game.PendingAudio!();
-        // The clock sync starts beside the update check, in the same frame; nothing waits for its answer.
-        Assert.Equal(["Timer.SyncTime", "AppUpdate.Check"], _game.CallsAfter(mark));
-        Assert.Equal(StartStep.AppUpdateManager, Launcher.Step);
-
-        mark = _game.Calls.Count;
         _game.PendingUpdate!(null); // unreachable document: no update
         Assert.Equal(StartStep.End, Launcher.Step);
         _game.PendingPatch!();
@@ -105,13 +152,7 @@ public class StartUpSequenceTests
         _game.PendingStartLoad!(true);
         Assert.Equal(["Window.Release", "Theme.MoveIn", "Ad.RequestAds", "OfferWall.RequestNotice"], _game.CallsAfter(mark));
         Assert.Equal("", Bar.ProgressText);
-        Assert.Equal(["AppUpdate=1.5", "DataFilePatch=1.5", "CompleteLoadUserInfo=1.5"], Events);
-
-        // A late answer of the time server is reported with the sync's own span and moves nothing else.
-        mark = _game.Calls.Count;
-        _game.PendingSync!();
-        Assert.Equal("TimeServer=0", Events[^1]);
-        Assert.Empty(_game.CallsAfter(mark));
+        Assert.Equal(["TimeServer=1.5", "AppUpdate=1.5", "DataFilePatch=1.5", "CompleteLoadUserInfo=1.5"], Events);
     }
 
     [Fact]

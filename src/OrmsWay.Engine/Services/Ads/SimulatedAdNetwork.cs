@@ -50,8 +50,18 @@ public sealed class SimulatedAdNetwork
 
     public int InterstitialsShown { get; private set; }
 
+    /// <summary>The extras of the last rewarded-video request, as a real network receives them (empty before any).</summary>
+    public IReadOnlyDictionary<string, string> LastRewardVideoExtras { get; private set; } = new Dictionary<string, string>();
+
     /// <summary>Starts a rewarded-video load (from any thread); its answer comes after the load time.</summary>
-    public void RequestRewardVideo() => StartLoad(AdVideoKind.RewardVideo);
+    public void RequestRewardVideo() => RequestRewardVideo(new Dictionary<string, string>());
+
+    /// <summary>A rewarded-video load with the request's extras (such as "npa" for non-personalised ads), which the network keeps.</summary>
+    public void RequestRewardVideo(IReadOnlyDictionary<string, string> extras)
+    {
+        LastRewardVideoExtras = new Dictionary<string, string>(extras);
+        StartLoad(AdVideoKind.RewardVideo);
+    }
 
     public void RequestInterstitial() => StartLoad(AdVideoKind.Interstitial);
 

@@ -89,7 +89,7 @@ public sealed class AdController : AdProvider
         rewardVideoLoaded = false;
         AdRequest request = BuildRewardVideoRequest();
         RewardVideoRequested?.Invoke(request);
-        _network.RequestRewardVideo();
+        _network.RequestRewardVideo(request.Extras);
     }
 
     protected override void PresentRewardVideo()

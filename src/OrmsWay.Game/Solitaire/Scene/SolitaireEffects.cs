@@ -33,10 +33,10 @@ public static class SolitaireEffects
     /// <summary>The particle colours of each card effect and the sound it plays.</summary>
     private static readonly (string Key, Color Color, string Sound)[] CardEffects =
     [
-        (ShareObjectKey.TheBombExplosionEffect, new Color(1f, 0.45f, 0.1f), "bomb_sfx"),
+        (ShareObjectKey.TheBombExplosionEffect, new Color(1f, 0.45f, 0.1f), "explosion_sfx"),
         (ShareObjectKey.TheLightningEffect, new Color(1f, 0.95f, 0.3f), "lightning_sfx"),
-        (ShareObjectKey.TheHeartEffect, new Color(1f, 0.4f, 0.6f), ""),
-        (ShareObjectKey.TheCrowFeatherSparkEffect, new Color(0.2f, 0.2f, 0.25f), ""),
+        (ShareObjectKey.TheHeartEffect, new Color(1f, 0.4f, 0.6f), "kiss_sfx"),
+        (ShareObjectKey.TheCrowFeatherSparkEffect, new Color(0.2f, 0.2f, 0.25f), "crow_sfx"),
         (ShareObjectKey.TheCrowFeatherEffect, new Color(0.15f, 0.15f, 0.2f), ""),
         (ShareObjectKey.TheBlackEffect, new Color(0.1f, 0.1f, 0.1f), ""),
         (ShareObjectKey.TheRedEffect, new Color(0.9f, 0.1f, 0.15f), ""),

@@ -6,6 +6,7 @@ using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Records;
@@ -19,7 +20,8 @@ namespace OrmsWay.Game.Theme.Art;
 /// <summary>
 /// The painted objects of a building, registered as the templates its assets load from: the back and front street,
 /// the building with its floor slots, waiting room, construction marker and roof, a room per floor design with a slot
-/// per thing, and every thing in every variant with its "ThingEnd" and "ThingTop" points.
+/// per thing, and every thing in every variant with its "ThingEnd", "ThingTop" and "ThingCenter" points; and the
+/// install tag and replace effect that the thing views take from the shared pool.
 /// </summary>
 public static class BuildingArt
 {
@@ -31,10 +33,21 @@ public static class BuildingArt
 
     public static string Folder(int b) => string.Format(CultureInfo.InvariantCulture, "Theme/Building/Building{0:D3}/", b);
 
+    /// <summary>The templates of the pooled install tag and replace effect that every thing view takes from the pool.</summary>
+    public const string InstallTagTemplateKey = "Theme/" + PoolTemplateKey.InstallThingGroup;
+    public const string ReplaceEffectTemplateKey = "Theme/" + PoolTemplateKey.ReplaceThingEffectGroup;
+
+    /// <summary>How far above its thing's slot the install tag stands.</summary>
+    public const float InstallTagHeight = 250f;
+
     public static void Register(GameHost host, int floorHeight, FloorPool floors, ThingPool things, int b)
     {
         var folder = Folder(b);
         var templates = host.Templates;
+        if (!templates.Contains(InstallTagTemplateKey))
+            templates.Register(InstallTagTemplateKey, parent => BuildInstallTag(host, parent).GameObject);
+        if (!templates.Contains(ReplaceEffectTemplateKey))
+            templates.Register(ReplaceEffectTemplateKey, parent => BuildReplaceEffect(host, parent));
         templates.Register(folder + BuildingPool.StreetBack, parent => Picture(host, BuildingPool.StreetBack, parent,
             new Vector2(ScreenWidth, ScreenHeight), new Vector2(0f, 0.5f), ThemePaint.StreetBack).GameObject);
         templates.Register(folder + BuildingPool.StreetFront, parent => Picture(host, BuildingPool.StreetFront, parent,
@@ -181,6 +194,13 @@ public static class BuildingArt
     private static DevelopmentRoot BuildMarker(RectTransform marker)
     {
         var root = marker.GameObject.AddComponent<DevelopmentRoot>();
+        // Behind the board while the marker rises to its next place.
+        var back = Box("BackPanel", marker, new Vector2(440f, 300f), new Vector2(ScreenWidth / 2f - 220f, Floor.Height / 2f - 185f));
+        var backImage = back.GameObject.AddComponent<Image>();
+        backImage.Sprite = WindowAtlas.Get(WindowAtlas.MoneyBar);
+        backImage.RaycastTarget = false;
+        root.backPanelObj = back.GameObject;
+        back.GameObject.SetActive(false);
         var board = Box("WorkBoard", marker, new Vector2(400f, 150f), new Vector2(ScreenWidth / 2f - 200f, Floor.Height / 2f - 75f));
         var boardImage = board.GameObject.AddComponent<Image>();
         boardImage.Color = new Color(1f, 1f, 1f, 0f);
@@ -271,7 +291,6 @@ public static class BuildingArt
             var x = slots == 1 ? 0f : -400f + s * (800f / (slots - 1));
             slot.AnchoredPosition = new Vector2(x, -120f + (s % 2) * 8f);
             things[s] = slot.GameObject.AddComponent<Thing>();
-            things[s].installTag = BuildInstallTag(slot);
         }
         var lamp = GameObject.CreateUI("HangingLamp", root.Transform).RectTransform!;
         lamp.SizeDelta = new Vector2(80f, 90f);
@@ -283,20 +302,44 @@ public static class BuildingArt
         var raw = root.AddComponent<RawFloor>();
         raw.thingArray = things;
         raw.etcArray = [lamp];
+        raw.wayPointGroup = BuildWayPoints(root.Transform);
         return root;
     }
 
-    /// <summary>The install tag over a slot: a dark badge with the lock or the finished mark and the time.</summary>
-    private static InstallThingGroup BuildInstallTag(RectTransform slot)
+    /// <summary>The x of a room's way points along its floor line, left to right, and the line's height.</summary>
+    public static readonly float[] WayPointXs = [-360f, -120f, 120f, 360f];
+    public const float WayPointY = -120f;
+
+    /// <summary>A room's way points along the floor line its things stand on; the group gathers them when it wakes.</summary>
+    private static FloorWayPointGroup BuildWayPoints(Transform room)
     {
-        var tag = GameObject.CreateUI("InstallThingGroup", slot).RectTransform!;
+        var group = GameObject.CreateUI("WayPointGroup", room);
+        group.RectTransform!.SizeDelta = Vector2.Zero;
+        for (var i = 0; i < WayPointXs.Length; i++)
+        {
+            var point = GameObject.CreateUI("WayPoint" + (i + 1).ToString("D2", CultureInfo.InvariantCulture), group.Transform).RectTransform!;
+            point.SizeDelta = Vector2.Zero;
+            point.AnchoredPosition = new Vector2(WayPointXs[i], WayPointY);
+        }
+        return group.AddComponent<FloorWayPointGroup>();
+    }
+
+    /// <summary>
+    /// The pooled install tag: a point the thing view puts on its slot, with a dark badge above it that shows the lock
+    /// or the finished mark and the time.
+    /// </summary>
+    private static InstallThingGroup BuildInstallTag(GameHost host, Transform? parent)
+    {
+        var root = GameObject.CreateUI(PoolTemplateKey.InstallThingGroup, parent, host);
+        root.RectTransform!.SizeDelta = Vector2.Zero;
+        var tag = GameObject.CreateUI("InstallThingGroup", root.Transform).RectTransform!;
         tag.SizeDelta = new Vector2(190f, 64f);
-        tag.AnchoredPosition = new Vector2(0f, 250f);
+        tag.AnchoredPosition = new Vector2(0f, InstallTagHeight);
         var back = tag.GameObject.AddComponent<Image>();
         back.Sprite = WindowAtlas.Get(WindowAtlas.MoneyBar);
         // The whole tag answers a tap as the thing under it does; its icons and time let the tap through to it.
         tag.GameObject.AddComponent<Button>();
-        var group = tag.GameObject.AddComponent<InstallThingGroup>();
+        var group = root.AddComponent<InstallThingGroup>();
         var lockIcon = GameObject.CreateUI("Lock", tag).RectTransform!;
         lockIcon.SizeDelta = new Vector2(44f, 44f);
         lockIcon.AnchoredPosition = new Vector2(-66f, 0f);
@@ -322,8 +365,21 @@ public static class BuildingArt
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
         group.timeLabel = text;
-        tag.GameObject.SetActive(false);
+        root.SetActive(false);
         return group;
+    }
+
+    /// <summary>The pooled replace effect: a glowing ring the edited thing stands in, taking no taps.</summary>
+    private static GameObject BuildReplaceEffect(GameHost host, Transform? parent)
+    {
+        var root = GameObject.CreateUI(PoolTemplateKey.ReplaceThingEffectGroup, parent, host);
+        var rect = root.RectTransform!;
+        rect.SizeDelta = new Vector2(320f, 320f);
+        var ring = root.AddComponent<Image>();
+        ring.Sprite = new Sprite("ReplaceThingEffect", rect.SizeDelta, ThemePaint.ReplaceEffect);
+        ring.RaycastTarget = false;
+        root.SetActive(false);
+        return root;
     }
 
     /// <summary>A thing in one variant: its picture stands on the "ThingEnd" point, balloons go to "ThingTop".</summary>
@@ -344,6 +400,9 @@ public static class BuildingArt
         var top = GameObject.CreateUI("ThingTop", root.Transform);
         top.Tag = ThingController.TopTag;
         top.RectTransform!.AnchoredPosition = new Vector2(0f, size.Y / 2f);
+        // The middle of the picture, where the replace effect stands and windows centre the thing.
+        var centre = GameObject.CreateUI("ThingCenter", root.Transform);
+        centre.Tag = ThingController.CenterTag;
         root.AddComponent<ThingController>();
         return root;
     }

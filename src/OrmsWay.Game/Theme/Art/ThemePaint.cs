@@ -243,6 +243,15 @@ public static class ThemePaint
     }
 
     /// <summary>The green tick of a thing that waits for its confirmation.</summary>
+    /// <summary>Soft golden rings around the thing being replaced.</summary>
+    public static void ReplaceEffect(PaintContext p)
+    {
+        var c = p.Center;
+        var r = Math.Min(p.Width, p.Height) * 0.5f;
+        p.FillRing(c, r * 0.78f, r, 0f, 360f, Color.FromBytes(255, 214, 90, 90));
+        p.FillRing(c, r * 0.84f, r * 0.94f, 0f, 360f, Color.FromBytes(255, 236, 150, 200));
+    }
+
     public static void InstallFinished(PaintContext p)
     {
         var w = p.Width;

@@ -42,6 +42,9 @@ public sealed class DevelopmentRoot : Component
     public Text? timeLabel;
     public GeniePlane? geniePlane;
 
+    /// <summary>The panel behind the board while the marker rises.</summary>
+    public GameObject? backPanelObj;
+
     private FloorInfo? _boundFloor;
     private int _shownSeconds = int.MinValue;
 
@@ -76,6 +79,7 @@ public sealed class DevelopmentRoot : Component
         workBoard?.OnClick.AddListener(OnClickRoot);
         SetBoardTappable(false);
         geniePlane?.Init();
+        backPanelObj?.SetActive(false);
     }
 
     /// <summary>Placed above a floor (or the waiting room) and shown with the coming-soon board; the bound floor stays.</summary>
@@ -94,25 +98,44 @@ public sealed class DevelopmentRoot : Component
         Place(floorPosition);
     }
 
+    /// <summary>How long the roof's drop and the marker's flight away take.</summary>
     public const float RiseDuration = 0.5f;
 
-    /// <summary>The marker rises from where it stands to its place above the new floor.</summary>
+    /// <summary>The rise above a new floor: out past the place by the overshoot, then back to settle on it.</summary>
+    public const float RiseOutDuration = 0.2f;
+    public const float RiseSettleDuration = 0.4f;
+    public const float RiseOvershoot = 80f;
+
+    /// <summary>How far the marker flies up after the last floor.</summary>
+    public const float FlyAwayHeight = 2000f;
+
+    /// <summary>
+    /// The marker rises from where it stands past its place above the new floor and settles on it, with the back
+    /// panel shown until it has settled.
+    /// </summary>
     public void ShowAnimated(Vector2 floorPosition, Action? onDone = null)
     {
         var from = GameObject.ActiveSelf ? Position : floorPosition;
         ResetDisplay();
+        backPanelObj?.SetActive(true);
         var rect = GameObject.RectTransform!;
         rect.AnchoredPosition = from;
         rect.KillTweens();
-        rect.AnchoredMoveTo(floorPosition + Offset, RiseDuration).OnComplete(() => onDone?.Invoke());
+        var place = floorPosition + Offset;
+        rect.AnchoredMoveTo(place + new Vector2(0f, RiseOvershoot), RiseOutDuration, Ease.OutSine)
+            .OnComplete(() => rect.AnchoredMoveTo(place, RiseSettleDuration).OnComplete(() =>
+            {
+                onDone?.Invoke();
+                backPanelObj?.SetActive(false);
+            }));
     }
 
-    /// <summary>After the last floor the marker flies up and away.</summary>
+    /// <summary>After the last floor the marker flies up and away; it stays shown, out of sight above the building.</summary>
     public void FlyAway()
     {
         var rect = GameObject.RectTransform!;
         rect.KillTweens();
-        rect.AnchoredMoveTo(Position + new Vector2(0f, 2000f), RiseDuration).OnComplete(Hide);
+        rect.AnchoredMoveTo(Position + new Vector2(0f, FlyAwayHeight), RiseDuration);
     }
 
     public void ResetDisplay()

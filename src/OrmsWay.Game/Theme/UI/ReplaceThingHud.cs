@@ -2,7 +2,9 @@ using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Theme.Scene;
@@ -39,14 +41,62 @@ public sealed class ReplaceThingButton : Component
     }
 }
 
-/// <summary>The bar shown while the replace-thing mode is on: its title and its close button; the back key leaves the mode too.</summary>
+/// <summary>
+/// The bar shown while the replace-thing mode is on: its title and its close button; the back key leaves the mode
+/// too. It slides out of the way while a thing is being edited and back when the edit ends; either slide's end
+/// frees the input.
+/// </summary>
 public sealed class ReplaceThingGroup : Component
 {
+    /// <summary>The bar's resting height on the HUD, and where it waits above the screen while a thing is edited.</summary>
+    public const float InY = 700f;
+    public const float OutY = 1100f;
+
+    public MoveInOutScreen? inOutMove;
+
+    private bool _observing;
+
     public bool IsOpen => GameObject.ActiveSelf;
 
-    public void Init() => GameObject.SetActive(true);
+    public void Init()
+    {
+        GameObject.SetActive(true);
+        if (inOutMove is { } move)
+        {
+            move.SetIn();
+            move.SetOnMovedIn(ReleaseInput);
+            move.SetOnMovedOut(ReleaseInput);
+        }
+        if (_observing)
+            return;
+        NotificationCenter.AddObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
+        NotificationCenter.AddObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
+        _observing = true;
+    }
 
-    public void RemoveObservers() => GameObject.SetActive(false);
+    public void RemoveObservers()
+    {
+        StopObserving();
+        GameObject.SetActive(false);
+    }
+
+    protected override void OnDestroy() => StopObserving();
+
+    private void StopObserving()
+    {
+        if (_observing && GameContextHolder.GetInstance() is not null)
+        {
+            NotificationCenter.RemoveObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
+            NotificationCenter.RemoveObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
+        }
+        _observing = false;
+    }
+
+    private void OnBeginEdit(NotiArgs args) => inOutMove?.MoveOut();
+
+    private void OnEndEdit(NotiArgs args) => inOutMove?.MoveIn();
+
+    private static void ReleaseInput() => GameContextHolder.GetInstance()?.WindowController.LockInput(false);
 
     public void OnClickClose()
     {
@@ -93,11 +143,15 @@ public sealed class ReplaceThingGroup : Component
 
         ReplaceThingGroup? group = null;
         // Between the HUD's side columns, under the currency bar.
-        var bar = UiFactory.Picture("ReplaceThingGroup", hud, WindowAtlas.MoneyBar, new Vector2(600f, 130f), new Vector2(0f, 700f));
+        var bar = UiFactory.Picture("ReplaceThingGroup", hud, WindowAtlas.MoneyBar, new Vector2(600f, 130f), new Vector2(0f, ReplaceThingGroup.InY));
         var title = UiFactory.Label("Title", bar.Transform, LocalizedString.Get(ReplaceThingButton.LabelTextId), new Vector2(440f, 100f), new Vector2(-60f, 0f), 50f, Color.White);
         title.GameObject.AddComponent<LocalizedText>().stringCode = ReplaceThingButton.LabelTextId;
         UiFactory.Button("Close", bar.Transform, WindowAtlas.CloseButton, new Vector2(100f, 100f), new Vector2(235f, 0f), null, () => group?.OnClickClose());
+        var move = bar.GameObject.AddComponent<MoveInOutScreen>();
+        move.inPosition = ReplaceThingGroup.InY;
+        move.outPosition = ReplaceThingGroup.OutY;
         group = bar.GameObject.AddComponent<ReplaceThingGroup>();
+        group.inOutMove = move;
         bar.GameObject.SetActive(false);
         return (component, group);
     }

@@ -27,7 +27,7 @@ public sealed class InstallThingGroup : Component
     /// <summary>What a tap on the tag does: the thing it stands over sets it while it shows the tag.</summary>
     public Action? Tapped { get; set; }
 
-    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(() => Tapped?.Invoke());
+    protected override void Awake() => GetComponentInChildren<Button>(includeInactive: true)?.OnClick.AddListener(() => Tapped?.Invoke());
 
     public void Show(ToDoInfo running)
     {

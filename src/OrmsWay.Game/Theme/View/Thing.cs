@@ -88,21 +88,82 @@ public sealed class Thing : Component
         && edited.ThingData.buildingIndex == thing.ThingData.buildingIndex && edited.ThingData.floorIndex == thing.ThingData.floorIndex
         && edited.ThingData.index == thing.ThingData.index;
 
-    // The edited thing pulses while its window is open; the others stay still.
+    // The edited thing stands in the replace effect and pulses while its window is open; the others stay still.
     private void OnBeginEdit(NotiArgs _)
     {
         if (_thingInfo?.IsInstalled() != true)
             return;
         if (IsEdited())
-            _controller?.StartBlink();
+            ShowReplaceEffect();
         else
-            _controller?.StopBlink();
+            HideReplaceEffect();
     }
 
     private void OnEndEdit(NotiArgs _)
     {
-        if (_thingInfo?.IsInstalled() == true)
-            _controller?.StopBlink();
+        if (_thingInfo?.IsInstalled() == true && IsEdited())
+            HideReplaceEffect();
+    }
+
+    private GameObject? _replaceEffect;
+
+    /// <summary>The replace effect this thing shows while it is edited, or null.</summary>
+    public GameObject? ReplaceEffect => _replaceEffect;
+
+    /// <summary>The pooled replace effect at the centre of the shown thing, which blinks.</summary>
+    public void ShowReplaceEffect()
+    {
+        _replaceEffect ??= TakePooled(PoolTemplateKey.ReplaceThingEffectGroup, Art.BuildingArt.ReplaceEffectTemplateKey);
+        if (_replaceEffect is null)
+            return;
+        _replaceEffect.Transform.LocalScale = System.Numerics.Vector3.One;
+        _replaceEffect.Transform.Position = _controller?.FindCenter()?.Position
+            ?? _shownObject?.Transform.Position ?? _previewObject?.Transform.Position ?? Transform.Position;
+        _controller?.StartBlink();
+    }
+
+    /// <summary>The replace effect goes back to its pool and the blinking stops.</summary>
+    public void HideReplaceEffect()
+    {
+        if (_replaceEffect is not null)
+            Pool?.ReturnPooled(PoolTemplateKey.ReplaceThingEffectGroup, _replaceEffect);
+        _controller?.StopBlink();
+        _replaceEffect = null;
+    }
+
+    /// <summary>An instance of a shared pooled object (install tag, replace effect) under this view; its template joins the pool on first use.</summary>
+    private GameObject? TakePooled(string key, string templateKey)
+    {
+        var pool = ObjectPool.GetInstance();
+        if (pool.GetTemplate(key) is null && Host.Templates.Contains(templateKey))
+            pool.Adopt(new Engine.Assets.ObjectTemplate(Host, templateKey, key));
+        var taken = pool.Get(key, false, true, Rect);
+        if (taken is not null)
+        {
+            taken.Transform.LocalScale = System.Numerics.Vector3.One;
+            taken.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            taken.SetActive(true);
+        }
+        return taken;
+    }
+
+    /// <summary>A thing whose install has begun takes its tag from the pool, hidden until its state shows it.</summary>
+    private void ShowInstallTag()
+    {
+        if (installTag is not null || _thingInfo?.ToDo?.State is not (ToDoState.Begin or ToDoState.Doing or ToDoState.End or ToDoState.Complete))
+            return;
+        installTag = TakePooled(PoolTemplateKey.InstallThingGroup, Art.BuildingArt.InstallTagTemplateKey)?.GetComponent<InstallThingGroup>();
+        installTag?.Hide();
+    }
+
+    private void ReturnInstallTag()
+    {
+        if (installTag is null)
+            return;
+        installTag.Hide();
+        installTag.Tapped = null;
+        Pool?.ReturnPooled(PoolTemplateKey.InstallThingGroup, installTag.GameObject);
+        installTag = null;
     }
 
     public void SetFloor(int number) => _floorNumber = number;
@@ -115,6 +176,7 @@ public sealed class Thing : Component
     {
         _thingInfo = thing;
         Walker = wayPoints is null ? null : new ThingWayPointWalker(Rect, wayPoints);
+        ShowInstallTag();
         ReturnObjects();
         ShowByState();
     }
@@ -134,9 +196,10 @@ public sealed class Thing : Component
 
     public void Release()
     {
+        ReturnInstallTag();
+        HideReplaceEffect();
         ReleaseBalloon();
         ReturnObjects();
-        installTag?.Hide();
         _thingInfo = null;
     }
 
@@ -363,6 +426,7 @@ public sealed class Thing : Component
         ThingDepth.Apply(preview, ThingDepth.Clamped(Rect.AnchoredPosition, _floorNumber));
         _controller?.SetBrightness(1f);
         _controller?.SetTapActions(null, ReplaceTap);
+        ShowReplaceEffect();
     }
 
     /// <summary>
@@ -371,6 +435,7 @@ public sealed class Thing : Component
     /// </summary>
     public void RestoreVariant(ThingInfo thing, int variant)
     {
+        HideReplaceEffect();
         _thingInfo = thing;
         if (variant == thing.ViewIndex && _previewObject is not null)
         {
@@ -497,13 +562,14 @@ public sealed class Thing : Component
                 if (TakeObject(_thingInfo.ThingData, _thingInfo.ViewIndex) is not { } obj)
                     return;
                 _shownObject = obj;
-                installTag?.Hide();
+                ReturnInstallTag();
                 ThingDepth.Apply(obj, ThingDepth.Clamped(Rect.AnchoredPosition, _floorNumber));
                 _controller?.SetBrightness(1f);
                 SetTapActionsByType();
                 break;
             case ToDoState.Doing or ToDoState.End:
                 ReturnObjects();
+                ShowInstallTag();
                 if (toDo.State == ToDoState.Doing)
                     installTag?.Show(toDo);
                 else

@@ -16,6 +16,9 @@ public sealed class ThingWayPointWalker(RectTransform thing, FloorWayPointGroup 
 
     public int CurrentIndex { get; private set; }
 
+    /// <summary>The floor's way points it walks.</summary>
+    public FloorWayPointGroup WayPoints => wayPoints;
+
     public void FindNearestWayPoint() => CurrentIndex = wayPoints.GetNearestIndex(thing.AnchoredPosition);
 
     public void SetOffsetY(float value) => _offsetY = value;

@@ -2,6 +2,7 @@ using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Services.Ads;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Core.Windows;
 using OrmsWay.Game.Tests.State;
 
@@ -49,6 +50,18 @@ public sealed class AdConsentTests : IDisposable
         Run(1);
         Assert.Equal(4, requests.Count);
         Assert.All(requests, r => Assert.Equal(npa ? [new KeyValuePair<string, string>("npa", "1")] : [], r.Extras));
+        Assert.Equal(requests[^1].Extras, network.LastRewardVideoExtras);
+    }
+
+    [Theory]
+    [InlineData(SimulatedConsentService.NonPersonalized, true)]
+    [InlineData(SimulatedConsentService.Personalized, false)]
+    public void The_composed_games_network_receives_the_npa_extra_of_the_non_personalised_state(int state, bool npa)
+    {
+        using var run = new MainRoadRun(_folder.Path, 3, settings: "\"adConsentState\": " + state.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        run.RunToBuildingScreen();
+        SimulatedAdNetwork network = run.Game.AdNetwork!;
+        Assert.Equal(npa ? [new KeyValuePair<string, string>("npa", "1")] : [], network.LastRewardVideoExtras);
     }
 
     [Fact]

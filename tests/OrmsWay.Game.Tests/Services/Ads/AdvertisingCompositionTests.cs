@@ -13,6 +13,7 @@ using OrmsWay.Game.Services.Interstitial;
 using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
+using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
@@ -31,7 +32,7 @@ public sealed class AdvertisingCompositionTests : IDisposable
     public AdvertisingCompositionTests()
     {
         File.WriteAllText(Path.Combine(_dir, GameSettings.FileName),
-            """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "adFillRate": 1, "adLoadFailureRate": 0, "adLoadSeconds": 0.5, "adInterstitialSeconds": 2 }""");
+            """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true, "adFillRate": 1, "adLoadFailureRate": 0, "adLoadSeconds": 0.5, "adInterstitialSeconds": 2 }""");
         _game = GameComposition.Install(_host, _dir);
         _current = _host.MakeCurrent();
         _host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
@@ -98,6 +99,24 @@ public sealed class AdvertisingCompositionTests : IDisposable
         Assert.Equal(1, _game.AdNetwork!.InterstitialsShown);
         // The next interstitial loads by itself after a dismissal.
         Assert.True(_host.RunUntil(() => AdHelper.Instance!.IsLoadedInterstitial(), 600));
+    }
+
+    [Fact]
+    public void No_interstitial_plays_over_a_tutorial_step()
+    {
+        _game.Interstitials.Add(InterstitialVideoManager.InterstitialVideoShowDataPath,
+            new InterstitialVideoShowData { index = 9, coolTimeMin = 0, condition = """{"Building":1,"Floor":0,"Paymemnt":0,"WaitingHourTime":-1}""" });
+        _game.Interstitials.Init();
+        Theme.UIGroup!.solitaireEntranceButton!.OnClick(); // starts the cool time
+        _host.Step(30);
+        WindowController.Instance!.Close(false);
+        _host.Step(5);
+
+        UnaskedWindowTests.ShowATutorialStep(_game);
+        Theme.UIGroup.solitaireEntranceButton.OnClick();
+        _host.Step(30);
+        Assert.Equal(ThemeController.SolitaireEnterReadyWindow, Top);
+        Assert.Equal(0, _game.AdNetwork!.InterstitialsShown);
     }
 
     [Theory]

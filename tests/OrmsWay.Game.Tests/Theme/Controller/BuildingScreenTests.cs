@@ -6,6 +6,9 @@ using OrmsWay.Game.Composition;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Progression;
+using OrmsWay.Game.SideGames.Adventure;
+using OrmsWay.Game.SideGames.Adventure.UI;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme;
@@ -165,5 +168,39 @@ public sealed class BuildingScreenTests : IDisposable
         Assert.NotNull(top);
         Assert.Equal(ThemeController.SolitaireEnterReadyWindow, top.GetWindowName());
         Assert.Equal(WindowFollowUp.None, top.GetParam());
+    }
+
+    [Fact]
+    public void TheClosedAdventureScrollsAPlayerOnAHighFloorDownToTheCatsHintInTheWaitingRoom()
+    {
+        FirstFloorInstall.Furnish(_game.ThemeState, thingsToInstall: 0);
+        FirstFloorInstall.FurnishAndBuildNextFloor(_game.ThemeState, designNumber: 2);
+        FirstFloorInstall.FurnishAndBuildNextFloor(_game.ThemeState, designNumber: 3);
+        ReEnterBuildingScreen();
+        var scroll = Controller.ThemeGroup!.scrollRect!;
+        Controller.ScrollToTop();
+        _host.StepSeconds(1);
+        Assert.Equal(1f, scroll.VerticalPosition, 3);
+
+        // A later building's row keeps the adventure closed, as a patched table may.
+        var condition = (BuildingOpenCondition)_game.Progression.OpenContent.GetCondition(OpenContentKind.UsePlayAdventure)!;
+        condition.Record.Building = 2;
+        var hints = new List<object?>();
+        Context.NotificationCenter.Register(OpenContentManager.CatBalloonText, a => hints.Add(a.GetData()));
+        Controller.UIGroup!.windowButtons.OfType<PlayAdventrueButton>().Single().OnClick();
+        _host.StepSeconds(BuildingScrollRect.ScrollDuration + 0.1);
+        Assert.Equal(0f, scroll.VerticalPosition, 3);
+        Assert.Single(hints);
+        Assert.Null(WindowController.Instance!.Top);
+
+        // Once open, the same button opens the adventure's window and leaves the view where it is.
+        condition.Record.Building = 0;
+        Controller.ScrollToTop();
+        _host.StepSeconds(1);
+        Controller.UIGroup.windowButtons.OfType<PlayAdventrueButton>().Single().OnClick();
+        _host.Step(30);
+        Assert.Equal(1f, scroll.VerticalPosition, 3);
+        Assert.Equal(AdventurePlayController.WindowName, WindowController.Instance.Top?.GetWindowName());
+        Assert.Empty(_host.Errors);
     }
 }

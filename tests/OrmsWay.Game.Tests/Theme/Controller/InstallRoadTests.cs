@@ -1,5 +1,7 @@
 using OrmsWay.Engine.Time;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Pools;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
@@ -165,8 +167,16 @@ public sealed class InstallRoadTests : IDisposable
         Assert.Equal(coins - coinOption.Option!.PriceValue, run.Game.UserInfo.GetMoney(ItemType.Coin));
         run.RunUntil(() => thingToDo.State == ToDoState.End && run.TopWindow == ExperienceWindow.WindowName, "the end of the sped-up install");
         Assert.True(slot.installTag.IsFinishedShown);
+        // The tag is the shared pool's, lent to the slot while the install runs and given back at its confirmation.
+        var tag = slot.installTag.GameObject;
+        Assert.Equal(PoolTemplateKey.InstallThingGroup, tag.Name);
+        Assert.Same(slot.Transform, tag.Transform.Parent);
+        int pooled = ObjectPool.GetInstance().CountOf(PoolTemplateKey.InstallThingGroup);
         running.OnClickComplete();
-        Assert.False(slot.installTag.IsShown);
+        Assert.Null(slot.installTag);
+        Assert.False(tag.ActiveSelf);
+        Assert.Same(State(run).ThingPool.Root, tag.Transform.Parent);
+        Assert.Equal(pooled + 1, ObjectPool.GetInstance().CountOf(PoolTemplateKey.InstallThingGroup));
         Assert.Equal(ToDoState.Complete, thingToDo.State);
         // The confirmed thing drops in and fades up before it takes taps again.
         Assert.True(slot.IsInstallAnimating);

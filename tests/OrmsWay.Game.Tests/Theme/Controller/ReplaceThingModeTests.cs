@@ -1,11 +1,15 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Pools;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.State;
+using OrmsWay.Game.Theme.UI;
 using OrmsWay.Game.Theme.UI.Window;
+using OrmsWay.Game.Theme.View;
 
 namespace OrmsWay.Game.Tests.Theme.Controller;
 
@@ -109,6 +113,98 @@ public sealed class ReplaceThingModeTests : IDisposable
         Assert.False(hud.replaceThingGroup.IsOpen);
         Assert.False(mode.IsActive());
         Assert.Empty(run.Host.Errors);
+    }
+
+    [Fact]
+    public void The_bar_slides_out_while_a_thing_is_edited_and_back_after_and_each_slide_frees_the_input()
+    {
+        using var run = new MainRoadRun(_dir, 5);
+        run.RunToBuildingScreen();
+        Install(run, t => t.ItemType == ItemType.Floor, () => run.Theme.InstallFloor());
+        Install(run, t => t.InstallOrder == 1, () => { run.Theme.SelectThingVariant(1); run.Theme.InstallThing(); });
+        var mode = run.Theme.ReplaceMode!;
+        mode.EnterReplaceThingMode();
+        var bar = run.Theme.UIGroup!.replaceThingGroup!;
+        var rect = bar.GameObject.RectTransform!;
+        run.Host.Step(30);
+        Assert.Equal(ReplaceThingGroup.InY, rect.AnchoredPosition.Y, 1);
+        var slot = run.Theme.ThemeGroup!.Building!.floorArray[0].RawFloor!.thingArray.Single(t => t.ShownObject is not null);
+        var windows = WindowController.Instance!;
+
+        run.Click(slot.ShownObject!.Transform.Children[0].GameObject.RectTransform!);
+        Assert.True(mode.IsEdit());
+        Assert.True(rect.AnchoredPosition.Y >= ReplaceThingGroup.OutY - 1f, $"the bar stayed at {rect.AnchoredPosition.Y} while the thing was edited");
+        // Input locked while the bar slides is free again at the slide's end.
+        windows.LockInput(true);
+        using (run.Host.MakeCurrent())
+            NotificationCenter.PostNotification(ReplaceThingModeController.BeginEditNotification);
+        run.Host.StepSeconds(0.5);
+        Assert.False(windows.IsInputLocked);
+
+        run.Click(Named(Window, "Close"));
+        Assert.True(mode.IsEnter());
+        Assert.Equal(ReplaceThingGroup.InY, rect.AnchoredPosition.Y, 1);
+        Assert.False(windows.IsInputLocked);
+
+        // Out of the mode, the bar hears no more edits.
+        mode.ExitReplaceThingMode();
+        using (run.Host.MakeCurrent())
+            NotificationCenter.PostNotification(ReplaceThingModeController.BeginEditNotification);
+        run.Host.StepSeconds(0.5);
+        Assert.False(bar.IsOpen);
+        Assert.Equal(ReplaceThingGroup.InY, rect.AnchoredPosition.Y, 1);
+        Assert.Empty(run.Host.Errors);
+    }
+
+    [Fact]
+    public void The_edited_thing_stands_in_the_pooled_replace_effect_at_its_centre_until_the_edit_ends()
+    {
+        using var run = new MainRoadRun(_dir, 5);
+        run.RunToBuildingScreen();
+        Install(run, t => t.ItemType == ItemType.Floor, () => run.Theme.InstallFloor());
+        Install(run, t => t.InstallOrder == 1, () => { run.Theme.SelectThingVariant(1); run.Theme.InstallThing(); });
+        var mode = run.Theme.ReplaceMode!;
+        mode.EnterReplaceThingMode();
+        var slots = run.Theme.ThemeGroup!.Building!.floorArray[0].RawFloor!.thingArray;
+        var slot = slots.Single(t => t.ShownObject is not null);
+        Assert.Null(slot.ReplaceEffect);
+
+        run.Click(slot.ShownObject!.Transform.Children[0].GameObject.RectTransform!);
+        var effect = slot.ReplaceEffect;
+        Assert.NotNull(effect);
+        Assert.Equal(PoolTemplateKey.ReplaceThingEffectGroup, effect.Name);
+        Assert.True(effect.ActiveInHierarchy);
+        Assert.Same(slot.Transform, effect.Transform.Parent);
+        AssertAtTheCentre(slot, effect);
+        Assert.True(slot.Controller!.IsBlinking);
+        Assert.All(slots.Where(t => t != slot), t => Assert.Null(t.ReplaceEffect));
+
+        // The other variant tried on the floor: the effect moves to the tried object's centre, still one.
+        run.Click(Window.selectButtonGroup!.toggles[1].GameObject.RectTransform!);
+        Assert.Same(effect, slot.ReplaceEffect);
+        AssertAtTheCentre(slot, effect);
+        Assert.True(slot.Controller!.IsBlinking);
+
+        run.Click(Named(Window, "Close"));
+        Assert.Null(slot.ReplaceEffect);
+        Assert.False(effect.ActiveSelf);
+        Assert.Same(run.Game.ThemeState.ThingPool.Root, effect.Transform.Parent);
+        Assert.False(slot.Controller!.IsBlinking);
+        Assert.Equal(1, ObjectPool.GetInstance().CountOf(PoolTemplateKey.ReplaceThingEffectGroup));
+
+        // The next edit takes the same effect from the pool.
+        run.Click(slot.ShownObject!.Transform.Children[0].GameObject.RectTransform!);
+        Assert.Same(effect, slot.ReplaceEffect);
+        run.Click(Named(Window, "Close"));
+        mode.ExitReplaceThingMode();
+        Assert.Null(slot.ReplaceEffect);
+        Assert.Empty(run.Host.Errors);
+    }
+
+    private static void AssertAtTheCentre(Thing slot, GameObject effect)
+    {
+        var centre = slot.Controller!.FindCenter()!.Position;
+        Assert.True(System.Numerics.Vector3.Distance(centre, effect.Transform.Position) < 0.01f, $"the effect stands at {effect.Transform.Position}, the thing's centre at {centre}");
     }
 
     private static RectTransform Named(BaseWindow window, string name) =>

@@ -9,12 +9,13 @@ using OrmsWay.Game.Services.Server.AppUpdate;
 namespace OrmsWay.Game.Core.Launchers.Start;
 
 /// <summary>
-/// Runs the start-up sequence: wait for the audio controller, check the save file, then check for an app update,
-/// patch the data tables, load the tables and the player's state, run the start-up load behind the progress
-/// bar, and move to the building scene, each step from the previous one's callback, as fast as the loads allow.
-/// The clock sync starts with the update check and runs beside the rest: nothing waits for it, and until it
-/// answers the game runs on the device clock, as it does when the sync fails. Each completed step is reported
-/// with the seconds it took.
+/// Runs the start-up sequence: wait for the audio controller, check the save file, sync the clock, check for an app
+/// update, patch the data tables, load the tables and the player's state, run the start-up load behind the progress
+/// bar, and move to the building scene. The clock and update steps are taken on every third frame; the start's
+/// frames run at once while such a step is due, so the pacing costs no time. The start never waits on the network
+/// for the clock: the sync's step ends with its answer or, at the latest, on the next paced frame, and an answer that
+/// comes later is still applied by the timer. From the update check's answer on, each step follows the previous one's
+/// callback. Each completed step is reported with the seconds it took.
 /// </summary>
 public sealed class CoreLauncher : Component
 {
@@ -25,7 +26,14 @@ public sealed class CoreLauncher : Component
 
     private static GameContext Context => GameContextHolder.GetInstance()!;
 
-    protected override void Awake() => GameContextHolder.Init();
+    protected override void Awake()
+    {
+        GameContextHolder.Init();
+        Host.AddFrameWorkSource(() => !IsDestroyed && IsPacedStepDue);
+    }
+
+    /// <summary>A step that waits for the next paced frame, not for an answer.</summary>
+    public bool IsPacedStepDue => Step is StartStep.ConnectToTimeServer or StartStep.ConnectToTimeServerBegin or StartStep.ConnectToTimeServerComplete;
 
     protected override void OnEnable() => Context.NotificationCenter.Register(AudioControllerLoader.LoadCompleteNotification, OnAudioLoaded);
 
@@ -49,26 +57,48 @@ public sealed class CoreLauncher : Component
             return;
         }
         Step = StartStep.ConnectToTimeServer;
-        BeginNetworkSteps();
     }
 
-    // Nothing can be saved this run: say so and stay here.
+    // Save file unusable: say so and stay here.
     private static void ShowSaveFileBlocked()
     {
         var c = Context;
         c.WindowController.ShowSimpleOneButton(Icon, c.StringDataManager.GetString(9100), "", null, null, true);
     }
 
-    private void BeginNetworkSteps()
+    protected override void Update()
     {
         var c = Context;
-        Step = StartStep.ConnectToTimeServerBegin;
-        // The sync's own span, not a range: the other steps' marks go on while it runs.
-        double syncBegun = c.GlobalTimer.ElaspedSecTimeFromStartUp;
-        c.GlobalTimer.SyncTime(() =>
-            AnalyticsLogger.Send(AnalyticsEvent.TimeServer, ElapsedName, Context.GlobalTimer.ElaspedSecTimeFromStartUp - syncBegun));
-        Step = StartStep.AppUpdateManager;
-        c.AppUpdateChecker.Check(OnUpdateInfo);
+        if (!c.ScreenSettings.IsFrameTurn(0))
+            return;
+        switch (Step)
+        {
+            case StartStep.ConnectToTimeServer:
+                Step = StartStep.ConnectToTimeServerBegin;
+                c.GlobalTimer.SyncTime(OnTimeSynced);
+                break;
+            case StartStep.ConnectToTimeServerBegin:
+                // No answer by the next paced frame: the start goes on with the device clock, and the timer applies
+                // the answer whenever it comes (an offline start would otherwise stand through the time-out).
+                CompleteTimeServerStep();
+                break;
+            case StartStep.ConnectToTimeServerComplete:
+                Step = StartStep.AppUpdateManager;
+                c.AppUpdateChecker.Check(OnUpdateInfo);
+                break;
+        }
+    }
+
+    private void OnTimeSynced()
+    {
+        if (Step == StartStep.ConnectToTimeServerBegin)
+            CompleteTimeServerStep();
+    }
+
+    private void CompleteTimeServerStep()
+    {
+        AnalyticsLogger.Send(AnalyticsEvent.TimeServer, ElapsedName, Context.GlobalTimer.ElaspedSecTimeForRange);
+        Step = StartStep.ConnectToTimeServerComplete;
     }
 
     private void OnUpdateInfo(AppUpdateInfo? info)

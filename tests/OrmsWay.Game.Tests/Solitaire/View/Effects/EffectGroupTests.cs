@@ -7,6 +7,7 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Pools;
+using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.Scene;
 using OrmsWay.Game.Solitaire.View.Effects;
@@ -15,6 +16,7 @@ using OrmsWay.Game.Solitaire.View.Effects.Event;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Core.Atlases;
+using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Solitaire.View.Effects;
 
@@ -151,6 +153,36 @@ public sealed class EffectGroupTests : IDisposable
             Assert.NotNull(icon);
             Assert.Equal(Paintings.Of(ItemIconAtlas.Find(ItemIconAtlas.BoosterIcon(id))!), Paintings.Of(icon!));
         }
+    }
+
+    [Theory]
+    [InlineData(CardEffectKind.PeakBomb, "TheBombExplosionEffect", "explosion_sfx")]
+    [InlineData(CardEffectKind.StockLightning, "TheLightningEffect", "lightning_sfx")]
+    [InlineData(CardEffectKind.PeakPrincess, "TheHeartEffect", "kiss_sfx")]
+    [InlineData(CardEffectKind.PeakPrince, "TheHeartEffect", "kiss_sfx")]
+    [InlineData(CardEffectKind.PeakCrowRemoveStock, "TheCrowFeatherSparkEffect", "crow_sfx")]
+    [InlineData(CardEffectKind.PeakCrowRemove, "TheCrowFeatherEffect", null)]
+    [InlineData(CardEffectKind.StockBlack, "TheBlackEffect", null)]
+    [InlineData(CardEffectKind.StockRed, "TheRedEffect", null)]
+    [InlineData(CardEffectKind.StockMagic, "TheMagicEffect", null)]
+    [InlineData(CardEffectKind.StockMagicAddCard, "TheMagicAddCardEffect", null)]
+    [InlineData(CardEffectKind.StockWild, "TheWildEffect", null)]
+    public void EachCardEffectOfTheSceneShowsItsEffectAtTheCardWithTheSoundOfItsRow(CardEffectKind kind, string key, string? sound)
+    {
+        var audio = new RecordingAudio();
+        SolitaireViewLinks.Of(_host).Audio = audio;
+        SolitaireEffects.Build(_host);
+        var group = _host.FindObjectsOfType<PlayEffectGroup>().Single();
+        group.Init();
+
+        var at = new Vector3(1.5f, -2f, 0f);
+        _bus.Post(PlayEffectNotifications.ShowSolitaireCardEffectAction, new NotiArgs(null, new CardEffectSpot(kind, at)));
+        _bus.Post(PlayEffectNotifications.ShowSolitaireCardEffectAction, new NotiArgs(null, new CardEffectSpot(kind, at)));
+
+        var shown = group.lightningGroup!.GetComponentsInChildren<CardEffect>().Where(e => e.GameObject.ActiveSelf).ToList();
+        Assert.Equal(2, shown.Count);
+        Assert.All(shown, e => Assert.Equal((key, at), (e.Name, e.Transform.Position)));
+        Assert.Equal(sound is null ? [] : [sound, sound], audio.Sounds);
     }
 
     public void Dispose() => _current.Dispose();
