@@ -1,0 +1,74 @@
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.SideGames.BonusGame;
+using OrmsWay.Game.SideGames.MiniGame;
+using OrmsWay.Game.Solitaire.Play;
+using OrmsWay.Game.Solitaire.View.Windows;
+using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
+using OrmsWay.Game.Tests.Composition;
+
+namespace OrmsWay.Game.Tests.LongRoad;
+
+/// <summary>
+/// The ways from the building screen into each other scene and back, on the composed game: a round by the pointer
+/// (won or lost as the simple player plays it), the bonus game, an adventure stage and the mini game, each left for
+/// the building screen with its input free.
+/// </summary>
+internal static class SceneVisits
+{
+    /// <summary>The scenes a player leaves the building screen for.</summary>
+    public static readonly string[] OtherScenes = ["Solitaire", BonusGameScene.SceneName, "Adventure", MiniGameScene.SceneName];
+
+    public static void VisitAndComeBack(MainRoadRun run, string scene)
+    {
+        switch (scene)
+        {
+            case "Solitaire":
+                PlayARound(run);
+                break;
+            case BonusGameScene.SceneName:
+                run.Theme.BeginMoveToBonusGame();
+                run.RunUntil(() => run.ActiveScene == BonusGameScene.SceneName && run.Game.BonusGame.CardGroup is { IsStarted: true } && Unlocked, "the bonus game", 2400);
+                run.Game.BonusGame.Leave();
+                break;
+            case "Adventure":
+                run.Game.AdventurePlay.PlayFree();
+                run.RunUntil(() => run.ActiveScene == "Adventure" && run.Play.PlayState == SolitairePlayState.Start && Unlocked, "the adventure's deal", 2400);
+                run.Game.AdventurePlay.ExitToTheme();
+                break;
+            case MiniGameScene.SceneName:
+                run.Theme.BeginMoveToMiniGame();
+                run.RunUntil(() => run.ActiveScene == MiniGameScene.SceneName && run.State == GameStateType.StartMiniGame && Unlocked, "the mini game");
+                run.Game.MiniGame.Leave();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(scene), scene, "no way into that scene");
+        }
+        run.RunToBuildingScreen();
+        run.RunUntil(() => Unlocked, "the end of the input lock");
+    }
+
+    /// <summary>A round from the entrance by the pointer to its result, left by its confirm or next button; whether it was won.</summary>
+    public static bool PlayARound(MainRoadRun run)
+    {
+        run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
+        var ready = WindowController.Instance!.GetWindow(SolitaireEnterReadyWindow.WindowName)!;
+        run.Click(MainRoadTests.Named<Button>(ready, "Play").GameObject.RectTransform!);
+        run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the deal");
+        MainRoadTests.PlayOut(run);
+        run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Result, "the end of the round");
+        var result = WindowController.Instance!.GetWindow<SolitaireGameResultWindow>(SolitaireGameResultWindow.WindowName)!;
+        run.RunUntil(() => run.TopWindow == SolitaireGameResultWindow.WindowName && result.ButtonsShown, "the result's count-up");
+        bool won = result.Result!.Success;
+        var leave = won ? result.confirmButton! : result.nextButton!;
+        run.RunUntil(() => leave.GameObject.GetComponent<Button>()!.Interactable, "the result's leave button");
+        run.Click(leave);
+        run.RunToBuildingScreen();
+        return won;
+    }
+
+    /// <summary>Neither the input lock nor the block of a running sequence is on.</summary>
+    public static bool Unlocked => WindowController.Instance is { IsInputLocked: false, IsInputBlocked: false };
+}
