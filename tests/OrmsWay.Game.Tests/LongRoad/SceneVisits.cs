@@ -1,12 +1,10 @@
-using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.SideGames.BonusGame;
 using OrmsWay.Game.SideGames.MiniGame;
 using OrmsWay.Game.Solitaire.Play;
-using OrmsWay.Game.Solitaire.View.Windows;
-using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.LongRoad;
 
@@ -49,25 +47,11 @@ internal static class SceneVisits
         run.RunUntil(() => Unlocked, "the end of the input lock");
     }
 
-    /// <summary>A round from the entrance by the pointer to its result, left by its confirm or next button; whether it was won.</summary>
-    public static bool PlayARound(MainRoadRun run)
-    {
-        run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
-        run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
-        var ready = WindowController.Instance!.GetWindow(SolitaireEnterReadyWindow.WindowName)!;
-        run.Click(MainRoadTests.Named<Button>(ready, "Play").GameObject.RectTransform!);
-        run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the deal");
-        MainRoadTests.PlayOut(run);
-        run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Result, "the end of the round");
-        var result = WindowController.Instance!.GetWindow<SolitaireGameResultWindow>(SolitaireGameResultWindow.WindowName)!;
-        run.RunUntil(() => run.TopWindow == SolitaireGameResultWindow.WindowName && result.ButtonsShown, "the result's count-up");
-        bool won = result.Result!.Success;
-        var leave = won ? result.confirmButton! : result.nextButton!;
-        run.RunUntil(() => leave.GameObject.GetComponent<Button>()!.Interactable, "the result's leave button");
-        run.Click(leave);
-        run.RunToBuildingScreen();
-        return won;
-    }
+    /// <summary>
+    /// A round from the entrance by the pointer to its result, left by its confirm or next button (and the quest
+    /// result after it); whether it was won.
+    /// </summary>
+    public static bool PlayARound(MainRoadRun run) => SaveFromEarlierBuild.PlayOneRound(run).Success;
 
     /// <summary>Neither the input lock nor the block of a running sequence is on.</summary>
     public static bool Unlocked => WindowController.Instance is { IsInputLocked: false, IsInputBlocked: false };

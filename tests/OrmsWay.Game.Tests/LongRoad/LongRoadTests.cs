@@ -1,0 +1,66 @@
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Tests.Composition;
+
+namespace OrmsWay.Game.Tests.LongRoad;
+
+/// <summary>
+/// A new player's long road on the composed game, headless on the virtual clock, from the first start to the second
+/// building: every floor and thing of the first building through To Do with rounds won and lost between them, and
+/// on the way the shop, the event shop, Free's video and slot machine, every button of Settings, the adventure and
+/// the bonus game, with a restart in the middle. Every step leaves input free, the window it opened on top (and
+/// closed by the back key), and no exception logged; the managed heap after the walk is at most twice its size
+/// after the first floor.
+/// </summary>
+public sealed class LongRoadTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-long-road-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private const string AdSettings = "\"adFillRate\": 1, \"adLoadFailureRate\": 0, \"adLoadSeconds\": 0.5, \"adRewardVideoSeconds\": 2";
+
+    private static long Heap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    [Fact]
+    public void A_new_player_walks_from_the_first_start_to_the_second_building()
+    {
+        long heapAfterFirstFloor;
+        int won = 0, lost = 0;
+        using (var run = new MainRoadRun(_dir, 1, settings: AdSettings))
+        {
+            var walk = new NewPlayerWalk(run);
+            walk.Step("the first start", run.RunToBuildingScreen);
+            walk.Round("a round");
+            walk.BuildNextFloor();
+            heapAfterFirstFloor = Heap();
+            walk.FurnishNewestFloor();
+            walk.Round("a round after the first floor");
+            walk.BuildNextFloor();
+            walk.FurnishNewestFloor();
+            (won, lost) = (walk.RoundsWon, walk.RoundsLost);
+            run.Context.UserInfoManager.FlushToDisk();
+        }
+        using (var run = new MainRoadRun(_dir, 6, settings: AdSettings))
+        {
+            var walk = new NewPlayerWalk(run);
+            walk.Step("the start after a restart", run.RunToBuildingScreen);
+            Assert.Equal(2, run.Game.ThemeState.Progress.CurrentBuilding!.GetCompletedFloorCount());
+            walk.Round("a round after the restart");
+            walk.BuildNextFloor();
+            walk.FurnishNewestFloor();
+            walk.Round("a round before the last floor");
+            walk.BuildNextFloor();
+            walk.FurnishNewestFloor();
+            (won, lost) = (won + walk.RoundsWon, lost + walk.RoundsLost);
+            Assert.True(Heap() <= 2 * heapAfterFirstFloor, $"the heap grew from {heapAfterFirstFloor} to {Heap()} bytes");
+        }
+        Assert.True(won > 0 && lost > 0, $"the walk's rounds were not both won and lost (won {won}, lost {lost})");
+    }
+}
