@@ -1,4 +1,4 @@
-using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Composition;
 
@@ -18,7 +18,28 @@ public sealed class LongRoadTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private const string AdSettings = "\"adFillRate\": 1, \"adLoadFailureRate\": 0, \"adLoadSeconds\": 0.5, \"adRewardVideoSeconds\": 2";
+    // Videos always filled and short; a build for a store with pages, so Settings offers every button.
+    private const string Settings = "\"adFillRate\": 1, \"adLoadFailureRate\": 0, \"adLoadSeconds\": 0.5, \"adRewardVideoSeconds\": 2, \"storeMarket\": \"GooglePlay\"";
+
+    /// <summary>Addresses are written down, never launched.</summary>
+    private sealed class Urls : IUrlLauncher
+    {
+        public void Launch(string url, Action onFailed)
+        {
+        }
+    }
+
+    private static NewPlayerWalk Boot(MainRoadRun run, string name)
+    {
+        run.Game.UrlLauncher = new Urls();
+        var walk = new NewPlayerWalk(run);
+        walk.Step(name, () =>
+        {
+            run.RunToBuildingScreen();
+            run.WaitForAVideoThenAnswerOnTheHost();
+        });
+        return walk;
+    }
 
     private static long Heap()
     {
@@ -33,24 +54,29 @@ public sealed class LongRoadTests : IDisposable
     {
         long heapAfterFirstFloor;
         int won = 0, lost = 0;
-        using (var run = new MainRoadRun(_dir, 1, settings: AdSettings))
+        using (var run = new MainRoadRun(_dir, 1, settings: Settings))
         {
-            var walk = new NewPlayerWalk(run);
-            walk.Step("the first start", run.RunToBuildingScreen);
+            var walk = Boot(run, "the first start");
             walk.Round("a round");
             walk.BuildNextFloor();
             heapAfterFirstFloor = Heap();
+            walk.PressEverySettingsButton();
+            walk.Shop();
+            walk.Adventure();
             walk.FurnishNewestFloor();
+            walk.BonusGame();
             walk.Round("a round after the first floor");
             walk.BuildNextFloor();
+            walk.EventShop();
+            walk.FreeVideo();
             walk.FurnishNewestFloor();
+            walk.SlotMachine();
             (won, lost) = (walk.RoundsWon, walk.RoundsLost);
             run.Context.UserInfoManager.FlushToDisk();
         }
-        using (var run = new MainRoadRun(_dir, 6, settings: AdSettings))
+        using (var run = new MainRoadRun(_dir, 2, settings: Settings))
         {
-            var walk = new NewPlayerWalk(run);
-            walk.Step("the start after a restart", run.RunToBuildingScreen);
+            var walk = Boot(run, "the start after a restart");
             Assert.Equal(2, run.Game.ThemeState.Progress.CurrentBuilding!.GetCompletedFloorCount());
             walk.Round("a round after the restart");
             walk.BuildNextFloor();
@@ -58,6 +84,7 @@ public sealed class LongRoadTests : IDisposable
             walk.Round("a round before the last floor");
             walk.BuildNextFloor();
             walk.FurnishNewestFloor();
+            walk.SecondBuilding();
             (won, lost) = (won + walk.RoundsWon, lost + walk.RoundsLost);
             Assert.True(Heap() <= 2 * heapAfterFirstFloor, $"the heap grew from {heapAfterFirstFloor} to {Heap()} bytes");
         }
