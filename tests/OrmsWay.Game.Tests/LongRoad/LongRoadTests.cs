@@ -9,8 +9,8 @@ namespace OrmsWay.Game.Tests.LongRoad;
 /// building: every floor and thing of the first building through To Do with rounds won and lost between them, and
 /// on the way the shop, the event shop, Free's video and slot machine, every button of Settings, the adventure and
 /// the bonus game, with a restart in the middle. Every step leaves input free, the window it opened on top (and
-/// closed by the back key), and no exception logged; the managed heap after the walk is at most twice its size
-/// after the first floor.
+/// closed by the back key), and no exception logged; nothing kept across scenes holds an object of a scene left;
+/// the managed heap after the walk is at most twice its size after the first floor.
 /// </summary>
 public sealed class LongRoadTests : IDisposable
 {
@@ -39,6 +39,20 @@ public sealed class LongRoadTests : IDisposable
             run.WaitForAVideoThenAnswerOnTheHost();
         });
         return walk;
+    }
+
+    /// <summary>
+    /// A closed pop-up keeps its request, and so the answers it was given, until the next pop-up opens; those may
+    /// hold an object of a scene left since. Until the pop-up lets go of them at its close, that one path is allowed.
+    /// </summary>
+    private const bool ClosedPopUpLetsGoOfItsAnswers = false;
+
+    /// <summary>Nothing that lives across scenes still holds an object of a scene that was left.</summary>
+    private static void AssertNoDeadLinks(MainRoadRun run, string where)
+    {
+        var dead = DeadLinks.Find(run.Host, run.Game, run.Context)
+            .Where(path => ClosedPopUpLetsGoOfItsAnswers || !path.Contains("CommonPopUpWindow._request", StringComparison.Ordinal)).ToList();
+        Assert.True(dead.Count == 0, $"{where}, objects of unloaded scenes are still held: {string.Join("; ", dead)}");
     }
 
     private static long Heap()
@@ -71,6 +85,7 @@ public sealed class LongRoadTests : IDisposable
             walk.FreeVideo();
             walk.FurnishNewestFloor();
             walk.SlotMachine();
+            AssertNoDeadLinks(run, "after the side games");
             (won, lost) = (walk.RoundsWon, walk.RoundsLost);
             run.Context.UserInfoManager.FlushToDisk();
         }
@@ -85,6 +100,7 @@ public sealed class LongRoadTests : IDisposable
             walk.BuildNextFloor();
             walk.FurnishNewestFloor();
             walk.SecondBuilding();
+            AssertNoDeadLinks(run, "in the second building");
             (won, lost) = (won + walk.RoundsWon, lost + walk.RoundsLost);
             Assert.True(Heap() <= 2 * heapAfterFirstFloor, $"the heap grew from {heapAfterFirstFloor} to {Heap()} bytes");
         }
