@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.LongRoad;
 
@@ -14,6 +15,20 @@ namespace OrmsWay.Game.Tests.LongRoad;
 internal static class DeadLinks
 {
     private const int MaxDepth = 12;
+
+    /// <summary>
+    /// A closed pop-up keeps its request, and so the answers it was given, until the next pop-up opens; those may
+    /// hold an object of a scene left since. Until the pop-up lets go of them at its close, that one path is allowed.
+    /// </summary>
+    public const bool ClosedPopUpLetsGoOfItsAnswers = false;
+
+    /// <summary>Nothing that lives across scenes in the composed game still holds an object of a scene that was left.</summary>
+    public static void AssertNone(MainRoadRun run, string where)
+    {
+        var dead = Find(run.Host, run.Game, run.Context)
+            .Where(path => ClosedPopUpLetsGoOfItsAnswers || !path.Contains("CommonPopUpWindow._request", StringComparison.Ordinal)).ToList();
+        Assert.True(dead.Count == 0, $"{where}, objects of unloaded scenes are still held: {string.Join("; ", dead)}");
+    }
 
     public static List<string> Find(GameHost host, params object[] roots)
     {

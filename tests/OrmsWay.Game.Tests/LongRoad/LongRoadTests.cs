@@ -41,20 +41,6 @@ public sealed class LongRoadTests : IDisposable
         return walk;
     }
 
-    /// <summary>
-    /// A closed pop-up keeps its request, and so the answers it was given, until the next pop-up opens; those may
-    /// hold an object of a scene left since. Until the pop-up lets go of them at its close, that one path is allowed.
-    /// </summary>
-    private const bool ClosedPopUpLetsGoOfItsAnswers = false;
-
-    /// <summary>Nothing that lives across scenes still holds an object of a scene that was left.</summary>
-    private static void AssertNoDeadLinks(MainRoadRun run, string where)
-    {
-        var dead = DeadLinks.Find(run.Host, run.Game, run.Context)
-            .Where(path => ClosedPopUpLetsGoOfItsAnswers || !path.Contains("CommonPopUpWindow._request", StringComparison.Ordinal)).ToList();
-        Assert.True(dead.Count == 0, $"{where}, objects of unloaded scenes are still held: {string.Join("; ", dead)}");
-    }
-
     private static long Heap()
     {
         GC.Collect();
@@ -85,7 +71,7 @@ public sealed class LongRoadTests : IDisposable
             walk.FreeVideo();
             walk.FurnishNewestFloor();
             walk.SlotMachine();
-            AssertNoDeadLinks(run, "after the side games");
+            DeadLinks.AssertNone(run, "after the side games");
             (won, lost) = (walk.RoundsWon, walk.RoundsLost);
             run.Context.UserInfoManager.FlushToDisk();
         }
@@ -100,7 +86,7 @@ public sealed class LongRoadTests : IDisposable
             walk.BuildNextFloor();
             walk.FurnishNewestFloor();
             walk.SecondBuilding();
-            AssertNoDeadLinks(run, "in the second building");
+            DeadLinks.AssertNone(run, "in the second building");
             (won, lost) = (won + walk.RoundsWon, lost + walk.RoundsLost);
             Assert.True(Heap() <= 2 * heapAfterFirstFloor, $"the heap grew from {heapAfterFirstFloor} to {Heap()} bytes");
         }

@@ -11,8 +11,8 @@ namespace OrmsWay.Game.Tests.Theme.Controller;
 
 /// <summary>
 /// A floor confirmed after the player went to another scene and came back, on the composed game: the building view
-/// and its floor effect were kept across the scenes, so the second floor's sequence plays like the first, input is
-/// free at its end, and what a restart loads is the whole completion.
+/// and its floor effect were kept across the scenes and hold nothing of the scene left, so the second floor's
+/// sequence plays like the first, input is free at its end, and what a restart loads is the whole completion.
 /// </summary>
 public sealed class FloorCompleteAfterSceneTests : IDisposable
 {
@@ -45,6 +45,7 @@ public sealed class FloorCompleteAfterSceneTests : IDisposable
             var second = FirstFloorInstall.BuildNextFloorToItsEnd(theme, 2);
 
             SceneVisits.VisitAndComeBack(run, scene);
+            DeadLinks.AssertNone(run, "back from " + scene);
             ConfirmAndCelebrate(run, second);
 
             Assert.Equal(2, theme.Progress.CurrentBuilding!.GetCompletedFloorCount());
