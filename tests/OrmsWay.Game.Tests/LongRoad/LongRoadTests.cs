@@ -12,6 +12,8 @@ namespace OrmsWay.Game.Tests.LongRoad;
 /// closed by the back key), and no exception logged; nothing kept across scenes holds an object of a scene left;
 /// the managed heap after the walk is at most twice its size after the first floor.
 /// </summary>
+// Alone, so that the heap it measures is its own and not that of tests running beside it.
+[Collection(RunAlone.Name)]
 public sealed class LongRoadTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-long-road-").FullName;
