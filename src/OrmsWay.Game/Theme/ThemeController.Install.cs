@@ -249,7 +249,7 @@ public sealed partial class ThemeController
         catch (Exception e)
         {
             viewFailure = ExceptionDispatchInfo.Capture(e);
-            _themeGroup?.Building?.StopFloorCompleteSequence();
+            _themeGroup?.Building?.AbandonFloorCompleteSequence();
         }
         ScrollToTop();
         if (toDo.ItemType == ItemType.Thing && building?.GetNewestInstalledFloor() is { } newest)

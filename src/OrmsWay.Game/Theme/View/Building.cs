@@ -162,20 +162,20 @@ public sealed class Building : Component
         ThemeViews.Buildings?.DetachAll();
     }
 
-    /// <summary>
-    /// The floor-complete sequence ends where it stands: input is free again, the sparkle is off and the marker or
-    /// the roof stands where the building's state puts it. Nothing is celebrated.
-    /// </summary>
+    /// <summary>The floor-complete sequence ends where it stands: input is free again and the sparkle is off. Nothing is celebrated.</summary>
     public void StopFloorCompleteSequence()
     {
         IsFloorCompleteSequencePlaying = false;
         BlockInput(false);
         installCompleteFloorEffect?.Init();
-        if (Current is not null && GameObject.ActiveInHierarchy)
-        {
-            InitFloors();
-            PlaceConstructionRoots();
-        }
+    }
+
+    /// <summary>A sequence that failed on its way: it stops, and the floors, the marker and the roof show the building's state.</summary>
+    public void AbandonFloorCompleteSequence()
+    {
+        StopFloorCompleteSequence();
+        InitFloors();
+        PlaceConstructionRoots();
     }
 
     /// <summary>Whether the floor-complete sequence runs (input is blocked until its end).</summary>
