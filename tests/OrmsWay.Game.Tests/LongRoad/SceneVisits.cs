@@ -11,7 +11,8 @@ namespace OrmsWay.Game.Tests.LongRoad;
 /// <summary>
 /// The ways from the building screen into each other scene and back, on the composed game: a round by the pointer
 /// (won or lost as the simple player plays it), the bonus game, an adventure stage and the mini game, each left for
-/// the building screen with its input free.
+/// the building screen with its input free. In a side game nothing kept across scenes holds an object of the
+/// building screen left for it.
 /// </summary>
 internal static class SceneVisits
 {
@@ -28,16 +29,19 @@ internal static class SceneVisits
             case BonusGameScene.SceneName:
                 run.Theme.BeginMoveToBonusGame();
                 run.RunUntil(() => run.ActiveScene == BonusGameScene.SceneName && run.Game.BonusGame.CardGroup is { IsStarted: true } && Unlocked, "the bonus game", 2400);
+                DeadLinks.AssertNone(run, "in the bonus game");
                 run.Game.BonusGame.Leave();
                 break;
             case "Adventure":
                 run.Game.AdventurePlay.PlayFree();
                 run.RunUntil(() => run.ActiveScene == "Adventure" && run.Play.PlayState == SolitairePlayState.Start && Unlocked, "the adventure's deal", 2400);
+                DeadLinks.AssertNone(run, "in the adventure");
                 run.Game.AdventurePlay.ExitToTheme();
                 break;
             case MiniGameScene.SceneName:
                 run.Theme.BeginMoveToMiniGame();
                 run.RunUntil(() => run.ActiveScene == MiniGameScene.SceneName && run.State == GameStateType.StartMiniGame && Unlocked, "the mini game");
+                DeadLinks.AssertNone(run, "in the mini game");
                 run.Game.MiniGame.Leave();
                 break;
             default:
