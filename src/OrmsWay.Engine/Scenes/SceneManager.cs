@@ -26,6 +26,12 @@ public sealed class SceneManager
     /// <summary>Raised after a scene was built, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>
+    /// Raised before a load destroys the scene's objects, with the name of the scene being left: whatever lent a
+    /// kept object to the scene takes it back here, and whatever holds a scene object lets go of it.
+    /// </summary>
+    public event Action<string>? SceneUnloading;
+
     public void Register(string name, Action<GameHost> builder)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -76,6 +82,12 @@ public sealed class SceneManager
 
     private void Activate(string name)
     {
+        // Each listener on its own, so one that fails keeps no other from taking its objects back.
+        foreach (var listener in SceneUnloading?.GetInvocationList() ?? [])
+        {
+            try { ((Action<string>)listener)(ActiveSceneName); }
+            catch (Exception e) { _host.ReportError(e, $"scene '{ActiveSceneName}' unloading"); }
+        }
         foreach (var root in _host.GetRootObjects())
             if (!root.KeepAcrossLoads) _host.DestroyNow(root);
         ActiveSceneName = name;

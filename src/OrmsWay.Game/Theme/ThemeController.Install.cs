@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Core.Windows;
@@ -232,20 +233,33 @@ public sealed partial class ThemeController
         if (toDo.State != ToDoState.End)
             return;
         PlaySound(SetObjectSound);
+        // The state's part first and whole (the task done, the next ones open), so that nothing the screen does
+        // after it can leave a half-done completion to be saved.
         toDo.UpdateState(ToDoState.Complete);
         var building = Progress.CurrentBuilding;
         building?.OnToDoChanged(toDo);
         ResetPlaySetupOnFloorComplete(toDo);
         if (toDo.ItemType == ItemType.Floor)
             Progress.SelectFloor(toDo.Task.FloorIndex);
-        _themeGroup?.CompleteToDo(toDo);
+        Book.CompleteToDo(toDo);
+        // A view that fails stops its sequence, so the screen takes taps again; the completion goes on to its save
+        // and the failure is raised at the end.
+        ExceptionDispatchInfo? viewFailure = null;
+        try
+        {
+            _themeGroup?.CompleteToDo(toDo);
+        }
+        catch (Exception e)
+        {
+            viewFailure = ExceptionDispatchInfo.Capture(e);
+            _themeGroup?.Building?.AbandonFloorCompleteSequence();
+        }
         ScrollToTop();
         if (toDo.ItemType == ItemType.Thing && building?.GetNewestInstalledFloor() is { } newest)
             AnalyticsLogger.Send(AnalyticsEvent.Thing_End, "Building", Text(newest.FloorData.buildingIndex), "Floor", Text(toDo.Task.FloorIndex),
                 "ThingCount", Text(newest.GetInstalledThingCount()));
         else if (toDo.ItemType == ItemType.Floor)
             AnalyticsLogger.Send(AnalyticsEvent.Floor_End, "Building", Text(toDo.Task.BuildingIndex), "Floor", Text(toDo.Task.FloorIndex));
-        Book.CompleteToDo(toDo);
         // A finished task may open the quests; a thing counts for its achievement.
         _progression?.OpenContent.Check(OpenContentKind.UseQuest, true);
         if (toDo.ItemType == ItemType.Thing) _progression?.Achievements?.ReportEvent(AchievementKind.CollectThingCount, 1);
@@ -264,10 +278,11 @@ public sealed partial class ThemeController
             _uiGroup?.replaceThingButton?.Init();
             FloorCompleted?.Invoke(toDo);
             // The building view opens the celebration at the end of the floor's sequence; without one it opens now.
-            if (_themeGroup?.Building is null)
+            if (_themeGroup?.Building is null || viewFailure is not null)
                 OpenFloorCongratulation();
         }
         Tutorials.ToDoCompleted();
+        viewFailure?.Throw();
     }
 
     /// <summary>The celebration of a new floor, over the building screen.</summary>

@@ -216,6 +216,7 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
             _themeGroup.Release();
         _uiGroup = null;
         _themeGroup = null;
+        _eventEffectGroup = null;
     }
 
     /// <summary>Before another building loads: its objects destroyed, the tick paused, the working lists fresh, the install badges off.</summary>

@@ -65,6 +65,30 @@ public class SceneTests
     }
 
     [Fact]
+    public void Before_a_load_destroys_the_scene_each_listener_hears_its_name_and_may_take_back_what_it_lent()
+    {
+        _host.RethrowErrors = false;
+        _host.Scenes.LoadScene("Start");
+        var keeper = _host.Find("Keeper")!;
+        var lent = _host.Find("Keeper/KeptChild")!;
+        lent.Transform.SetParent(_host.Find("StartOnly")!.Transform, false);
+        var heard = new List<string>();
+        _host.Scenes.SceneUnloading += _ => throw new InvalidOperationException("a failing listener");
+        _host.Scenes.SceneUnloading += name =>
+        {
+            heard.Add(name);
+            lent.Transform.SetParent(keeper.Transform, false);
+        };
+
+        _host.Scenes.LoadScene("Theme");
+
+        Assert.Equal(["Start"], heard);
+        Assert.True(lent.IsAlive());
+        Assert.Same(keeper.Transform, lent.Transform.Parent);
+        Assert.IsType<InvalidOperationException>(Assert.Single(_host.Errors));
+    }
+
+    [Fact]
     public void Loading_an_unknown_scene_fails_at_the_request()
     {
         Assert.Throws<ArgumentException>(() => _host.Scenes.LoadSceneAsync("Nowhere"));

@@ -168,6 +168,27 @@ public sealed class FreeVideoTests : IDisposable
         Assert.True(Cell(window, 0).playButton!.Interactable);
         Assert.Equal(LocalizedString.Get(FreeItem.WatchText), Cell(window, 0).playButtonLabel!.Value);
     }
+
+    [Fact]
+    public void While_the_videos_cool_the_rows_without_a_cool_time_still_take_touches_when_the_window_opens_again()
+    {
+        FreeWindow window = OpenFreeWindow();
+        Watch(Cell(window, 0));
+        _host.StepSeconds(6);
+        Assert.Equal(RewardVideoShowState.CoolTime, Free.State);
+        Windows.Close(false);
+        _host.StepSeconds(0.5);
+
+        // The list hands its cells out again, so a cell that showed a cooling video may now show another row.
+        window = OpenFreeWindow();
+        for (int i = 0; i < window.Items.Count; i++)
+        {
+            window.listView!.JumpToIndex(i);
+            _host.Step(2);
+            var cell = Cell(window, i);
+            Assert.Equal(cell.Info!.Kind != FreeItemKind.WatchingAD, cell.playButton!.Interactable);
+        }
+    }
 }
 
 /// <summary>The Free placement's cool time kept over a restart: the red dot reads the loaded state, not the table's.</summary>

@@ -330,7 +330,7 @@ public sealed class SideGameRoadTests : IDisposable
     }
 
     /// <summary>A press on the card, a drag in steps to the point, a release.</summary>
-    private static void Drag(MainRoadRun run, Vector2 from, Vector2 to)
+    internal static void Drag(MainRoadRun run, Vector2 from, Vector2 to)
     {
         var input = run.Host.Backend.Input;
         input.MoveTo(from);

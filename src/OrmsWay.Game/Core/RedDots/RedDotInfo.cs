@@ -1,4 +1,4 @@
-
+using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core.Seams;
 
 namespace OrmsWay.Game.Core.RedDots;
@@ -22,9 +22,14 @@ public sealed class RedDotInfo : IRedDotInfo
 
     public void AddChangedHandler(Action handler)
     {
+        DropDestroyedHandlers();
         _handlers.Remove(handler);
         _handlers.Add(handler);
     }
+
+    // A scene's button that registered while inactive never wakes, so it is never told of its destruction: the
+    // registry, which outlives every scene, lets go of it itself.
+    private void DropDestroyedHandlers() => _handlers.RemoveAll(h => h.Target is Component { IsDestroyed: true });
 
     public void RemoveChangedHandler(Action handler) => _handlers.Remove(handler);
 
@@ -70,6 +75,7 @@ public sealed class RedDotInfo : IRedDotInfo
 
     public void NotifyChanged()
     {
+        DropDestroyedHandlers();
         foreach (var handler in _handlers.ToArray())
             handler();
     }

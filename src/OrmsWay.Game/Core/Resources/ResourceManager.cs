@@ -112,6 +112,7 @@ public partial class ResourceManager
         AnalyticsLogger.Send(AnalyticsEvent.LoadDataFile, "ElaspedSecTime", _services.ElapsedSeconds());
         Ops.EndProgress();
         var callback = _tablesCallback;
+        _tablesCallback = null;
         callback?.Invoke();
     }
 

@@ -65,6 +65,9 @@ public sealed partial class SolitaireMoveController
         PendingEffectCards = 0;
     }
 
+    /// <summary>The round's scene is left: its views are let go, and the next round binds its own.</summary>
+    public void ReleaseViews() => _views = null;
+
     /// <summary>A player's touch; a plain stock card is drawn with the missed-move highlight.</summary>
     public void OnCardTouched(CardInfo card)
     {

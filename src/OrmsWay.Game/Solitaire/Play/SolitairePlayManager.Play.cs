@@ -353,6 +353,7 @@ public sealed partial class SolitairePlayManager
             v.CardRoot?.Release();
         }
         _views = null;
+        MoveController.ReleaseViews();
     }
 
     /// <summary>Deals the board and the peak views again (a development button).</summary>

@@ -43,7 +43,14 @@ public sealed class CardGroup : Component, ICardGroup
         _theWasteCard = Transform.Find("TheWasteCard")!;
         _theSpareCard = Transform.Find("TheSpareCard")!;
         _table = Transform.Find("Table")?.GameObject.GetComponent<SpriteRenderer>();
+        Host.Scenes.SceneUnloading += OnSceneUnloading;
     }
+
+    // The decoration is the shared-object container's, lent to this table: a scene left without the round's
+    // release still gives it back before the table is destroyed.
+    private void OnSceneUnloading(string scene) => ReleaseDecoration();
+
+    protected override void OnDestroy() => Host.Scenes.SceneUnloading -= OnSceneUnloading;
 
     public void FillPools(int cardViews, int bonusItemViews)
     {

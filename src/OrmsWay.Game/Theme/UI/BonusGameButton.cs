@@ -32,8 +32,18 @@ public sealed class BonusGameButton : Component
         {
             _registry = registry;
             registry.AddChangedHandler(Refresh);
+            Host.Scenes.SceneUnloading += LetGo;
         }
         Refresh();
+    }
+
+    // A button that was never shown never woke, so it is never told of its destruction: it lets go of the registry,
+    // which outlives the scene, when its scene unloads.
+    private void LetGo(string scene)
+    {
+        Host.Scenes.SceneUnloading -= LetGo;
+        _registry?.RemoveChangedHandler(Refresh);
+        _registry = null;
     }
 
     /// <summary>Shown exactly while the newest installed floor can play its bonus game.</summary>
@@ -51,11 +61,7 @@ public sealed class BonusGameButton : Component
         Refresh();
     }
 
-    protected override void OnDestroy()
-    {
-        _registry?.RemoveChangedHandler(Refresh);
-        _registry = null;
-    }
+    protected override void OnDestroy() => LetGo("");
 
     /// <summary>The button on the HUD, with its label and the bonus-game badge; hidden until the HUD is bound.</summary>
     public static BonusGameButton Build(Transform hud, Vector2 position)

@@ -11,7 +11,9 @@ namespace OrmsWay.Game.Theme.UI;
 /// <summary>
 /// The sparkle over a floor whose install was just confirmed: its particles burst with the floor-end sound and it
 /// glows up; after its show delay it calls back, and once told to hide it fades out over its hide delay. The glow
-/// stays on the floor; the burst plays on the scene's event-effect layer, over the floor's place.
+/// stays on the floor; the burst plays on the scene's event-effect layer, over the floor's place. The sparkle is kept
+/// with the pooled building across scenes, so the burst is only lent to the layer: it comes home when it stops, when
+/// the sparkle is reset and before the scene unloads, and never dies with the scene.
 /// </summary>
 public sealed class InstallCompleteFloorEffect : Component
 {
@@ -29,7 +31,7 @@ public sealed class InstallCompleteFloorEffect : Component
     {
         StopAllCoroutines();
         IsPlaying = false;
-        particleEventConnect?.GameObject.SetActive(false);
+        TakeBurstBack();
         GameObject.SetActive(false);
     }
 
@@ -42,11 +44,11 @@ public sealed class InstallCompleteFloorEffect : Component
         GameObject.RectTransform!.AnchoredPosition = floorPosition;
         GameObject.SetActive(true);
         IsPlaying = true;
-        if (particleEventConnect is { } particles)
+        if (particleEventConnect is { IsDestroyed: false } particles)
         {
             MoveToEffectLayer(particles.GameObject);
             particles.GameObject.SetActive(true);
-            particles.SetStoppedCallback(() => particles.GameObject.SetActive(false));
+            particles.SetStoppedCallback(TakeBurstBack);
             particles.Play();
         }
         ThemeViews.PlaySound(FloorEndSound);
@@ -60,8 +62,30 @@ public sealed class InstallCompleteFloorEffect : Component
         if (ThemeViews.Controller?.EventEffects is not { IsDestroyed: false } layer)
             return;
         if (burst.Transform.Parent != layer.Transform)
+        {
             burst.Transform.SetParent(layer.Transform, false);
+            if (!_lent)
+                Host.Scenes.SceneUnloading += OnSceneUnloading;
+            _lent = true;
+        }
         burst.Transform.Position = Middle();
+    }
+
+    private bool _lent;
+
+    private void OnSceneUnloading(string scene) => TakeBurstBack();
+
+    /// <summary>The burst, stopped, back under the sparkle (from the layer it was lent to).</summary>
+    private void TakeBurstBack()
+    {
+        if (_lent)
+            Host.Scenes.SceneUnloading -= OnSceneUnloading;
+        _lent = false;
+        if (particleEventConnect is not { IsDestroyed: false } particles)
+            return;
+        particles.GameObject.SetActive(false);
+        if (particles.Transform.Parent != Transform)
+            particles.Transform.SetParent(Transform, false);
     }
 
     private Vector3 Middle()
@@ -96,6 +120,9 @@ public sealed class InstallCompleteFloorEffect : Component
     /// <summary>A burst lent to the effect layer goes with the sparkle.</summary>
     protected override void OnDestroy()
     {
+        if (_lent)
+            Host.Scenes.SceneUnloading -= OnSceneUnloading;
+        _lent = false;
         if (particleEventConnect is { IsDestroyed: false } particles && particles.Transform.Parent != Transform)
             particles.GameObject.Destroy();
     }

@@ -151,19 +151,31 @@ public sealed class Building : Component
     /// <summary>The scene is left: the waiting room and the installed floors give back what they hold, the pool takes its objects back.</summary>
     public void Release()
     {
+        // Left in the middle of the sequence: its end never comes, so the block goes with the screen.
         if (IsFloorCompleteSequencePlaying)
-        {
-            // Left in the middle of the sequence: its end never comes, so the block goes with the screen.
-            IsFloorCompleteSequencePlaying = false;
-            BlockInput(false);
-            installCompleteFloorEffect?.Init();
-        }
+            StopFloorCompleteSequence();
         waitingRoom?.Release();
         ReleaseBalloonControllers();
         var installed = Current?.GetCompletedFloorCount() ?? 0;
         for (var f = 0; f < installed && f < floorArray.Length; f++)
             floorArray[f].Release();
         ThemeViews.Buildings?.DetachAll();
+    }
+
+    /// <summary>The floor-complete sequence ends where it stands: input is free again and the sparkle is off. Nothing is celebrated.</summary>
+    public void StopFloorCompleteSequence()
+    {
+        IsFloorCompleteSequencePlaying = false;
+        BlockInput(false);
+        installCompleteFloorEffect?.Init();
+    }
+
+    /// <summary>A sequence that failed on its way: it stops, and the floors, the marker and the roof show the building's state.</summary>
+    public void AbandonFloorCompleteSequence()
+    {
+        StopFloorCompleteSequence();
+        InitFloors();
+        PlaceConstructionRoots();
     }
 
     /// <summary>Whether the floor-complete sequence runs (input is blocked until its end).</summary>

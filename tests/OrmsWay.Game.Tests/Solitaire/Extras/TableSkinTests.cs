@@ -96,6 +96,25 @@ public sealed class TableSkinTests
         Assert.Null(t.Fixture.Board.Dressing.Decoration);
     }
 
+    [Fact]
+    public void A_scene_left_without_the_rounds_release_gives_the_decoration_back_before_the_table_goes()
+    {
+        using var t = new Table(Skin(TableSkinType.CenterWithAnimation));
+        t.Fixture.Board.Init();
+        var (name, arrived) = Assert.Single(t.Loads);
+        t.Deliver(name);
+        arrived(true);
+        var decoration = t.Fixture.Board.Dressing.Decoration!;
+        t.Fixture.Host.Scenes.Register("Elsewhere", _ => { });
+
+        t.Fixture.Host.Scenes.LoadScene("Elsewhere");
+
+        Assert.True(t.Fixture.Board.IsDestroyed);
+        Assert.True(decoration.IsAlive());
+        Assert.Same(decoration, ObjectShareContainer.Instance!.Get(name));
+        Assert.Same(ObjectShareContainer.Instance.Transform, decoration.Transform.Parent);
+    }
+
     [Theory]
     [InlineData("#FF8000", true, 1f, 0.502f, 0f, 1f)]
     [InlineData("00FF0080", true, 0f, 1f, 0f, 0.502f)]

@@ -98,8 +98,14 @@ public sealed class FreeItem : Component
         };
         if (playButtonLabel is { } text)
             text.Value = LocalizedString.Get(label);
+        // The list reuses its cells: a row that has no cool time takes touches whatever the cell showed before.
         if (info.Kind != FreeItemKind.WatchingAD || Placement is not { } placement)
+        {
+            _shownCoolTime = false;
+            if (playButton is { } open)
+                open.Interactable = true;
             return;
+        }
         bool cooling = placement.IsCoolTime;
         _shownCoolTime = cooling;
         if (playButton is { } button)
