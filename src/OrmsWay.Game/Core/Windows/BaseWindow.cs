@@ -75,10 +75,14 @@ public class BaseWindow : Component
             Transform.SetAsLastSibling();
     }
 
-    /// <summary>Shows the window at once: no animation, no callback.</summary>
+    /// <summary>Shows the window at once at full size (a close animation still running ends first): no animation, no callback.</summary>
     public virtual void Open()
     {
+        panel?.KillTweens(complete: true);
         GameObject.SetActive(true);
+        if (panel is not null)
+            panel.LocalScale = Vector3.One;
+        backPanel?.GameObject.SetActive(true);
         state = WindowState.Open;
     }
 
@@ -196,6 +200,9 @@ public class BaseWindow : Component
         OnOpenComplete();
     }
 
+    /// <summary>Whether the close animation runs: the window still shows but goes at its end.</summary>
+    public bool IsClosing { get; private set; }
+
     public void PlayCloseTween()
     {
         if (panel is null)
@@ -206,8 +213,10 @@ public class BaseWindow : Component
         }
         backPanel?.GameObject.SetActive(false);
         panel.LocalScale = Vector3.One;
+        IsClosing = true;
         panel.ScaleTo(Vector3.Zero, TweenDuration).OnComplete(() =>
         {
+            IsClosing = false;
             FinishClose();
             GameObject.SetActive(false);
             backPanel?.GameObject.SetActive(true);

@@ -1,0 +1,65 @@
+using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Shop.UI;
+using OrmsWay.Game.State;
+using OrmsWay.Game.Tests.Composition;
+
+namespace OrmsWay.Game.Tests.Core.Windows;
+
+/// <summary>The composed game's window stack played by touches: whatever opens and closes, the screen never stays locked under no window.</summary>
+public sealed class WindowRoadTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-window-road-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static WindowController Controller => WindowController.Instance!;
+
+    private static void Settle(MainRoadRun run) => run.RunUntil(() => !Controller.IsInputLocked, "the input to be free");
+
+    private static Button HudButton(MainRoadRun run, string name) =>
+        run.Theme.UIGroup!.GameObject.GetComponentsInChildren<Button>(includeInactive: false).Single(b => b.GameObject.Name == name);
+
+    private static void Press(MainRoadRun run, Component button)
+    {
+        Settle(run);
+        run.Click(button.GameObject.RectTransform!);
+    }
+
+    [Fact]
+    public void A_shortage_in_the_table_skin_tab_then_the_coin_tab_and_the_event_shop_closed_leave_the_building_screen_free()
+    {
+        using var run = new MainRoadRun(_dir, 11);
+        run.RunToBuildingScreen();
+        run.Game.UserInfo.TrySpend(new Price(ItemType.Coin, run.Game.UserInfo.GetMoney(ItemType.Coin)), true, false, ItemUseType.Remove);
+        Press(run, HudButton(run, "ShopButton"));
+        run.RunUntil(() => run.TopWindow == ShopWindow.WindowName, "the shop");
+        var shop = Controller.GetWindow<ShopWindow>(ShopWindow.WindowName)!;
+        Press(run, shop.toggleArray[(int)ShopWindowTab.TableSkin]);
+        run.RunUntil(() => shop.CurrentTab == (int)ShopWindowTab.TableSkin, "the table-skin tab");
+        run.Host.Step(5);
+        var skin = shop.GameObject.GetComponentsInChildren<TableSkinShopItem>(includeInactive: false).First(c => c.Shown?.Index == 1);
+        Press(run, skin.buyButton!);
+        run.RunUntil(() => run.TopWindow == NeedMoneyWindow.WindowName, "the need-money window");
+        Press(run, Controller.GetWindow<NeedMoneyWindow>(NeedMoneyWindow.WindowName)!.okButton!);
+        run.RunUntil(() => run.TopWindow == ShopWindow.WindowName && shop.CurrentTab == (int)ShopWindowTab.Coin, "the coin tab");
+        Settle(run);
+        Assert.True(shop.GameObject.ActiveInHierarchy, "the shop on the coin tab shows");
+        Press(run, CloseButton(shop));
+        run.RunUntil(() => run.TopWindow is null, "the shop to close: " + string.Join(",", Controller.Requests.Select(r => r.GetWindowName())));
+        Settle(run);
+        Press(run, HudButton(run, "EventShopButton"));
+        run.RunUntil(() => run.TopWindow == EventShopWindow.WindowName, "the event shop");
+        Press(run, CloseButton(Controller.GetWindow(EventShopWindow.WindowName)!));
+        run.RunUntil(() => run.TopWindow is null, "the event shop to close");
+        Settle(run);
+        Assert.False(Controller.IsInputBlocked);
+        Press(run, HudButton(run, "ShopButton"));
+        run.RunUntil(() => run.TopWindow == ShopWindow.WindowName, "the shop after the road");
+        Assert.Empty(run.Host.Errors);
+    }
+
+    private static Button CloseButton(BaseWindow window) =>
+        window.GameObject.GetComponentsInChildren<Button>(includeInactive: false).First(b => b.GameObject.Name.Contains("Close", StringComparison.Ordinal));
+}
