@@ -166,8 +166,14 @@ public class BaseWindow : Component
     /// <summary>Runs on one frame in three; the base reacts to the back key pressed since the previous such frame.</summary>
     protected virtual void OnUpdate()
     {
-        if (BackKeyLatch.Of(Host).IsDownSinceLastTurn())
-            HandleBackKey();
+        var latch = BackKeyLatch.Of(Host);
+        if (!latch.IsDownSinceLastTurn())
+            return;
+        var top = Controller.Top;
+        HandleBackKey();
+        // One press answers one window: the window left on top by this close does not take the same press later in the frame.
+        if (!ReferenceEquals(top, Controller.Top))
+            latch.Spend();
     }
 
     protected virtual void HandleBackKey()
