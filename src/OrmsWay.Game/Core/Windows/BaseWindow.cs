@@ -64,6 +64,9 @@ public class BaseWindow : Component
 
     public virtual void AttachToGroup() => AttachTo(WindowGroupTags.WindowGroup, toLast: false);
 
+    /// <summary>Drawn over the pop-ups (the last of the top-most group): such a window opened while a pop-up is shown stays above it.</summary>
+    public virtual bool StandsAbovePopUps => false;
+
     /// <summary>Re-parents under the object of the tag (when there is one), optionally as its last child.</summary>
     protected void AttachTo(string tag, bool toLast)
     {

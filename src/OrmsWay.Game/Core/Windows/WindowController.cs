@@ -111,9 +111,15 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
             ReplaceTop(request, window);
             return;
         }
+        // A window opened while a pop-up is shown goes under it: the pop-up is drawn above every window, so it stays
+        // the top of the stack, keeps the input and is what its own answer closes.
+        WindowRequest? popUp = null;
+        if (window is not CommonPopUpWindow && !window.StandsAbovePopUps && _requestStack.Count > 0 && _requestStack.Peek().GetWindow() is CommonPopUpWindow)
+            popUp = _requestStack.Pop();
         if (_requestStack.Count == 0)
         {
-            NotificationCenter.PostNotification("OnNotiUIGroupBottom");
+            if (popUp is null)
+                NotificationCenter.PostNotification("OnNotiUIGroupBottom");
         }
         else
         {
@@ -132,6 +138,11 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
         window.OnOpen(request);
         request.SetWindow(window);
         _requestStack.Push(request);
+        if (popUp is not null)
+        {
+            window.SetState(WindowState.Bottom);
+            _requestStack.Push(popUp);
+        }
         window.OnAfterOpen(request);
         if (IsMoneyWindow(request))
             Links.SetPlayPause(true);
