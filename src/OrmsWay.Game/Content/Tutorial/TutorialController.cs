@@ -139,6 +139,35 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
         return true;
     }
 
+    /// <summary>
+    /// Starts the tutorial now, or, while another runs (its last words announcing this one), on the frame after that
+    /// run has ended; its own condition is asked then.
+    /// </summary>
+    public void StartNowOrWhenIdle(TutorialType type)
+    {
+        if (_shownStep is null && Info.IsIdle())
+        {
+            TryStartTutorial(type);
+            return;
+        }
+        _startWhenIdle = type;
+    }
+
+    private TutorialType _startWhenIdle = TutorialType.None;
+
+    // The run ended: a tutorial it announced starts once the run's own closing has finished.
+    private void StartAnnounced()
+    {
+        if (_startWhenIdle is not (> TutorialType.None and var type))
+            return;
+        _startWhenIdle = TutorialType.None;
+        Host.Post(() =>
+        {
+            if (Info.IsIdle())
+                TryStartTutorial(type);
+        });
+    }
+
     public bool CanStartTutorial(TutorialType type, object? argument = null) =>
         _stepObjects.TryGetValue(type, out var step) && step.CheckCondition(argument);
 
@@ -223,6 +252,7 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
         _previousStep = null;
         NotificationCenter.PostNotification("OnNotiMoveInUI", _moveInArgs ?? NotiArgs.Empty());
         Windows?.RefreshPlayPause();
+        StartAnnounced();
         return false;
     }
 
@@ -298,6 +328,7 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
         _previousStep = null;
         NotificationCenter.PostNotification("OnNotiMoveInUI", _moveInArgs ?? NotiArgs.Empty());
         Windows?.RefreshPlayPause();
+        StartAnnounced();
     }
 
     // ---- a run that outlived its screen ----
