@@ -1,5 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop.UI;
 using OrmsWay.Game.State;
@@ -57,6 +58,45 @@ public sealed class WindowRoadTests : IDisposable
         Assert.False(Controller.IsInputBlocked);
         Press(run, HudButton(run, "ShopButton"));
         run.RunUntil(() => run.TopWindow == ShopWindow.WindowName, "the shop after the road");
+        Assert.Empty(run.Host.Errors);
+    }
+
+    [Fact]
+    public void A_price_tap_shows_its_waiting_at_once_a_second_tap_starts_nothing_and_the_stores_window_takes_the_next_tap()
+    {
+        using var run = new MainRoadRun(_dir, 12);
+        run.RunToBuildingScreen();
+        Press(run, HudButton(run, "ShopButton"));
+        run.RunUntil(() => run.TopWindow == ShopWindow.WindowName, "the shop");
+        var shop = Controller.GetWindow<ShopWindow>(ShopWindow.WindowName)!;
+        Settle(run);
+        run.Host.Step(5);
+        var pack = shop.GameObject.GetComponentsInChildren<ShopItem>(includeInactive: false).First(c => c.priceValue?.Value.StartsWith('$') == true);
+        var at = Game.Composition.ScreenPoint.CentreOf(pack.buyButton!.GameObject.RectTransform!)!.Value;
+        var input = run.Host.Backend.Input;
+        input.MoveTo(at);
+        run.Host.Step();
+        input.Press();
+        run.Host.Step(3);
+        input.Release();
+        run.Host.Step();
+        Assert.True(Controller.GetWindow(WindowController.LoadingWindowName)!.GameObject.ActiveSelf, "the tap shows no waiting");
+        // A second tap while it waits reaches nothing.
+        input.Press();
+        run.Host.Step(3);
+        input.Release();
+        run.RunUntil(() => run.TopWindow == WindowController.CommonPopUpWindowName && !Controller.IsInputLocked, "the store's window");
+        Assert.False(Controller.GetWindow(WindowController.LoadingWindowName)!.GameObject.ActiveSelf, "the waiting covers the store's window");
+        Assert.Equal(0, CommonPopUpWindow.QueuedCount);
+        var popUp = Controller.GetWindow<CommonPopUpWindow>(CommonPopUpWindow.WindowName)!;
+        run.Click(popUp.GetButton(CommonPopUpButton.Yes)!.RectTransform!);
+        run.RunUntil(() => run.Game.CashItemUpdater.PaymentCount == 1, "the purchase");
+        run.RunUntil(() => run.TopWindow == "ItemGiftBoxWindow", "the first purchase's reward");
+        Controller.Close(false);
+        run.RunUntil(() => run.TopWindow == ShopWindow.WindowName && !Controller.IsInputLocked, "the shop again");
+        run.Host.Step(120);
+        Assert.Equal(1, run.Game.CashItemUpdater.PaymentCount);
+        Assert.Equal(ShopWindow.WindowName, run.TopWindow);
         Assert.Empty(run.Host.Errors);
     }
 
