@@ -244,11 +244,16 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
         return true;
     }
 
-    /// <summary>A run whose next step could not show either: the screen's UI comes back and the round resumes.</summary>
+    /// <summary>
+    /// A run whose next step could not show either: the dialog kept open for that step closes, the screen's UI comes
+    /// back and the round resumes.
+    /// </summary>
     private bool EndRunWithoutStep()
     {
         if (!Info.IsIdle() || _previousStep is null)
             return false;
+        if (_previousStep.ViewType is TutorialViewType.Dialog or TutorialViewType.FullDialog)
+            Windows?.CloseOverlay(true);
         _previousStep = null;
         NotificationCenter.PostNotification("OnNotiMoveInUI", _moveInArgs ?? NotiArgs.Empty());
         Windows?.RefreshPlayPause();
