@@ -3,6 +3,7 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop.UI;
+using OrmsWay.Game.SideGames.Adventure.UI.Window;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Composition;
 
@@ -98,6 +99,24 @@ public sealed class WindowRoadTests : IDisposable
         Assert.Equal(1, run.Game.CashItemUpdater.PaymentCount);
         Assert.Equal(ShopWindow.WindowName, run.TopWindow);
         Assert.Empty(run.Host.Errors);
+    }
+
+    [Fact]
+    public void One_back_key_closes_the_adventures_video_question_only()
+    {
+        using var run = new MainRoadRun(_dir, 13);
+        run.RunToBuildingScreen();
+        Press(run, HudButton(run, "PlayAdventureButton"));
+        run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName, "the adventure window");
+        Settle(run);
+        Controller.GetWindow<PlayAdventureWindow>(PlayAdventureWindow.WindowName)!.OnClickPlayWithAd();
+        run.RunUntil(() => run.TopWindow == WindowController.CommonPopUpWindowName, "the video question");
+        Settle(run);
+        run.Host.Backend.Input.PressBack();
+        run.Host.Step(30);
+        Settle(run);
+        Assert.Equal(PlayAdventureWindow.WindowName, run.TopWindow);
+        Assert.True(Controller.GetWindow(PlayAdventureWindow.WindowName)!.GameObject.ActiveSelf);
     }
 
     private static Button CloseButton(BaseWindow window) =>
