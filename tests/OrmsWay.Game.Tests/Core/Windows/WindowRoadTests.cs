@@ -1,11 +1,13 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop.UI;
 using OrmsWay.Game.SideGames.Adventure.UI.Window;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Composition;
+using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Tests.Core.Windows;
 
@@ -117,6 +119,43 @@ public sealed class WindowRoadTests : IDisposable
         Settle(run);
         Assert.Equal(PlayAdventureWindow.WindowName, run.TopWindow);
         Assert.True(Controller.GetWindow(PlayAdventureWindow.WindowName)!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Closing_each_building_screen_window_with_its_X_in_the_hidden_rewards_hour_leaves_nothing_behind()
+    {
+        using var run = new MainRoadRun(_dir, 14);
+        run.RunToBuildingScreen();
+        // Ten past three: the settings button's hidden reward can be found.
+        run.Host.ManualClock.Advance(3 * 3600 + 600 - (run.Game.Timer.UtcNow - run.Game.Timer.UtcNow.Date).TotalSeconds);
+        var closed = new List<string>();
+        foreach (var button in run.Theme.UIGroup!.windowButtons.Where(b => b.IsOffered && b.GameObject.ActiveInHierarchy).ToList())
+        {
+            Press(run, button.GetComponent<Button>()!);
+            // A closed feature (the artifacts of a new player) opens nothing.
+            if (!run.Host.RunUntil(() => run.TopWindow is not null && !Controller.IsInputLocked, 300))
+                continue;
+            // A reward the touch found is told above the window and answered first.
+            while (run.TopWindow == WindowController.CommonPopUpWindowName)
+            {
+                Press(run, Controller.GetWindow<CommonPopUpWindow>(CommonPopUpWindow.WindowName)!.GetButton(CommonPopUpButton.Confirm)!.GetComponent<Button>()!);
+                run.RunUntil(() => !Controller.IsInputLocked, "the reward's answer");
+            }
+            if (run.TopWindow != button.WindowName || Controller.Top!.GetWindow()!.GameObject.GetComponentsInChildren<Button>(includeInactive: false).FirstOrDefault(b => b.GameObject.Name == "Close") is not { } x)
+            {
+                Controller.Close(false);
+                continue;
+            }
+            Press(run, x);
+            run.RunUntil(() => !Controller.IsInputLocked, "the close");
+            run.Host.Step(60);
+            Assert.True(run.TopWindow is null, $"closing {button.WindowName} left {run.TopWindow}");
+            closed.Add(button.WindowName);
+        }
+        Assert.Contains("SettingWindow", closed);
+        Assert.Contains(FreeWindow.WindowName, closed);
+        Assert.False(run.Game.HiddenItems.GetInfo(HiddenItemManager.TimedTriggerType)!.Valid, "the hidden reward was not found and taken");
+        Assert.Empty(run.Host.Errors);
     }
 
     private static Button CloseButton(BaseWindow window) =>
