@@ -61,7 +61,7 @@ public sealed partial class GameComposition
             Verifier = verifier,
             CashItems = _cashItems,
             Market = StoreMarket,
-            LockInput = on => WindowController.Instance?.LockInput(on),
+            LockInput = WaitForStore,
             ShowMessage = id => CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", Strings.GetString(id), null, null, true),
             ShowMessageThen = (id, then) => CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", Strings.GetString(id), then, null, true),
             DownloadOwnedCardSkins = DownloadOwnedCardSkins,
@@ -106,6 +106,13 @@ public sealed partial class GameComposition
         };
     }
 
+    /// <summary>A purchase waits for the store or its receipt check: the input is locked and the loading window says so from the tap on.</summary>
+    private static void WaitForStore(bool on)
+    {
+        WindowController.Instance?.LockInput(on);
+        WindowController.Instance?.ShowLoading(on);
+    }
+
     /// <summary>The application identifier sent with every receipt.</summary>
     public const string PackageName = "com.ormsway";
 
@@ -129,14 +136,14 @@ public sealed partial class GameComposition
 
     /// <summary>
     /// The simulated store's own purchase window: a yes/no pop-up saying that it is a test store that charges nothing.
-    /// It stands above the purchase's input lock as a store's own window does: the lock is lifted while it asks and
-    /// set again with the answer, until the store reports.
+    /// It stands above the purchase's input lock as a store's own window does: the lock and the waiting are lifted
+    /// while it asks and set again with the answer, until the store reports.
     /// </summary>
     private sealed class TestStoreDialog(StringDataManager strings) : ISimulatedStoreDialog
     {
         public void Ask(string productId, string priceText, Action<bool> answer)
         {
-            WindowController.Instance?.LockInput(false);
+            WaitForStore(false);
             CommonPopUpWindow.ShowSimpleYesNo("popup_iconqueen",
                 string.Format(System.Globalization.CultureInfo.InvariantCulture, strings.GetString(TestStoreDialogTextId), priceText),
                 () => Answer(answer, true), () => Answer(answer, false), true);
@@ -144,7 +151,7 @@ public sealed partial class GameComposition
 
         private static void Answer(Action<bool> answer, bool yes)
         {
-            WindowController.Instance?.LockInput(true);
+            WaitForStore(true);
             answer(yes);
         }
     }

@@ -141,10 +141,12 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
             {
                 var open = OpenerOf(button);
                 var name = button.GameObject.Name;
+                // The window opens before the touch is counted, so a hidden item the touch finds tells its reward
+                // above the window, where the next tap reaches it, rather than under it.
                 button.OnOpen = () =>
                 {
-                    ReportButtonTouch(name);
                     open();
+                    ReportButtonTouch(name);
                 };
             }
         }

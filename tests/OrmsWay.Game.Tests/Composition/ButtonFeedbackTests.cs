@@ -254,12 +254,14 @@ public sealed class ButtonFeedbackTests : IDisposable
         new DesktopUrlLauncher(opener).Launch("https://example.invalid/", failed.Set);
         Assert.True(failed.Wait(TimeSpan.FromSeconds(10)));
 
-        // An opener that answers with a failure is reported too.
-        File.WriteAllText(opener, "#!/bin/sh\nexit 4\n");
+        // An opener that answers with a failure is reported too, and what it prints stays out of the game's own output.
+        string printedTo = Path.Combine(_dir, "stderr");
+        File.WriteAllText(opener, "#!/bin/sh\nreadlink /proc/$$/fd/2 > '" + printedTo + "'\necho 'firefox: not found' >&2\nexit 4\n");
         File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         using var answered = new ManualResetEventSlim();
         new DesktopUrlLauncher(opener).Launch("https://example.invalid/", answered.Set);
         Assert.True(answered.Wait(TimeSpan.FromSeconds(10)));
+        Assert.NotEqual(new FileInfo("/proc/self/fd/2").LinkTarget, File.ReadAllText(printedTo).Trim());
 
         // One that opens it is not.
         File.WriteAllText(opener, "#!/bin/sh\nexit 0\n");

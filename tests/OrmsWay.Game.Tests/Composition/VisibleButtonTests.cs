@@ -43,16 +43,16 @@ public sealed partial class VisibleButtonTests : IDisposable
         ["FreeButton"] = (r, b) =>
         {
             r.Click(b.GameObject.RectTransform!);
-            r.RunUntil(() => r.TopWindow == FreeWindow.WindowName, "the free window");
-            var free = WindowController.Instance!.GetWindow<FreeWindow>(FreeWindow.WindowName)!;
-            Assert.Contains(free.Items, i => i.Kind == FreeItemKind.WatchingAD);
-            WindowController.Instance!.Close(false);
-            // The free button's touch may find a hidden reward, told in a pop-up once the window has closed.
+            // The free button's touch may find a hidden reward, told in a pop-up above the window.
             r.RunUntil(() =>
             {
                 if (r.TopWindow == WindowController.CommonPopUpWindowName && !WindowController.Instance!.IsInputLocked) WindowController.Instance.Close(false);
-                return r.TopWindow is null;
-            }, "the free window to close");
+                return r.TopWindow == FreeWindow.WindowName;
+            }, "the free window");
+            var free = WindowController.Instance!.GetWindow<FreeWindow>(FreeWindow.WindowName)!;
+            Assert.Contains(free.Items, i => i.Kind == FreeItemKind.WatchingAD);
+            WindowController.Instance!.Close(false);
+            r.RunUntil(() => r.TopWindow is null, "the free window to close");
         },
         // Artifacts are closed for a new player: the button shows its lock, and the cat says what opens them.
         ["ArtifactButton"] = (r, b) =>

@@ -233,17 +233,43 @@ public sealed class ShippedHiddenItemTests : IDisposable
         run.Click(button.GameObject.RectTransform!);
         var windows = WindowController.Instance!;
         Assert.Equal(found, windows.IsOnStack(CommonPopUpWindow.WindowName));
-        Assert.Equal(SettingWindow.WindowName, run.TopWindow);
+        Assert.True(windows.IsOnStack(SettingWindow.WindowName));
         if (!found)
+        {
+            Assert.Equal(SettingWindow.WindowName, run.TopWindow);
             return;
-        windows.GetWindow<SettingWindow>(SettingWindow.WindowName)!.OnClickClose();
-        run.Host.Step(30);
+        }
+        // The reward is told above the settings window, and the next tap there answers it.
         Assert.Equal(CommonPopUpWindow.WindowName, run.TopWindow);
-        windows.GetWindow<CommonPopUpWindow>(CommonPopUpWindow.WindowName)!.OnClickConfirm();
-        run.Host.Step(30);
+        var popUp = windows.GetWindow<CommonPopUpWindow>(CommonPopUpWindow.WindowName)!;
+        run.RunUntil(() => !windows.IsInputLocked, "the pop-up to settle");
+        run.Click(popUp.GetButton(CommonPopUpButton.Confirm)!.RectTransform!);
+        run.RunUntil(() => run.TopWindow == SettingWindow.WindowName && !windows.IsInputLocked, "the settings window again");
         Assert.Equal(rubies + 3, run.Game.UserInfo.GetMoney(ItemType.Ruby));
+        windows.GetWindow<SettingWindow>(SettingWindow.WindowName)!.OnClickClose();
+        run.RunUntil(() => run.TopWindow is null && !windows.IsInputLocked, "the settings window to close");
         run.Click(button.GameObject.RectTransform!);
         Assert.False(windows.IsOnStack(CommonPopUpWindow.WindowName));
         Assert.False(run.Game.HiddenItems.GetInfo(HiddenItemManager.TimedTriggerType)!.Valid);
+    }
+
+    [Fact]
+    public void The_shop_and_free_buttons_touched_in_turn_tell_their_reward_above_the_free_window()
+    {
+        using var run = new MainRoadRun(_folder.Path, 2);
+        run.RunToBuildingScreen();
+        var windows = WindowController.Instance!;
+        var buttons = run.Theme.UIGroup!.windowButtons;
+        run.Click(buttons.Single(b => b is ShopButton).GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == "ShopWindow" && !windows.IsInputLocked, "the shop");
+        windows.Close(false);
+        run.RunUntil(() => run.TopWindow is null && !windows.IsInputLocked, "the shop to close");
+        run.Click(buttons.Single(b => b is FreeButton).GameObject.RectTransform!);
+        Assert.Equal(CommonPopUpWindow.WindowName, run.TopWindow);
+        Assert.True(windows.IsOnStack(FreeWindow.WindowName));
+        run.RunUntil(() => !windows.IsInputLocked, "the pop-up to settle");
+        run.Click(windows.GetWindow<CommonPopUpWindow>(CommonPopUpWindow.WindowName)!.GetButton(CommonPopUpButton.Confirm)!.RectTransform!);
+        run.RunUntil(() => run.TopWindow == FreeWindow.WindowName, "the free window again");
+        Assert.Empty(run.Host.Errors);
     }
 }

@@ -139,6 +139,35 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
         return true;
     }
 
+    /// <summary>
+    /// Starts the tutorial now, or, while another runs (its last words announcing this one), on the frame after that
+    /// run has ended; its own condition is asked then.
+    /// </summary>
+    public void StartNowOrWhenIdle(TutorialType type)
+    {
+        if (_shownStep is null && Info.IsIdle())
+        {
+            TryStartTutorial(type);
+            return;
+        }
+        _startWhenIdle = type;
+    }
+
+    private TutorialType _startWhenIdle = TutorialType.None;
+
+    // The run ended: a tutorial it announced starts once the run's own closing has finished.
+    private void StartAnnounced()
+    {
+        if (_startWhenIdle is not (> TutorialType.None and var type))
+            return;
+        _startWhenIdle = TutorialType.None;
+        Host.Post(() =>
+        {
+            if (Info.IsIdle())
+                TryStartTutorial(type);
+        });
+    }
+
     public bool CanStartTutorial(TutorialType type, object? argument = null) =>
         _stepObjects.TryGetValue(type, out var step) && step.CheckCondition(argument);
 
@@ -215,14 +244,20 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
         return true;
     }
 
-    /// <summary>A run whose next step could not show either: the screen's UI comes back and the round resumes.</summary>
+    /// <summary>
+    /// A run whose next step could not show either: the dialog kept open for that step closes, the screen's UI comes
+    /// back and the round resumes.
+    /// </summary>
     private bool EndRunWithoutStep()
     {
         if (!Info.IsIdle() || _previousStep is null)
             return false;
+        if (_previousStep.ViewType is TutorialViewType.Dialog or TutorialViewType.FullDialog)
+            Windows?.CloseOverlay(true);
         _previousStep = null;
         NotificationCenter.PostNotification("OnNotiMoveInUI", _moveInArgs ?? NotiArgs.Empty());
         Windows?.RefreshPlayPause();
+        StartAnnounced();
         return false;
     }
 
@@ -298,6 +333,7 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
         _previousStep = null;
         NotificationCenter.PostNotification("OnNotiMoveInUI", _moveInArgs ?? NotiArgs.Empty());
         Windows?.RefreshPlayPause();
+        StartAnnounced();
     }
 
     // ---- a run that outlived its screen ----

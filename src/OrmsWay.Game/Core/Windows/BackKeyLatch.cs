@@ -37,10 +37,11 @@ public sealed class BackKeyLatch
         return _lastPressFrame <= frame && _lastPressFrame > frame - 3;
     }
 
-    /// <summary>The press was answered already (it opened a window): no window reacts to it any more.</summary>
+    /// <summary>The press was answered already (it opened or closed a window): neither the windows nor the controller react to it any more.</summary>
     public void Spend()
     {
         Refresh();
+        _downNow = false;
         _lastPressFrame = long.MinValue;
     }
 

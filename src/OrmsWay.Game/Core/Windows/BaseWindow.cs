@@ -64,6 +64,9 @@ public class BaseWindow : Component
 
     public virtual void AttachToGroup() => AttachTo(WindowGroupTags.WindowGroup, toLast: false);
 
+    /// <summary>Drawn over the pop-ups (the last of the top-most group): such a window opened while a pop-up is shown stays above it.</summary>
+    public virtual bool StandsAbovePopUps => false;
+
     /// <summary>Re-parents under the object of the tag (when there is one), optionally as its last child.</summary>
     protected void AttachTo(string tag, bool toLast)
     {
@@ -75,10 +78,14 @@ public class BaseWindow : Component
             Transform.SetAsLastSibling();
     }
 
-    /// <summary>Shows the window at once: no animation, no callback.</summary>
+    /// <summary>Shows the window at once at full size (a close animation still running ends first): no animation, no callback.</summary>
     public virtual void Open()
     {
+        panel?.KillTweens(complete: true);
         GameObject.SetActive(true);
+        if (panel is not null)
+            panel.LocalScale = Vector3.One;
+        backPanel?.GameObject.SetActive(true);
         state = WindowState.Open;
     }
 
@@ -162,8 +169,14 @@ public class BaseWindow : Component
     /// <summary>Runs on one frame in three; the base reacts to the back key pressed since the previous such frame.</summary>
     protected virtual void OnUpdate()
     {
-        if (BackKeyLatch.Of(Host).IsDownSinceLastTurn())
-            HandleBackKey();
+        var latch = BackKeyLatch.Of(Host);
+        if (!latch.IsDownSinceLastTurn())
+            return;
+        var top = Controller.Top;
+        HandleBackKey();
+        // One press answers one window: the window left on top by this close does not take the same press later in the frame.
+        if (!ReferenceEquals(top, Controller.Top))
+            latch.Spend();
     }
 
     protected virtual void HandleBackKey()
@@ -196,6 +209,9 @@ public class BaseWindow : Component
         OnOpenComplete();
     }
 
+    /// <summary>Whether the close animation runs: the window still shows but goes at its end.</summary>
+    public bool IsClosing { get; private set; }
+
     public void PlayCloseTween()
     {
         if (panel is null)
@@ -206,8 +222,10 @@ public class BaseWindow : Component
         }
         backPanel?.GameObject.SetActive(false);
         panel.LocalScale = Vector3.One;
+        IsClosing = true;
         panel.ScaleTo(Vector3.Zero, TweenDuration).OnComplete(() =>
         {
+            IsClosing = false;
             FinishClose();
             GameObject.SetActive(false);
             backPanel?.GameObject.SetActive(true);

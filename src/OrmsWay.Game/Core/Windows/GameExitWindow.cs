@@ -6,6 +6,8 @@ public sealed class GameExitWindow : BaseWindow
 {
     public override void AttachToGroup() => AttachTo(WindowGroupTags.TopMostWindowGroup, toLast: true);
 
+    public override bool StandsAbovePopUps => true;
+
     /// <summary>The back key closes it whatever its state, block flag or a running tutorial.</summary>
     protected override void HandleBackKey() => CloseWindow();
 

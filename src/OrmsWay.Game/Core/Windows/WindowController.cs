@@ -106,9 +106,20 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
     {
         if (!_windows.TryGetValue(request.GetWindowName(), out var window))
             return;
+        if (_requestStack.Count > 0 && ReferenceEquals(_requestStack.Peek().GetWindow(), window))
+        {
+            ReplaceTop(request, window);
+            return;
+        }
+        // A window opened while a pop-up is shown goes under it: the pop-up is drawn above every window, so it stays
+        // the top of the stack, keeps the input and is what its own answer closes.
+        WindowRequest? popUp = null;
+        if (window is not CommonPopUpWindow && !window.StandsAbovePopUps && _requestStack.Count > 0 && _requestStack.Peek().GetWindow() is CommonPopUpWindow)
+            popUp = _requestStack.Pop();
         if (_requestStack.Count == 0)
         {
-            NotificationCenter.PostNotification("OnNotiUIGroupBottom");
+            if (popUp is null)
+                NotificationCenter.PostNotification("OnNotiUIGroupBottom");
         }
         else
         {
@@ -127,9 +138,34 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
         window.OnOpen(request);
         request.SetWindow(window);
         _requestStack.Push(request);
+        if (popUp is not null)
+        {
+            window.SetState(WindowState.Bottom);
+            _requestStack.Push(popUp);
+        }
         window.OnAfterOpen(request);
         if (IsMoneyWindow(request))
             Links.SetPlayPause(true);
+        ApplyCurrencyBarOnOpen(request.GetWindowName());
+    }
+
+    /// <summary>
+    /// The top window asked for again (a shortage's OK that opens the shop it was raised from) reads the new argument
+    /// where it stands: hiding itself as the window below would leave it shown on no request, or leave a dimmed
+    /// screen under a panel closed to nothing once the top request closes.
+    /// </summary>
+    private void ReplaceTop(WindowRequest request, BaseWindow window)
+    {
+        var old = _requestStack.Pop();
+        window.OnHide(old);
+        request.SetHidePrevious(old.GetHidePrevious());
+        request.SetWindow(window);
+        _requestStack.Push(request);
+        window.Open();
+        window.SetState(WindowState.Top);
+        window.OnOpen(request);
+        window.OnAfterOpen(request);
+        RefreshPlayPause();
         ApplyCurrencyBarOnOpen(request.GetWindowName());
     }
 
@@ -160,7 +196,8 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
         {
             var top = _requestStack.Peek();
             var topWindow = top.GetWindow();
-            if (popped.GetHidePrevious() && topWindow is not null)
+            // The new top shows, also where it is the window asked for again higher up, which hides as it closes.
+            if (topWindow is not null && (popped.GetHidePrevious() || !topWindow.GameObject.ActiveSelf || topWindow.IsClosing))
             {
                 topWindow.Open();
                 topWindow.OnOpen(top);

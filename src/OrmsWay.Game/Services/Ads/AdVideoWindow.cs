@@ -33,6 +33,8 @@ public sealed class AdVideoWindow : BaseWindow
     /// <summary>The ad covers everything, input locks included, as the platform's own ad view does.</summary>
     public override void AttachToGroup() => AttachTo(WindowGroupTags.TopMostWindowGroup, toLast: true);
 
+    public override bool StandsAbovePopUps => true;
+
     public override void OnOpen(WindowRequest request)
     {
         // Shown again after a window above it closed: the running play goes on.

@@ -48,6 +48,8 @@ public sealed class VideoAdLoadingWindow : BaseWindow
 
     public bool IsDone => _done;
 
+    public override bool StandsAbovePopUps => true;
+
     public override void Prepare()
     {
         AttachTo(WindowGroupTags.TopMostWindowGroup, toLast: true);

@@ -8,7 +8,9 @@ namespace OrmsWay.Game.Shop.Purchase;
 /// updater asks for, and routes each delivered purchase to one receipt check. A delivered purchase is answered
 /// Pending: the store transaction is finished only when the check has a verdict and, on success, after the grant,
 /// so a purchase whose check could not reach a verdict (network, time-out) is delivered and checked again at the
-/// next start. A store that does not answer a purchase in time fails it and releases the input lock.
+/// next start. A store that does not answer a purchase in time (its own window asking the player does not count)
+/// fails it and releases the input lock; should the store deliver it after all, it is granted and the player told so.
+/// While a purchase the player started waits, another is not started.
 /// </summary>
 public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreListener
 {
@@ -18,10 +20,17 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
     public const int RestoreNothingTextId = 1321;
     public const int RestoreDoneTextId = 1322;
 
+    /// <summary>Told when a purchase reported as not answered in time was delivered and granted after all.</summary>
+    public const int LateGrantTextId = 9030;
+
     private readonly List<PurchaseReceiptCheck> _pending = [];
     private readonly List<PurchaseReceiptCheck> _restored = [];
     private readonly List<CashItem> _restorable = [];
     private readonly Dictionary<PurchaseReceiptCheck, double> _storeWaits = [];
+
+    // Products whose purchase the store did not answer in time, and the checks of such purchases delivered late.
+    private readonly List<string> _timedOut = [];
+    private readonly HashSet<PurchaseReceiptCheck> _late = [];
 
     // The transactions being checked: by the id the check asks about, and (for deliveries without a caller) by the store's id.
     private readonly Dictionary<PurchaseReceiptCheck, (string Key, string StoreId)> _checking = [];
@@ -51,6 +60,8 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
         _pending.Clear();
         _restored.Clear();
         _storeWaits.Clear();
+        _timedOut.Clear();
+        _late.Clear();
         _checking.Clear();
         _checkingKeys.Clear();
         _restoredIds.Clear();
@@ -70,6 +81,12 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
             ShowNotReady();
             return false;
         }
+        if (_pending.Count > 0)
+        {
+            // A second tap while the first purchase waits: the waiting shows already, and one purchase runs at a time.
+            Services.Log($"purchase {cashItem.GetStoreProductId(Services.Market)} is not started: another one is waiting");
+            return false;
+        }
         Services.LockInput(true);
         var check = new PurchaseReceiptCheck(++_sequence, cashItem, callback, Services, OnCheckFinished);
         _pending.Add(check);
@@ -81,13 +98,14 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
     /// <summary>One frame of <paramref name="deltaSeconds"/>: a purchase the store has not answered in time fails.</summary>
     public void Tick(double deltaSeconds)
     {
-        if (_storeWaits.Count == 0) return;
+        if (_storeWaits.Count == 0 || Services.Store.IsAskingThePlayer) return;
         foreach (PurchaseReceiptCheck check in _storeWaits.Keys.ToList())
         {
             double waited = _storeWaits[check] + deltaSeconds;
             _storeWaits[check] = waited;
             if (waited < Services.StoreTimeoutSeconds) continue;
             Services.Log("the store did not answer a purchase in time");
+            if (check.Record?.ProductId is { Length: > 0 } productId) _timedOut.Add(productId);
             _storeWaits.Remove(check);
             Services.LockInput(false);
             _pending.Remove(check);
@@ -165,7 +183,11 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
         Services.LockInput(false);
         Services.ShowMessage(PurchaseFailedTextBase + (int)reason);
         PurchaseReceiptCheck? check = _pending.FirstOrDefault(c => c.Matches(productId) && c.Record?.PurchaseEvent is null);
-        if (check is null) return;
+        if (check is null)
+        {
+            _timedOut.Remove(productId);
+            return;
+        }
         _storeWaits.Remove(check);
         _pending.Remove(check);
         check.OnPurchaseFailed(productId, (int)reason);
@@ -230,6 +252,7 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
         key ??= PurchaseReceiptCheck.TransactionKeyOf(purchase);
         if (!_restoredIds.Add(purchase.TransactionId)) return;
         var check = new PurchaseReceiptCheck(++_sequence, purchase, counted, Services, OnCheckFinished, owned);
+        if (!_restoring && _timedOut.Remove(purchase.ProductId)) _late.Add(check);
         _restored.Add(check);
         Checking(check, key, purchase.TransactionId);
         check.OnPurchased(purchase, key);
@@ -258,6 +281,8 @@ public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreList
             if (verdict && actedOn) Services.Store.ConfirmPendingPurchase(purchase.TransactionId);
             else Services.Log($"purchase {purchase.ProductId} stays open at the store ({response.ResultCode})");
         }
+        // The player was told the purchase failed: its late grant is told too, once.
+        if (_late.Remove(check) && check.Outcome is { Granted: true }) Services.ShowMessage(LateGrantTextId);
         check.Release();
     }
 

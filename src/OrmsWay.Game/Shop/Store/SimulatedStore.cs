@@ -88,7 +88,12 @@ public sealed class SimulatedStore : IStoreService
                 _listener?.OnPurchaseFailed(productId, StorePurchaseFailureReason.ExistingPurchasePending);
                 return;
             }
-            _dialog.Ask(productId, _priceText(productId), yes => Later(() => Answer(productId, yes)));
+            _asking++;
+            _dialog.Ask(productId, _priceText(productId), yes =>
+            {
+                _asking = Math.Max(0, _asking - 1);
+                Later(() => Answer(productId, yes));
+            });
         });
     }
 
@@ -102,6 +107,10 @@ public sealed class SimulatedStore : IStoreService
         // Confirmations are written together once per frame: the player's ledger keeps a grant single until then.
         _confirmsToWrite = true;
     }
+
+    private int _asking;
+
+    public bool IsAskingThePlayer => _asking > 0;
 
     public bool SupportsRestore => true;
 

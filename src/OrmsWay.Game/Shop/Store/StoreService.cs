@@ -73,6 +73,9 @@ public interface IStoreService
     /// <summary>Finishes a transaction that was answered Pending; the store stops delivering it.</summary>
     void ConfirmPendingPurchase(string transactionId);
 
+    /// <summary>Whether the store's own window is asking the player about a purchase: the player's time is not the store's.</summary>
+    bool IsAskingThePlayer => false;
+
     /// <summary>Whether the player can ask for a restore of earlier purchases (<see cref="RestoreTransactions"/>).</summary>
     bool SupportsRestore { get; }
 

@@ -145,4 +145,47 @@ public sealed class TutorialRestartTests : IDisposable
         Assert.True(entrance.Enabled);
         Assert.False(WindowController.Instance!.IsTutorialLockHeld && Shown(run) is null);
     }
+    [Fact]
+    public void A_skipped_last_step_closes_the_dialog_kept_for_it_and_leaves_the_back_key_and_the_buttons_free()
+    {
+        using var run = new MainRoadRun(_dir, 7, tutorials: true);
+        run.RunUntil(() => run.Game.Tutorials.StepCount > 0, "the tutorial table");
+        // The enter-ready window's second step points at a button it does not have, and ends its run.
+        var row = run.Game.Tutorials.GetStep(TutorialType.SolitairePlay2, 1)!.Record;
+        run.Game.Tutorials.Add(TutorialInfo.TutorialDataPath, new TutorialData
+        {
+            index = row.index,
+            tutorialCode = row.tutorialCode,
+            tutorialId = row.tutorialId,
+            nextTutorialId = 0,
+            viewType = row.viewType,
+            stepKind = row.stepKind,
+            targetMode = row.targetMode,
+            skipFlag = row.skipFlag,
+            textId = row.textId,
+            targets = "SolitaireEnterReadyWindow/NoSuchButton",
+            endEvent = row.endEvent,
+        });
+        ToBuildingScreen(run);
+        WaitFor(run, TutorialType.SolitairePlay1, 1);
+        TapAnywhere(run);
+        WaitFor(run, TutorialType.SolitairePlay1, 2);
+        TapAnywhere(run);
+        WaitFor(run, TutorialType.SolitairePlay1, 3);
+        TapFinger(run);
+        WaitFor(run, TutorialType.SolitairePlay2, 1);
+        TapAnywhere(run);
+        run.Host.Step(60);
+
+        Assert.Contains(run.Log, l => l.Contains("NoSuchButton", StringComparison.Ordinal));
+        var windows = WindowController.Instance!;
+        Assert.Null(Shown(run));
+        Assert.False(Controller(run).IsTutorialActive());
+        Assert.False(windows.OverlayRequest?.GetWindow()?.GameObject.ActiveSelf ?? false, "the tutorial's dialog stays on screen");
+        Assert.False(windows.IsTutorialLockHeld);
+        Assert.False(windows.IsInputLocked);
+        Assert.Equal("SolitaireEnterReadyWindow", run.TopWindow);
+        run.Host.Backend.Input.PressBack();
+        run.RunUntil(() => run.TopWindow is null, "the back key to close the enter-ready window");
+    }
 }

@@ -36,6 +36,21 @@ public sealed class BackKeyTests
     }
 
     [Theory]
+    // The window left on top after the key closed the one above it updates later in the same frame, or earlier.
+    [InlineData("A", "B")]
+    [InlineData("B", "A")]
+    public void OnePressClosesTheTopWindowOnly(string below, string top)
+    {
+        _f.Open(below);
+        _f.Open(top, hidePrevious: false);
+        _f.Settle();
+        _f.PressBackAt(NextFrameAt(0));
+        _f.Host.Step(6);
+        _f.Settle();
+        Assert.Equal([below], _f.StackNames());
+    }
+
+    [Theory]
     [InlineData("blocked")]
     [InlineData("tutorial")]
     [InlineData("bottom")]

@@ -1,5 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Tests.Core.Windows;
@@ -50,6 +51,43 @@ public sealed class CommonPopUpTests
         Assert.Equal(buttons.Split(' ').Order(), ShownButtons().Order());
         Assert.Equal("CommonPopUpWindow", _f.Controller.Top!.GetWindowName());
         Assert.False(_f.Controller.Top!.GetHidePrevious());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AWindowOpenedWhileAPopUpIsShownGoesUnderItAndThePopUpsAnswerClosesThePopUp(bool hidePrevious)
+    {
+        _f.Open("A");
+        Show("Confirm", false);
+        _f.Settle();
+        _f.Open("B", hidePrevious);
+        _f.Settle();
+        Assert.Equal(["CommonPopUpWindow", "B", "A"], _f.StackNames());
+        Assert.Equal(!hidePrevious, _f.IsShown("A"));
+        // The key reaches the pop-up only.
+        _f.PressBackAt(_f.Host.FrameCount + 1);
+        _f.Host.Step(6);
+        _f.Settle();
+        Assert.Equal(["B", "A"], _f.StackNames());
+        Show("Confirm", false);
+        _f.Settle();
+        PopUp.OnClickConfirm();
+        _f.Settle();
+        Assert.Equal(["confirm"], _answers);
+        Assert.Equal(["B", "A"], _f.StackNames());
+        Assert.True(_f.IsShown("B"));
+        Assert.False(_f.IsShown(CommonPopUpWindow.WindowName));
+        _f.Controller.Close(false);
+        Assert.True(_f.IsShown("A"));
+    }
+
+    [Fact]
+    public void TheExitQuestionDrawnOverThePopUpsStaysAboveAShownPopUp()
+    {
+        Show("Confirm", false);
+        _f.Open(WindowController.GameExitWindowName, hidePrevious: false);
+        Assert.Equal([WindowController.GameExitWindowName, "CommonPopUpWindow"], _f.StackNames());
     }
 
     [Fact]

@@ -116,6 +116,71 @@ public sealed class WindowStackTests
     }
 
     [Fact]
+    public void TheTopWindowAskedForAgainReadsTheNewArgumentInPlaceAndOneCloseLeavesNothingDimmed()
+    {
+        // A shortage's OK closes its window and opens the shop it was raised from on another tab.
+        _f.Open("ShopWindow", param: 3);
+        _f.Settle();
+        _f.Open("NeedMoneyWindow");
+        _f.Settle();
+        _f.Window("NeedMoneyWindow").CloseWindow();
+        _f.Log.Clear();
+        _f.Open("ShopWindow", param: 0);
+        Assert.Equal(["ShopWindow"], _f.StackNames());
+        Assert.Equal(0, _f.Controller.Top!.GetParam());
+        Assert.Equal(["ShopWindow.OnHide", "ShopWindow.OnOpen"], _f.Log.Where(l => l.StartsWith("ShopWindow")));
+        _f.Settle();
+
+        _f.Window("ShopWindow").CloseWindow();
+        _f.Settle();
+        Assert.Empty(_f.StackNames());
+        Assert.False(_f.IsShown("ShopWindow"));
+        Assert.False(_f.Controller.IsInputLocked);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void NoRunOfOpensAndClosesLeavesAWindowShownOffTheStackOrATopWindowUnseen(int seed)
+    {
+        var random = new Random(seed);
+        string[] names = ["A", "B", "ShopWindow", "NeedMoneyWindow"];
+        for (var step = 0; step < 300; step++)
+        {
+            switch (random.Next(4))
+            {
+                case 0 or 1:
+                    _f.Open(names[random.Next(names.Length)], random.Next(2) == 0, step);
+                    break;
+                case 2:
+                    _f.Controller.Close(random.Next(2) == 0);
+                    break;
+                default:
+                    _f.Controller.Top?.GetWindow()?.CloseWindow();
+                    break;
+            }
+            _f.Host.StepSeconds(random.Next(4) * 0.1);
+            if (random.Next(5) > 0)
+                continue;
+            _f.Settle();
+            Assert.False(_f.Controller.IsInputLocked, $"input locked after step {step}");
+            var onStack = _f.Controller.Requests.Select(r => r.GetWindow()).ToHashSet();
+            foreach (var name in names)
+            {
+                var window = _f.Window(name);
+                Assert.False(window.GameObject.ActiveSelf && !onStack.Contains(window), $"{name} shown off the stack after step {step}");
+            }
+            if (_f.Controller.Top?.GetWindow() is { } top)
+            {
+                Assert.True(top.GameObject.ActiveSelf && top.backPanel!.GameObject.ActiveSelf, $"{top.Name} on top unseen after step {step}");
+                Assert.Equal(System.Numerics.Vector3.One, top.panel!.LocalScale);
+            }
+        }
+    }
+
+    [Fact]
     public void ReleaseEmptiesTheStackWithoutHooksAndParksEveryWindowUnderTheController()
     {
         _f.Open("A");

@@ -123,6 +123,50 @@ public sealed class ArtifactTutorialWindowTests
     }
 
     [Fact]
+    public void A_player_who_reads_the_last_words_of_the_craft_tutorial_slowly_still_gets_the_slot_install_and_then_the_back_key()
+    {
+        using var s = new ProgressionScreen();
+        Forget(s, TutorialType.ArtifactCraft, TutorialType.ArtifactSlotInstall);
+        var run = s.Run;
+        Assert.True(Controller(run).TryStartTutorial(TutorialType.ArtifactCraft));
+        // The speed-up ends the craft at once and the reveal collects it, so the collect step has nothing to point at;
+        // the closing words announce the slot install and stay on screen until the reveal is over.
+        PlayThrough(s, TutorialType.ArtifactCraft, step =>
+        {
+            if (step.Step != 14) return false;
+            run.Host.StepSeconds(10);
+            TapAnywhere(run);
+            return true;
+        });
+        Assert.True(run.Game.Tutorials.IsTutorialCompleted(TutorialType.ArtifactCraft));
+        WaitFor(run, TutorialType.ArtifactSlotInstall, 1);
+        PlayThrough(s, TutorialType.ArtifactSlotInstall);
+        Assert.True(run.Game.Tutorials.IsTutorialCompleted(TutorialType.ArtifactSlotInstall));
+
+        run.RunUntil(() => !WindowController.Instance!.IsInputLocked, "the input to be free");
+        Assert.Equal(ArtifactWindow.WindowName, run.TopWindow);
+        run.Host.Backend.Input.PressBack();
+        run.RunUntil(() => run.TopWindow is null, "the back key to close the artifact window");
+        Assert.Empty(run.Host.Errors);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_artifact_window_after_a_craft_tutorial_whose_slot_install_cannot_follow()
+    {
+        using var s = new ProgressionScreen();
+        Forget(s, TutorialType.ArtifactCraft);
+        var run = s.Run;
+        Assert.True(Controller(run).TryStartTutorial(TutorialType.ArtifactCraft));
+        PlayThrough(s, TutorialType.ArtifactCraft);
+        Assert.True(run.Game.Tutorials.IsTutorialCompleted(TutorialType.ArtifactSlotInstall));
+        run.RunUntil(() => !WindowController.Instance!.IsInputLocked && !Controller(run).IsTutorialActive(), "the tutorial to end");
+        run.Host.StepSeconds(5);
+        Assert.Equal(ArtifactWindow.WindowName, run.TopWindow);
+        run.Host.Backend.Input.PressBack();
+        run.RunUntil(() => run.TopWindow is null, "the back key to close the artifact window");
+    }
+
+    [Fact]
     public void The_collection_tab_offers_the_slot_install_to_a_player_whose_one_new_artifact_is_in_no_slot()
     {
         using var s = new ProgressionScreen();

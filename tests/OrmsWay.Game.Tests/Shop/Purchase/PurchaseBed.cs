@@ -226,6 +226,7 @@ internal sealed class PurchaseBed : IDisposable
     {
         public string StoreName => store.StoreName;
         public bool SupportsRestore => store.SupportsRestore;
+        public bool IsAskingThePlayer => store.IsAskingThePlayer;
         public void Initialize(IStoreListener listener, IReadOnlyList<StoreProductDefinition> products) => store.Initialize(listener, products);
         public void InitiatePurchase(string productId) => store.InitiatePurchase(productId);
         public void RestoreTransactions(Action<bool> onDone) => store.RestoreTransactions(onDone);

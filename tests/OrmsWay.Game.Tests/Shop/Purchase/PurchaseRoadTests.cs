@@ -253,22 +253,53 @@ public sealed class PurchaseRoadTests
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void AStoreAnswerAfterThePurchaseTimedOutStillReachesItsOwnerAndLeavesNoLock(bool confirmed, int grants)
+    public void TheStoresOwnWindowAskingThePlayerDoesNotRunOutTheStoresTime(bool confirmed, int grants)
     {
         using var bed = new PurchaseBed(VerifierKind.Local);
         Action<bool>? answer = null;
         bed.Restart(new SimulatedStoreOptions(), new HeldDialog(a => answer = a));
         List<bool> answers = bed.Buy(PurchaseBed.Coin);
         Assert.True(bed.Pump(() => answer is not null));
+        // The player reads the store's window for longer than the store's time-out.
         for (int i = 0; i < 6; i++) bed.Frame(1.0);
-        Assert.Equal([false], answers);
+        Assert.Empty(answers);
 
-        bed.Locks.Add(true); // the store's window sets the lock again with the player's late answer
         answer!(confirmed);
         bed.Settle();
+        Assert.Equal([confirmed], answers);
         Assert.Equal(grants, bed.GrantsOf(PurchaseBed.Coin));
         Assert.False(bed.Locked);
         Assert.Empty(bed.Store.Unfinished);
+        Assert.DoesNotContain(InAppPurchaseManager.LateGrantTextId, bed.Messages);
+        Assert.DoesNotContain("the store did not answer a purchase in time", bed.Log);
+    }
+
+    [Fact]
+    public void AStoreAnswerAfterThePurchaseTimedOutIsGrantedAndToldOnce()
+    {
+        using var bed = new PurchaseBed(VerifierKind.Local);
+        bed.Restart(new SimulatedStoreOptions { NeverAnswer = true });
+        List<bool> answers = bed.Buy(PurchaseBed.Coin);
+        for (int i = 0; i < 6; i++) bed.Frame(1.0);
+        Assert.Equal([false], answers);
+        Assert.False(bed.Locked);
+
+        // The store delivers it after all, and once more (a redelivery): one grant, told once.
+        const string tx = "SIM.1700000000000.9";
+        var late = new StorePurchase(PurchaseBed.Coin, tx, SimulatedReceipt.Build(bed.SigningKey, tx, PurchaseBed.Coin, 1_700_000_000_000));
+        bed.Manager.ProcessPurchase(late);
+        bed.Settle();
+        bed.Manager.ProcessPurchase(late);
+        bed.Settle();
+        Assert.Equal(1, bed.GrantsOf(PurchaseBed.Coin));
+        Assert.Equal(1, bed.Messages.Count(m => m == InAppPurchaseManager.LateGrantTextId));
+        Assert.False(bed.Locked);
+
+        // A delivery of a product that never timed out is no late grant.
+        const string other = "SIM.1700000000000.10";
+        bed.Manager.ProcessPurchase(new StorePurchase(PurchaseBed.Skin, other, SimulatedReceipt.Build(bed.SigningKey, other, PurchaseBed.Skin, 1_700_000_000_000)));
+        bed.Settle();
+        Assert.Equal(1, bed.Messages.Count(m => m == InAppPurchaseManager.LateGrantTextId));
     }
 
     private sealed class HeldDialog(Action<Action<bool>> hold) : ISimulatedStoreDialog
@@ -277,10 +308,13 @@ public sealed class PurchaseRoadTests
     }
 
     [Fact]
-    public void TwoPurchasesStartedTogetherKeepTheirOwnOwnersAndCallbacks()
+    public void ASecondPurchaseWhileOneWaitsIsNotStartedAndOneStartedAfterItKeepsItsOwnOwner()
     {
         using var bed = new PurchaseBed(VerifierKind.Server);
         List<bool> coin = bed.Buy(PurchaseBed.Coin);
+        List<bool> again = bed.Buy(PurchaseBed.Coin);
+        Assert.Equal([false], again);
+        bed.Settle();
         List<bool> skin = bed.Buy(PurchaseBed.Skin);
         bed.Settle();
         Assert.Equal([true], coin);
@@ -327,6 +361,7 @@ public sealed class PurchaseRoadTests
         Assert.Equal([1321], bed.Messages);
 
         bed.Buy(PurchaseBed.Coin);
+        bed.Settle();
         bed.Buy(PurchaseBed.Skin);
         bed.Settle();
         bed.Grants.Clear(); // a new device: the skin shows as not bought

@@ -47,8 +47,6 @@ public sealed class ArtifactWindow : BaseWindow
         SelectTab(_currentTab);
         foreach (var toggle in toggleArray)
             if (toggle.GetComponent<ToggleSound>() is { } sound) sound.muted = false;
-        // A tutorial leads the player through the window; it frees the back key itself.
-        if (ProgressionWindowLinks.IsTutorialActive()) blockBackKey = true;
     }
 
     public override void OnHide(WindowRequest request) => request.Set((ArtifactWindowTab)Math.Max(0, _currentTab));
@@ -69,7 +67,10 @@ public sealed class ArtifactWindow : BaseWindow
     public static bool IsRevealPending(ArtifactInfo artifacts) =>
         artifacts.GetCraftingArtifact() is { NewCraftAction: true } || artifacts.LastCrafted is not null;
 
-    /// <summary>The back key and the stack close only while no reveal is pending.</summary>
+    /// <summary>
+    /// The back key and the stack close only while no reveal is pending (the base ignores the key while a tutorial
+    /// runs): a tutorial that ends or is cut short never leaves the key held.
+    /// </summary>
     public override void CloseWindow()
     {
         if (ProgressionWindowLinks.Progression is { } progression && IsRevealPending(progression.Artifacts)) return;

@@ -96,9 +96,11 @@ public sealed class CollectionArtifactListGroup : Component, IListViewDataSource
         TutorialController.Instance is { } tutorials && !tutorials.Info.IsTutorialCompleted(TutorialType.ArtifactSlotInstall)
         && tutorials.CanStartTutorial(TutorialType.ArtifactSlotInstall);
 
+    // The craft tutorial's last words announce the slot install: a reveal that ends while they show starts it once they close.
     private static void StartSlotInstallTutorial()
     {
-        if (CanStartSlotInstallTutorial()) TutorialController.Instance!.Info.StartTutorials(TutorialType.ArtifactSlotInstall);
+        if (TutorialController.Instance is { } tutorials && !tutorials.Info.IsTutorialCompleted(TutorialType.ArtifactSlotInstall))
+            tutorials.StartNowOrWhenIdle(TutorialType.ArtifactSlotInstall);
     }
 
     /// <summary>
