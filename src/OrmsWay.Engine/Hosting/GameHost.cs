@@ -160,6 +160,9 @@ public abstract partial class GameHost
         _frameWork.Add(hasFrameWork);
     }
 
+    /// <summary>Removes a source added by <see cref="AddFrameWorkSource"/> (an object that goes with its scene lets go of its own).</summary>
+    public void RemoveFrameWorkSource(Func<bool> hasFrameWork) => _frameWork.Remove(hasFrameWork);
+
     /// <summary>Whether the next frame has work waiting on it alone (see <see cref="AddFrameWorkSource"/>).</summary>
     public bool HasFrameWork
     {

@@ -16,17 +16,10 @@ internal static class DeadLinks
 {
     private const int MaxDepth = 12;
 
-    /// <summary>
-    /// A closed pop-up keeps its request, and so the answers it was given, until the next pop-up opens; those may
-    /// hold an object of a scene left since. Until the pop-up lets go of them at its close, that one path is allowed.
-    /// </summary>
-    public const bool ClosedPopUpLetsGoOfItsAnswers = false;
-
     /// <summary>Nothing that lives across scenes in the composed game still holds an object of a scene that was left.</summary>
     public static void AssertNone(MainRoadRun run, string where)
     {
-        var dead = Find(run.Host, run.Game, run.Context)
-            .Where(path => ClosedPopUpLetsGoOfItsAnswers || !path.Contains("CommonPopUpWindow._request", StringComparison.Ordinal)).ToList();
+        var dead = Find(run.Host, run.Game, run.Context);
         Assert.True(dead.Count == 0, $"{where}, objects of unloaded scenes are still held: {string.Join("; ", dead)}");
     }
 

@@ -49,22 +49,13 @@ internal sealed partial class NewPlayerWalk(MainRoadRun run)
         AssertNothingFailed(name);
     }
 
-    /// <summary>
-    /// One press of the back key closes a window over another window together with the one under it; until that is
-    /// mended, such a window is closed by its own close instead (a window with nothing under it still takes the key).
-    /// </summary>
-    public const bool BackKeyClosesOnlyTheTopWindow = false;
-
     /// <summary>Runs a step that opens a window, checks it, and closes it with the back key: what lay under it is on top again.</summary>
     public void Window(string name, Action open, string window, Action? inside = null)
     {
         string? under = run.TopWindow;
         Step(name, open, window);
         inside?.Invoke();
-        if (under is null || BackKeyClosesOnlyTheTopWindow)
-            Step(name + ": back key", Back, under);
-        else
-            Step(name + ": its close", () => Windows.GetWindow(window)!.CloseWindow(), under);
+        Step(name + ": back key", Back, under);
     }
 
     private static string Describe(string? window) =>

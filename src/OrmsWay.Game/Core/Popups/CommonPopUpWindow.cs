@@ -143,19 +143,31 @@ public sealed class CommonPopUpWindow : BaseWindow
 
     private void Answer(Action? callback)
     {
+        var answered = _request;
         if (_request?.CloseAnimated ?? true)
             base.CloseWindow();
         else
             CloseWindowImmediately();
         callback?.Invoke();
+        LetGo(answered);
     }
 
     /// <summary>The back key and the generic close path: on a question it answers no.</summary>
     public override void CloseWindow()
     {
+        var answered = _request;
         base.CloseWindow();
-        if (_request?.Settings.type is CommonPopUpType.YesNo or CommonPopUpType.YesHate or CommonPopUpType.YesNotInterested)
-            _request.Callbacks.onNo?.Invoke();
+        if (answered?.Settings.type is CommonPopUpType.YesNo or CommonPopUpType.YesHate or CommonPopUpType.YesNotInterested)
+            answered.Callbacks.onNo?.Invoke();
+        LetGo(answered);
+    }
+
+    // An answered pop-up keeps no hold on its answers, which may reach into a scene that is left later; a request the
+    // answer itself opened in this window stays.
+    private void LetGo(CommonPopUpRequest? answered)
+    {
+        if (answered is not null && ReferenceEquals(_request, answered))
+            _request = null;
     }
 
     public override void OnClose(WindowRequest request)

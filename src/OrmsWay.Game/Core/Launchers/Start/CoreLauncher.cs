@@ -26,10 +26,20 @@ public sealed class CoreLauncher : Component
 
     private static GameContext Context => GameContextHolder.GetInstance()!;
 
+    private Func<bool>? _pacedWork;
+
     protected override void Awake()
     {
         GameContextHolder.Init();
-        Host.AddFrameWorkSource(() => !IsDestroyed && IsPacedStepDue);
+        _pacedWork = () => !IsDestroyed && IsPacedStepDue;
+        Host.AddFrameWorkSource(_pacedWork);
+    }
+
+    // The start scene goes once the building screen is in: the host keeps no hold on this launcher after it.
+    protected override void OnDestroy()
+    {
+        if (_pacedWork is not null) Host.RemoveFrameWorkSource(_pacedWork);
+        _pacedWork = null;
     }
 
     /// <summary>A step that waits for the next paced frame, not for an answer.</summary>
