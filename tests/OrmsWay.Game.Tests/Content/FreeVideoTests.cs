@@ -144,8 +144,8 @@ public sealed class FreeVideoTests : IDisposable
         Assert.Equal(coins + paid, _game.UserInfo.GetMoney(ItemType.Coin));
     }
 
-    [Fact]
-    public void The_cool_time_ends_on_the_clock_and_turns_the_button_and_the_red_dot_back_on_without_the_window()
+    /// <summary>The first row's video watched to its end, which starts the cool time, and the window closed.</summary>
+    private void WatchTheFirstVideoAndClose()
     {
         FreeWindow window = OpenFreeWindow();
         Watch(Cell(window, 0));
@@ -153,6 +153,12 @@ public sealed class FreeVideoTests : IDisposable
         Assert.Equal(RewardVideoShowState.CoolTime, Free.State);
         Windows.Close(false);
         _host.StepSeconds(0.5);
+    }
+
+    [Fact]
+    public void The_cool_time_ends_on_the_clock_and_turns_the_button_and_the_red_dot_back_on_without_the_window()
+    {
+        WatchTheFirstVideoAndClose();
 
         _host.ManualClock.Advance(Free.CoolTimeSeconds - 60);
         _host.Step(3);
@@ -164,7 +170,7 @@ public sealed class FreeVideoTests : IDisposable
         Assert.Equal((int)RewardVideoShowState.EnableShow, SavedFreeState());
         Assert.True(_game.RedDots.IsOn(RedDotType.FreeRewardAd));
 
-        window = OpenFreeWindow();
+        var window = OpenFreeWindow();
         Assert.True(Cell(window, 0).playButton!.Interactable);
         Assert.Equal(LocalizedString.Get(FreeItem.WatchText), Cell(window, 0).playButtonLabel!.Value);
     }
@@ -172,15 +178,10 @@ public sealed class FreeVideoTests : IDisposable
     [Fact]
     public void While_the_videos_cool_the_rows_without_a_cool_time_still_take_touches_when_the_window_opens_again()
     {
-        FreeWindow window = OpenFreeWindow();
-        Watch(Cell(window, 0));
-        _host.StepSeconds(6);
-        Assert.Equal(RewardVideoShowState.CoolTime, Free.State);
-        Windows.Close(false);
-        _host.StepSeconds(0.5);
+        WatchTheFirstVideoAndClose();
 
         // The list hands its cells out again, so a cell that showed a cooling video may now show another row.
-        window = OpenFreeWindow();
+        var window = OpenFreeWindow();
         for (int i = 0; i < window.Items.Count; i++)
         {
             window.listView!.JumpToIndex(i);

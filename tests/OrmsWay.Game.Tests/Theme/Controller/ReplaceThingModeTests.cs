@@ -38,6 +38,16 @@ public sealed class ReplaceThingModeTests : IDisposable
     [Fact]
     public void A_condition_text_that_cannot_be_read_opens_nothing() => Assert.Null(ReplaceThingsOpenCondition.Parse("{not json"));
 
+    /// <summary>A new player on the building screen with the first floor and its first thing installed.</summary>
+    private MainRoadRun WithTheFirstThing()
+    {
+        var run = new MainRoadRun(_dir, 5);
+        run.RunToBuildingScreen();
+        Install(run, t => t.ItemType == ItemType.Floor, () => run.Theme.InstallFloor());
+        Install(run, t => t.InstallOrder == 1, () => { run.Theme.SelectThingVariant(1); run.Theme.InstallThing(); });
+        return run;
+    }
+
     private static void Install(MainRoadRun run, Func<ToDoInfo, bool> which, Action choose)
     {
         var toDo = run.Game.ThemeState.ToDoBook.ActiveToDos.First(which);
@@ -58,10 +68,7 @@ public sealed class ReplaceThingModeTests : IDisposable
     [Fact]
     public void An_installed_thing_previews_buys_once_and_switches_back_for_nothing()
     {
-        using var run = new MainRoadRun(_dir, 5);
-        run.RunToBuildingScreen();
-        Install(run, t => t.ItemType == ItemType.Floor, () => run.Theme.InstallFloor());
-        Install(run, t => t.InstallOrder == 1, () => { run.Theme.SelectThingVariant(1); run.Theme.InstallThing(); });
+        using var run = WithTheFirstThing();
         var hud = run.Theme.UIGroup!;
         Assert.False(hud.replaceThingButton!.IsOffered, "the mode opens with the second floor");
 
@@ -118,10 +125,7 @@ public sealed class ReplaceThingModeTests : IDisposable
     [Fact]
     public void The_bar_slides_out_while_a_thing_is_edited_and_back_after_and_each_slide_frees_the_input()
     {
-        using var run = new MainRoadRun(_dir, 5);
-        run.RunToBuildingScreen();
-        Install(run, t => t.ItemType == ItemType.Floor, () => run.Theme.InstallFloor());
-        Install(run, t => t.InstallOrder == 1, () => { run.Theme.SelectThingVariant(1); run.Theme.InstallThing(); });
+        using var run = WithTheFirstThing();
         var mode = run.Theme.ReplaceMode!;
         mode.EnterReplaceThingMode();
         var bar = run.Theme.UIGroup!.replaceThingGroup!;
@@ -159,10 +163,7 @@ public sealed class ReplaceThingModeTests : IDisposable
     [Fact]
     public void The_edited_thing_stands_in_the_pooled_replace_effect_at_its_centre_until_the_edit_ends()
     {
-        using var run = new MainRoadRun(_dir, 5);
-        run.RunToBuildingScreen();
-        Install(run, t => t.ItemType == ItemType.Floor, () => run.Theme.InstallFloor());
-        Install(run, t => t.InstallOrder == 1, () => { run.Theme.SelectThingVariant(1); run.Theme.InstallThing(); });
+        using var run = WithTheFirstThing();
         var mode = run.Theme.ReplaceMode!;
         mode.EnterReplaceThingMode();
         var slots = run.Theme.ThemeGroup!.Building!.floorArray[0].RawFloor!.thingArray;
