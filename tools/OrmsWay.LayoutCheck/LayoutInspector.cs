@@ -11,13 +11,17 @@ namespace OrmsWay.LayoutCheck;
 /// <summary>
 /// Looks at one frame of a host's scene as the player sees it and reports what does not read: touch targets that
 /// overlap, labels over labels or pictures, text below a readable size or out of its box or its frame, anything partly
-/// outside the window, a clipped list without a scroll sign, and HUD drawn over the content the caller names.
+/// outside the window, a clipped list without a scroll sign, a word broken across lines, a text too close in colour to
+/// what is drawn under it, and HUD drawn over the content the caller names.
 /// It finds every element by walking the scene and the frame; nothing is listed by hand.
 /// </summary>
 public sealed class LayoutInspector
 {
     /// <summary>The smallest glyph size, in window pixels, that still reads.</summary>
-    public const float ReadableGlyph = 11f;
+    public const float ReadableGlyph = 12f;
+
+    /// <summary>The least contrast ratio between a text and what lies under it (the usual rule for body text).</summary>
+    public const double ReadableContrast = 4.5;
 
     private const float Slack = 1.5f;
     private const float MinOverlap = 3f;
@@ -45,6 +49,7 @@ public sealed class LayoutInspector
 
         CheckClickables(frame, Add);
         CheckTexts(frame, Add);
+        CheckContrast(frame, _probe, Add);
         CheckOutside(frame, Add);
         CheckScrolls(frame, Add);
         if (content is not null) CheckContent(frame, content.ToList(), Add);
@@ -254,8 +259,17 @@ public sealed class LayoutInspector
             if (ScreenRect(t.Owner.GameObject) is { } box && !Geometry.Contains(box, t.Ink, slack))
                 add(LayoutFault.TextOverflowsBox, $"{Label(t)} {Geometry.Describe(t.Ink)} in its box {Geometry.Describe(box)}");
             // Measured unclipped: a row half scrolled out of its list has not moved its label to its edge.
-            if (ButtonOf(frame, t) is { } button && Geometry.Contains(button.Ink, t.Ink, slack) && TouchesEdge(button.Ink, t.Ink))
-                add(LayoutFault.TextOverflowsBox, $"{Label(t)} {Geometry.Describe(t.Ink)} touches the edge of its button {Geometry.Describe(button.Ink)}");
+            if (ButtonOf(frame, t) is { } button)
+            {
+                // A caption wholly beside its button is no fault; a label half on it is.
+                var inside = Geometry.Contains(button.Ink, t.Ink, slack);
+                if (!inside && Overlapping(button.Ink, t.Ink))
+                    add(LayoutFault.TextOverflowsBox, $"{Label(t)} {Geometry.Describe(t.Ink)} runs past its button {Geometry.Describe(button.Ink)}");
+                else if (inside && TouchesEdge(button.Ink, t.Ink))
+                    add(LayoutFault.TextOverflowsBox, $"{Label(t)} {Geometry.Describe(t.Ink)} touches the edge of its button {Geometry.Describe(button.Ink)}");
+            }
+            if (BrokenWord(t) is { } broken)
+                add(LayoutFault.WordBroken, $"{Label(t)} breaks \"{broken}\" across two lines");
             // Only the innermost picture the text stands on shows behind it; the ones further out are covered by it.
             var background = pictures.Where(p => t.Owner.Transform.IsChildOf(p.Owner.Transform) && Geometry.Contains(p.Visible, t.Visible, slack))
                 .MaxBy(p => p.Order);
@@ -285,6 +299,79 @@ public sealed class LayoutInspector
             }
         }
     }
+
+    /// <summary>
+    /// The first word of the text whose letters the layout put on two lines (it had no room for the whole word), or
+    /// null. The drawn glyphs are matched, in order, to the characters of the text that are not white space.
+    /// </summary>
+    private static string? BrokenWord(DrawnElement t)
+    {
+        if (t.Owner is not Text text) return null;
+        var source = Engine.Text.RichText.Parse(text.Value, text.RichText);
+        var letters = new List<(int CodePoint, bool AfterSpace, int Index)>();
+        var afterSpace = true;
+        for (var i = 0; i < source.Count; i++)
+        {
+            var cp = source[i].CodePoint;
+            if (cp > char.MaxValue ? false : char.IsWhiteSpace((char)cp)) { afterSpace = true; continue; }
+            letters.Add((cp, afterSpace, i));
+            afterSpace = false;
+        }
+        var glyphs = t.Runs.SelectMany(r => r.Glyphs).ToList();
+        if (glyphs.Count != letters.Count) return null;
+        for (var k = 1; k < glyphs.Count; k++)
+        {
+            var (previous, next) = (glyphs[k - 1].Cell, glyphs[k].Cell);
+            if (letters[k].AfterSpace || next.YMin < previous.YMin + 0.5f * previous.Height) continue;
+            int from = k - 1, to = k;
+            while (from > 0 && !letters[from].AfterSpace) from--;
+            while (to + 1 < letters.Count && !letters[to + 1].AfterSpace) to++;
+            return string.Concat(letters.Skip(from).Take(to - from + 1).Select(l => char.ConvertFromUtf32(l.CodePoint)));
+        }
+        return null;
+    }
+
+    // --- contrast ---
+
+    /// <summary>
+    /// Each text's colour against the colour the frame shows behind its glyphs (everything drawn before it, blended
+    /// by alpha over the clear colour): the worst of a few points along each run must reach the readable ratio.
+    /// </summary>
+    private static void CheckContrast(Frame frame, LayoutProbe probe, Action<LayoutFault, string> add)
+    {
+        foreach (var t in frame.Elements)
+        {
+            if (!t.DrewText || frame.IsHidden(t)) continue;
+            (double Ratio, Color Text, Color Under)? worst = null;
+            foreach (var run in t.Runs)
+            {
+                if (run.Glyphs.Count == 0) continue;
+                var ink = run.Glyphs.Select(g => g.Cell).Aggregate(Geometry.Union);
+                var under = new List<PaintedShape>();
+                for (var i = 0; i < run.ShapesBefore; i++)
+                    if (!Geometry.IsEmpty(Geometry.Intersect(probe.Shapes[i].Bounds, ink))) under.Add(probe.Shapes[i]);
+                var step = Math.Max(1, run.Glyphs.Count / 8);
+                for (var g = 0; g < run.Glyphs.Count; g += step)
+                {
+                    var cell = run.Glyphs[g].Cell;
+                    foreach (var fy in new[] { 0.45f, 0.7f })
+                    {
+                        var point = new Vector2(cell.X + 0.5f * cell.Width, cell.Y + fy * cell.Height);
+                        if (t.Clip is { } clip && !Inside(clip, point)) continue;
+                        var back = probe.ColorAt(point, under);
+                        var fore = Contrast.Over(run.Color, back);
+                        var ratio = Contrast.Ratio(fore, back);
+                        if (worst is null || ratio < worst.Value.Ratio) worst = (ratio, fore, back);
+                    }
+                }
+            }
+            if (worst is { } w && w.Ratio < ReadableContrast)
+                add(LayoutFault.LowContrast, string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{Label(t)} {Contrast.Hex(w.Text)} on {Contrast.Hex(w.Under)}, {w.Ratio:0.0}:1"));
+        }
+    }
+
+    private static bool Inside(Rect r, Vector2 p) => p.X >= r.XMin && p.X <= r.XMax && p.Y >= r.YMin && p.Y <= r.YMax;
 
     /// <summary>The drawn graphic of the nearest touch target the text belongs to.</summary>
     private static DrawnElement? ButtonOf(Frame frame, DrawnElement text)

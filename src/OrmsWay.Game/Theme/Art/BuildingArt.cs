@@ -194,14 +194,14 @@ public static class BuildingArt
         root.signImage = Fill(sign, "FloorSign", ThemePaint.FloorSign);
         root.signDisplay = sign.GameObject;
         var plate = ThemePaint.SignHeightPlate(SignSize);
-        root.floorHeightLabel = Label(sign, "FloorHeight", plate.Size, new Vector2(plate.X, SignSize.Y - plate.YMax), 34f);
+        root.floorHeightLabel = Label(sign, "FloorHeight", plate.Size, new Vector2(plate.X, SignSize.Y - plate.YMax), 36f);
         root.floorHeightLabel.GameObject.Tag = AppUtil.DoNotUpdateFontTag;
         var titlePlate = Box("SignTitlePlate", sign, new Vector2(330f, 48f), new Vector2(35f, 10f));
         var titleBack = titlePlate.GameObject.AddComponent<Image>();
         titleBack.Sprite = WindowAtlas.Get(WindowAtlas.MoneyBar);
         titleBack.RaycastTarget = false;
         root.signTitleGroup = titlePlate.GameObject;
-        root.signDisplayTitle = Label(titlePlate, "SignTitle", new Vector2(310f, 48f), new Vector2(10f, 0f), 34f);
+        root.signDisplayTitle = Label(titlePlate, "SignTitle", new Vector2(310f, 48f), new Vector2(10f, 0f), 36f);
         root.signDisplayTitle.Color = Color.White;
         titlePlate.GameObject.SetActive(false);
         sign.GameObject.SetActive(false);

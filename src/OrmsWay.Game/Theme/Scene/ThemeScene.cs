@@ -44,13 +44,13 @@ public static class ThemeScene
     public static readonly Vector2 FloorLabelPosition = new(0f, 110f);
 
     /// <summary>The size of a window button in the HUD's side columns.</summary>
-    public static readonly Vector2 HudButtonSize = new(210f, 120f);
+    public static readonly Vector2 HudButtonSize = new(230f, 120f);
 
     /// <summary>
     /// A place in the HUD's side columns, counted from the top: the columns keep to the top of the screen, above the
     /// floor the building view shows over the bottom band, so they never cover its things or install tags.
     /// </summary>
-    public static Vector2 HudSlot(bool right, int row) => new(right ? 425f : -425f, 700f - 135f * row);
+    public static Vector2 HudSlot(bool right, int row) => new(right ? 420f : -420f, 700f - 135f * row);
 
     public static void Build(GameHost host)
     {
@@ -144,7 +144,7 @@ public static class ThemeScene
         LocalizedText.BindLabel(button, PlayTextId);
         UiFactory.Pin(button.GameObject, 0f);
         entrance = SolitaireEntranceButton.AddTo(button);
-        entrance.floorLabel = UiFactory.Label("FloorLabel", button.Transform, "", new Vector2(420f, 70f), FloorLabelPosition, 44f, UiFactory.Ink);
+        entrance.floorLabel = UiFactory.Label("FloorLabel", button.Transform, "", new Vector2(420f, 70f), FloorLabelPosition, 44f, Color.White);
         entrance.floorLabel.GameObject.SetActive(false);
         hud.solitaireEntranceButton = entrance;
     }
@@ -160,7 +160,7 @@ public static class ThemeScene
         var t = button.Transform;
         var below = new Vector2(0f, -(HudButtonSize.Y / 2f + 26f));
         button.remainTimeLabel = UiFactory.Label("RemainTime", t, "", new Vector2(200f, 46f), below, 34f, UiFactory.Ink);
-        button.saleLabel = UiFactory.LocalizedLabel(t, "Sale", SaleText, new Vector2(200f, 46f), below, 34f, new Color(0.85f, 0.2f, 0.2f));
+        button.saleLabel = UiFactory.LocalizedLabel(t, "Sale", SaleText, new Vector2(200f, 46f), below, 34f, UiFactory.SaleRed);
         return button;
     }
 
@@ -181,7 +181,10 @@ public static class ThemeScene
         LocalizedText.BindLabel(button, label);
         // A long word shrinks to the button's width instead of breaking.
         if (button.GetComponentInChildren<Text>() is { } text)
+        {
             text.Wrap = false;
+            text.RectTransform.SizeDelta = HudButtonSize - new Vector2(8f, 16f);
+        }
         UiFactory.Pin(button.GameObject, position.Y > 0f ? 1f : 0f);
         component = button.GameObject.AddComponent<T>();
         button.GameObject.SetActive(false);

@@ -102,7 +102,9 @@ public static class AdventureWindowTemplates
             var icon = UiFactory.Picture("Icon", slot.Transform, null, new Vector2(56f, 56f), new Vector2(-45f, 0f));
             icon.RaycastTarget = false;
             reward.icons[i] = icon;
-            reward.counts[i] = UiFactory.Label("Count", slot.Transform, "", new Vector2(100f, 50f), new Vector2(35f, 0f), 32f, Color.Black);
+            var amount = UiFactory.Label("Count", slot.Transform, "", new Vector2(100f, 56f), new Vector2(35f, 0f), 32f, Color.Black);
+            amount.Wrap = false;
+            reward.counts[i] = amount;
             slot.SetActive(false);
         }
     }

@@ -99,7 +99,7 @@ public static class SolitaireWindowTemplates
 
         var success = UiFactory.Node("SuccessGroup", panel, new Vector2(700f, 160f), new Vector2(0f, 620f));
         Picture("Ribbon", success.Transform, SolitaireWindowAtlas.RibbonSuccess, new Vector2(700f, 160f), Vector2.Zero);
-        Localized(UiFactory.Label("Title", success.Transform, "", new Vector2(500f, 100f), new Vector2(0f, -10f), 72f, Color.White), ClearText);
+        Localized(UiFactory.Label("Title", success.Transform, "", new Vector2(500f, 100f), new Vector2(0f, -10f), 72f, UiFactory.Ink), ClearText);
         w.successGroup = success;
         var failed = UiFactory.Node("FailedGroup", panel, new Vector2(700f, 160f), new Vector2(0f, 620f));
         Picture("Ribbon", failed.Transform, SolitaireWindowAtlas.RibbonFail, new Vector2(700f, 160f), Vector2.Zero);

@@ -106,8 +106,9 @@ public static class ThemeWindowTemplates
         group.toggles = [a, b];
         w.candidateTitles =
         [
-            UiFactory.Label("Title", a.Transform, "", new Vector2(380f, 120f), Vector2.Zero, 50f),
-            UiFactory.Label("Title", b.Transform, "", new Vector2(380f, 120f), Vector2.Zero, 50f),
+            // Large enough to read on the choice shrunk aside.
+            UiFactory.Label("Title", a.Transform, "", new Vector2(380f, 120f), Vector2.Zero, 54f),
+            UiFactory.Label("Title", b.Transform, "", new Vector2(380f, 120f), Vector2.Zero, 54f),
         ];
         foreach (var t in w.candidateTitles)
             t.RaycastTarget = false;
