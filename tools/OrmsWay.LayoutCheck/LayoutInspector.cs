@@ -250,6 +250,7 @@ public sealed class LayoutInspector
         var texts = frame.Elements.Where(e => e.DrewText && e.Owner is Text && !frame.IsHidden(e)).ToList();
         // A picture across the whole window (a backdrop, the ground's band) is a background to every text on it.
         var pictures = frame.Elements.Where(e => !e.DrewText && e.Owner is Graphic && e.Alpha >= 0.2f && !frame.IsHidden(e) && !Spans(frame.Window, e.Visible)).ToList();
+        var backgrounds = new Dictionary<DrawnElement, DrawnElement>(ReferenceEqualityComparer.Instance);
         foreach (var t in texts)
         {
             var glyph = t.SmallestGlyph;
@@ -273,6 +274,7 @@ public sealed class LayoutInspector
             // Only the innermost picture the text stands on shows behind it; the ones further out are covered by it.
             var background = pictures.Where(p => t.Owner.Transform.IsChildOf(p.Owner.Transform) && Geometry.Contains(p.Visible, t.Visible, slack))
                 .MaxBy(p => p.Order);
+            if (background is not null) backgrounds[t] = background;
             if (background is not null && StripeThrough(background, t.Visible) is { } stripe)
                 add(LayoutFault.LabelOverlap, $"a band of {Name(background.Owner)} {Geometry.Describe(stripe)} cuts through {Label(t)} {Geometry.Describe(t.Visible)}");
             if (t.Clip is { } clip && !Geometry.Contains(clip, t.Ink, Slack) && !InSignedScroll(frame, t.Owner))
@@ -292,8 +294,9 @@ public sealed class LayoutInspector
             foreach (var p in pictures)
             {
                 if (!Overlapping(a.Visible, p.Visible, 0.3f) || frame.IsUnderlay(a.Owner, p.Owner)) continue;
-                // A picture the whole text stands on is its background.
+                // A picture the whole text stands on is its background; what lies under an opaque background is hidden by it.
                 if (Geometry.Contains(p.Visible, a.Visible, MathF.Max(Slack, 0.12f * a.SmallestGlyph))) continue;
+                if (backgrounds.GetValueOrDefault(a) is { Alpha: >= 0.99f } back && p.Order < back.Order) continue;
                 var over = p.Order > a.Order ? "over" : "under";
                 add(LayoutFault.LabelOverlap, $"{Name(p.Owner)} {Geometry.Describe(p.Visible)} {over} {Label(a)} {Geometry.Describe(a.Visible)}");
             }

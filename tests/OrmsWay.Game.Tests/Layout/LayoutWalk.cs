@@ -92,6 +92,12 @@ internal sealed class LayoutWalk
         run.RunToBuildingScreen();
         run.Host.StepSeconds(2);
         Look("building screen, new player", WorkingFloor);
+        // The cat at the door speaks in its balloon, as the tutorials have it do.
+        NotificationCenter.PostNotification(OpenContentManager.CatBalloonText, new NotiArgs(this, new BalloonTextMessage(true, run.Game.Strings.GetString(1092), false)));
+        run.Host.StepSeconds(1.5f);
+        Look("building screen, the cat speaking", WorkingFloor);
+        NotificationCenter.PostNotification(OpenContentManager.CatBalloonText, new NotiArgs(this, new BalloonTextMessage(false, false)));
+        run.Host.StepSeconds(1f);
         var theme = run.Game.ThemeState;
         ChooseTarget(theme.ToDoBook.ActiveToDos.First(t => t.ItemType == ItemType.Floor), ThemeController.SelectFloorWindowName);
 
@@ -114,6 +120,16 @@ internal sealed class LayoutWalk
         BeginNextThing(theme, ToDoState.Doing);
         run.Host.StepSeconds(2);
         Look("building screen, first floor with installs", WorkingFloor);
+
+        // Every thing of the first floor in place: the HUD offers the floor's bonus game.
+        foreach (var begun in theme.ToDoBook.ActiveToDos.Where(t => t.ItemType == ItemType.Thing && t.State is ToDoState.Doing or ToDoState.End).ToList())
+            FirstFloorInstall.InstallAndConfirm(theme, begun);
+        while (!theme.ToDoBook.ActiveToDos.Any(t => t.ItemType == ItemType.Floor))
+            FirstFloorInstall.FurnishNext(theme);
+        Reenter();
+        if (run.Theme.UIGroup?.bonusGameButton is not { IsOffered: true })
+            throw new InvalidOperationException("the furnished first floor offers no bonus game");
+        Look("building screen, first floor furnished", WorkingFloor);
 
         FirstFloorInstall.FurnishAndBuildNextFloor(theme, designNumber: 2);
         Reenter();

@@ -46,6 +46,9 @@ public static class ThemeScene
     /// <summary>The size of a window button in the HUD's side columns.</summary>
     public static readonly Vector2 HudButtonSize = new(230f, 120f);
 
+    /// <summary>Where a HUD button's badge sits: at its top right corner, clear of a label of two lines.</summary>
+    public static readonly Vector2 HudBadgeAt = new(HudButtonSize.X / 2f - 16f, 45f);
+
     /// <summary>
     /// A place in the HUD's side columns, counted from the top: the columns keep to the top of the screen, above the
     /// floor the building view shows over the bottom band, so they never cover its things or install tags.
@@ -174,17 +177,22 @@ public static class ThemeScene
         return counter;
     }
 
+    /// <summary>
+    /// A HUD button's label across nearly the whole button: a name of two words may take two lines, and best fit
+    /// shrinks a long word rather than break it.
+    /// </summary>
+    internal static void FitHudLabel(Button button)
+    {
+        if (button.GetComponentInChildren<Text>() is { } text)
+            text.RectTransform.SizeDelta = HudButtonSize - new Vector2(8f, 16f);
+    }
+
     private static T WindowButton<T>(Transform parent, string name, int label, Vector2 position) where T : ThemeWindowButton, new()
     {
         T? component = null;
         var button = UiFactory.Button(name, parent, WindowAtlas.ButtonBlue, HudButtonSize, position, "", () => component?.OnClick(), 34f);
         LocalizedText.BindLabel(button, label);
-        // A long word shrinks to the button's width instead of breaking.
-        if (button.GetComponentInChildren<Text>() is { } text)
-        {
-            text.Wrap = false;
-            text.RectTransform.SizeDelta = HudButtonSize - new Vector2(8f, 16f);
-        }
+        FitHudLabel(button);
         UiFactory.Pin(button.GameObject, position.Y > 0f ? 1f : 0f);
         component = button.GameObject.AddComponent<T>();
         button.GameObject.SetActive(false);
