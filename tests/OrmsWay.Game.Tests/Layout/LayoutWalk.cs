@@ -7,6 +7,7 @@ using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
@@ -153,6 +154,13 @@ internal sealed class LayoutWalk
         run.Context.ScreenCaptureController.BeginCapture();
         run.Host.StepSeconds(2);
         Look("building screen, capture mode");
+        // The window draws no picture headless: the shot comes back as the desktop's would, its preview left blank.
+        var screen = Screen.Of(run.Host);
+        run.Theme.UIGroup!.screenCaptureGroup!.OnCaptured(new CapturedScreen(screen.Width, screen.Height, null));
+        run.Host.StepSeconds(2);
+        if (run.Theme.UIGroup.screenCaptureGroup.shareButtonsObj is not { ActiveInHierarchy: true })
+            throw new InvalidOperationException("the picture taken offers no share buttons");
+        Look("building screen, a picture taken");
         run.Context.ScreenCaptureController.EndCapture();
         run.Host.StepSeconds(2);
 
