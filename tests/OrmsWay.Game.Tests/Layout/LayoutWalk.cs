@@ -287,6 +287,12 @@ internal sealed class LayoutWalk
         run.Host.StepSeconds(2);
         Look("enter-ready window");
         var ready = windows.GetWindow(SolitaireEnterReadyWindow.WindowName)!;
+        // Without a coupon the round is paid in coins: the button shows its price beside the coin.
+        var coupons = run.Game.UserInfo.GetMoney(ItemType.CouponFreePlay);
+        Assert.Equal(SpendResult.None, run.Game.UserInfo.TrySpend(new Price(ItemType.CouponFreePlay, coupons), true, false, ItemUseType.Play));
+        ready.GetComponentInChildren<Game.Solitaire.View.Windows.SolitaireEnterReady.PlayButtonGroup>()!.Init();
+        run.Host.Step(5);
+        Look("enter-ready window, no coupon");
         run.Click(ready.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Play").GameObject.RectTransform!);
         run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the deal");
         run.Host.StepSeconds(2);
