@@ -68,11 +68,11 @@ public static class AdventureWindowTemplates
         RewardSlots(map.Transform, w.reward);
         w.effectObj = chest.Transform;
 
-        // Two of the building's characters stand on the map's free corners.
+        // Two of the building's characters stand on the map's free corners, clear of the stages and their labels.
         w.charRoots =
         [
             UiFactory.Node("CharRoot1", map.Transform, new Vector2(180f, 220f), new Vector2(-330f, 300f)).Transform,
-            UiFactory.Node("CharRoot2", map.Transform, new Vector2(180f, 220f), new Vector2(360f, -335f)).Transform,
+            UiFactory.Node("CharRoot2", map.Transform, new Vector2(180f, 200f), new Vector2(360f, -350f)).Transform,
         ];
 
         w.completeDescLabel = UiFactory.Label("CompleteDesc", panel, "", new Vector2(900f, 120f), new Vector2(0f, -330f), 44f);
