@@ -351,8 +351,15 @@ public sealed class LayoutInspector
                 if (run.Glyphs.Count == 0) continue;
                 var ink = run.Glyphs.Select(g => g.Cell).Aggregate(Geometry.Union);
                 var under = new List<PaintedShape>();
-                for (var i = 0; i < run.ShapesBefore; i++)
-                    if (!Geometry.IsEmpty(Geometry.Intersect(probe.Shapes[i].Bounds, ink))) under.Add(probe.Shapes[i]);
+                var over = new List<PaintedShape>();
+                for (var i = 0; i < probe.Shapes.Count; i++)
+                {
+                    var shape = probe.Shapes[i];
+                    if (Geometry.IsEmpty(Geometry.Intersect(shape.Bounds, ink))) continue;
+                    // A tint laid over the text later washes text and ground alike; an opaque cover is an overlap, reported as such.
+                    if (i < run.ShapesBefore) under.Add(shape);
+                    else if (shape.Color.A < 0.99f) over.Add(shape);
+                }
                 var step = Math.Max(1, run.Glyphs.Count / 8);
                 for (var g = 0; g < run.Glyphs.Count; g += step)
                 {
@@ -363,6 +370,11 @@ public sealed class LayoutInspector
                         if (t.Clip is { } clip && !Inside(clip, point)) continue;
                         var back = probe.ColorAt(point, under);
                         var fore = Contrast.Over(run.Color, back);
+                        foreach (var tint in over)
+                        {
+                            if (!tint.Covers(point)) continue;
+                            (back, fore) = (Contrast.Over(tint.Color, back), Contrast.Over(tint.Color, fore));
+                        }
                         var ratio = Contrast.Ratio(fore, back);
                         if (worst is null || ratio < worst.Value.Ratio) worst = (ratio, fore, back);
                     }

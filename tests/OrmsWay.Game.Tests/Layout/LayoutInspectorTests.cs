@@ -108,6 +108,7 @@ public sealed class LayoutInspectorTests
         { "list without a scroll bar", LayoutFault.ScrollWithoutSign },
         { "white on light grey", LayoutFault.LowContrast },
         { "a word broken across lines", LayoutFault.WordBroken },
+        { "a pale tint laid over a label", LayoutFault.LowContrast },
     };
 
     private static void Build(Scene s, string name)
@@ -144,6 +145,11 @@ public sealed class LayoutInspectorTests
             case "white on light grey":
                 var plate = s.Picture("Plate", Vector2.Zero, new Vector2(400f, 120f), color: new Color(0.75f, 0.75f, 0.75f));
                 s.Label("Name", "Old Inn", Vector2.Zero, new Vector2(360f, 100f), parent: plate.Transform);
+                break;
+            case "a pale tint laid over a label":
+                var row = s.Picture("Row", Vector2.Zero, new Vector2(400f, 120f));
+                s.Label("Name", "Old Inn", Vector2.Zero, new Vector2(360f, 100f), parent: row.Transform);
+                s.Picture("Glow", Vector2.Zero, new Vector2(400f, 120f), row.Transform, new Color(1f, 1f, 1f, 0.25f));
                 break;
             case "a word broken across lines":
                 // Wider than its box, the first word is split between two lines; the box holds every line.
