@@ -344,7 +344,7 @@ public sealed class LayoutInspector
     {
         foreach (var t in frame.Elements)
         {
-            if (!t.DrewText || frame.IsHidden(t)) continue;
+            if (t.Runs.Count == 0 || frame.IsHidden(t)) continue;
             (double Ratio, Color Text, Color Under)? worst = null;
             foreach (var run in t.Runs)
             {

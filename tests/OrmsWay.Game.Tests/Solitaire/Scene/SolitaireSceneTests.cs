@@ -101,9 +101,9 @@ public sealed class SolitaireSceneTests
     }
 
     /// <summary>
-    /// A window opened over a round covers all of it: the table, the waste pile and the special card slots are drawn
-    /// before the window's dimmed back, whatever order the cards take on the table, for a window of the window group
-    /// and for a question of the top-most group alike.
+    /// The round draws the table cloth, then its HUD, then the cards; and a window opened over it covers all of it:
+    /// the table, the waste pile and the special card slots are drawn before the window's dimmed back, whatever order
+    /// the cards take on the table, for a window of the window group and for a question of the top-most group alike.
     /// </summary>
     [Theory]
     [InlineData(false)]
@@ -115,6 +115,10 @@ public sealed class SolitaireSceneTests
         Assert.True(run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Start), "play never opened");
         // A few cards on the waste: their order grows with the pile.
         for (var i = 0; i < 3 && run.Play.Board.Stock.PeekTop() is { } next; i++) run.Click(next);
+        var drawn = run.Host.Services.Find<SceneRenderer>()!.LastDrawOrder.ToList();
+        int cloth = drawn.FindIndex(c => c.GameObject.Name == "Table"), hud = drawn.FindIndex(c => c.Transform.Root.Name == "Canvas"),
+            card = drawn.FindIndex(c => c.Transform.Root.Name == "CardBoard" && c.GameObject.Name != "Table");
+        Assert.True(cloth >= 0 && cloth < hud && hud < card, $"cloth {cloth}, HUD {hud}, first card {card}");
         if (topMost)
             CommonPopUpWindow.ShowSimpleYesNo("popup_iconqueen", "?", null, null, true);
         else
