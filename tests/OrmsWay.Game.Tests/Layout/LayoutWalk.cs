@@ -102,12 +102,12 @@ internal sealed class LayoutWalk
         var theme = run.Game.ThemeState;
         ChooseTarget(theme.ToDoBook.ActiveToDos.First(t => t.ItemType == ItemType.Floor), ThemeController.SelectFloorWindowName);
 
-        // Something in every list: materials, artifacts and boosters a player has after a few rounds.
+        // Something in every list: materials, boosters and, so that every name is read, every artifact.
         foreach (var item in new[]
         {
             ItemValue.Create(ItemType.Material, 1, 12), ItemValue.Create(ItemType.Material, 2, 7), ItemValue.Create(ItemType.Material, 3, 3),
-            ItemValue.Create(ItemType.Artifact, 4, 1), ItemValue.Create(ItemType.Artifact, 12, 1), ItemValue.Create(ItemType.Booster, 2, 3),
-        })
+            ItemValue.Create(ItemType.Booster, 2, 3),
+        }.Concat(Enumerable.Range(1, 13).Select(code => ItemValue.Create(ItemType.Artifact, (uint)code, 1))))
             run.Game.UserInfo.AddItem(item, ItemUseType.Play);
         var count = WalkWindows();
 

@@ -531,7 +531,8 @@ public static class ProgressionWindowTemplates
         UiFactory.Picture("Bg", cell.Transform, WindowAtlas.TabOff, new Vector2(920f, 240f), Vector2.Zero).RaycastTarget = false;
         item.artifact = ArtifactView(cell.Transform, "Artifact", 210f, new Vector2(-340f, 0f), withName: false);
         item.artifactGroup = item.artifact.GameObject;
-        item.effectDesc = Quiet(UiFactory.Label("NextEffect", cell.Transform, "", new Vector2(400f, 70f), new Vector2(-20f, 65f), 36f, UiFactory.EffectBlue));
+        // Room for an effect of two lines above the piece bar.
+        item.effectDesc = Quiet(UiFactory.Label("NextEffect", cell.Transform, "", new Vector2(400f, 88f), new Vector2(-20f, 68f), 36f, UiFactory.EffectBlue));
         item.artifactCounter = Bar(cell.Transform, "PieceBar", new Vector2(380f, 40f), new Vector2(-20f, -5f));
         item.artifactCounterLabel = Quiet(UiFactory.Label("Pieces", cell.Transform, "", new Vector2(380f, 50f), new Vector2(-20f, -65f), 38f));
         var upgrade = UiFactory.Button("Upgrade", cell.Transform, WindowAtlas.ButtonGreen, new Vector2(250f, 150f), new Vector2(320f, 0f));
