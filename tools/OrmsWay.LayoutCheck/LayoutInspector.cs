@@ -311,13 +311,12 @@ public sealed class LayoutInspector
     {
         if (t.Owner is not Text text) return null;
         var source = Engine.Text.RichText.Parse(text.Value, text.RichText);
-        var letters = new List<(int CodePoint, bool AfterSpace, int Index)>();
+        var letters = new List<(int CodePoint, bool AfterSpace)>();
         var afterSpace = true;
-        for (var i = 0; i < source.Count; i++)
+        foreach (var c in source)
         {
-            var cp = source[i].CodePoint;
-            if (cp > char.MaxValue ? false : char.IsWhiteSpace((char)cp)) { afterSpace = true; continue; }
-            letters.Add((cp, afterSpace, i));
+            if (c.CodePoint <= char.MaxValue && char.IsWhiteSpace((char)c.CodePoint)) { afterSpace = true; continue; }
+            letters.Add((c.CodePoint, afterSpace));
             afterSpace = false;
         }
         var glyphs = t.Runs.SelectMany(r => r.Glyphs).ToList();
