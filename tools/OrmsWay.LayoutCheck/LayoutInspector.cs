@@ -130,6 +130,24 @@ public sealed class LayoutInspector
         }
 
         /// <summary>
+        /// Out of sight for reading: hidden, and the cover is opaque or dims the whole window (a dialog's back). A text
+        /// under a translucent cover of its own (a switched-off button's grey) still shows, washed by it.
+        /// </summary>
+        public bool IsCovered(DrawnElement e)
+        {
+            if (!IsHidden(e)) return false;
+            var shown = Geometry.Intersect(e.Visible, Window);
+            if (Geometry.IsEmpty(shown)) return true;
+            foreach (var f in Elements)
+            {
+                if (f.Order <= e.Order || f.DrewText || f.Alpha < 0.3f) continue;
+                if (f.Owner.Transform.IsChildOf(e.Owner.Transform) || !Geometry.Contains(f.Visible, shown, 0f)) continue;
+                if (f.Alpha >= 0.99f || Spans(Window, f.Visible)) return true;
+            }
+            return false;
+        }
+
+        /// <summary>
         /// One of the two is the scrolling scene of another canvas (the building under the HUD): the HUD stands over it on
         /// purpose, and what it must leave free is the content the caller names.
         /// </summary>
@@ -343,7 +361,7 @@ public sealed class LayoutInspector
     {
         foreach (var t in frame.Elements)
         {
-            if (t.Runs.Count == 0 || frame.IsHidden(t)) continue;
+            if (t.Runs.Count == 0 || frame.IsCovered(t)) continue;
             (double Ratio, Color Text, Color Under)? worst = null;
             foreach (var run in t.Runs)
             {

@@ -109,6 +109,7 @@ public sealed class LayoutInspectorTests
         { "white on light grey", LayoutFault.LowContrast },
         { "a word broken across lines", LayoutFault.WordBroken },
         { "a pale tint laid over a label", LayoutFault.LowContrast },
+        { "a grey cover laid over a switched-off button's label", LayoutFault.LowContrast },
     };
 
     private static void Build(Scene s, string name)
@@ -150,6 +151,11 @@ public sealed class LayoutInspectorTests
                 var row = s.Picture("Row", Vector2.Zero, new Vector2(400f, 120f));
                 s.Label("Name", "Old Inn", Vector2.Zero, new Vector2(360f, 100f), parent: row.Transform);
                 s.Picture("Glow", Vector2.Zero, new Vector2(400f, 120f), row.Transform, new Color(1f, 1f, 1f, 0.25f));
+                break;
+            case "a grey cover laid over a switched-off button's label":
+                var off = s.Button("Receive", Vector2.Zero, new Vector2(400f, 150f));
+                s.Label("Label", "Receive", Vector2.Zero, new Vector2(360f, 100f), parent: off.Transform);
+                s.Picture("Disabled", Vector2.Zero, new Vector2(400f, 150f), off.Transform, new Color(0.6f, 0.6f, 0.6f, 0.7f));
                 break;
             case "a word broken across lines":
                 // Wider than its box, the first word is split between two lines; the box holds every line.
