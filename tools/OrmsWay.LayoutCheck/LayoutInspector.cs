@@ -43,7 +43,7 @@ public sealed class LayoutInspector
         var elements = _probe.Take();
         var s = Screen.Of(_host);
         var window = new Rect(0f, 0f, s.Width, s.Height);
-        var frame = new Frame(_host, elements, window);
+        var frame = new Frame(_host, elements, window, _probe);
         var findings = new List<LayoutFinding>();
         void Add(LayoutFault fault, string detail) => findings.Add(new LayoutFinding(screen, fault, detail));
 
@@ -96,8 +96,11 @@ public sealed class LayoutInspector
         private readonly Dictionary<Component, DrawnElement> _byOwner = new(ReferenceEqualityComparer.Instance);
         private readonly Dictionary<DrawnElement, bool> _hidden = new(ReferenceEqualityComparer.Instance);
 
-        public Frame(GameHost host, IReadOnlyList<DrawnElement> elements, Rect window)
+        private readonly LayoutProbe _probe;
+
+        public Frame(GameHost host, IReadOnlyList<DrawnElement> elements, Rect window, LayoutProbe probe)
         {
+            _probe = probe;
             Host = host;
             Elements = elements;
             Window = window;
@@ -110,7 +113,10 @@ public sealed class LayoutInspector
 
         public DrawnElement? Of(Component c) => _byOwner.GetValueOrDefault(c);
 
-        /// <summary>Hidden: nothing shows in the window, or a later picture of another branch covers it whole.</summary>
+        /// <summary>
+        /// Hidden: nothing shows in the window, or a later picture of another branch covers it whole: its box holds the
+        /// element's, and what it paints (where its shapes are known) reaches every part of it, not only its corners.
+        /// </summary>
         public bool IsHidden(DrawnElement e)
         {
             if (_hidden.TryGetValue(e, out var hidden)) return hidden;
@@ -122,11 +128,24 @@ public sealed class LayoutInspector
                 {
                     if (f.Order <= e.Order || f.DrewText || f.Alpha < 0.3f) continue;
                     if (f.Owner.Transform.IsChildOf(e.Owner.Transform)) continue;
-                    if (Geometry.Contains(f.Visible, shown, 0f)) { hidden = true; break; }
+                    if (Geometry.Contains(f.Visible, shown, 0f) && Paints(f, shown)) { hidden = true; break; }
                 }
             }
             _hidden[e] = hidden;
             return hidden;
+        }
+
+        // A picture with clear parts (a hanging lamp in its tall box) covers only where its shapes are.
+        private bool Paints(DrawnElement cover, Rect area)
+        {
+            if (_probe.ShapesOf(cover.Owner) is not { } shapes) return true;
+            foreach (var fy in new[] { 0.15f, 0.5f, 0.85f })
+                foreach (var fx in new[] { 0.15f, 0.5f, 0.85f })
+                {
+                    var p = new Vector2(area.X + fx * area.Width, area.Y + fy * area.Height);
+                    if (!shapes.Any(s => s.Covers(p))) return false;
+                }
+            return true;
         }
 
         /// <summary>
@@ -312,9 +331,10 @@ public sealed class LayoutInspector
             foreach (var p in pictures)
             {
                 if (!Overlapping(a.Visible, p.Visible, 0.3f) || frame.IsUnderlay(a.Owner, p.Owner)) continue;
-                // A picture the whole text stands on is its background; what lies under an opaque background is hidden by it.
+                // A picture the whole text stands on is its background; what lies under a background all but opaque (a
+                // dark badge) is muted by it, and the contrast rule reads the text on it.
                 if (Geometry.Contains(p.Visible, a.Visible, MathF.Max(Slack, 0.12f * a.SmallestGlyph))) continue;
-                if (backgrounds.GetValueOrDefault(a) is { Alpha: >= 0.99f } back && p.Order < back.Order) continue;
+                if (backgrounds.GetValueOrDefault(a) is { Alpha: >= 0.7f } back && p.Order < back.Order) continue;
                 var over = p.Order > a.Order ? "over" : "under";
                 add(LayoutFault.LabelOverlap, $"{Name(p.Owner)} {Geometry.Describe(p.Visible)} {over} {Label(a)} {Geometry.Describe(a.Visible)}");
             }

@@ -19,6 +19,7 @@ public sealed class LayoutProbe : IRenderer
     private readonly Dictionary<Component, DrawnElement> _byOwner = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawnElement> _elements = new();
     private readonly List<PaintedShape> _shapes = new();
+    private readonly Dictionary<Component, List<PaintedShape>> _shapesOf = new(ReferenceEqualityComparer.Instance);
     private int _painting;
 
     /// <param name="scene">The scene renderer whose frame is taken.</param>
@@ -43,6 +44,7 @@ public sealed class LayoutProbe : IRenderer
     public IReadOnlyList<DrawnElement> Take()
     {
         _shapes.Clear();
+        _shapesOf.Clear();
         var cached = _scene.CacheSprites;
         _scene.CacheSprites = false;
         try { Draw(recordShapes: true); }
@@ -59,6 +61,9 @@ public sealed class LayoutProbe : IRenderer
     }
 
     private bool _recordShapes;
+
+    /// <summary>The shapes one graphic or renderer painted in the last frame taken, or null when it painted none (a texture).</summary>
+    internal IReadOnlyList<PaintedShape>? ShapesOf(Component owner) => _shapesOf.GetValueOrDefault(owner);
 
     private void Draw(bool recordShapes)
     {
@@ -85,6 +90,8 @@ public sealed class LayoutProbe : IRenderer
     {
         if (!_recordShapes || _painting > 0 || !(shape.Color.A > 0.02f) || _scene.LastDrawOrder.Count == 0) return;
         _shapes.Add(shape);
+        if (!_shapesOf.TryGetValue(_scene.LastDrawOrder[^1], out var own)) _shapesOf[_scene.LastDrawOrder[^1]] = own = new List<PaintedShape>();
+        own.Add(shape);
     }
 
     private Rect? CurrentClip => _clips.Count > 0 ? _clips.Peek() : null;

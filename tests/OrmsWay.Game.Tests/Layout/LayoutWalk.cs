@@ -119,7 +119,7 @@ internal sealed class LayoutWalk
         for (var i = 0; i < 2; i++)
             BeginNextThing(theme, ToDoState.End);
         BeginNextThing(theme, ToDoState.Doing);
-        run.Host.StepSeconds(2);
+        Reenter();
         Look("building screen, first floor with installs", WorkingFloor);
 
         // Every thing of the first floor in place: the HUD offers the floor's bonus game.

@@ -286,12 +286,24 @@ public static class BuildingArt
         return root;
     }
 
-    /// <summary>The install tag over a slot: a dark badge with the lock or the finished mark and the time.</summary>
+    /// <summary>
+    /// The install tags draw over everything of the building (its things, the hanging lamps, the floors above) and
+    /// under the HUD, which sorts above the whole building.
+    /// </summary>
+    public const int InstallTagSortingOrder = 100000;
+
+    /// <summary>
+    /// The install tag over a slot: a dark badge with the lock or the finished mark over the time, narrower than the
+    /// space between two neighbouring things so that their tags stand apart.
+    /// </summary>
     private static InstallThingGroup BuildInstallTag(RectTransform slot)
     {
         var tag = GameObject.CreateUI("InstallThingGroup", slot).RectTransform!;
-        tag.SizeDelta = new Vector2(190f, 64f);
+        tag.SizeDelta = new Vector2(136f, 104f);
         tag.AnchoredPosition = new Vector2(0f, 250f);
+        var sorting = tag.GameObject.AddComponent<Canvas>();
+        sorting.OverrideSorting = true;
+        sorting.SortingOrder = InstallTagSortingOrder;
         var back = tag.GameObject.AddComponent<Image>();
         back.Sprite = WindowAtlas.Get(WindowAtlas.MoneyBar);
         // The whole tag answers a tap as the thing under it does; its icons and time let the tap through to it.
@@ -299,21 +311,21 @@ public static class BuildingArt
         var group = tag.GameObject.AddComponent<InstallThingGroup>();
         var lockIcon = GameObject.CreateUI("Lock", tag).RectTransform!;
         lockIcon.SizeDelta = new Vector2(44f, 44f);
-        lockIcon.AnchoredPosition = new Vector2(-66f, 0f);
+        lockIcon.AnchoredPosition = new Vector2(0f, 24f);
         var lockImage = lockIcon.GameObject.AddComponent<Image>();
         lockImage.Sprite = new Sprite("InstallLock", lockIcon.SizeDelta, ThemePaint.InstallLock);
         lockImage.RaycastTarget = false;
         group.lockIcon = lockIcon.GameObject;
         var done = GameObject.CreateUI("Finished", tag).RectTransform!;
         done.SizeDelta = new Vector2(44f, 44f);
-        done.AnchoredPosition = new Vector2(-66f, 0f);
+        done.AnchoredPosition = new Vector2(0f, 24f);
         var doneImage = done.GameObject.AddComponent<Image>();
         doneImage.Sprite = new Sprite("InstallFinished", done.SizeDelta, ThemePaint.InstallFinished);
         doneImage.RaycastTarget = false;
         group.finishedIcon = done.GameObject;
         var time = GameObject.CreateUI("Time", tag).RectTransform!;
-        time.SizeDelta = new Vector2(120f, 56f);
-        time.AnchoredPosition = new Vector2(24f, 0f);
+        time.SizeDelta = new Vector2(124f, 48f);
+        time.AnchoredPosition = new Vector2(0f, -24f);
         var text = time.GameObject.AddComponent<Text>();
         text.FontSize = 36f;
         text.BestFit = true;
