@@ -100,6 +100,7 @@ public sealed class LayoutInspectorTests
     {
         { "clean", null },
         { "buttons over one another", LayoutFault.ClickablesOverlap },
+        { "buttons over one another inside a ring drawn later", LayoutFault.ClickablesOverlap },
         { "label over an icon", LayoutFault.LabelOverlap },
         { "label over a label", LayoutFault.LabelOverlap },
         { "small text", LayoutFault.TextTooSmall },
@@ -122,6 +123,14 @@ public sealed class LayoutInspectorTests
             case "buttons over one another":
                 s.Button("Left", new Vector2(-100f, 0f), new Vector2(300f, 150f));
                 s.Button("Right", new Vector2(100f, 0f), new Vector2(300f, 150f));
+                break;
+            case "buttons over one another inside a ring drawn later":
+                // The ring's box holds both buttons, but only its rim is painted: it hides neither.
+                s.Button("Left", new Vector2(-100f, 0f), new Vector2(300f, 150f));
+                s.Button("Right", new Vector2(100f, 0f), new Vector2(300f, 150f));
+                var ring = s.Ui("Ring", Vector2.Zero, new Vector2(900f, 900f)).AddComponent<Image>();
+                ring.Sprite = new Sprite("Ring", new Vector2(100f, 100f), p => p.FillRing(p.Center, 46f, 50f, 0f, 360f, Color.White));
+                ring.RaycastTarget = false;
                 break;
             case "label over an icon":
                 s.Picture("Coin", new Vector2(-60f, 0f), new Vector2(100f, 100f));
