@@ -144,7 +144,7 @@ public sealed class ContentWindowTests : IDisposable
         return InkMask(image, cx - width / 2, cy - height / 2, width, height, Panel);
     }
 
-    private static readonly (int R, int G, int B) TabSelected = (219, 128, 46);
+    private static readonly (int R, int G, int B) TabSelected = (237, 153, 77);
 
     /// <summary>Whether the left (-1) or right (+1) tab is filled in the selected tab's colour, sampled beside its label.</summary>
     private static bool TabFilled(string shot, int side)

@@ -121,7 +121,7 @@ public sealed class MainRoadWindowTests : IDisposable
         lines.LastOrDefault(l => l.StartsWith(start + " ", StringComparison.Ordinal))?.Split(' ')
         ?? throw new Xunit.Sdk.XunitException($"no '{start}' line in:\n" + string.Join("\n", lines));
 
-    private static readonly (int R, int G, int B) Panel = (252, 245, 224), Green = (76, 184, 76), Blue = (64, 140, 230), Red = (224, 82, 69),
+    private static readonly (int R, int G, int B) Panel = (252, 245, 224), Green = (43, 128, 51), Blue = (38, 102, 191), Red = (199, 56, 46),
         Felt = (26, 107, 66), Ribbon = (140, 140, 153), Sky = (150, 205, 240), Gold = (250, 199, 51), Bar = (61, 70, 91),
         BonusRow = (235, 217, 178);
 

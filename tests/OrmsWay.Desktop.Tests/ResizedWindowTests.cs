@@ -11,7 +11,7 @@ namespace OrmsWay.Desktop.Tests;
 public sealed class ResizedWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
-    private static readonly (int R, int G, int B) Blue = (64, 140, 230), Red = (224, 82, 69), Green = (76, 184, 76);
+    private static readonly (int R, int G, int B) Blue = (38, 102, 191), Red = (199, 56, 46), Green = (43, 128, 51);
 
     /// <summary>The counters' dark bar over the table's green and over the building screen's sky.</summary>
     private static readonly (int R, int G, int B) TableBar = (29, 45, 47), SkyBar = (61, 70, 91);

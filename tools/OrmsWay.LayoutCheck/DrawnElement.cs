@@ -37,6 +37,9 @@ public sealed class DrawnElement
 
     public bool DrewText => Text.Length > 0;
 
+    /// <summary>The runs of glyphs it drew, in order.</summary>
+    public List<DrawnRun> Runs { get; } = new();
+
     /// <summary>The box of each shape it drew (not its glyphs), in order.</summary>
     public List<Rect> Parts { get; } = new();
 

@@ -12,8 +12,14 @@ public enum LayoutFault
     /// <summary>A text drawn smaller than a player can read.</summary>
     TextTooSmall,
 
-    /// <summary>A text runs out of its own box.</summary>
+    /// <summary>A text runs out of its own box or past its button.</summary>
     TextOverflowsBox,
+
+    /// <summary>A word of a text is broken across two lines.</summary>
+    WordBroken,
+
+    /// <summary>A text's colour is too close to the colour drawn under it.</summary>
+    LowContrast,
 
     /// <summary>A text is cut off by a frame that gives no sign it scrolls.</summary>
     TextCutOff,

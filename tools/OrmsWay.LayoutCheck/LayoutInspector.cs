@@ -11,13 +11,17 @@ namespace OrmsWay.LayoutCheck;
 /// <summary>
 /// Looks at one frame of a host's scene as the player sees it and reports what does not read: touch targets that
 /// overlap, labels over labels or pictures, text below a readable size or out of its box or its frame, anything partly
-/// outside the window, a clipped list without a scroll sign, and HUD drawn over the content the caller names.
+/// outside the window, a clipped list without a scroll sign, a word broken across lines, a text too close in colour to
+/// what is drawn under it, and HUD drawn over the content the caller names.
 /// It finds every element by walking the scene and the frame; nothing is listed by hand.
 /// </summary>
 public sealed class LayoutInspector
 {
     /// <summary>The smallest glyph size, in window pixels, that still reads.</summary>
-    public const float ReadableGlyph = 11f;
+    public const float ReadableGlyph = 12f;
+
+    /// <summary>The least contrast ratio between a text and what lies under it (the usual rule for body text).</summary>
+    public const double ReadableContrast = 4.5;
 
     private const float Slack = 1.5f;
     private const float MinOverlap = 3f;
@@ -39,12 +43,13 @@ public sealed class LayoutInspector
         var elements = _probe.Take();
         var s = Screen.Of(_host);
         var window = new Rect(0f, 0f, s.Width, s.Height);
-        var frame = new Frame(_host, elements, window);
+        var frame = new Frame(_host, elements, window, _probe);
         var findings = new List<LayoutFinding>();
         void Add(LayoutFault fault, string detail) => findings.Add(new LayoutFinding(screen, fault, detail));
 
         CheckClickables(frame, Add);
         CheckTexts(frame, Add);
+        CheckContrast(frame, _probe, Add);
         CheckOutside(frame, Add);
         CheckScrolls(frame, Add);
         if (content is not null) CheckContent(frame, content.ToList(), Add);
@@ -91,8 +96,11 @@ public sealed class LayoutInspector
         private readonly Dictionary<Component, DrawnElement> _byOwner = new(ReferenceEqualityComparer.Instance);
         private readonly Dictionary<DrawnElement, bool> _hidden = new(ReferenceEqualityComparer.Instance);
 
-        public Frame(GameHost host, IReadOnlyList<DrawnElement> elements, Rect window)
+        private readonly LayoutProbe _probe;
+
+        public Frame(GameHost host, IReadOnlyList<DrawnElement> elements, Rect window, LayoutProbe probe)
         {
+            _probe = probe;
             Host = host;
             Elements = elements;
             Window = window;
@@ -105,7 +113,10 @@ public sealed class LayoutInspector
 
         public DrawnElement? Of(Component c) => _byOwner.GetValueOrDefault(c);
 
-        /// <summary>Hidden: nothing shows in the window, or a later picture of another branch covers it whole.</summary>
+        /// <summary>
+        /// Hidden: nothing shows in the window, or a later picture of another branch covers it whole: its box holds the
+        /// element's, and what it paints (where its shapes are known) reaches every part of it, not only its corners.
+        /// </summary>
         public bool IsHidden(DrawnElement e)
         {
             if (_hidden.TryGetValue(e, out var hidden)) return hidden;
@@ -117,11 +128,42 @@ public sealed class LayoutInspector
                 {
                     if (f.Order <= e.Order || f.DrewText || f.Alpha < 0.3f) continue;
                     if (f.Owner.Transform.IsChildOf(e.Owner.Transform)) continue;
-                    if (Geometry.Contains(f.Visible, shown, 0f)) { hidden = true; break; }
+                    if (Geometry.Contains(f.Visible, shown, 0f) && Paints(f, shown)) { hidden = true; break; }
                 }
             }
             _hidden[e] = hidden;
             return hidden;
+        }
+
+        // A picture with clear parts (a hanging lamp in its tall box) covers only where its shapes are.
+        private bool Paints(DrawnElement cover, Rect area)
+        {
+            if (_probe.ShapesOf(cover.Owner) is not { } shapes) return true;
+            foreach (var fy in new[] { 0.15f, 0.5f, 0.85f })
+                foreach (var fx in new[] { 0.15f, 0.5f, 0.85f })
+                {
+                    var p = new Vector2(area.X + fx * area.Width, area.Y + fy * area.Height);
+                    if (!shapes.Any(s => s.Covers(p))) return false;
+                }
+            return true;
+        }
+
+        /// <summary>
+        /// Out of sight for reading: hidden, and the cover is opaque or dims the whole window (a dialog's back). A text
+        /// under a translucent cover of its own (a switched-off button's grey) still shows, washed by it.
+        /// </summary>
+        public bool IsCovered(DrawnElement e)
+        {
+            if (!IsHidden(e)) return false;
+            var shown = Geometry.Intersect(e.Visible, Window);
+            if (Geometry.IsEmpty(shown)) return true;
+            foreach (var f in Elements)
+            {
+                if (f.Order <= e.Order || f.DrewText || f.Alpha < 0.3f) continue;
+                if (f.Owner.Transform.IsChildOf(e.Owner.Transform) || !Geometry.Contains(f.Visible, shown, 0f)) continue;
+                if (f.Alpha >= 0.99f || Spans(Window, f.Visible)) return true;
+            }
+            return false;
         }
 
         /// <summary>
@@ -245,6 +287,7 @@ public sealed class LayoutInspector
         var texts = frame.Elements.Where(e => e.DrewText && e.Owner is Text && !frame.IsHidden(e)).ToList();
         // A picture across the whole window (a backdrop, the ground's band) is a background to every text on it.
         var pictures = frame.Elements.Where(e => !e.DrewText && e.Owner is Graphic && e.Alpha >= 0.2f && !frame.IsHidden(e) && !Spans(frame.Window, e.Visible)).ToList();
+        var backgrounds = new Dictionary<DrawnElement, DrawnElement>(ReferenceEqualityComparer.Instance);
         foreach (var t in texts)
         {
             var glyph = t.SmallestGlyph;
@@ -254,11 +297,21 @@ public sealed class LayoutInspector
             if (ScreenRect(t.Owner.GameObject) is { } box && !Geometry.Contains(box, t.Ink, slack))
                 add(LayoutFault.TextOverflowsBox, $"{Label(t)} {Geometry.Describe(t.Ink)} in its box {Geometry.Describe(box)}");
             // Measured unclipped: a row half scrolled out of its list has not moved its label to its edge.
-            if (ButtonOf(frame, t) is { } button && Geometry.Contains(button.Ink, t.Ink, slack) && TouchesEdge(button.Ink, t.Ink))
-                add(LayoutFault.TextOverflowsBox, $"{Label(t)} {Geometry.Describe(t.Ink)} touches the edge of its button {Geometry.Describe(button.Ink)}");
+            if (ButtonOf(frame, t) is { } button)
+            {
+                // A caption wholly beside its button is no fault; a label half on it is.
+                var inside = Geometry.Contains(button.Ink, t.Ink, slack);
+                if (!inside && Overlapping(button.Ink, t.Ink))
+                    add(LayoutFault.TextOverflowsBox, $"{Label(t)} {Geometry.Describe(t.Ink)} runs past its button {Geometry.Describe(button.Ink)}");
+                else if (inside && TouchesEdge(button.Ink, t.Ink))
+                    add(LayoutFault.TextOverflowsBox, $"{Label(t)} {Geometry.Describe(t.Ink)} touches the edge of its button {Geometry.Describe(button.Ink)}");
+            }
+            if (BrokenWord(t) is { } broken)
+                add(LayoutFault.WordBroken, $"{Label(t)} breaks \"{broken}\" across two lines");
             // Only the innermost picture the text stands on shows behind it; the ones further out are covered by it.
             var background = pictures.Where(p => t.Owner.Transform.IsChildOf(p.Owner.Transform) && Geometry.Contains(p.Visible, t.Visible, slack))
                 .MaxBy(p => p.Order);
+            if (background is not null) backgrounds[t] = background;
             if (background is not null && StripeThrough(background, t.Visible) is { } stripe)
                 add(LayoutFault.LabelOverlap, $"a band of {Name(background.Owner)} {Geometry.Describe(stripe)} cuts through {Label(t)} {Geometry.Describe(t.Visible)}");
             if (t.Clip is { } clip && !Geometry.Contains(clip, t.Ink, Slack) && !InSignedScroll(frame, t.Owner))
@@ -278,13 +331,99 @@ public sealed class LayoutInspector
             foreach (var p in pictures)
             {
                 if (!Overlapping(a.Visible, p.Visible, 0.3f) || frame.IsUnderlay(a.Owner, p.Owner)) continue;
-                // A picture the whole text stands on is its background.
+                // A picture the whole text stands on is its background; what lies under a background all but opaque (a
+                // dark badge) is muted by it, and the contrast rule reads the text on it.
                 if (Geometry.Contains(p.Visible, a.Visible, MathF.Max(Slack, 0.12f * a.SmallestGlyph))) continue;
+                if (backgrounds.GetValueOrDefault(a) is { Alpha: >= 0.7f } back && p.Order < back.Order) continue;
                 var over = p.Order > a.Order ? "over" : "under";
                 add(LayoutFault.LabelOverlap, $"{Name(p.Owner)} {Geometry.Describe(p.Visible)} {over} {Label(a)} {Geometry.Describe(a.Visible)}");
             }
         }
     }
+
+    /// <summary>
+    /// The first word of the text whose letters the layout put on two lines (it had no room for the whole word), or
+    /// null. The drawn glyphs are matched, in order, to the characters of the text that are not white space.
+    /// </summary>
+    private static string? BrokenWord(DrawnElement t)
+    {
+        if (t.Owner is not Text text) return null;
+        var source = Engine.Text.RichText.Parse(text.Value, text.RichText);
+        var letters = new List<(int CodePoint, bool AfterSpace)>();
+        var afterSpace = true;
+        foreach (var c in source)
+        {
+            if (c.CodePoint <= char.MaxValue && char.IsWhiteSpace((char)c.CodePoint)) { afterSpace = true; continue; }
+            letters.Add((c.CodePoint, afterSpace));
+            afterSpace = false;
+        }
+        var glyphs = t.Runs.SelectMany(r => r.Glyphs).ToList();
+        if (glyphs.Count != letters.Count) return null;
+        for (var k = 1; k < glyphs.Count; k++)
+        {
+            var (previous, next) = (glyphs[k - 1].Cell, glyphs[k].Cell);
+            if (letters[k].AfterSpace || next.YMin < previous.YMin + 0.5f * previous.Height) continue;
+            int from = k - 1, to = k;
+            while (from > 0 && !letters[from].AfterSpace) from--;
+            while (to + 1 < letters.Count && !letters[to + 1].AfterSpace) to++;
+            return string.Concat(letters.Skip(from).Take(to - from + 1).Select(l => char.ConvertFromUtf32(l.CodePoint)));
+        }
+        return null;
+    }
+
+    // --- contrast ---
+
+    /// <summary>
+    /// Each text's colour against the colour the frame shows behind its glyphs (everything drawn before it, blended
+    /// by alpha over the clear colour): the worst of a few points along each run must reach the readable ratio.
+    /// </summary>
+    private static void CheckContrast(Frame frame, LayoutProbe probe, Action<LayoutFault, string> add)
+    {
+        foreach (var t in frame.Elements)
+        {
+            if (t.Runs.Count == 0 || frame.IsCovered(t)) continue;
+            (double Ratio, Color Text, Color Under)? worst = null;
+            foreach (var run in t.Runs)
+            {
+                if (run.Glyphs.Count == 0) continue;
+                var ink = run.Glyphs.Select(g => g.Cell).Aggregate(Geometry.Union);
+                var under = new List<PaintedShape>();
+                var over = new List<PaintedShape>();
+                for (var i = 0; i < probe.Shapes.Count; i++)
+                {
+                    var shape = probe.Shapes[i];
+                    if (Geometry.IsEmpty(Geometry.Intersect(shape.Bounds, ink))) continue;
+                    // A tint laid over the text later washes text and ground alike; an opaque cover is an overlap, reported as such.
+                    if (i < run.ShapesBefore) under.Add(shape);
+                    else if (shape.Color.A < 0.99f) over.Add(shape);
+                }
+                var step = Math.Max(1, run.Glyphs.Count / 8);
+                for (var g = 0; g < run.Glyphs.Count; g += step)
+                {
+                    var cell = run.Glyphs[g].Cell;
+                    foreach (var fy in new[] { 0.45f, 0.7f })
+                    {
+                        var point = new Vector2(cell.X + 0.5f * cell.Width, cell.Y + fy * cell.Height);
+                        if (t.Clip is { } clip && !Inside(clip, point)) continue;
+                        var back = probe.ColorAt(point, under);
+                        var fore = Contrast.Over(run.Color, back);
+                        foreach (var tint in over)
+                        {
+                            if (!tint.Covers(point)) continue;
+                            (back, fore) = (Contrast.Over(tint.Color, back), Contrast.Over(tint.Color, fore));
+                        }
+                        var ratio = Contrast.Ratio(fore, back);
+                        if (worst is null || ratio < worst.Value.Ratio) worst = (ratio, fore, back);
+                    }
+                }
+            }
+            if (worst is { } w && w.Ratio < ReadableContrast)
+                add(LayoutFault.LowContrast, string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"{Label(t)} {Contrast.Hex(w.Text)} on {Contrast.Hex(w.Under)}, {w.Ratio:0.0}:1"));
+        }
+    }
+
+    private static bool Inside(Rect r, Vector2 p) => p.X >= r.XMin && p.X <= r.XMax && p.Y >= r.YMin && p.Y <= r.YMax;
 
     /// <summary>The drawn graphic of the nearest touch target the text belongs to.</summary>
     private static DrawnElement? ButtonOf(Frame frame, DrawnElement text)

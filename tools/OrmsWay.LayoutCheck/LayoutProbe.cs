@@ -18,6 +18,8 @@ public sealed class LayoutProbe : IRenderer
     private readonly Stack<Rect> _clips = new();
     private readonly Dictionary<Component, DrawnElement> _byOwner = new(ReferenceEqualityComparer.Instance);
     private readonly List<DrawnElement> _elements = new();
+    private readonly List<PaintedShape> _shapes = new();
+    private readonly Dictionary<Component, List<PaintedShape>> _shapesOf = new(ReferenceEqualityComparer.Instance);
     private int _painting;
 
     /// <param name="scene">The scene renderer whose frame is taken.</param>
@@ -28,17 +30,73 @@ public sealed class LayoutProbe : IRenderer
         _textures = textures;
     }
 
+    /// <summary>The colour the frame was cleared to.</summary>
+    public Color Background { get; private set; }
+
+    /// <summary>Every shape of the last frame taken, in draw order.</summary>
+    internal IReadOnlyList<PaintedShape> Shapes => _shapes;
+
     /// <summary>Draws one frame of the scene into the probe and answers what each element drew, in draw order.</summary>
+    /// <remarks>
+    /// The frame is drawn twice: as the window draws it (cached sprites as textures) for the boxes, and once more with
+    /// every sprite painted shape by shape, so the colour under each text is known.
+    /// </remarks>
     public IReadOnlyList<DrawnElement> Take()
+    {
+        _shapes.Clear();
+        _shapesOf.Clear();
+        var cached = _scene.CacheSprites;
+        _scene.CacheSprites = false;
+        try { Draw(recordShapes: true); }
+        finally { _scene.CacheSprites = cached; }
+        var runs = new Dictionary<Component, List<DrawnRun>>(ReferenceEqualityComparer.Instance);
+        foreach (var e in _elements.Where(e => e.Runs.Count > 0)) runs[e.Owner] = e.Runs.ToList();
+        Draw(recordShapes: false);
+        foreach (var e in _elements)
+        {
+            e.Runs.Clear();
+            if (runs.TryGetValue(e.Owner, out var painted)) e.Runs.AddRange(painted);
+        }
+        return _elements.Where(e => e.HasInk).ToList();
+    }
+
+    private bool _recordShapes;
+
+    /// <summary>The shapes one graphic or renderer painted in the last frame taken, or null when it painted none (a texture).</summary>
+    internal IReadOnlyList<PaintedShape>? ShapesOf(Component owner) => _shapesOf.GetValueOrDefault(owner);
+
+    private void Draw(bool recordShapes)
     {
         _clips.Clear();
         _byOwner.Clear();
         _elements.Clear();
+        _recordShapes = recordShapes;
         _scene.Draw(this);
-        return _elements.Where(e => e.HasInk).ToList();
     }
 
-    private void Note(Rect bounds, Color color, GlyphRun? run = null)
+    /// <summary>The colour the frame shows at a window point where the shapes are drawn over the clear colour (glyphs left out).</summary>
+    internal Color ColorAt(Vector2 point, IEnumerable<PaintedShape> shapes)
+    {
+        var c = Background with { A = 1f };
+        foreach (var shape in shapes)
+        {
+            if (!shape.Covers(point)) continue;
+            c = Contrast.Over(shape.Color, c);
+        }
+        return c;
+    }
+
+    private void Shape(PaintedShape shape)
+    {
+        if (!_recordShapes || _painting > 0 || !(shape.Color.A > 0.02f) || _scene.LastDrawOrder.Count == 0) return;
+        _shapes.Add(shape);
+        if (!_shapesOf.TryGetValue(_scene.LastDrawOrder[^1], out var own)) _shapesOf[_scene.LastDrawOrder[^1]] = own = new List<PaintedShape>();
+        own.Add(shape);
+    }
+
+    private Rect? CurrentClip => _clips.Count > 0 ? _clips.Peek() : null;
+
+    private void Note(Rect bounds, Color color, GlyphRun? run = null, IReadOnlyList<DrawnGlyph>? glyphs = null)
     {
         if (_painting > 0) return;
         var order = _scene.LastDrawOrder;
@@ -59,29 +117,46 @@ public sealed class LayoutProbe : IRenderer
         {
             element.SmallestGlyph = MathF.Min(element.SmallestGlyph, run.Size);
             element.Text += run.Text;
+            element.Runs.Add(new DrawnRun(run.Color, run.Size, glyphs ?? [], _shapes.Count));
         }
     }
 
-    private void NoteRect(Rect r, Color color, in Matrix3x2 m) => Note(Geometry.Bounds(r.Min, r.Max, m), color);
+    private void NoteRect(PaintedShape.Kind kind, Rect r, float radius, float thickness, Color color, in Matrix3x2 m)
+    {
+        Note(Geometry.Bounds(r.Min, r.Max, m), color);
+        Shape(PaintedShape.Rectangle(kind, r, radius, thickness, m, color, CurrentClip));
+    }
 
-    public void Clear(Color color) { }
+    private void NoteRound(PaintedShape.Kind kind, Vector2 center, float inner, float outer, float start, float end, Color color, in Matrix3x2 m)
+    {
+        Note(Geometry.Bounds(center - new Vector2(outer), center + new Vector2(outer), m), color);
+        Shape(PaintedShape.Round(kind, center, inner, outer, start, end, m, color, CurrentClip));
+    }
 
-    public void FillRect(Rect rect, Color color, Matrix3x2 transform) => NoteRect(rect, color, transform);
+    public void Clear(Color color)
+    {
+        if (_painting == 0) Background = color;
+    }
 
-    public void StrokeRect(Rect rect, float thickness, Color color, Matrix3x2 transform) => NoteRect(rect, color, transform);
+    public void FillRect(Rect rect, Color color, Matrix3x2 transform) => NoteRect(PaintedShape.Kind.Rect, rect, 0f, 0f, color, transform);
 
-    public void FillRoundedRect(Rect rect, float radius, Color color, Matrix3x2 transform) => NoteRect(rect, color, transform);
+    public void StrokeRect(Rect rect, float thickness, Color color, Matrix3x2 transform) =>
+        NoteRect(PaintedShape.Kind.StrokeRect, rect, 0f, thickness, color, transform);
 
-    public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color, Matrix3x2 transform) => NoteRect(rect, color, transform);
+    public void FillRoundedRect(Rect rect, float radius, Color color, Matrix3x2 transform) =>
+        NoteRect(PaintedShape.Kind.RoundedRect, rect, radius, 0f, color, transform);
+
+    public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color, Matrix3x2 transform) =>
+        NoteRect(PaintedShape.Kind.StrokeRoundedRect, rect, radius, thickness, color, transform);
 
     public void FillCircle(Vector2 center, float radius, Color color, Matrix3x2 transform) =>
-        Note(Geometry.Bounds(center - new Vector2(radius), center + new Vector2(radius), transform), color);
+        NoteRound(PaintedShape.Kind.Circle, center, 0f, radius, 0f, 360f, color, transform);
 
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color, Matrix3x2 transform) =>
-        Note(Geometry.Bounds(center - new Vector2(outerRadius), center + new Vector2(outerRadius), transform), color);
+        NoteRound(PaintedShape.Kind.Ring, center, innerRadius, outerRadius, startAngle, endAngle, color, transform);
 
     public void FillSector(Vector2 center, float radius, float startAngle, float endAngle, Color color, Matrix3x2 transform) =>
-        Note(Geometry.Bounds(center - new Vector2(radius), center + new Vector2(radius), transform), color);
+        NoteRound(PaintedShape.Kind.Sector, center, 0f, radius, startAngle, endAngle, color, transform);
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color, Matrix3x2 transform)
     {
@@ -94,10 +169,14 @@ public sealed class LayoutProbe : IRenderer
             max = Vector2.Max(max, p);
         }
         Note(Geometry.Bounds(min, max, transform), color);
+        Shape(PaintedShape.Polygon(points, Rect.FromMinMax(min, max), transform, color, CurrentClip));
     }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color, Matrix3x2 transform) =>
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color, Matrix3x2 transform)
+    {
         Note(Geometry.Bounds(Vector2.Min(from, to), Vector2.Max(from, to), transform), color);
+        Shape(PaintedShape.Line(from, to, thickness, transform, color, CurrentClip));
+    }
 
     public void DrawGlyphRun(GlyphRun run, Matrix3x2 transform)
     {
@@ -113,7 +192,10 @@ public sealed class LayoutProbe : IRenderer
         if (min.X > max.X) return;
         // The run's size is in the layout's pixels; the transform may scale it further.
         var scale = new Vector2(transform.M21, transform.M22).Length();
-        Note(Geometry.Bounds(min, max, transform), run.Color, run with { Size = run.Size * scale });
+        var cells = run.Glyphs.Where(g => !char.IsWhiteSpace((char)Math.Min(g.CodePoint, char.MaxValue)))
+            .Select(g => new DrawnGlyph(g.CodePoint, Geometry.Bounds(g.Position, g.Position + new Vector2(g.Advance, run.Size), transform)))
+            .ToList();
+        Note(Geometry.Bounds(min, max, transform), run.Color, run with { Size = run.Size * scale }, cells);
     }
 
     public void PushClip(Rect rect)

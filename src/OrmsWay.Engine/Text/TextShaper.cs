@@ -58,7 +58,7 @@ public sealed class TextShaper
         ArgumentNullException.ThrowIfNull(style);
         var styled = RichText.Parse(text, style.RichText);
         float size = style.BestFit ? FitSize(styled, style, box) : style.Size;
-        var lines = BreakLines(styled, style, box.X, size);
+        var lines = BreakLines(styled, style, box.X, size, out _);
         return Place(lines, style, box, size, styled);
     }
 
@@ -107,14 +107,17 @@ public sealed class TextShaper
     private bool Fits(List<StyledCodePoint> styled, TextStyle style, Vector2 box, float size)
     {
         const float slack = 0.01f;
-        var lines = BreakLines(styled, style, box.X, size);
+        // Best fit shrinks a text rather than break one of its words between two lines.
+        var lines = BreakLines(styled, style, box.X, size, out var brokeWord);
+        if (brokeWord) return false;
         if (box.Y > 0 && lines.Count * LineHeight(size, style) > box.Y + slack) return false;
         if (box.X > 0 && lines.Any(l => l.Width > box.X + slack)) return false;
         return true;
     }
 
-    private List<Line> BreakLines(List<StyledCodePoint> styled, TextStyle style, float width, float size)
+    private List<Line> BreakLines(List<StyledCodePoint> styled, TextStyle style, float width, float size, out bool brokeWord)
     {
+        brokeWord = false;
         const float slack = 0.01f;
         bool wrap = style.Wrap && width > 0;
         var lines = new List<Line>();
@@ -146,6 +149,7 @@ public sealed class TextShaper
             if (wrap && line.FullWidth + wordWidth > width + slack)
             {
                 // A word wider than the box breaks between its characters; each line keeps at least one.
+                brokeWord |= word.Count > 1 && !word.Any(w => WritesWithoutSpaces(w.CodePoint));
                 foreach (var w in word)
                 {
                     if (line.HasInk && line.FullWidth + w.Advance > width + slack) { lines.Add(line); line = new Line(); }
@@ -157,6 +161,10 @@ public sealed class TextShaper
         lines.Add(line);
         return lines;
     }
+
+    /// <summary>Thai, Chinese and Japanese run their words together: their lines break between letters by nature.</summary>
+    private static bool WritesWithoutSpaces(int cp) =>
+        cp is >= 0x0E00 and <= 0x0E7F or >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF;
 
     private static void TrimTrailingSpaces(Line line)
     {

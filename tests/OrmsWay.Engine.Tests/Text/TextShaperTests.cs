@@ -67,6 +67,7 @@ public class TextShaperTests
     [InlineData(20, 10, 5, 2)] // two lines of 2 em must fit 10 px high
     [InlineData(3, 3, 4, 8)]   // nothing fits: the minimum size, a glyph a line
     [InlineData(200, 100, 40, 1)] // fits at the full size
+    [InlineData(20, 100, 10, 2)] // any larger and each word would break between its letters
     public void Best_fit_picks_the_largest_size_that_fits(float width, float height, float size, int lines)
     {
         var style = new TextStyle { Size = 40, BestFit = true, MinSize = 4 };

@@ -40,10 +40,11 @@ public sealed class LayoutInspectorTests
             return go;
         }
 
-        public Image Picture(string name, Vector2 position, Vector2 size, Transform? parent = null)
+        /// <summary>A plain box, dark blue unless told otherwise: white text reads on it.</summary>
+        public Image Picture(string name, Vector2 position, Vector2 size, Transform? parent = null, Color? color = null)
         {
             var image = Ui(name, position, size, parent).AddComponent<Image>();
-            image.Color = new Color(0.3f, 0.5f, 0.9f);
+            image.Color = color ?? new Color(0.15f, 0.3f, 0.6f);
             return image;
         }
 
@@ -99,12 +100,17 @@ public sealed class LayoutInspectorTests
     {
         { "clean", null },
         { "buttons over one another", LayoutFault.ClickablesOverlap },
+        { "buttons over one another inside a ring drawn later", LayoutFault.ClickablesOverlap },
         { "label over an icon", LayoutFault.LabelOverlap },
         { "label over a label", LayoutFault.LabelOverlap },
         { "small text", LayoutFault.TextTooSmall },
         { "text out of its box", LayoutFault.TextOverflowsBox },
         { "picture across the window's edge", LayoutFault.OutsideWindow },
         { "list without a scroll bar", LayoutFault.ScrollWithoutSign },
+        { "white on light grey", LayoutFault.LowContrast },
+        { "a word broken across lines", LayoutFault.WordBroken },
+        { "a pale tint laid over a label", LayoutFault.LowContrast },
+        { "a grey cover laid over a switched-off button's label", LayoutFault.LowContrast },
     };
 
     private static void Build(Scene s, string name)
@@ -117,6 +123,14 @@ public sealed class LayoutInspectorTests
             case "buttons over one another":
                 s.Button("Left", new Vector2(-100f, 0f), new Vector2(300f, 150f));
                 s.Button("Right", new Vector2(100f, 0f), new Vector2(300f, 150f));
+                break;
+            case "buttons over one another inside a ring drawn later":
+                // The ring's box holds both buttons, but only its rim is painted: it hides neither.
+                s.Button("Left", new Vector2(-100f, 0f), new Vector2(300f, 150f));
+                s.Button("Right", new Vector2(100f, 0f), new Vector2(300f, 150f));
+                var ring = s.Ui("Ring", Vector2.Zero, new Vector2(900f, 900f)).AddComponent<Image>();
+                ring.Sprite = new Sprite("Ring", new Vector2(100f, 100f), p => p.FillRing(p.Center, 46f, 50f, 0f, 360f, Color.White));
+                ring.RaycastTarget = false;
                 break;
             case "label over an icon":
                 s.Picture("Coin", new Vector2(-60f, 0f), new Vector2(100f, 100f));
@@ -138,6 +152,24 @@ public sealed class LayoutInspectorTests
             case "list without a scroll bar":
                 s.List(scrollBar: false);
                 break;
+            case "white on light grey":
+                var plate = s.Picture("Plate", Vector2.Zero, new Vector2(400f, 120f), color: new Color(0.75f, 0.75f, 0.75f));
+                s.Label("Name", "Old Inn", Vector2.Zero, new Vector2(360f, 100f), parent: plate.Transform);
+                break;
+            case "a pale tint laid over a label":
+                var row = s.Picture("Row", Vector2.Zero, new Vector2(400f, 120f));
+                s.Label("Name", "Old Inn", Vector2.Zero, new Vector2(360f, 100f), parent: row.Transform);
+                s.Picture("Glow", Vector2.Zero, new Vector2(400f, 120f), row.Transform, new Color(1f, 1f, 1f, 0.25f));
+                break;
+            case "a grey cover laid over a switched-off button's label":
+                var off = s.Button("Receive", Vector2.Zero, new Vector2(400f, 150f));
+                s.Label("Label", "Receive", Vector2.Zero, new Vector2(360f, 100f), parent: off.Transform);
+                s.Picture("Disabled", Vector2.Zero, new Vector2(400f, 150f), off.Transform, new Color(0.6f, 0.6f, 0.6f, 0.7f));
+                break;
+            case "a word broken across lines":
+                // Wider than its box, the first word is split between two lines; the box holds every line.
+                s.Label("Name", "Mysterious Powder", Vector2.Zero, new Vector2(150f, 300f)).Wrap = true;
+                break;
         }
     }
 
@@ -156,6 +188,14 @@ public sealed class LayoutInspectorTests
                 Assert.True(findings.Count > 0 && findings.All(f => f.Fault == fault), $"{scene}: expected {fault}, found:\n{string.Join("\n", findings)}");
         }
     }
+
+    [Theory]
+    [InlineData("#FFFFFF", "#000000", 21.0)]
+    [InlineData("#777777", "#FFFFFF", 4.48)]
+    [InlineData("#FFFFFF", "#4CB84C", 2.5)]
+    [InlineData("#4C2E1A", "#4C2E1A", 1.0)]
+    public void Contrast_is_the_ratio_of_relative_luminances(string text, string under, double ratio) =>
+        Assert.Equal(ratio, Contrast.Ratio(Color.FromHex(text), Color.FromHex(under)), 1);
 
     [Fact]
     public void A_curtain_with_a_gap_or_with_something_drawn_over_it_is_reported()

@@ -7,6 +7,7 @@ using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
@@ -92,15 +93,21 @@ internal sealed class LayoutWalk
         run.RunToBuildingScreen();
         run.Host.StepSeconds(2);
         Look("building screen, new player", WorkingFloor);
+        // The cat at the door speaks in its balloon, as the tutorials have it do.
+        NotificationCenter.PostNotification(OpenContentManager.CatBalloonText, new NotiArgs(this, new BalloonTextMessage(true, run.Game.Strings.GetString(1092), false)));
+        run.Host.StepSeconds(1.5f);
+        Look("building screen, the cat speaking", WorkingFloor);
+        NotificationCenter.PostNotification(OpenContentManager.CatBalloonText, new NotiArgs(this, new BalloonTextMessage(false, false)));
+        run.Host.StepSeconds(1f);
         var theme = run.Game.ThemeState;
         ChooseTarget(theme.ToDoBook.ActiveToDos.First(t => t.ItemType == ItemType.Floor), ThemeController.SelectFloorWindowName);
 
-        // Something in every list: materials, artifacts and boosters a player has after a few rounds.
+        // Something in every list: materials, boosters and, so that every name is read, every artifact.
         foreach (var item in new[]
         {
             ItemValue.Create(ItemType.Material, 1, 12), ItemValue.Create(ItemType.Material, 2, 7), ItemValue.Create(ItemType.Material, 3, 3),
-            ItemValue.Create(ItemType.Artifact, 4, 1), ItemValue.Create(ItemType.Artifact, 12, 1), ItemValue.Create(ItemType.Booster, 2, 3),
-        })
+            ItemValue.Create(ItemType.Booster, 2, 3),
+        }.Concat(Enumerable.Range(1, 13).Select(code => ItemValue.Create(ItemType.Artifact, (uint)code, 1))))
             run.Game.UserInfo.AddItem(item, ItemUseType.Play);
         var count = WalkWindows();
 
@@ -112,8 +119,18 @@ internal sealed class LayoutWalk
         for (var i = 0; i < 2; i++)
             BeginNextThing(theme, ToDoState.End);
         BeginNextThing(theme, ToDoState.Doing);
-        run.Host.StepSeconds(2);
+        Reenter();
         Look("building screen, first floor with installs", WorkingFloor);
+
+        // Every thing of the first floor in place: the HUD offers the floor's bonus game.
+        foreach (var begun in theme.ToDoBook.ActiveToDos.Where(t => t.ItemType == ItemType.Thing && t.State is ToDoState.Doing or ToDoState.End).ToList())
+            FirstFloorInstall.InstallAndConfirm(theme, begun);
+        while (!theme.ToDoBook.ActiveToDos.Any(t => t.ItemType == ItemType.Floor))
+            FirstFloorInstall.FurnishNext(theme);
+        Reenter();
+        if (run.Theme.UIGroup?.bonusGameButton is not { IsOffered: true })
+            throw new InvalidOperationException("the furnished first floor offers no bonus game");
+        Look("building screen, first floor furnished", WorkingFloor);
 
         FirstFloorInstall.FurnishAndBuildNextFloor(theme, designNumber: 2);
         Reenter();
@@ -137,6 +154,13 @@ internal sealed class LayoutWalk
         run.Context.ScreenCaptureController.BeginCapture();
         run.Host.StepSeconds(2);
         Look("building screen, capture mode");
+        // The window draws no picture headless: the shot comes back as the desktop's would, its preview left blank.
+        var screen = Screen.Of(run.Host);
+        run.Theme.UIGroup!.screenCaptureGroup!.OnCaptured(new CapturedScreen(screen.Width, screen.Height, null));
+        run.Host.StepSeconds(2);
+        if (run.Theme.UIGroup.screenCaptureGroup.shareButtonsObj is not { ActiveInHierarchy: true })
+            throw new InvalidOperationException("the picture taken offers no share buttons");
+        Look("building screen, a picture taken");
         run.Context.ScreenCaptureController.EndCapture();
         run.Host.StepSeconds(2);
 
@@ -263,6 +287,12 @@ internal sealed class LayoutWalk
         run.Host.StepSeconds(2);
         Look("enter-ready window");
         var ready = windows.GetWindow(SolitaireEnterReadyWindow.WindowName)!;
+        // Without a coupon the round is paid in coins: the button shows its price beside the coin.
+        var coupons = run.Game.UserInfo.GetMoney(ItemType.CouponFreePlay);
+        Assert.Equal(SpendResult.None, run.Game.UserInfo.TrySpend(new Price(ItemType.CouponFreePlay, coupons), true, false, ItemUseType.Play));
+        ready.GetComponentInChildren<Game.Solitaire.View.Windows.SolitaireEnterReady.PlayButtonGroup>()!.Init();
+        run.Host.Step(5);
+        Look("enter-ready window, no coupon");
         run.Click(ready.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == "Play").GameObject.RectTransform!);
         run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the deal");
         run.Host.StepSeconds(2);

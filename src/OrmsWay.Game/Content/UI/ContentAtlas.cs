@@ -32,7 +32,7 @@ public static class ContentAtlas
     public const string TabIdle = "TabIdle";
 
     /// <summary>The fill of the selected tab: it stands out from the panel and from the other tabs.</summary>
-    public static readonly Color TabSelectedColor = new(0.86f, 0.5f, 0.18f);
+    public static readonly Color TabSelectedColor = new(0.93f, 0.6f, 0.3f);
     public const int CardFaceCount = 31;
     public const int GuideIconCount = 6;
 

@@ -126,7 +126,7 @@ public static class ContentWindowTemplates
         var text = UiFactory.Label("Label", background.Transform, "", new Vector2(360f, 80f), Vector2.Zero, 46f);
         var label = text.GameObject.AddComponent<ToggleLabel>();
         label.toggleOnStringCode = label.toggleOffStringCode = stringCode;
-        label.toggleOnColor = Color.White;
+        label.toggleOnColor = UiFactory.Ink;
         label.toggleOffColor = UiFactory.Ink;
         background.GameObject.AddComponent<ToggleSound>();
         toggle.OnValueChanged.AddListener(label.OnNotifyToggle);
@@ -213,6 +213,8 @@ public static class ContentWindowTemplates
         var cardSize = new Vector2(210f, 290f);
         var node = UiFactory.Node("Day" + (i + 1), panel, cardSize, position);
         var button = node.AddComponent<Button>();
+        // A day not yet due is only not tappable: its card keeps its colours, so its texts stay readable.
+        button.DisabledColor = Color.White;
         var card = node.AddComponent<DailyRewardItem>();
         card.dayImage = UiFactory.Picture("DayImage", node.Transform, null, cardSize, Vector2.Zero);
         card.dayImage.Sprite = ContentAtlas.Find(ContentAtlas.CardBack);

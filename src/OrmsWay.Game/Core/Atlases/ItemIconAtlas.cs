@@ -307,7 +307,7 @@ public static class ItemIconAtlas
             case 1: // material doubler: two leaves and "x2"
                 p.FillCircle(c + new Vector2(-r * 0.45f, -r * 0.15f), r * 0.5f, new Color(0.25f, 0.8f, 0.35f));
                 p.FillCircle(c + new Vector2(r * 0.2f, -r * 0.35f), r * 0.45f, new Color(0.2f, 0.65f, 0.3f));
-                p.DrawText("x2", new Rect(c.X - r * 0.2f, c.Y + r * 0.05f, r * 1.2f, r * 0.9f), r * 0.9f, Cream);
+                p.DrawText("x2", new Rect(c.X - r * 0.2f, c.Y + r * 0.05f, r * 1.2f, r * 0.9f), r * 0.9f, new Color(0.08f, 0.2f, 0.08f));
                 break;
             case 2: // extra time: a clock with a plus
                 PaintClock(p, c + new Vector2(-r * 0.1f, r * 0.05f), r * 0.8f);

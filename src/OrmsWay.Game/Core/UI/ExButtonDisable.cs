@@ -2,7 +2,10 @@ using OrmsWay.Engine.SceneGraph;
 
 namespace OrmsWay.Game.Core.UI;
 
-/// <summary>A disabled look for a button that stays clickable.</summary>
+/// <summary>
+/// A disabled look for a button that stays clickable: its grey face lies over the button's own face and under its
+/// labels and icons, which stay readable on it.
+/// </summary>
 public sealed class ExButtonDisable : Component
 {
     public GameObject? disableImage;
@@ -12,6 +15,8 @@ public sealed class ExButtonDisable : Component
     protected override void Awake()
     {
         isEnabled = true;
+        if (disableImage is { } cover && cover.Transform.Parent == Transform)
+            cover.Transform.SetAsFirstSibling();
         disableImage?.SetActive(false);
     }
 

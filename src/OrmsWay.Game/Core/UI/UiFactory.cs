@@ -10,6 +10,12 @@ public static class UiFactory
 {
     public static readonly Color Ink = new(0.3f, 0.18f, 0.1f);
 
+    /// <summary>The red of sale tags and bonus shares: dark enough to read on cream and on the sky.</summary>
+    public static readonly Color SaleRed = new(0.62f, 0.06f, 0.06f);
+
+    /// <summary>The blue of an artifact's effect text, on cream and on the tan of a row.</summary>
+    public static readonly Color EffectBlue = new(0.06f, 0.18f, 0.42f);
+
     /// <summary>A UI object of that size at that anchored position (y up, from the parent's centre).</summary>
     public static GameObject Node(string name, Transform parent, Vector2 size, Vector2 position)
     {
@@ -59,9 +65,9 @@ public static class UiFactory
 
     /// <summary>
     /// The smallest font size, in layout units, that still reads at the smallest window (the 9:16 window on a 720-pixel
-    /// screen draws a layout unit a third of a pixel high): no label is set, nor shrinks to fit, below it.
+    /// screen draws a layout unit a third of a pixel high, and a label needs 12 pixels there): no label is set, nor shrinks to fit, below it.
     /// </summary>
-    public const float ReadableSize = 33f;
+    public const float ReadableSize = 36f;
 
     public static Text Label(string name, Transform parent, string value, Vector2 size, Vector2 position, float fontSize,
         Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
@@ -76,12 +82,17 @@ public static class UiFactory
         return text;
     }
 
+    /// <summary>The tint of a switched-off button's face.</summary>
+    public static readonly Color DisabledTint = new(0.6f, 0.6f, 0.6f, 1f);
+
     /// <summary>A pressable button with its click sound and press effect, an optional label and click reaction.</summary>
     public static Button Button(string name, Transform parent, string sprite, Vector2 size, Vector2 position, string? label = null,
         Action? onClick = null, float fontSize = 44f)
     {
         var image = Picture(name, parent, sprite, size, position);
         var button = image.GameObject.AddComponent<Button>();
+        // Switched off, the face darkens and stays opaque: its white label still reads, and it plainly does not answer.
+        button.DisabledColor = DisabledTint;
         image.GameObject.AddComponent<ButtonSelectionEffect>();
         image.GameObject.AddComponent<ButtonSound>();
         if (label is not null)

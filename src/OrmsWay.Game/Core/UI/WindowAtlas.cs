@@ -51,6 +51,12 @@ public static class WindowAtlas
     internal static readonly Color DiamondBlue = new(0.45f, 0.85f, 1f);
     private static readonly Color Potion = new(0.35f, 0.8f, 0.45f);
 
+    // Button faces dark enough for a white label to read on them (4.5:1 at least).
+    internal static readonly Color GreenFace = new(0.17f, 0.5f, 0.2f);
+    private static readonly Color RedFace = new(0.78f, 0.22f, 0.18f);
+    private static readonly Color BlueFace = new(0.15f, 0.4f, 0.75f);
+    private static readonly Color GrayFace = new(0.42f, 0.42f, 0.45f);
+
     private static readonly Lazy<SpriteAtlas> Shared = new(Create);
 
     /// <summary>The sprite of that name: from the context's atlases (this one registered first when missing), else from this atlas.</summary>
@@ -80,10 +86,10 @@ public static class WindowAtlas
             p.StrokeRoundedRect(Inset(p.Box, 18f), 26f, 3f, new Color(0.9f, 0.82f, 0.66f));
         }, border: new Vector4(48f));
         atlas.Register(Dim, new Vector2(16f, 16f), p => p.FillRect(p.Box, new Color(0f, 0f, 0f, 0.6f)));
-        atlas.Register(ButtonGreen, new Vector2(240f, 100f), p => PaintButton(p, new Color(0.3f, 0.72f, 0.3f)), border: new Vector4(32f));
-        atlas.Register(ButtonRed, new Vector2(240f, 100f), p => PaintButton(p, new Color(0.88f, 0.32f, 0.27f)), border: new Vector4(32f));
-        atlas.Register(ButtonBlue, new Vector2(240f, 100f), p => PaintButton(p, new Color(0.25f, 0.55f, 0.9f)), border: new Vector4(32f));
-        atlas.Register(ButtonGray, new Vector2(240f, 100f), p => PaintButton(p, new Color(0.6f, 0.6f, 0.62f)), border: new Vector4(32f));
+        atlas.Register(ButtonGreen, new Vector2(240f, 100f), p => PaintButton(p, GreenFace), border: new Vector4(32f));
+        atlas.Register(ButtonRed, new Vector2(240f, 100f), p => PaintButton(p, RedFace), border: new Vector4(32f));
+        atlas.Register(ButtonBlue, new Vector2(240f, 100f), p => PaintButton(p, BlueFace), border: new Vector4(32f));
+        atlas.Register(ButtonGray, new Vector2(240f, 100f), p => PaintButton(p, GrayFace), border: new Vector4(32f));
         atlas.Register(CloseButton, new Vector2(100f, 100f), p =>
         {
             var r = MathF.Min(p.Width, p.Height) / 2f;
@@ -96,12 +102,12 @@ public static class WindowAtlas
         atlas.Register(PlusButton, new Vector2(64f, 64f), p =>
         {
             var r = MathF.Min(p.Width, p.Height) / 2f;
-            p.FillCircle(p.Center, r, new Color(0.3f, 0.72f, 0.3f));
+            p.FillCircle(p.Center, r, GreenFace);
             p.FillRect(new Rect(p.Center.X - r * 0.55f, p.Center.Y - r * 0.12f, r * 1.1f, r * 0.24f), Color.White);
             p.FillRect(new Rect(p.Center.X - r * 0.12f, p.Center.Y - r * 0.55f, r * 0.24f, r * 1.1f), Color.White);
         });
         atlas.Register(TabOn, new Vector2(200f, 90f), p => p.FillRoundedRect(p.Box, 24f, Cream), border: new Vector4(24f));
-        atlas.Register(TabOff, new Vector2(200f, 90f), p => p.FillRoundedRect(p.Box, 24f, new Color(0.7f, 0.58f, 0.44f)), border: new Vector4(24f));
+        atlas.Register(TabOff, new Vector2(200f, 90f), p => p.FillRoundedRect(p.Box, 24f, new Color(0.76f, 0.64f, 0.5f)), border: new Vector4(24f));
         atlas.Register(TopImage, new Vector2(400f, 120f), p =>
         {
             var b = p.Box;

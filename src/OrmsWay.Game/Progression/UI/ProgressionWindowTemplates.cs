@@ -56,15 +56,18 @@ public static class ProgressionWindowTemplates
     }
 
     /// <summary>A tab: bright while selected (and not clickable), shaded while another is.</summary>
+    // Three to a row, a few units apart: wide enough for the longest tab name on one line at the readable size.
+    private static readonly Vector2 TabSize = new(314f, 100f);
+
     private static Toggle Tab(Transform tabs, ToggleGroup group, string name, int stringCode, Action<bool> onToggle, float x, GameObject content)
     {
-        var background = UiFactory.Picture(name, tabs, WindowAtlas.TabOff, new Vector2(300f, 100f), new Vector2(x, 0f));
+        var background = UiFactory.Picture(name, tabs, WindowAtlas.TabOff, TabSize, new Vector2(x, 0f));
         var toggle = background.GameObject.AddComponent<Toggle>();
         toggle.DisabledColor = Color.White;
-        var on = UiFactory.Picture("On", background.Transform, WindowAtlas.TabOn, new Vector2(300f, 100f), Vector2.Zero);
+        var on = UiFactory.Picture("On", background.Transform, WindowAtlas.TabOn, TabSize, Vector2.Zero);
         on.RaycastTarget = false;
         toggle.Graphic = on;
-        UiFactory.LocalizedLabel(background.Transform, "Label", stringCode, new Vector2(270f, 80f), Vector2.Zero, 44f).RaycastTarget = false;
+        UiFactory.LocalizedLabel(background.Transform, "Label", stringCode, TabSize - new Vector2(10f, 20f), Vector2.Zero, 44f).RaycastTarget = false;
         background.GameObject.AddComponent<ToggleSound>();
         var sub = background.GameObject.AddComponent<ToggleTabSubObject>();
         sub.activeSubObjects = [on.GameObject];
@@ -137,9 +140,12 @@ public static class ProgressionWindowTemplates
         // Bands from the top: level, (new tag,) spare pieces; the icon; the state; the name on up to two lines.
         view.artifactIcon = UiFactory.Picture("Icon", group.Transform, null, new Vector2(size * 0.34f, size * 0.34f), new Vector2(0f, size * 0.14f));
         view.artifactIcon.RaycastTarget = false;
-        view.levelLabel = Quiet(UiFactory.Label("Level", group.Transform, "", new Vector2(size * 0.5f, size * 0.16f), new Vector2(-size * 0.2f, size * 0.4f), size * 0.15f,
+        // The top band lies inside the frame's rim, tall enough for a readable line however small the frame.
+        var band = MathF.Max(size * 0.16f, 46f);
+        var bandY = size / 2f - 12f - band / 2f;
+        view.levelLabel = Quiet(UiFactory.Label("Level", group.Transform, "", new Vector2(size * 0.5f, band), new Vector2(-size * 0.2f, bandY), size * 0.15f,
             alignment: TextAnchor.MiddleLeft));
-        view.countLabel = Quiet(UiFactory.Label("Count", group.Transform, "", new Vector2(size * 0.3f, size * 0.16f), new Vector2(size * 0.3f, size * 0.4f), size * 0.15f));
+        view.countLabel = Quiet(UiFactory.Label("Count", group.Transform, "", new Vector2(size * 0.3f, band), new Vector2(size * 0.3f, bandY), size * 0.15f));
         view.stateLabel = Quiet(UiFactory.Label("State", group.Transform, "", new Vector2(size * 0.9f, size * 0.14f), new Vector2(0f, -size * 0.11f), size * 0.13f));
         if (withName)
             view.nameLabel = Quiet(UiFactory.Label("Name", group.Transform, "", new Vector2(size * 0.94f, size * 0.3f), new Vector2(0f, -size * 0.32f), size * 0.14f));
@@ -250,7 +256,7 @@ public static class ProgressionWindowTemplates
         cell.RectTransform!.SizeDelta = new Vector2(920f, ExperienceWindowAchievement.CellSize);
         var item = cell.AddComponent<AchievementItem>();
         UiFactory.Picture("Bg", cell.Transform, WindowAtlas.TabOff, new Vector2(920f, 240f), Vector2.Zero).RaycastTarget = false;
-        item.title = Quiet(UiFactory.Label("Title", cell.Transform, "", new Vector2(560f, 80f), new Vector2(-150f, 60f), 44f, alignment: TextAnchor.MiddleLeft));
+        item.title = Quiet(UiFactory.Label("Title", cell.Transform, "", new Vector2(560f, 96f), new Vector2(-150f, 62f), 44f, alignment: TextAnchor.MiddleLeft));
         var duration = UiFactory.Node("Duration", cell.Transform, new Vector2(560f, 100f), new Vector2(-150f, -40f));
         item.durationGroup = duration;
         item.progressBar = Bar(duration.Transform, "ProgressBar", new Vector2(540f, 36f), new Vector2(0f, 10f));
@@ -318,7 +324,7 @@ public static class ProgressionWindowTemplates
         UiFactory.CloseButton(panel, size, w.OnClickClose);
         w.artifact = ArtifactView(panel, "Artifact", 360f, new Vector2(0f, 180f), withName: true);
         w.descLabel = Quiet(UiFactory.Label("Description", panel, "", new Vector2(800f, 160f), new Vector2(0f, -110f), 42f));
-        w.effectDescLabel = Quiet(UiFactory.Label("Effect", panel, "", new Vector2(800f, 100f), new Vector2(0f, -260f), 46f, new Color(0.2f, 0.45f, 0.75f)));
+        w.effectDescLabel = Quiet(UiFactory.Label("Effect", panel, "", new Vector2(800f, 100f), new Vector2(0f, -260f), 46f, UiFactory.EffectBlue));
         return root;
     }
 
@@ -349,7 +355,7 @@ public static class ProgressionWindowTemplates
         info.previousButton = UiFactory.Button("Previous", infoArea.Transform, WindowAtlas.ButtonBlue, new Vector2(110f, 160f), new Vector2(-340f, 200f), "<", null, 64f);
         info.nextButton = UiFactory.Button("Next", infoArea.Transform, WindowAtlas.ButtonBlue, new Vector2(110f, 160f), new Vector2(340f, 200f), ">", null, 64f);
         info.descLabel = Quiet(UiFactory.Label("Description", infoArea.Transform, "", new Vector2(860f, 130f), new Vector2(0f, -80f), 40f));
-        info.effectDescLabel = Quiet(UiFactory.Label("Effect", infoArea.Transform, "", new Vector2(860f, 90f), new Vector2(0f, -190f), 44f, new Color(0.2f, 0.45f, 0.75f)));
+        info.effectDescLabel = Quiet(UiFactory.Label("Effect", infoArea.Transform, "", new Vector2(860f, 90f), new Vector2(0f, -190f), 44f, UiFactory.EffectBlue));
         info.slotButton = TextButton(infoArea.Transform, "Install", WindowAtlas.ButtonGreen, ButtonSize, new Vector2(180f, -340f), ProgressionTexts.InstallButton, tab.OnClickSlotAritfact);
         info.releaseButton = TextButton(infoArea.Transform, "Release", WindowAtlas.ButtonRed, ButtonSize, new Vector2(180f, -340f), ProgressionTexts.ReleaseButton, tab.OnClickReleaseArtifact);
         TextButton(infoArea.Transform, "BackToList", WindowAtlas.ButtonGray, ButtonSize, new Vector2(-180f, -340f), ProgressionTexts.GridButton, tab.OnClickListView);
@@ -389,9 +395,9 @@ public static class ProgressionWindowTemplates
             cell.button = button;
             cell.aritfact = ArtifactView(button.Transform, "Artifact", 270f, new Vector2(0f, -25f), withName: true);
             // A band of its own above the artifact, clear of its level and spare pieces.
-            var tag = UiFactory.Picture("NewTag", button.Transform, WindowAtlas.ButtonRed, new Vector2(130f, 44f), new Vector2(0f, 133f));
+            var tag = UiFactory.Picture("NewTag", button.Transform, WindowAtlas.ButtonRed, new Vector2(150f, 56f), new Vector2(0f, 128f));
             tag.RaycastTarget = false;
-            UiFactory.LocalizedLabel(tag.Transform, "New", ProgressionTexts.NewTag, new Vector2(124f, 42f), Vector2.Zero, 33f, Color.White).RaycastTarget = false;
+            UiFactory.LocalizedLabel(tag.Transform, "New", ProgressionTexts.NewTag, new Vector2(140f, 50f), Vector2.Zero, 36f, Color.White).RaycastTarget = false;
             cell.newTag = tag.GameObject;
             cells.Add(cell);
         }
@@ -458,11 +464,11 @@ public static class ProgressionWindowTemplates
             new Vector2(290f, 150f), new Vector2(-300f + i * 300f, 0f));
         back.RaycastTarget = false;
         var m = back.GameObject.AddComponent<CraftArtifactMaterial>();
-        m.icon = UiFactory.Picture("Icon", back.Transform, null, new Vector2(90f, 90f), new Vector2(-90f, 0f));
+        m.icon = UiFactory.Picture("Icon", back.Transform, null, new Vector2(70f, 70f), new Vector2(-100f, 0f));
         m.icon.RaycastTarget = false;
-        // A long name takes two lines beside the icon rather than shrinking out of reading.
-        m.nameLabel = Quiet(UiFactory.Label("Name", back.Transform, "", new Vector2(190f, 76f), new Vector2(50f, 30f), 33f));
-        m.countLabel = Quiet(UiFactory.Label("Count", back.Transform, "0", new Vector2(190f, 44f), new Vector2(50f, -45f), 40f, Color.Black));
+        // A long name takes two lines beside the icon, each word whole, rather than shrinking out of reading.
+        m.nameLabel = Quiet(UiFactory.Label("Name", back.Transform, "", new Vector2(200f, 88f), new Vector2(37f, 26f), 36f));
+        m.countLabel = Quiet(UiFactory.Label("Count", back.Transform, "0", new Vector2(200f, 44f), new Vector2(37f, -45f), 40f, Color.Black));
         return m;
     }
 
@@ -478,7 +484,7 @@ public static class ProgressionWindowTemplates
         g.durationBar = Bar(node.Transform, "DurationBar", new Vector2(720f, 50f), new Vector2(0f, 40f));
         g.durationTimeLabel = Quiet(UiFactory.Label("DurationTime", node.Transform, "", new Vector2(400f, 70f), new Vector2(0f, -30f), 50f));
         g.artifactDesc = Quiet(UiFactory.Label("Description", node.Transform, "", new Vector2(860f, 130f), new Vector2(0f, -150f), 40f));
-        g.artifactEffectDesc = Quiet(UiFactory.Label("Effect", node.Transform, "", new Vector2(860f, 80f), new Vector2(0f, -250f), 44f, new Color(0.2f, 0.45f, 0.75f)));
+        g.artifactEffectDesc = Quiet(UiFactory.Label("Effect", node.Transform, "", new Vector2(860f, 80f), new Vector2(0f, -250f), 44f, UiFactory.EffectBlue));
         g.cancelButton = TextButton(node.Transform, "CancelCraft", WindowAtlas.ButtonRed, ButtonSize, new Vector2(-190f, -420f), ProgressionTexts.CancelButton, null);
         g.icButton = TextButton(node.Transform, "SpeedUp", WindowAtlas.ButtonBlue, ButtonSize, new Vector2(190f, -420f), ProgressionTexts.SpeedUpButton, null);
         g.okButton = TextButton(node.Transform, "Collect", WindowAtlas.ButtonGreen, ButtonSize, new Vector2(0f, -420f), ProgressionTexts.CollectButton, null);
@@ -525,7 +531,8 @@ public static class ProgressionWindowTemplates
         UiFactory.Picture("Bg", cell.Transform, WindowAtlas.TabOff, new Vector2(920f, 240f), Vector2.Zero).RaycastTarget = false;
         item.artifact = ArtifactView(cell.Transform, "Artifact", 210f, new Vector2(-340f, 0f), withName: false);
         item.artifactGroup = item.artifact.GameObject;
-        item.effectDesc = Quiet(UiFactory.Label("NextEffect", cell.Transform, "", new Vector2(400f, 70f), new Vector2(-20f, 65f), 36f, new Color(0.2f, 0.45f, 0.75f)));
+        // Room for an effect of two lines above the piece bar.
+        item.effectDesc = Quiet(UiFactory.Label("NextEffect", cell.Transform, "", new Vector2(400f, 88f), new Vector2(-20f, 68f), 36f, UiFactory.EffectBlue));
         item.artifactCounter = Bar(cell.Transform, "PieceBar", new Vector2(380f, 40f), new Vector2(-20f, -5f));
         item.artifactCounterLabel = Quiet(UiFactory.Label("Pieces", cell.Transform, "", new Vector2(380f, 50f), new Vector2(-20f, -65f), 38f));
         var upgrade = UiFactory.Button("Upgrade", cell.Transform, WindowAtlas.ButtonGreen, new Vector2(250f, 150f), new Vector2(320f, 0f));

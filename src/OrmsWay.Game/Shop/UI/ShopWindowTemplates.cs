@@ -121,8 +121,8 @@ public static class ShopWindowTemplates
         var on = UiFactory.Picture("On", background.Transform, null, size, Vector2.Zero);
         on.Sprite = ContentAtlas.Find(ContentAtlas.TabSelected);
         toggle.Graphic = on;
-        var text = UiFactory.LocalizedLabel(background.Transform, "Label", stringCode, size - new Vector2(20f, 20f), Vector2.Zero, 38f);
-        text.Wrap = false;
+        // Two words may take two lines; a single word shrinks to the tab's width.
+        UiFactory.LocalizedLabel(background.Transform, "Label", stringCode, size - new Vector2(12f, 8f), Vector2.Zero, 38f);
         background.GameObject.AddComponent<ToggleSound>();
         background.GameObject.AddComponent<ToggleTabSubObject>();
         toggle.OnValueChanged.AddListener(view.OnNotifyToggle);
@@ -138,10 +138,10 @@ public static class ShopWindowTemplates
         UiFactory.Picture("Bg", cell.Transform, WindowAtlas.Frame, new Vector2(ListWidth - 20f, 240f), Vector2.Zero);
         item.icon = UiFactory.Picture("Icon", cell.Transform, null, new Vector2(180f, 180f), new Vector2(-330f, 0f));
         item.itemCountLabel = UiFactory.Label("ItemCount", cell.Transform, "", new Vector2(300f, 80f), new Vector2(-60f, 20f), 52f);
-        item.originalItemCount = UiFactory.Label("OriginalCount", cell.Transform, "", new Vector2(300f, 50f), new Vector2(-60f, -50f), 34f,
-            new Color(0.5f, 0.45f, 0.4f));
+        item.originalItemCount = UiFactory.Label("OriginalCount", cell.Transform, "", new Vector2(300f, 50f), new Vector2(-60f, -50f), 36f,
+            new Color(0.4f, 0.36f, 0.32f));
         item.addBonusRatioLabel = UiFactory.Label("BonusRatio", cell.Transform, "", new Vector2(160f, 60f), new Vector2(-300f, 85f), 40f,
-            new Color(0.85f, 0.2f, 0.2f));
+            UiFactory.SaleRed);
         item.buyButton = UiFactory.Button("BuyButton", cell.Transform, WindowAtlas.ButtonGreen, ButtonSize, new Vector2(270f, 0f), null, item.OnClickBuy);
         item.priceValue = UiFactory.Label("Price", item.buyButton.Transform, "", ButtonSize - new Vector2(24f, 16f), new Vector2(0f, 4f), 44f, Color.White);
         return cell;

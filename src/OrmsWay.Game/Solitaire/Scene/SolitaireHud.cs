@@ -168,11 +168,11 @@ public static class SolitaireHud
         // Three bands inside the slot, none over another: the sale tag, the card, and the count or the price.
         slot.slotImage = UiFactory.Picture("SlotImage", image.Transform, null, new Vector2(96f, 128f), Vector2.Zero);
         slot.slotImage.RaycastTarget = false;
-        slot.saleTag = LocalizedText.Bind(UiFactory.Label("SaleTag", image.Transform, "", new Vector2(130f, 40f), new Vector2(0f, 88f), 33f, new Color(0.85f, 0.1f, 0.1f)), 1468).GameObject;
-        var priceBg = UiFactory.Picture("PriceBg", image.Transform, WindowAtlas.ButtonGreen, new Vector2(140f, 44f), new Vector2(0f, -86f));
+        slot.saleTag = LocalizedText.Bind(UiFactory.Label("SaleTag", image.Transform, "", new Vector2(130f, 40f), new Vector2(0f, 84f), 36f, UiFactory.SaleRed), 1468).GameObject;
+        var priceBg = UiFactory.Picture("PriceBg", image.Transform, WindowAtlas.ButtonGreen, new Vector2(140f, 52f), new Vector2(0f, -88f));
         priceBg.RaycastTarget = false;
         slot.priceBg = priceBg.GameObject;
-        slot.priceLabel = UiFactory.Label("Price", priceBg.Transform, "", new Vector2(130f, 40f), Vector2.Zero, 33f, Ink);
+        slot.priceLabel = UiFactory.Label("Price", priceBg.Transform, "", new Vector2(130f, 48f), Vector2.Zero, 36f, Ink);
         slot.countLabel = UiFactory.Label("Count", image.Transform, "0", new Vector2(120f, 44f), new Vector2(0f, -86f), 40f, UiFactory.Ink);
         return slot;
     }

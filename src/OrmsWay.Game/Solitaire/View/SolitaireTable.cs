@@ -16,10 +16,17 @@ public static class SolitaireTable
     public static readonly Vector3 WasteAnchor = new(1.4f, -6.4f, 90f);
     public static readonly Vector3 SpareAnchor = new(3.7f, -6.4f, 90f);
 
+    /// <summary>
+    /// The cards sort as one unit at this order, whatever orders they take among themselves (the waste pile's grow
+    /// past a thousand): over the play screen's HUD (0), under the effects canvas (50) and under every window (100).
+    /// The table cloth stays on its own, under the HUD.
+    /// </summary>
+    public const int CardsSortingOrder = 40;
+
     public static CardGroup Build(GameHost host, Transform? parent = null)
     {
         var root = new GameObject(host, "CardBoard", parent) { Tag = CardGroup.BoardTag };
-        new GameObject(host, "CardRoot", root.Transform);
+        new GameObject(host, "CardRoot", root.Transform).AddComponent<SortingGroup>().SortingOrder = CardsSortingOrder;
         var table = new GameObject(host, "Table", root.Transform);
         table.AddComponent<SpriteRenderer>().Enabled = false;
         Anchor(host, root, "TheStockCardBegin", StockBegin);

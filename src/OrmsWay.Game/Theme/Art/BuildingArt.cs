@@ -214,14 +214,14 @@ public static class BuildingArt
         root.signImage = Fill(sign, "FloorSign", ThemePaint.FloorSign);
         root.signDisplay = sign.GameObject;
         var plate = ThemePaint.SignHeightPlate(SignSize);
-        root.floorHeightLabel = Label(sign, "FloorHeight", plate.Size, new Vector2(plate.X, SignSize.Y - plate.YMax), 34f);
+        root.floorHeightLabel = Label(sign, "FloorHeight", plate.Size, new Vector2(plate.X, SignSize.Y - plate.YMax), 36f);
         root.floorHeightLabel.GameObject.Tag = AppUtil.DoNotUpdateFontTag;
         var titlePlate = Box("SignTitlePlate", sign, new Vector2(330f, 48f), new Vector2(35f, 10f));
         var titleBack = titlePlate.GameObject.AddComponent<Image>();
         titleBack.Sprite = WindowAtlas.Get(WindowAtlas.MoneyBar);
         titleBack.RaycastTarget = false;
         root.signTitleGroup = titlePlate.GameObject;
-        root.signDisplayTitle = Label(titlePlate, "SignTitle", new Vector2(310f, 48f), new Vector2(10f, 0f), 34f);
+        root.signDisplayTitle = Label(titlePlate, "SignTitle", new Vector2(310f, 48f), new Vector2(10f, 0f), 36f);
         root.signDisplayTitle.Color = Color.White;
         titlePlate.GameObject.SetActive(false);
         sign.GameObject.SetActive(false);
@@ -325,16 +325,26 @@ public static class BuildingArt
     }
 
     /// <summary>
+    /// The install tags draw over everything of the building (its things, the hanging lamps, the floors above) and
+    /// under the HUD, which sorts above the whole building.
+    /// </summary>
+    public const int InstallTagSortingOrder = 100000;
+
+    /// <summary>
     /// The pooled install tag: a point the thing view puts on its slot, with a dark badge above it that shows the lock
-    /// or the finished mark and the time.
+    /// or the finished mark over the time, narrower than the space between two neighbouring things so that their tags
+    /// stand apart.
     /// </summary>
     private static InstallThingGroup BuildInstallTag(GameHost host, Transform? parent)
     {
         var root = GameObject.CreateUI(PoolTemplateKey.InstallThingGroup, parent, host);
         root.RectTransform!.SizeDelta = Vector2.Zero;
         var tag = GameObject.CreateUI("InstallThingGroup", root.Transform).RectTransform!;
-        tag.SizeDelta = new Vector2(190f, 64f);
+        tag.SizeDelta = new Vector2(136f, 104f);
         tag.AnchoredPosition = new Vector2(0f, InstallTagHeight);
+        var sorting = tag.GameObject.AddComponent<Canvas>();
+        sorting.OverrideSorting = true;
+        sorting.SortingOrder = InstallTagSortingOrder;
         var back = tag.GameObject.AddComponent<Image>();
         back.Sprite = WindowAtlas.Get(WindowAtlas.MoneyBar);
         // The whole tag answers a tap as the thing under it does; its icons and time let the tap through to it.
@@ -342,21 +352,21 @@ public static class BuildingArt
         var group = root.AddComponent<InstallThingGroup>();
         var lockIcon = GameObject.CreateUI("Lock", tag).RectTransform!;
         lockIcon.SizeDelta = new Vector2(44f, 44f);
-        lockIcon.AnchoredPosition = new Vector2(-66f, 0f);
+        lockIcon.AnchoredPosition = new Vector2(0f, 24f);
         var lockImage = lockIcon.GameObject.AddComponent<Image>();
         lockImage.Sprite = new Sprite("InstallLock", lockIcon.SizeDelta, ThemePaint.InstallLock);
         lockImage.RaycastTarget = false;
         group.lockIcon = lockIcon.GameObject;
         var done = GameObject.CreateUI("Finished", tag).RectTransform!;
         done.SizeDelta = new Vector2(44f, 44f);
-        done.AnchoredPosition = new Vector2(-66f, 0f);
+        done.AnchoredPosition = new Vector2(0f, 24f);
         var doneImage = done.GameObject.AddComponent<Image>();
         doneImage.Sprite = new Sprite("InstallFinished", done.SizeDelta, ThemePaint.InstallFinished);
         doneImage.RaycastTarget = false;
         group.finishedIcon = done.GameObject;
         var time = GameObject.CreateUI("Time", tag).RectTransform!;
-        time.SizeDelta = new Vector2(120f, 56f);
-        time.AnchoredPosition = new Vector2(24f, 0f);
+        time.SizeDelta = new Vector2(124f, 48f);
+        time.AnchoredPosition = new Vector2(0f, -24f);
         var text = time.GameObject.AddComponent<Text>();
         text.FontSize = 36f;
         text.BestFit = true;

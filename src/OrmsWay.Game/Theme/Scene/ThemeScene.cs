@@ -44,13 +44,16 @@ public static class ThemeScene
     public static readonly Vector2 FloorLabelPosition = new(0f, 110f);
 
     /// <summary>The size of a window button in the HUD's side columns.</summary>
-    public static readonly Vector2 HudButtonSize = new(210f, 120f);
+    public static readonly Vector2 HudButtonSize = new(230f, 120f);
+
+    /// <summary>Where a HUD button's badge sits: at its top right corner, clear of a label of two lines.</summary>
+    public static readonly Vector2 HudBadgeAt = new(HudButtonSize.X / 2f - 16f, 45f);
 
     /// <summary>
     /// A place in the HUD's side columns, counted from the top: the columns keep to the top of the screen, above the
     /// floor the building view shows over the bottom band, so they never cover its things or install tags.
     /// </summary>
-    public static Vector2 HudSlot(bool right, int row) => new(right ? 425f : -425f, 700f - 135f * row);
+    public static Vector2 HudSlot(bool right, int row) => new(right ? 420f : -420f, 700f - 135f * row);
 
     public static void Build(GameHost host)
     {
@@ -144,7 +147,7 @@ public static class ThemeScene
         LocalizedText.BindLabel(button, PlayTextId);
         UiFactory.Pin(button.GameObject, 0f);
         entrance = SolitaireEntranceButton.AddTo(button);
-        entrance.floorLabel = UiFactory.Label("FloorLabel", button.Transform, "", new Vector2(420f, 70f), FloorLabelPosition, 44f, UiFactory.Ink);
+        entrance.floorLabel = UiFactory.Label("FloorLabel", button.Transform, "", new Vector2(420f, 70f), FloorLabelPosition, 44f, Color.White);
         entrance.floorLabel.GameObject.SetActive(false);
         hud.solitaireEntranceButton = entrance;
     }
@@ -160,7 +163,7 @@ public static class ThemeScene
         var t = button.Transform;
         var below = new Vector2(0f, -(HudButtonSize.Y / 2f + 26f));
         button.remainTimeLabel = UiFactory.Label("RemainTime", t, "", new Vector2(200f, 46f), below, 34f, UiFactory.Ink);
-        button.saleLabel = UiFactory.LocalizedLabel(t, "Sale", SaleText, new Vector2(200f, 46f), below, 34f, new Color(0.85f, 0.2f, 0.2f));
+        button.saleLabel = UiFactory.LocalizedLabel(t, "Sale", SaleText, new Vector2(200f, 46f), below, 34f, UiFactory.SaleRed);
         return button;
     }
 
@@ -174,14 +177,22 @@ public static class ThemeScene
         return counter;
     }
 
+    /// <summary>
+    /// A HUD button's label across nearly the whole button: a name of two words may take two lines, and best fit
+    /// shrinks a long word rather than break it.
+    /// </summary>
+    internal static void FitHudLabel(Button button)
+    {
+        if (button.GetComponentInChildren<Text>() is { } text)
+            text.RectTransform.SizeDelta = HudButtonSize - new Vector2(8f, 16f);
+    }
+
     private static T WindowButton<T>(Transform parent, string name, int label, Vector2 position) where T : ThemeWindowButton, new()
     {
         T? component = null;
         var button = UiFactory.Button(name, parent, WindowAtlas.ButtonBlue, HudButtonSize, position, "", () => component?.OnClick(), 34f);
         LocalizedText.BindLabel(button, label);
-        // A long word shrinks to the button's width instead of breaking.
-        if (button.GetComponentInChildren<Text>() is { } text)
-            text.Wrap = false;
+        FitHudLabel(button);
         UiFactory.Pin(button.GameObject, position.Y > 0f ? 1f : 0f);
         component = button.GameObject.AddComponent<T>();
         button.GameObject.SetActive(false);

@@ -69,10 +69,9 @@ public sealed class BonusGameButton : Component
         BonusGameButton? component = null;
         var button = UiFactory.Button("BonusGameButton", hud, WindowAtlas.ButtonBlue, ThemeScene.HudButtonSize, position, "", () => component?.OnClick(), 34f);
         LocalizedText.BindLabel(button, LabelTextId);
-        if (button.GetComponentInChildren<Text>() is { } text)
-            text.Wrap = false;
+        ThemeScene.FitHudLabel(button);
         UiFactory.Pin(button.GameObject, position.Y > 0f ? 1f : 0f);
-        var dot = UiFactory.Picture("RedDot", button.Transform, WindowAtlas.RedDot, new Vector2(44f, 44f), new Vector2(50f, 45f));
+        var dot = UiFactory.Picture("RedDot", button.Transform, WindowAtlas.RedDot, new Vector2(44f, 44f), ThemeScene.HudBadgeAt);
         dot.RaycastTarget = false;
         dot.GameObject.SetActive(false);
         var badge = button.GameObject.AddComponent<RedDotView>();

@@ -121,7 +121,7 @@ public sealed class ReplaceThingGroup : Component
             label.Value = LocalizedString.Get(ThemeWindowTemplates.ToDoTitleId);
             label.GameObject.AddComponent<LocalizedText>().stringCode = ThemeWindowTemplates.ToDoTitleId;
         }
-        var dot = UiFactory.Picture("RedDot", button.Transform, WindowAtlas.RedDot, new Vector2(44f, 44f), new Vector2(50f, 45f));
+        var dot = UiFactory.Picture("RedDot", button.Transform, WindowAtlas.RedDot, new Vector2(44f, 44f), ThemeScene.HudBadgeAt);
         dot.RaycastTarget = false;
         var view = button.GameObject.AddComponent<RedDotView>();
         view.image = dot.GameObject;

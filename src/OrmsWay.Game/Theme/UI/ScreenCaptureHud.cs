@@ -23,7 +23,8 @@ public static class ScreenCaptureHud
     /// <summary>Under the free button in the top-left column.</summary>
     public static readonly Vector2 CaptureButtonPosition = ThemeScene.HudSlot(right: false, 2);
 
-    private static readonly Vector2 ShareSize = new(220f, 110f);
+    // Four to a row, 240 apart: wide enough for each service's name on one line at the readable size.
+    private static readonly Vector2 ShareSize = new(232f, 110f);
 
     public static (CaptureButton Button, ScreenCaptureGroup Group) Build(Transform hud)
     {
@@ -93,7 +94,7 @@ public static class ScreenCaptureHud
     private static Button Labelled(Transform parent, string name, string sprite, Vector2 size, Vector2 position, int textId, Action onClick)
     {
         var button = UiFactory.Button(name, parent, sprite, size, position, null, onClick);
-        UiFactory.LocalizedLabel(button.Transform, "Label", textId, size - new Vector2(24f, 16f), Vector2.Zero, 40f, Color.White).RaycastTarget = false;
+        UiFactory.LocalizedLabel(button.Transform, "Label", textId, size - new Vector2(12f, 16f), Vector2.Zero, 40f, Color.White).RaycastTarget = false;
         return button;
     }
 }

@@ -1,6 +1,10 @@
 using System.Numerics;
+using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Pools;
+using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.Scene;
@@ -94,6 +98,40 @@ public sealed class SolitaireSceneTests
         foreach (var part in parts)
             foreach (var card in cards)
                 Assert.False(part.X < card.Z && card.X < part.Z && part.Y < card.W && card.Y < part.W, $"a stock card {card} covers a slot part {part}");
+    }
+
+    /// <summary>
+    /// The round draws the table cloth, then its HUD, then the cards; and a window opened over it covers all of it:
+    /// the table, the waste pile and the special card slots are drawn before the window's dimmed back, whatever order
+    /// the cards take on the table, for a window of the window group and for a question of the top-most group alike.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Everything_of_the_round_is_drawn_under_a_window_and_its_dimmed_back(bool topMost)
+    {
+        using var run = new SolitaireRoundRun();
+        Assert.Equal(SpendResult.None, run.Play.PayAndStartPlay(null));
+        Assert.True(run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Start), "play never opened");
+        // A few cards on the waste: their order grows with the pile.
+        for (var i = 0; i < 3 && run.Play.Board.Stock.PeekTop() is { } next; i++) run.Click(next);
+        var drawn = run.Host.Services.Find<SceneRenderer>()!.LastDrawOrder.ToList();
+        int cloth = drawn.FindIndex(c => c.GameObject.Name == "Table"), hud = drawn.FindIndex(c => c.Transform.Root.Name == "Canvas"),
+            card = drawn.FindIndex(c => c.Transform.Root.Name == "CardBoard" && c.GameObject.Name != "Table");
+        Assert.True(cloth >= 0 && cloth < hud && hud < card, $"cloth {cloth}, HUD {hud}, first card {card}");
+        if (topMost)
+            CommonPopUpWindow.ShowSimpleYesNo("popup_iconqueen", "?", null, null, true);
+        else
+            WindowController.Instance!.Open(WindowRequest.Create(GameGuideWindow.WindowName, null, true));
+        run.Host.Step(90);
+        var window = WindowController.Instance!.Top!.GetWindow()!;
+        var order = run.Host.Services.Find<SceneRenderer>()!.LastDrawOrder;
+        var first = order.ToList().FindIndex(c => c.Transform.IsChildOf(window.Transform));
+        Assert.True(first >= 0, "the window drew nothing");
+        var canvas = window.GetComponentInParent<Canvas>()!.RootCanvas.Transform;
+        var over = order.Skip(first).Where(c => !c.Transform.IsChildOf(canvas) && (c.Transform.Root.Name is "CardBoard" or "Canvas"))
+            .Select(c => c.Transform.GetPath()).Distinct().ToList();
+        Assert.True(over.Count == 0, "drawn over the window: " + string.Join(", ", over));
     }
 
     /// <summary>A screen box from two corner pixels: (left, top, right, bottom).</summary>

@@ -70,7 +70,8 @@ internal static class FirstFloorInstall
         InstallAndConfirm(theme, toDo);
     }
 
-    private static void InstallAndConfirm(ThemeStateContext theme, ToDoInfo toDo)
+    /// <summary>A begun task done and confirmed, as its Done button does.</summary>
+    public static void InstallAndConfirm(ThemeStateContext theme, ToDoInfo toDo)
     {
         toDo.UpdateState(ToDoState.Complete);
         theme.Progress.CurrentBuilding!.OnToDoChanged(toDo);

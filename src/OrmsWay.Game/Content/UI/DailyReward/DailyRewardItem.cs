@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
@@ -64,6 +65,7 @@ public sealed class DailyRewardItem : Component
         {
             label.Transform.LocalScale = Vector3.One;
             label.Value = string.Format(CultureInfo.InvariantCulture, LocalizedString.Get(DayTextId), entry.Day);
+            label.Color = LabelColor(opened);
         }
         if (_button is { } button)
             button.Interactable = today && !opened;
@@ -84,6 +86,9 @@ public sealed class DailyRewardItem : Component
         if (rewardValueLabel is { } value)
             value.Value = MoneyText.FormatAuto(entry.Amount);
     }
+
+    // The day reads white on the card's dark back and in ink on its cream face.
+    private static Color LabelColor(bool opened) => opened ? UiFactory.Ink : Color.White;
 
     private string TodayId => TodayTweenId + GetHashCode().ToString(CultureInfo.InvariantCulture);
 
@@ -114,6 +119,8 @@ public sealed class DailyRewardItem : Component
             group.Transform.ScaleTo(0f, 0.3f).OnComplete(() => group.SetActive(false));
         if (dayImage is { } image && _entry is { } entry)
             image.Sprite = ContentAtlas.Find(ContentAtlas.CardFace(entry.Day));
+        if (dayLabel is { } label)
+            label.Color = LabelColor(opened: true);
         Grant();
     }
 

@@ -15,7 +15,7 @@ namespace OrmsWay.Game.Progression.UI.Artifacts;
 public sealed class Artifact : Component
 {
     public const string Unknown = "???";
-    public static readonly Color NotCraftColor = new(104 / 255f, 104 / 255f, 104 / 255f);
+    public static readonly Color NotCraftColor = new(84 / 255f, 84 / 255f, 84 / 255f);
     public static readonly Color InstalledColor = new(242 / 255f, 95 / 255f, 92 / 255f);
 
     public Image? artifactIcon;

@@ -68,11 +68,11 @@ public static class AdventureWindowTemplates
         RewardSlots(map.Transform, w.reward);
         w.effectObj = chest.Transform;
 
-        // Two of the building's characters stand on the map's free corners.
+        // Two of the building's characters stand on the map's free corners, clear of the stages and their labels.
         w.charRoots =
         [
             UiFactory.Node("CharRoot1", map.Transform, new Vector2(180f, 220f), new Vector2(-330f, 300f)).Transform,
-            UiFactory.Node("CharRoot2", map.Transform, new Vector2(180f, 220f), new Vector2(360f, -335f)).Transform,
+            UiFactory.Node("CharRoot2", map.Transform, new Vector2(180f, 200f), new Vector2(360f, -350f)).Transform,
         ];
 
         w.completeDescLabel = UiFactory.Label("CompleteDesc", panel, "", new Vector2(900f, 120f), new Vector2(0f, -330f), 44f);
@@ -102,7 +102,9 @@ public static class AdventureWindowTemplates
             var icon = UiFactory.Picture("Icon", slot.Transform, null, new Vector2(56f, 56f), new Vector2(-45f, 0f));
             icon.RaycastTarget = false;
             reward.icons[i] = icon;
-            reward.counts[i] = UiFactory.Label("Count", slot.Transform, "", new Vector2(100f, 50f), new Vector2(35f, 0f), 32f, Color.Black);
+            var amount = UiFactory.Label("Count", slot.Transform, "", new Vector2(100f, 56f), new Vector2(35f, 0f), 32f, Color.Black);
+            amount.Wrap = false;
+            reward.counts[i] = amount;
             slot.SetActive(false);
         }
     }

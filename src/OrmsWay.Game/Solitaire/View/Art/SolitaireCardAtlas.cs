@@ -26,7 +26,7 @@ public static class SolitaireCardAtlas
     private static readonly string[] SuitNames = ["spades", "hearts", "diamonds", "clubs"];
     private static readonly Color Paper = new(0.99f, 0.98f, 0.95f);
     private static readonly Color Ink = new(0.08f, 0.08f, 0.1f);
-    private static readonly Color CardRed = new(0.84f, 0.08f, 0.12f);
+    private static readonly Color CardRed = new(0.66f, 0.04f, 0.08f);
     private static readonly Color Edge = new(0.6f, 0.6f, 0.62f);
     private static readonly Color Gold = new(0.95f, 0.75f, 0.18f);
     private static readonly Color BackBlue = new(0.14f, 0.3f, 0.68f);

@@ -35,7 +35,7 @@ public static class SolitaireWindowAtlas
     private static readonly Color Cream = new(0.99f, 0.96f, 0.88f);
     private static readonly Color Brown = new(0.45f, 0.28f, 0.16f);
     private static readonly Color Gold = new(0.98f, 0.78f, 0.2f);
-    private static readonly Color Green = new(0.3f, 0.72f, 0.3f);
+    private static readonly Color Green = Core.UI.WindowAtlas.GreenFace;
     private static readonly Color Red = new(0.86f, 0.25f, 0.22f);
     private static readonly Color Ink = new(0.1f, 0.1f, 0.12f);
 

@@ -99,7 +99,7 @@ public static class SolitaireWindowTemplates
 
         var success = UiFactory.Node("SuccessGroup", panel, new Vector2(700f, 160f), new Vector2(0f, 620f));
         Picture("Ribbon", success.Transform, SolitaireWindowAtlas.RibbonSuccess, new Vector2(700f, 160f), Vector2.Zero);
-        Localized(UiFactory.Label("Title", success.Transform, "", new Vector2(500f, 100f), new Vector2(0f, -10f), 72f, Color.White), ClearText);
+        Localized(UiFactory.Label("Title", success.Transform, "", new Vector2(500f, 100f), new Vector2(0f, -10f), 72f, UiFactory.Ink), ClearText);
         w.successGroup = success;
         var failed = UiFactory.Node("FailedGroup", panel, new Vector2(700f, 160f), new Vector2(0f, 620f));
         Picture("Ribbon", failed.Transform, SolitaireWindowAtlas.RibbonFail, new Vector2(700f, 160f), Vector2.Zero);
@@ -212,17 +212,18 @@ public static class SolitaireWindowTemplates
         w.boosterGroup = boosterGroup;
 
         var play = UiFactory.Button("Play", panel, WindowAtlas.ButtonGreen, new Vector2(420f, 160f), new Vector2(0f, -590f), null);
-        Localized(UiFactory.Label("Label", play.Transform, "", new Vector2(200f, 80f), new Vector2(-80f, 10f), 56f, Color.White), PlayText);
+        Localized(UiFactory.Label("Label", play.Transform, "", new Vector2(200f, 80f), new Vector2(-90f, 10f), 56f, Color.White), PlayText);
         var price = play.GameObject.AddComponent<PlayButtonGroup>();
-        var priceObj = UiFactory.Node("PriceItem", play.Transform, new Vector2(80f, 80f), new Vector2(60f, 10f));
+        // The name on the left half; on the right the coin, and the price after it, inside the button.
+        var priceObj = UiFactory.Node("PriceItem", play.Transform, new Vector2(64f, 64f), new Vector2(50f, 10f));
         price.priceItemObj = priceObj;
-        price.playPriceItemIcon = UiFactory.Picture("PriceIcon", priceObj.Transform, WindowAtlas.CoinIcon, new Vector2(70f, 70f), Vector2.Zero);
-        price.playPriceLabel = UiFactory.Label("PriceLabel", play.Transform, "", new Vector2(140f, 70f), new Vector2(150f, 10f), 48f, Color.White, TextAnchor.MiddleLeft);
-        var ticket = UiFactory.Node("FreeTicket", play.Transform, new Vector2(80f, 80f), new Vector2(60f, 10f));
+        price.playPriceItemIcon = UiFactory.Picture("PriceIcon", priceObj.Transform, WindowAtlas.CoinIcon, new Vector2(64f, 64f), Vector2.Zero);
+        price.playPriceLabel = UiFactory.Label("PriceLabel", play.Transform, "", new Vector2(110f, 70f), new Vector2(145f, 10f), 48f, Color.White, TextAnchor.MiddleLeft);
+        var ticket = UiFactory.Node("FreeTicket", play.Transform, new Vector2(64f, 64f), new Vector2(50f, 10f));
         price.freeTicketObj = ticket;
-        price.freeTicketIcon = UiFactory.Picture("CouponIcon", ticket.Transform, null, new Vector2(70f, 70f), Vector2.Zero);
+        price.freeTicketIcon = UiFactory.Picture("CouponIcon", ticket.Transform, null, new Vector2(64f, 64f), Vector2.Zero);
         price.freeTicketIcon.RaycastTarget = false;
-        price.freeTickCountLabel = UiFactory.Label("FreeTicketCount", play.Transform, "", new Vector2(200f, 70f), new Vector2(110f, 10f), 48f, Color.White);
+        price.freeTickCountLabel = UiFactory.Label("FreeTicketCount", play.Transform, "", new Vector2(110f, 70f), new Vector2(145f, 10f), 48f, Color.White, TextAnchor.MiddleLeft);
         w.playButton = play;
         w.playButtonGroup = price;
         return root;

@@ -53,17 +53,18 @@ public static class ThemeMapWindowTemplate
         var name = "Tower" + (i + 1).ToString(CultureInfo.InvariantCulture);
         var position = new Vector2(0f, 470f - i * 330f);
         var button = UiFactory.Button(name, panel, WindowAtlas.TabOff, TowerSize, position, null, () => tower?.OnClick());
+        // The chosen building's glow lies under its facade, name and description, not over them.
+        var selected = UiFactory.Picture("SelectedTag", button.Transform, WindowAtlas.TabOn, TowerSize, Vector2.Zero, new Color(1f, 0.86f, 0.45f, 0.45f));
+        selected.RaycastTarget = false;
         var picture = UiFactory.Picture("Picture", button.Transform, null, new Vector2(180f, 250f), new Vector2(-290f, 0f), ThemePaint.Hue(i + 1, 0.65f));
         picture.RaycastTarget = false;
         tower = button.GameObject.AddComponent<SelectTowerButton>();
         tower.picture = picture;
+        tower.selectedTag = selected.GameObject;
         tower.titleLabel = UiFactory.Label("Title", button.Transform, "", new Vector2(520f, 90f), new Vector2(100f, 70f), 54f);
         tower.titleLabel.RaycastTarget = false;
         tower.descLabel = UiFactory.Label("Desc", button.Transform, "", new Vector2(520f, 110f), new Vector2(100f, -60f), 38f);
         tower.descLabel.RaycastTarget = false;
-        var selected = UiFactory.Picture("SelectedTag", button.Transform, WindowAtlas.TabOn, TowerSize, Vector2.Zero, new Color(1f, 0.86f, 0.45f, 0.45f));
-        selected.RaycastTarget = false;
-        tower.selectedTag = selected.GameObject;
         var current = UiFactory.Picture("CurrentTag", button.Transform, WindowAtlas.ButtonGreen, new Vector2(240f, 70f), new Vector2(250f, -90f));
         current.RaycastTarget = false;
         UiFactory.LocalizedLabel(current.Transform, "Label", CurrentTextId, new Vector2(220f, 60f), Vector2.Zero, 36f, Color.White).RaycastTarget = false;
