@@ -48,7 +48,9 @@ public sealed class TableSkinDressing(GameHost host)
         int dressing = ++_dressing;
         var skin = TableSkinLinks.Of(host).SkinInUse();
         SpriteName = GetTableSkinAssetName(skin, BaseSpriteName);
-        var sprite = sprites.GetSprite(SpriteName);
+        // The cloth is the table atlas's own: another atlas may paint a picture of the same name (the item icons'
+        // table-skin reward), and the first atlas registered must not decide what the table wears.
+        var sprite = sprites.Manager.GetSprite(TableSkinAtlas.AtlasName, SpriteName) ?? sprites.GetSprite(SpriteName);
         if (skin is null)
         {
             Tile(tableSkin, sprite);

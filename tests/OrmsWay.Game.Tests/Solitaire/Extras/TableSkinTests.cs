@@ -2,8 +2,11 @@ using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire.View;
+using OrmsWay.Game.Tests.Core.Atlases;
 using OrmsWay.Game.Tests.Solitaire.View;
 
 namespace OrmsWay.Game.Tests.Solitaire.Extras;
@@ -51,6 +54,18 @@ public sealed class TableSkinTests
         Assert.True(t.Renderer.Enabled);
         Assert.Equal(background, t.Camera.BackgroundColor);
         Assert.Empty(t.Loads);
+    }
+
+    /// <summary>A look-up by name takes the first atlas that has it: the item icons' table-skin picture, asked for by a window first, must not dress the table.</summary>
+    [Fact]
+    public void The_table_wears_its_own_cloth_when_another_atlas_has_a_picture_of_that_name()
+    {
+        using var t = new Table(null);
+        SolitaireViewContext.Of(t.Fixture.Host).Sprites.Register(ItemIconAtlas.Create());
+        t.Fixture.Board.Init();
+        var worn = Paintings.Of(t.Renderer.Sprite!);
+        Assert.True(Paintings.Contains(worn, Paintings.Of(TableSkinAtlas.Create()[TableSkinDressing.BaseSpriteName])), "the table is not in its cloth");
+        Assert.False(Paintings.Contains(worn, Paintings.Of(ItemIconAtlas.Find(TableSkinDressing.BaseSpriteName)!)), "the table wears the reward's icon");
     }
 
     [Fact]
