@@ -200,7 +200,7 @@ public static class MiniGameScene
         // The coupon a spin takes is the same free-play coupon as a card round's: it shows that coupon's own icon and says
         // how many are held.
         group.freeTicketIcon = Sprite("Icon", ticket.Transform, PlayGroup.CouponIconName, new Vector2(64f, 64f), new Vector2(-165f, 0f));
-        group.freeTickCountLabel = UiFactory.Label("Count", ticket.Transform, "", new Vector2(330f, 64f), new Vector2(35f, 0f), 40f, Ink);
+        group.freeTickCountLabel = UiFactory.Label("Count", ticket.Transform, "", new Vector2(350f, 64f), new Vector2(48f, 0f), 40f, Ink);
         return group;
     }
 
