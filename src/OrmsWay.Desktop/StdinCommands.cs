@@ -21,7 +21,7 @@ namespace OrmsWay.Desktop;
 /// Anything else is answered "command unknown ...". The end of the input ends the reading and nothing else; the
 /// frame budget stays the time-out. Without the option nothing reads the input.
 /// </summary>
-public sealed class StdinCommands : IFrameSystem
+public sealed class StdinCommands : IFrameSystem, IFrameActivity
 {
     private readonly GameHost _host;
     private readonly BackendDriver _driver;
@@ -44,6 +44,9 @@ public sealed class StdinCommands : IFrameSystem
 
     /// <summary>Adds a state that <c>state NAME</c> reports.</summary>
     public void AddState(string name, Func<string> value) => _states[name] = value;
+
+    /// <summary>A waiting command or a wait of frames keeps the frames coming at the frame rate.</summary>
+    public FrameActivity Activity => _waitUntil >= 0 || !_pending.IsEmpty ? FrameActivity.Busy : FrameActivity.None;
 
     /// <summary>Queues a command line, as if it had been read from the input.</summary>
     public void Enqueue(string line) => _pending.Enqueue(line);

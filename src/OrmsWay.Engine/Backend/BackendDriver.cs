@@ -18,6 +18,7 @@ public sealed class BackendDriver
 {
     private readonly GameHost _host;
     private readonly List<IFrameDrawer> _drawers = new();
+    private IFrameDrawer[] _drawersRun = [];
     private readonly FrameRecorder _recorder;
     private bool _minimized;
     private bool _focused = true;
@@ -93,7 +94,9 @@ public sealed class BackendDriver
 
     public void PollInput()
     {
+        var before = Input;
         Input = Backend.Input.Poll();
+        if (IsInput(Input, before)) _host.NoteInput();
         InputPolled?.Invoke(Input);
         if (Input.CloseRequested) _host.Quit();
         if (Input.Focused != _focused)
@@ -108,12 +111,27 @@ public sealed class BackendDriver
         _host.SetApplicationPaused(_minimized);
     }
 
+    /// <summary>Whether input waits for the next frame: the pointer moved or pressed, a key, a scroll, a change of the window.</summary>
+    public bool HasWaitingInput()
+    {
+        if (Backend.Input.PollWaiting() is not { } waiting) return false;
+        var window = Backend.Window;
+        return IsInput(waiting, Input) || (window.Width, window.Height) != (_shownSize.Width, _shownSize.Height);
+    }
+
+    private static bool IsInput(in InputFrame now, in InputFrame before) =>
+        now.LeftDown || now.LeftPressed || now.LeftReleased || now.Wheel != 0f || now.BackPressed || now.CloseRequested
+        || now.MousePosition != before.MousePosition || now.Minimized != before.Minimized || now.Focused != before.Focused;
+
     public void Render()
     {
         var window = Backend.Window;
         _recorder.Begin();
         _recorder.Clear(ClearColor);
-        foreach (var drawer in _drawers.ToArray())
+        // A copy, as a drawer may add or remove drawers; kept between frames so a frame makes none.
+        var drawers = _drawersRun.Length == _drawers.Count ? _drawersRun : _drawersRun = new IFrameDrawer[_drawers.Count];
+        _drawers.CopyTo(drawers);
+        foreach (var drawer in drawers)
         {
             try { drawer.Draw(_recorder); }
             catch (Exception e) { _host.ReportError(e, $"{drawer} Draw"); }
