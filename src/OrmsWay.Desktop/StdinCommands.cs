@@ -11,6 +11,8 @@ namespace OrmsWay.Desktop;
 /// thread at the start of the next frame, each answered with one line on standard output.
 /// <list type="bullet">
 /// <item><c>screenshot FILE</c> saves the next frame and answers "screenshot written FILE" (or "screenshot failed FILE").</item>
+/// <item><c>screenshot-whole FILE</c> does the same with the frame drawn whole, not only where it changed, so that a
+/// test can hold it beside the picture the changed areas built.</item>
 /// <item><c>state NAME</c> answers "state NAME VALUE" for a state the program names (the active scene, the frame count, the frame counters, the managed heap).</item>
 /// <item><c>wait N</c> lets N frames run before the next command is taken, then answers "waited N" (a wait on the
 /// frame clock, so a screen can finish its animations before a screenshot).</item>
@@ -87,6 +89,10 @@ public sealed class StdinCommands : IFrameSystem, IFrameActivity
         switch (verb)
         {
             case "screenshot" when argument.Length > 0:
+                _driver.RequestScreenshot(argument, written => Say(written ? $"screenshot written {argument}" : $"screenshot failed {argument}"));
+                break;
+            case "screenshot-whole" when argument.Length > 0:
+                _driver.RequestWholeRedraw();
                 _driver.RequestScreenshot(argument, written => Say(written ? $"screenshot written {argument}" : $"screenshot failed {argument}"));
                 break;
             case "state" when argument.Length > 0:

@@ -43,7 +43,8 @@ public sealed partial class RaylibBackend : IBackend
 
         Glyphs = glyphs.GetAwaiter().GetResult();
         _fonts = new RaylibFonts(fonts);
-        _renderer = new RaylibRenderer(_fonts, Glyphs);
+        // A kept picture in a texture would lose the window's multisampling.
+        _renderer = new RaylibRenderer(_fonts, Glyphs, canRetain: !options.Msaa);
         Audio = (options.Audio ? RaylibAudioDevice.TryOpen() : null) ?? (IAudioDevice)new SilentAudioDevice();
     }
 

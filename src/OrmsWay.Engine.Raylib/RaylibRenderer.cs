@@ -8,8 +8,12 @@ using Color = OrmsWay.Engine.Mathematics.Color;
 
 namespace OrmsWay.Engine.Raylib;
 
-/// <summary>The renderer on raylib: shapes through its shape functions under an rlgl matrix, glyphs from <see cref="RaylibFonts"/>.</summary>
-internal sealed class RaylibRenderer : IRenderer, IDisposable
+/// <summary>
+/// The renderer on raylib: shapes through its shape functions under an rlgl matrix, glyphs from <see cref="RaylibFonts"/>.
+/// It keeps the picture on screen in a texture of the window's size, so a frame draws only what changed into it and
+/// then copies it whole to the window.
+/// </summary>
+internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
 {
     private readonly RaylibFonts _fonts;
     private readonly IGlyphMetrics _glyphs;
@@ -17,11 +21,49 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Stack<Rect> _clips = new();
     private int _target;
     private int _nextTexture;
+    private RenderTexture2D _kept;
+    private bool _keptClipped;
 
-    public RaylibRenderer(RaylibFonts fonts, IGlyphMetrics glyphs)
+    public RaylibRenderer(RaylibFonts fonts, IGlyphMetrics glyphs, bool canRetain = true)
     {
         _fonts = fonts;
         _glyphs = glyphs;
+        CanRetain = canRetain;
+    }
+
+    public bool CanRetain { get; }
+
+    public bool BeginRetained(int width, int height, Rect? area)
+    {
+        if (_target != 0) throw new InvalidOperationException("a texture is being painted");
+        bool kept = _kept.Id != 0 && _kept.Texture.Width == width && _kept.Texture.Height == height;
+        if (!kept)
+        {
+            if (_kept.Id != 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                UnloadRenderTexture(_kept);
+            }
+            _kept = LoadColorTarget(Math.Max(1, width), Math.Max(1, height));
+            SetTextureFilter(_kept.Texture, TextureFilter.Point);
+        }
+        BeginTextureMode(_kept);
+        _keptClipped = kept && area is not null;
+        if (_keptClipped) PushClip(area!.Value);
+        return kept;
+    }
+
+    public void EndRetained()
+    {
+        if (_keptClipped) PopClip();
+        _keptClipped = false;
+        EndTextureMode();
+        // A copy, not a blend: the kept picture's alpha is what blending left there, not a coverage.
+        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        BeginBlendMode(BlendMode.Custom);
+        float w = _kept.Texture.Width, h = _kept.Texture.Height;
+        DrawTexturePro(_kept.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        EndBlendMode();
     }
 
     public void Clear(Color color) => ClearBackground(color.ToRaylib());
@@ -227,6 +269,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        if (_kept.Id != 0) UnloadRenderTexture(_kept);
+        _kept = default;
         foreach (var t in _textures.Values) UnloadRenderTexture(t);
         _textures.Clear();
     }

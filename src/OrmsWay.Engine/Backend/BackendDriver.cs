@@ -61,6 +61,24 @@ public sealed class BackendDriver
     /// <summary>Presents the next frame even if it looks like the one on screen.</summary>
     public void RequestRedraw() => _redrawRequested = true;
 
+    /// <summary>Presents the next frame drawn whole, not only where it changed.</summary>
+    public void RequestWholeRedraw()
+    {
+        _wholeRequested = true;
+        RequestRedraw();
+    }
+
+    private bool _wholeRequested;
+
+    /// <summary>
+    /// Whether a presented frame draws only the area that changed into the picture the renderer keeps, where it
+    /// keeps one (<see cref="IRetainedFrame"/>); on by default.
+    /// </summary>
+    public bool DrawsChangedAreas { get; set; } = true;
+
+    /// <summary>The area the last presented frame drew, in window pixels (null: none, only the kept picture shown).</summary>
+    public Rect? LastDrawnArea { get; private set; }
+
     /// <summary>Saves the next frame as a PNG file; that frame is presented whatever it holds.</summary>
     public void RequestScreenshot(string path)
     {
@@ -144,7 +162,19 @@ public sealed class BackendDriver
             _redrawRequested = false;
             _shownSize = size;
             window.BeginFrame();
-            try { _recorder.Present(); }
+            try
+            {
+                if (DrawsChangedAreas && Backend.Renderer is IRetainedFrame { CanRetain: true } retained)
+                {
+                    LastDrawnArea = _recorder.Present(retained, window.Width, window.Height, _wholeRequested);
+                }
+                else
+                {
+                    _recorder.Present();
+                    LastDrawnArea = new Rect(0f, 0f, window.Width, window.Height);
+                }
+                _wholeRequested = false;
+            }
             catch
             {
                 _recorder.Invalidate();

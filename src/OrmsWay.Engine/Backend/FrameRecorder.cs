@@ -80,6 +80,195 @@ internal sealed class FrameRecorder : IRenderer
         _hasShown = true;
     }
 
+    /// <summary>
+    /// Draws the recorded frame into the kept picture of <paramref name="retained"/>, only where it differs from
+    /// the frame on screen (the old and new bounds of every draw that changed), unless <paramref name="whole"/> asks
+    /// for all of it, and keeps it as the frame on screen. The area drawn comes back (null: none).
+    /// </summary>
+    public Rect? Present(IRetainedFrame retained, int width, int height, bool whole)
+    {
+        var screen = new Rect(0f, 0f, width, height);
+        Rect? area = whole || !_hasShown || TexturesChanged ? screen : Damage(_recording, _shown, screen);
+        if (area is { } a && (a.Width <= 0f || a.Height <= 0f)) area = null;
+        bool kept = retained.BeginRetained(width, height, area is { } clip && clip != screen ? clip : null);
+        if (!kept) area = screen;
+        try
+        {
+            if (area is not null)
+            {
+                var frame = _recording;
+                for (var i = 0; i < frame.Count; i++) Replay(ref frame.Commands[i], frame.Points);
+            }
+        }
+        finally
+        {
+            retained.EndRetained();
+        }
+        (_recording, _shown) = (_shown, _recording);
+        _hasShown = true;
+        return area;
+    }
+
+    // Draws that changed between the frames, with both their bounds: per place when the lists are as long, else
+    // the run between the longest equal start and end of both lists.
+    private static Rect? Damage(Frame now, Frame shown, Rect screen)
+    {
+        var damage = new DamageArea(screen);
+        if (now.Count == shown.Count)
+        {
+            for (var i = 0; i < now.Count; i++)
+            {
+                if (SameCommand(now, i, shown, i)) continue;
+                damage.Add(Bounds(ref now.Commands[i], now.Points));
+                damage.Add(Bounds(ref shown.Commands[i], shown.Points));
+                if (damage.IsWhole) break;
+            }
+            return damage.Area;
+        }
+        int start = 0, max = Math.Min(now.Count, shown.Count);
+        while (start < max && SameCommand(now, start, shown, start)) start++;
+        int end = 0;
+        while (end < max - start && SameCommand(now, now.Count - 1 - end, shown, shown.Count - 1 - end)) end++;
+        for (var i = start; i < now.Count - end && !damage.IsWhole; i++) damage.Add(Bounds(ref now.Commands[i], now.Points));
+        for (var i = start; i < shown.Count - end && !damage.IsWhole; i++) damage.Add(Bounds(ref shown.Commands[i], shown.Points));
+        return damage.Area;
+    }
+
+    /// <summary>The union of changed bounds, on whole pixels with a margin for smoothed edges, inside the screen.</summary>
+    private struct DamageArea(Rect screen)
+    {
+        private const float Margin = 3f;
+        private float _xMin = float.MaxValue, _yMin = float.MaxValue, _xMax = float.MinValue, _yMax = float.MinValue;
+
+        public readonly bool IsWhole => _xMin <= screen.X && _yMin <= screen.Y && _xMax >= screen.XMax && _yMax >= screen.YMax;
+
+        public void Add(Rect r)
+        {
+            if (float.IsNaN(r.X) || float.IsNaN(r.Y) || float.IsNaN(r.Width) || float.IsNaN(r.Height)) r = screen;
+            _xMin = Math.Min(_xMin, r.X - Margin);
+            _yMin = Math.Min(_yMin, r.Y - Margin);
+            _xMax = Math.Max(_xMax, r.XMax + Margin);
+            _yMax = Math.Max(_yMax, r.YMax + Margin);
+        }
+
+        public readonly Rect? Area
+        {
+            get
+            {
+                if (_xMax < _xMin) return null;
+                float x = MathF.Max(screen.X, MathF.Floor(_xMin)), y = MathF.Max(screen.Y, MathF.Floor(_yMin));
+                float xMax = MathF.Min(screen.XMax, MathF.Ceiling(_xMax)), yMax = MathF.Min(screen.YMax, MathF.Ceiling(_yMax));
+                return xMax > x && yMax > y ? new Rect(x, y, xMax - x, yMax - y) : null;
+            }
+        }
+    }
+
+    private static bool SameCommand(Frame a, int i, Frame b, int j)
+    {
+        ref var x = ref a.Commands[i];
+        ref var y = ref b.Commands[j];
+        if (x.Op != y.Op || x.Color != y.Color || x.Transform != y.Transform || x.Texture != y.Texture
+            || x.A != y.A || x.B != y.B || x.C != y.C || x.D != y.D || x.E != y.E || x.F != y.F || x.G != y.G)
+            return false;
+        if (x.Op == Op.FillPolygon && !SamePoints(a.Points, x, b.Points, y)) return false;
+        return x.Op != Op.GlyphRun || SameRun(x.Run!, y.Run!);
+    }
+
+    // Where a draw can leave pixels, in screen pixels; generous where the backend's shapes are not exactly known.
+    private static Rect Bounds(ref Command c, List<Vector2> points)
+    {
+        var m = c.Transform;
+        switch (c.Op)
+        {
+            case Op.Clear:
+                return new Rect(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2);
+            case Op.FillRect or Op.FillRoundedRect or Op.PushClip:
+                return Box(new Rect(c.A, c.B, c.C, c.D), 0f, m);
+            case Op.StrokeRect:
+                return Box(new Rect(c.A, c.B, c.C, c.D), c.E, m);
+            case Op.StrokeRoundedRect:
+                return Box(new Rect(c.A, c.B, c.C, c.D), c.F, m);
+            case Op.FillCircle or Op.FillSector:
+                return Box(new Rect(c.A - c.C, c.B - c.C, 2f * c.C, 2f * c.C), 0f, m);
+            case Op.FillRing:
+                return Box(new Rect(c.A - c.D, c.B - c.D, 2f * c.D, 2f * c.D), 0f, m);
+            case Op.Line:
+            {
+                float x = Math.Min(c.A, c.C), y = Math.Min(c.B, c.D);
+                return Box(new Rect(x, y, Math.Max(c.A, c.C) - x, Math.Max(c.B, c.D) - y), c.E, m);
+            }
+            case Op.FillPolygon:
+            {
+                var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points).Slice(c.PointStart, c.PointCount);
+                if (span.IsEmpty) return default;
+                Vector2 min = span[0], max = span[0];
+                foreach (var p in span)
+                {
+                    min = Vector2.Min(min, p);
+                    max = Vector2.Max(max, p);
+                }
+                return Box(new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y), 0f, m);
+            }
+            case Op.GlyphRun:
+                return Box(RunBox(c.Run!), 0f, m);
+            case Op.DrawTexture:
+                return TextureBox(ref c);
+            default:
+                // A pop of a clip draws nothing; its push carries the clip's bounds.
+                return default;
+        }
+    }
+
+    // A glyph may reach past its pen and advance; the backend's font size is the em times ascent and descent.
+    private static Rect RunBox(GlyphRun run)
+    {
+        if (run.Glyphs.Count == 0) return default;
+        float reach = run.Size * 0.75f + MathF.Max(1f, run.Size / 24f);
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        for (var i = 0; i < run.Glyphs.Count; i++)
+        {
+            var g = run.Glyphs[i];
+            xMin = Math.Min(xMin, g.Position.X - reach);
+            xMax = Math.Max(xMax, g.Position.X + Math.Max(g.Advance, 0f) + reach);
+            yMin = Math.Min(yMin, g.Position.Y - reach);
+            yMax = Math.Max(yMax, g.Position.Y + 2f * run.Size + reach);
+        }
+        return new Rect(xMin, yMin, xMax - xMin, yMax - yMin);
+    }
+
+    private static Rect TextureBox(ref Command c)
+    {
+        var size = new Vector2(MathF.Abs(c.Texture.Width * c.D), MathF.Abs(c.Texture.Height * c.E));
+        var origin = new Vector2(c.F * size.X, c.G * size.Y);
+        var rotation = Matrix3x2.CreateRotation(c.C * MathF.PI / 180f);
+        var at = new Vector2(c.A, c.B);
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[Vector2.Zero, new(size.X, 0f), size, new(0f, size.Y)])
+        {
+            var p = at + Vector2.Transform(corner - origin, rotation);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    // The screen bounds of a local rectangle widened by half a stroke on every side.
+    private static Rect Box(Rect r, float stroke, in Matrix3x2 m)
+    {
+        float pad = Math.Max(0f, stroke) / 2f;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[new(r.X - pad, r.Y - pad), new(r.XMax + pad, r.Y - pad), new(r.XMax + pad, r.YMax + pad), new(r.X - pad, r.YMax + pad)])
+        {
+            var p = Vector2.Transform(corner, m);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        // A stroke's width scales with the transform too: widen by the scaled half stroke once more to be safe.
+        float scaledPad = pad * MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        return new Rect(min.X - scaledPad, min.Y - scaledPad, max.X - min.X + 2f * scaledPad, max.Y - min.Y + 2f * scaledPad);
+    }
+
     /// <summary>Forgets the frame on screen, so the next one is presented whatever it holds.</summary>
     public void Invalidate() => _hasShown = false;
 
@@ -249,15 +438,7 @@ internal sealed class FrameRecorder : IRenderer
     {
         if (a.Count != b.Count) return false;
         for (var i = 0; i < a.Count; i++)
-        {
-            ref var x = ref a.Commands[i];
-            ref var y = ref b.Commands[i];
-            if (x.Op != y.Op || x.Color != y.Color || x.Transform != y.Transform || x.Texture != y.Texture
-                || x.A != y.A || x.B != y.B || x.C != y.C || x.D != y.D || x.E != y.E || x.F != y.F || x.G != y.G)
-                return false;
-            if (x.Op == Op.FillPolygon && !SamePoints(a.Points, x, b.Points, y)) return false;
-            if (x.Op == Op.GlyphRun && !SameRun(x.Run!, y.Run!)) return false;
-        }
+            if (!SameCommand(a, i, b, i)) return false;
         return true;
     }
 
