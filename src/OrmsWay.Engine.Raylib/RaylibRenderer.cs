@@ -33,7 +33,7 @@ internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
 
     public bool CanRetain { get; }
 
-    public bool BeginRetained(int width, int height, Rect? area)
+    public bool BeginRetained(int width, int height)
     {
         if (_target != 0) throw new InvalidOperationException("a texture is being painted");
         bool kept = _kept.Id != 0 && _kept.Texture.Width == width && _kept.Texture.Height == height;
@@ -48,9 +48,14 @@ internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
             SetTextureFilter(_kept.Texture, TextureFilter.Point);
         }
         BeginTextureMode(_kept);
-        _keptClipped = kept && area is not null;
-        if (_keptClipped) PushClip(area!.Value);
         return kept;
+    }
+
+    public void ClipRetained(Rect? area)
+    {
+        if (_keptClipped) PopClip();
+        _keptClipped = area is not null;
+        if (area is { } a) PushClip(a);
     }
 
     public void EndRetained()

@@ -76,8 +76,13 @@ public sealed class BackendDriver
     /// </summary>
     public bool DrawsChangedAreas { get; set; } = true;
 
-    /// <summary>The area the last presented frame drew, in window pixels (null: none, only the kept picture shown).</summary>
-    public Rect? LastDrawnArea { get; private set; }
+    /// <summary>The areas the last presented frame drew, in window pixels (none: only the kept picture was shown).</summary>
+    public IReadOnlyList<Rect> LastDrawnAreas { get; private set; } = [];
+
+    private readonly Rect[] _wholeArea = new Rect[1];
+
+    /// <summary>Window pixels drawn by the presented frames so far (a whole frame counts its width times height).</summary>
+    public long PixelsDrawn { get; private set; }
 
     /// <summary>Saves the next frame as a PNG file; that frame is presented whatever it holds.</summary>
     public void RequestScreenshot(string path)
@@ -166,14 +171,16 @@ public sealed class BackendDriver
             {
                 if (DrawsChangedAreas && Backend.Renderer is IRetainedFrame { CanRetain: true } retained)
                 {
-                    LastDrawnArea = _recorder.Present(retained, window.Width, window.Height, _wholeRequested);
+                    LastDrawnAreas = _recorder.Present(retained, window.Width, window.Height, _wholeRequested);
                 }
                 else
                 {
                     _recorder.Present();
-                    LastDrawnArea = new Rect(0f, 0f, window.Width, window.Height);
+                    _wholeArea[0] = new Rect(0f, 0f, window.Width, window.Height);
+                    LastDrawnAreas = _wholeArea;
                 }
                 _wholeRequested = false;
+                foreach (var drawn in LastDrawnAreas) PixelsDrawn += (long)(drawn.Width * drawn.Height);
             }
             catch
             {

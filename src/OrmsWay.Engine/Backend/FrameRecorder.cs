@@ -81,23 +81,33 @@ internal sealed class FrameRecorder : IRenderer
     }
 
     /// <summary>
-    /// Draws the recorded frame into the kept picture of <paramref name="retained"/>, only where it differs from
-    /// the frame on screen (the old and new bounds of every draw that changed), unless <paramref name="whole"/> asks
-    /// for all of it, and keeps it as the frame on screen. The area drawn comes back (null: none).
+    /// Draws the recorded frame into the kept picture of <paramref name="retained"/>, only where it differs from the
+    /// frame on screen (a few rectangles around the old and new bounds of every draw that changed), unless
+    /// <paramref name="whole"/> asks for all of it, and keeps it as the frame on screen. The areas drawn come back
+    /// (none: only the kept picture was shown); the list is reused by the next call.
     /// </summary>
-    public Rect? Present(IRetainedFrame retained, int width, int height, bool whole)
+    public IReadOnlyList<Rect> Present(IRetainedFrame retained, int width, int height, bool whole)
     {
         var screen = new Rect(0f, 0f, width, height);
-        Rect? area = whole || !_hasShown || TexturesChanged ? screen : Damage(_recording, _shown, screen);
-        if (area is { } a && (a.Width <= 0f || a.Height <= 0f)) area = null;
-        bool kept = retained.BeginRetained(width, height, area is { } clip && clip != screen ? clip : null);
-        if (!kept) area = screen;
+        _damage.Reset(screen);
+        if (whole || !_hasShown || TexturesChanged) _damage.AddWhole();
+        else FindDamage(_recording, _shown, _damage);
+        bool kept = retained.BeginRetained(width, height);
+        if (!kept && !_damage.IsWhole) _damage.AddWhole();
         try
         {
-            if (area is not null)
+            var frame = _recording;
+            foreach (var area in _damage.Areas)
             {
-                var frame = _recording;
-                for (var i = 0; i < frame.Count; i++) Replay(ref frame.Commands[i], frame.Points);
+                retained.ClipRetained(_damage.IsWhole ? null : area);
+                for (var i = 0; i < frame.Count; i++)
+                {
+                    // A draw wholly outside the area would be clipped away: it is not sent at all. Clips are, to
+                    // keep their nesting.
+                    ref var c = ref frame.Commands[i];
+                    if (_damage.IsWhole || c.Op is Op.Clear or Op.PushClip or Op.PopClip || Overlap(Bounds(ref c, frame.Points), area))
+                        Replay(ref c, frame.Points);
+                }
             }
         }
         finally
@@ -106,24 +116,26 @@ internal sealed class FrameRecorder : IRenderer
         }
         (_recording, _shown) = (_shown, _recording);
         _hasShown = true;
-        return area;
+        return _damage.Areas;
     }
+
+    private readonly DamageAreas _damage = new();
+
+    private static bool Overlap(Rect a, Rect b) => a.X <= b.XMax && b.X <= a.XMax && a.Y <= b.YMax && b.Y <= a.YMax;
 
     // Draws that changed between the frames, with both their bounds: per place when the lists are as long, else
     // the run between the longest equal start and end of both lists.
-    private static Rect? Damage(Frame now, Frame shown, Rect screen)
+    private static void FindDamage(Frame now, Frame shown, DamageAreas damage)
     {
-        var damage = new DamageArea(screen);
         if (now.Count == shown.Count)
         {
-            for (var i = 0; i < now.Count; i++)
+            for (var i = 0; i < now.Count && !damage.IsWhole; i++)
             {
                 if (SameCommand(now, i, shown, i)) continue;
                 damage.Add(Bounds(ref now.Commands[i], now.Points));
                 damage.Add(Bounds(ref shown.Commands[i], shown.Points));
-                if (damage.IsWhole) break;
             }
-            return damage.Area;
+            return;
         }
         int start = 0, max = Math.Min(now.Count, shown.Count);
         while (start < max && SameCommand(now, start, shown, start)) start++;
@@ -131,35 +143,90 @@ internal sealed class FrameRecorder : IRenderer
         while (end < max - start && SameCommand(now, now.Count - 1 - end, shown, shown.Count - 1 - end)) end++;
         for (var i = start; i < now.Count - end && !damage.IsWhole; i++) damage.Add(Bounds(ref now.Commands[i], now.Points));
         for (var i = start; i < shown.Count - end && !damage.IsWhole; i++) damage.Add(Bounds(ref shown.Commands[i], shown.Points));
-        return damage.Area;
     }
 
-    /// <summary>The union of changed bounds, on whole pixels with a margin for smoothed edges, inside the screen.</summary>
-    private struct DamageArea(Rect screen)
+    /// <summary>
+    /// A few rectangles on whole pixels, with a margin for smoothed edges, that cover every changed bound inside the
+    /// screen: overlapping ones are joined, and past <see cref="MaxAreas"/> the two that grow least when joined. When
+    /// they cover most of the screen it is drawn whole, in one go.
+    /// </summary>
+    private sealed class DamageAreas
     {
+        private const int MaxAreas = 4;
         private const float Margin = 3f;
-        private float _xMin = float.MaxValue, _yMin = float.MaxValue, _xMax = float.MinValue, _yMax = float.MinValue;
+        private const float WholeShare = 0.7f;
+        private readonly List<Rect> _areas = new();
+        private Rect _screen;
 
-        public readonly bool IsWhole => _xMin <= screen.X && _yMin <= screen.Y && _xMax >= screen.XMax && _yMax >= screen.YMax;
+        public bool IsWhole { get; private set; }
+
+        public IReadOnlyList<Rect> Areas => _areas;
+
+        public void Reset(Rect screen)
+        {
+            _screen = screen;
+            _areas.Clear();
+            IsWhole = false;
+        }
+
+        public void AddWhole()
+        {
+            _areas.Clear();
+            _areas.Add(_screen);
+            IsWhole = true;
+        }
 
         public void Add(Rect r)
         {
-            if (float.IsNaN(r.X) || float.IsNaN(r.Y) || float.IsNaN(r.Width) || float.IsNaN(r.Height)) r = screen;
-            _xMin = Math.Min(_xMin, r.X - Margin);
-            _yMin = Math.Min(_yMin, r.Y - Margin);
-            _xMax = Math.Max(_xMax, r.XMax + Margin);
-            _yMax = Math.Max(_yMax, r.YMax + Margin);
+            if (IsWhole) return;
+            if (float.IsNaN(r.X) || float.IsNaN(r.Y) || float.IsNaN(r.Width) || float.IsNaN(r.Height)) { AddWhole(); return; }
+            float x = MathF.Max(_screen.X, MathF.Floor(r.X - Margin)), y = MathF.Max(_screen.Y, MathF.Floor(r.Y - Margin));
+            float xMax = MathF.Min(_screen.XMax, MathF.Ceiling(r.XMax + Margin)), yMax = MathF.Min(_screen.YMax, MathF.Ceiling(r.YMax + Margin));
+            if (!(xMax > x && yMax > y)) return;
+            var area = new Rect(x, y, xMax - x, yMax - y);
+            for (var joined = true; joined;)
+            {
+                joined = false;
+                for (var i = 0; i < _areas.Count; i++)
+                {
+                    if (!Overlap(_areas[i], area)) continue;
+                    area = Union(_areas[i], area);
+                    _areas.RemoveAt(i);
+                    joined = true;
+                    break;
+                }
+            }
+            _areas.Add(area);
+            while (_areas.Count > MaxAreas) JoinCheapest();
+            float covered = 0f;
+            foreach (var a in _areas) covered += a.Width * a.Height;
+            if (covered >= WholeShare * _screen.Width * _screen.Height) AddWhole();
         }
 
-        public readonly Rect? Area
+        private void JoinCheapest()
         {
-            get
-            {
-                if (_xMax < _xMin) return null;
-                float x = MathF.Max(screen.X, MathF.Floor(_xMin)), y = MathF.Max(screen.Y, MathF.Floor(_yMin));
-                float xMax = MathF.Min(screen.XMax, MathF.Ceiling(_xMax)), yMax = MathF.Min(screen.YMax, MathF.Ceiling(_yMax));
-                return xMax > x && yMax > y ? new Rect(x, y, xMax - x, yMax - y) : null;
-            }
+            int bestI = 0, bestJ = 1;
+            float best = float.MaxValue;
+            for (var i = 0; i < _areas.Count; i++)
+                for (var j = i + 1; j < _areas.Count; j++)
+                {
+                    var u = Union(_areas[i], _areas[j]);
+                    float growth = u.Width * u.Height - _areas[i].Width * _areas[i].Height - _areas[j].Width * _areas[j].Height;
+                    if (growth < best) (best, bestI, bestJ) = (growth, i, j);
+                }
+            var joined = Union(_areas[bestI], _areas[bestJ]);
+            _areas.RemoveAt(bestJ);
+            _areas.RemoveAt(bestI);
+            // The joined one may now overlap another: add it again through the joining.
+            Add(new Rect(joined.X + Margin, joined.Y + Margin, joined.Width - 2 * Margin, joined.Height - 2 * Margin));
+        }
+
+        private static bool Overlap(Rect a, Rect b) => a.X <= b.XMax && b.X <= a.XMax && a.Y <= b.YMax && b.Y <= a.YMax;
+
+        private static Rect Union(Rect a, Rect b)
+        {
+            float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+            return new Rect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
         }
     }
 

@@ -9,10 +9,13 @@ namespace OrmsWay.Engine.Backend;
 public interface IRetainedFrame
 {
     /// <summary>
-    /// Starts drawing into the kept picture of the given size, clipped to <paramref name="area"/> (null: all of it).
-    /// False when there was no picture of that size to keep: then everything must be drawn, unclipped.
+    /// Starts drawing into the kept picture of the given size. False when there was no picture of that size to keep:
+    /// then everything must be drawn.
     /// </summary>
-    bool BeginRetained(int width, int height, Rect? area);
+    bool BeginRetained(int width, int height);
+
+    /// <summary>Clips what is drawn next into the kept picture to the area (null: none).</summary>
+    void ClipRetained(Rect? area);
 
     /// <summary>Ends the drawing and puts the whole kept picture on the window.</summary>
     void EndRetained();

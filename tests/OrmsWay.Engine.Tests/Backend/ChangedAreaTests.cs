@@ -17,17 +17,19 @@ public sealed class ChangedAreaTests
     private sealed class KeptPicture : IRetainedFrame
     {
         public bool Kept { get; set; } = true;
-        public Rect? Clip { get; private set; }
+        public List<Rect?> Clips { get; } = new();
 
         public bool CanRetain => true;
 
-        public bool BeginRetained(int width, int height, Rect? area)
+        public bool BeginRetained(int width, int height)
         {
-            Clip = area;
+            Clips.Clear();
             bool kept = Kept;
             Kept = true;
             return kept;
         }
+
+        public void ClipRetained(Rect? area) => Clips.Add(area);
 
         public void EndRetained() { }
     }
@@ -51,16 +53,19 @@ public sealed class ChangedAreaTests
         var kept = new KeptPicture { Kept = false };
         recorder.Begin();
         Scene(recorder, 0f, Color.Red);
-        Assert.Equal(new Rect(0f, 0f, Width, Height), recorder.Present(kept, Width, Height, whole: false));
-        Assert.Null(kept.Clip);
+        Assert.Equal([new Rect(0f, 0f, Width, Height)], recorder.Present(kept, Width, Height, whole: false));
+        Assert.Equal([null], kept.Clips);
         return (recorder, kept, target);
     }
 
-    private static Rect? Next(FrameRecorder recorder, KeptPicture kept, Action<FrameRecorder> scene, bool whole = false)
+    /// <summary>The areas the next frame draws, each one its clip.</summary>
+    private static Rect[] Next(FrameRecorder recorder, KeptPicture kept, Action<FrameRecorder> scene, bool whole = false)
     {
         recorder.Begin();
         scene(recorder);
-        return recorder.Present(kept, Width, Height, whole);
+        var areas = recorder.Present(kept, Width, Height, whole).ToArray();
+        if (kept.Clips is not [null]) Assert.Equal(areas.Select(a => (Rect?)a), kept.Clips);
+        return areas;
     }
 
     [Fact]
@@ -68,17 +73,20 @@ public sealed class ChangedAreaTests
     {
         var (recorder, kept, target) = Shown();
         int calls = target.Calls.Count;
-        Assert.Null(Next(recorder, kept, r => Scene(r, 0f, Color.Red)));
+        Assert.Empty(Next(recorder, kept, r => Scene(r, 0f, Color.Red)));
         Assert.Equal(calls, target.Calls.Count);
 
-        var area = Next(recorder, kept, r => Scene(r, 50f, Color.Red))!.Value;
-        Assert.Equal(area, kept.Clip);
-        // Old place 100..120 and new 150..170 on x, 200..230 on y, with a few pixels of margin.
-        Assert.InRange(area.X, 95f, 100f);
-        Assert.InRange(area.XMax, 170f, 175f);
-        Assert.InRange(area.Y, 195f, 200f);
-        Assert.InRange(area.YMax, 230f, 235f);
-        // Everything is drawn again, clipped to the area.
+        var areas = Next(recorder, kept, r => Scene(r, 50f, Color.Red)).OrderBy(a => a.X).ToArray();
+        // The old place 100..120 and the new 150..170 on x, 200..230 on y, each with a few pixels of margin, and
+        // nothing between them.
+        Assert.Equal(2, areas.Length);
+        Assert.InRange(areas[0].X, 95f, 100f);
+        Assert.InRange(areas[0].XMax, 120f, 125f);
+        Assert.InRange(areas[1].X, 145f, 150f);
+        Assert.InRange(areas[1].XMax, 170f, 175f);
+        Assert.All(areas, a => Assert.True(a.Y is >= 195f and <= 200f && a.YMax is >= 230f and <= 235f));
+        Assert.False(Covers(areas, new Vector2(135f, 215f)));
+        // Everything is drawn again, clipped to each area.
         Assert.True(target.Calls.Count > calls);
     }
 
@@ -86,19 +94,48 @@ public sealed class ChangedAreaTests
     public void A_recoloured_box_an_added_shape_and_a_changed_text_draw_where_they_lie()
     {
         var (recorder, kept, _) = Shown();
-        var recoloured = Next(recorder, kept, r => Scene(r, 0f, Color.Blue))!.Value;
-        Assert.True(recoloured.Contains(new Vector2(110f, 215f)) && !recoloured.Contains(new Vector2(300f, 500f)));
+        var recoloured = Next(recorder, kept, r => Scene(r, 0f, Color.Blue));
+        Assert.True(Covers(recoloured, new Vector2(110f, 215f)) && !Covers(recoloured, new Vector2(300f, 500f)));
 
-        var added = Next(recorder, kept, r => Scene(r, 0f, Color.Blue, extra: true))!.Value;
-        Assert.True(added.Contains(new Vector2(290f, 490f)) && added.Contains(new Vector2(310f, 510f)));
-        Assert.False(added.Contains(new Vector2(110f, 215f)));
-        var removed = Next(recorder, kept, r => Scene(r, 0f, Color.Blue))!.Value;
-        Assert.True(removed.Contains(new Vector2(290f, 490f)) && removed.Contains(new Vector2(310f, 510f)));
+        // The circle comes in the middle of the list: what follows it is the same, so the text is not drawn again.
+        var added = Next(recorder, kept, r => Scene(r, 0f, Color.Blue, extra: true));
+        Assert.True(Covers(added, new Vector2(290f, 490f)) && Covers(added, new Vector2(310f, 510f)));
+        Assert.False(Covers(added, new Vector2(110f, 215f)) || Covers(added, new Vector2(20f, 110f)));
+        var removed = Next(recorder, kept, r => Scene(r, 0f, Color.Blue));
+        Assert.True(Covers(removed, new Vector2(290f, 490f)) && Covers(removed, new Vector2(310f, 510f)));
 
-        var text = Next(recorder, kept, r => Scene(r, 0f, Color.Blue, text: "13"))!.Value;
-        Assert.True(text.Contains(new Vector2(22f, 100f)) && text.Contains(new Vector2(34f, 118f)));
-        Assert.True(text.YMax < 200f);
+        var text = Next(recorder, kept, r => Scene(r, 0f, Color.Blue, text: "13"));
+        Assert.True(Covers(text, new Vector2(22f, 100f)) && Covers(text, new Vector2(34f, 118f)));
+        Assert.All(text, a => Assert.True(a.YMax < 200f));
     }
+
+    [Fact]
+    public void Changes_far_apart_draw_a_few_areas_of_their_own_and_the_areas_never_overlap()
+    {
+        var (recorder, kept, _) = Shown();
+        // The box moves and the text changes, far apart: an area for each, not the span between them.
+        var areas = Next(recorder, kept, r => Scene(r, 50f, Color.Red, text: "13"));
+        Assert.Equal(3, areas.Length);
+        Assert.True(Covers(areas, new Vector2(160f, 215f)) && Covers(areas, new Vector2(30f, 110f)));
+        Assert.False(Covers(areas, new Vector2(100f, 160f)));
+
+        // Many small changes all over: at most four areas, none over another.
+        recorder.Begin();
+        Scene(recorder, 50f, Color.Red, text: "13");
+        for (int i = 0; i < 12; i++) recorder.FillRect(new Rect(i * 33f, i * 50f, 4f, 4f), Color.White, Matrix3x2.Identity);
+        recorder.Present(kept, Width, Height, whole: false);
+        recorder.Begin();
+        Scene(recorder, 50f, Color.Red, text: "13");
+        for (int i = 0; i < 12; i++) recorder.FillRect(new Rect(i * 33f, i * 50f, 4f, 4f), Color.Blue, Matrix3x2.Identity);
+        var many = recorder.Present(kept, Width, Height, whole: false).ToArray();
+        Assert.InRange(many.Length, 1, 4);
+        for (int i = 0; i < 12; i++) Assert.True(Covers(many, new Vector2(i * 33f + 2f, i * 50f + 2f)), $"square {i}");
+        for (int a = 0; a < many.Length; a++)
+            for (int b = a + 1; b < many.Length; b++)
+                Assert.False(many[a].X < many[b].XMax && many[b].X < many[a].XMax && many[a].Y < many[b].YMax && many[b].Y < many[a].YMax, $"areas {a} and {b} overlap");
+    }
+
+    private static bool Covers(Rect[] areas, Vector2 p) => areas.Any(a => a.Contains(p));
 
     public static TheoryData<string> Wholes => new() { "clear", "texture", "asked", "picture lost" };
 
@@ -114,8 +151,7 @@ public sealed class ChangedAreaTests
             if (what == "texture") r.ReleaseTexture(r.CreateTexture(4, 4));
             Scene(r, 0f, Color.Red, clear: what == "clear" ? Color.Blue : null);
         }, whole: what == "asked");
-        Assert.Equal(screen, area);
-        // A renderer that lost its picture is told the area but draws all of it unclipped, as it answered.
-        if (what != "picture lost") Assert.Null(kept.Clip);
+        Assert.Equal([screen], area);
+        Assert.Equal([null], kept.Clips);
     }
 }
