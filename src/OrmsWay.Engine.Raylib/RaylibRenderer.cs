@@ -22,6 +22,8 @@ internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
     private int _target;
     private int _nextTexture;
     private RenderTexture2D _kept;
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
+    private const int ColorBufferBit = 0x4000;
     private bool _keptClipped;
 
     public RaylibRenderer(RaylibFonts fonts, IGlyphMetrics glyphs, bool canRetain = true)
@@ -63,12 +65,15 @@ internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
         if (_keptClipped) PopClip();
         _keptClipped = false;
         EndTextureMode();
-        // A copy, not a blend: the kept picture's alpha is what blending left there, not a coverage.
-        Rlgl.SetBlendFactors(1, 0, 0x8006);
-        BeginBlendMode(BlendMode.Custom);
-        float w = _kept.Texture.Width, h = _kept.Texture.Height;
-        DrawTexturePro(_kept.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        EndBlendMode();
+        // A copy of pixels, not a draw: no blending of the alpha that drawing left in the kept picture, and no
+        // shading of the whole window each frame. The texture was drawn under the window's own projection, so its
+        // rows lie as the window's do.
+        Rlgl.DrawRenderBatchActive();
+        int w = _kept.Texture.Width, h = _kept.Texture.Height;
+        Rlgl.BindFramebuffer(ReadFramebuffer, _kept.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        RlglNative.BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
     public void Clear(Color color) => ClearBackground(color.ToRaylib());
