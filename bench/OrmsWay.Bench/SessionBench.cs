@@ -61,7 +61,9 @@ public static class SessionBench
     {
         private (string X, string Y)? _stock;
         private readonly List<(string X, string Y)> _fits = new();
-        private readonly List<(string X, string Y)> _buttons = new();
+        // A window's buttons are printed before the window's own line.
+        private readonly Dictionary<string, List<(string X, string Y)>> _buttons = new(StringComparer.Ordinal);
+        private string? _window;
         private int _turn;
 
         /// <summary>Takes in the new lines; answers how many windows opened among them.</summary>
@@ -71,22 +73,27 @@ public static class SessionBench
             foreach (var line in lines)
             {
                 var p = line.Split(' ');
-                if (p is ["solitaire", "waste", ..])
-                {
-                    _fits.Clear();
-                    _buttons.Clear();
-                }
+                if (p is ["solitaire", "waste", ..]) _fits.Clear();
                 else if (p is ["solitaire", "stock", var sx, var sy]) _stock = (sx, sy);
                 else if (p is ["solitaire", "open", _, var ox, var oy, "fits"]) _fits.Add((ox, oy));
-                else if (p is ["window", _])
+                else if (p is ["solitaire", "ready"]) _window = null;
+                else if (p is ["window", var name])
                 {
                     windows++;
-                    _buttons.Clear();
+                    _window = name;
                     _fits.Clear();
-                    _stock = null;
                 }
-                else if (p is ["button", _, _, var bx, var by]) _buttons.Add((bx, by));
-                else if (p is ["scene", _]) _stock = null;
+                else if (p is ["button", var owner, _, var bx, var by])
+                {
+                    if (!_buttons.TryGetValue(owner, out var list)) _buttons[owner] = list = new();
+                    if (!list.Contains((bx, by))) list.Add((bx, by));
+                }
+                else if (p is ["scene", _])
+                {
+                    _stock = null;
+                    _window = null;
+                    _fits.Clear();
+                }
             }
             return windows;
         }
@@ -94,15 +101,16 @@ public static class SessionBench
         public (string X, string Y)? NextClick()
         {
             _turn++;
+            // A window in the way: its buttons in turn, so that one of them leads on.
+            if (_window is { } w && _buttons.TryGetValue(w, out var buttons) && buttons.Count > 0)
+                return buttons[_turn % buttons.Count];
             if (_fits.Count > 0)
             {
                 var fit = _fits[0];
                 _fits.RemoveAt(0);
                 return fit;
             }
-            if (_stock is { } stock && _buttons.Count == 0) return stock;
-            // A window in the way: its buttons in turn, so that one of them leads on.
-            return _buttons.Count > 0 ? _buttons[_turn % _buttons.Count] : _stock;
+            return _stock;
         }
     }
 }
