@@ -17,6 +17,8 @@ public static class BenchRegistry
         new("game-frame", GameFrameBench.Run),
         new("soak", SoakBench.Run),
         new("idle", IdleBench.Run),
+        new("play", PlayBench.Run),
+        new("session", SessionBench.Run),
         new("memory", MemoryBench.Run),
         new("hostile", HostileBench.Run),
         new("economy", EconomyBench.Run),

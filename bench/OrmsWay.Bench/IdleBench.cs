@@ -16,7 +16,7 @@ namespace OrmsWay.Bench;
 public static class IdleBench
 {
     private const string Name = "idle";
-    private const string Peer = "/usr/games/sol";
+    internal const string Peer = "/usr/games/sol";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan Span = TimeSpan.FromSeconds(5);
 
@@ -86,28 +86,31 @@ public static class IdleBench
     }
 
     /// <summary>The share of one core the process used over <see cref="Span"/>, from its user and system ticks.</summary>
-    private static double CpuShare(int pid)
+    internal static double CpuShare(int pid) => CpuShare(pid, Span);
+
+    /// <summary>The share of one core the process used over <paramref name="span"/>.</summary>
+    internal static double CpuShare(int pid, TimeSpan span)
     {
         long before = Ticks(pid);
-        Thread.Sleep(Span);
-        return (Ticks(pid) - before) * 100.0 / (100.0 * Span.TotalSeconds);
+        Thread.Sleep(span);
+        return (Ticks(pid) - before) * 100.0 / (100.0 * span.TotalSeconds);
     }
 
     // /proc/PID/stat fields 14 and 15 (user and system time) in clock ticks of 1/100 s.
-    private static long Ticks(int pid)
+    internal static long Ticks(int pid)
     {
         var stat = File.ReadAllText($"/proc/{pid}/stat");
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
         return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
     }
 
-    private static double ResidentMegabytes(int pid)
+    internal static double ResidentMegabytes(int pid)
     {
         var line = File.ReadLines($"/proc/{pid}/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
         return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024.0;
     }
 
-    private static string Xdotool(params string[] args)
+    internal static string Xdotool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -118,7 +121,7 @@ public static class IdleBench
     }
 
     /// <summary>One run of the built program on a fresh data folder, its output lines collected.</summary>
-    private sealed class Program : IDisposable
+    internal sealed class Program : IDisposable
     {
         private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-bench-idle-").FullName;
         private readonly Process _process;
@@ -183,6 +186,18 @@ public static class IdleBench
             Xdotool("mouseup", "1");
         }
 
+        public int Id => _process.Id;
+
+        public bool HasExited => _process.HasExited;
+
+        /// <summary>The output lines printed since the last look, without waiting.</summary>
+        public List<string> TakeLines()
+        {
+            var lines = new List<string>();
+            while (_lines.TryTake(out var line)) lines.Add(line);
+            return lines;
+        }
+
         public void Report(TextWriter output, string build, string what)
         {
             var before = Presented();
@@ -193,7 +208,15 @@ public static class IdleBench
                 Name, build, what, cpu, Span.TotalSeconds, presented, ResidentMegabytes(_process.Id)));
         }
 
-        private long Presented()
+        /// <summary>The frame counter's presented frames and the kilopixels they drew.</summary>
+        public (long Presented, long Kilopixels) Counters()
+        {
+            using (var kill = Process.Start("kill", ["-USR1", _process.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
+            var words = WaitFor(l => l.StartsWith("frames presented ", StringComparison.Ordinal)).Split(' ');
+            return (long.Parse(words[2], CultureInfo.InvariantCulture), words.Length > 6 ? long.Parse(words[6], CultureInfo.InvariantCulture) : 0);
+        }
+
+        public long Presented()
         {
             using (var kill = Process.Start("kill", ["-USR1", _process.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
             return long.Parse(WaitFor(l => l.StartsWith("frames presented ", StringComparison.Ordinal)).Split(' ')[2], CultureInfo.InvariantCulture);

@@ -57,6 +57,10 @@ public static class SaveBench
                 Median(flushes), Runs, manager.GetSaveFile().Count, size, Median(mains)));
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "save load (read, derive key, decrypt, parse): median {0:F2} ms over {1} runs", Median(loads), Runs));
+
+            // A late player's save: the same kinds of values, many more of them. The key is derived ahead, as the
+            // start does while the window opens, so the figure is the read, the decryption and the parse.
+            foreach (int megabytes in LateSaveSizes) LateSave(output, folder, settings.GetPassword(), megabytes);
         }
         finally
         {
@@ -64,9 +68,73 @@ public static class SaveBench
         }
     }
 
-    private static void Fill(SaveFile file)
+    private static readonly int[] LateSaveSizes = [1, 9];
+
+    private static void LateSave(TextWriter output, string folder, string password, int megabytes)
     {
-        for (int o = 0; o < Objects; o++)
+        var options = new SaveFileOptions(folder, SaveEncryption.Aes, password);
+        var file = new SaveFile(options);
+        // About 75 bytes a key in the file.
+        Fill(file, megabytes * 1024 * 1024 / (75 * KeysPerObject));
+        string name = "late-" + megabytes.ToString(CultureInfo.InvariantCulture) + ".es3";
+        int runs = megabytes > 4 ? 7 : Runs;
+        var writes = new List<double>();
+        for (int run = 0; run < runs; run++)
+        {
+            file.Save("counter", (long)run);
+            long start = Stopwatch.GetTimestamp();
+            file.Sync(name);
+            writes.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        string path = Path.Combine(folder, name);
+        SaveFile.PrepareKey(path, password);
+        var opens = new List<double>();
+        var firstLoads = new List<double>();
+        for (int run = 0; run < runs; run++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            SaveFile opened = SaveFile.Open(name, options);
+            opens.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            // What a start reads of it next: every value once.
+            start = Stopwatch.GetTimestamp();
+            foreach (string key in opened.Keys) opened.KeyExists(key);
+            ReadAll(opened);
+            firstLoads.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        byte[] plain = file.LoadRawBytesNotEncryption();
+        var parses = new List<double>();
+        for (int run = 0; run < runs; run++)
+        {
+            var merged = new SaveFile(options);
+            long start = Stopwatch.GetTimestamp();
+            merged.SaveRawNotEncryption(plain);
+            parses.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "late save of {0} bytes, {1} keys: open (read, decrypt, parse; key derived ahead) median {2:F2} ms (fastest {6:F2}), of which the parse {7:F2} ms; every value read once {3:F2} ms; write (serialise, encrypt, durable write) {4:F2} ms; over {5} runs",
+            new FileInfo(path).Length, file.Count, Median(opens), Median(firstLoads), Median(writes), runs, opens.Min(), Median(parses)));
+    }
+
+    private static void ReadAll(SaveFile file)
+    {
+        foreach (string key in file.Keys)
+        {
+            if (!key.StartsWith("Info", StringComparison.Ordinal)) continue;
+            int k = int.Parse(key.AsSpan(key.LastIndexOf('_') + 1), CultureInfo.InvariantCulture);
+            switch (k % 5)
+            {
+                case 0: file.Load<long>(key); break;
+                case 1: file.Load<bool>(key); break;
+                case 2: file.Load<string>(key); break;
+                case 3: file.Load<List<int>>(key); break;
+                default: file.Load<Dictionary<ItemUseType, long>>(key); break;
+            }
+        }
+    }
+
+    private static void Fill(SaveFile file, int objects = Objects)
+    {
+        for (int o = 0; o < objects; o++)
         {
             for (int k = 0; k < KeysPerObject; k++)
             {

@@ -11,6 +11,8 @@ namespace OrmsWay.Desktop;
 /// thread at the start of the next frame, each answered with one line on standard output.
 /// <list type="bullet">
 /// <item><c>screenshot FILE</c> saves the next frame and answers "screenshot written FILE" (or "screenshot failed FILE").</item>
+/// <item><c>screenshot-whole FILE</c> does the same with the frame drawn whole, not only where it changed, so that a
+/// test can hold it beside the picture the changed areas built.</item>
 /// <item><c>state NAME</c> answers "state NAME VALUE" for a state the program names (the active scene, the frame count, the frame counters, the managed heap).</item>
 /// <item><c>wait N</c> lets N frames run before the next command is taken, then answers "waited N" (a wait on the
 /// frame clock, so a screen can finish its animations before a screenshot).</item>
@@ -21,7 +23,7 @@ namespace OrmsWay.Desktop;
 /// Anything else is answered "command unknown ...". The end of the input ends the reading and nothing else; the
 /// frame budget stays the time-out. Without the option nothing reads the input.
 /// </summary>
-public sealed class StdinCommands : IFrameSystem
+public sealed class StdinCommands : IFrameSystem, IFrameActivity
 {
     private readonly GameHost _host;
     private readonly BackendDriver _driver;
@@ -44,6 +46,9 @@ public sealed class StdinCommands : IFrameSystem
 
     /// <summary>Adds a state that <c>state NAME</c> reports.</summary>
     public void AddState(string name, Func<string> value) => _states[name] = value;
+
+    /// <summary>A waiting command or a wait of frames keeps the frames coming at the frame rate.</summary>
+    public FrameActivity Activity => _waitUntil >= 0 || !_pending.IsEmpty ? FrameActivity.Busy : FrameActivity.None;
 
     /// <summary>Queues a command line, as if it had been read from the input.</summary>
     public void Enqueue(string line) => _pending.Enqueue(line);
@@ -84,6 +89,10 @@ public sealed class StdinCommands : IFrameSystem
         switch (verb)
         {
             case "screenshot" when argument.Length > 0:
+                _driver.RequestScreenshot(argument, written => Say(written ? $"screenshot written {argument}" : $"screenshot failed {argument}"));
+                break;
+            case "screenshot-whole" when argument.Length > 0:
+                _driver.RequestWholeRedraw();
                 _driver.RequestScreenshot(argument, written => Say(written ? $"screenshot written {argument}" : $"screenshot failed {argument}"));
                 break;
             case "state" when argument.Length > 0:

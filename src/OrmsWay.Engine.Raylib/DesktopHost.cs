@@ -8,8 +8,9 @@ namespace OrmsWay.Engine.Raylib;
 
 /// <summary>
 /// The host of the desktop program: real time on the system clock, capped at the window's frame rate (60 a
-/// second) by sleeping out the rest of each frame. A frame whose picture did not change is not presented, so a
-/// still screen only wakes to read input and run its timers. Closing the window quits; minimising it pauses the
+/// second) by sleeping out the rest of each frame. A frame whose picture did not change is not presented, and
+/// when nothing moves the loop rests, reading the window's events, until input, work or a due time comes; ambient
+/// motion stops once the player has been away a while. Closing the window quits; minimising it pauses the
 /// application.
 /// </summary>
 public sealed class DesktopHost : GameHost
@@ -20,6 +21,7 @@ public sealed class DesktopHost : GameHost
         Backend = backend ?? throw new ArgumentNullException(nameof(backend));
         Driver = new BackendDriver(this, backend);
         TargetFrameRate = backend.Options.TargetFps;
+        RestsAmbientMotion = true;
         Services.Set(new Clipboard(text => Raylib_cs.Raylib.SetClipboardText(text)));
     }
 
@@ -32,4 +34,13 @@ public sealed class DesktopHost : GameHost
     protected override void Render() => Driver.Render();
 
     protected override void OnQuit() => Backend.Dispose();
+
+    protected override bool LastFrameChanged => Driver.LastFramePresented;
+
+    protected override bool PollWhileResting()
+    {
+        // A looping sound that ended starts again now, not at the next frame.
+        Driver.Audio.Update();
+        return Driver.HasWaitingInput();
+    }
 }

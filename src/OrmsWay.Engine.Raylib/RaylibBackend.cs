@@ -29,8 +29,13 @@ public sealed partial class RaylibBackend : IBackend
         // of lines) took tens of milliseconds of every start. A table the user names is still read, and the setting
         // is taken back once the window is open, so nothing started later inherits it.
         bool noComposeTable = Environment.GetEnvironmentVariable(ComposeFileVariable) is null && SetEnv(ComposeFileVariable, "/dev/null", 0) == 0;
+        // A frame now draws only what changed, a few small areas: on the software renderer the threads it starts for
+        // each of them cost more in waking and waiting than they share of the drawing (a played round took 60% of a
+        // core with one per core, 41% with two). A count the user sets is kept; the renderer reads it once, here.
+        bool fewRasterThreads = Environment.GetEnvironmentVariable(RasterThreadsVariable) is null && SetEnv(RasterThreadsVariable, "2", 0) == 0;
         InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
         if (noComposeTable) UnsetEnv(ComposeFileVariable);
+        if (fewRasterThreads) UnsetEnv(RasterThreadsVariable);
         if (!IsWindowReady()) throw new InvalidOperationException("raylib could not open a window");
         FitToMonitor(options);
         // Escape is the game's back key, never raylib's quit.
@@ -43,11 +48,15 @@ public sealed partial class RaylibBackend : IBackend
 
         Glyphs = glyphs.GetAwaiter().GetResult();
         _fonts = new RaylibFonts(fonts);
-        _renderer = new RaylibRenderer(_fonts, Glyphs);
+        // A kept picture in a texture would lose the window's multisampling.
+        _renderer = new RaylibRenderer(_fonts, Glyphs, canRetain: !options.Msaa);
         Audio = (options.Audio ? RaylibAudioDevice.TryOpen() : null) ?? (IAudioDevice)new SilentAudioDevice();
     }
 
     private const string ComposeFileVariable = "XCOMPOSEFILE";
+
+    // The software renderer's (llvmpipe's) count of drawing threads.
+    private const string RasterThreadsVariable = "LP_NUM_THREADS";
 
     [LibraryImport("libc.so.6", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int SetEnv(string name, string value, int overwrite);

@@ -16,6 +16,15 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
         return Read();
     }
 
+    // The events read here are the next frame's: its Poll reads them without reading the window again, so a press
+    // seen now is still a press then.
+    public InputFrame? PollWaiting()
+    {
+        PollInputEvents();
+        window.MarkEventsPolled();
+        return Read();
+    }
+
     private static InputFrame Read() => new(
         GetMousePosition(),
         IsMouseButtonDown(MouseButton.Left),

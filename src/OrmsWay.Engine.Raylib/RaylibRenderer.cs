@@ -8,8 +8,12 @@ using Color = OrmsWay.Engine.Mathematics.Color;
 
 namespace OrmsWay.Engine.Raylib;
 
-/// <summary>The renderer on raylib: shapes through its shape functions under an rlgl matrix, glyphs from <see cref="RaylibFonts"/>.</summary>
-internal sealed class RaylibRenderer : IRenderer, IDisposable
+/// <summary>
+/// The renderer on raylib: shapes through its shape functions under an rlgl matrix, glyphs from <see cref="RaylibFonts"/>.
+/// It keeps the picture on screen in a texture of the window's size, so a frame draws only what changed into it and
+/// then copies it whole to the window.
+/// </summary>
+internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
 {
     private readonly RaylibFonts _fonts;
     private readonly IGlyphMetrics _glyphs;
@@ -17,11 +21,59 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly Stack<Rect> _clips = new();
     private int _target;
     private int _nextTexture;
+    private RenderTexture2D _kept;
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
+    private const int ColorBufferBit = 0x4000;
+    private bool _keptClipped;
 
-    public RaylibRenderer(RaylibFonts fonts, IGlyphMetrics glyphs)
+    public RaylibRenderer(RaylibFonts fonts, IGlyphMetrics glyphs, bool canRetain = true)
     {
         _fonts = fonts;
         _glyphs = glyphs;
+        CanRetain = canRetain;
+    }
+
+    public bool CanRetain { get; }
+
+    public bool BeginRetained(int width, int height)
+    {
+        if (_target != 0) throw new InvalidOperationException("a texture is being painted");
+        bool kept = _kept.Id != 0 && _kept.Texture.Width == width && _kept.Texture.Height == height;
+        if (!kept)
+        {
+            if (_kept.Id != 0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                UnloadRenderTexture(_kept);
+            }
+            _kept = LoadColorTarget(Math.Max(1, width), Math.Max(1, height));
+            SetTextureFilter(_kept.Texture, TextureFilter.Point);
+        }
+        BeginTextureMode(_kept);
+        return kept;
+    }
+
+    public void ClipRetained(Rect? area)
+    {
+        if (_keptClipped) PopClip();
+        _keptClipped = area is not null;
+        if (area is { } a) PushClip(a);
+    }
+
+    public void EndRetained()
+    {
+        if (_keptClipped) PopClip();
+        _keptClipped = false;
+        EndTextureMode();
+        // A copy of pixels, not a draw: no blending of the alpha that drawing left in the kept picture, and no
+        // shading of the whole window each frame. The texture was drawn under the window's own projection, so its
+        // rows lie as the window's do.
+        Rlgl.DrawRenderBatchActive();
+        int w = _kept.Texture.Width, h = _kept.Texture.Height;
+        Rlgl.BindFramebuffer(ReadFramebuffer, _kept.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        RlglNative.BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
     public void Clear(Color color) => ClearBackground(color.ToRaylib());
@@ -227,6 +279,8 @@ internal sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        if (_kept.Id != 0) UnloadRenderTexture(_kept);
+        _kept = default;
         foreach (var t in _textures.Values) UnloadRenderTexture(t);
         _textures.Clear();
     }

@@ -56,5 +56,8 @@ internal sealed class RaylibWindow : IWindow
         return polled;
     }
 
+    /// <summary>The window's events were read between frames, for the next frame.</summary>
+    public void MarkEventsPolled() => _eventsPolled = true;
+
     public void RequestScreenshot(string path) => _screenshot = path ?? throw new ArgumentNullException(nameof(path));
 }

@@ -18,6 +18,7 @@ public sealed class BackendDriver
 {
     private readonly GameHost _host;
     private readonly List<IFrameDrawer> _drawers = new();
+    private IFrameDrawer[] _drawersRun = [];
     private readonly FrameRecorder _recorder;
     private bool _minimized;
     private bool _focused = true;
@@ -60,6 +61,29 @@ public sealed class BackendDriver
     /// <summary>Presents the next frame even if it looks like the one on screen.</summary>
     public void RequestRedraw() => _redrawRequested = true;
 
+    /// <summary>Presents the next frame drawn whole, not only where it changed.</summary>
+    public void RequestWholeRedraw()
+    {
+        _wholeRequested = true;
+        RequestRedraw();
+    }
+
+    private bool _wholeRequested;
+
+    /// <summary>
+    /// Whether a presented frame draws only the area that changed into the picture the renderer keeps, where it
+    /// keeps one (<see cref="IRetainedFrame"/>); on by default.
+    /// </summary>
+    public bool DrawsChangedAreas { get; set; } = true;
+
+    /// <summary>The areas the last presented frame drew, in window pixels (none: only the kept picture was shown).</summary>
+    public IReadOnlyList<Rect> LastDrawnAreas { get; private set; } = [];
+
+    private readonly Rect[] _wholeArea = new Rect[1];
+
+    /// <summary>Window pixels drawn by the presented frames so far (a whole frame counts its width times height).</summary>
+    public long PixelsDrawn { get; private set; }
+
     /// <summary>Saves the next frame as a PNG file; that frame is presented whatever it holds.</summary>
     public void RequestScreenshot(string path)
     {
@@ -93,7 +117,9 @@ public sealed class BackendDriver
 
     public void PollInput()
     {
+        var before = Input;
         Input = Backend.Input.Poll();
+        if (IsInput(Input, before)) _host.NoteInput();
         InputPolled?.Invoke(Input);
         if (Input.CloseRequested) _host.Quit();
         if (Input.Focused != _focused)
@@ -108,12 +134,27 @@ public sealed class BackendDriver
         _host.SetApplicationPaused(_minimized);
     }
 
+    /// <summary>Whether input waits for the next frame: the pointer moved or pressed, a key, a scroll, a change of the window.</summary>
+    public bool HasWaitingInput()
+    {
+        if (Backend.Input.PollWaiting() is not { } waiting) return false;
+        var window = Backend.Window;
+        return IsInput(waiting, Input) || (window.Width, window.Height) != (_shownSize.Width, _shownSize.Height);
+    }
+
+    private static bool IsInput(in InputFrame now, in InputFrame before) =>
+        now.LeftDown || now.LeftPressed || now.LeftReleased || now.Wheel != 0f || now.BackPressed || now.CloseRequested
+        || now.MousePosition != before.MousePosition || now.Minimized != before.Minimized || now.Focused != before.Focused;
+
     public void Render()
     {
         var window = Backend.Window;
         _recorder.Begin();
         _recorder.Clear(ClearColor);
-        foreach (var drawer in _drawers.ToArray())
+        // A copy, as a drawer may add or remove drawers; kept between frames so a frame makes none.
+        var drawers = _drawersRun.Length == _drawers.Count ? _drawersRun : _drawersRun = new IFrameDrawer[_drawers.Count];
+        _drawers.CopyTo(drawers);
+        foreach (var drawer in drawers)
         {
             try { drawer.Draw(_recorder); }
             catch (Exception e) { _host.ReportError(e, $"{drawer} Draw"); }
@@ -126,7 +167,21 @@ public sealed class BackendDriver
             _redrawRequested = false;
             _shownSize = size;
             window.BeginFrame();
-            try { _recorder.Present(); }
+            try
+            {
+                if (DrawsChangedAreas && Backend.Renderer is IRetainedFrame { CanRetain: true } retained)
+                {
+                    LastDrawnAreas = _recorder.Present(retained, window.Width, window.Height, _wholeRequested);
+                }
+                else
+                {
+                    _recorder.Present();
+                    _wholeArea[0] = new Rect(0f, 0f, window.Width, window.Height);
+                    LastDrawnAreas = _wholeArea;
+                }
+                _wholeRequested = false;
+                foreach (var drawn in LastDrawnAreas) PixelsDrawn += (long)(drawn.Width * drawn.Height);
+            }
             catch
             {
                 _recorder.Invalidate();

@@ -80,6 +80,262 @@ internal sealed class FrameRecorder : IRenderer
         _hasShown = true;
     }
 
+    /// <summary>
+    /// Draws the recorded frame into the kept picture of <paramref name="retained"/>, only where it differs from the
+    /// frame on screen (a few rectangles around the old and new bounds of every draw that changed), unless
+    /// <paramref name="whole"/> asks for all of it, and keeps it as the frame on screen. The areas drawn come back
+    /// (none: only the kept picture was shown); the list is reused by the next call.
+    /// </summary>
+    public IReadOnlyList<Rect> Present(IRetainedFrame retained, int width, int height, bool whole)
+    {
+        var screen = new Rect(0f, 0f, width, height);
+        _damage.Reset(screen);
+        if (whole || !_hasShown || TexturesChanged) _damage.AddWhole();
+        else FindDamage(_recording, _shown, _damage);
+        bool kept = retained.BeginRetained(width, height);
+        if (!kept && !_damage.IsWhole) _damage.AddWhole();
+        try
+        {
+            var frame = _recording;
+            foreach (var area in _damage.Areas)
+            {
+                retained.ClipRetained(_damage.IsWhole ? null : area);
+                for (var i = 0; i < frame.Count; i++)
+                {
+                    // A draw wholly outside the area would be clipped away: it is not sent at all. Clips are, to
+                    // keep their nesting.
+                    ref var c = ref frame.Commands[i];
+                    if (_damage.IsWhole || c.Op is Op.Clear or Op.PushClip or Op.PopClip || Overlap(Bounds(ref c, frame.Points), area))
+                        Replay(ref c, frame.Points);
+                }
+            }
+        }
+        finally
+        {
+            retained.EndRetained();
+        }
+        (_recording, _shown) = (_shown, _recording);
+        _hasShown = true;
+        return _damage.Areas;
+    }
+
+    private readonly DamageAreas _damage = new();
+
+    private static bool Overlap(Rect a, Rect b) => a.X <= b.XMax && b.X <= a.XMax && a.Y <= b.YMax && b.Y <= a.YMax;
+
+    // Draws that changed between the frames, with both their bounds: per place when the lists are as long, else
+    // the run between the longest equal start and end of both lists.
+    private static void FindDamage(Frame now, Frame shown, DamageAreas damage)
+    {
+        if (now.Count == shown.Count)
+        {
+            for (var i = 0; i < now.Count && !damage.IsWhole; i++)
+            {
+                if (SameCommand(now, i, shown, i)) continue;
+                damage.Add(Bounds(ref now.Commands[i], now.Points));
+                damage.Add(Bounds(ref shown.Commands[i], shown.Points));
+            }
+            return;
+        }
+        int start = 0, max = Math.Min(now.Count, shown.Count);
+        while (start < max && SameCommand(now, start, shown, start)) start++;
+        int end = 0;
+        while (end < max - start && SameCommand(now, now.Count - 1 - end, shown, shown.Count - 1 - end)) end++;
+        for (var i = start; i < now.Count - end && !damage.IsWhole; i++) damage.Add(Bounds(ref now.Commands[i], now.Points));
+        for (var i = start; i < shown.Count - end && !damage.IsWhole; i++) damage.Add(Bounds(ref shown.Commands[i], shown.Points));
+    }
+
+    /// <summary>
+    /// A few rectangles on whole pixels, with a margin for smoothed edges, that cover every changed bound inside the
+    /// screen: overlapping ones are joined, and past <see cref="MaxAreas"/> the two that grow least when joined. When
+    /// they cover most of the screen it is drawn whole, in one go.
+    /// </summary>
+    private sealed class DamageAreas
+    {
+        private const int MaxAreas = 4;
+        private const float Margin = 3f;
+        private const float WholeShare = 0.7f;
+        private readonly List<Rect> _areas = new();
+        private Rect _screen;
+
+        public bool IsWhole { get; private set; }
+
+        public IReadOnlyList<Rect> Areas => _areas;
+
+        public void Reset(Rect screen)
+        {
+            _screen = screen;
+            _areas.Clear();
+            IsWhole = false;
+        }
+
+        public void AddWhole()
+        {
+            _areas.Clear();
+            _areas.Add(_screen);
+            IsWhole = true;
+        }
+
+        public void Add(Rect r)
+        {
+            if (IsWhole) return;
+            if (float.IsNaN(r.X) || float.IsNaN(r.Y) || float.IsNaN(r.Width) || float.IsNaN(r.Height)) { AddWhole(); return; }
+            float x = MathF.Max(_screen.X, MathF.Floor(r.X - Margin)), y = MathF.Max(_screen.Y, MathF.Floor(r.Y - Margin));
+            float xMax = MathF.Min(_screen.XMax, MathF.Ceiling(r.XMax + Margin)), yMax = MathF.Min(_screen.YMax, MathF.Ceiling(r.YMax + Margin));
+            if (!(xMax > x && yMax > y)) return;
+            var area = new Rect(x, y, xMax - x, yMax - y);
+            for (var joined = true; joined;)
+            {
+                joined = false;
+                for (var i = 0; i < _areas.Count; i++)
+                {
+                    if (!Overlap(_areas[i], area)) continue;
+                    area = Union(_areas[i], area);
+                    _areas.RemoveAt(i);
+                    joined = true;
+                    break;
+                }
+            }
+            _areas.Add(area);
+            while (_areas.Count > MaxAreas) JoinCheapest();
+            float covered = 0f;
+            foreach (var a in _areas) covered += a.Width * a.Height;
+            if (covered >= WholeShare * _screen.Width * _screen.Height) AddWhole();
+        }
+
+        private void JoinCheapest()
+        {
+            int bestI = 0, bestJ = 1;
+            float best = float.MaxValue;
+            for (var i = 0; i < _areas.Count; i++)
+                for (var j = i + 1; j < _areas.Count; j++)
+                {
+                    var u = Union(_areas[i], _areas[j]);
+                    float growth = u.Width * u.Height - _areas[i].Width * _areas[i].Height - _areas[j].Width * _areas[j].Height;
+                    if (growth < best) (best, bestI, bestJ) = (growth, i, j);
+                }
+            var joined = Union(_areas[bestI], _areas[bestJ]);
+            _areas.RemoveAt(bestJ);
+            _areas.RemoveAt(bestI);
+            // The joined one may now overlap another: add it again through the joining.
+            Add(new Rect(joined.X + Margin, joined.Y + Margin, joined.Width - 2 * Margin, joined.Height - 2 * Margin));
+        }
+
+        private static bool Overlap(Rect a, Rect b) => a.X <= b.XMax && b.X <= a.XMax && a.Y <= b.YMax && b.Y <= a.YMax;
+
+        private static Rect Union(Rect a, Rect b)
+        {
+            float x = MathF.Min(a.X, b.X), y = MathF.Min(a.Y, b.Y);
+            return new Rect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
+        }
+    }
+
+    private static bool SameCommand(Frame a, int i, Frame b, int j)
+    {
+        ref var x = ref a.Commands[i];
+        ref var y = ref b.Commands[j];
+        if (x.Op != y.Op || x.Color != y.Color || x.Transform != y.Transform || x.Texture != y.Texture
+            || x.A != y.A || x.B != y.B || x.C != y.C || x.D != y.D || x.E != y.E || x.F != y.F || x.G != y.G)
+            return false;
+        if (x.Op == Op.FillPolygon && !SamePoints(a.Points, x, b.Points, y)) return false;
+        return x.Op != Op.GlyphRun || SameRun(x.Run!, y.Run!);
+    }
+
+    // Where a draw can leave pixels, in screen pixels; generous where the backend's shapes are not exactly known.
+    private static Rect Bounds(ref Command c, List<Vector2> points)
+    {
+        var m = c.Transform;
+        switch (c.Op)
+        {
+            case Op.Clear:
+                return new Rect(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2);
+            case Op.FillRect or Op.FillRoundedRect or Op.PushClip:
+                return Box(new Rect(c.A, c.B, c.C, c.D), 0f, m);
+            case Op.StrokeRect:
+                return Box(new Rect(c.A, c.B, c.C, c.D), c.E, m);
+            case Op.StrokeRoundedRect:
+                return Box(new Rect(c.A, c.B, c.C, c.D), c.F, m);
+            case Op.FillCircle or Op.FillSector:
+                return Box(new Rect(c.A - c.C, c.B - c.C, 2f * c.C, 2f * c.C), 0f, m);
+            case Op.FillRing:
+                return Box(new Rect(c.A - c.D, c.B - c.D, 2f * c.D, 2f * c.D), 0f, m);
+            case Op.Line:
+            {
+                float x = Math.Min(c.A, c.C), y = Math.Min(c.B, c.D);
+                return Box(new Rect(x, y, Math.Max(c.A, c.C) - x, Math.Max(c.B, c.D) - y), c.E, m);
+            }
+            case Op.FillPolygon:
+            {
+                var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points).Slice(c.PointStart, c.PointCount);
+                if (span.IsEmpty) return default;
+                Vector2 min = span[0], max = span[0];
+                foreach (var p in span)
+                {
+                    min = Vector2.Min(min, p);
+                    max = Vector2.Max(max, p);
+                }
+                return Box(new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y), 0f, m);
+            }
+            case Op.GlyphRun:
+                return Box(RunBox(c.Run!), 0f, m);
+            case Op.DrawTexture:
+                return TextureBox(ref c);
+            default:
+                // A pop of a clip draws nothing; its push carries the clip's bounds.
+                return default;
+        }
+    }
+
+    // A glyph may reach past its pen and advance; the backend's font size is the em times ascent and descent.
+    private static Rect RunBox(GlyphRun run)
+    {
+        if (run.Glyphs.Count == 0) return default;
+        float reach = run.Size * 0.75f + MathF.Max(1f, run.Size / 24f);
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        for (var i = 0; i < run.Glyphs.Count; i++)
+        {
+            var g = run.Glyphs[i];
+            xMin = Math.Min(xMin, g.Position.X - reach);
+            xMax = Math.Max(xMax, g.Position.X + Math.Max(g.Advance, 0f) + reach);
+            yMin = Math.Min(yMin, g.Position.Y - reach);
+            yMax = Math.Max(yMax, g.Position.Y + 2f * run.Size + reach);
+        }
+        return new Rect(xMin, yMin, xMax - xMin, yMax - yMin);
+    }
+
+    private static Rect TextureBox(ref Command c)
+    {
+        var size = new Vector2(MathF.Abs(c.Texture.Width * c.D), MathF.Abs(c.Texture.Height * c.E));
+        var origin = new Vector2(c.F * size.X, c.G * size.Y);
+        var rotation = Matrix3x2.CreateRotation(c.C * MathF.PI / 180f);
+        var at = new Vector2(c.A, c.B);
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[Vector2.Zero, new(size.X, 0f), size, new(0f, size.Y)])
+        {
+            var p = at + Vector2.Transform(corner - origin, rotation);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    // The screen bounds of a local rectangle widened by half a stroke on every side.
+    private static Rect Box(Rect r, float stroke, in Matrix3x2 m)
+    {
+        float pad = Math.Max(0f, stroke) / 2f;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[new(r.X - pad, r.Y - pad), new(r.XMax + pad, r.Y - pad), new(r.XMax + pad, r.YMax + pad), new(r.X - pad, r.YMax + pad)])
+        {
+            var p = Vector2.Transform(corner, m);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        // A stroke's width scales with the transform too: widen by the scaled half stroke once more to be safe.
+        float scaledPad = pad * MathF.Max(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        return new Rect(min.X - scaledPad, min.Y - scaledPad, max.X - min.X + 2f * scaledPad, max.Y - min.Y + 2f * scaledPad);
+    }
+
     /// <summary>Forgets the frame on screen, so the next one is presented whatever it holds.</summary>
     public void Invalidate() => _hasShown = false;
 
@@ -249,15 +505,7 @@ internal sealed class FrameRecorder : IRenderer
     {
         if (a.Count != b.Count) return false;
         for (var i = 0; i < a.Count; i++)
-        {
-            ref var x = ref a.Commands[i];
-            ref var y = ref b.Commands[i];
-            if (x.Op != y.Op || x.Color != y.Color || x.Transform != y.Transform || x.Texture != y.Texture
-                || x.A != y.A || x.B != y.B || x.C != y.C || x.D != y.D || x.E != y.E || x.F != y.F || x.G != y.G)
-                return false;
-            if (x.Op == Op.FillPolygon && !SamePoints(a.Points, x, b.Points, y)) return false;
-            if (x.Op == Op.GlyphRun && !SameRun(x.Run!, y.Run!)) return false;
-        }
+            if (!SameCommand(a, i, b, i)) return false;
         return true;
     }
 

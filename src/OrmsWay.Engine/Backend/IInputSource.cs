@@ -4,4 +4,10 @@ namespace OrmsWay.Engine.Backend;
 public interface IInputSource
 {
     InputFrame Poll();
+
+    /// <summary>
+    /// Between frames, while the loop rests: reads the events that waited and tells what the next frame's
+    /// <see cref="Poll"/> will see, or null where nothing waits to be read (scripted input arrives with the frames).
+    /// </summary>
+    InputFrame? PollWaiting() => null;
 }

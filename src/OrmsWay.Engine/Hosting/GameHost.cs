@@ -18,6 +18,8 @@ public abstract partial class GameHost
     [ThreadStatic] private static GameHost? _tCurrent;
 
     private readonly List<IFrameSystem> _frameSystems = new();
+    private IFrameSystem[] _frameSystemsRun = [];
+    private Action<Exception>? _reportPosted;
     private float _timeScale = 1f;
     private bool _quitRequested;
     private bool _quitDone;
@@ -120,11 +122,17 @@ public abstract partial class GameHost
     public GameObject Instantiate(string templateKey, Transform? parent = null) => Templates.Instantiate(templateKey, parent);
 
     /// <summary>Makes this the thread's current host until the returned scope is disposed.</summary>
-    public IDisposable MakeCurrent()
+    public CurrentScope MakeCurrent()
     {
         var previous = _tCurrent;
         _tCurrent = this;
-        return new Scope(() => _tCurrent = previous);
+        return new CurrentScope(previous);
+    }
+
+    /// <summary>Puts the thread's previous host back when disposed; a value, so the pointer's every frame makes none.</summary>
+    public readonly struct CurrentScope(GameHost? previous) : IDisposable
+    {
+        public void Dispose() => _tCurrent = previous;
     }
 
     /// <summary>Asks the program to quit: at the end of the running frame, or at once between frames.</summary>
@@ -175,7 +183,10 @@ public abstract partial class GameHost
         }
     }
 
-    /// <summary>Runs frames in real time until <see cref="ShouldClose"/>, capped at <see cref="TargetFrameRate"/> unless frame work waits.</summary>
+    /// <summary>
+    /// Runs frames in real time until <see cref="ShouldClose"/>, capped at <see cref="TargetFrameRate"/> unless frame
+    /// work waits, and resting while nothing is due (see <see cref="RestSeconds"/>).
+    /// </summary>
     public void Run()
     {
         var last = Clock.RealtimeSinceStartup;
@@ -184,7 +195,9 @@ public abstract partial class GameHost
             var start = Clock.RealtimeSinceStartup;
             RunFrame((float)(start - last));
             last = start;
-            if (!HasFrameWork) WaitForNextFrame(start);
+            if (HasFrameWork) continue;
+            WaitForNextFrame(start);
+            if (RestSeconds() is var rest && rest > 0) Rest(start + rest);
         }
         if (!_quitDone)
         {
@@ -235,19 +248,24 @@ public abstract partial class GameHost
             Time += DeltaTime;
 
             PollInput();
-            MainThread.Drain(e => ReportError(e, "posted action"));
+            MainThread.Drain(_reportPosted ??= e => ReportError(e, "posted action"));
             Scenes.Step();
             Routines.RunFrameStep();
             RunStarts();
             RunUpdates(late: false);
             RunUpdates(late: true);
             var time = FrameTime;
-            foreach (var system in _frameSystems.ToArray())
+            // A copy, as a system may add or remove systems; kept between frames so a frame makes none.
+            var systems = _frameSystemsRun.Length == _frameSystems.Count ? _frameSystemsRun : _frameSystemsRun = new IFrameSystem[_frameSystems.Count];
+            _frameSystems.CopyTo(systems);
+            foreach (var system in systems)
             {
                 try { system.Update(time); }
                 catch (Exception e) { ReportError(e, system.GetType().Name); }
             }
+            Array.Clear(systems);
             Render();
+            CountStillFrame();
             Routines.RunEndOfFrameStep();
             IsPastEndOfFrameStep = true;
             ProcessDeferredDestroys();
@@ -274,6 +292,7 @@ public abstract partial class GameHost
         _quitDone = true;
         OnQuit();
     }
+
 
     private sealed class Scope(Action onDispose) : IDisposable
     {

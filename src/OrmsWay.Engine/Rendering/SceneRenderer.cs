@@ -19,6 +19,7 @@ public sealed class SceneRenderer : IFrameDrawer
     private readonly SpriteCache _sprites;
     private readonly DrawContext _context;
     private readonly List<Component> _drawn = new();
+    private readonly SceneSnapshot _snapshot = new();
 
     public SceneRenderer(GameHost host, IBackend backend)
     {
@@ -56,7 +57,7 @@ public sealed class SceneRenderer : IFrameDrawer
     internal SceneSnapshot Snapshot()
     {
         SyncScreen();
-        return SceneSnapshot.Build(_host);
+        return _snapshot.Rebuild(_host);
     }
 
     public void Draw() => Draw(_backend.Renderer);

@@ -8,7 +8,9 @@ namespace OrmsWay.Engine.Rendering;
 
 /// <summary>
 /// One frame's view of the scene: the world's renderers and canvases in draw order, the overlay canvases over
-/// them, and the colliders. Built by one walk of the tree; drawing and pointer hits both read it.
+/// them, and the colliders. Built by one walk of the tree; drawing and pointer hits both read it. The renderer builds
+/// its one snapshot again in place each frame (<see cref="Rebuild"/>), so a frame allocates nothing for it once its
+/// lists have grown to the scene's size.
 /// </summary>
 internal sealed class SceneSnapshot
 {
@@ -16,11 +18,19 @@ internal sealed class SceneSnapshot
 
     internal readonly record struct UiEntry(UiKind Kind, Graphic? Graphic, float Alpha, bool BlocksRaycasts, Rect? Clip);
 
-    internal sealed class CanvasBatch(Canvas canvas, Matrix3x2 view)
+    internal sealed class CanvasBatch
     {
-        public Canvas Canvas { get; } = canvas;
-        public Matrix3x2 View { get; } = view;
+        public Canvas Canvas { get; private set; } = null!;
+        public Matrix3x2 View { get; private set; }
         public List<UiEntry> Entries { get; } = new();
+
+        public CanvasBatch Set(Canvas canvas, Matrix3x2 view)
+        {
+            Canvas = canvas;
+            View = view;
+            Entries.Clear();
+            return this;
+        }
     }
 
     internal readonly record struct SortKey(int Layer, int Order, float Z, int Sequence) : IComparable<SortKey>
@@ -36,11 +46,19 @@ internal sealed class SceneSnapshot
     }
 
     /// <summary>The sorting groups an entry sorts inside, innermost first.</summary>
-    internal sealed class GroupScope(SortKey key, GroupScope? outer)
+    internal sealed class GroupScope
     {
-        public SortKey Key { get; } = key;
-        public GroupScope? Outer { get; } = outer;
-        public int Depth { get; } = outer is null ? 1 : outer.Depth + 1;
+        public SortKey Key { get; private set; }
+        public GroupScope? Outer { get; private set; }
+        public int Depth { get; private set; }
+
+        public GroupScope Set(SortKey key, GroupScope? outer)
+        {
+            Key = key;
+            Outer = outer;
+            Depth = outer is null ? 1 : outer.Depth + 1;
+            return this;
+        }
     }
 
     internal readonly record struct WorldEntry(SortKey Key, GroupScope? Scope, Renderer2D? Renderer, CanvasBatch? Batch);
@@ -62,16 +80,14 @@ internal sealed class SceneSnapshot
         return a.CompareTo(b);
     }
 
-    private readonly SortingLayers _layers;
+    private readonly List<CanvasBatch> _batches = new();
+    private readonly List<GroupScope> _scopes = new();
+    private int _batchesUsed;
+    private int _scopesUsed;
+    private SortingLayers _layers = null!;
     private int _sequence;
 
-    private SceneSnapshot(GameHost host)
-    {
-        _layers = SortingLayers.Of(host);
-        Camera = Camera.MainOf(host);
-    }
-
-    public Camera? Camera { get; }
+    public Camera? Camera { get; private set; }
 
     public List<WorldEntry> World { get; } = new();
 
@@ -79,14 +95,39 @@ internal sealed class SceneSnapshot
 
     public List<ColliderEntry> Colliders { get; } = new();
 
-    public static SceneSnapshot Build(GameHost host)
+    public static SceneSnapshot Build(GameHost host) => new SceneSnapshot().Rebuild(host);
+
+    /// <summary>Walks the tree again into this snapshot; what it held before is gone.</summary>
+    public SceneSnapshot Rebuild(GameHost host)
     {
-        var snapshot = new SceneSnapshot(host);
-        foreach (var root in host.GetRootObjects()) snapshot.Visit(root.Transform, null, null, 1f, true, null);
-        snapshot.World.Sort((a, b) => Compare(a.Key, a.Scope, b.Key, b.Scope));
-        snapshot.Overlays.Sort((a, b) => a.Key.CompareTo(b.Key));
-        snapshot.Colliders.Sort((a, b) => Compare(a.Key, a.Scope, b.Key, b.Scope));
-        return snapshot;
+        World.Clear();
+        Overlays.Clear();
+        Colliders.Clear();
+        _batchesUsed = 0;
+        _scopesUsed = 0;
+        _sequence = 0;
+        _layers = SortingLayers.Of(host);
+        Camera = Camera.MainOf(host);
+        var roots = host.RootList;
+        for (var i = 0; i < roots.Count; i++) Visit(roots[i], null, null, 1f, true, null);
+        World.Sort(static (a, b) => Compare(a.Key, a.Scope, b.Key, b.Scope));
+        Overlays.Sort(static (a, b) => a.Key.CompareTo(b.Key));
+        Colliders.Sort(static (a, b) => Compare(a.Key, a.Scope, b.Key, b.Scope));
+        // Drop what the entries of a smaller frame no longer reach, so a pooled batch keeps no graphic alive.
+        for (var i = _batchesUsed; i < _batches.Count; i++) _batches[i].Entries.Clear();
+        return this;
+    }
+
+    private CanvasBatch NextBatch(Canvas canvas, Matrix3x2 view)
+    {
+        if (_batchesUsed == _batches.Count) _batches.Add(new CanvasBatch());
+        return _batches[_batchesUsed++].Set(canvas, view);
+    }
+
+    private GroupScope NextScope(SortKey key, GroupScope? outer)
+    {
+        if (_scopesUsed == _scopes.Count) _scopes.Add(new GroupScope());
+        return _scopes[_scopesUsed++].Set(key, outer);
     }
 
     private SortKey KeyOf(string layer, int order, Transform t) => new(_layers.IndexOf(layer), order, t.Position.Z, _sequence++);
@@ -97,7 +138,7 @@ internal sealed class SceneSnapshot
         if (go.IsDestroyed || !go.ActiveInHierarchy) return;
         // Inside a canvas the hierarchy decides; a group sorts the world's renderers and canvases.
         if (batch is null && go.GetComponent<SortingGroup>() is { Enabled: true, IsDestroyed: false } sortingGroup)
-            scope = new GroupScope(KeyOf(sortingGroup.SortingLayerName, sortingGroup.SortingOrder, t), scope);
+            scope = NextScope(KeyOf(sortingGroup.SortingLayerName, sortingGroup.SortingOrder, t), scope);
 
         Graphic? graphic = null;
         RectMask2D? mask = null;
@@ -112,7 +153,7 @@ internal sealed class SceneSnapshot
             {
                 case Canvas canvas when batch is null || canvas.OverrideSorting:
                     if (batch is null) canvas.FitToScreen();
-                    batch = new CanvasBatch(canvas, canvas.WorldToScreenMatrix);
+                    batch = NextBatch(canvas, canvas.WorldToScreenMatrix);
                     var key = KeyOf(canvas.SortingLayerName, canvas.SortingOrder, t);
                     if (canvas.RootCanvas.DrawsAsOverlay) Overlays.Add((key, batch));
                     else World.Add(new WorldEntry(key, scope, null, batch));

@@ -35,6 +35,36 @@ public sealed class RoutineRunner
         }
     }
 
+    /// <summary>
+    /// Seconds of real time until the first routine that waits out a time is due, or null when none does. Routines
+    /// that wait a frame or on a condition are not counted: the loop's rest is short enough for them, and a change
+    /// they show keeps the loop awake.
+    /// </summary>
+    public double? NextDueSeconds()
+    {
+        double? next = null;
+        foreach (var r in _active)
+        {
+            if (!r.IsRunning) continue;
+            double left;
+            if (r._kind == WaitKind.Seconds)
+            {
+                if (!(_host.TimeScale > 0f)) continue;
+                left = (r._until - _host.Time) / _host.TimeScale;
+            }
+            else if (r._kind == WaitKind.Realtime)
+            {
+                left = r._until - _host.UnscaledTime;
+            }
+            else
+            {
+                continue;
+            }
+            next = next is { } n ? Math.Min(n, left) : left;
+        }
+        return next is { } due ? Math.Max(0, due) : null;
+    }
+
     /// <summary>Starts a routine; with an owner it stops when the owner's object deactivates or is destroyed.</summary>
     public RoutineHandle Start(IEnumerator routine, Component? owner = null)
     {

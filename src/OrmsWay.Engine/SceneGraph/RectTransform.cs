@@ -85,15 +85,20 @@ public sealed class RectTransform : Transform
     /// <summary>The four corners in world space: bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector3[] GetWorldCorners()
     {
+        var corners = new Vector3[4];
+        GetWorldCorners(corners);
+        return corners;
+    }
+
+    /// <summary>The four corners in world space into <paramref name="corners"/>, in the order of <see cref="GetWorldCorners()"/>.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
         var r = Rect;
         var m = LocalToWorldMatrix;
-        return
-        [
-            Vector3.Transform(new Vector3(r.XMin, r.YMin, 0f), m),
-            Vector3.Transform(new Vector3(r.XMin, r.YMax, 0f), m),
-            Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m),
-            Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), m),
-        ];
+        corners[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0f), m);
+        corners[1] = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0f), m);
+        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
+        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), m);
     }
 
     private Rect ParentRect => Parent is RectTransform p ? p.Rect : default;

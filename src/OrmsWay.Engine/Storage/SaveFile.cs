@@ -1,7 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Text;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace OrmsWay.Engine.Storage;
 
@@ -12,15 +9,14 @@ namespace OrmsWay.Engine.Storage;
 /// </summary>
 public sealed class SaveFile
 {
-    private const string FormatName = "ormsway-save";
-    private const int FormatVersion = 1;
-
-    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SaveEntry> _entries = new(StringComparer.Ordinal);
     private SaveFileCipher? _cipher;
     private string? _cipherPassword;
     // Bumped by every change, so a flush's second copy (the backup) reuses the bytes the first one made.
     private long _version;
     private Written? _written;
+    // The length of the last plain content made, so the next one is written into a buffer of about its size.
+    private int _contentLength;
 
     /// <summary>An empty save file whose relative names and encryption follow <paramref name="options"/>.</summary>
     public SaveFile(SaveFileOptions options) => Options = options;
@@ -87,14 +83,15 @@ public sealed class SaveFile
     public void Save<T>(string key, T value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        _entries[key] = new Entry(SaveValueCodec.Describe(typeof(T)), SaveValueCodec.Encode(value, typeof(T)));
+        byte[]? text = SaveValueCodec.Encode(value, typeof(T));
+        _entries[key] = new SaveEntry(SaveValueCodec.Describe(typeof(T)), text is null ? (ReadOnlyMemory<byte>?)null : text, Canonical: true);
         _version++;
     }
 
     /// <summary>The value under <paramref name="key"/>; throws <see cref="SaveFileException"/> when the key is missing or holds another type.</summary>
     public T Load<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(string key)
     {
-        if (!_entries.TryGetValue(key, out Entry entry))
+        if (!_entries.TryGetValue(key, out SaveEntry entry))
             throw SaveFileException.MissingKey(key);
         ReadCount++;
         string wanted = SaveValueCodec.Describe(typeof(T));
@@ -113,7 +110,7 @@ public sealed class SaveFile
     /// <summary>Loads a value; false when the key is missing, holds another type or is damaged.</summary>
     public bool TryLoad<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>(string key, out T value)
     {
-        if (_entries.TryGetValue(key, out Entry entry)
+        if (_entries.TryGetValue(key, out SaveEntry entry)
             && SaveValueCodec.SameType(entry.Type, SaveValueCodec.Describe(typeof(T))))
         {
             ReadCount++;
@@ -173,7 +170,7 @@ public sealed class SaveFile
     /// <summary>The content in the file form of these options, encrypted when they say so.</summary>
     private byte[] FileBytes(SaveFileOptions options)
     {
-        byte[] bytes = Serialize();
+        byte[] bytes = Serialize(adoptWritten: true);
         if (options.Encryption == SaveEncryption.Aes)
         {
             if (_cipher is null || !string.Equals(_cipherPassword, options.Password, StringComparison.Ordinal))
@@ -198,70 +195,21 @@ public sealed class SaveFile
     }
 
     /// <summary>The whole content as UTF-8 text, never encrypted; an empty file gives zero bytes.</summary>
-    public byte[] LoadRawBytesNotEncryption() => _entries.Count == 0 ? [] : Serialize();
+    public byte[] LoadRawBytesNotEncryption() => _entries.Count == 0 ? [] : Serialize(adoptWritten: false);
 
     /// <summary>Any plain bytes in the encrypted form, so tests can hand the loader crafted content behind a valid encryption.</summary>
     /// <remarks>Fewer key-derivation rounds than a real file keep a test over many files fast; the header carries them.</remarks>
     internal static byte[] EncryptForTests(ReadOnlySpan<byte> plain, string password, int rounds = SaveFileCipher.DefaultRounds) =>
         SaveFileCipher.Create(password, rounds).Encrypt(plain);
 
-    private byte[] Serialize()
+    private byte[] Serialize(bool adoptWritten)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            writer.WriteString("format", FormatName);
-            writer.WriteNumber("version", FormatVersion);
-            writer.WriteStartObject("entries");
-            foreach (var (key, entry) in _entries)
-            {
-                writer.WriteStartObject(key);
-                writer.WriteString("type", entry.Type);
-                writer.WritePropertyName("value");
-                if (entry.Value is null) writer.WriteNullValue();
-                else entry.Value.WriteTo(writer);
-                writer.WriteEndObject();
-            }
-            writer.WriteEndObject();
-            writer.WriteEndObject();
-        }
-        return buffer.ToArray();
+        byte[] text = SaveContentCodec.Write(_entries, _contentLength + _contentLength / 8, adoptWritten);
+        _contentLength = text.Length;
+        return text;
     }
 
-    private static List<(string Key, Entry Entry)> Parse(byte[] bytes)
-    {
-        var result = new List<(string, Entry)>();
-        if (bytes.Length == 0) return result;
-        try
-        {
-            // A repeated key anywhere would make one of two values win unseen: such content is refused whole.
-            JsonObject root = JsonNode.Parse(Encoding.UTF8.GetString(bytes), null, StrictDocument)?.AsObject()
-                ?? throw new SaveFileException("the save content is empty");
-            if (root["format"]?.GetValue<string>() != FormatName || root["version"]?.GetValue<int>() != FormatVersion)
-                throw new SaveFileException("not save content of this game");
-            JsonObject entries = root["entries"]?.AsObject() ?? throw new SaveFileException("the save content has no entries");
-            foreach (KeyValuePair<string, JsonNode?> e in entries)
-            {
-                JsonObject item = e.Value?.AsObject() ?? throw new SaveFileException($"the entry \"{e.Key}\" is empty");
-                string type = item["type"]?.GetValue<string>() ?? throw new SaveFileException($"the entry \"{e.Key}\" has no type");
-                JsonNode? value = item["value"];
-                if (SaveValueCodec.Problem(type, value) is { } problem)
-                    throw new SaveFileException($"the entry \"{e.Key}\" is damaged: {problem}");
-                item.Remove("value");
-                result.Add((e.Key, new Entry(type, value)));
-            }
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or DecoderFallbackException or ArgumentException)
-        {
-            throw new SaveFileException("the save content cannot be parsed", e);
-        }
-        return result;
-    }
-
-    private static readonly JsonDocumentOptions StrictDocument = new() { AllowDuplicateProperties = false };
-
-    private readonly record struct Entry(string Type, JsonNode? Value);
+    private static Dictionary<string, SaveEntry> Parse(byte[] bytes) => SaveContentCodec.Parse(bytes);
 
     /// <summary>The last content forced to the disk: its version, its file form and where it went.</summary>
     private sealed record Written(long Version, SaveEncryption Encryption, string? Password, string Path, byte[] Bytes);

@@ -1,9 +1,9 @@
+using System.Buffers;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace OrmsWay.Engine.Storage;
 
@@ -97,152 +97,246 @@ internal static partial class SaveValueCodec
     [System.Text.RegularExpressions.GeneratedRegex(@"enum:(?:\w+\.)+")]
     private static partial System.Text.RegularExpressions.Regex EnumNamespace();
 
-    public static JsonNode? Encode(object? value, Type type)
+    [ThreadStatic] private static ArrayBufferWriter<byte>? _scratch;
+    [ThreadStatic] private static Utf8JsonWriter? _scratchWriter;
+
+    /// <summary>The value's JSON text, or null for a null value.</summary>
+    public static byte[]? Encode(object? value, Type type)
     {
         if (value is null) return null;
+        ArrayBufferWriter<byte> buffer = _scratch ??= new ArrayBufferWriter<byte>(256);
+        buffer.ResetWrittenCount();
+        Utf8JsonWriter writer = _scratchWriter ??= new Utf8JsonWriter(buffer);
+        writer.Reset(buffer);
+        Write(writer, value, type);
+        writer.Flush();
+        byte[] text = buffer.WrittenSpan.ToArray();
+        // A long list once saved would otherwise stay held by the thread.
+        if (buffer.Capacity > 64 * 1024) { _scratch = null; _scratchWriter = null; }
+        return text;
+    }
+
+    private static void Write(Utf8JsonWriter writer, object? value, Type type)
+    {
         switch (value)
         {
-            case bool b: return JsonValue.Create(b);
-            case int i: return JsonValue.Create(i);
-            case long l: return JsonValue.Create(l);
-            case float f: return float.IsFinite(f) ? JsonValue.Create(f) : JsonValue.Create(f.ToString("R", CultureInfo.InvariantCulture));
-            case double d: return double.IsFinite(d) ? JsonValue.Create(d) : JsonValue.Create(d.ToString("R", CultureInfo.InvariantCulture));
-            case string s: return JsonValue.Create(s);
-            case DateTime t: return JsonValue.Create(t.ToString("O", CultureInfo.InvariantCulture));
+            case null: writer.WriteNullValue(); return;
+            case bool b: writer.WriteBooleanValue(b); return;
+            case int i: writer.WriteNumberValue(i); return;
+            case long l: writer.WriteNumberValue(l); return;
+            case float f:
+                if (float.IsFinite(f)) writer.WriteNumberValue(f);
+                else writer.WriteStringValue(f.ToString("R", CultureInfo.InvariantCulture));
+                return;
+            case double d:
+                if (double.IsFinite(d)) writer.WriteNumberValue(d);
+                else writer.WriteStringValue(d.ToString("R", CultureInfo.InvariantCulture));
+                return;
+            case string s: writer.WriteStringValue(s); return;
+            case DateTime t: writer.WriteStringValue(t.ToString("O", CultureInfo.InvariantCulture)); return;
         }
-        if (type.IsEnum) return JsonValue.Create(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+        if (type.IsEnum)
+        {
+            writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+            return;
+        }
         if (value is IDictionary map)
         {
             Type valueType = type.GetGenericArguments()[1];
-            var obj = new JsonObject();
+            writer.WriteStartObject();
             foreach (DictionaryEntry e in map)
-                obj[KeyText(e.Key)] = Encode(e.Value, valueType);
-            return obj;
+            {
+                writer.WritePropertyName(KeyText(e.Key));
+                Write(writer, e.Value, valueType);
+            }
+            writer.WriteEndObject();
+            return;
         }
         if (value is IList list)
         {
             Type itemType = type.GetGenericArguments()[0];
-            var array = new JsonArray();
-            foreach (object? item in list) array.Add(Encode(item, itemType));
-            return array;
+            writer.WriteStartArray();
+            foreach (object? item in list) Write(writer, item, itemType);
+            writer.WriteEndArray();
+            return;
         }
         throw new NotSupportedException($"the save file cannot hold values of type {type}");
     }
 
     /// <summary>
-    /// Why a stored value does not hold what its descriptor says, or null when it does. Only a whole string value may
-    /// be empty (a string saved as null); an empty list, map, list item or map value, a number outside its type, an
-    /// unreadable date or a map key that repeats once read are all refused.
+    /// Why the value at the reader does not hold what its shape says, or null when it does; the reader is left on the
+    /// value's last token. Only a whole string value may be empty (a string saved as null); an empty list, map, list
+    /// item or map value, a number outside its type, an unreadable date or a map key that repeats once read are all
+    /// refused.
     /// </summary>
-    public static string? Problem(string descriptor, JsonNode? node) => Problem(descriptor, node, nested: false);
-
-    private static string? Problem(string descriptor, JsonNode? node, bool nested)
+    public static string? Problem(ref Utf8JsonReader reader, SaveValueShape shape, bool nested)
     {
-        if (node is null)
-            return !nested && descriptor == "string" ? null : $"an empty value where {descriptor} was stored";
-        JsonValueKind kind = node.GetValueKind();
-        switch (descriptor)
+        JsonTokenType token = reader.TokenType;
+        if (token == JsonTokenType.Null)
+            return !nested && shape.Kind == SaveValueShape.ShapeKind.String ? null : $"an empty value where {shape.Descriptor} was stored";
+        switch (shape.Kind)
         {
-            case "bool": return kind is JsonValueKind.True or JsonValueKind.False ? null : Wrong(descriptor, kind);
-            case "int": return kind == JsonValueKind.Number && node.AsValue().TryGetValue(out int _) ? null : Wrong(descriptor, kind);
-            case "long": return kind == JsonValueKind.Number && node.AsValue().TryGetValue(out long _) ? null : Wrong(descriptor, kind);
-            case "float" or "double":
-                return kind == JsonValueKind.Number
-                    || kind == JsonValueKind.String && double.TryParse(node.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out _)
-                    ? null : Wrong(descriptor, kind);
-            case "string": return kind == JsonValueKind.String ? null : Wrong(descriptor, kind);
-            case "datetime":
-                return kind == JsonValueKind.String
-                    && DateTime.TryParse(node.GetValue<string>(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out _)
-                    ? null : Wrong(descriptor, kind);
+            case SaveValueShape.ShapeKind.Bool:
+                return token is JsonTokenType.True or JsonTokenType.False ? null : Wrong(shape, token);
+            case SaveValueShape.ShapeKind.Int:
+                return token == JsonTokenType.Number && reader.TryGetInt32(out _) ? null : Wrong(shape, token);
+            case SaveValueShape.ShapeKind.Long or SaveValueShape.ShapeKind.Enum:
+                return token == JsonTokenType.Number && reader.TryGetInt64(out _) ? null : Wrong(shape, token);
+            case SaveValueShape.ShapeKind.Float or SaveValueShape.ShapeKind.Double:
+                return token == JsonTokenType.Number
+                    || token == JsonTokenType.String && double.TryParse(reader.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out _)
+                    ? null : Wrong(shape, token);
+            case SaveValueShape.ShapeKind.String:
+                return token == JsonTokenType.String && IsReadableString(ref reader) ? null : Wrong(shape, token);
+            case SaveValueShape.ShapeKind.DateTime:
+                return token == JsonTokenType.String && IsDate(ref reader) ? null : Wrong(shape, token);
+            case SaveValueShape.ShapeKind.List:
+                if (token != JsonTokenType.StartArray) return Wrong(shape, token);
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                    if (Problem(ref reader, shape.Item!, nested: true) is { } itemProblem) return itemProblem;
+                return null;
+            case SaveValueShape.ShapeKind.Map:
+                return MapProblem(ref reader, shape);
+            default:
+                return $"an unknown type {shape.Descriptor}";
         }
-        if (descriptor.StartsWith("enum:", StringComparison.Ordinal))
-            return kind == JsonValueKind.Number && node.AsValue().TryGetValue(out long _) ? null : Wrong(descriptor, kind);
-        if (descriptor.StartsWith("list<", StringComparison.Ordinal) && descriptor.EndsWith('>'))
+    }
+
+    private static string? MapProblem(ref Utf8JsonReader reader, SaveValueShape shape)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject) return Wrong(shape, reader.TokenType);
+        SaveValueShape key = shape.Key!;
+        bool stringKeys = key.Kind == SaveValueShape.ShapeKind.String;
+        HashSet<string>? names = null;
+        // A map of a few number keys, the common one, is checked for repeats without a set.
+        Span<long> few = stackalloc long[16];
+        int count = 0;
+        HashSet<long>? numbers = null;
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            if (node is not JsonArray array) return Wrong(descriptor, kind);
-            string item = descriptor[5..^1];
-            foreach (JsonNode? element in array)
-                if (Problem(item, element, nested: true) is { } problem) return problem;
-            return null;
-        }
-        if (descriptor.StartsWith("map<", StringComparison.Ordinal) && descriptor.EndsWith('>') && SplitMap(descriptor[4..^1]) is var (key, value))
-        {
-            if (node is not JsonObject map) return Wrong(descriptor, kind);
-            var enumKeys = new HashSet<long>();
-            foreach (KeyValuePair<string, JsonNode?> e in map)
+            if (stringKeys)
             {
-                if (key != "string" && !(long.TryParse(e.Key, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long k) && enumKeys.Add(k)))
-                    return $"the map key \"{e.Key}\" is not a {key} or repeats";
-                if (Problem(value, e.Value, nested: true) is { } problem) return problem;
+                if (!(names ??= new HashSet<string>(StringComparer.Ordinal)).Add(reader.GetString()!))
+                    return $"the map key \"{reader.GetString()}\" repeats";
             }
-            return key == "string" || key.StartsWith("enum:", StringComparison.Ordinal) ? null : $"a map with {key} keys";
+            else if (!TryNumberKey(ref reader, out long k) || !AddKey(k, few, ref count, ref numbers))
+            {
+                return $"the map key \"{reader.GetString()}\" is not a {key.Descriptor} or repeats";
+            }
+            reader.Read();
+            if (Problem(ref reader, shape.Item!, nested: true) is { } problem) return problem;
         }
-        return $"an unknown type {descriptor}";
+        return stringKeys || key.Kind == SaveValueShape.ShapeKind.Enum ? null : $"a map with {key.Descriptor} keys";
     }
 
-    private static string Wrong(string descriptor, JsonValueKind kind) => $"a {kind} where {descriptor} was stored";
-
-    // "K,V" of a map descriptor, split at the comma that is not inside the value's own brackets.
-    private static (string Key, string Value)? SplitMap(string inner)
+    private static bool AddKey(long key, Span<long> few, ref int count, ref HashSet<long>? many)
     {
-        int depth = 0;
-        for (int i = 0; i < inner.Length; i++)
+        if (many is not null) return many.Add(key);
+        if (few[..count].Contains(key)) return false;
+        if (count < few.Length)
         {
-            if (inner[i] == '<') depth++;
-            else if (inner[i] == '>') depth--;
-            else if (inner[i] == ',' && depth == 0) return (inner[..i], inner[(i + 1)..]);
+            few[count++] = key;
+            return true;
         }
-        return null;
+        many = new HashSet<long>(few.ToArray());
+        return many.Add(key);
     }
 
-    /// <summary>The value a whole stored entry holds, as the declared type (whose constructor makes a list or map).</summary>
-    public static object? Decode(JsonNode? node, [DynamicallyAccessedMembers(Constructor)] Type type)
+    private static bool TryNumberKey(ref Utf8JsonReader reader, out long key)
     {
-        if (node is not null && IsCollection(type))
-            return Fill(Activator.CreateInstance(type)!, node, type);
-        return Decode(node, type, nested: false);
+        Span<char> text = stackalloc char[32];
+        if (reader.ValueSpan.Length > text.Length || reader.ValueIsEscaped)
+            return long.TryParse(reader.GetString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out key);
+        int length = reader.CopyString(text);
+        return long.TryParse(text[..length], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out key);
     }
 
-    private static object? Decode(JsonNode? node, Type type, bool nested)
+    // Text that is valid UTF-8 once its escapes are undone.
+    private static bool IsReadableString(ref Utf8JsonReader reader)
     {
-        if (node is null)
+        if (!reader.ValueIsEscaped) return System.Text.Unicode.Utf8.IsValid(reader.ValueSpan);
+        try
+        {
+            reader.GetString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool IsDate(ref Utf8JsonReader reader)
+    {
+        Span<char> text = stackalloc char[64];
+        if (reader.ValueSpan.Length > text.Length || reader.ValueIsEscaped || !System.Text.Unicode.Utf8.IsValid(reader.ValueSpan))
+            return IsReadableString(ref reader) && DateTime.TryParse(reader.GetString(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out _);
+        int length = reader.CopyString(text);
+        return DateTime.TryParse(text[..length], CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out _);
+    }
+
+    private static string Wrong(SaveValueShape shape, JsonTokenType token) => $"a {token} where {shape.Descriptor} was stored";
+
+    /// <summary>
+    /// The value a whole stored entry holds (its JSON text, or null for a null value), as the declared type (whose
+    /// constructor makes a list or map).
+    /// </summary>
+    public static object? Decode(ReadOnlyMemory<byte>? text, [DynamicallyAccessedMembers(Constructor)] Type type)
+    {
+        if (text is not { } json)
+            return type == typeof(string) ? null : throw new FormatException($"an empty value where {Describe(type)} was stored");
+        var reader = new Utf8JsonReader(json.Span);
+        reader.Read();
+        if (reader.TokenType != JsonTokenType.Null && IsCollection(type))
+            return Fill(Activator.CreateInstance(type)!, ref reader, type);
+        return Decode(ref reader, type, nested: false);
+    }
+
+    private static object? Decode(ref Utf8JsonReader reader, Type type, bool nested)
+    {
+        if (reader.TokenType == JsonTokenType.Null)
         {
             if (nested || type != typeof(string)) throw new FormatException($"an empty value where {Describe(type)} was stored");
             return null;
         }
-        if (type == typeof(bool)) return node.GetValue<bool>();
-        if (type == typeof(int)) return node.GetValue<int>();
-        if (type == typeof(long)) return node.GetValue<long>();
-        if (type == typeof(float)) return node.GetValueKind() == System.Text.Json.JsonValueKind.String
-            ? float.Parse(node.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture) : node.GetValue<float>();
-        if (type == typeof(double)) return node.GetValueKind() == System.Text.Json.JsonValueKind.String
-            ? double.Parse(node.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture) : node.GetValue<double>();
-        if (type == typeof(string)) return node.GetValue<string>();
+        if (type == typeof(bool)) return reader.GetBoolean();
+        if (type == typeof(int)) return reader.GetInt32();
+        if (type == typeof(long)) return reader.GetInt64();
+        if (type == typeof(float)) return reader.TokenType == JsonTokenType.String
+            ? float.Parse(reader.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture) : reader.GetSingle();
+        if (type == typeof(double)) return reader.TokenType == JsonTokenType.String
+            ? double.Parse(reader.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture) : reader.GetDouble();
+        if (type == typeof(string)) return reader.GetString();
         if (type == typeof(DateTime))
-            return DateTime.Parse(node.GetValue<string>(), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
-        if (type.IsEnum) return Enum.ToObject(type, node.GetValue<long>());
+            return DateTime.Parse(reader.GetString()!, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+        if (type.IsEnum) return Enum.ToObject(type, reader.GetInt64());
         if (IsCollection(type))
         {
             if (!NestedShapes.TryGetValue(type, out Func<object>? make))
                 throw new NotSupportedException($"a saved list or map cannot hold values of type {type} unless it is allowed as nested");
-            return Fill(make(), node, type);
+            return Fill(make(), ref reader, type);
         }
         throw new NotSupportedException($"the save file cannot hold values of type {type}");
     }
 
     // Adds the stored items to a new list or map of the type.
-    private static object Fill(object collection, JsonNode node, Type type)
+    private static object Fill(object collection, ref Utf8JsonReader reader, Type type)
     {
         Type[] args = type.GetGenericArguments();
         if (collection is IDictionary map)
         {
-            foreach (KeyValuePair<string, JsonNode?> e in node.AsObject())
-                map.Add(ParseKey(e.Key, args[0]), Decode(e.Value, args[1], nested: true));
+            if (reader.TokenType != JsonTokenType.StartObject) throw new InvalidOperationException($"a {reader.TokenType} where a map was stored");
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                object key = ParseKey(reader.GetString()!, args[0]);
+                reader.Read();
+                map.Add(key, Decode(ref reader, args[1], nested: true));
+            }
             return map;
         }
+        if (reader.TokenType != JsonTokenType.StartArray) throw new InvalidOperationException($"a {reader.TokenType} where a list was stored");
         var list = (IList)collection;
-        foreach (JsonNode? item in node.AsArray()) list.Add(Decode(item, args[0], nested: true));
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) list.Add(Decode(ref reader, args[0], nested: true));
         return list;
     }
 

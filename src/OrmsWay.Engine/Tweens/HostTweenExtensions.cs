@@ -12,7 +12,7 @@ public static class HostTweenExtensions
         ArgumentNullException.ThrowIfNull(host);
         return host.Services.GetOrAdd(() =>
         {
-            var engine = new TweenEngine { IsTargetGone = IsDestroyed };
+            var engine = new TweenEngine { IsTargetGone = IsDestroyed, IsAmbientStopped = () => host.IsAmbientStopped };
             host.AddFrameSystem(engine);
             return engine;
         });

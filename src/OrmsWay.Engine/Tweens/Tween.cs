@@ -43,6 +43,12 @@ public abstract class Tween
 
     public LoopType LoopType { get; internal set; }
 
+    /// <summary>
+    /// True for ambient motion (a pulse that only draws the eye): the loop draws it a few frames a second, and the
+    /// host may stop it while the player is away (<see cref="TweenEngine.IsAmbientStopped"/>).
+    /// </summary>
+    public bool IsAmbient { get; internal set; }
+
     /// <summary>True when the tween runs on real time and ignores the time scale.</summary>
     public bool IsUnscaled { get; internal set; }
 

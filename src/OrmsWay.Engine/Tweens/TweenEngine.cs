@@ -13,7 +13,7 @@ namespace OrmsWay.Engine.Tweens;
 /// killed, the other tweens still move, and the first error is thrown at the end of the update.
 /// Everything runs on the host thread.
 /// </summary>
-public sealed class TweenEngine : IFrameSystem
+public sealed class TweenEngine : IFrameSystem, IFrameActivity
 {
     private static readonly Predicate<Tween> Gone = t => t.IsKilled || t.Parent is not null;
 
@@ -33,6 +33,31 @@ public sealed class TweenEngine : IFrameSystem
     /// gone is killed, without completing, at the next update, paused or not.
     /// </summary>
     public Func<object, bool>? IsTargetGone { get; set; }
+
+    /// <summary>While this answers true, ambient tweens (<see cref="Tween.IsAmbient"/>) stand still where they are.</summary>
+    public Func<bool>? IsAmbientStopped { get; set; }
+
+    /// <summary>Busy while a tween plays (its delay counts), ambient while only ambient ones do and may move.</summary>
+    public FrameActivity Activity
+    {
+        get
+        {
+            bool ambient = false;
+            if (Moves(_pending, ref ambient) || Moves(_active, ref ambient)) return FrameActivity.Busy;
+            return ambient && IsAmbientStopped?.Invoke() != true ? FrameActivity.Ambient : FrameActivity.None;
+        }
+    }
+
+    private static bool Moves(List<Tween> tweens, ref bool ambient)
+    {
+        foreach (var tween in tweens)
+        {
+            if (!tween.IsPlaying) continue;
+            if (!tween.IsAmbient) return true;
+            ambient = true;
+        }
+        return false;
+    }
 
     /// <summary>Tweens (not sequences) alive and run by the engine itself, not counting those inside sequences.</summary>
     public int TweenCount { get; private set; }
@@ -58,6 +83,7 @@ public sealed class TweenEngine : IFrameSystem
             _pending.Clear();
         }
         ExceptionDispatchInfo? failure = null;
+        bool ambientStopped = IsAmbientStopped?.Invoke() == true;
         int count = _active.Count;
         for (int i = 0; i < count; i++)
         {
@@ -71,7 +97,7 @@ public sealed class TweenEngine : IFrameSystem
                     tween.KillNow();
                     continue;
                 }
-                if (!tween.IsPlaying)
+                if (!tween.IsPlaying || (ambientStopped && tween.IsAmbient))
                     continue;
                 float delta = tween.IsUnscaled ? time.UnscaledDeltaTime : time.DeltaTime;
                 if (delta > 0f)

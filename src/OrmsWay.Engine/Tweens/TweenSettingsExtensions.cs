@@ -17,6 +17,14 @@ public static class TweenSettingsExtensions
         return tween;
     }
 
+    /// <summary>Marks the tween as ambient motion (see <see cref="Tween.IsAmbient"/>).</summary>
+    public static T SetAmbient<T>(this T tween)
+        where T : Tween
+    {
+        tween.IsAmbient = true;
+        return tween;
+    }
+
     /// <summary>Plays the tween <paramref name="loops"/> times (-1: forever).</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType loopType = LoopType.Restart)
         where T : Tween

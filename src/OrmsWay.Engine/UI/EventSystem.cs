@@ -173,8 +173,11 @@ public sealed class EventSystem
     public static GameObject? FindHandler<T>(GameObject? obj) where T : class
     {
         for (var t = obj?.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is T && c.IsActiveAndEnabled) return t.GameObject;
+        {
+            var components = t.GameObject.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T && components[i].IsActiveAndEnabled) return t.GameObject;
+        }
         return null;
     }
 

@@ -161,7 +161,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private (Rect Content, Rect View) Bounds()
     {
         var viewport = Viewport;
-        var corners = Content!.GetWorldCorners();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        Content!.GetWorldCorners(corners);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var corner in corners)

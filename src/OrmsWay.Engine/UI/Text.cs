@@ -13,7 +13,13 @@ namespace OrmsWay.Engine.UI;
 public sealed class Text : Graphic
 {
     private TextLayout? _layout;
-    private (string Value, TextStyle Style, Vector2 Box) _layoutKey;
+    // What the layout was made from: the text, every setting of its style and the box, compared each frame without
+    // making anything, so a still text costs no allocation.
+    private LayoutKey _layoutKey;
+
+    private readonly record struct LayoutKey(
+        string Value, bool Bold, float Size, Color Color, float MinSize, float FontSize, bool Wrap, bool BestFit, bool RichText,
+        float LineSpacing, FontFace? Font, TextAnchor Alignment, Vector2 Box);
 
     public Text()
     {
@@ -84,15 +90,16 @@ public sealed class Text : Graphic
         if (scale <= 0f) return;
         var rect = RectTransform.Rect;
         var box = rect.Size * scale;
-        var style = StyleFor(FontSize * scale, color);
-        var key = (Source, style, box);
+        float size = FontSize * scale;
+        var key = new LayoutKey(Value, Bold, size, color, MinSize, FontSize, Wrap, BestFit, RichText, LineSpacing, Font, Alignment, box);
         if (_layout is null || _layoutKey != key)
         {
-            _layout = context.Text.Layout(Source, style, box);
+            _layout = context.Text.Layout(Source, StyleFor(size, color), box);
             _layoutKey = key;
         }
         ShownFontSize = _layout.FontSize / scale;
         var m = new Matrix3x2(1f / scale, 0f, 0f, -1f / scale, rect.XMin, rect.YMax) * toScreen;
-        foreach (var run in _layout.Runs) context.Renderer.DrawGlyphRun(run, m);
+        var runs = _layout.Runs;
+        for (var i = 0; i < runs.Count; i++) context.Renderer.DrawGlyphRun(runs[i], m);
     }
 }

@@ -176,7 +176,7 @@ public static class SideGameAtlases
     {
         var c = p.Center;
         float r = p.Width * 0.15f;
-        foreach (var (dx, dy) in new[] { (0f, -1f), (1f, 0f), (0f, 1f), (-1f, 0f) })
+        foreach (var (dx, dy) in (ReadOnlySpan<(float, float)>)[(0f, -1f), (1f, 0f), (0f, 1f), (-1f, 0f)])
             p.FillCircle(new Vector2(c.X + dx * r * 1.1f, c.Y + dy * r * 1.1f), r * 1.05f, Green);
         p.DrawLine(c, new Vector2(c.X + r * 1.2f, c.Y + r * 3f), 7f, new Color(0.15f, 0.5f, 0.2f));
     }

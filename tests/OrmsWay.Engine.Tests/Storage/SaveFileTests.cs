@@ -191,6 +191,16 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"bool\",\"value\":null}}}")]
     [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"datetime\",\"value\":\"yesterday\"}}}")]
     [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"no such type\",\"value\":1}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"value\":\"x\",\"type\":\"int\"}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"int\",\"value\":1,\"value\":2}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"int\",\"value\":1,\"x\":{\"a\":1,\"a\":2}}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"list<map<string,int>>\",\"value\":[{\"a\":1,\"\\u0061\":2}]}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"string\",\"value\":\"\\ud800\"}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{}} {}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"int\",\"value\":1}}")]
+    [InlineData("{\"version\":1,\"entries\":{}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1}")]
+    [InlineData("null")]
     public void UnparsablePlainContentIsRefusedAndChangesNothing(string text)
     {
         var file = new SaveFile(Aes());
@@ -201,6 +211,47 @@ public sealed class SaveFileTests : IDisposable
         // The same content behind a valid encryption is refused on opening, never later at a load.
         File.WriteAllBytes(System.IO.Path.Combine(_folder.Path, "crafted.es3"), EncryptedForm(text));
         Assert.Throws<SaveFileException>(() => SaveFile.Open("crafted.es3", Aes()));
+    }
+
+    [Fact]
+    public void Content_read_from_a_file_is_written_again_in_this_builds_own_form_and_reads_the_same_after()
+    {
+        // Spacing, escapes this build writes otherwise, a number's own digits, a value before its type, a member
+        // this build does not know: what the earlier tree of nodes wrote for the same content.
+        string text = "{ \"format\" : \"ormsway-save\", \"version\": 1, \"extra\": [1, {\"a\": 2}], \"entries\": {"
+            + "\"s\": {\"type\": \"string\", \"value\": \"caf\\u00e9 \\/ \\t é <\"},"
+            + "\"late\": {\"value\": [ 1 , 2 ], \"note\": \"x\", \"type\": \"list<int>\"},"
+            + "\"f\": {\"type\": \"double\", \"value\": 1.50E0},"
+            + "\"m\": {\"type\": \"map<string,list<string>>\", \"value\": {\"k\\u0065y\": [\"\\\"\", \"\\u2713\"]}},"
+            + "\"n\": {\"type\": \"string\", \"value\": null},"
+            + "\"\\u006bey\": {\"type\": \"bool\", \"value\": true} } }";
+        string earlier = System.Text.Json.Nodes.JsonNode.Parse(text)!.AsObject() is var root
+            ? "{\"format\":\"ormsway-save\",\"version\":1,\"entries\":" + Entries(root) + "}"
+            : "";
+        var file = new SaveFile(new SaveFileOptions(_folder.Path, SaveEncryption.None, null));
+        file.SaveRawNotEncryption(System.Text.Encoding.UTF8.GetBytes(text));
+        Assert.Equal(earlier, System.Text.Encoding.UTF8.GetString(file.LoadRawBytesNotEncryption()));
+
+        // A write to the disk keeps the written form for the next one; the values read as before.
+        file.Sync("p.json");
+        file.Sync("q.json");
+        Assert.Equal(earlier, File.ReadAllText(Path.Combine(_folder.Path, "p.json")));
+        Assert.Equal(earlier, File.ReadAllText(Path.Combine(_folder.Path, "q.json")));
+        Assert.Equal(earlier, System.Text.Encoding.UTF8.GetString(file.LoadRawBytesNotEncryption()));
+        Assert.Equal("café / \t é <", file.Load<string>("s"));
+        Assert.Equal([1, 2], file.Load<List<int>>("late"));
+        Assert.Equal(1.5, file.Load<double>("f"));
+        Assert.Equal(["\"", "✓"], file.Load<Dictionary<string, List<string>>>("m")["key"]);
+        Assert.Null(file.Load<string>("n"));
+        Assert.True(file.Load<bool>("key"));
+
+        static string Entries(System.Text.Json.Nodes.JsonObject root)
+        {
+            var entries = new System.Text.Json.Nodes.JsonObject();
+            foreach (var (key, entry) in root["entries"]!.AsObject())
+                entries[key] = new System.Text.Json.Nodes.JsonObject { ["type"] = entry!["type"]!.DeepClone(), ["value"] = entry["value"]?.DeepClone() };
+            return entries.ToJsonString();
+        }
     }
 
     [Fact]

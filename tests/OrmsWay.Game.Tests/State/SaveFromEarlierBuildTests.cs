@@ -177,6 +177,22 @@ public sealed class SaveFromEarlierBuildTests : IDisposable
         Assert.Empty(_expected.Keys.Except(written.Keys));
     }
 
+    [Fact]
+    public void The_saves_content_is_written_again_byte_for_byte()
+    {
+        string password = SaveFileSettings.From(GameSettings.LoadShipped(_dir)).GetPassword();
+        byte[] plain = SaveFileCipher.Decrypt(File.ReadAllBytes(Path.Combine(_dir, SaveFromEarlierBuild.MainSaveFile)), password, out _);
+
+        SaveFile file = SaveFile.Open(SaveFromEarlierBuild.MainSaveFile, new SaveFileOptions(_dir, SaveEncryption.Aes, password));
+        Assert.Equal(plain, file.LoadRawBytesNotEncryption());
+        // The first write to the disk and the next ones, encrypted and plain, hold the same content.
+        file.Sync(SaveFromEarlierBuild.MainSaveFile);
+        file.Sync("plain.json", new SaveFileOptions(_dir, SaveEncryption.None, null));
+        Assert.Equal(plain, SaveFileCipher.Decrypt(File.ReadAllBytes(Path.Combine(_dir, SaveFromEarlierBuild.MainSaveFile)), password, out _));
+        Assert.Equal(plain, File.ReadAllBytes(Path.Combine(_dir, "plain.json")));
+        Assert.Equal(_expected, SaveFromEarlierBuild.Values(file));
+    }
+
     private static OrmsWay.Game.Data.Records.ShopPackData CoinPack(GameComposition game) =>
         (OrmsWay.Game.Data.Records.ShopPackData)game.Shop.GetItems(OrmsWay.Game.Shop.ShopDataManager.CoinKind)!
             .First(i => i.PriceKind == OrmsWay.Game.Shop.ShopDataManager.CashPriceKind).Row;

@@ -23,4 +23,6 @@ public class HeadlessBackendHost : HeadlessHost
     protected override void Render() => Driver.Render();
 
     protected override void OnQuit() => Backend.Dispose();
+
+    protected override bool LastFrameChanged => Driver.LastFramePresented;
 }

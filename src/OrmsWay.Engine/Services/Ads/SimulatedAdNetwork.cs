@@ -71,7 +71,14 @@ public sealed class SimulatedAdNetwork
         List<PendingLoad> done;
         lock (_gate)
         {
-            foreach (var load in _loads) load.Left -= seconds;
+            // Ticked every frame: a frame with no load due makes nothing.
+            bool due = false;
+            foreach (var load in _loads)
+            {
+                load.Left -= seconds;
+                due |= load.Left <= 0f;
+            }
+            if (!due) return;
             done = _loads.Where(l => l.Left <= 0f).ToList();
             _loads.RemoveAll(l => l.Left <= 0f);
         }

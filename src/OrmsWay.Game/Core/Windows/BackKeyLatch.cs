@@ -17,7 +17,10 @@ public sealed class BackKeyLatch
     private BackKeyLatch(GameHost host) => _host = host;
 
     /// <summary>The latch of the host, made on first use.</summary>
-    public static BackKeyLatch Of(GameHost host) => host.Services.GetOrAdd(() => new BackKeyLatch(host));
+    public static BackKeyLatch Of(GameHost host) => host.Services.Find<BackKeyLatch>() ?? Add(host);
+
+    // Apart, so that the look-up of a latch made already (every frame) makes no closure.
+    private static BackKeyLatch Add(GameHost host) => host.Services.GetOrAdd(() => new BackKeyLatch(host));
 
     /// <summary>True in the frame in which the key went down; the engine's input by default.</summary>
     public Func<bool> Source { get; set; } = () => false;

@@ -624,6 +624,7 @@ public sealed class Card : Component, ICardView, IPointerClickHandler
             .Append(engine.To(() => cover.Color.A, a => cover.Color = cover.Color with { A = a }, 0f, 0.5f))
             .SetLoops(-1, LoopType.Restart)
             .SetAutoKill(false)
+            .SetAmbient()
             .Pause();
         cover.Enabled = false;
     }

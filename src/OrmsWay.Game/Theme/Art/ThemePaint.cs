@@ -41,13 +41,13 @@ public static class ThemePaint
     {
         p.FillRect(p.Box, Sky);
         p.FillCircle(new Vector2(860f, 260f), 90f, Color.FromBytes(255, 236, 150));
-        foreach (var (x, y, s) in new[] { (180f, 300f, 1f), (560f, 180f, 0.7f), (760f, 520f, 0.8f), (300f, 700f, 0.6f) })
+        foreach (var (x, y, s) in (ReadOnlySpan<(float, float, float)>)[(180f, 300f, 1f), (560f, 180f, 0.7f), (760f, 520f, 0.8f), (300f, 700f, 0.6f)])
         {
             p.FillCircle(new Vector2(x, y), 60f * s, Cloud);
             p.FillCircle(new Vector2(x + 60f * s, y + 10f), 48f * s, Cloud);
             p.FillCircle(new Vector2(x - 60f * s, y + 14f), 42f * s, Cloud);
         }
-        var tops = new[] { 1380f, 1300f, 1420f, 1250f, 1350f, 1280f, 1400f, 1330f };
+        ReadOnlySpan<float> tops = [1380f, 1300f, 1420f, 1250f, 1350f, 1280f, 1400f, 1330f];
         for (var i = 0; i < tops.Length; i++)
         {
             p.FillRect(R(i * 135f, tops[i], 128f, 1920f - tops[i]), Skyline);
@@ -63,12 +63,12 @@ public static class ThemePaint
     {
         p.FillRect(R(0f, 1780f, 1080f, 140f), Walk);
         p.FillRect(R(0f, 1770f, 1080f, 14f), S(Walk, 0.8f));
-        foreach (var x in new[] { 40f, 1000f })
+        foreach (var x in (ReadOnlySpan<float>)[40f, 1000f])
         {
             p.FillRect(R(x, 1500f, 14f, 280f), Ink);
             p.FillCircle(new Vector2(x + 7f, 1500f), 22f, Color.FromBytes(255, 230, 140));
         }
-        foreach (var x in new[] { 120f, 930f })
+        foreach (var x in (ReadOnlySpan<float>)[120f, 930f])
         {
             p.FillCircle(new Vector2(x, 1760f), 46f, Leaf);
             p.FillCircle(new Vector2(x + 40f, 1770f), 36f, S(Leaf, 0.85f));
@@ -88,7 +88,7 @@ public static class ThemePaint
         p.FillRect(R(w / 2f + 10f, h - 260f, 80f, 240f), Glass);
         for (var i = 0; i < 9; i++)
             p.FillRect(R(w / 2f - 200f + i * 45f, h - 330f, 45f, 40f), i % 2 == 0 ? Color.FromBytes(220, 70, 70) : Color.White);
-        foreach (var x in new[] { 80f, w - 280f })
+        foreach (var x in (ReadOnlySpan<float>)[80f, w - 280f])
         {
             p.FillRect(R(x, 80f, 200f, 170f), Glass);
             p.StrokeRect(R(x, 80f, 200f, 170f), 10f, DarkWood);
@@ -102,7 +102,7 @@ public static class ThemePaint
         var w = p.Width;
         var h = p.Height;
         var pole = Color.FromBytes(240, 170, 40);
-        foreach (var x in new[] { 60f, w / 2f - 8f, w - 76f })
+        foreach (var x in (ReadOnlySpan<float>)[60f, w / 2f - 8f, w - 76f])
             p.FillRect(R(x, 40f, 16f, h - 40f), pole);
         for (var y = 60f; y < h; y += 110f)
             p.FillRect(R(60f, y, w - 120f, 12f), pole);
@@ -134,7 +134,7 @@ public static class ThemePaint
             p.FillPolygon([new(x, rail.YMax), new(x1, rail.YMax), new(x1 + lean, rail.Y), new(x + lean, rail.Y)], Ink);
         }
         p.StrokeRect(rail, 3f, DarkWood);
-        foreach (var cx in new[] { w * 0.1f, w * 0.9f })
+        foreach (var cx in (ReadOnlySpan<float>)[w * 0.1f, w * 0.9f])
         {
             p.FillPolygon([new(cx - h * 0.16f, h * 0.86f), new(cx - h * 0.05f, h * 0.18f), new(cx + h * 0.05f, h * 0.18f), new(cx + h * 0.16f, h * 0.86f)],
                 Color.FromBytes(235, 110, 40));
@@ -224,7 +224,7 @@ public static class ThemePaint
         var h = p.Height;
         p.FillRoundedRect(R(0f, 0f, w, h), 24f, new Color(1f, 0.95f, 0.6f, 0.35f));
         var gold = Color.FromBytes(255, 214, 80);
-        foreach (var (x, y, r) in new[] { (0.12f, 0.3f, 26f), (0.3f, 0.7f, 18f), (0.5f, 0.25f, 30f), (0.68f, 0.65f, 20f), (0.88f, 0.35f, 24f) })
+        foreach (var (x, y, r) in (ReadOnlySpan<(float, float, float)>)[(0.12f, 0.3f, 26f), (0.3f, 0.7f, 18f), (0.5f, 0.25f, 30f), (0.68f, 0.65f, 20f), (0.88f, 0.35f, 24f)])
         {
             var c = new Vector2(w * x, h * y);
             p.FillPolygon([c + new Vector2(0f, -r), c + new Vector2(r * 0.3f, -r * 0.3f), c + new Vector2(r, 0f), c + new Vector2(r * 0.3f, r * 0.3f),
@@ -283,7 +283,7 @@ public static class ThemePaint
         p.FillRect(R(0f, h - 84f, w, 84f), Wood);
         for (var x = 0f; x < w; x += 90f)
             p.DrawLine(new Vector2(x, h - 84f), new Vector2(x, h), 3f, DarkWood);
-        foreach (var x in new[] { 150f, w - 330f })
+        foreach (var x in (ReadOnlySpan<float>)[150f, w - 330f])
         {
             p.FillRect(R(x, 70f, 180f, 150f), Glass);
             p.StrokeRect(R(x, 70f, 180f, 150f), 10f, Color.White);

@@ -74,7 +74,7 @@ public sealed class DailyRewardItem : Component
             var sequence = Host.Tweens().Sequence();
             sequence.Append(pulsing.Transform.ScaleTo(0.97f, 0.5f));
             sequence.Append(pulsing.Transform.ScaleTo(1f, 0.5f));
-            sequence.SetLoops(-1).SetId(TodayId);
+            sequence.SetLoops(-1).SetId(TodayId).SetAmbient();
         }
         if (rewardItemGroup is { } group)
         {

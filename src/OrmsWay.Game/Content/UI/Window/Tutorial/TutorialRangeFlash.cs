@@ -20,7 +20,7 @@ public sealed class TutorialRangeFlash : Component
         var target = _image;
         _sequence.Append(Host.Tweens().To(() => target.Alpha, a => target.Alpha = a, 0f, 0.5f));
         _sequence.Append(Host.Tweens().To(() => target.Alpha, a => target.Alpha = a, 1f, 0.5f));
-        _sequence.SetLoops(-1).SetAutoKill(false).SetTarget(_image).Pause();
+        _sequence.SetLoops(-1).SetAutoKill(false).SetTarget(_image).SetAmbient().Pause();
     }
 
     protected override void OnEnable() => _sequence?.Play();
