@@ -31,6 +31,13 @@ internal sealed class SceneSnapshot
             Entries.Clear();
             return this;
         }
+
+        /// <summary>An unused pooled batch lets go of its canvas and graphics, so it keeps no object of a left scene alive.</summary>
+        public void Release()
+        {
+            Canvas = null!;
+            Entries.Clear();
+        }
     }
 
     internal readonly record struct SortKey(int Layer, int Order, float Z, int Sequence) : IComparable<SortKey>
@@ -113,8 +120,8 @@ internal sealed class SceneSnapshot
         World.Sort(static (a, b) => Compare(a.Key, a.Scope, b.Key, b.Scope));
         Overlays.Sort(static (a, b) => a.Key.CompareTo(b.Key));
         Colliders.Sort(static (a, b) => Compare(a.Key, a.Scope, b.Key, b.Scope));
-        // Drop what the entries of a smaller frame no longer reach, so a pooled batch keeps no graphic alive.
-        for (var i = _batchesUsed; i < _batches.Count; i++) _batches[i].Entries.Clear();
+        // Drop what the entries of a smaller frame no longer reach, so a pooled batch keeps no canvas or graphic alive.
+        for (var i = _batchesUsed; i < _batches.Count; i++) _batches[i].Release();
         return this;
     }
 
