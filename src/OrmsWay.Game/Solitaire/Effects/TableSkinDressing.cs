@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
@@ -26,7 +27,9 @@ public sealed class TableSkinDressing(GameHost host)
     /// </summary>
     public static readonly Vector2 TiledSize = new(12f, 20f);
 
-    private readonly Dictionary<Sprite, Sprite> _tiled = new(ReferenceEqualityComparer.Instance);
+    // One tiled cloth per tile for the whole game: each round's table has a dressing of its own, and a cloth made anew
+    // per round would leave the renderer one window-sized texture more per round played.
+    private static readonly ConditionalWeakTable<Sprite, Sprite> Tiled = new();
     private SpriteRenderer? _tableSkin;
     private int _dressing;
 
@@ -112,7 +115,7 @@ public sealed class TableSkinDressing(GameHost host)
     // The tile repeated edge to edge over the tiled area, laid from the area's centre.
     private Sprite TiledOf(Sprite tile)
     {
-        if (_tiled.TryGetValue(tile, out var tiled)) return tiled;
+        if (Tiled.TryGetValue(tile, out var tiled)) return tiled;
         var size = TiledSize * Sprite.PixelsPerUnit;
         var step = tile.Size;
         tiled = new Sprite(tile.Name + "#tiled", size, p =>
@@ -127,7 +130,7 @@ public sealed class TableSkinDressing(GameHost host)
                 }
             }
         });
-        _tiled[tile] = tiled;
+        Tiled.AddOrUpdate(tile, tiled);
         return tiled;
     }
 

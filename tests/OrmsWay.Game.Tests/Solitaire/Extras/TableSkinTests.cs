@@ -6,8 +6,10 @@ using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.Solitaire.View;
+using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Core.Atlases;
 using OrmsWay.Game.Tests.Solitaire.View;
+using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Solitaire.Extras;
 
@@ -66,6 +68,37 @@ public sealed class TableSkinTests
         var worn = Paintings.Of(t.Renderer.Sprite!);
         Assert.True(Paintings.Contains(worn, Paintings.Of(TableSkinAtlas.Create()[TableSkinDressing.BaseSpriteName])), "the table is not in its cloth");
         Assert.False(Paintings.Contains(worn, Paintings.Of(ItemIconAtlas.Find(TableSkinDressing.BaseSpriteName)!)), "the table wears the reward's icon");
+    }
+
+    /// <summary>
+    /// Each round's table has a dressing of its own; the cloth they tile must be one picture for the game, or the
+    /// renderer keeps a window-sized texture more for every round played.
+    /// </summary>
+    [Fact]
+    public void Rounds_in_a_row_wear_the_one_tiled_cloth()
+    {
+        var dir = Directory.CreateTempSubdirectory("ormsway-table-cloth-").FullName;
+        try
+        {
+            using var run = new MainRoadRun(dir, 5);
+            run.RunToBuildingScreen();
+            var worn = new List<Sprite?>();
+            // Just before the round's scene goes, its table is still there.
+            run.Host.Scenes.SceneUnloading += _ =>
+            {
+                if (run.Host.FindObjectOfType<CardGroup>() is { } board)
+                    worn.Add(board.Transform.Find("Table")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
+            };
+            SaveFromEarlierBuild.PlayOneRound(run);
+            SaveFromEarlierBuild.PlayOneRound(run);
+            Assert.Equal(2, worn.Count);
+            Assert.NotNull(worn[0]);
+            Assert.Same(worn[0], worn[1]);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]
