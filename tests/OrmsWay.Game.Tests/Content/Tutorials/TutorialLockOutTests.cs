@@ -80,13 +80,7 @@ public sealed class TutorialLockOutTests : IDisposable
         var walker = new TutorialWalker(run, _ => { });
         walker.Until(() => run.ActiveScene == "Theme" && run.Theme.IsSceneEntered, "the building screen");
         // The road starts again from its welcome, with the building screen's buttons alive around the finger.
-        WaitFor(run, TutorialType.SolitairePlay1, 1);
-        TapAnywhere(run);
-        WaitFor(run, TutorialType.SolitairePlay1, 2);
-        TapAnywhere(run);
-        WaitFor(run, TutorialType.SolitairePlay1, 3);
-        TapFinger(run);
-        WaitFor(run, TutorialType.SolitairePlay2, 1);
+        ThroughTheWelcome(run);
         walker.Until(() => run.Game.Tutorials.IsTutorialCompleted(TutorialType.TutorialToDo6), "the first install");
         Assert.True(run.Game.Tutorials.IsTutorialCompleted(TutorialType.SolitairePlay1));
         Assert.Equal(1, run.Game.ThemeState.Progress.GetCompletedFloorCount());

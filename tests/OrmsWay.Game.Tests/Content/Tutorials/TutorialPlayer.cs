@@ -50,6 +50,21 @@ internal static class TutorialPlayer
         run.Click(pixel!.Value);
     }
 
+    /// <summary>
+    /// The new player's welcome on the building screen: its text, the cat's words, the tap on the entrance where the
+    /// finger points, up to the round's first step.
+    /// </summary>
+    public static void ThroughTheWelcome(MainRoadRun run)
+    {
+        WaitFor(run, TutorialType.SolitairePlay1, 1);
+        TapAnywhere(run);
+        WaitFor(run, TutorialType.SolitairePlay1, 2);
+        TapAnywhere(run);
+        WaitFor(run, TutorialType.SolitairePlay1, 3);
+        TapFinger(run);
+        WaitFor(run, TutorialType.SolitairePlay2, 1);
+    }
+
     /// <summary>Plays the round out like a simple player, doing what any tutorial that comes up asks; false when it had to give up.</summary>
     public static void PlayRoundOut(MainRoadRun run)
     {

@@ -167,13 +167,7 @@ public sealed class TutorialRestartTests : IDisposable
             endEvent = row.endEvent,
         });
         ToBuildingScreen(run);
-        WaitFor(run, TutorialType.SolitairePlay1, 1);
-        TapAnywhere(run);
-        WaitFor(run, TutorialType.SolitairePlay1, 2);
-        TapAnywhere(run);
-        WaitFor(run, TutorialType.SolitairePlay1, 3);
-        TapFinger(run);
-        WaitFor(run, TutorialType.SolitairePlay2, 1);
+        ThroughTheWelcome(run);
         TapAnywhere(run);
         run.Host.Step(60);
 
