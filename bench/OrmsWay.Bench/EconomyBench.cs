@@ -2,6 +2,7 @@ using System.Globalization;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Content.DailyRewards;
 using OrmsWay.Game.Content.Free;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;

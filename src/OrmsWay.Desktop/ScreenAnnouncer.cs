@@ -4,6 +4,7 @@ using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Composition;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Solitaire.View.Windows;

@@ -5,6 +5,7 @@ using OrmsWay.Engine.Time;
 using OrmsWay.Game.Composition;
 using OrmsWay.Game.Content.UI.DailyReward;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme;

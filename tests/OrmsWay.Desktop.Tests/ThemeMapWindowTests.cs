@@ -2,6 +2,7 @@ using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Game.Composition;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.State;

@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Seams;

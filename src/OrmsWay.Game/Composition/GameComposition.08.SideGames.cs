@@ -1,10 +1,11 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.SideGames;
 using OrmsWay.Game.SideGames.Adventure;

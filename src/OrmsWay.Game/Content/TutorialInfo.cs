@@ -1,10 +1,10 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Content;

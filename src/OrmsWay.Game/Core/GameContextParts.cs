@@ -3,11 +3,11 @@ using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Services.Induced;
 using OrmsWay.Game.Services.Interstitial;
-using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.Theme;
 

@@ -1,4 +1,5 @@
 using OrmsWay.Game.Content.Hidden;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Services.AskTheUser;

@@ -1,11 +1,12 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;

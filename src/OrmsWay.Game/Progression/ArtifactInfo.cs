@@ -1,6 +1,7 @@
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Data.Records;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Progression;

@@ -1,8 +1,9 @@
 using System.Globalization;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.Data.Records;
-using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Clock;
 using OrmsWay.Game.Theme.State;

@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;

@@ -1,7 +1,8 @@
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Seams;
-using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Clock;
 

@@ -1,5 +1,6 @@
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.State;
 

@@ -1,7 +1,7 @@
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression.QuestActions;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State.Clock;
 
 namespace OrmsWay.Game.Progression;

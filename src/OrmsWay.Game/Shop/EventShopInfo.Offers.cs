@@ -1,8 +1,9 @@
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.State;

@@ -1,3 +1,5 @@
+using OrmsWay.Game.Core.Items;
+
 namespace OrmsWay.Game.State;
 
 /// <summary>The owner of one or more item kinds that are not currencies: a grant of such a kind is stored by it.</summary>

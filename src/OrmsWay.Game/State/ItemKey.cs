@@ -1,3 +1,5 @@
+using OrmsWay.Game.Core.Items;
+
 namespace OrmsWay.Game.State;
 
 /// <summary>The identity of an item: its kind and a sub-kind or table index (0 when the kind needs none).</summary>

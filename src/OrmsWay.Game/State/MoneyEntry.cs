@@ -1,3 +1,5 @@
+using OrmsWay.Game.Core.Items;
+
 namespace OrmsWay.Game.State;
 
 /// <summary>One money movement; the amount is negative for a payment.</summary>

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Items;
 
 namespace OrmsWay.Game.State;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using OrmsWay.Game.Core.Items;
 
 namespace OrmsWay.Game.State;
 

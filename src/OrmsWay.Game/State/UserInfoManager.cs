@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data;

@@ -1,7 +1,7 @@
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Theme.UI.Window;
 
 namespace OrmsWay.Game.Theme;

@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Runtime.ExceptionServices;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme.State;
 using OrmsWay.Game.Theme.UI.Window;

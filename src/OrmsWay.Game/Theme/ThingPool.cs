@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core.Assets;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Pools;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Data;

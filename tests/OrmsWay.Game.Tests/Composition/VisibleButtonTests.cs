@@ -5,6 +5,7 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Composition;
 using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop.UI;

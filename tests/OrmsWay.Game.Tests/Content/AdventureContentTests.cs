@@ -1,4 +1,5 @@
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.SideGames.Adventure;

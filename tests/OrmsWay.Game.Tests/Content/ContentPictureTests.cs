@@ -1,6 +1,7 @@
 using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;

@@ -4,6 +4,7 @@ using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Content.UI.DailyReward;
 using OrmsWay.Game.Content.UI.Free;
 using OrmsWay.Game.Content.UI.Setting;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;

@@ -3,8 +3,9 @@ using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Time;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.DailyRewards;
+using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.Data.Records;
-using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Theme.State;
 

@@ -5,6 +5,7 @@ using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Content.UI.Free;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.UI;

@@ -6,6 +6,7 @@ using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Content.UI.Free;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.UI;

@@ -2,6 +2,7 @@ using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;

@@ -8,8 +8,8 @@ using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Schema;
-using OrmsWay.Game.Services.Server.UserGameData;
 using OrmsWay.Game.State.Cloud;
+using OrmsWay.Game.State.Cloud.UserGameData;
 using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.State;
 

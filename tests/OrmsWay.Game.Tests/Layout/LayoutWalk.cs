@@ -6,6 +6,7 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;

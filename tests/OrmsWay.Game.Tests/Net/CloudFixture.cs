@@ -1,5 +1,5 @@
 using OrmsWay.Game.Config;
-using OrmsWay.Game.Services.Server;
+using OrmsWay.Game.Core.Net;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Cloud;
 using OrmsWay.Game.Tests.State;

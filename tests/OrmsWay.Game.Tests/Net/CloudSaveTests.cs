@@ -4,9 +4,10 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using OrmsWay.Engine.Storage;
-using OrmsWay.Game.Services.Server.UserGameData;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Cloud;
+using OrmsWay.Game.State.Cloud.UserGameData;
 
 namespace OrmsWay.Game.Tests.Net;
 

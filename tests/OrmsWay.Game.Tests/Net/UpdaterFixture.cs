@@ -1,8 +1,8 @@
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Core.Net;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Data.Update;
-using OrmsWay.Game.Services.Server;
 using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Net;

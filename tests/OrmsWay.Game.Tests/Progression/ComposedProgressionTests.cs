@@ -1,4 +1,5 @@
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Windows;

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Progression.QuestActions;

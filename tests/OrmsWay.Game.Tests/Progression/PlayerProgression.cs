@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.State;

@@ -1,4 +1,5 @@
 using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Solitaire.View.Windows;

@@ -1,10 +1,11 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Services.Notifications;
+using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.State;
 

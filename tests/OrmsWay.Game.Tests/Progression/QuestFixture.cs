@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Time;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;

@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Purchase;

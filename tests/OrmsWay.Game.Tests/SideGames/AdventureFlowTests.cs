@@ -1,5 +1,6 @@
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.RedDots;

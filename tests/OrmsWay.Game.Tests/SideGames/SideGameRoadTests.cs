@@ -8,6 +8,7 @@ using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Content.UI.Free;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.SideGames;

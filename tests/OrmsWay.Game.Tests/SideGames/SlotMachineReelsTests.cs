@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.SideGames.MiniGame;
 using OrmsWay.Game.State;

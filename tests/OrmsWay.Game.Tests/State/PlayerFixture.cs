@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Time;
 using OrmsWay.Game.Config;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Clock;
 

@@ -4,6 +4,7 @@ using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Time;
 using OrmsWay.Game.Composition;
 using OrmsWay.Game.Config;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.AskTheUser;

@@ -3,10 +3,11 @@ using System.Text.Json.Nodes;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Time;
 using OrmsWay.Game.Config;
+using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Net;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Data.Update;
-using OrmsWay.Game.Services.Server;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Tests.State;

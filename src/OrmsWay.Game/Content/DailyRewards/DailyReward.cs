@@ -1,11 +1,12 @@
 using System.Globalization;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
-using OrmsWay.Game.Services.Analytics;
-using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Content.DailyRewards;

@@ -1,9 +1,10 @@
 using System.Globalization;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Data.Records;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Content.Hidden;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 

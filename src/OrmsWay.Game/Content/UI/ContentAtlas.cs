@@ -5,6 +5,7 @@ using OrmsWay.Engine.Rendering;
 using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.View.Art;

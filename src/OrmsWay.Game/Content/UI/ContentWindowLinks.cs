@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Free;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Content.UI;

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Core.Money;

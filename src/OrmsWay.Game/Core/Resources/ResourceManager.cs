@@ -1,10 +1,10 @@
 using System.Globalization;
 using OrmsWay.Engine.Assets;
+using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Schema;
-using OrmsWay.Game.Services.Analytics;
 
 namespace OrmsWay.Game.Core.Resources;
 

@@ -4,6 +4,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Text;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;

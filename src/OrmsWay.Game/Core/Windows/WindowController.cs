@@ -1,4 +1,5 @@
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Util;

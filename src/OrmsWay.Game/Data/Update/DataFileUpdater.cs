@@ -1,10 +1,10 @@
 using System.Globalization;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Core.Net;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Schema;
-using OrmsWay.Game.Services.Server;
 
 namespace OrmsWay.Game.Data.Update;
 

@@ -1,4 +1,4 @@
-using OrmsWay.Game.Services.Server;
+using OrmsWay.Game.Core.Net;
 
 namespace OrmsWay.Game.Data.Update;
 

@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
 

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.RewardVideo;

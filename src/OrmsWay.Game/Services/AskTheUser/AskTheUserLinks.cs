@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Services.AskTheUser;

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Net;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Routines;
-using OrmsWay.Game.Services.Server;
+using OrmsWay.Game.Core.Net;
 
 namespace OrmsWay.Game.Services.Report;
 

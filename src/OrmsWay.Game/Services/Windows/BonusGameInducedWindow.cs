@@ -1,11 +1,12 @@
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Services.Induced;
 using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Solitaire.View.Hud;

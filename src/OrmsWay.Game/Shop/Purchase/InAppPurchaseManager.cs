@@ -1,3 +1,4 @@
+using OrmsWay.Game.Config;
 using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 using OrmsWay.Game.Shop.Store;
 

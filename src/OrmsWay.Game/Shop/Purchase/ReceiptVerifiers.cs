@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using OrmsWay.Game.Services.Server;
+using OrmsWay.Game.Core.Net;
 using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 using OrmsWay.Game.Shop.Store;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Config;
 
 namespace OrmsWay.Game.Shop.Store;
 

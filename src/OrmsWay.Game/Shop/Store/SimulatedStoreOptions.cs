@@ -1,3 +1,5 @@
+using OrmsWay.Game.Config;
+
 namespace OrmsWay.Game.Shop.Store;
 
 /// <summary>How the simulated store behaves: how many frames it takes to answer, and the failures it is set to give.</summary>

@@ -1,25 +1,6 @@
+using OrmsWay.Game.Config;
+
 namespace OrmsWay.Game.Shop.Store;
-
-/// <summary>Why the store could not initialise.</summary>
-public enum StoreInitFailureReason
-{
-    PurchasingUnavailable = 0,
-    NoProductsAvailable = 1,
-    AppNotKnown = 2,
-}
-
-/// <summary>Why the store refused or ended a purchase.</summary>
-public enum StorePurchaseFailureReason
-{
-    PurchasingUnavailable = 0,
-    ExistingPurchasePending = 1,
-    ProductUnavailable = 2,
-    SignatureInvalid = 3,
-    UserCancelled = 4,
-    PaymentDeclined = 5,
-    DuplicateTransaction = 6,
-    Unknown = 7,
-}
 
 /// <summary>The listener's answer to a delivered purchase: finished at once, or left open until confirmed.</summary>
 public enum PurchaseProcessingResult

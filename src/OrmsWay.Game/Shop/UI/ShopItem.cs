@@ -3,13 +3,14 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Money.Effects;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.State;
 

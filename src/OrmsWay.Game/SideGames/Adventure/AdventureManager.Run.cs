@@ -1,5 +1,6 @@
 using System.Globalization;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Seams;

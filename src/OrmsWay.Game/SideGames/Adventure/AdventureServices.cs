@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Solitaire.Seams;

@@ -1,8 +1,9 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.SideGames.MiniGame.UI;
 using OrmsWay.Game.State;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.SideGames.MiniGame;

@@ -2,8 +2,9 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.SideGames.MiniGame.UI;
 using OrmsWay.Game.State;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
+using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;

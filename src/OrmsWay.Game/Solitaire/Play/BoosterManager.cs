@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Solitaire.Rules;

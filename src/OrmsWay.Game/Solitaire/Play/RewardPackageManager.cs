@@ -1,8 +1,9 @@
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 

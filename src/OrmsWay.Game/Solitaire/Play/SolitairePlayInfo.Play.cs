@@ -1,8 +1,9 @@
 using System.Globalization;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 

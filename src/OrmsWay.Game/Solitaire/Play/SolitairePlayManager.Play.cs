@@ -1,7 +1,8 @@
 using System.Globalization;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.Solitaire.View;

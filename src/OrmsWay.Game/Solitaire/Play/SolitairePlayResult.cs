@@ -1,5 +1,6 @@
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Solitaire.Play;

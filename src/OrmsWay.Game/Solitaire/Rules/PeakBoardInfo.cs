@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Solitaire.Rules;

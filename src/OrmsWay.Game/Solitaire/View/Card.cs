@@ -4,6 +4,7 @@ using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.View.CustomCard;
 using OrmsWay.Game.State;

@@ -1,3 +1,4 @@
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;

@@ -3,6 +3,7 @@ using System.Numerics;
 using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;

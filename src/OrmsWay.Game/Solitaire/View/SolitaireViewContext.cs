@@ -4,6 +4,7 @@ using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Pools;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;

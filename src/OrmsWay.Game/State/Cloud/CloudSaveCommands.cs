@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using OrmsWay.Game.Core.Seams;
-using OrmsWay.Game.Services.Server.UserGameData;
+using OrmsWay.Game.State.Cloud.UserGameData;
 
 namespace OrmsWay.Game.State.Cloud;
 

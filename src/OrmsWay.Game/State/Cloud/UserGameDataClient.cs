@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
-using OrmsWay.Game.Services.Server;
-using OrmsWay.Game.Services.Server.UserGameData;
+using OrmsWay.Game.Core.Net;
+using OrmsWay.Game.State.Cloud.UserGameData;
 
 namespace OrmsWay.Game.State.Cloud;
 

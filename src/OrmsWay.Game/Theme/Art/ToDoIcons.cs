@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme.State;
 

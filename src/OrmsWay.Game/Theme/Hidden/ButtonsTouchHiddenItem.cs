@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Content.Hidden;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Content.Hidden;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 

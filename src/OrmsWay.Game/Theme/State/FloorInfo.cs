@@ -1,4 +1,5 @@
 using System.Globalization;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Clock;

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.Core.Seams;
-using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Clock;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.Data.Records;
-using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Theme.State;

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core;
-using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.Core.Analytics;
 
 namespace OrmsWay.Game.Theme.UI;
 

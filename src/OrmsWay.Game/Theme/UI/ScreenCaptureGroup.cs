@@ -4,10 +4,10 @@ using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Core.Util;
-using OrmsWay.Game.Services.Analytics;
 
 namespace OrmsWay.Game.Theme.UI;
 

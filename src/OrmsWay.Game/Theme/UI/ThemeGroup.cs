@@ -3,6 +3,7 @@ using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Services.Capture;
 using OrmsWay.Game.State;

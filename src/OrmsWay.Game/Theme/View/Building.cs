@@ -2,6 +2,7 @@ using System.Numerics;
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Pools;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Records;

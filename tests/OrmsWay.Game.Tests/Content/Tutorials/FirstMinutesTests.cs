@@ -2,6 +2,7 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Tutorial;
 using OrmsWay.Game.Content.UI.Window.Tutorial;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression.UI.Experience;

@@ -1,7 +1,7 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Data.Records;
-using OrmsWay.Game.Services.Analytics;
 
 namespace OrmsWay.Game.Tests.Content.Tutorials;
 

@@ -1,6 +1,7 @@
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Tutorial;
 using OrmsWay.Game.Content.Tutorial.Steps;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Progression;

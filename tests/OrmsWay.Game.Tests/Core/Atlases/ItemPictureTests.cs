@@ -1,5 +1,6 @@
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Shop.UI;

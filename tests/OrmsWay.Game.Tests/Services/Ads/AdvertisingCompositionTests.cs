@@ -3,6 +3,7 @@ using OrmsWay.Engine.Services.Ads;
 using OrmsWay.Game.Composition;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;

@@ -1,3 +1,4 @@
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Services.Windows;

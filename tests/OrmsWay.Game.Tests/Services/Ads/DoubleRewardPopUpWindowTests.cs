@@ -3,6 +3,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Money.Effects;
 using OrmsWay.Game.Core.RedDots;

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Services.Ads;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.AskTheUser;

@@ -3,8 +3,8 @@ using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Config;
+using OrmsWay.Game.Core.Net;
 using OrmsWay.Game.Services.Report;
-using OrmsWay.Game.Services.Server;
 using OrmsWay.Game.Tests.Net;
 using OrmsWay.Game.Tests.State;
 

@@ -1,5 +1,5 @@
 using OrmsWay.Engine.Time;
-using OrmsWay.Game.Services.Server;
+using OrmsWay.Game.Core.Net;
 using OrmsWay.Game.Services.Server.AppUpdate;
 using OrmsWay.Game.Services.Update;
 using OrmsWay.Game.Tests.Net;

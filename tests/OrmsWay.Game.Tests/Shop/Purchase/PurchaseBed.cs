@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Net;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data.Records;
-using OrmsWay.Game.Services.Server;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.Shop.Store;

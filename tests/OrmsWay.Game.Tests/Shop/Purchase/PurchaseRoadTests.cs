@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using OrmsWay.Game.Config;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.Shop.Store;

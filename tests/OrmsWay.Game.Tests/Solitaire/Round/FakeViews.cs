@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;

@@ -2,6 +2,7 @@ using System.Numerics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Pools;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;

@@ -1,4 +1,5 @@
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.State;

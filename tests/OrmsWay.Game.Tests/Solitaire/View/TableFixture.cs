@@ -4,6 +4,7 @@ using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.Solitaire.View.Art;

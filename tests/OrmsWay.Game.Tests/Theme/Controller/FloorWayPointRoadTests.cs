@@ -1,4 +1,5 @@
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;

@@ -1,4 +1,4 @@
-using OrmsWay.Game.Services.Notifications;
+using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme.State;
 

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Services.Notifications;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.State;
 using OrmsWay.Game.Theme.State;

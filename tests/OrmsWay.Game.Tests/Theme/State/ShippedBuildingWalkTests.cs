@@ -1,8 +1,9 @@
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
-using OrmsWay.Game.Services.Notifications;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme.State;
 using OrmsWay.Game.Theme.UI;

@@ -1,3 +1,4 @@
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme.State;
 

@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Pools;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;

@@ -3,6 +3,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Composition;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;

@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.State;

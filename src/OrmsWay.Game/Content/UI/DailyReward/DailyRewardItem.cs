@@ -7,6 +7,7 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.DailyRewards;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.UI;

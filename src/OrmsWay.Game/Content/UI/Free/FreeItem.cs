@@ -4,13 +4,14 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Core.Launchers.Start.UI;
 using OrmsWay.Game.Core.Util;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.Services.Server.AppUpdate;
 
 namespace OrmsWay.Game.Core.Launchers.Start;

@@ -3,6 +3,7 @@ using System.Numerics;
 using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;

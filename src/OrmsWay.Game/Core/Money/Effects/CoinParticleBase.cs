@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;

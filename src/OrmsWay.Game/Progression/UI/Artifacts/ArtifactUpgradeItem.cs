@@ -2,11 +2,11 @@ using System.Globalization;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme;
 

@@ -5,6 +5,7 @@ using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.SideGames.Adventure.UI;

@@ -4,6 +4,7 @@ using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Money.Effects;
 using OrmsWay.Game.Core.UI;

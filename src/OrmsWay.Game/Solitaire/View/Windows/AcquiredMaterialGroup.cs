@@ -1,6 +1,7 @@
 using System.Globalization;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;

@@ -1,4 +1,5 @@
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;

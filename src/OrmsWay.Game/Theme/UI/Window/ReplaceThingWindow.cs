@@ -1,11 +1,11 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme.State;
 using OrmsWay.Game.Theme.View;

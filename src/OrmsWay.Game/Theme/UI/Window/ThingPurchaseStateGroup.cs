@@ -5,7 +5,6 @@ using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Services.Analytics;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme.State;
 using OrmsWay.Game.Theme.View;

@@ -6,6 +6,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Pools;
 using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.Solitaire.Rules;

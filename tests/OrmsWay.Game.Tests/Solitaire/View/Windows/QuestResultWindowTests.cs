@@ -1,5 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.Solitaire.View.Windows.QuestResult;
 using OrmsWay.Game.State;

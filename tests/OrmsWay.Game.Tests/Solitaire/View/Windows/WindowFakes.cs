@@ -1,4 +1,5 @@
 using System.Globalization;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
 

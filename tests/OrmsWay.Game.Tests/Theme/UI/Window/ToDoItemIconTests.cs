@@ -2,6 +2,7 @@ using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Core.Atlases;
 using OrmsWay.Game.Tests.Theme.State;

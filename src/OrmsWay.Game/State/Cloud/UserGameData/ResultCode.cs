@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.Server.UserGameData;
+namespace OrmsWay.Game.State.Cloud.UserGameData;
 
 /// <summary>Answers of the cloud save: negative codes come from the client itself, 0 and above from the server.</summary>
 public enum ResultCode

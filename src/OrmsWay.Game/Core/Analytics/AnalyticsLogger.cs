@@ -2,7 +2,7 @@ using System.Globalization;
 using OrmsWay.Engine.Services.Analytics;
 using OrmsWay.Game.Core;
 
-namespace OrmsWay.Game.Services.Analytics;
+namespace OrmsWay.Game.Core.Analytics;
 
 /// <summary>
 /// The one door to the analytics service. Stateless; never fails. Events go to the service of the running

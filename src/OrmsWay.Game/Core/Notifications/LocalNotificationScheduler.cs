@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Services.Notifications;
 
-namespace OrmsWay.Game.Services.Notifications;
+namespace OrmsWay.Game.Core.Notifications;
 
 /// <summary>
 /// Hands reminders to the device's notification service and takes them back by id. No reminder is scheduled

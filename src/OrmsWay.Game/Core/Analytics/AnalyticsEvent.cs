@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.Analytics;
+namespace OrmsWay.Game.Core.Analytics;
 
 /// <summary>Analytics events; the value's name is the event name sent, so names and numbering are fixed.</summary>
 public enum AnalyticsEvent

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Net.Http.Headers;
 
-namespace OrmsWay.Game.Services.Server;
+namespace OrmsWay.Game.Core.Net;
 
 /// <summary>
 /// The game's one HTTP client. Every exchange has its own time-out, which covers the whole exchange from the

@@ -1,4 +1,6 @@
-namespace OrmsWay.Game.State;
+using OrmsWay.Game.State;
+
+namespace OrmsWay.Game.Core.Items;
 
 /// <summary>The kind of every reward and cost; the name is also the save-key and icon word.</summary>
 public enum ItemType

@@ -1,9 +1,10 @@
 using System.Globalization;
+using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.State;
 
-namespace OrmsWay.Game.Services.Notifications;
+namespace OrmsWay.Game.Core.Notifications;
 
 /// <summary>
 /// One reminder of a timed job the player started: its kind, the whole seconds until it is due, the kind's title,

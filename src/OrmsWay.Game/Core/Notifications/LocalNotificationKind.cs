@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.Notifications;
+namespace OrmsWay.Game.Core.Notifications;
 
 /// <summary>What a reminder is about; the value is also the base of its notification id.</summary>
 public enum LocalNotificationKind

@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.Analytics;
+namespace OrmsWay.Game.Core.Analytics;
 
 /// <summary>Where earned currency came from; sent as the "From" parameter of the earn event.</summary>
 public enum EarnReason

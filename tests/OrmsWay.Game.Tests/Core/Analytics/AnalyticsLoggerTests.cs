@@ -1,10 +1,10 @@
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Services.Analytics;
 using OrmsWay.Game.Core;
-using OrmsWay.Game.Services.Analytics;
+using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Tests.Core;
 
-namespace OrmsWay.Game.Tests.Services;
+namespace OrmsWay.Game.Tests.Core.Analytics;
 
 public class AnalyticsLoggerTests
 {

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace OrmsWay.Game.Services.Server.UserGameData;
+namespace OrmsWay.Game.State.Cloud.UserGameData;
 
 /// <summary>The cloud-save answer.</summary>
 public sealed class ResponseData

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 
-namespace OrmsWay.Game.Services.Server.UserGameData;
+namespace OrmsWay.Game.State.Cloud.UserGameData;
 
 /// <summary>The cloud-save download request; the members go on the wire in this order.</summary>
 public class RequestLoadData

@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.Analytics;
+namespace OrmsWay.Game.Core.Analytics;
 
 /// <summary>Why currency was spent; sent as the item name of the spend event.</summary>
 public enum SpendReason

@@ -1,11 +1,12 @@
 using OrmsWay.Engine.Services.Notifications;
 using OrmsWay.Engine.Time;
-using OrmsWay.Game.Services.Notifications;
+using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.State;
 using OrmsWay.Game.Tests.Theme.State;
 
-namespace OrmsWay.Game.Tests.Services.Notifications;
+namespace OrmsWay.Game.Tests.Core.Notifications;
 
 public sealed class LocalNotificationTests : IDisposable
 {

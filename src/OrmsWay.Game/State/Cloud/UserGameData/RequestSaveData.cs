@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace OrmsWay.Game.Services.Server.UserGameData;
+namespace OrmsWay.Game.State.Cloud.UserGameData;
 
 /// <summary>The cloud-save upload request: the download's members with the game data between the password and the key.</summary>
 public sealed class RequestSaveData : RequestLoadData

@@ -1,4 +1,6 @@
-namespace OrmsWay.Game.State;
+using OrmsWay.Game.State;
+
+namespace OrmsWay.Game.Core.Items;
 
 /// <summary>An item with an amount.</summary>
 public sealed class ItemValue

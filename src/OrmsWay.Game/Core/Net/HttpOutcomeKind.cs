@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.Server;
+namespace OrmsWay.Game.Core.Net;
 
 /// <summary>How one HTTP exchange ended.</summary>
 public enum HttpOutcomeKind

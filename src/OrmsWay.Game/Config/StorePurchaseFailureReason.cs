@@ -1,0 +1,14 @@
+namespace OrmsWay.Game.Config;
+
+/// <summary>Why the store refused or ended a purchase.</summary>
+public enum StorePurchaseFailureReason
+{
+    PurchasingUnavailable = 0,
+    ExistingPurchasePending = 1,
+    ProductUnavailable = 2,
+    SignatureInvalid = 3,
+    UserCancelled = 4,
+    PaymentDeclined = 5,
+    DuplicateTransaction = 6,
+    Unknown = 7,
+}
