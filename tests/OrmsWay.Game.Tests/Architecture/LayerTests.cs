@@ -10,7 +10,6 @@ public sealed class LayerTests
     /// <summary>Upward edges still standing, with the reason each is there.</summary>
     private static readonly (string From, string To, string Reason)[] AllowedUpwardEdges =
     [
-        ("Config", "Shop", "not cut yet"),
         ("Core", "Data", "not cut yet"),
         ("Core", "State", "not cut yet"),
         ("Core", "Solitaire", "not cut yet"),
