@@ -1,17 +1,19 @@
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
-
 namespace OrmsWay.Game.Content;
 
 /// <summary>The entries of the game guide in table order, and the guide window's pages of four.</summary>
-public sealed class PlayGuideTable : ITableOwner
+public sealed class PlayGuideTable : ITableOwner, IPlayGuideTable
 {
     public const string PlayGuideDataPath = "Data/Theme/PlayGuideData";
 
     private readonly List<PlayGuideData> _rows = [];
 
     public IReadOnlyList<PlayGuideData> Rows => _rows;
+
+    public int Count => _rows.Count;
 
     public bool Handles(string path) => path == PlayGuideDataPath;
 

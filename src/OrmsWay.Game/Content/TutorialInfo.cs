@@ -1,12 +1,12 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.State;
-
 namespace OrmsWay.Game.Content;
 
 /// <summary>
@@ -14,7 +14,7 @@ namespace OrmsWay.Game.Content;
 /// index is its place in that list), the tutorial that runs and its step, and the codes of the finished tutorials,
 /// which are the only part that is saved. Whether a step may show and how it shows is the controller's.
 /// </summary>
-public sealed class TutorialInfo : ITableOwner, IPersistentState
+public sealed class TutorialInfo : ITableOwner, IPersistentState, ITutorialInfo
 {
     public const string TutorialDataPath = "Data/TutorialData";
     public const string SaveKey = "TutorialInfo";

@@ -1,15 +1,9 @@
 
-using OrmsWay.Game.Content;
-using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.Seams;
-using OrmsWay.Game.Services.Induced;
-using OrmsWay.Game.Services.Interstitial;
-using OrmsWay.Game.Shop.Purchase;
-using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Core;
 
@@ -88,23 +82,23 @@ public sealed class GameContext
     public AudioControllerLoader AudioControllerLoader { get; }
     public ICashItemManager CashItemManager { get; }
     public IAdHelper AdHelper { get; private set; } = null!;
-    public InterstitialVideoManager InterstitialVideoManager { get; }
-    public InAppPurchaseManager InAppPurchaseManager { get; }
-    public CashItemUpdater CashItemUpdater { get; }
-    public FreeItemManager FreeItemManager { get; }
+    public IInterstitialVideoManager InterstitialVideoManager { get; }
+    public IInAppPurchaseManager InAppPurchaseManager { get; }
+    public ICashItemUpdater CashItemUpdater { get; }
+    public IFreeItemManager FreeItemManager { get; }
     public IScreenCaptureController ScreenCaptureController { get; private set; } = null!;
-    public TutorialInfo TutorialInfo { get; }
+    public ITutorialInfo TutorialInfo { get; }
     public ISimpleService TutorialController { get; private set; } = null!;
     public NetworkChecker NetworkChecker { get; }
-    public RewardVideoInducedController RewardVideoInducedController { get; }
+    public IRewardVideoInducedController RewardVideoInducedController { get; }
     public IAppUpdateChecker AppUpdateChecker { get; }
     public ScreenModeState ScreenModeState { get; }
     public LocalNotificationScheduler LocalNotificationScheduler { get; }
-    public DecreaseInstallTimeManager DecreaseInstallTimeManager { get; }
+    public IDecreaseInstallTimeManager DecreaseInstallTimeManager { get; }
     public IReplaceThingModeController ReplaceThingModeController { get; }
 
     /// <summary>The pages of the game guide.</summary>
-    public PlayGuideTable PlayGuideTable { get; }
+    public IPlayGuideTable PlayGuideTable { get; }
     public IOfferWallNoticeController OfferWallNoticeController { get; }
 
     /// <summary>The engine's scenes.</summary>

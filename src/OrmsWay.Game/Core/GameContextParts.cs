@@ -1,15 +1,9 @@
 
-using OrmsWay.Game.Content;
-using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.Seams;
-using OrmsWay.Game.Services.Induced;
-using OrmsWay.Game.Services.Interstitial;
-using OrmsWay.Game.Shop.Purchase;
-using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Core;
 
@@ -32,17 +26,17 @@ public sealed class GameContextParts
     public required Func<GameContext, SpriteAtlasManager> SpriteAtlasManager { get; init; }
     public required Func<GameContext, IStringDataManager> StringDataManager { get; init; }
     public required Func<GameContext, ICashItemManager> CashItemManager { get; init; }
-    public required Func<GameContext, InterstitialVideoManager> InterstitialVideoManager { get; init; }
-    public required Func<GameContext, InAppPurchaseManager> InAppPurchaseManager { get; init; }
-    public required Func<GameContext, CashItemUpdater> CashItemUpdater { get; init; }
-    public required Func<GameContext, FreeItemManager> FreeItemManager { get; init; }
-    public required Func<GameContext, TutorialInfo> TutorialInfo { get; init; }
-    public required Func<GameContext, RewardVideoInducedController> RewardVideoInducedController { get; init; }
+    public required Func<GameContext, IInterstitialVideoManager> InterstitialVideoManager { get; init; }
+    public required Func<GameContext, IInAppPurchaseManager> InAppPurchaseManager { get; init; }
+    public required Func<GameContext, ICashItemUpdater> CashItemUpdater { get; init; }
+    public required Func<GameContext, IFreeItemManager> FreeItemManager { get; init; }
+    public required Func<GameContext, ITutorialInfo> TutorialInfo { get; init; }
+    public required Func<GameContext, IRewardVideoInducedController> RewardVideoInducedController { get; init; }
     public required Func<GameContext, IAppUpdateChecker> AppUpdateChecker { get; init; }
     public required Func<GameContext, LocalNotificationScheduler> LocalNotificationScheduler { get; init; }
-    public required Func<GameContext, DecreaseInstallTimeManager> DecreaseInstallTimeManager { get; init; }
+    public required Func<GameContext, IDecreaseInstallTimeManager> DecreaseInstallTimeManager { get; init; }
     public required Func<GameContext, IReplaceThingModeController> ReplaceThingModeController { get; init; }
-    public required Func<GameContext, PlayGuideTable> PlayGuideTable { get; init; }
+    public required Func<GameContext, IPlayGuideTable> PlayGuideTable { get; init; }
     public required Func<GameContext, IOfferWallNoticeController> OfferWallNoticeController { get; init; }
 
     // Scene singletons, bound during set-up.

@@ -1,16 +1,16 @@
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Theme.State;
-
 namespace OrmsWay.Game.Theme;
 
 /// <summary>
 /// The speed-up options of install tasks and artifact crafts, by target kind in table order, and the one timer the
 /// speed-up window works on. Applying an option moves the target's end earlier by the option's minutes.
 /// </summary>
-public sealed class DecreaseInstallTimeManager : ITableOwner
+public sealed class DecreaseInstallTimeManager : ITableOwner, IDecreaseInstallTimeManager
 {
     public const string DecreaseInstallTimeDataPath = "Data/Theme/DecreaseInstallTimeData";
 

@@ -14,7 +14,6 @@ public sealed class LayerTests
         ("Core", "State", "not cut yet"),
         ("Core", "Solitaire", "not cut yet"),
         ("Core", "Theme", "not cut yet"),
-        ("Core", "Shop", "not cut yet"),
         ("Core", "SideGames", "not cut yet"),
         ("Core", "Content", "not cut yet"),
         ("Core", "Services", "not cut yet"),

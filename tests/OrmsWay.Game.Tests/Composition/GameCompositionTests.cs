@@ -130,8 +130,8 @@ public sealed class GameCompositionTests : IDisposable
         Assert.NotNull(context.ScreenModeState);
 
         // The table owners among them are the ones the table load filled.
-        Assert.NotEmpty(context.PlayGuideTable.Rows);
-        Assert.NotEmpty(context.FreeItemManager.Items);
+        Assert.NotEmpty(game.Guide.Rows);
+        Assert.NotEmpty(game.FreeItems.Items);
         Assert.True(context.DecreaseInstallTimeManager.Count > 0);
     }
 

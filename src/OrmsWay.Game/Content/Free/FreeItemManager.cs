@@ -1,17 +1,17 @@
 using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Clock;
-
 namespace OrmsWay.Game.Content.Free;
 
 /// <summary>
 /// The free rewards: every row in file order and those the free window lists. It keeps the red dot FreeRewardAd on
 /// while the free video can be watched and watches the tick, once, for the end of its cool time.
 /// </summary>
-public sealed class FreeItemManager : ITableOwner, IPersistentState
+public sealed class FreeItemManager : ITableOwner, IPersistentState, IFreeItemManager
 {
     public const string FreeItemDataPath = "Data/Theme/FreeItemData";
 

@@ -1,10 +1,10 @@
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Solitaire.Seams;
-
 namespace OrmsWay.Game.Services.Induced;
 
 /// <summary>
@@ -13,7 +13,7 @@ namespace OrmsWay.Game.Services.Induced;
 /// and installed things and, on a hit, opens the offer window instead of returning to the building screen. Each
 /// kind has a check and optionally a trigger; a kind is live only once its offer can be shown.
 /// </summary>
-public sealed class RewardVideoInducedController : ITableOwner, IInducedOfferController
+public sealed class RewardVideoInducedController : ITableOwner, IInducedOfferController, IRewardVideoInducedController
 {
     public const string RewardVideoBMInducedDataPath = "Data/Theme/RewardVideoBMInducedData";
     public const string BonusGameInducedWindowName = "BonusGameInducedWindow";

@@ -1,10 +1,10 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.State;
-
 namespace OrmsWay.Game.Services.Interstitial;
 
 /// <summary>
@@ -12,7 +12,7 @@ namespace OrmsWay.Game.Services.Interstitial;
 /// pacing allows it. It then plays it and runs the tap's continuation when it is dismissed; otherwise the caller
 /// runs the continuation at once. The row read last is the one in force.
 /// </summary>
-public sealed class InterstitialVideoManager : ITableOwner, IPersistentState
+public sealed class InterstitialVideoManager : ITableOwner, IPersistentState, IInterstitialVideoManager
 {
     public const string InterstitialVideoShowDataPath = "Data/Theme/InterstitialVideoShowData";
 

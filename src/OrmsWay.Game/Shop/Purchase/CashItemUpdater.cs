@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.State;
-
 namespace OrmsWay.Game.Shop.Purchase;
 
 /// <summary>
@@ -29,7 +29,7 @@ public interface ICashItemOwner
 /// keeps its own owner and callback, so a second purchase started before the first ends changes nothing of the
 /// first. A purchase that arrives without a caller finds its owner through the registered finders, in order.
 /// </summary>
-public sealed class CashItemUpdater : IPersistentState, ICloudLoadKept
+public sealed class CashItemUpdater : IPersistentState, ICloudLoadKept, ICashItemUpdater
 {
     public const string PaymentCountKey = "CashItemUpdater" + "_PaymentCount";
 

@@ -1,7 +1,7 @@
 using OrmsWay.Game.Config;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 using OrmsWay.Game.Shop.Store;
-
 namespace OrmsWay.Game.Shop.Purchase;
 
 /// <summary>
@@ -13,7 +13,7 @@ namespace OrmsWay.Game.Shop.Purchase;
 /// fails it and releases the input lock; should the store deliver it after all, it is granted and the player told so.
 /// While a purchase the player started waits, another is not started.
 /// </summary>
-public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreListener
+public sealed class InAppPurchaseManager(PurchaseServices services) : IStoreListener, IInAppPurchaseManager
 {
     public const int NotReadyWaitingTextId = 9011;
     public const int PurchaseFailedTextBase = 9003;
