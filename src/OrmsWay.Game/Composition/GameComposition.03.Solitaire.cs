@@ -1,3 +1,4 @@
+using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Seams;
@@ -48,7 +49,10 @@ public sealed partial class GameComposition
         EngineScenes.Register(_host, SolitaireScene.SceneName, SolitaireScene.Build);
         // The window groups of the solitaire scene make their built-in windows and the transition cover from these.
         if (!_host.Templates.Contains(CoreWindowTemplates.TransitionCanvasKey))
+        {
             CoreWindowTemplates.Register(_host);
+            ContentWindowTemplates.Register(_host);
+        }
     }
 
     private ISolitairePlayManager CreateSolitaireRound(GameContext context) =>

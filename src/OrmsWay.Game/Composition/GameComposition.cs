@@ -10,9 +10,11 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.Launchers.Start;
 using OrmsWay.Game.Core.Launchers.Theme;
 using OrmsWay.Game.Core.Money;
@@ -369,6 +371,7 @@ public sealed partial class GameComposition
         sources.ReadFile = path => Task.Run(() => DataFile.ReadAllBytes(path, persistent, DataFiles.MaxTableBytes)
             ?? throw new FileNotFoundException("the downloaded file is gone: " + path, path));
         CoreWindowTemplates.Register(_host);
+        ContentWindowTemplates.Register(_host);
         ShopWindowTemplates.Register(_host);
         SolitaireWindowTemplates.Register(_host);
         AdWindowTemplates.Register(_host);

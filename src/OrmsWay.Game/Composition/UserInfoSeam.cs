@@ -1,4 +1,5 @@
 using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Progression;

@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data;

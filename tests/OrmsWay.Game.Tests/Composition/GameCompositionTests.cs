@@ -6,6 +6,7 @@ using OrmsWay.Game.Config;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.Seams.Defaults;
 using OrmsWay.Game.State;

@@ -4,6 +4,7 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;

@@ -4,6 +4,7 @@ using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;

@@ -11,6 +11,7 @@ using OrmsWay.Game.Content.UI.GameGuide;
 using OrmsWay.Game.Content.UI.ItemGiftBox;
 using OrmsWay.Game.Content.UI.Loading;
 using OrmsWay.Game.Content.UI.Setting;
+using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;

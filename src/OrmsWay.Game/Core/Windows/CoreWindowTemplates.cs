@@ -6,7 +6,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Text;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.Settings;
-using OrmsWay.Game.Content.UI;
+using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.Money.Effects;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Transition;
@@ -15,8 +15,8 @@ using OrmsWay.Game.Core.UI;
 namespace OrmsWay.Game.Core.Windows;
 
 /// <summary>
-/// The window system's templates, built by code: the six built-in windows, the transition canvas, the coin burst
-/// and the content windows of <see cref="ContentWindowTemplates"/>. <see cref="Register"/> puts them among the host's templates under "Window/{name}";
+/// The window system's templates, built by code: the six built-in windows, the transition canvas and the coin
+/// burst. <see cref="Register"/> puts them among the host's templates under "Window/{name}";
 /// <see cref="CreateWindowGroups"/> builds a scene's window canvas with its "WindowGroup" and the top-most group
 /// that lists the built-in windows for the controller.
 /// </summary>
@@ -46,7 +46,6 @@ public static class CoreWindowTemplates
             p => BuildInputLock<TutorialLockInputWindow>(host, p, WindowController.TutorialLockInputWindowName));
         templates.Register(TransitionCanvasKey, p => BuildTransitionCanvas(host, p));
         MoneyBurstTemplate.Register(host);
-        ContentWindowTemplates.Register(host);
     }
 
     /// <summary>The font of each language: Korean is set in the Hangul face, every other language in the sans face.</summary>

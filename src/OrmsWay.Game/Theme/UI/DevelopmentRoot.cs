@@ -7,6 +7,7 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Records;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core.Languages;
 
 namespace OrmsWay.Game.Tests.Content.Settings;
 

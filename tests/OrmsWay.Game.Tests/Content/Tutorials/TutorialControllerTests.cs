@@ -3,6 +3,7 @@ using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Content.UI.Window.Tutorial;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Tests.Composition;
 using static OrmsWay.Game.Tests.Content.Tutorials.TutorialPlayer;

@@ -2,6 +2,7 @@ using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Windows;
@@ -50,6 +51,7 @@ internal sealed class WindowFixture
         BackKeyLatch.Of(Host).Source = () => BackPresses.Contains(Host.FrameCount);
         // The built-in windows are the game's own templates.
         CoreWindowTemplates.Register(Host);
+        ContentWindowTemplates.Register(Host);
         if (drawn)
         {
             Renderer = RenderingSetup.Install(Host, Host.Driver);

@@ -3,6 +3,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;

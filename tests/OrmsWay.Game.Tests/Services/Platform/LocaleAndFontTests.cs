@@ -5,6 +5,7 @@ using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Text;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
 

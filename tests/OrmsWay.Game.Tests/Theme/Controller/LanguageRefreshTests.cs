@@ -3,6 +3,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Tests.Composition;

@@ -2,6 +2,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Languages;
 
 namespace OrmsWay.Game.Content.UI.Setting;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using OrmsWay.Engine.Storage;
 
-namespace OrmsWay.Game.Content.Settings;
+namespace OrmsWay.Game.Core.Languages;
 
 /// <summary>
 /// The interface language: its default from the device's locale, its save key and the step that re-applies

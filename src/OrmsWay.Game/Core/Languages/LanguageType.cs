@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Content.Settings;
+namespace OrmsWay.Game.Core.Languages;
 
 /// <summary>The interface languages; the value is the column of the string tables.</summary>
 public enum LanguageType

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrmsWay.Game.Content.Settings;
+namespace OrmsWay.Game.Core.Languages;
 
 /// <summary>The device's locale: its display country, country code and language code.</summary>
 public sealed record LocaleInfo(string DisplayCountry, string CountryCode, string LanguageCode)
