@@ -32,6 +32,7 @@ using OrmsWay.Game.Data.Update;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.Platform;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.UI;
 using OrmsWay.Game.Solitaire.Play;
@@ -206,7 +207,7 @@ public sealed partial class GameComposition
         using var current = _host.MakeCurrent();
         Sources = AssetSources.Install(_host, _resourcesRoot);
         InstallScreenServices(Sources);
-        EngineScenes.Register(_host, "Start", WithWindowGroups(StartScene.Build));
+        EngineScenes.Register(_host, "Start", WithWindowGroups(h => StartScene.Build(h, PlatformStartup.AddTo)));
         EngineScenes.Register(_host, "Theme", WithWindowGroups(ThemeScene.Build));
         RegisterSolitaire();
         RegisterSideGames();

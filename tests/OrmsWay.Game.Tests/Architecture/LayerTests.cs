@@ -15,7 +15,6 @@ public sealed class LayerTests
         ("Core", "Solitaire", "not cut yet"),
         ("Core", "Theme", "not cut yet"),
         ("Core", "SideGames", "not cut yet"),
-        ("Core", "Services", "not cut yet"),
         ("Data", "Theme", "not cut yet"),
         ("Data", "Content", "not cut yet"),
         ("Data", "Services", "not cut yet"),

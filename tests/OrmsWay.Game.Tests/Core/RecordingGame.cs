@@ -8,12 +8,12 @@ using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Core.Net.AppUpdate;
 using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Services.Induced;
 using OrmsWay.Game.Services.Interstitial;
-using OrmsWay.Game.Services.Server.AppUpdate;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Theme;
 

@@ -2,10 +2,11 @@ using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Launchers.Start;
+using OrmsWay.Game.Core.Net.AppUpdate;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
-using OrmsWay.Game.Services.Server.AppUpdate;
+using OrmsWay.Game.Services.Platform;
 
 namespace OrmsWay.Game.Tests.Core;
 
@@ -18,7 +19,7 @@ public class StartUpSequenceTests
     {
         _game.FrameFrom = () => _host.FrameCount;
         GameContextHolder.Configure(_game.NewContext);
-        EngineScenes.Register(_host, "Start", StartScene.Build);
+        EngineScenes.Register(_host, "Start", h => StartScene.Build(h, PlatformStartup.AddTo));
         _host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
     }
 

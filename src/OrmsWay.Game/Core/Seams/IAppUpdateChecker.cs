@@ -1,5 +1,5 @@
 
-using OrmsWay.Game.Services.Server.AppUpdate;
+using OrmsWay.Game.Core.Net.AppUpdate;
 
 namespace OrmsWay.Game.Core.Seams;
 

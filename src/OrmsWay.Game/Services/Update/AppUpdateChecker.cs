@@ -1,10 +1,10 @@
 using System.Globalization;
 using OrmsWay.Engine.Time;
 using OrmsWay.Game.Core.Net;
+using OrmsWay.Game.Core.Net.AppUpdate;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Update;
-using OrmsWay.Game.Services.Server.AppUpdate;
 
 namespace OrmsWay.Game.Services.Update;
 

@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Time;
 using OrmsWay.Game.Core.Net;
-using OrmsWay.Game.Services.Server.AppUpdate;
+using OrmsWay.Game.Core.Net.AppUpdate;
 using OrmsWay.Game.Services.Update;
 using OrmsWay.Game.Tests.Net;
 

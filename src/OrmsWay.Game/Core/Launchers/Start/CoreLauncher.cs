@@ -3,8 +3,8 @@ using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Core.Launchers.Start.UI;
+using OrmsWay.Game.Core.Net.AppUpdate;
 using OrmsWay.Game.Core.Util;
-using OrmsWay.Game.Services.Server.AppUpdate;
 
 namespace OrmsWay.Game.Core.Launchers.Start;
 

@@ -5,7 +5,6 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core.Launchers.Start.UI;
 using OrmsWay.Game.Core.UI;
-using OrmsWay.Game.Services.Platform;
 
 namespace OrmsWay.Game.Core.Launchers.Start;
 
@@ -35,12 +34,11 @@ public static class StartScene
     /// <summary>The version label's box in layout units.</summary>
     public static readonly Rect VersionBox = new(40f, 1830f, 1000f, 60f);
 
-    public static void Build(GameHost host)
+    /// <summary>Builds the scene; <paramref name="addPlatformStartups"/> puts the platform services' start-up on their object.</summary>
+    public static void Build(GameHost host, Action<GameObject> addPlatformStartups)
     {
         new GameObject(host, "CoreLauncher").AddComponent<CoreLauncher>();
-        var platform = new GameObject(host, "PlatformStartup");
-        platform.AddComponent<SocialSdkStartup>();
-        platform.AddComponent<PushAndAnalyticsStartup>();
+        addPlatformStartups(new GameObject(host, "PlatformStartup"));
         var canvas = SceneLayout.Canvas(host, Background);
         SceneLayout.Fill(SceneLayout.Stretch(canvas, "Background"), Background);
 

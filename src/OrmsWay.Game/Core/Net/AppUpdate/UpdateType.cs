@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.Server.AppUpdate;
+namespace OrmsWay.Game.Core.Net.AppUpdate;
 
 /// <summary>What the app-update document asks for (the value names are the document's own).</summary>
 public enum UpdateType

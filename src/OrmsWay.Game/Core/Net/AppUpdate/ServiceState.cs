@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.Server.AppUpdate;
+namespace OrmsWay.Game.Core.Net.AppUpdate;
 
 /// <summary>The service state the app-update document reports; read and not acted on.</summary>
 public enum ServiceState

@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.Server.AppUpdate;
+namespace OrmsWay.Game.Core.Net.AppUpdate;
 
 /// <summary>The store the app-update document was written for; read and not acted on.</summary>
 public enum DeployMarket

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace OrmsWay.Game.Services.Server.AppUpdate;
+namespace OrmsWay.Game.Core.Net.AppUpdate;
 
 /// <summary>The content server's app-update document. Only <see cref="updateType"/> is acted on.</summary>
 public sealed class AppUpdateInfo
