@@ -11,7 +11,6 @@ public sealed class LayerTests
     private static readonly (string From, string To, string Reason)[] AllowedUpwardEdges =
     [
         ("Core", "Data", "not cut yet"),
-        ("Core", "State", "not cut yet"),
         ("Core", "Solitaire", "not cut yet"),
         ("Core", "Theme", "not cut yet"),
         ("Core", "SideGames", "not cut yet"),

@@ -1,6 +1,6 @@
 using OrmsWay.Game.Core.Items;
 
-namespace OrmsWay.Game.State;
+namespace OrmsWay.Game.Core.Items;
 
 /// <summary>The identity of an item: its kind and a sub-kind or table index (0 when the kind needs none).</summary>
 public sealed class ItemKey
