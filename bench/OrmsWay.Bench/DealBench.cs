@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Solitaire.Rules;
 

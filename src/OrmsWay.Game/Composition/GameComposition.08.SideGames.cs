@@ -3,6 +3,7 @@ using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;

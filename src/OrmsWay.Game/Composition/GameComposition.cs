@@ -7,6 +7,7 @@ using OrmsWay.Engine.Services.Analytics;
 using OrmsWay.Engine.Services.Notifications;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Composition.Assets;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Settings;

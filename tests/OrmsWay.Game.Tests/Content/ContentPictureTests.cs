@@ -5,6 +5,7 @@ using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
+using OrmsWay.Game.Solitaire.View.Art;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Core.Atlases;
 

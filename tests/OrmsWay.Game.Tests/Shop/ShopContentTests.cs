@@ -1,3 +1,4 @@
+using OrmsWay.Game.Composition.Assets;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data;

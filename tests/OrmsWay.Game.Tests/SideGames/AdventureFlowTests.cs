@@ -4,6 +4,7 @@ using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.RedDots;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services.Ads;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Solitaire.Rules;
 
 namespace OrmsWay.Game.Tests.Solitaire;

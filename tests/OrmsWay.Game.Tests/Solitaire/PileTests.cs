@@ -1,4 +1,5 @@
 
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Solitaire.Rules;
 
 namespace OrmsWay.Game.Tests.Solitaire;

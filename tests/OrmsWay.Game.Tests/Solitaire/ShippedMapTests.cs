@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Solitaire.Rules;
 
 namespace OrmsWay.Game.Tests.Solitaire;

@@ -73,4 +73,25 @@ public static class IconPainter
         p.FillCircle(box.Center, d * 0.46f, TileFill);
         Fit(p, item, Inset(box, 0.12f));
     }
+
+    private static readonly Color ClockInk = new(0.1f, 0.1f, 0.12f);
+    private static readonly Color ClockCream = new(0.99f, 0.96f, 0.88f);
+    private static readonly Color ClockBrown = new(0.45f, 0.28f, 0.16f);
+    private static readonly Color ClockRed = new(0.86f, 0.2f, 0.2f);
+
+    /// <summary>A wall clock: brown rim, cream face, twelve marks, two hands and a red pin.</summary>
+    public static void Clock(PaintContext p, Vector2 c, float r)
+    {
+        p.FillCircle(c, r, ClockBrown);
+        p.FillCircle(c, r * 0.84f, ClockCream);
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.PI / 6f;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            p.DrawLine(c + d * r * 0.66f, c + d * r * (i % 3 == 0 ? 0.8f : 0.74f), MathF.Max(1f, r * (i % 3 == 0 ? 0.1f : 0.05f)), ClockBrown);
+        }
+        p.DrawLine(c, c + new Vector2(0f, -r * 0.55f), MathF.Max(1f, r * 0.1f), ClockInk);
+        p.DrawLine(c, c + new Vector2(r * 0.4f, r * 0.1f), MathF.Max(1f, r * 0.1f), ClockInk);
+        p.FillCircle(c, r * 0.09f, ClockRed);
+    }
 }

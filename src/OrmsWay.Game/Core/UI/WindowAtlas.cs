@@ -145,7 +145,7 @@ public static class WindowAtlas
         });
         atlas.Register(ProgressBack, new Vector2(200f, 40f), p => p.FillRoundedRect(p.Box, 18f, new Color(0f, 0f, 0f, 0.5f)), border: new Vector4(18f));
         atlas.Register(ProgressFill, new Vector2(200f, 40f), p => p.FillRoundedRect(p.Box, 18f, Gold), border: new Vector4(18f));
-        atlas.Register(TimerClock, new Vector2(96f, 96f), p => ItemIconAtlas.PaintClock(p, p.Center, MathF.Min(p.Width, p.Height) / 2f));
+        atlas.Register(TimerClock, new Vector2(96f, 96f), p => IconPainter.Clock(p, p.Center, MathF.Min(p.Width, p.Height) / 2f));
         // The time left, drawn as a pie over the clock face: a full box, as the pie's part of it is.
         atlas.Register(TimerFill, new Vector2(54f, 54f), p => p.FillRect(p.Box, Color.White));
         atlas.Register(RedDot, new Vector2(48f, 48f), p =>

@@ -5,6 +5,7 @@ using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.Solitaire.View.Art;
 
 namespace OrmsWay.Game.Shop.UI;
 

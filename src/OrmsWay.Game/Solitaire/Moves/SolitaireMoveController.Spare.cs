@@ -1,5 +1,6 @@
 using System.Globalization;
 using OrmsWay.Game.Core.Analytics;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;

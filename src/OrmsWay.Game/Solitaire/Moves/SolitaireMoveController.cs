@@ -1,4 +1,5 @@
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;

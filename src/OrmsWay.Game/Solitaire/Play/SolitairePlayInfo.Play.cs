@@ -2,6 +2,7 @@ using System.Globalization;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Solitaire.Rules;

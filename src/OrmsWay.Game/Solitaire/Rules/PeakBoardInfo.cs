@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Solitaire.Rules;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrmsWay.Game.Core.Seams;
 
 namespace OrmsWay.Game.Solitaire.Rules;
 

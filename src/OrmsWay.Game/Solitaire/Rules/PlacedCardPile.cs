@@ -1,3 +1,5 @@
+using OrmsWay.Game.Core.Seams;
+
 namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>A pile the card views count placements on (the waste and the spare pile); the top is the last card.</summary>

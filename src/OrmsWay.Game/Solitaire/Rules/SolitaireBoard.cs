@@ -1,3 +1,5 @@
+using OrmsWay.Game.Core.Seams;
+
 namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core.Seams;
 
 namespace OrmsWay.Game.Solitaire.Rules;
 

@@ -1,3 +1,5 @@
+using OrmsWay.Game.Core.Seams;
+
 namespace OrmsWay.Game.Solitaire.Rules;
 
 /// <summary>The waste: the card every play is matched against lies on top.</summary>

@@ -10,6 +10,7 @@ using OrmsWay.Game.Core.Money.Effects;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.SideGames.Adventure.UI.Effect;
+using OrmsWay.Game.Solitaire.View.Art;
 using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.Solitaire.View.Effects.Booster;
 using OrmsWay.Game.Solitaire.View.Effects.Event;

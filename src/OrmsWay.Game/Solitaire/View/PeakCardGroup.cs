@@ -4,6 +4,7 @@ using OrmsWay.Engine.Routines;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;

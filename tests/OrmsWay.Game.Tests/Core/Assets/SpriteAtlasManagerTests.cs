@@ -2,6 +2,7 @@ using System.Numerics;
 using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Composition.Assets;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Solitaire.View.Art;

@@ -3,6 +3,7 @@ using OrmsWay.Engine.Backend;
 using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.Text;
+using OrmsWay.Game.Composition.Assets;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Solitaire.View.Art;

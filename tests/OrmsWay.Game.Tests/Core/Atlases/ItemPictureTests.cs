@@ -1,9 +1,11 @@
+using OrmsWay.Game.Composition.Assets;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Shop.UI;
+using OrmsWay.Game.Solitaire.View.Art;
 using OrmsWay.Game.Solitaire.View.Windows;
 using OrmsWay.Game.State;
 

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Composition.Assets;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;

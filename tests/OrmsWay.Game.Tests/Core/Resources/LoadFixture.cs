@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Composition.Assets;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Core.Resources;

@@ -1,4 +1,5 @@
 
+using OrmsWay.Game.Composition.Assets;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Core.Resources;

@@ -1,6 +1,7 @@
 
 using OrmsWay.Engine.Assets;
 using OrmsWay.Engine.Hosting;
+using OrmsWay.Game.Composition.Assets;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Resources;
 

@@ -16,6 +16,7 @@ using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Services.Windows;
+using OrmsWay.Game.Solitaire.View.Art;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Core.Windows;
 using OrmsWay.Game.Tests.Data.Owners;

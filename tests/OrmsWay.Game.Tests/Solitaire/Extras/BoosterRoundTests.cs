@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Tests.Solitaire.Round;

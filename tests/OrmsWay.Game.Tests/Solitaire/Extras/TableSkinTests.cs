@@ -6,6 +6,7 @@ using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.Solitaire.View;
+using OrmsWay.Game.Solitaire.View.Art;
 using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Core.Atlases;
 using OrmsWay.Game.Tests.Solitaire.View;

@@ -2,6 +2,7 @@ using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Solitaire.Play;

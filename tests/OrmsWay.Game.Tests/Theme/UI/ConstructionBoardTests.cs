@@ -3,6 +3,7 @@ using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Composition.Assets;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Tests.Core.Atlases;

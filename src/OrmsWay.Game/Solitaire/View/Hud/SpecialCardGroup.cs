@@ -1,4 +1,5 @@
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 

@@ -4,6 +4,7 @@ using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Atlases;
+using OrmsWay.Game.Solitaire.View.Art;
 
 namespace OrmsWay.Game.Solitaire.View.Windows;
 

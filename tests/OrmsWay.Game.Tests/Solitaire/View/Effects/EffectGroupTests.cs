@@ -11,6 +11,7 @@ using OrmsWay.Game.Core.Pools;
 using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.Scene;
+using OrmsWay.Game.Solitaire.View.Art;
 using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.Solitaire.View.Effects.Booster;
 using OrmsWay.Game.Solitaire.View.Effects.Event;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.SideGames;
 using OrmsWay.Game.SideGames.Adventure.UI;
@@ -10,7 +11,7 @@ using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.View.Art;
 using OrmsWay.Game.Theme.Art;
 
-namespace OrmsWay.Game.Core.Atlases;
+namespace OrmsWay.Game.Composition.Assets;
 
 /// <summary>
 /// The game's sprite atlases, painted rather than drawn from art: the cards and card skins come from the solitaire

@@ -2,13 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.View.Art;
 using OrmsWay.Game.State;
 
-namespace OrmsWay.Game.Core.Atlases;
+namespace OrmsWay.Game.Solitaire.View.Art;
 
 /// <summary>
 /// The one painter of the item icons ("ItemIcon"): the currencies as the currency bar shows them, the free-play
@@ -359,20 +360,7 @@ public static class ItemIconAtlas
     }
 
     /// <summary>A clock face with its hands: the play timer's icon and the extra-time booster's picture.</summary>
-    public static void PaintClock(PaintContext p, Vector2 c, float r)
-    {
-        p.FillCircle(c, r, Brown);
-        p.FillCircle(c, r * 0.84f, Cream);
-        for (int i = 0; i < 12; i++)
-        {
-            float a = i * MathF.PI / 6f;
-            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            p.DrawLine(c + d * r * 0.66f, c + d * r * (i % 3 == 0 ? 0.8f : 0.74f), MathF.Max(1f, r * (i % 3 == 0 ? 0.1f : 0.05f)), Brown);
-        }
-        p.DrawLine(c, c + new Vector2(0f, -r * 0.55f), MathF.Max(1f, r * 0.1f), Ink);
-        p.DrawLine(c, c + new Vector2(r * 0.4f, r * 0.1f), MathF.Max(1f, r * 0.1f), Ink);
-        p.FillCircle(c, r * 0.09f, Red);
-    }
+    public static void PaintClock(PaintContext p, Vector2 c, float r) => IconPainter.Clock(p, c, r);
 
     private static void PaintCrown(PaintContext p, Rect b, Color color) =>
         p.FillPolygon([new(b.X, b.YMax), new(b.X, b.Y + b.Height * 0.3f), new(b.X + b.Width * 0.25f, b.Y + b.Height * 0.6f),

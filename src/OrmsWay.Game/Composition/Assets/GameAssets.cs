@@ -1,9 +1,10 @@
 using System.Globalization;
 using OrmsWay.Engine.Assets;
+using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Resources;
 
-namespace OrmsWay.Game.Core.Assets;
+namespace OrmsWay.Game.Composition.Assets;
 
 /// <summary>
 /// Puts the game's own assets into the sources: the common sprite atlases as built-in resources, and as addressable

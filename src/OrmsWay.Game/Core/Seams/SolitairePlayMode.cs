@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Solitaire.Rules;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The kind of play a round belongs to: bought from the building screen, or an adventure stage.</summary>
 public enum SolitairePlayMode
