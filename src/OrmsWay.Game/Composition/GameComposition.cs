@@ -328,6 +328,7 @@ public sealed partial class GameComposition
             DownloadTimeout = TimeSpan.FromMilliseconds(Settings.TableDownloadTimeoutMilliseconds),
             PatchTimeout = TimeSpan.FromMilliseconds(Settings.DataPatchTimeoutMilliseconds),
             BuiltInTable = path => TableLoader.ReadBuiltIn(_resourcesRoot, path),
+            ContentProblems = ContentRules.Problems,
         };
         Cloud = new UserGameDataClient(CloudSaveConfig.From(Settings), DeviceId, _http, _host.Post, _log);
         RedDots = new RedDotInfo(() => Timer.UtcNow);

@@ -11,9 +11,6 @@ public sealed class LayerTests
     private static readonly (string From, string To, string Reason)[] AllowedUpwardEdges =
     [
         ("Core", "Data", "not cut yet"),
-        ("Data", "Theme", "not cut yet"),
-        ("Data", "Content", "not cut yet"),
-        ("Data", "Services", "not cut yet"),
         ("State", "Solitaire", "not cut yet"),
         ("State", "Theme", "not cut yet"),
         ("State", "Progression", "not cut yet"),

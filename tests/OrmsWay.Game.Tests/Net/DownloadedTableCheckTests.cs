@@ -1,3 +1,4 @@
+using OrmsWay.Game.Composition;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
@@ -94,6 +95,7 @@ public sealed class DownloadedTableCheckTests : IDisposable
         // The stalled download's own time-out lies far beyond what the pump waits: only the patch's bound ends it.
         var updater = new DataFileUpdater(_fx.DataPath, _fx.BaseAddress, _fx.Clock, new(), _fx.Pump.Post, _fx.Log.Add)
         {
+            ContentProblems = ContentRules.Problems,
             DownloadTimeout = TimeSpan.FromMinutes(5),
             PatchTimeout = TimeSpan.FromMilliseconds(300),
         };
@@ -119,7 +121,7 @@ public sealed class DownloadedTableCheckTests : IDisposable
             ? new byte[_fx.Updater.MaxTableBytes + 1]
             : Mutated<BuildingData>("BuildingData", r => r[0].floorHeight = 536_870_916));
         _fx.WriteLocalDocument(Entry1);
-        var updater = new DataFileUpdater(_fx.DataPath, "", _fx.Clock, new(), _fx.Pump.Post, _fx.Log.Add);
+        var updater = new DataFileUpdater(_fx.DataPath, "", _fx.Clock, new(), _fx.Pump.Post, _fx.Log.Add) { ContentProblems = ContentRules.Problems };
         updater.Init();
         int calls = 0;
         updater.Check(() => calls++);

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Composition;
 using OrmsWay.Game.Core.Net;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Schema;
@@ -103,6 +104,7 @@ internal sealed class UpdaterFixture : IDisposable
     {
         var updater = new DataFileUpdater(DataPath, BaseAddress, Clock, _http, Pump.Post, Log.Add)
         {
+            ContentProblems = ContentRules.Problems,
             DocumentTimeout = Timeout,
             DownloadTimeout = Timeout,
         };

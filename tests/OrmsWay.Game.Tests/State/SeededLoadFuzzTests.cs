@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json.Nodes;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Composition;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Net;
@@ -193,7 +194,7 @@ public sealed class SeededLoadFuzzTests : IDisposable
             var entry = new DataFileVersion { p = "DataFile_1.3.9/T", f = table.Name + ".bytes", v = 1 };
             Directory.CreateDirectory(Path.Combine(folder, entry.p));
             File.WriteAllBytes(Path.Combine(folder, entry.p, entry.f), bytes);
-            var updater = new DataFileUpdater(folder, "", new ManualClock(Now), http, a => a()) { BuiltInTable = path => builtIn[path] };
+            var updater = new DataFileUpdater(folder, "", new ManualClock(Now), http, a => a()) { BuiltInTable = path => builtIn[path], ContentProblems = ContentRules.Problems };
             File.WriteAllBytes(updater.LocalDocumentPath, new DataFileVersionInfo { l = [entry] }.ToJsonBytes());
             updater.Init();
             int calls = 0;

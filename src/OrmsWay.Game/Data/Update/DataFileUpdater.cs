@@ -11,7 +11,7 @@ namespace OrmsWay.Game.Data.Update;
 /// <summary>
 /// Patches the data tables from the content server. Every download is capped in size, the whole patch in time,
 /// and a downloaded table is kept only when it reads cleanly and the set of tables with it passes
-/// <see cref="ContentRules"/>; the files in force are checked the same way before they stand for a table. At every start it fetches the server's version document,
+/// <see cref="ContentProblems"/>; the files in force are checked the same way before they stand for a table. At every start it fetches the server's version document,
 /// compares it with the list of files it downloaded before, downloads what is new or missing into the
 /// persistent-data folder and records the new list; from then on <see cref="FindVersion"/> tells, table by table,
 /// which downloaded file stands for it. Any failure leaves the tables it downloaded before in force, and the
@@ -80,6 +80,9 @@ public sealed class DataFileUpdater : IDataFileUpdater
     public TimeSpan PatchTimeout { get; init; } = DefaultPatchTimeout;
 
     /// <summary>The stored bytes of a built-in table by its path, against which a downloaded set is checked.</summary>
+    /// <summary>Every problem of a whole set of tables, given the records of a table by its path; empty when the game can run on it.</summary>
+    public required Func<Func<string, IReadOnlyList<BaseData>>, List<string>> ContentProblems { get; init; }
+
     public Func<string, byte[]> BuiltInTable { get; init; } = path => TableLoader.ReadBuiltIn(ContentPaths.BuiltInRoot, path);
 
     /// <summary>The longest table file accepted: <see cref="SizeFactor"/> times the largest built-in table, at least <see cref="MinimumMaxTableBytes"/>.</summary>
@@ -302,7 +305,7 @@ public sealed class DataFileUpdater : IDataFileUpdater
                 return e.Message;
             }
         }
-        List<string> problems = ContentRules.Problems(path => rows[path]);
+        List<string> problems = ContentProblems(path => rows[path]);
         return problems.Count == 0 ? null : string.Join("; ", problems.Take(5)) + (problems.Count > 5 ? $" and {problems.Count - 5} more" : "");
     }
 

@@ -6,7 +6,7 @@ using OrmsWay.Game.Services.AskTheUser;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme.Hidden;
 
-namespace OrmsWay.Game.Data;
+namespace OrmsWay.Game.Composition;
 
 /// <summary>
 /// What a whole set of tables must hold before the game runs on it: rows in every table, values of the columns
