@@ -5,6 +5,7 @@ using OrmsWay.Game.Progression.UI;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.Composition;
 

@@ -6,6 +6,7 @@ using OrmsWay.Game.Content.Tutorial;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Content.UI.Window.Tutorial;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Net;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;

@@ -3,6 +3,7 @@ using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.Progression;
 

@@ -1,3 +1,5 @@
+using OrmsWay.Game.State.Seams;
+
 namespace OrmsWay.Game.Progression;
 
 /// <summary>

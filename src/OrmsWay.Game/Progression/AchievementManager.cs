@@ -10,6 +10,7 @@ using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.Progression;
 

@@ -3,6 +3,7 @@ using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.Progression;
 

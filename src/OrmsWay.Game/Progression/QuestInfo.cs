@@ -9,6 +9,7 @@ using OrmsWay.Game.Progression.QuestActions;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Clock;
+using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.Progression;
 

@@ -12,6 +12,7 @@ using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State.Clock;
+using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Game.State;

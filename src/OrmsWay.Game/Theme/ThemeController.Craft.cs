@@ -2,6 +2,7 @@ using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Theme.UI.Window;
 
 namespace OrmsWay.Game.Theme;

@@ -8,6 +8,7 @@ using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Theme.State;
 using OrmsWay.Game.Theme.UI.Window;
 

@@ -13,8 +13,6 @@ public sealed class LayerTests
         ("Core", "Data", "not cut yet"),
         ("State", "Solitaire", "not cut yet"),
         ("State", "Theme", "not cut yet"),
-        ("State", "Progression", "not cut yet"),
-        ("State", "Services", "not cut yet"),
         ("Solitaire", "Progression", "not cut yet"),
         ("Solitaire", "SideGames", "not cut yet"),
         ("Solitaire", "Services", "not cut yet"),

@@ -20,6 +20,7 @@ using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.Solitaire.View.Windows;
 using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Theme.Controller;
 using OrmsWay.Game.Theme;

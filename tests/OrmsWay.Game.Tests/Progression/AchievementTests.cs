@@ -6,6 +6,7 @@ using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Tests.Services.Ads;
 using OrmsWay.Game.Tests.State;
 

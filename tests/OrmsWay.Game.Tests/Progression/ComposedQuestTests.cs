@@ -9,6 +9,7 @@ using OrmsWay.Game.Solitaire.View.Windows;
 using OrmsWay.Game.Solitaire.View.Windows.QuestResult;
 using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.State;
 

@@ -6,6 +6,7 @@ using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Tests.Data.Owners;
 
 namespace OrmsWay.Game.Tests.Progression;

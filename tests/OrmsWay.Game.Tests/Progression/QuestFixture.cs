@@ -7,6 +7,7 @@ using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Progression;

@@ -16,6 +16,7 @@ using OrmsWay.Game.SideGames.Adventure.UI.Window;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.SideGames;

@@ -4,6 +4,7 @@ using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.SideGames.Adventure;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.Tests.SideGames;
 

@@ -12,6 +12,7 @@ using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Shop.Store;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.State;
 

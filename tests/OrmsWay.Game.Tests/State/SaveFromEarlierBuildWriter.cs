@@ -17,6 +17,7 @@ using OrmsWay.Game.SideGames.MiniGame;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.State;
 

@@ -7,6 +7,7 @@ using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.SideGames.Adventure;
 

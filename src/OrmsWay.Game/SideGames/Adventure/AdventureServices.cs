@@ -5,6 +5,7 @@ using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.SideGames.Adventure;
 

@@ -5,6 +5,7 @@ using OrmsWay.Game.Progression;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.Solitaire.Moves;
 

@@ -7,6 +7,7 @@ using OrmsWay.Game.Progression;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.Solitaire.Play;
 

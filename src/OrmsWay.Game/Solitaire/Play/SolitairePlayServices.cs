@@ -8,6 +8,7 @@ using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Clock;
+using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.Solitaire.Play;
 

@@ -14,6 +14,7 @@ using OrmsWay.Game.Services.Interstitial;
 using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 

@@ -18,6 +18,7 @@ using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.Solitaire.View.Art;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Tests.Core.Windows;
 using OrmsWay.Game.Tests.Data.Owners;
 using OrmsWay.Game.Tests.Progression;

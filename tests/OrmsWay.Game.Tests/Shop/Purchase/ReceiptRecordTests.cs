@@ -1,4 +1,5 @@
 using System.Text.Json;
+using OrmsWay.Game.Core.Net;
 using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.Shop.Store;

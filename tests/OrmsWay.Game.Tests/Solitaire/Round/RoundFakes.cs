@@ -4,6 +4,7 @@ using OrmsWay.Game.Progression;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.Seams;
+using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.Tests.Solitaire.Round;
 

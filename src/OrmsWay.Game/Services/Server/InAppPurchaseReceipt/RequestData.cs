@@ -1,4 +1,5 @@
 using System.Text.Json;
+using OrmsWay.Game.Core.Net;
 
 namespace OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 

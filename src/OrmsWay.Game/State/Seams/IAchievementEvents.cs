@@ -1,6 +1,6 @@
 using OrmsWay.Game.Progression;
 
-namespace OrmsWay.Game.Solitaire.Seams;
+namespace OrmsWay.Game.State.Seams;
 
 /// <summary>
 /// The achievement counters as the round, the building screen and the money accounts reach them

@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Progression;
+namespace OrmsWay.Game.State.Seams;
 
 /// <summary>
 /// The achievement counters. The value also picks the title's text (300000 + kind); the name is part of the save

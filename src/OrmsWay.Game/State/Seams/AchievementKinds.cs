@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Progression;
+namespace OrmsWay.Game.State.Seams;
 
 /// <summary>Which achievement counter a game event raises.</summary>
 public static class AchievementKinds

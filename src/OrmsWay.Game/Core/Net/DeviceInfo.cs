@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
+namespace OrmsWay.Game.Core.Net;
 
 /// <summary>
 /// The device description sent with every request to the maker's server. On the desktop the model and the
