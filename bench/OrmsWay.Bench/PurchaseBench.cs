@@ -7,9 +7,9 @@ using System.Text.Json;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Core.Net;
 using OrmsWay.Game.Data.Records;
-using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Purchase;
+using OrmsWay.Game.Shop.Purchase.Receipt;
 using OrmsWay.Game.Shop.Store;
 
 namespace OrmsWay.Bench;

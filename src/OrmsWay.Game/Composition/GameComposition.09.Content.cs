@@ -13,7 +13,6 @@ using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services.RewardVideo;
-using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Cloud;
 using OrmsWay.Game.Theme;

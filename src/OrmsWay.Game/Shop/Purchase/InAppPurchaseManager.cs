@@ -1,6 +1,6 @@
 using OrmsWay.Game.Config;
 using OrmsWay.Game.Core.Seams;
-using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
+using OrmsWay.Game.Shop.Purchase.Receipt;
 using OrmsWay.Game.Shop.Store;
 namespace OrmsWay.Game.Shop.Purchase;
 

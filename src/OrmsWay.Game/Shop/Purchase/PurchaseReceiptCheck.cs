@@ -1,5 +1,5 @@
 using OrmsWay.Game.Core.Seams;
-using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
+using OrmsWay.Game.Shop.Purchase.Receipt;
 using OrmsWay.Game.Shop.Store;
 
 namespace OrmsWay.Game.Shop.Purchase;

@@ -1,4 +1,4 @@
-using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
+using OrmsWay.Game.Shop.Purchase.Receipt;
 using OrmsWay.Game.Shop.Store;
 
 namespace OrmsWay.Game.Shop.Purchase;

@@ -1,5 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Services.Capture;

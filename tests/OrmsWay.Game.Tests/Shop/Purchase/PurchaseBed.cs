@@ -241,7 +241,7 @@ internal sealed class PurchaseBed : IDisposable
     /// <summary>The receipt check with the kill point before its verdict: the request goes out, its answer is never heard.</summary>
     private sealed class KillingVerifier(PurchaseBed bed, IReceiptVerifier verifier) : IReceiptVerifier
     {
-        public void Send(Game.Services.Server.InAppPurchaseReceipt.RequestData request, Action<Game.Services.Server.InAppPurchaseReceipt.ResponseData> onAnswer)
+        public void Send(Game.Shop.Purchase.Receipt.RequestData request, Action<Game.Shop.Purchase.Receipt.ResponseData> onAnswer)
         {
             if (bed.KillAt != KillPoint.BeforeVerdict)
             {

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using OrmsWay.Game.Core.Net;
-using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 using OrmsWay.Game.Shop.Purchase;
+using OrmsWay.Game.Shop.Purchase.Receipt;
 using OrmsWay.Game.Shop.Store;
 
 namespace OrmsWay.Game.Tests.Shop.Purchase;

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using OrmsWay.Game.Core.Net;
-using OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
 
 namespace OrmsWay.Game.State.Cloud.UserGameData;
 

@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
+namespace OrmsWay.Game.Shop.Purchase.Receipt;
 
 /// <summary>One store purchase as the receipt check sends it.</summary>
 public sealed class PurchaseData

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using OrmsWay.Game.Core.Net;
 
-namespace OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
+namespace OrmsWay.Game.Shop.Purchase.Receipt;
 
 /// <summary>The receipt check request; the members go on the wire in this order.</summary>
 public sealed class RequestData

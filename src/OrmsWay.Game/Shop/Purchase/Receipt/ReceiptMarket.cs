@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
+namespace OrmsWay.Game.Shop.Purchase.Receipt;
 
 /// <summary>The store that issued a receipt, as the maker's server numbers them (not the build's store market).</summary>
 public enum ReceiptMarket

@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
+namespace OrmsWay.Game.Shop.Purchase.Receipt;
 
 /// <summary>Answers of the receipt check: negative codes come from the client itself, 0 and above from the server.</summary>
 public enum ResultCode

@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.Capture;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>
 /// What the capture routine asks of the building view (the component on the object tagged "ThemeGroup"): switch to

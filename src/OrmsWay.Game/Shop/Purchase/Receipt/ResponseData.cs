@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace OrmsWay.Game.Services.Server.InAppPurchaseReceipt;
+namespace OrmsWay.Game.Shop.Purchase.Receipt;
 
 /// <summary>The receipt check answer.</summary>
 public sealed class ResponseData
