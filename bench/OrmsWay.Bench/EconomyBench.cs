@@ -7,11 +7,11 @@ using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Bench;

@@ -2,7 +2,7 @@ using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Composition;
 

@@ -3,8 +3,8 @@ using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Progression.UI;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.Composition;

@@ -8,7 +8,6 @@ using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.Shop.Store;
@@ -17,6 +16,7 @@ using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Composition;
 

@@ -12,9 +12,9 @@ using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Cloud;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.State;
 

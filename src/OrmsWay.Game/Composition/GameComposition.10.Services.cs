@@ -16,9 +16,9 @@ using OrmsWay.Game.Services.Induced;
 using OrmsWay.Game.Services.Interstitial;
 using OrmsWay.Game.Services.OfferWall;
 using OrmsWay.Game.Services.Report;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Services.Update;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Composition;

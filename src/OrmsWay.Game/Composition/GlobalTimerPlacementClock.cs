@@ -1,8 +1,8 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Clock;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Composition;
 

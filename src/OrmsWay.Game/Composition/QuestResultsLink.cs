@@ -2,10 +2,10 @@ using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Composition;
 

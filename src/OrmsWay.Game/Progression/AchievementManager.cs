@@ -7,9 +7,9 @@ using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.Progression;

@@ -1,8 +1,8 @@
 using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.Progression;

@@ -4,9 +4,9 @@ using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Shop;
 

@@ -5,8 +5,8 @@ using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Interstitial;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Tests.Data;
 

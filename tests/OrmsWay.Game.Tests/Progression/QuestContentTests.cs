@@ -4,8 +4,8 @@ using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Tests.Data.Owners;
 

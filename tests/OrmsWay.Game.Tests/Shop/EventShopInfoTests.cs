@@ -5,10 +5,10 @@ using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Tests.Services.Ads;
 using OrmsWay.Game.Tests.State;
 

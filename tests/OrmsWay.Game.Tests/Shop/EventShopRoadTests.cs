@@ -4,9 +4,9 @@ using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.UI;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.Shop;

@@ -8,7 +8,6 @@ using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.SideGames.Adventure;
 using OrmsWay.Game.SideGames.Adventure.UI;
 using OrmsWay.Game.SideGames.Adventure.UI.Effect;
@@ -16,6 +15,7 @@ using OrmsWay.Game.SideGames.Adventure.UI.Window;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Tests.Composition;
 

@@ -1,4 +1,3 @@
-using OrmsWay.Game.Core.Items;
 
 namespace OrmsWay.Game.Core.Items;
 

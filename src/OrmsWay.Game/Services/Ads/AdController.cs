@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Services.Ads;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Services.Ads;
 

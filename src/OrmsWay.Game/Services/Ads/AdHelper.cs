@@ -3,6 +3,7 @@ using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.UI;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Services.Ads;
 

@@ -1,3 +1,5 @@
+using OrmsWay.Game.State.RewardVideo;
+
 namespace OrmsWay.Game.Services.Ads;
 
 /// <summary>

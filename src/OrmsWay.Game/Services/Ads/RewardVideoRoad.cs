@@ -2,9 +2,9 @@ using OrmsWay.Engine.Hosting;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Services.Ads;
 

@@ -8,9 +8,9 @@ using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Services.Induced;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Services.Windows;
 

@@ -14,9 +14,9 @@ using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Solitaire.View.Windows;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Services.Windows;

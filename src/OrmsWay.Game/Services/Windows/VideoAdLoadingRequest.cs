@@ -1,5 +1,5 @@
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Services.Windows;
 

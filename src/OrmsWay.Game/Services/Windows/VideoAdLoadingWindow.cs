@@ -5,7 +5,7 @@ using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Services.Windows;
 

@@ -7,8 +7,8 @@ using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Shop;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Shop.UI;
 

@@ -4,8 +4,8 @@ using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Shop.UI;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Theme.UI;
 

@@ -10,13 +10,13 @@ using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.AskTheUser;
 using OrmsWay.Game.Services.Induced;
 using OrmsWay.Game.Services.Interstitial;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.SideGames.Adventure;
 using OrmsWay.Game.SideGames.BonusGame;
 using OrmsWay.Game.SideGames.MiniGame;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Tests.Solitaire;
 using OrmsWay.Game.Theme;
 

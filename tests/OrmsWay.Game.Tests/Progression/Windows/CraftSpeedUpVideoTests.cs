@@ -4,8 +4,8 @@ using OrmsWay.Game.Progression;
 using OrmsWay.Game.Progression.UI;
 using OrmsWay.Game.Progression.UI.Artifacts;
 using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Services.Windows;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Theme.UI;
 using OrmsWay.Game.Theme.UI.Window;
 

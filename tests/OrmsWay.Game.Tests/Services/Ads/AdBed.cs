@@ -5,8 +5,8 @@ using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Services.Windows;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 

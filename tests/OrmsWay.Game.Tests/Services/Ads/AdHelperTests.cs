@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Services.Ads;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Tests.Core.Windows;
 
 namespace OrmsWay.Game.Tests.Services.Ads;

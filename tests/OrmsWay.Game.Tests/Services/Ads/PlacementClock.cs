@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 

@@ -1,8 +1,8 @@
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 

@@ -2,8 +2,8 @@ using OrmsWay.Engine.Services.Ads;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Services.Windows;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Tests.Core.Windows;
 
 namespace OrmsWay.Game.Tests.Services.Ads;

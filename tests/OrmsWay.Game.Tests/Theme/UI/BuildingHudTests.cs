@@ -3,8 +3,8 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Shop.UI;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.UI;
 

@@ -6,7 +6,6 @@ using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Solitaire.Rules;
-using OrmsWay.Game.Solitaire.View.Art;
 using OrmsWay.Game.State;
 
 namespace OrmsWay.Game.Solitaire.View.Art;

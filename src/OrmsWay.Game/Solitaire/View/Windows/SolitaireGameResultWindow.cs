@@ -7,12 +7,12 @@ using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 using RollingItemCount = OrmsWay.Game.SideGames.MiniGame.UI.RollingItemCount;
 
 namespace OrmsWay.Game.Solitaire.View.Windows;

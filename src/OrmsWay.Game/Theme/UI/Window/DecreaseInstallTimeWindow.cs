@@ -13,8 +13,8 @@ using OrmsWay.Game.Progression;
 using OrmsWay.Game.Progression.UI.Artifacts;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Theme.State;
 using OrmsWay.Game.Theme.View;
 

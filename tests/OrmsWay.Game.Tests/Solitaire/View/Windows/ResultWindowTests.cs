@@ -4,12 +4,12 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.Solitaire.View.Windows;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Tests.Services.Ads;
 using OrmsWay.Game.Tests.Solitaire.Round;
 

@@ -12,10 +12,10 @@ using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Services.RewardVideo;
 using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Theme.State;
 using OrmsWay.Game.Theme.View;
 

@@ -7,7 +7,7 @@ using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Services.RewardVideo;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.SideGames.Adventure.UI.Window;
 

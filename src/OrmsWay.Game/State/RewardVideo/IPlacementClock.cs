@@ -1,6 +1,6 @@
 using OrmsWay.Engine.Storage;
 
-namespace OrmsWay.Game.Services.RewardVideo;
+namespace OrmsWay.Game.State.RewardVideo;
 
 /// <summary>What the placements need of the player state: the save file, the synchronised clock and its per-frame tick.</summary>
 public interface IPlacementClock

@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.Ads;
+namespace OrmsWay.Game.State.RewardVideo;
 
 /// <summary>The reward of a rewarded video as the network reports it; callers only test whether one came.</summary>
 public sealed class AdReward(string type, double amount)

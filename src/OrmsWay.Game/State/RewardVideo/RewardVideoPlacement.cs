@@ -5,7 +5,7 @@ using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 
-namespace OrmsWay.Game.Services.RewardVideo;
+namespace OrmsWay.Game.State.RewardVideo;
 
 /// <summary>
 /// One place of the game where a rewarded video may be watched, built from its table row: its alternative price,

@@ -1,7 +1,4 @@
-using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.RewardVideo;
-
-namespace OrmsWay.Game.Services.Windows;
+namespace OrmsWay.Game.State.RewardVideo;
 
 /// <summary>The video-or-price offer's argument: the placement offered, the requester's payload, and who hears whether it was paid.</summary>
 public sealed class RewardAdRequest(RewardVideoPlacementType placementType, object? payload, Action<bool>? result)

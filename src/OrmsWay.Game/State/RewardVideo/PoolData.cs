@@ -1,7 +1,7 @@
 using System.Globalization;
 using OrmsWay.Engine.Storage;
 
-namespace OrmsWay.Game.Services.RewardVideo;
+namespace OrmsWay.Game.State.RewardVideo;
 
 /// <summary>One pooled copy of a placement, bound to the key of the install task or artifact craft it serves.</summary>
 public sealed class PoolData

@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.RewardVideo;
+namespace OrmsWay.Game.State.RewardVideo;
 
 /// <summary>Where a placement stands: a video may be requested, a request waits for a video, or the cool time runs.</summary>
 public enum RewardVideoShowState

@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.RewardVideo;
+namespace OrmsWay.Game.State.RewardVideo;
 
 /// <summary>What a placement's video gives; only DoubleReward changes a reward (it is paid twice).</summary>
 public enum RewardVideoRewardType

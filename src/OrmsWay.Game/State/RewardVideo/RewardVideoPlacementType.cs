@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.RewardVideo;
+namespace OrmsWay.Game.State.RewardVideo;
 
 /// <summary>The places where a rewarded video may be watched. The names are written into save keys and pool keys.</summary>
 public enum RewardVideoPlacementType

@@ -1,7 +1,4 @@
-using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.RewardVideo;
-
-namespace OrmsWay.Game.Services.Windows;
+namespace OrmsWay.Game.State.RewardVideo;
 
 /// <summary>The achievement reward pop-up's argument: the placement that doubles the reward, and the step whose reward it shows.</summary>
 public sealed class DoubleRewardPopUpArgs(RewardVideoPlacementType placementType, object? payload)

@@ -3,11 +3,9 @@ using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
-using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Theme.State;
 
-namespace OrmsWay.Game.Services.RewardVideo;
+namespace OrmsWay.Game.State.RewardVideo;
 
 /// <summary>
 /// The rewarded-video placements: one per table row, and pools of per-item copies for the two placement types that
@@ -53,18 +51,8 @@ public sealed class RewardVideoShowInfo : ITableOwner, IPersistentState
     /// <summary>The placement of a type, or null when the table has no row for it.</summary>
     public RewardVideoPlacement? GetPlacement(RewardVideoPlacementType type) => _placements.GetValueOrDefault(type);
 
-    /// <summary>The copy bound to an install task's key (speed-up of the task).</summary>
-    public RewardVideoPlacement? GetPooledPlacement(RewardVideoPlacementType type, ToDoInfo toDo) => GetPooledPlacement(type, toDo.GetKey());
-
-    /// <summary>The copy bound to an artifact's index (speed-up of its craft).</summary>
-    public RewardVideoPlacement? GetPooledPlacement(RewardVideoPlacementType type, ArtifactState artifact) => GetPooledPlacement(type, artifact.GetIndexText());
-
     /// <summary>The copy bound to a key: the same copy while it is bound, a free or new one otherwise.</summary>
     public RewardVideoPlacement? GetPooledPlacement(RewardVideoPlacementType type, string key) => GetPoolData(type, key)?.Placement;
-
-    public void ReleasePooledPlacement(ToDoInfo toDo) => ReleasePoolData(RewardVideoPlacementType.DecreaseToDoInstallTime, toDo.GetKey());
-
-    public void ReleasePooledPlacement(ArtifactState artifact) => ReleasePoolData(RewardVideoPlacementType.DecreaseArtifactCraftTime, artifact.GetIndexText());
 
     /// <summary>Frees the copy bound to a key; nothing is saved here.</summary>
     public void ReleasePoolData(RewardVideoPlacementType type, string key)

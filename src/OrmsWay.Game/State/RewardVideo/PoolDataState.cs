@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.RewardVideo;
+namespace OrmsWay.Game.State.RewardVideo;
 
 /// <summary>A pooled placement copy: free for reuse (Ready) or bound to an item's key (Used).</summary>
 public enum PoolDataState
