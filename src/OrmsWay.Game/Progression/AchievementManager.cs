@@ -6,7 +6,6 @@ using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
-using OrmsWay.Game.Services;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;

@@ -1,6 +1,5 @@
 using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Core.Items;
-using OrmsWay.Game.Services;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.State.Seams;

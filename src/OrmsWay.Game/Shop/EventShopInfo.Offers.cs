@@ -3,7 +3,6 @@ using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Data.Records;
-using OrmsWay.Game.Services;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;

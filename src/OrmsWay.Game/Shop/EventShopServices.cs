@@ -3,7 +3,6 @@ using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Services;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;

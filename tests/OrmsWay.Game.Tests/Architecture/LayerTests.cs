@@ -15,18 +15,14 @@ public sealed class LayerTests
         ("State", "Theme", "not cut yet"),
         ("Solitaire", "Progression", "not cut yet"),
         ("Solitaire", "SideGames", "not cut yet"),
-        ("Solitaire", "Services", "not cut yet"),
         ("Theme", "Progression", "not cut yet"),
         ("Theme", "Shop", "not cut yet"),
         ("Theme", "SideGames", "not cut yet"),
         ("Theme", "Content", "not cut yet"),
         ("Theme", "Services", "not cut yet"),
         ("Progression", "Content", "not cut yet"),
-        ("Progression", "Services", "not cut yet"),
         ("Shop", "Content", "not cut yet"),
-        ("Shop", "Services", "not cut yet"),
         ("SideGames", "Content", "not cut yet"),
-        ("SideGames", "Services", "not cut yet"),
     ];
 
     /// <summary>Where a service is read through the holder or a static Instance, outside the places that may.</summary>

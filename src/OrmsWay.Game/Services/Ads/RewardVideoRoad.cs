@@ -15,12 +15,16 @@ namespace OrmsWay.Game.Services.Ads;
 /// runs (after a load that found no video), and the video is shown when that window reports one. The caller hears
 /// the reward, or none after a video closed early, a failed show or a wait that gave up, on the host thread.
 /// </summary>
-public sealed class RewardVideoRoad(AdHelper ads, RewardVideoShowInfo placements, Func<WindowController?> windows)
+public sealed class RewardVideoRoad(AdHelper ads, RewardVideoShowInfo placements, Func<WindowController?> windows) : IRewardVideoRoad
 {
     /// <summary>The road the offer windows of a host use, or none.</summary>
     public static RewardVideoRoad? Of(GameHost host) => host.Services.Find<RewardVideoRoad>();
 
-    public void Install(GameHost host) => host.Services.Set(this);
+    public void Install(GameHost host)
+    {
+        host.Services.Set(this);
+        host.Services.Set<IRewardVideoRoad>(this);
+    }
 
     /// <summary>The player's balance of a currency, for the offers' alternative prices.</summary>
     public Func<ItemType, long> Balance { get; set; } = _ => 0;

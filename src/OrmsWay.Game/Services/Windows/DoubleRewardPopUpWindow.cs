@@ -29,7 +29,7 @@ namespace OrmsWay.Game.Services.Windows;
 /// </summary>
 public sealed class DoubleRewardPopUpWindow : BaseWindow
 {
-    public const string WindowName = "DoubleRewardPopUpWindow";
+    public const string WindowName = DoubleRewardPopUpArgs.WindowName;
     public const int DescriptionTextId = 28000;
     public const int DoubleButtonTextId = 1131;
     public const int ReceiveButtonTextId = 1370;

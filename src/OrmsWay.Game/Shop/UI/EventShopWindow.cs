@@ -5,8 +5,6 @@ using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.State.RewardVideo;
 
@@ -44,7 +42,7 @@ public sealed class EventShopWindow : BaseWindow, IListViewDataSource
     private EventShopInfo? Shop => ShopWindowLinks.Of(Host).EventShop;
 
     private RewardVideoPlacement? Placement =>
-        RewardVideoRoad.Of(Host)?.GetPlacement(RewardVideoPlacementType.RefreshEventShopItems);
+        IRewardVideoRoad.Of(Host)?.GetPlacement(RewardVideoPlacementType.RefreshEventShopItems);
 
     protected override void OnAwake()
     {
@@ -169,7 +167,7 @@ public sealed class EventShopWindow : BaseWindow, IListViewDataSource
     {
         if (Shop is not { } shop || !shop.CanRefreshByAd() || !AppUtil.CheckNetwork())
             return;
-        if (RewardVideoRoad.Of(Host) is not { } road || Placement is not { } placement)
+        if (IRewardVideoRoad.Of(Host) is not { } road || Placement is not { } placement)
             return;
         var windows = WindowController.Instance;
         windows?.SetBlockBackKey(WindowName, true);

@@ -2,8 +2,6 @@ using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Util;
-using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Shop.UI;
 using OrmsWay.Game.State.RewardVideo;
 
@@ -49,7 +47,7 @@ public sealed class EventShopButton : ThemeWindowButton
     }
 
     private RewardVideoPlacement? Placement =>
-        RewardVideoRoad.Of(Host)?.GetPlacement(RewardVideoPlacementType.RefreshEventShopItems);
+        IRewardVideoRoad.Of(Host)?.GetPlacement(RewardVideoPlacementType.RefreshEventShopItems);
 
     private void UpdateMode()
     {

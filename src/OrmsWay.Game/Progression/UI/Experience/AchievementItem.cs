@@ -6,8 +6,6 @@ using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;
 
@@ -96,7 +94,7 @@ public sealed class AchievementItem : Component
     public void OnClickReceiveRewardButton()
     {
         if (_item is not { IsCompletable: true, IsReceived: false } ready || ProgressionWindowLinks.Windows is not { } windows) return;
-        windows.Open(WindowRequest.Create(DoubleRewardPopUpWindow.WindowName,
+        windows.Open(WindowRequest.Create(DoubleRewardPopUpArgs.WindowName,
             new DoubleRewardPopUpArgs(RewardVideoPlacementType.AchieveComplete, ready), true));
     }
 }

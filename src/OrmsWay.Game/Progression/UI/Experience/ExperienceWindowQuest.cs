@@ -10,9 +10,6 @@ using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;
@@ -208,7 +205,7 @@ public sealed class ExperienceWindowQuest : Component
         _busy = true;
         WindowController? windows = ProgressionWindowLinks.Windows;
         windows?.SetBlockBackKey(ExperienceWindow.WindowName, true);
-        RewardVideoPlacement? placement = q.IsDoubleReward ? RewardVideoRoad.Of(Host)?.GetPlacement(RewardVideoPlacementType.QuestComplete) : null;
+        RewardVideoPlacement? placement = q.IsDoubleReward ? IRewardVideoRoad.Of(Host)?.GetPlacement(RewardVideoPlacementType.QuestComplete) : null;
         ItemValue reward = quests.GetReward(placement) ?? ItemValue.Create(ItemType.None, 0);
         receiveButton?.GameObject.SetActive(false);
         doubleRewardAdButton?.GameObject.SetActive(false);

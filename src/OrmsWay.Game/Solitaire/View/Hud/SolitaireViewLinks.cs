@@ -3,10 +3,10 @@ using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Seams;
-using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.Solitaire.View.Hud;
 
@@ -62,7 +62,7 @@ public sealed class SolitaireViewLinks
     public Action GrantFirstPurchaseReward { get; set; } = () => { };
 
     /// <summary>The rewarded-video road; none: no video is offered.</summary>
-    public RewardVideoRoad? Ads { get; set; }
+    public IRewardVideoRoad? Ads { get; set; }
 
     public ISpecialCardStore? Store { get; set; }
 

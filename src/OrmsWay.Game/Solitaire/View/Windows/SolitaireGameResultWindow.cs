@@ -5,8 +5,6 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.Solitaire.View.Effects;

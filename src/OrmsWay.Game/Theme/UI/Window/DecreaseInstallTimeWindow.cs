@@ -87,7 +87,7 @@ public sealed class DecreaseInstallTimeWindow : BaseWindow
     }
 
     /// <summary>The rewarded-video placement kept for the target install task or craft, or none where no video can be offered.</summary>
-    private RewardVideoPlacement? VideoPlacementOf(SpeedUpTarget target) => RewardVideoRoad.Of(Host) is not { } road ? null : target switch
+    private RewardVideoPlacement? VideoPlacementOf(SpeedUpTarget target) => IRewardVideoRoad.Of(Host) is not { } road ? null : target switch
     {
         { Kind: SpeedUpTargetKind.ToDo, ToDo: { } toDo } => road.Placements.GetPooledPlacement(RewardVideoPlacementType.DecreaseToDoInstallTime, toDo),
         { Kind: SpeedUpTargetKind.ArtifaceCraft, Artifact: ArtifactState artifact } =>
@@ -286,7 +286,7 @@ public sealed class DecreaseInstallTimeItem : Component
     private void Watch(DecreaseInstallTimeManager manager, DecreaseInstallTimeItemInfo watched)
     {
         // A second tap while a video is asked for finds the back key blocked and does nothing.
-        if (_window is not { BlockBackKey: false } owner || _placement is not { State: not RewardVideoShowState.CoolTime } video || RewardVideoRoad.Of(Host) is not { } road
+        if (_window is not { BlockBackKey: false } owner || _placement is not { State: not RewardVideoShowState.CoolTime } video || IRewardVideoRoad.Of(Host) is not { } road
             || RunningTarget(manager.GetTarget()) is not { } target || !owner.CheckNetwork())
             return;
         owner.SetBlockBackKey(true);
@@ -295,7 +295,7 @@ public sealed class DecreaseInstallTimeItem : Component
         road.Placements.SavePoolData();
     }
 
-    private void OnVideoResult(DecreaseInstallTimeWindow owner, RewardVideoRoad road, RewardVideoPlacement video, DecreaseInstallTimeManager manager,
+    private void OnVideoResult(DecreaseInstallTimeWindow owner, IRewardVideoRoad road, RewardVideoPlacement video, DecreaseInstallTimeManager manager,
         (object Item, Func<bool> Running) target, DecreaseInstallTimeItemInfo watched, AdReward? reward)
     {
         owner.SetBlockBackKey(false);

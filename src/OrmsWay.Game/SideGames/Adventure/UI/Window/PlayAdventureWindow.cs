@@ -10,8 +10,6 @@ using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
@@ -243,7 +241,7 @@ public sealed class PlayAdventureWindow : BaseWindow
 
     private void RequestVideo()
     {
-        if (RewardVideoRoad.Of(Host) is not { } road || road.GetPlacement(RewardVideoPlacementType.PlayAdventure) is not { } placement) return;
+        if (IRewardVideoRoad.Of(Host) is not { } road || road.GetPlacement(RewardVideoPlacementType.PlayAdventure) is not { } placement) return;
         if (!SolitaireViewLinks.Of(Host).CheckNetwork()) return;
         Controller.SetBlockBackKey(WindowName, true);
         PlayButtonGroup? group = CurrentState == AdventureStageState.Fail ? retryButtonGroup : playButtonGroup;

@@ -5,8 +5,6 @@ using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
-using OrmsWay.Game.Services;
-using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.State.RewardVideo;
 
 namespace OrmsWay.Game.SideGames.Adventure.UI.Window;
@@ -47,7 +45,7 @@ public sealed class PlayButtonGroup : Component
     }
 
     private static RewardVideoPlacement? Placement(Component c) =>
-        RewardVideoRoad.Of(c.Host)?.GetPlacement(RewardVideoPlacementType.PlayAdventure);
+        IRewardVideoRoad.Of(c.Host)?.GetPlacement(RewardVideoPlacementType.PlayAdventure);
 
     public void Init()
     {
