@@ -164,6 +164,7 @@ public sealed partial class GameComposition
         };
         UserInfo.RegisterState(AskTheUser);
         _host.Services.Set(AskTheUser);
+        _host.Services.Set<IAskTheUserPrompts>(AskTheUser);
         ChatWebhookReporter.Configure(Settings.ReportWebhookAddress, _http);
         _host.Services.Set(new SimulatedSocialSdk());
         _host.Services.Set(new SimulatedPushMessaging(DependencyStatus.Available, PushToken()));

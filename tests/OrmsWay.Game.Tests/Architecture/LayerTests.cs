@@ -19,7 +19,6 @@ public sealed class LayerTests
         ("Theme", "Shop", "not cut yet"),
         ("Theme", "SideGames", "not cut yet"),
         ("Theme", "Content", "not cut yet"),
-        ("Theme", "Services", "not cut yet"),
         ("Progression", "Content", "not cut yet"),
         ("Shop", "Content", "not cut yet"),
         ("SideGames", "Content", "not cut yet"),

@@ -1,6 +1,7 @@
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression.UI.Experience;
 using OrmsWay.Game.Services.AskTheUser;

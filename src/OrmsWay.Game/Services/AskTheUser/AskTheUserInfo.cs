@@ -1,4 +1,5 @@
 using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
@@ -11,7 +12,7 @@ namespace OrmsWay.Game.Services.AskTheUser;
 /// The ask-the-user prompts, one per row of "Data/Theme/AskTheUserData" by kind (Viral 0, RequestReview 1), kept
 /// with the player's state. Nothing is asked or counted before the tutorial TutorialToDo6 is completed.
 /// </summary>
-public sealed class AskTheUserInfo : ITableOwner, IPersistentState, IReviewPrompt
+public sealed class AskTheUserInfo : ITableOwner, IPersistentState, IReviewPrompt, IAskTheUserPrompts
 {
     public const string AskTheUserDataPath = "Data/Theme/AskTheUserData";
 

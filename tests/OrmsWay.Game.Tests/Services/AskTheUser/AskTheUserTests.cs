@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.AskTheUser;

@@ -5,10 +5,10 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Money;
+using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Services.AskTheUser;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme.Art;
 using OrmsWay.Game.Theme.State;
@@ -193,6 +193,6 @@ public sealed class ToDoItem : Component
         var item = _toDo;
         WindowController.Instance?.Close(true);
         controller.CompleteToDo(item);
-        Host.Services.Find<AskTheUserInfo>()?.Ask(AskTheUserKind.Viral, null);
+        Host.Services.Find<IAskTheUserPrompts>()?.Ask(AskTheUserKind.Viral, null);
     }
 }

@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Services.AskTheUser;
+namespace OrmsWay.Game.Core.Seams;
 
 /// <summary>The kinds of ask-the-user prompt.</summary>
 public enum AskTheUserKind
