@@ -8,12 +8,10 @@ using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.Seams;
 using OrmsWay.Game.State.Clock;
 using OrmsWay.Game.State.Seams;
-using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Game.State;
 
@@ -39,10 +37,10 @@ public sealed class UserInfoManager : ITableOwner, IMoneyAccounts
     private readonly MoneyInfo _coupon;
     private readonly SettingGeneralInfo _settingGeneralInfo;
 
-    private BoosterManager? _boosterManager;
+    private IPersistentState? _boosterManager;
     private SettingLanguageInfo? _languageInfo;
     private InitUserValue? _initUserValue;
-    private ThemeStateContext? _theme;
+    private IBuildingState? _theme;
     private bool _isLoaded;
     private bool _mayWrite;
     private byte[]? _restoreSnapshot;
@@ -97,10 +95,10 @@ public sealed class UserInfoManager : ITableOwner, IMoneyAccounts
     public SettingGeneralInfo GetSettingGeneralInfo() => _settingGeneralInfo;
 
     /// <summary>The building meta game's state: building progress, floors, things and the ToDo book, or null before it is set.</summary>
-    public ThemeStateContext? ThemeState => _theme;
+    public IBuildingState? ThemeState => _theme;
 
     /// <summary>Takes the building meta game's state into the load, new-player and save orders and lends it the money check and the saves.</summary>
-    public void SetThemeState(ThemeStateContext theme)
+    public void SetThemeState(IBuildingState theme)
     {
         _theme = theme;
         theme.CanAfford = price => CheckAndSpend(price, false, false, ItemUseType.Remove) == SpendResult.None;
@@ -111,18 +109,13 @@ public sealed class UserInfoManager : ITableOwner, IMoneyAccounts
     /// <summary>Moves to another opened building: its ToDo book, its floors, and its next floor's task when none is active.</summary>
     public void LoadBuildingState(int buildingIndex, Action? onDone)
     {
-        if (_theme is { } theme)
-        {
-            theme.ToDoBook.Load(buildingIndex);
-            theme.Progress.LoadBuilding(buildingIndex);
-            theme.ToDoBook.AddNextFloorToDoIfIdle(-1);
-        }
+        _theme?.LoadBuilding(buildingIndex);
         onDone?.Invoke();
     }
     /// <summary>The owned boosters; they join the load, new-player and save orders once set.</summary>
-    public BoosterManager? GetBoosterManager() => _boosterManager;
+    public IPersistentState? GetBoosterManager() => _boosterManager;
 
-    public void SetBoosterManager(BoosterManager boosters) => _boosterManager = boosters;
+    public void SetBoosterManager(IPersistentState boosters) => _boosterManager = boosters;
 
     /// <summary>The chosen interface language; it joins the load, new-player and save orders after the general setting once set.</summary>
     public void SetLanguageInfo(SettingLanguageInfo language) => _languageInfo = language;
@@ -212,13 +205,7 @@ public sealed class UserInfoManager : ITableOwner, IMoneyAccounts
         _ic.Load();
         _diamond.Load();
         _coupon.Load();
-        if (_theme is { } theme)
-        {
-            theme.Progress.LoadCurrentBuildingIndex();
-            theme.ToDoBook.Load(-1);
-            theme.Progress.Load();
-            theme.ToDoBook.AddNextFloorToDoIfIdle(-1);
-        }
+        _theme?.LoadState();
         _boosterManager?.Load();
         foreach (IPersistentState state in _states) LoadOrStartAnew(state);
     }
@@ -256,8 +243,7 @@ public sealed class UserInfoManager : ITableOwner, IMoneyAccounts
         _globalTimer.Init();
         _settingGeneralInfo.Init();
         _languageInfo?.Init();
-        _theme?.Progress.Init();
-        _theme?.ToDoBook.Init();
+        _theme?.InitState();
         _boosterManager?.Init();
         foreach (IPersistentState state in _states) state.Init();
         // After every object has started empty, so an owner's start cannot wipe what the initial values gave it.
@@ -275,8 +261,7 @@ public sealed class UserInfoManager : ITableOwner, IMoneyAccounts
         if (!HasDeviceKey()) File.Save(CheckSaveDataKey, _deviceUniqueIdentifier);
         _settingGeneralInfo.Save();
         _languageInfo?.Save();
-        _theme?.Progress.Save();
-        _theme?.ToDoBook.Save();
+        _theme?.SaveState();
         _coin.Save();
         _ruby.Save();
         _ic.Save();
@@ -541,7 +526,7 @@ public sealed class UserInfoManager : ITableOwner, IMoneyAccounts
     }
 
     /// <summary>Refreshes the badges that depend on money: the install badge; the craft and mini-game badges join as their owners land.</summary>
-    public void UpdateRedDot() => _theme?.ToDoBook.RefreshRedDot();
+    public void UpdateRedDot() => _theme?.RefreshRedDot();
 
     private static string? SpendSound(ItemType currency) => currency switch
     {

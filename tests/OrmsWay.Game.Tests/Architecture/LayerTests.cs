@@ -10,18 +10,16 @@ public sealed class LayerTests
     /// <summary>Upward edges still standing, with the reason each is there.</summary>
     private static readonly (string From, string To, string Reason)[] AllowedUpwardEdges =
     [
-        ("Core", "Data", "not cut yet"),
-        ("State", "Solitaire", "not cut yet"),
-        ("State", "Theme", "not cut yet"),
-        ("Solitaire", "Progression", "not cut yet"),
-        ("Solitaire", "SideGames", "not cut yet"),
-        ("Theme", "Progression", "not cut yet"),
-        ("Theme", "Shop", "not cut yet"),
-        ("Theme", "SideGames", "not cut yet"),
-        ("Theme", "Content", "not cut yet"),
-        ("Progression", "Content", "not cut yet"),
-        ("Shop", "Content", "not cut yet"),
-        ("SideGames", "Content", "not cut yet"),
+        ("Core", "Data", "the resource manager loads the data tables, and hands the start the thing and card-skin rows, before any later subsystem exists"),
+        ("Solitaire", "Progression", "a round deals the player's artifact slots and materials, counts quests and earns bonus rubies by the progression's kinds and tables"),
+        ("Solitaire", "SideGames", "a round played as an adventure stage shows the adventure's banner and buttons, and its result the mini game's rolling count"),
+        ("Theme", "Progression", "the building screen opens the artifacts' crafts and their speed-ups, the achievements and the open conditions"),
+        ("Theme", "Shop", "the building's HUD carries the event shop's and the first purchase's buttons"),
+        ("Theme", "SideGames", "the building screen carries the adventure's play button"),
+        ("Theme", "Content", "the building's hidden items, its Free button and its screen's language belong to the content subsystem"),
+        ("Progression", "Content", "the collection window's artifact list runs the collection tutorial"),
+        ("Shop", "Content", "the shop paints its items with the content windows' atlas and plays their window sound"),
+        ("SideGames", "Content", "the adventure's reward paints its items with the content windows' atlas"),
     ];
 
     /// <summary>Where a service is read through the holder or a static Instance, outside the places that may.</summary>
@@ -168,6 +166,7 @@ public sealed class LayerTests
         Assert.True(!unlisted.Any() && !stale.Any(),
             "upward edges not in the list:\n" + string.Join("\n", unlisted)
             + "\nlisted edges that no longer exist (take them off the list):\n" + string.Join("\n", stale));
+        Assert.True(AllowedUpwardEdges.Length <= 10, $"{AllowedUpwardEdges.Length} upward edges listed; the house allows 10");
     }
 
     [Fact]

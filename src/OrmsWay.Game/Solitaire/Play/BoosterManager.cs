@@ -16,9 +16,11 @@ namespace OrmsWay.Game.Solitaire.Play;
 /// (built on first request), the selection and the spending of the selected boosters when a play starts. It owns the
 /// booster grants of rewards, gifts and purchases.
 /// </summary>
-public sealed class BoosterManager : IBoosterManager, IPlayBoosters, IItemOwner
+public sealed class BoosterManager : IBoosterManager, IPlayBoosters, IItemOwner, IPersistentState
 {
     public const int HintBoosterId = 3;
+
+    public string StateName => "BoosterManager";
 
     private readonly BoosterDataTable _table;
     private readonly Func<SaveFile> _file;

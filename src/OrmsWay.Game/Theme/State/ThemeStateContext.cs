@@ -4,6 +4,7 @@ using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Clock;
+using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.Theme.State;
 
@@ -12,7 +13,7 @@ namespace OrmsWay.Game.Theme.State;
 /// timers, the tables and pools, the badge notices and reminders, and the hooks by which the user info manager and
 /// the theme controller take part. It owns the one building progress and the one ToDo book.
 /// </summary>
-public sealed class ThemeStateContext
+public sealed class ThemeStateContext : IBuildingState
 {
     private BuildingProgressInfo? _progress;
     private TheToDoInfo? _toDoBook;
@@ -75,4 +76,33 @@ public sealed class ThemeStateContext
         FloorPool.Reset();
         ThingPool.Reset();
     }
+
+    public void InitState()
+    {
+        Progress.Init();
+        ToDoBook.Init();
+    }
+
+    public void LoadState()
+    {
+        Progress.LoadCurrentBuildingIndex();
+        ToDoBook.Load(-1);
+        Progress.Load();
+        ToDoBook.AddNextFloorToDoIfIdle(-1);
+    }
+
+    public void SaveState()
+    {
+        Progress.Save();
+        ToDoBook.Save();
+    }
+
+    public void LoadBuilding(int buildingIndex)
+    {
+        ToDoBook.Load(buildingIndex);
+        Progress.LoadBuilding(buildingIndex);
+        ToDoBook.AddNextFloorToDoIfIdle(-1);
+    }
+
+    public void RefreshRedDot() => ToDoBook.RefreshRedDot();
 }
