@@ -1,3 +1,4 @@
+using OrmsWay.Game.Content.Tutorial;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
@@ -6,6 +7,7 @@ using OrmsWay.Game.Services;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.State.Seams;
+using OrmsWay.Game.Theme.View;
 
 namespace OrmsWay.Game.Composition;
 
@@ -69,15 +71,17 @@ public sealed partial class GameComposition
     }
 
     // The artifact and experience windows and the achievement reward pop-up among the screen templates, with what the
-    // artifact window asks of the shop: the store price of a locked slot and its purchase.
+    // artifact window asks of the shop (the store price of a locked slot and its purchase) and what the windows reach.
     private void RegisterProgressionWindows()
     {
         ProgressionWindowTemplates.Register(_host);
-        new ProgressionWindowServices
-        {
-            SlotPriceText = product => _cashItems.GetCashItem(product)?.GetPriceText(StoreMarket),
-            BuySlot = (slot, done) => SlotPurchase.Buy(slot, done),
-        }.Install(_host);
+        var services = ProgressionWindowServices.Of(_host);
+        services.SlotPriceText = product => _cashItems.GetCashItem(product)?.GetPriceText(StoreMarket);
+        services.BuySlot = (slot, done) => SlotPurchase.Buy(slot, done);
+        services.Theme = () => ThemeViews.Controller;
+        services.Notifications = () => GameContextHolder.GetInstance()?.NotificationCenter;
+        services.Windows = () => WindowController.Instance;
+        services.Tutorials = () => TutorialController.Instance;
     }
 
     // The quests and achievements in the composition: their tables, their places in the player's load and save orders,

@@ -50,7 +50,7 @@ public sealed class Artifact : Component
         if (!has || _state is null) return;
         if (artifactIcon is not null)
         {
-            artifactIcon.Sprite = ProgressionWindowLinks.Sprite(_state.GetIconName());
+            artifactIcon.Sprite = ProgressionWindowServices.Sprite(_state.GetIconName());
             artifactIcon.Transform.LocalScale = Vector3.One;
         }
         if (nameLabel is not null) nameLabel.Value = _state.GetName();
@@ -95,7 +95,7 @@ public sealed class Artifact : Component
     /// <summary>An artifact in a collection slot says so over its icon.</summary>
     public void ShowInstalledMark()
     {
-        if (_state is null || ProgressionWindowLinks.Progression?.Slots.IsInstalled(_state) != true) return;
+        if (_state is null || ProgressionWindowServices.Of(Host).Progression?.Slots.IsInstalled(_state) != true) return;
         ShowState(LocalizedString.Get(ProgressionTexts.Installed), InstalledColor);
     }
 

@@ -36,7 +36,7 @@ public sealed class ArtifactItem : Component
     /// <summary>The artifact being revealed shows its look before the new piece; any other its plain look.</summary>
     public void SetupWithReveal()
     {
-        if (_data is not null && ProgressionWindowLinks.Progression?.Artifacts.LastCrafted is { } last && last.IsSame(_data))
+        if (_data is not null && ProgressionWindowServices.Of(Host).Progression?.Artifacts.LastCrafted is { } last && last.IsSame(_data))
         {
             GameObject.SetActive(true);
             aritfact?.SetupBeforeReveal(_data);
@@ -48,7 +48,7 @@ public sealed class ArtifactItem : Component
 
     public void OnClick()
     {
-        if (_data is null || ProgressionWindowLinks.Progression is not { } progression) return;
+        if (_data is null || ProgressionWindowServices.Of(Host).Progression is not { } progression) return;
         switch (_data.CraftState)
         {
             case ArtifactCraftState.Crafting:

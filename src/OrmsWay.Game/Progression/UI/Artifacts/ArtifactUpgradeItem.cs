@@ -55,7 +55,7 @@ public sealed class ArtifactUpgradeItem : Component
         int needed = _state.GetNeededCount();
         if (artifactCounterLabel is not null) artifactCounterLabel.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _state.Count, needed);
         if (artifactCounter is not null) artifactCounter.fillAmount = needed <= 0 ? 1f : Math.Min(1f, (float)_state.Count / needed);
-        if (priceTypeIcon is not null) priceTypeIcon.Sprite = ProgressionWindowLinks.Sprite(_state.UpgradePriceType.ToString());
+        if (priceTypeIcon is not null) priceTypeIcon.Sprite = ProgressionWindowServices.Sprite(_state.UpgradePriceType.ToString());
         if (priceValueLabel is not null) priceValueLabel.Value = MoneyText.FormatShort(_state.GetUpgradePrice());
         if (upgradeButton is not null) upgradeButton.Interactable = !top;
         if (upgradeButtonLabel is not null) upgradeButtonLabel.Value = LocalizedString.Get(top ? ProgressionTexts.MaxLevel : ProgressionTexts.UpgradeButton);
@@ -65,7 +65,7 @@ public sealed class ArtifactUpgradeItem : Component
     /// <summary>Too few pieces: says how many are missing and spends nothing. Otherwise the price is paid and the level rises.</summary>
     public void OnClickUpgrade()
     {
-        if (_state is not { IsMaxLevel: false } artifactState || ProgressionWindowLinks.Progression is not { } progression) return;
+        if (_state is not { IsMaxLevel: false } artifactState || ProgressionWindowServices.Of(Host).Progression is not { } progression) return;
         if (!artifactState.HasEnoughPieces())
         {
             string text = string.Format(CultureInfo.InvariantCulture, LocalizedString.Get(ProgressionTexts.MissingPieces), artifactState.GetName(), artifactState.GetMissingCount());
@@ -74,7 +74,7 @@ public sealed class ArtifactUpgradeItem : Component
         }
         var price = new Price(artifactState.UpgradePriceType, artifactState.GetUpgradePrice());
         if (!progression.Context.Pay(price)) return;
-        ProgressionWindowLinks.PlaySound(Host, "artifactupgrade_sfx");
+        ProgressionWindowServices.PlaySound(Host, "artifactupgrade_sfx");
         progression.Artifacts.UpgradeArtifact(artifactState);
         artifact?.Punch();
         ArtifactUpgradeSparkle.Play(Host, (artifactGroup ?? GameObject).Transform.Position);

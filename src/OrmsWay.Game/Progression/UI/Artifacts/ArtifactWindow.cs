@@ -73,7 +73,7 @@ public sealed class ArtifactWindow : BaseWindow
     /// </summary>
     public override void CloseWindow()
     {
-        if (ProgressionWindowLinks.Progression is { } progression && IsRevealPending(progression.Artifacts)) return;
+        if (ProgressionWindowServices.Of(Host).Progression is { } progression && IsRevealPending(progression.Artifacts)) return;
         base.CloseWindow();
     }
 
@@ -82,21 +82,21 @@ public sealed class ArtifactWindow : BaseWindow
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null) return;
-        NotificationCenter.AddObserver(ArtifactNotifications.SelectTab, OnSelectTab);
-        NotificationCenter.AddObserver(ArtifactNotifications.CraftShow, OnCraftShow);
-        NotificationCenter.AddObserver(ArtifactNotifications.CraftNewShow, OnCraftNewShow);
-        NotificationCenter.AddObserver(ArtifactNotifications.WindowTab, OnTab);
+        if (_observing || ProgressionWindowServices.Of(Host).Notifications() is not { } bus) return;
+        bus.Register(ArtifactNotifications.SelectTab, OnSelectTab);
+        bus.Register(ArtifactNotifications.CraftShow, OnCraftShow);
+        bus.Register(ArtifactNotifications.CraftNewShow, OnCraftNewShow);
+        bus.Register(ArtifactNotifications.WindowTab, OnTab);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (!_observing || GameContextHolder.GetInstance() is null) return;
-        NotificationCenter.RemoveObserver(ArtifactNotifications.SelectTab, OnSelectTab);
-        NotificationCenter.RemoveObserver(ArtifactNotifications.CraftShow, OnCraftShow);
-        NotificationCenter.RemoveObserver(ArtifactNotifications.CraftNewShow, OnCraftNewShow);
-        NotificationCenter.RemoveObserver(ArtifactNotifications.WindowTab, OnTab);
+        if (!_observing || ProgressionWindowServices.Of(Host).Notifications() is not { } bus) return;
+        bus.Unregister(ArtifactNotifications.SelectTab, OnSelectTab);
+        bus.Unregister(ArtifactNotifications.CraftShow, OnCraftShow);
+        bus.Unregister(ArtifactNotifications.CraftNewShow, OnCraftNewShow);
+        bus.Unregister(ArtifactNotifications.WindowTab, OnTab);
         _observing = false;
     }
 

@@ -23,15 +23,15 @@ public sealed class ArtifactWindowCollection : Component
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null) return;
-        NotificationCenter.AddObserver(ArtifactNotifications.ShowArtifactInfo, OnShowArtifactInfo);
+        if (_observing || ProgressionWindowServices.Of(Host).Notifications() is not { } bus) return;
+        bus.Register(ArtifactNotifications.ShowArtifactInfo, OnShowArtifactInfo);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(ArtifactNotifications.ShowArtifactInfo, OnShowArtifactInfo);
+        if (_observing && ProgressionWindowServices.Of(Host).Notifications() is { } bus)
+            bus.Unregister(ArtifactNotifications.ShowArtifactInfo, OnShowArtifactInfo);
         _observing = false;
     }
 
@@ -47,7 +47,7 @@ public sealed class ArtifactWindowCollection : Component
         GameObject.SetActive(on);
         if (on)
         {
-            if (ProgressionWindowLinks.Progression?.Artifacts is { WindowOpenedFlag: true } artifacts)
+            if (ProgressionWindowServices.Of(Host).Progression?.Artifacts is { WindowOpenedFlag: true } artifacts)
             {
                 _previousListMode = _listMode;
                 _listMode = true;
@@ -89,8 +89,8 @@ public sealed class ArtifactWindowCollection : Component
     /// <summary>The install button: the shown artifact goes into the first free slot.</summary>
     public void OnClickSlotAritfact()
     {
-        if (ProgressionWindowLinks.Progression is not { } progression || progression.Artifacts.CollectionCursor < 0) return;
-        ProgressionWindowLinks.PlaySound(Host, "equip_sfx");
+        if (ProgressionWindowServices.Of(Host).Progression is not { } progression || progression.Artifacts.CollectionCursor < 0) return;
+        ProgressionWindowServices.PlaySound(Host, "equip_sfx");
         progression.Slots.Install(progression.Artifacts.GetCollectionCursorArtifact());
         progression.Context.FlushToDisk();
         artifactSlotGroup?.Init();
@@ -100,8 +100,8 @@ public sealed class ArtifactWindowCollection : Component
     /// <summary>The take-out button: the shown artifact leaves its slot.</summary>
     public void OnClickReleaseArtifact()
     {
-        if (ProgressionWindowLinks.Progression is not { } progression || progression.Artifacts.CollectionCursor < 0) return;
-        ProgressionWindowLinks.PlaySound(Host, "unequip_sfx");
+        if (ProgressionWindowServices.Of(Host).Progression is not { } progression || progression.Artifacts.CollectionCursor < 0) return;
+        ProgressionWindowServices.PlaySound(Host, "unequip_sfx");
         progression.Slots.Uninstall(progression.Artifacts.GetCollectionCursorArtifact());
         progression.Context.FlushToDisk();
         artifactSlotGroup?.Init();

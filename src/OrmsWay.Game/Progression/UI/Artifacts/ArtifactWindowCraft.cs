@@ -26,15 +26,15 @@ public sealed class ArtifactWindowCraft : Component
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null) return;
-        NotificationCenter.AddObserver(ArtifactNotifications.CraftCancel, OnCraftCancel);
+        if (_observing || ProgressionWindowServices.Of(Host).Notifications() is not { } bus) return;
+        bus.Register(ArtifactNotifications.CraftCancel, OnCraftCancel);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(ArtifactNotifications.CraftCancel, OnCraftCancel);
+        if (_observing && ProgressionWindowServices.Of(Host).Notifications() is { } bus)
+            bus.Unregister(ArtifactNotifications.CraftCancel, OnCraftCancel);
         _observing = false;
     }
 
@@ -55,7 +55,7 @@ public sealed class ArtifactWindowCraft : Component
         {
             if (_isShown)
             {
-                if (ProgressionWindowLinks.Progression?.Artifacts.IsCrafting() == false)
+                if (ProgressionWindowServices.Of(Host).Progression?.Artifacts.IsCrafting() == false)
                 {
                     materialGroup?.Init();
                     artifactGroup?.Refresh();
@@ -72,7 +72,7 @@ public sealed class ArtifactWindowCraft : Component
 
     private void Setup()
     {
-        if (ProgressionWindowLinks.Progression?.Artifacts is not { } artifacts) return;
+        if (ProgressionWindowServices.Of(Host).Progression?.Artifacts is not { } artifacts) return;
         if (artifacts.IsCrafting() && artifacts.GetCraftingArtifact() is { } crafting)
         {
             ShowCrafting(crafting);
@@ -94,7 +94,7 @@ public sealed class ArtifactWindowCraft : Component
 
     public void OnClickCraftButton()
     {
-        if (ProgressionWindowLinks.Progression is not { } progression || progression.Artifacts.IsCrafting()) return;
+        if (ProgressionWindowServices.Of(Host).Progression is not { } progression || progression.Artifacts.IsCrafting()) return;
         ArtifactInfo artifacts = progression.Artifacts;
         if (artifacts.CraftCursor < 0 || artifacts.CraftCursor >= artifacts.CraftList.Count) return;
         ArtifactState state = artifacts.GetSelectedForCraft();
@@ -104,7 +104,7 @@ public sealed class ArtifactWindowCraft : Component
             CommonPopUpWindow.ShowSimpleConfirm(ThemeController.PopupIcon, LocalizedString.Get(ProgressionTexts.MissingMaterials), null, null, true);
             return;
         }
-        if (artifacts.Craft(state, free: ProgressionWindowLinks.IsTutorialActive()) != CraftStartResult.Started) return;
+        if (artifacts.Craft(state, free: ProgressionWindowServices.Of(Host).IsTutorialActive()) != CraftStartResult.Started) return;
         ShowCrafting(state);
     }
 }

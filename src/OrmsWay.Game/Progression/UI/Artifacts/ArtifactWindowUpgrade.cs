@@ -32,15 +32,15 @@ public sealed class ArtifactWindowUpgrade : Component, IListViewDataSource
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null) return;
-        NotificationCenter.AddObserver(ArtifactNotifications.Upgrade, OnUpgrade);
+        if (_observing || ProgressionWindowServices.Of(Host).Notifications() is not { } bus) return;
+        bus.Register(ArtifactNotifications.Upgrade, OnUpgrade);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(ArtifactNotifications.Upgrade, OnUpgrade);
+        if (_observing && ProgressionWindowServices.Of(Host).Notifications() is { } bus)
+            bus.Unregister(ArtifactNotifications.Upgrade, OnUpgrade);
         _observing = false;
     }
 
@@ -53,7 +53,7 @@ public sealed class ArtifactWindowUpgrade : Component, IListViewDataSource
     {
         GameObject.SetActive(on);
         if (!on) return;
-        _list = ProgressionWindowLinks.Progression?.Artifacts.GetOwnedList() ?? [];
+        _list = ProgressionWindowServices.Of(Host).Progression?.Artifacts.GetOwnedList() ?? [];
         scrollView?.Reload();
         notUseDescriptionLabel?.SetActive(_list.Count == 0);
         NotificationCenter.PostNotification(ArtifactNotifications.WindowTab, new NotiArgs(this, ArtifactWindowTab.Upgrade));

@@ -28,7 +28,7 @@ public sealed class CollectionArtifactInfoGroup : Component, IListViewDataSource
 
     public ArtifactState? Shown => _shown;
 
-    private static ProgressionState? Progression => ProgressionWindowLinks.Progression;
+    private ProgressionState? Progression => ProgressionWindowServices.Of(Host).Progression;
 
     protected override void Awake()
     {

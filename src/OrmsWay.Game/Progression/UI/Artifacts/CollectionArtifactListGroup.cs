@@ -40,19 +40,19 @@ public sealed class CollectionArtifactListGroup : Component, IListViewDataSource
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null) return;
-        NotificationCenter.AddObserver(ArtifactNotifications.CraftImmediatelyComplete, OnRedraw);
-        NotificationCenter.AddObserver(ArtifactNotifications.CraftEnd, OnRedraw);
-        NotificationCenter.AddObserver(ArtifactNotifications.CraftNewInsertSlot, OnRedraw);
+        if (_observing || ProgressionWindowServices.Of(Host).Notifications() is not { } bus) return;
+        bus.Register(ArtifactNotifications.CraftImmediatelyComplete, OnRedraw);
+        bus.Register(ArtifactNotifications.CraftEnd, OnRedraw);
+        bus.Register(ArtifactNotifications.CraftNewInsertSlot, OnRedraw);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (!_observing || GameContextHolder.GetInstance() is null) return;
-        NotificationCenter.RemoveObserver(ArtifactNotifications.CraftImmediatelyComplete, OnRedraw);
-        NotificationCenter.RemoveObserver(ArtifactNotifications.CraftEnd, OnRedraw);
-        NotificationCenter.RemoveObserver(ArtifactNotifications.CraftNewInsertSlot, OnRedraw);
+        if (!_observing || ProgressionWindowServices.Of(Host).Notifications() is not { } bus) return;
+        bus.Unregister(ArtifactNotifications.CraftImmediatelyComplete, OnRedraw);
+        bus.Unregister(ArtifactNotifications.CraftEnd, OnRedraw);
+        bus.Unregister(ArtifactNotifications.CraftNewInsertSlot, OnRedraw);
         _observing = false;
     }
 
@@ -65,11 +65,11 @@ public sealed class CollectionArtifactListGroup : Component, IListViewDataSource
 
     public void Init()
     {
-        if (ProgressionWindowLinks.Progression?.Artifacts is not { } artifacts) return;
+        if (ProgressionWindowServices.Of(Host).Progression?.Artifacts is not { } artifacts) return;
         _rows = artifacts.GetRows(PerRow);
         if (artifacts.LastCraftedIndex < 0 && CanStartSlotInstallTutorial())
         {
-            TutorialController.Instance!.Info.StartTutorials(TutorialType.ArtifactSlotInstall);
+            ProgressionWindowServices.Of(Host).Tutorials()!.Info.StartTutorials(TutorialType.ArtifactSlotInstall);
             scroller?.Reload();
             // The list is laid out on the next frame; then the owned artifact's row is brought into view.
             Delay(0f, () =>
@@ -92,14 +92,14 @@ public sealed class CollectionArtifactListGroup : Component, IListViewDataSource
         Reveal(artifacts);
     }
 
-    private static bool CanStartSlotInstallTutorial() =>
-        TutorialController.Instance is { } tutorials && !tutorials.Info.IsTutorialCompleted(TutorialType.ArtifactSlotInstall)
+    private bool CanStartSlotInstallTutorial() =>
+        ProgressionWindowServices.Of(Host).Tutorials() is { } tutorials && !tutorials.Info.IsTutorialCompleted(TutorialType.ArtifactSlotInstall)
         && tutorials.CanStartTutorial(TutorialType.ArtifactSlotInstall);
 
     // The craft tutorial's last words announce the slot install: a reveal that ends while they show starts it once they close.
-    private static void StartSlotInstallTutorial()
+    private void StartSlotInstallTutorial()
     {
-        if (TutorialController.Instance is { } tutorials && !tutorials.Info.IsTutorialCompleted(TutorialType.ArtifactSlotInstall))
+        if (ProgressionWindowServices.Of(Host).Tutorials() is { } tutorials && !tutorials.Info.IsTutorialCompleted(TutorialType.ArtifactSlotInstall))
             tutorials.StartNowOrWhenIdle(TutorialType.ArtifactSlotInstall);
     }
 
@@ -132,7 +132,7 @@ public sealed class CollectionArtifactListGroup : Component, IListViewDataSource
             else
             {
                 // No cell to fly into: the reveal is skipped and the input freed.
-                WindowController.Instance?.LockInput(false);
+                ProgressionWindowServices.Of(Host).Windows()?.LockInput(false);
                 RefreshCells();
             }
             StartSlotInstallTutorial();

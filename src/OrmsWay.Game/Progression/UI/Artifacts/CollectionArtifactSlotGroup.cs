@@ -15,7 +15,7 @@ public sealed class CollectionArtifactSlotGroup : Component
 
     public void Init()
     {
-        IReadOnlyList<CollectionSlotInfo> slots = ProgressionWindowLinks.Progression?.Slots.GetSlots() ?? [];
+        IReadOnlyList<CollectionSlotInfo> slots = ProgressionWindowServices.Of(Host).Progression?.Slots.GetSlots() ?? [];
         for (var i = 0; i < artifactSlots.Length; i++)
         {
             artifactSlots[i].Bind(i < slots.Count ? slots[i] : null);
@@ -24,7 +24,7 @@ public sealed class CollectionArtifactSlotGroup : Component
     }
 
     /// <summary>The effects of every installed artifact in one pop-up.</summary>
-    public void OnClickShowEffect() => ProgressionWindowLinks.Progression?.Slots.ShowEffectsPopup();
+    public void OnClickShowEffect() => ProgressionWindowServices.Of(Host).Progression?.Slots.ShowEffectsPopup();
 }
 
 /// <summary>
@@ -56,15 +56,15 @@ public sealed class CollectionArtifactSlot : Component
         lockImage?.SetActive(_slot.IsLocked);
         priceBgObj?.SetActive(_slot.IsLocked);
         if (priceLabel is not null)
-            priceLabel.Value = _slot.IsLocked ? ProgressionWindowServices.Of(Host)?.SlotPriceText(_slot.GetProductIndex()) ?? "" : "";
+            priceLabel.Value = _slot.IsLocked ? ProgressionWindowServices.Of(Host).SlotPriceText(_slot.GetProductIndex()) ?? "" : "";
     }
 
     public void OnClickBuySlot()
     {
-        if (_slot is null || ProgressionWindowLinks.Progression is not { } progression) return;
+        if (_slot is null || ProgressionWindowServices.Of(Host).Progression is not { } progression) return;
         if (progression.Slots.CanBuySlot(_slot.GetIndex()))
         {
-            ProgressionWindowServices.Of(Host)?.BuySlot(_slot.GetIndex(), OnBought);
+            ProgressionWindowServices.Of(Host).BuySlot(_slot.GetIndex(), OnBought);
         }
         else if (_slot.IsLocked && _slot.GetArtifact() is null)
         {

@@ -35,7 +35,7 @@ public sealed class CraftArtifactGroup : Component, IListViewDataSource
     /// <summary>The padded cell shown now (1 is the first artifact).</summary>
     public int ShownCell { get; private set; } = -1;
 
-    private static ArtifactInfo? Artifacts => ProgressionWindowLinks.Progression?.Artifacts;
+    private ArtifactInfo? Artifacts => ProgressionWindowServices.Of(Host).Progression?.Artifacts;
 
     protected override void Awake()
     {
@@ -58,7 +58,7 @@ public sealed class CraftArtifactGroup : Component, IListViewDataSource
     private void Rebuild()
     {
         _list.Clear();
-        if (ProgressionWindowLinks.Progression is not { } progression) return;
+        if (ProgressionWindowServices.Of(Host).Progression is not { } progression) return;
         var padding = new ArtifactState(null, progression.Context);
         _list.Add(padding);
         _list.AddRange(progression.Artifacts.CraftList);
@@ -119,7 +119,7 @@ public sealed class CraftArtifactGroup : Component, IListViewDataSource
         craftItemCount?.Init(new CommonPopUpSettings(LocalizedString.Get(state.IsLocked ? ProgressionTexts.UnlockCraft : ProgressionTexts.CraftAgain),
             state.CraftPriceType, state.CraftPriceValue));
         // A tutorial's craft costs nothing: its button says Free, without the price's icon.
-        bool free = ProgressionWindowLinks.IsTutorialActive();
+        bool free = ProgressionWindowServices.Of(Host).IsTutorialActive();
         craftItemCount?.itemIcon?.GameObject.SetActive(!free);
         if (free && craftItemCount?.itemCountLabel is { } count)
             count.Value = LocalizedString.Get(ProgressionTexts.Free);

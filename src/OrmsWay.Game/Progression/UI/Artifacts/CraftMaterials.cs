@@ -25,7 +25,7 @@ public sealed class CraftArtifactMaterial : Component
     {
         Row = row;
         Shown = count;
-        if (icon is not null) icon.Sprite = ProgressionWindowLinks.Sprite(row.iconName);
+        if (icon is not null) icon.Sprite = ProgressionWindowServices.Sprite(row.iconName);
         if (countLabel is not null) countLabel.Value = count.ToString(CultureInfo.InvariantCulture);
         if (nameLabel is not null) nameLabel.Value = LocalizedString.Get(row.nameTextId);
     }
@@ -43,7 +43,7 @@ public sealed class CraftArtifactMaterialGroup : Component
 
     public void Init()
     {
-        IReadOnlyList<MaterialItem> owned = ProgressionWindowLinks.Progression?.Materials.GetList() ?? [];
+        IReadOnlyList<MaterialItem> owned = ProgressionWindowServices.Of(Host).Progression?.Materials.GetList() ?? [];
         for (var i = 0; i < artifactMaterials.Length && i < owned.Count; i++)
         {
             artifactMaterials[i].Setup(owned[i].Data, owned[i].Count);
@@ -60,7 +60,7 @@ public sealed class NeedMaterialGroup : Component
     /// <summary>The costs of the artifact (all 0 without one).</summary>
     public void Show(ArtifactState? state)
     {
-        IReadOnlyList<MaterialItem> owned = ProgressionWindowLinks.Progression?.Materials.GetList() ?? [];
+        IReadOnlyList<MaterialItem> owned = ProgressionWindowServices.Of(Host).Progression?.Materials.GetList() ?? [];
         ArtifactData? row = state?.Data;
         int[] costs = row is null ? [0, 0, 0] : [row.treeOfLifeCost, row.stoneOfSageCost, row.mysteriousPowderCost];
         for (var i = 0; i < artifactNeedMaterials.Length && i < owned.Count && i < costs.Length; i++)

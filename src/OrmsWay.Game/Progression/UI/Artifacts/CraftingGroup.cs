@@ -52,17 +52,17 @@ public sealed class CraftingGroup : Component
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null) return;
-        NotificationCenter.AddObserver(ArtifactNotifications.CraftEnd, OnCraftEnd);
-        NotificationCenter.AddObserver(ArtifactNotifications.CraftImmediatelyComplete, OnCraftCompleted);
+        if (_observing || ProgressionWindowServices.Of(Host).Notifications() is not { } bus) return;
+        bus.Register(ArtifactNotifications.CraftEnd, OnCraftEnd);
+        bus.Register(ArtifactNotifications.CraftImmediatelyComplete, OnCraftCompleted);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (!_observing || GameContextHolder.GetInstance() is null) return;
-        NotificationCenter.RemoveObserver(ArtifactNotifications.CraftEnd, OnCraftEnd);
-        NotificationCenter.RemoveObserver(ArtifactNotifications.CraftImmediatelyComplete, OnCraftCompleted);
+        if (!_observing || ProgressionWindowServices.Of(Host).Notifications() is not { } bus) return;
+        bus.Unregister(ArtifactNotifications.CraftEnd, OnCraftEnd);
+        bus.Unregister(ArtifactNotifications.CraftImmediatelyComplete, OnCraftCompleted);
         _observing = false;
     }
 
@@ -72,7 +72,7 @@ public sealed class CraftingGroup : Component
         _shown = state;
         _fillingUp = false;
         if (artifactName is not null) artifactName.Value = state.GetName();
-        if (artifactIcon is not null) artifactIcon.Sprite = ProgressionWindowLinks.Sprite(state.GetIconName());
+        if (artifactIcon is not null) artifactIcon.Sprite = ProgressionWindowServices.Sprite(state.GetIconName());
         if (artifactDesc is not null) artifactDesc.Value = state.GetDescription();
         if (artifactEffectDesc is not null) artifactEffectDesc.Value = state.GetEffectText();
         _shownSeconds = int.MinValue;
@@ -166,7 +166,7 @@ public sealed class CraftingGroup : Component
 
     private void Reveal()
     {
-        if (_shown is null || ProgressionWindowLinks.Progression is not { } progression) return;
+        if (_shown is null || ProgressionWindowServices.Of(Host).Progression is not { } progression) return;
         ArtifactState state = _shown;
         progression.Artifacts.EndCraft(state);
         progression.Context.FlushToDisk();
@@ -176,10 +176,10 @@ public sealed class CraftingGroup : Component
     /// <summary>During a tutorial the craft completes at once and free; otherwise the speed-up offers open.</summary>
     public void OnClickICButton()
     {
-        if (_shown is not { CraftState: ArtifactCraftState.Crafting } state || ProgressionWindowLinks.Controller is not { } controller) return;
-        if (ProgressionWindowLinks.IsTutorialActive())
+        if (_shown is not { CraftState: ArtifactCraftState.Crafting } state || ProgressionWindowServices.Of(Host).Controller is not { } controller) return;
+        if (ProgressionWindowServices.Of(Host).IsTutorialActive())
         {
-            WindowController.Instance?.LockInput(true);
+            ProgressionWindowServices.Of(Host).Windows()?.LockInput(true);
             controller.CompleteCraftImmediately(state);
             // The bar fills up from where it stood; the timer itself ends now, so the tutorial waiting on it moves on.
             state.SpeedUpCraft(state.GetRemainingSeconds());
@@ -190,7 +190,7 @@ public sealed class CraftingGroup : Component
 
     public void OnClickCancelButton()
     {
-        if (_shown is not { CraftState: ArtifactCraftState.Crafting } state || ProgressionWindowLinks.Controller is not { } controller) return;
+        if (_shown is not { CraftState: ArtifactCraftState.Crafting } state || ProgressionWindowServices.Of(Host).Controller is not { } controller) return;
         CommonPopUpWindow.ShowSimpleYesNo(ThemeController.PopupIcon, LocalizedString.Get(ProgressionTexts.CancelCraftQuestion),
             () => controller.CancelCraft(state), null, true);
     }
@@ -198,8 +198,8 @@ public sealed class CraftingGroup : Component
     /// <summary>Collects the ended craft; input stays locked until its icon has flown into the collection.</summary>
     public void OnClickOKButton()
     {
-        if (_shown is not { CraftState: ArtifactCraftState.Craft } state || ProgressionWindowLinks.Controller is not { } controller) return;
-        WindowController.Instance?.LockInput(true);
+        if (_shown is not { CraftState: ArtifactCraftState.Craft } state || ProgressionWindowServices.Of(Host).Controller is not { } controller) return;
+        ProgressionWindowServices.Of(Host).Windows()?.LockInput(true);
         controller.CollectCraft(state);
     }
 }

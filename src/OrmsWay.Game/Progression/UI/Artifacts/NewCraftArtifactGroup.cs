@@ -37,7 +37,7 @@ public sealed class NewCraftArtifactGroup : Component
         backPanelObj?.SetActive(true);
         if (newArtifact is null) return;
         newArtifact.GameObject.SetActive(true);
-        newArtifact.Sprite = entry.image?.Sprite ?? ProgressionWindowLinks.Sprite(entry.artifact.GetIconName());
+        newArtifact.Sprite = entry.image?.Sprite ?? ProgressionWindowServices.Sprite(entry.artifact.GetIconName());
         if (entry.image is not null)
         {
             newArtifact.Transform.Position = entry.image.Transform.Position;
@@ -56,7 +56,7 @@ public sealed class NewCraftArtifactGroup : Component
         }
         newArtifact.Transform.ScaleTo(BigScale, GrowSeconds).OnComplete(() =>
         {
-            ProgressionWindowLinks.PlaySound(Host, "artifactair_sfx");
+            ProgressionWindowServices.PlaySound(Host, "artifactair_sfx");
             Delay(HoldSeconds, () => NotificationCenter.PostNotification(ArtifactNotifications.SelectTab, new NotiArgs(this, ArtifactWindowTab.Collection)));
         });
     }
@@ -75,7 +75,7 @@ public sealed class NewCraftArtifactGroup : Component
             return;
         }
         newArtifact.GameObject.SetActive(true);
-        newArtifact.Sprite = ProgressionWindowLinks.Sprite(entry.artifact.GetIconName());
+        newArtifact.Sprite = ProgressionWindowServices.Sprite(entry.artifact.GetIconName());
         newArtifact.Transform.LocalScale = BigScale;
         newArtifact.Transform.ScaleTo(new Vector3(0.1f), FlySeconds);
         newArtifact.Transform.MoveTo(entry.item.Transform.Position, FlySeconds).OnComplete(Finish);
@@ -83,8 +83,8 @@ public sealed class NewCraftArtifactGroup : Component
 
     private void Finish()
     {
-        WindowController.Instance?.LockInput(false);
-        ProgressionWindowLinks.PlaySound(Host, "artifactset_sfx");
+        ProgressionWindowServices.Of(Host).Windows()?.LockInput(false);
+        ProgressionWindowServices.PlaySound(Host, "artifactset_sfx");
         NotificationCenter.PostNotification(ArtifactNotifications.CraftNewInsertSlot, new NotiArgs(this, null));
         Hide();
     }

@@ -37,15 +37,15 @@ public sealed class AchievementItem : Component
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null) return;
-        NotificationCenter.AddObserver(AchievementManager.CompleteNotification, OnAchievementComplete);
+        if (_observing || ProgressionWindowServices.Of(Host).Notifications() is not { } bus) return;
+        bus.Register(AchievementManager.CompleteNotification, OnAchievementComplete);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(AchievementManager.CompleteNotification, OnAchievementComplete);
+        if (_observing && ProgressionWindowServices.Of(Host).Notifications() is { } bus)
+            bus.Unregister(AchievementManager.CompleteNotification, OnAchievementComplete);
         _observing = false;
     }
 
@@ -67,7 +67,7 @@ public sealed class AchievementItem : Component
         if (title is not null) title.Value = _item.Title;
         if (userAchieveCounterText is not null)
             userAchieveCounterText.Value = ProgressionTexts.Progress(_item.Count, _item.TargetValue);
-        bool finished = _item.IsReceived && (ProgressionWindowLinks.Achievements?.IsLastInChain(_item) ?? false);
+        bool finished = _item.IsReceived && (ProgressionWindowServices.Of(Host).Achievements?.IsLastInChain(_item) ?? false);
         title?.GameObject.SetActive(!finished);
         userAchieveCounterText?.GameObject.SetActive(!finished);
         durationGroup?.SetActive(!finished);
@@ -78,7 +78,7 @@ public sealed class AchievementItem : Component
         {
             if (receiveRewardButtonLabel is not null) receiveRewardButtonLabel.Value = MoneyText.FormatShort(_item.Data.rewardItemValue);
             if (receiveRewardButtonValueIcon is not null)
-                receiveRewardButtonValueIcon.Sprite = ProgressionWindowLinks.Sprite(((ItemType)_item.Data.rewardItemType).ToString());
+                receiveRewardButtonValueIcon.Sprite = ProgressionWindowServices.Sprite(((ItemType)_item.Data.rewardItemType).ToString());
         }
         if (progressBar is not null) progressBar.fillAmount = Math.Clamp(_item.GetProgressRatio(), 0f, 1f);
         redDotImage?.SetActive(ready);
@@ -93,7 +93,7 @@ public sealed class AchievementItem : Component
     /// <summary>A ready step opens the reward pop-up, which takes it once or doubled.</summary>
     public void OnClickReceiveRewardButton()
     {
-        if (_item is not { IsCompletable: true, IsReceived: false } ready || ProgressionWindowLinks.Windows is not { } windows) return;
+        if (_item is not { IsCompletable: true, IsReceived: false } ready || ProgressionWindowServices.Of(Host).Windows() is not { } windows) return;
         windows.Open(WindowRequest.Create(DoubleRewardPopUpArgs.WindowName,
             new DoubleRewardPopUpArgs(RewardVideoPlacementType.AchieveComplete, ready), true));
     }

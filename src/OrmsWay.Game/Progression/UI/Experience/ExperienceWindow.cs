@@ -77,16 +77,16 @@ public sealed class ExperienceWindow : BaseWindow
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null)
+        if (_observing || ProgressionWindowServices.Of(Host).Notifications() is not { } bus)
             return;
-        NotificationCenter.AddObserver(ExperienceWindowTabNotification, OnTab);
+        bus.Register(ExperienceWindowTabNotification, OnTab);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(ExperienceWindowTabNotification, OnTab);
+        if (_observing && ProgressionWindowServices.Of(Host).Notifications() is { } bus)
+            bus.Unregister(ExperienceWindowTabNotification, OnTab);
         _observing = false;
     }
 

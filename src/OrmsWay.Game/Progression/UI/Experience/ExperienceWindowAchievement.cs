@@ -34,7 +34,7 @@ public sealed class ExperienceWindowAchievement : Component, IListViewDataSource
     {
         GameObject.SetActive(on);
         if (!on) return;
-        _list = ProgressionWindowLinks.Achievements?.GetCurrentList() ?? [];
+        _list = ProgressionWindowServices.Of(Host).Achievements?.GetCurrentList() ?? [];
         scroller?.Reload();
         NotificationCenter.PostNotification(ExperienceWindow.ExperienceWindowTabNotification, new NotiArgs(this, ExperienceWindowTab.Achive));
     }

@@ -52,7 +52,7 @@ public sealed class ExperienceWindowQuest : Component
 
     public QuestItemInfo? Quest => _quest;
 
-    private static QuestInfo? Quests => ProgressionWindowLinks.Quests;
+    private QuestInfo? Quests => ProgressionWindowServices.Of(Host).Quests;
 
     protected override void Awake()
     {
@@ -67,15 +67,15 @@ public sealed class ExperienceWindowQuest : Component
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null) return;
-        NotificationCenter.AddObserver(QuestInfo.StateChangedNotification, OnQuestStateChanged);
+        if (_observing || ProgressionWindowServices.Of(Host).Notifications() is not { } bus) return;
+        bus.Register(QuestInfo.StateChangedNotification, OnQuestStateChanged);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(QuestInfo.StateChangedNotification, OnQuestStateChanged);
+        if (_observing && ProgressionWindowServices.Of(Host).Notifications() is { } bus)
+            bus.Unregister(QuestInfo.StateChangedNotification, OnQuestStateChanged);
         _observing = false;
     }
 
@@ -88,7 +88,7 @@ public sealed class ExperienceWindowQuest : Component
     {
         GameObject.SetActive(on);
         if (!on) return;
-        bool open = ProgressionWindowLinks.Progression?.OpenContent.Check(OpenContentKind.UseQuest, true) ?? false;
+        bool open = ProgressionWindowServices.Of(Host).Progression?.OpenContent.Check(OpenContentKind.UseQuest, true) ?? false;
         open &= Quests?.Current is not null;
         _current?.GameObject.SetActive(open);
         _next?.GameObject.SetActive(false);
@@ -125,7 +125,7 @@ public sealed class ExperienceWindowQuest : Component
         receiveButton?.GameObject.SetActive(state == QuestState.Success);
         doubleRewardAdButton?.GameObject.SetActive(false);
         if (state == QuestState.Success && Quests is { } rewards && coinBoxRewardItem is not null)
-            coinBoxRewardItem.Sprite = ProgressionWindowLinks.Sprite(rewards.GetBaseReward(_quest).Key.GetIconName());
+            coinBoxRewardItem.Sprite = ProgressionWindowServices.Sprite(rewards.GetBaseReward(_quest).Key.GetIconName());
         PlayCoinBox(state switch
         {
             QuestState.Progress => "Idle",
@@ -155,9 +155,9 @@ public sealed class ExperienceWindowQuest : Component
             coinBoxAnimator.Play(name);
     }
 
-    private static void OpenOffer(RewardVideoPlacementType type, object? payload, Action<bool> result)
+    private void OpenOffer(RewardVideoPlacementType type, object? payload, Action<bool> result)
     {
-        if (ProgressionWindowLinks.Windows is not { } windows || !windows.IsRegistered(OfferWindow)) return;
+        if (ProgressionWindowServices.Of(Host).Windows() is not { } windows || !windows.IsRegistered(OfferWindow)) return;
         windows.Open(WindowRequest.Create(OfferWindow, new RewardAdRequest(type, payload, result), true));
     }
 
@@ -167,7 +167,7 @@ public sealed class ExperienceWindowQuest : Component
         OpenOffer(RewardVideoPlacementType.QuestSkip, null, paid =>
         {
             if (!paid) return;
-            ProgressionWindowLinks.PlaySound(Host, "questdrop_sfx");
+            ProgressionWindowServices.PlaySound(Host, "questdrop_sfx");
             GoToNextQuest();
         });
     }
@@ -175,7 +175,7 @@ public sealed class ExperienceWindowQuest : Component
     public void OnClickNextButton()
     {
         if (_busy || _quest is not { State: QuestState.Fail }) return;
-        ProgressionWindowLinks.PlaySound(Host, "questdrop_sfx");
+        ProgressionWindowServices.PlaySound(Host, "questdrop_sfx");
         GoToNextQuest();
     }
 
@@ -185,7 +185,7 @@ public sealed class ExperienceWindowQuest : Component
         OpenOffer(RewardVideoPlacementType.QuestComplete, q, paid =>
         {
             if (!paid || Quests is not { } quests) return;
-            ProgressionWindowLinks.PlaySound(Host, "bonuswin_sfx");
+            ProgressionWindowServices.PlaySound(Host, "bonuswin_sfx");
             quests.SetDoubleReward();
             if (doubleRewardAdButton is not null) doubleRewardAdButton.Interactable = false;
             void Centre()
@@ -203,7 +203,7 @@ public sealed class ExperienceWindowQuest : Component
     {
         if (_busy || _quest is not { State: QuestState.Success } q || Quests is not { } quests) return;
         _busy = true;
-        WindowController? windows = ProgressionWindowLinks.Windows;
+        WindowController? windows = ProgressionWindowServices.Of(Host).Windows();
         windows?.SetBlockBackKey(ExperienceWindow.WindowName, true);
         RewardVideoPlacement? placement = q.IsDoubleReward ? IRewardVideoRoad.Of(Host)?.GetPlacement(RewardVideoPlacementType.QuestComplete) : null;
         ItemValue reward = quests.GetReward(placement) ?? ItemValue.Create(ItemType.None, 0);

@@ -42,16 +42,16 @@ public sealed class ExperienceWindowToDo : Component, IListViewDataSource
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null)
+        if (_observing || ProgressionWindowServices.Of(Host).Notifications() is not { } bus)
             return;
-        NotificationCenter.AddObserver(ThemeController.ToNextToDo, OnToNextToDo);
+        bus.Register(ThemeController.ToNextToDo, OnToNextToDo);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(ThemeController.ToNextToDo, OnToNextToDo);
+        if (_observing && ProgressionWindowServices.Of(Host).Notifications() is { } bus)
+            bus.Unregister(ThemeController.ToNextToDo, OnToNextToDo);
         _observing = false;
     }
 

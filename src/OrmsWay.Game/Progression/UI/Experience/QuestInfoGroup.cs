@@ -38,7 +38,7 @@ public sealed class QuestInfoGroup : Component
     /// <summary>Binds and draws the quest; nothing while quests are closed.</summary>
     public void Init(QuestItemInfo? item)
     {
-        if (ProgressionWindowLinks.Progression is not { } progression || !progression.OpenContent.Check(OpenContentKind.UseQuest, true))
+        if (ProgressionWindowServices.Of(Host).Progression is not { } progression || !progression.OpenContent.Check(OpenContentKind.UseQuest, true))
             return;
         _quest = item;
         if (item is null || progression.Quests is not { } quests)
@@ -49,7 +49,7 @@ public sealed class QuestInfoGroup : Component
         if (progressCounterLabel is not null)
             progressCounterLabel.Value = ProgressionTexts.Progress(item.Count, item.TargetCount);
         ItemValue reward = quests.GetBaseReward(item);
-        if (rewardTypeIcon is not null) rewardTypeIcon.Sprite = ProgressionWindowLinks.Sprite(reward.Key.GetIconName());
+        if (rewardTypeIcon is not null) rewardTypeIcon.Sprite = ProgressionWindowServices.Sprite(reward.Key.GetIconName());
         if (rewardValueLabel is not null) rewardValueLabel.Value = MoneyText.FormatFull(reward.Amount);
         doubleRewardLabel?.SetActive(false);
     }
