@@ -56,6 +56,8 @@ public sealed partial class GameComposition
         mini.IsOpen = showHint => _openContent.Check(OpenContentKind.UseMiniGame, showHint);
         mini.RedDots = RedDots;
         mini.Wallet = wallet;
+        mini.Windows = () => WindowController.Instance;
+        mini.StateMachine = () => GameContextHolder.GetInstance()?.GameStateMachine;
         UserInfo.RegisterState(mini);
         UserInfo.MoneyChanged += (_, _) => mini.RefreshFreePlayRedDot();
         FreeItems.IsMiniGameAvailable = () => true;
@@ -74,11 +76,20 @@ public sealed partial class GameComposition
         bonus.Wallet = wallet;
         bonus.RecordBonusRuby = Progression.EarnBonusRuby.Add;
         bonus.Preferences = new PreferenceStore(Folders.PersistentDataPath);
+        bonus.Notifications = () => GameContextHolder.GetInstance()?.NotificationCenter;
+        bonus.Windows = () => WindowController.Instance;
+        bonus.StateMachine = () => GameContextHolder.GetInstance()?.GameStateMachine;
     }
 
-    /// <summary>The side games' scenes with their window groups, and the templates of their effects and windows.</summary>
+    /// <summary>The side games' scenes with their window groups, the templates of their effects and windows, and what their views reach.</summary>
     private void RegisterSideGames()
     {
+        var services = SideGamesServices.Of(_host);
+        services.Notifications = () => GameContextHolder.GetInstance()?.NotificationCenter;
+        services.Windows = () => WindowController.Instance;
+        services.MiniGame = () => GameContextHolder.GetInstance()?.MiniGamePlayManager as MiniGamePlayManager;
+        services.BonusGame = () => GameContextHolder.GetInstance()?.BonusGameManager as BonusGameManager;
+        services.Atlases = () => GameContextHolder.GetInstance()?.SpriteAtlasManager;
         MiniGameScene.RegisterTemplates(_host);
         EngineScenes.Register(_host, MiniGameScene.SceneName, WithWindowGroups(MiniGameScene.Build));
         EngineScenes.Register(_host, BonusGameScene.SceneName, WithWindowGroups(BonusGameScene.Build));
@@ -145,10 +156,12 @@ public sealed partial class GameComposition
     {
         EngineScenes.Register(_host, AdventureScene.SceneName, AdventureScene.Build);
         AdventureWindowTemplates.Register(_host);
-        var links = AdventureViewLinks.Of(_host);
-        links.Manager = Adventure;
-        links.Controller = AdventurePlay;
-        links.Money = UserInfo.GetMoney;
+        var services = Adventure.Services ?? throw new InvalidOperationException("the adventure's services are composed before its scene");
+        services.Manager = Adventure;
+        services.Controller = AdventurePlay;
+        services.Money = UserInfo.GetMoney;
+        services.ScreenSettings = () => GameContextHolder.GetInstance()?.ScreenSettings;
+        services.Install(_host);
     }
 
     private static GameContext Context() =>

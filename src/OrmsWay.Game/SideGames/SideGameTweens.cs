@@ -1,8 +1,8 @@
+using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
-using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.UI;
 
 namespace OrmsWay.Game.SideGames;
@@ -19,6 +19,6 @@ public static class SideGameTweens
     public static void Kill(Graphic graphic) => graphic.Host.Tweens().Kill(graphic);
 
     /// <summary>A sprite of the loaded atlases, else of the window atlas.</summary>
-    public static Sprite? Sprite(string name) =>
-        GameContextHolder.GetInstance()?.SpriteAtlasManager.GetSprite(name) ?? SideGameAtlases.Find(name) ?? WindowAtlas.Find(name);
+    public static Sprite? Sprite(GameHost host, string name) =>
+        SideGamesServices.Of(host).Atlases()?.GetSprite(name) ?? SideGameAtlases.Find(name) ?? WindowAtlas.Find(name);
 }

@@ -121,12 +121,12 @@ public sealed class SideGameRoadTests : IDisposable
         Assert.Equal(coupons == 0, group.priceItemObj!.ActiveInHierarchy);
         if (coupons > 0)
         {
-            Assert.Same(SideGameTweens.Sprite(nameof(ItemType.CouponFreePlay)), group.freeTicketObj.GetComponentsInChildren<Image>(false).Single().Sprite);
+            Assert.Same(SideGameTweens.Sprite(group.Host, nameof(ItemType.CouponFreePlay)), group.freeTicketObj.GetComponentsInChildren<Image>(false).Single().Sprite);
             Assert.Equal($"1 coupon ({coupons} held)", group.freeTickCountLabel!.Value);
         }
         else
         {
-            Assert.Same(SideGameTweens.Sprite(reels.GetPriceItemName()), group.playPriceItemIcon!.Sprite);
+            Assert.Same(SideGameTweens.Sprite(group.Host, reels.GetPriceItemName()), group.playPriceItemIcon!.Sprite);
             Assert.Equal(reels.GetPriceAmountText(), group.playPriceLabel!.Value);
         }
     }
@@ -186,11 +186,11 @@ public sealed class SideGameRoadTests : IDisposable
         foreach (Card card in group.playCardArray.Reverse().Take(wins))
         {
             Drag(run, ScreenPoint.CentreOf(card.Rect)!.Value, circle);
-            run.RunUntil(() => card.IsWon && card.cardSprite!.Sprite == SideGameTweens.Sprite(card.Won!.Kind + "Card"), "the face of card " + card.CardIndex);
+            run.RunUntil(() => card.IsWon && card.cardSprite!.Sprite == SideGameTweens.Sprite(card.Host, card.Won!.Kind + "Card"), "the face of card " + card.CardIndex);
             var reward = card.Won!.Reward!;
             Assert.True(card.bonusValueGroup!.ActiveInHierarchy);
             Assert.Equal((reward.Amount.ToString("N0", CultureInfo.InvariantCulture), 1f), (card.bonusValueLabel!.Value, card.bonusValueLabel.Alpha));
-            Assert.Same(SideGameTweens.Sprite(reward.Currency.ToString()), card.bonusValueIcon!.Sprite);
+            Assert.Same(SideGameTweens.Sprite(card.Host, reward.Currency.ToString()), card.bonusValueIcon!.Sprite);
             sums[reward.Currency] = sums.GetValueOrDefault(reward.Currency) + reward.Amount;
             Assert.False(row.emptyLabel.GameObject.ActiveInHierarchy);
             Assert.Equal("Won so far: " + Words(sums), summary.Value);

@@ -1,5 +1,7 @@
+using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Seams;
@@ -9,9 +11,18 @@ using OrmsWay.Game.State.Seams;
 
 namespace OrmsWay.Game.SideGames.Adventure;
 
-/// <summary>What the adventure's state reaches outside itself: the save file, the building progress, grants and the round.</summary>
+/// <summary>
+/// What the adventure reaches outside itself: for its state the save file, the building progress, grants and the
+/// round; for its views, once the composition has installed the set on the host, the run, its play controller, the
+/// player's money and the screen's frame turns.
+/// </summary>
 public sealed class AdventureServices
 {
+    /// <summary>The set the composition installed on the host; none before.</summary>
+    public static AdventureServices? Of(GameHost host) => host.Services.Find<AdventureServices>();
+
+    public void Install(GameHost host) => host.Services.Set(this);
+
     public required Func<SaveFile> SaveFile { get; init; }
 
     /// <summary>The stage set's draw and the reward roll.</summary>
@@ -49,4 +60,16 @@ public sealed class AdventureServices
     public Action<ItemValue> SendEarn { get; init; } = _ => { };
 
     public Action<string> Log { get; init; } = _ => { };
+
+    /// <summary>The run the adventure's views show.</summary>
+    public AdventureManager? Manager { get; set; }
+
+    /// <summary>The play controller the adventure's views drive; made after the run.</summary>
+    public AdventurePlayController? Controller { get; set; }
+
+    /// <summary>The player's total of a currency.</summary>
+    public Func<ItemType, long> Money { get; set; } = _ => 0;
+
+    /// <summary>The screen settings of the root context, once it exists.</summary>
+    public Func<ScreenSettings?> ScreenSettings { get; set; } = () => null;
 }

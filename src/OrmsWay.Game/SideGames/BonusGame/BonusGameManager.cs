@@ -52,6 +52,15 @@ public sealed class BonusGameManager : IBonusGameManager, ITableOwner
     /// <summary>The device's preferences: whether the introduction was shown on this device.</summary>
     public PreferenceStore? Preferences { get; set; }
 
+    /// <summary>The notification bus the end show listens and posts on, once the root context exists.</summary>
+    public Func<NotificationCenter?> Notifications { get; set; } = () => null;
+
+    /// <summary>The window stack: the entered scene gives the input back through it.</summary>
+    public Func<IWindowController?> Windows { get; set; } = () => null;
+
+    /// <summary>The game's state machine: leaving moves it on to the building or to a round.</summary>
+    public Func<GameStateMachine?> StateMachine { get; set; } = () => null;
+
     public CardGroup? CardGroup => _cardGroup;
 
     /// <summary>The rewards granted this round, in the order they were shown.</summary>
@@ -83,7 +92,7 @@ public sealed class BonusGameManager : IBonusGameManager, ITableOwner
     public void Ready()
     {
         RemoveObservers();
-        _bus = GameContextHolder.GetInstance()?.NotificationCenter;
+        _bus = Notifications();
         _onRemoveRemain ??= _ => _cardGroup?.RemoveRemainCards(BeginEndShow);
         _onShowBonus ??= _ => ShowNextBonus();
         _bus?.Register(RemoveRemainCardNotification, _onRemoveRemain);
@@ -105,7 +114,7 @@ public sealed class BonusGameManager : IBonusGameManager, ITableOwner
         TransitionCanvas.Vanish(() =>
         {
             _cardGroup?.SpreadCards();
-            WindowController.Instance?.LockInput(false);
+            Windows()?.LockInput(false);
         });
     }
 
@@ -154,7 +163,7 @@ public sealed class BonusGameManager : IBonusGameManager, ITableOwner
         AppUtil.PostMoveOutUI();
         Cover(() =>
         {
-            var machine = GameContextHolder.GetInstance()?.GameStateMachine;
+            var machine = StateMachine();
             machine?.ChangeState(GameStateType.ExitBonusGame);
             machine?.ChangeState(GameStateType.MoveToTheme);
         });
@@ -162,7 +171,7 @@ public sealed class BonusGameManager : IBonusGameManager, ITableOwner
 
     public void BeginGoToSolitaire() => Cover(() =>
     {
-        var machine = GameContextHolder.GetInstance()?.GameStateMachine;
+        var machine = StateMachine();
         machine?.ChangeState(GameStateType.ExitBonusGame);
         machine?.ChangeState(GameStateType.MoveToSolitaire);
     });

@@ -68,7 +68,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler, IB
         bonusValueGroup?.SetActive(false);
         if (cardSprite is not null)
         {
-            cardSprite.Sprite = SideGameTweens.Sprite(SideGameAtlases.CardBack);
+            cardSprite.Sprite = SideGameTweens.Sprite(cardSprite.Host, SideGameAtlases.CardBack);
             cardSprite.Alpha = 1f;
         }
     }
@@ -178,7 +178,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler, IB
             .AppendCallback(() =>
             {
                 SideGameSound.Play(Host, "bonuscard_sfx");
-                face.Sprite = SideGameTweens.Sprite(won.Kind.ToString() + "Card");
+                face.Sprite = SideGameTweens.Sprite(face.Host, won.Kind.ToString() + "Card");
                 if (won.Reward is { } reward) ShowAmount(reward, 1f);
             })
             .Append(SideGameTweens.Fade(face, 1f, 0.5f))
@@ -201,7 +201,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler, IB
             {
                 SideGameSound.Play(Host, "joker_sfx");
                 NotificationCenter.PostNotification(TableCircle.BombEffectNotification);
-                face.Sprite = SideGameTweens.Sprite(nameof(BonusCardKind.Bomb) + "Card");
+                face.Sprite = SideGameTweens.Sprite(face.Host, nameof(BonusCardKind.Bomb) + "Card");
             })
             .Append(SideGameTweens.Fade(face, 1f, 0.5f))
             .AppendCallback(() => NotificationCenter.PostNotification(BonusGameManager.RemoveRemainCardNotification));
@@ -238,7 +238,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler, IB
         bonusValueGroup?.SetActive(true);
         if (bonusValueIcon is not null)
         {
-            bonusValueIcon.Sprite = SideGameTweens.Sprite(reward.Currency.ToString());
+            bonusValueIcon.Sprite = SideGameTweens.Sprite(bonusValueIcon.Host, reward.Currency.ToString());
             bonusValueIcon.Alpha = alpha;
         }
         if (bonusValueLabel is not null)
@@ -261,7 +261,7 @@ public sealed class Card : Component, IPointerDownHandler, IPointerUpHandler, IB
     private void PayOut(BonusGameManager manager, BonusGameReward reward)
     {
         bool granted = false, effectDone = false, ended = false;
-        bool flies = GameContextHolder.GetInstance()?.NotificationCenter.HasObservers(UserMoneyGroup.PlayAddMoneyEffect) ?? false;
+        bool flies = SideGamesServices.Of(Host).Notifications()?.HasObservers(UserMoneyGroup.PlayAddMoneyEffect) ?? false;
         void End()
         {
             if (ended || !granted || !effectDone) return;

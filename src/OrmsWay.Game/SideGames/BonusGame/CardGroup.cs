@@ -108,9 +108,9 @@ public sealed class CardGroup : Component
 
     public void Release()
     {
-        if (GameContextHolder.GetInstance() is not null)
+        if (SideGamesServices.Of(Host).Notifications() is { } bus)
             foreach (var (name, handler) in _observers)
-                NotificationCenter.RemoveObserver(name, handler);
+                bus.Unregister(name, handler);
         _observers.Clear();
     }
 

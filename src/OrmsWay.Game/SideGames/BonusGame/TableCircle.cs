@@ -36,14 +36,14 @@ public sealed class TableCircle : Component
     protected override void OnEnable()
     {
         _onBomb ??= _ => ShowBomb();
-        if (GameContextHolder.GetInstance() is not null)
-            NotificationCenter.AddObserver(BombEffectNotification, _onBomb);
+        if (SideGamesServices.Of(Host).Notifications() is { } bus)
+            bus.Register(BombEffectNotification, _onBomb);
     }
 
     protected override void OnDisable()
     {
-        if (_onBomb is not null && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(BombEffectNotification, _onBomb);
+        if (_onBomb is not null && SideGamesServices.Of(Host).Notifications() is { } bus)
+            bus.Unregister(BombEffectNotification, _onBomb);
     }
 
     /// <summary>The introduction: the ready face and its text for two seconds, the start face and its text for two more, then play.</summary>

@@ -64,10 +64,10 @@ public sealed class GameGroup : Component
 
     protected override void OnDisable()
     {
-        if (GameContextHolder.GetInstance() is not null)
+        if (SideGamesServices.Of(Host).Notifications() is { } bus)
         {
-            if (_onWin is not null) NotificationCenter.RemoveObserver(TableGroup.WinRewardNotification, _onWin);
-            if (_onFail is not null) NotificationCenter.RemoveObserver(TableGroup.FailNotification, _onFail);
+            if (_onWin is not null) bus.Unregister(TableGroup.WinRewardNotification, _onWin);
+            if (_onFail is not null) bus.Unregister(TableGroup.FailNotification, _onFail);
         }
         if (_onMoney is not null) MoneyAccounts.Of(Host)?.RemoveMoneyChangedHandler(_onMoney);
     }
@@ -96,7 +96,7 @@ public sealed class GameGroup : Component
         if (paid != SpendResult.None) return;
         manager.CountPlay();
         Plays++;
-        WindowController.Instance?.LockInput(true);
+        SideGamesServices.Of(Host).Windows()?.LockInput(true);
         table.StartSpin();
         RefreshPlayGroup();
         winRewardGroup?.HideReward();
@@ -104,7 +104,7 @@ public sealed class GameGroup : Component
         AnalyticsLogger.SendSpend(SpendReason.MiniGamePlay, price.Type, price.Value);
     }
 
-    public void OnClickShowRewardListWindow() => WindowController.Instance?.Open(WindowRequest.Create(RewardListWindow, null, true));
+    public void OnClickShowRewardListWindow() => SideGamesServices.Of(Host).Windows()?.Open(WindowRequest.Create(RewardListWindow, null, true));
 
     private void OnWin(NotiArgs args)
     {
@@ -118,6 +118,6 @@ public sealed class GameGroup : Component
     {
         _character?.Play("Lose");
         if (failGroup is not null) failGroup.Show();
-        else WindowController.Instance?.LockInput(false);
+        else SideGamesServices.Of(Host).Windows()?.LockInput(false);
     }
 }

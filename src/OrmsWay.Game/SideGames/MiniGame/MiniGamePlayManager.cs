@@ -63,6 +63,12 @@ public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPe
 
     public RedDotInfo? RedDots { get; set; }
 
+    /// <summary>The window stack: the entered scene gives the input back through it.</summary>
+    public Func<IWindowController?> Windows { get; set; } = () => null;
+
+    /// <summary>The game's state machine: leaving moves it on to the building.</summary>
+    public Func<GameStateMachine?> StateMachine { get; set; } = () => null;
+
     /// <summary>Reports the plays of a local day that ended.</summary>
     public Action<int> LogDayCount { get; set; } = plays => AnalyticsLogger.Send(AnalyticsEvent.MiniGamePlayCountForDay, "Amount", plays);
 
@@ -190,7 +196,7 @@ public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPe
         TransitionCanvas.Vanish(() =>
         {
             _gameGroup?.OnEntered();
-            WindowController.Instance?.LockInput(false);
+            Windows()?.LockInput(false);
         });
     }
 
@@ -202,7 +208,7 @@ public sealed class MiniGamePlayManager : IMiniGamePlayManager, ITableOwner, IPe
         AppUtil.PostMoveOutUI();
         void Go()
         {
-            var machine = GameContextHolder.GetInstance()?.GameStateMachine;
+            var machine = StateMachine();
             machine?.ChangeState(GameStateType.ExitMiniGame);
             machine?.ChangeState(GameStateType.MoveToTheme);
         }

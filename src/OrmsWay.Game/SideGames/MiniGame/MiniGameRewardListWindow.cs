@@ -1,6 +1,5 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.SideGames.MiniGame.UI;
 
@@ -30,7 +29,7 @@ public sealed class MiniGameRewardListWindow : BaseWindow, IListViewDataSource
 
     public override void OnOpen(WindowRequest request)
     {
-        _entries = (GameContextHolder.GetInstance()?.MiniGamePlayManager as MiniGamePlayManager)?.GetMatchEntries() ?? [];
+        _entries = SideGamesServices.Of(Host).MiniGame()?.GetMatchEntries() ?? [];
         scroller?.Reload();
     }
 

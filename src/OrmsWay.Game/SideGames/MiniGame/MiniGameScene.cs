@@ -105,7 +105,7 @@ public static class MiniGameScene
     private static TableGroup BuildTable(Transform parent)
     {
         var frame = UiFactory.Picture("Machine", parent, null, new Vector2(1100f, 580f), new Vector2(0f, TableY));
-        frame.Sprite = SideGameTweens.Sprite(SideGameAtlases.Machine);
+        frame.Sprite = SideGameTweens.Sprite(frame.Host, SideGameAtlases.Machine);
         frame.RaycastTarget = false;
         var view = UiFactory.Node("TableGroup", parent, new Vector2(3f * TableGroup.CellWidth, 520f), new Vector2(0f, TableY));
         view.AddComponent<Image>().Color = new Color(0.08f, 0.05f, 0.12f);
@@ -131,7 +131,7 @@ public static class MiniGameScene
     private static Image Sprite(string name, Transform parent, string? sprite, Vector2 size, Vector2 at)
     {
         var image = UiFactory.Picture(name, parent, null, size, at);
-        if (sprite is not null) image.Sprite = SideGameTweens.Sprite(sprite);
+        if (sprite is not null) image.Sprite = SideGameTweens.Sprite(image.Host, sprite);
         image.RaycastTarget = false;
         return image;
     }
@@ -170,17 +170,17 @@ public static class MiniGameScene
         var home = rect.AnchoredPosition;
         animator.AddState("Idle", 0f, _ =>
         {
-            image.Sprite = SideGameTweens.Sprite(SideGameAtlases.CharacterPrefix + "Idle");
+            image.Sprite = SideGameTweens.Sprite(image.Host, SideGameAtlases.CharacterPrefix + "Idle");
             rect.AnchoredPosition = home;
         });
         animator.AddState("Win", 0.6f, t =>
         {
-            image.Sprite = SideGameTweens.Sprite(SideGameAtlases.CharacterPrefix + "Win");
+            image.Sprite = SideGameTweens.Sprite(image.Host, SideGameAtlases.CharacterPrefix + "Win");
             rect.AnchoredPosition = home + new Vector2(0f, 60f * MathF.Sin(MathF.PI * t));
         });
         animator.AddState("Lose", 0.6f, t =>
         {
-            image.Sprite = SideGameTweens.Sprite(SideGameAtlases.CharacterPrefix + "Lose");
+            image.Sprite = SideGameTweens.Sprite(image.Host, SideGameAtlases.CharacterPrefix + "Lose");
             rect.AnchoredPosition = home - new Vector2(0f, 20f * t);
         });
         image.GameObject.AddComponent<CharacterGroup>().characterAnimator = animator;

@@ -30,9 +30,9 @@ public sealed class PlayGroup : Component
         long coupons = wallet.GetMoney(ItemType.CouponFreePlay);
         priceItemObj?.SetActive(coupons < 1);
         freeTicketObj?.SetActive(coupons > 0);
-        if (playPriceItemIcon is not null) playPriceItemIcon.Sprite = SideGameTweens.Sprite(reels.GetPriceItemName());
+        if (playPriceItemIcon is not null) playPriceItemIcon.Sprite = SideGameTweens.Sprite(playPriceItemIcon.Host, reels.GetPriceItemName());
         if (playPriceLabel is not null) playPriceLabel.Value = reels.GetPriceAmountText();
-        if (freeTicketIcon is not null) freeTicketIcon.Sprite = SideGameTweens.Sprite(CouponIconName);
+        if (freeTicketIcon is not null) freeTicketIcon.Sprite = SideGameTweens.Sprite(freeTicketIcon.Host, CouponIconName);
         if (freeTickCountLabel is not null)
             freeTickCountLabel.Value = string.Format(CultureInfo.InvariantCulture, LocalizedString.Get(CouponCostText), Math.Max(coupons, 0).ToString("N0", CultureInfo.InvariantCulture));
     }

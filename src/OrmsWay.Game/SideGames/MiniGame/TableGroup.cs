@@ -67,8 +67,8 @@ public sealed class TableGroup : Component
 
     protected override void OnDisable()
     {
-        if (_onShowReward is not null && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(Dish.ShowRewardItemNotification, _onShowReward);
+        if (_onShowReward is not null && SideGamesServices.Of(Host).Notifications() is { } bus)
+            bus.Unregister(Dish.ShowRewardItemNotification, _onShowReward);
     }
 
     /// <summary>A paid play: the outcome is drawn at once and the strip runs to it.</summary>

@@ -17,9 +17,9 @@ public sealed class TopPrizeGroup : Component
         {
             bool shown = i < sprites.Count;
             topPrizeItemIcons[i].GameObject.SetActive(shown);
-            if (shown) topPrizeItemIcons[i].Sprite = SideGameTweens.Sprite(sprites[i]);
+            if (shown) topPrizeItemIcons[i].Sprite = SideGameTweens.Sprite(topPrizeItemIcons[i].Host, sprites[i]);
         }
-        if (topPrizeItemIcon is not null) topPrizeItemIcon.Sprite = SideGameTweens.Sprite(reels.GetTopPrizeItemName());
+        if (topPrizeItemIcon is not null) topPrizeItemIcon.Sprite = SideGameTweens.Sprite(topPrizeItemIcon.Host, reels.GetTopPrizeItemName());
         if (topPrizeItemCount is not null) topPrizeItemCount.Value = reels.GetTopPrizeAmountText();
     }
 }

@@ -27,5 +27,5 @@ public sealed class GoToThemeButton : Component
             SolitaireViewLinks.Of(Host).FindBus()?.Unregister(Solitaire.View.Hud.GoToThemeButton.GoToThemeNotification, _onGoToTheme);
     }
 
-    public void OnClick() => AdventureViewLinks.Of(Host).Controller?.OpenWindow();
+    public void OnClick() => AdventureServices.Of(Host)?.Controller?.OpenWindow();
 }

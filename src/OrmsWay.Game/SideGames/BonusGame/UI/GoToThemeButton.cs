@@ -1,5 +1,4 @@
 
-using OrmsWay.Game.Core;
 
 namespace OrmsWay.Game.SideGames.BonusGame.UI;
 
@@ -9,7 +8,7 @@ namespace OrmsWay.Game.SideGames.BonusGame.UI;
 /// </summary>
 public sealed class GoToThemeButton : MiniGame.UI.GoToThemeButton
 {
-    private static BonusGameManager? Manager => GameContextHolder.GetInstance()?.BonusGameManager as BonusGameManager;
+    private BonusGameManager? Manager => SideGamesServices.Of(Host).BonusGame();
 
     protected override bool CanLeave => Manager?.Model.IsRoundOver != true;
 

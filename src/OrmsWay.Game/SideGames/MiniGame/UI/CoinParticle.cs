@@ -110,9 +110,9 @@ public sealed class CoinParticle : CoinParticleBase, IMoneyBurst
 
     private void Report(MoneyEffectRequest request, long amount)
     {
-        if (amount <= 0 || GameContextHolder.GetInstance() is null) return;
+        if (amount <= 0 || SideGamesServices.Of(Host).Notifications() is not { } bus) return;
         request.SetCurrentAmount(amount);
-        NotificationCenter.PostNotification(UserMoneyGroup.CoinParticleCollision, new NotiArgs(this, request));
+        bus.Post(UserMoneyGroup.CoinParticleCollision, new NotiArgs(this, request));
     }
 
     /// <summary>The end: what the arrivals did not hand over follows at once, so the bar never misses coins.</summary>
@@ -125,7 +125,7 @@ public sealed class CoinParticle : CoinParticleBase, IMoneyBurst
             Report(request, shares.Rest());
         RunCallback();
         ReleaseInput();
-        if (GameContextHolder.GetInstance() is not null)
-            NotificationCenter.PostNotification(UserMoneyGroup.CoinParticleComplete);
+        if (SideGamesServices.Of(Host).Notifications() is { } bus)
+            bus.Post(UserMoneyGroup.CoinParticleComplete);
     }
 }

@@ -37,7 +37,7 @@ public sealed class Dish : Component
         DisplayIndex = index;
         Symbol = symbol;
         symbol.State = ReelSymbolState.Normal;
-        if (itemImage is not null) itemImage.Sprite = SideGameTweens.Sprite(SlotMachineReels.GetSymbolSpriteName(symbol.Letter));
+        if (itemImage is not null) itemImage.Sprite = SideGameTweens.Sprite(itemImage.Host, SlotMachineReels.GetSymbolSpriteName(symbol.Letter));
         GameObject.SetActive(true);
         Redraw();
     }

@@ -16,7 +16,7 @@ public sealed class FailGroup : Component
         Transform.ScaleTo(3f, ShowSeconds).OnComplete(() =>
         {
             GameObject.SetActive(false);
-            WindowController.Instance?.LockInput(false);
+            SideGamesServices.Of(Host).Windows()?.LockInput(false);
         });
     }
 }

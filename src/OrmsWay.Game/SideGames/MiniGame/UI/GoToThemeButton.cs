@@ -21,14 +21,14 @@ public class GoToThemeButton : Component
     protected override void OnEnable()
     {
         _onGoToTheme ??= _ => OnClick();
-        if (GameContextHolder.GetInstance() is not null)
-            NotificationCenter.AddObserver(GoToThemeNotification, _onGoToTheme);
+        if (SideGamesServices.Of(Host).Notifications() is { } bus)
+            bus.Register(GoToThemeNotification, _onGoToTheme);
     }
 
     protected override void OnDisable()
     {
-        if (_onGoToTheme is not null && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(GoToThemeNotification, _onGoToTheme);
+        if (_onGoToTheme is not null && SideGamesServices.Of(Host).Notifications() is { } bus)
+            bus.Unregister(GoToThemeNotification, _onGoToTheme);
     }
 
     /// <summary>
@@ -37,7 +37,7 @@ public class GoToThemeButton : Component
     /// </summary>
     public void OnClick()
     {
-        if (WindowController.Instance is { IsInputLocked: true } || WindowController.Instance?.Top is not null || !CanLeave)
+        if (SideGamesServices.Of(Host).Windows() is { IsInputLocked: true } || SideGamesServices.Of(Host).Windows()?.Top is not null || !CanLeave)
             return;
         CommonPopUpWindow.ShowSimpleYesNo(Icon, LocalizedString.Get(QuestionTextId), Leave, null, true);
     }
@@ -46,5 +46,5 @@ public class GoToThemeButton : Component
     protected virtual bool CanLeave => true;
 
     /// <summary>The game's leave.</summary>
-    protected virtual void Leave() => (GameContextHolder.GetInstance()?.MiniGamePlayManager as MiniGamePlayManager)?.Leave();
+    protected virtual void Leave() => SideGamesServices.Of(Host).MiniGame()?.Leave();
 }

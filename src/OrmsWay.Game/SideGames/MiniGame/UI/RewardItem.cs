@@ -16,7 +16,7 @@ public sealed class RewardItem : Component
     public void Show(MiniGameMatchEntry entry)
     {
         Entry = entry;
-        if (rewardItemIcon is not null) rewardItemIcon.Sprite = SideGameTweens.Sprite(entry.RewardType.ToString());
+        if (rewardItemIcon is not null) rewardItemIcon.Sprite = SideGameTweens.Sprite(rewardItemIcon.Host, entry.RewardType.ToString());
         if (rewardItemCount is not null) rewardItemCount.Value = entry.RewardAmount.ToString("N0", CultureInfo.InvariantCulture);
         pattern?.Show(entry);
     }

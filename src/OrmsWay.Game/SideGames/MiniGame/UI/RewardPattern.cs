@@ -21,7 +21,7 @@ public sealed class RewardPattern : Component
             bool shown = i < pattern.Length;
             image.Transform.Parent?.GameObject.SetActive(shown);
             if (!shown) continue;
-            image.Sprite = SideGameTweens.Sprite(SlotMachineReels.GetSymbolSpriteName(pattern[i]));
+            image.Sprite = SideGameTweens.Sprite(image.Host, SlotMachineReels.GetSymbolSpriteName(pattern[i]));
             int symbol = SlotMachineReels.GetSymbolIndex(pattern[i]);
             image.RectTransform.AnchoredPosition = symbol >= 0 ? Offsets[symbol] : Vector2.Zero;
         }

@@ -31,10 +31,10 @@ public class UIGroup : Component
 
     public void Release()
     {
-        if (_refresh is not null && GameContextHolder.GetInstance() is not null)
+        if (_refresh is not null && SideGamesServices.Of(Host).Notifications() is { } bus)
         {
-            NotificationCenter.RemoveObserver("OnNotiUIGroupTop", _refresh);
-            NotificationCenter.RemoveObserver("OnNotiUIGroupBottom", _refresh);
+            bus.Unregister("OnNotiUIGroupTop", _refresh);
+            bus.Unregister("OnNotiUIGroupBottom", _refresh);
         }
         userMoneyGroup?.Reset();
     }

@@ -22,7 +22,7 @@ public sealed class WinRewardGroup : Component
         request.OnComplete = () => EventEffectGroup.CreateHide(EventEffectGroup.SUCCESSCOINBLAST, at, null);
         EventEffectGroup.CreateShow(EventEffectGroup.SUCCESSCOINBLAST, at, request);
         rewardGroup?.SetActive(true);
-        if (rewardItemIcon is not null) rewardItemIcon.Sprite = SideGameTweens.Sprite(value.Key.GetIconName());
+        if (rewardItemIcon is not null) rewardItemIcon.Sprite = SideGameTweens.Sprite(rewardItemIcon.Host, value.Key.GetIconName());
         itemCount?.Init(new RollingNumberRequest(0, value.Amount, null), true);
     }
 

@@ -54,9 +54,9 @@ public sealed class PlayAdventureWindow : BaseWindow
     /// <summary>The building's characters standing beside the map.</summary>
     public IReadOnlyList<GameObject> Characters => _characters;
 
-    private AdventureManager? Manager => AdventureViewLinks.Of(Host).Manager;
+    private AdventureManager? Manager => AdventureServices.Of(Host)?.Manager;
 
-    private AdventurePlayController? Play => AdventureViewLinks.Of(Host).Controller;
+    private AdventurePlayController? Play => AdventureServices.Of(Host)?.Controller;
 
     private AdventureStageState? CurrentState => Manager?.GetCurrentStageInfo()?.State;
 
@@ -118,7 +118,7 @@ public sealed class PlayAdventureWindow : BaseWindow
     {
         AdventureManager? manager = Manager;
         if (userDiamondCount is { } diamonds)
-            diamonds.Value = MoneyText.FormatFull(Math.Max(0, AdventureViewLinks.Of(Host).Money(ItemType.Diamond)));
+            diamonds.Value = MoneyText.FormatFull(Math.Max(0, AdventureServices.Of(Host)?.Money(ItemType.Diamond) ?? 0));
         PlayAdventureInfo? current = manager?.GetCurrentStageInfo();
         for (int i = 0; i < stages.Length; i++)
             stages[i].Init(i, manager?.GetStageInfo(i + 1), current);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
-using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
@@ -49,7 +48,7 @@ public sealed class PlayButtonGroup : Component
 
     public void Init()
     {
-        AdventureManager? manager = AdventureViewLinks.Of(Host).Manager;
+        AdventureManager? manager = AdventureServices.Of(Host)?.Manager;
         var price = manager?.GetPlayPrice();
         if (playPriceItemIcon is { } icon && price is not null)
             icon.Sprite = WindowAtlas.Find(price.PlayPrice.Type.ToString());
@@ -103,7 +102,7 @@ public sealed class PlayButtonGroup : Component
 
     protected override void Update()
     {
-        if (GameContextHolder.GetInstance() is not { } context || !context.ScreenSettings.IsFrameTurn(0)) return;
+        if (AdventureServices.Of(Host)?.ScreenSettings() is not { } screen || !screen.IsFrameTurn(0)) return;
         if (Placement(this) is { State: RewardVideoShowState.CoolTime } placement) ShowCoolTime(placement);
     }
 
