@@ -37,7 +37,8 @@ public class GoToThemeButton : Component
     /// </summary>
     public void OnClick()
     {
-        if (SideGamesServices.Of(Host).Windows() is { IsInputLocked: true } || SideGamesServices.Of(Host).Windows()?.Top is not null || !CanLeave)
+        var windows = SideGamesServices.Of(Host).Windows();
+        if (windows is { IsInputLocked: true } || windows?.Top is not null || !CanLeave)
             return;
         CommonPopUpWindow.ShowSimpleYesNo(Icon, LocalizedString.Get(QuestionTextId), Leave, null, true);
     }
