@@ -112,13 +112,6 @@ public sealed class LayerTests
         ("OrmsWay.Game.Solitaire.View.SolitaireSprites", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Solitaire.View.SolitaireViewContext", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Solitaire.View.Windows.SolitaireWindowAtlas", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
-        ("OrmsWay.Game.Theme.Balloon.ThingBalloonWaitingText", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
-        ("OrmsWay.Game.Theme.UI.BonusGameButton", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
-        ("OrmsWay.Game.Theme.UI.DevelopmentRoot", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
-        ("OrmsWay.Game.Theme.UI.EventShopButton", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
-        ("OrmsWay.Game.Theme.View.RawFloor", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
-        ("OrmsWay.Game.Theme.View.Thing", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
-        ("OrmsWay.Game.Theme.View.ThingController", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
     ];
 
     private static bool MayReadServices(string typeName) =>
