@@ -1,6 +1,9 @@
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Resources;
+using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
@@ -22,6 +25,23 @@ public sealed partial class GameComposition
     {
         ThemeMapWindowTemplate.Register(_host);
         BalloonArt.Register(_host);
+        FillThemeServices();
+    }
+
+    /// <summary>The building screen's components reach the game context's services and the scene's windows through the host.</summary>
+    private void FillThemeServices()
+    {
+        var services = ThemeServices.Of(_host);
+        services.Notifications = () => GameContextHolder.GetInstance()?.NotificationCenter;
+        services.Windows = () => WindowController.Instance;
+        services.LockInput = on => GameContextHolder.GetInstance()?.WindowController.LockInput(on);
+        services.IsFrameTurn = slot => GameContextHolder.GetInstance()?.ScreenSettings.IsFrameTurn(slot) ?? false;
+        services.Strings = () => GameContextHolder.GetInstance()?.StringDataManager;
+        services.FindSprite = name => GameContextHolder.GetInstance()?.SpriteAtlasManager.GetSprite(name);
+        services.Capture = () => GameContextHolder.GetInstance()?.ScreenCaptureController;
+        services.RedDots = () => GameContextHolder.GetInstance()?.UserInfoManager.RedDot as RedDotInfo;
+        services.IsBusy = () => GameContextHolder.GetInstance() is not null && AppUtil.IsBusy();
+        services.IsReplacing = () => GameContextHolder.GetInstance()?.ReplaceThingModeController.IsActive() ?? false;
     }
 
     /// <summary>Every building of the table has its download label, so a building opened later is fetched with the others.</summary>
@@ -89,6 +109,7 @@ public sealed partial class GameComposition
     {
         TrySpend = price => UserInfo.TrySpend(price, true, true, ItemUseType.Remove) == SpendResult.None,
         CheckPrice = price => UserInfo.TrySpend(price, false, true, ItemUseType.Remove) == SpendResult.None,
+        IsTutorialActive = () => WindowController.Instance?.Links.IsTutorialActive() ?? false,
         PlaySound = Audio.PlaySound,
         SpeedUp = _speedUp,
         ReplaceMode = ReplaceMode,

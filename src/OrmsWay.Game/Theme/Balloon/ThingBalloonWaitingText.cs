@@ -1,7 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
-using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.State.Clock;
 using OrmsWay.Game.Theme.State;
 using OrmsWay.Game.Theme.View;
@@ -76,7 +75,7 @@ public sealed class ThingBalloonWaitingText : Component
     /// <summary>A tap on the dots runs the tap action once, unless the building screen is busy.</summary>
     public void OnClick()
     {
-        if (!IsTappable || (GameContextHolder.GetInstance() is not null && AppUtil.IsBusy()))
+        if (!IsTappable || ThemeServices.Of(Host).IsBusy())
             return;
         var tap = _tap;
         _tap = null;

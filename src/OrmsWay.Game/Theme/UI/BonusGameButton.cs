@@ -28,7 +28,7 @@ public sealed class BonusGameButton : Component
     /// <summary>When the HUD is bound: follows the badge registry (the badge turns with the offer) and shows or hides.</summary>
     public void Init()
     {
-        if (_registry is null && GameContextHolder.GetInstance()?.UserInfoManager.RedDot is RedDotInfo registry)
+        if (_registry is null && ThemeServices.Of(Host).RedDots() is { } registry)
         {
             _registry = registry;
             registry.AddChangedHandler(Refresh);

@@ -1,5 +1,4 @@
 using OrmsWay.Engine.SceneGraph;
-using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Analytics;
 
 namespace OrmsWay.Game.Theme.UI;
@@ -12,11 +11,11 @@ public sealed class CaptureButton : Component
     /// <summary>The touch the hidden items hear of (the theme controller's report of HUD buttons).</summary>
     public Action<string>? ReportTouch { get; set; }
 
-    public void Refresh() => GameObject.SetActive(GameContextHolder.GetInstance()?.ScreenCaptureController.IsAvailable ?? false);
+    public void Refresh() => GameObject.SetActive(ThemeServices.Of(Host).Capture()?.IsAvailable ?? false);
 
     public void OnClick()
     {
-        if (GameContextHolder.GetInstance()?.ScreenCaptureController is not { IsAvailable: true } capture)
+        if (ThemeServices.Of(Host).Capture() is not { IsAvailable: true } capture)
             return;
         AnalyticsLogger.Send(AnalyticsEvent.ScreenShotButton);
         capture.BeginCapture();

@@ -65,7 +65,13 @@ public sealed class DevelopmentRoot : Component
     public bool IsBoardTappable => workBoard?.Interactable ?? false;
 
     /// <summary>A sign's picture by its sprite name; the sprite-atlas manager's, where the building's atlas is loaded.</summary>
-    public Func<string, Sprite?> FindSprite { get; set; } = name => GameContextHolder.GetInstance()?.SpriteAtlasManager.GetSprite(name);
+    public Func<string, Sprite?> FindSprite
+    {
+        get => _findSprite ?? ThemeServices.Of(Host).FindSprite;
+        set => _findSprite = value;
+    }
+
+    private Func<string, Sprite?>? _findSprite;
 
     /// <summary>The sprite name of a floor design's sign: "FloorSign{building:D3}_{design:D3}".</summary>
     public static string SignSpriteName(FloorData design) =>

@@ -88,7 +88,7 @@ public sealed class EventShopButton : ThemeWindowButton
 
     protected override void Update()
     {
-        if (_blinking || GameContextHolder.GetInstance() is not { } context || !context.ScreenSettings.IsFrameTurn(0))
+        if (_blinking || !ThemeServices.Of(Host).IsFrameTurn(0))
             return;
         CoolTimeTick();
     }

@@ -27,18 +27,18 @@ public sealed class HudColumnsAside : Component
 
     protected override void OnEnable()
     {
-        if (GameContextHolder.GetInstance() is null)
+        if (ThemeServices.Of(Host).Notifications() is not { } bus)
             return;
-        NotificationCenter.AddObserver(MoveInOutScreen.MoveOutNotification, OnMoveOut);
-        NotificationCenter.AddObserver(MoveInOutScreen.MoveInNotification, OnMoveIn);
+        bus.Register(MoveInOutScreen.MoveOutNotification, OnMoveOut);
+        bus.Register(MoveInOutScreen.MoveInNotification, OnMoveIn);
     }
 
     protected override void OnDisable()
     {
-        if (GameContextHolder.GetInstance() is null)
+        if (ThemeServices.Of(Host).Notifications() is not { } bus)
             return;
-        NotificationCenter.RemoveObserver(MoveInOutScreen.MoveOutNotification, OnMoveOut);
-        NotificationCenter.RemoveObserver(MoveInOutScreen.MoveInNotification, OnMoveIn);
+        bus.Unregister(MoveInOutScreen.MoveOutNotification, OnMoveOut);
+        bus.Unregister(MoveInOutScreen.MoveInNotification, OnMoveIn);
     }
 
     private static bool Concerns(NotiArgs args) =>

@@ -19,9 +19,9 @@ public abstract class NotifiedButtonGroup : Component
     public void Init()
     {
         _initialised = true;
-        if (!_observing && GameContextHolder.GetInstance() is not null)
+        if (!_observing && ThemeServices.Of(Host).Notifications() is { } bus)
         {
-            NotificationCenter.AddObserver(UpdateNotification, OnUpdate);
+            bus.Register(UpdateNotification, OnUpdate);
             _observing = true;
         }
         Refresh();
@@ -46,7 +46,6 @@ public abstract class NotifiedButtonGroup : Component
         if (!_observing)
             return;
         _observing = false;
-        if (GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(UpdateNotification, OnUpdate);
+        ThemeServices.Of(Host).Notifications()?.Unregister(UpdateNotification, OnUpdate);
     }
 }

@@ -84,10 +84,10 @@ public sealed class ReplaceThingGroup : Component
 
     private void StopObserving()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
+        if (_observing && ThemeServices.Of(Host).Notifications() is { } bus)
         {
-            NotificationCenter.RemoveObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
-            NotificationCenter.RemoveObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
+            bus.Unregister(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
+            bus.Unregister(ReplaceThingModeController.EndEditNotification, OnEndEdit);
         }
         _observing = false;
     }
@@ -96,7 +96,7 @@ public sealed class ReplaceThingGroup : Component
 
     private void OnEndEdit(NotiArgs args) => inOutMove?.MoveIn();
 
-    private static void ReleaseInput() => GameContextHolder.GetInstance()?.WindowController.LockInput(false);
+    private void ReleaseInput() => ThemeServices.Of(Host).LockInput(false);
 
     public void OnClickClose()
     {

@@ -40,7 +40,7 @@ public sealed class ScreenCaptureGroup : Component
     /// <summary>The screenshot controller the group drives (the game context's, unless a test hands in its own).</summary>
     public IScreenCaptureController? Service { get; set; }
 
-    private IScreenCaptureController? Capture => Service ?? GameContextHolder.GetInstance()?.ScreenCaptureController;
+    private IScreenCaptureController? Capture => Service ?? ThemeServices.Of(Host).Capture();
 
     public bool IsCameraMode => _cameraMode;
 
@@ -201,5 +201,5 @@ public sealed class ScreenCaptureGroup : Component
         _lockRelease = null;
     }
 
-    private static void LockInput(bool on) => GameContextHolder.GetInstance()?.WindowController.LockInput(on);
+    private void LockInput(bool on) => ThemeServices.Of(Host).LockInput(on);
 }

@@ -83,10 +83,10 @@ public sealed class SolitaireEntranceButton : Component, IPointerDownHandler, IP
         if (!_observing)
             return;
         _observing = false;
-        if (GameContextHolder.GetInstance() is null)
+        if (ThemeServices.Of(Host).Notifications() is not { } bus)
             return;
-        NotificationCenter.RemoveObserver(OpenSolitaireEnterReady, OnOpenEnterReady);
-        NotificationCenter.RemoveObserver(RawFloor.UpdateCurrentFloorHeight, OnFloorChanged);
+        bus.Unregister(OpenSolitaireEnterReady, OnOpenEnterReady);
+        bus.Unregister(RawFloor.UpdateCurrentFloorHeight, OnFloorChanged);
     }
 
     private void OnOpenEnterReady(NotiArgs _) => Enter();
@@ -98,7 +98,7 @@ public sealed class SolitaireEntranceButton : Component, IPointerDownHandler, IP
     /// <summary>Frees the input and enters.</summary>
     public void Enter()
     {
-        GameContextHolder.GetInstance()?.WindowController.LockInput(false);
+        ThemeServices.Of(Host).LockInput(false);
         OnEnter?.Invoke();
     }
 
@@ -121,7 +121,7 @@ public sealed class SolitaireEntranceButton : Component, IPointerDownHandler, IP
     {
         if (floorLabel is null)
             return;
-        var format = GameContextHolder.GetInstance()?.StringDataManager.GetString(FloorLabelTextId) ?? "{0}";
+        var format = ThemeServices.Of(Host).Strings()?.GetString(FloorLabelTextId) ?? "{0}";
         floorLabel.Value = "<b>" + string.Format(System.Globalization.CultureInfo.InvariantCulture, format, ThemeViews.Progress?.SelectedFloor ?? 0) + "</b>";
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
-using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;
@@ -120,5 +119,5 @@ public sealed class ThemeGroup : Component, ICaptureThemeGroup
         _building = null;
     }
 
-    private static void LockInput(bool on) => GameContextHolder.GetInstance()?.WindowController.LockInput(on);
+    private void LockInput(bool on) => ThemeServices.Of(Host).LockInput(on);
 }

@@ -1,5 +1,4 @@
 using OrmsWay.Engine.SceneGraph;
-using OrmsWay.Game.Core.Windows;
 
 namespace OrmsWay.Game.Theme.UI;
 
@@ -20,7 +19,7 @@ public abstract class ThemeWindowButton : Component
     /// <summary>Shown exactly while its window exists and has something to show.</summary>
     public void Refresh()
     {
-        GameObject.SetActive((WindowController.Instance?.IsRegistered(WindowName) ?? false) && HasContent());
+        GameObject.SetActive((ThemeServices.Of(Host).Windows()?.IsRegistered(WindowName) ?? false) && HasContent());
         if (GameObject.ActiveSelf)
             OnRefreshed();
     }

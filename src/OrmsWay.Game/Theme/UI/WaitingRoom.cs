@@ -27,10 +27,10 @@ public sealed class WaitingRoom : Component
     /// <summary>Each place shows the character of its number; places beyond the building's characters stay empty.</summary>
     public void Init()
     {
-        if (!_observing && GameContextHolder.GetInstance() is not null)
+        if (!_observing && ThemeServices.Of(Host).Notifications() is { } bus)
         {
-            NotificationCenter.AddObserver(OpenContentManager.CatBalloonText, OnCatBalloonText);
-            NotificationCenter.AddObserver(ReadItBalloonText, OnReadItBalloonText);
+            bus.Register(OpenContentManager.CatBalloonText, OnCatBalloonText);
+            bus.Register(ReadItBalloonText, OnReadItBalloonText);
             _observing = true;
         }
         if (balloonText is not null)

@@ -42,7 +42,7 @@ public sealed class Building : Component
         if (developmentRoot is not null && ThemeViews.Controller is { } controller)
         {
             developmentRoot.OpenToDoList = controller.ShowToDoList;
-            developmentRoot.IsBusy = () => GameContextHolder.GetInstance() is not null && AppUtil.IsBusyOrReplacing();
+            developmentRoot.IsBusy = ThemeServices.Of(Host).IsBusyOrReplacing;
         }
         installCompleteFloorEffect?.Init();
         waitingRoom?.Init();
@@ -230,7 +230,7 @@ public sealed class Building : Component
         ThemeViews.Controller?.OpenFloorCongratulation();
     }
 
-    private static void BlockInput(bool on) => Core.Windows.WindowController.Instance?.SetBlockInput(on);
+    private void BlockInput(bool on) => ThemeServices.Of(Host).Windows()?.SetBlockInput(on);
 
     /// <summary>The newest begun floor's view, or null.</summary>
     private Floor? NewestFloorView()

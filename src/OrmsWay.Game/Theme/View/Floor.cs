@@ -62,8 +62,7 @@ public sealed class Floor : Component
         if (!_observing)
             return;
         _observing = false;
-        if (GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(RawFloor.UpdateCurrentFloorHeight, OnFloorSelected);
+        ThemeServices.Of(Host).Notifications()?.Unregister(RawFloor.UpdateCurrentFloorHeight, OnFloorSelected);
     }
 
     public bool IsObserving => _observing;

@@ -2,7 +2,6 @@ using System.Numerics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
-using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Theme.State;
 
@@ -138,7 +137,7 @@ public sealed class RawFloor : Component, IPointerDownHandler, IPointerClickHand
             return;
         if (Vector3.Distance(releasePosition, _pressPosition) > TapTolerance)
             return;
-        if (GameContextHolder.GetInstance() is not null && AppUtil.IsBusyOrReplacing())
+        if (ThemeServices.Of(Host).IsBusyOrReplacing())
             return;
         var progress = ThemeViews.Progress;
         if (progress is null || progress.SelectedFloor == _floorInfo.FloorNumber)

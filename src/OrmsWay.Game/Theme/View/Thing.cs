@@ -62,23 +62,23 @@ public sealed class Thing : Component
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null)
+        if (_observing || ThemeServices.Of(Host).Notifications() is not { } bus)
             return;
-        NotificationCenter.AddObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
-        NotificationCenter.AddObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
-        NotificationCenter.AddObserver(BalloonTextController.ShowWaitingNotification, OnShowBalloonTextWaiting);
-        NotificationCenter.AddObserver(ReplaceThingModeController.PauseBalloonText, OnPauseBalloonText);
+        bus.Register(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
+        bus.Register(ReplaceThingModeController.EndEditNotification, OnEndEdit);
+        bus.Register(BalloonTextController.ShowWaitingNotification, OnShowBalloonTextWaiting);
+        bus.Register(ReplaceThingModeController.PauseBalloonText, OnPauseBalloonText);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
+        if (_observing && ThemeServices.Of(Host).Notifications() is { } bus)
         {
-            NotificationCenter.RemoveObserver(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
-            NotificationCenter.RemoveObserver(ReplaceThingModeController.EndEditNotification, OnEndEdit);
-            NotificationCenter.RemoveObserver(BalloonTextController.ShowWaitingNotification, OnShowBalloonTextWaiting);
-            NotificationCenter.RemoveObserver(ReplaceThingModeController.PauseBalloonText, OnPauseBalloonText);
+            bus.Unregister(ReplaceThingModeController.BeginEditNotification, OnBeginEdit);
+            bus.Unregister(ReplaceThingModeController.EndEditNotification, OnEndEdit);
+            bus.Unregister(BalloonTextController.ShowWaitingNotification, OnShowBalloonTextWaiting);
+            bus.Unregister(ReplaceThingModeController.PauseBalloonText, OnPauseBalloonText);
         }
         _observing = false;
         _controller?.StopBlink();
@@ -590,8 +590,7 @@ public sealed class Thing : Component
     // The tag over an install answers as the darkened thing does: the ToDo list, unless the screen is busy.
     private void OnInstallTagTapped()
     {
-        var context = GameContextHolder.GetInstance();
-        if (_thingInfo?.ToDo?.State is not (ToDoState.Doing or ToDoState.End) || (context is not null && AppUtil.IsBusyOrReplacing()))
+        if (_thingInfo?.ToDo?.State is not (ToDoState.Doing or ToDoState.End) || ThemeServices.Of(Host).IsBusyOrReplacing())
             return;
         UiSound.Play(Host, ThingController.SelectSound);
         OpenToDoList?.Invoke();

@@ -6,7 +6,6 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.UI;
-using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Theme.State;
 
@@ -183,14 +182,14 @@ public sealed class ThingController : Component, IPointerDownHandler, IPointerCl
         _pressed = false;
         if (Vector2.Distance(eventData.Position, _pressPosition) > TapTolerance)
             return;
-        var context = GameContextHolder.GetInstance();
-        if (context?.ReplaceThingModeController.IsActive() ?? false)
+        var services = ThemeServices.Of(Host);
+        if (services.IsReplacing())
         {
             UiSound.Play(Host, SelectSound);
             _replaceAction?.Invoke();
             return;
         }
-        if ((context is not null && AppUtil.IsBusy()) || _tapAction is null)
+        if (services.IsBusy() || _tapAction is null)
             return;
         UiSound.Play(Host, SelectSound);
         _tapAction();

@@ -106,9 +106,9 @@ public sealed class DecreaseInstallTimeWindow : BaseWindow
 
     private void StopObserving()
     {
-        if (!_observing || GameContextHolder.GetInstance() is null)
+        if (!_observing || ThemeServices.Of(Host).Notifications() is not { } bus)
             return;
-        NotificationCenter.RemoveObserver(ApplyNotification, OnApplied);
+        bus.Unregister(ApplyNotification, OnApplied);
         _observing = false;
     }
 
@@ -118,7 +118,7 @@ public sealed class DecreaseInstallTimeWindow : BaseWindow
             CloseWindow();
     }
 
-    private bool IsOnTop() => WindowController.Instance?.Top?.GetWindowName() == WindowName && GameObject.ActiveInHierarchy;
+    private bool IsOnTop() => ThemeServices.Of(Host).Windows()?.Top?.GetWindowName() == WindowName && GameObject.ActiveInHierarchy;
 
     private void OnApplied(NotiArgs args)
     {
@@ -237,7 +237,7 @@ public sealed class DecreaseInstallTimeItem : Component
 
     protected override void Update()
     {
-        if (_placement is { State: RewardVideoShowState.CoolTime } video && GameContextHolder.GetInstance() is { } context && context.ScreenSettings.IsFrameTurn(0))
+        if (_placement is { State: RewardVideoShowState.CoolTime } video && ThemeServices.Of(Host).IsFrameTurn(0))
             WriteCoolTime(video);
     }
 

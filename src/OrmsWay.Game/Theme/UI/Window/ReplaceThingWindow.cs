@@ -53,9 +53,9 @@ public sealed class ReplaceThingWindow : BaseWindow
 
     private void StopObserving()
     {
-        if (!_observing || GameContextHolder.GetInstance() is null)
+        if (!_observing || ThemeServices.Of(Host).Notifications() is not { } bus)
             return;
-        NotificationCenter.RemoveObserver(ReplaceThingModeController.RefreshWindowNotification, OnRefresh);
+        bus.Unregister(ReplaceThingModeController.RefreshWindowNotification, OnRefresh);
         _observing = false;
     }
 

@@ -81,12 +81,13 @@ public sealed class SelectTowerButton : Component
             theme.ChangeBuilding(data.index);
             return;
         }
-        WindowController.Instance?.Open(WindowRequest.Create(LoadingBuildingAssetsWindow.WindowName, null, true));
+        var services = ThemeServices.Of(Host);
+        services.Windows()?.Open(WindowRequest.Create(LoadingBuildingAssetsWindow.WindowName, null, true));
         theme.PrepareBuildingAssets(data.index, ok =>
         {
             if (ok)
                 return;
-            WindowController.Instance?.Close(false);
+            services.Windows()?.Close(false);
             theme.ShowDownloadFailed(null);
         });
     }

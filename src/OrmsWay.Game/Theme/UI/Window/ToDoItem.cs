@@ -61,16 +61,16 @@ public sealed class ToDoItem : Component
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null)
+        if (_observing || ThemeServices.Of(Host).Notifications() is not { } bus)
             return;
-        NotificationCenter.AddObserver(ThemeController.ToDoImmediatelyComplete, OnToDoEnded);
+        bus.Register(ThemeController.ToDoImmediatelyComplete, OnToDoEnded);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(ThemeController.ToDoImmediatelyComplete, OnToDoEnded);
+        if (_observing)
+            ThemeServices.Of(Host).Notifications()?.Unregister(ThemeController.ToDoImmediatelyComplete, OnToDoEnded);
         _observing = false;
     }
 
@@ -191,7 +191,7 @@ public sealed class ToDoItem : Component
         if (_toDo is not { State: ToDoState.End } || ThemeViews.Controller is not { } controller)
             return;
         var item = _toDo;
-        WindowController.Instance?.Close(true);
+        ThemeServices.Of(Host).Windows()?.Close(true);
         controller.CompleteToDo(item);
         Host.Services.Find<IAskTheUserPrompts>()?.Ask(AskTheUserKind.Viral, null);
     }
