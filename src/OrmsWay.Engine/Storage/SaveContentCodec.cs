@@ -16,12 +16,18 @@ internal static class SaveContentCodec
     private const string FormatName = "ormsway-save";
     private const int FormatVersion = 1;
 
-    public static Dictionary<string, SaveEntry> Parse(ReadOnlySpan<byte> content)
+    /// <summary>The entries of <paramref name="content"/>, which keep slices of a copy of it.</summary>
+    public static Dictionary<string, SaveEntry> Parse(ReadOnlySpan<byte> content) =>
+        content.IsEmpty ? new Dictionary<string, SaveEntry>(StringComparer.Ordinal) : ParseOwned(content.ToArray());
+
+    /// <summary>
+    /// The entries of <paramref name="text"/>, which keep slices of it: the caller hands it over and never changes it
+    /// afterwards (the content just decrypted, say).
+    /// </summary>
+    public static Dictionary<string, SaveEntry> ParseOwned(ReadOnlyMemory<byte> text)
     {
         var result = new Dictionary<string, SaveEntry>(StringComparer.Ordinal);
-        if (content.IsEmpty) return result;
-        // The entries keep slices of one copy of the content, which no caller can change afterwards.
-        byte[] text = content.ToArray();
+        if (text.IsEmpty) return result;
         try
         {
             ReadDocument(text, result);
@@ -33,9 +39,9 @@ internal static class SaveContentCodec
         return result;
     }
 
-    private static void ReadDocument(byte[] text, Dictionary<string, SaveEntry> result)
+    private static void ReadDocument(ReadOnlyMemory<byte> text, Dictionary<string, SaveEntry> result)
     {
-        var reader = new Utf8JsonReader(text);
+        var reader = new Utf8JsonReader(text.Span);
         if (!reader.Read() || reader.TokenType == JsonTokenType.Null) throw new SaveFileException("the save content is empty");
         if (reader.TokenType != JsonTokenType.StartObject) throw new SaveFileException("not save content of this game");
         var names = new HashSet<string>(StringComparer.Ordinal);
@@ -67,7 +73,7 @@ internal static class SaveContentCodec
         if (!entries) throw new SaveFileException("the save content has no entries");
     }
 
-    private static void ReadEntries(ref Utf8JsonReader reader, byte[] text, Dictionary<string, SaveEntry> result)
+    private static void ReadEntries(ref Utf8JsonReader reader, ReadOnlyMemory<byte> text, Dictionary<string, SaveEntry> result)
     {
         // The few descriptors of a save, each kept once with its shape.
         var shapes = new Dictionary<string, SaveValueShape>(StringComparer.Ordinal);
@@ -144,11 +150,11 @@ internal static class SaveContentCodec
             }
             else if (!checkedAlready)
             {
-                var value = new Utf8JsonReader(text.AsSpan(start, end - start));
+                var value = new Utf8JsonReader(text.Span.Slice(start, end - start));
                 value.Read();
                 Check(ref value, key, shape);
             }
-            result.Add(key, new SaveEntry(type, isNull ? (ReadOnlyMemory<byte>?)null : text.AsMemory(start, end - start), Canonical: false));
+            result.Add(key, new SaveEntry(type, isNull ? (ReadOnlyMemory<byte>?)null : text.Slice(start, end - start), Canonical: false));
         }
     }
 
