@@ -82,7 +82,9 @@ internal static class SaveContentCodec
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             string key = reader.GetString()!;
-            if (result.ContainsKey(key)) throw Repeated(key);
+            // The slot the entry fills once read; content that fails on the way is thrown away whole.
+            ref SaveEntry slot = ref CollectionsMarshal.GetValueRefOrAddDefault(result, key, out bool repeated);
+            if (repeated) throw Repeated(key);
             reader.Read();
             if (reader.TokenType != JsonTokenType.StartObject) throw new SaveFileException($"the entry \"{key}\" is empty");
 
@@ -100,7 +102,8 @@ internal static class SaveContentCodec
                     reader.Read();
                     if (reader.TokenType == JsonTokenType.Null) continue;
                     if (reader.TokenType != JsonTokenType.String) throw new SaveFileException($"the entry \"{key}\" has no type");
-                    if (!reader.ValueIsEscaped && reader.ValueSpan.Length <= typeText.Length)
+                    // A descriptor's brackets are written escaped ("list\u003Cint\u003E"); unescaped, it is never longer than its text.
+                    if (reader.ValueSpan.Length <= typeText.Length)
                     {
                         ReadOnlySpan<char> chars = typeText[..reader.CopyString(typeText)];
                         if (!knownShapes.TryGetValue(chars, out type, out shape))
@@ -154,7 +157,7 @@ internal static class SaveContentCodec
                 value.Read();
                 Check(ref value, key, shape);
             }
-            result.Add(key, new SaveEntry(type, isNull ? (ReadOnlyMemory<byte>?)null : text.Slice(start, end - start), Canonical: false));
+            slot = new SaveEntry(type, isNull ? (ReadOnlyMemory<byte>?)null : text.Slice(start, end - start), Canonical: false);
         }
     }
 
