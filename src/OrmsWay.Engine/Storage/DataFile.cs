@@ -26,8 +26,9 @@ public static partial class DataFile
     {
         using FileStream? stream = OpenRead(path, folder, maxBytes);
         if (stream is null) return null;
-        // A buffer of the measured size, which a file that keeps its size fills exactly: no copy at the end.
-        var buffer = new byte[(int)Math.Min(maxBytes, Math.Max(stream.Length, 0))];
+        // A buffer of the measured size, which a file that keeps its size fills exactly: no copy at the end. Only the
+        // bytes read are ever given out, so the buffer needs no clearing first.
+        byte[] buffer = GC.AllocateUninitializedArray<byte>((int)Math.Min(maxBytes, Math.Max(stream.Length, 0)));
         Span<byte> probe = stackalloc byte[1];
         int total = 0;
         while (true)
