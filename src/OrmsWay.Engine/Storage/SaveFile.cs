@@ -196,7 +196,9 @@ public sealed class SaveFile
     public void SaveRawNotEncryption(byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        foreach (var (key, entry) in Parse(bytes)) _entries[key] = entry;
+        Dictionary<string, SaveEntry> parsed = Parse(bytes);
+        _entries.EnsureCapacity(_entries.Count + parsed.Count);
+        foreach (var (key, entry) in parsed) _entries[key] = entry;
         _version++;
     }
 
