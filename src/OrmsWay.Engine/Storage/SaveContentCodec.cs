@@ -26,7 +26,10 @@ internal static class SaveContentCodec
     /// </summary>
     public static Dictionary<string, SaveEntry> ParseOwned(ReadOnlyMemory<byte> text)
     {
-        var result = new Dictionary<string, SaveEntry>(StringComparer.Ordinal);
+        // A save holds an entry for every 75-100 bytes or so: the table is made about that size at once, within a
+        // bound, and trimmed afterwards where the guess was far over (a save of a few large values).
+        int guess = Math.Min(text.Length / 80, 1 << 16);
+        var result = new Dictionary<string, SaveEntry>(guess, StringComparer.Ordinal);
         if (text.IsEmpty) return result;
         try
         {
@@ -36,6 +39,7 @@ internal static class SaveContentCodec
         {
             throw new SaveFileException("the save content cannot be parsed", e);
         }
+        if (result.Count < guess / 2) result.TrimExcess();
         return result;
     }
 
