@@ -9,7 +9,7 @@ namespace OrmsWay.Engine.Storage;
 /// </summary>
 public sealed class SaveFile
 {
-    private readonly Dictionary<string, SaveEntry> _entries;
+    private Dictionary<string, SaveEntry> _entries;
     private SaveFileCipher? _cipher;
     private string? _cipherPassword;
     // Bumped by every change, so a flush's second copy (the backup) reuses the bytes the first one made.
@@ -197,8 +197,15 @@ public sealed class SaveFile
     {
         ArgumentNullException.ThrowIfNull(bytes);
         Dictionary<string, SaveEntry> parsed = Parse(bytes);
-        _entries.EnsureCapacity(_entries.Count + parsed.Count);
-        foreach (var (key, entry) in parsed) _entries[key] = entry;
+        if (_entries.Count == 0)
+        {
+            _entries = parsed;
+        }
+        else
+        {
+            _entries.EnsureCapacity(_entries.Count + parsed.Count);
+            foreach (var (key, entry) in parsed) _entries[key] = entry;
+        }
         _version++;
     }
 
