@@ -145,6 +145,43 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_scene_left_lets_go_of_its_sprite_textures_and_a_sprite_painted_at_each_draw_holds_none()
+    {
+        var card = _atlas.Register("Card", new Vector2(200, 300), p => p.FillRoundedRect(p.Box, 12, Color.Red));
+        var cloth = new Sprite("Cloth", new Vector2(1200, 2000), p => p.FillRect(p.Box, Color.Green)) { Cached = false };
+        var sign = _atlas.Register("Sign", new Vector2(100, 100), p => p.FillRect(p.Box, Color.Blue));
+        _host.Scenes.Register("Round", _ =>
+        {
+            _host.AddCamera();
+            _host.AddSprite("Cloth", Vector3.Zero, cloth, order: -1);
+            _host.AddSprite("Card", Vector3.Zero, card);
+        });
+        _host.Scenes.Register("Building", _ =>
+        {
+            _host.AddCamera();
+            _host.AddSprite("Sign", Vector3.Zero, sign);
+        });
+
+        _host.Scenes.LoadScene("Round");
+        _host.Step();
+        // The card is drawn from its texture, the cloth painted straight into the frame.
+        Assert.Equal((1, 1), (_host.Renderer.Sprites.Count, _host.Calls.LiveTextureCount));
+        Assert.Contains(_host.Calls.WindowCalls, c => c.Kind == DrawKind.FillRect && c.Color == Color.Green);
+        Assert.Single(_host.Calls.WindowCalls, c => c.Kind == DrawKind.DrawTexture);
+
+        _host.Scenes.LoadScene("Building");
+        _host.Step();
+        Assert.Equal((1, 1), (_host.Renderer.Sprites.Count, _host.Calls.LiveTextureCount));
+
+        // Back in the round, the card is painted anew and drawn as before.
+        _host.Scenes.LoadScene("Round");
+        _host.Step();
+        Assert.Equal((1, 1), (_host.Renderer.Sprites.Count, _host.Calls.LiveTextureCount));
+        Assert.Single(_host.Calls.Calls, c => c.Kind == DrawKind.CreateTexture);
+        Assert.Single(_host.Calls.WindowCalls, c => c.Kind == DrawKind.DrawTexture);
+    }
+
+    [Fact]
     public void World_and_screen_points_map_both_ways_through_the_camera()
     {
         var camera = _host.AddCamera(size: 4.8f, position: new Vector3(2f, -1f, -10f)); // 100 pixels per unit
