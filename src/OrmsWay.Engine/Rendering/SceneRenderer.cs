@@ -67,6 +67,7 @@ public sealed class SceneRenderer : IFrameDrawer
 
     public void Draw(IRenderer renderer)
     {
+        _sprites.ReleaseRetired();
         var snapshot = Snapshot();
         _context.Renderer = renderer;
         _drawn.Clear();

@@ -38,12 +38,6 @@ public sealed class Sprite
 
     public SpritePainter Painter { get; }
 
-    /// <summary>
-    /// Whether sprite renderers paint it once into a texture of its pixel size and draw that (the default), or paint it
-    /// at each draw: for a large sprite of a few flat shapes, whose texture would hold more memory than painting costs.
-    /// </summary>
-    public bool Cached { get; init; } = true;
-
     /// <summary>The size in world units.</summary>
     public Vector2 WorldSize => Size / PixelsPerUnit;
 

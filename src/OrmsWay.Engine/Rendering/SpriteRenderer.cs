@@ -43,6 +43,6 @@ public sealed class SpriteRenderer : Renderer2D
     {
         if (Sprite is null) return;
         var m = PainterToLocal * RenderMath.To2D(Transform.LocalToWorldMatrix) * context.View;
-        context.DrawSprite(Sprite, Sprite.Size, m, Color, cached: Sprite.Cached);
+        context.DrawSprite(Sprite, Sprite.Size, m, Color, cached: true);
     }
 }

@@ -129,11 +129,7 @@ public sealed class TableSkinDressing(GameHost host)
                     tile.Paint(p.Renderer, tile.Size, at, p.Tint, p.Text);
                 }
             }
-        })
-        {
-            // Painted at each draw: a window-sized texture of the cloth would hold about 10 MB for a fill and a few lines.
-            Cached = false,
-        };
+        });
         Tiled.AddOrUpdate(tile, tiled);
         return tiled;
     }
