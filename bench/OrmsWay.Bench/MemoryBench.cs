@@ -9,7 +9,7 @@ namespace OrmsWay.Bench;
 /// Resident memory of the program at rest on the building screen, by mapping: the program started by the run command
 /// (scripts/run.sh, which publishes it when its inputs changed), then published ReadyToRun and Native AOT as the
 /// startup bench publishes them, each in a window (under Xvfb when DISPLAY is unset), read from /proc/PID/smaps once
-/// the screen has held still for a few seconds. The groups: the renderer (Mesa with
+/// the screen has held still for a few seconds; the last two also in a dealt round whose stock was tapped. The groups: the renderer (Mesa with
 /// its LLVM, the X and GL libraries, raylib), the runtime's native code (coreclr, the JIT, the host, the runtime's
 /// native shims, OpenSSL, ICU when loaded), managed code (the assemblies' mapped images and the JIT's code), the
 /// managed heap (the GC's committed bytes, which the program reports; the Native AOT executable holds its runtime and
