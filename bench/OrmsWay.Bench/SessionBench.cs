@@ -139,6 +139,7 @@ public static class SessionBench
         private readonly List<(int Index, string X, string Y)> _cards = new();
         private readonly List<(string Name, string X, string Y)> _pending = new(), _windowButtons = new(), _themeButtons = new();
         private readonly Dictionary<string, int> _seen = new(StringComparer.Ordinal);
+        private readonly List<(string X, string Y)> _closes = new();
         private string? _window;
         private int _windowTurn, _themeVisits, _themeButtonTurn, _quiet, _stockTaps;
 
@@ -196,6 +197,8 @@ public static class SessionBench
                         _window = name;
                         _windowButtons.Clear();
                         _windowButtons.AddRange(Order(name, _pending));
+                        foreach (var b in _pending)
+                            if (CloseWords.Any(w => b.Name.Contains(w, StringComparison.Ordinal)) && !_closes.Contains((b.X, b.Y))) _closes.Add((b.X, b.Y));
                         _pending.Clear();
                         break;
                     case ["theme", "coins", ..]:
@@ -231,7 +234,13 @@ public static class SessionBench
         public Move? Next()
         {
             _quiet++;
-            if (_quiet % LongQuiet == 0) return new Key("Escape");
+            if (_quiet % LongQuiet == 0)
+            {
+                // Long quiet: a window may stand that printed nothing (one whose back key does nothing): the back key
+                // and, in turn, the place of every close button seen so far.
+                int turn = _quiet / LongQuiet;
+                return turn % 2 == 1 || _closes.Count == 0 ? new Key("Escape") : new Click(_closes[turn / 2 % _closes.Count].X, _closes[turn / 2 % _closes.Count].Y);
+            }
             if (_screen == Screen.Window && _quiet > WindowQuiet && _window != ExitWindow)
             {
                 // Printed once and quiet since: closed, over a screen that prints nothing new.
