@@ -9,7 +9,7 @@ namespace OrmsWay.Bench;
 /// Resident memory of the program at rest on the building screen, by mapping: the program started by the run command
 /// (scripts/run.sh, which publishes it when its inputs changed), then published ReadyToRun and Native AOT as the
 /// startup bench publishes them, each in a window (under Xvfb when DISPLAY is unset), read from /proc/PID/smaps once
-/// the screen has held still for a few seconds. The groups: the renderer (Mesa with
+/// the screen has held still for a few seconds; the last two also in a dealt round whose stock was tapped. The groups: the renderer (Mesa with
 /// its LLVM, the X and GL libraries, raylib), the runtime's native code (coreclr, the JIT, the host, the runtime's
 /// native shims, OpenSSL, ICU when loaded), managed code (the assemblies' mapped images and the JIT's code), the
 /// managed heap (the GC's committed bytes, which the program reports; the Native AOT executable holds its runtime and
@@ -23,6 +23,7 @@ public static class MemoryBench
     private const string Name = "memory";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(300);
     private static readonly TimeSpan Rest = TimeSpan.FromSeconds(3);
+    private const int RoundTaps = 10;
 
     public static void Run(TextWriter output)
     {
@@ -34,18 +35,29 @@ public static class MemoryBench
         }
         AtRest(output, "the run command", [Path.Combine(root, "scripts", "run.sh")]);
         foreach (var kind in (string[])[StartupBench.ReadyToRun, StartupBench.NativeAot])
-            if (StartupBench.Publish(output, kind) is { } command) AtRest(output, kind, command);
+        {
+            if (StartupBench.Publish(output, kind) is not { } command) continue;
+            AtRest(output, kind, command);
+            AtRest(output, kind, command, round: true);
+        }
         Peer(output);
     }
 
-    /// <summary>Starts the command on a new data folder and reports its memory and CPU once the building screen rests.</summary>
-    private static void AtRest(TextWriter output, string label, string[] command)
+    /// <summary>
+    /// Starts the command on a new data folder and reports its memory and CPU once the building screen rests, or with
+    /// <paramref name="round"/> once a dealt round (a player past the first tutorials) has had its stock tapped
+    /// <see cref="RoundTaps"/> times, half a second apart, and rested.
+    /// </summary>
+    private static void AtRest(TextWriter output, string label, string[] command, bool round = false)
     {
         var dir = Directory.CreateTempSubdirectory("ormsway-bench-memory-").FullName;
-        File.WriteAllText(Path.Combine(dir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        File.WriteAllText(Path.Combine(dir, GameSettings.FileName), round
+            ? """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }"""
+            : """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
         var start = new ProcessStartInfo(command[0])
         { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true, UseShellExecute = false };
-        foreach (var a in (string[])[.. command[1..], "--data-dir", dir, "--no-audio", "--seed", "11", "--commands"]) start.ArgumentList.Add(a);
+        foreach (var a in (string[])[.. command[1..], "--data-dir", dir, "--no-audio", "--seed", "11", "--commands", .. round ? (string[])["--scene", "Solitaire"] : []])
+            start.ArgumentList.Add(a);
         // What the run command sets for the program, so every row runs it alike.
         start.Environment["DOTNET_GCgen0size"] = "0x400000";
         var lines = new BlockingCollection<string>();
@@ -57,7 +69,26 @@ public static class MemoryBench
         process.BeginErrorReadLine();
         try
         {
-            if (WaitFor(lines, l => l.StartsWith("theme entrance ", StringComparison.Ordinal)) is null)
+            string screen = round ? $"a round, its stock tapped {RoundTaps} times" : "the building screen at rest";
+            if (round)
+            {
+                string[]? stock = null;
+                if (WaitFor(lines, l => (stock = l.StartsWith("solitaire stock ", StringComparison.Ordinal) ? l.Split(' ') : stock) is not null && l == "solitaire ready") is null)
+                {
+                    output.WriteLine($"{Name} ({label}): failed (the round was not dealt)");
+                    return;
+                }
+                var window = IdleBench.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Orms Way$").Split('\n')[0];
+                for (int i = 0; i < RoundTaps; i++)
+                {
+                    IdleBench.Xdotool("mousemove", "--window", window, stock![2], stock[3]);
+                    IdleBench.Xdotool("mousedown", "1");
+                    Thread.Sleep(100);
+                    IdleBench.Xdotool("mouseup", "1");
+                    Thread.Sleep(400);
+                }
+            }
+            else if (WaitFor(lines, l => l.StartsWith("theme entrance ", StringComparison.Ordinal)) is null)
             {
                 output.WriteLine($"{Name} ({label}): failed (the building screen did not come)");
                 return;
@@ -69,8 +100,8 @@ public static class MemoryBench
             var gc = WaitFor(lines, l => l.StartsWith("state gc ", StringComparison.Ordinal))?.Split(' ');
             long managed = gc is { Length: >= 6 } ? long.Parse(gc[5], CultureInfo.InvariantCulture) / 1024 : 0;
             var cpu = CpuShare(process.Id, TimeSpan.FromSeconds(5));
-            Report(output, $"{label}, the building screen at rest", map, managed, gc is { Length: >= 4 } ? long.Parse(gc[3], CultureInfo.InvariantCulture) / 1024 : 0);
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} ({1}, the building screen at rest): {2:F1}% of one core over 5 s", Name, label, cpu));
+            Report(output, $"{label}, {screen}", map, managed, gc is { Length: >= 4 } ? long.Parse(gc[3], CultureInfo.InvariantCulture) / 1024 : 0);
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} ({1}, {2}): {3:F1}% of one core over 5 s", Name, label, screen, cpu));
         }
         finally
         {

@@ -70,6 +70,10 @@ public static class SaveBench
 
     private static readonly int[] LateSaveSizes = [1, 9];
 
+    // Opens of the 1 MB save before the timed ones: the JIT's tiers (the bench keeps profile-guided tiering, which the
+    // program turns off) have settled on the open's code after 35-40 opens.
+    private const int WarmUps = 50;
+
     private static void LateSave(TextWriter output, string folder, string password, int megabytes)
     {
         var options = new SaveFileOptions(folder, SaveEncryption.Aes, password);
@@ -88,6 +92,12 @@ public static class SaveBench
         }
         string path = Path.Combine(folder, name);
         SaveFile.PrepareKey(path, password);
+        // The shipped program is compiled ahead; here the first opens run code the JIT has not optimised yet, which
+        // would decide the median. They are timed apart: the first one, then the warmed-up runs.
+        long cold = Stopwatch.GetTimestamp();
+        SaveFile.Open(name, options);
+        double first = Stopwatch.GetElapsedTime(cold).TotalMilliseconds;
+        for (int warm = megabytes > 4 ? 2 : WarmUps; warm > 1; warm--) SaveFile.Open(name, options);
         var opens = new List<double>();
         var firstLoads = new List<double>();
         for (int run = 0; run < runs; run++)
@@ -111,8 +121,8 @@ public static class SaveBench
             parses.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "late save of {0} bytes, {1} keys: open (read, decrypt, parse; key derived ahead) median {2:F2} ms (fastest {6:F2}), of which the parse {7:F2} ms; every value read once {3:F2} ms; write (serialise, encrypt, durable write) {4:F2} ms; over {5} runs",
-            new FileInfo(path).Length, file.Count, Median(opens), Median(firstLoads), Median(writes), runs, opens.Min(), Median(parses)));
+            "late save of {0} bytes, {1} keys: open (read, decrypt, parse; key derived ahead) median {2:F2} ms (fastest {6:F2}; the first open, before the JIT warmed up, {8:F2}), of which the parse {7:F2} ms; every value read once {3:F2} ms; write (serialise, encrypt, durable write) {4:F2} ms; over {5} runs",
+            new FileInfo(path).Length, file.Count, Median(opens), Median(firstLoads), Median(writes), runs, opens.Min(), Median(parses), first));
     }
 
     private static void ReadAll(SaveFile file)

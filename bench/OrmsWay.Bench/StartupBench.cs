@@ -13,16 +13,16 @@ namespace OrmsWay.Bench;
 /// <summary>
 /// Start-up time to the first interactive frame of the building scene: the "Theme" scene active and the game flow in
 /// StartTheme. The settings point the time server at a closed local port; the sync's socket is connected, so the
-/// refusal is seen at once (and the sync runs beside the start anyway, never holding it up). Measured these ways:
-/// the composed game booted in this process on a headless host with the null backend (a first start each time); the
-/// built program with --headless, from process start (a first start each time); and in a window (under Xvfb when
-/// DISPLAY is unset; skipped with the reason when no display can be had), each a second launch on a data folder that
-/// a first, untimed launch made, by phase from the exec: the runtime up, the window open, the game composed, the first
-/// scene active, the first interactive frame. The window rows are the build output (JIT), the program published
-/// ReadyToRun as the run command publishes it, the run command itself (scripts/run.sh, which publishes only when its
-/// inputs changed), and, when Debian's aisleriot is installed, its Triple Peaks to its shown window beside them.
-/// The program prints "startup PHASE" lines with ORMSWAY_STARTUP_PHASES=1, "scene Start" when the start scene becomes
-/// active and "scene Theme interactive" on its first StartTheme frame.
+/// refusal is seen at once (and the sync runs beside the start anyway, never holding it up). Measured these ways: the
+/// composed game booted in this process on a headless host with the null backend (a first start each time); the built
+/// program with --headless, from process start (a first start each time); and in a window (under Xvfb when DISPLAY is
+/// unset; skipped with the reason when no display can be had), each a second launch on a data folder that a first,
+/// untimed launch made, by phase from the exec: the runtime up, the window open, the game composed, the first scene
+/// active, its first frame shown, the first interactive frame. The window rows are the build output (JIT), the program
+/// published ReadyToRun as the run command publishes it, the run command itself (scripts/run.sh, which publishes only
+/// when its inputs changed), and, when Debian's aisleriot is installed, its Triple Peaks to its shown window beside
+/// them. The program prints "startup PHASE" lines with ORMSWAY_STARTUP_PHASES=1, "scene Start" when the start scene
+/// becomes active and "scene Theme interactive" on its first StartTheme frame.
 /// </summary>
 public static class StartupBench
 {
@@ -62,8 +62,8 @@ public static class StartupBench
         PeerStart(output);
     }
 
-    private static readonly string[] Phases = ["startup runtime", "startup window", "startup composed", "scene Start", InteractiveLine];
-    private static readonly string[] PhaseNames = ["runtime", "window", "composed", "first scene", "first interactive frame"];
+    private static readonly string[] Phases = ["startup runtime", "startup window", "startup composed", "scene Start", "startup first frame", InteractiveLine];
+    private static readonly string[] PhaseNames = ["runtime", "window", "composed", "first scene", "first frame shown", "first interactive frame"];
 
     /// <summary>
     /// One untimed launch of the command on a new data folder, then <see cref="ProgramRuns"/> timed ones on it; the

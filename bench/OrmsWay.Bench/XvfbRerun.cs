@@ -36,7 +36,8 @@ public static class XvfbRerun
         using (process)
         {
             var errors = process.StandardError.ReadToEndAsync();
-            output.Write(process.StandardOutput.ReadToEnd());
+            // Line by line as they come: a long entry (the session bench) prints its figures along the way.
+            while (process.StandardOutput.ReadLine() is { } line) output.WriteLine(line);
             process.WaitForExit();
             if (process.ExitCode != 0) output.WriteLine($"{entry}: failed under xvfb-run (exit {process.ExitCode}): {errors.Result.Trim()}");
         }

@@ -113,6 +113,7 @@ public static class Program
     {
         RenderingSetup.Install(host, driver);
         host.AddFrameSystem(new FrameLimit(host, driver, options.Frames, options.Screenshot));
+        StartupPhases.WatchFirstFrame(host, driver);
         FrameCounterSignal.Register(driver, Console.Out);
         if (options.Commands)
         {

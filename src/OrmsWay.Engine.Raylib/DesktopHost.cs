@@ -37,6 +37,8 @@ public sealed class DesktopHost : GameHost
 
     protected override bool LastFrameChanged => Driver.LastFramePresented;
 
+    protected override bool RestPollsOften => Driver.Audio.IsLooping;
+
     protected override bool PollWhileResting()
     {
         // A looping sound that ended starts again now, not at the next frame.

@@ -85,6 +85,16 @@ internal sealed class RaylibAudioDevice : IAudioDevice
 
     public bool IsPlaying(SoundHandle sound) => _voices.TryGetValue(sound.Id, out var v) && v.Wanted && !v.Paused && (v.Loop || IsSoundPlaying(v.Sound));
 
+    public bool IsLooping
+    {
+        get
+        {
+            foreach (var v in _voices.Values)
+                if (v.Loop && v.Wanted && !v.Paused) return true;
+            return false;
+        }
+    }
+
     public void Update()
     {
         foreach (var v in _voices.Values)

@@ -25,6 +25,7 @@ internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
     private const int ColorBufferBit = 0x4000;
     private bool _keptClipped;
+    private bool _drawingKept;
 
     public RaylibRenderer(RaylibFonts fonts, IGlyphMetrics glyphs, bool canRetain = true)
     {
@@ -46,10 +47,18 @@ internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
                 Rlgl.DrawRenderBatchActive();
                 UnloadRenderTexture(_kept);
             }
-            _kept = LoadColorTarget(Math.Max(1, width), Math.Max(1, height));
+            _kept = LoadColorTarget(Math.Max(1, width), Math.Max(1, height), windowOrder: true);
             SetTextureFilter(_kept.Texture, TextureFilter.Point);
         }
         BeginTextureMode(_kept);
+        // The kept picture holds its top row first, as the window's memory does (a texture's rows start at its
+        // bottom): drawn upside down and copied back upside down, it reaches the window as one plain copy.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, _kept.Texture.Width, 0, _kept.Texture.Height, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        _drawingKept = true;
         return kept;
     }
 
@@ -64,15 +73,16 @@ internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
     {
         if (_keptClipped) PopClip();
         _keptClipped = false;
+        _drawingKept = false;
         EndTextureMode();
         // A copy of pixels, not a draw: no blending of the alpha that drawing left in the kept picture, and no
-        // shading of the whole window each frame. The texture was drawn under the window's own projection, so its
-        // rows lie as the window's do.
+        // shading of the whole window each frame. The picture's rows lie as the window's memory does and its texels
+        // are stored in the window's order, so a software renderer copies the memory as it is.
         Rlgl.DrawRenderBatchActive();
         int w = _kept.Texture.Width, h = _kept.Texture.Height;
         Rlgl.BindFramebuffer(ReadFramebuffer, _kept.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        RlglNative.BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
+        RlglNative.BlitFramebuffer(0, h, w, 0, 0, 0, w, h, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
@@ -174,8 +184,20 @@ internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
         if (_clips.Count > 0) ApplyClip(_clips.Peek()); else EndScissorMode();
     }
 
-    private static void ApplyClip(Rect r) =>
-        BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));
+    private void ApplyClip(Rect r)
+    {
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        int w = Math.Max(0, (int)MathF.Ceiling(r.Width)), h = Math.Max(0, (int)MathF.Ceiling(r.Height));
+        if (!_drawingKept)
+        {
+            BeginScissorMode(x, y, w, h);
+            return;
+        }
+        // raylib counts a scissor's rows from the bottom; in the upside-down kept picture they are the screen's own.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+    }
 
     private static Rect Intersect(Rect a, Rect b)
     {
@@ -196,8 +218,10 @@ internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
     /// <summary>
     /// A render texture with a colour buffer only: sprites are painted flat, without depth tests, so the depth buffer
     /// that raylib's own render textures carry would only double their memory.
+    /// With <paramref name="windowOrder"/> its texels are stored blue first, as a window's pixels are: a software
+    /// renderer then copies it to the window as plain memory instead of shading every pixel of the window again.
     /// </summary>
-    private static unsafe RenderTexture2D LoadColorTarget(int width, int height)
+    private static unsafe RenderTexture2D LoadColorTarget(int width, int height, bool windowOrder = false)
     {
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         if (target.Id == 0) throw new InvalidOperationException($"no framebuffer for a {width}x{height} texture");
@@ -210,6 +234,7 @@ internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
+        if (windowOrder) RlglNative.TryStoreBlueFirst(target.Texture.Id, width, height);
         Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         bool complete = Rlgl.FramebufferComplete(target.Id);
         Rlgl.DisableFramebuffer();

@@ -123,6 +123,9 @@ public sealed class AudioToolkit : IDisposable
     /// <summary>Once a frame.</summary>
     public void Update() => _device.Update();
 
+    /// <summary>Whether a looping sound plays (not while everything is paused).</summary>
+    public bool IsLooping => !IsPaused && _device.IsLooping;
+
     public void Dispose()
     {
         foreach (var sound in _sounds.Values) _device.Unload(sound);

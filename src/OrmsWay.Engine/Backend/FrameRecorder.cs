@@ -105,6 +105,8 @@ internal sealed class FrameRecorder : IRenderer
                     // A draw wholly outside the area would be clipped away: it is not sent at all. Clips are, to
                     // keep their nesting.
                     ref var c = ref frame.Commands[i];
+                    // A clear that the next command clears again leaves nothing of its own.
+                    if (c.Op == Op.Clear && i + 1 < frame.Count && frame.Commands[i + 1].Op == Op.Clear) continue;
                     if (_damage.IsWhole || c.Op is Op.Clear or Op.PushClip or Op.PopClip || Overlap(Bounds(ref c, frame.Points), area))
                         Replay(ref c, frame.Points);
                 }

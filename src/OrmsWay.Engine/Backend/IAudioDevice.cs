@@ -25,6 +25,9 @@ public interface IAudioDevice : IDisposable
 
     bool IsPlaying(SoundHandle sound);
 
+    /// <summary>Whether a looping sound plays, which <see cref="Update"/> must start again as soon as it ends.</summary>
+    bool IsLooping => false;
+
     /// <summary>Called once per frame: restarts looping sounds that ended.</summary>
     void Update();
 }

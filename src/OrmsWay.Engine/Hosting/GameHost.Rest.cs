@@ -92,8 +92,14 @@ public abstract partial class GameHost
 
     private void CountStillFrame() => _stillFrames = LastFrameChanged ? 0 : _stillFrames + 1;
 
-    /// <summary>How often a rest looks for input and work.</summary>
-    protected const double RestPollSeconds = 1.0 / 60;
+    /// <summary>How often a rest looks for input and work: each look wakes the program, so at rest they are few.</summary>
+    protected const double RestPollSeconds = 1.0 / 30;
+
+    /// <summary>How often a rest looks while <see cref="RestPollsOften"/>: as often as frames would run.</summary>
+    protected const double BusyRestPollSeconds = 1.0 / 60;
+
+    /// <summary>Whether a rest looks at the frame rate now (a looping sound that ended is started again by a look).</summary>
+    protected virtual bool RestPollsOften => false;
 
     /// <summary>Waits until the real time <paramref name="until"/>, or less when input or work arrives first.</summary>
     protected virtual void Rest(double until)
@@ -102,7 +108,7 @@ public abstract partial class GameHost
         {
             double left = until - Clock.RealtimeSinceStartup;
             if (left <= 0.0005) return;
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, RestPollSeconds)));
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, RestPollsOften ? BusyRestPollSeconds : RestPollSeconds)));
             if (PollWhileResting() || HasFrameWork || Activity == FrameActivity.Busy) return;
         }
     }

@@ -45,7 +45,9 @@ public sealed class DrawContext
             sprite.Paint(Renderer, box, painterToScreen, tint, Text);
             return;
         }
-        var texture = Sprites.TextureFor(sprite);
+        // Screen pixels per sprite pixel along the larger axis: the texture is painted about as fine as it is shown.
+        var (_, shown) = RenderMath.Decompose(painterToScreen);
+        var texture = Sprites.TextureFor(sprite, MathF.Max(MathF.Abs(shown.X) * box.X / sprite.Size.X, MathF.Abs(shown.Y) * box.Y / sprite.Size.Y));
         var m = Matrix3x2.CreateScale(box.X / texture.Width, box.Y / texture.Height) * painterToScreen;
         var (rotation, scale) = RenderMath.Decompose(m);
         Renderer.DrawTexture(texture, m.Translation, rotation, scale, Vector2.Zero, tint);

@@ -28,6 +28,9 @@ public sealed class SceneRenderer : IFrameDrawer
         var text = host.Services.GetOrAdd(() => new TextShaper(backend.Glyphs));
         _sprites = new SpriteCache(backend.Renderer, text);
         _context = new DrawContext(backend.Renderer, _sprites, text, Screen.Of(host));
+        // The textures of the scene left go with it: the next scene paints what it draws, so a session of many
+        // rounds and screens holds the textures of the screen shown, not of every screen seen.
+        host.Scenes.SceneUnloading += _ => _sprites.Clear();
         SyncScreen();
         host.Services.Set(this);
     }
@@ -64,6 +67,7 @@ public sealed class SceneRenderer : IFrameDrawer
 
     public void Draw(IRenderer renderer)
     {
+        _sprites.ReleaseRetired();
         var snapshot = Snapshot();
         _context.Renderer = renderer;
         _drawn.Clear();

@@ -26,22 +26,28 @@ public static partial class DataFile
     {
         using FileStream? stream = OpenRead(path, folder, maxBytes);
         if (stream is null) return null;
-        var buffer = new byte[(int)Math.Min(maxBytes + 1, Math.Max(stream.Length, 0) + 1)];
+        // A buffer of the measured size, which a file that keeps its size fills exactly: no copy at the end. Only the
+        // bytes read are ever given out, so the buffer needs no clearing first.
+        byte[] buffer = GC.AllocateUninitializedArray<byte>((int)Math.Min(maxBytes, Math.Max(stream.Length, 0)));
+        Span<byte> probe = stackalloc byte[1];
         int total = 0;
         while (true)
         {
             if (total == buffer.Length)
             {
+                if (stream.Read(probe) == 0) break;
                 // The file grew after it was measured: read on up to one byte over the cap.
-                if (buffer.Length > maxBytes) throw TooLarge(path, maxBytes);
-                Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1, (long)buffer.Length * 2));
+                if (total + 1 > maxBytes) throw TooLarge(path, maxBytes);
+                Array.Resize(ref buffer, (int)Math.Min(maxBytes + 1, Math.Max((long)buffer.Length * 2, 4096)));
+                buffer[total++] = probe[0];
+                continue;
             }
             int read = stream.Read(buffer, total, buffer.Length - total);
             if (read == 0) break;
             total += read;
         }
         if (total > maxBytes) throw TooLarge(path, maxBytes);
-        Array.Resize(ref buffer, total);
+        if (total != buffer.Length) Array.Resize(ref buffer, total);
         return buffer;
     }
 

@@ -16,12 +16,21 @@ internal static class SaveContentCodec
     private const string FormatName = "ormsway-save";
     private const int FormatVersion = 1;
 
-    public static Dictionary<string, SaveEntry> Parse(ReadOnlySpan<byte> content)
+    /// <summary>The entries of <paramref name="content"/>, which keep slices of a copy of it.</summary>
+    public static Dictionary<string, SaveEntry> Parse(ReadOnlySpan<byte> content) =>
+        content.IsEmpty ? new Dictionary<string, SaveEntry>(StringComparer.Ordinal) : ParseOwned(content.ToArray());
+
+    /// <summary>
+    /// The entries of <paramref name="text"/>, which keep slices of it: the caller hands it over and never changes it
+    /// afterwards (the content just decrypted, say).
+    /// </summary>
+    public static Dictionary<string, SaveEntry> ParseOwned(ReadOnlyMemory<byte> text)
     {
-        var result = new Dictionary<string, SaveEntry>(StringComparer.Ordinal);
-        if (content.IsEmpty) return result;
-        // The entries keep slices of one copy of the content, which no caller can change afterwards.
-        byte[] text = content.ToArray();
+        // A save holds an entry for every 75-100 bytes or so: the table is made about that size at once, within a
+        // bound, and trimmed afterwards where the guess was far over (a save of a few large values).
+        int guess = Math.Min(text.Length / 80, 1 << 16);
+        var result = new Dictionary<string, SaveEntry>(guess, StringComparer.Ordinal);
+        if (text.IsEmpty) return result;
         try
         {
             ReadDocument(text, result);
@@ -30,12 +39,13 @@ internal static class SaveContentCodec
         {
             throw new SaveFileException("the save content cannot be parsed", e);
         }
+        if (result.Count < guess / 2) result.TrimExcess();
         return result;
     }
 
-    private static void ReadDocument(byte[] text, Dictionary<string, SaveEntry> result)
+    private static void ReadDocument(ReadOnlyMemory<byte> text, Dictionary<string, SaveEntry> result)
     {
-        var reader = new Utf8JsonReader(text);
+        var reader = new Utf8JsonReader(text.Span);
         if (!reader.Read() || reader.TokenType == JsonTokenType.Null) throw new SaveFileException("the save content is empty");
         if (reader.TokenType != JsonTokenType.StartObject) throw new SaveFileException("not save content of this game");
         var names = new HashSet<string>(StringComparer.Ordinal);
@@ -67,7 +77,7 @@ internal static class SaveContentCodec
         if (!entries) throw new SaveFileException("the save content has no entries");
     }
 
-    private static void ReadEntries(ref Utf8JsonReader reader, byte[] text, Dictionary<string, SaveEntry> result)
+    private static void ReadEntries(ref Utf8JsonReader reader, ReadOnlyMemory<byte> text, Dictionary<string, SaveEntry> result)
     {
         // The few descriptors of a save, each kept once with its shape.
         var shapes = new Dictionary<string, SaveValueShape>(StringComparer.Ordinal);
@@ -76,7 +86,9 @@ internal static class SaveContentCodec
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             string key = reader.GetString()!;
-            if (result.ContainsKey(key)) throw Repeated(key);
+            // The slot the entry fills once read; content that fails on the way is thrown away whole.
+            ref SaveEntry slot = ref CollectionsMarshal.GetValueRefOrAddDefault(result, key, out bool repeated);
+            if (repeated) throw Repeated(key);
             reader.Read();
             if (reader.TokenType != JsonTokenType.StartObject) throw new SaveFileException($"the entry \"{key}\" is empty");
 
@@ -94,7 +106,8 @@ internal static class SaveContentCodec
                     reader.Read();
                     if (reader.TokenType == JsonTokenType.Null) continue;
                     if (reader.TokenType != JsonTokenType.String) throw new SaveFileException($"the entry \"{key}\" has no type");
-                    if (!reader.ValueIsEscaped && reader.ValueSpan.Length <= typeText.Length)
+                    // A descriptor's brackets are written escaped ("list\u003Cint\u003E"); unescaped, it is never longer than its text.
+                    if (reader.ValueSpan.Length <= typeText.Length)
                     {
                         ReadOnlySpan<char> chars = typeText[..reader.CopyString(typeText)];
                         if (!knownShapes.TryGetValue(chars, out type, out shape))
@@ -144,11 +157,11 @@ internal static class SaveContentCodec
             }
             else if (!checkedAlready)
             {
-                var value = new Utf8JsonReader(text.AsSpan(start, end - start));
+                var value = new Utf8JsonReader(text.Span.Slice(start, end - start));
                 value.Read();
                 Check(ref value, key, shape);
             }
-            result.Add(key, new SaveEntry(type, isNull ? (ReadOnlyMemory<byte>?)null : text.AsMemory(start, end - start), Canonical: false));
+            slot = new SaveEntry(type, isNull ? (ReadOnlyMemory<byte>?)null : text.Slice(start, end - start), Canonical: false);
         }
     }
 

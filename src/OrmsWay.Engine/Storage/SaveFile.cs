@@ -9,7 +9,7 @@ namespace OrmsWay.Engine.Storage;
 /// </summary>
 public sealed class SaveFile
 {
-    private readonly Dictionary<string, SaveEntry> _entries = new(StringComparer.Ordinal);
+    private Dictionary<string, SaveEntry> _entries;
     private SaveFileCipher? _cipher;
     private string? _cipherPassword;
     // Bumped by every change, so a flush's second copy (the backup) reuses the bytes the first one made.
@@ -19,7 +19,13 @@ public sealed class SaveFile
     private int _contentLength;
 
     /// <summary>An empty save file whose relative names and encryption follow <paramref name="options"/>.</summary>
-    public SaveFile(SaveFileOptions options) => Options = options;
+    public SaveFile(SaveFileOptions options) : this(options, new Dictionary<string, SaveEntry>(StringComparer.Ordinal)) { }
+
+    private SaveFile(SaveFileOptions options, Dictionary<string, SaveEntry> entries)
+    {
+        Options = options;
+        _entries = entries;
+    }
 
     public SaveFileOptions Options { get; }
 
@@ -37,18 +43,18 @@ public sealed class SaveFile
     /// </summary>
     public static SaveFile Open(string fileName, SaveFileOptions options)
     {
-        var file = new SaveFile(options);
         string path = options.ResolvePath(fileName);
-        if (DataFile.ReadAllBytes(path, options.Folder, DataFile.SaveBytes) is not { } bytes) return file;
+        if (DataFile.ReadAllBytes(path, options.Folder, DataFile.SaveBytes) is not { } bytes) return new SaveFile(options);
 
-        if (options.Encryption == SaveEncryption.Aes)
+        // The bytes read are this open's alone: decrypted over themselves, and the entries keep slices of them.
+        Memory<byte> content = bytes;
+        SaveFileCipher? cipher = null;
+        if (options.Encryption == SaveEncryption.Aes) content = SaveFileCipher.DecryptInPlace(bytes, options.Password!, out cipher);
+        return new SaveFile(options, SaveContentCodec.ParseOwned(content))
         {
-            bytes = SaveFileCipher.Decrypt(bytes, options.Password!, out SaveFileCipher cipher);
-            file._cipher = cipher;
-            file._cipherPassword = options.Password;
-        }
-        foreach (var (key, entry) in Parse(bytes)) file._entries[key] = entry;
-        return file;
+            _cipher = cipher,
+            _cipherPassword = cipher is null ? null : options.Password,
+        };
     }
 
     /// <summary>
@@ -190,7 +196,16 @@ public sealed class SaveFile
     public void SaveRawNotEncryption(byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        foreach (var (key, entry) in Parse(bytes)) _entries[key] = entry;
+        Dictionary<string, SaveEntry> parsed = Parse(bytes);
+        if (_entries.Count == 0)
+        {
+            _entries = parsed;
+        }
+        else
+        {
+            _entries.EnsureCapacity(_entries.Count + parsed.Count);
+            foreach (var (key, entry) in parsed) _entries[key] = entry;
+        }
         _version++;
     }
 

@@ -35,6 +35,25 @@ internal sealed class SaveFileCipher
     /// <summary>Decrypts a whole file; the cipher it was written with comes back so that later writes reuse the derived key.</summary>
     public static byte[] Decrypt(ReadOnlySpan<byte> file, string password, out SaveFileCipher cipher)
     {
+        byte[] plain = new byte[Math.Max(file.Length - HeaderSize - TagSize, 0)];
+        Decrypt(file, plain, password, out cipher);
+        return plain;
+    }
+
+    /// <summary>
+    /// Decrypts a whole file over its own cipher text, which saves a second buffer of the file's size: the plain
+    /// content is the returned part of <paramref name="file"/>.
+    /// </summary>
+    public static Memory<byte> DecryptInPlace(byte[] file, string password, out SaveFileCipher cipher)
+    {
+        Memory<byte> body = file.AsMemory(Math.Min(HeaderSize + TagSize, file.Length));
+        Decrypt(file, body.Span, password, out cipher);
+        return body;
+    }
+
+    // The plain text may be the cipher text itself, never another part of the file.
+    private static void Decrypt(ReadOnlySpan<byte> file, Span<byte> plain, string password, out SaveFileCipher cipher)
+    {
         if (file.Length < HeaderSize + TagSize)
             throw new SaveFileException("not an encrypted save file of this game");
         var (salt, rounds) = ReadHeader(file);
@@ -43,7 +62,6 @@ internal sealed class SaveFileCipher
         ReadOnlySpan<byte> body = file[(HeaderSize + TagSize)..];
 
         cipher = Derive(password, salt, rounds);
-        byte[] plain = new byte[body.Length];
         try
         {
             using var gcm = new AesGcm(cipher._key, TagSize);
@@ -53,7 +71,6 @@ internal sealed class SaveFileCipher
         {
             throw new SaveFileException("the save file is damaged or was written with another password", e);
         }
-        return plain;
     }
 
     public byte[] Encrypt(ReadOnlySpan<byte> plain)

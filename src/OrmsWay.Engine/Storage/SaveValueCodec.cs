@@ -179,9 +179,9 @@ internal static partial class SaveValueCodec
             case SaveValueShape.ShapeKind.Bool:
                 return token is JsonTokenType.True or JsonTokenType.False ? null : Wrong(shape, token);
             case SaveValueShape.ShapeKind.Int:
-                return token == JsonTokenType.Number && reader.TryGetInt32(out _) ? null : Wrong(shape, token);
+                return token == JsonTokenType.Number && (IsShortInteger(reader.ValueSpan, 9) || reader.TryGetInt32(out _)) ? null : Wrong(shape, token);
             case SaveValueShape.ShapeKind.Long or SaveValueShape.ShapeKind.Enum:
-                return token == JsonTokenType.Number && reader.TryGetInt64(out _) ? null : Wrong(shape, token);
+                return token == JsonTokenType.Number && (IsShortInteger(reader.ValueSpan, 18) || reader.TryGetInt64(out _)) ? null : Wrong(shape, token);
             case SaveValueShape.ShapeKind.Float or SaveValueShape.ShapeKind.Double:
                 return token == JsonTokenType.Number
                     || token == JsonTokenType.String && double.TryParse(reader.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out _)
@@ -200,6 +200,17 @@ internal static partial class SaveValueCodec
             default:
                 return $"an unknown type {shape.Descriptor}";
         }
+    }
+
+    // A number token of at most that many digits and nothing else, which any such integer type holds; the many small
+    // numbers of a save are checked without parsing them, the rest by the reader.
+    private static bool IsShortInteger(ReadOnlySpan<byte> number, int digits)
+    {
+        if (number.Length > 0 && number[0] == (byte)'-') number = number[1..];
+        if (number.Length > digits) return false;
+        foreach (byte b in number)
+            if ((uint)(b - '0') > 9) return false;
+        return true;
     }
 
     private static string? MapProblem(ref Utf8JsonReader reader, SaveValueShape shape)

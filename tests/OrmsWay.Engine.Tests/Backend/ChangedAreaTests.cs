@@ -135,6 +135,22 @@ public sealed class ChangedAreaTests
                 Assert.False(many[a].X < many[b].XMax && many[b].X < many[a].XMax && many[a].Y < many[b].YMax && many[b].Y < many[a].YMax, $"areas {a} and {b} overlap");
     }
 
+    [Fact]
+    public void A_clear_cleared_again_at_once_is_not_sent_but_one_after_a_draw_is()
+    {
+        var target = new NullRenderer();
+        var recorder = new FrameRecorder(target);
+        recorder.Begin();
+        recorder.Clear(Color.Black);
+        recorder.Clear(Color.Blue);
+        recorder.FillRect(new Rect(0f, 0f, 10f, 10f), Color.White, Matrix3x2.Identity);
+        recorder.Clear(Color.Red);
+        recorder.FillRect(new Rect(0f, 0f, 20f, 20f), Color.White, Matrix3x2.Identity);
+        recorder.Present(new KeptPicture { Kept = false }, Width, Height, whole: false);
+        Assert.Equal([Color.Blue, Color.Red], target.Calls.Where(c => c.Kind == DrawKind.Clear).Select(c => c.Color));
+        Assert.Equal(2, target.Calls.Count(c => c.Kind == DrawKind.FillRect));
+    }
+
     private static bool Covers(Rect[] areas, Vector2 p) => areas.Any(a => a.Contains(p));
 
     public static TheoryData<string> Wholes => new() { "clear", "texture", "asked", "picture lost" };

@@ -73,8 +73,9 @@ public class ParticleSystemTests
         Assert.Equal(2, _particles.ParticleCount);
         var draws = _host.Calls.WindowCalls.Where(c => c.Kind == DrawKind.DrawTexture).ToList();
         Assert.Equal(2, draws.Count);
-        // One unit at 50 pixels per unit: the second particle's top-left corner is 25 pixels right of the centre.
-        Assert.Equal(new float[] { 245, 455, 0, 0.5f, 0.5f }, draws[0].Values.Take(5).Select(v => MathF.Round(v, 3)));
+        // One unit at 50 pixels per unit: the second particle's top-left corner is 25 pixels right of the centre, and
+        // the circle, shown at half its pixel size, is painted at half size and drawn a texture pixel a screen pixel.
+        Assert.Equal(new float[] { 245, 455, 0, 1f, 1f }, draws[0].Values.Take(5).Select(v => MathF.Round(v, 3)));
         Assert.Equal(295f, MathF.Round(draws[1].Values[0], 3));
     }
 

@@ -137,11 +137,101 @@ public class DrawListTests
         // The pivot (centre) sits at the world point's screen place: (270 + 2 * 50, 480 - 2 * 50).
         var (x, y, rotation, scaleX, scaleY) = (draw.Values[0], draw.Values[1], draw.Values[2], draw.Values[3], draw.Values[4]);
         Assert.Equal(0f, rotation, 3);
-        Assert.Equal(-0.25f, scaleX, 4); // 50 px per unit / 100 px per unit, x halved and mirrored
-        Assert.Equal(0.5f, scaleY, 4);
+        // Shown at a quarter (x) and a half (y) of its pixel size, it is painted at half size (100 x 150): 50 px per
+        // unit / 100 px per unit, x halved and mirrored, each over a texture of half the pixels.
+        Assert.Equal(-0.5f, scaleX, 4);
+        Assert.Equal(1f, scaleY, 4);
         // The texture's top-left corner: mirrored, it lies to the right of the centre.
         Assert.Equal(370f + 200f * 0.25f / 2f * 1f, x, 3);
         Assert.Equal(380f - 300f * 0.5f / 2f, y, 3);
+    }
+
+    [Fact]
+    public void A_scene_left_lets_go_of_its_sprite_textures_and_the_next_paints_what_it_draws()
+    {
+        var card = _atlas.Register("Card", new Vector2(200, 300), p => p.FillRoundedRect(p.Box, 12, Color.Red));
+        var sign = _atlas.Register("Sign", new Vector2(100, 100), p => p.FillRect(p.Box, Color.Blue));
+        _host.Scenes.Register("Round", _ =>
+        {
+            _host.AddCamera();
+            _host.AddSprite("Card", Vector3.Zero, card);
+        });
+        _host.Scenes.Register("Building", _ =>
+        {
+            _host.AddCamera();
+            _host.AddSprite("Sign", Vector3.Zero, sign);
+        });
+
+        _host.Scenes.LoadScene("Round");
+        _host.Step();
+        Assert.Equal((1, 1), (_host.Renderer.Sprites.Count, _host.Calls.LiveTextureCount));
+        _host.Scenes.LoadScene("Building");
+        _host.Step();
+        Assert.Equal((1, 1), (_host.Renderer.Sprites.Count, _host.Calls.LiveTextureCount));
+
+        // Back in the round, the card is painted anew and drawn as before.
+        _host.Scenes.LoadScene("Round");
+        _host.Step();
+        Assert.Equal((1, 1), (_host.Renderer.Sprites.Count, _host.Calls.LiveTextureCount));
+        Assert.Single(_host.Calls.Calls, c => c.Kind == DrawKind.CreateTexture);
+        Assert.Single(_host.Calls.WindowCalls, c => c.Kind == DrawKind.DrawTexture);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.51f, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.26f, 0.5f)]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(0.01f, 0.25f)]
+    [InlineData(3f, 1f)]
+    public void A_sprite_texture_is_painted_at_the_power_of_two_at_or_above_its_shown_scale_from_a_quarter_to_one(float shown, float painted) =>
+        Assert.Equal(painted, SpriteCache.PaintScale(shown));
+
+    [Fact]
+    public void A_sprite_shown_at_half_size_is_painted_at_half_size_and_again_larger_when_it_grows_and_the_draw_covers_the_same_place()
+    {
+        var camera = _host.AddCamera(); // 50 screen pixels per unit: a sprite shown at half its pixel size
+        var card = _atlas.Register("Card", new Vector2(200, 300), p => p.FillRoundedRect(p.Box, 12, Color.Red));
+        var sprite = _host.AddSprite("Card", Vector3.Zero, card);
+        _host.Step();
+        var created = Assert.Single(_host.Calls.Calls, c => c.Kind == DrawKind.CreateTexture);
+        Assert.Equal((100, 150), ((int)created.Values[0], (int)created.Values[1]));
+        var draw = Assert.Single(_host.Calls.WindowCalls, c => c.Kind == DrawKind.DrawTexture);
+        // The pivot (centre) at the screen's centre: the top-left corner 50 x 75 pixels up and left, each texture pixel one screen pixel.
+        Assert.Equal([220f, 405f, 1f, 1f], new[] { draw.Values[0], draw.Values[1], draw.Values[3], draw.Values[4] }.Select(v => MathF.Round(v, 3)));
+
+        // Shown at full size, it is painted again at its own pixel size, once; shown small again, the larger texture stays.
+        sprite.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        _host.Step();
+        created = Assert.Single(_host.Calls.Calls, c => c.Kind == DrawKind.CreateTexture);
+        Assert.Equal((200, 300), ((int)created.Values[0], (int)created.Values[1]));
+        sprite.Transform.LocalScale = Vector3.One;
+        _host.Step();
+        Assert.DoesNotContain(_host.Calls.Calls, c => c.Kind == DrawKind.CreateTexture);
+        Assert.Equal((1, 1), (_host.Renderer.Sprites.Count, _host.Calls.LiveTextureCount));
+        draw = Assert.Single(_host.Calls.WindowCalls, c => c.Kind == DrawKind.DrawTexture);
+        Assert.Equal([220f, 405f, 0.5f, 0.5f], new[] { draw.Values[0], draw.Values[1], draw.Values[3], draw.Values[4] }.Select(v => MathF.Round(v, 3)));
+    }
+
+    [Fact]
+    public void A_sprite_drawn_small_then_large_in_one_frame_keeps_its_small_texture_until_the_frame_is_shown()
+    {
+        _host.AddCamera();
+        var card = _atlas.Register("Card", new Vector2(200, 300), p => p.FillRoundedRect(p.Box, 12, Color.Red));
+        _host.AddSprite("Small", Vector3.Zero, card, order: 0);
+        _host.AddSprite("Large", Vector3.Zero, card, order: 1).Transform.LocalScale = new Vector3(2f, 2f, 1f);
+
+        _host.Step();
+        var draws = _host.Calls.WindowCalls.Where(c => c.Kind == DrawKind.DrawTexture).ToList();
+        Assert.Equal(2, draws.Count);
+        Assert.NotEqual(draws[0].Texture, draws[1].Texture);
+        Assert.Equal(2, _host.Calls.LiveTextureCount);
+        _host.Driver.RequestRedraw();
+        _host.Step();
+        Assert.Equal(1, _host.Calls.LiveTextureCount);
+        draws = _host.Calls.WindowCalls.Where(c => c.Kind == DrawKind.DrawTexture).ToList();
+        Assert.Equal(draws[0].Texture, draws[1].Texture);
     }
 
     [Fact]

@@ -187,6 +187,11 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"map<enum:Some.Kind,long>\",\"value\":{\"x\":1}}}}")]
     [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"int\",\"value\":99999999999}}}")]
     [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"long\",\"value\":1e300}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"int\",\"value\":2147483648}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"list<int>\",\"value\":[1,-2147483649]}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"int\",\"value\":1.5}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"long\",\"value\":9223372036854775808}}}")]
+    [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"map<enum:Some.Kind,long>\",\"value\":{\"1\":-9223372036854775809}}}}")]
     [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"int\",\"value\":\"5\"}}}")]
     [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"bool\",\"value\":null}}}")]
     [InlineData("{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"datetime\",\"value\":\"yesterday\"}}}")]
@@ -252,6 +257,20 @@ public sealed class SaveFileTests : IDisposable
                 entries[key] = new System.Text.Json.Nodes.JsonObject { ["type"] = entry!["type"]!.DeepClone(), ["value"] = entry["value"]?.DeepClone() };
             return entries.ToJsonString();
         }
+    }
+
+    [Theory]
+    [InlineData("int", "2147483647", 2147483647L)]
+    [InlineData("int", "-2147483648", -2147483648L)]
+    [InlineData("int", "999999999", 999999999L)]
+    [InlineData("long", "9223372036854775807", long.MaxValue)]
+    [InlineData("long", "-9223372036854775808", long.MinValue)]
+    public void An_integer_at_the_edge_of_its_type_opens_with_its_value(string type, string number, long expected)
+    {
+        string text = "{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{\"k\":{\"type\":\"" + type + "\",\"value\":" + number + "}}}";
+        File.WriteAllBytes(Path.Combine(_folder.Path, "edge.es3"), EncryptedForm(text));
+        SaveFile file = SaveFile.Open("edge.es3", Aes());
+        Assert.Equal(expected, type == "int" ? file.Load<int>("k") : file.Load<long>("k"));
     }
 
     [Fact]
