@@ -35,7 +35,7 @@ public sealed class EventShopItem : Component
     {
         GameObject.SetActive(true);
         Slot = slot;
-        var links = ShopWindowLinks.Of(Host);
+        var links = ShopServices.Of(Host);
         if (shopIcon is { } icon)
             icon.Sprite = ShopAtlas.Find(slot.Data.iconName);
         if (title is { } t)
@@ -71,7 +71,7 @@ public sealed class EventShopItem : Component
     public void OnClickBuy()
     {
         if (Slot is { } slot)
-            ShopWindowLinks.Of(Host).EventShop?.Purchase(slot);
+            ShopServices.Of(Host).EventShop?.Purchase(slot);
     }
 
     protected override void OnEnable()

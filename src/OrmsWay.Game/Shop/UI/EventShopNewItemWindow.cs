@@ -18,7 +18,7 @@ public sealed class EventShopNewItemWindow : BaseWindow
 
     public override void OnOpen(WindowRequest request)
     {
-        if (ShopWindowLinks.Of(Host).EventShop?.GetNewOffer() is { } offer)
+        if (ShopServices.Of(Host).EventShop?.GetNewOffer() is { } offer)
             shopItem?.SetData(offer);
         ContentWindowSound.Play(Host, OpenSound);
     }
@@ -42,7 +42,7 @@ public sealed class EventShopNewItemWindow : BaseWindow
 
     private void OnBought(NotiArgs args)
     {
-        ShopWindowLinks.Of(Host).EventShop?.RestartNewOfferTimer();
+        ShopServices.Of(Host).EventShop?.RestartNewOfferTimer();
         CloseWindow();
     }
 
@@ -51,7 +51,7 @@ public sealed class EventShopNewItemWindow : BaseWindow
 
     public void OnClickClose()
     {
-        if (ShopWindowLinks.Of(Host).EventShop is { } shop)
+        if (ShopServices.Of(Host).EventShop is { } shop)
         {
             shop.RestartNewOfferTimer();
             shop.OnNewOfferClosed();

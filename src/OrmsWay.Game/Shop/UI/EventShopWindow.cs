@@ -39,7 +39,7 @@ public sealed class EventShopWindow : BaseWindow, IListViewDataSource
 
     public int Focused => _focused;
 
-    private EventShopInfo? Shop => ShopWindowLinks.Of(Host).EventShop;
+    private EventShopInfo? Shop => ShopServices.Of(Host).EventShop;
 
     private RewardVideoPlacement? Placement =>
         IRewardVideoRoad.Of(Host)?.GetPlacement(RewardVideoPlacementType.RefreshEventShopItems);

@@ -32,7 +32,7 @@ public sealed class FirstPurchaseRewardWindow : BaseWindow, IListViewDataSource
 
     public override void OnOpen(WindowRequest request)
     {
-        _items = ShopWindowLinks.Of(Host).FirstPurchase?.GetRewards()
+        _items = ShopServices.Of(Host).FirstPurchase?.GetRewards()
             .Select(r => ItemValue.Create((ItemType)r.itemType, (uint)Math.Max(0, r.itemCode), r.itemCount)).ToList() ?? [];
         scroller?.Reload();
         ContentWindowSound.Play(Host, EventShopNewItemWindow.OpenSound);

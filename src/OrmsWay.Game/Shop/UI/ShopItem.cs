@@ -36,7 +36,7 @@ public sealed class ShopItem : Component
 
     public ShopItemInfo? Item => _item;
 
-    private ShopWindowLinks Links => ShopWindowLinks.Of(Host);
+    private ShopServices Links => ShopServices.Of(Host);
 
     public void SetData(ShopItemInfo item)
     {

@@ -50,7 +50,7 @@ public sealed class ShopWindow : BaseWindow
             toggle.Interactable = i != _currentTab;
         }
         SetSoundsMuted(false);
-        descriptionLabelObj?.SetActive(ShopWindowLinks.Of(Host).PaymentCount() == 0);
+        descriptionLabelObj?.SetActive(ShopServices.Of(Host).PaymentCount() == 0);
     }
 
     public override void OnHide(WindowRequest request)

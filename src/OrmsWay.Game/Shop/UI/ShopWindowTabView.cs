@@ -38,7 +38,7 @@ public abstract class ShopWindowTabView : Component, IListViewDataSource
 
     public IReadOnlyList<IReadOnlyList<ShopItemInfo>> Pages => _pages;
 
-    protected ShopDataManager? Shop => ShopWindowLinks.Of(Host).Shop;
+    protected ShopDataManager? Shop => ShopServices.Of(Host).Shop;
 
     protected override void Awake()
     {
