@@ -170,6 +170,8 @@ public sealed partial class GameComposition
         services.Post = name => NotificationCenter.PostNotification(name);
         services.Spend = SpendWithShortage;
         services.BeginCash = BeginShopCashPurchase;
+        services.Bus = () => GameContextHolder.GetInstance()?.NotificationCenter;
+        services.Windows = () => WindowController.Instance;
         _shop.UseServices(services);
         UserInfo.RegisterState(_shop);
         CashItemUpdater.RegisterOwnerFinder(ShopSkinOwner.Finder(_shop, SaveFiles.GetSaveFile));

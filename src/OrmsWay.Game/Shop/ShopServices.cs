@@ -1,5 +1,7 @@
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.State;
 
@@ -44,4 +46,10 @@ public sealed class ShopServices
 
     /// <summary>Takes down one mark of the event shop's refresh badge.</summary>
     public Action TakeDownRefreshBadge { get; set; } = () => { };
+
+    /// <summary>The bus of the running context; none before the context exists, and the windows then hear nothing.</summary>
+    public Func<NotificationCenter?> Bus { get; set; } = () => null;
+
+    /// <summary>The window stack of the running scene; none before it is bound.</summary>
+    public Func<WindowController?> Windows { get; set; } = () => null;
 }

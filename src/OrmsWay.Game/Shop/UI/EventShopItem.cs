@@ -76,16 +76,16 @@ public sealed class EventShopItem : Component
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null)
+        if (_observing || ShopServices.Of(Host).Bus() is not { } bus)
             return;
-        NotificationCenter.AddObserver(EventShopSlotInfo.InActiveNoti, OnInActive);
+        bus.Register(EventShopSlotInfo.InActiveNoti, OnInActive);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(EventShopSlotInfo.InActiveNoti, OnInActive);
+        if (_observing && ShopServices.Of(Host).Bus() is { } bus)
+            bus.Unregister(EventShopSlotInfo.InActiveNoti, OnInActive);
         _observing = false;
     }
 

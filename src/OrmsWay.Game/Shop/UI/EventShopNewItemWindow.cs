@@ -27,16 +27,16 @@ public sealed class EventShopNewItemWindow : BaseWindow
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null)
+        if (_observing || ShopServices.Of(Host).Bus() is not { } bus)
             return;
-        NotificationCenter.AddObserver(EventShopSlotInfo.BoughtNoti, OnBought);
+        bus.Register(EventShopSlotInfo.BoughtNoti, OnBought);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(EventShopSlotInfo.BoughtNoti, OnBought);
+        if (_observing && ShopServices.Of(Host).Bus() is { } bus)
+            bus.Unregister(EventShopSlotInfo.BoughtNoti, OnBought);
         _observing = false;
     }
 

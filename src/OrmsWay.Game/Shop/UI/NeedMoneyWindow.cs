@@ -73,7 +73,7 @@ public sealed class NeedMoneyWindow : BaseWindow
             _ => (ShopWindowTab?)null,
         };
         if (tab is { } shopTab)
-            WindowController.Instance?.Open(WindowRequest.Create(ShopWindow.WindowName, shopTab, true));
+            ShopServices.Of(Host).Windows()?.Open(WindowRequest.Create(ShopWindow.WindowName, shopTab, true));
     }
 
     public void OnClickPlay()
