@@ -172,6 +172,7 @@ public sealed partial class GameComposition
         services.BeginCash = BeginShopCashPurchase;
         services.Bus = () => GameContextHolder.GetInstance()?.NotificationCenter;
         services.Windows = () => WindowController.Instance;
+        services.GameState = () => GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() ?? GameStateType.None;
         _shop.UseServices(services);
         UserInfo.RegisterState(_shop);
         CashItemUpdater.RegisterOwnerFinder(ShopSkinOwner.Finder(_shop, SaveFiles.GetSaveFile));

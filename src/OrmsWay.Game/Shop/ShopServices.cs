@@ -52,4 +52,7 @@ public sealed class ShopServices
 
     /// <summary>The window stack of the running scene; none before it is bound.</summary>
     public Func<WindowController?> Windows { get; set; } = () => null;
+
+    /// <summary>The state the game stands in; none before the context exists.</summary>
+    public Func<GameStateType> GameState { get; set; } = () => GameStateType.None;
 }

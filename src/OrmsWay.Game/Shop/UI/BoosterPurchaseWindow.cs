@@ -90,6 +90,6 @@ public sealed class BoosterPurchaseWindow : BaseWindow
         base.OnBackKey();
     }
 
-    private static bool IsRoundRunning() =>
-        GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() is GameStateType.StartSolitaire or GameStateType.StartAdventure;
+    private bool IsRoundRunning() =>
+        ShopServices.Of(Host).GameState() is GameStateType.StartSolitaire or GameStateType.StartAdventure;
 }
