@@ -173,6 +173,7 @@ public sealed partial class GameComposition
         services.Bus = () => GameContextHolder.GetInstance()?.NotificationCenter;
         services.Windows = () => WindowController.Instance;
         services.GameState = () => GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() ?? GameStateType.None;
+        services.Resources = () => GameContextHolder.GetInstance()?.ResourceManager;
         _shop.UseServices(services);
         UserInfo.RegisterState(_shop);
         CashItemUpdater.RegisterOwnerFinder(ShopSkinOwner.Finder(_shop, SaveFiles.GetSaveFile));

@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.State;
@@ -55,4 +56,7 @@ public sealed class ShopServices
 
     /// <summary>The state the game stands in; none before the context exists.</summary>
     public Func<GameStateType> GameState { get; set; } = () => GameStateType.None;
+
+    /// <summary>The resources that fetch a card skin's content; none before the context exists.</summary>
+    public Func<ResourceManager?> Resources { get; set; } = () => null;
 }

@@ -9,7 +9,6 @@ using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Money.Effects;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.UI;
-using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.State;
@@ -121,14 +120,14 @@ public sealed class ShopItem : Component
     }
 
     /// <summary>A bought card skin's content is fetched behind the loading window; it is not put in use.</summary>
-    private static void DownloadSkin(CardSkinShopItemInfo card)
+    private void DownloadSkin(CardSkinShopItemInfo card)
     {
-        if (GameContextHolder.GetInstance() is not { } context)
+        if (Links.Resources() is not { } resources)
             return;
-        WindowController.Instance?.ShowLoading(true);
-        context.ResourceManager.DownloadCardSkin(card.Data, ok =>
+        Links.Windows()?.ShowLoading(true);
+        resources.DownloadCardSkin(card.Data, ok =>
         {
-            WindowController.Instance?.ShowLoading(false);
+            Links.Windows()?.ShowLoading(false);
             if (!ok)
                 ShowRetry();
         });
