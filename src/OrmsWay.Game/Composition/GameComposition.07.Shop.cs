@@ -174,6 +174,7 @@ public sealed partial class GameComposition
         services.Windows = () => WindowController.Instance;
         services.GameState = () => GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() ?? GameStateType.None;
         services.Resources = () => GameContextHolder.GetInstance()?.ResourceManager;
+        services.Atlases = () => GameContextHolder.GetInstance()?.SpriteAtlasManager;
         _shop.UseServices(services);
         UserInfo.RegisterState(_shop);
         CashItemUpdater.RegisterOwnerFinder(ShopSkinOwner.Finder(_shop, SaveFiles.GetSaveFile));

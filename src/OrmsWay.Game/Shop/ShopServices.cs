@@ -1,6 +1,7 @@
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Solitaire.Play;
@@ -59,4 +60,7 @@ public sealed class ShopServices
 
     /// <summary>The resources that fetch a card skin's content; none before the context exists.</summary>
     public Func<ResourceManager?> Resources { get; set; } = () => null;
+
+    /// <summary>The context's sprite atlases, which the shop's own atlas joins; none before the context exists.</summary>
+    public Func<SpriteAtlasManager?> Atlases { get; set; } = () => null;
 }

@@ -73,7 +73,6 @@ public sealed class LayerTests
         ("OrmsWay.Game.Progression.UI.ProgressionWindowLinks", "not given through its constructor or Init yet: WindowController.Instance"),
         ("OrmsWay.Game.Services.Ads.AdVideoScreen", "not given through its constructor or Init yet: WindowController.Instance"),
         ("OrmsWay.Game.Services.Windows.VideoAdLoadingWindow", "not given through its constructor or Init yet: AdHelper.Instance"),
-        ("OrmsWay.Game.Shop.UI.ShopAtlas", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.SideGames.Adventure.UI.Window.PlayButtonGroup", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.SideGames.BonusGame.BonusGameManager", "not given through its constructor or Init yet: GameContextHolder.GetInstance(), WindowController.Instance"),
         ("OrmsWay.Game.SideGames.BonusGame.Card", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),

@@ -37,7 +37,7 @@ public sealed class EventShopItem : Component
         Slot = slot;
         var links = ShopServices.Of(Host);
         if (shopIcon is { } icon)
-            icon.Sprite = ShopAtlas.Find(slot.Data.iconName);
+            icon.Sprite = ShopAtlas.Find(Host, slot.Data.iconName);
         if (title is { } t)
             t.Value = LocalizedString.Get(slot.Data.titleTextId);
         if (description is { } d)

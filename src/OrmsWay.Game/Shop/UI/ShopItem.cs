@@ -50,7 +50,7 @@ public sealed class ShopItem : Component
     private void DrawPack(ShopItemInfo item, ShopPackData pack)
     {
         if (icon is { } image)
-            image.Sprite = ShopAtlas.Find(pack.iconName);
+            image.Sprite = ShopAtlas.Find(Host, pack.iconName);
         bool bonus = pack.bonusPercent > 0;
         if (originalItemCount is { } original)
         {
@@ -74,7 +74,7 @@ public sealed class ShopItem : Component
             _ => "",
         };
         if (icon is { } image)
-            image.Sprite = ShopAtlas.Find(iconName);
+            image.Sprite = ShopAtlas.Find(Host, iconName);
         bool cash = item.PriceKind == ShopDataManager.CashPriceKind;
         otherPriceValue?.GameObject.SetActive(!cash);
         otherPriceIcon?.GameObject.SetActive(!cash);
