@@ -12,8 +12,8 @@ namespace OrmsWay.Game.Shop;
 /// <summary>
 /// What the shop reaches of the rest of the game on its host: the catalogue's save file, bus and two purchase roads,
 /// and for the shop windows the catalogue itself, the store's price texts and discounts, the payment count, the
-/// player's boosters and money, the event shop and the first-purchase reward. The composition fills it; the defaults
-/// are a game without a shop.
+/// player's boosters and money, the event shop and the first-purchase reward, and the running game's bus, window stack,
+/// state, resources and sprite atlases. The composition fills it; the defaults are a game without a shop.
 /// </summary>
 public sealed class ShopServices
 {
