@@ -165,13 +165,17 @@ public sealed partial class GameComposition
 
     private void ComposeShop()
     {
-        _shop.UseServices(new ShopServices
-        {
-            SaveFile = SaveFiles.GetSaveFile,
-            Post = name => NotificationCenter.PostNotification(name),
-            Spend = SpendWithShortage,
-            BeginCash = BeginShopCashPurchase,
-        });
+        var services = ShopServices.Of(_host);
+        services.SaveFile = SaveFiles.GetSaveFile;
+        services.Post = name => NotificationCenter.PostNotification(name);
+        services.Spend = SpendWithShortage;
+        services.BeginCash = BeginShopCashPurchase;
+        services.Bus = () => GameContextHolder.GetInstance()?.NotificationCenter;
+        services.Windows = () => WindowController.Instance;
+        services.GameState = () => GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() ?? GameStateType.None;
+        services.Resources = () => GameContextHolder.GetInstance()?.ResourceManager;
+        services.Atlases = () => GameContextHolder.GetInstance()?.SpriteAtlasManager;
+        _shop.UseServices(services);
         UserInfo.RegisterState(_shop);
         CashItemUpdater.RegisterOwnerFinder(ShopSkinOwner.Finder(_shop, SaveFiles.GetSaveFile));
         UserInfo.NeedMoneyRequested += kind => WindowController.Instance?.ShowNeedMoney(kind);
@@ -180,16 +184,14 @@ public sealed partial class GameComposition
         _shop.SkinsChanged += ApplyCardSkin;
         ApplyCardSkin();
         ComposeEventShop();
-        var links = ShopWindowLinks.Of(_host);
-        links.Shop = _shop;
-        links.PriceText = index => _cashItems.GetCashItem(index)?.GetPriceText(StoreMarket);
-        links.DiscountRate = index => _cashItems.GetCashItem(index)?.GetDiscountRate(StoreMarket) ?? 0;
-        links.PaymentCount = () => CashItemUpdater.PaymentCount;
-        links.Boosters = Boosters;
-        links.Spend = SpendWithShortage;
-        links.EventShop = _eventShop;
-        links.FirstPurchase = _firstPurchase;
-        links.TakeDownRefreshBadge = () =>
+        services.Shop = _shop;
+        services.PriceText = index => _cashItems.GetCashItem(index)?.GetPriceText(StoreMarket);
+        services.DiscountRate = index => _cashItems.GetCashItem(index)?.GetDiscountRate(StoreMarket) ?? 0;
+        services.PaymentCount = () => CashItemUpdater.PaymentCount;
+        services.Boosters = Boosters;
+        services.EventShop = _eventShop;
+        services.FirstPurchase = _firstPurchase;
+        services.TakeDownRefreshBadge = () =>
         {
             if (RedDots.Contains(RedDotType.RefreshEventShopItems)) RedDots.Remove(RedDotType.RefreshEventShopItems);
         };

@@ -198,17 +198,3 @@ public sealed class ShopDataManager : ITableOwner, IPersistentState
         foreach (SkinShopItemInfo skin in CardSkins.Concat<SkinShopItemInfo>(TableSkins)) skin.Save(file);
     }
 }
-
-/// <summary>What the shop catalogue uses of the rest of the game.</summary>
-public sealed class ShopServices
-{
-    public Func<SaveFile> SaveFile { get; init; } = () => throw new InvalidOperationException("the shop has no save file");
-
-    public Action<string> Post { get; init; } = _ => { };
-
-    /// <summary>Pays a price from the player's money with the need-money window on a shortage; true when paid.</summary>
-    public Func<Price, bool> Spend { get; init; } = _ => false;
-
-    /// <summary>Starts the store purchase of a store-priced item; the callback hears whether it was granted.</summary>
-    public Action<ShopItemInfo, Action<bool>> BeginCash { get; init; } = (_, done) => done(false);
-}

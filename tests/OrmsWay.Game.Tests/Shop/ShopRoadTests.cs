@@ -65,6 +65,7 @@ public sealed class ShopRoadTests : IDisposable
                 .GameObject.RectTransform!);
             run.RunUntil(() => run.TopWindow == ShopWindow.WindowName, "the shop");
             Assert.True(ShopWindow.descriptionLabelObj!.ActiveSelf, "a player who never paid hears of the first-purchase gift");
+            Assert.True(run.Context.SpriteAtlasManager.HasAtlas(ShopAtlas.AtlasName), "the packs' pictures join the context's atlases");
             OpenTab(run, ShopWindowTab.CardSkin);
             CardSkinShopItem first = Cell<CardSkinShopItem>(c => c.Shown?.Index == 1);
             Assert.Equal("2000", first.item!.otherPriceValue!.Value);
@@ -74,6 +75,7 @@ public sealed class ShopRoadTests : IDisposable
             Assert.Null(run.Game.Shop.CardSkinInUse);
             Press(run, first.useButton);
             run.RunUntil(() => first.releaseButton!.GameObject.ActiveSelf, "the skin in use");
+            Assert.True(run.Context.SpriteAtlasManager.HasAtlas("CardSkin1"), "the bought skin's content is fetched before it dresses a round");
             Assert.Equal((1, "1/4"), (SolitaireViewContext.Of(run.Host).CardSkin, Plain(ShopWindow.toggleArray[2], run)));
             // A table skin bought and used dresses the table the same way.
             run.Game.UserInfo.AddItem(ItemValue.Create(ItemType.Coin, 5000));

@@ -37,7 +37,7 @@ public sealed class BoosterPurchaseWindow : BaseWindow
     public override void OnOpen(WindowRequest request)
     {
         _cancelled = true;
-        var boosters = ShopWindowLinks.Of(Host).Boosters;
+        var boosters = ShopServices.Of(Host).Boosters;
         _item = request.GetParam() is IBoosterItem shown ? boosters?.GetBooster(shown.GetId()) : null;
         if (_item is not { } item)
             return;
@@ -54,7 +54,7 @@ public sealed class BoosterPurchaseWindow : BaseWindow
 
     public void OnClickBuy()
     {
-        var links = ShopWindowLinks.Of(Host);
+        var links = ShopServices.Of(Host);
         if (_item is not { } item || links.Boosters is not { } boosters)
             return;
         var price = new Price(item.GetPriceType(), item.GetPriceValue());
@@ -90,6 +90,6 @@ public sealed class BoosterPurchaseWindow : BaseWindow
         base.OnBackKey();
     }
 
-    private static bool IsRoundRunning() =>
-        GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() is GameStateType.StartSolitaire or GameStateType.StartAdventure;
+    private bool IsRoundRunning() =>
+        ShopServices.Of(Host).GameState() is GameStateType.StartSolitaire or GameStateType.StartAdventure;
 }

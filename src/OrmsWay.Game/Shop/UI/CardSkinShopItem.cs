@@ -1,5 +1,3 @@
-using OrmsWay.Game.Core;
-using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop;
 
 namespace OrmsWay.Game.Shop.UI;
@@ -13,22 +11,23 @@ public sealed class CardSkinShopItem : SkinShopItem
     {
         if (Skin is not CardSkinShopItemInfo skin || Shop is not { } shop)
             return;
-        if (GameContextHolder.GetInstance() is not { } context)
+        var services = ShopServices.Of(Host);
+        if (services.Resources() is not { } resources)
         {
             shop.SelectCardSkin(skin, true);
             return;
         }
-        context.ResourceManager.GetCardSkinDownloadSize(skin.Data, (nothingToFetch, _) =>
+        resources.GetCardSkinDownloadSize(skin.Data, (nothingToFetch, _) =>
         {
             if (nothingToFetch)
             {
                 shop.SelectCardSkin(skin, true);
                 return;
             }
-            WindowController.Instance?.ShowLoading(true);
-            context.ResourceManager.DownloadCardSkin(skin.Data, ok =>
+            services.Windows()?.ShowLoading(true);
+            resources.DownloadCardSkin(skin.Data, ok =>
             {
-                WindowController.Instance?.ShowLoading(false);
+                services.Windows()?.ShowLoading(false);
                 if (ok)
                     shop.SelectCardSkin(skin, true);
                 else

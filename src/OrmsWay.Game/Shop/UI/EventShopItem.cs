@@ -35,9 +35,9 @@ public sealed class EventShopItem : Component
     {
         GameObject.SetActive(true);
         Slot = slot;
-        var links = ShopWindowLinks.Of(Host);
+        var links = ShopServices.Of(Host);
         if (shopIcon is { } icon)
-            icon.Sprite = ShopAtlas.Find(slot.Data.iconName);
+            icon.Sprite = ShopAtlas.Find(Host, slot.Data.iconName);
         if (title is { } t)
             t.Value = LocalizedString.Get(slot.Data.titleTextId);
         if (description is { } d)
@@ -71,21 +71,21 @@ public sealed class EventShopItem : Component
     public void OnClickBuy()
     {
         if (Slot is { } slot)
-            ShopWindowLinks.Of(Host).EventShop?.Purchase(slot);
+            ShopServices.Of(Host).EventShop?.Purchase(slot);
     }
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null)
+        if (_observing || ShopServices.Of(Host).Bus() is not { } bus)
             return;
-        NotificationCenter.AddObserver(EventShopSlotInfo.InActiveNoti, OnInActive);
+        bus.Register(EventShopSlotInfo.InActiveNoti, OnInActive);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(EventShopSlotInfo.InActiveNoti, OnInActive);
+        if (_observing && ShopServices.Of(Host).Bus() is { } bus)
+            bus.Unregister(EventShopSlotInfo.InActiveNoti, OnInActive);
         _observing = false;
     }
 

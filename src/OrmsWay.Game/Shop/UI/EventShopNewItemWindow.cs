@@ -18,7 +18,7 @@ public sealed class EventShopNewItemWindow : BaseWindow
 
     public override void OnOpen(WindowRequest request)
     {
-        if (ShopWindowLinks.Of(Host).EventShop?.GetNewOffer() is { } offer)
+        if (ShopServices.Of(Host).EventShop?.GetNewOffer() is { } offer)
             shopItem?.SetData(offer);
         ContentWindowSound.Play(Host, OpenSound);
     }
@@ -27,22 +27,22 @@ public sealed class EventShopNewItemWindow : BaseWindow
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null)
+        if (_observing || ShopServices.Of(Host).Bus() is not { } bus)
             return;
-        NotificationCenter.AddObserver(EventShopSlotInfo.BoughtNoti, OnBought);
+        bus.Register(EventShopSlotInfo.BoughtNoti, OnBought);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(EventShopSlotInfo.BoughtNoti, OnBought);
+        if (_observing && ShopServices.Of(Host).Bus() is { } bus)
+            bus.Unregister(EventShopSlotInfo.BoughtNoti, OnBought);
         _observing = false;
     }
 
     private void OnBought(NotiArgs args)
     {
-        ShopWindowLinks.Of(Host).EventShop?.RestartNewOfferTimer();
+        ShopServices.Of(Host).EventShop?.RestartNewOfferTimer();
         CloseWindow();
     }
 
@@ -51,7 +51,7 @@ public sealed class EventShopNewItemWindow : BaseWindow
 
     public void OnClickClose()
     {
-        if (ShopWindowLinks.Of(Host).EventShop is { } shop)
+        if (ShopServices.Of(Host).EventShop is { } shop)
         {
             shop.RestartNewOfferTimer();
             shop.OnNewOfferClosed();

@@ -39,7 +39,7 @@ public sealed class EventShopWindow : BaseWindow, IListViewDataSource
 
     public int Focused => _focused;
 
-    private EventShopInfo? Shop => ShopWindowLinks.Of(Host).EventShop;
+    private EventShopInfo? Shop => ShopServices.Of(Host).EventShop;
 
     private RewardVideoPlacement? Placement =>
         IRewardVideoRoad.Of(Host)?.GetPlacement(RewardVideoPlacementType.RefreshEventShopItems);
@@ -90,19 +90,19 @@ public sealed class EventShopWindow : BaseWindow, IListViewDataSource
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null)
+        if (_observing || ShopServices.Of(Host).Bus() is not { } bus)
             return;
-        NotificationCenter.AddObserver(EventShopSlotInfo.BoughtNoti, OnBought);
-        NotificationCenter.AddObserver(EventShopInfo.RefreshItemsNoti, OnRefreshItems);
+        bus.Register(EventShopSlotInfo.BoughtNoti, OnBought);
+        bus.Register(EventShopInfo.RefreshItemsNoti, OnRefreshItems);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
+        if (_observing && ShopServices.Of(Host).Bus() is { } bus)
         {
-            NotificationCenter.RemoveObserver(EventShopSlotInfo.BoughtNoti, OnBought);
-            NotificationCenter.RemoveObserver(EventShopInfo.RefreshItemsNoti, OnRefreshItems);
+            bus.Unregister(EventShopSlotInfo.BoughtNoti, OnBought);
+            bus.Unregister(EventShopInfo.RefreshItemsNoti, OnRefreshItems);
         }
         _observing = false;
     }
@@ -169,7 +169,7 @@ public sealed class EventShopWindow : BaseWindow, IListViewDataSource
             return;
         if (IRewardVideoRoad.Of(Host) is not { } road || Placement is not { } placement)
             return;
-        var windows = WindowController.Instance;
+        var windows = ShopServices.Of(Host).Windows();
         windows?.SetBlockBackKey(WindowName, true);
         road.Request(placement, saveState: true, lockInput: true, hidePrevious: false, reward =>
         {

@@ -32,7 +32,7 @@ public sealed class FirstPurchaseRewardWindow : BaseWindow, IListViewDataSource
 
     public override void OnOpen(WindowRequest request)
     {
-        _items = ShopWindowLinks.Of(Host).FirstPurchase?.GetRewards()
+        _items = ShopServices.Of(Host).FirstPurchase?.GetRewards()
             .Select(r => ItemValue.Create((ItemType)r.itemType, (uint)Math.Max(0, r.itemCode), r.itemCount)).ToList() ?? [];
         scroller?.Reload();
         ContentWindowSound.Play(Host, EventShopNewItemWindow.OpenSound);
@@ -42,23 +42,23 @@ public sealed class FirstPurchaseRewardWindow : BaseWindow, IListViewDataSource
     public void OnClickOpenShop()
     {
         CloseWindowImmediately();
-        WindowController.Instance?.Open(WindowRequest.Create(ShopWindow.WindowName, ShopWindowTab.Coin, true));
+        ShopServices.Of(Host).Windows()?.Open(WindowRequest.Create(ShopWindow.WindowName, ShopWindowTab.Coin, true));
     }
 
     public void OnClickClose() => CloseWindow();
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null)
+        if (_observing || ShopServices.Of(Host).Bus() is not { } bus)
             return;
-        NotificationCenter.AddObserver(EventShopSlotInfo.BoughtNoti, OnEventShopBought);
+        bus.Register(EventShopSlotInfo.BoughtNoti, OnEventShopBought);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(EventShopSlotInfo.BoughtNoti, OnEventShopBought);
+        if (_observing && ShopServices.Of(Host).Bus() is { } bus)
+            bus.Unregister(EventShopSlotInfo.BoughtNoti, OnEventShopBought);
         _observing = false;
     }
 

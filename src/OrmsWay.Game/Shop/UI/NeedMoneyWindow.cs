@@ -48,7 +48,7 @@ public sealed class NeedMoneyWindow : BaseWindow
         };
         if (image is { } picture)
         {
-            picture.Sprite = sprite.Length > 0 ? ShopAtlas.Find(sprite) : null;
+            picture.Sprite = sprite.Length > 0 ? ShopAtlas.Find(Host, sprite) : null;
             picture.GameObject.SetActive(sprite.Length > 0);
         }
         if (titleLabel is { } t)
@@ -73,7 +73,7 @@ public sealed class NeedMoneyWindow : BaseWindow
             _ => (ShopWindowTab?)null,
         };
         if (tab is { } shopTab)
-            WindowController.Instance?.Open(WindowRequest.Create(ShopWindow.WindowName, shopTab, true));
+            ShopServices.Of(Host).Windows()?.Open(WindowRequest.Create(ShopWindow.WindowName, shopTab, true));
     }
 
     public void OnClickPlay()

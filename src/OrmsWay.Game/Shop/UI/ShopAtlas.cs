@@ -1,8 +1,8 @@
 using System.Numerics;
+using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Game.Content.UI;
-using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Solitaire.View.Art;
@@ -23,12 +23,12 @@ public static class ShopAtlas
 
     private static readonly Lazy<SpriteAtlas> Shared = new(Create);
 
-    /// <summary>A sprite by name from the context's atlases (this one registered first), or the generic item badge.</summary>
-    public static Sprite? Find(string name)
+    /// <summary>A sprite by name from the host's atlases (this one registered first), or the generic item badge.</summary>
+    public static Sprite? Find(GameHost host, string name)
     {
         if (string.IsNullOrEmpty(name))
             return null;
-        if (GameContextHolder.GetInstance()?.SpriteAtlasManager is { } manager && !manager.HasAtlas(AtlasName))
+        if (ShopServices.Of(host).Atlases() is { } manager && !manager.HasAtlas(AtlasName))
             manager.Register(AtlasName, Shared.Value);
         return Shared.Value.GetSprite(name) ?? ContentAtlas.ItemIcon(name);
     }

@@ -9,7 +9,6 @@ using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Money.Effects;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.UI;
-using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.State;
@@ -36,7 +35,7 @@ public sealed class ShopItem : Component
 
     public ShopItemInfo? Item => _item;
 
-    private ShopWindowLinks Links => ShopWindowLinks.Of(Host);
+    private ShopServices Links => ShopServices.Of(Host);
 
     public void SetData(ShopItemInfo item)
     {
@@ -51,7 +50,7 @@ public sealed class ShopItem : Component
     private void DrawPack(ShopItemInfo item, ShopPackData pack)
     {
         if (icon is { } image)
-            image.Sprite = ShopAtlas.Find(pack.iconName);
+            image.Sprite = ShopAtlas.Find(Host, pack.iconName);
         bool bonus = pack.bonusPercent > 0;
         if (originalItemCount is { } original)
         {
@@ -75,7 +74,7 @@ public sealed class ShopItem : Component
             _ => "",
         };
         if (icon is { } image)
-            image.Sprite = ShopAtlas.Find(iconName);
+            image.Sprite = ShopAtlas.Find(Host, iconName);
         bool cash = item.PriceKind == ShopDataManager.CashPriceKind;
         otherPriceValue?.GameObject.SetActive(!cash);
         otherPriceIcon?.GameObject.SetActive(!cash);
@@ -121,14 +120,14 @@ public sealed class ShopItem : Component
     }
 
     /// <summary>A bought card skin's content is fetched behind the loading window; it is not put in use.</summary>
-    private static void DownloadSkin(CardSkinShopItemInfo card)
+    private void DownloadSkin(CardSkinShopItemInfo card)
     {
-        if (GameContextHolder.GetInstance() is not { } context)
+        if (Links.Resources() is not { } resources)
             return;
-        WindowController.Instance?.ShowLoading(true);
-        context.ResourceManager.DownloadCardSkin(card.Data, ok =>
+        Links.Windows()?.ShowLoading(true);
+        resources.DownloadCardSkin(card.Data, ok =>
         {
-            WindowController.Instance?.ShowLoading(false);
+            Links.Windows()?.ShowLoading(false);
             if (!ok)
                 ShowRetry();
         });

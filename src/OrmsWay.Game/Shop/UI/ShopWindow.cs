@@ -50,7 +50,7 @@ public sealed class ShopWindow : BaseWindow
             toggle.Interactable = i != _currentTab;
         }
         SetSoundsMuted(false);
-        descriptionLabelObj?.SetActive(ShopWindowLinks.Of(Host).PaymentCount() == 0);
+        descriptionLabelObj?.SetActive(ShopServices.Of(Host).PaymentCount() == 0);
     }
 
     public override void OnHide(WindowRequest request)
@@ -69,16 +69,16 @@ public sealed class ShopWindow : BaseWindow
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null)
+        if (_observing || ShopServices.Of(Host).Bus() is not { } bus)
             return;
-        NotificationCenter.AddObserver(ShopWindowTabView.TabNotification, OnTab);
+        bus.Register(ShopWindowTabView.TabNotification, OnTab);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(ShopWindowTabView.TabNotification, OnTab);
+        if (_observing && ShopServices.Of(Host).Bus() is { } bus)
+            bus.Unregister(ShopWindowTabView.TabNotification, OnTab);
         _observing = false;
     }
 

@@ -38,7 +38,7 @@ public abstract class ShopWindowTabView : Component, IListViewDataSource
 
     public IReadOnlyList<IReadOnlyList<ShopItemInfo>> Pages => _pages;
 
-    protected ShopDataManager? Shop => ShopWindowLinks.Of(Host).Shop;
+    protected ShopDataManager? Shop => ShopServices.Of(Host).Shop;
 
     protected override void Awake()
     {
@@ -69,16 +69,16 @@ public abstract class ShopWindowTabView : Component, IListViewDataSource
 
     protected override void OnEnable()
     {
-        if (RefreshNotification is not { } name || _observing || GameContextHolder.GetInstance() is null)
+        if (RefreshNotification is not { } name || _observing || ShopServices.Of(Host).Bus() is not { } bus)
             return;
-        NotificationCenter.AddObserver(name, OnRefresh);
+        bus.Register(name, OnRefresh);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(RefreshNotification!, OnRefresh);
+        if (_observing && ShopServices.Of(Host).Bus() is { } bus)
+            bus.Unregister(RefreshNotification!, OnRefresh);
         _observing = false;
     }
 

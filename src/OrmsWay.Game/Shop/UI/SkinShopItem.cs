@@ -23,7 +23,7 @@ public abstract class SkinShopItem : Component
 
     public SkinShopItemInfo? Shown => Skin;
 
-    protected ShopDataManager? Shop => ShopWindowLinks.Of(Host).Shop;
+    protected ShopDataManager? Shop => ShopServices.Of(Host).Shop;
 
     /// <summary>Shows the skin, or hides the cell for none.</summary>
     public void SetData(SkinShopItemInfo? skin)

@@ -2,6 +2,7 @@ using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Util;
+using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.UI;
 using OrmsWay.Game.State.RewardVideo;
 
@@ -35,7 +36,7 @@ public sealed class EventShopButton : ThemeWindowButton
 
     public bool IsBlinking => _blinking && _blinkSequence is { IsPlaying: true };
 
-    protected override bool HasContent() => ShopWindowLinks.Of(Host).EventShop?.CanShow() ?? false;
+    protected override bool HasContent() => ShopServices.Of(Host).EventShop?.CanShow() ?? false;
 
     protected override void Awake() => _displayDurations = [TimeDisplaySeconds, LabelDisplaySeconds];
 
@@ -155,14 +156,14 @@ public sealed class EventShopButton : ThemeWindowButton
 
     public override void OnClick()
     {
-        ShopWindowLinks.Of(Host).EventShop?.RefreshOffersIfReady();
+        ShopServices.Of(Host).EventShop?.RefreshOffersIfReady();
         if (_blinking)
         {
             StopBlink();
             ApplyDisplayState();
         }
         base.OnClick();
-        ShopWindowLinks.Of(Host).TakeDownRefreshBadge();
+        ShopServices.Of(Host).TakeDownRefreshBadge();
     }
 
     protected override void OnDestroy() => _blinkSequence?.Kill();

@@ -1,3 +1,4 @@
+using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.UI;
 
 namespace OrmsWay.Game.Theme.UI;
@@ -7,5 +8,5 @@ public sealed class FirstPurchaseRewardButton : ThemeWindowButton
 {
     public override string WindowName => FirstPurchaseRewardWindow.WindowName;
 
-    protected override bool HasContent() => ShopWindowLinks.Of(Host).FirstPurchase?.CanShow() ?? false;
+    protected override bool HasContent() => ShopServices.Of(Host).FirstPurchase?.CanShow() ?? false;
 }
