@@ -83,9 +83,11 @@ public sealed class VideoAdLoadingWindow : BaseWindow
     {
         _wait = null;
         _waited += WaitSeconds;
-        if (_done || IsLoaded())
+        if (_done)
             return;
-        if (IsLoading() && _waited < MaxWaitSeconds)
+        // A loaded video is taken on the next turn of the frame; the wait keeps counting until then, so that a
+        // video nothing takes (its placement no longer waiting for it) cannot hold the window past the longest wait.
+        if ((IsLoaded() || IsLoading()) && _waited < MaxWaitSeconds)
         {
             _wait = Delay(Math.Min(WaitSeconds, MaxWaitSeconds - _waited), OnWaitOver);
             return;
@@ -128,6 +130,11 @@ public sealed class VideoAdLoadingWindow : BaseWindow
                 {
                     request.Placement.SetState(RewardVideoShowState.Loading, true);
                 }
+                break;
+            default:
+                // The placement no longer waits for a video (its cool time began, or it was reset): nothing would
+                // take one, so the wait ends here.
+                Fail();
                 break;
         }
     }

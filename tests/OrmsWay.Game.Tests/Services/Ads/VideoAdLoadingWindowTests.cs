@@ -131,4 +131,41 @@ public sealed class VideoAdLoadingWindowTests
         Assert.Equal(["reward"], _heard);
         Assert.False(_windows.Controller.IsInputLocked);
     }
+
+    /// <summary>
+    /// However the wait is left (the window hidden under another and shown again, its placement taken out of its
+    /// loading, the video ready while a window stands above it), the window goes and the requester hears once.
+    /// </summary>
+    [Theory]
+    [InlineData("hidden under a window and shown again, the load never answering")]
+    [InlineData("its placement taken out of loading, the video arriving")]
+    [InlineData("the video ready while a window stands above it")]
+    public void A_wait_always_ends_with_the_window_gone_and_one_answer(string road)
+    {
+        switch (road)
+        {
+            case "hidden under a window and shown again, the load never answering":
+                Request(60f);
+                Run(1);
+                _windows.Open("A", hidePrevious: true);
+                Run(1);
+                _windows.Controller.Close(false);
+                break;
+            case "its placement taken out of loading, the video arriving":
+                Request(2f);
+                Free.SetState(RewardVideoShowState.CoolTime, false);
+                break;
+            case "the video ready while a window stands above it":
+                Request(2f);
+                _windows.Open("A", hidePrevious: false);
+                Run(8);
+                _windows.Controller.Close(false);
+                break;
+        }
+        Run(VideoAdLoadingWindow.MaxWaitSeconds + VideoAdLoadingWindow.FailedCloseSeconds + 8);
+        Assert.DoesNotContain(VideoAdLoadingWindow.WindowName, Stack());
+        Assert.False(Window.GameObject.ActiveSelf);
+        Assert.Single(_heard);
+        Assert.False(_windows.Controller.IsInputLocked);
+    }
 }
