@@ -63,7 +63,7 @@ public sealed partial class GameComposition
         HiddenItems.Grant = item => UserInfo.AddItem(item, ItemUseType.Play);
         HiddenItems.LocalNow = () => _host.TimeZone.ToLocal(Timer.UtcNow);
         UserInfo.RegisterState(HiddenItems);
-        var links = ContentWindowLinks.Of(_host);
+        var links = ContentServices.Of(_host);
         links.DailyReward = reward;
         links.Guide = Guide;
         links.FreeItems = FreeItems;
@@ -263,7 +263,7 @@ public sealed partial class GameComposition
                 _tutorialController?.FinishCurrentStep();
         };
         t.IsCompleted = type => _tutorials.IsTutorialCompleted((TutorialType)type);
-        ContentWindowLinksOfTutorials();
+        OfferTutorialsOfContent();
         return theme;
     }
 
@@ -276,8 +276,8 @@ public sealed partial class GameComposition
             c.TryStartTutorial(TutorialType.OpenNewBuilding);
     }
 
-    private void ContentWindowLinksOfTutorials() =>
-        ContentWindowLinks.Of(_host).OfferTutorials = OfferBuildingTutorials;
+    private void OfferTutorialsOfContent() =>
+        ContentServices.Of(_host).OfferTutorials = OfferBuildingTutorials;
 
     private void RegisterTutorialWindows() => TutorialWindowTemplates.Register(_host);
 }

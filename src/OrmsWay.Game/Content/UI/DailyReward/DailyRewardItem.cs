@@ -127,7 +127,7 @@ public sealed class DailyRewardItem : Component
 
     private void Grant()
     {
-        var links = ContentWindowLinks.Of(Host);
+        var links = ContentServices.Of(Host);
         var entry = _entry;
         if (entry is not null && entry.ItemType == ItemType.Coin && Host.FindWithTag(ThemeController.EventEffectGroupTag)?.GetComponent<EventEffectGroup>() is { } layer
             && layer.Has(EventEffectGroup.SUCCESSCOINBLAST))

@@ -50,7 +50,7 @@ public sealed class FreeItem : Component
 
     public FreeItemInfo? Info => _info;
 
-    private ContentWindowLinks Links => ContentWindowLinks.Of(Host);
+    private ContentServices Links => ContentServices.Of(Host);
 
     private IFreeVideoPlacement? Placement => Links.FreeItems?.Placement;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Popups;
@@ -39,7 +40,7 @@ public sealed class SettingWindowGeneral : Component
 
     private bool _refreshing;
 
-    private ContentWindowLinks Links => ContentWindowLinks.Of(Host);
+    private ContentServices Links => ContentServices.Of(Host);
 
     protected override void Awake()
     {

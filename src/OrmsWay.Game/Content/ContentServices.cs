@@ -1,19 +1,18 @@
 using OrmsWay.Engine.Hosting;
-using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
 
-namespace OrmsWay.Game.Content.UI;
+namespace OrmsWay.Game.Content;
 
 /// <summary>
 /// What the content windows reach of the game on their host: the daily reward, the guide's pages, the free items,
 /// the settings, the save, the clipboard, the cloud commands and the download progress. The composition fills it;
 /// the defaults are a game without those parts.
 /// </summary>
-public sealed class ContentWindowLinks
+public sealed class ContentServices
 {
-    public static ContentWindowLinks Of(GameHost host) => host.Services.GetOrAdd(() => new ContentWindowLinks());
+    public static ContentServices Of(GameHost host) => host.Services.GetOrAdd(() => new ContentServices());
 
     public DailyRewards.DailyReward? DailyReward { get; set; }
 
