@@ -10,6 +10,7 @@ using OrmsWay.Game.Core.Net;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
@@ -78,6 +79,14 @@ public sealed partial class GameComposition
         links.UploadCloudSave = () => CloudCommands()?.UploadCloudSave();
         links.DownloadCloudSave = () => CloudCommands()?.DownloadCloudSave();
         links.DownloadProgress = () => GameContextHolder.GetInstance()?.ResourceManager.GetLoadProgress(ResourceLoadKind.ForStart) ?? 0f;
+        links.Windows = () => WindowController.Instance;
+        links.Tutorials = () => TutorialController.Instance;
+        links.Notifications = () => GameContextHolder.GetInstance()?.NotificationCenter;
+        links.SpriteAtlases = () => GameContextHolder.GetInstance()?.SpriteAtlasManager;
+        links.PlaySound = id => GameContextHolder.GetInstance()?.Platform.Audio?.PlaySound(id);
+        links.IsFrameTurn = slot => GameContextHolder.GetInstance() is { } context && context.ScreenSettings.IsFrameTurn(slot);
+        links.StorePageUrl = () => GameContextHolder.GetInstance() is null ? null : AppUtil.StorePageUrl();
+        links.MoreGamesUrl = () => GameContextHolder.GetInstance() is null ? null : AppUtil.MoreGamesUrl();
     }
 
     /// <summary>

@@ -72,12 +72,11 @@ public sealed class SettingWindowGeneral : Component
         foreach (var obj in cloudButtonObjs)
             obj.SetActive(cloud);
         restorePurchaseButtonObj?.SetActive(Links.RestorePurchases is not null);
-        rateButtonObj?.SetActive(Launchable(AppUtil.StorePageUrl));
-        featuredGamesButtonObj?.SetActive(Launchable(AppUtil.MoreGamesUrl));
+        rateButtonObj?.SetActive(Launchable(Links.StorePageUrl));
+        featuredGamesButtonObj?.SetActive(Launchable(Links.MoreGamesUrl));
     }
 
-    private static bool Launchable(Func<string?> url) =>
-        GameContextHolder.GetInstance() is not null && url() is { } link && AppUtil.IsLaunchable(link);
+    private static bool Launchable(Func<string?> url) => url() is { } link && AppUtil.IsLaunchable(link);
 
     public void OnNotifyBgmToggle(bool on)
     {
@@ -109,11 +108,11 @@ public sealed class SettingWindowGeneral : Component
 
     public void OnClickRateIt() => AppUtil.OpenReviewPage();
 
-    public void OnClickGameGuides() => WindowController.Instance?.Open(WindowRequest.Create(GameGuideWindow.WindowName, null, true));
+    public void OnClickGameGuides() => Links.Windows()?.Open(WindowRequest.Create(GameGuideWindow.WindowName, null, true));
 
     public void OnClickRestorePurchase() => Links.RestorePurchases?.Invoke();
 
-    public void OnClickCreators() => WindowController.Instance?.Open(WindowRequest.Create(GameCreatorWindow.WindowName, null, true));
+    public void OnClickCreators() => Links.Windows()?.Open(WindowRequest.Create(GameCreatorWindow.WindowName, null, true));
 
     public void OnClickAppUUID()
     {
