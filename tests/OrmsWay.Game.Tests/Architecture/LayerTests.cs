@@ -60,8 +60,6 @@ public sealed class LayerTests
         ("OrmsWay.Game.Progression.UI.Experience.ExperienceWindowQuest", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Progression.UI.Experience.ExperienceWindowToDo", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Progression.UI.ProgressionWindowLinks", "not given through its constructor or Init yet: WindowController.Instance"),
-        ("OrmsWay.Game.Services.Ads.AdVideoScreen", "not given through its constructor or Init yet: WindowController.Instance"),
-        ("OrmsWay.Game.Services.Windows.VideoAdLoadingWindow", "not given through its constructor or Init yet: AdHelper.Instance"),
         ("OrmsWay.Game.Shop.UI.BoosterPurchaseWindow", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Shop.UI.CardSkinShopItem", "not given through its constructor or Init yet: GameContextHolder.GetInstance(), WindowController.Instance"),
         ("OrmsWay.Game.Shop.UI.EventShopItem", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
