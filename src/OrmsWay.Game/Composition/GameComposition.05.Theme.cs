@@ -1,3 +1,4 @@
+using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.RedDots;
@@ -81,7 +82,7 @@ public sealed partial class GameComposition
         theme.IsThingHiddenItem = HiddenItems.IsThingTouchValid;
         theme.ReportThingTouch = HiddenItems.ReportThingTouch;
         theme.GrantBalloonReward = item => UserInfo.AddItem(item, ItemUseType.Play);
-        var links = ContentWindowLinks.Of(_host);
+        var links = ContentServices.Of(_host);
         links.OpenNewBuilding = theme.OpenNewBuilding;
         links.DownloadProgress = () => context.ResourceManager.BuildingDownloadProgress;
         return theme;

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Randomness;
+using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Items;
@@ -311,5 +312,5 @@ public sealed partial class GameComposition
 
     // The settings window's restore of earlier purchases, offered while the store can restore.
     private void LinkRestorePurchases() =>
-        ContentWindowLinks.Of(_host).RestorePurchases = Store.SupportsRestore ? Purchases.RestorePurchases : null;
+        ContentServices.Of(_host).RestorePurchases = Store.SupportsRestore ? Purchases.RestorePurchases : null;
 }

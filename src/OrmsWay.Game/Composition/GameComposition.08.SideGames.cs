@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Storage;
+using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Analytics;
@@ -62,7 +63,7 @@ public sealed partial class GameComposition
         UserInfo.MoneyChanged += (_, _) => mini.RefreshFreePlayRedDot();
         FreeItems.IsMiniGameAvailable = () => true;
         FreeItems.RefreshMiniGameRedDot = mini.UpdateFreePlayRedDot;
-        var links = ContentWindowLinks.Of(_host);
+        var links = ContentServices.Of(_host);
         links.EnterMiniGame = () =>
         {
             if (!mini.IsOpen(true))

@@ -10,6 +10,7 @@ using OrmsWay.Game.Core.Net;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;
+using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
@@ -63,7 +64,7 @@ public sealed partial class GameComposition
         HiddenItems.Grant = item => UserInfo.AddItem(item, ItemUseType.Play);
         HiddenItems.LocalNow = () => _host.TimeZone.ToLocal(Timer.UtcNow);
         UserInfo.RegisterState(HiddenItems);
-        var links = ContentWindowLinks.Of(_host);
+        var links = ContentServices.Of(_host);
         links.DailyReward = reward;
         links.Guide = Guide;
         links.FreeItems = FreeItems;
@@ -78,6 +79,14 @@ public sealed partial class GameComposition
         links.UploadCloudSave = () => CloudCommands()?.UploadCloudSave();
         links.DownloadCloudSave = () => CloudCommands()?.DownloadCloudSave();
         links.DownloadProgress = () => GameContextHolder.GetInstance()?.ResourceManager.GetLoadProgress(ResourceLoadKind.ForStart) ?? 0f;
+        links.Windows = () => WindowController.Instance;
+        links.Tutorials = () => TutorialController.Instance;
+        links.Notifications = () => GameContextHolder.GetInstance()?.NotificationCenter;
+        links.SpriteAtlases = () => GameContextHolder.GetInstance()?.SpriteAtlasManager;
+        links.PlaySound = id => GameContextHolder.GetInstance()?.Platform.Audio?.PlaySound(id);
+        links.IsFrameTurn = slot => GameContextHolder.GetInstance() is { } context && context.ScreenSettings.IsFrameTurn(slot);
+        links.StorePageUrl = () => GameContextHolder.GetInstance() is null ? null : AppUtil.StorePageUrl();
+        links.MoreGamesUrl = () => GameContextHolder.GetInstance() is null ? null : AppUtil.MoreGamesUrl();
     }
 
     /// <summary>
@@ -263,7 +272,7 @@ public sealed partial class GameComposition
                 _tutorialController?.FinishCurrentStep();
         };
         t.IsCompleted = type => _tutorials.IsTutorialCompleted((TutorialType)type);
-        ContentWindowLinksOfTutorials();
+        OfferTutorialsOfContent();
         return theme;
     }
 
@@ -276,8 +285,8 @@ public sealed partial class GameComposition
             c.TryStartTutorial(TutorialType.OpenNewBuilding);
     }
 
-    private void ContentWindowLinksOfTutorials() =>
-        ContentWindowLinks.Of(_host).OfferTutorials = OfferBuildingTutorials;
+    private void OfferTutorialsOfContent() =>
+        ContentServices.Of(_host).OfferTutorials = OfferBuildingTutorials;
 
     private void RegisterTutorialWindows() => TutorialWindowTemplates.Register(_host);
 }

@@ -53,7 +53,7 @@ public sealed partial class GameComposition
         UserInfo.RegisterState(_rewardVideos);
         UserInfo.RegisterState(_interstitials);
         var progress = new ThemeBuildingProgress(() => ThemeState.Progress);
-        _interstitials.SetLinks(new InterstitialLinks
+        _interstitials.SetServices(new InterstitialServices
         {
             IsLoaded = () => AdHelper.Instance?.IsLoadedInterstitial() ?? false,
             Show = closed => AdHelper.Instance?.ShowInterstitial(closed),
@@ -80,7 +80,7 @@ public sealed partial class GameComposition
         AdHelper helper = AdHelper.Instance ?? throw new InvalidOperationException("the ad helper cannot be created");
         if (_adController is null)
         {
-            _adNetwork = new SimulatedAdNetwork(Settings.AdNetwork, _host.Random.Derive(AdNetworkRandomStream)) { Screen = new AdVideoScreen(_host) };
+            _adNetwork = new SimulatedAdNetwork(Settings.AdNetwork, _host.Random.Derive(AdNetworkRandomStream)) { Screen = new AdVideoScreen(_host, () => WindowController.Instance) };
             _adController = new AdController(_adNetwork, _host.Post, new SimulatedConsentService(Settings.AdConsentState));
             SimulatedAdNetwork network = _adNetwork;
             _host.Routines.EveryFrame(() => network.Tick(_host.DeltaTime));
@@ -146,7 +146,7 @@ public sealed partial class GameComposition
 
     private void ComposeServices()
     {
-        AskTheUser.Links = new AskTheUserLinks
+        AskTheUser.Services = new AskTheUserServices
         {
             SaveFile = SaveFiles.GetSaveFile,
             LocalNow = () => _host.TimeZone.ToLocal(Timer.UtcNow),
@@ -202,7 +202,7 @@ public sealed partial class GameComposition
     private IScreenCaptureController BindScreenCapture(GameContext context)
     {
         var controller = ScreenCaptureController.Instance ?? throw new InvalidOperationException("the screenshot controller cannot be created");
-        controller.Links ??= new ScreenCaptureLinks
+        controller.Services ??= new ScreenCaptureServices
         {
             Grab = new EngineScreenGrab(_host),
             TemporaryCachePath = Folders.TemporaryCachePath,

@@ -25,18 +25,7 @@ public sealed class LayerTests
     /// <summary>Where a service is read through the holder or a static Instance, outside the places that may.</summary>
     private static readonly (string Reader, string Reason)[] AllowedServiceReaders =
     [
-        ("OrmsWay.Game.Content.Settings.ScreenLanguage", "not given through its constructor or Init yet: WindowController.Instance"),
-        ("OrmsWay.Game.Content.Settings.SettingWindow", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
-        ("OrmsWay.Game.Content.Tutorial.TutorialController", "not given through its constructor or Init yet: WindowController.Instance"),
-        ("OrmsWay.Game.Content.UI.ContentAtlas", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
-        ("OrmsWay.Game.Content.UI.ContentWindowSound", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
-        ("OrmsWay.Game.Content.UI.DailyReward.DailyRewardItem", "not given through its constructor or Init yet: WindowController.Instance"),
-        ("OrmsWay.Game.Content.UI.Free.FreeItem", "not given through its constructor or Init yet: GameContextHolder.GetInstance(), WindowController.Instance"),
-        ("OrmsWay.Game.Content.UI.Setting.SettingWindowGeneral", "not given through its constructor or Init yet: GameContextHolder.GetInstance(), WindowController.Instance"),
-        ("OrmsWay.Game.Content.UI.Window.Tutorial.DialogWindow", "not given through its constructor or Init yet: GameContextHolder.GetInstance(), TutorialController.Instance"),
-        ("OrmsWay.Game.Content.UI.Window.Tutorial.FullDialogWindow", "not given through its constructor or Init yet: TutorialController.Instance"),
-        ("OrmsWay.Game.Content.UI.Window.Tutorial.TutorialAtlas", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
-        ("OrmsWay.Game.Content.UI.Window.Tutorial.TutorialRange", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
+        ("OrmsWay.Game.Content.UI.ContentAtlas", "a static painter without a host: the shop's and the side games' item rows ask it for pictures by name, and its lookup joins the context's sprite atlases"),
         ("OrmsWay.Game.Core.Analytics.AnalyticsLogger", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Core.DurationTimer", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Core.Money.CurrencyPlusButtons", "not given through its constructor or Init yet: WindowController.Instance"),
@@ -59,8 +48,6 @@ public sealed class LayerTests
         ("OrmsWay.Game.Core.Util.StringUtil", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Core.Windows.BaseWindow", "not given through its constructor or Init yet: GameContextHolder.GetInstance(), WindowController.Instance"),
         ("OrmsWay.Game.Core.Windows.WindowController", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
-        ("OrmsWay.Game.Services.Ads.AdVideoScreen", "not given through its constructor or Init yet: WindowController.Instance"),
-        ("OrmsWay.Game.Services.Windows.VideoAdLoadingWindow", "not given through its constructor or Init yet: AdHelper.Instance"),
         ("OrmsWay.Game.Solitaire.Effects.TableSkinDressing", "not given through its constructor or Init yet: ObjectShareContainer.Instance"),
         ("OrmsWay.Game.Solitaire.Effects.TableSkinLinks", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Solitaire.Play.SolitairePlayServices", "not given through its constructor or Init yet: NoTutorials.Instance"),

@@ -151,7 +151,7 @@ public sealed class ServicesCompositionTests : IDisposable
         var game = Boot();
         StepUntil(AtBuildingScene, "the building scene");
         using var current = _host.MakeCurrent();
-        var reached = game.AskTheUser.Links!.IsViralReached;
+        var reached = game.AskTheUser.Services!.IsViralReached;
         int firstFloorThings = game.ThemeState.ThingPool.AllThingData.Count(t => t.buildingIndex == 1 && t.floorIndex == 1);
         Assert.False(reached(1, 1));
 

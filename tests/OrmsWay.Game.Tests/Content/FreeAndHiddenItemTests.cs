@@ -123,7 +123,7 @@ public sealed class FreeAndHiddenItemTests
         var video = new Video();
         var granted = new List<ItemValue>();
         var manager = Manager(video, new RedDotInfo(() => DateTime.UnixEpoch), new GlobalTimer(new ManualClock(DateTime.UnixEpoch), "127.0.0.1", 9));
-        var links = ContentWindowLinks.Of(f.Host);
+        var links = ContentServices.Of(f.Host);
         links.FreeItems = manager;
         links.Grant = item => { granted.Add(item); return true; };
         f.Controller.SetAsset(FreeWindow.WindowName, CoreWindowTemplates.KeyOf(FreeWindow.WindowName));

@@ -36,7 +36,7 @@ public sealed class GuideAndLoadingWindowTests
     [Fact]
     public void The_guide_shows_page_one_with_its_dots_and_the_last_page_hides_the_empty_slots_and_its_last_line()
     {
-        ContentWindowLinks.Of(_f.Host).Guide = Guide(9);
+        ContentServices.Of(_f.Host).Guide = Guide(9);
         _f.Controller.SetAsset(GameGuideWindow.WindowName, CoreWindowTemplates.KeyOf(GameGuideWindow.WindowName));
         var window = _f.Controller.GetWindow<GameGuideWindow>(GameGuideWindow.WindowName)!;
         _f.Open(GameGuideWindow.WindowName);
@@ -72,7 +72,7 @@ public sealed class GuideAndLoadingWindowTests
     {
         float progress = 0f;
         int moved = 0;
-        var links = ContentWindowLinks.Of(_f.Host);
+        var links = ContentServices.Of(_f.Host);
         links.DownloadProgress = () => progress;
         links.OpenNewBuilding = () => moved++;
         _f.Controller.SetAsset(LoadingBuildingAssetsWindow.WindowName, CoreWindowTemplates.KeyOf(LoadingBuildingAssetsWindow.WindowName));

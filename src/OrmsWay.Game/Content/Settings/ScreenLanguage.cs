@@ -67,7 +67,7 @@ public sealed class ScreenLanguage
 
     private void RefreshController()
     {
-        if (WindowController.Instance is { } controller && controller.GameObject.Host == _host)
+        if (ContentServices.Of(_host).Windows() is { } controller && controller.GameObject.Host == _host)
             Refresh(controller.GameObject);
     }
 

@@ -50,16 +50,16 @@ public sealed class SettingWindow : BaseWindow
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null)
+        if (_observing || ContentServices.Of(Host).Notifications() is not { } notifications)
             return;
-        NotificationCenter.AddObserver(SettingWindowTabNotification, OnTab);
+        notifications.Register(SettingWindowTabNotification, OnTab);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(SettingWindowTabNotification, OnTab);
+        if (_observing)
+            ContentServices.Of(Host).Notifications()?.Unregister(SettingWindowTabNotification, OnTab);
         _observing = false;
     }
 

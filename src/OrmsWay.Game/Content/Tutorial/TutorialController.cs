@@ -79,7 +79,7 @@ public sealed partial class TutorialController : GenericSingletonClass<TutorialC
 
     public FingerHand? Finger => _finger;
 
-    private WindowController? Windows => WindowController.Instance;
+    private WindowController? Windows => ContentServices.Of(Host).Windows();
 
     public TutorialStep? GetStepObject(TutorialType type) => _stepObjects.GetValueOrDefault(type);
 

@@ -31,7 +31,7 @@ public sealed class FreeWindow : BaseWindow, IListViewDataSource
 
     public override void OnOpen(WindowRequest request)
     {
-        _items = ContentWindowLinks.Of(Host).FreeItems?.OfferedItems() ?? [];
+        _items = ContentServices.Of(Host).FreeItems?.OfferedItems() ?? [];
         listView?.Reload();
     }
 

@@ -1,5 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.UI.GameGuide;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
@@ -33,7 +34,7 @@ public sealed class GameGuideWindow : BaseWindow, IListViewDataSource
 
     public override void OnOpen(WindowRequest request)
     {
-        _pages = ContentWindowLinks.Of(Host).Guide?.GetPages() ?? [];
+        _pages = ContentServices.Of(Host).Guide?.GetPages() ?? [];
         scroller?.Reload();
         scroller?.JumpToIndex(0);
         pagination?.Init(_pages.Count);

@@ -65,7 +65,7 @@ public sealed class RewardVideoRoad(AdHelper ads, RewardVideoShowInfo placements
         {
             if (ready) ads.ShowRewardVideo(null, onReward);
             else onReward(null);
-        });
+        }, ads);
         controller?.Open(WindowRequest.Create(VideoAdLoadingWindow.WindowName, request, hidePrevious));
         // Without a loading window nothing would ever answer: the caller hears "no reward" at once.
         if (controller?.IsOnStack(VideoAdLoadingWindow.WindowName) != true) onReward(null);

@@ -13,16 +13,16 @@ namespace OrmsWay.Game.Services.AskTheUser;
 public abstract class AskTheUser : IAskTheUser
 {
 
-    protected AskTheUser(AskTheUserData data, AskTheUserLinks links)
+    protected AskTheUser(AskTheUserData data, AskTheUserServices services)
     {
         Data = data;
-        Links = links;
+        Services = services;
         Prefix = string.Format(CultureInfo.InvariantCulture, "AskTheUserData_{0}", data.index);
     }
 
     public AskTheUserData Data { get; }
 
-    protected AskTheUserLinks Links { get; }
+    protected AskTheUserServices Services { get; }
 
     public string Prefix { get; }
 
@@ -37,9 +37,9 @@ public abstract class AskTheUser : IAskTheUser
     /// <summary>Back to a new player's prompt.</summary>
     public virtual void Reset() => Used = false;
 
-    protected virtual void Store() => Links.SaveFile().Save(UsedKey, Used);
+    protected virtual void Store() => Services.SaveFile().Save(UsedKey, Used);
 
-    protected virtual void Restore() => Used = Links.SaveFile().Load<bool>(UsedKey);
+    protected virtual void Restore() => Used = Services.SaveFile().Load<bool>(UsedKey);
 
     public abstract void Ask(Action? onDone);
 
@@ -53,7 +53,7 @@ public abstract class AskTheUser : IAskTheUser
     protected void SaveNow()
     {
         Store();
-        Links.FlushToDisk();
+        Services.FlushToDisk();
     }
 
     /// <summary>The row's condition text as its record; a text that is not that record fails the table load.</summary>

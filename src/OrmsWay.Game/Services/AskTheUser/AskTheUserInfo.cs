@@ -19,10 +19,10 @@ public sealed class AskTheUserInfo : ITableOwner, IPersistentState, IReviewPromp
     private readonly KeyedRows<int, AskTheUserData> _rows = new(AskTheUserDataPath, "kind");
     private readonly Dictionary<AskTheUserKind, AskTheUser> _prompts = new();
 
-    public AskTheUserInfo(AskTheUserLinks? links = null) => Links = links;
+    public AskTheUserInfo(AskTheUserServices? services = null) => Services = services;
 
     /// <summary>What the prompts reach; set before the tables load.</summary>
-    public AskTheUserLinks? Links { get; set; }
+    public AskTheUserServices? Services { get; set; }
 
     public IReadOnlyList<AskTheUserData> Prompts => _rows.Values;
 
@@ -34,12 +34,12 @@ public sealed class AskTheUserInfo : ITableOwner, IPersistentState, IReviewPromp
     {
         var row = (AskTheUserData)record;
         _rows.Add(row.kind, row);
-        if (Links is null)
+        if (Services is null)
             return;
         AskTheUser? prompt = (AskTheUserKind)row.kind switch
         {
-            AskTheUserKind.Viral => new AskTheUserViral(row, Links),
-            AskTheUserKind.RequestReview => new AskTheUserRequestReview(row, Links),
+            AskTheUserKind.Viral => new AskTheUserViral(row, Services),
+            AskTheUserKind.RequestReview => new AskTheUserRequestReview(row, Services),
             _ => null,
         };
         if (prompt is not null)
@@ -81,7 +81,7 @@ public sealed class AskTheUserInfo : ITableOwner, IPersistentState, IReviewPromp
 
     public AskTheUser? Get(AskTheUserKind kind) => _prompts.GetValueOrDefault(kind);
 
-    private bool IsOpen => Links?.IsToDo6Completed() ?? false;
+    private bool IsOpen => Services?.IsToDo6Completed() ?? false;
 
     /// <summary>Asks the prompt of the kind; before TutorialToDo6 is completed, or without that prompt, <paramref name="onDone"/> runs at once.</summary>
     public void Ask(AskTheUserKind kind, Action? onDone)

@@ -14,7 +14,7 @@ public sealed class AskTheUserRequestReview : AskTheUser
 
     private Action? _onDone;
 
-    public AskTheUserRequestReview(AskTheUserData data, AskTheUserLinks links) : base(data, links) =>
+    public AskTheUserRequestReview(AskTheUserData data, AskTheUserServices services) : base(data, services) =>
         Condition = Condition(data, AskTheUserJsonContext.Default.AskTheUserRequestReviewCondition);
 
     public AskTheUserRequestReviewCondition Condition { get; }
@@ -32,7 +32,7 @@ public sealed class AskTheUserRequestReview : AskTheUser
         LastRefusal = NeverRefused;
     }
 
-    public bool IsConditionMet() => SuccessCount >= Condition.SolitairePlaySuccessCount && Links.IsInternetReachable();
+    public bool IsConditionMet() => SuccessCount >= Condition.SolitairePlaySuccessCount && Services.IsInternetReachable();
 
     /// <summary>One more won round; saved with the next save of the player's state.</summary>
     public override void Trigger() => SuccessCount++;
@@ -41,9 +41,9 @@ public sealed class AskTheUserRequestReview : AskTheUser
     {
         _onDone = onDone;
         // Without a page to open, a yes could do nothing: the prompt is not shown at all.
-        if (!Used && Links.OpenReviewPage is not null && IsConditionMet() && IsDue())
+        if (!Used && Services.OpenReviewPage is not null && IsConditionMet() && IsDue())
         {
-            Links.ShowYesNo(Links.GetString(MessageText), OnYes, OnNo);
+            Services.ShowYesNo(Services.GetString(MessageText), OnYes, OnNo);
             return;
         }
         Done();
@@ -54,13 +54,13 @@ public sealed class AskTheUserRequestReview : AskTheUser
         if (LastRefusal == NeverRefused)
             return true;
         DateTime refused = DateTime.UnixEpoch.AddSeconds(LastRefusal);
-        DateTime now = Links.LocalNow();
+        DateTime now = Services.LocalNow();
         return now.Date == refused.Date.AddDays(1) && WallClockSeconds(now) > LastRefusal;
     }
 
     private void OnYes()
     {
-        Links.OpenReviewPage?.Invoke();
+        Services.OpenReviewPage?.Invoke();
         Used = true;
         SaveNow();
         Done();
@@ -68,7 +68,7 @@ public sealed class AskTheUserRequestReview : AskTheUser
 
     private void OnNo()
     {
-        LastRefusal = Math.Floor(WallClockSeconds(Links.LocalNow()));
+        LastRefusal = Math.Floor(WallClockSeconds(Services.LocalNow()));
         SaveNow();
         Done();
     }
@@ -86,7 +86,7 @@ public sealed class AskTheUserRequestReview : AskTheUser
     protected override void Store()
     {
         base.Store();
-        var file = Links.SaveFile();
+        var file = Services.SaveFile();
         file.Save(SuccessCountKey, SuccessCount);
         file.Save(Prefix, LastRefusal);
     }
@@ -94,7 +94,7 @@ public sealed class AskTheUserRequestReview : AskTheUser
     protected override void Restore()
     {
         base.Restore();
-        var file = Links.SaveFile();
+        var file = Services.SaveFile();
         SuccessCount = file.Load<int>(SuccessCountKey);
         LastRefusal = file.Load<double>(Prefix);
     }

@@ -14,12 +14,12 @@ public sealed class AskTheUserViral : AskTheUser
     public const int MessageText = 1111;
     public const int RewardText = 1112;
 
-    public AskTheUserViral(AskTheUserData data, AskTheUserLinks links) : base(data, links) =>
+    public AskTheUserViral(AskTheUserData data, AskTheUserServices services) : base(data, services) =>
         Condition = Condition(data, AskTheUserJsonContext.Default.AskTheUserViralCondition);
 
     public AskTheUserViralCondition Condition { get; }
 
-    public bool IsConditionMet() => Links.IsViralReached(Condition.Building, Condition.Floor);
+    public bool IsConditionMet() => Services.IsViralReached(Condition.Building, Condition.Floor);
 
     public override void Ask(Action? onDone)
     {
@@ -29,18 +29,18 @@ public sealed class AskTheUserViral : AskTheUser
             return;
         }
         Used = true;
-        Links.ShowYesNotInterested(Links.GetString(MessageText), OnYes, null);
+        Services.ShowYesNotInterested(Services.GetString(MessageText), OnYes, null);
         SaveNow();
     }
 
     private void OnYes() =>
-        Links.ShowRewardConfirm(Links.GetString(RewardText), (ItemType)RewardItemType, RewardCount, Grant);
+        Services.ShowRewardConfirm(Services.GetString(RewardText), (ItemType)RewardItemType, RewardCount, Grant);
 
     private void Grant()
     {
         Used = true;
         var item = new ItemValue(new ItemKey((ItemType)RewardItemType, 0), RewardCount);
-        Links.Grant(item);
+        Services.Grant(item);
         AnalyticsLogger.SendEarn(EarnReason.AskUserReward, item.Key.ItemType, item.Amount);
         SaveNow();
     }

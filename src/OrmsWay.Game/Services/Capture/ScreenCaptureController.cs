@@ -29,7 +29,7 @@ public sealed class ScreenCaptureController : GenericSingletonClass<ScreenCaptur
     private ICaptureThemeGroup? _themeGroup;
     private string? _savedPath;
 
-    public ScreenCaptureLinks? Links { get; set; }
+    public ScreenCaptureServices? Services { get; set; }
 
     /// <summary>Capture mode is on.</summary>
     public bool isOn { get; private set; }
@@ -37,7 +37,7 @@ public sealed class ScreenCaptureController : GenericSingletonClass<ScreenCaptur
     public bool IsCapturing => isOn;
 
     /// <summary>Shots can be taken once the controller is bound to the game.</summary>
-    public bool IsAvailable => Links is not null;
+    public bool IsAvailable => Services is not null;
 
     /// <summary>The last shot as the capture screen shows it, null when none.</summary>
     public CapturedScreen? Shot { get; private set; }
@@ -54,7 +54,7 @@ public sealed class ScreenCaptureController : GenericSingletonClass<ScreenCaptur
     public void BeginCapture()
     {
         isOn = true;
-        Links?.LockInput(true);
+        Services?.LockInput(true);
         FindGroups();
         _themeGroup?.EnterCaptureMode();
         _uiGroup?.EnterCaptureMode();
@@ -64,7 +64,7 @@ public sealed class ScreenCaptureController : GenericSingletonClass<ScreenCaptur
     public void EndCapture()
     {
         isOn = false;
-        Links?.LockInput(true);
+        Services?.LockInput(true);
         ReleaseCapture();
         _themeGroup?.ExitCaptureMode();
         _uiGroup?.ExitCaptureMode();
@@ -104,18 +104,18 @@ public sealed class ScreenCaptureController : GenericSingletonClass<ScreenCaptur
             _themeGroup?.ZoomOut();
         yield return WaitForEndOfFrame.Instance;
 
-        var links = Links;
+        var services = Services;
         bool? written = null;
         string path = "";
-        if (links is not null)
+        if (services is not null)
         {
-            long seconds = (long)Math.Floor((links.UtcNow() - DateTime.UnixEpoch).TotalSeconds);
-            path = Path.Combine(links.TemporaryCachePath, string.Format(CultureInfo.InvariantCulture, CacheFilePattern, seconds));
+            long seconds = (long)Math.Floor((services.UtcNow() - DateTime.UnixEpoch).TotalSeconds);
+            path = Path.Combine(services.TemporaryCachePath, string.Format(CultureInfo.InvariantCulture, CacheFilePattern, seconds));
             // Two pictures in one second share the name: the older one is replaced, never read as the new one.
             ReleaseCapture();
             TryDelete(path);
-            Directory.CreateDirectory(links.TemporaryCachePath);
-            links.Grab.Grab(path, ok => written = ok);
+            Directory.CreateDirectory(services.TemporaryCachePath);
+            services.Grab.Grab(path, ok => written = ok);
         }
         else
             written = false;
@@ -124,8 +124,8 @@ public sealed class ScreenCaptureController : GenericSingletonClass<ScreenCaptur
         CachePath = Image is null ? "" : path;
         Shot = Image is null ? null : new CapturedScreen(Image.Width, Image.Height, CapturePreview.Create(path));
         if (Image is null)
-            links?.Log("the screen could not be captured");
-        links?.PlaySound(ShutterSound);
+            services?.Log("the screen could not be captured");
+        services?.PlaySound(ShutterSound);
         _uiGroup?.SetShutterFlash(true);
         yield return WaitForEndOfFrame.Instance;
 
@@ -146,12 +146,12 @@ public sealed class ScreenCaptureController : GenericSingletonClass<ScreenCaptur
     /// </summary>
     public void CheckGalleryPermission(Action<bool> callback)
     {
-        if (Links is { } links && TryAlbumFolder(links, out _))
+        if (Services is { } services && TryAlbumFolder(services, out _))
         {
             callback(true);
             return;
         }
-        Links?.ShowMessage(Links.GetString(PermissionRefusedText));
+        Services?.ShowMessage(Services.GetString(PermissionRefusedText));
         callback(false);
     }
 
@@ -169,14 +169,14 @@ public sealed class ScreenCaptureController : GenericSingletonClass<ScreenCaptur
 
     private void SaveAndTell(int textId)
     {
-        if (Links is not { } links || Image is null)
+        if (Services is not { } services || Image is null)
             return;
-        string? error = SaveToAlbum(links, out string saved);
-        links.ShowMessage(error ?? links.GetString(textId) + "\n" + saved);
+        string? error = SaveToAlbum(services, out string saved);
+        services.ShowMessage(error ?? services.GetString(textId) + "\n" + saved);
     }
 
     /// <summary>Copies the picture into the album under the next free "Ormsway_ScreenShot_{n}.png"; the same picture is saved once.</summary>
-    private string? SaveToAlbum(ScreenCaptureLinks links, out string saved)
+    private string? SaveToAlbum(ScreenCaptureServices services, out string saved)
     {
         saved = "";
         if (_savedPath is not null && File.Exists(_savedPath))
@@ -184,8 +184,8 @@ public sealed class ScreenCaptureController : GenericSingletonClass<ScreenCaptur
             saved = _savedPath;
             return null;
         }
-        if (!TryAlbumFolder(links, out string album))
-            return links.GetString(PermissionRefusedText);
+        if (!TryAlbumFolder(services, out string album))
+            return services.GetString(PermissionRefusedText);
         try
         {
             for (int n = 1; ; n++)
@@ -204,9 +204,9 @@ public sealed class ScreenCaptureController : GenericSingletonClass<ScreenCaptur
         }
     }
 
-    private static bool TryAlbumFolder(ScreenCaptureLinks links, out string album)
+    private static bool TryAlbumFolder(ScreenCaptureServices services, out string album)
     {
-        album = Path.Combine(links.PicturesPath, AlbumName);
+        album = Path.Combine(services.PicturesPath, AlbumName);
         try
         {
             Directory.CreateDirectory(album);

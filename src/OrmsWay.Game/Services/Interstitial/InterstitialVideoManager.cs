@@ -17,7 +17,7 @@ public sealed class InterstitialVideoManager : ITableOwner, IPersistentState, II
     public const string InterstitialVideoShowDataPath = "Data/Theme/InterstitialVideoShowData";
 
     private Action? _continuation;
-    private InterstitialLinks? _links;
+    private InterstitialServices? _services;
 
     public string StateName => "InterstitialVideoManager";
 
@@ -29,20 +29,20 @@ public sealed class InterstitialVideoManager : ITableOwner, IPersistentState, II
     public bool IsShowing => _continuation is not null;
 
     /// <summary>The ads, the save file, the clocks and the player's progress the pacing reads; set before the table loads.</summary>
-    public void SetLinks(InterstitialLinks links) => _links = links;
+    public void SetServices(InterstitialServices services) => _services = services;
 
     public bool Handles(string path) => path == InterstitialVideoShowDataPath;
 
     public void Add(string path, BaseData record)
     {
         Current = (InterstitialVideoShowData)record;
-        if (_links is { } l) Controller = new InterstitialVideoController(Current, l.File, l.UtcNow, l.UnixMs);
+        if (_services is { } l) Controller = new InterstitialVideoController(Current, l.File, l.UtcNow, l.UnixMs);
     }
 
     /// <summary>True when an interstitial is shown; the continuation then runs when it is dismissed.</summary>
     public bool Show(Action continuation)
     {
-        if (_links is not { } l || _continuation is not null || !l.IsLoaded() || Controller is not { } controller || !controller.CanShow(l.Player))
+        if (_services is not { } l || _continuation is not null || !l.IsLoaded() || Controller is not { } controller || !controller.CanShow(l.Player))
             return false;
         _continuation = continuation;
         SceneBgmPlayer.StopBgm();

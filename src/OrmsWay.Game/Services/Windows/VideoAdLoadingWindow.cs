@@ -40,8 +40,8 @@ public sealed class VideoAdLoadingWindow : BaseWindow
     private RoutineHandle? _wait;
     private float _waited;
 
-    /// <summary>The helper whose video is awaited; the running one by default.</summary>
-    public Func<AdHelper?> Ads { get; set; } = () => AdHelper.Instance;
+    /// <summary>The helper whose video is awaited: the one the request came from.</summary>
+    private AdHelper? Ads => _request?.Ads;
 
     /// <summary>The texts; the string table's by default.</summary>
     public Func<int, string> GetString { get; set; } = LocalizedString.Get;
@@ -75,9 +75,9 @@ public sealed class VideoAdLoadingWindow : BaseWindow
         if (descLabel is not null) descLabel.Value = text;
     }
 
-    private bool IsLoaded() => Ads()?.IsLoadedRewardVideo() ?? false;
+    private bool IsLoaded() => Ads?.IsLoadedRewardVideo() ?? false;
 
-    private bool IsLoading() => Ads()?.IsLoadingRewardVideo() ?? false;
+    private bool IsLoading() => Ads?.IsLoadingRewardVideo() ?? false;
 
     private void OnWaitOver()
     {
@@ -101,9 +101,9 @@ public sealed class VideoAdLoadingWindow : BaseWindow
         _wait?.Stop();
         _wait = null;
         _done = true;
-        bool noFill = Ads()?.isNoFillRewardVideo ?? false;
+        bool noFill = Ads?.isNoFillRewardVideo ?? false;
         SetText("<color=yellow><b>" + GetString(noFill ? AdHelper.NoFillTextId : FailedTextId) + "</b></color>");
-        Ads()?.LoadRewardVideo();
+        Ads?.LoadRewardVideo();
         Delay(FailedCloseSeconds, () => Finish(false, animated: true));
     }
 

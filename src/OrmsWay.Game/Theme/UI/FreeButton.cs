@@ -1,3 +1,4 @@
+using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.UI;
 
 namespace OrmsWay.Game.Theme.UI;
@@ -7,5 +8,5 @@ public sealed class FreeButton : ThemeWindowButton
 {
     public override string WindowName => FreeWindow.WindowName;
 
-    protected override bool HasContent() => ContentWindowLinks.Of(Host).FreeItems?.OfferedItems().Count > 0;
+    protected override bool HasContent() => ContentServices.Of(Host).FreeItems?.OfferedItems().Count > 0;
 }

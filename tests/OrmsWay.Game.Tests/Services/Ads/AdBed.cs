@@ -23,7 +23,7 @@ internal sealed class AdBed
         Windows = windows;
         Network = new SimulatedAdNetwork(settings ?? new AdNetworkSettings { LoadSeconds = 0.5f, RewardVideoSeconds = 5f }, new SeededRandom(3))
         {
-            Screen = new AdVideoScreen(host),
+            Screen = new AdVideoScreen(host, () => WindowController.Instance),
             Dispatch = host.Post,
         };
         Provider = new AdController(Network, host.Post);

@@ -25,7 +25,7 @@ public sealed class InterstitialVideoTests
     private InterstitialVideoManager Manager(string condition = """{"Building":1,"Floor":2,"Paymemnt":0,"WaitingHourTime":24}""")
     {
         var manager = new InterstitialVideoManager();
-        manager.SetLinks(new InterstitialLinks
+        manager.SetServices(new InterstitialServices
         {
             IsLoaded = () => _loaded,
             Show = _shown.Add,

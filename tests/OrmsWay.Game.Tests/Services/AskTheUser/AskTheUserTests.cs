@@ -30,7 +30,7 @@ public sealed class AskTheUserTests : IDisposable
     /// <summary>The prompts of the shipped shape; a new player's state is written at once, as the player's first save does.</summary>
     private AskTheUserInfo Info(bool reviewPage = true, int wins = 3, bool saved = true)
     {
-        var info = new AskTheUserInfo(new AskTheUserLinks
+        var info = new AskTheUserInfo(new AskTheUserServices
         {
             SaveFile = () => _file,
             LocalNow = () => _localNow,
@@ -188,7 +188,7 @@ public sealed class AskTheUserTests : IDisposable
     [Fact]
     public void Without_a_row_of_the_kind_the_ask_only_continues()
     {
-        var info = new AskTheUserInfo(new AskTheUserLinks { SaveFile = () => _file, LocalNow = () => _localNow });
+        var info = new AskTheUserInfo(new AskTheUserServices { SaveFile = () => _file, LocalNow = () => _localNow });
         int done = 0;
         info.Ask(AskTheUserKind.RequestReview, () => done++);
         info.Check(AskTheUserKind.Viral);

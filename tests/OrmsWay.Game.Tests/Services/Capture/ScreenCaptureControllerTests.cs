@@ -36,7 +36,7 @@ public sealed class ScreenCaptureControllerTests : IDisposable
         var theme = new GameObject(_host, "ThemeGroup") { Tag = "ThemeGroup" };
         theme.AddComponent<RecordingThemeGroup>().Steps = _steps;
         _controller = new GameObject(_host, "Capture").AddComponent<ScreenCaptureController>();
-        _controller.Links = new ScreenCaptureLinks
+        _controller.Services = new ScreenCaptureServices
         {
             Grab = _grab,
             TemporaryCachePath = Path.Combine(_dir, "cache"),
@@ -154,8 +154,8 @@ public sealed class ScreenCaptureControllerTests : IDisposable
     private CapturedScreen? TakeShotRecordingGrab(bool full)
     {
         var recording = new RecordingGrab(_grab, _steps);
-        var links = _controller.Links!;
-        _controller.Links = new ScreenCaptureLinks
+        var links = _controller.Services!;
+        _controller.Services = new ScreenCaptureServices
         {
             Grab = recording,
             TemporaryCachePath = links.TemporaryCachePath,

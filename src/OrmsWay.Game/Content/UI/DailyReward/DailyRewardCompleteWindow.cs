@@ -1,4 +1,5 @@
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
 
@@ -27,7 +28,7 @@ public sealed class DailyRewardCompleteWindow : BaseWindow
             if (opening == _opening && state is not (WindowState.Close or WindowState.Bottom) && GameObject.ActiveSelf)
             {
                 base.CloseWindow();
-                ContentWindowLinks.Of(Host).OfferTutorials();
+                ContentServices.Of(Host).OfferTutorials();
             }
         });
     }

@@ -127,7 +127,7 @@ public sealed class DailyRewardItem : Component
 
     private void Grant()
     {
-        var links = ContentWindowLinks.Of(Host);
+        var links = ContentServices.Of(Host);
         var entry = _entry;
         if (entry is not null && entry.ItemType == ItemType.Coin && Host.FindWithTag(ThemeController.EventEffectGroupTag)?.GetComponent<EventEffectGroup>() is { } layer
             && layer.Has(EventEffectGroup.SUCCESSCOINBLAST))
@@ -138,7 +138,7 @@ public sealed class DailyRewardItem : Component
             EventEffectGroup.CreateShow(EventEffectGroup.SUCCESSCOINBLAST, _blastAt,
                 new MoneyEffectRequest(ItemType.Coin, entry.Amount, rewardTypeIcon?.Transform, OnCoinArrived, true));
         }
-        else if (entry is not null && entry.ItemType != ItemType.Coin && WindowController.Instance is { } controller
+        else if (entry is not null && entry.ItemType != ItemType.Coin && links.Windows() is { } controller
             && controller.IsRegistered(ItemShowingWindow.WindowName))
         {
             var request = WindowRequest.Create(ItemShowingWindow.WindowName, new RewardItemEntry(entry.ToItemValue(), OnItemShown), true);
@@ -166,7 +166,7 @@ public sealed class DailyRewardItem : Component
 
     private void Finish()
     {
-        WindowController.Instance?.SetBlockBackKey(DailyRewardWindow.WindowName, false);
+        ContentServices.Of(Host).Windows()?.SetBlockBackKey(DailyRewardWindow.WindowName, false);
         var callback = _onReceived;
         _onReceived = null;
         callback?.Invoke();

@@ -22,7 +22,7 @@ public sealed class DailyRewardWindow : BaseWindow
 
     public DailyRewardItem? TodayItem => _todayItem;
 
-    private DailyRewards.DailyReward? Model => ContentWindowLinks.Of(Host).DailyReward;
+    private DailyRewards.DailyReward? Model => ContentServices.Of(Host).DailyReward;
 
     protected override void OnAwake() => GameObject.SetActive(false);
 
@@ -77,7 +77,7 @@ public sealed class DailyRewardWindow : BaseWindow
         if (_isLastDay)
             Controller.Open(WindowRequest.Create(DailyRewardCompleteWindow.WindowName, null, true));
         else
-            ContentWindowLinks.Of(Host).OfferTutorials();
+            ContentServices.Of(Host).OfferTutorials();
     }
 
     public void OnClickConfirm() => CloseWindow();
@@ -85,7 +85,7 @@ public sealed class DailyRewardWindow : BaseWindow
     public override void CloseWindow()
     {
         base.CloseWindow();
-        ContentWindowLinks.Of(Host).FlushToDisk();
+        ContentServices.Of(Host).FlushToDisk();
     }
 
     protected override void OnUpdate()

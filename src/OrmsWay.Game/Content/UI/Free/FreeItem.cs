@@ -50,7 +50,7 @@ public sealed class FreeItem : Component
 
     public FreeItemInfo? Info => _info;
 
-    private ContentWindowLinks Links => ContentWindowLinks.Of(Host);
+    private ContentServices Links => ContentServices.Of(Host);
 
     private IFreeVideoPlacement? Placement => Links.FreeItems?.Placement;
 
@@ -135,7 +135,7 @@ public sealed class FreeItem : Component
             UpdateButton();
             return;
         }
-        if (_shownCoolTime && GameContextHolder.GetInstance() is { } context && context.ScreenSettings.IsFrameTurn(0))
+        if (_shownCoolTime && Links.IsFrameTurn(0))
             ShowCoolTime(placement);
     }
 
@@ -162,7 +162,7 @@ public sealed class FreeItem : Component
         // A cooling video is not offered, whatever reached the button.
         if (Placement is not { IsAvailable: true, IsCoolTime: false } placement || _info is not { } info || !AppUtil.CheckNetwork())
             return;
-        WindowController.Instance?.SetBlockBackKey(FreeWindow.WindowName, true);
+        Links.Windows()?.SetBlockBackKey(FreeWindow.WindowName, true);
         // The row asked for is the one paid, even if the list was bound again while the video played.
         placement.Request(rewarded => OnVideoDone(info, rewarded));
         AnalyticsLogger.Send(AnalyticsEvent.FreeWatchAd_02);
@@ -174,7 +174,7 @@ public sealed class FreeItem : Component
         {
             // A video that failed to load or show, or was closed early, pays nothing: the player is told, and the
             // row stays as it was for another try.
-            WindowController.Instance?.SetBlockBackKey(FreeWindow.WindowName, false);
+            Links.Windows()?.SetBlockBackKey(FreeWindow.WindowName, false);
             CommonPopUpWindow.ShowSimpleConfirm(Icon, LocalizedString.Get(NoRewardText), null, null, true);
             UpdateButton();
             return;
@@ -205,6 +205,6 @@ public sealed class FreeItem : Component
     private void OnEffectDone()
     {
         UserMoneyGroup.UpdateFlag(true);
-        WindowController.Instance?.SetBlockBackKey(FreeWindow.WindowName, false);
+        Links.Windows()?.SetBlockBackKey(FreeWindow.WindowName, false);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
 
@@ -36,7 +37,7 @@ public sealed class LoadingBuildingAssetsWindow : BaseWindow
     {
         if (_done)
             return;
-        float p = ContentWindowLinks.Of(Host).DownloadProgress();
+        float p = ContentServices.Of(Host).DownloadProgress();
         if (p >= 1f)
         {
             _done = true;
@@ -58,6 +59,6 @@ public sealed class LoadingBuildingAssetsWindow : BaseWindow
         if (!_done)
             return;
         CloseWindow();
-        ContentWindowLinks.Of(Host).OpenNewBuilding();
+        ContentServices.Of(Host).OpenNewBuilding();
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Popups;
@@ -39,7 +40,7 @@ public sealed class SettingWindowGeneral : Component
 
     private bool _refreshing;
 
-    private ContentWindowLinks Links => ContentWindowLinks.Of(Host);
+    private ContentServices Links => ContentServices.Of(Host);
 
     protected override void Awake()
     {
@@ -71,12 +72,11 @@ public sealed class SettingWindowGeneral : Component
         foreach (var obj in cloudButtonObjs)
             obj.SetActive(cloud);
         restorePurchaseButtonObj?.SetActive(Links.RestorePurchases is not null);
-        rateButtonObj?.SetActive(Launchable(AppUtil.StorePageUrl));
-        featuredGamesButtonObj?.SetActive(Launchable(AppUtil.MoreGamesUrl));
+        rateButtonObj?.SetActive(Launchable(Links.StorePageUrl));
+        featuredGamesButtonObj?.SetActive(Launchable(Links.MoreGamesUrl));
     }
 
-    private static bool Launchable(Func<string?> url) =>
-        GameContextHolder.GetInstance() is not null && url() is { } link && AppUtil.IsLaunchable(link);
+    private static bool Launchable(Func<string?> url) => url() is { } link && AppUtil.IsLaunchable(link);
 
     public void OnNotifyBgmToggle(bool on)
     {
@@ -108,11 +108,11 @@ public sealed class SettingWindowGeneral : Component
 
     public void OnClickRateIt() => AppUtil.OpenReviewPage();
 
-    public void OnClickGameGuides() => WindowController.Instance?.Open(WindowRequest.Create(GameGuideWindow.WindowName, null, true));
+    public void OnClickGameGuides() => Links.Windows()?.Open(WindowRequest.Create(GameGuideWindow.WindowName, null, true));
 
     public void OnClickRestorePurchase() => Links.RestorePurchases?.Invoke();
 
-    public void OnClickCreators() => WindowController.Instance?.Open(WindowRequest.Create(GameCreatorWindow.WindowName, null, true));
+    public void OnClickCreators() => Links.Windows()?.Open(WindowRequest.Create(GameCreatorWindow.WindowName, null, true));
 
     public void OnClickAppUUID()
     {

@@ -45,10 +45,10 @@ public class DialogWindow : BaseWindow
 
     protected override void OnDisable()
     {
-        if (GameContextHolder.GetInstance() is null)
+        if (ContentServices.Of(Host).Notifications() is not { } notifications)
             return;
-        NotificationCenter.RemoveObserver(UpdateNotice, OnUpdateDialog);
-        NotificationCenter.RemoveObserver(TutorialController.ReadItNotice, OnReadIt);
+        notifications.Unregister(UpdateNotice, OnUpdateDialog);
+        notifications.Unregister(TutorialController.ReadItNotice, OnReadIt);
     }
 
     public override void OnOpen(WindowRequest request)
@@ -77,7 +77,7 @@ public class DialogWindow : BaseWindow
         if (step is not null)
             balloonText?.SetText(step.TextId);
         balloonText?.StartShow();
-        TutorialController.Instance?.StartTapDelay();
+        ContentServices.Of(Host).Tutorials()?.StartTapDelay();
     }
 
     private void OnUpdateDialog(NotiArgs args)
@@ -89,7 +89,7 @@ public class DialogWindow : BaseWindow
         PlaceClear();
         balloonText?.SetText(next.TextId);
         balloonText?.ShowAndKeep();
-        TutorialController.Instance?.StartTapDelay();
+        ContentServices.Of(Host).Tutorials()?.StartTapDelay();
     }
 
     /// <summary>
@@ -100,7 +100,7 @@ public class DialogWindow : BaseWindow
     {
         if (panel is not RectTransform rect || Transform is not RectTransform root || root.GetComponentInParent<Canvas>() is not { } canvas)
             return;
-        var keep = TutorialController.Instance?.KeepClearRects(step) ?? [];
+        var keep = ContentServices.Of(Host).Tutorials()?.KeepClearRects(step) ?? [];
         var toScreen = RenderMath.To2D(root.LocalToWorldMatrix) * canvas.WorldToScreenMatrix;
         if (!Matrix3x2.Invert(toScreen, out var toLocal))
             return;

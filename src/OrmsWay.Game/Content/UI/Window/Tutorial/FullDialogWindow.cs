@@ -32,5 +32,5 @@ public sealed class FullDialogWindow : DialogWindow
     {
     }
 
-    protected override void HandleClickWindow() => TutorialController.Instance?.OnScreenTap();
+    protected override void HandleClickWindow() => ContentServices.Of(Host).Tutorials()?.OnScreenTap();
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
+using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.Rendering;
-using OrmsWay.Game.Core;
 
 namespace OrmsWay.Game.Content.UI.Window.Tutorial;
 
@@ -21,9 +21,9 @@ public static class TutorialAtlas
 
     private static readonly Lazy<SpriteAtlas> Shared = new(Create);
 
-    public static Sprite? Find(string name)
+    public static Sprite? Find(GameHost host, string name)
     {
-        if (GameContextHolder.GetInstance()?.SpriteAtlasManager is { } manager)
+        if (ContentServices.Of(host).SpriteAtlases() is { } manager)
         {
             if (!manager.HasAtlas(AtlasName))
                 manager.Register(AtlasName, Shared.Value);

@@ -24,8 +24,7 @@ public sealed class TutorialRange : Component
 
     protected override void OnDisable()
     {
-        if (GameContextHolder.GetInstance() is not null)
-            NotificationCenter.RemoveObserver(TutorialController.FingerModeNotice, OnFingerMode);
+        ContentServices.Of(Host).Notifications()?.Unregister(TutorialController.FingerModeNotice, OnFingerMode);
     }
 
     private void OnFingerMode(NotiArgs args)

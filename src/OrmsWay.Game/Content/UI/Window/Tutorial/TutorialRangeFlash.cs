@@ -15,7 +15,7 @@ public sealed class TutorialRangeFlash : Component
         _image = GetComponent<Image>();
         if (_image is null)
             return;
-        _image.Sprite = TutorialAtlas.Find(TutorialAtlas.Range);
+        _image.Sprite = TutorialAtlas.Find(Host, TutorialAtlas.Range);
         _sequence = Host.Tweens().Sequence();
         var target = _image;
         _sequence.Append(Host.Tweens().To(() => target.Alpha, a => target.Alpha = a, 0f, 0.5f));

@@ -46,20 +46,20 @@ public static class TutorialWindowTemplates
         window.homePosition = full ? FullDialogPosition : DialogPosition;
         var cat = UiFactory.Node("Cat", panel.Transform, new Vector2(260f, 260f), new Vector2(-370f, -60f));
         var catImage = cat.AddComponent<Image>();
-        catImage.Sprite = TutorialAtlas.Find(TutorialAtlas.Cat);
+        catImage.Sprite = TutorialAtlas.Find(host, TutorialAtlas.Cat);
         catImage.RaycastTarget = false;
         window.catObj = cat;
         window.catSprite = catImage;
         var balloon = UiFactory.Node("Balloon", panel.Transform, new Vector2(720f, 360f), new Vector2(130f, 20f));
         var balloonImage = balloon.AddComponent<Image>();
-        balloonImage.Sprite = TutorialAtlas.Find(TutorialAtlas.Balloon);
+        balloonImage.Sprite = TutorialAtlas.Find(host, TutorialAtlas.Balloon);
         balloonImage.RaycastTarget = false;
         var text = balloon.AddComponent<TutorialBalloonText>();
         text.label = UiFactory.Label("Text", balloon.Transform, "", new Vector2(640f, 300f), Vector2.Zero, 44f, UiFactory.Ink);
         text.label.RaycastTarget = false;
         var readIt = UiFactory.Node("ReadIt", balloon.Transform, new Vector2(64f, 64f), new Vector2(320f, -140f));
         var readItImage = readIt.AddComponent<Image>();
-        readItImage.Sprite = TutorialAtlas.Find(TutorialAtlas.ReadIt);
+        readItImage.Sprite = TutorialAtlas.Find(host, TutorialAtlas.ReadIt);
         readItImage.RaycastTarget = false;
         readIt.SetActive(false);
         text.readItIcon = readIt;
@@ -76,7 +76,7 @@ public static class TutorialWindowTemplates
         // The fingertip (the picture's top centre) lands on the target.
         rect.Pivot = new Vector2(0.5f, 1f);
         var image = root.AddComponent<Image>();
-        image.Sprite = TutorialAtlas.Find(TutorialAtlas.Finger);
+        image.Sprite = TutorialAtlas.Find(host, TutorialAtlas.Finger);
         image.RaycastTarget = false;
         root.AddComponent<FingerHand>();
         return root;

@@ -1,7 +1,7 @@
 namespace OrmsWay.Game.Services.Capture;
 
 /// <summary>What the screenshot controller reaches of the game and the desktop.</summary>
-public sealed class ScreenCaptureLinks
+public sealed class ScreenCaptureServices
 {
     public required IScreenGrab Grab { get; init; }
 

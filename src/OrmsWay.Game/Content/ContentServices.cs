@@ -1,19 +1,23 @@
 using OrmsWay.Engine.Hosting;
-using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Free;
+using OrmsWay.Game.Content.Tutorial;
+using OrmsWay.Game.Core;
+using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
 
-namespace OrmsWay.Game.Content.UI;
+namespace OrmsWay.Game.Content;
 
 /// <summary>
-/// What the content windows reach of the game on their host: the daily reward, the guide's pages, the free items,
-/// the settings, the save, the clipboard, the cloud commands and the download progress. The composition fills it;
-/// the defaults are a game without those parts.
+/// What the content subsystem reaches of the game on its host: the daily reward, the guide's pages, the free items,
+/// the settings, the save, the clipboard, the cloud commands, the download progress, and the window stack, the
+/// tutorial controller, the notification bus, the atlases and the sound of the running context. The composition
+/// fills it; the defaults are a game without those parts.
 /// </summary>
-public sealed class ContentWindowLinks
+public sealed class ContentServices
 {
-    public static ContentWindowLinks Of(GameHost host) => host.Services.GetOrAdd(() => new ContentWindowLinks());
+    public static ContentServices Of(GameHost host) => host.Services.GetOrAdd(() => new ContentServices());
 
     public DailyRewards.DailyReward? DailyReward { get; set; }
 
@@ -65,4 +69,27 @@ public sealed class ContentWindowLinks
 
     /// <summary>A grant of an item as play income, answering whether it was stored.</summary>
     public Func<ItemValue, bool> Grant { get; set; } = _ => false;
+
+    /// <summary>The running host's window stack; none in a game without windows.</summary>
+    public Func<WindowController?> Windows { get; set; } = () => null;
+
+    /// <summary>The tutorial controller the tutorial windows answer to; none while no tutorials are composed.</summary>
+    public Func<TutorialController?> Tutorials { get; set; } = () => null;
+
+    /// <summary>The running context's notification bus; none before the context exists.</summary>
+    public Func<NotificationCenter?> Notifications { get; set; } = () => null;
+
+    /// <summary>The running context's sprite atlases, which the tutorial atlas joins on first use; none before the context exists.</summary>
+    public Func<SpriteAtlasManager?> SpriteAtlases { get; set; } = () => null;
+
+    /// <summary>Plays a sound effect through the running context's audio.</summary>
+    public Action<string> PlaySound { get; set; } = _ => { };
+
+    /// <summary>Whether this frame is the turn of that slot of the updates spread over frames.</summary>
+    public Func<int, bool> IsFrameTurn { get; set; } = _ => false;
+
+    /// <summary>The game's page on the build's store, and the maker's other games there; none without a store.</summary>
+    public Func<string?> StorePageUrl { get; set; } = () => null;
+
+    public Func<string?> MoreGamesUrl { get; set; } = () => null;
 }

@@ -5,7 +5,7 @@ using OrmsWay.Game.State;
 namespace OrmsWay.Game.Services.AskTheUser;
 
 /// <summary>What the prompts reach of the game: the save, the pop-ups, the clock, the network and the grants.</summary>
-public sealed class AskTheUserLinks
+public sealed class AskTheUserServices
 {
     public required Func<SaveFile> SaveFile { get; init; }
 

@@ -3,7 +3,7 @@ using OrmsWay.Engine.Storage;
 namespace OrmsWay.Game.Services.Interstitial;
 
 /// <summary>What the interstitial manager reaches: the ad helper's interstitial, the save file, the clocks and the player.</summary>
-public sealed class InterstitialLinks
+public sealed class InterstitialServices
 {
     public required Func<bool> IsLoaded { get; init; }
     public required Action<Action> Show { get; init; }
