@@ -15,7 +15,6 @@ using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Data.Update;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Content;
 using OrmsWay.Game.Tests.Net;
 using OrmsWay.Game.Theme;
 

@@ -16,7 +16,6 @@ using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.UI;
 

@@ -11,9 +11,7 @@ using OrmsWay.Game.SideGames.Adventure;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Data.Owners;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Content;
 

@@ -1,6 +1,5 @@
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Util;
-using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.Core;
 

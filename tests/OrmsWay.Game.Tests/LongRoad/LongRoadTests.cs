@@ -1,6 +1,5 @@
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.LongRoad;
 

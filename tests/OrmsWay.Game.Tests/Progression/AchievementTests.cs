@@ -8,7 +8,6 @@ using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Tests.Services.Ads;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Progression;
 

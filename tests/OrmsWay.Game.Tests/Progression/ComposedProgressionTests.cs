@@ -7,7 +7,6 @@ using OrmsWay.Game.Progression;
 using OrmsWay.Game.Progression.UI.Artifacts;
 using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Theme.Controller;
 using OrmsWay.Game.Theme;
 

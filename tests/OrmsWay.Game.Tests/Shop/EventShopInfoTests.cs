@@ -10,7 +10,6 @@ using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Tests.Services.Ads;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Shop;
 

@@ -2,7 +2,6 @@ using OrmsWay.Engine.Time;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.UI;
-using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.Shop;
 

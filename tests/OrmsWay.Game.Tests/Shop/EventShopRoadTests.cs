@@ -7,7 +7,6 @@ using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.UI;
 using OrmsWay.Game.State.RewardVideo;
-using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.Shop;
 

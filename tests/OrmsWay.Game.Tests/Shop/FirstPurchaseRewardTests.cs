@@ -4,7 +4,6 @@ using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Shop;
 

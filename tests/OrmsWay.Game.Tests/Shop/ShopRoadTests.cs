@@ -11,7 +11,6 @@ using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.Shop;
 

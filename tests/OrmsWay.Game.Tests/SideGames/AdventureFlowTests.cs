@@ -17,7 +17,6 @@ using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.State.Seams;
-using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.SideGames;
 

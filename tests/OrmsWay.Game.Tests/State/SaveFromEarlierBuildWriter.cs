@@ -18,7 +18,6 @@ using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.State.Seams;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Game.Tests.State;

@@ -2,7 +2,6 @@ using OrmsWay.Game.Content;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Theme.Controller;
 using OrmsWay.Game.Theme.State;
 using static OrmsWay.Game.Tests.Content.Tutorials.TutorialPlayer;

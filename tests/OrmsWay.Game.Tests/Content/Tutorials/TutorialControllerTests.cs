@@ -5,7 +5,6 @@ using OrmsWay.Game.Content.UI.Window.Tutorial;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Tests.Composition;
 using static OrmsWay.Game.Tests.Content.Tutorials.TutorialPlayer;
 
 namespace OrmsWay.Game.Tests.Content.Tutorials;

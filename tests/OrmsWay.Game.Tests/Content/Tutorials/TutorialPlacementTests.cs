@@ -4,7 +4,6 @@ using OrmsWay.Game.Composition;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.UI.Window.Tutorial;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Progression.Windows;
 using OrmsWay.Game.Theme.UI;
 using static OrmsWay.Game.Tests.Content.Tutorials.TutorialPlayer;

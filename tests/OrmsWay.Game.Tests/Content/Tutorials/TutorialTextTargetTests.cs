@@ -5,7 +5,6 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Core.Languages;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Progression.Windows;
 using OrmsWay.Game.Theme.UI.Window;
 using static OrmsWay.Game.Tests.Content.Tutorials.TutorialPlayer;

@@ -3,7 +3,6 @@ using OrmsWay.Engine.Time;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.State;
 using OrmsWay.Game.Tests.Theme.State;
 
 namespace OrmsWay.Game.Tests.Core.Notifications;

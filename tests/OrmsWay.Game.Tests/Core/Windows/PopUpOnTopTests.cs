@@ -6,7 +6,6 @@ using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop.UI;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.UI;
 
 namespace OrmsWay.Game.Tests.Core.Windows;

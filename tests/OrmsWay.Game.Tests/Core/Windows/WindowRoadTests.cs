@@ -7,7 +7,6 @@ using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop.UI;
 using OrmsWay.Game.SideGames.Adventure.UI.Window;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Tests.Core.Windows;

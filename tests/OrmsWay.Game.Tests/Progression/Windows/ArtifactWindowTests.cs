@@ -8,7 +8,6 @@ using OrmsWay.Game.Progression;
 using OrmsWay.Game.Progression.UI;
 using OrmsWay.Game.Progression.UI.Artifacts;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Theme.Controller;
 using OrmsWay.Game.Theme.Scene;
 using OrmsWay.Game.Theme.UI;

@@ -11,7 +11,6 @@ using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Seams;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.Scene;
 using OrmsWay.Game.Theme.UI;
 

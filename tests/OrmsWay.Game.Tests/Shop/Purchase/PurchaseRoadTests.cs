@@ -5,7 +5,6 @@ using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.Shop.Store;
 using OrmsWay.Game.Tests.Net;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Shop.Purchase;
 

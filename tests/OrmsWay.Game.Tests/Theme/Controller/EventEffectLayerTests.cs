@@ -3,7 +3,6 @@ using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Solitaire.View.Effects;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.Scene;
 

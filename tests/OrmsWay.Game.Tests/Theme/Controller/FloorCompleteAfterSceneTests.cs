@@ -2,7 +2,6 @@ using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.LongRoad;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.State;

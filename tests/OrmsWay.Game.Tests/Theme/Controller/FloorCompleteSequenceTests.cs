@@ -1,7 +1,6 @@
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.UI;
 using OrmsWay.Game.Theme.View;

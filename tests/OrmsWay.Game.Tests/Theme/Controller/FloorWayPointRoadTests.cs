@@ -1,7 +1,6 @@
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.Art;
 using OrmsWay.Game.Theme.View;

@@ -6,7 +6,6 @@ using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.UI;
 using OrmsWay.Game.Theme.View;
 

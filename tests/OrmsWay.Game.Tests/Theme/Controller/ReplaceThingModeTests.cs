@@ -5,7 +5,6 @@ using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Pools;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.State;
 using OrmsWay.Game.Theme.UI;

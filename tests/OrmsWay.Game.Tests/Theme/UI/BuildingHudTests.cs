@@ -5,7 +5,6 @@ using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Shop.UI;
 using OrmsWay.Game.State.RewardVideo;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.UI;
 
 namespace OrmsWay.Game.Tests.Theme.UI;

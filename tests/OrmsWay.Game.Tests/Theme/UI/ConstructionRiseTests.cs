@@ -1,7 +1,6 @@
 using System.Numerics;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Theme.Controller;
 using OrmsWay.Game.Theme.UI;
 

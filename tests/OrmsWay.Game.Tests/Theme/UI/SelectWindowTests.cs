@@ -6,7 +6,6 @@ using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression.UI.Experience;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.UI;
 using OrmsWay.Game.Theme.UI.Window;
 

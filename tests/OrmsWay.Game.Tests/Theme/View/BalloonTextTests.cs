@@ -5,7 +5,6 @@ using OrmsWay.Game.Core.Pools;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Theme.Controller;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.Balloon;

@@ -8,7 +8,6 @@ using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Theme.Controller;
 using OrmsWay.Game.Tests.Theme.State;
 using OrmsWay.Game.Theme;

@@ -3,7 +3,6 @@ using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.UI;
 
 namespace OrmsWay.Game.Tests.Theme.View;

@@ -13,16 +13,15 @@ using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.View;
-using OrmsWay.Game.Tests.Content;
 using OrmsWay.Game.Theme;
 
-namespace OrmsWay.Game.Tests.Composition;
+namespace OrmsWay.Testing;
 
 /// <summary>
 /// One boot of the composed game on a headless host with the renderer and the pointer, over a data folder that the
 /// caller keeps between boots; the time server is a closed local port, so the start goes on with the device clock.
 /// </summary>
-internal sealed class MainRoadRun : IDisposable
+public sealed class MainRoadRun : IDisposable
 {
     private readonly IDisposable _current;
 

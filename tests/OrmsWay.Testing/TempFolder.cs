@@ -1,4 +1,4 @@
-namespace OrmsWay.Game.Tests.State;
+namespace OrmsWay.Testing;
 
 /// <summary>A fresh folder for one test, removed afterwards.</summary>
 public sealed class TempFolder : IDisposable
