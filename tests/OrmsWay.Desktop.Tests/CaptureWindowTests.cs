@@ -1,4 +1,5 @@
 using System.Globalization;
+using static OrmsWay.Testing.Lines;
 
 namespace OrmsWay.Desktop.Tests;
 
@@ -19,8 +20,8 @@ public sealed class CaptureWindowTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_dir, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         using var run = new ProgramRun(["--no-audio", "--seed", "5", "--data-dir", _dir]);
-        var screen = new InstallRoadWindowTests.Screen(run);
-        var camera = InstallRoadWindowTests.Line(DailyRewardClicks.BuildingScreen(run, Timeout), "theme button CaptureButton");
+        var screen = new ProgramScreen(run);
+        var camera = Line(DailyRewardClicks.BuildingScreen(run, Timeout), "theme button CaptureButton");
 
         var capture = screen.ClickUntil(camera[3], camera[4], l => l == "capture mode camera", "capture mode");
         var take = Line(capture, "capture button TakeAPicture");
@@ -30,7 +31,7 @@ public sealed class CaptureWindowTests : IDisposable
         string shot = Assert.Single(Directory.GetFiles(cache, "Ormsway_ScreenShot_*.png"));
         var image = PngImage.Load(shot);
         var window = run.Window;
-        var geometry = WindowTests.Xdotool("getwindowgeometry", window);
+        var geometry = Xdotool.Run("getwindowgeometry", window);
         Assert.Contains($"Geometry: {image.Width}x{image.Height}", geometry);
         // The frame of the building screen, not an empty one: its pixels are of many colours.
         var colours = new HashSet<(byte, byte, byte)>();
@@ -45,6 +46,4 @@ public sealed class CaptureWindowTests : IDisposable
         Assert.True(File.Exists(saved), "the album has no picture:\n" + run.Stdout);
         Assert.Equal(File.ReadAllBytes(shot), File.ReadAllBytes(saved));
     }
-
-    private static string[] Line(List<string> lines, string start) => InstallRoadWindowTests.Line(lines, start);
 }

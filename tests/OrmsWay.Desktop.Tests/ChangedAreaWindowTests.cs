@@ -26,7 +26,7 @@ public sealed class ChangedAreaWindowTests : IDisposable
         var entrance = lines.Last(l => l.StartsWith("theme entrance ", StringComparison.Ordinal)).Split(' ');
         SameAsWhole(run, "building");
 
-        WindowTests.HeldClick(run.Window, entrance[2], entrance[3]);
+        Xdotool.HeldClick(run.Window, entrance[2], entrance[3]);
         Assert.True(run.WaitForLine("window SolitaireEnterReadyWindow", Timeout), "the enter-ready window did not open:\n" + run.Stdout);
         SameAsWhole(run, "enter-ready");
         run.Send("quit");
@@ -37,6 +37,7 @@ public sealed class ChangedAreaWindowTests : IDisposable
     public void A_round_after_draws_from_the_stock_built_from_changed_areas_equals_a_whole_redraw()
     {
         using var run = Start("--scene", "Solitaire");
+        var screen = new ProgramScreen(run);
         for (int draw = 0; draw < 3; draw++)
         {
             // Each draw prints the board again, the stock's top card where it now lies, and then "solitaire ready".
@@ -46,13 +47,7 @@ public sealed class ChangedAreaWindowTests : IDisposable
                 if (l.StartsWith("solitaire stock ", StringComparison.Ordinal)) stock = l.Split(' ');
                 return l == "solitaire ready";
             }, Timeout), "the round was not ready:\n" + run.Stdout);
-            bool drawn = false;
-            for (int attempt = 0; attempt < 3 && !drawn; attempt++)
-            {
-                WindowTests.HeldClick(run.Window, stock![2], stock[3]);
-                drawn = run.WaitForLine(l => l.StartsWith("solitaire waste ", StringComparison.Ordinal), TimeSpan.FromSeconds(4));
-            }
-            Assert.True(drawn, "the stock did not draw:\n" + run.Stdout);
+            screen.ClickUntil(stock![2], stock[3], l => l.StartsWith("solitaire waste ", StringComparison.Ordinal), "the stock's draw", wait: TimeSpan.FromSeconds(4));
         }
         SameAsWhole(run, "round");
         run.Send("quit");

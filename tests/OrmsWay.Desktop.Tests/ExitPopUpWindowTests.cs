@@ -48,8 +48,6 @@ public sealed class ExitPopUpWindowTests : IDisposable
     /// <summary>The window dim is black at 60 % over the scene.</summary>
     private static (int, int, int) Dimmed((int R, int G, int B) c) => ((int)(c.R * 0.4f), (int)(c.G * 0.4f), (int)(c.B * 0.4f));
 
-    private static string Xdotool(params string[] args) => WindowTests.Xdotool(args);
-
     private void RunToBuildingSceneAndPressEscape(string screenshot, int presses)
     {
         using var run = new ProgramRun(["--no-audio", "--frames", "1500", "--screenshot", screenshot, "--data-dir", DataDir, "--commands"]);
@@ -57,15 +55,15 @@ public sealed class ExitPopUpWindowTests : IDisposable
         // The first run takes the day's reward; the second, on the same day, is not offered it again.
         DailyRewardClicks.TakeIfOffered(run, Timeout);
         var window = run.Window;
-        Xdotool("windowfocus", "--sync", window);
+        Xdotool.Run("windowfocus", "--sync", window);
         for (int i = 0; i < presses; i++)
         {
             // The scene's first states and the pop-up's animations settle between presses (90 frames, 1.5 s at the cap);
             // the key is held over a few frames, for raylib misses a press and release within one frame.
             Frames(run, 90);
-            Xdotool("keydown", "Escape");
+            Xdotool.Run("keydown", "Escape");
             Frames(run, 3);
-            Xdotool("keyup", "Escape");
+            Xdotool.Run("keyup", "Escape");
         }
         Assert.Equal(0, run.WaitForExit(Timeout));
     }

@@ -52,7 +52,7 @@ public sealed class LayoutShotWindowTests : IDisposable
 
         using (var run = new ProgramRun(["--no-audio", "--commands", "--frames", "100000", "--data-dir", DataDir("free")]))
         {
-            var screen = new InstallRoadWindowTests.Screen(run);
+            var screen = new ProgramScreen(run);
             var free = CloseOffers(run).Last(l => l.StartsWith("theme button FreeButton ", StringComparison.Ordinal)).Split(' ');
             screen.ClickUntil(free[3], free[4], l => l == "window FreeWindow", "the free window");
             string shot = Path.Combine(_dir, "free.png");
@@ -79,7 +79,7 @@ public sealed class LayoutShotWindowTests : IDisposable
                 return l == "window EventShopNewItemWindow";
             }, TimeSpan.FromSeconds(5)) && close is not null)
         {
-            var screen = new InstallRoadWindowTests.Screen(run);
+            var screen = new ProgramScreen(run);
             lines.AddRange(screen.ClickUntil(close[3], close[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen after the new offer"));
         }
         return lines;

@@ -89,7 +89,7 @@ public sealed class ResizedWindowTests : IDisposable
         else
             Assert.True(run.WaitForLine(l => l.StartsWith(ready, StringComparison.Ordinal), Timeout), $"'{ready}' never came:\n{run.Stdout}\n{run.Stderr}");
         var window = run.Window;
-        WindowTests.Xdotool("windowsize", "--sync", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        Xdotool.Run("windowsize", "--sync", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
         Assert.Equal(0, run.WaitForExit(Timeout));
         return shot;
     }

@@ -1,4 +1,5 @@
 using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
+using static OrmsWay.Testing.Lines;
 
 namespace OrmsWay.Desktop.Tests;
 
@@ -33,7 +34,7 @@ public sealed class ShopWindowTests : IDisposable
         string skinned = DataDir("skinned");
         using (var run = new ProgramRun(["--no-audio", "--commands", "--frames", "3600", "--data-dir", skinned]))
         {
-            var screen = new Screen(run);
+            var screen = new ProgramScreen(run);
             var afterReward = DailyRewardClicks.TakeIfOffered(run, Timeout) ?? throw new Xunit.Sdk.XunitException("no daily reward for a new player");
             var plus = Line(afterReward, "theme button BuyCoinButton");
             var shop = screen.ClickUntil(plus[3], plus[4], l => l == "window " + Shop, "the shop");
@@ -71,28 +72,5 @@ public sealed class ShopWindowTests : IDisposable
         Assert.True(run.WaitForLine("solitaire ready", Timeout), "the round was not dealt: " + run.Stderr);
         Assert.Equal(0, run.WaitForExit(Timeout));
         return path;
-    }
-
-    private static string[] Line(List<string> lines, string start) =>
-        lines.LastOrDefault(l => l.StartsWith(start + " ", StringComparison.Ordinal))?.Split(' ')
-        ?? throw new Xunit.Sdk.XunitException($"no '{start}' line in:\n" + string.Join("\n", lines));
-
-    /// <summary>The program's printed lines as they come, and held clicks into its window.</summary>
-    private sealed class Screen(ProgramRun run)
-    {
-        private string? _window;
-
-        /// <summary>A held click at the window pixel, tried again while the expected line does not come.</summary>
-        public List<string> ClickUntil(string x, string y, Func<string, bool> match, string what)
-        {
-            _window ??= run.Window;
-            var lines = new List<string>();
-            for (int attempt = 0; attempt < 3; attempt++)
-            {
-                WindowTests.HeldClick(_window, x, y);
-                if (run.WaitForLine(l => { lines.Add(l); return match(l); }, TimeSpan.FromSeconds(8))) return lines;
-            }
-            throw new Xunit.Sdk.XunitException($"{what} did not follow the click at {x} {y}:\n{run.Stdout}\n{run.Stderr}");
-        }
     }
 }

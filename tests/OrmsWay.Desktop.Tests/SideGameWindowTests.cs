@@ -99,7 +99,7 @@ public sealed class SideGameWindowTests : IDisposable
 
     private static void Click(string window, string x, string y)
     {
-        WindowTests.HeldClick(window, x, y);
+        Xdotool.HeldClick(window, x, y);
     }
 
     /// <summary>A held press on the card, a move to the circle in small steps a few frames apart, a release.</summary>
@@ -107,18 +107,18 @@ public sealed class SideGameWindowTests : IDisposable
     {
         float x0 = float.Parse(fromX, CultureInfo.InvariantCulture), y0 = float.Parse(fromY, CultureInfo.InvariantCulture);
         float x1 = float.Parse(toX, CultureInfo.InvariantCulture), y1 = float.Parse(toY, CultureInfo.InvariantCulture);
-        WindowTests.Xdotool("mousemove", "--window", window, fromX, fromY);
-        WindowTests.Xdotool("mousedown", "1");
+        Xdotool.Run("mousemove", "--window", window, fromX, fromY);
+        Xdotool.Run("mousedown", "1");
         Frames(run, 9);
         for (int i = 1; i <= 12; i++)
         {
             float t = i / 12f;
-            WindowTests.Xdotool("mousemove", "--window", window, ((int)(x0 + (x1 - x0) * t)).ToString(CultureInfo.InvariantCulture),
+            Xdotool.Run("mousemove", "--window", window, ((int)(x0 + (x1 - x0) * t)).ToString(CultureInfo.InvariantCulture),
                 ((int)(y0 + (y1 - y0) * t)).ToString(CultureInfo.InvariantCulture));
             Frames(run, 3);
         }
         Frames(run, 9);
-        WindowTests.Xdotool("mouseup", "1");
+        Xdotool.Run("mouseup", "1");
     }
 
     /// <summary>Lets the program run that many frames (on its frame clock, not the wall's).</summary>

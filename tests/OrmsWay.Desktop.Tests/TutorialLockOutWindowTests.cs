@@ -23,7 +23,7 @@ public sealed class TutorialLockOutWindowTests : IDisposable
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
         using var run = new ProgramRun(["--no-audio", "--seed", "11", "--frames", "100000", "--commands", "--data-dir", data]);
-        var guide = new TutorialWindowTests.Guide(run);
+        var guide = new TutorialGuide(run);
 
         guide.FirstRoundToTheGlowingCards();
 
