@@ -20,17 +20,17 @@ public sealed class AdventureWindowTests : IDisposable
     /// <summary>The map's parchment colour.</summary>
     private static readonly (int R, int G, int B) Parchment = (237, 214, 158);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-adventure-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-adventure-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [DisplayFact]
     public void The_adventure_is_entered_from_the_building_screen_a_stage_played_by_clicks_and_the_map_shown_again()
     {
-        string data = Path.Combine(_dir, "data");
+        string data = Path.Combine(_dir.Path, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
-        string shot = Path.Combine(_dir, "map.png");
+        string shot = Path.Combine(_dir.Path, "map.png");
         using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", "3600", "--screenshot", shot, "--data-dir", data]);
         var screen = new ProgramScreen(run);
 

@@ -8,14 +8,14 @@ namespace OrmsWay.Desktop.Tests;
 public sealed class ChangedAreaWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-changed-area-").FullName;
+    private readonly TempFolder _dir = new("ormsway-changed-area-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private ProgramRun Start(params string[] extra)
     {
-        File.WriteAllText(Path.Combine(_dir, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
-        return new ProgramRun(["--no-audio", "--data-dir", _dir, "--seed", "7", "--commands", .. extra]);
+        File.WriteAllText(Path.Combine(_dir.Path, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
+        return new ProgramRun(["--no-audio", "--data-dir", _dir.Path, "--seed", "7", "--commands", .. extra]);
     }
 
     [DisplayFact]
@@ -57,7 +57,7 @@ public sealed class ChangedAreaWindowTests : IDisposable
     /// <summary>The settled frame as the changed areas left it, then the same frame drawn whole: equal in every pixel.</summary>
     private void SameAsWhole(ProgramRun run, string stop)
     {
-        string kept = Path.Combine(_dir, stop + "-kept.png"), whole = Path.Combine(_dir, stop + "-whole.png");
+        string kept = Path.Combine(_dir.Path, stop + "-kept.png"), whole = Path.Combine(_dir.Path, stop + "-whole.png");
         run.SettledScreenshot(kept, Timeout);
         run.Send("screenshot-whole " + whole);
         Assert.True(run.WaitForLine(l => l == "screenshot written " + whole, Timeout), $"no screenshot {whole}:\n{run.Stdout}\n{run.Stderr}");

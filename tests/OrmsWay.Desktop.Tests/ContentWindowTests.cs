@@ -15,7 +15,7 @@ public sealed class ContentWindowTests : IDisposable
     // How long the settings window may take to be printed again after a tab or a language was chosen.
     private static readonly TimeSpan SettingWindowWait = TimeSpan.FromSeconds(10);
     private static readonly (int R, int G, int B) Panel = (252, 245, 224);
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-content-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-content-window-");
 
     public ContentWindowTests()
     {
@@ -26,14 +26,14 @@ public sealed class ContentWindowTests : IDisposable
     public void Dispose()
     {
         if (Environment.GetEnvironmentVariable("ORMSWAY_KEEP_SHOTS") is { Length: > 0 } keep)
-            foreach (var png in Directory.GetFiles(_dir, "*.png"))
+            foreach (var png in Directory.GetFiles(_dir.Path, "*.png"))
                 File.Copy(png, Path.Combine(keep, Path.GetFileName(png)), overwrite: true);
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
-    private string DataDir => Path.Combine(_dir, "data");
+    private string DataDir => Path.Combine(_dir.Path, "data");
 
-    private string Shot(string name) => Path.Combine(_dir, name + ".png");
+    private string Shot(string name) => Path.Combine(_dir.Path, name + ".png");
 
     private ProgramRun Run(string shot, string frames) =>
         new(["--no-audio", "--frames", frames, "--screenshot", Shot(shot), "--data-dir", DataDir]);

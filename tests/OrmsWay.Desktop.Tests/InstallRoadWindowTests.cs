@@ -16,9 +16,9 @@ public sealed class InstallRoadWindowTests : IDisposable
         SpeedUp = "DecreaseInstallTimeWindow", Congratulation = "NewFloorInstallCongratulationWindow";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-install-road-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-install-road-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [DisplayFact]
     public void A_thing_is_furnished_by_clicks_and_shows_on_its_floor()
@@ -44,10 +44,10 @@ public sealed class InstallRoadWindowTests : IDisposable
     /// <summary>One run on a fresh folder: the first floor built and confirmed, optionally the first thing too, then on to the last frame.</summary>
     private Road Drive(string name, bool furnish)
     {
-        string data = Path.Combine(_dir, name);
+        string data = Path.Combine(_dir.Path, name);
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
-        string shot = Path.Combine(_dir, name + ".png");
+        string shot = Path.Combine(_dir.Path, name + ".png");
         using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", furnish ? "3600" : "2400", "--screenshot", shot, "--data-dir", data]);
         var screen = new ProgramScreen(run);
 

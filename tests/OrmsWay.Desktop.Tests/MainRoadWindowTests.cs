@@ -17,9 +17,9 @@ public sealed class MainRoadWindowTests : IDisposable
     private const string Result = "SolitaireGameResultWindow";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-main-road-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-main-road-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private enum Stop { EnterReady, Table, Result, Building }
 
@@ -68,14 +68,14 @@ public sealed class MainRoadWindowTests : IDisposable
     /// <summary>The road in one run on a fresh data folder, a screenshot at each stop once the screen has settled.</summary>
     private Road Drive()
     {
-        string data = Path.Combine(_dir, "data");
+        string data = Path.Combine(_dir.Path, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         using var run = new ProgramRun(Args(data));
         // A new player is offered the first day's reward; the coins it brings count to the start.
         var afterReward = DailyRewardClicks.TakeIfOffered(run, Timeout) ?? throw new Xunit.Sdk.XunitException("no daily reward for a new player");
         var start = Line(afterReward, "theme coins");
-        var road = new Road(_dir, data,
+        var road = new Road(_dir.Path, data,
             (long.Parse(start[2], CultureInfo.InvariantCulture), long.Parse(start[4], CultureInfo.InvariantCulture)));
         var screen = new ProgramScreen(run);
 

@@ -14,14 +14,14 @@ public sealed class PictureWindowTests : IDisposable
     private const string Free = "FreeWindow", Shop = "ShopWindow", List = "ExperienceWindow";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-picture-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-picture-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [DisplayFact]
     public void The_Free_window_the_skin_tabs_and_the_ToDo_list_show_their_pictures()
     {
-        string data = Path.Combine(_dir, "data");
+        string data = Path.Combine(_dir.Path, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", "100000", "--commands", "--data-dir", data]);
@@ -76,7 +76,7 @@ public sealed class PictureWindowTests : IDisposable
 
     private void Keep(ProgramRun run, string name)
     {
-        string shot = Path.Combine(_dir, name);
+        string shot = Path.Combine(_dir.Path, name);
         run.SettledScreenshot(shot, Timeout);
         Artefacts.Keep(shot, name);
     }

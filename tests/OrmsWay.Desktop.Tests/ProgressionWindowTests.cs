@@ -17,14 +17,14 @@ public sealed class ProgressionWindowTests : IDisposable
     private const string Experience = "ExperienceWindow", Artifact = "ArtifactWindow", Reward = "DoubleRewardPopUpWindow";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-progression-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-progression-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [DisplayFact]
     public void Both_windows_open_from_the_building_screen_every_tab_shows_and_an_achievement_reward_is_received()
     {
-        string data = Path.Combine(_dir, "data");
+        string data = Path.Combine(_dir.Path, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         BuildFirstFloorAndTwoThings(data);
@@ -65,7 +65,7 @@ public sealed class ProgressionWindowTests : IDisposable
                     Assert.DoesNotContain(back, l => l.StartsWith($"button {window} Receive ", StringComparison.Ordinal));
                     shown = back;
                 }
-                string shot = Path.Combine(_dir, tab + ".png");
+                string shot = Path.Combine(_dir.Path, tab + ".png");
                 run.SettledScreenshot(shot, Timeout);
                 shots[tab] = shot;
                 Artefacts.Keep(shot, "progression-" + tab + ".png");

@@ -19,17 +19,17 @@ public sealed class RewardVideoWindowTests : IDisposable
     // A click is tried four times, five seconds apart.
     private static readonly TimeSpan ClickWait = TimeSpan.FromSeconds(5);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-reward-video-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-reward-video-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private string[] Args(string scene, string frames) =>
-        ["--no-audio", "--commands", "--scene", scene, "--seed", Seed, "--frames", frames, "--data-dir", _dir];
+        ["--no-audio", "--commands", "--scene", scene, "--seed", Seed, "--frames", frames, "--data-dir", _dir.Path];
 
     [DisplayFact]
     public void A_won_rounds_reward_is_paid_twice_after_its_video_is_watched_to_the_end()
     {
-        File.WriteAllText(Path.Combine(_dir, "ormsway.settings.json"), """
+        File.WriteAllText(Path.Combine(_dir.Path, "ormsway.settings.json"), """
             { "timeServerHost": "127.0.0.1", "timeServerPort": 9, "adFillRate": 1, "adLoadFailureRate": 0, "adShowFailureRate": 0,
               "adLoadSeconds": 0.5, "adRewardVideoSeconds": 3, "newPlayerTutorialsDone": true }
             """);
@@ -51,7 +51,7 @@ public sealed class RewardVideoWindowTests : IDisposable
             screen.ClickUntil(doubleReward[3], doubleReward[4], l => l == "window " + Video, "the video", attempts: 4, wait: ClickWait);
             // The video covers the whole window: nothing of the result window behind it shows through.
             // Half a second in, well before the three-second video ends and the result comes back.
-            string videoShot = Path.Combine(_dir, "ad-window.png");
+            string videoShot = Path.Combine(_dir.Path, "ad-window.png");
             run.Send("wait 30");
             run.Screenshot(videoShot, Timeout);
             Artefacts.Keep(videoShot, "ad-window.png");

@@ -15,13 +15,13 @@ public sealed class ShopWindowTests : IDisposable
     private const string Shop = "ShopWindow";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-shop-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-shop-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private string DataDir(string name)
     {
-        string data = Path.Combine(_dir, name);
+        string data = Path.Combine(_dir.Path, name);
         Directory.CreateDirectory(data);
         // A player done with the tutorials: the shop and the round are met without a guide.
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
@@ -40,7 +40,7 @@ public sealed class ShopWindowTests : IDisposable
             var shop = screen.ClickUntil(plus[3], plus[4], l => l == "window " + Shop, "the shop");
             var tab = Line(shop, $"button {Shop} CardSkin");
             var skins = screen.ClickUntil(tab[3], tab[4], l => l == "window " + Shop, "the card-skin tab");
-            string tabShot = Path.Combine(_dir, "skin-tab.png");
+            string tabShot = Path.Combine(_dir.Path, "skin-tab.png");
             run.SettledScreenshot(tabShot, Timeout);
             Artefacts.Keep(tabShot, "shop-card-skin-tab.png");
             // The first skin of the tab, sold for coins.
@@ -67,7 +67,7 @@ public sealed class ShopWindowTests : IDisposable
     /// <summary>A round dealt at once on the pinned seed from the data folder, shot on its last frame.</summary>
     private string Deal(string dataDir, string shot)
     {
-        string path = Path.Combine(_dir, shot);
+        string path = Path.Combine(_dir.Path, shot);
         using var run = new ProgramRun(["--no-audio", "--scene", "Solitaire", "--seed", Seed, "--frames", "1200", "--screenshot", path, "--data-dir", dataDir]);
         Assert.True(run.WaitForLine("solitaire ready", Timeout), "the round was not dealt: " + run.Stderr);
         Assert.Equal(0, run.WaitForExit(Timeout));

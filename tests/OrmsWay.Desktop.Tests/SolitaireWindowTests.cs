@@ -17,16 +17,16 @@ public sealed class SolitaireWindowTests : IDisposable
     /// <summary>The waste's place on the 540 x 960 layout: its anchor lies at (340, 800), a card is 75 x 105.</summary>
     private const int WasteX = 300, WasteY = 745, WasteW = 80, WasteH = 110;
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-solitaire-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-solitaire-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private string[] Args(string shot, string data)
     {
         // A player done with the tutorials: the round is played without a guide.
-        Directory.CreateDirectory(Path.Combine(_dir, data));
-        File.WriteAllText(Path.Combine(_dir, data, "ormsway.settings.json"), """{ "newPlayerTutorialsDone": true }""");
-        return ["--no-audio", "--scene", "Solitaire", "--seed", Seed, "--frames", Frames, "--screenshot", Path.Combine(_dir, shot), "--data-dir", Path.Combine(_dir, data)];
+        Directory.CreateDirectory(Path.Combine(_dir.Path, data));
+        File.WriteAllText(Path.Combine(_dir.Path, data, "ormsway.settings.json"), """{ "newPlayerTutorialsDone": true }""");
+        return ["--no-audio", "--scene", "Solitaire", "--seed", Seed, "--frames", Frames, "--screenshot", Path.Combine(_dir.Path, shot), "--data-dir", Path.Combine(_dir.Path, data)];
     }
 
     [DisplayFact]
@@ -52,8 +52,8 @@ public sealed class SolitaireWindowTests : IDisposable
             Assert.Equal(0, run.WaitForExit(Timeout));
         }
 
-        var idleShot = PngImage.Load(Path.Combine(_dir, "idle.png"));
-        var playedShot = PngImage.Load(Path.Combine(_dir, "played.png"));
+        var idleShot = PngImage.Load(Path.Combine(_dir.Path, "idle.png"));
+        var playedShot = PngImage.Load(Path.Combine(_dir.Path, "played.png"));
         int differing = 0;
         for (int x = idleShot.L(WasteX); x < idleShot.L(WasteX + WasteW); x++)
             for (int y = idleShot.L(WasteY); y < idleShot.L(WasteY + WasteH); y++)

@@ -21,14 +21,14 @@ public sealed class ThemeMapWindowTests : IDisposable
     private const string Map = "ThemeMapWindow", Loading = "LoadingBuildingAssetsWindow";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-theme-map-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-theme-map-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [DisplayFact]
     public void The_map_moves_to_a_new_building_and_back_by_clicks()
     {
-        string data = Path.Combine(_dir, "data");
+        string data = Path.Combine(_dir.Path, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         FinishFirstBuilding(data);
@@ -52,7 +52,7 @@ public sealed class ThemeMapWindowTests : IDisposable
     /// <summary>One run: the map, a tower, the download's confirm when one is asked, then the building screen of the picked building to the last frame.</summary>
     private (string Shot, int Floors) Move(string data, string name, string tower, string? loading)
     {
-        string shot = Path.Combine(_dir, name + ".png");
+        string shot = Path.Combine(_dir.Path, name + ".png");
         using var run = new ProgramRun(["--no-audio", "--seed", "5", "--frames", "2400", "--screenshot", shot, "--data-dir", data]);
         var screen = new ProgramScreen(run);
         // The day's reward may open before the building screen is printed, or just after.

@@ -12,16 +12,16 @@ public sealed class TutorialWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-tutorial-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-tutorial-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private string[] Args(string shot, string data, string frames) =>
-        ["--no-audio", "--seed", "11", "--frames", frames, "--screenshot", Path.Combine(_dir, shot), "--data-dir", data];
+        ["--no-audio", "--seed", "11", "--frames", frames, "--screenshot", Path.Combine(_dir.Path, shot), "--data-dir", data];
 
     private string NewPlayer(string name)
     {
-        string data = Path.Combine(_dir, name);
+        string data = Path.Combine(_dir.Path, name);
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
         return data;
@@ -31,7 +31,7 @@ public sealed class TutorialWindowTests : IDisposable
     public void The_first_round_is_played_by_following_the_tutorial_finger_to_its_end()
     {
         // The welcome tapped away, the finger on the entrance: the screenshot shows the hand over the green button.
-        string entranceShot = Path.Combine(_dir, "finger.png");
+        string entranceShot = Path.Combine(_dir.Path, "finger.png");
         using (var run = new ProgramRun(Args("finger.png", NewPlayer("finger"), "900")))
         {
             var guide = new TutorialGuide(run);
@@ -46,7 +46,7 @@ public sealed class TutorialWindowTests : IDisposable
             Artefacts.Keep(entranceShot, "tutorial-entrance-finger.png");
         }
 
-        string resultShot = Path.Combine(_dir, "round.png");
+        string resultShot = Path.Combine(_dir.Path, "round.png");
         using (var run = new ProgramRun(Args("round.png", NewPlayer("round"), "5400")))
         {
             var guide = new TutorialGuide(run);

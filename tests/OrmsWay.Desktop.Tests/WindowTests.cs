@@ -7,11 +7,11 @@ public sealed class WindowTests : IDisposable
 {
     private static readonly (int, int, int) Background = (20, 82, 56);
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
-    private string Shot => Path.Combine(_dir, "shot.png");
+    private string Shot => Path.Combine(_dir.Path, "shot.png");
 
     [DisplayFact]
     public void The_demo_scene_draws_sprites_a_ring_an_arc_a_radial_fill_and_text_in_latin_suits_and_hangul()
