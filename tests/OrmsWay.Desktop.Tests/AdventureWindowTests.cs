@@ -1,4 +1,5 @@
 using System.Globalization;
+using static OrmsWay.Testing.Lines;
 
 namespace OrmsWay.Desktop.Tests;
 
@@ -13,44 +14,46 @@ public sealed class AdventureWindowTests : IDisposable
     private const string Seed = "7";
     private const string Map = "PlayAdventureWindow";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    // A click is tried again when what it brings has not come within ten seconds.
+    private static readonly TimeSpan ClickWait = TimeSpan.FromSeconds(10);
 
     /// <summary>The map's parchment colour.</summary>
     private static readonly (int R, int G, int B) Parchment = (237, 214, 158);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-adventure-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-adventure-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [DisplayFact]
     public void The_adventure_is_entered_from_the_building_screen_a_stage_played_by_clicks_and_the_map_shown_again()
     {
-        string data = Path.Combine(_dir, "data");
+        string data = Path.Combine(_dir.Path, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
-        string shot = Path.Combine(_dir, "map.png");
+        string shot = Path.Combine(_dir.Path, "map.png");
         using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", "3600", "--screenshot", shot, "--data-dir", data]);
-        var screen = new Screen(run);
+        var screen = new ProgramScreen(run);
 
         var lines = DailyRewardClicks.BuildingScreen(run, Timeout);
         var adventure = Line(lines, "theme button PlayAdventureButton");
         var coins = long.Parse(Line(lines, "theme coins")[2], CultureInfo.InvariantCulture);
 
-        var map = screen.ClickUntil(adventure[3], adventure[4], l => l == "window " + Map, "the treasure map");
+        var map = screen.ClickUntil(adventure[3], adventure[4], l => l == "window " + Map, "the treasure map", wait: ClickWait);
         var play = Button(map, Map, "PlayButton");
-        var dealt = screen.ClickUntil(play[3], play[4], l => l == "solitaire ready", "the first stage");
+        var dealt = screen.ClickUntil(play[3], play[4], l => l == "solitaire ready", "the first stage", wait: ClickWait);
         Assert.Contains("scene Adventure", dealt);
 
         var fit = dealt.Select(l => l.Split(' ')).FirstOrDefault(p => p is ["solitaire", "open", _, _, _, "fits"]);
         if (fit is not null)
-            screen.ClickUntil(fit[3], fit[4], l => l == "solitaire waste 2 " + fit[2], $"{fit[2]} onto the waste");
+            screen.ClickUntil(fit[3], fit[4], l => l == "solitaire waste 2 " + fit[2], $"{fit[2]} onto the waste", wait: ClickWait);
         else
         {
             var stock = dealt.Select(l => l.Split(' ')).Last(p => p is ["solitaire", "stock", _, _]);
-            screen.ClickUntil(stock[2], stock[3], l => l.StartsWith("solitaire waste 2 ", StringComparison.Ordinal), "a draw from the stock");
+            screen.ClickUntil(stock[2], stock[3], l => l.StartsWith("solitaire waste 2 ", StringComparison.Ordinal), "a draw from the stock", wait: ClickWait);
         }
 
         var endGame = screen.Last("solitaire endgame");
-        var back = screen.ClickUntil(endGame[2], endGame[3], l => l == "window " + Map, "the map after the stage");
+        var back = screen.ClickUntil(endGame[2], endGame[3], l => l == "window " + Map, "the map after the stage", wait: ClickWait);
         Button(back, Map, "ExitButtonForRetry");
         var retry = Button(back, Map, "PlayButton");
         Assert.NotNull(retry);
@@ -60,46 +63,5 @@ public sealed class AdventureWindowTests : IDisposable
         var image = PngImage.Load(shot);
         double share = ScreenshotAnalysis.Share(image, 0, 0, image.Width, image.Height, Parchment, 12);
         Assert.True(share > 0.05, $"the last frame shows no treasure map ({share:P2} parchment)");
-    }
-
-    private static string[] Button(List<string> lines, string window, string button) =>
-        lines.FirstOrDefault(l => l.StartsWith($"button {window} {button} ", StringComparison.Ordinal))?.Split(' ')
-        ?? throw new Xunit.Sdk.XunitException($"no button {button} of {window} in:\n" + string.Join("\n", lines));
-
-    private static string[] Line(List<string> lines, string start) =>
-        lines.LastOrDefault(l => l.StartsWith(start + " ", StringComparison.Ordinal))?.Split(' ')
-        ?? throw new Xunit.Sdk.XunitException($"no '{start}' line in:\n" + string.Join("\n", lines));
-
-    /// <summary>The program's printed lines as they come, and held clicks into its window.</summary>
-    private sealed class Screen(ProgramRun run)
-    {
-        private string? _window;
-
-        public List<string> Until(Func<string, bool> match, string what)
-        {
-            var lines = new List<string>();
-            Assert.True(run.WaitForLine(l => { lines.Add(l); return match(l); }, Timeout), $"{what} never came:\n{run.Stdout}\n{run.Stderr}");
-            return lines;
-        }
-
-        public string[] Last(string start) => Until(l => l.StartsWith(start + " ", StringComparison.Ordinal), start)[^1].Split(' ');
-
-        public void Click(string x, string y)
-        {
-            _window ??= run.Window;
-            WindowTests.HeldClick(_window, x, y);
-        }
-
-        /// <summary>A held click, tried again while the expected line does not come.</summary>
-        public List<string> ClickUntil(string x, string y, Func<string, bool> match, string what)
-        {
-            var lines = new List<string>();
-            for (int attempt = 0; attempt < 3; attempt++)
-            {
-                Click(x, y);
-                if (run.WaitForLine(l => { lines.Add(l); return match(l); }, TimeSpan.FromSeconds(10))) return lines;
-            }
-            throw new Xunit.Sdk.XunitException($"{what} did not follow the click at {x} {y}:\n{run.Stdout}\n{run.Stderr}");
-        }
     }
 }

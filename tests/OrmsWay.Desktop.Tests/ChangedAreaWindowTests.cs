@@ -8,14 +8,14 @@ namespace OrmsWay.Desktop.Tests;
 public sealed class ChangedAreaWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-changed-area-").FullName;
+    private readonly TempFolder _dir = new("ormsway-changed-area-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private ProgramRun Start(params string[] extra)
     {
-        File.WriteAllText(Path.Combine(_dir, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
-        return new ProgramRun(["--no-audio", "--data-dir", _dir, "--seed", "7", "--commands", .. extra]);
+        File.WriteAllText(Path.Combine(_dir.Path, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
+        return new ProgramRun(["--no-audio", "--data-dir", _dir.Path, "--seed", "7", "--commands", .. extra]);
     }
 
     [DisplayFact]
@@ -26,7 +26,7 @@ public sealed class ChangedAreaWindowTests : IDisposable
         var entrance = lines.Last(l => l.StartsWith("theme entrance ", StringComparison.Ordinal)).Split(' ');
         SameAsWhole(run, "building");
 
-        WindowTests.HeldClick(run.Window, entrance[2], entrance[3]);
+        Xdotool.HeldClick(run.Window, entrance[2], entrance[3]);
         Assert.True(run.WaitForLine("window SolitaireEnterReadyWindow", Timeout), "the enter-ready window did not open:\n" + run.Stdout);
         SameAsWhole(run, "enter-ready");
         run.Send("quit");
@@ -37,6 +37,7 @@ public sealed class ChangedAreaWindowTests : IDisposable
     public void A_round_after_draws_from_the_stock_built_from_changed_areas_equals_a_whole_redraw()
     {
         using var run = Start("--scene", "Solitaire");
+        var screen = new ProgramScreen(run);
         for (int draw = 0; draw < 3; draw++)
         {
             // Each draw prints the board again, the stock's top card where it now lies, and then "solitaire ready".
@@ -46,13 +47,7 @@ public sealed class ChangedAreaWindowTests : IDisposable
                 if (l.StartsWith("solitaire stock ", StringComparison.Ordinal)) stock = l.Split(' ');
                 return l == "solitaire ready";
             }, Timeout), "the round was not ready:\n" + run.Stdout);
-            bool drawn = false;
-            for (int attempt = 0; attempt < 3 && !drawn; attempt++)
-            {
-                WindowTests.HeldClick(run.Window, stock![2], stock[3]);
-                drawn = run.WaitForLine(l => l.StartsWith("solitaire waste ", StringComparison.Ordinal), TimeSpan.FromSeconds(4));
-            }
-            Assert.True(drawn, "the stock did not draw:\n" + run.Stdout);
+            screen.ClickUntil(stock![2], stock[3], l => l.StartsWith("solitaire waste ", StringComparison.Ordinal), "the stock's draw", wait: TimeSpan.FromSeconds(4));
         }
         SameAsWhole(run, "round");
         run.Send("quit");
@@ -62,7 +57,7 @@ public sealed class ChangedAreaWindowTests : IDisposable
     /// <summary>The settled frame as the changed areas left it, then the same frame drawn whole: equal in every pixel.</summary>
     private void SameAsWhole(ProgramRun run, string stop)
     {
-        string kept = Path.Combine(_dir, stop + "-kept.png"), whole = Path.Combine(_dir, stop + "-whole.png");
+        string kept = Path.Combine(_dir.Path, stop + "-kept.png"), whole = Path.Combine(_dir.Path, stop + "-whole.png");
         run.SettledScreenshot(kept, Timeout);
         run.Send("screenshot-whole " + whole);
         Assert.True(run.WaitForLine(l => l == "screenshot written " + whole, Timeout), $"no screenshot {whole}:\n{run.Stdout}\n{run.Stderr}");

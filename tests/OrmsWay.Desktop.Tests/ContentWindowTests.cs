@@ -1,5 +1,6 @@
 using System.Globalization;
 using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
+using static OrmsWay.Testing.Lines;
 
 namespace OrmsWay.Desktop.Tests;
 
@@ -11,8 +12,10 @@ namespace OrmsWay.Desktop.Tests;
 public sealed class ContentWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    // How long the settings window may take to be printed again after a tab or a language was chosen.
+    private static readonly TimeSpan SettingWindowWait = TimeSpan.FromSeconds(10);
     private static readonly (int R, int G, int B) Panel = (252, 245, 224);
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-content-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-content-window-");
 
     public ContentWindowTests()
     {
@@ -23,14 +26,14 @@ public sealed class ContentWindowTests : IDisposable
     public void Dispose()
     {
         if (Environment.GetEnvironmentVariable("ORMSWAY_KEEP_SHOTS") is { Length: > 0 } keep)
-            foreach (var png in Directory.GetFiles(_dir, "*.png"))
+            foreach (var png in Directory.GetFiles(_dir.Path, "*.png"))
                 File.Copy(png, Path.Combine(keep, Path.GetFileName(png)), overwrite: true);
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
-    private string DataDir => Path.Combine(_dir, "data");
+    private string DataDir => Path.Combine(_dir.Path, "data");
 
-    private string Shot(string name) => Path.Combine(_dir, name + ".png");
+    private string Shot(string name) => Path.Combine(_dir.Path, name + ".png");
 
     private ProgramRun Run(string shot, string frames) =>
         new(["--no-audio", "--frames", frames, "--screenshot", Shot(shot), "--data-dir", DataDir]);
@@ -49,7 +52,7 @@ public sealed class ContentWindowTests : IDisposable
             if (after.Take(offered).LastOrDefault(l => l.StartsWith("theme coins ", StringComparison.Ordinal)) is { } before)
                 Assert.Equal(3000, long.Parse(before.Split(' ')[2], CultureInfo.InvariantCulture));
             Assert.Equal(3200, long.Parse(Line(after, "theme coins")[2], CultureInfo.InvariantCulture));
-            var lines = Click(run, Line(after, "theme button SettingButton"), 3, l => l == "window SettingWindow", "the settings window");
+            var lines = new ProgramScreen(run).ClickUntil(Line(after, "theme button SettingButton"), l => l == "window SettingWindow", "the settings window");
             Assert.Contains(lines, l => l.StartsWith("button SettingWindow Language ", StringComparison.Ordinal));
             Assert.Contains(lines, l => l.StartsWith("button SettingWindow MusicToggle ", StringComparison.Ordinal));
             Assert.DoesNotContain(lines, l => l.StartsWith("button SettingWindow General ", StringComparison.Ordinal));
@@ -80,47 +83,23 @@ public sealed class ContentWindowTests : IDisposable
     {
         using (run)
         {
+            var screen = new ProgramScreen(run);
             // The reward of the day was taken: the building screen comes without it.
             var hud = new List<string>();
             Assert.True(run.WaitForLine(l => { hud.Add(l); return l.StartsWith("theme entrance ", StringComparison.Ordinal); }, Timeout),
                 "no building screen:\n" + run.Stdout);
-            var general = Click(run, Line(hud, "theme button SettingButton"), 3, l => l == "window SettingWindow", "the settings window");
-            var tab = Click(run, Line(general, "button SettingWindow Language"), 3,
+            var general = screen.ClickUntil(Line(hud, "theme button SettingButton"), l => l == "window SettingWindow", "the settings window");
+            var tab = screen.ClickUntil(Line(general, "button SettingWindow Language"),
                 l => l.StartsWith("button SettingWindow " + (expectCurrent == "EN" ? "KO" : "EN") + " ", StringComparison.Ordinal), "the language tab");
-            tab.AddRange(UntilWindowLine(run));
+            tab.AddRange(screen.ReadFor(l => l == "window SettingWindow", SettingWindowWait));
             Assert.DoesNotContain(tab, l => l.StartsWith("button SettingWindow " + expectCurrent + " ", StringComparison.Ordinal));
             Assert.Contains(tab, l => l.StartsWith("button SettingWindow General ", StringComparison.Ordinal));
-            var after = Click(run, Line(tab, "button SettingWindow " + choose), 3,
+            var after = screen.ClickUntil(Line(tab, "button SettingWindow " + choose),
                 l => l.StartsWith("button SettingWindow " + expectCurrent + " ", StringComparison.Ordinal), "the language switch");
-            after.AddRange(UntilWindowLine(run));
+            after.AddRange(screen.ReadFor(l => l == "window SettingWindow", SettingWindowWait));
             Assert.Equal(0, run.WaitForExit(Timeout));
             return after;
         }
-    }
-
-    private static List<string> UntilWindowLine(ProgramRun run)
-    {
-        var lines = new List<string>();
-        run.WaitForLine(l => { lines.Add(l); return l == "window SettingWindow"; }, TimeSpan.FromSeconds(10));
-        return lines;
-    }
-
-    private static string[] Line(List<string> lines, string start) =>
-        lines.LastOrDefault(l => l.StartsWith(start + " ", StringComparison.Ordinal))?.Split(' ')
-        ?? throw new Xunit.Sdk.XunitException($"no '{start}' line in:\n" + string.Join("\n", lines));
-
-    /// <summary>A held click at the printed position (the last two fields), tried again while the expected line does not come.</summary>
-    private static List<string> Click(ProgramRun run, string[] at, int attempts, Func<string, bool> match, string what)
-    {
-        var window = run.Window;
-        var lines = new List<string>();
-        for (int attempt = 0; attempt < attempts; attempt++)
-        {
-            WindowTests.HeldClick(window, at[^2], at[^1]);
-            if (run.WaitForLine(l => { lines.Add(l); return match(l); }, TimeSpan.FromSeconds(8)))
-                return lines;
-        }
-        throw new Xunit.Sdk.XunitException($"{what} did not follow the click at {at[^2]} {at[^1]}:\n{run.Stdout}\n{run.Stderr}");
     }
 
     /// <summary>The share of the screenshot's middle that shows a window panel.</summary>

@@ -57,16 +57,7 @@ internal static class DailyRewardClicks
         return seen;
     }
 
-    private static void Take(ProgramRun run, string[] receive, List<string> lines)
-    {
-        // This run's own window: a window of a run that just ended may still be listed under the same name.
-        var window = run.Window;
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            WindowTests.HeldClick(window, receive[3], receive[4]);
-            if (run.WaitForLine(l => { lines.Add(l); return l.StartsWith("theme entrance ", StringComparison.Ordinal); }, TimeSpan.FromSeconds(10)))
-                return;
-        }
-        throw new Xunit.Sdk.XunitException("the daily reward did not close:\n" + run.Stdout);
-    }
+    private static void Take(ProgramRun run, string[] receive, List<string> lines) =>
+        lines.AddRange(new ProgramScreen(run).ClickUntil(receive[3], receive[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal),
+            "the daily reward's close", wait: TimeSpan.FromSeconds(10)));
 }

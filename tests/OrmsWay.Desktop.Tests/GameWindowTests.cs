@@ -9,13 +9,13 @@ public sealed class GameWindowTests : IDisposable
     private static readonly (int, int, int) BarFrame = (10, 16, 30);
     private static readonly (int, int, int) BarFill = (250, 196, 40);
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-game-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-game-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
-    private string Shot => Path.Combine(_dir, "start.png");
+    private string Shot => Path.Combine(_dir.Path, "start.png");
 
-    private string DataDir => Path.Combine(_dir, "data");
+    private string DataDir => Path.Combine(_dir.Path, "data");
 
     private string[] SaveFiles() => Directory.GetFiles(DataDir, "Ormsway_*.es3");
 

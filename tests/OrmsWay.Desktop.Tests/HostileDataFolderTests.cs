@@ -18,13 +18,13 @@ public sealed class HostileDataFolderTests : IDisposable
     private const int SavedCoins = 5535;
     private const int WithThePendingPurchase = 6535;
 
-    private readonly string _root = Directory.CreateTempSubdirectory("ormsway-hostile-").FullName;
+    private readonly TempFolder _root = new("ormsway-hostile-");
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _root.Dispose();
 
-    private string Data => Path.Combine(_root, "data");
+    private string Data => Path.Combine(_root.Path, "data");
 
-    private string Outside => Path.Combine(_root, "outside.txt");
+    private string Outside => Path.Combine(_root.Path, "outside.txt");
 
     private static string Fixture => Path.Combine(ProgramRun.RepositoryRoot, "tests", "OrmsWay.Game.Tests", "Fixtures", "SaveFromEarlierBuild");
 

@@ -10,15 +10,15 @@ namespace OrmsWay.Desktop.Tests;
 public sealed class IdleWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-idle-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-idle-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [DisplayFact]
     public void The_building_screen_at_rest_presents_no_frame_for_a_second_while_its_frames_run_on()
     {
-        File.WriteAllText(Path.Combine(_dir, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
-        using var run = new ProgramRun(["--no-audio", "--data-dir", _dir, "--seed", "3", "--commands"]);
+        File.WriteAllText(Path.Combine(_dir.Path, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
+        using var run = new ProgramRun(["--no-audio", "--data-dir", _dir.Path, "--seed", "3", "--commands"]);
         // A new player first takes the day's reward, whose card pulses while it waits.
         DailyRewardClicks.TakeIfOffered(run, Timeout);
         // The entrance is printed while the screen's parts still slide in; they are in place well within two

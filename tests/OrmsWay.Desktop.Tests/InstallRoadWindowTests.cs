@@ -1,4 +1,5 @@
 using System.Globalization;
+using static OrmsWay.Testing.Lines;
 
 namespace OrmsWay.Desktop.Tests;
 
@@ -15,9 +16,9 @@ public sealed class InstallRoadWindowTests : IDisposable
         SpeedUp = "DecreaseInstallTimeWindow", Congratulation = "NewFloorInstallCongratulationWindow";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-install-road-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-install-road-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [DisplayFact]
     public void A_thing_is_furnished_by_clicks_and_shows_on_its_floor()
@@ -43,12 +44,12 @@ public sealed class InstallRoadWindowTests : IDisposable
     /// <summary>One run on a fresh folder: the first floor built and confirmed, optionally the first thing too, then on to the last frame.</summary>
     private Road Drive(string name, bool furnish)
     {
-        string data = Path.Combine(_dir, name);
+        string data = Path.Combine(_dir.Path, name);
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
-        string shot = Path.Combine(_dir, name + ".png");
+        string shot = Path.Combine(_dir.Path, name + ".png");
         using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", furnish ? "3600" : "2400", "--screenshot", shot, "--data-dir", data]);
-        var screen = new Screen(run);
+        var screen = new ProgramScreen(run);
 
         // The floor: the list, its start, the design's OK, then a speed-up with coins and the confirmation.
         // A new player's first building screen offers the day's reward first.
@@ -81,7 +82,7 @@ public sealed class InstallRoadWindowTests : IDisposable
     }
 
     /// <summary>The running task's speed-up with coins; the window closes by itself, and the list's complete button confirms.</summary>
-    private static List<string> SpeedUpAndConfirm(Screen screen, string[] todo, string? then)
+    private static List<string> SpeedUpAndConfirm(ProgramScreen screen, string[] todo, string? then)
     {
         var list = screen.ClickUntil(todo[3], todo[4], l => l == "window " + List, "the ToDo list with the running task");
         var speedUp = Button(list, List, "SpeedUp");
@@ -94,46 +95,4 @@ public sealed class InstallRoadWindowTests : IDisposable
     }
 
     private static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);
-
-    internal static string[] Button(List<string> lines, string window, string button) =>
-        lines.FirstOrDefault(l => l.StartsWith($"button {window} {button} ", StringComparison.Ordinal))?.Split(' ')
-        ?? throw new Xunit.Sdk.XunitException($"no button {button} of {window} in:\n" + string.Join("\n", lines));
-
-    internal static string[] Line(List<string> lines, string start) =>
-        lines.LastOrDefault(l => l.StartsWith(start + " ", StringComparison.Ordinal))?.Split(' ')
-        ?? throw new Xunit.Sdk.XunitException($"no '{start}' line in:\n" + string.Join("\n", lines));
-
-    /// <summary>The program's printed lines as they come, and held clicks into its window.</summary>
-    internal sealed class Screen(ProgramRun run)
-    {
-        private string? _window;
-
-        public List<string> Until(Func<string, bool> match, string what)
-        {
-            var lines = new List<string>();
-            Assert.True(run.WaitForLine(l => { lines.Add(l); return match(l); }, Timeout), $"{what} never came:\n{run.Stdout}\n{run.Stderr}");
-            return lines;
-        }
-
-        public string[] Last(string start) => Until(l => l.StartsWith(start + " ", StringComparison.Ordinal), start)[^1].Split(' ');
-
-        public void Click(string x, string y)
-        {
-            // This run's own window: a window of a run that just ended may still be listed under the same name.
-            _window ??= run.Window;
-            WindowTests.HeldClick(_window, x, y);
-        }
-
-        /// <summary>A held click, tried again while the expected line does not come.</summary>
-        public List<string> ClickUntil(string x, string y, Func<string, bool> match, string what)
-        {
-            var lines = new List<string>();
-            for (int attempt = 0; attempt < 3; attempt++)
-            {
-                Click(x, y);
-                if (run.WaitForLine(l => { lines.Add(l); return match(l); }, TimeSpan.FromSeconds(8))) return lines;
-            }
-            throw new Xunit.Sdk.XunitException($"{what} did not follow the click at {x} {y}:\n{run.Stdout}\n{run.Stderr}");
-        }
-    }
 }

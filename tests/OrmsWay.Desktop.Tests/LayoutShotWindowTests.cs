@@ -23,13 +23,13 @@ public sealed class LayoutShotWindowTests : IDisposable
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
     private const string Settings = """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""";
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-layout-shots-").FullName;
+    private readonly TempFolder _dir = new("ormsway-layout-shots-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private string DataDir(string name)
     {
-        string data = Path.Combine(_dir, name);
+        string data = Path.Combine(_dir.Path, name);
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), Settings);
         return data;
@@ -43,7 +43,7 @@ public sealed class LayoutShotWindowTests : IDisposable
         using (var run = new ProgramRun(["--no-audio", "--commands", "--frames", "100000", "--data-dir", built]))
         {
             CloseOffers(run);
-            string shot = Path.Combine(_dir, "two-floors.png");
+            string shot = Path.Combine(_dir.Path, "two-floors.png");
             run.SettledScreenshot(shot, Timeout);
             Artefacts.Keep(shot, "building-two-floors.png");
             run.Send("quit");
@@ -52,10 +52,10 @@ public sealed class LayoutShotWindowTests : IDisposable
 
         using (var run = new ProgramRun(["--no-audio", "--commands", "--frames", "100000", "--data-dir", DataDir("free")]))
         {
-            var screen = new InstallRoadWindowTests.Screen(run);
+            var screen = new ProgramScreen(run);
             var free = CloseOffers(run).Last(l => l.StartsWith("theme button FreeButton ", StringComparison.Ordinal)).Split(' ');
             screen.ClickUntil(free[3], free[4], l => l == "window FreeWindow", "the free window");
-            string shot = Path.Combine(_dir, "free.png");
+            string shot = Path.Combine(_dir.Path, "free.png");
             run.SettledScreenshot(shot, Timeout);
             Artefacts.Keep(shot, "free-window.png");
             run.Send("quit");
@@ -79,7 +79,7 @@ public sealed class LayoutShotWindowTests : IDisposable
                 return l == "window EventShopNewItemWindow";
             }, TimeSpan.FromSeconds(5)) && close is not null)
         {
-            var screen = new InstallRoadWindowTests.Screen(run);
+            var screen = new ProgramScreen(run);
             lines.AddRange(screen.ClickUntil(close[3], close[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen after the new offer"));
         }
         return lines;

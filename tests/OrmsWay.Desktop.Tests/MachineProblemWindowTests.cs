@@ -6,16 +6,16 @@ namespace OrmsWay.Desktop.Tests;
 public sealed class MachineProblemWindowTests : IDisposable
 {
     private static readonly (int, int, int) Background = (30, 30, 36);
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-machine-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-machine-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [DisplayFact]
     public void The_window_shows_the_problem_and_the_program_exits_with_code_3()
     {
-        string file = Path.Combine(_dir, "a-file");
+        string file = Path.Combine(_dir.Path, "a-file");
         File.WriteAllText(file, "x");
-        string shot = Path.Combine(_dir, "problem.png");
+        string shot = Path.Combine(_dir.Path, "problem.png");
         using (var run = new ProgramRun(new[] { "--no-audio", "--frames", "20", "--screenshot", shot, "--data-dir", file }))
         {
             Assert.Equal(3, run.WaitForExit(TimeSpan.FromSeconds(90)));
@@ -27,16 +27,16 @@ public sealed class MachineProblemWindowTests : IDisposable
     [DisplayFact]
     public void A_second_copy_on_a_folder_in_use_shows_it_in_its_window_and_exits_with_code_4()
     {
-        using var first = new ProgramRun(["--headless", "--no-audio", "--commands", "--frames", "100000000", "--data-dir", _dir],
+        using var first = new ProgramRun(["--headless", "--no-audio", "--commands", "--frames", "100000000", "--data-dir", _dir.Path],
             new Dictionary<string, string?> { ["DISPLAY"] = null });
         Assert.True(first.WaitForLine("scene Theme interactive", TimeSpan.FromSeconds(90)), "the first copy did not start: " + first.Stderr);
-        string shot = Path.Combine(_dir, "..", Path.GetFileName(_dir) + "-running.png");
+        string shot = Path.Combine(_dir.Path, "..", Path.GetFileName(_dir.Path) + "-running.png");
         try
         {
-            using (var run = new ProgramRun(new[] { "--no-audio", "--frames", "20", "--screenshot", shot, "--data-dir", _dir }))
+            using (var run = new ProgramRun(new[] { "--no-audio", "--frames", "20", "--screenshot", shot, "--data-dir", _dir.Path }))
             {
                 Assert.Equal(4, run.WaitForExit(TimeSpan.FromSeconds(90)));
-                Assert.Contains($"the game is already running on the data folder {_dir}", run.Stderr);
+                Assert.Contains($"the game is already running on the data folder {_dir.Path}", run.Stderr);
             }
             AssertShowsTheProblem(shot);
         }

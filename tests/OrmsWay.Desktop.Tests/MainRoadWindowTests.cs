@@ -1,5 +1,6 @@
 using System.Globalization;
 using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
+using static OrmsWay.Testing.Lines;
 
 namespace OrmsWay.Desktop.Tests;
 
@@ -16,9 +17,9 @@ public sealed class MainRoadWindowTests : IDisposable
     private const string Result = "SolitaireGameResultWindow";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-main-road-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-main-road-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private enum Stop { EnterReady, Table, Result, Building }
 
@@ -67,22 +68,22 @@ public sealed class MainRoadWindowTests : IDisposable
     /// <summary>The road in one run on a fresh data folder, a screenshot at each stop once the screen has settled.</summary>
     private Road Drive()
     {
-        string data = Path.Combine(_dir, "data");
+        string data = Path.Combine(_dir.Path, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         using var run = new ProgramRun(Args(data));
         // A new player is offered the first day's reward; the coins it brings count to the start.
         var afterReward = DailyRewardClicks.TakeIfOffered(run, Timeout) ?? throw new Xunit.Sdk.XunitException("no daily reward for a new player");
         var start = Line(afterReward, "theme coins");
-        var road = new Road(_dir, data,
+        var road = new Road(_dir.Path, data,
             (long.Parse(start[2], CultureInfo.InvariantCulture), long.Parse(start[4], CultureInfo.InvariantCulture)));
-        var screen = new Screen(run);
+        var screen = new ProgramScreen(run);
 
         var entrance = Line(afterReward, "theme entrance");
         var buttons = screen.ClickUntil(entrance[2], entrance[3], l => l == "window " + EnterReady, "the enter-ready window");
         run.SettledScreenshot(road.Shot(Stop.EnterReady), Timeout);
 
-        var play = Button(buttons, EnterReady, "Play");
+        var play = LastButton(buttons, EnterReady, "Play");
         var deal = screen.ClickUntil(play[3], play[4], l => l == "solitaire ready", "the deal");
         var stock = Line(deal, "solitaire stock");
         var endGame = Line(deal, "solitaire endgame");
@@ -98,7 +99,7 @@ public sealed class MainRoadWindowTests : IDisposable
         road.Balance = long.Parse(bonus[4], CultureInfo.InvariantCulture);
         run.SettledScreenshot(road.Shot(Stop.Result), Timeout);
 
-        var next = Button(shown, Result, "Next");
+        var next = LastButton(shown, Result, "Next");
         screen.ClickUntil(next[3], next[4], l => l == "scene Theme", "the way back to the building scene");
         road.End = Counts(run);
         run.SettledScreenshot(road.Shot(Stop.Building), Timeout);
@@ -115,12 +116,6 @@ public sealed class MainRoadWindowTests : IDisposable
         return (long.Parse(parts![2], CultureInfo.InvariantCulture), long.Parse(parts[4], CultureInfo.InvariantCulture));
     }
 
-    private static string[] Button(List<string> lines, string window, string button) => Line(lines, $"button {window} {button}");
-
-    private static string[] Line(List<string> lines, string start) =>
-        lines.LastOrDefault(l => l.StartsWith(start + " ", StringComparison.Ordinal))?.Split(' ')
-        ?? throw new Xunit.Sdk.XunitException($"no '{start}' line in:\n" + string.Join("\n", lines));
-
     private static readonly (int R, int G, int B) Panel = (252, 245, 224), Green = (43, 128, 51), Blue = (38, 102, 191), Red = (199, 56, 46),
         Felt = (26, 107, 66), Ribbon = (140, 140, 153), Sky = (150, 205, 240), Gold = (250, 199, 51), Bar = (61, 70, 91),
         BonusRow = (235, 217, 178);
@@ -135,34 +130,4 @@ public sealed class MainRoadWindowTests : IDisposable
     /// <summary>The share of pixels of a rectangle (on the 540 x 960 layout) within the tolerance of a colour.</summary>
     private static double Share(PngImage image, int x0, int y0, int width, int height, (int R, int G, int B) colour, int tolerance) =>
         ScreenshotAnalysis.Share(image, image.L(x0), image.L(y0), image.L(width), image.L(height), colour, tolerance);
-
-    /// <summary>The program's printed lines as they come, and held clicks into its window.</summary>
-    private sealed class Screen(ProgramRun run)
-    {
-        private readonly List<string> _seen = [];
-        private string? _window;
-
-        /// <summary>The lines up to and with the first that matches.</summary>
-        public List<string> Until(Func<string, bool> match, string what)
-        {
-            var lines = new List<string>();
-            Assert.True(run.WaitForLine(l => { lines.Add(l); _seen.Add(l); return match(l); }, Timeout), $"{what} never came:\n{run.Stdout}\n{run.Stderr}");
-            return lines;
-        }
-
-        public string[] Last(string start) => Until(l => l.StartsWith(start + " ", StringComparison.Ordinal), start)[^1].Split(' ');
-
-        /// <summary>A held click at the window pixel, tried again while the expected line does not come.</summary>
-        public List<string> ClickUntil(string x, string y, Func<string, bool> match, string what)
-        {
-            _window ??= run.Window;
-            var lines = new List<string>();
-            for (int attempt = 0; attempt < 3; attempt++)
-            {
-                WindowTests.HeldClick(_window, x, y);
-                if (run.WaitForLine(l => { lines.Add(l); _seen.Add(l); return match(l); }, TimeSpan.FromSeconds(8))) return lines;
-            }
-            throw new Xunit.Sdk.XunitException($"{what} did not follow the click at {x} {y}:\n{run.Stdout}\n{run.Stderr}");
-        }
-    }
 }

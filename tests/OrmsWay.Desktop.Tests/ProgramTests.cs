@@ -111,30 +111,30 @@ public class ProgramTests
 public sealed class MachineProblemTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
-    private readonly string _root = Directory.CreateTempSubdirectory("ormsway-machine-").FullName;
+    private readonly TempFolder _root = new("ormsway-machine-");
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _root.Dispose();
 
     public enum Problem { AtAFile, UnderAFile, TooLong, NotWritable, InstallIdIsAFolder, InvalidSettings }
 
     private string Prepare(Problem problem)
     {
-        string file = Path.Combine(_root, "a-file");
+        string file = Path.Combine(_root.Path, "a-file");
         File.WriteAllText(file, "x");
         switch (problem)
         {
             case Problem.AtAFile: return file;
             case Problem.UnderAFile: return Path.Combine(file, "data");
-            case Problem.TooLong: return Path.Combine(_root, new string('d', 300));
+            case Problem.TooLong: return Path.Combine(_root.Path, new string('d', 300));
             // A folder of the system that nobody may write, not even an administrator.
             case Problem.NotWritable: return "/proc";
             case Problem.InstallIdIsAFolder:
-                Directory.CreateDirectory(Path.Combine(_root, "data", "install-id"));
-                return Path.Combine(_root, "data");
+                Directory.CreateDirectory(Path.Combine(_root.Path, "data", "install-id"));
+                return Path.Combine(_root.Path, "data");
             default:
-                Directory.CreateDirectory(Path.Combine(_root, "data"));
-                File.WriteAllText(Path.Combine(_root, "data", "ormsway.settings.json"), "{ \"timeServerPort\": ");
-                return Path.Combine(_root, "data");
+                Directory.CreateDirectory(Path.Combine(_root.Path, "data"));
+                File.WriteAllText(Path.Combine(_root.Path, "data", "ormsway.settings.json"), "{ \"timeServerPort\": ");
+                return Path.Combine(_root.Path, "data");
         }
     }
 
@@ -153,7 +153,7 @@ public sealed class MachineProblemTests : IDisposable
         Assert.Equal(3, run.WaitForExit(Timeout));
         string line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("OrmsWay: ", line);
-        Assert.Contains(problem == Problem.UnderAFile ? Path.Combine(_root, "a-file") : dataDir, line);
+        Assert.Contains(problem == Problem.UnderAFile ? Path.Combine(_root.Path, "a-file") : dataDir, line);
         Assert.Contains(says, line);
         Assert.DoesNotContain("Exception", line);
     }

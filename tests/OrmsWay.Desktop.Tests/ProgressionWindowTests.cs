@@ -1,5 +1,6 @@
 using System.Globalization;
 using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
+using static OrmsWay.Testing.Lines;
 
 namespace OrmsWay.Desktop.Tests;
 
@@ -16,14 +17,14 @@ public sealed class ProgressionWindowTests : IDisposable
     private const string Experience = "ExperienceWindow", Artifact = "ArtifactWindow", Reward = "DoubleRewardPopUpWindow";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-progression-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-progression-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [DisplayFact]
     public void Both_windows_open_from_the_building_screen_every_tab_shows_and_an_achievement_reward_is_received()
     {
-        string data = Path.Combine(_dir, "data");
+        string data = Path.Combine(_dir.Path, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         BuildFirstFloorAndTwoThings(data);
@@ -39,32 +40,32 @@ public sealed class ProgressionWindowTests : IDisposable
         })
         {
             using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", "100000", "--commands", "--data-dir", data]);
-            var screen = new InstallRoadWindowTests.Screen(run);
+            var screen = new ProgramScreen(run);
             var start = screen.Until(l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen");
-            long coins = long.Parse(InstallRoadWindowTests.Line(start, "theme coins")[2], CultureInfo.InvariantCulture);
+            long coins = long.Parse(Line(start, "theme coins")[2], CultureInfo.InvariantCulture);
             if (window == Artifact) coinsAfter = coins;
-            var hud = InstallRoadWindowTests.Line(start, "theme button " + button);
+            var hud = Line(start, "theme button " + button);
             var shown = screen.ClickUntil(hud[3], hud[4], l => l == "window " + window, "the " + window);
             foreach (var tab in windowTabs)
             {
                 // The window opens on its first tab, whose toggle is not clickable; any other tab is.
                 if (tab != windowTabs[0])
                 {
-                    var toggle = InstallRoadWindowTests.Button(shown, window, tab);
+                    var toggle = Button(shown, window, tab);
                     shown = screen.ClickUntil(toggle[3], toggle[4], l => l == "window " + window, "the " + tab);
                     Assert.DoesNotContain(shown, l => l.StartsWith($"button {window} {tab} ", StringComparison.Ordinal));
                 }
                 if (tab == "AchievementTab")
                 {
                     coinsBefore = coins;
-                    var receive = InstallRoadWindowTests.Button(shown, window, "Receive");
+                    var receive = Button(shown, window, "Receive");
                     var popup = screen.ClickUntil(receive[3], receive[4], l => l == "window " + Reward, "the reward pop-up");
-                    var take = InstallRoadWindowTests.Button(popup, Reward, "Receive");
+                    var take = Button(popup, Reward, "Receive");
                     var back = screen.ClickUntil(take[3], take[4], l => l == "window " + window, "the achievement tab after the reward");
                     Assert.DoesNotContain(back, l => l.StartsWith($"button {window} Receive ", StringComparison.Ordinal));
                     shown = back;
                 }
-                string shot = Path.Combine(_dir, tab + ".png");
+                string shot = Path.Combine(_dir.Path, tab + ".png");
                 run.SettledScreenshot(shot, Timeout);
                 shots[tab] = shot;
                 Artefacts.Keep(shot, "progression-" + tab + ".png");
@@ -107,8 +108,8 @@ public sealed class ProgressionWindowTests : IDisposable
     private static void BuildFirstFloorAndTwoThings(string data)
     {
         using var run = new ProgramRun(["--no-audio", "--seed", Seed, "--frames", "100000", "--data-dir", data]);
-        var screen = new InstallRoadWindowTests.Screen(run);
-        var todo = InstallRoadWindowTests.Line(DailyRewardClicks.BuildingScreen(run, Timeout), "theme button ToDoButton");
+        var screen = new ProgramScreen(run);
+        var todo = Line(DailyRewardClicks.BuildingScreen(run, Timeout), "theme button ToDoButton");
         Install(screen, todo, "SelectFloorWindow", "PlayIC", "NewFloorInstallCongratulationWindow");
         Install(screen, todo, "SelectThingWindow", "PlayIC", null);
         var last = Install(screen, todo, "SelectThingWindow", "PlayCoin", null);
@@ -118,23 +119,23 @@ public sealed class ProgressionWindowTests : IDisposable
     }
 
     /// <summary>One task from the list: start, OK in its chooser, a speed-up, the confirmation (and a congratulation's close).</summary>
-    private static List<string> Install(InstallRoadWindowTests.Screen screen, string[] todo, string chooser, string speedUpOption, string? then)
+    private static List<string> Install(ProgramScreen screen, string[] todo, string chooser, string speedUpOption, string? then)
     {
         var list = screen.ClickUntil(todo[3], todo[4], l => l == "window " + Experience, "the ToDo list");
-        var start = InstallRoadWindowTests.Button(list, Experience, "Start");
+        var start = Button(list, Experience, "Start");
         var select = screen.ClickUntil(start[3], start[4], l => l == "window " + chooser, "the " + chooser);
-        var ok = InstallRoadWindowTests.Button(select, chooser, "OK");
+        var ok = Button(select, chooser, "OK");
         screen.ClickUntil(ok[3], ok[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen while installing");
         list = screen.ClickUntil(todo[3], todo[4], l => l == "window " + Experience, "the ToDo list with the running task");
-        var speedUp = InstallRoadWindowTests.Button(list, Experience, "SpeedUp");
+        var speedUp = Button(list, Experience, "SpeedUp");
         var options = screen.ClickUntil(speedUp[3], speedUp[4], l => l == "window DecreaseInstallTimeWindow", "the speed-up window");
-        var pay = InstallRoadWindowTests.Button(options, "DecreaseInstallTimeWindow", speedUpOption);
+        var pay = Button(options, "DecreaseInstallTimeWindow", speedUpOption);
         var ended = screen.ClickUntil(pay[3], pay[4], l => l == "window " + Experience, "the list after the speed-up");
-        var complete = InstallRoadWindowTests.Button(ended, Experience, "Complete");
+        var complete = Button(ended, Experience, "Complete");
         if (then is null)
             return screen.ClickUntil(complete[3], complete[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the confirmation");
         var shown = screen.ClickUntil(complete[3], complete[4], l => l == "window " + then, "the " + then);
-        var panel = InstallRoadWindowTests.Button(shown, then, "Panel");
+        var panel = Button(shown, then, "Panel");
         return screen.ClickUntil(panel[3], panel[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen after " + then);
     }
 }

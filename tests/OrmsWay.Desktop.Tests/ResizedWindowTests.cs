@@ -16,9 +16,9 @@ public sealed class ResizedWindowTests : IDisposable
     /// <summary>The counters' dark bar over the table's green and over the building screen's sky.</summary>
     private static readonly (int R, int G, int B) TableBar = (29, 45, 47), SkyBar = (61, 70, 91);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-resized-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-resized-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     /// <summary>
     /// A point of the 1080 x 1920 layout (from its centre, y up) pinned to the top (1) or bottom (0) edge of a window
@@ -77,10 +77,10 @@ public sealed class ResizedWindowTests : IDisposable
     /// <summary>Runs the program until the line, resizes its window and lets it run on to its last frame's screenshot.</summary>
     private string Run(string[] args, string ready, int width, int height, string name)
     {
-        string data = Path.Combine(_dir, name + width.ToString(CultureInfo.InvariantCulture));
+        string data = Path.Combine(_dir.Path, name + width.ToString(CultureInfo.InvariantCulture));
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
-        string shot = Path.Combine(_dir, $"{name}-{width}x{height}.png");
+        string shot = Path.Combine(_dir.Path, $"{name}-{width}x{height}.png");
         using var run = new ProgramRun(["--no-audio", "--seed", "11", "--screenshot", shot, "--data-dir", data, .. args]);
         // A new player on the building screen first takes the day's reward, so the screen itself is in the shot; the
         // reward may open before the screen is printed (a busy machine) or just after.
@@ -89,7 +89,7 @@ public sealed class ResizedWindowTests : IDisposable
         else
             Assert.True(run.WaitForLine(l => l.StartsWith(ready, StringComparison.Ordinal), Timeout), $"'{ready}' never came:\n{run.Stdout}\n{run.Stderr}");
         var window = run.Window;
-        WindowTests.Xdotool("windowsize", "--sync", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        Xdotool.Run("windowsize", "--sync", window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
         Assert.Equal(0, run.WaitForExit(Timeout));
         return shot;
     }

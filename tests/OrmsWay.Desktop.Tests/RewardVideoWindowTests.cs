@@ -1,5 +1,6 @@
 using System.Globalization;
 using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
+using static OrmsWay.Testing.Lines;
 
 namespace OrmsWay.Desktop.Tests;
 
@@ -15,25 +16,27 @@ public sealed class RewardVideoWindowTests : IDisposable
     private const string Result = "SolitaireGameResultWindow";
     private const string Video = "AdVideoWindow";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(150);
+    // A click is tried four times, five seconds apart.
+    private static readonly TimeSpan ClickWait = TimeSpan.FromSeconds(5);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-reward-video-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-reward-video-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private string[] Args(string scene, string frames) =>
-        ["--no-audio", "--commands", "--scene", scene, "--seed", Seed, "--frames", frames, "--data-dir", _dir];
+        ["--no-audio", "--commands", "--scene", scene, "--seed", Seed, "--frames", frames, "--data-dir", _dir.Path];
 
     [DisplayFact]
     public void A_won_rounds_reward_is_paid_twice_after_its_video_is_watched_to_the_end()
     {
-        File.WriteAllText(Path.Combine(_dir, "ormsway.settings.json"), """
+        File.WriteAllText(Path.Combine(_dir.Path, "ormsway.settings.json"), """
             { "timeServerHost": "127.0.0.1", "timeServerPort": 9, "adFillRate": 1, "adLoadFailureRate": 0, "adShowFailureRate": 0,
               "adLoadSeconds": 0.5, "adRewardVideoSeconds": 3, "newPlayerTutorialsDone": true }
             """);
         long bonus, balance;
         using (var run = new ProgramRun(Args("Solitaire", "6000")))
         {
-            var screen = new Clicks(run);
+            var screen = new ProgramScreen(run, Timeout);
             WinByClicks(screen);
 
             var shown = screen.Until(l => l == "window " + Result, "the result window");
@@ -45,10 +48,10 @@ public sealed class RewardVideoWindowTests : IDisposable
             Assert.True(bonus > 0, "the won round pays no coins");
 
             var doubleReward = Line(shown, $"button {Result} DoubleReward");
-            screen.Click(doubleReward[3], doubleReward[4], l => l == "window " + Video, "the video");
+            screen.ClickUntil(doubleReward[3], doubleReward[4], l => l == "window " + Video, "the video", attempts: 4, wait: ClickWait);
             // The video covers the whole window: nothing of the result window behind it shows through.
             // Half a second in, well before the three-second video ends and the result comes back.
-            string videoShot = Path.Combine(_dir, "ad-window.png");
+            string videoShot = Path.Combine(_dir.Path, "ad-window.png");
             run.Send("wait 30");
             run.Screenshot(videoShot, Timeout);
             Artefacts.Keep(videoShot, "ad-window.png");
@@ -59,8 +62,8 @@ public sealed class RewardVideoWindowTests : IDisposable
                 back = screen.Until(l => l == "window " + Result, "the doubled result");
             var confirm = Line(back, $"button {Result} Confirm");
             // The confirm button slides to the middle once the double-reward button is gone: a retry aims where it was printed last.
-            screen.Click(confirm[3], confirm[4], l => l == "scene Theme", "the way back to the building screen",
-                l => l.StartsWith($"button {Result} Confirm ", StringComparison.Ordinal) ? l.Split(' ')[3..5] : null);
+            screen.ClickUntil(confirm[3], confirm[4], l => l == "scene Theme", "the way back to the building screen", attempts: 4, wait: ClickWait,
+                moved: l => l.StartsWith($"button {Result} Confirm ", StringComparison.Ordinal) ? l.Split(' ')[3..5] : null);
             Assert.Equal(balance + 2 * bonus, Coins(run));
             // The grant wrote the save file before the building scene loaded: the run is ended here.
         }
@@ -87,7 +90,7 @@ public sealed class RewardVideoWindowTests : IDisposable
     }
 
     /// <summary>Plays the dealt round to its win: a fitting open card when the board shows one, the stock otherwise.</summary>
-    private static void WinByClicks(Clicks screen)
+    private static void WinByClicks(ProgramScreen screen)
     {
         var board = screen.Until(l => l == "solitaire ready", "the deal");
         for (int move = 0; move < 120; move++)
@@ -96,8 +99,8 @@ public sealed class RewardVideoWindowTests : IDisposable
             string[]? target = open.FirstOrDefault(p => p[5] == "fits") ?? board.LastOrDefault(l => l.StartsWith("solitaire stock ", StringComparison.Ordinal))?.Split(' ');
             if (open.Count == 0 || target is null) return; // the peaks are cleared (or nothing is left to click): the result follows
             int x = target[0] == "solitaire" && target[1] == "open" ? 3 : 2;
-            board = screen.Click(target[x], target[x + 1], l => l == "solitaire ready" || l == "window " + Result,
-                $"the next board after move {move} on\n{string.Join("\n", board)}\n");
+            board = screen.ClickUntil(target[x], target[x + 1], l => l == "solitaire ready" || l == "window " + Result,
+                $"the next board after move {move} on\n{string.Join("\n", board)}\n", attempts: 4, wait: ClickWait);
             if (board[^1] == "window " + Result) return;
         }
         throw new Xunit.Sdk.XunitException("the round was not won within 120 moves");
@@ -109,40 +112,5 @@ public sealed class RewardVideoWindowTests : IDisposable
         string[]? parts = null;
         Assert.True(run.WaitForLine(l => (parts = l.Split(' ')) is ["theme", "coins", _, "coupons", _], Timeout), "the building screen never showed:\n" + run.Stderr);
         return long.Parse(parts![2], CultureInfo.InvariantCulture);
-    }
-
-    private static string[] Line(List<string> lines, string start) =>
-        lines.LastOrDefault(l => l.StartsWith(start + " ", StringComparison.Ordinal))?.Split(' ')
-        ?? throw new Xunit.Sdk.XunitException($"no '{start}' line in:\n" + string.Join("\n", lines));
-
-    /// <summary>The program's printed lines as they come, and held clicks into its window.</summary>
-    private sealed class Clicks(ProgramRun run)
-    {
-        private string? _window;
-
-        public List<string> Until(Func<string, bool> match, string what)
-        {
-            var lines = new List<string>();
-            Assert.True(run.WaitForLine(l => { lines.Add(l); return match(l); }, Timeout), $"{what} never came:\n{run.Stderr}");
-            return lines;
-        }
-
-        /// <summary>A held click at the window pixel, tried again while the expected line does not come.</summary>
-        public List<string> Click(string x, string y, Func<string, bool> match, string what, Func<string, string[]?>? moved = null)
-        {
-            _window ??= run.Window;
-            var lines = new List<string>();
-            for (int attempt = 0; attempt < 4; attempt++)
-            {
-                WindowTests.HeldClick(_window, x, y);
-                if (run.WaitForLine(l =>
-                {
-                    lines.Add(l);
-                    if (moved?.Invoke(l) is [var mx, var my]) (x, y) = (mx, my);
-                    return match(l);
-                }, TimeSpan.FromSeconds(5))) return lines;
-            }
-            throw new Xunit.Sdk.XunitException($"{what} did not follow the click at {x} {y}:\n{string.Join("\n", lines)}\n{run.Stderr}");
-        }
     }
 }

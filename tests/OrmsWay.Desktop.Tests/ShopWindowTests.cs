@@ -1,4 +1,5 @@
 using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
+using static OrmsWay.Testing.Lines;
 
 namespace OrmsWay.Desktop.Tests;
 
@@ -14,13 +15,13 @@ public sealed class ShopWindowTests : IDisposable
     private const string Shop = "ShopWindow";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-shop-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-shop-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private string DataDir(string name)
     {
-        string data = Path.Combine(_dir, name);
+        string data = Path.Combine(_dir.Path, name);
         Directory.CreateDirectory(data);
         // A player done with the tutorials: the shop and the round are met without a guide.
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
@@ -33,13 +34,13 @@ public sealed class ShopWindowTests : IDisposable
         string skinned = DataDir("skinned");
         using (var run = new ProgramRun(["--no-audio", "--commands", "--frames", "3600", "--data-dir", skinned]))
         {
-            var screen = new Screen(run);
+            var screen = new ProgramScreen(run);
             var afterReward = DailyRewardClicks.TakeIfOffered(run, Timeout) ?? throw new Xunit.Sdk.XunitException("no daily reward for a new player");
             var plus = Line(afterReward, "theme button BuyCoinButton");
             var shop = screen.ClickUntil(plus[3], plus[4], l => l == "window " + Shop, "the shop");
             var tab = Line(shop, $"button {Shop} CardSkin");
             var skins = screen.ClickUntil(tab[3], tab[4], l => l == "window " + Shop, "the card-skin tab");
-            string tabShot = Path.Combine(_dir, "skin-tab.png");
+            string tabShot = Path.Combine(_dir.Path, "skin-tab.png");
             run.SettledScreenshot(tabShot, Timeout);
             Artefacts.Keep(tabShot, "shop-card-skin-tab.png");
             // The first skin of the tab, sold for coins.
@@ -66,33 +67,10 @@ public sealed class ShopWindowTests : IDisposable
     /// <summary>A round dealt at once on the pinned seed from the data folder, shot on its last frame.</summary>
     private string Deal(string dataDir, string shot)
     {
-        string path = Path.Combine(_dir, shot);
+        string path = Path.Combine(_dir.Path, shot);
         using var run = new ProgramRun(["--no-audio", "--scene", "Solitaire", "--seed", Seed, "--frames", "1200", "--screenshot", path, "--data-dir", dataDir]);
         Assert.True(run.WaitForLine("solitaire ready", Timeout), "the round was not dealt: " + run.Stderr);
         Assert.Equal(0, run.WaitForExit(Timeout));
         return path;
-    }
-
-    private static string[] Line(List<string> lines, string start) =>
-        lines.LastOrDefault(l => l.StartsWith(start + " ", StringComparison.Ordinal))?.Split(' ')
-        ?? throw new Xunit.Sdk.XunitException($"no '{start}' line in:\n" + string.Join("\n", lines));
-
-    /// <summary>The program's printed lines as they come, and held clicks into its window.</summary>
-    private sealed class Screen(ProgramRun run)
-    {
-        private string? _window;
-
-        /// <summary>A held click at the window pixel, tried again while the expected line does not come.</summary>
-        public List<string> ClickUntil(string x, string y, Func<string, bool> match, string what)
-        {
-            _window ??= run.Window;
-            var lines = new List<string>();
-            for (int attempt = 0; attempt < 3; attempt++)
-            {
-                WindowTests.HeldClick(_window, x, y);
-                if (run.WaitForLine(l => { lines.Add(l); return match(l); }, TimeSpan.FromSeconds(8))) return lines;
-            }
-            throw new Xunit.Sdk.XunitException($"{what} did not follow the click at {x} {y}:\n{run.Stdout}\n{run.Stderr}");
-        }
     }
 }

@@ -16,16 +16,16 @@ public sealed class SideGameWindowTests : IDisposable
     /// <summary>The strip of dishes on the 540 x 960 layout.</summary>
     private const int TableX = 20, TableY = 300, TableW = 500, TableH = 240;
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-side-game-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-side-game-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private string[] Args(string scene, string frames, string shot, string data)
     {
         // A player done with the tutorials: the side games are played without a guide.
-        Directory.CreateDirectory(Path.Combine(_dir, data));
-        File.WriteAllText(Path.Combine(_dir, data, "ormsway.settings.json"), """{ "newPlayerTutorialsDone": true }""");
-        return ["--no-audio", "--scene", scene, "--seed", Seed, "--frames", frames, "--screenshot", Path.Combine(_dir, shot), "--data-dir", Path.Combine(_dir, data), "--commands"];
+        Directory.CreateDirectory(Path.Combine(_dir.Path, data));
+        File.WriteAllText(Path.Combine(_dir.Path, data, "ormsway.settings.json"), """{ "newPlayerTutorialsDone": true }""");
+        return ["--no-audio", "--scene", scene, "--seed", Seed, "--frames", frames, "--screenshot", Path.Combine(_dir.Path, shot), "--data-dir", Path.Combine(_dir.Path, data), "--commands"];
     }
 
     private static string WindowOf(ProgramRun run) =>
@@ -53,9 +53,9 @@ public sealed class SideGameWindowTests : IDisposable
             Assert.True(spun, "the spin came to no result:\n" + run.Stdout);
             Assert.Equal(0, run.WaitForExit(Timeout));
         }
-        var idleShot = PngImage.Load(Path.Combine(_dir, "idle.png"));
-        var spunShot = PngImage.Load(Path.Combine(_dir, "spun.png"));
-        Artefacts.Keep(Path.Combine(_dir, "spun.png"), "mini-game-spun.png");
+        var idleShot = PngImage.Load(Path.Combine(_dir.Path, "idle.png"));
+        var spunShot = PngImage.Load(Path.Combine(_dir.Path, "spun.png"));
+        Artefacts.Keep(Path.Combine(_dir.Path, "spun.png"), "mini-game-spun.png");
         int differing = 0;
         for (int x = idleShot.L(TableX); x < idleShot.L(TableX + TableW); x++)
             for (int y = idleShot.L(TableY); y < idleShot.L(TableY + TableH); y++)
@@ -94,12 +94,12 @@ public sealed class SideGameWindowTests : IDisposable
             "the end show did not pay:\n" + run.Stdout);
         Assert.True(run.WaitForLine("scene Theme", Timeout), "the round did not go back to the building:\n" + run.Stdout);
         Assert.Equal(0, run.WaitForExit(Timeout));
-        Artefacts.Keep(Path.Combine(_dir, "bonus.png"), "bonus-game-back-home.png");
+        Artefacts.Keep(Path.Combine(_dir.Path, "bonus.png"), "bonus-game-back-home.png");
     }
 
     private static void Click(string window, string x, string y)
     {
-        WindowTests.HeldClick(window, x, y);
+        Xdotool.HeldClick(window, x, y);
     }
 
     /// <summary>A held press on the card, a move to the circle in small steps a few frames apart, a release.</summary>
@@ -107,18 +107,18 @@ public sealed class SideGameWindowTests : IDisposable
     {
         float x0 = float.Parse(fromX, CultureInfo.InvariantCulture), y0 = float.Parse(fromY, CultureInfo.InvariantCulture);
         float x1 = float.Parse(toX, CultureInfo.InvariantCulture), y1 = float.Parse(toY, CultureInfo.InvariantCulture);
-        WindowTests.Xdotool("mousemove", "--window", window, fromX, fromY);
-        WindowTests.Xdotool("mousedown", "1");
+        Xdotool.Run("mousemove", "--window", window, fromX, fromY);
+        Xdotool.Run("mousedown", "1");
         Frames(run, 9);
         for (int i = 1; i <= 12; i++)
         {
             float t = i / 12f;
-            WindowTests.Xdotool("mousemove", "--window", window, ((int)(x0 + (x1 - x0) * t)).ToString(CultureInfo.InvariantCulture),
+            Xdotool.Run("mousemove", "--window", window, ((int)(x0 + (x1 - x0) * t)).ToString(CultureInfo.InvariantCulture),
                 ((int)(y0 + (y1 - y0) * t)).ToString(CultureInfo.InvariantCulture));
             Frames(run, 3);
         }
         Frames(run, 9);
-        WindowTests.Xdotool("mouseup", "1");
+        Xdotool.Run("mouseup", "1");
     }
 
     /// <summary>Lets the program run that many frames (on its frame clock, not the wall's).</summary>

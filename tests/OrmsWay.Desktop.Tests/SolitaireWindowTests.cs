@@ -12,20 +12,21 @@ public sealed class SolitaireWindowTests : IDisposable
     private const string Seed = "7";
     private const string Frames = "1500";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan ClickWait = TimeSpan.FromSeconds(4);
 
     /// <summary>The waste's place on the 540 x 960 layout: its anchor lies at (340, 800), a card is 75 x 105.</summary>
     private const int WasteX = 300, WasteY = 745, WasteW = 80, WasteH = 110;
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-solitaire-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-solitaire-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private string[] Args(string shot, string data)
     {
         // A player done with the tutorials: the round is played without a guide.
-        Directory.CreateDirectory(Path.Combine(_dir, data));
-        File.WriteAllText(Path.Combine(_dir, data, "ormsway.settings.json"), """{ "newPlayerTutorialsDone": true }""");
-        return ["--no-audio", "--scene", "Solitaire", "--seed", Seed, "--frames", Frames, "--screenshot", Path.Combine(_dir, shot), "--data-dir", Path.Combine(_dir, data)];
+        Directory.CreateDirectory(Path.Combine(_dir.Path, data));
+        File.WriteAllText(Path.Combine(_dir.Path, data, "ormsway.settings.json"), """{ "newPlayerTutorialsDone": true }""");
+        return ["--no-audio", "--scene", "Solitaire", "--seed", Seed, "--frames", Frames, "--screenshot", Path.Combine(_dir.Path, shot), "--data-dir", Path.Combine(_dir.Path, data)];
     }
 
     [DisplayFact]
@@ -44,35 +45,19 @@ public sealed class SolitaireWindowTests : IDisposable
             var fit = lines.Select(l => l.Split(' ')).FirstOrDefault(p => p is ["solitaire", "open", _, _, _, "fits"])
                 ?? throw new Xunit.Sdk.XunitException("no open card fits on this seed:\n" + string.Join("\n", lines));
             var stock = lines.Select(l => l.Split(' ')).Single(p => p is ["solitaire", "stock", _, _]);
-            var window = run.Window;
-
-            Assert.True(ClickUntil(run, window, fit[3], fit[4], "solitaire waste 2 " + fit[2]), $"{fit[2]} did not move to the waste:\n{run.Stdout}");
-            Assert.True(ClickUntil(run, window, stock[2], stock[3], l => l.StartsWith("solitaire waste 3 ", StringComparison.Ordinal)),
-                "the stock did not draw:\n" + run.Stdout);
+            // A click is tried again while the window may still be settling.
+            var screen = new ProgramScreen(run);
+            screen.ClickUntil(fit[3], fit[4], l => l == "solitaire waste 2 " + fit[2], $"{fit[2]} onto the waste", wait: ClickWait);
+            screen.ClickUntil(stock[2], stock[3], l => l.StartsWith("solitaire waste 3 ", StringComparison.Ordinal), "the stock's draw", wait: ClickWait);
             Assert.Equal(0, run.WaitForExit(Timeout));
         }
 
-        var idleShot = PngImage.Load(Path.Combine(_dir, "idle.png"));
-        var playedShot = PngImage.Load(Path.Combine(_dir, "played.png"));
+        var idleShot = PngImage.Load(Path.Combine(_dir.Path, "idle.png"));
+        var playedShot = PngImage.Load(Path.Combine(_dir.Path, "played.png"));
         int differing = 0;
         for (int x = idleShot.L(WasteX); x < idleShot.L(WasteX + WasteW); x++)
             for (int y = idleShot.L(WasteY); y < idleShot.L(WasteY + WasteH); y++)
                 if (!IsNear(idleShot[x, y], (playedShot[x, y].R, playedShot[x, y].G, playedShot[x, y].B), 30)) differing++;
         Assert.True(differing > LayoutArea(idleShot, 300), $"the waste looks the same before and after the moves ({differing} pixels differ)");
     }
-
-    private static bool ClickUntil(ProgramRun run, string window, string x, string y, string line) => ClickUntil(run, window, x, y, l => l == line);
-
-    /// <summary>A held click at the window pixel, tried again while the expected line does not come (the window may still be settling).</summary>
-    private static bool ClickUntil(ProgramRun run, string window, string x, string y, Func<string, bool> line)
-    {
-        for (int attempt = 0; attempt < 3; attempt++)
-        {
-            WindowTests.HeldClick(window, x, y);
-            if (run.WaitForLine(line, TimeSpan.FromSeconds(4))) return true;
-        }
-        return false;
-    }
-
-    private static string Xdotool(params string[] args) => WindowTests.Xdotool(args);
 }

@@ -6,6 +6,7 @@ using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.State;
+using static OrmsWay.Testing.Lines;
 
 namespace OrmsWay.Desktop.Tests;
 
@@ -20,14 +21,14 @@ public sealed class ThemeMapWindowTests : IDisposable
     private const string Map = "ThemeMapWindow", Loading = "LoadingBuildingAssetsWindow";
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-theme-map-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-theme-map-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [DisplayFact]
     public void The_map_moves_to_a_new_building_and_back_by_clicks()
     {
-        string data = Path.Combine(_dir, "data");
+        string data = Path.Combine(_dir.Path, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         FinishFirstBuilding(data);
@@ -51,23 +52,23 @@ public sealed class ThemeMapWindowTests : IDisposable
     /// <summary>One run: the map, a tower, the download's confirm when one is asked, then the building screen of the picked building to the last frame.</summary>
     private (string Shot, int Floors) Move(string data, string name, string tower, string? loading)
     {
-        string shot = Path.Combine(_dir, name + ".png");
+        string shot = Path.Combine(_dir.Path, name + ".png");
         using var run = new ProgramRun(["--no-audio", "--seed", "5", "--frames", "2400", "--screenshot", shot, "--data-dir", data]);
-        var screen = new InstallRoadWindowTests.Screen(run);
+        var screen = new ProgramScreen(run);
         // The day's reward may open before the building screen is printed, or just after.
         var shown = screen.Until(l => l == "window " + DailyRewardClicks.Window || l.StartsWith("theme entrance ", StringComparison.Ordinal), "the building screen");
         if (shown[^1] == "window " + DailyRewardClicks.Window)
         {
-            var receive = InstallRoadWindowTests.Button(shown, DailyRewardClicks.Window, "Receive");
+            var receive = Button(shown, DailyRewardClicks.Window, "Receive");
             shown = screen.ClickUntil(receive[3], receive[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the day's reward taken");
         }
         else if (DailyRewardClicks.TakeIfOffered(run, Timeout, entranceSeen: true) is { } after)
         {
             shown = after;
         }
-        var map = InstallRoadWindowTests.Line(shown, "theme button ThemeMapButton");
+        var map = Line(shown, "theme button ThemeMapButton");
         var open = screen.ClickUntil(map[3], map[4], l => l == "window " + Map, "the map");
-        var pick = InstallRoadWindowTests.Button(open, Map, tower);
+        var pick = Button(open, Map, tower);
         List<string> entered;
         if (loading is null)
         {
@@ -76,7 +77,7 @@ public sealed class ThemeMapWindowTests : IDisposable
         else
         {
             var window = screen.ClickUntil(pick[3], pick[4], l => l == "window " + loading, "the download window");
-            var confirm = InstallRoadWindowTests.Button(window, loading, "Confirm");
+            var confirm = Button(window, loading, "Confirm");
             entered = screen.ClickUntil(confirm[3], confirm[4], l => l.StartsWith("theme entrance ", StringComparison.Ordinal), "the new building");
         }
         // The floors of the building entered, as printed just before its entrance line.

@@ -10,20 +10,20 @@ public sealed class TutorialLockOutWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-tutorial-lockout-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-tutorial-lockout-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static bool Starts(string line, string start) => line.StartsWith(start, StringComparison.Ordinal);
 
     [DisplayFact]
     public void A_first_round_begun_with_a_draw_and_lost_by_drawing_still_leads_to_the_first_floor()
     {
-        string data = Path.Combine(_dir, "data");
+        string data = Path.Combine(_dir.Path, "data");
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "ormsway.settings.json"), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
         using var run = new ProgramRun(["--no-audio", "--seed", "11", "--frames", "100000", "--commands", "--data-dir", data]);
-        var guide = new TutorialWindowTests.Guide(run);
+        var guide = new TutorialGuide(run);
 
         guide.FirstRoundToTheGlowingCards();
 
@@ -62,7 +62,7 @@ public sealed class TutorialLockOutWindowTests : IDisposable
         guide.ClickUntil(next[3], next[4], "tutorial TutorialToDo1 1");
 
         // The building screen takes the ToDo tutorials' clicks: the list, its first task, the design, the install cut short.
-        string shot = Path.Combine(_dir, "building.png");
+        string shot = Path.Combine(_dir.Path, "building.png");
         guide.Step("TutorialToDo1 1", tap: true);
         var todo = guide.Until("tutorial TutorialToDo1 2 finger ");
         run.SettledScreenshot(shot, Timeout);

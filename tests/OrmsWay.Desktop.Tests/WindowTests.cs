@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using static OrmsWay.Desktop.Tests.ScreenshotAnalysis;
 
 namespace OrmsWay.Desktop.Tests;
@@ -8,11 +7,11 @@ public sealed class WindowTests : IDisposable
 {
     private static readonly (int, int, int) Background = (20, 82, 56);
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
-    private string Shot => Path.Combine(_dir, "shot.png");
+    private string Shot => Path.Combine(_dir.Path, "shot.png");
 
     [DisplayFact]
     public void The_demo_scene_draws_sprites_a_ring_an_arc_a_radial_fill_and_text_in_latin_suits_and_hangul()
@@ -60,55 +59,21 @@ public sealed class WindowTests : IDisposable
         using var run = new ProgramRun(new[] { "--no-audio", "--frames", "480", "--screenshot", Shot, "--scene", "EngineDemo" });
         Assert.True(run.WaitForLine("demo ready", Timeout), "the demo started: " + run.Stderr);
         var window = run.Window;
-        var (x, y) = LayoutPoint(window, 270, 745);
+        var (x, y) = Xdotool.LayoutPoint(window, 270, 745);
         // The window may still be settling into place when the program is ready, so a click that missed is tried again.
         bool clicked = false;
         for (int attempt = 0; attempt < 5 && !clicked; attempt++)
         {
-            HeldClick(window, x, y);
+            Xdotool.HeldClick(window, x, y);
             clicked = run.WaitForLine(l => l.StartsWith("button clicked ", StringComparison.Ordinal), TimeSpan.FromSeconds(3));
         }
         Assert.True(clicked, "the click reached the button:\n" + run.Stdout);
 
         // Held down until the last frame, whose screenshot then shows the pressed look.
-        Xdotool("mousedown", "1");
+        Xdotool.Run("mousedown", "1");
         try { Assert.Equal(0, run.WaitForExit(Timeout)); }
-        finally { Xdotool("mouseup", "1"); }
+        finally { Xdotool.Run("mouseup", "1"); }
         var image = PngImage.Load(Shot);
         Assert.True(IsNear(image.AtLayout(170, 745), (255, 150, 20)), $"pressed button colour, got {image.AtLayout(170, 745)}");
-    }
-
-    /// <summary>A point of the 540 x 960 layout in the window's pixels, from the window's width now.</summary>
-    internal static (string X, string Y) LayoutPoint(string window, int x, int y)
-    {
-        var geometry = Xdotool("getwindowgeometry", "--shell", window).Split('\n');
-        int width = int.Parse(geometry.First(l => l.StartsWith("WIDTH=", StringComparison.Ordinal))[6..], System.Globalization.CultureInfo.InvariantCulture);
-        float scale = width / 540f;
-        return (((int)MathF.Round(x * scale)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ((int)MathF.Round(y * scale)).ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
-
-    /// <summary>A held click at a window pixel: raylib loses a press and its release within one frame, so the button stays down a moment.</summary>
-    internal static void HeldClick(string window, string x, string y)
-    {
-        Xdotool("mousemove", "--window", window, x, y);
-        Xdotool("mousedown", "1");
-        Thread.Sleep(100);
-        Xdotool("mouseup", "1");
-    }
-
-    /// <summary>xdotool on the display of the test's current program run.</summary>
-    internal static string Xdotool(params string[] args) => Xdotool(TestDisplay.Current, args);
-
-    internal static string Xdotool(TestDisplay? display, params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (display != null) start.Environment["DISPLAY"] = display.Name;
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(30_000)) { p.Kill(); Assert.Fail($"xdotool {string.Join(' ', args)} hung"); }
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
-        return output.Trim();
     }
 }

@@ -4,14 +4,14 @@ namespace OrmsWay.Engine.Tests.Services;
 
 public class RecordingAnalyticsTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-analytics-").FullName;
+    private readonly TempFolder _dir = new("ormsway-analytics-");
 
-    public void Dispose() => Directory.Delete(_dir, true);
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void Every_event_is_kept_in_order_and_appended_to_the_file_as_one_json_line()
     {
-        var path = Path.Combine(_dir, RecordingAnalytics.FileName);
+        var path = Path.Combine(_dir.Path, RecordingAnalytics.FileName);
         var analytics = new RecordingAnalytics(path);
         analytics.LogEvent("TimeServer", AnalyticsParameter.OfText("ElaspedSecTime", "a \"quoted\"\nline"));
         analytics.LogSpendVirtualCurrency("SolitairePlay", "Coin", 1500);
@@ -29,7 +29,7 @@ public class RecordingAnalyticsTests : IDisposable
     [Fact]
     public void An_unwritable_file_keeps_the_events_in_memory()
     {
-        var analytics = new RecordingAnalytics(Path.Combine(_dir, "missing-folder", "analytics.jsonl"));
+        var analytics = new RecordingAnalytics(Path.Combine(_dir.Path, "missing-folder", "analytics.jsonl"));
         analytics.LogEvent("AppUpdate");
         Assert.Single(analytics.Records);
     }

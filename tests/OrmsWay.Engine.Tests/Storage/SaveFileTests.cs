@@ -25,7 +25,7 @@ public sealed class SaveFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Values))]
-    public void EveryTypeSurvivesMemoryDiskAndThePlainForm(object value)
+    public void Every_type_survives_memory_disk_and_the_plain_form(object value)
     {
         var file = new SaveFile(Aes());
         SaveAs(file, "k", value);
@@ -40,7 +40,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void LoadFailsOnAMissingKeyOrAnotherType()
+    public void Load_fails_on_a_missing_key_or_another_type()
     {
         var file = new SaveFile(Aes());
         file.Save("n", 5);
@@ -57,7 +57,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("enum:OrmsWay.Engine.Tests.Storage.SaveFileTests+Kind", "5")]
     [InlineData("enum:Some.Older.Namespace.SaveFileTests+Kind", "5")]
     [InlineData("enum:SaveFileTests+Kind", "5")]
-    public void AnEnumReadsWhateverNamespaceTheBuildThatWroteItGaveTheType(string descriptor, string value)
+    public void An_enum_reads_whatever_namespace_the_build_that_wrote_it_gave_the_type(string descriptor, string value)
     {
         string text = "{\"format\":\"ormsway-save\",\"version\":1,\"entries\":{"
             + $"\"one\":{{\"type\":\"{descriptor}\",\"value\":{value}}},"
@@ -76,7 +76,7 @@ public sealed class SaveFileTests : IDisposable
     private enum OtherKind { Five = 5 }
 
     [Fact]
-    public void AListOfAnEnumInsideAMapMustBeAllowedBeforeItIsSaved()
+    public void A_list_of_an_enum_inside_a_map_must_be_allowed_before_it_is_saved()
     {
         var file = new SaveFile(Aes());
         Assert.Throws<NotSupportedException>(() => file.Save("map", new Dictionary<string, List<OtherKind>> { ["a"] = [OtherKind.Five] }));
@@ -87,7 +87,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void KeysCanBeTestedDeletedAndCleared()
+    public void Keys_can_be_tested_deleted_and_cleared()
     {
         var file = new SaveFile(Aes());
         file.Save("a", 1);
@@ -141,10 +141,10 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void AMissingFileOpensEmpty() => Assert.Equal(0, SaveFile.Open("none.es3", Aes()).Count);
+    public void A_missing_file_opens_empty() => Assert.Equal(0, SaveFile.Open("none.es3", Aes()).Count);
 
     [Fact]
-    public void ADamagedForeignOrWronglyLockedFileIsUnreadable()
+    public void A_damaged_foreign_or_wrongly_locked_file_is_unreadable()
     {
         var file = new SaveFile(Aes());
         file.Save("coins", 100L);
@@ -206,7 +206,7 @@ public sealed class SaveFileTests : IDisposable
     [InlineData("{\"version\":1,\"entries\":{}}")]
     [InlineData("{\"format\":\"ormsway-save\",\"version\":1}")]
     [InlineData("null")]
-    public void UnparsablePlainContentIsRefusedAndChangesNothing(string text)
+    public void Unparsable_plain_content_is_refused_and_changes_nothing(string text)
     {
         var file = new SaveFile(Aes());
         file.Save("kept", 1);
@@ -274,7 +274,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void AWholeStringSavedAsNullStaysReadable()
+    public void A_whole_string_saved_as_null_stays_readable()
     {
         var file = new SaveFile(Aes());
         file.Save<string>("s", null!);
@@ -287,7 +287,7 @@ public sealed class SaveFileTests : IDisposable
         SaveFile.EncryptForTests(System.Text.Encoding.UTF8.GetBytes(plainText), "pa55word");
 
     [Fact]
-    public void APlainMergeReplacesPresentKeysAndKeepsTheOthers()
+    public void A_plain_merge_replaces_present_keys_and_keeps_the_others()
     {
         var source = new SaveFile(Aes());
         source.Save("shared", 2L);
@@ -302,7 +302,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void ACrashBetweenWriteAndRenameLeavesTheOldFile()
+    public void A_crash_between_write_and_rename_leaves_the_old_file()
     {
         var file = new SaveFile(Aes());
         file.Save("v", 1);
@@ -317,7 +317,7 @@ public sealed class SaveFileTests : IDisposable
     }
 
     [Fact]
-    public void AStaleTemporaryFromAKilledWriteIsRemovedByTheNextWrite()
+    public void A_stale_temporary_from_a_killed_write_is_removed_by_the_next_write()
     {
         var file = new SaveFile(Aes());
         file.Save("v", 1);

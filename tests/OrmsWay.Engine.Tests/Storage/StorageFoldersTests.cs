@@ -12,7 +12,7 @@ public sealed class StorageFoldersTests : IDisposable
     [InlineData("xdg-data", "xdg-cache", "xdg-data/OrmsWay", "xdg-cache/OrmsWay")]
     [InlineData(null, null, "home/.local/share/OrmsWay", "home/.cache/OrmsWay")]
     [InlineData("", "relative/not-allowed", "home/.local/share/OrmsWay", "home/.cache/OrmsWay")]
-    public void FoldersFollowTheXdgHomes(string? dataHome, string? cacheHome, string expectedData, string expectedCache)
+    public void Folders_follow_the_xdg_homes(string? dataHome, string? cacheHome, string expectedData, string expectedCache)
     {
         string Abs(string? p) => string.IsNullOrEmpty(p) || p.StartsWith("relative", StringComparison.Ordinal) ? p ?? "" : Path.Combine(_root.Path, p);
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Abs(dataHome), ["XDG_CACHE_HOME"] = Abs(cacheHome) };
@@ -31,7 +31,7 @@ public sealed class StorageFoldersTests : IDisposable
     [InlineData("relative/home", "/home/db", "/home/db")]
     [InlineData(null, null, null)]
     [InlineData("relative", "also/relative", null)]
-    public void AnUnsetOrRelativeHomeFallsBackToTheUserDatabase(string? environmentHome, string? databaseHome, string? expected)
+    public void An_unset_or_relative_home_falls_back_to_the_user_database(string? environmentHome, string? databaseHome, string? expected)
     {
         if (expected is null)
             Assert.Throws<IOException>(() => StorageFolders.HomeFolder(environmentHome, () => databaseHome));
@@ -40,7 +40,7 @@ public sealed class StorageFoldersTests : IDisposable
     }
 
     [Fact]
-    public void TheUserDatabaseNamesTheCurrentUsersHome()
+    public void The_user_database_names_the_current_users_home()
     {
         string? home = StorageFolders.UserDatabaseHome();
         Assert.NotNull(home);
@@ -48,7 +48,7 @@ public sealed class StorageFoldersTests : IDisposable
     }
 
     [Fact]
-    public void ADataDirectoryOverrideHoldsBothFoldersAndThePictures()
+    public void A_data_directory_override_holds_both_folders_and_the_pictures()
     {
         var folders = StorageFolders.FromEnvironment(Path.Combine(_root.Path, "dd"), _ => "/elsewhere", "/home/x");
         Assert.Equal(Path.Combine(_root.Path, "dd"), folders.PersistentDataPath);
@@ -65,7 +65,7 @@ public sealed class StorageFoldersTests : IDisposable
     [InlineData(null, "XDG_DESKTOP_DIR=\"$HOME/Desktop\"", "HOME/Pictures")]
     [InlineData(null, null, "HOME/Pictures")]
     [InlineData("relative/shots", null, "HOME/Pictures")]
-    public void ThePicturesFolderFollowsTheUsersXdgDirectories(string? variable, string? userDirs, string expected)
+    public void The_pictures_folder_follows_the_users_xdg_directories(string? variable, string? userDirs, string expected)
     {
         string home = Path.Combine(_root.Path, "home");
         string config = Path.Combine(home, ".config");
@@ -77,7 +77,7 @@ public sealed class StorageFoldersTests : IDisposable
     }
 
     [Fact]
-    public void TheInstallIdIsCreatedOnceAndKept()
+    public void The_install_id_is_created_once_and_kept()
     {
         string id = InstallId.LoadOrCreate(_root.Path);
         Assert.True(InstallId.IsValid(id));
@@ -94,7 +94,7 @@ public sealed class StorageFoldersTests : IDisposable
     }
 
     [Fact]
-    public void PreferencesPersistAndADamagedFileStartsEmpty()
+    public void Preferences_persist_and_a_damaged_file_starts_empty()
     {
         var prefs = new PreferenceStore(_root.Path);
         prefs.SetString("lang", "ko");

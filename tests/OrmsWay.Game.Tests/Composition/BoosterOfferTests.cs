@@ -9,14 +9,14 @@ namespace OrmsWay.Game.Tests.Composition;
 /// <summary>The composed game's enter-ready window offers the player's own boosters and the play takes the chosen one.</summary>
 public sealed class BoosterOfferTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-booster-offer-").FullName;
+    private readonly TempFolder _dir = new("ormsway-booster-offer-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void The_enter_ready_window_shows_the_owned_boosters_and_the_play_uses_the_chosen_one()
     {
-        using var run = new MainRoadRun(_dir, 5);
+        using var run = new MainRoadRun(_dir.Path, 5);
         run.RunToBuildingScreen();
         BoosterManager boosters = run.Game.Boosters;
         BoosterItem first = boosters.GetBooster(1)!, second = boosters.GetBooster(2)!, hint = boosters.GetBooster(3)!;

@@ -35,9 +35,9 @@ namespace OrmsWay.Game.Tests.Composition;
 /// </summary>
 public sealed class ButtonFeedbackTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-feedback-").FullName;
+    private readonly TempFolder _dir = new("ormsway-feedback-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     /// <summary>
     /// One button: the settings it needs, what brings it on screen (answering the check of what the player must
@@ -228,13 +228,13 @@ public sealed class ButtonFeedbackTests : IDisposable
         Row row = Rows[button];
         if (row.Earlier is { } earlier)
         {
-            using var first = new MainRoadRun(_dir, 11, settings: row.Settings);
+            using var first = new MainRoadRun(_dir.Path, 11, settings: row.Settings);
             first.RunToBuildingScreen();
             earlier(first);
             first.Game.UserInfo.Save();
             first.Game.UserInfo.FlushToDisk();
         }
-        using var run = new MainRoadRun(_dir, 11, settings: row.Settings);
+        using var run = new MainRoadRun(_dir.Path, 11, settings: row.Settings);
         var urls = new FailingUrls();
         run.Game.UrlLauncher = urls;
         run.RunToBuildingScreen();
@@ -250,13 +250,13 @@ public sealed class ButtonFeedbackTests : IDisposable
     public void The_desktop_opener_reports_an_address_it_cannot_open()
     {
         // No opener there: the start fails at once and is reported.
-        string opener = Path.Combine(_dir, "xdg-open");
+        string opener = Path.Combine(_dir.Path, "xdg-open");
         using var failed = new ManualResetEventSlim();
         new DesktopUrlLauncher(opener).Launch("https://example.invalid/", failed.Set);
         Assert.True(failed.Wait(TimeSpan.FromSeconds(10)));
 
         // An opener that answers with a failure is reported too, and what it prints stays out of the game's own output.
-        string printedTo = Path.Combine(_dir, "stderr");
+        string printedTo = Path.Combine(_dir.Path, "stderr");
         File.WriteAllText(opener, "#!/bin/sh\nreadlink /proc/$$/fd/2 > '" + printedTo + "'\necho 'firefox: not found' >&2\nexit 4\n");
         File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         using var answered = new ManualResetEventSlim();

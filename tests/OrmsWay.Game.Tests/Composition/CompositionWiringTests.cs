@@ -15,7 +15,6 @@ using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Data.Update;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Content;
 using OrmsWay.Game.Tests.Net;
 using OrmsWay.Game.Theme;
 
@@ -29,22 +28,22 @@ namespace OrmsWay.Game.Tests.Composition;
 public sealed class CompositionWiringTests : IDisposable
 {
     private const int QuitQuestion = 1203;
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-wiring-").FullName;
+    private readonly TempFolder _dir = new("ormsway-wiring-");
     private readonly ContentServer _server = new();
     private readonly HeadlessBackendHost _host = new();
 
     public void Dispose()
     {
         _server.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
     private GameComposition Boot(bool withContentServer = false)
     {
         // A loaded test machine can take longer than the shipped bound to answer on loopback.
         string content = withContentServer ? $", \"contentServerBaseAddress\": \"{_server.BaseAddress}\", \"contentServerTimeoutMs\": 20000" : "";
-        File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), $$"""{ "timeServerHost": "127.0.0.1", "timeServerPort": 9{{content}} }""");
-        var game = GameComposition.Install(_host, _dir);
+        File.WriteAllText(Path.Combine(_dir.Path, GameSettings.FileName), $$"""{ "timeServerHost": "127.0.0.1", "timeServerPort": 9{{content}} }""");
+        var game = GameComposition.Install(_host, _dir.Path);
         using var current = _host.MakeCurrent();
         RenderingSetup.Install(_host, _host.Driver);
         _host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
@@ -105,7 +104,7 @@ public sealed class CompositionWiringTests : IDisposable
         StepToBuildingScene();
 
         Assert.Equal(["StringData.bytes"], _server.TableRequests);
-        Assert.True(File.Exists(Path.Combine(_dir, "DataFile_1.3.9", "StringData.bytes")));
+        Assert.True(File.Exists(Path.Combine(_dir.Path, "DataFile_1.3.9", "StringData.bytes")));
         Assert.Equal(patched, game.Strings.GetString(QuitQuestion));
         // A row the patch left alone keeps the shipped text.
         var shipped = TableLoader.Read(TableCatalog.All.Single(t => t.Name == "StringData"), UpdaterFixture.BuiltIn("StringData"))
@@ -116,8 +115,8 @@ public sealed class CompositionWiringTests : IDisposable
     [Fact]
     public void A_save_file_that_cannot_be_opened_stops_the_start_on_the_9100_pop_up()
     {
-        string id = InstallId.LoadOrCreate(_dir);
-        File.WriteAllBytes(Path.Combine(_dir, $"Ormsway_{id}.es3"), "not a save file"u8.ToArray());
+        string id = InstallId.LoadOrCreate(_dir.Path);
+        File.WriteAllBytes(Path.Combine(_dir.Path, $"Ormsway_{id}.es3"), "not a save file"u8.ToArray());
 
         var game = Boot();
         StepUntil(() => WindowController.Instance?.IsOnStack(WindowController.CommonPopUpWindowName) == true, "the pop-up");

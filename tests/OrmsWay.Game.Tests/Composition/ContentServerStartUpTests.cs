@@ -18,11 +18,11 @@ namespace OrmsWay.Game.Tests.Composition;
 public sealed class ContentServerStartUpTests : IDisposable
 {
     private const int PatchBoundMs = 1500;
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-content-start-").FullName;
+    private readonly TempFolder _dir = new("ormsway-content-start-");
     private readonly ContentServer _server = new();
 
     public ContentServerStartUpTests() =>
-        File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), $$"""
+        File.WriteAllText(Path.Combine(_dir.Path, GameSettings.FileName), $$"""
             { "timeServerHost": "127.0.0.1", "timeServerPort": 9, "contentServerBaseAddress": "{{_server.BaseAddress}}",
               "dataPatchTimeoutMs": {{PatchBoundMs}}, "tableDownloadTimeoutMs": 60000 }
             """);
@@ -30,7 +30,7 @@ public sealed class ContentServerStartUpTests : IDisposable
     public void Dispose()
     {
         _server.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
     public enum Fault { Empty, Oversized, Slow, MutatedRows }
@@ -40,7 +40,7 @@ public sealed class ContentServerStartUpTests : IDisposable
     [InlineData(Fault.Oversized)]
     [InlineData(Fault.Slow)]
     [InlineData(Fault.MutatedRows)]
-    public void TheStartReachesTheBuildingSceneOnTheBuiltInTables(Fault fault)
+    public void The_start_reaches_the_building_scene_on_the_built_in_tables(Fault fault)
     {
         var entry = new DataFileVersion { p = "DataFile_1.3.9/Theme", f = "BuildingData.bytes", v = 1 };
         _server.Document(entry);
@@ -56,7 +56,7 @@ public sealed class ContentServerStartUpTests : IDisposable
         });
 
         var host = new HeadlessBackendHost();
-        var game = GameComposition.Install(host, _dir);
+        var game = GameComposition.Install(host, _dir.Path);
         var wall = System.Diagnostics.Stopwatch.StartNew();
         using (host.MakeCurrent())
         {
@@ -72,7 +72,7 @@ public sealed class ContentServerStartUpTests : IDisposable
         Assert.Equal(GameStateType.StartTheme, GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType());
         Assert.Empty(host.Errors);
         Assert.Null(game.DataFiles.FindVersion("BuildingData"));
-        Assert.False(File.Exists(Path.Combine(_dir, entry.p, entry.f)));
+        Assert.False(File.Exists(Path.Combine(_dir.Path, entry.p, entry.f)));
         // Not a timing check: a stalled download alone would hold the start for its own 60 s time-out.
         Assert.True(wall.Elapsed < TimeSpan.FromSeconds(30), $"the start took {wall.Elapsed}");
     }

@@ -16,12 +16,12 @@ namespace OrmsWay.Game.Tests.Composition;
 [Collection(RunAlone.Name)]
 public sealed class DamagedSaveStartUpTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-damaged-start-").FullName;
+    private readonly TempFolder _dir = new("ormsway-damaged-start-");
 
     public DamagedSaveStartUpTests() =>
-        File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        File.WriteAllText(Path.Combine(_dir.Path, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static void StepUntil(HeadlessBackendHost host, Func<bool> condition, string what)
     {
@@ -40,26 +40,26 @@ public sealed class DamagedSaveStartUpTests : IDisposable
     private (HeadlessBackendHost Host, GameComposition Game) Start()
     {
         var host = new HeadlessBackendHost();
-        var game = GameComposition.Install(host, _dir);
+        var game = GameComposition.Install(host, _dir.Path);
         using (host.MakeCurrent()) host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
         return (host, game);
     }
 
     private Dictionary<string, byte[]> SaveFiles() =>
-        Directory.GetFiles(_dir, "Ormsway_*").ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+        Directory.GetFiles(_dir.Path, "Ormsway_*").ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AMainSaveLackingAKeyFallsBackToABackupOrBlocksWithoutWriting(bool withBackups)
+    public void A_main_save_lacking_a_key_falls_back_to_a_backup_or_blocks_without_writing(bool withBackups)
     {
         var (host, game) = Start();
         StepUntil(host, OnBuildingScene, "the first building scene");
         game.UserInfo.AddItem(ItemValue.Create(ItemType.Coin, 777));
         game.UserInfo.FlushToDisk();
         long coins = game.UserInfo.GetMoney(ItemType.Coin);
-        string main = Path.Combine(_dir, game.SaveFiles.GetMainFileName());
-        var options = new SaveFileOptions(_dir, SaveEncryption.Aes, SaveFileSettings.From(game.Settings).GetPassword());
+        string main = Path.Combine(_dir.Path, game.SaveFiles.GetMainFileName());
+        var options = new SaveFileOptions(_dir.Path, SaveEncryption.Aes, SaveFileSettings.From(game.Settings).GetPassword());
         SaveFile damaged = SaveFile.Open(main, options);
         damaged.DeleteKey("Ruby_Total");
         damaged.Sync(main);
@@ -83,6 +83,6 @@ public sealed class DamagedSaveStartUpTests : IDisposable
         Assert.True(game.SaveFiles.IsBlocked());
         Assert.False(game.UserInfo.IsLoaded);
         Assert.Equal(before.Keys.Order(), SaveFiles().Keys.Order());
-        Assert.All(before, f => Assert.Equal(f.Value, File.ReadAllBytes(Path.Combine(_dir, f.Key))));
+        Assert.All(before, f => Assert.Equal(f.Value, File.ReadAllBytes(Path.Combine(_dir.Path, f.Key))));
     }
 }

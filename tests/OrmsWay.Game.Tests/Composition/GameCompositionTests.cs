@@ -21,12 +21,12 @@ namespace OrmsWay.Game.Tests.Composition;
 /// </summary>
 public sealed class GameCompositionTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-composition-").FullName;
+    private readonly TempFolder _dir = new("ormsway-composition-");
 
     public GameCompositionTests() =>
-        File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
+        File.WriteAllText(Path.Combine(_dir.Path, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9 }""");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private sealed record Run(HeadlessBackendHost Host, GameComposition Game)
     {
@@ -37,7 +37,7 @@ public sealed class GameCompositionTests : IDisposable
     private Run BootToBuildingScene()
     {
         var host = new HeadlessBackendHost();
-        var game = GameComposition.Install(host, _dir);
+        var game = GameComposition.Install(host, _dir.Path);
         using (host.MakeCurrent())
         {
             host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
@@ -65,14 +65,14 @@ public sealed class GameCompositionTests : IDisposable
         Assert.InRange(sync, 0, GlobalTimer.SyncTimeoutSeconds + 0.1);
         Assert.True(run.Game.Timer.SyncFailed);
         Assert.Equal(StartUpEvents, run.Game.Analytics.Records.Select(r => r.EventName).Where(e => e != "TimeServer").Take(StartUpEvents.Length));
-        Assert.Equal(StartUpEvents, File.ReadAllLines(Path.Combine(_dir, RecordingAnalytics.FileName))
+        Assert.Equal(StartUpEvents, File.ReadAllLines(Path.Combine(_dir.Path, RecordingAnalytics.FileName))
             .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()).Where(e => e != "TimeServer").Take(StartUpEvents.Length));
 
         // A new player: the initial values granted, the save file bound to this install and on disk.
-        Assert.Equal(run.Game.DeviceId, InstallId.LoadOrCreate(_dir));
+        Assert.Equal(run.Game.DeviceId, InstallId.LoadOrCreate(_dir.Path));
         Assert.True(run.Game.UserInfo.IsLoaded);
         Assert.True(run.Game.UserInfo.IsOwnSave());
-        Assert.True(File.Exists(Path.Combine(_dir, run.Game.SaveFiles.GetMainFileName())));
+        Assert.True(File.Exists(Path.Combine(_dir.Path, run.Game.SaveFiles.GetMainFileName())));
         Assert.NotEmpty(run.Game.SaveFiles.GetBackupFiles());
 
         // The solitaire model got its deck from the table load, the texts their built-in table.

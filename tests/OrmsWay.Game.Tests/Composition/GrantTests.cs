@@ -13,9 +13,9 @@ namespace OrmsWay.Game.Tests.Composition;
 /// </summary>
 public sealed class GrantTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-grants-").FullName;
+    private readonly TempFolder _dir = new("ormsway-grants-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private sealed record Case(ItemType Type, uint Code, long Amount, Func<MainRoadRun, long>? Read);
 
@@ -71,7 +71,7 @@ public sealed class GrantTests : IDisposable
         var before = new long[Cases.Length];
         var after = new long[Cases.Length];
         long boostersBefore, materialsBefore;
-        using (var run = new MainRoadRun(_dir, 1))
+        using (var run = new MainRoadRun(_dir.Path, 1))
         {
             run.RunToBuildingScreen();
             for (int i = 0; i < Cases.Length; i++) before[i] = Cases[i].Read!(run);
@@ -94,7 +94,7 @@ public sealed class GrantTests : IDisposable
             run.Game.UserInfo.FlushToDisk();
         }
 
-        using (var again = new MainRoadRun(_dir, 1))
+        using (var again = new MainRoadRun(_dir.Path, 1))
         {
             again.RunToBuildingScreen();
             for (int i = 0; i < Cases.Length; i++) after[i] = Cases[i].Read!(again);
@@ -108,7 +108,7 @@ public sealed class GrantTests : IDisposable
     [Fact]
     public void A_new_player_starts_with_every_initial_value_whose_owner_has_joined()
     {
-        using var run = new MainRoadRun(_dir, 1);
+        using var run = new MainRoadRun(_dir.Path, 1);
         run.RunToBuildingScreen();
         var (coin, ruby, ic, coupon, wild) = ShippedInitialValues();
         // The building screen's entrance offered the first day's reward, which the run took.

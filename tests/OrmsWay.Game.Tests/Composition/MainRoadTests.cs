@@ -1,11 +1,9 @@
-using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
-using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.Solitaire.View.Windows;
 using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
@@ -19,9 +17,9 @@ namespace OrmsWay.Game.Tests.Composition;
 /// </summary>
 public sealed class MainRoadTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-main-road-").FullName;
+    private readonly TempFolder _dir = new("ormsway-main-road-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [Theory]
     [InlineData(5, false)]
@@ -29,7 +27,7 @@ public sealed class MainRoadTests : IDisposable
     public void A_new_player_plays_a_round_from_the_building_screen_and_keeps_its_coins_after_a_restart(long seed, bool won)
     {
         long coins, coupons, kept, granted;
-        using (var run = new MainRoadRun(_dir, seed))
+        using (var run = new MainRoadRun(_dir.Path, seed))
         {
             run.RunToBuildingScreen();
             coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
@@ -51,7 +49,7 @@ public sealed class MainRoadTests : IDisposable
             Assert.False(price.playPriceLabel!.GameObject.ActiveInHierarchy);
 
             // Play pays a coupon and moves through the building screen's slide-out and cover to the dealt table.
-            run.Click(Named<Button>(ready, "Play").GameObject.RectTransform!);
+            run.Click(MainRoadRun.Named<Button>(ready, "Play").GameObject.RectTransform!);
             run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the deal");
             Assert.Equal((coins, coupons - 1), (run.Game.UserInfo.GetMoney(ItemType.Coin), run.Game.UserInfo.GetMoney(ItemType.CouponFreePlay)));
             Assert.Null(run.TopWindow);
@@ -59,7 +57,7 @@ public sealed class MainRoadTests : IDisposable
             Assert.NotEqual(PeakCardMapManager.TutorialMap.Name, run.Play.Maps.CurrentMapRef.Name);
             Assert.DoesNotContain(run.Log, l => l.Contains("map", StringComparison.Ordinal));
 
-            PlayOut(run);
+            run.PlayOut();
             run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Result, "the end of the round");
 
             // The result counts up on the virtual clock before its buttons come.
@@ -88,34 +86,11 @@ public sealed class MainRoadTests : IDisposable
             Assert.Empty(run.Host.Errors);
         }
 
-        using (var again = new MainRoadRun(_dir, seed))
+        using (var again = new MainRoadRun(_dir.Path, seed))
         {
             again.RunToBuildingScreen();
             Assert.Equal(kept, again.Game.UserInfo.GetMoney(ItemType.Coin));
             Assert.Equal(coupons - 1, again.Game.UserInfo.GetMoney(ItemType.CouponFreePlay));
         }
     }
-
-    /// <summary>
-    /// A simple player: the first open card that fits the waste, else a draw from the stock; with neither left,
-    /// the end-game button.
-    /// </summary>
-    internal static void PlayOut(MainRoadRun run)
-    {
-        for (int move = 0; move < 200 && run.Play.PlayState == SolitairePlayState.Start; move++)
-        {
-            var board = run.Play.Board;
-            var top = board.Waste.PeekTop();
-            var fit = top is null ? null : board.Peaks.GetOpenCards().FirstOrDefault(c => c.CustomInfo is null && run.Play.Rule.Matches(top, c));
-            if (fit is not null) run.Click(fit);
-            else if (board.Stock.PeekTop() is { } draw) run.Click(draw);
-            else break;
-            run.Host.Step(30);
-        }
-        if (run.Play.PlayState == SolitairePlayState.Start)
-            run.Click(Named<Button>(run.Host.FindObjectsOfType<EndGameButton>().Single(), "EndGameButton").GameObject.RectTransform!);
-    }
-
-    internal static T Named<T>(Component root, string name) where T : Component =>
-        root.GameObject.GetComponentsInChildren<T>(includeInactive: false).Single(c => c.GameObject.Name == name);
 }

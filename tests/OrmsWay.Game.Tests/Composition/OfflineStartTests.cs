@@ -11,9 +11,9 @@ namespace OrmsWay.Game.Tests.Composition;
 /// </summary>
 public sealed class OfflineStartTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-offline-start-").FullName;
+    private readonly TempFolder _dir = new("ormsway-offline-start-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static string TimeServer(LoopbackSntpServer server) =>
         "\"timeServerPort\": " + server.Port.ToString(CultureInfo.InvariantCulture);
@@ -25,7 +25,7 @@ public sealed class OfflineStartTests : IDisposable
     public void A_silent_time_server_holds_the_start_for_no_time_out()
     {
         using var server = new LoopbackSntpServer(SntpReplyMode.Silence);
-        using var run = new MainRoadRun(_dir, 3, settings: TimeServer(server));
+        using var run = new MainRoadRun(_dir.Path, 3, settings: TimeServer(server));
         run.RunUntil(() => run.Game.Analytics.Records.Any(r => r.EventName == "TimeServer"), "the clock's step");
         // The step ended on its paced frames, a few frames of the virtual clock, long before the sync's time-out.
         Assert.False(run.Game.Timer.IsSyncDone());
@@ -46,7 +46,7 @@ public sealed class OfflineStartTests : IDisposable
     {
         var serverTime = LoopbackSntpServer.BuildDateSecond.AddDays(40);
         using var server = new LoopbackSntpServer(SntpReplyMode.FixedTime, LoopbackSntpServer.NtpSeconds(serverTime));
-        using var run = new MainRoadRun(_dir, 3, settings: TimeServer(server));
+        using var run = new MainRoadRun(_dir.Path, 3, settings: TimeServer(server));
         // The answer comes on a worker thread: it is awaited in real time without stepping frames (the sync's time-out
         // runs on the virtual clock), then the next frame applies it.
         run.RunUntil(() => run.Game.Timer.PendingQuery is not null, "the sync's start");

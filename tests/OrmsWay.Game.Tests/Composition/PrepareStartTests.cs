@@ -10,27 +10,27 @@ namespace OrmsWay.Game.Tests.Composition;
 public sealed class PrepareStartTests : IDisposable
 {
     private const string Id = "0123456789abcdef0123456789abcdef";
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-prepare-start-").FullName;
+    private readonly TempFolder _dir = new("ormsway-prepare-start-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
-    private string Password() => SaveFileSettings.From(GameSettings.LoadShipped(_dir)).GetPassword();
+    private string Password() => SaveFileSettings.From(GameSettings.LoadShipped(_dir.Path)).GetPassword();
 
     [Fact]
     public void A_returning_players_save_key_is_derived_ahead()
     {
-        File.WriteAllText(Path.Combine(_dir, InstallId.FileName), Id);
-        var save = new SaveFile(new SaveFileOptions(_dir, SaveEncryption.Aes, Password()));
+        File.WriteAllText(Path.Combine(_dir.Path, InstallId.FileName), Id);
+        var save = new SaveFile(new SaveFileOptions(_dir.Path, SaveEncryption.Aes, Password()));
         save.Save("coins", 5L);
         string main = $"{SaveFileManager.FilePrefix}_{Id}.{SaveFileManager.FileExtension}";
         save.Sync(main);
         // The same file under a salt this process never derived a key for.
-        byte[] bytes = File.ReadAllBytes(Path.Combine(_dir, main));
+        byte[] bytes = File.ReadAllBytes(Path.Combine(_dir.Path, main));
         RandomNumberGenerator.Fill(bytes.AsSpan(9, 16));
-        File.WriteAllBytes(Path.Combine(_dir, main), bytes);
+        File.WriteAllBytes(Path.Combine(_dir.Path, main), bytes);
         Assert.False(SaveFileCipher.IsKeyKept(bytes, Password()));
 
-        GameComposition.PrepareStart(_dir);
+        GameComposition.PrepareStart(_dir.Path);
 
         Assert.True(SaveFileCipher.IsKeyKept(bytes, Password()));
     }
@@ -41,16 +41,16 @@ public sealed class PrepareStartTests : IDisposable
     [InlineData("damaged password")]
     public void A_new_player_or_a_damaged_folder_gets_nothing_made_or_changed(string what)
     {
-        if (what == "damaged id") File.WriteAllText(Path.Combine(_dir, InstallId.FileName), "not an id");
+        if (what == "damaged id") File.WriteAllText(Path.Combine(_dir.Path, InstallId.FileName), "not an id");
         if (what == "damaged password")
         {
-            File.WriteAllText(Path.Combine(_dir, InstallId.FileName), Id);
-            File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), """{ "saveEncryptedPassword": "bm90IGEgY2lwaGVy" }""");
+            File.WriteAllText(Path.Combine(_dir.Path, InstallId.FileName), Id);
+            File.WriteAllText(Path.Combine(_dir.Path, GameSettings.FileName), """{ "saveEncryptedPassword": "bm90IGEgY2lwaGVy" }""");
         }
-        var before = Directory.GetFiles(_dir).ToDictionary(f => f, File.ReadAllText);
+        var before = Directory.GetFiles(_dir.Path).ToDictionary(f => f, File.ReadAllText);
 
-        GameComposition.PrepareStart(_dir);
+        GameComposition.PrepareStart(_dir.Path);
 
-        Assert.Equal(before, Directory.GetFiles(_dir).ToDictionary(f => f, File.ReadAllText));
+        Assert.Equal(before, Directory.GetFiles(_dir.Path).ToDictionary(f => f, File.ReadAllText));
     }
 }

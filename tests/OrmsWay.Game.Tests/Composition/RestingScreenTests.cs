@@ -11,14 +11,14 @@ namespace OrmsWay.Game.Tests.Composition;
 /// </summary>
 public sealed class RestingScreenTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-resting-").FullName;
+    private readonly TempFolder _dir = new("ormsway-resting-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void The_building_screen_at_rest_presents_nothing_allocates_nothing_and_rests()
     {
-        using var run = new MainRoadRun(_dir, 11);
+        using var run = new MainRoadRun(_dir.Path, 11);
         run.RunToBuildingScreen();
         run.Host.Step(300);
         long presented = run.Host.Driver.FramesPresented;
@@ -36,7 +36,7 @@ public sealed class RestingScreenTests : IDisposable
     [Fact]
     public void The_daily_rewards_pulse_is_ambient_and_lets_the_loop_rest_between_its_frames()
     {
-        using var run = new MainRoadRun(_dir, 11);
+        using var run = new MainRoadRun(_dir.Path, 11);
         run.RunUntil(() => WindowController.Instance?.IsOnStack(DailyRewardWindow.WindowName) == true, "the daily reward");
         run.RunUntil(() => run.Host.Activity != FrameActivity.Busy, "the reward window at rest", 600);
 

@@ -22,25 +22,25 @@ namespace OrmsWay.Game.Tests.Composition;
 [Collection(RunAlone.Name)]
 public sealed class ServicesCompositionTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-services-").FullName;
+    private readonly TempFolder _dir = new("ormsway-services-");
     private readonly ContentServer _server = new();
     private HeadlessBackendHost _host = null!;
 
     public void Dispose()
     {
         _server.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
     private GameComposition Boot(string extra = "")
     {
         // A loaded test machine can take longer than the shipped bound to answer on loopback.
-        File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), $$"""
+        File.WriteAllText(Path.Combine(_dir.Path, GameSettings.FileName), $$"""
             { "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true, "contentServerBaseAddress": "{{_server.BaseAddress}}",
               "contentServerTimeoutMs": 20000 {{extra}} }
             """);
         _host = new HeadlessBackendHost();
-        var game = GameComposition.Install(_host, _dir);
+        var game = GameComposition.Install(_host, _dir.Path);
         using var current = _host.MakeCurrent();
         _host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
         return game;

@@ -18,9 +18,9 @@ namespace OrmsWay.Game.Tests.Composition;
 /// </summary>
 public sealed class UnaskedWindowTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-unasked-").FullName;
+    private readonly TempFolder _dir = new("ormsway-unasked-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static WindowController Windows => WindowController.Instance!;
 
@@ -114,7 +114,7 @@ public sealed class UnaskedWindowTests : IDisposable
     public void Neither_the_new_offer_nor_the_daily_reward_opens_while_the_screen_is_held_and_both_come_after(Hold hold)
     {
         var clock = new ManualClock(new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc));
-        using var run = new MainRoadRun(_dir, 21, clock);
+        using var run = new MainRoadRun(_dir.Path, 21, clock);
         run.RunToBuildingScreen();
         run.RunUntil(() => !Windows.IsInputLocked && Windows.StackCount == 0, "the idle building screen");
 
@@ -138,7 +138,7 @@ public sealed class UnaskedWindowTests : IDisposable
     public void The_new_offer_does_not_open_when_no_offer_is_left_to_present()
     {
         var clock = new ManualClock(new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc));
-        using var run = new MainRoadRun(_dir, 21, clock);
+        using var run = new MainRoadRun(_dir.Path, 21, clock);
         run.RunToBuildingScreen();
         run.RunUntil(() => !Windows.IsInputLocked && Windows.StackCount == 0, "the idle building screen");
         EventShopInfo shop = run.Game.EventShop;

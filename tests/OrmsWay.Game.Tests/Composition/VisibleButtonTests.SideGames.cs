@@ -52,7 +52,7 @@ public sealed partial class VisibleButtonTests
     [Fact]
     public void Every_visible_button_of_the_side_games_does_what_its_row_says()
     {
-        using var run = new MainRoadRun(_dir, 2);
+        using var run = new MainRoadRun(_dir.Path, 2);
         run.RunToBuildingScreen();
         run.Theme.BeginMoveToMiniGame();
         run.RunUntil(() => run.State == GameStateType.StartMiniGame && !WindowController.Instance!.IsInputLocked, "the slot machine");

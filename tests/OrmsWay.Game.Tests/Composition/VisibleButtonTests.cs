@@ -24,9 +24,9 @@ namespace OrmsWay.Game.Tests.Composition;
 /// </summary>
 public sealed partial class VisibleButtonTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-buttons-").FullName;
+    private readonly TempFolder _dir = new("ormsway-buttons-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private delegate void Press(MainRoadRun run, Button button);
 
@@ -163,7 +163,7 @@ public sealed partial class VisibleButtonTests : IDisposable
     [Fact]
     public void Every_visible_button_of_the_main_road_does_what_its_row_says()
     {
-        using var run = new MainRoadRun(_dir, 1);
+        using var run = new MainRoadRun(_dir.Path, 1);
         run.RunToBuildingScreen();
         PressEach(run, run.Theme.UIGroup!.GameObject, BuildingScreen, "the building screen");
 

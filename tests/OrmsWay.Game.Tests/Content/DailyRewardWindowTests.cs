@@ -7,9 +7,7 @@ using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Progression.Windows;
-using OrmsWay.Game.Tests.State;
 using OrmsWay.Game.Theme.Scene;
 
 namespace OrmsWay.Game.Tests.Content;

@@ -13,9 +13,7 @@ using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Clock;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Core.Windows;
-using OrmsWay.Game.Tests.State;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.UI;
 

@@ -16,7 +16,6 @@ using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.UI;
 
@@ -29,16 +28,16 @@ namespace OrmsWay.Game.Tests.Content;
 /// </summary>
 public sealed class FreeVideoTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-free-").FullName;
+    private readonly TempFolder _dir = new("ormsway-free-");
     private readonly HeadlessBackendHost _host = new();
     private readonly IDisposable _current;
     private readonly GameComposition _game;
 
     public FreeVideoTests()
     {
-        File.WriteAllText(Path.Combine(_dir, GameSettings.FileName),
+        File.WriteAllText(Path.Combine(_dir.Path, GameSettings.FileName),
             """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "adFillRate": 1, "adLoadFailureRate": 0, "adLoadSeconds": 0.5, "adRewardVideoSeconds": 2 }""");
-        _game = GameComposition.Install(_host, _dir);
+        _game = GameComposition.Install(_host, _dir.Path);
         _current = _host.MakeCurrent();
         _host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
         Assert.True(_host.RunUntil(() => GameContextHolder.GetInstance() is { } c && c.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme
@@ -55,7 +54,7 @@ public sealed class FreeVideoTests : IDisposable
     public void Dispose()
     {
         _current.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
     private static WindowController Windows => WindowController.Instance!;
@@ -196,16 +195,16 @@ public sealed class FreeVideoTests : IDisposable
 /// <summary>The Free placement's cool time kept over a restart: the red dot reads the loaded state, not the table's.</summary>
 public sealed class FreeVideoRestartTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-free-restart-").FullName;
+    private readonly TempFolder _dir = new("ormsway-free-restart-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static RewardVideoPlacement Free(MainRoadRun run) => run.Game.RewardVideos.GetPlacement(RewardVideoPlacementType.Free)!;
 
     [Fact]
     public void A_game_started_during_the_cool_time_keeps_the_red_dot_off_until_the_cool_time_ends()
     {
-        using (var first = new MainRoadRun(_dir, 1))
+        using (var first = new MainRoadRun(_dir.Path, 1))
         {
             first.RunToBuildingScreen();
             Assert.True(first.Game.RedDots.IsOn(RedDotType.FreeRewardAd));
@@ -213,7 +212,7 @@ public sealed class FreeVideoRestartTests : IDisposable
             first.Game.UserInfo.FlushToDisk();
         }
 
-        using var second = new MainRoadRun(_dir, 1);
+        using var second = new MainRoadRun(_dir.Path, 1);
         second.RunToBuildingScreen();
         Assert.Equal(RewardVideoShowState.CoolTime, Free(second).State);
         Assert.False(second.Game.RedDots.IsOn(RedDotType.FreeRewardAd));

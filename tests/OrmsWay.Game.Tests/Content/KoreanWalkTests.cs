@@ -16,8 +16,6 @@ using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.State.Seams;
-using OrmsWay.Game.Tests.Composition;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Content;
 

@@ -11,7 +11,6 @@ using OrmsWay.Game.Shop;
 using OrmsWay.Game.SideGames.Adventure;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Data.Owners;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Content;
 

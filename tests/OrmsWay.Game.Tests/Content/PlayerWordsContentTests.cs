@@ -11,8 +11,6 @@ using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.State.Cloud;
 using OrmsWay.Game.State.Cloud.UserGameData;
-using OrmsWay.Game.Tests.Composition;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Content;
 

@@ -13,8 +13,6 @@ using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
-using OrmsWay.Game.Tests.State;
 using OrmsWay.Game.Theme.UI;
 
 namespace OrmsWay.Game.Tests.Content;

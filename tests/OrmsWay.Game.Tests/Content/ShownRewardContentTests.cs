@@ -11,9 +11,7 @@ using OrmsWay.Game.SideGames.Adventure;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Data.Owners;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Content;
 
@@ -146,26 +144,19 @@ public sealed class ShownRewardContentTests : IDisposable
     [Fact]
     public void Every_item_a_shipped_reward_row_shows_lands_with_the_player_in_the_shown_amount()
     {
-        string dir = Directory.CreateTempSubdirectory("ormsway-shown-rewards-").FullName;
-        try
+        using var dir = new TempFolder("ormsway-shown-rewards-");
+        using var run = new MainRoadRun(dir.Path, 1);
+        run.RunToBuildingScreen();
+        var wrong = new List<string>();
+        foreach (var (where, item) in ShownItems())
         {
-            using var run = new MainRoadRun(dir, 1);
-            run.RunToBuildingScreen();
-            var wrong = new List<string>();
-            foreach (var (where, item) in ShownItems())
-            {
-                long before = Holding(run, item.Key);
-                bool stored = run.Game.UserInfo.AddItem(item, ItemUseType.Play);
-                long after = Holding(run, item.Key);
-                if (!stored || after - before != item.Amount)
-                    wrong.Add($"{where}: {item.Key.ItemType} {item.Key.Code} x{item.Amount} landed as {after - before}");
-            }
-            Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+            long before = Holding(run, item.Key);
+            bool stored = run.Game.UserInfo.AddItem(item, ItemUseType.Play);
+            long after = Holding(run, item.Key);
+            if (!stored || after - before != item.Amount)
+                wrong.Add($"{where}: {item.Key.ItemType} {item.Key.Code} x{item.Amount} landed as {after - before}");
         }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
     }
 
     private static long Holding(MainRoadRun run, ItemKey key) => key.ItemType switch

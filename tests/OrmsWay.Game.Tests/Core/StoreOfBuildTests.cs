@@ -1,15 +1,14 @@
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Util;
-using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.Core;
 
 /// <summary>The composed game names one store for its links and its purchases: the one of the "storeMarket" setting.</summary>
 public sealed class StoreOfBuildTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-store-").FullName;
+    private readonly TempFolder _dir = new("ormsway-store-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [Theory]
     [InlineData(null, StoreMarket.OneStore, null, null)]
@@ -17,7 +16,7 @@ public sealed class StoreOfBuildTests : IDisposable
     [InlineData("GooglePlay", StoreMarket.GooglePlay, "android", "android-developer")]
     public void The_store_links_follow_the_store_the_purchases_sell_through(string? setting, StoreMarket store, string? page, string? moreGames)
     {
-        using var run = new MainRoadRun(_dir, 2, settings: setting is null ? null : "\"storeMarket\": \"" + setting + "\"");
+        using var run = new MainRoadRun(_dir.Path, 2, settings: setting is null ? null : "\"storeMarket\": \"" + setting + "\"");
         run.RunToBuildingScreen();
         var links = new Dictionary<string, string>
         {

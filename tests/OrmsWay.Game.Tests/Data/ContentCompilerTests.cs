@@ -48,51 +48,37 @@ public class ContentCompilerTests
     [Fact]
     public void Compiling_content_reports_every_fault_and_writes_nothing()
     {
-        var dir = Directory.CreateTempSubdirectory();
-        try
-        {
-            var content = Path.Combine(dir.FullName, "content");
-            var output = Path.Combine(dir.FullName, "out");
-            Directory.CreateDirectory(Path.Combine(content, "Data", "Solitaire"));
-            File.WriteAllText(Path.Combine(content, "Data", "Unknown.tsv"), "index:int\n");
-            File.WriteAllText(Path.Combine(content, "Data", "Solitaire", "0007.txt"), "0,10,0\n5,x,0|note\n");
-            File.WriteAllText(Path.Combine(content, "Data", "Solitaire", "CardData.txt"), "1,Spade\n14,Heart\n2,Star\n");
-            Directory.CreateDirectory(Path.Combine(content, "Data", "Theme"));
-            File.WriteAllText(Path.Combine(content, "Data", "Theme", "EventScheduleData.tsv"),
-                "index:int\tstartDate:string\tendDate:string\tdurationMinutes:int\n1\t2025-01-01 00:00:00\t01/03/2025\t0\n");
+        using var dir = new TempFolder();
+        var content = Path.Combine(dir.Path, "content");
+        var output = Path.Combine(dir.Path, "out");
+        Directory.CreateDirectory(Path.Combine(content, "Data", "Solitaire"));
+        File.WriteAllText(Path.Combine(content, "Data", "Unknown.tsv"), "index:int\n");
+        File.WriteAllText(Path.Combine(content, "Data", "Solitaire", "0007.txt"), "0,10,0\n5,x,0|note\n");
+        File.WriteAllText(Path.Combine(content, "Data", "Solitaire", "CardData.txt"), "1,Spade\n14,Heart\n2,Star\n");
+        Directory.CreateDirectory(Path.Combine(content, "Data", "Theme"));
+        File.WriteAllText(Path.Combine(content, "Data", "Theme", "EventScheduleData.tsv"),
+            "index:int\tstartDate:string\tendDate:string\tdurationMinutes:int\n1\t2025-01-01 00:00:00\t01/03/2025\t0\n");
 
-            var faults = ContentCompiler.Compile(content, output);
+        var faults = ContentCompiler.Compile(content, output);
 
-            Assert.Contains("content/Data/Unknown.tsv: no table of that name is shipped", faults);
-            Assert.Contains("content/Data/Theme/BuildingData.tsv: missing (every shipped table needs its file)", faults);
-            Assert.Contains("content/Data/Solitaire/0007.txt:2: column 2: 'x' is not a whole number", faults);
-            Assert.Contains("content/Data/Solitaire/CardData.txt:2: column 1: a card needs a number from 1 to 13", faults);
-            Assert.Contains("content/Data/Solitaire/CardData.txt:3: column 2: 'Star' is not a suit (Spade, Heart, Diamond, Club)", faults);
-            Assert.Contains("content/Data/Theme/EventScheduleData.tsv:2: column 3: '01/03/2025' is not a date of the form yyyy-MM-dd HH:mm:ss", faults);
-            Assert.False(Directory.Exists(output));
-        }
-        finally
-        {
-            dir.Delete(recursive: true);
-        }
+        Assert.Contains("content/Data/Unknown.tsv: no table of that name is shipped", faults);
+        Assert.Contains("content/Data/Theme/BuildingData.tsv: missing (every shipped table needs its file)", faults);
+        Assert.Contains("content/Data/Solitaire/0007.txt:2: column 2: 'x' is not a whole number", faults);
+        Assert.Contains("content/Data/Solitaire/CardData.txt:2: column 1: a card needs a number from 1 to 13", faults);
+        Assert.Contains("content/Data/Solitaire/CardData.txt:3: column 2: 'Star' is not a suit (Spade, Heart, Diamond, Club)", faults);
+        Assert.Contains("content/Data/Theme/EventScheduleData.tsv:2: column 3: '01/03/2025' is not a date of the form yyyy-MM-dd HH:mm:ss", faults);
+        Assert.False(Directory.Exists(output));
     }
 
     [Fact]
     public void Compiling_the_shipped_content_matches_the_shipped_tables()
     {
         var content = Path.Combine(RepositoryRoot(), "content");
-        var output = Directory.CreateTempSubdirectory();
-        try
+        using var output = new TempFolder();
+        Assert.Empty(ContentCompiler.Compile(content, output.Path));
+        foreach (var table in TableCatalog.All)
         {
-            Assert.Empty(ContentCompiler.Compile(content, output.FullName));
-            foreach (var table in TableCatalog.All)
-            {
-                Assert.Equal(File.ReadAllBytes(ContentPaths.BinaryFile(ContentPaths.BuiltInRoot, table.Path)), File.ReadAllBytes(ContentPaths.BinaryFile(output.FullName, table.Path)));
-            }
-        }
-        finally
-        {
-            output.Delete(recursive: true);
+            Assert.Equal(File.ReadAllBytes(ContentPaths.BinaryFile(ContentPaths.BuiltInRoot, table.Path)), File.ReadAllBytes(ContentPaths.BinaryFile(output.Path, table.Path)));
         }
     }
 

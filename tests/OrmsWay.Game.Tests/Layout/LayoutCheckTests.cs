@@ -1,4 +1,3 @@
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Layout;
 

@@ -300,7 +300,7 @@ internal sealed class LayoutWalk
         run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the deal");
         run.Host.StepSeconds(2);
         Look("round");
-        MainRoadTests.PlayOut(run);
+        run.PlayOut();
         run.RunUntil(() => run.TopWindow == SolitaireGameResultWindow.WindowName, "the result");
         run.Host.StepSeconds(4);
         Look("result window");

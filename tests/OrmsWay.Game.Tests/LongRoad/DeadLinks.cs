@@ -2,7 +2,6 @@ using System.Collections;
 using System.Reflection;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.SceneGraph;
-using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.LongRoad;
 

@@ -1,6 +1,5 @@
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.LongRoad;
 
@@ -16,9 +15,9 @@ namespace OrmsWay.Game.Tests.LongRoad;
 [Collection(RunAlone.Name)]
 public sealed class LongRoadTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-long-road-").FullName;
+    private readonly TempFolder _dir = new("ormsway-long-road-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     // Videos always filled and short; a build for a store with pages, so Settings offers every button.
     private const string Settings = "\"adFillRate\": 1, \"adLoadFailureRate\": 0, \"adLoadSeconds\": 0.5, \"adRewardVideoSeconds\": 2, \"storeMarket\": \"GooglePlay\"";
@@ -56,7 +55,7 @@ public sealed class LongRoadTests : IDisposable
     {
         long heapAfterFirstFloor;
         int won = 0, lost = 0;
-        using (var run = new MainRoadRun(_dir, 1, settings: Settings))
+        using (var run = new MainRoadRun(_dir.Path, 1, settings: Settings))
         {
             var walk = Boot(run, "the first start");
             walk.Round("a round");
@@ -77,7 +76,7 @@ public sealed class LongRoadTests : IDisposable
             (won, lost) = (walk.RoundsWon, walk.RoundsLost);
             run.Context.UserInfoManager.FlushToDisk();
         }
-        using (var run = new MainRoadRun(_dir, 2, settings: Settings))
+        using (var run = new MainRoadRun(_dir.Path, 2, settings: Settings))
         {
             var walk = Boot(run, "the start after a restart");
             Assert.Equal(2, run.Game.ThemeState.Progress.CurrentBuilding!.GetCompletedFloorCount());

@@ -152,7 +152,7 @@ internal sealed partial class NewPlayerWalk
         });
         Step("the stage played out", () =>
         {
-            MainRoadTests.PlayOut(run);
+            run.PlayOut();
             run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName, "the adventure window after the stage", 3000);
         }, PlayAdventureWindow.WindowName);
         // A lost stage offers its exit; a won one the next stage and the close, which asks before it leaves.

@@ -149,7 +149,7 @@ internal sealed partial class NewPlayerWalk(MainRoadRun run)
         Afford(toDo.Task.GetPrice());
         Step("Start of " + what, () => Press(row.startButton, "the floor's Start"), SelectFloorWindow.WindowName);
         var chooser = Windows.GetWindow<SelectFloorWindow>(SelectFloorWindow.WindowName)!;
-        Step("OK of " + what, () => Press(MainRoadTests.Named<Button>(chooser, "OK"), "the chooser's OK"));
+        Step("OK of " + what, () => Press(MainRoadRun.Named<Button>(chooser, "OK"), "the chooser's OK"));
         Assert.Equal(ToDoState.Doing, toDo.State);
         WaitFor(toDo, what);
         var done = OpenToDoAt(t => ReferenceEquals(t, toDo), what + " done");
@@ -171,7 +171,7 @@ internal sealed partial class NewPlayerWalk(MainRoadRun run)
         Afford(next.Task.GetPrice());
         Step("Start of " + what, () => Press(row.startButton, "the thing's Start"), SelectThingWindow.WindowName);
         var chooser = Windows.GetWindow<SelectThingWindow>(SelectThingWindow.WindowName)!;
-        Step("OK of " + what, () => Press(MainRoadTests.Named<Button>(chooser, "OK"), "the chooser's OK"));
+        Step("OK of " + what, () => Press(MainRoadRun.Named<Button>(chooser, "OK"), "the chooser's OK"));
         Assert.Equal(ToDoState.Doing, next.State);
         WaitFor(next, what);
         var done = OpenToDoAt(t => ReferenceEquals(t, next), what + " done");

@@ -18,7 +18,7 @@ public sealed class CloudSaveTests : IDisposable
     public void Dispose() => _fx.Dispose();
 
     [Fact]
-    public void RequestsCarryTheRecordsInOrderWithTheKeyAndAGenericDevice()
+    public void Requests_carry_the_records_in_order_with_the_key_and_a_generic_device()
     {
         _fx.Run(_fx.Commands.UploadCloudSave);
         _fx.Run(_fx.Commands.DownloadCloudSave);
@@ -42,7 +42,7 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void TheCipherMatchesTheServersAndRefusesAWrongKeyOrText()
+    public void The_cipher_matches_the_servers_and_refuses_a_wrong_key_or_text()
     {
         using var cipher = new Game.State.Cloud.StringCipher(_fx.Config.CipherIv);
         Assert.Equal(CloudFixture.ShippedRequestKey, CloudRequestKey.Build(cipher, _fx.Config));
@@ -56,7 +56,7 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void AnUploadSendsTheFlushedSaveWithTheMoneyBackupsAndSaysSo()
+    public void An_upload_sends_the_flushed_save_with_the_money_backups_and_says_so()
     {
         _fx.Run(_fx.Commands.UploadCloudSave);
 
@@ -130,7 +130,7 @@ public sealed class CloudSaveTests : IDisposable
     [InlineData(ApiFault.NotAnObject)]
     [InlineData(ApiFault.NoResultCode)]
     [InlineData(ApiFault.Silent)]
-    public void AFailedUploadOrDownloadShowsItsReasonClosesTheLoadingAndChangesNothing(ApiFault fault)
+    public void A_failed_upload_or_download_shows_its_reason_closes_the_loading_and_changes_nothing(ApiFault fault)
     {
         using CloudFixture fx = WithFault(fault);
 
@@ -146,7 +146,7 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void ADownloadWithNothingStoredSaysSoAndLeavesTheSaveAsItWas()
+    public void A_download_with_nothing_stored_says_so_and_leaves_the_save_as_it_was()
     {
         byte[] before = _fx.SaveContent();
         _fx.Run(_fx.Commands.DownloadCloudSave);
@@ -166,7 +166,7 @@ public sealed class CloudSaveTests : IDisposable
     [InlineData(BadCopy.NoCoupons)]
     [InlineData(BadCopy.RepeatedKey)]
     [InlineData(BadCopy.NullInAMap)]
-    public void ADownloadedCopyThatCannotBeAppliedLeavesTheSaveUntouched(BadCopy copy)
+    public void A_downloaded_copy_that_cannot_be_applied_leaves_the_save_untouched(BadCopy copy)
     {
         SaveFile file = _fx.Player.File;
         string good = Encoding.UTF8.GetString(file.LoadRawBytesNotEncryption());
@@ -208,7 +208,7 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void AnUntouchedRoundTripRestoresTheCopyAndRestartsWithoutASecondUpload()
+    public void An_untouched_round_trip_restores_the_copy_and_restarts_without_a_second_upload()
     {
         _fx.Run(_fx.Commands.UploadCloudSave);
         _fx.Player.User.AddCoin(MoneyInfo.CreateCoinEntry(ItemUseType.Play, 500));
@@ -227,7 +227,7 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void MiniGameSpendingSinceTheUploadIsChargedAgainAndTheCorrectedStateUploadedBeforeTheRestart()
+    public void Mini_game_spending_since_the_upload_is_charged_again_and_the_corrected_state_uploaded_before_the_restart()
     {
         _fx.Run(_fx.Commands.UploadCloudSave);
         _fx.Player.User.TrySpend(new Price(ItemType.Coin, 300), true, false, ItemUseType.MiniGame);
@@ -256,7 +256,7 @@ public sealed class CloudSaveTests : IDisposable
     [InlineData("{\"ResultCode\":0,\"GameData\":7}", ResultCode.SUCCESS, "")]
     [InlineData("", ResultCode.RESPONSE_ERROR, "")]
     [InlineData("{\"ResultCode\":4,\"ResultCode\":0,\"GameData\":\"x\"}", ResultCode.RESPONSE_ERROR, "")]
-    public void AStatus200BodyIsReadAsAnAnswerOnlyWithAnIntegerResultCode(string body, ResultCode code, string gameData)
+    public void A_status_200_body_is_read_as_an_answer_only_with_an_integer_result_code(string body, ResultCode code, string gameData)
     {
         ResponseData response = ResponseData.Read(Encoding.UTF8.GetBytes(body));
         Assert.Equal((code, gameData), (response.ResultCode, response.GameData));

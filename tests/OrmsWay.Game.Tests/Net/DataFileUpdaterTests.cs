@@ -14,7 +14,7 @@ public sealed class DataFileUpdaterTests : IDisposable
     private static readonly TableInfo ConstTable = TableCatalog.All.Single(t => t.Name == "ConstData");
 
     [Fact]
-    public void AFirstUpdateDownloadsEveryListedTableRecordsTheDocumentAndFeedsTheTableReads()
+    public void A_first_update_downloads_every_listed_table_records_the_document_and_feeds_the_table_reads()
     {
         byte[] constData = Trimmed("ConstData", 3);
         byte[] building = BuiltIn("BuildingData");
@@ -53,7 +53,7 @@ public sealed class DataFileUpdaterTests : IDisposable
     [InlineData(3, 3, false)]
     [InlineData(3, 4, true)]
     [InlineData(5, 4, false)]
-    public void AFileIsFetchedAgainOnlyForAHigherServerVersion(int local, int server, bool fetched)
+    public void A_file_is_fetched_again_only_for_a_higher_server_version(int local, int server, bool fetched)
     {
         _fx.WriteLocal(Entry("ConstData.bytes", local), Trimmed("ConstData", 2));
         _fx.WriteLocalDocument(Entry("ConstData.bytes", local));
@@ -69,7 +69,7 @@ public sealed class DataFileUpdaterTests : IDisposable
     }
 
     [Fact]
-    public void LocalFilesTheServerNoLongerListsStayWhileTheyExistAndAreNeverAskedFor()
+    public void Local_files_the_server_no_longer_lists_stay_while_they_exist_and_are_never_asked_for()
     {
         DataFileVersion kept = Entry("FloorData.bytes", 1);
         DataFileVersion gone = Entry("ThingData.bytes", 1);
@@ -101,7 +101,7 @@ public sealed class DataFileUpdaterTests : IDisposable
     [InlineData(DocumentFault.NoList)]
     [InlineData(DocumentFault.WrongTypes)]
     [InlineData(DocumentFault.Silent)]
-    public void WithoutAUsableDocumentTheFilesDownloadedBeforeStayInForce(DocumentFault fault)
+    public void Without_a_usable_document_the_files_downloaded_before_stay_in_force(DocumentFault fault)
     {
         DataFileVersion present = Entry("ConstData.bytes", 1);
         DataFileVersion missing = Entry("FloorData.bytes", 1);
@@ -139,7 +139,7 @@ public sealed class DataFileUpdaterTests : IDisposable
     [InlineData(TableFault.NotOk)]
     [InlineData(TableFault.Silent)]
     [InlineData(TableFault.Stalled)]
-    public void AFailedTableDownloadEndsTheUpdateWithTheOldFileAndTheOldDocument(TableFault fault)
+    public void A_failed_table_download_ends_the_update_with_the_old_file_and_the_old_document(TableFault fault)
     {
         DataFileVersion old = Entry("BuildingData.bytes", 1);
         byte[] oldBytes = BuiltIn("BuildingData");
@@ -184,7 +184,7 @@ public sealed class DataFileUpdaterTests : IDisposable
     [InlineData("ConstData.bytes", "/tmp")]
     [InlineData("ConstData.bytes", "a//b")]
     [InlineData("ConstData.bytes", "a\\..\\..")]
-    public void ADocumentCannotMakeTheUpdaterWriteOutsideItsTables(string file, string folder)
+    public void A_document_cannot_make_the_updater_write_outside_its_tables(string file, string folder)
     {
         string outside = Path.Combine(_fx.DataPath, "..", Path.GetFileName(_fx.DataPath) + "-outside");
         DataFileVersion attack = Entry(file, 1, folder);
@@ -202,7 +202,7 @@ public sealed class DataFileUpdaterTests : IDisposable
     }
 
     [Fact]
-    public void ALocalDocumentWithRefusedOrBrokenEntriesCountsOnlyItsSoundOnes()
+    public void A_local_document_with_refused_or_broken_entries_counts_only_its_sound_ones()
     {
         DataFileVersion sound = Entry("ConstData.bytes", 1);
         _fx.WriteLocal(sound, Trimmed("ConstData", 2));
@@ -214,7 +214,7 @@ public sealed class DataFileUpdaterTests : IDisposable
     }
 
     [Fact]
-    public void ADownloadedTableThatFailsToReadFallsBackToTheShippedOne()
+    public void A_downloaded_table_that_fails_to_read_falls_back_to_the_shipped_one()
     {
         _fx.Server.Document(Entry("ConstData.bytes", 1));
         _fx.Server.Table("ConstData.bytes", [0xFF, 0x01, 0x02]);
@@ -226,7 +226,7 @@ public sealed class DataFileUpdaterTests : IDisposable
     }
 
     [Fact]
-    public void AnAnswerAfterTheTimeOutDoesNotCallBackAgain()
+    public void An_answer_after_the_time_out_does_not_call_back_again()
     {
         _fx.Timeout = ShortTimeout;
         _fx.Restart();
@@ -248,7 +248,7 @@ public sealed class DataFileUpdaterTests : IDisposable
     }
 
     [Fact]
-    public void WithoutAContentServerACheckEndsAtOnceWithTheFilesThatExist()
+    public void Without_a_content_server_a_check_ends_at_once_with_the_files_that_exist()
     {
         using var fx = new UpdaterFixture(withServer: false);
         DataFileVersion present = Entry("ConstData.bytes", 1);

@@ -47,7 +47,7 @@ public sealed class DownloadedTableCheckTests : IDisposable
     [InlineData(Answer.NoFloorsForABuilding)]
     [InlineData(Answer.BalloonOfAMissingThing)]
     [InlineData(Answer.MissingText)]
-    public void ADownloadThatFailsItsChecksIsNotKeptAndTheBuiltInTableStands(Answer answer)
+    public void A_download_that_fails_its_checks_is_not_kept_and_the_built_in_table_stands(Answer answer)
     {
         var (file, bytes) = Body(answer);
         DataFileVersion entry = Entry(file, 1);
@@ -64,7 +64,7 @@ public sealed class DownloadedTableCheckTests : IDisposable
     }
 
     [Fact]
-    public void ADownloadThatPassesItsChecksStandsForItsTable()
+    public void A_download_that_passes_its_checks_stands_for_its_table()
     {
         byte[] bytes = Mutated<BuildingData>("BuildingData", r => r[0].priceValue += 1);
         _fx.Server.Document(Entry1);
@@ -78,7 +78,7 @@ public sealed class DownloadedTableCheckTests : IDisposable
     }
 
     [Fact]
-    public void AnOversizedDocumentCountsAsNoDocument()
+    public void An_oversized_document_counts_as_no_document()
     {
         _fx.Server.DocumentAnswer(LoopbackResponse.Bytes(new byte[_fx.Updater.MaxTableBytes + 10]));
         Assert.Equal(1, _fx.Check());
@@ -87,7 +87,7 @@ public sealed class DownloadedTableCheckTests : IDisposable
     }
 
     [Fact]
-    public void ASlowServerEndsThePatchAtItsBoundWithTheTablesInForceBefore()
+    public void A_slow_server_ends_the_patch_at_its_bound_with_the_tables_in_force_before()
     {
         _fx.Server.Document(Entry("ConstData.bytes", 1), Entry1);
         _fx.Server.Table("ConstData.bytes", Trimmed("ConstData", 2));
@@ -115,7 +115,7 @@ public sealed class DownloadedTableCheckTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AFileInForceThatGrewOnDiskOrBreaksTheRulesIsNotUsed(bool grown)
+    public void A_file_in_force_that_grew_on_disk_or_breaks_the_rules_is_not_used(bool grown)
     {
         _fx.WriteLocal(Entry1, grown
             ? new byte[_fx.Updater.MaxTableBytes + 1]
@@ -132,7 +132,7 @@ public sealed class DownloadedTableCheckTests : IDisposable
     }
 
     [Fact]
-    public void TheShippedTablesPassTheContentRules()
+    public void The_shipped_tables_pass_the_content_rules()
     {
         var shipped = TableCatalog.All.ToDictionary(t => t.Path, t => (IReadOnlyList<BaseData>)TableLoader.Read(t, TableLoader.ReadBuiltIn(ContentPaths.BuiltInRoot, t.Path)));
         Assert.Empty(ContentRules.Problems(path => shipped[path]));

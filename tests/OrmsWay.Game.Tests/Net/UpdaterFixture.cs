@@ -4,7 +4,6 @@ using OrmsWay.Game.Core.Net;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Data.Update;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Net;
 

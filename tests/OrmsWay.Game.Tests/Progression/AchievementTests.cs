@@ -8,16 +8,15 @@ using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.State.Seams;
 using OrmsWay.Game.Tests.Services.Ads;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Progression;
 
 /// <summary>The achievement steps: counting by kind, day streaks and times of day on the virtual clock, claims, badges and restarts.</summary>
 public sealed class AchievementTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-achievement-").FullName;
+    private readonly TempFolder _dir = new("ormsway-achievement-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static readonly TimeZoneInfo Seoul = TimeZoneInfo.CreateCustomTimeZone("UTC+9", TimeSpan.FromHours(9), "UTC+9", "UTC+9");
 
@@ -25,7 +24,7 @@ public sealed class AchievementTests : IDisposable
         targets.Select((t, i) => QuestFixture.Step((int)kind * 10 + i, kind, t, ItemType.Coin, 100 * (i + 1))).ToArray();
 
     private QuestFixture Player(DateTime? localStart = null, params AchievementData[] rows) =>
-        new(_dir, achievements: rows.Length > 0 ? rows : [.. Chain(AchievementKind.PlayCount, 2, 5), .. Chain(AchievementKind.UseICCount, 10)],
+        new(_dir.Path, achievements: rows.Length > 0 ? rows : [.. Chain(AchievementKind.PlayCount, 2, 5), .. Chain(AchievementKind.UseICCount, 10)],
             zone: Seoul, utc: localStart is { } l ? DateTime.SpecifyKind(l - TimeSpan.FromHours(9), DateTimeKind.Utc) : null);
 
     /// <summary>Local times in Seoul, each a round started; the streak count after each.</summary>
@@ -210,7 +209,7 @@ public sealed class AchievementTests : IDisposable
         AchievementData[] rows = [.. Chain(AchievementKind.PlayCount, 2, 5), .. Chain(AchievementKind.PlayContinueDayCount, 3)];
         {
             // An older save: the player's data without any achievement key.
-            var old = new QuestFixture(_dir, zone: Seoul);
+            var old = new QuestFixture(_dir.Path, zone: Seoul);
             old.Player.User.Save();
             old.Player.User.FlushToDisk();
         }

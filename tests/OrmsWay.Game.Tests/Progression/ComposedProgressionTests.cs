@@ -7,7 +7,6 @@ using OrmsWay.Game.Progression;
 using OrmsWay.Game.Progression.UI.Artifacts;
 using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Theme.Controller;
 using OrmsWay.Game.Theme;
 
@@ -16,9 +15,9 @@ namespace OrmsWay.Game.Tests.Progression;
 /// <summary>The progression in the composed game: its state joins the player, the building screen runs the craft commands and asks at the ruby cap.</summary>
 public sealed class ComposedProgressionTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-progression-").FullName;
+    private readonly TempFolder _dir = new("ormsway-progression-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static List<string> Observe(GameContext context, params string[] names)
     {
@@ -31,7 +30,7 @@ public sealed class ComposedProgressionTests : IDisposable
     public void The_building_screen_ends_collects_and_cancels_crafts_and_a_restart_keeps_them()
     {
         long coins;
-        using (var run = new MainRoadRun(_dir, 3))
+        using (var run = new MainRoadRun(_dir.Path, 3))
         {
             run.RunToBuildingScreen();
             ProgressionState progression = run.Game.Progression;
@@ -63,7 +62,7 @@ public sealed class ComposedProgressionTests : IDisposable
             run.Game.Timer.OnApplicationQuit();
         }
 
-        using var again = new MainRoadRun(_dir, 3);
+        using var again = new MainRoadRun(_dir.Path, 3);
         again.RunToBuildingScreen();
         ProgressionState kept = again.Game.Progression;
         Assert.True(kept.Artifacts.IsOwned(kept.Artifacts.GetByIndex(1)!));
@@ -76,7 +75,7 @@ public sealed class ComposedProgressionTests : IDisposable
     [Fact]
     public void The_enter_ready_window_shows_an_installed_artifact_and_tells_its_effect()
     {
-        using var run = new MainRoadRun(_dir, 3);
+        using var run = new MainRoadRun(_dir.Path, 3);
         run.RunToBuildingScreen();
         ProgressionState progression = run.Game.Progression;
         Assert.True(run.Game.UserInfo.AddItem(ItemValue.Create(ItemType.Artifact, ArtifactState.PlayTimeBonusKind, 1), ItemUseType.Play));
@@ -103,7 +102,7 @@ public sealed class ComposedProgressionTests : IDisposable
     [InlineData(true, 1, false)]
     public void At_the_bonus_ruby_cap_the_solitaire_entrance_asks_first(bool capped, int answer, bool ready)
     {
-        using var run = new MainRoadRun(_dir, 3);
+        using var run = new MainRoadRun(_dir.Path, 3);
         run.RunToBuildingScreen();
         FirstFloorInstall.Furnish(run.Game.ThemeState, 0);
         EarnBonusRubyInfo rubies = run.Game.Progression.EarnBonusRuby;

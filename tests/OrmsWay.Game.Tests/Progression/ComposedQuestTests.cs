@@ -18,14 +18,14 @@ namespace OrmsWay.Game.Tests.Progression;
 /// <summary>The quests and achievements in the composed game: the round reports to them, and its result opens the quest window with the player's quest.</summary>
 public sealed class ComposedQuestTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-quests-").FullName;
+    private readonly TempFolder _dir = new("ormsway-quests-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void A_played_round_moves_the_players_quest_and_its_result_opens_the_quest_window_with_it()
     {
-        using var run = new MainRoadRun(_dir, 1);
+        using var run = new MainRoadRun(_dir.Path, 1);
         run.RunToBuildingScreen();
         QuestInfo quests = run.Game.Quests;
         // Quests open with the first building's progress; here they are opened at once, on a suit quest that any round moves.
@@ -37,14 +37,14 @@ public sealed class ComposedQuestTests : IDisposable
         run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
         var ready = (SolitaireEnterReadyWindow)WindowController.Instance!.GetWindow(SolitaireEnterReadyWindow.WindowName)!;
-        run.Click(MainRoadTests.Named<Button>(ready, "Play").GameObject.RectTransform!);
+        run.Click(MainRoadRun.Named<Button>(ready, "Play").GameObject.RectTransform!);
         run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Play.PlayState == SolitairePlayState.Start, "the deal");
         Assert.Equal(plays + 1, run.Game.Achievements.GetItem(AchievementKind.PlayCount)!.Count);
         Assert.False(quests.HasPlayProgress());
 
         // Every removed peak card of the quest's suit moves it.
         CardSuit suit = ((ShapeQuestAction)quests.Current.Action!).targetShape;
-        MainRoadTests.PlayOut(run);
+        run.PlayOut();
         run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Result, "the end of the round");
         Assert.True(quests.Current.Count > 0 || quests.Current.State != QuestState.Progress, $"no {suit} card was removed");
         Assert.True(quests.HasPlayProgress());
@@ -81,7 +81,7 @@ public sealed class ComposedQuestTests : IDisposable
     public void The_first_placed_thing_opens_the_quests_and_counts_and_IC_payments_count_and_a_restart_keeps_both()
     {
         int questIndex;
-        using (var run = new MainRoadRun(_dir, 5))
+        using (var run = new MainRoadRun(_dir.Path, 5))
         {
             run.RunToBuildingScreen();
             Assert.Null(run.Game.Quests.Current);
@@ -97,7 +97,7 @@ public sealed class ComposedQuestTests : IDisposable
             Assert.Equal(4, run.Game.Achievements.GetItem(AchievementKind.UseICCount)!.Count);
             run.Game.Timer.OnApplicationQuit();
         }
-        using var again = new MainRoadRun(_dir, 5);
+        using var again = new MainRoadRun(_dir.Path, 5);
         again.RunToBuildingScreen();
         Assert.Equal(questIndex, again.Game.Quests.Current?.Data?.index);
         Assert.Equal((1, 4), (again.Game.Achievements.GetItem(AchievementKind.CollectThingCount)!.Count, again.Game.Achievements.GetItem(AchievementKind.UseICCount)!.Count));

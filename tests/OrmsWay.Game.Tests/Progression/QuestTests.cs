@@ -18,13 +18,13 @@ namespace OrmsWay.Game.Tests.Progression;
 /// <summary>The current quest: its drawn targets, what each goal counts, its time limit, its reward and claim, and restarts.</summary>
 public sealed class QuestTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-quest-").FullName;
+    private readonly TempFolder _dir = new("ormsway-quest-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private QuestFixture Only(QuestKind kind, int min = 3, int max = 4, int seconds = 3600, ItemType reward = ItemType.Coin, int amount = 100, int seed = 5)
     {
-        var f = new QuestFixture(_dir, [QuestFixture.Quest(7, kind, min, max, seconds)],
+        var f = new QuestFixture(_dir.Path, [QuestFixture.Quest(7, kind, min, max, seconds)],
             [QuestFixture.Reward(1, kind, kind == QuestKind.Success ? ItemType.Booster : reward, amount)],
             [QuestFixture.Step(1, AchievementKind.CompleteQuestCount, 5)], seed: seed);
         Assert.True(f.Quests.EnsureQuest());
@@ -37,7 +37,7 @@ public sealed class QuestTests : IDisposable
     [InlineData(100, 104, new[] { 100, 101, 102, 103 })]
     public void Targets_are_drawn_from_the_minimum_up_to_below_the_maximum(int min, int max, int[] possible)
     {
-        var file = new SaveFile(new SaveFileOptions(_dir, SaveEncryption.None, null));
+        var file = new SaveFile(new SaveFileOptions(_dir.Path, SaveEncryption.None, null));
         var action = new SuccessQuestAction(() => file, new SeededRandom(9), id => "");
         var drawn = new HashSet<int>();
         for (int i = 0; i < 200; i++)
@@ -51,7 +51,7 @@ public sealed class QuestTests : IDisposable
     [Fact]
     public void The_own_targets_cover_every_number_suit_and_material()
     {
-        var file = new SaveFile(new SaveFileOptions(_dir, SaveEncryption.None, null));
+        var file = new SaveFile(new SaveFileOptions(_dir.Path, SaveEncryption.None, null));
         var number = new NumberQuestAction(() => file, new SeededRandom(1), id => "");
         var shape = new ShapeQuestAction(() => file, new SeededRandom(2), id => "");
         var material = new MaterialQuestAction(() => file, new SeededRandom(3), id => "", k => k.ToString());
@@ -150,7 +150,7 @@ public sealed class QuestTests : IDisposable
     {
         // 23:30 in Seoul; the hour limit ends after midnight there, and only the limit matters.
         var zone = TimeZoneInfo.CreateCustomTimeZone("UTC+9", TimeSpan.FromHours(9), "UTC+9", "UTC+9");
-        var f = new QuestFixture(_dir, [QuestFixture.Quest(1, QuestKind.Success, 2, 3, 3600)], zone: zone, utc: new DateTime(2026, 3, 1, 14, 30, 0, DateTimeKind.Utc));
+        var f = new QuestFixture(_dir.Path, [QuestFixture.Quest(1, QuestKind.Success, 2, 3, 3600)], zone: zone, utc: new DateTime(2026, 3, 1, 14, 30, 0, DateTimeKind.Utc));
         f.Quests.EnsureQuest();
         f.Tick(1800);
         f.Quests.ReportEvent(QuestKind.Success, true);
@@ -182,7 +182,7 @@ public sealed class QuestTests : IDisposable
         QuestFixture f = Only(QuestKind.Success, 2, 3, seconds: 600);
         f.Player.User.Save();
         f.Player.User.FlushToDisk();
-        var again = new QuestFixture(_dir, [QuestFixture.Quest(7, QuestKind.Success, 2, 3, 600)], utc: QuestFixture.Start.AddSeconds(900));
+        var again = new QuestFixture(_dir.Path, [QuestFixture.Quest(7, QuestKind.Success, 2, 3, 600)], utc: QuestFixture.Start.AddSeconds(900));
         Assert.Equal(QuestState.Progress, again.Current.State);
         again.Tick(0);
         Assert.Equal(QuestState.Fail, again.Current.State);
@@ -200,7 +200,7 @@ public sealed class QuestTests : IDisposable
         f.Player.User.Save();
         f.Player.User.FlushToDisk();
 
-        var again = new QuestFixture(_dir, [QuestFixture.Quest(7, QuestKind.RemoveShape, 5, 6)], utc: QuestFixture.Start.AddSeconds(laterSeconds));
+        var again = new QuestFixture(_dir.Path, [QuestFixture.Quest(7, QuestKind.RemoveShape, 5, 6)], utc: QuestFixture.Start.AddSeconds(laterSeconds));
         QuestItemInfo quest = again.Current;
         Assert.Equal((QuestKind.RemoveShape, 1, 5, QuestState.Progress), (quest.Kind, quest.Count, quest.TargetCount, quest.State));
         Assert.Equal(shape.targetShape, ((ShapeQuestAction)quest.Action!).targetShape);
@@ -272,7 +272,7 @@ public sealed class QuestTests : IDisposable
             Assert.Equal(coins + 250, f.Coins);
             // Killed here: the presentation never ended, so the next quest never started and nothing more was written.
         }
-        var again = new QuestFixture(_dir, [QuestFixture.Quest(7, QuestKind.CollectCoin, 10, 11)], [QuestFixture.Reward(1, QuestKind.CollectCoin, ItemType.Coin, 250)],
+        var again = new QuestFixture(_dir.Path, [QuestFixture.Quest(7, QuestKind.CollectCoin, 10, 11)], [QuestFixture.Reward(1, QuestKind.CollectCoin, ItemType.Coin, 250)],
             [QuestFixture.Step(1, AchievementKind.CompleteQuestCount, 5)]);
         Assert.Equal(coins + 250, again.Coins);
         Assert.Equal((QuestState.Progress, 0), (again.Current.State, again.Current.Count));
@@ -280,7 +280,7 @@ public sealed class QuestTests : IDisposable
         Assert.False(again.RedDots.IsOn(RedDotType.QuestSuccess));
         Assert.Equal(1, again.Achievements.GetItem(AchievementKind.CompleteQuestCount)!.Count);
 
-        var third = new QuestFixture(_dir, [QuestFixture.Quest(7, QuestKind.CollectCoin, 10, 11)], [QuestFixture.Reward(1, QuestKind.CollectCoin, ItemType.Coin, 250)]);
+        var third = new QuestFixture(_dir.Path, [QuestFixture.Quest(7, QuestKind.CollectCoin, 10, 11)], [QuestFixture.Reward(1, QuestKind.CollectCoin, ItemType.Coin, 250)]);
         Assert.Equal(coins + 250, third.Coins);
     }
 
@@ -291,7 +291,7 @@ public sealed class QuestTests : IDisposable
         f.Quests.ReportEvent(QuestKind.Success, true);
         f.Player.User.Save();
         f.Player.User.FlushToDisk();
-        var again = new QuestFixture(_dir, [QuestFixture.Quest(7, QuestKind.Success, 1, 2)]);
+        var again = new QuestFixture(_dir.Path, [QuestFixture.Quest(7, QuestKind.Success, 1, 2)]);
         Assert.Equal(QuestState.Success, again.Current.State);
         Assert.True(again.RedDots.IsOn(RedDotType.QuestSuccess));
         Assert.True(again.Quests.HasPlayProgress());
@@ -305,7 +305,7 @@ public sealed class QuestTests : IDisposable
     [Fact]
     public void A_round_start_clears_the_play_progress_and_without_a_quest_nothing_happens()
     {
-        var none = new QuestFixture(_dir);
+        var none = new QuestFixture(_dir.Path);
         Assert.Null(none.Quests.Current);
         none.Quests.ReportEvent(QuestKind.CollectCoin, ItemValue.Create(ItemType.Coin, 10));
         Assert.False(none.Quests.HasPlayProgress());
@@ -324,7 +324,7 @@ public sealed class QuestTests : IDisposable
         QuestFixture f = Only(QuestKind.CollectCoin, 10, 11);
         f.Player.User.Save();
         f.Player.User.FlushToDisk();
-        var again = new QuestFixture(_dir, [QuestFixture.Quest(8, QuestKind.Success, 1, 2)]);
+        var again = new QuestFixture(_dir.Path, [QuestFixture.Quest(8, QuestKind.Success, 1, 2)]);
         Assert.Equal((8, QuestState.Progress), (again.Current.Data!.index, again.Current.State));
         Assert.Equal(8, again.Player.File.Load<int>("QuestInfo_DataIndex"));
     }

@@ -15,7 +15,7 @@ public sealed class CloudKeptPurchaseStateTests : IDisposable
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void ACloudRestoreKeepsThisDevicesFirstPurchaseReward(bool receivedHere, bool receivedInDownload)
+    public void A_cloud_restore_keeps_this_devices_first_purchase_reward(bool receivedHere, bool receivedInDownload)
     {
         var p = new PlayerFixture(_folder.Path);
         var reward = new FirstPurchaseRewardInfo(new FirstPurchaseRewardServices

@@ -10,7 +10,6 @@ using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Tests.Services.Ads;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Shop;
 
@@ -95,7 +94,7 @@ public sealed class EventShopInfoTests : IDisposable
     }
 
     [Fact]
-    public void OffersOfClosedHelperCardsAndOfBoostersForOtherTrapsAreNeverDrawn()
+    public void Offers_of_closed_helper_cards_and_of_boosters_for_other_traps_are_never_drawn()
     {
         EventShopInfo shop = Shop();
         Assert.Equal([1, 2, 3, 4, 6], DrawnOver(shop, 60).Order());
@@ -107,7 +106,7 @@ public sealed class EventShopInfoTests : IDisposable
     }
 
     [Fact]
-    public void OffersRefreshAtTheEndOfEachCoolTimeOnTheVirtualClockAndTheVideoCountStartsAgain()
+    public void Offers_refresh_at_the_end_of_each_cool_time_on_the_virtual_clock_and_the_video_count_starts_again()
     {
         EventShopInfo shop = Shop();
         shop.RefreshOffersIfReady();
@@ -134,7 +133,7 @@ public sealed class EventShopInfoTests : IDisposable
     }
 
     [Fact]
-    public void ACoolTimeThatEndedWhileTheGameWasClosedRedrawsAndRollsOnToCoverTheMoment()
+    public void A_cool_time_that_ended_while_the_game_was_closed_redraws_and_rolls_on_to_cover_the_moment()
     {
         EventShopInfo shop = Shop();
         shop.RefreshOffersIfReady();
@@ -162,7 +161,7 @@ public sealed class EventShopInfoTests : IDisposable
     }
 
     [Fact]
-    public void TheOffersOnShowComeBackAfterARestartAndAnOfferNoLongerOfferedEndsTheReading()
+    public void The_offers_on_show_come_back_after_a_restart_and_an_offer_no_longer_offered_ends_the_reading()
     {
         EventShopInfo shop = Shop();
         shop.RefreshOffersIfReady();
@@ -186,7 +185,7 @@ public sealed class EventShopInfoTests : IDisposable
     }
 
     [Fact]
-    public void ABoughtPackageShowsTheBoosterItDrewAndTheFirstPurchaseRewardFollowsTheGiftBox()
+    public void A_bought_package_shows_the_booster_it_drew_and_the_first_purchase_reward_follows_the_gift_box()
     {
         EventShopInfo shop = Shop();
         _trapBoosters = [9];
@@ -216,7 +215,7 @@ public sealed class EventShopInfoTests : IDisposable
     }
 
     [Fact]
-    public void APurchaseWithoutACallerFindsItsOfferAndPaysTheFirstPurchaseRewardAtOnce()
+    public void A_purchase_without_a_caller_finds_its_offer_and_pays_the_first_purchase_reward_at_once()
     {
         EventShopInfo shop = Shop();
         Func<CashItem, ICashItemOwner?> finder = EventShopOfferOwner.Finder(shop);
@@ -228,7 +227,7 @@ public sealed class EventShopInfoTests : IDisposable
     }
 
     [Fact]
-    public void ARandomBoosterIsAHelpBoosterOrATrapBoosterAsItIs()
+    public void A_random_booster_is_a_help_booster_or_a_trap_booster_as_it_is()
     {
         EventShopInfo shop = Shop();
         _trapBoosters = [9];

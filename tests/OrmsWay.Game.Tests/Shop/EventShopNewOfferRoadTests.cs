@@ -2,16 +2,15 @@ using OrmsWay.Engine.Time;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.UI;
-using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.Shop;
 
 /// <summary>The composed game opens the new-offer pop-up on the idle building screen once its interval ended, and its close starts the interval again.</summary>
 public sealed class EventShopNewOfferRoadTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-new-offer-").FullName;
+    private readonly TempFolder _dir = new("ormsway-new-offer-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static WindowController Windows => WindowController.Instance!;
 
@@ -19,7 +18,7 @@ public sealed class EventShopNewOfferRoadTests : IDisposable
     public void The_new_offer_pop_up_opens_on_the_idle_building_screen_after_its_interval_and_its_close_restarts_the_interval()
     {
         var clock = new ManualClock(new DateTime(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc));
-        using var run = new MainRoadRun(_dir, 21, clock);
+        using var run = new MainRoadRun(_dir.Path, 21, clock);
         run.RunToBuildingScreen();
         run.RunUntil(() => !Windows.IsInputLocked && Windows.StackCount == 0, "the idle building screen");
         EventShopInfo shop = run.Game.EventShop;

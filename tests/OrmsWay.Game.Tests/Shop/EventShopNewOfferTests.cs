@@ -6,7 +6,6 @@ using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.State;
 using OrmsWay.Game.Tests.Services.Ads;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Shop;
 

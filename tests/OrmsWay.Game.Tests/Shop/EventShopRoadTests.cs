@@ -7,16 +7,15 @@ using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.UI;
 using OrmsWay.Game.State.RewardVideo;
-using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.Shop;
 
 /// <summary>The composed game's event shop and first-purchase reward windows, played by touches.</summary>
 public sealed class EventShopRoadTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-event-shop-").FullName;
+    private readonly TempFolder _dir = new("ormsway-event-shop-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static WindowController Windows => WindowController.Instance!;
 
@@ -33,7 +32,7 @@ public sealed class EventShopRoadTests : IDisposable
     [Fact]
     public void An_offer_bought_from_the_list_is_marked_paid_and_its_package_and_then_the_first_purchase_reward_come_in_gift_boxes()
     {
-        using var run = new MainRoadRun(_dir, 8);
+        using var run = new MainRoadRun(_dir.Path, 8);
         run.RunToBuildingScreen();
         Settle(run);
         run.Click(HudButton(run, "EventShopButton").GameObject.RectTransform!);
@@ -67,7 +66,7 @@ public sealed class EventShopRoadTests : IDisposable
     [Fact]
     public void The_first_purchase_window_lists_the_gift_and_leads_to_the_coin_tab()
     {
-        using var run = new MainRoadRun(_dir, 9);
+        using var run = new MainRoadRun(_dir.Path, 9);
         run.RunToBuildingScreen();
         Settle(run);
         run.Click(HudButton(run, "FirstPurchaseRewardButton").GameObject.RectTransform!);
@@ -86,7 +85,7 @@ public sealed class EventShopRoadTests : IDisposable
     [Fact]
     public void A_refresh_paid_by_a_video_draws_again_until_the_refreshes_of_the_cool_time_are_used()
     {
-        using var run = new MainRoadRun(_dir, 10, settings: "\"adFillRate\": 1, \"adLoadFailureRate\": 0, \"adLoadSeconds\": 0.5, \"adRewardVideoSeconds\": 2");
+        using var run = new MainRoadRun(_dir.Path, 10, settings: "\"adFillRate\": 1, \"adLoadFailureRate\": 0, \"adLoadSeconds\": 0.5, \"adRewardVideoSeconds\": 2");
         run.RunToBuildingScreen();
         run.WaitForAVideoThenAnswerOnTheHost();
         Settle(run);

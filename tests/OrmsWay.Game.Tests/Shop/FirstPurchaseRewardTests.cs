@@ -4,7 +4,6 @@ using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Shop;
 
@@ -42,7 +41,7 @@ public sealed class FirstPurchaseRewardTests : IDisposable
     }
 
     [Fact]
-    public void TheSetIsGrantedShownAndSavedOnceOnly()
+    public void The_set_is_granted_shown_and_saved_once_only()
     {
         Assert.True(_info.CanShow());
         _info.GrantReward();
@@ -61,7 +60,7 @@ public sealed class FirstPurchaseRewardTests : IDisposable
     [Theory]
     [InlineData(false, true, false)] // this device had not received it; the downloaded account had
     [InlineData(true, false, true)] // this device had received it; the downloaded account had not
-    public void ACloudLoadKeepsWhetherThisDeviceReceivedIt(bool device, bool downloaded, bool kept)
+    public void A_cloud_load_keeps_whether_this_device_received_it(bool device, bool downloaded, bool kept)
     {
         if (device) _info.GrantReward();
         _info.BackupForCloudLoad();

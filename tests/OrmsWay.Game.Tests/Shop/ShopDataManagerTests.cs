@@ -5,7 +5,6 @@ using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Shop;
 
@@ -55,7 +54,7 @@ public sealed class ShopDataManagerTests : IDisposable
     }
 
     [Fact]
-    public void ASkinBoughtForCoinsIsUsedReleasedAndKeptAcrossARestart()
+    public void A_skin_bought_for_coins_is_used_released_and_kept_across_a_restart()
     {
         ShopDataManager shop = Shop();
         CardSkinShopItemInfo second = Card(shop, 2);
@@ -79,7 +78,7 @@ public sealed class ShopDataManagerTests : IDisposable
     }
 
     [Fact]
-    public void SelectingASkinReleasesEveryOtherBoughtSkinOfItsKindOnly()
+    public void Selecting_a_skin_releases_every_other_bought_skin_of_its_kind_only()
     {
         ShopDataManager shop = Shop();
         Buy(shop, Card(shop, 1));
@@ -100,7 +99,7 @@ public sealed class ShopDataManagerTests : IDisposable
     }
 
     [Fact]
-    public void ASkinMarkedInUseButNotBoughtIsNeverTakenNorCleared()
+    public void A_skin_marked_in_use_but_not_bought_is_never_taken_nor_cleared()
     {
         _file.Save("TheCardSkinShopData_Bought_3", false);
         _file.Save("TheCardSkinShopData_Used_3", true);
@@ -115,7 +114,7 @@ public sealed class ShopDataManagerTests : IDisposable
     }
 
     [Fact]
-    public void AShortBalanceBuysNothing()
+    public void A_short_balance_buys_nothing()
     {
         _balance = 2999;
         ShopDataManager shop = Shop();
@@ -130,11 +129,11 @@ public sealed class ShopDataManagerTests : IDisposable
     [Theory]
     [InlineData(7, new[] { 3, 3, 1 })]
     [InlineData(6, new[] { 3, 3 })]
-    public void SkinsArePagedInThrees(int skins, int[] pages) =>
+    public void Skins_are_paged_in_threes(int skins, int[] pages) =>
         Assert.Equal(pages, Shop(skins).GetItemPages(ShopDataManager.CardSkinKind, 3).Select(p => p.Count));
 
     [Fact]
-    public void AStorePricedSkinGoesThroughTheCashRoadAndItsGrantOwnsItForGood()
+    public void A_store_priced_skin_goes_through_the_cash_road_and_its_grant_owns_it_for_good()
     {
         var shop = new ShopDataManager();
         var begun = new List<ShopItemInfo>();

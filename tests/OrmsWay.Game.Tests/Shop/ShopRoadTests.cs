@@ -11,16 +11,15 @@ using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.Shop;
 
 /// <summary>The composed game's shop, played by touches: skins bought for coins and for money, used and kept, and shortages.</summary>
 public sealed class ShopRoadTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-shop-").FullName;
+    private readonly TempFolder _dir = new("ormsway-shop-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static ShopWindow ShopWindow => WindowController.Instance!.GetWindow<ShopWindow>(ShopWindow.WindowName)!;
 
@@ -57,7 +56,7 @@ public sealed class ShopRoadTests : IDisposable
     [Fact]
     public void A_card_skin_bought_for_coins_dresses_the_rounds_and_stays_in_use_after_a_restart()
     {
-        using (var run = new MainRoadRun(_dir, 3))
+        using (var run = new MainRoadRun(_dir.Path, 3))
         {
             run.RunToBuildingScreen();
             long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
@@ -87,7 +86,7 @@ public sealed class ShopRoadTests : IDisposable
             // Quitting writes the save file.
             run.Game.UserInfo.FlushToDisk();
         }
-        using (var run = new MainRoadRun(_dir, 3))
+        using (var run = new MainRoadRun(_dir.Path, 3))
         {
             run.RunToBuildingScreen();
             Assert.Equal(1, run.Game.Shop.CardSkinInUse?.Index);
@@ -107,7 +106,7 @@ public sealed class ShopRoadTests : IDisposable
     [Fact]
     public void A_skin_sold_for_money_is_bought_through_the_store_and_the_shop_hides_the_first_purchase_line()
     {
-        using var run = new MainRoadRun(_dir, 4);
+        using var run = new MainRoadRun(_dir.Path, 4);
         run.RunToBuildingScreen();
         WindowController.Instance!.Open(WindowRequest.Create(ShopWindow.WindowName, ShopWindowTab.CardSkin, true));
         run.RunUntil(() => ShopWindow.CurrentTab == (int)ShopWindowTab.CardSkin, "the card-skin tab");
@@ -133,7 +132,7 @@ public sealed class ShopRoadTests : IDisposable
     [Fact]
     public void A_shortage_opens_the_need_money_window_whose_shop_sells_what_completes_the_purchase()
     {
-        using var run = new MainRoadRun(_dir, 5);
+        using var run = new MainRoadRun(_dir.Path, 5);
         run.RunToBuildingScreen();
         WindowController.Instance!.Open(WindowRequest.Create(ShopWindow.WindowName, ShopWindowTab.CardSkin, true));
         run.RunUntil(() => ShopWindow.CurrentTab == (int)ShopWindowTab.CardSkin, "the card-skin tab");
@@ -173,7 +172,7 @@ public sealed class ShopRoadTests : IDisposable
     [Fact]
     public void A_ruby_shortage_offers_a_round_and_a_booster_bought_before_a_round_is_chosen_for_it()
     {
-        using var run = new MainRoadRun(_dir, 6);
+        using var run = new MainRoadRun(_dir.Path, 6);
         run.RunToBuildingScreen();
         run.Game.UserInfo.TrySpend(new Price(ItemType.Ruby, 1_000_000), true, true, ItemUseType.Remove);
         run.RunUntil(() => run.TopWindow == NeedMoneyWindow.WindowName, "the need-money window");
@@ -197,7 +196,7 @@ public sealed class ShopRoadTests : IDisposable
     [Fact]
     public void A_booster_bought_during_a_round_is_used_at_once_and_fired_once_its_window_has_closed()
     {
-        using var run = new MainRoadRun(_dir, 7);
+        using var run = new MainRoadRun(_dir.Path, 7);
         run.RunToBuildingScreen();
         Settle(run);
         run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);

@@ -17,7 +17,6 @@ using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.State.Seams;
-using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.SideGames;
 
@@ -28,14 +27,14 @@ namespace OrmsWay.Game.Tests.SideGames;
 /// </summary>
 public sealed class AdventureFlowTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-adventure-").FullName;
+    private readonly TempFolder _dir = new("ormsway-adventure-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void A_stage_is_bought_on_the_map_played_in_the_adventure_scene_and_lost_back_to_the_map()
     {
-        using var run = new MainRoadRun(_dir, 3);
+        using var run = new MainRoadRun(_dir.Path, 3);
         run.RunToBuildingScreen();
         AdventureManager adventure = run.Game.Adventure;
         Assert.Equal(AdventureStageSet.FirstBuilding, adventure.GetCurrentStageSet());
@@ -106,7 +105,7 @@ public sealed class AdventureFlowTests : IDisposable
     [Fact]
     public void A_cleared_run_left_unrewarded_is_rewarded_once_on_the_building_screen_after_a_restart()
     {
-        using (var first = new MainRoadRun(_dir, 5))
+        using (var first = new MainRoadRun(_dir.Path, 5))
         {
             first.RunToBuildingScreen();
             AdventureManager run = first.Game.Adventure;
@@ -121,7 +120,7 @@ public sealed class AdventureFlowTests : IDisposable
         }
 
         long coins, rubies;
-        using (var second = new MainRoadRun(_dir, 6))
+        using (var second = new MainRoadRun(_dir.Path, 6))
         {
             second.RunToBuildingScreen();
             AdventureManager run = second.Game.Adventure;
@@ -158,7 +157,7 @@ public sealed class AdventureFlowTests : IDisposable
             Assert.All(rewards, r => Assert.True(second.Game.UserInfo.CanGrant(r.Item.Key.ItemType), r.Item.Key.ItemType.ToString()));
         }
 
-        using var third = new MainRoadRun(_dir, 7);
+        using var third = new MainRoadRun(_dir.Path, 7);
         third.RunToBuildingScreen();
         Assert.Equal((1, AdventureStageState.Ready), (third.Game.Adventure.CurrentStage, third.Game.Adventure.GetCurrentStageInfo()!.State));
         Assert.False(third.Game.RedDots.IsOn(RedDotType.ReceiveAdventureReward));
@@ -169,7 +168,7 @@ public sealed class AdventureFlowTests : IDisposable
     [Fact]
     public void A_watched_video_plays_the_stage_without_paying_and_cools_the_video_buttons()
     {
-        using var run = new MainRoadRun(_dir, 9, settings: "\"adFillRate\": 1, \"adLoadFailureRate\": 0, \"adLoadSeconds\": 0.5, \"adRewardVideoSeconds\": 2");
+        using var run = new MainRoadRun(_dir.Path, 9, settings: "\"adFillRate\": 1, \"adLoadFailureRate\": 0, \"adLoadSeconds\": 0.5, \"adRewardVideoSeconds\": 2");
         run.RunToBuildingScreen();
         run.WaitForAVideoThenAnswerOnTheHost();
         run.Click(run.Host.FindObjectsOfType<PlayAdventrueButton>().Single().GameObject.RectTransform!);
@@ -198,7 +197,7 @@ public sealed class AdventureFlowTests : IDisposable
     [Fact]
     public void After_a_won_stage_the_next_one_is_offered_free_with_the_play_button_centred()
     {
-        using var run = new MainRoadRun(_dir, 11);
+        using var run = new MainRoadRun(_dir.Path, 11);
         run.RunToBuildingScreen();
         AdventureManager adventure = run.Game.Adventure;
         adventure.ReadyStage();

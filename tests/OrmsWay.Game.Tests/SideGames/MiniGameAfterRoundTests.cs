@@ -17,23 +17,23 @@ namespace OrmsWay.Game.Tests.SideGames;
 /// </summary>
 public sealed class MiniGameAfterRoundTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-mini-after-round-").FullName;
+    private readonly TempFolder _dir = new("ormsway-mini-after-round-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static bool Unlocked => WindowController.Instance is { IsInputLocked: false };
 
     [Fact]
     public void A_mini_game_win_after_a_round_plays_its_own_coin_blast_and_frees_the_input()
     {
-        using var run = new MainRoadRun(_dir, 21);
+        using var run = new MainRoadRun(_dir.Path, 21);
         run.RunToBuildingScreen();
         run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
         var ready = (SolitaireEnterReadyWindow)WindowController.Instance!.GetWindow(SolitaireEnterReadyWindow.WindowName)!;
-        run.Click(MainRoadTests.Named<Button>(ready, "Play").GameObject.RectTransform!);
+        run.Click(MainRoadRun.Named<Button>(ready, "Play").GameObject.RectTransform!);
         run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the deal");
-        MainRoadTests.PlayOut(run);
+        run.PlayOut();
         var result = (SolitaireGameResultWindow)WindowController.Instance!.GetWindow(SolitaireGameResultWindow.WindowName)!;
         run.RunUntil(() => run.TopWindow == SolitaireGameResultWindow.WindowName && result.ButtonsShown, "the result's count-up");
         var leave = result.Result!.Success ? result.confirmButton! : result.nextButton!;

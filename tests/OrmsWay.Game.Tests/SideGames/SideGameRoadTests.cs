@@ -29,9 +29,9 @@ namespace OrmsWay.Game.Tests.SideGames;
 /// </summary>
 public sealed class SideGameRoadTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-side-games-").FullName;
+    private readonly TempFolder _dir = new("ormsway-side-games-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static readonly ItemType[] Currencies = [ItemType.Coin, ItemType.Ruby, ItemType.IC, ItemType.CouponFreePlay];
 
@@ -44,7 +44,7 @@ public sealed class SideGameRoadTests : IDisposable
     {
         Dictionary<ItemType, long> kept;
         int plays = 0;
-        using (var run = new MainRoadRun(_dir, 21))
+        using (var run = new MainRoadRun(_dir.Path, 21))
         {
             run.RunToBuildingScreen();
             run.Theme.BeginMoveToMiniGame();
@@ -103,7 +103,7 @@ public sealed class SideGameRoadTests : IDisposable
             run.RunUntil(() => run.ActiveScene == "Theme" && run.State == GameStateType.StartTheme, "the way back to the building");
             kept = Money(run);
         }
-        using (var again = new MainRoadRun(_dir, 22))
+        using (var again = new MainRoadRun(_dir.Path, 22))
         {
             again.RunToBuildingScreen();
             Assert.Equal(kept, Money(again));
@@ -168,7 +168,7 @@ public sealed class SideGameRoadTests : IDisposable
     [InlineData(2)]
     public void A_bonus_round_says_what_each_card_holds_and_what_the_bomb_leaves(int wins)
     {
-        using var run = new MainRoadRun(_dir, 8);
+        using var run = new MainRoadRun(_dir.Path, 8);
         run.RunToBuildingScreen();
         run.Game.BonusGame.SetRandom(new WinsThenBomb(wins));
         run.Theme.BeginMoveToBonusGame();
@@ -227,7 +227,7 @@ public sealed class SideGameRoadTests : IDisposable
     public void A_bonus_round_of_dragged_cards_ends_in_its_show_which_grants_every_won_card_and_the_grants_are_kept(bool everyPickWins)
     {
         Dictionary<ItemType, long> kept;
-        using (var run = new MainRoadRun(_dir, 8))
+        using (var run = new MainRoadRun(_dir.Path, 8))
         {
             run.RunToBuildingScreen();
             if (everyPickWins) run.Game.BonusGame.SetRandom(new LowestDraws());
@@ -268,7 +268,7 @@ public sealed class SideGameRoadTests : IDisposable
             Assert.True(won > 0, "this seed's round won no card");
             kept = Money(run);
         }
-        using (var again = new MainRoadRun(_dir, 9))
+        using (var again = new MainRoadRun(_dir.Path, 9))
         {
             again.RunToBuildingScreen();
             Assert.Equal(kept, Money(again));
@@ -280,14 +280,14 @@ public sealed class SideGameRoadTests : IDisposable
     [InlineData(13)]
     public void A_won_round_whose_offer_hits_is_paid_in_IC_and_leads_to_a_bonus_round_and_back(long seed)
     {
-        using var run = new MainRoadRun(_dir, seed);
+        using var run = new MainRoadRun(_dir.Path, seed);
         run.RunToBuildingScreen();
         run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
         var ready = WindowController.Instance!.GetWindow(SolitaireEnterReadyWindow.WindowName)!;
-        run.Click(MainRoadTests.Named<Button>(ready, "Play").GameObject.RectTransform!);
+        run.Click(MainRoadRun.Named<Button>(ready, "Play").GameObject.RectTransform!);
         run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the deal");
-        MainRoadTests.PlayOut(run);
+        run.PlayOut();
         run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Result, "the end of the round");
         var result = WindowController.Instance!.GetWindow<SolitaireGameResultWindow>(SolitaireGameResultWindow.WindowName)!;
         run.RunUntil(() => result.ButtonsShown && result.confirmButton!.GameObject.GetComponent<Button>()!.Interactable, "the result's confirm");
@@ -307,7 +307,7 @@ public sealed class SideGameRoadTests : IDisposable
     [Fact]
     public void The_free_window_says_the_mini_game_is_closed_until_it_opens_and_then_enters_it()
     {
-        using var run = new MainRoadRun(_dir, 4);
+        using var run = new MainRoadRun(_dir.Path, 4);
         run.RunToBuildingScreen();
         run.Theme.OpenFreeWindow();
         const string free = FreeWindow.WindowName;

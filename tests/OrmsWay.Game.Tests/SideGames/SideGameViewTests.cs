@@ -55,17 +55,10 @@ public sealed class SideGameViewTests
     [Fact]
     public void The_bonus_game_introduction_shows_on_the_first_round_of_the_device_only()
     {
-        string folder = Directory.CreateTempSubdirectory("ormsway-prefs-").FullName;
-        try
-        {
-            var manager = new BonusGameManager { Preferences = new PreferenceStore(folder) };
-            Assert.True(manager.TakeReadyFaceIntroduction());
-            Assert.False(manager.TakeReadyFaceIntroduction());
-            Assert.False(new BonusGameManager { Preferences = new PreferenceStore(folder) }.TakeReadyFaceIntroduction());
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var folder = new TempFolder("ormsway-prefs-");
+        var manager = new BonusGameManager { Preferences = new PreferenceStore(folder.Path) };
+        Assert.True(manager.TakeReadyFaceIntroduction());
+        Assert.False(manager.TakeReadyFaceIntroduction());
+        Assert.False(new BonusGameManager { Preferences = new PreferenceStore(folder.Path) }.TakeReadyFaceIntroduction());
     }
 }

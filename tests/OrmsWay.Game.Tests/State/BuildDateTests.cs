@@ -6,7 +6,7 @@ namespace OrmsWay.Game.Tests.State;
 public sealed class BuildDateTests
 {
     [Fact]
-    public void TheBuildDateIsTheTimeOfTheCommitTheProgramWasBuiltFrom()
+    public void The_build_date_is_the_time_of_the_commit_the_program_was_built_from()
     {
         var start = new ProcessStartInfo("git", "log -1 --format=%cI") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
         using Process git = Process.Start(start)!;
@@ -23,6 +23,6 @@ public sealed class BuildDateTests
     [InlineData("2026-12-30T20:50:00Z", "2026-12-30T20:50:00")]
     [InlineData("", null)]
     [InlineData("not a date", null)]
-    public void TheMetadataIsReadAsUtc(string text, string? expected) =>
+    public void The_metadata_is_read_as_utc(string text, string? expected) =>
         Assert.Equal(expected is null ? null : DateTime.SpecifyKind(DateTime.Parse(expected, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc), BuildDate.Parse(text));
 }

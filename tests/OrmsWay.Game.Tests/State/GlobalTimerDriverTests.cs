@@ -26,7 +26,7 @@ public sealed class GlobalTimerDriverTests : IDisposable
     public void Dispose() => _current.Dispose();
 
     [Fact]
-    public void TheFrameLoopTicksTheTimerAndItsNoticesFlushTheSave()
+    public void The_frame_loop_ticks_the_timer_and_its_notices_flush_the_save()
     {
         int flushes = 0;
         _timer.FlushToDisk = () => flushes++;
@@ -43,7 +43,7 @@ public sealed class GlobalTimerDriverTests : IDisposable
     }
 
     [Fact]
-    public void ADestroyedTimerTicksForNobody()
+    public void A_destroyed_timer_ticks_for_nobody()
     {
         _host.Step(3);
         _holder.GetComponent<GlobalTimerDriver>()!.Destroy();

@@ -19,7 +19,7 @@ public sealed class GlobalTimerTests
     }
 
     [Fact]
-    public void TicksReportRealSecondsAndAPauseIsReportedWholeOnResume()
+    public void Ticks_report_real_seconds_and_a_pause_is_reported_whole_on_resume()
     {
         var timer = NewTimer();
         var seen = new List<float>();
@@ -45,7 +45,7 @@ public sealed class GlobalTimerTests
     }
 
     [Fact]
-    public void TheClockRunsOnTheRealTimeCounterAndGivesUnixMilliseconds()
+    public void The_clock_runs_on_the_real_time_counter_and_gives_unix_milliseconds()
     {
         var timer = NewTimer();
         _clock.Advance(3);
@@ -59,7 +59,7 @@ public sealed class GlobalTimerTests
     }
 
     [Fact]
-    public void RangeTimesMeasureFromThePreviousCall()
+    public void Range_times_measure_from_the_previous_call()
     {
         var timer = NewTimer();
         _clock.Advance(2);
@@ -70,7 +70,7 @@ public sealed class GlobalTimerTests
     }
 
     [Fact]
-    public void PauseAndQuitFlushTheSaveButResumeDoesNot()
+    public void Pause_and_quit_flush_the_save_but_resume_does_not()
     {
         var timer = NewTimer();
         int flushes = 0;
@@ -82,7 +82,7 @@ public sealed class GlobalTimerTests
     }
 
     [Fact]
-    public async Task ASuccessfulSyncSetsTheClockToTheServerTimeOnTheNextTick()
+    public async Task A_successful_sync_sets_the_clock_to_the_server_time_on_the_next_tick()
     {
         using var server = new LoopbackSntpServer(SntpReplyMode.FixedTime, LoopbackSntpServer.NtpSeconds(ServerTime), 1u << 31);
         var timer = NewTimer(server.Port);
@@ -115,7 +115,7 @@ public sealed class GlobalTimerTests
     [InlineData(SntpReplyMode.StratumZero)]
     [InlineData(SntpReplyMode.StratumSixteen)]
     [InlineData(SntpReplyMode.ZeroTransmit)]
-    public async Task ARejectedReplyFailsTheSyncAndTheDeviceClockStands(SntpReplyMode mode)
+    public async Task A_rejected_reply_fails_the_sync_and_the_device_clock_stands(SntpReplyMode mode)
     {
         using var server = new LoopbackSntpServer(mode);
         var timer = NewTimer(server.Port);
@@ -132,7 +132,7 @@ public sealed class GlobalTimerTests
     }
 
     [Fact]
-    public async Task SilenceEndsTheSyncAtTheTimeOutWithTheCallbackRunOnce()
+    public async Task Silence_ends_the_sync_at_the_time_out_with_the_callback_run_once()
     {
         using var server = new LoopbackSntpServer(SntpReplyMode.Silence);
         var timer = NewTimer(server.Port);
@@ -154,7 +154,7 @@ public sealed class GlobalTimerTests
     }
 
     [Fact]
-    public async Task AReplyThatArrivesAfterTheTimeOutIsDropped()
+    public async Task A_reply_that_arrives_after_the_time_out_is_dropped()
     {
         using var server = new LoopbackSntpServer(SntpReplyMode.FixedTime);
         var timer = NewTimer(server.Port);
@@ -171,7 +171,7 @@ public sealed class GlobalTimerTests
     }
 
     [Fact]
-    public async Task AnUnknownHostFailsWithinTheTimeOut()
+    public async Task An_unknown_host_fails_within_the_time_out()
     {
         var timer = new GlobalTimer(_clock, "no-such-host.invalid", 123);
         timer.Awake();
@@ -185,7 +185,7 @@ public sealed class GlobalTimerTests
     }
 
     [Fact]
-    public async Task ARefusedPortIsSeenAtOnceAsAReceiveFailureNotAtTheTimeOut()
+    public async Task A_refused_port_is_seen_at_once_as_a_receive_failure_not_at_the_time_out()
     {
         int port;
         using (var probe = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Dgram, System.Net.Sockets.ProtocolType.Udp))
@@ -209,7 +209,7 @@ public sealed class GlobalTimerTests
     // Seconds with the top bit clear lie in the era after 2036-02-07 06:28:16.
     [InlineData(0u, 1u << 31, 0L, "2036-02-07T06:28:16.5000000Z")]
     [InlineData(1_000_000u, 0u, 0L, "2036-02-18T20:14:56.0000000Z")]
-    public void TheReplyTimeIsReadWithHalfTheRoundTripAndTheEraRule(uint seconds, uint fraction, long roundTripTicks, string expected)
+    public void The_reply_time_is_read_with_half_the_round_trip_and_the_era_rule(uint seconds, uint fraction, long roundTripTicks, string expected)
     {
         byte[] request = NtpTimeRequest.BuildRequest();
         byte[] reply = new byte[48];

@@ -28,7 +28,7 @@ public sealed class ImplausibleTimeTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Replies))]
-    public async Task OnlyAPlausibleNetworkTimeSetsTheClock(uint transmitSeconds, bool accepted)
+    public async Task Only_a_plausible_network_time_sets_the_clock(uint transmitSeconds, bool accepted)
     {
         using var server = new LoopbackSntpServer(SntpReplyMode.FixedTime, transmitSeconds);
         var clock = new ManualClock(DeviceNow);
@@ -46,7 +46,7 @@ public sealed class ImplausibleTimeTests : IDisposable
     }
 
     [Fact]
-    public async Task AFarFutureNetworkTimeThenANormalStartKeepTheCurrentBackup()
+    public async Task A_far_future_network_time_then_a_normal_start_keep_the_current_backup()
     {
         using (var far = new LoopbackSntpServer(SntpReplyMode.FixedTime, 627_931_904u))
         {
@@ -69,7 +69,7 @@ public sealed class ImplausibleTimeTests : IDisposable
     }
 
     [Fact]
-    public void BackupsStampedFarAheadRankLastSoTheCurrentOnesAreOpenedAndKept()
+    public void Backups_stamped_far_ahead_rank_last_so_the_current_ones_are_opened_and_kept()
     {
         var settings = SaveFileSettings.From(GameSettings.LoadShipped(null));
         DateTime now = DeviceNow.AddYears(30);

@@ -21,7 +21,7 @@ public sealed class MoneyTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Currencies))]
-    public void SpendingACurrency(ItemType currency, string? sound)
+    public void Spending_a_currency(ItemType currency, string? sound)
     {
         var p = PlayerFixture.Loaded(_folder.Path);
         long start = p.User.GetMoney(currency);
@@ -66,7 +66,7 @@ public sealed class MoneyTests : IDisposable
     [InlineData(ItemType.Artifact)]
     [InlineData(ItemType.Cash)]
     [InlineData(ItemType.None)]
-    public void KindsWithoutAnAccountAreUnsupported(ItemType kind)
+    public void Kinds_without_an_account_are_unsupported(ItemType kind)
     {
         var p = PlayerFixture.Loaded(_folder.Path);
         Assert.Equal(-1, p.User.GetMoney(kind));
@@ -82,7 +82,7 @@ public sealed class MoneyTests : IDisposable
     [InlineData(long.MaxValue - 10, ItemUseType.Play, 100L, long.MaxValue)]
     [InlineData(long.MaxValue - 10, ItemUseType.Free, long.MaxValue, long.MaxValue)]
     [InlineData(long.MinValue + 10, ItemUseType.Remove, -100L, long.MinValue)]
-    public void AMovementPastTheRangeFillsToItsBoundIsLoggedOnceAndTheSaveStillLoads(long start, ItemUseType useType, long amount, long expected)
+    public void A_movement_past_the_range_fills_to_its_bound_is_logged_once_and_the_save_still_loads(long start, ItemUseType useType, long amount, long expected)
     {
         var p = new PlayerFixture(_folder.Path);
         var log = new List<string>();
@@ -100,7 +100,7 @@ public sealed class MoneyTests : IDisposable
     }
 
     [Fact]
-    public void AnOlderVersionsListKeysMigrateToTheTotalKey()
+    public void An_older_versions_list_keys_migrate_to_the_total_key()
     {
         var p = new PlayerFixture(_folder.Path);
         p.File.Save("Play_CoinItemUseTypeList", new List<ItemUseType> { ItemUseType.Play, ItemUseType.Free, ItemUseType.Remove });
@@ -117,7 +117,7 @@ public sealed class MoneyTests : IDisposable
     }
 
     [Fact]
-    public void TheMiniGameBackupMovesItsSpendingIntoRemoveAndKeepsTheTotal()
+    public void The_mini_game_backup_moves_its_spending_into_remove_and_keeps_the_total()
     {
         var p = new PlayerFixture(_folder.Path);
         var coin = new MoneyInfo(ItemType.Coin, p.Files.GetSaveFile);
@@ -141,7 +141,7 @@ public sealed class MoneyTests : IDisposable
     // cloud coins, coins spent in the mini game since the upload, coins after the restore
     [InlineData(1000, 300, 700)]
     [InlineData(100, 300, 0)]
-    public void ARestoreChargesTheMiniGameSpendingSinceTheLastUploadAgain(long cloudCoins, long spent, long expected)
+    public void A_restore_charges_the_mini_game_spending_since_the_last_upload_again(long cloudCoins, long spent, long expected)
     {
         Directory.CreateDirectory(Path.Combine(_folder.Path, "cloud"));
         var cloud = new PlayerFixture(Path.Combine(_folder.Path, "cloud"));
@@ -168,7 +168,7 @@ public sealed class MoneyTests : IDisposable
     }
 
     [Fact]
-    public void ARestoreWithoutMiniGameSpendingAppliesTheContentAsItCame()
+    public void A_restore_without_mini_game_spending_applies_the_content_as_it_came()
     {
         var p = PlayerFixture.Loaded(_folder.Path);
         var content = new SaveFile(p.File.Options);
@@ -183,7 +183,7 @@ public sealed class MoneyTests : IDisposable
     }
 
     [Fact]
-    public void UnreadableDownloadedContentFailsAndLeavesTheAccountsInMemory()
+    public void Unreadable_downloaded_content_fails_and_leaves_the_accounts_in_memory()
     {
         var p = PlayerFixture.Loaded(_folder.Path);
         Assert.Equal(CloudRestoreResult.Fail, p.User.RestoreFromBytes("{ not a save"u8.ToArray()));

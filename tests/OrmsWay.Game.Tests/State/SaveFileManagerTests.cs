@@ -34,7 +34,7 @@ public sealed class SaveFileManagerTests : IDisposable
     private static long Seconds(DateTime t) => (long)TimeUtil.DateTimeToUnixSeconds(t);
 
     [Fact]
-    public void AFirstStartOpensEmptyAndItsFirstFlushWritesTheMainFileAndOneBackup()
+    public void A_first_start_opens_empty_and_its_first_flush_writes_the_main_file_and_one_backup()
     {
         var manager = Open();
         Assert.False(manager.IsBlocked());
@@ -47,7 +47,7 @@ public sealed class SaveFileManagerTests : IDisposable
     }
 
     [Fact]
-    public void FiveFlushesInFiveSecondsLeaveTheThreeNewestBackups()
+    public void Five_flushes_in_five_seconds_leave_the_three_newest_backups()
     {
         var manager = Open();
         for (int i = 0; i < 5; i++)
@@ -61,7 +61,7 @@ public sealed class SaveFileManagerTests : IDisposable
     }
 
     [Fact]
-    public void TwoFlushesInOneSecondShareABackupName()
+    public void Two_flushes_in_one_second_share_a_backup_name()
     {
         var manager = Open();
         Flush(manager, 1);
@@ -70,7 +70,7 @@ public sealed class SaveFileManagerTests : IDisposable
     }
 
     [Fact]
-    public void BackupsOfOtherDevicesAndOddNamesAreNeitherListedNorPruned()
+    public void Backups_of_other_devices_and_odd_names_are_neither_listed_nor_pruned()
     {
         foreach (string name in new[] { "Ormsway_other_999999999999.es3", $"Ormsway_{Device}_12x.es3", $"Ormsway_{Device}_.es3", $"Ormsway_{Device}_1_2.es3" })
             File.WriteAllText(_folder.File(name), "x");
@@ -86,7 +86,7 @@ public sealed class SaveFileManagerTests : IDisposable
     }
 
     [Fact]
-    public void BackupsAreOrderedByTheirSecondsAsNumbers()
+    public void Backups_are_ordered_by_their_seconds_as_numbers()
     {
         foreach (long seconds in new long[] { 999, 1000, 85, 100000 })
             File.WriteAllText(_folder.File($"Ormsway_{Device}_{seconds}.es3"), "x");
@@ -96,7 +96,7 @@ public sealed class SaveFileManagerTests : IDisposable
     }
 
     [Fact]
-    public void AClockThatWentBackNeverPrunesTheBackupJustWritten()
+    public void A_clock_that_went_back_never_prunes_the_backup_just_written()
     {
         var manager = Open();
         for (int i = 0; i < 3; i++)
@@ -116,7 +116,7 @@ public sealed class SaveFileManagerTests : IDisposable
     [InlineData(new[] { true, true, true }, 3)]
     [InlineData(new[] { false, true, true }, 2)]
     [InlineData(new[] { false, false, true }, 1)]
-    public void ADamagedMainFileFallsBackToTheNewestReadableBackup(bool[] readableNewestFirst, int expectedValue)
+    public void A_damaged_main_file_falls_back_to_the_newest_readable_backup(bool[] readableNewestFirst, int expectedValue)
     {
         var manager = Open();
         for (int i = 1; i <= 3; i++)
@@ -138,7 +138,7 @@ public sealed class SaveFileManagerTests : IDisposable
     }
 
     [Fact]
-    public void NothingReadableBlocksEveryWriteOfTheRun()
+    public void Nothing_readable_blocks_every_write_of_the_run()
     {
         var manager = Open();
         Flush(manager, 1);
@@ -157,14 +157,14 @@ public sealed class SaveFileManagerTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedMainFileWithoutBackupsBlocks()
+    public void A_damaged_main_file_without_backups_blocks()
     {
         File.WriteAllText(_folder.File($"Ormsway_{Device}.es3"), "garbage");
         Assert.True(Open().IsBlocked());
     }
 
     [Fact]
-    public void APasswordThatCannotBeBuiltLeavesTheSaveBlockedNotHalfOpen()
+    public void A_password_that_cannot_be_built_leaves_the_save_blocked_not_half_open()
     {
         Flush(Open(), 1);
         var broken = Open(new SaveFileSettings("WRGkeyxx", _settings.EncryptedPassword));
@@ -176,7 +176,7 @@ public sealed class SaveFileManagerTests : IDisposable
     }
 
     [Fact]
-    public void AFileOfAnotherPasswordIsUnreadable()
+    public void A_file_of_another_password_is_unreadable()
     {
         var other = new SaveFile(new SaveFileOptions(_folder.Path, SaveEncryption.Aes, "another game's password"));
         other.Save("value", 5);
@@ -189,7 +189,7 @@ public sealed class SaveFileManagerTests : IDisposable
     [InlineData("has_underscore")]
     [InlineData("../up")]
     [InlineData("wild*")]
-    public void ADeviceIdThatCannotNameAFileIsRefused(string id) =>
+    public void A_device_id_that_cannot_name_a_file_is_refused(string id) =>
         Assert.Throws<ArgumentException>(() => new SaveFileManager(_folder.Path, id, _settings, () => _now));
 
     private void Damage(string name)

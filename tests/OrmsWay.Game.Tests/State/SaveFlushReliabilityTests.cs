@@ -24,7 +24,7 @@ public sealed class SaveFlushReliabilityTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void KillingAFlushLoopAtRandomPointsNeverLosesTheLastCompletedFlush()
+    public void Killing_a_flush_loop_at_random_points_never_loses_the_last_completed_flush()
     {
         string probe = ProbePath();
         var failures = new System.Collections.Concurrent.ConcurrentBag<Exception>();

@@ -14,7 +14,6 @@ using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.State.Seams;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Game.Tests.State;
@@ -28,17 +27,17 @@ public sealed class SaveFromEarlierBuildTests : IDisposable
 {
     private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, SaveFromEarlierBuild.FixtureFolder);
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-earlier-save-").FullName;
+    private readonly TempFolder _dir = new("ormsway-earlier-save-");
     private readonly SortedDictionary<string, string> _expected;
 
     public SaveFromEarlierBuildTests()
     {
         foreach (string name in SaveFromEarlierBuild.DataFiles)
-            File.Copy(Path.Combine(Fixture, name), Path.Combine(_dir, name));
+            File.Copy(Path.Combine(Fixture, name), Path.Combine(_dir.Path, name));
         _expected = SaveFromEarlierBuild.FromJson(File.ReadAllText(Path.Combine(Fixture, SaveFromEarlierBuild.ExpectedValuesFile)));
     }
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     /// <param name="Member">For a key that holds a map: the path of members to the value read.</param>
     private sealed record StateRead(string What, Func<GameComposition, object?> Read, string Key, string? Written = null, string[]? Member = null);
@@ -106,7 +105,7 @@ public sealed class SaveFromEarlierBuildTests : IDisposable
     [Fact]
     public void The_save_loads_key_for_key_its_state_reads_back_and_a_round_on_it_is_saved_again()
     {
-        using var run = new MainRoadRun(_dir, SaveFromEarlierBuild.SecondSeed + 1, new ManualClock(SaveFromEarlierBuild.ReopenedAt));
+        using var run = new MainRoadRun(_dir.Path, SaveFromEarlierBuild.SecondSeed + 1, new ManualClock(SaveFromEarlierBuild.ReopenedAt));
         // The moment the player's state has loaded, before anything of the start has moved it.
         SortedDictionary<string, string>? loaded = null;
         Dictionary<string, string>? read = null;
@@ -126,7 +125,7 @@ public sealed class SaveFromEarlierBuildTests : IDisposable
 
         // The main file loaded as this player's own save: nothing fell back, nothing was set aside or started anew.
         Assert.True(run.Game.UserInfo.IsLoaded && !saves.IsBlocked(), $"the save did not load ({saves.BlockReason?.Message}): {string.Join("; ", run.Log)}");
-        string main = Path.Combine(_dir, saves.GetMainFileName());
+        string main = Path.Combine(_dir.Path, saves.GetMainFileName());
         Assert.Equal(SaveFromEarlierBuild.MainSaveFile, saves.GetMainFileName());
         Assert.Equal(main, saves.OpenedPath);
         Assert.Null(saves.KeptAsidePath);
@@ -159,7 +158,7 @@ public sealed class SaveFromEarlierBuildTests : IDisposable
         run.RunUntil(() => run.Game.Store.Unfinished.Count == 0 && run.Game.Purchases.Restored.Count == 0 && !run.Game.Store.IsBusy, "the open purchase's delivery");
         Assert.Equal(2, run.Game.CashItemUpdater.PaymentCount);
         Assert.Equal(coins + OrmsWay.Game.Shop.Purchase.ShopPackOwner.GetGrantAmount(CoinPack(run.Game)), run.Game.UserInfo.GetMoney(ItemType.Coin));
-        JsonNode book = JsonNode.Parse(File.ReadAllText(Path.Combine(_dir, SimulatedStore.TransactionsFileName)))!;
+        JsonNode book = JsonNode.Parse(File.ReadAllText(Path.Combine(_dir.Path, SimulatedStore.TransactionsFileName)))!;
         Assert.Empty(book["Unfinished"]!.AsArray());
         // The slot bought on the first day stays owned in the book.
         Assert.Single(book["Owned"]!.AsArray());
@@ -172,8 +171,8 @@ public sealed class SaveFromEarlierBuildTests : IDisposable
         Assert.False(saves.IsBlocked());
         Assert.Null(saves.KeptAsidePath);
         Assert.NotEqual(File.ReadAllBytes(Path.Combine(Fixture, SaveFromEarlierBuild.MainSaveFile)), File.ReadAllBytes(main));
-        var password = SaveFileSettings.From(GameSettings.LoadShipped(_dir)).GetPassword();
-        SortedDictionary<string, string> written = SaveFromEarlierBuild.Values(SaveFile.Open(main, new SaveFileOptions(_dir, SaveEncryption.Aes, password)));
+        var password = SaveFileSettings.From(GameSettings.LoadShipped(_dir.Path)).GetPassword();
+        SortedDictionary<string, string> written = SaveFromEarlierBuild.Values(SaveFile.Open(main, new SaveFileOptions(_dir.Path, SaveEncryption.Aes, password)));
         Assert.Equal("\"" + SaveFromEarlierBuild.InstallIdText + "\"", written[UserInfoManager.CheckSaveDataKey]);
         Assert.Equal(Text(rounds + 1), written["Achievement_Type_PlayCount_UserCount"]);
         Assert.Equal(run.Game.UserInfo.GetMoney(ItemType.Coin), Sum(written["Coin_Total"]));
@@ -183,16 +182,16 @@ public sealed class SaveFromEarlierBuildTests : IDisposable
     [Fact]
     public void The_saves_content_is_written_again_byte_for_byte()
     {
-        string password = SaveFileSettings.From(GameSettings.LoadShipped(_dir)).GetPassword();
-        byte[] plain = SaveFileCipher.Decrypt(File.ReadAllBytes(Path.Combine(_dir, SaveFromEarlierBuild.MainSaveFile)), password, out _);
+        string password = SaveFileSettings.From(GameSettings.LoadShipped(_dir.Path)).GetPassword();
+        byte[] plain = SaveFileCipher.Decrypt(File.ReadAllBytes(Path.Combine(_dir.Path, SaveFromEarlierBuild.MainSaveFile)), password, out _);
 
-        SaveFile file = SaveFile.Open(SaveFromEarlierBuild.MainSaveFile, new SaveFileOptions(_dir, SaveEncryption.Aes, password));
+        SaveFile file = SaveFile.Open(SaveFromEarlierBuild.MainSaveFile, new SaveFileOptions(_dir.Path, SaveEncryption.Aes, password));
         Assert.Equal(plain, file.LoadRawBytesNotEncryption());
         // The first write to the disk and the next ones, encrypted and plain, hold the same content.
         file.Sync(SaveFromEarlierBuild.MainSaveFile);
-        file.Sync("plain.json", new SaveFileOptions(_dir, SaveEncryption.None, null));
-        Assert.Equal(plain, SaveFileCipher.Decrypt(File.ReadAllBytes(Path.Combine(_dir, SaveFromEarlierBuild.MainSaveFile)), password, out _));
-        Assert.Equal(plain, File.ReadAllBytes(Path.Combine(_dir, "plain.json")));
+        file.Sync("plain.json", new SaveFileOptions(_dir.Path, SaveEncryption.None, null));
+        Assert.Equal(plain, SaveFileCipher.Decrypt(File.ReadAllBytes(Path.Combine(_dir.Path, SaveFromEarlierBuild.MainSaveFile)), password, out _));
+        Assert.Equal(plain, File.ReadAllBytes(Path.Combine(_dir.Path, "plain.json")));
         Assert.Equal(_expected, SaveFromEarlierBuild.Values(file));
     }
 

@@ -18,7 +18,6 @@ using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.State.Seams;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Game.Tests.State;
@@ -31,24 +30,24 @@ namespace OrmsWay.Game.Tests.State;
 [Collection(RunAlone.Name)]
 public sealed class SaveFromEarlierBuildWriter : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-save-fixture-").FullName;
+    private readonly TempFolder _dir = new("ormsway-save-fixture-");
 
     public SaveFromEarlierBuildWriter() =>
-        File.WriteAllText(Path.Combine(_dir, OrmsWay.Engine.Storage.InstallId.FileName), SaveFromEarlierBuild.InstallIdText);
+        File.WriteAllText(Path.Combine(_dir.Path, OrmsWay.Engine.Storage.InstallId.FileName), SaveFromEarlierBuild.InstallIdText);
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [SaveFixtureWriterFact]
     public void Writes_the_save_fixture()
     {
-        using (var first = new MainRoadRun(_dir, SaveFromEarlierBuild.Seed, new ManualClock(SaveFromEarlierBuild.FirstStart)))
+        using (var first = new MainRoadRun(_dir.Path, SaveFromEarlierBuild.Seed, new ManualClock(SaveFromEarlierBuild.FirstStart)))
         {
             first.RunToBuildingScreen();
             FirstDay(first);
             first.Game.Timer.OnApplicationQuit();
             Assert.Empty(first.Host.Errors);
         }
-        using (var second = new MainRoadRun(_dir, SaveFromEarlierBuild.SecondSeed, new ManualClock(SaveFromEarlierBuild.SecondStart)))
+        using (var second = new MainRoadRun(_dir.Path, SaveFromEarlierBuild.SecondSeed, new ManualClock(SaveFromEarlierBuild.SecondStart)))
         {
             second.RunToBuildingScreen();
             Assert.Equal(2, second.Game.DailyRewards.GetReceivedDay());
@@ -60,8 +59,8 @@ public sealed class SaveFromEarlierBuildWriter : IDisposable
         if (Directory.Exists(fixture)) Directory.Delete(fixture, recursive: true);
         Directory.CreateDirectory(fixture);
         foreach (string name in SaveFromEarlierBuild.DataFiles)
-            File.Copy(Path.Combine(_dir, name), Path.Combine(fixture, name));
-        File.WriteAllText(Path.Combine(fixture, SaveFromEarlierBuild.ExpectedValuesFile), SaveFromEarlierBuild.ToJson(ReadBack(_dir)));
+            File.Copy(Path.Combine(_dir.Path, name), Path.Combine(fixture, name));
+        File.WriteAllText(Path.Combine(fixture, SaveFromEarlierBuild.ExpectedValuesFile), SaveFromEarlierBuild.ToJson(ReadBack(_dir.Path)));
     }
 
     /// <summary>The first day: money of every kind, items, settings, a furnished first floor, artifacts, skins, a bought slot, the side games.</summary>

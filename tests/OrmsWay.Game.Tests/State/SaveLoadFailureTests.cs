@@ -96,7 +96,7 @@ public sealed class SaveLoadFailureTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void ADamagedMainFileIsKeptAsideAndTheNewestBackupLoads(string damage)
+    public void A_damaged_main_file_is_kept_aside_and_the_newest_backup_loads(string damage)
     {
         ThreeGoodFlushes();
         Damage(damage);
@@ -125,7 +125,7 @@ public sealed class SaveLoadFailureTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void WithoutAReadableBackupTheRunIsBlockedAndWritesNothing(string damage)
+    public void Without_a_readable_backup_the_run_is_blocked_and_writes_nothing(string damage)
     {
         var (first, counter, _) = Start();
         counter.Count = 1;
@@ -147,7 +147,7 @@ public sealed class SaveLoadFailureTests : IDisposable
     }
 
     [Fact]
-    public void ThreeStartsOverADamagedMainFileKeepOpeningTheNewestGoodBackup()
+    public void Three_starts_over_a_damaged_main_file_keep_opening_the_newest_good_backup()
     {
         ThreeGoodFlushes();
         for (int run = 1; run <= 3; run++)
@@ -168,7 +168,7 @@ public sealed class SaveLoadFailureTests : IDisposable
     }
 
     [Fact]
-    public void ABackupThatOpensButDoesNotLoadGivesWayToTheNextOne()
+    public void A_backup_that_opens_but_does_not_load_gives_way_to_the_next_one()
     {
         ThreeGoodFlushes();
         Damage("missing account");
@@ -185,7 +185,7 @@ public sealed class SaveLoadFailureTests : IDisposable
     }
 
     [Fact]
-    public void AStateReadInPartIsDamageNotANewState()
+    public void A_state_read_in_part_is_damage_not_a_new_state()
     {
         ThreeGoodFlushes();
         var partial = new PlayerFixture(_folder.Path, Device, _clock.Next());
@@ -201,7 +201,7 @@ public sealed class SaveLoadFailureTests : IDisposable
     }
 
     [Fact]
-    public void NothingIsWrittenBeforeThePlayersStateHasLoaded()
+    public void Nothing_is_written_before_the_players_state_has_loaded()
     {
         var player = new PlayerFixture(_folder.Path, Device, _clock.Next());
         player.User.FlushToDisk();
@@ -213,7 +213,7 @@ public sealed class SaveLoadFailureTests : IDisposable
     }
 
     [Fact]
-    public void RestoredContentThatDoesNotLoadGivesWayToThePreviousContent()
+    public void Restored_content_that_does_not_load_gives_way_to_the_previous_content()
     {
         var (player, _, _) = Start();
         player.User.AddItem(ItemValue.Create(ItemType.Coin, 305));

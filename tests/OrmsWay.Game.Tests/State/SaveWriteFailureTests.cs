@@ -7,7 +7,7 @@ namespace OrmsWay.Game.Tests.State;
 public sealed class SaveWriteFailureTests
 {
     [Fact]
-    public void AtStartAFolderAtTheSavePathIsOneClearLine()
+    public void At_start_a_folder_at_the_save_path_is_one_clear_line()
     {
         using var folder = new TempFolder();
         Assert.Null(SaveFileManager.StartProblem(folder.Path, "dev1"));
@@ -17,7 +17,7 @@ public sealed class SaveWriteFailureTests
     }
 
     [Fact]
-    public void AtStartAFullDiskIsOneClearLineAndLeavesNoProbeBehind()
+    public void At_start_a_full_disk_is_one_clear_line_and_leaves_no_probe_behind()
     {
         using var disk = SmallDisk.Mount(128);
         if (disk is null) return; // no tmpfs can be mounted here (not root)
@@ -30,7 +30,7 @@ public sealed class SaveWriteFailureTests
     }
 
     [Fact]
-    public void DuringPlayAFailedFlushKeepsTheLastGoodFileTellsThePlayerOnceAndIsRetried()
+    public void During_play_a_failed_flush_keeps_the_last_good_file_tells_the_player_once_and_is_retried()
     {
         using var disk = SmallDisk.Mount(256);
         if (disk is null) return; // no tmpfs can be mounted here (not root)
@@ -62,7 +62,7 @@ public sealed class SaveWriteFailureTests
     }
 
     [Fact]
-    public void DuringPlayAFolderAtTheSavePathDoesNotCrash()
+    public void During_play_a_folder_at_the_save_path_does_not_crash()
     {
         using var folder = new TempFolder();
         PlayerFixture player = PlayerFixture.Loaded(folder.Path);
@@ -78,7 +78,7 @@ public sealed class SaveWriteFailureTests
     }
 
     [Fact]
-    public void AFlushFailingAHundredTimesLogsOneLineAndOneMoreWhenItRecoversOrFailsAgain()
+    public void A_flush_failing_a_hundred_times_logs_one_line_and_one_more_when_it_recovers_or_fails_again()
     {
         using var folder = new TempFolder();
         PlayerFixture player = PlayerFixture.Loaded(folder.Path);

@@ -55,7 +55,7 @@ public sealed class SeededLoadFuzzTests : IDisposable
         string.Join(",", s.Counts.Select(c => c.Key + "=" + c.Value)));
 
     [Fact]
-    public void MutatedSavesAreReadOrRefusedAndNeverCostTheGoodBackup()
+    public void Mutated_saves_are_read_or_refused_and_never_cost_the_good_backup()
     {
         // The good save: a player with some progress, as its own flush wrote it.
         string origin = Path.Combine(_folder.Path, "origin");
@@ -180,7 +180,7 @@ public sealed class SeededLoadFuzzTests : IDisposable
     }
 
     [Fact]
-    public void MutatedTablesInForceAreReadOrRefusedForTheBuiltInOnes()
+    public void Mutated_tables_in_force_are_read_or_refused_for_the_built_in_ones()
     {
         var builtIn = TableCatalog.All.ToDictionary(t => t.Path, t => TableLoader.ReadBuiltIn(ContentPaths.BuiltInRoot, t.Path));
         var random = new Random(1230);

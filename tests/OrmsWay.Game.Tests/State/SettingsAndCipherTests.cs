@@ -11,7 +11,7 @@ public sealed class SettingsAndCipherTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void TheShippedSettingsGiveAKeyTextAndAPasswordThatDeciphers()
+    public void The_shipped_settings_give_a_key_text_and_a_password_that_deciphers()
     {
         GameSettings settings = GameSettings.LoadShipped(null);
 
@@ -25,7 +25,7 @@ public sealed class SettingsAndCipherTests : IDisposable
     }
 
     [Fact]
-    public void AnOverrideInThePersistentFolderReplacesOnlyItsValues()
+    public void An_override_in_the_persistent_folder_replaces_only_its_values()
     {
         string program = Path.Combine(_folder.Path, "program");
         string data = Path.Combine(_folder.Path, "data");
@@ -53,7 +53,7 @@ public sealed class SettingsAndCipherTests : IDisposable
     [InlineData("ABCdefgh", "a password")]
     [InlineData("Key", "exactly thirty-two bytes long!!!")]
     [InlineData("a key text longer than thirty-two bytes is cut", "é ✓")]
-    public void DecryptStringUndoesRijndael256WithTheKeyTextAsKeyAndIv(string keyText, string plain)
+    public void Decrypt_string_undoes_rijndael_256_with_the_key_text_as_key_and_iv(string keyText, string plain)
     {
         var cipher = StringCipher.CreateCipher(keyText, forEncryption: true);
         string encrypted = Convert.ToBase64String(cipher.DoFinal(Encoding.UTF8.GetBytes(plain)));
@@ -63,7 +63,7 @@ public sealed class SettingsAndCipherTests : IDisposable
     }
 
     [Fact]
-    public void DecryptStringFailsOnAWrongKeyOrMalformedText()
+    public void Decrypt_string_fails_on_a_wrong_key_or_malformed_text()
     {
         GameSettings settings = GameSettings.LoadShipped(null);
         Assert.ThrowsAny<Exception>(() => StringCipher.DecryptString(settings.SaveEncryptedPassword, "WRGkeyxx"));

@@ -14,7 +14,7 @@ public sealed class UserInfoManagerTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [Fact]
-    public void AFirstStartMakesANewPlayerWithTheStartingAmountsBoundToThisDevice()
+    public void A_first_start_makes_a_new_player_with_the_starting_amounts_bound_to_this_device()
     {
         var p = new PlayerFixture(_folder.Path);
         Assert.False(p.User.IsOwnSave());
@@ -33,7 +33,7 @@ public sealed class UserInfoManagerTests : IDisposable
     }
 
     [Fact]
-    public void AFlushedPlayerLoadsAgainInTheNextRun()
+    public void A_flushed_player_loads_again_in_the_next_run()
     {
         var first = PlayerFixture.Loaded(_folder.Path);
         first.User.AddItem(ItemValue.Create(ItemType.Coin, 234));
@@ -52,7 +52,7 @@ public sealed class UserInfoManagerTests : IDisposable
     }
 
     [Fact]
-    public void AnotherDevicesContentIsNeverLoadedNorReplaced()
+    public void Another_devices_content_is_never_loaded_nor_replaced()
     {
         var other = new PlayerFixture(_folder.Path, "devA");
         other.User.LoadData();
@@ -75,7 +75,7 @@ public sealed class UserInfoManagerTests : IDisposable
     }
 
     [Fact]
-    public void LoadDataLoadsOncePerRunButAlwaysCallsBack()
+    public void Load_data_loads_once_per_run_but_always_calls_back()
     {
         var p = new PlayerFixture(_folder.Path);
         int calls = 0;
@@ -92,7 +92,7 @@ public sealed class UserInfoManagerTests : IDisposable
     }
 
     [Fact]
-    public void SaveNeverReplacesAnExistingDeviceKey()
+    public void Save_never_replaces_an_existing_device_key()
     {
         var p = PlayerFixture.Loaded(_folder.Path);
         p.File.Save(UserInfoManager.CheckSaveDataKey, "someone-else");
@@ -102,7 +102,7 @@ public sealed class UserInfoManagerTests : IDisposable
     }
 
     [Fact]
-    public void ANewPlayerNeedsTheInitialValueTable()
+    public void A_new_player_needs_the_initial_value_table()
     {
         var files = new PlayerFixture(_folder.Path).Files;
         var user = new UserInfoManager(files, new PlayerFixture(_folder.Path).Timer, "dev1", new RecordingAudio());
@@ -110,7 +110,7 @@ public sealed class UserInfoManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheShippedInitialValueTableGivesTheNewPlayersAmountsAndItsLastRowWins()
+    public void The_shipped_initial_value_table_gives_the_new_players_amounts_and_its_last_row_wins()
     {
         var p = new PlayerFixture(_folder.Path);
         TableInfo table = TableCatalog.Find(UserInfoManager.InitUserDataPath)!;
@@ -129,7 +129,7 @@ public sealed class UserInfoManagerTests : IDisposable
     }
 
     [Fact]
-    public void DamagedSoundSwitchesLoadAsOn()
+    public void Damaged_sound_switches_load_as_on()
     {
         var p = new PlayerFixture(_folder.Path);
         p.File.Save(UserInfoManager.CheckSaveDataKey, "dev1");
@@ -153,7 +153,7 @@ public sealed class UserInfoManagerTests : IDisposable
     }
 
     [Fact]
-    public void AStateAddedLaterStartsAnewOnAnOlderSaveAndKeepsEverythingElse()
+    public void A_state_added_later_starts_anew_on_an_older_save_and_keeps_everything_else()
     {
         var first = PlayerFixture.Loaded(_folder.Path);
         first.User.AddItem(ItemValue.Create(ItemType.Coin, 234));
@@ -173,7 +173,7 @@ public sealed class UserInfoManagerTests : IDisposable
     }
 
     [Fact]
-    public void GrantsReachTheirOwnerAndAKindWithoutOneIsLoggedAsNotGranted()
+    public void Grants_reach_their_owner_and_a_kind_without_one_is_logged_as_not_granted()
     {
         var p = new PlayerFixture(_folder.Path);
         var counter = new CounterState(() => p.File);

@@ -20,7 +20,7 @@ public sealed class SettingLanguageInfoTests
     [InlineData("ko-KR", LanguageType.KO)]
     [InlineData("nl-NL", LanguageType.EN)]
     [InlineData("fr-FR", LanguageType.FR)]
-    public void ANewPlayerSpeaksTheDevicesLanguageOrEnglish(string culture, LanguageType expected)
+    public void A_new_player_speaks_the_devices_language_or_English(string culture, LanguageType expected)
     {
         _locale = LocaleInfo.FromCulture(CultureInfo.GetCultureInfo(culture));
         var info = Info();
@@ -30,14 +30,14 @@ public sealed class SettingLanguageInfoTests
     }
 
     [Fact]
-    public void WithoutALocaleTheLanguageIsEnglish()
+    public void Without_a_locale_the_language_is_English()
     {
         Assert.Equal(LanguageType.EN, Info().GetLanguage());
         Assert.Null(LocaleInfo.FromCulture(CultureInfo.InvariantCulture));
     }
 
     [Fact]
-    public void SwitchingAppliesAndSavesOnceAndTheSameLanguageDoesNothing()
+    public void Switching_applies_and_saves_once_and_the_same_language_does_nothing()
     {
         _locale = new LocaleInfo("", "US", "en");
         var info = Info();

@@ -27,16 +27,16 @@ namespace OrmsWay.Game.Tests.Content.Tutorials;
 /// </summary>
 public sealed class FirstMinutesTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-tutorial-").FullName;
+    private readonly TempFolder _dir = new("ormsway-tutorial-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static bool Completed(MainRoadRun run, TutorialType type) => run.Game.Tutorials.IsTutorialCompleted(type);
 
     [Fact]
     public void A_new_player_is_led_through_the_first_round_and_the_first_install()
     {
-        using var run = new MainRoadRun(_dir, 5, tutorials: true);
+        using var run = new MainRoadRun(_dir.Path, 5, tutorials: true);
         run.RunUntil(() => run.ActiveScene == "Theme" && run.Theme.IsSceneEntered, "the building screen");
         long coupons = run.Game.UserInfo.GetMoney(ItemType.CouponFreePlay);
 
@@ -133,7 +133,7 @@ public sealed class FirstMinutesTests : IDisposable
 
         PlayRoundOut(run);
         if (run.Play.PlayState == SolitairePlayState.Start)
-            run.Click(MainRoadTests.Named<Button>(run.Host.FindObjectsOfType<EndGameButton>().Single(), "EndGameButton").GameObject.RectTransform!);
+            run.Click(MainRoadRun.Named<Button>(run.Host.FindObjectsOfType<EndGameButton>().Single(), "EndGameButton").GameObject.RectTransform!);
         run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Result, "the end of the round");
         var result = (SolitaireGameResultWindow)WindowController.Instance!.GetWindow(SolitaireGameResultWindow.WindowName)!;
         run.RunUntil(() => run.TopWindow == SolitaireGameResultWindow.WindowName && result.ButtonsShown, "the result");
@@ -158,7 +158,7 @@ public sealed class FirstMinutesTests : IDisposable
         TapAnywhere(run);
         WaitFor(run, TutorialType.TutorialToDo3, 2);
         var select = WindowController.Instance!.GetWindow<SelectFloorWindow>(SelectFloorWindow.WindowName)!;
-        run.Click(MainRoadTests.Named<Button>(select, "OK").GameObject.RectTransform!);
+        run.Click(MainRoadRun.Named<Button>(select, "OK").GameObject.RectTransform!);
 
         // The floor is built for free; its install is cut short and confirmed.
         var floorToDo = run.Game.ThemeState.ToDoBook.ActiveToDos.Single(t => t.ItemType == ItemType.Floor);
@@ -203,20 +203,20 @@ public sealed class FirstMinutesTests : IDisposable
     [Fact]
     public void After_the_first_install_the_first_material_found_in_a_round_is_explained_and_collected()
     {
-        using (var first = new MainRoadRun(_dir, 7, tutorials: true))
+        using (var first = new MainRoadRun(_dir.Path, 7, tutorials: true))
         {
             first.RunUntil(() => first.ActiveScene == "Theme" && first.Theme.IsSceneEntered, "the building screen");
             foreach (var type in new[] { TutorialType.SolitairePlay1, TutorialType.TutorialToDo1 })
                 first.Game.Tutorials.MarkDone(first.Game.Tutorials.GetStep(type, 0)!);
         }
-        using var run = new MainRoadRun(_dir, 7, tutorials: true);
+        using var run = new MainRoadRun(_dir.Path, 7, tutorials: true);
         run.RunToBuildingScreen();
         Assert.Null(Shown(run));
         long materials = run.Game.Progression.Materials.GetList().Sum(m => (long)m.Count);
         run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
         var ready = WindowController.Instance!.GetWindow(SolitaireEnterReadyWindow.WindowName)!;
-        run.Click(MainRoadTests.Named<Button>(ready, "Play").GameObject.RectTransform!);
+        run.Click(MainRoadRun.Named<Button>(ready, "Play").GameObject.RectTransform!);
         run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Play.PlayState == SolitairePlayState.Start, "the round");
         // The round lays one material; the card over it holds its move while the tutorial explains it.
         Assert.Single(run.Host.FindObjectsOfType<Card>(), c => c.Model?.BonusItem?.Key.ItemType == ItemType.Material && c.GameObject.ActiveInHierarchy);

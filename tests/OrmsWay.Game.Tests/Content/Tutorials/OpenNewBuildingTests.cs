@@ -2,7 +2,6 @@ using OrmsWay.Game.Content;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Theme.Controller;
 using OrmsWay.Game.Theme.State;
 using static OrmsWay.Game.Tests.Content.Tutorials.TutorialPlayer;
@@ -15,9 +14,9 @@ namespace OrmsWay.Game.Tests.Content.Tutorials;
 /// </summary>
 public sealed class OpenNewBuildingTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-open-new-building-").FullName;
+    private readonly TempFolder _dir = new("ormsway-open-new-building-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     /// <summary>Building 1 with every floor confirmed and furnished, the building screen shown again.</summary>
     internal static void FinishFirstBuilding(MainRoadRun run)
@@ -35,7 +34,7 @@ public sealed class OpenNewBuildingTests : IDisposable
     [Fact]
     public void The_map_tutorial_comes_only_once_the_map_opens_the_next_building()
     {
-        using var run = new MainRoadRun(_dir, 4);
+        using var run = new MainRoadRun(_dir.Path, 4);
         run.RunToBuildingScreen();
         var theme = run.Game.ThemeState;
         FirstFloorInstall.Furnish(theme, thingsToInstall: 0);

@@ -17,9 +17,9 @@ namespace OrmsWay.Game.Tests.Content.Tutorials;
 /// </summary>
 public sealed class TutorialContentTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-tutorial-content-").FullName;
+    private readonly TempFolder _dir = new("ormsway-tutorial-content-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static TutorialInfo Shipped => ShippedOwners.Loaded.Value.Tutorials;
 
@@ -110,14 +110,14 @@ public sealed class TutorialContentTests : IDisposable
     [InlineData(true)]
     public void Every_target_path_names_an_object_of_its_scene(bool round)
     {
-        using var run = new MainRoadRun(_dir, 2);
+        using var run = new MainRoadRun(_dir.Path, 2);
         run.RunToBuildingScreen();
         if (round)
         {
             run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
             run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
             var ready = WindowController.Instance!.GetWindow(SolitaireEnterReadyWindow.WindowName)!;
-            run.Click(MainRoadTests.Named<Button>(ready, "Play").GameObject.RectTransform!);
+            run.Click(MainRoadRun.Named<Button>(ready, "Play").GameObject.RectTransform!);
             run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the round");
         }
         var windows = WindowController.Instance!;

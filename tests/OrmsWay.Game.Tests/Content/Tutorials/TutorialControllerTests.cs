@@ -5,7 +5,6 @@ using OrmsWay.Game.Content.UI.Window.Tutorial;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Tests.Composition;
 using static OrmsWay.Game.Tests.Content.Tutorials.TutorialPlayer;
 
 namespace OrmsWay.Game.Tests.Content.Tutorials;
@@ -13,9 +12,9 @@ namespace OrmsWay.Game.Tests.Content.Tutorials;
 /// <summary>The controller on the composed building screen: starts refused while a step shows, the finger's mask, the dialog kept between two dialog steps, one move-in at the end.</summary>
 public sealed class TutorialControllerTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-tutorial-controller-").FullName;
+    private readonly TempFolder _dir = new("ormsway-tutorial-controller-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static Button HudButton(MainRoadRun run, string name) =>
         run.Theme.UIGroup!.windowButtons.Single(b => b.GameObject.Name == name).GetComponent<Button>()!;
@@ -23,7 +22,7 @@ public sealed class TutorialControllerTests : IDisposable
     [Fact]
     public void A_finger_step_masks_the_other_buttons_and_gives_back_only_those_it_took()
     {
-        using var run = new MainRoadRun(_dir, 8, tutorials: true);
+        using var run = new MainRoadRun(_dir.Path, 8, tutorials: true);
         run.RunUntil(() => run.ActiveScene == "Theme" && run.Theme.IsSceneEntered, "the building screen");
         var controller = Controller(run);
         WaitFor(run, TutorialType.SolitairePlay1, 1);
@@ -80,7 +79,7 @@ public sealed class TutorialControllerTests : IDisposable
     [Fact]
     public void The_last_step_of_a_run_moves_the_screen_back_in_once()
     {
-        using var run = new MainRoadRun(_dir, 9, tutorials: true);
+        using var run = new MainRoadRun(_dir.Path, 9, tutorials: true);
         run.RunUntil(() => run.ActiveScene == "Theme" && run.Theme.IsSceneEntered, "the building screen");
         var controller = Controller(run);
         WaitFor(run, TutorialType.SolitairePlay1, 1);
@@ -110,13 +109,13 @@ public sealed class TutorialControllerTests : IDisposable
     [Fact]
     public void A_Korean_player_reads_the_tutorial_in_Korean()
     {
-        using (var first = new MainRoadRun(_dir, 10, tutorials: true))
+        using (var first = new MainRoadRun(_dir.Path, 10, tutorials: true))
         {
             first.RunUntil(() => first.ActiveScene == "Theme" && first.Theme.IsSceneEntered, "the building screen");
             first.Game.Language.SetLanguage(LanguageType.KO);
             first.Game.UserInfo.FlushToDisk();
         }
-        using var run = new MainRoadRun(_dir, 10, tutorials: true);
+        using var run = new MainRoadRun(_dir.Path, 10, tutorials: true);
         run.RunUntil(() => run.ActiveScene == "Theme" && run.Theme.IsSceneEntered, "the building screen");
         var step = WaitFor(run, TutorialType.SolitairePlay1, 1);
         run.RunUntil(() => Controller(run).IsTapEnabled, "the welcome's text");

@@ -16,9 +16,9 @@ namespace OrmsWay.Game.Tests.Content.Tutorials;
 /// </summary>
 public sealed class TutorialLockOutTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-tutorial-lockout-").FullName;
+    private readonly TempFolder _dir = new("ormsway-tutorial-lockout-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     /// <summary>From the welcome to the first text of the round.</summary>
     private static void IntoTheRound(MainRoadRun run)
@@ -34,12 +34,12 @@ public sealed class TutorialLockOutTests : IDisposable
     }
 
     private static Button EndButton(MainRoadRun run) =>
-        MainRoadTests.Named<Button>(run.Host.FindObjectsOfType<EndGameButton>().Single(), "EndGameButton");
+        MainRoadRun.Named<Button>(run.Host.FindObjectsOfType<EndGameButton>().Single(), "EndGameButton");
 
     [Fact]
     public void During_the_first_move_only_the_glowing_cards_answer_and_the_stock_step_points_at_the_card_to_draw()
     {
-        using var run = new MainRoadRun(_dir, 5, tutorials: true);
+        using var run = new MainRoadRun(_dir.Path, 5, tutorials: true);
         IntoTheRound(run);
         TapAnywhere(run);
         WaitFor(run, TutorialType.SolitairePlay3, 2);
@@ -68,7 +68,7 @@ public sealed class TutorialLockOutTests : IDisposable
     [Fact]
     public void A_round_that_ends_under_a_step_leaves_nothing_on_the_building_screen_and_the_first_road_starts_over()
     {
-        using var run = new MainRoadRun(_dir, 6, tutorials: true);
+        using var run = new MainRoadRun(_dir.Path, 6, tutorials: true);
         IntoTheRound(run);
         // The round ends while its text is up (as a time-out or a bomb would end it).
         run.Host.FindObjectsOfType<EndGameButton>().Single().OnClick();
@@ -89,13 +89,13 @@ public sealed class TutorialLockOutTests : IDisposable
     [Fact]
     public void A_restart_in_the_first_round_starts_its_tutorial_again_from_the_welcome()
     {
-        using (var run = new MainRoadRun(_dir, 7, tutorials: true))
+        using (var run = new MainRoadRun(_dir.Path, 7, tutorials: true))
         {
             IntoTheRound(run);
             TapAnywhere(run);
             WaitFor(run, TutorialType.SolitairePlay3, 2);
         }
-        using var again = new MainRoadRun(_dir, 7, tutorials: true);
+        using var again = new MainRoadRun(_dir.Path, 7, tutorials: true);
         Assert.False(again.Game.Tutorials.IsTutorialCompleted(TutorialType.SolitairePlay1));
         IntoTheRound(again);
         new TutorialWalker(again, _ => { }).Until(() => again.Game.Tutorials.IsTutorialCompleted(TutorialType.SolitairePlay1), "the first road's end");

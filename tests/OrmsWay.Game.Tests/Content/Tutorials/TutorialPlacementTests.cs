@@ -4,7 +4,6 @@ using OrmsWay.Game.Composition;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.UI.Window.Tutorial;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Progression.Windows;
 using OrmsWay.Game.Theme.UI;
 using static OrmsWay.Game.Tests.Content.Tutorials.TutorialPlayer;
@@ -18,9 +17,9 @@ namespace OrmsWay.Game.Tests.Content.Tutorials;
 /// </summary>
 public sealed class TutorialPlacementTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-tutorial-placement-").FullName;
+    private readonly TempFolder _dir = new("ormsway-tutorial-placement-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static readonly TutorialType[] FirstHour =
     [
@@ -37,7 +36,7 @@ public sealed class TutorialPlacementTests : IDisposable
     [InlineData(1280, 720)]
     public void No_text_of_the_first_hour_covers_what_its_step_points_at(int width, int height)
     {
-        using var run = new MainRoadRun(_dir, 5, tutorials: true);
+        using var run = new MainRoadRun(_dir.Path, 5, tutorials: true);
         run.Host.Backend.Window.Resize(width, height);
         var problems = new List<string>();
         var walker = new TutorialWalker(run, step => problems.AddRange(Check(run, step, width, height)));

@@ -3,7 +3,6 @@ using OrmsWay.Engine.Rendering;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Tutorial;
 using OrmsWay.Game.Solitaire.Play;
-using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.Content.Tutorials;
 

@@ -19,9 +19,9 @@ namespace OrmsWay.Game.Tests.Content.Tutorials;
 /// </summary>
 public sealed class TutorialRestartTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-tutorial-restart-").FullName;
+    private readonly TempFolder _dir = new("ormsway-tutorial-restart-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static void ToBuildingScreen(MainRoadRun run) =>
         run.RunUntil(() => run.ActiveScene == "Theme" && run.Theme.IsSceneEntered, "the building screen");
@@ -29,13 +29,13 @@ public sealed class TutorialRestartTests : IDisposable
     [Fact]
     public void A_restart_in_the_middle_of_the_first_install_starts_it_again_on_a_clean_building()
     {
-        using (var run = new MainRoadRun(_dir, 3, tutorials: true))
+        using (var run = new MainRoadRun(_dir.Path, 3, tutorials: true))
         {
             ToBuildingScreen(run);
             // The first round's tutorials are behind this player.
             run.Game.Tutorials.MarkDone(run.Game.Tutorials.GetStep(TutorialType.SolitairePlay1, 0)!);
         }
-        using (var run = new MainRoadRun(_dir, 3, tutorials: true))
+        using (var run = new MainRoadRun(_dir.Path, 3, tutorials: true))
         {
             ToBuildingScreen(run);
             WaitFor(run, TutorialType.TutorialToDo1, 1);
@@ -50,12 +50,12 @@ public sealed class TutorialRestartTests : IDisposable
             TapAnywhere(run);
             WaitFor(run, TutorialType.TutorialToDo3, 2);
             var select = WindowController.Instance!.GetWindow<SelectFloorWindow>(SelectFloorWindow.WindowName)!;
-            run.Click(MainRoadTests.Named<Button>(select, "OK").GameObject.RectTransform!);
+            run.Click(MainRoadRun.Named<Button>(select, "OK").GameObject.RectTransform!);
             WaitFor(run, TutorialType.TutorialToDo4, 1);
             Assert.Equal(1, run.Game.ThemeState.Progress.CurrentBuilding!.GetFloorCount());
         }
         // The game quits with the floor under construction; the next start undoes the install.
-        using (var run = new MainRoadRun(_dir, 3, tutorials: true))
+        using (var run = new MainRoadRun(_dir.Path, 3, tutorials: true))
         {
             ToBuildingScreen(run);
             var theme = run.Game.ThemeState;
@@ -72,7 +72,7 @@ public sealed class TutorialRestartTests : IDisposable
     [InlineData(true, 0)]
     public void A_save_from_before_tutorials_keeps_its_furnished_floors(bool hasEmptyProgress, int floorsAfter)
     {
-        using (var run = new MainRoadRun(_dir, 4))
+        using (var run = new MainRoadRun(_dir.Path, 4))
         {
             ToBuildingScreen(run);
             DailyRewardSteps.TakeIfOffered(run.Host);
@@ -85,7 +85,7 @@ public sealed class TutorialRestartTests : IDisposable
                 file.Save(TutorialInfo.SaveKey, new List<int>());
             run.Game.SaveFiles.SaveUserFiles();
         }
-        using (var run = new MainRoadRun(_dir, 4, tutorials: true))
+        using (var run = new MainRoadRun(_dir.Path, 4, tutorials: true))
         {
             ToBuildingScreen(run);
             var building = run.Game.ThemeState.Progress.CurrentBuilding!;
@@ -113,7 +113,7 @@ public sealed class TutorialRestartTests : IDisposable
     [InlineData("UIGroup/SettingButton", true)]
     public void A_step_whose_target_is_gone_or_hidden_is_skipped_and_leaves_input_free(string target, bool hide)
     {
-        using var run = new MainRoadRun(_dir, 6, tutorials: true);
+        using var run = new MainRoadRun(_dir.Path, 6, tutorials: true);
         run.RunUntil(() => run.Game.Tutorials.StepCount > 0, "the tutorial table");
         // The entrance's step points at a button this screen does not have.
         var row = run.Game.Tutorials.GetStep(TutorialType.SolitairePlay1, 2)!.Record;
@@ -149,7 +149,7 @@ public sealed class TutorialRestartTests : IDisposable
     [Fact]
     public void A_skipped_last_step_closes_the_dialog_kept_for_it_and_leaves_the_back_key_and_the_buttons_free()
     {
-        using var run = new MainRoadRun(_dir, 7, tutorials: true);
+        using var run = new MainRoadRun(_dir.Path, 7, tutorials: true);
         run.RunUntil(() => run.Game.Tutorials.StepCount > 0, "the tutorial table");
         // The enter-ready window's second step points at a button it does not have, and ends its run.
         var row = run.Game.Tutorials.GetStep(TutorialType.SolitairePlay2, 1)!.Record;

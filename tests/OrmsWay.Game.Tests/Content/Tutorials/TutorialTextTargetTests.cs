@@ -5,7 +5,6 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Core.Languages;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Progression.Windows;
 using OrmsWay.Game.Theme.UI.Window;
 using static OrmsWay.Game.Tests.Content.Tutorials.TutorialPlayer;
@@ -20,9 +19,9 @@ namespace OrmsWay.Game.Tests.Content.Tutorials;
 /// </summary>
 public sealed partial class TutorialTextTargetTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-tutorial-texts-").FullName;
+    private readonly TempFolder _dir = new("ormsway-tutorial-texts-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     /// <summary>The string a free action's button shows, and the word a text promises it with.</summary>
     public const int FreeTextId = 1006;
@@ -90,7 +89,7 @@ public sealed partial class TutorialTextTargetTests : IDisposable
     [InlineData(LanguageType.KO)]
     public void The_first_hours_texts_name_what_their_targets_show(LanguageType language)
     {
-        using var run = new MainRoadRun(_dir, 5, tutorials: true);
+        using var run = new MainRoadRun(_dir.Path, 5, tutorials: true);
         run.RunUntil(() => run.ActiveScene == "Theme" && run.Theme.IsSceneEntered, "the building screen");
         run.Game.Language.SetLanguage(language);
         var problems = new List<string>();
@@ -128,7 +127,7 @@ public sealed partial class TutorialTextTargetTests : IDisposable
     [InlineData(LanguageType.KO)]
     public void The_map_tutorials_texts_name_what_their_targets_show(LanguageType language)
     {
-        using var run = new MainRoadRun(_dir, 4);
+        using var run = new MainRoadRun(_dir.Path, 4);
         run.RunToBuildingScreen();
         // A player past every tutorial but the map's.
         var info = run.Game.Tutorials;
@@ -153,7 +152,7 @@ public sealed partial class TutorialTextTargetTests : IDisposable
     [InlineData(LanguageType.KO)]
     public void The_Lightning_card_is_described_one_way(LanguageType language)
     {
-        using var run = new MainRoadRun(_dir, 5);
+        using var run = new MainRoadRun(_dir.Path, 5);
         run.RunToBuildingScreen();
         run.Game.Language.SetLanguage(language);
         var strings = run.Game.Strings;

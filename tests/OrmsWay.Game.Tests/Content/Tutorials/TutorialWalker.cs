@@ -96,7 +96,7 @@ internal sealed class TutorialWalker(MainRoadRun run, Action<TutorialStepInfo> i
                 else if (play.Board.Stock.PeekTop() is { } draw)
                     run.Click(draw);
                 else
-                    run.Click(MainRoadTests.Named<Button>(run.Host.FindObjectsOfType<EndGameButton>().Single(), "EndGameButton").GameObject.RectTransform!);
+                    run.Click(MainRoadRun.Named<Button>(run.Host.FindObjectsOfType<EndGameButton>().Single(), "EndGameButton").GameObject.RectTransform!);
                 run.Host.Step(30);
                 break;
             case SolitairePlayState.Result when WindowController.Instance!.GetWindow(SolitaireGameResultWindow.WindowName) is SolitaireGameResultWindow { ButtonsShown: true } result
@@ -122,7 +122,7 @@ internal sealed class TutorialWalker(MainRoadRun run, Action<TutorialStepInfo> i
                 run.Host.Step(60);
                 break;
             case SolitaireEnterReadyWindow.WindowName:
-                run.Click(MainRoadTests.Named<Button>(WindowController.Instance!.GetWindow(SolitaireEnterReadyWindow.WindowName)!, "Play").GameObject.RectTransform!);
+                run.Click(MainRoadRun.Named<Button>(WindowController.Instance!.GetWindow(SolitaireEnterReadyWindow.WindowName)!, "Play").GameObject.RectTransform!);
                 break;
             case OrmsWay.Game.Content.UI.DailyReward.DailyRewardWindow.WindowName:
                 DailyRewardSteps.TakeIfOffered(run.Host);

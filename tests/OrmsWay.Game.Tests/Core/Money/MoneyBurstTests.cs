@@ -11,7 +11,7 @@ public sealed class MoneyBurstTests
     [InlineData(7, 7, 1, 0.02f)]
     [InlineData(100, 7, 14, 0.02f)]
     [InlineData(1, 1, 1, 0.12f)]
-    public void TheSharesAndTheCompletionsRemainderAddUpToTheAmount(long amount, int particles, long share, float step)
+    public void The_shares_and_the_completions_remainder_add_up_to_the_amount(long amount, int particles, long share, float step)
     {
         Assert.Equal(particles, MoneyBurst.ParticleCount(amount));
         Assert.Equal(share, MoneyBurst.Share(amount, particles));
@@ -21,5 +21,5 @@ public sealed class MoneyBurstTests
     }
 
     [Fact]
-    public void NoParticleReadGivesAShareOfOne() => Assert.Equal(1, MoneyBurst.Share(40, 0));
+    public void No_particle_read_gives_a_share_of_one() => Assert.Equal(1, MoneyBurst.Share(40, 0));
 }

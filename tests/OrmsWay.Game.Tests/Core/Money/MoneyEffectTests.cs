@@ -73,7 +73,7 @@ public sealed class MoneyEffectTests
     [Theory]
     [InlineData(5, new long[] { 1, 1, 1, 1, 1 })]
     [InlineData(100, new long[] { 14, 14, 14, 14, 14, 14, 14 })]
-    public void ABurstCountsTheCounterUpShareByShareAndItsEndMakesUpTheRemainder(long amount, long[] shares)
+    public void A_burst_counts_the_counter_up_share_by_share_and_its_end_makes_up_the_remainder(long amount, long[] shares)
     {
         var completed = 0;
         Play(ItemType.Coin, amount, () => completed++);
@@ -99,7 +99,7 @@ public sealed class MoneyEffectTests
     [InlineData(40, 40, 0, false)]
     [InlineData(30, 100, 0, true)]
     [InlineData(21, 21, 50, true)]
-    public void TheCounterOnlyMovesTowardItsAccountWhileABurstFlies(long grantedBefore, long burst, long grantedDuring, bool frozen)
+    public void The_counter_only_moves_toward_its_account_while_a_burst_flies(long grantedBefore, long burst, long grantedDuring, bool frozen)
     {
         _accounts.Grant(ItemType.Coin, 2900);
         if (frozen) UserMoneyGroup.UpdateFlag(false);
@@ -118,7 +118,7 @@ public sealed class MoneyEffectTests
     }
 
     [Fact]
-    public void TheEndOfABurstRefreshesOnlyTheCountersOfItsOwnCurrency()
+    public void The_end_of_a_burst_refreshes_only_the_counters_of_its_own_currency()
     {
         Play(ItemType.Ruby, 10);
         _accounts.Grant(ItemType.Ruby, 10);
@@ -135,7 +135,7 @@ public sealed class MoneyEffectTests
     [Theory]
     [InlineData(0)]
     [InlineData(-3)]
-    public void ANonPositiveAmountEndsAtOnceWithItsCallbackAndUnlock(long amount)
+    public void A_non_positive_amount_ends_at_once_with_its_callback_and_unlock(long amount)
     {
         var completed = 0;
         Play(ItemType.Coin, amount, () => completed++);

@@ -3,7 +3,6 @@ using OrmsWay.Engine.Time;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.State;
 using OrmsWay.Game.Tests.Theme.State;
 
 namespace OrmsWay.Game.Tests.Core.Notifications;
@@ -20,7 +19,7 @@ public sealed class LocalNotificationTests : IDisposable
     [InlineData(ItemType.Thing, 0, 42, 9001, LocalNotificationKind.InstallObject, 10042, "T1360", "T1355:T9001")]
     [InlineData(ItemType.Thing, 1, 42, 9005, LocalNotificationKind.InstallCharacter, 200042, "T1361", "T1356:Cook")]
     [InlineData(ItemType.Thing, 3, 42, 9001, LocalNotificationKind.None, 41, "", "")]
-    public void AnInstallReminderTakesItsKindIdAndTextsFromTheTask(ItemType itemType, int thingType, int task, int title,
+    public void An_install_reminder_takes_its_kind_id_and_texts_from_the_task(ItemType itemType, int thingType, int task, int title,
         LocalNotificationKind kind, int id, string expectedTitle, string message)
     {
         var request = LocalNotificationRequest.ForInstall(itemType, thingType, task, 599.9, title, Texts);
@@ -28,7 +27,7 @@ public sealed class LocalNotificationTests : IDisposable
     }
 
     [Fact]
-    public void ACraftReminderNamesTheArtifact()
+    public void A_craft_reminder_names_the_artifact()
     {
         var request = LocalNotificationRequest.ForCraft(12, 30.5, 4444, Texts);
         Assert.Equal((LocalNotificationKind.CraftArtifact, 400012, 30, "T1362", "T1357:T4444"),
@@ -40,7 +39,7 @@ public sealed class LocalNotificationTests : IDisposable
     [InlineData(12, 59, 59, 24 * 3600 + 1)]
     [InlineData(13, 0, 0, 24 * 3600)]
     [InlineData(23, 59, 59, 13 * 3600 + 1)]
-    public void ADailyRewardReminderIsDueAtOnePmOfTheNextCalendarDay(int hour, int minute, int second, int delay)
+    public void A_daily_reward_reminder_is_due_at_one_pm_of_the_next_calendar_day(int hour, int minute, int second, int delay)
     {
         var request = LocalNotificationRequest.ForDailyReward(3, 4, new DateTime(2026, 3, 31, hour, minute, second), Texts);
         Assert.Equal((LocalNotificationKind.DailyReward, 500003, delay, "T1358:4"), (request.Kind, request.Id, request.Delay, request.Message));
@@ -51,7 +50,7 @@ public sealed class LocalNotificationTests : IDisposable
     [InlineData(600.0, true, false)]
     [InlineData(0.9, false, false)]
     [InlineData(-5.0, false, false)]
-    public void TheSchedulerSendsOnlyOutsideATutorialAndWithTimeLeft(double remaining, bool tutorial, bool scheduled)
+    public void The_scheduler_sends_only_outside_a_tutorial_and_with_time_left(double remaining, bool tutorial, bool scheduled)
     {
         var clock = new ManualClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc));
         var device = new RecordedNotificationService(clock);
@@ -65,7 +64,7 @@ public sealed class LocalNotificationTests : IDisposable
     }
 
     [Fact]
-    public void RemovingTakesBackTheReminderOfTheSameJobWhetherShownOrPending()
+    public void Removing_takes_back_the_reminder_of_the_same_job_whether_shown_or_pending()
     {
         var clock = new ManualClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc));
         var device = new RecordedNotificationService(clock);
@@ -85,7 +84,7 @@ public sealed class LocalNotificationTests : IDisposable
     }
 
     [Fact]
-    public void TheDesktopScheduleIsAJsonFileInThePersistentDataFolderThatTheNextRunReads()
+    public void The_desktop_schedule_is_a_json_file_in_the_persistent_data_folder_that_the_next_run_reads()
     {
         var clock = new ManualClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc));
         string path = _folder.File(RecordedNotificationService.FileName);
@@ -109,7 +108,7 @@ public sealed class LocalNotificationTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedScheduleFileStartsAnEmptySchedule()
+    public void A_damaged_schedule_file_starts_an_empty_schedule()
     {
         var clock = new ManualClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc));
         string path = _folder.File(RecordedNotificationService.FileName);

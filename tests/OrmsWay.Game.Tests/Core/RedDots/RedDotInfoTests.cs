@@ -19,7 +19,7 @@ public sealed class RedDotInfoTests
     [InlineData("+ -  - +", true, 3)]
     [InlineData("s s", true, 1)]
     [InlineData("s - s", true, 3)]
-    public void TheEventFiresOnlyWhenTheNoticeSwitchesOnOrOff(string steps, bool on, int events)
+    public void The_event_fires_only_when_the_notice_switches_on_or_off(string steps, bool on, int events)
     {
         foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -32,7 +32,7 @@ public sealed class RedDotInfoTests
     }
 
     [Fact]
-    public void ResetForgetsEntriesSilently()
+    public void Reset_forgets_entries_silently()
     {
         _info.Add(RedDotType.QuestFail, false);
         _info.Add(RedDotType.ToDoEnable, true);
@@ -48,7 +48,7 @@ public sealed class RedDotInfoTests
     [InlineData(1, RedDotType.QuestSuccess)]
     [InlineData(2, RedDotType.QuestFail)]
     [InlineData(0, RedDotType.None)]
-    public void ALoadedQuestRaisesItsNoticeByState(int state, RedDotType raised)
+    public void A_loaded_quest_raises_its_notice_by_state(int state, RedDotType raised)
     {
         _info.InitQuest(state);
         Assert.Equal(raised != RedDotType.None, _info.IsOn(raised));
@@ -59,7 +59,7 @@ public sealed class RedDotInfoTests
 public sealed class RedDotViewTests
 {
     [Fact]
-    public void TheDotShowsWhileAnyWatchedKindIsOnAndAViewOffHearsNothing()
+    public void The_dot_shows_while_any_watched_kind_is_on_and_a_view_off_hears_nothing()
     {
         var info = new RedDotInfo(() => DateTime.UnixEpoch);
         var f = new WindowFixture();

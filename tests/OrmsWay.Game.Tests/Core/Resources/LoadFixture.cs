@@ -19,13 +19,16 @@ internal sealed class LoadFixture : IDisposable
 {
     public readonly HeadlessHost Host = new();
     public readonly RecordingGame Game = new();
-    public readonly string Root = Directory.CreateTempSubdirectory("ormsway-assets").FullName;
+    private readonly TempFolder _root = new("ormsway-assets");
     public readonly AssetSources Sources;
     public readonly GameContext Context;
     public readonly ResourceLinks Links = new();
     public readonly ResourceManager Manager;
     public readonly Recorder Windows = new(), Buildings = new(), Floors = new(), Things = new(), Maps = new(), Tables = new();
     public readonly List<string> Events = [];
+
+    /// <summary>The fixture's own folder, the built-in content's root unless a test gives another.</summary>
+    public string Root => _root.Path;
 
     public LoadFixture(string? builtInRoot = null, int floors = 2)
     {
@@ -92,7 +95,7 @@ internal sealed class LoadFixture : IDisposable
         return answer!.Value;
     }
 
-    public void Dispose() => Directory.Delete(Root, recursive: true);
+    public void Dispose() => _root.Dispose();
 
     /// <summary>A container that records what it was given, in delivery order.</summary>
     internal sealed class Recorder : IAssetContainer

@@ -88,25 +88,18 @@ public sealed class TableLoadTests : IDisposable
     [Fact]
     public void A_downloaded_table_replaces_the_built_in_one_and_a_malformed_download_falls_back_to_it()
     {
-        var downloads = Directory.CreateTempSubdirectory("ormsway-datafiles").FullName;
-        try
-        {
-            var material = Path.Combine(downloads, "MaterialData.bytes");
-            File.WriteAllBytes(material, TableCodec.WriteStored([new MaterialData { index = 77, iconName = "Patched" }]));
-            var quest = Path.Combine(downloads, "QuestData.bytes");
-            File.WriteAllBytes(quest, [1, 2, 3]);
-            _f.Sources.FindDataFile = name => name switch { "MaterialData" => material, "QuestData" => quest, "BoosterData" => Path.Combine(downloads, "gone"), _ => null };
+        using var downloads = new TempFolder("ormsway-datafiles");
+        var material = Path.Combine(downloads.Path, "MaterialData.bytes");
+        File.WriteAllBytes(material, TableCodec.WriteStored([new MaterialData { index = 77, iconName = "Patched" }]));
+        var quest = Path.Combine(downloads.Path, "QuestData.bytes");
+        File.WriteAllBytes(quest, [1, 2, 3]);
+        _f.Sources.FindDataFile = name => name switch { "MaterialData" => material, "QuestData" => quest, "BoosterData" => Path.Combine(downloads.Path, "gone"), _ => null };
 
-            Assert.True(LoadTables());
+        Assert.True(LoadTables());
 
-            Assert.Equal(1, _owners.Materials.GetCount());
-            Assert.Equal("Patched", _owners.Materials.GetData(77)!.iconName);
-            Assert.Empty(_f.Manager.FailedTables); // the malformed quest copy and the missing booster file gave way to the built-in tables
-        }
-        finally
-        {
-            Directory.Delete(downloads, true);
-        }
+        Assert.Equal(1, _owners.Materials.GetCount());
+        Assert.Equal("Patched", _owners.Materials.GetData(77)!.iconName);
+        Assert.Empty(_f.Manager.FailedTables); // the malformed quest copy and the missing booster file gave way to the built-in tables
     }
 
     /// <summary>Notes each table path as its owner receives it.</summary>

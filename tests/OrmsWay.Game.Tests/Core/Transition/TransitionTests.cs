@@ -27,11 +27,11 @@ public sealed class TransitionTests
     [InlineData(1080, 2400, 2400f)]
     [InlineData(1080, 1920, 1920f)]
     [InlineData(1280, 720, 1920f)]
-    public void TheCoverRestsAboveTheScreenInReferenceUnits(int width, int height, float y) =>
+    public void The_cover_rests_above_the_screen_in_reference_units(int width, int height, float y) =>
         Assert.Equal(new Vector3(0, y, 0), TransitionCanvas.OffPlace(width, height));
 
     [Fact]
-    public void VanishWithoutAShowCallsBackAtOnceAndKeepsTheCoverHidden()
+    public void Vanish_without_a_show_calls_back_at_once_and_keeps_the_cover_hidden()
     {
         var canvas = MakeCanvas();
         var called = 0;
@@ -42,7 +42,7 @@ public sealed class TransitionTests
     }
 
     [Fact]
-    public void ShowLocksAndCoversThenVanishUncoversAndUnlocks()
+    public void Show_locks_and_covers_then_vanish_uncovers_and_unlocks()
     {
         var canvas = MakeCanvas();
         var log = new List<string>();
@@ -92,7 +92,7 @@ public sealed class MoveInOutScreenTests
     private static float Y(MoveInOutScreen e) => e.GameObject.RectTransform!.AnchoredPosition.Y;
 
     [Fact]
-    public void TheFirstReasonOwnsTheElementUntilAMoveInWithThatReason()
+    public void The_first_reason_owns_the_element_until_a_move_in_with_that_reason()
     {
         var e = Element(MoveInOutType.In, MoveInOutMode.InstallFloor, MoveInOutMode.Tutorial);
         Post("OnNotiMoveOutUI", MoveInOutMode.InstallFloor);
@@ -110,7 +110,7 @@ public sealed class MoveInOutScreenTests
     [InlineData(false, MoveInOutMode.ScreenCapture, 0f)]
     [InlineData(true, MoveInOutMode.Tutorial, 0f)]
     [InlineData(false, MoveInOutMode.Tutorial, 300f)]
-    public void AnElementMovesOnlyForItsReasonsAndNotWhenSkipped(bool skip, MoveInOutMode reason, float y)
+    public void An_element_moves_only_for_its_reasons_and_not_when_skipped(bool skip, MoveInOutMode reason, float y)
     {
         var e = Element(MoveInOutType.In, MoveInOutMode.Tutorial);
         e.forceSkip = skip;
@@ -119,7 +119,7 @@ public sealed class MoveInOutScreenTests
     }
 
     [Fact]
-    public void AnElementRestingHiddenSlidesIntoViewOnAMoveOutAndTheSceneHelpersPostTheirReasons()
+    public void An_element_resting_hidden_slides_into_view_on_a_move_out_and_the_scene_helpers_post_their_reasons()
     {
         var e = Element(MoveInOutType.Out, MoveInOutMode.ExitScene, MoveInOutMode.EnterScene);
         e.GameObject.RectTransform!.AnchoredPosition = new Vector2(0, 300);

@@ -28,7 +28,7 @@ public sealed class RandomUtilTests
     [InlineData(150, 100, true)]
     [InlineData(-1, 0, false)]
     [InlineData(50, 51, false)]
-    public void ChanceDrawsFromZeroToAHundredInclusive(int percent, int draw, bool expected)
+    public void Chance_draws_from_zero_to_a_hundred_inclusive(int percent, int draw, bool expected)
     {
         var random = new ScriptedRandom(draw);
         Assert.Equal(expected, RandomUtil.Chance(random, percent));
@@ -36,7 +36,7 @@ public sealed class RandomUtilTests
     }
 
     [Fact]
-    public void ShuffledIndexesDrawFromWhatRemains()
+    public void Shuffled_indexes_draw_from_what_remains()
     {
         var random = new ScriptedRandom(2, 0, 1, 0);
         Assert.Equal([12, 10, 13, 11], RandomUtil.GetShuffledIndexes(random, 10, 13));
@@ -47,7 +47,7 @@ public sealed class RandomUtilTests
     }
 
     [Fact]
-    public void ShuffleSwapsEachPlaceWithOneAtOrAfterIt()
+    public void Shuffle_swaps_each_place_with_one_at_or_after_it()
     {
         var random = new ScriptedRandom(2, 2, 2);
         var list = new List<char> { 'a', 'b', 'c' };
@@ -64,7 +64,7 @@ public sealed class RandomUtilTests
     [InlineData(1080, 2400, 12f, 0f)]
     [InlineData(1080, 1920, 9.6f, 0f)]
     [InlineData(1280, 720, 9.6f, 1f)]
-    public void ScreenFitOfCameraAndCanvas(int width, int height, float size, float match)
+    public void Screen_fit_of_camera_and_canvas(int width, int height, float size, float match)
     {
         Assert.Equal(size, ScreenFit.OrthographicSize(width, height), 4);
         Assert.Equal(match, ScreenFit.MatchWidthOrHeight(width, height));

@@ -15,7 +15,7 @@ public sealed class UiBehaviourTests
     [InlineData(-5, 3, "Num- Num5 -")]
     [InlineData(12345, 3, "Num1 Num2 Num3")]
     [InlineData(7, 3, "Num7 - -")]
-    public void ASpriteNumberFillsOneSlotPerCharacterAndHidesTheRest(int number, int slots, string expected)
+    public void A_sprite_number_fills_one_slot_per_character_and_hides_the_rest(int number, int slots, string expected)
     {
         var group = GameObject.CreateUI("Counter", null, _host).AddComponent<SpriteCounterGroup>();
         group.spriteNumbers = Enumerable.Range(0, slots)
@@ -28,7 +28,7 @@ public sealed class UiBehaviourTests
     [InlineData(false, true, 1)]
     [InlineData(true, true, 0)]
     [InlineData(false, false, 0)]
-    public void AToggleSoundPlaysOnlyWhenTurnedOnUnmuted(bool muted, bool on, int plays)
+    public void A_toggle_sound_plays_only_when_turned_on_unmuted(bool muted, bool on, int plays)
     {
         var audio = new AudioToolkit(_host.Backend.Audio);
         _host.Services.Set(audio);
@@ -43,7 +43,7 @@ public sealed class UiBehaviourTests
     }
 
     [Fact]
-    public void AButtonSoundPlaysOnClickWhileEnabledAndAHostWithoutAudioPlaysNothing()
+    public void A_button_sound_plays_on_click_while_enabled_and_a_host_without_audio_plays_nothing()
     {
         var obj = GameObject.CreateUI("Button", null, _host);
         var button = obj.AddComponent<Button>();
@@ -64,7 +64,7 @@ public sealed class UiBehaviourTests
     [InlineData(1080, 1920, 9.6f, 1f)]
     [InlineData(1920, 1080, 9.6f, 0.5625f)]
     [InlineData(300, 900, 16.2f, 0.2778f)]
-    public void TheCameraAndTheCanvasFitTheScreenAndFollowItWhenItIsResized(int width, int height, float size, float scale)
+    public void The_camera_and_the_canvas_fit_the_screen_and_follow_it_when_it_is_resized(int width, int height, float size, float scale)
     {
         // Built on a 9:16 screen, then the window takes the case's size: both fits follow.
         Screen.Of(_host).SetSize(540, 960);

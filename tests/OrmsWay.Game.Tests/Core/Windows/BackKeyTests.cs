@@ -21,7 +21,7 @@ public sealed class BackKeyTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void APressOnAnyFrameReachesTheTopWindowExactlyOnceAtTheNextWindowFrame(int offset)
+    public void A_press_on_any_frame_reaches_the_top_window_exactly_once_at_the_next_window_frame(int offset)
     {
         _f.Open("A");
         _f.Settle();
@@ -39,7 +39,7 @@ public sealed class BackKeyTests
     // The window left on top after the key closed the one above it updates later in the same frame, or earlier.
     [InlineData("A", "B")]
     [InlineData("B", "A")]
-    public void OnePressClosesTheTopWindowOnly(string below, string top)
+    public void One_press_closes_the_top_window_only(string below, string top)
     {
         _f.Open(below);
         _f.Open(top, hidePrevious: false);
@@ -54,7 +54,7 @@ public sealed class BackKeyTests
     [InlineData("blocked")]
     [InlineData("tutorial")]
     [InlineData("bottom")]
-    public void TheBaseWindowIgnoresTheKeyWhenBlockedCoveredOrInATutorial(string why)
+    public void The_base_window_ignores_the_key_when_blocked_covered_or_in_a_tutorial(string why)
     {
         _f.Open("A");
         switch (why)
@@ -70,7 +70,7 @@ public sealed class BackKeyTests
     }
 
     [Fact]
-    public void TheExitWindowClosesOnTheKeyEvenInATutorial()
+    public void The_exit_window_closes_on_the_key_even_in_a_tutorial()
     {
         _f.TutorialActive = true;
         AppUtil.ShowExitWindow();
@@ -93,7 +93,7 @@ public sealed class BackKeyTests
     [InlineData("DailyRewardWindow", "Theme", false, false, false, false, "")]
     [InlineData("A", "Theme", true, false, false, false, "exit")]
     [InlineData("A", "Theme", false, false, false, false, "")]
-    public void TheControllerTakesTheKeyWhereNoWindowDoes(string top, string scene, bool tutorial, bool capture, bool replace, bool untaken, string expected)
+    public void The_controller_takes_the_key_where_no_window_does(string top, string scene, bool tutorial, bool capture, bool replace, bool untaken, string expected)
     {
         _f.Game.ActiveScene = scene;
         _f.Game.Capturing = capture;
@@ -114,7 +114,7 @@ public sealed class BackKeyTests
     }
 
     [Fact]
-    public void TheKeyIsDownOnlyInTheFrameItWentDown()
+    public void The_key_is_down_only_in_the_frame_it_went_down()
     {
         var press = _f.Host.FrameCount + 2;
         _f.PressBackAt(press);

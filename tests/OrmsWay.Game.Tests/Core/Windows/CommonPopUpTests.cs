@@ -46,7 +46,7 @@ public sealed class CommonPopUpTests
     [InlineData("YesNotInterested", false, "Yes NotInterested")]
     [InlineData("ItemCountYesNo", false, "Yes No")]
     [InlineData("HiddenReward", false, "Confirm")]
-    public void EachHelperLaysOutItsButtons(string helper, bool withClose, string buttons)
+    public void Each_helper_lays_out_its_buttons(string helper, bool withClose, string buttons)
     {
         Show(helper, withClose);
         Assert.Equal(buttons.Split(' ').Order(), ShownButtons().Order());
@@ -57,7 +57,7 @@ public sealed class CommonPopUpTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AWindowOpenedWhileAPopUpIsShownGoesUnderItAndThePopUpsAnswerClosesThePopUp(bool hidePrevious)
+    public void A_window_opened_while_a_pop_up_is_shown_goes_under_it_and_the_pop_ups_answer_closes_the_pop_up(bool hidePrevious)
     {
         _f.Open("A");
         Show("Confirm", false);
@@ -84,7 +84,7 @@ public sealed class CommonPopUpTests
     }
 
     [Fact]
-    public void TheExitQuestionDrawnOverThePopUpsStaysAboveAShownPopUp()
+    public void The_exit_question_drawn_over_the_pop_ups_stays_above_a_shown_pop_up()
     {
         Show("Confirm", false);
         _f.Open(WindowController.GameExitWindowName, hidePrevious: false);
@@ -92,7 +92,7 @@ public sealed class CommonPopUpTests
     }
 
     [Fact]
-    public void ACountBesideTheIconReplacesTheIconAndTheTopImageFollowsItsFlag()
+    public void A_count_beside_the_icon_replaces_the_icon_and_the_top_image_follows_its_flag()
     {
         Show("ItemCountYesNo", false);
         Assert.Equal((true, false, "7", false), (PopUp.iconValueGroupObj!.ActiveSelf, PopUp.icon!.ActiveSelf, PopUp.ValueLabel, PopUp.topImage!.ActiveSelf));
@@ -102,7 +102,7 @@ public sealed class CommonPopUpTests
     }
 
     [Fact]
-    public void AnIconWithoutASpriteKeepsTheTemplatesIcon()
+    public void An_icon_without_a_sprite_keeps_the_templates_icon()
     {
         PopUp.HasSprite = name => name == "popup_iconqueen";
         Show("Confirm", false);
@@ -120,7 +120,7 @@ public sealed class CommonPopUpTests
     [InlineData("Confirm", "OnClickClose", "close")]
     [InlineData("ItemCountConfirmYes", "OnClickYes", "yes")]
     [InlineData("OneButton", "OnClickClose", "")]
-    public void AButtonClosesThePopUpThenRunsItsAnswer(string helper, string handler, string answer)
+    public void A_button_closes_the_pop_up_then_runs_its_answer(string helper, string handler, string answer)
     {
         Show(helper, helper == "Confirm");
         _f.Settle();
@@ -135,7 +135,7 @@ public sealed class CommonPopUpTests
     [InlineData("YesNotInterested", "no")]
     [InlineData("Confirm", "")]
     [InlineData("OneButton", "")]
-    public void TheBackKeyAnswersNoOnAQuestionAndNothingElsewhere(string helper, string answer)
+    public void The_back_key_answers_no_on_a_question_and_nothing_elsewhere(string helper, string answer)
     {
         Show(helper, false);
         _f.Settle();
@@ -146,7 +146,7 @@ public sealed class CommonPopUpTests
     }
 
     [Fact]
-    public void ASecondPopUpWaitsForTheFirstAndBothKeepTheirAnswers()
+    public void A_second_pop_up_waits_for_the_first_and_both_keep_their_answers()
     {
         _f.Open("A");
         CommonPopUpWindow.ShowSimpleYesNo("i", "first", Answer("first yes"), Answer("first no"), true);
@@ -170,7 +170,7 @@ public sealed class CommonPopUpTests
     }
 
     [Fact]
-    public void ReleasingTheStackDropsTheWaitingPopUps()
+    public void Releasing_the_stack_drops_the_waiting_pop_ups()
     {
         CommonPopUpWindow.ShowSimpleConfirm("i", "first", null, null, true);
         CommonPopUpWindow.ShowSimpleConfirm("i", "second", null, null, true);
@@ -184,7 +184,7 @@ public sealed class CommonPopUpTests
     [InlineData(-1, "")]
     [InlineData(0, "0")]
     [InlineData(12345, "12,345")]
-    public void TheItemCountButtonShowsItsCountWithGroupSeparators(int count, string label)
+    public void The_item_count_button_shows_its_count_with_group_separators(int count, string label)
     {
         var host = _f.Host;
         var button = GameObject.CreateUI("B", null, host).AddComponent<ItemCountButton>();

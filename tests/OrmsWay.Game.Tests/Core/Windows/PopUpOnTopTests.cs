@@ -6,7 +6,6 @@ using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop.UI;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.UI;
 
 namespace OrmsWay.Game.Tests.Core.Windows;
@@ -18,9 +17,9 @@ namespace OrmsWay.Game.Tests.Core.Windows;
 /// </summary>
 public sealed class PopUpOnTopTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-pop-up-on-top-").FullName;
+    private readonly TempFolder _dir = new("ormsway-pop-up-on-top-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     /// <summary>No mail program or browser: every address ends in the fallback pop-up.</summary>
     private sealed class NoOpener : IUrlLauncher
@@ -47,7 +46,7 @@ public sealed class PopUpOnTopTests : IDisposable
     [MemberData(nameof(Buttons))]
     public void A_pop_up_opens_over_the_window_that_asked_and_takes_the_next_tap(string window, string button, int popUps)
     {
-        using var run = new MainRoadRun(_dir, 21);
+        using var run = new MainRoadRun(_dir.Path, 21);
         run.Game.UrlLauncher = new NoOpener();
         run.RunToBuildingScreen();
         Settle(run);

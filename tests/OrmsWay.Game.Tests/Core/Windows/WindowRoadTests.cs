@@ -7,7 +7,6 @@ using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop.UI;
 using OrmsWay.Game.SideGames.Adventure.UI.Window;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Tests.Core.Windows;
@@ -15,9 +14,9 @@ namespace OrmsWay.Game.Tests.Core.Windows;
 /// <summary>The composed game's window stack played by touches: whatever opens and closes, the screen never stays locked under no window.</summary>
 public sealed class WindowRoadTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-window-road-").FullName;
+    private readonly TempFolder _dir = new("ormsway-window-road-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static WindowController Controller => WindowController.Instance!;
 
@@ -35,7 +34,7 @@ public sealed class WindowRoadTests : IDisposable
     [Fact]
     public void A_shortage_in_the_table_skin_tab_then_the_coin_tab_and_the_event_shop_closed_leave_the_building_screen_free()
     {
-        using var run = new MainRoadRun(_dir, 11);
+        using var run = new MainRoadRun(_dir.Path, 11);
         run.RunToBuildingScreen();
         run.Game.UserInfo.TrySpend(new Price(ItemType.Coin, run.Game.UserInfo.GetMoney(ItemType.Coin)), true, false, ItemUseType.Remove);
         Press(run, HudButton(run, "ShopButton"));
@@ -68,7 +67,7 @@ public sealed class WindowRoadTests : IDisposable
     [Fact]
     public void A_price_tap_shows_its_waiting_at_once_a_second_tap_starts_nothing_and_the_stores_window_takes_the_next_tap()
     {
-        using var run = new MainRoadRun(_dir, 12);
+        using var run = new MainRoadRun(_dir.Path, 12);
         run.RunToBuildingScreen();
         Press(run, HudButton(run, "ShopButton"));
         run.RunUntil(() => run.TopWindow == ShopWindow.WindowName, "the shop");
@@ -107,7 +106,7 @@ public sealed class WindowRoadTests : IDisposable
     [Fact]
     public void One_back_key_closes_the_adventures_video_question_only()
     {
-        using var run = new MainRoadRun(_dir, 13);
+        using var run = new MainRoadRun(_dir.Path, 13);
         run.RunToBuildingScreen();
         Press(run, HudButton(run, "PlayAdventureButton"));
         run.RunUntil(() => run.TopWindow == PlayAdventureWindow.WindowName, "the adventure window");
@@ -125,7 +124,7 @@ public sealed class WindowRoadTests : IDisposable
     [Fact]
     public void Closing_each_building_screen_window_with_its_X_in_the_hidden_rewards_hour_leaves_nothing_behind()
     {
-        using var run = new MainRoadRun(_dir, 14);
+        using var run = new MainRoadRun(_dir.Path, 14);
         run.RunToBuildingScreen();
         // Ten past three: the settings button's hidden reward can be found.
         run.Host.ManualClock.Advance(3 * 3600 + 600 - (run.Game.Timer.UtcNow - run.Game.Timer.UtcNow.Date).TotalSeconds);

@@ -58,7 +58,7 @@ public sealed class WindowSceneTests
     private void Click(Toggle toggle) => toggle.OnPointerClick(new PointerEventData());
 
     [Fact]
-    public void TheBackKeyOverTheBuildingScreenOpensTheDrawnExitQuestionAndTheNextOneClosesIt()
+    public void The_back_key_over_the_building_screen_opens_the_drawn_exit_question_and_the_next_one_closes_it()
     {
         _f.Game.ActiveScene = "Theme";
         _f.Host.Step();
@@ -81,7 +81,7 @@ public sealed class WindowSceneTests
     }
 
     [Fact]
-    public void TheSettingsWindowSwitchesItsTextsLiveBetweenEnglishAndKorean()
+    public void The_settings_window_switches_its_texts_live_between_English_and_Korean()
     {
         _f.Controller.SetAsset(SettingWindow.WindowName, CoreWindowTemplates.KeyOf(SettingWindow.WindowName));
         _f.Open(SettingWindow.WindowName, param: SettingWindowTab.Language);
@@ -104,7 +104,7 @@ public sealed class WindowSceneTests
     }
 
     [Fact]
-    public void OpeningOnATabShowsItsContentAndLeavesOnlyTheOtherTabClickable()
+    public void Opening_on_a_tab_shows_its_content_and_leaves_only_the_other_tab_clickable()
     {
         _f.Controller.SetAsset(SettingWindow.WindowName, CoreWindowTemplates.KeyOf(SettingWindow.WindowName));
         var window = _f.Controller.GetWindow<SettingWindow>(SettingWindow.WindowName)!;

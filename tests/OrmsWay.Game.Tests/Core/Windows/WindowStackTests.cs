@@ -11,7 +11,7 @@ public sealed class WindowStackTests
     private readonly WindowFixture _f = new();
 
     [Fact]
-    public void FirstOpenAnnouncesBottomBeforePreparingAndLastCloseAnnouncesTopAfterClosing()
+    public void First_open_announces_bottom_before_preparing_and_last_close_announces_top_after_closing()
     {
         _f.Open("A");
         _f.Settle();
@@ -27,7 +27,7 @@ public sealed class WindowStackTests
     [Theory]
     [InlineData(true, false, 1)]
     [InlineData(false, true, 0)]
-    public void TheWindowBelowIsHiddenAndReshownOnlyWhenTheRequestSaysSo(bool hidePrevious, bool belowStaysShown, int belowReopens)
+    public void The_window_below_is_hidden_and_reshown_only_when_the_request_says_so(bool hidePrevious, bool belowStaysShown, int belowReopens)
     {
         _f.Open("A");
         _f.Settle();
@@ -48,7 +48,7 @@ public sealed class WindowStackTests
     }
 
     [Fact]
-    public void TheInputLockCoversTheOpenAnimationAndGoesOffWhenItEnds()
+    public void The_input_lock_covers_the_open_animation_and_goes_off_when_it_ends()
     {
         _f.Open("A");
         Assert.True(_f.Controller.IsInputLocked);
@@ -76,7 +76,7 @@ public sealed class WindowStackTests
     [InlineData("A ShopWindow", 1, false)]
     [InlineData("ShopWindow NeedMoneyWindow", 1, true)]
     [InlineData("ShopWindow NeedMoneyWindow", 2, false)]
-    public void TheRoundStaysPausedWhileAnyMoneyWindowIsOnTheStack(string opened, int closes, bool paused)
+    public void The_round_stays_paused_while_any_money_window_is_on_the_stack(string opened, int closes, bool paused)
     {
         foreach (var name in opened.Split(' '))
             _f.Open(name);
@@ -94,7 +94,7 @@ public sealed class WindowStackTests
     [InlineData("BoosterPurchaseWindow", "Adventure", false, "Diamond", "Diamond")]
     [InlineData("A", "Adventure", false, "Ruby", "Diamond")]
     [InlineData("A", "Theme", true, "Diamond", "")]
-    public void TheCurrencyBarFollowsTheWindowTheSceneAndTheReplaceMode(string window, string scene, bool replacing, string onOpen, string onClose)
+    public void The_currency_bar_follows_the_window_the_scene_and_the_replace_mode(string window, string scene, bool replacing, string onOpen, string onClose)
     {
         _f.Game.ActiveScene = scene;
         _f.Game.ReplaceActive = replacing;
@@ -107,7 +107,7 @@ public sealed class WindowStackTests
     }
 
     [Fact]
-    public void ReopeningANameOnTheStackReusesItsOneInstance()
+    public void Reopening_a_name_on_the_stack_reuses_its_one_instance()
     {
         _f.Open("A");
         _f.Open("B");
@@ -117,7 +117,7 @@ public sealed class WindowStackTests
     }
 
     [Fact]
-    public void TheTopWindowAskedForAgainReadsTheNewArgumentInPlaceAndOneCloseLeavesNothingDimmed()
+    public void The_top_window_asked_for_again_reads_the_new_argument_in_place_and_one_close_leaves_nothing_dimmed()
     {
         // A shortage's OK closes its window and opens the shop it was raised from on another tab.
         _f.Open("ShopWindow", param: 3);
@@ -144,7 +144,7 @@ public sealed class WindowStackTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void NoRunOfOpensAndClosesLeavesAWindowShownOffTheStackOrATopWindowUnseen(int seed)
+    public void No_run_of_opens_and_closes_leaves_a_window_shown_off_the_stack_or_a_top_window_unseen(int seed)
     {
         var random = new Random(seed);
         string[] names = ["A", "B", "ShopWindow", "NeedMoneyWindow"];
@@ -182,7 +182,7 @@ public sealed class WindowStackTests
     }
 
     [Fact]
-    public void ReleaseEmptiesTheStackWithoutHooksAndParksEveryWindowUnderTheController()
+    public void Release_empties_the_stack_without_hooks_and_parks_every_window_under_the_controller()
     {
         _f.Open("A");
         _f.Open("B", false);
@@ -198,7 +198,7 @@ public sealed class WindowStackTests
     }
 
     [Fact]
-    public void OpeningAndClosingAnUnknownNameOrAnEmptyStackChangesNothing()
+    public void Opening_and_closing_an_unknown_name_or_an_empty_stack_changes_nothing()
     {
         _f.Open("NoSuchWindow");
         _f.Controller.Close(true);
@@ -208,7 +208,7 @@ public sealed class WindowStackTests
     }
 
     [Fact]
-    public void TheOverlayLeavesTheStackThePauseAndTheBarAlone()
+    public void The_overlay_leaves_the_stack_the_pause_and_the_bar_alone()
     {
         _f.Controller.OpenOverlay(new WindowRequest("A", null));
         _f.Settle();
@@ -225,7 +225,7 @@ public sealed class WindowStackTests
     [InlineData(true, false, true)]
     [InlineData(false, true, true)]
     [InlineData(false, false, false)]
-    public void ThePausedApplicationPausesTheRoundAndTheResumeLooksAtTheStack(bool pausedFirst, bool moneyOnStack, bool pausedAfterResume)
+    public void The_paused_application_pauses_the_round_and_the_resume_looks_at_the_stack(bool pausedFirst, bool moneyOnStack, bool pausedAfterResume)
     {
         if (moneyOnStack)
             _f.Open("ShopWindow");
@@ -241,7 +241,7 @@ public sealed class WindowStackTests
     }
 
     [Fact]
-    public void ShowNeedMoneyOpensTheNeedMoneyWindowWithTheCurrencyButAConfirmForDiamonds()
+    public void Show_need_money_opens_the_need_money_window_with_the_currency_but_a_confirm_for_diamonds()
     {
         _f.Controller.ShowNeedMoney(ItemType.Coin);
         var top = _f.Controller.Top!;

@@ -8,7 +8,6 @@ using OrmsWay.Game.Progression;
 using OrmsWay.Game.Progression.UI;
 using OrmsWay.Game.Progression.UI.Artifacts;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Theme.Controller;
 using OrmsWay.Game.Theme.Scene;
 using OrmsWay.Game.Theme.UI;
@@ -37,27 +36,20 @@ public sealed class ArtifactWindowTests
     [Fact]
     public void The_button_carries_its_lock_until_artifacts_open_and_then_opens_the_window()
     {
-        string dir = Directory.CreateTempSubdirectory("ormsway-artifact-button-").FullName;
-        try
-        {
-            using var run = new MainRoadRun(dir, 5);
-            run.RunToBuildingScreen();
-            var button = run.Theme.UIGroup!.windowButtons.OfType<ArtifactButton>().Single();
-            Assert.True(button.IsOffered && button.lockMark!.ActiveSelf);
-            run.Click(button.GameObject.RectTransform!);
-            Assert.Null(run.TopWindow);
-            FirstFloorInstall.Furnish(run.Game.ThemeState, thingsToInstall: 2);
-            Assert.True(button.lockMark.ActiveSelf);
-            run.Theme.UIGroup.RefreshWindowButtons();
-            Assert.True(button.IsOffered);
-            Assert.False(button.lockMark.ActiveSelf);
-            run.Click(button.GameObject.RectTransform!);
-            run.RunUntil(() => run.TopWindow == "ArtifactWindow", "the artifact window");
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        using var dir = new TempFolder("ormsway-artifact-button-");
+        using var run = new MainRoadRun(dir.Path, 5);
+        run.RunToBuildingScreen();
+        var button = run.Theme.UIGroup!.windowButtons.OfType<ArtifactButton>().Single();
+        Assert.True(button.IsOffered && button.lockMark!.ActiveSelf);
+        run.Click(button.GameObject.RectTransform!);
+        Assert.Null(run.TopWindow);
+        FirstFloorInstall.Furnish(run.Game.ThemeState, thingsToInstall: 2);
+        Assert.True(button.lockMark.ActiveSelf);
+        run.Theme.UIGroup.RefreshWindowButtons();
+        Assert.True(button.IsOffered);
+        Assert.False(button.lockMark.ActiveSelf);
+        run.Click(button.GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == "ArtifactWindow", "the artifact window");
     }
 
     [Fact]

@@ -3,7 +3,6 @@ using OrmsWay.Engine.Backend.Null;
 using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Solitaire.View.Effects;
-using OrmsWay.Game.Tests.Composition;
 
 namespace OrmsWay.Game.Tests.Progression.Windows;
 

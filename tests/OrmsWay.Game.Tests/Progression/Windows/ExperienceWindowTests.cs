@@ -11,7 +11,6 @@ using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Seams;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.Scene;
 using OrmsWay.Game.Theme.UI;
 
@@ -54,31 +53,24 @@ public sealed class ExperienceWindowTests
     [Fact]
     public void The_ToDo_tab_lists_the_active_tasks_and_a_new_player_sees_quests_closed()
     {
-        string dir = Directory.CreateTempSubdirectory("ormsway-experience-new-").FullName;
-        try
-        {
-            using var run = new MainRoadRun(dir, 5);
-            run.RunToBuildingScreen();
-            var button = run.Theme.UIGroup!.windowButtons.OfType<ToDoButton>().Single();
-            run.RunUntil(() => !WindowController.Instance!.IsInputLocked, "the end of the input lock");
-            run.Click(button.GameObject.RectTransform!);
-            run.RunUntil(() => run.TopWindow == ExperienceWindow.WindowName, "the experience window");
-            var w = ProgressionScreen.Window<ExperienceWindow>(ExperienceWindow.WindowName);
-            Assert.Equal((int)ExperienceWindowTab.ToDo, w.CurrentTab);
-            var active = run.Game.ThemeState.ToDoBook.ActiveToDos;
-            Assert.Equal(active, w.items.Select(i => i.ToDo!));
-            Assert.True(w.items.Single().startButton!.GameObject.ActiveInHierarchy);
-            Assert.False(w.toDoTab!.notUseDescriptionLabel!.GameObject.ActiveSelf);
+        using var dir = new TempFolder("ormsway-experience-new-");
+        using var run = new MainRoadRun(dir.Path, 5);
+        run.RunToBuildingScreen();
+        var button = run.Theme.UIGroup!.windowButtons.OfType<ToDoButton>().Single();
+        run.RunUntil(() => !WindowController.Instance!.IsInputLocked, "the end of the input lock");
+        run.Click(button.GameObject.RectTransform!);
+        run.RunUntil(() => run.TopWindow == ExperienceWindow.WindowName, "the experience window");
+        var w = ProgressionScreen.Window<ExperienceWindow>(ExperienceWindow.WindowName);
+        Assert.Equal((int)ExperienceWindowTab.ToDo, w.CurrentTab);
+        var active = run.Game.ThemeState.ToDoBook.ActiveToDos;
+        Assert.Equal(active, w.items.Select(i => i.ToDo!));
+        Assert.True(w.items.Single().startButton!.GameObject.ActiveInHierarchy);
+        Assert.False(w.toDoTab!.notUseDescriptionLabel!.GameObject.ActiveSelf);
 
-            run.Click(w.toggleArray[(int)ExperienceWindowTab.Quest].GameObject.RectTransform!);
-            Assert.True(w.questTab!.notUseDescriptionLabel!.ActiveSelf);
-            Assert.False(w.questTab.infoGroup!.GameObject.ActiveSelf);
-            Assert.Null(run.Game.Quests.Current);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        run.Click(w.toggleArray[(int)ExperienceWindowTab.Quest].GameObject.RectTransform!);
+        Assert.True(w.questTab!.notUseDescriptionLabel!.ActiveSelf);
+        Assert.False(w.questTab.infoGroup!.GameObject.ActiveSelf);
+        Assert.Null(run.Game.Quests.Current);
     }
 
     [Fact]

@@ -4,7 +4,6 @@ using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Theme.Controller;
 using OrmsWay.Game.Theme.UI;
 
@@ -16,7 +15,7 @@ namespace OrmsWay.Game.Tests.Progression.Windows;
 /// </summary>
 internal sealed class ProgressionScreen : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-progression-windows-").FullName;
+    private readonly TempFolder _dir = new("ormsway-progression-windows-");
 
     private readonly long _seed;
     private readonly string? _settings;
@@ -25,7 +24,7 @@ internal sealed class ProgressionScreen : IDisposable
     {
         _seed = seed;
         _settings = settings;
-        Run = new MainRoadRun(_dir, seed, settings: settings);
+        Run = new MainRoadRun(_dir.Path, seed, settings: settings);
         Run.RunToBuildingScreen();
         FirstFloorInstall.Furnish(Run.Game.ThemeState, thingsToInstall: 2);
         Run.Theme.UIGroup!.RefreshWindowButtons();
@@ -45,7 +44,7 @@ internal sealed class ProgressionScreen : IDisposable
         Run.Game.ThemeState.ToDoBook.Save();
         Run.Game.Timer.OnApplicationQuit();
         Run.Dispose();
-        Run = new MainRoadRun(_dir, _seed, settings: _settings);
+        Run = new MainRoadRun(_dir.Path, _seed, settings: _settings);
         Run.RunToBuildingScreen();
         Assert.True(P.OpenContent.Check(OpenContentKind.UseArtifact, false), "artifacts are closed after the restart");
         Run.Theme.UIGroup!.RefreshWindowButtons();
@@ -78,6 +77,6 @@ internal sealed class ProgressionScreen : IDisposable
     public void Dispose()
     {
         Run.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 }

@@ -2,9 +2,7 @@ using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Services.Ads;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.Services.Ads;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Core.Windows;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Services.Ads;
 

@@ -26,16 +26,16 @@ namespace OrmsWay.Game.Tests.Services.Ads;
 /// </summary>
 public sealed class AdvertisingCompositionTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-ads-").FullName;
+    private readonly TempFolder _dir = new("ormsway-ads-");
     private readonly HeadlessBackendHost _host = new();
     private readonly IDisposable _current;
     private readonly GameComposition _game;
 
     public AdvertisingCompositionTests()
     {
-        File.WriteAllText(Path.Combine(_dir, GameSettings.FileName),
+        File.WriteAllText(Path.Combine(_dir.Path, GameSettings.FileName),
             """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true, "adFillRate": 1, "adLoadFailureRate": 0, "adLoadSeconds": 0.5, "adInterstitialSeconds": 2 }""");
-        _game = GameComposition.Install(_host, _dir);
+        _game = GameComposition.Install(_host, _dir.Path);
         _current = _host.MakeCurrent();
         _host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
         Assert.True(_host.RunUntil(() => GameContextHolder.GetInstance() is { } c && c.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme
@@ -55,7 +55,7 @@ public sealed class AdvertisingCompositionTests : IDisposable
     public void Dispose()
     {
         _current.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
     private ThemeController Theme => (ThemeController)GameContextHolder.GetInstance()!.ThemeController;

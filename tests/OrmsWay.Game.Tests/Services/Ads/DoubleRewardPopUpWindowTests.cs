@@ -32,7 +32,7 @@ namespace OrmsWay.Game.Tests.Services.Ads;
 /// </summary>
 public sealed class DoubleRewardPopUpWindowTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-double-reward-").FullName;
+    private readonly TempFolder _dir = new("ormsway-double-reward-");
     private readonly WindowFixture _windows = new(drawn: true, probeNames: ["ExperienceWindow"]);
     private readonly QuestFixture _player;
     private readonly AdBed _ads;
@@ -42,7 +42,7 @@ public sealed class DoubleRewardPopUpWindowTests : IDisposable
 
     public DoubleRewardPopUpWindowTests()
     {
-        _player = new QuestFixture(_dir, achievements:
+        _player = new QuestFixture(_dir.Path, achievements:
         [
             QuestFixture.Step(1, AchievementKind.PlayCount, 2, ItemType.Coin, 500),
             QuestFixture.Step(2, AchievementKind.PlayCount, 5, ItemType.Coin, 1500),
@@ -61,7 +61,7 @@ public sealed class DoubleRewardPopUpWindowTests : IDisposable
         Run(1);
     }
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     /// <summary>The currency bar of the building screen, its counters high above the pop-up, and the money effects.</summary>
     private UserMoneyGroup MoneyBar(UserInfoManager user)

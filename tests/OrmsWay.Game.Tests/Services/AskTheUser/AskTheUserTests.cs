@@ -11,7 +11,7 @@ namespace OrmsWay.Game.Tests.Services.AskTheUser;
 /// <summary>The review request and the viral prompt: their triggers, their once-only rules and what they save.</summary>
 public sealed class AskTheUserTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-ask-").FullName;
+    private readonly TempFolder _dir = new("ormsway-ask-");
     private readonly SaveFile _file;
     private DateTime _localNow = new(2024, 6, 10, 20, 0, 0);
     private bool _todo6 = true, _online = true, _viralReached;
@@ -23,9 +23,9 @@ public sealed class AskTheUserTests : IDisposable
 
     public AskTheUserTests() => _file = NewFile();
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
-    private SaveFile NewFile() => new(new SaveFileOptions(_dir, SaveEncryption.None, null));
+    private SaveFile NewFile() => new(new SaveFileOptions(_dir.Path, SaveEncryption.None, null));
 
     /// <summary>The prompts of the shipped shape; a new player's state is written at once, as the player's first save does.</summary>
     private AskTheUserInfo Info(bool reviewPage = true, int wins = 3, bool saved = true)

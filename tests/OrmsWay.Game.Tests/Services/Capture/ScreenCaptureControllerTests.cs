@@ -19,7 +19,7 @@ public sealed class ScreenCaptureControllerTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly RecordingGame _game = new();
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-capture-").FullName;
+    private readonly TempFolder _dir = new("ormsway-capture-");
     private readonly List<string> _steps = [];
     private readonly List<string> _messages = [];
     private readonly List<string> _sounds = [];
@@ -39,8 +39,8 @@ public sealed class ScreenCaptureControllerTests : IDisposable
         _controller.Services = new ScreenCaptureServices
         {
             Grab = _grab,
-            TemporaryCachePath = Path.Combine(_dir, "cache"),
-            PicturesPath = Path.Combine(_dir, "Pictures"),
+            TemporaryCachePath = Path.Combine(_dir.Path, "cache"),
+            PicturesPath = Path.Combine(_dir.Path, "Pictures"),
             UtcNow = () => _now,
             LockInput = on => _steps.Add($"lock {on}"),
             PlaySound = _sounds.Add,
@@ -49,7 +49,7 @@ public sealed class ScreenCaptureControllerTests : IDisposable
         };
     }
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private sealed class WritingGrab : IScreenGrab
     {
@@ -137,7 +137,7 @@ public sealed class ScreenCaptureControllerTests : IDisposable
         Assert.NotNull(shot);
         Assert.Equal((160, 90), (shot.Width, shot.Height));
         long seconds = (long)(_now - DateTime.UnixEpoch).TotalSeconds;
-        Assert.Equal(Path.Combine(_dir, "cache", $"Ormsway_ScreenShot_{seconds}.png"), _controller.CachePath);
+        Assert.Equal(Path.Combine(_dir.Path, "cache", $"Ormsway_ScreenShot_{seconds}.png"), _controller.CachePath);
         Assert.Equal((_controller.CachePath, 160, 90), (_controller.Image!.Path, _controller.Image.Width, _controller.Image.Height));
         Assert.Same(shot, _controller.Shot);
         // The preview is the picture itself: red on the left, blue on the right, in the picture's size.
@@ -187,7 +187,7 @@ public sealed class ScreenCaptureControllerTests : IDisposable
         TakeShot(full: true);
         string second = _controller.CachePath;
         Assert.Equal(first, second);
-        Assert.Single(Directory.GetFiles(Path.Combine(_dir, "cache")));
+        Assert.Single(Directory.GetFiles(Path.Combine(_dir.Path, "cache")));
 
         _controller.ReleaseCapture();
         Assert.False(File.Exists(second));
@@ -211,7 +211,7 @@ public sealed class ScreenCaptureControllerTests : IDisposable
         Assert.Null(TakeShot(full: false));
         Assert.Null(_controller.Image);
         Assert.Equal("", _controller.CachePath);
-        Assert.Empty(Directory.GetFiles(Path.Combine(_dir, "cache")));
+        Assert.Empty(Directory.GetFiles(Path.Combine(_dir.Path, "cache")));
         // Nothing to save: the save and the shares say nothing.
         _controller.SaveToGallery();
         _controller.ShareToTwitter();
@@ -221,7 +221,7 @@ public sealed class ScreenCaptureControllerTests : IDisposable
     [Fact]
     public void Saving_puts_the_picture_in_the_album_under_the_next_free_number_once_and_sharing_says_where_it_is()
     {
-        string album = Path.Combine(_dir, "Pictures", "Orms Way");
+        string album = Path.Combine(_dir.Path, "Pictures", "Orms Way");
         Directory.CreateDirectory(album);
         File.WriteAllText(Path.Combine(album, "Ormsway_ScreenShot_1.png"), "an earlier picture");
         _controller.BeginCapture();
@@ -253,7 +253,7 @@ public sealed class ScreenCaptureControllerTests : IDisposable
     [Fact]
     public void A_pictures_folder_that_cannot_take_the_album_refuses_the_permission_with_text_107()
     {
-        File.WriteAllText(Path.Combine(_dir, "Pictures"), "a file where the folder should be");
+        File.WriteAllText(Path.Combine(_dir.Path, "Pictures"), "a file where the folder should be");
         _controller.BeginCapture();
         TakeShot(full: false);
         bool? allowed = null;

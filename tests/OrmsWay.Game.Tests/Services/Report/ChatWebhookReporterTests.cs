@@ -6,7 +6,6 @@ using OrmsWay.Game.Config;
 using OrmsWay.Game.Core.Net;
 using OrmsWay.Game.Services.Report;
 using OrmsWay.Game.Tests.Net;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Services.Report;
 

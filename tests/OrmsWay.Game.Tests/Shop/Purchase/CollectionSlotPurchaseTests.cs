@@ -76,7 +76,7 @@ public sealed class CollectionSlotPurchaseTests
     [Theory]
     [InlineData(VerifierKind.Server)]
     [InlineData(VerifierKind.Local)]
-    public void TheSoldSlotIsBoughtUnlockedAndSavedOnceAndCannotBeBoughtAgain(VerifierKind kind)
+    public void The_sold_slot_is_bought_unlocked_and_saved_once_and_cannot_be_bought_again(VerifierKind kind)
     {
         using var bed = new SlotBed(kind);
         Assert.True(bed.Sold.IsLocked);
@@ -107,7 +107,7 @@ public sealed class CollectionSlotPurchaseTests
     }
 
     [Fact]
-    public void AKillAfterPaymentEndsAfterRestartInOneUnlockFoundThroughItsProduct()
+    public void A_kill_after_payment_ends_after_restart_in_one_unlock_found_through_its_product()
     {
         using var bed = new SlotBed(VerifierKind.Server);
         bed.Bed.Server.Override = _ => LoopbackResponse.Silent;
@@ -131,7 +131,7 @@ public sealed class CollectionSlotPurchaseTests
     }
 
     [Fact]
-    public void ASaveThatShowsTheSlotLockedGetsItBackFromTheStoresOwnedReceiptOnceAndFromThePlayersRestore()
+    public void A_save_that_shows_the_slot_locked_gets_it_back_from_the_stores_owned_receipt_once_and_from_the_players_restore()
     {
         using var bed = new SlotBed(VerifierKind.Local);
         bed.Buy();
@@ -164,7 +164,7 @@ public sealed class CollectionSlotPurchaseTests
     [Theory]
     [InlineData(1)] // open at start
     [InlineData(99)] // no such slot
-    public void ASlotThatIsNotTheNextOneToBuyAnswersFalseWithoutAPurchase(int index)
+    public void A_slot_that_is_not_the_next_one_to_buy_answers_false_without_a_purchase(int index)
     {
         using var bed = new SlotBed(VerifierKind.Local);
         var answers = new List<bool>();
@@ -175,7 +175,7 @@ public sealed class CollectionSlotPurchaseTests
     }
 
     [Fact]
-    public void TheOwnerSearchFindsOnlySlotsSoldThroughTheStore()
+    public void The_owner_search_finds_only_slots_sold_through_the_store()
     {
         var slots = new CollectionArtifactSlotInfo();
         slots.Add(CollectionArtifactSlotInfo.CollectionArtifactSlotDataPath, new CollectionArtifactSlotData { index = 1, openAtStart = 1, priceType = -1 });

@@ -6,9 +6,7 @@ using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Solitaire.Scene;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Shop.Purchase;
 
@@ -18,7 +16,7 @@ public sealed class ComposedPurchaseTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AnEmptySpecialCardSlotIsBoughtThroughTheTestStoresWindowAndThePlayersAnswer(bool yes)
+    public void An_empty_special_card_slot_is_bought_through_the_test_stores_window_and_the_players_answer(bool yes)
     {
         using var run = new SolitaireRoundRun();
         Assert.Equal(SpendResult.None, run.Play.PayAndStartPlay(null));
@@ -55,7 +53,7 @@ public sealed class ComposedPurchaseTests
     }
 
     [Fact]
-    public void TheStoreSoldCollectionSlotIsBoughtThroughTheTestStoreAndStaysUnlockedAfterARestart()
+    public void The_store_sold_collection_slot_is_bought_through_the_test_store_and_stays_unlocked_after_a_restart()
     {
         using var folder = new TempFolder();
         int sold;

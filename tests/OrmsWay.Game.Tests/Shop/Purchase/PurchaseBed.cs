@@ -7,7 +7,6 @@ using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.Shop.Store;
 using OrmsWay.Game.Tests.Net;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Shop.Purchase;
 

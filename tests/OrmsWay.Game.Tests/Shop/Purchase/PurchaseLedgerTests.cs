@@ -29,7 +29,7 @@ public sealed class PurchaseLedgerTests
 
     [Theory]
     [MemberData(nameof(Kills))]
-    public void AKillAtAnyPointEndsInExactlyOneGrantAfterTheRestart(VerifierKind kind, ReceiptServerMemory memory, KillPoint point)
+    public void A_kill_at_any_point_ends_in_exactly_one_grant_after_the_restart(VerifierKind kind, ReceiptServerMemory memory, KillPoint point)
     {
         using var bed = new PurchaseBed(kind);
         bed.Server.Memory = memory;
@@ -52,7 +52,7 @@ public sealed class PurchaseLedgerTests
     }
 
     [Fact]
-    public void TheLoopbackServerAnswersARepeatFromItsInstallWithItsFirstVerdictAndRefusesAnotherInstall()
+    public void The_loopback_server_answers_a_repeat_from_its_install_with_its_first_verdict_and_refuses_another_install()
     {
         using var bed = new PurchaseBed(VerifierKind.Server);
         bed.Server.Memory = ReceiptServerMemory.AnswersRepeatsWithFirstVerdict;
@@ -73,7 +73,7 @@ public sealed class PurchaseLedgerTests
     [Theory]
     [InlineData("never sent by this install")]
     [InlineData("refused to this install before")]
-    public void AnAlreadyVerifiedAnswerIsARefusalUnlessThisInstallSentTheTransactionAndSawNoVerdict(string how)
+    public void An_already_verified_answer_is_a_refusal_unless_this_install_sent_the_transaction_and_saw_no_verdict(string how)
     {
         using var bed = new PurchaseBed(VerifierKind.Server);
         bed.Server.Memory = ReceiptServerMemory.RefusesRepeats;
@@ -108,7 +108,7 @@ public sealed class PurchaseLedgerTests
 
     [Theory]
     [MemberData(nameof(Redeliveries))]
-    public void ATransactionDeliveredAgainIsGrantedOnceAndConfirmed(string how)
+    public void A_transaction_delivered_again_is_granted_once_and_confirmed(string how)
     {
         using var bed = new PurchaseBed(VerifierKind.Server);
         string receipt = SimulatedReceipt.Build(bed.SigningKey, FirstTransaction, PurchaseBed.Coin, 1_700_000_000_000);
@@ -134,7 +134,7 @@ public sealed class PurchaseLedgerTests
     }
 
     [Fact]
-    public void AConfirmationTheStoreCannotRecordIsRetriedAtEachStartWithoutAnotherGrant()
+    public void A_confirmation_the_store_cannot_record_is_retried_at_each_start_without_another_grant()
     {
         using var bed = new PurchaseBed(VerifierKind.Server);
         bed.Buy(PurchaseBed.Coin);

@@ -5,7 +5,6 @@ using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.Shop.Store;
 using OrmsWay.Game.Tests.Net;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Shop.Purchase;
 
@@ -17,7 +16,7 @@ public sealed class PurchaseRoadTests
     [Theory]
     [InlineData(VerifierKind.Server)]
     [InlineData(VerifierKind.Local)]
-    public void ABoughtProductIsGrantedOnceAfterItsVerdictAndItsTransactionIsFinished(VerifierKind kind)
+    public void A_bought_product_is_granted_once_after_its_verdict_and_its_transaction_is_finished(VerifierKind kind)
     {
         using var bed = new PurchaseBed(kind);
         List<bool> answers = bed.Buy(PurchaseBed.Coin);
@@ -42,7 +41,7 @@ public sealed class PurchaseRoadTests
     [Theory]
     [InlineData(VerifierKind.Server)]
     [InlineData(VerifierKind.Local)]
-    public void AForgedSignatureIsRejectedAndItsTransactionFinishedWithoutAGrant(VerifierKind kind)
+    public void A_forged_signature_is_rejected_and_its_transaction_finished_without_a_grant(VerifierKind kind)
     {
         using var bed = new PurchaseBed(kind, signingKey: SimulatedStoreKey.Create());
         List<bool> answers = bed.Buy(PurchaseBed.Coin);
@@ -59,7 +58,7 @@ public sealed class PurchaseRoadTests
 
     [Theory]
     [MemberData(nameof(AnswersWithoutAVerdict))]
-    public void AnAnswerWithoutAVerdictGrantsNothingReleasesTheLockAndIsCheckedAgainAtTheNextStart(string answer)
+    public void An_answer_without_a_verdict_grants_nothing_releases_the_lock_and_is_checked_again_at_the_next_start(string answer)
     {
         // Only the silent server is meant to meet the time-out; every other answer must be heard as sent.
         using var bed = new PurchaseBed(VerifierKind.Server, serverTimeout: answer == "silence" ? TimeSpan.FromMilliseconds(300) : null);
@@ -97,7 +96,7 @@ public sealed class PurchaseRoadTests
     [Theory]
     [InlineData(true, true)] // a test receipt: refused once with 21007, verified on the retry
     [InlineData(false, false)] // a server that answers 21007 each time: the retry's 21007 fails, no third request
-    public void TheTestEnvironmentRetryIsSentOnceForTheTransactionThatWasAnswered21007(bool testReceipt, bool granted)
+    public void The_test_environment_retry_is_sent_once_for_the_transaction_that_was_answered_21007(bool testReceipt, bool granted)
     {
         using var bed = new PurchaseBed(VerifierKind.Server);
         if (testReceipt) bed.Server.TestTransactions.Add(FirstTransaction);
@@ -124,7 +123,7 @@ public sealed class PurchaseRoadTests
     }
 
     [Fact]
-    public void AKillAfterPaymentAndBeforeTheVerdictEndsInExactlyOneGrantAfterRestart()
+    public void A_kill_after_payment_and_before_the_verdict_ends_in_exactly_one_grant_after_restart()
     {
         using var bed = new PurchaseBed(VerifierKind.Server);
         bed.Server.Override = _ => LoopbackResponse.Silent;
@@ -154,7 +153,7 @@ public sealed class PurchaseRoadTests
     [InlineData(VerifierKind.Local, "outer store changed", 0)]
     [InlineData(VerifierKind.Local, "earlier receipt, outer store changed", 0)]
     [InlineData(VerifierKind.Local, "signed transaction named twice", 0)]
-    public void EveryFieldAGrantDependsOnIsInsideTheSignature(VerifierKind kind, string receipt, int grants)
+    public void Every_field_a_grant_depends_on_is_inside_the_signature(VerifierKind kind, string receipt, int grants)
     {
         using var bed = new PurchaseBed(kind);
         const string tx = "SIM.1700000000000.5";
@@ -181,7 +180,7 @@ public sealed class PurchaseRoadTests
     });
 
     [Fact]
-    public void AReceiptWithoutASignatureFailsWithoutBeingSent()
+    public void A_receipt_without_a_signature_fails_without_being_sent()
     {
         using var bed = new PurchaseBed(VerifierKind.Server);
         string receipt = JsonSerializer.Serialize(new Dictionary<string, string>
@@ -205,7 +204,7 @@ public sealed class PurchaseRoadTests
     [InlineData(StorePurchaseFailureReason.DuplicateTransaction)]
     [InlineData(StorePurchaseFailureReason.Unknown)]
     [InlineData(StorePurchaseFailureReason.UserCancelled)]
-    public void AStoreFailureShowsItsTextAndAnswersFalse(StorePurchaseFailureReason reason)
+    public void A_store_failure_shows_its_text_and_answers_false(StorePurchaseFailureReason reason)
     {
         using var bed = new PurchaseBed(VerifierKind.Local);
         bed.Restart(new SimulatedStoreOptions { FailPurchase = reason == StorePurchaseFailureReason.UserCancelled ? null : reason });
@@ -223,7 +222,7 @@ public sealed class PurchaseRoadTests
     [InlineData(StoreInitFailureReason.PurchasingUnavailable, 9001)]
     [InlineData(StoreInitFailureReason.NoProductsAvailable, 9002)]
     [InlineData(StoreInitFailureReason.AppNotKnown, 9000)]
-    public void AStoreThatIsNotReadyAnswersFalseAtOnceWithItsText(StoreInitFailureReason reason, int text)
+    public void A_store_that_is_not_ready_answers_false_at_once_with_its_text(StoreInitFailureReason reason, int text)
     {
         using var bed = new PurchaseBed(VerifierKind.Local);
         bed.Restart(new SimulatedStoreOptions { FailInit = reason });
@@ -237,7 +236,7 @@ public sealed class PurchaseRoadTests
     }
 
     [Fact]
-    public void AStoreThatNeverAnswersFailsThePurchaseAfterItsTimeOutAndReleasesTheLock()
+    public void A_store_that_never_answers_fails_the_purchase_after_its_time_out_and_releases_the_lock()
     {
         using var bed = new PurchaseBed(VerifierKind.Local);
         bed.Restart(new SimulatedStoreOptions { NeverAnswer = true });
@@ -254,7 +253,7 @@ public sealed class PurchaseRoadTests
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void TheStoresOwnWindowAskingThePlayerDoesNotRunOutTheStoresTime(bool confirmed, int grants)
+    public void The_stores_own_window_asking_the_player_does_not_run_out_the_stores_time(bool confirmed, int grants)
     {
         using var bed = new PurchaseBed(VerifierKind.Local);
         Action<bool>? answer = null;
@@ -276,7 +275,7 @@ public sealed class PurchaseRoadTests
     }
 
     [Fact]
-    public void AStoreAnswerAfterThePurchaseTimedOutIsGrantedAndToldOnce()
+    public void A_store_answer_after_the_purchase_timed_out_is_granted_and_told_once()
     {
         using var bed = new PurchaseBed(VerifierKind.Local);
         bed.Restart(new SimulatedStoreOptions { NeverAnswer = true });
@@ -309,7 +308,7 @@ public sealed class PurchaseRoadTests
     }
 
     [Fact]
-    public void ASecondPurchaseWhileOneWaitsIsNotStartedAndOneStartedAfterItKeepsItsOwnOwner()
+    public void A_second_purchase_while_one_waits_is_not_started_and_one_started_after_it_keeps_its_own_owner()
     {
         using var bed = new PurchaseBed(VerifierKind.Server);
         List<bool> coin = bed.Buy(PurchaseBed.Coin);
@@ -326,7 +325,7 @@ public sealed class PurchaseRoadTests
     }
 
     [Fact]
-    public void AnOwnedNonConsumableIsRegrantedOnlyAfterAReceiptCheckAndCountedOnce()
+    public void An_owned_non_consumable_is_regranted_only_after_a_receipt_check_and_counted_once()
     {
         using var bed = new PurchaseBed(VerifierKind.Server);
         bed.Buy(PurchaseBed.Skin);
@@ -354,7 +353,7 @@ public sealed class PurchaseRoadTests
     }
 
     [Fact]
-    public void ThePlayersRestoreChecksAndCountsOnlyOwnedProductsNotBoughtHere()
+    public void The_players_restore_checks_and_counts_only_owned_products_not_bought_here()
     {
         using var bed = new PurchaseBed(VerifierKind.Local);
         bed.Manager.RestorePurchases();
@@ -380,7 +379,7 @@ public sealed class PurchaseRoadTests
     }
 
     [Fact]
-    public void ThePaymentCountKeepsThisDevicesValueAcrossACloudLoad()
+    public void The_payment_count_keeps_this_devices_value_across_a_cloud_load()
     {
         using var bed = new PurchaseBed(VerifierKind.Local);
         bed.Buy(PurchaseBed.Coin);
@@ -393,7 +392,7 @@ public sealed class PurchaseRoadTests
     }
 
     [Fact]
-    public void TheStoresSigningKeyIsKeptPerInstallAndADamagedKeyIsReplaced()
+    public void The_stores_signing_key_is_kept_per_install_and_a_damaged_key_is_replaced()
     {
         using var folder = new TempFolder();
         var log = new List<string>();

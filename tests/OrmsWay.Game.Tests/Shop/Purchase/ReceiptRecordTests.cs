@@ -23,7 +23,7 @@ public sealed class ReceiptRecordTests
     }
 
     [Fact]
-    public void TheRequestGoesOnTheWireWithItsMembersInOrder()
+    public void The_request_goes_on_the_wire_with_its_members_in_order()
     {
         RequestData request = Signed(ReceiptMarket.None);
         request.SandBoxTest = 1;
@@ -47,7 +47,7 @@ public sealed class ReceiptRecordTests
 
     [Theory]
     [MemberData(nameof(LocalVerdicts))]
-    public void TheLocalCheckGrantsOnlyTheStoresOwnSignatureOverThisPurchase(string receipt, ResultCode verdict)
+    public void The_local_check_grants_only_the_stores_own_signature_over_this_purchase(string receipt, ResultCode verdict)
     {
         RequestData request = receipt switch
         {

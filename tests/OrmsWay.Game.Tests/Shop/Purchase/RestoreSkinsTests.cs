@@ -5,8 +5,6 @@ using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.Shop.UI;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
-using OrmsWay.Game.Tests.State;
 
 namespace OrmsWay.Game.Tests.Shop.Purchase;
 

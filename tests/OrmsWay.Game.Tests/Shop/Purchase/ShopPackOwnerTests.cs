@@ -15,11 +15,11 @@ public sealed class ShopPackOwnerTests
     [InlineData(100, 6, 105)]
     [InlineData(100, 0, 100)]
     [InlineData(100, -5, 100)]
-    public void APackGrantsItsAmountWithTheBonus(int itemValue, int bonusPercent, int granted) =>
+    public void A_pack_grants_its_amount_with_the_bonus(int itemValue, int bonusPercent, int granted) =>
         Assert.Equal(granted, ShopPackOwner.GetGrantAmount(new CoinShopData { itemValue = itemValue, bonusPercent = bonusPercent }));
 
     [Fact]
-    public void APurchaseWithoutACallerFindsOnlyAStorePricedItemAndGrantsItsCurrencyAsPaid()
+    public void A_purchase_without_a_caller_finds_only_a_store_priced_item_and_grants_its_currency_as_paid()
     {
         var shop = new ShopDataManager();
         // A currency-priced card skin whose price amount happens to equal the pack's product index comes first.

@@ -30,7 +30,7 @@ public sealed class StoreBookTests
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void ADamagedBookIsKeptAsideAndItsReadablePurchaseIsGrantedOnce(string what, string content)
+    public void A_damaged_book_is_kept_aside_and_its_readable_purchase_is_granted_once(string what, string content)
     {
         using var bed = new PurchaseBed(VerifierKind.Local);
         string entry = JsonSerializer.Serialize(new StoreTransaction(Paid, PurchaseBed.Coin,
@@ -58,7 +58,7 @@ public sealed class StoreBookTests
     }
 
     [Fact]
-    public void AWholeBookIsNotKeptAsideAndKeepsItsOwnedProduct()
+    public void A_whole_book_is_not_kept_aside_and_keeps_its_owned_product()
     {
         using var bed = new PurchaseBed(VerifierKind.Local);
         bed.Buy(PurchaseBed.Skin);

@@ -15,7 +15,7 @@ public sealed class StoreJsonTests
     };
 
     [Fact]
-    public void TheBookIsWrittenAsTheReflectionSerializerWroteIt()
+    public void The_book_is_written_as_the_reflection_serializer_wrote_it()
     {
         string earlier = JsonSerializer.Serialize(Book(), new JsonSerializerOptions(JsonSerializerOptions.Default));
 
@@ -23,7 +23,7 @@ public sealed class StoreJsonTests
     }
 
     [Fact]
-    public void AReceiptIsWrittenAsTheReflectionSerializerWroteIt()
+    public void A_receipt_is_written_as_the_reflection_serializer_wrote_it()
     {
         SimulatedStoreKey key = SimulatedStoreKey.Create();
         var reflection = new JsonSerializerOptions(JsonSerializerOptions.Default);

@@ -78,28 +78,21 @@ public sealed class TableSkinTests
     [Fact]
     public void Rounds_in_a_row_wear_the_one_tiled_cloth()
     {
-        var dir = Directory.CreateTempSubdirectory("ormsway-table-cloth-").FullName;
-        try
+        using var dir = new TempFolder("ormsway-table-cloth-");
+        using var run = new MainRoadRun(dir.Path, 5);
+        run.RunToBuildingScreen();
+        var worn = new List<Sprite?>();
+        // Just before the round's scene goes, its table is still there.
+        run.Host.Scenes.SceneUnloading += _ =>
         {
-            using var run = new MainRoadRun(dir, 5);
-            run.RunToBuildingScreen();
-            var worn = new List<Sprite?>();
-            // Just before the round's scene goes, its table is still there.
-            run.Host.Scenes.SceneUnloading += _ =>
-            {
-                if (run.Host.FindObjectOfType<CardGroup>() is { } board)
-                    worn.Add(board.Transform.Find("Table")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
-            };
-            SaveFromEarlierBuild.PlayOneRound(run);
-            SaveFromEarlierBuild.PlayOneRound(run);
-            Assert.Equal(2, worn.Count);
-            Assert.NotNull(worn[0]);
-            Assert.Same(worn[0], worn[1]);
-        }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+            if (run.Host.FindObjectOfType<CardGroup>() is { } board)
+                worn.Add(board.Transform.Find("Table")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite);
+        };
+        SaveFromEarlierBuild.PlayOneRound(run);
+        SaveFromEarlierBuild.PlayOneRound(run);
+        Assert.Equal(2, worn.Count);
+        Assert.NotNull(worn[0]);
+        Assert.Same(worn[0], worn[1]);
     }
 
     [Fact]

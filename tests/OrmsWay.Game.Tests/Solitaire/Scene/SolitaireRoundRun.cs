@@ -18,15 +18,15 @@ namespace OrmsWay.Game.Tests.Solitaire.Scene;
 /// </summary>
 internal sealed class SolitaireRoundRun : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-solitaire-").FullName;
+    private readonly TempFolder _dir = new("ormsway-solitaire-");
     private readonly IDisposable _current;
 
     public SolitaireRoundRun(long seed = 5)
     {
-        File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
+        File.WriteAllText(Path.Combine(_dir.Path, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
         Host = new HeadlessBackendHost(random: new SeededRandom(seed));
         RenderingSetup.Install(Host, Host.Driver);
-        Game = GameComposition.Install(Host, _dir);
+        Game = GameComposition.Install(Host, _dir.Path);
         _current = Host.MakeCurrent();
         Host.Scenes.LoadScene(SceneLoader.ScenePath("Start"));
         Assert.True(Host.RunUntil(() => State == GameStateType.StartTheme, maxFrames: 1200), $"the building scene was not reached: {string.Join("; ", Host.Errors)}");
@@ -75,6 +75,6 @@ internal sealed class SolitaireRoundRun : IDisposable
     public void Dispose()
     {
         _current.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 }

@@ -3,7 +3,6 @@ using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.State;
 using OrmsWay.Game.Theme.UI;
 
@@ -15,9 +14,9 @@ namespace OrmsWay.Game.Tests.Theme.Controller;
 /// </summary>
 public sealed class BonusGameEntryTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-bonus-entry-").FullName;
+    private readonly TempFolder _dir = new("ormsway-bonus-entry-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static BonusGameButton Button(MainRoadRun run) => run.Theme.UIGroup!.bonusGameButton!;
 
@@ -55,7 +54,7 @@ public sealed class BonusGameEntryTests : IDisposable
     public void The_entry_comes_once_per_floor_goes_once_played_and_holds_over_a_restart()
     {
         {
-            using var run = new MainRoadRun(_dir, 11);
+            using var run = new MainRoadRun(_dir.Path, 11);
             run.RunToBuildingScreen();
             FirstFloorInstall.Furnish(run.Game.ThemeState, thingsToInstall: 0);
             ReEnter(run);
@@ -72,7 +71,7 @@ public sealed class BonusGameEntryTests : IDisposable
             run.Context.UserInfoManager.FlushToDisk();
         }
         {
-            using var run = new MainRoadRun(_dir, 12);
+            using var run = new MainRoadRun(_dir.Path, 12);
             run.RunToBuildingScreen();
             Assert.True(Button(run).IsOffered);
             Assert.True(BadgeOn(run));
@@ -90,7 +89,7 @@ public sealed class BonusGameEntryTests : IDisposable
             Assert.Empty(run.Host.Errors);
         }
         {
-            using var run = new MainRoadRun(_dir, 13);
+            using var run = new MainRoadRun(_dir.Path, 13);
             run.RunToBuildingScreen();
             Assert.False(Button(run).IsOffered);
             Assert.False(BadgeOn(run));

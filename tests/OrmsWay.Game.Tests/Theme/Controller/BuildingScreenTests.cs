@@ -24,15 +24,15 @@ namespace OrmsWay.Game.Tests.Theme.Controller;
 /// </summary>
 public sealed class BuildingScreenTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-building-").FullName;
+    private readonly TempFolder _dir = new("ormsway-building-");
     private readonly HeadlessBackendHost _host = new();
     private readonly IDisposable _current;
     private readonly GameComposition _game;
 
     public BuildingScreenTests()
     {
-        File.WriteAllText(Path.Combine(_dir, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
-        _game = GameComposition.Install(_host, _dir);
+        File.WriteAllText(Path.Combine(_dir.Path, GameSettings.FileName), """{ "timeServerHost": "127.0.0.1", "timeServerPort": 9, "newPlayerTutorialsDone": true }""");
+        _game = GameComposition.Install(_host, _dir.Path);
         // Drawn as in the program, so the canvases follow the window's size.
         RenderingSetup.Install(_host, _host.Driver);
         _current = _host.MakeCurrent();
@@ -43,7 +43,7 @@ public sealed class BuildingScreenTests : IDisposable
     public void Dispose()
     {
         _current.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
     private GameContext Context => GameContextHolder.GetInstance()!;
@@ -61,7 +61,7 @@ public sealed class BuildingScreenTests : IDisposable
     private Building BuildingView => Controller.ThemeGroup!.Building!;
 
     [Fact]
-    public void ANewPlayerSeesTheStreetTheLobbyWithTheConstructionMarkerAndTheCurrencyBar()
+    public void A_new_player_sees_the_street_the_lobby_with_the_construction_marker_and_the_currency_bar()
     {
         var group = Controller.ThemeGroup!;
         Assert.Equal(Vector2.Zero, group.Rect.AnchoredPosition);
@@ -119,7 +119,7 @@ public sealed class BuildingScreenTests : IDisposable
     }
 
     [Fact]
-    public void AnInstalledFloorShowsItsRoomAtItsOrderWithItsThingsInTheirSavedVariantsAndTheMarkerMovesUp()
+    public void An_installed_floor_shows_its_room_at_its_order_with_its_things_in_their_saved_variants_and_the_marker_moves_up()
     {
         FurnishFirstFloor(thingsToInstall: 2);
         ReEnterBuildingScreen();
@@ -142,7 +142,7 @@ public sealed class BuildingScreenTests : IDisposable
     }
 
     [Fact]
-    public void LeavingTheScreenGivesEveryObjectBackAndTheFloorViewsStopListening()
+    public void Leaving_the_screen_gives_every_object_back_and_the_floor_views_stop_listening()
     {
         FurnishFirstFloor(thingsToInstall: 1);
         ReEnterBuildingScreen();
@@ -161,7 +161,7 @@ public sealed class BuildingScreenTests : IDisposable
     }
 
     [Fact]
-    public void TheSolitaireEntranceOpensTheEnterReadyWindowWithNoFollowUp()
+    public void The_solitaire_entrance_opens_the_enter_ready_window_with_no_follow_up()
     {
         Controller.UIGroup!.solitaireEntranceButton!.OnClick();
         _host.Step(30);
@@ -172,7 +172,7 @@ public sealed class BuildingScreenTests : IDisposable
     }
 
     [Fact]
-    public void TheClosedAdventureScrollsAPlayerOnAHighFloorDownToTheCatsHintInTheWaitingRoom()
+    public void The_closed_adventure_scrolls_a_player_on_a_high_floor_down_to_the_cats_hint_in_the_waiting_room()
     {
         FirstFloorInstall.Furnish(_game.ThemeState, thingsToInstall: 0);
         FirstFloorInstall.FurnishAndBuildNextFloor(_game.ThemeState, designNumber: 2);

@@ -3,7 +3,6 @@ using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Solitaire.View.Effects;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.Scene;
 
@@ -16,9 +15,9 @@ namespace OrmsWay.Game.Tests.Theme.Controller;
 /// </summary>
 public sealed class EventEffectLayerTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-event-effects-").FullName;
+    private readonly TempFolder _dir = new("ormsway-event-effects-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static void ReEnter(MainRoadRun run)
     {
@@ -42,7 +41,7 @@ public sealed class EventEffectLayerTests : IDisposable
     [Fact]
     public void A_confirmed_thing_sparkles_on_the_layer_and_a_posted_success_burst_shows_there_too()
     {
-        using var run = new MainRoadRun(_dir, 4);
+        using var run = new MainRoadRun(_dir.Path, 4);
         run.RunToBuildingScreen();
         var theme = run.Game.ThemeState;
         FirstFloorInstall.Furnish(theme, thingsToInstall: 0);
@@ -77,7 +76,7 @@ public sealed class EventEffectLayerTests : IDisposable
     [Fact]
     public void A_confirmed_floor_bursts_on_the_layer_over_the_floor_while_its_glow_stays_on_the_building()
     {
-        using var run = new MainRoadRun(_dir, 6);
+        using var run = new MainRoadRun(_dir.Path, 6);
         run.RunToBuildingScreen();
         var toDo = FirstFloorInstall.BuildNextFloorToItsEnd(run.Game.ThemeState, 1);
         ReEnter(run);

@@ -2,7 +2,6 @@ using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.LongRoad;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.State;
@@ -17,9 +16,9 @@ namespace OrmsWay.Game.Tests.Theme.Controller;
 /// </summary>
 public sealed class FloorCompleteAfterSceneTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-floor-after-scene-").FullName;
+    private readonly TempFolder _dir = new("ormsway-floor-after-scene-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     public static TheoryData<string> Scenes => new(SceneVisits.OtherScenes);
 
@@ -38,7 +37,7 @@ public sealed class FloorCompleteAfterSceneTests : IDisposable
     public void A_floor_confirmed_after_another_scene_plays_its_sequence_frees_input_and_is_kept_whole(string scene)
     {
         int activeToDos;
-        using (var run = new MainRoadRun(_dir, 5))
+        using (var run = new MainRoadRun(_dir.Path, 5))
         {
             run.RunToBuildingScreen();
             var theme = run.Game.ThemeState;
@@ -60,7 +59,7 @@ public sealed class FloorCompleteAfterSceneTests : IDisposable
             Assert.Same(effect.Transform, effect.particleEventConnect!.Transform.Parent);
             Assert.Empty(run.Host.Errors);
         }
-        using (var again = new MainRoadRun(_dir, 6))
+        using (var again = new MainRoadRun(_dir.Path, 6))
         {
             again.RunToBuildingScreen();
             var theme = again.Game.ThemeState;
@@ -74,7 +73,7 @@ public sealed class FloorCompleteAfterSceneTests : IDisposable
     public void A_view_that_fails_in_the_middle_of_a_floor_leaves_input_free_and_the_completion_whole_and_saved()
     {
         int activeToDos;
-        using (var run = new MainRoadRun(_dir, 5))
+        using (var run = new MainRoadRun(_dir.Path, 5))
         {
             run.RunToBuildingScreen();
             var theme = run.Game.ThemeState;
@@ -102,7 +101,7 @@ public sealed class FloorCompleteAfterSceneTests : IDisposable
             run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
             run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
         }
-        using (var again = new MainRoadRun(_dir, 6))
+        using (var again = new MainRoadRun(_dir.Path, 6))
         {
             again.RunToBuildingScreen();
             var theme = again.Game.ThemeState;

@@ -1,7 +1,6 @@
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.UI;
 using OrmsWay.Game.Theme.View;
@@ -15,16 +14,16 @@ namespace OrmsWay.Game.Tests.Theme.Controller;
 /// </summary>
 public sealed class FloorCompleteSequenceTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-floor-complete-").FullName;
+    private readonly TempFolder _dir = new("ormsway-floor-complete-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [Theory]
     [InlineData(1)]
     [InlineData(4)]
     public void Confirming_a_floor_blocks_input_plays_its_sounds_in_order_and_celebrates_after_the_landing(int floor)
     {
-        using var run = new MainRoadRun(_dir, 5);
+        using var run = new MainRoadRun(_dir.Path, 5);
         run.RunToBuildingScreen();
         var theme = run.Game.ThemeState;
         for (int f = 1; f < floor; f++)

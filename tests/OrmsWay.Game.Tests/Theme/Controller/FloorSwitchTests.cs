@@ -15,9 +15,9 @@ namespace OrmsWay.Game.Tests.Theme.Controller;
 /// </summary>
 public sealed class FloorSwitchTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-floor-switch-").FullName;
+    private readonly TempFolder _dir = new("ormsway-floor-switch-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static bool IsTrap(CustomCardInfo c, TrapCardKind kind) => c.Kind == CustomCardKey.Trap(kind);
 
@@ -34,7 +34,7 @@ public sealed class FloorSwitchTests : IDisposable
     [Fact]
     public void A_tapped_floor_deals_its_own_traps_and_boosters_in_the_next_round()
     {
-        using var run = new MainRoadRun(_dir, 3);
+        using var run = new MainRoadRun(_dir.Path, 3);
         run.RunToBuildingScreen();
         var theme = run.Game.ThemeState;
         FirstFloorInstall.Furnish(theme, thingsToInstall: 0);
@@ -60,7 +60,7 @@ public sealed class FloorSwitchTests : IDisposable
         Assert.Equal(1, theme.Progress.SelectedFloor);
 
         OpenEnterReady(run);
-        run.Click(MainRoadTests.Named<Button>(WindowController.Instance.GetWindow(SolitaireEnterReadyWindow.WindowName)!, "Play").GameObject.RectTransform!);
+        run.Click(MainRoadRun.Named<Button>(WindowController.Instance.GetWindow(SolitaireEnterReadyWindow.WindowName)!, "Play").GameObject.RectTransform!);
         run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Play.PlayState == SolitairePlayState.Start, "the deal");
         var dealt = run.Game.SolitairePlayInfo.GetPlayCustomCards()!;
         Assert.NotSame(second, dealt);

@@ -1,7 +1,6 @@
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.Art;
 using OrmsWay.Game.Theme.View;
@@ -14,14 +13,14 @@ namespace OrmsWay.Game.Tests.Theme.Controller;
 /// </summary>
 public sealed class FloorWayPointRoadTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-way-points-").FullName;
+    private readonly TempFolder _dir = new("ormsway-way-points-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [Fact]
     public void Every_floor_design_of_every_building_with_rows_has_its_way_points()
     {
-        using var run = new MainRoadRun(_dir, 5);
+        using var run = new MainRoadRun(_dir.Path, 5);
         run.RunToBuildingScreen();
         var links = run.Game.Links;
         var buildings = Enumerable.Range(1, 99).Where(b => links.FloorCountOfBuilding(b) > 0).ToList();
@@ -42,7 +41,7 @@ public sealed class FloorWayPointRoadTests : IDisposable
     [Fact]
     public void Every_thing_of_floors_one_to_four_of_the_first_building_has_a_walker_over_its_floors_points_and_stands_still()
     {
-        using var run = new MainRoadRun(_dir, 5);
+        using var run = new MainRoadRun(_dir.Path, 5);
         run.RunToBuildingScreen();
         var theme = run.Game.ThemeState;
         FirstFloorInstall.Furnish(theme, thingsToInstall: 0);

@@ -27,9 +27,9 @@ namespace OrmsWay.Game.Tests.Theme.Controller;
 /// </summary>
 public sealed class InstallRoadTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-install-road-").FullName;
+    private readonly TempFolder _dir = new("ormsway-install-road-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static ThemeStateContext State(MainRoadRun run) => run.Game.ThemeState;
 
@@ -40,9 +40,9 @@ public sealed class InstallRoadTests : IDisposable
         run.Click(run.Theme.UIGroup!.solitaireEntranceButton!.GameObject.RectTransform!);
         run.RunUntil(() => run.TopWindow == SolitaireEnterReadyWindow.WindowName, "the enter-ready window");
         var ready = Window<SolitaireEnterReadyWindow>(SolitaireEnterReadyWindow.WindowName);
-        run.Click(MainRoadTests.Named<Button>(ready, "Play").GameObject.RectTransform!);
+        run.Click(MainRoadRun.Named<Button>(ready, "Play").GameObject.RectTransform!);
         run.RunUntil(() => run.ActiveScene == "Solitaire" && run.Game.SolitairePlay?.PlayState == SolitairePlayState.Start, "the deal");
-        MainRoadTests.PlayOut(run);
+        run.PlayOut();
         run.RunUntil(() => run.Play.PlayState == SolitairePlayState.Result, "the end of the round");
         var result = Window<SolitaireGameResultWindow>(SolitaireGameResultWindow.WindowName);
         run.RunUntil(() => run.TopWindow == SolitaireGameResultWindow.WindowName && result.ButtonsShown, "the result's count-up");
@@ -72,7 +72,7 @@ public sealed class InstallRoadTests : IDisposable
     [Fact]
     public void A_new_player_earns_coins_builds_and_furnishes_the_first_floor_and_the_next_tasks_open()
     {
-        using var run = new MainRoadRun(_dir, 11);
+        using var run = new MainRoadRun(_dir.Path, 11);
         run.RunToBuildingScreen();
         long start = run.Game.UserInfo.GetMoney(ItemType.Coin);
         PlayARound(run);
@@ -98,7 +98,7 @@ public sealed class InstallRoadTests : IDisposable
         Assert.Equal(LocalizedString.Get(candidates[1].title), marker.signDisplayTitle.Value);
         Assert.Same(run.Context.SpriteAtlasManager.GetSprite(DevelopmentRoot.SignSpriteName(candidates[1])), marker.signImage.Sprite);
         var chosen = candidates[1];
-        run.Click(MainRoadTests.Named<Button>(floorWindow, "OK").GameObject.RectTransform!);
+        run.Click(MainRoadRun.Named<Button>(floorWindow, "OK").GameObject.RectTransform!);
         Assert.Null(run.TopWindow);
         Assert.False(run.Theme.IsSelectingToDoTarget);
         Assert.Equal(coins - floorToDo.Task.PriceValue, run.Game.UserInfo.GetMoney(ItemType.Coin));
@@ -145,7 +145,7 @@ public sealed class InstallRoadTests : IDisposable
         Assert.Equal(thing.name + "01", slot.PreviewObject!.Name);
         run.Click(thingWindow.selectButtonGroup!.toggles[1].GameObject.RectTransform!);
         Assert.Equal(thing.name + "02", slot.PreviewObject!.Name);
-        run.Click(MainRoadTests.Named<Button>(thingWindow, "OK").GameObject.RectTransform!);
+        run.Click(MainRoadRun.Named<Button>(thingWindow, "OK").GameObject.RectTransform!);
         Assert.Null(run.TopWindow);
         Assert.Equal(coins - thingToDo.Task.PriceValue, run.Game.UserInfo.GetMoney(ItemType.Coin));
         Assert.Equal(ToDoState.Doing, thingToDo.State);
@@ -193,7 +193,7 @@ public sealed class InstallRoadTests : IDisposable
     {
         long end;
         DateTime closedAt;
-        using (var run = new MainRoadRun(_dir, 5))
+        using (var run = new MainRoadRun(_dir.Path, 5))
         {
             run.RunToBuildingScreen();
             var row = OpenListAt(run, t => t.ItemType == ItemType.Floor);
@@ -206,7 +206,7 @@ public sealed class InstallRoadTests : IDisposable
             long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
             Assert.True(run.Game.UserInfo.TrySpend(new Price(ItemType.Coin, coins - 1), true, false, ItemUseType.Remove) == SpendResult.None);
             var sign = BuildingView(run).developmentRoot!.signDisplayTitle!.Value;
-            run.Click(MainRoadTests.Named<Button>(window, "OK").GameObject.RectTransform!);
+            run.Click(MainRoadRun.Named<Button>(window, "OK").GameObject.RectTransform!);
             Assert.Equal(ToDoState.Begin, toDo.State);
             Assert.True(run.Theme.IsSelectingToDoTarget);
             Assert.True(WindowController.Instance!.IsOnStack(SelectFloorWindow.WindowName));
@@ -218,7 +218,7 @@ public sealed class InstallRoadTests : IDisposable
             run.Game.UserInfo.AddItem(ItemValue.Create(ItemType.Coin, coins), ItemUseType.Play);
             while (run.TopWindow != SelectFloorWindow.WindowName && run.TopWindow is not null)
                 WindowController.Instance.Close(false);
-            run.Click(MainRoadTests.Named<Button>(window, "OK").GameObject.RectTransform!);
+            run.Click(MainRoadRun.Named<Button>(window, "OK").GameObject.RectTransform!);
             Assert.Equal(ToDoState.Doing, toDo.State);
             end = toDo.Timer!.EndTime;
             run.Host.Step(10, 1f);
@@ -227,7 +227,7 @@ public sealed class InstallRoadTests : IDisposable
         }
 
         // Ten seconds later the game starts again: the install goes on to its saved end.
-        using (var again = new MainRoadRun(_dir, 5, new ManualClock(closedAt.AddSeconds(10))))
+        using (var again = new MainRoadRun(_dir.Path, 5, new ManualClock(closedAt.AddSeconds(10))))
         {
             again.RunToBuildingScreen();
             var toDo = State(again).ToDoBook.ActiveToDos.Single();
@@ -242,7 +242,7 @@ public sealed class InstallRoadTests : IDisposable
     [Fact]
     public void The_free_first_floor_of_a_new_building_is_complete_at_once_and_leaves_no_reminder()
     {
-        using var run = new MainRoadRun(_dir, 7);
+        using var run = new MainRoadRun(_dir.Path, 7);
         run.RunToBuildingScreen();
         var theme = State(run);
         theme.Progress.CurrentBuildingIndex = 2;
@@ -264,7 +264,7 @@ public sealed class InstallRoadTests : IDisposable
     [Fact]
     public void The_congratulation_with_no_finished_floor_names_nothing_and_places_no_one()
     {
-        using var run = new MainRoadRun(_dir, 7);
+        using var run = new MainRoadRun(_dir.Path, 7);
         run.RunToBuildingScreen();
         WindowController.Instance!.Open(WindowRequest.Create(NewFloorInstallCongratulationWindow.WindowName, null, true));
         run.Host.Step(10);

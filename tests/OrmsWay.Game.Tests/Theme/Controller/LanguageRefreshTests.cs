@@ -6,7 +6,6 @@ using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Languages;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.UI;
 using OrmsWay.Game.Theme.View;
 
@@ -19,9 +18,9 @@ namespace OrmsWay.Game.Tests.Theme.Controller;
 /// </summary>
 public sealed class LanguageRefreshTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-language-").FullName;
+    private readonly TempFolder _dir = new("ormsway-language-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     /// <summary>Every string of the language by id.</summary>
     private static Dictionary<int, string> Strings(MainRoadRun run) =>
@@ -56,7 +55,7 @@ public sealed class LanguageRefreshTests : IDisposable
     [Fact]
     public void A_switch_to_Korean_and_back_leaves_no_text_of_the_other_language_on_the_building_screen()
     {
-        using var run = new MainRoadRun(_dir, 9);
+        using var run = new MainRoadRun(_dir.Path, 9);
         run.RunToBuildingScreen();
         run.Game.Language.SetLanguage(LanguageType.EN);
         FirstFloorInstall.Furnish(run.Game.ThemeState, thingsToInstall: 2);

@@ -5,7 +5,6 @@ using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Pools;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.State;
 using OrmsWay.Game.Theme.UI;
@@ -21,9 +20,9 @@ namespace OrmsWay.Game.Tests.Theme.Controller;
 /// </summary>
 public sealed class ReplaceThingModeTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-replace-").FullName;
+    private readonly TempFolder _dir = new("ormsway-replace-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     [Theory]
     [InlineData(1, 3, 1, 2, false)]
@@ -42,7 +41,7 @@ public sealed class ReplaceThingModeTests : IDisposable
     /// <summary>A new player on the building screen with the first floor and its first thing installed.</summary>
     private MainRoadRun WithTheFirstThing()
     {
-        var run = new MainRoadRun(_dir, 5);
+        var run = new MainRoadRun(_dir.Path, 5);
         run.RunToBuildingScreen();
         Install(run, t => t.ItemType == ItemType.Floor, () => run.Theme.InstallFloor());
         Install(run, t => t.InstallOrder == 1, () => { run.Theme.SelectThingVariant(1); run.Theme.InstallThing(); });

@@ -21,12 +21,12 @@ namespace OrmsWay.Game.Tests.Theme.Controller;
 /// </summary>
 public sealed class SpeedUpVideoTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-speed-up-video-").FullName;
+    private readonly TempFolder _dir = new("ormsway-speed-up-video-");
     private readonly MainRoadRun _run;
 
     public SpeedUpVideoTests()
     {
-        _run = new MainRoadRun(_dir, 5, settings: "\"adFillRate\": 1, \"adLoadFailureRate\": 0, \"adLoadSeconds\": 0.5, \"adRewardVideoSeconds\": 2");
+        _run = new MainRoadRun(_dir.Path, 5, settings: "\"adFillRate\": 1, \"adLoadFailureRate\": 0, \"adLoadSeconds\": 0.5, \"adRewardVideoSeconds\": 2");
         _run.RunToBuildingScreen();
         _run.WaitForAVideoThenAnswerOnTheHost();
     }
@@ -34,7 +34,7 @@ public sealed class SpeedUpVideoTests : IDisposable
     public void Dispose()
     {
         _run.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
     private static WindowController Windows => WindowController.Instance!;
@@ -54,7 +54,7 @@ public sealed class SpeedUpVideoTests : IDisposable
         _run.RunUntil(() => !Windows.IsInputLocked, "the end of the input lock");
         _run.Theme.SelectToDoTarget(toDo);
         _run.RunUntil(() => _run.TopWindow == ThemeController.SelectFloorWindowName && !Windows.IsInputLocked, "the select-floor window");
-        _run.Click(MainRoadTests.Named<Button>(Windows.GetWindow<SelectFloorWindow>(SelectFloorWindow.WindowName)!, "OK").GameObject.RectTransform!);
+        _run.Click(MainRoadRun.Named<Button>(Windows.GetWindow<SelectFloorWindow>(SelectFloorWindow.WindowName)!, "OK").GameObject.RectTransform!);
         Assert.Equal(ToDoState.Doing, toDo.State);
         return toDo;
     }

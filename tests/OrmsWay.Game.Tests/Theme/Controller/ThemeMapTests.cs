@@ -5,7 +5,6 @@ using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.State;
 using OrmsWay.Game.Theme.UI;
@@ -21,9 +20,9 @@ namespace OrmsWay.Game.Tests.Theme.Controller;
 /// </summary>
 public sealed class ThemeMapTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-theme-map-").FullName;
+    private readonly TempFolder _dir = new("ormsway-theme-map-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static ThemeStateContext State(MainRoadRun run) => run.Game.ThemeState;
 
@@ -68,7 +67,7 @@ public sealed class ThemeMapTests : IDisposable
     [Fact]
     public void A_new_player_sees_the_first_building_current_and_the_others_locked_and_their_taps_tell_what_opens_them()
     {
-        using var run = new MainRoadRun(_dir, 3);
+        using var run = new MainRoadRun(_dir.Path, 3);
         run.RunToBuildingScreen();
         var map = OpenMap(run);
 
@@ -100,7 +99,7 @@ public sealed class ThemeMapTests : IDisposable
     [Fact]
     public void A_new_building_starts_with_its_free_first_floor_once_and_the_first_keeps_its_progress_and_running_install()
     {
-        using var run = new MainRoadRun(_dir, 5);
+        using var run = new MainRoadRun(_dir.Path, 5);
         run.RunToBuildingScreen();
         var theme = State(run);
         FirstFloorInstall.Furnish(theme, thingsToInstall: 1);
@@ -150,7 +149,7 @@ public sealed class ThemeMapTests : IDisposable
     [Fact]
     public void A_failed_download_closes_the_loading_window_over_the_map_with_its_message()
     {
-        using var run = new MainRoadRun(_dir, 6);
+        using var run = new MainRoadRun(_dir.Path, 6);
         run.RunToBuildingScreen();
         State(run).BuildingPool.IsSecondBuildingOpen = () => true;
         run.Game.Sources!.Addressables.FailDownloadOf("Building003");
@@ -169,7 +168,7 @@ public sealed class ThemeMapTests : IDisposable
     [Fact]
     public void Assets_that_fail_to_load_open_nothing_and_bring_the_player_back_to_the_building_they_were_in()
     {
-        using var run = new MainRoadRun(_dir, 8);
+        using var run = new MainRoadRun(_dir.Path, 8);
         run.RunToBuildingScreen();
         var theme = State(run);
         FirstFloorInstall.Furnish(theme, thingsToInstall: 2);

@@ -6,7 +6,7 @@ namespace OrmsWay.Game.Tests.Theme.State;
 public sealed class BuildingStateTests
 {
     [Fact]
-    public void ANewPlayerStartsInBuildingOneWithNoFloorAndItsWaitingRoomCharacters()
+    public void A_new_player_starts_in_building_one_with_no_floor_and_its_waiting_room_characters()
     {
         var f = new ThemeFixture().NewPlayer();
         f.SaveAll();
@@ -25,7 +25,7 @@ public sealed class BuildingStateTests
     }
 
     [Fact]
-    public void ABuildingRoundTripsItsFloorsThingsVariantsAndPoolUse()
+    public void A_building_round_trips_its_floors_things_variants_and_pool_use()
     {
         var f = new ThemeFixture().NewPlayer();
         f.InstallFloor(1);
@@ -65,7 +65,7 @@ public sealed class BuildingStateTests
     }
 
     [Fact]
-    public void OnlyTheCurrentBuildingIsWrittenAndLoadingOneBuildingLeavesTheOthersWithoutFloors()
+    public void Only_the_current_building_is_written_and_loading_one_building_leaves_the_others_without_floors()
     {
         var f = new ThemeFixture().NewPlayer();
         f.InstallFloor(1);
@@ -96,7 +96,7 @@ public sealed class BuildingStateTests
     }
 
     [Fact]
-    public void FurnishedMeansEveryThingOfTheDesignStandsAndIsComplete()
+    public void Furnished_means_every_thing_of_the_design_stands_and_is_complete()
     {
         var f = new ThemeFixture().NewPlayer();
         f.InstallFloor(1);
@@ -126,7 +126,7 @@ public sealed class BuildingStateTests
     }
 
     [Fact]
-    public void ARandomCharacterIsAnInstalledOneAndAnIdleOneIsNeverShowingItsBalloon()
+    public void A_random_character_is_an_installed_one_and_an_idle_one_is_never_showing_its_balloon()
     {
         var f = new ThemeFixture().NewPlayer();
         f.InstallFloor(1);
@@ -141,7 +141,7 @@ public sealed class BuildingStateTests
     }
 
     [Fact]
-    public void AThingRecordsEachOwnedVariantOnce()
+    public void A_thing_records_each_owned_variant_once()
     {
         var f = new ThemeFixture();
         var thing = new ThingInfo(f.Things.AllThingData[0], f.Context);
@@ -157,7 +157,7 @@ public sealed class BuildingStateTests
     }
 
     [Fact]
-    public void AThingSavedBeforeOwnedVariantsWereKeptOwnsItsShownVariantAndIsWrittenAgain()
+    public void A_thing_saved_before_owned_variants_were_kept_owns_its_shown_variant_and_is_written_again()
     {
         var f = new ThemeFixture().NewPlayer();
         f.InstallFloor(1);
@@ -175,7 +175,7 @@ public sealed class BuildingStateTests
     }
 
     [Fact]
-    public void ChangingBuildingStartsItAfreshAndEverySelectionDropsThePlaySetup()
+    public void Changing_building_starts_it_afresh_and_every_selection_drops_the_play_setup()
     {
         var f = new ThemeFixture().NewPlayer();
         int setups = 0;

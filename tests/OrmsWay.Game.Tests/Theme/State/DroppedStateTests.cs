@@ -33,7 +33,7 @@ public sealed class DroppedStateTests
 
     [Theory]
     [MemberData(nameof(Drops))]
-    public void DroppedFloorsAndThingsStopListeningSoAnInstallEndsOnceAndLightsOneBadge(string how)
+    public void Dropped_floors_and_things_stop_listening_so_an_install_ends_once_and_lights_one_badge(string how)
     {
         var f = new ThemeFixture().NewPlayer();
         f.InstallFloor(1);
@@ -62,7 +62,7 @@ public sealed class DroppedStateTests
     }
 
     [Fact]
-    public void AnInstallEndingInAnotherBuildingIsSavedUnderItsOwnKeysAndLeavesTheCurrentBuildingAlone()
+    public void An_install_ending_in_another_building_is_saved_under_its_own_keys_and_leaves_the_current_building_alone()
     {
         var f = new ThemeFixture().NewPlayer();
         f.InstallFloor(1);

@@ -7,7 +7,7 @@ namespace OrmsWay.Game.Tests.Theme.State;
 public sealed class InstallTaskTests
 {
     [Fact]
-    public void AFloorInstallRunsFromBeginThroughItsTimerAndReminderToEndOnTimeAndComplete()
+    public void A_floor_install_runs_from_begin_through_its_timer_and_reminder_to_end_on_time_and_complete()
     {
         var f = new ThemeFixture().NewPlayer();
         var toDo = Assert.Single(f.Book.ActiveToDos);
@@ -53,7 +53,7 @@ public sealed class InstallTaskTests
     }
 
     [Fact]
-    public void AThingInstallIsDrivenByItsThingAndRemindsOfAnObjectOrACharacter()
+    public void A_thing_install_is_driven_by_its_thing_and_reminds_of_an_object_or_a_character()
     {
         var f = new ThemeFixture().NewPlayer();
         f.InstallFloor(1);
@@ -82,7 +82,7 @@ public sealed class InstallTaskTests
     [InlineData(100f, 500)]
     [InlineData(600f, 0)]
     [InlineData(5000f, 0)]
-    public void ASpeedUpMovesTheEndNeverBeforeTheStartAndMovesTheReminder(float seconds, int left)
+    public void A_speed_up_moves_the_end_never_before_the_start_and_moves_the_reminder(float seconds, int left)
     {
         var f = new ThemeFixture().NewPlayer();
         var toDo = f.BeginFloor(1);
@@ -101,7 +101,7 @@ public sealed class InstallTaskTests
     }
 
     [Fact]
-    public void ATaskWithoutATimerIgnoresASpeedUp()
+    public void A_task_without_a_timer_ignores_a_speed_up()
     {
         var f = new ThemeFixture().NewPlayer();
         var toDo = Assert.Single(f.Book.ActiveToDos);
@@ -115,7 +115,7 @@ public sealed class InstallTaskTests
     [InlineData(-3600, 600, true)]
     [InlineData(200, 400, true)]
     [InlineData(900, -300, false)]
-    public void ARunningInstallLoadsWithItsTimerAndIsRemindedWhileTimeRemains(int secondsLater, int remaining, bool reminded)
+    public void A_running_install_loads_with_its_timer_and_is_reminded_while_time_remains(int secondsLater, int remaining, bool reminded)
     {
         var first = new ThemeFixture().NewPlayer();
         first.BeginFloor(1);
@@ -138,7 +138,7 @@ public sealed class InstallTaskTests
     }
 
     [Fact]
-    public void NoReminderIsScheduledDuringATutorial()
+    public void No_reminder_is_scheduled_during_a_tutorial()
     {
         var f = new ThemeFixture().NewPlayer();
         f.TutorialActive = true;
@@ -148,7 +148,7 @@ public sealed class InstallTaskTests
     }
 
     [Fact]
-    public void TasksSaveUnderTheirKindAndIndexAndOnlyARunningOneKeepsATimer()
+    public void Tasks_save_under_their_kind_and_index_and_only_a_running_one_keeps_a_timer()
     {
         var f = new ThemeFixture().NewPlayer();
         f.InstallFloor(1);

@@ -22,7 +22,7 @@ public sealed class PlayerThemeStateTests : IDisposable
     }
 
     [Fact]
-    public void ANewPlayerOpensBuildingOneWithTheFirstFloorsTaskAndARestartResumesARunningInstall()
+    public void A_new_player_opens_building_one_with_the_first_floors_task_and_a_restart_resumes_a_running_install()
     {
         var (player, theme) = Run();
         player.User.LoadData();
@@ -55,7 +55,7 @@ public sealed class PlayerThemeStateTests : IDisposable
     }
 
     [Fact]
-    public void AChangeOfMoneyRefreshesTheEnableBadgeAndAReloadDropsTheOldStates()
+    public void A_change_of_money_refreshes_the_enable_badge_and_a_reload_drops_the_old_states()
     {
         var (player, theme) = Run();
         player.User.LoadData();

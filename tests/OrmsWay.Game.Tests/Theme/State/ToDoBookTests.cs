@@ -9,7 +9,7 @@ public sealed class ToDoBookTests
     private static int[] Active(ThemeFixture f) => f.Book.ActiveToDos.Select(t => t.Task.Index).ToArray();
 
     [Fact]
-    public void AFloorOpensThreeThingsEachCompletedThingMakesRoomForTheNextAndTheLastOpensTheNextFloor()
+    public void A_floor_opens_three_things_each_completed_thing_makes_room_for_the_next_and_the_last_opens_the_next_floor()
     {
         var f = new ThemeFixture().NewPlayer();
         f.InstallFloor(1);
@@ -30,7 +30,7 @@ public sealed class ToDoBookTests
     }
 
     [Fact]
-    public void AFloorWithFewerThingsThanFreeSlotsOpensAllOfThemAndAfterTheLastFloorNothingIsLeft()
+    public void A_floor_with_fewer_things_than_free_slots_opens_all_of_them_and_after_the_last_floor_nothing_is_left()
     {
         var f = new ThemeFixture().NewPlayer();
         f.InstallFloor(1);
@@ -52,7 +52,7 @@ public sealed class ToDoBookTests
     }
 
     [Fact]
-    public void TheBookRoundTripsPerBuildingAndSharesItsTasksWithTheFloorsAndThings()
+    public void The_book_round_trips_per_building_and_shares_its_tasks_with_the_floors_and_things()
     {
         var f = new ThemeFixture().NewPlayer();
         f.InstallFloor(1);
@@ -75,7 +75,7 @@ public sealed class ToDoBookTests
     }
 
     [Fact]
-    public void BuildingOnesBareKeysAreCopiedToItsOwnKeysAtLoad()
+    public void Building_ones_bare_keys_are_copied_to_its_own_keys_at_load()
     {
         var f = new ThemeFixture().NewPlayer();
         f.InstallFloor(1);
@@ -92,7 +92,7 @@ public sealed class ToDoBookTests
     }
 
     [Fact]
-    public void TheEndBadgeIsRebuiltFromTheActiveEndedTasksAndNotCountedTwiceByASecondLoad()
+    public void The_end_badge_is_rebuilt_from_the_active_ended_tasks_and_not_counted_twice_by_a_second_load()
     {
         var f = new ThemeFixture().NewPlayer();
         f.InstallFloor(1);
@@ -115,7 +115,7 @@ public sealed class ToDoBookTests
     [InlineData(1000, true)]
     [InlineData(ThemeFixture.FloorPrice, true)]
     [InlineData(ThemeFixture.FloorPrice - 1, false)]
-    public void TheEnableBadgeIsOnWhileAnActivatedTaskCanBePaid(long coins, bool on)
+    public void The_enable_badge_is_on_while_an_activated_task_can_be_paid(long coins, bool on)
     {
         var f = new ThemeFixture { Coins = coins }.NewPlayer();
         Assert.Equal(on, f.RedDots.ToDoEnable);
@@ -126,7 +126,7 @@ public sealed class ToDoBookTests
     }
 
     [Fact]
-    public void AResetClearsEveryTaskAndStartsAgainFromTheFirstFloorUnderTheBuildingsKeys()
+    public void A_reset_clears_every_task_and_starts_again_from_the_first_floor_under_the_buildings_keys()
     {
         var f = new ThemeFixture().NewPlayer();
         f.InstallFloor(1);
@@ -144,7 +144,7 @@ public sealed class ToDoBookTests
     }
 
     [Fact]
-    public void TheFloorPriceTotalCountsTheFloorAndItsThingsInTheAskedCurrencyOnly()
+    public void The_floor_price_total_counts_the_floor_and_its_things_in_the_asked_currency_only()
     {
         var f = new ThemeFixture().NewPlayer();
         f.InstallFloor(1);

@@ -5,7 +5,6 @@ using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Shop.UI;
 using OrmsWay.Game.State.RewardVideo;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.UI;
 
 namespace OrmsWay.Game.Tests.Theme.UI;
@@ -16,9 +15,9 @@ namespace OrmsWay.Game.Tests.Theme.UI;
 /// </summary>
 public sealed class BuildingHudTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-building-hud-").FullName;
+    private readonly TempFolder _dir = new("ormsway-building-hud-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static MainRoadRun Boot(string dir, long seed, ManualClock? clock = null)
     {
@@ -32,7 +31,7 @@ public sealed class BuildingHudTests : IDisposable
     public void The_event_shop_button_blinks_until_tapped_then_takes_turns_between_the_time_left_and_the_sale_label()
     {
         var clock = new ManualClock(new DateTime(2026, 5, 4, 10, 0, 0, DateTimeKind.Utc));
-        using var run = new MainRoadRun(_dir, 21, clock);
+        using var run = new MainRoadRun(_dir.Path, 21, clock);
         // Offers can be drawn: the sale label blinks from the HUD's set-up, the time out of sight.
         run.RunUntil(() => run.Theme.UIGroup?.eventShopButtonGroup?.eventShopButton?.IsBlinking ?? false, "the sale blink");
         var button = run.Theme.UIGroup!.eventShopButtonGroup!.eventShopButton!;
@@ -108,7 +107,7 @@ public sealed class BuildingHudTests : IDisposable
     [Fact]
     public void The_first_purchase_button_leaves_the_hud_when_the_reward_is_granted_also_after_a_screenshot()
     {
-        using var run = Boot(_dir, 22);
+        using var run = Boot(_dir.Path, 22);
         var hud = run.Theme.UIGroup!;
         var button = hud.firstPurchaseRewardButtonGroup!.firstPurchaseRewardButton!;
         Assert.True(button.IsOffered);
@@ -124,7 +123,7 @@ public sealed class BuildingHudTests : IDisposable
     [Fact]
     public void The_entrance_sinks_in_on_a_press_and_comes_back_on_the_release()
     {
-        using var run = Boot(_dir, 23);
+        using var run = Boot(_dir.Path, 23);
         var entrance = run.Theme.UIGroup!.solitaireEntranceButton!;
         entrance.OnPointerDown(new PointerEventData());
         Assert.Equal(SolitaireEntranceButton.BeginPressState, entrance.PressState);

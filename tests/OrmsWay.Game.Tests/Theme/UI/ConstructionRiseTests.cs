@@ -1,7 +1,6 @@
 using System.Numerics;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Theme.Controller;
 using OrmsWay.Game.Theme.UI;
 
@@ -14,9 +13,9 @@ namespace OrmsWay.Game.Tests.Theme.UI;
 /// </summary>
 public sealed class ConstructionRiseTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-construction-rise-").FullName;
+    private readonly TempFolder _dir = new("ormsway-construction-rise-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static DevelopmentRoot ConfirmFloor(MainRoadRun run, int floor, out Vector2 below)
     {
@@ -40,7 +39,7 @@ public sealed class ConstructionRiseTests : IDisposable
     [Fact]
     public void The_marker_overshoots_its_new_place_in_a_fifth_of_a_second_and_settles_with_the_back_panel_shown_only_meanwhile()
     {
-        using var run = new MainRoadRun(_dir, 5);
+        using var run = new MainRoadRun(_dir.Path, 5);
         var marker = ConfirmFloor(run, 2, out var start);
         var building = run.Theme.ThemeGroup!.Building!;
         var place = building.floorArray[1].GameObject.RectTransform!.AnchoredPosition + DevelopmentRoot.Offset;
@@ -68,7 +67,7 @@ public sealed class ConstructionRiseTests : IDisposable
     [Fact]
     public void After_the_last_floor_the_marker_flies_two_thousand_units_up_and_stays_shown()
     {
-        using var run = new MainRoadRun(_dir, 5);
+        using var run = new MainRoadRun(_dir.Path, 5);
         run.RunToBuildingScreen();
         int height = run.Game.ThemeState.Progress.CurrentBuilding!.BuildingData.floorHeight;
         var marker = ConfirmFloor(run, height, out var start);

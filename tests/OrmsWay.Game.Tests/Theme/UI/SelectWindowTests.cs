@@ -6,7 +6,6 @@ using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression.UI.Experience;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.UI;
 using OrmsWay.Game.Theme.UI.Window;
 
@@ -15,9 +14,9 @@ namespace OrmsWay.Game.Tests.Theme.UI;
 /// <summary>The select-floor window's chooser and its A and B buttons on the composed game.</summary>
 public sealed class SelectWindowTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-select-window-").FullName;
+    private readonly TempFolder _dir = new("ormsway-select-window-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static SelectFloorWindow OpenFloorWindow(MainRoadRun run)
     {
@@ -45,7 +44,7 @@ public sealed class SelectWindowTests : IDisposable
     [Fact]
     public void The_floor_row_names_no_design_before_the_choice_and_the_chosen_design_after_it()
     {
-        using var run = new MainRoadRun(_dir, 7);
+        using var run = new MainRoadRun(_dir.Path, 7);
         run.RunToBuildingScreen();
         run.Game.UserInfo.AddCoin(new MoneyEntry(ItemType.Coin, ItemUseType.Play, 100_000));
         var designs = run.Game.ThemeState.FloorPool.AllFloorData.Where(f => f.buildingIndex == run.Game.ThemeState.Progress.CurrentBuildingIndex)
@@ -67,7 +66,7 @@ public sealed class SelectWindowTests : IDisposable
     [Fact]
     public void The_chooser_shows_one_choice_however_it_is_made()
     {
-        using var run = new MainRoadRun(_dir, 31);
+        using var run = new MainRoadRun(_dir.Path, 31);
         run.RunToBuildingScreen();
         run.Game.UserInfo.AddCoin(new MoneyEntry(ItemType.Coin, ItemUseType.Play, 100_000));
         var window = OpenFloorWindow(run);
@@ -105,7 +104,7 @@ public sealed class SelectWindowTests : IDisposable
     [Fact]
     public void Pressing_B_swells_it_to_one_and_a_half_previews_the_second_design_and_turns_its_toggle_on()
     {
-        using var run = new MainRoadRun(_dir, 31);
+        using var run = new MainRoadRun(_dir.Path, 31);
         run.RunToBuildingScreen();
         run.Game.UserInfo.AddCoin(new MoneyEntry(ItemType.Coin, ItemUseType.Play, 100_000));
         var window = OpenFloorWindow(run);

@@ -5,7 +5,6 @@ using OrmsWay.Game.Core.Pools;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Theme.Controller;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.Balloon;
@@ -23,9 +22,9 @@ namespace OrmsWay.Game.Tests.Theme.View;
 /// </summary>
 public sealed class BalloonTextTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-balloons-").FullName;
+    private readonly TempFolder _dir = new("ormsway-balloons-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private static MainRoadRun FurnishedFloor(string dir)
     {
@@ -51,7 +50,7 @@ public sealed class BalloonTextTests : IDisposable
     [Fact]
     public void A_tapped_waiting_balloon_pays_its_reward_once_shows_a_line_and_goes_back_to_its_pool()
     {
-        using var run = FurnishedFloor(_dir);
+        using var run = FurnishedFloor(_dir.Path);
         var scheduler = View(run).BalloonControllers[1];
         Assert.Equal(BalloonState.WaitingHide, scheduler.State);
         var character = Character(run);
@@ -81,7 +80,7 @@ public sealed class BalloonTextTests : IDisposable
     [Fact]
     public void An_untapped_balloon_closes_after_its_waiting_time_without_a_reward_and_the_floor_waits_again()
     {
-        using var run = FurnishedFloor(_dir);
+        using var run = FurnishedFloor(_dir.Path);
         var scheduler = View(run).BalloonControllers[1];
         var character = Character(run);
         int pooled = Pooled;
@@ -97,7 +96,7 @@ public sealed class BalloonTextTests : IDisposable
     [Fact]
     public void The_pause_closes_a_waiting_balloon_without_reward_returns_it_and_frees_the_character_for_later_balloons()
     {
-        using var run = FurnishedFloor(_dir);
+        using var run = FurnishedFloor(_dir.Path);
         var scheduler = View(run).BalloonControllers[1];
         var character = Character(run);
         int pooled = Pooled;
@@ -123,7 +122,7 @@ public sealed class BalloonTextTests : IDisposable
     [Fact]
     public void A_tapped_character_says_a_line_in_its_own_balloon_which_closes_and_returns()
     {
-        using var run = FurnishedFloor(_dir);
+        using var run = FurnishedFloor(_dir.Path);
         var character = Character(run);
         int pooled = Pooled;
         character.CharacterTap();
@@ -138,7 +137,7 @@ public sealed class BalloonTextTests : IDisposable
     [Fact]
     public void The_waiting_room_shows_its_characters_and_its_cat_says_a_hint_and_closes_its_balloon()
     {
-        using var run = new MainRoadRun(_dir, 13);
+        using var run = new MainRoadRun(_dir.Path, 13);
         run.RunToBuildingScreen();
         var room = View(run).waitingRoom!;
         Assert.Equal(["Char_Cat", "Char_Porter"], room.thingArray.Select(t => t.ThingInfo!.ThingData.name));

@@ -8,7 +8,6 @@ using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data.Records;
 using OrmsWay.Game.State;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Tests.Theme.Controller;
 using OrmsWay.Game.Tests.Theme.State;
 using OrmsWay.Game.Theme;
@@ -24,7 +23,7 @@ namespace OrmsWay.Game.Tests.Theme.View;
 /// </summary>
 public sealed class HiddenItemTriggerTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-hidden-").FullName;
+    private readonly TempFolder _dir = new("ormsway-hidden-");
     private long _now = 1_000_000;
 
     // A find shows its reward pop-up, which needs a running host: the triggers run on one of their own rather than
@@ -37,7 +36,7 @@ public sealed class HiddenItemTriggerTests : IDisposable
     public void Dispose()
     {
         _current.Dispose();
-        Directory.Delete(_dir, recursive: true);
+        _dir.Dispose();
     }
 
     private (HiddenItemManager Manager, List<ItemValue> Granted) Manager(params HiddenItem[] rows)
@@ -141,7 +140,7 @@ public sealed class HiddenItemTriggerTests : IDisposable
     [Fact]
     public void A_new_players_first_lamp_touched_five_times_shows_the_reward_whose_OK_pays_once_and_then_the_lamp_rests()
     {
-        using var run = new MainRoadRun(_dir, 4);
+        using var run = new MainRoadRun(_dir.Path, 4);
         run.RunToBuildingScreen();
         FirstFloorInstall.Furnish(run.Game.ThemeState, thingsToInstall: 1);
         run.Context.GameStateMachine.ChangeState(GameStateType.ExitTheme);

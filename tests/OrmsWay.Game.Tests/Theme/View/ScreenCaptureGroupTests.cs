@@ -3,7 +3,6 @@ using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Core.Windows;
-using OrmsWay.Game.Tests.Composition;
 using OrmsWay.Game.Theme.UI;
 
 namespace OrmsWay.Game.Tests.Theme.View;
@@ -16,9 +15,9 @@ namespace OrmsWay.Game.Tests.Theme.View;
 /// </summary>
 public sealed class ScreenCaptureGroupTests : IDisposable
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("ormsway-capture-").FullName;
+    private readonly TempFolder _dir = new("ormsway-capture-");
 
-    public void Dispose() => Directory.Delete(_dir, recursive: true);
+    public void Dispose() => _dir.Dispose();
 
     private sealed class FakeCapture(UIGroup hud) : IScreenCaptureController
     {
@@ -76,7 +75,7 @@ public sealed class ScreenCaptureGroupTests : IDisposable
     [Fact]
     public void The_group_slides_in_with_the_capture_mode_shows_a_shot_shares_it_with_permission_and_slides_out_on_close()
     {
-        var (run, group, fake) = Start(_dir);
+        var (run, group, fake) = Start(_dir.Path);
         using var _ = run;
         Assert.True(run.Theme.UIGroup!.captureButton!.IsOffered);
         Assert.Equal(ScreenCaptureHud.OutPosition, GroupY(group));
@@ -120,7 +119,7 @@ public sealed class ScreenCaptureGroupTests : IDisposable
     [Fact]
     public void When_no_slide_runs_the_group_frees_the_input_lock_itself_on_entering_and_leaving()
     {
-        var (run, group, fake) = Start(_dir);
+        var (run, group, fake) = Start(_dir.Path);
         using var _ = run;
         fake.SlideTheHud = false;
         fake.BeginCapture();
@@ -137,7 +136,7 @@ public sealed class ScreenCaptureGroupTests : IDisposable
     [Fact]
     public void A_missing_shot_leaves_the_camera_mode()
     {
-        var (run, group, fake) = Start(_dir);
+        var (run, group, fake) = Start(_dir.Path);
         using var _ = run;
         fake.Shot = null;
         fake.BeginCapture();

@@ -47,7 +47,7 @@ public sealed class EffectGroupTests : IDisposable
     }
 
     [Fact]
-    public void EventEffectsQueuePerKeyAndHideTheOldestFirst()
+    public void Event_effects_queue_per_key_and_hide_the_oldest_first()
     {
         var root = GameObject.CreateUI("EventEffectGroup", null, _host);
         root.SetActive(false);
@@ -75,7 +75,7 @@ public sealed class EffectGroupTests : IDisposable
     [InlineData(7, 100f, 130f, -70f)]
     [InlineData(9, 100f, 130f, -70f)]
     [InlineData(1, 0f, 100f, -20f)]
-    public void TheBannerCentresIconGapAndName(int id, float nameWidth, float nameX, float iconX)
+    public void The_banner_centres_icon_gap_and_name(int id, float nameWidth, float nameX, float iconX)
     {
         Assert.Equal((nameX, iconX), BoosterGroup.Layout(id, nameWidth));
     }
@@ -84,7 +84,7 @@ public sealed class EffectGroupTests : IDisposable
     [InlineData(99, "99", false)]
     [InlineData(100, "", true)]
     [InlineData(7, "7", false)]
-    public void TheComboShowsDigitsUpTo99AndTheMaxMarkAbove(int count, string digits, bool max)
+    public void The_combo_shows_digits_up_to_99_and_the_max_mark_above(int count, string digits, bool max)
     {
         var root = GameObject.CreateUI("TheCombo", null, _host);
         var combo = root.AddComponent<Combo>();
@@ -109,7 +109,7 @@ public sealed class EffectGroupTests : IDisposable
     [InlineData(-535f, -300f, -410f, -300f)]
     [InlineData(100f, 950f, 100f, 810f)]
     [InlineData(-100f, -958f, -100f, -910f)]
-    public void TheComboStartsInsideTheScreenAtACardByItsEdge(float x, float y, float startX, float startY)
+    public void The_combo_starts_inside_the_screen_at_a_card_by_its_edge(float x, float y, float startX, float startY)
     {
         var layer = GameObject.CreateUI("ComboGroup", null, _host);
         layer.RectTransform!.SizeDelta = new Vector2(1080f, 1920f);
@@ -126,7 +126,7 @@ public sealed class EffectGroupTests : IDisposable
     }
 
     [Fact]
-    public void ASixthCoinWithinItsLifetimeMakesANewInstanceThatStaysPooled()
+    public void A_sixth_coin_within_its_lifetime_makes_a_new_instance_that_stays_pooled()
     {
         var root = GameObject.CreateUI("CoinGroup", null, _host);
         var group = root.AddComponent<CoinGroup>();
@@ -144,7 +144,7 @@ public sealed class EffectGroupTests : IDisposable
     }
 
     [Fact]
-    public void TheBannerShowsEachBoostersOwnIcon()
+    public void The_banner_shows_each_boosters_own_icon()
     {
         SolitaireEffects.Build(_host);
         var group = _host.FindObjectOfType<BoosterItemGroup>(includeInactive: true)!;
@@ -169,7 +169,7 @@ public sealed class EffectGroupTests : IDisposable
     [InlineData(CardEffectKind.StockMagic, "TheMagicEffect", null)]
     [InlineData(CardEffectKind.StockMagicAddCard, "TheMagicAddCardEffect", null)]
     [InlineData(CardEffectKind.StockWild, "TheWildEffect", null)]
-    public void EachCardEffectOfTheSceneShowsItsEffectAtTheCardWithTheSoundOfItsRow(CardEffectKind kind, string key, string? sound)
+    public void Each_card_effect_of_the_scene_shows_its_effect_at_the_card_with_the_sound_of_its_row(CardEffectKind kind, string key, string? sound)
     {
         var audio = new RecordingAudio();
         SolitaireViewLinks.Of(_host).Audio = audio;

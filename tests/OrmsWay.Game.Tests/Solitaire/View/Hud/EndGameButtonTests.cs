@@ -8,7 +8,7 @@ namespace OrmsWay.Game.Tests.Solitaire.View.Hud;
 public sealed class EndGameButtonTests
 {
     [Fact]
-    public void TheEndGameButtonEndsARunningPlayOnceAndNothingElse()
+    public void The_end_game_button_ends_a_running_play_once_and_nothing_else()
     {
         using var round = new ScriptedRound();
         SolitaireViewLinks.Of(round.Host).Play = round.Play;

@@ -37,7 +37,7 @@ public sealed class PlayTimerTests : IDisposable
     [InlineData(0.3, 4, 1)] // slow frames keep their remainder: 1.2 s takes a second, not none
     [InlineData(0.3, 10, 3)]
     [InlineData(2.5, 2, 5)] // a frame of several seconds takes all of them
-    public void EveryWholeSecondThatPassedIsTakenAndTheRemainderKept(double delta, int frames, int taken)
+    public void Every_whole_second_that_passed_is_taken_and_the_remainder_kept(double delta, int frames, int taken)
     {
         _timer.Init(_round.Play, _round.Player.Timer, 120);
         _timer.Start();
@@ -47,7 +47,7 @@ public sealed class PlayTimerTests : IDisposable
     }
 
     [Fact]
-    public void PauseFreezesTheClockAndZeroStopsItWithoutEndingThePlay()
+    public void Pause_freezes_the_clock_and_zero_stops_it_without_ending_the_play()
     {
         _round.Info.CurrentPlayTime!.SetPlaySeconds(2);
         _timer.Init(_round.Play, _round.Player.Timer, 120);
@@ -70,7 +70,7 @@ public sealed class PlayTimerTests : IDisposable
     [InlineData(120, 60, 0.5f)]
     [InlineData(120, 200, 1f)] // more than the full time shows a full face
     [InlineData(0, 30, 0f)] // no full time: an empty face, not NaN
-    public void TheClockFaceIsTheShareOfTheFullTime(int full, int remaining, float fill)
+    public void The_clock_face_is_the_share_of_the_full_time(int full, int remaining, float fill)
     {
         _round.Info.CurrentPlayTime!.SetPlaySeconds(remaining);
         _timer.Init(_round.Play, _round.Player.Timer, full);

@@ -46,7 +46,7 @@ public sealed class EnterReadyWindowTests : IDisposable
     [Theory]
     [InlineData(0, 0, "Text 1")]
     [InlineData(3, 3, "Floor 3")]
-    public void ThePlayButtonShowsThePriceOrTheCouponsAndPlayPaysWithThem(long coupons, int floor, string title)
+    public void The_play_button_shows_the_price_or_the_coupons_and_play_pays_with_them(long coupons, int floor, string title)
     {
         SetCoupons(coupons);
         _bed.Links.SelectedFloor = () => floor;
@@ -68,7 +68,7 @@ public sealed class EnterReadyWindowTests : IDisposable
     }
 
     [Fact]
-    public void APlayThePlayerCannotPayLeavesTheWindowAsItWas()
+    public void A_play_the_player_cannot_pay_leaves_the_window_as_it_was()
     {
         SetCoupons(0);
         UserInfoManager user = _bed.Round.Player.User;
@@ -82,7 +82,7 @@ public sealed class EnterReadyWindowTests : IDisposable
     }
 
     [Fact]
-    public void BoostersToggleTheirChoiceAndCountAndAnUnownedOneGoesToThePurchase()
+    public void Boosters_toggle_their_choice_and_count_and_an_unowned_one_goes_to_the_purchase()
     {
         SolitaireEnterReadyWindow w = Open();
         BoosterSlotItem[] slots = w.boosterGroup!.boosterSlots;
@@ -111,7 +111,7 @@ public sealed class EnterReadyWindowTests : IDisposable
     [Theory]
     [InlineData(new int[0], new[] { false, false, false }, true)]
     [InlineData(new[] { 1 }, new[] { false, true, false }, false)]
-    public void OnlyFilledArtifactSlotsShowAndTheHintStandsForNone(int[] filled, bool[] shown, bool hint)
+    public void Only_filled_artifact_slots_show_and_the_hint_stands_for_none(int[] filled, bool[] shown, bool hint)
     {
         var artifacts = new FakeArtifacts(3, filled);
         _bed.Links.Artifacts = artifacts;
@@ -131,7 +131,7 @@ public sealed class EnterReadyWindowTests : IDisposable
     [InlineData(WindowFollowUp.Next, GameStateType.ResultSolitaire, true)]
     [InlineData(WindowFollowUp.None, GameStateType.ResultSolitaire, false)]
     [InlineData(WindowFollowUp.Next, GameStateType.StartTheme, false)]
-    public void ClosingAfterAPlayLeavesForTheBuildingScene(WindowFollowUp followUp, GameStateType state, bool leaves)
+    public void Closing_after_a_play_leaves_for_the_building_scene(WindowFollowUp followUp, GameStateType state, bool leaves)
     {
         _bed.Round.Flow.CurrentState = state;
         SolitaireEnterReadyWindow w = Open(followUp);
@@ -146,7 +146,7 @@ public sealed class EnterReadyWindowTests : IDisposable
     [InlineData("Solitaire", true, "ArtifactWindow")]
     [InlineData("Solitaire", false, "popup Text 1312")]
     [InlineData("Start", true, "")]
-    public void TheChangeArtifactButtonDependsOnTheScene(string scene, bool owned, string outcome)
+    public void The_change_artifact_button_depends_on_the_scene(string scene, bool owned, string outcome)
     {
         _bed.Host.Scenes.Register(scene, _ => { });
         _bed.Host.Scenes.LoadScene(scene);

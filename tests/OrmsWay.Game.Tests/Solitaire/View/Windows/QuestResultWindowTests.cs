@@ -38,7 +38,7 @@ public sealed class QuestResultWindowTests : IDisposable
     [InlineData(QuestResultState.Success, false, "receive,double", "Success")]
     [InlineData(QuestResultState.Success, true, "receive", "Success")]
     [InlineData(QuestResultState.Fail, false, "failSkip", "Fail")]
-    public void TheWindowFollowsTheQuestsState(QuestResultState state, bool doubled, string buttons, string coinBox)
+    public void The_window_follows_the_quests_state(QuestResultState state, bool doubled, string buttons, string coinBox)
     {
         _quest.State = state;
         _quest.IsDoubled = doubled;
@@ -54,7 +54,7 @@ public sealed class QuestResultWindowTests : IDisposable
     [Theory]
     [InlineData(false, 120)]
     [InlineData(true, 240)]
-    public void ACoinRewardFliesFromTheQuestThenTheNextQuestSlidesIn(bool doubled, long granted)
+    public void A_coin_reward_flies_from_the_quest_then_the_next_quest_slides_in(bool doubled, long granted)
     {
         _quest.State = QuestResultState.Success;
         _quest.IsDoubled = doubled;
@@ -80,7 +80,7 @@ public sealed class QuestResultWindowTests : IDisposable
     }
 
     [Fact]
-    public void ARewardOfAnotherKindIsClaimedAndTheNextQuestFollowsWithoutABlast()
+    public void A_reward_of_another_kind_is_claimed_and_the_next_quest_follows_without_a_blast()
     {
         _quest.State = QuestResultState.Success;
         _quest.Reward = ItemValue.Create(ItemType.Ruby, 5);
@@ -95,7 +95,7 @@ public sealed class QuestResultWindowTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheDoubleOfferDoublesOnlyWhenPaid(bool paid)
+    public void The_double_offer_doubles_only_when_paid(bool paid)
     {
         _quest.State = QuestResultState.Success;
         _quest.OfferAnswer = paid;
@@ -111,7 +111,7 @@ public sealed class QuestResultWindowTests : IDisposable
     }
 
     [Fact]
-    public void AFailedQuestMovesOnToTheNextQuest()
+    public void A_failed_quest_moves_on_to_the_next_quest()
     {
         _quest.State = QuestResultState.Fail;
         SolitaireGameResultQuestWindow w = Open();
@@ -127,7 +127,7 @@ public sealed class QuestResultWindowTests : IDisposable
     [InlineData(WindowFollowUp.Close, false, "BonusGameOffer", true)]
     [InlineData(WindowFollowUp.Close, true, "BonusGameOffer", false)]
     [InlineData(WindowFollowUp.Next, false, "EnterReady Next", false)]
-    public void LeavingCarriesOutTheFollowUp(WindowFollowUp followUp, bool bonusGame, string handOver, bool towardsTheBuilding)
+    public void Leaving_carries_out_the_follow_up(WindowFollowUp followUp, bool bonusGame, string handOver, bool towardsTheBuilding)
     {
         _bed.FollowUps.BonusGameOffered = bonusGame;
         SolitaireGameResultQuestWindow w = Open(followUp);
@@ -139,7 +139,7 @@ public sealed class QuestResultWindowTests : IDisposable
     }
 
     [Fact]
-    public void TheWindowNeedsAFollowUp() =>
+    public void The_window_needs_a_follow_up() =>
         Assert.Throws<ArgumentException>(() => _bed.Open(SolitaireGameResultQuestWindow.WindowName, "not a follow-up"));
 
     public void Dispose() => _bed.Dispose();

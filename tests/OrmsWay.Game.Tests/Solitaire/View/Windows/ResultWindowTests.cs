@@ -42,7 +42,7 @@ public sealed class ResultWindowTests : IDisposable
     private static bool Interactable(RectTransform? rect) => rect!.GameObject.GetComponent<Button>()!.Interactable;
 
     [Fact]
-    public void TheBonusesCountUpOneAfterTheOtherIntoTheTotalThenTheMaterialsAndTheButtons()
+    public void The_bonuses_count_up_one_after_the_other_into_the_total_then_the_materials_and_the_buttons()
     {
         SolitairePlayResult result = OpenResult(true, 30, 4, (1, 2), (3, 1));
         SolitaireGameResultWindow w = Window;
@@ -88,7 +88,7 @@ public sealed class ResultWindowTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AFailedRoundCountsOnlyTheComboAndRetryIsOfferedOnlyAfterTheTutorial(bool tutorialDone)
+    public void A_failed_round_counts_only_the_combo_and_retry_is_offered_only_after_the_tutorial(bool tutorialDone)
     {
         _bed.Links.IsTutorialCompleted = id => tutorialDone || id != TutorialId.TutorialToDo6;
         SolitairePlayResult result = OpenResult(false, 30, 4);
@@ -120,7 +120,7 @@ public sealed class ResultWindowTests : IDisposable
     [InlineData(false, Leave.Next, "BonusGameOffer", true)]
     [InlineData(false, Leave.Close, "BonusGameOffer", true)]
     [InlineData(false, Leave.Retry, "EnterReady Next", false)]
-    public void EveryWayOutGrantsOnceBeforeTheCoinBlastThenHandsOver(bool success, Leave how, string handOver, bool towardsTheBuilding)
+    public void Every_way_out_grants_once_before_the_coin_blast_then_hands_over(bool success, Leave how, string handOver, bool towardsTheBuilding)
     {
         var back = new GameObject(_bed.Host, "GoToTheme").AddComponent<GoToThemeButton>();
         long coins = _bed.Coins, rubies = _bed.Rubies;
@@ -156,7 +156,7 @@ public sealed class ResultWindowTests : IDisposable
     }
 
     [Fact]
-    public void AZeroCoinWinKeepsItsRubyItsSaveAndClearsTheDouble()
+    public void A_zero_coin_win_keeps_its_ruby_its_save_and_clears_the_double()
     {
         using var bed = new SolitaireWindowBed(r => r.Config.Add(SolitaireConfig.OrmswayConfigDataPath, ScriptedRound.ConfigRow(multiple: 1000f)));
         bed.PrepareRound(30, 0);
@@ -191,7 +191,7 @@ public sealed class ResultWindowTests : IDisposable
     [InlineData(Video.NoFill, false)]
     [InlineData(Video.ShowFails, false)]
     [InlineData(Video.NeverLoads, false)]
-    public void TheDoubleIsPaidByAVideoWatchedToItsEndThroughThePlacement(Video video, bool doubled)
+    public void The_double_is_paid_by_a_video_watched_to_its_end_through_the_placement(Video video, bool doubled)
     {
         AdBed ads = _bed.Ads;
         ads.Network.Settings = ads.Network.Settings with
@@ -255,7 +255,7 @@ public sealed class ResultWindowTests : IDisposable
     }
 
     [Fact]
-    public void TheDoubleIsOfferedAgainEachTimeTheWindowOpensForAnUndoubledRound()
+    public void The_double_is_offered_again_each_time_the_window_opens_for_an_undoubled_round()
     {
         OpenResult(true);
         SolitaireGameResultWindow w = Window;
@@ -283,7 +283,7 @@ public sealed class ResultWindowTests : IDisposable
     [InlineData(true, false)]
     [InlineData(true, true)]
     [InlineData(false, false)]
-    public void WhatTheWindowShowsAsWonIsExactlyWhatTheLeaveGrants(bool success, bool doubled)
+    public void What_the_window_shows_as_won_is_exactly_what_the_leave_grants(bool success, bool doubled)
     {
         long coins = _bed.Coins, rubies = _bed.Rubies;
         if (doubled) _bed.Info.SetDoubleReward();
@@ -311,7 +311,7 @@ public sealed class ResultWindowTests : IDisposable
     [Theory]
     [InlineData(1080f, 1920f)]
     [InlineData(1280f, 720f)]
-    public void TheDoubledMarkStandsApartFromTheTotal(float width, float height)
+    public void The_doubled_mark_stands_apart_from_the_total(float width, float height)
     {
         Screen.Of(_bed.Host).SetSize((int)width, (int)height);
         _bed.Info.SetDoubleReward();

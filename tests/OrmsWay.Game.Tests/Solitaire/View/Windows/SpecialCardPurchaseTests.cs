@@ -48,7 +48,7 @@ public sealed class SpecialCardPurchaseTests : IDisposable
     [InlineData(HelperCardKind.Wild, true, "$0.99", true)]
     [InlineData(HelperCardKind.Wild, false, "$0.99", false)] // the player backs out of the store
     [InlineData(HelperCardKind.Lightning, true, "unset", false)] // no product sells it
-    public void AnEmptySlotBuysThroughTheStoreAndTheBoughtCardIsPlayedAtOnce(HelperCardKind kind, bool willPurchase, string price, bool bought)
+    public void An_empty_slot_buys_through_the_store_and_the_bought_card_is_played_at_once(HelperCardKind kind, bool willPurchase, string price, bool bought)
     {
         Assert.True(_bed.Round.Play.CanUseSpecialCard(kind));
         _purchases.Dialog.Answer = willPurchase;
@@ -68,7 +68,7 @@ public sealed class SpecialCardPurchaseTests : IDisposable
     }
 
     [Fact]
-    public void AHeldCardIsCountedAndUsedWithoutTheStore()
+    public void A_held_card_is_counted_and_used_without_the_store()
     {
         SpecialCard view = Slot(HelperCardKind.Wild, 3);
         Assert.Equal("3", view.countLabel!.Value);
@@ -79,7 +79,7 @@ public sealed class SpecialCardPurchaseTests : IDisposable
     }
 
     [Fact]
-    public void ACardBoughtWithoutACallerOutsideARoundIsKeptInItsSlot()
+    public void A_card_bought_without_a_caller_outside_a_round_is_kept_in_its_slot()
     {
         SolitairePlayInfo info = _bed.Round.Info;
         SpecialCardSlot wild = info.GetSpecialCardSlot(HelperCardKind.Wild)!;

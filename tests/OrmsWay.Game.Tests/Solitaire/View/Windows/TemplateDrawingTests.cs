@@ -16,7 +16,7 @@ public sealed class TemplateDrawingTests : IDisposable
     private string Drawn() => string.Join(" ", _bed.Windows.DrawnTexts());
 
     [Fact]
-    public void EveryWindowTemplateIsDrawnWithItsTexts()
+    public void Every_window_template_is_drawn_with_its_texts()
     {
         _bed.Links.Quests = new FakeQuest();
         _bed.Links.Boosters = new FakeBoosterOffer(new FakeBooster(4, 2));

@@ -4,6 +4,7 @@ using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Time;
+using OrmsWay.Engine.UI;
 using OrmsWay.Game.Composition;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.Core;
@@ -13,16 +14,16 @@ using OrmsWay.Game.Services.Windows;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.View;
-using OrmsWay.Game.Tests.Content;
+using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.Theme;
 
-namespace OrmsWay.Game.Tests.Composition;
+namespace OrmsWay.Testing;
 
 /// <summary>
 /// One boot of the composed game on a headless host with the renderer and the pointer, over a data folder that the
 /// caller keeps between boots; the time server is a closed local port, so the start goes on with the device clock.
 /// </summary>
-internal sealed class MainRoadRun : IDisposable
+public sealed class MainRoadRun : IDisposable
 {
     private readonly IDisposable _current;
 
@@ -113,6 +114,30 @@ internal sealed class MainRoadRun : IDisposable
 
     public void Click(CardInfo card) =>
         Click(Camera.MainOf(Host)!.WorldToScreenPoint(Host.FindObjectsOfType<Card>().Single(c => ReferenceEquals(c.Model, card) && c.GameObject.ActiveInHierarchy).Transform.Position));
+
+    /// <summary>
+    /// A simple player: the first open card that fits the waste, else a draw from the stock; with neither left,
+    /// the end-game button.
+    /// </summary>
+    public void PlayOut()
+    {
+        for (int move = 0; move < 200 && Play.PlayState == SolitairePlayState.Start; move++)
+        {
+            var board = Play.Board;
+            var top = board.Waste.PeekTop();
+            var fit = top is null ? null : board.Peaks.GetOpenCards().FirstOrDefault(c => c.CustomInfo is null && Play.Rule.Matches(top, c));
+            if (fit is not null) Click(fit);
+            else if (board.Stock.PeekTop() is { } draw) Click(draw);
+            else break;
+            Host.Step(30);
+        }
+        if (Play.PlayState == SolitairePlayState.Start)
+            Click(Named<Button>(Host.FindObjectsOfType<EndGameButton>().Single(), "EndGameButton").GameObject.RectTransform!);
+    }
+
+    /// <summary>The shown component of the type on the object of the name under the root.</summary>
+    public static T Named<T>(Component root, string name) where T : Component =>
+        root.GameObject.GetComponentsInChildren<T>(includeInactive: false).Single(c => c.GameObject.Name == name);
 
     public void Dispose() => _current.Dispose();
 }

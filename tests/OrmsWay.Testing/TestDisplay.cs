@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace OrmsWay.Desktop.Tests;
+namespace OrmsWay.Testing;
 
 /// <summary>
 /// The X display a program window opens on. Where Xvfb is installed each program run gets a server of its own
@@ -21,7 +21,7 @@ public sealed class TestDisplay : IDisposable
         Name = name;
         _server = server;
         _holdsShared = holdsShared;
-        var size = WindowTests.Xdotool(this, "getdisplaygeometry").Split(' ');
+        var size = Xdotool.Run(this, "getdisplaygeometry").Split(' ');
         Width = int.Parse(size[0], CultureInfo.InvariantCulture);
         Height = int.Parse(size[1], CultureInfo.InvariantCulture);
     }

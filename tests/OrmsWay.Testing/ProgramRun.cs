@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 
-namespace OrmsWay.Desktop.Tests;
+namespace OrmsWay.Testing;
 
 /// <summary>The real built program started with dotnet; its output is collected line by line, and it is killed when disposed.</summary>
 public sealed class ProgramRun : IDisposable
@@ -42,7 +42,7 @@ public sealed class ProgramRun : IDisposable
         _process.BeginErrorReadLine();
     }
 
-    /// <summary>The repository these tests were built in (tests/OrmsWay.Desktop.Tests/bin/CONFIGURATION/FRAMEWORK above the binaries).</summary>
+    /// <summary>The repository these tests were built in (tests/PROJECT/bin/CONFIGURATION/FRAMEWORK above the running tests).</summary>
     public static string RepositoryRoot => new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
 
     /// <summary>The program built in the same configuration as these tests.</summary>
@@ -64,7 +64,7 @@ public sealed class ProgramRun : IDisposable
     public TestDisplay? Display => _display;
 
     /// <summary>This run's own window, found by its process once it is shown.</summary>
-    public string Window => _window ??= WindowTests.Xdotool(_display, "search", "--sync", "--onlyvisible", "--pid",
+    public string Window => _window ??= Xdotool.Run(_display, "search", "--sync", "--onlyvisible", "--pid",
         Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n')[^1];
 
     /// <summary>Writes one line on the program's standard input (read by a run started with --commands).</summary>

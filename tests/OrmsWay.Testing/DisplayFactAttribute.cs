@@ -1,4 +1,4 @@
-namespace OrmsWay.Desktop.Tests;
+namespace OrmsWay.Testing;
 
 /// <summary>A test that needs an X display; skipped, with the reason, when there is neither Xvfb nor a DISPLAY.</summary>
 public sealed class DisplayFactAttribute : FactAttribute

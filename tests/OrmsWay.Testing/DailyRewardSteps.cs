@@ -2,10 +2,10 @@ using OrmsWay.Engine.Hosting;
 using OrmsWay.Game.Content.UI.DailyReward;
 using OrmsWay.Game.Core.Windows;
 
-namespace OrmsWay.Game.Tests.Content;
+namespace OrmsWay.Testing;
 
 /// <summary>What a player does with the daily reward that the building screen offers on a new day: takes it.</summary>
-internal static class DailyRewardSteps
+public static class DailyRewardSteps
 {
     /// <summary>Takes the offered reward and steps until its windows have closed; false when none was offered.</summary>
     public static bool TakeIfOffered(HeadlessHost host)
