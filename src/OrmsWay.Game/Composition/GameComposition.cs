@@ -213,6 +213,9 @@ public sealed partial class GameComposition
         RegisterSolitaire();
         RegisterSideGames();
         RegisterAdventure();
+        var core = CoreServices.Of(_host);
+        core.Context = GameContextHolder.GetInstance;
+        core.Windows = () => WindowController.Instance;
         GameContextHolder.Configure(() => new GameContext(Platform(), Parts()));
     }
 

@@ -46,7 +46,7 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
 
     public WindowRequest? OverlayRequest => _overlayRequest;
 
-    private static GameContext? Context => GameContextHolder.GetInstance();
+    private GameContext? Context => CoreServices.Of(Host).Context();
 
     /// <summary>Registers the built-in windows of the top-most group's list, in order.</summary>
     public void Init()
@@ -370,9 +370,9 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
     private static bool IsActiveScene(string name) =>
         string.Equals(SceneLoader.GetActiveSceneName(), name, StringComparison.Ordinal);
 
-    private static bool IsReplaceModeActive() => Context?.ReplaceThingModeController.IsActive() ?? false;
+    private bool IsReplaceModeActive() => Context?.ReplaceThingModeController.IsActive() ?? false;
 
-    private static void ApplyCurrencyBarOnOpen(string windowName)
+    private void ApplyCurrencyBarOnOpen(string windowName)
     {
         var diamond = windowName is "ShopWindow" or "ReplaceThingWindow"
             || (windowName == "BoosterPurchaseWindow" && IsActiveScene("Adventure"))
@@ -383,7 +383,7 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
             AppUtil.ShowRubyBar();
     }
 
-    private static void ApplyCurrencyBarOnClose()
+    private void ApplyCurrencyBarOnClose()
     {
         if (IsActiveScene("Adventure"))
             AppUtil.ShowDiamondBar();

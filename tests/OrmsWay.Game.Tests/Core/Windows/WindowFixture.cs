@@ -71,6 +71,10 @@ internal sealed class WindowFixture
         }
         _strings = strings;
 
+        // The core's components reach the context and the window stack as the composition hands them out.
+        var core = CoreServices.Of(Host);
+        core.Context = GameContextHolder.GetInstance;
+        core.Windows = () => WindowController.Instance;
         // The root context binds and initialises the real controller, which registers the built-in windows.
         GameContextHolder.Configure(() => new GameContext(Game.Platform(), WithRealController(Game.Parts())));
         GameContextHolder.Init();
