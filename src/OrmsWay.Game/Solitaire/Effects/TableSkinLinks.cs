@@ -11,17 +11,25 @@ namespace OrmsWay.Game.Solitaire.Effects;
 /// </summary>
 public sealed class TableSkinLinks
 {
-    public static TableSkinLinks Of(GameHost host) => host.Services.GetOrAdd(() => new TableSkinLinks());
+    public static TableSkinLinks Of(GameHost host) => host.Services.GetOrAdd(() => new TableSkinLinks(host));
+
+    private readonly GameHost _host;
+
+    private TableSkinLinks(GameHost host)
+    {
+        _host = host;
+        LoadSharedObject = LoadThroughResources;
+    }
 
     /// <summary>The shop row of the table skin in use, or none.</summary>
     public Func<TableSkinShopData?> SkinInUse { get; set; } = () => null;
 
     /// <summary>Loads a shared object by name into the shared-object container and reports whether it arrived.</summary>
-    public Action<string, Action<bool>> LoadSharedObject { get; set; } = LoadThroughResources;
+    public Action<string, Action<bool>> LoadSharedObject { get; set; }
 
-    private static void LoadThroughResources(string name, Action<bool> arrived)
+    private void LoadThroughResources(string name, Action<bool> arrived)
     {
-        if (GameContextHolder.GetInstance() is not { } context)
+        if (CoreServices.Of(_host).Context() is not { } context)
         {
             arrived(false);
             return;

@@ -31,7 +31,7 @@ public sealed class CustomCardLinks
 
     public ITrapPlayControl? Play
     {
-        get => _play ?? GameContextHolder.GetInstance()?.SolitairePlayManager as ITrapPlayControl;
+        get => _play ?? CoreServices.Of(_host).Context()?.SolitairePlayManager as ITrapPlayControl;
         set => _play = value;
     }
 

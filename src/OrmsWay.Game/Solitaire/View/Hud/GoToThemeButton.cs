@@ -33,7 +33,7 @@ public sealed class GoToThemeButton : Component
     private void Ask()
     {
         // On the result window the back key settles the result (confirm or next) instead of leaving without it.
-        if (WindowController.Instance?.Top?.GetWindow() is SolitaireGameResultWindow result)
+        if (CoreServices.Of(Host).Windows()?.Top?.GetWindow() is SolitaireGameResultWindow result)
         {
             result.CloseWindow();
             return;

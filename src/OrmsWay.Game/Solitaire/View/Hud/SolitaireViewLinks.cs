@@ -17,20 +17,26 @@ namespace OrmsWay.Game.Solitaire.View.Hud;
 /// </summary>
 public sealed class SolitaireViewLinks
 {
-    public static SolitaireViewLinks Of(GameHost host) => host.Services.GetOrAdd(() => new SolitaireViewLinks());
+    public static SolitaireViewLinks Of(GameHost host) => host.Services.GetOrAdd(() => new SolitaireViewLinks(host));
 
+    private readonly GameHost _host;
     private NotificationCenter? _bus;
+
+    private SolitaireViewLinks(GameHost host)
+    {
+        _host = host;
+    }
 
     /// <summary>The bus the views post to and observe; the running context's bus unless one is set.</summary>
     public NotificationCenter Bus
     {
-        get => _bus ?? GameContextHolder.GetInstance()?.NotificationCenter
+        get => _bus ?? CoreServices.Of(_host).Notifications
             ?? throw new InvalidOperationException("the solitaire views have no notification bus");
         set => _bus = value;
     }
 
     /// <summary>The bus, or none once the context is gone (the application is quitting).</summary>
-    public NotificationCenter? FindBus() => _bus ?? GameContextHolder.GetInstance()?.NotificationCenter;
+    public NotificationCenter? FindBus() => _bus ?? CoreServices.Of(_host).Notifications;
 
     public SolitairePlayManager? Play { get; set; }
 

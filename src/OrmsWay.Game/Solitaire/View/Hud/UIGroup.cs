@@ -76,7 +76,7 @@ public sealed class UIGroup : Component, IPlayScreen
     /// <summary>The result button reopens a result that is still to be granted; without one it is not shown.</summary>
     private void RefreshRetryButton() =>
         retryButtonObj?.SetActive(SolitaireViewLinks.Of(Host).Play?.LastResult is { IsGranted: false }
-            && WindowController.Instance?.IsOnStack(SolitairePlayManager.ResultWindowName) != true);
+            && CoreServices.Of(Host).Windows()?.IsOnStack(SolitairePlayManager.ResultWindowName) != true);
 
     public void InitSlideGroups()
     {

@@ -36,14 +36,14 @@ public sealed class UndoButton : Component
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null) return;
+        if (_observing || CoreServices.Of(Host).Context() is null) return;
         NotificationCenter.AddObserver(MoveInNotification, OnMoveIn);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
+        if (_observing && CoreServices.Of(Host).Context() is not null)
             NotificationCenter.RemoveObserver(MoveInNotification, OnMoveIn);
         _observing = false;
     }
