@@ -108,6 +108,7 @@ public sealed partial class GameComposition
             BuildingPool = _buildings,
             FloorPool = _floors,
             ThingPool = _things,
+            SharedObjects = new SharedObjectLink(() => ObjectShareContainer.Instance),
         };
         SolitaireTexts = new SolitaireTextLink(Deck, () => GameContextHolder.GetInstance()!.ResourceManager);
         Links.PeakCardMaps = SolitaireTexts;
@@ -216,6 +217,7 @@ public sealed partial class GameComposition
         var core = CoreServices.Of(_host);
         core.Context = GameContextHolder.GetInstance;
         core.Windows = () => WindowController.Instance;
+        core.SharedObjects = () => ObjectShareContainer.Instance;
         GameContextHolder.Configure(() => new GameContext(Platform(), Parts()));
     }
 

@@ -17,6 +17,9 @@ public sealed class CoreServices
     /// <summary>The window stack, while the scene has one.</summary>
     public Func<WindowController?> Windows { get; set; } = () => null;
 
+    /// <summary>The container of the shared scene objects (the table skins' decorations), while there is one.</summary>
+    public Func<ObjectShareContainer?> SharedObjects { get; set; } = () => null;
+
     /// <summary>The notification bus of the root context, once it exists.</summary>
     public NotificationCenter? Notifications => Context()?.NotificationCenter;
 }

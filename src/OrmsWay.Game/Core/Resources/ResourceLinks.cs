@@ -49,7 +49,8 @@ public sealed class ResourceLinks
 
     public IAssetContainer? PeakCardMaps { get; set; }
 
-    public IAssetContainer? SharedObjects { get; set; } = new SharedObjectLink();
+    /// <summary>Where the table skins' decorations go; none until the composition sets the shared-object container's link.</summary>
+    public IAssetContainer? SharedObjects { get; set; }
 
     /// <summary>Applies the chosen language, at the end of the start-up load.</summary>
     public Action ApplyLanguage { get; set; } = () => { };

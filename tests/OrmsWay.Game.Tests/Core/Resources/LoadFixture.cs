@@ -44,6 +44,7 @@ internal sealed class LoadFixture : IDisposable
         Links.FloorCountOfBuilding = _ => floors;
         Links.ApplyLanguage = () => Events.Add("language");
         Links.ShowLoading = on => Events.Add($"loading({on})");
+        Links.SharedObjects = new SharedObjectLink(() => ObjectShareContainer.Instance);
         Manager = new ResourceManager(Context, Links);
         foreach (var name in ResourceGroups.Windows)
             Template(ResourceManager.GetWindowPath(name));

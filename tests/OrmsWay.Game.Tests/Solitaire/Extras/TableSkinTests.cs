@@ -27,6 +27,7 @@ public sealed class TableSkinTests
             var links = TableSkinLinks.Of(Fixture.Host);
             links.SkinInUse = () => skin;
             links.LoadSharedObject = (name, arrived) => Loads.Add((name, arrived));
+            CoreServices.Of(Fixture.Host).SharedObjects = () => ObjectShareContainer.Instance;
             Fixture.Host.Templates.Register("Sub", parent => new GameObject(Fixture.Host, "Sub", parent));
         }
 
