@@ -62,7 +62,7 @@ public sealed partial class GameComposition
     private IWindowController BindWindows(GameContext context)
     {
         WindowController windows = WindowController.Instance!;
-        windows.Links.SetPlayPause = paused => _solitaireRound?.Manager.SetPause(paused);
+        CoreServices.Of(_host).SetPlayPause = paused => _solitaireRound?.Manager.SetPause(paused);
         return windows;
     }
 

@@ -348,7 +348,7 @@ public sealed partial class GameComposition
             FloorPool = _floors,
             ThingPool = _things,
             RedDots = new ToDoRedDots(RedDots),
-            Notifications = new LocalNotificationScheduler(Notifications, () => WindowController.Instance?.Links.IsTutorialActive() ?? false),
+            Notifications = new LocalNotificationScheduler(Notifications, () => WindowController.Instance is not null && CoreServices.Of(_host).IsTutorialActive()),
             Strings = StringTable,
             Random = _host.Random,
             ReleaseSpeedUpPlacement = _rewardVideos.ReleasePooledPlacement,

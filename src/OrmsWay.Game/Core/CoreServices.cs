@@ -20,6 +20,21 @@ public sealed class CoreServices
     /// <summary>The container of the shared scene objects (the table skins' decorations), while there is one.</summary>
     public Func<ObjectShareContainer?> SharedObjects { get; set; } = () => null;
 
+    /// <summary>Pauses (true) or resumes the solitaire round; the window stack calls it as windows that deal with money open and close.</summary>
+    public Action<bool> SetPlayPause { get; set; } = _ => { };
+
+    /// <summary>A tutorial step is on screen or chains on to another tutorial.</summary>
+    public Func<bool> IsTutorialActive { get; set; } = () => false;
+
+    /// <summary>The daily reward of the day has not been taken yet.</summary>
+    public Func<bool> HasUntakenDailyReward { get; set; } = () => false;
+
+    /// <summary>
+    /// Offers the daily reward when the application resumes after a pause and the building screen is idle:
+    /// the open-content check, the screen's readiness, the day state and the opening of its window.
+    /// </summary>
+    public Action OfferDailyRewardOnResume { get; set; } = () => { };
+
     /// <summary>The notification bus of the root context, once it exists.</summary>
     public NotificationCenter? Notifications => Context()?.NotificationCenter;
 }

@@ -39,7 +39,7 @@ public sealed partial class ThemeController
     public Func<Price, bool> CheckPrice { get; set; } = _ => false;
 
     /// <summary>Whether a tutorial runs now (floors are free then).</summary>
-    public Func<bool> IsTutorialActive { get; set; } = () => WindowController.Instance?.Links.IsTutorialActive() ?? false;
+    public Func<bool> IsTutorialActive { get; set; } = () => WindowController.Instance is { } windows && CoreServices.Of(windows.Host).IsTutorialActive();
 
     /// <summary>Whether starting the task costs nothing now: a floor while a tutorial runs (its row then says Free).</summary>
     public bool IsFreeStart(ToDoInfo toDo) => toDo.ItemType == ItemType.Floor && IsTutorialActive();

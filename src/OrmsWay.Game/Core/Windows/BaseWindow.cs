@@ -181,7 +181,7 @@ public class BaseWindow : Component
 
     protected virtual void HandleBackKey()
     {
-        if (state is WindowState.Bottom or WindowState.Close || blockBackKey || Controller.Links.IsTutorialActive())
+        if (state is WindowState.Bottom or WindowState.Close || blockBackKey || CoreServices.Of(Host).IsTutorialActive())
             return;
         OnBackKey();
     }

@@ -79,9 +79,9 @@ internal sealed class WindowFixture
         GameContextHolder.Configure(() => new GameContext(Game.Platform(), WithRealController(Game.Parts())));
         GameContextHolder.Init();
         Controller = WindowController.Instance!;
-        Controller.Links.SetPlayPause = Pauses.Add;
-        Controller.Links.IsTutorialActive = () => TutorialActive;
-        Controller.Links.HasUntakenDailyReward = () => UntakenDailyReward;
+        core.SetPlayPause = Pauses.Add;
+        core.IsTutorialActive = () => TutorialActive;
+        core.HasUntakenDailyReward = () => UntakenDailyReward;
         foreach (var name in probeNames ?? ProbeNames)
         {
             Host.Templates.Register("Window/" + name, parent => Build<ProbeWindow>(name, parent, true, w => w.Log = Log));
