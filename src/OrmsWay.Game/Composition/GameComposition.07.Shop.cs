@@ -12,7 +12,7 @@ using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.Shop.Store;
 using OrmsWay.Game.Shop.UI;
-using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire;
 using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
@@ -176,7 +176,7 @@ public sealed partial class GameComposition
         CashItemUpdater.RegisterOwnerFinder(ShopSkinOwner.Finder(_shop, SaveFiles.GetSaveFile));
         UserInfo.NeedMoneyRequested += kind => WindowController.Instance?.ShowNeedMoney(kind);
         Links.OwnedCardSkins = () => _shop.GetOwnedCardSkins().Select(s => s.Data).ToList();
-        TableSkinLinks.Of(_host).SkinInUse = () => _shop.GetSelectedTableSkin()?.Data;
+        SolitaireServices.Of(_host).SkinInUse = () => _shop.GetSelectedTableSkin()?.Data;
         _shop.SkinsChanged += ApplyCardSkin;
         ApplyCardSkin();
         ComposeEventShop();

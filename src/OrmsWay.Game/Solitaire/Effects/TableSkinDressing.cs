@@ -49,7 +49,7 @@ public sealed class TableSkinDressing(GameHost host)
         Decoration = null;
         _tableSkin = tableSkin;
         int dressing = ++_dressing;
-        var skin = TableSkinLinks.Of(host).SkinInUse();
+        var skin = SolitaireServices.Of(host).SkinInUse();
         SpriteName = GetTableSkinAssetName(skin, BaseSpriteName);
         // The cloth is the table atlas's own: another atlas may paint a picture of the same name (the item icons'
         // table-skin reward), and the first atlas registered must not decide what the table wears.
@@ -72,7 +72,7 @@ public sealed class TableSkinDressing(GameHost host)
                 string name = string.Format(CultureInfo.InvariantCulture, "{0}_Sub", SpriteName);
                 if (CoreServices.Of(host).SharedObjects()?.Get(name) is not null) Attach(name);
                 // A load that arrives after the table was dressed again (or released) attaches nothing.
-                else TableSkinLinks.Of(host).LoadSharedObject(name, ok => { if (ok && dressing == _dressing) Attach(name); });
+                else SolitaireServices.Of(host).LoadSharedObject(name, ok => { if (ok && dressing == _dressing) Attach(name); });
                 break;
         }
     }

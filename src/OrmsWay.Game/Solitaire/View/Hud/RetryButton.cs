@@ -13,7 +13,7 @@ public sealed class RetryButton : Component
 
     public void OnClick()
     {
-        SolitairePlayResult? result = SolitaireViewLinks.Of(Host).Play?.LastResult;
+        SolitairePlayResult? result = SolitaireServices.Of(Host).Play?.LastResult;
         if (result is null) return;
         CoreServices.Of(Host).Windows()?.Open(WindowRequest.Create(SolitairePlayManager.ResultWindowName, result, true));
     }

@@ -35,7 +35,7 @@ public sealed class CoinBurst : Component, IMoneyBurst
             Finish();
             return;
         }
-        SolitaireViewLinks.Of(Host).PlaySound("coin_blast");
+        SolitaireServices.Of(Host).PlaySound("coin_blast");
         particles.BurstCount = MoneyBurst.ParticleCount(request.Amount) * 3;
         particles.Play();
     }
@@ -47,6 +47,6 @@ public sealed class CoinBurst : Component, IMoneyBurst
         _request = null;
         request.OnComplete?.Invoke();
         if (request.LockInput) CoreServices.Of(Host).Windows()?.SetBlockInput(false);
-        SolitaireViewLinks.Of(Host).FindBus()?.Post(PlayEffectNotifications.CoinParticleComplete);
+        SolitaireServices.Of(Host).FindBus()?.Post(PlayEffectNotifications.CoinParticleComplete);
     }
 }
