@@ -175,7 +175,7 @@ public sealed partial class GameComposition
         UserInfo.RegisterState(_shop);
         CashItemUpdater.RegisterOwnerFinder(ShopSkinOwner.Finder(_shop, SaveFiles.GetSaveFile));
         UserInfo.NeedMoneyRequested += kind => WindowController.Instance?.ShowNeedMoney(kind);
-        Links.OwnedCardSkins = () => _shop.GetOwnedCardSkins().Select(s => s.Data).ToList();
+        Resources.OwnedCardSkins = () => _shop.GetOwnedCardSkins().Select(s => s.Data).ToList();
         SolitaireServices.Of(_host).SkinInUse = () => _shop.GetSelectedTableSkin()?.Data;
         _shop.SkinsChanged += ApplyCardSkin;
         ApplyCardSkin();
