@@ -35,6 +35,9 @@ public sealed class CoreServices
     /// </summary>
     public Action OfferDailyRewardOnResume { get; set; } = () => { };
 
+    /// <summary>The name of the scene that the engine shows now (empty before the root context exists).</summary>
+    public string ActiveSceneName => Context()?.Scenes.ActiveSceneName ?? "";
+
     /// <summary>The notification bus of the root context, once it exists.</summary>
     public NotificationCenter? Notifications => Context()?.NotificationCenter;
 }

@@ -41,7 +41,6 @@ public sealed class LayerTests
         ("OrmsWay.Game.Core.DurationTimer", "its short constructor, used by the timed jobs of several subsystems and their saved states, reads the running context's global timer: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Core.NotificationCenter", "the static bus the game posts and observes through from over 200 sites in every subsystem; it hands on to the running context's bus: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Core.SceneBgmPlayer", "the static scene music, started and stopped by the services' video players without a host: GameContextHolder.GetInstance()"),
-        ("OrmsWay.Game.Core.SceneLoader", "its static active-scene name is asked by the adventure's play window and the window controller without a host: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Core.UI.LocalizedString", "the static text look-up of about 95 sites in every subsystem, many while building templates without a host: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Core.UI.WindowAtlas", "the static look-up of the core's painted pictures, called from about 40 sites, many while building templates without a host: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Core.Util.AppUtil", "static application helpers (exit window, busy checks, store pages, network check) called from about 40 sites across the subsystems without a host: GameContextHolder.GetInstance()"),

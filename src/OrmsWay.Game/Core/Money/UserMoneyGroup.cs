@@ -61,7 +61,7 @@ public sealed class UserMoneyGroup : Component
     {
         _rubyRect = ruby?.GameObject.RectTransform;
         _gemRect = gem?.GameObject.RectTransform;
-        _shownPremium = SceneLoader.GetActiveSceneName() == "Adventure" ? ItemType.Diamond : ItemType.Ruby;
+        _shownPremium = CoreServices.Of(Host).ActiveSceneName == "Adventure" ? ItemType.Diamond : ItemType.Ruby;
     }
 
     public void Init()

@@ -365,8 +365,8 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
 
     private static bool IsMoneyWindow(WindowRequest request) => MoneyWindows.Contains(request.GetWindowName());
 
-    private static bool IsActiveScene(string name) =>
-        string.Equals(SceneLoader.GetActiveSceneName(), name, StringComparison.Ordinal);
+    private bool IsActiveScene(string name) =>
+        string.Equals(CoreServices.Of(Host).ActiveSceneName, name, StringComparison.Ordinal);
 
     private bool IsReplaceModeActive() => Context?.ReplaceThingModeController.IsActive() ?? false;
 

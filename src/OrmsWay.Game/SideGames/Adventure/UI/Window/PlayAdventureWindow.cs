@@ -231,7 +231,7 @@ public sealed class PlayAdventureWindow : BaseWindow
 
     public void RequestClose()
     {
-        if (SceneLoader.GetActiveSceneName() == "Adventure")
+        if (CoreServices.Of(Host).ActiveSceneName == "Adventure")
             CommonPopUpWindow.ShowSimpleYesNo(Icon, LocalizedString.Get(PlayingTextId), ExitAdventure, null, false);
         else
             CloseWindow();
@@ -271,7 +271,7 @@ public sealed class PlayAdventureWindow : BaseWindow
 
     public void OnGiftBoxClosed()
     {
-        if (SceneLoader.GetActiveSceneName() == "Adventure")
+        if (CoreServices.Of(Host).ActiveSceneName == "Adventure")
         {
             ExitAdventure();
             return;
