@@ -4,8 +4,10 @@ using OrmsWay.Game.Core.Windows;
 namespace OrmsWay.Game.Core;
 
 /// <summary>
-/// What the core's components reach outside themselves, one set per host: the root context once it exists and the
-/// window stack of the running scene. The composition fills it; unfilled, a component answers as if neither existed.
+/// What the core's components reach outside themselves, one set per host: the root context once it exists, the
+/// window stack and the shared-object container of the running scene, and what the window stack asks of later
+/// subsystems (the round's pause, the tutorials, the daily reward). The composition fills it; unfilled, a component
+/// answers as a game without those.
 /// </summary>
 public sealed class CoreServices
 {
