@@ -38,7 +38,6 @@ public sealed class LayerTests
         ("OrmsWay.Game.Content.UI.Window.Tutorial.TutorialAtlas", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Content.UI.Window.Tutorial.TutorialRange", "not given through its constructor or Init yet: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Core.Analytics.AnalyticsLogger", "the static door to analytics, called from about 75 sites of every subsystem, most without a host; it reads the running context's service: GameContextHolder.GetInstance()"),
-        ("OrmsWay.Game.Core.DurationTimer", "its short constructor, used by the timed jobs of several subsystems and their saved states, reads the running context's global timer: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Core.NotificationCenter", "the static bus the game posts and observes through from over 200 sites in every subsystem; it hands on to the running context's bus: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Core.SceneBgmPlayer", "the static scene music, started and stopped by the services' video players without a host: GameContextHolder.GetInstance()"),
         ("OrmsWay.Game.Core.UI.LocalizedString", "the static text look-up of about 95 sites in every subsystem, many while building templates without a host: GameContextHolder.GetInstance()"),
