@@ -7,6 +7,7 @@ using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services.AskTheUser;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Store;
+using OrmsWay.Game.Solitaire;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.Scene;
@@ -62,7 +63,7 @@ public sealed partial class GameComposition
     private IWindowController BindWindows(GameContext context)
     {
         WindowController windows = WindowController.Instance!;
-        windows.Links.SetPlayPause = paused => _solitaireRound?.Manager.SetPause(paused);
+        CoreServices.Of(_host).SetPlayPause = paused => _solitaireRound?.Manager.SetPause(paused);
         return windows;
     }
 
@@ -98,7 +99,7 @@ public sealed partial class GameComposition
             Log = _log,
         };
         var play = new SolitairePlayManager(services, _solitairePlayInfo, _solitaireConfig, Deck);
-        var links = SolitaireViewLinks.Of(_host);
+        var links = SolitaireServices.Of(_host);
         links.Play = play;
         links.Audio = Audio;
         links.GetSprite = name => context.SpriteAtlasManager.GetSprite(name);

@@ -110,7 +110,7 @@ public sealed partial class GameComposition
     {
         TrySpend = price => UserInfo.TrySpend(price, true, true, ItemUseType.Remove) == SpendResult.None,
         CheckPrice = price => UserInfo.TrySpend(price, false, true, ItemUseType.Remove) == SpendResult.None,
-        IsTutorialActive = () => WindowController.Instance?.Links.IsTutorialActive() ?? false,
+        IsTutorialActive = () => WindowController.Instance is not null && CoreServices.Of(_host).IsTutorialActive(),
         PlaySound = Audio.PlaySound,
         SpeedUp = _speedUp,
         ReplaceMode = ReplaceMode,

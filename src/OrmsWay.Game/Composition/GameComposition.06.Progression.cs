@@ -4,6 +4,7 @@ using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Progression.UI;
 using OrmsWay.Game.Services;
+using OrmsWay.Game.Solitaire;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.State.Seams;
@@ -64,7 +65,7 @@ public sealed partial class GameComposition
     }
 
     /// <summary>The round's screens: the helper-card slots and the spare pile by the open conditions, the enter-ready window's artifact slots.</summary>
-    private void LinkProgressionViews(SolitaireViewLinks links)
+    private void LinkProgressionViews(SolitaireServices links)
     {
         links.IsContentOpen = name => Enum.TryParse(name, out OpenContentKind kind) && _openContent.Check(kind, true);
         links.Artifacts = new ArtifactSlotsLink(Progression, () => _theme?.OpenArtifactWindow());
@@ -125,6 +126,6 @@ public sealed partial class GameComposition
     private void OnRewardVideoPaidOut() => _achievementManager.ReportEvent(AchievementKind.WatchAdCount, 1);
 
     /// <summary>The quest result window of the round reads the player's current quest.</summary>
-    private void LinkQuestViews(SolitaireViewLinks links) =>
+    private void LinkQuestViews(SolitaireServices links) =>
         links.Quests ??= new QuestResultsLink(_questInfo, () => _rewardVideos.GetPlacement(RewardVideoPlacementType.QuestComplete), () => WindowController.Instance);
 }

@@ -146,7 +146,7 @@ public sealed partial class GameComposition
             OpenWindow = request => WindowController.Instance?.Open(request),
             Post = (name, args) => Context().NotificationCenter.Post(name, args),
             Spend = price => UserInfo.TrySpend(price, true, true, ItemUseType.Remove),
-            IsTutorialActive = () => WindowController.Instance?.Links.IsTutorialActive() ?? false,
+            IsTutorialActive = () => WindowController.Instance is not null && CoreServices.Of(_host).IsTutorialActive(),
             SendSpend = price => AnalyticsLogger.SendSpend(SpendReason.TreasureHuntPlay, price.Type, price.Value),
             MoveOutUI = AppUtil.PostMoveOutUI,
         });

@@ -124,8 +124,8 @@ public sealed partial class GameComposition
     /// <summary>The window controller asks the daily reward on the back key and offers it when the game resumes.</summary>
     private WindowController WithDailyReward(WindowController windows)
     {
-        windows.Links.HasUntakenDailyReward = DailyRewards.CanClaim;
-        windows.Links.OfferDailyRewardOnResume = () =>
+        CoreServices.Of(windows.Host).HasUntakenDailyReward = DailyRewards.CanClaim;
+        CoreServices.Of(windows.Host).OfferDailyRewardOnResume = () =>
         {
             if (_theme is not { IsSceneEntered: true } theme || !IsDailyRewardOpen() || !IsFreeForUnaskedWindow())
                 return;
@@ -221,7 +221,7 @@ public sealed partial class GameComposition
         controller.Bind(_tutorials, ComposeTutorialSteps);
         _tutorialController = controller;
         if (WindowController.Instance is { } windows)
-            windows.Links.IsTutorialActive = controller.IsTutorialActive;
+            CoreServices.Of(windows.Host).IsTutorialActive = controller.IsTutorialActive;
         return controller;
     }
 

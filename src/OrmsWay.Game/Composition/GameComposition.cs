@@ -98,7 +98,7 @@ public sealed partial class GameComposition
         UserInfo.SetBoosterManager(Boosters);
         ComposeItemOwners();
         ComposePurchases();
-        Links = new ResourceLinks
+        Resources = new ResourceServices
         {
             FloorCountOfBuilding = _floors.GetFloorCountOfBuilding,
             ThingsOfBuilding = b => Enumerable.Range(0, _things.GetThingCountOfBuilding(b)).Select(k => _things.GetThingOfBuildingAt(b, k)).ToList(),
@@ -108,12 +108,13 @@ public sealed partial class GameComposition
             BuildingPool = _buildings,
             FloorPool = _floors,
             ThingPool = _things,
+            SharedObjects = new SharedObjectLink(() => ObjectShareContainer.Instance),
         };
         SolitaireTexts = new SolitaireTextLink(Deck, () => GameContextHolder.GetInstance()!.ResourceManager);
-        Links.PeakCardMaps = SolitaireTexts;
+        Resources.PeakCardMaps = SolitaireTexts;
         _mapSelector = CreateMapSelector();
-        Links.UseTableOwners(new TableOwnerRegistry(TableOwners()), _log, path => path == CardDeck.AssetPath ? SolitaireTexts : null);
-        Links.Windows = new WindowTemplateLink(path => _standInTemplates.Contains(path));
+        Resources.UseTableOwners(new TableOwnerRegistry(TableOwners()), _log, path => path == CardDeck.AssetPath ? SolitaireTexts : null);
+        Resources.Windows = new WindowTemplateLink(path => _standInTemplates.Contains(path));
         ComposeNetworkAndBuildingState();
         ComposeContent();
         ComposeAdvertisingState();
@@ -150,7 +151,7 @@ public sealed partial class GameComposition
 
     public SolitaireTextLink SolitaireTexts { get; }
 
-    public ResourceLinks Links { get; }
+    public ResourceServices Resources { get; }
 
     /// <summary>Patches the data tables from the content server of the settings.</summary>
     public DataFileUpdater DataFiles { get; private set; } = null!;
@@ -213,6 +214,10 @@ public sealed partial class GameComposition
         RegisterSolitaire();
         RegisterSideGames();
         RegisterAdventure();
+        var core = CoreServices.Of(_host);
+        core.Context = GameContextHolder.GetInstance;
+        core.Windows = () => WindowController.Instance;
+        core.SharedObjects = () => ObjectShareContainer.Instance;
         GameContextHolder.Configure(() => new GameContext(Platform(), Parts()));
     }
 
@@ -243,7 +248,7 @@ public sealed partial class GameComposition
         UserInfoManager = _ => new UserInfoSeam(UserInfo, RedDots, Language, _artifacts, _boosters,
             Boosters, _solitairePlayInfo, Adventure)
         { GameDataClient = Cloud },
-        ResourceManager = c => new ComposedResources(c, Links, InstallGameAssets),
+        ResourceManager = c => new ComposedResources(c, Resources, InstallGameAssets),
         DataFileUpdater = _ => DataFiles,
         SpriteAtlasManager = _ => new SpriteAtlasManager(),
         StringDataManager = _ => StringTable,
@@ -306,11 +311,11 @@ public sealed partial class GameComposition
         var buildings = _buildings.Buildings.Select(b => (b.index, _floors.GetFloorCountOfBuilding(b.index))).ToList();
         if (buildings.Count == 0)
             buildings.Add((1, _floors.GetFloorCountOfBuilding(1)));
-        GameAssets.Install(Sources, buildings, Enumerable.Range(1, Links.CardSkinItemCount()).ToList());
+        GameAssets.Install(Sources, buildings, Enumerable.Range(1, Resources.CardSkinItemCount()).ToList());
         foreach (var (b, _) in buildings)
             BuildingArt.Register(_host, _buildings.GetBuildingData(b)?.floorHeight ?? 0, _floors, _things, b);
         SyncBuildingLabels();
-        _standInTemplates = PendingTemplates.RegisterMissing(_host, Links);
+        _standInTemplates = PendingTemplates.RegisterMissing(_host, Resources);
         InitPurchases();
     }
 
@@ -343,7 +348,7 @@ public sealed partial class GameComposition
             FloorPool = _floors,
             ThingPool = _things,
             RedDots = new ToDoRedDots(RedDots),
-            Notifications = new LocalNotificationScheduler(Notifications, () => WindowController.Instance?.Links.IsTutorialActive() ?? false),
+            Notifications = new LocalNotificationScheduler(Notifications, () => WindowController.Instance is not null && CoreServices.Of(_host).IsTutorialActive()),
             Strings = StringTable,
             Random = _host.Random,
             ReleaseSpeedUpPlacement = _rewardVideos.ReleasePooledPlacement,
@@ -404,7 +409,7 @@ public sealed partial class GameComposition
     }
 
     /// <summary>The resource manager with the asset catalogue installed as soon as the tables have loaded.</summary>
-    private sealed class ComposedResources(GameContext context, ResourceLinks links, Action onTables) : ResourceManager(context, links)
+    private sealed class ComposedResources(GameContext context, ResourceServices services, Action onTables) : ResourceManager(context, services)
     {
         public override void LoadBaseTables(Action onLoaded) => base.LoadBaseTables(() =>
         {

@@ -9,16 +9,6 @@ public sealed class DurationTimer
 {
     private readonly Func<long> _now;
 
-    /// <summary>A timer on the running context's global timer.</summary>
-    public DurationTimer(long startTime, float duration)
-        : this(startTime, duration, ContextNow)
-    {
-    }
-
-    private static long ContextNow() =>
-        (GameContextHolder.GetInstance() ?? throw new InvalidOperationException("the game context does not exist yet"))
-        .GlobalTimer.GetUnixTime();
-
     /// <param name="startTime">Start in Unix milliseconds.</param>
     /// <param name="duration">Length in seconds.</param>
     /// <param name="now">The synchronised clock in Unix milliseconds (the global timer's).</param>
@@ -46,10 +36,7 @@ public sealed class DurationTimer
 
     public float Duration { get; }
 
-    /// <summary>A timer with start, end and duration exactly as saved, matching or not.</summary>
-    public static DurationTimer Create(DurationTimerSaveData saved) => new(saved, ContextNow);
-
-    /// <summary>The same on a given clock.</summary>
+    /// <summary>A timer on that clock with start, end and duration exactly as saved, matching or not.</summary>
     public static DurationTimer Create(DurationTimerSaveData saved, Func<long> now) => new(saved, now);
 
     public DurationTimerSaveData ToSaveData() => new(StartTime, EndTime, Duration);

@@ -38,9 +38,6 @@ public sealed class SceneLoader
 
     public bool IsPreviousScene(string name) => string.Equals(_previousScene, name, StringComparison.Ordinal);
 
-    /// <summary>The name of the scene that the engine shows now (empty before the context exists).</summary>
-    public static string GetActiveSceneName() => GameContextHolder.GetInstance()?.Scenes.ActiveSceneName ?? "";
-
     public bool IsActiveScene(string name) => string.Equals(_context.Scenes.ActiveSceneName, name, StringComparison.Ordinal);
 
     /// <summary>Saves the player's data, then loads the named scene. Nothing stops a second load while one runs.</summary>

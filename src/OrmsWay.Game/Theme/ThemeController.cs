@@ -8,6 +8,7 @@ using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.SideGames.Adventure.UI;
+using OrmsWay.Game.Solitaire;
 using OrmsWay.Game.Solitaire.Scene;
 using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.Solitaire.View.Hud;
@@ -103,7 +104,7 @@ public sealed partial class ThemeController : IThemeController, IResultFollowUps
         {
             ThemeViews.Install(host, _state);
             ThemeViews.InstallController(host, this);
-            SolitaireViewLinks.Of(host).FollowUps = this;
+            SolitaireServices.Of(host).FollowUps = this;
         }
         _installThingMoveArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.InstallThing));
         _installFloorMoveArgs = new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.InstallFloor));

@@ -140,12 +140,12 @@ public sealed class GameCompositionTests : IDisposable
     public void Every_template_the_start_asks_for_has_its_builder_in_every_building_with_rows()
     {
         var run = BootToBuildingScene();
-        ResourceLinks links = run.Game.Links;
+        ResourceServices links = run.Game.Resources;
         var buildings = Enumerable.Range(1, 99).Where(b => links.FloorCountOfBuilding(b) > 0).ToList();
         Assert.True(buildings.Count >= 2, "the shipped tables list fewer than two buildings");
         foreach (int building in buildings)
         {
-            var asked = new ResourceLinks
+            var asked = new ResourceServices
             {
                 CurrentBuilding = () => building,
                 FloorCountOfBuilding = links.FloorCountOfBuilding,

@@ -3,6 +3,7 @@ using OrmsWay.Game.Composition;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.Tutorial;
 using OrmsWay.Game.Content.UI.DailyReward;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services.Capture;
 using OrmsWay.Game.Shop;
@@ -102,7 +103,7 @@ public sealed class UnaskedWindowTests : IDisposable
         clock.Advance(86400);
         run.Host.Step();
         using (run.Host.MakeCurrent())
-            Windows.Links.OfferDailyRewardOnResume();
+            CoreServices.Of(Windows.Host).OfferDailyRewardOnResume();
         run.Host.Step(30);
     }
 

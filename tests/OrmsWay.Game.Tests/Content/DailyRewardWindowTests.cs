@@ -1,6 +1,7 @@
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Content.UI.DailyReward;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.UI;
@@ -114,7 +115,7 @@ public sealed class DailyRewardWindowTests : IDisposable
         run.Host.Step();
         var windows = WindowController.Instance!;
         using (run.Host.MakeCurrent())
-            windows.Links.OfferDailyRewardOnResume();
+            CoreServices.Of(windows.Host).OfferDailyRewardOnResume();
         run.RunUntil(() => run.TopWindow == DailyRewardWindow.WindowName, "the last day's offer");
         var window = windows.GetWindow<DailyRewardWindow>(DailyRewardWindow.WindowName)!;
         Assert.Same(window.rewardItems[last - 1], window.TodayItem);

@@ -138,7 +138,7 @@ internal sealed class RecordingGame :
     }
 
     /// <summary>The resource manager's launcher side, recorded; the loads are completed by hand.</summary>
-    private sealed class RecordingResources(RecordingGame game, GameContext context) : ResourceManager(context, new ResourceLinks())
+    private sealed class RecordingResources(RecordingGame game, GameContext context) : ResourceManager(context, new ResourceServices())
     {
         public override void Init() => game.R("Resource.Init");
         public override void LoadBaseTables(Action onLoaded) { game.R("Resource.LoadBaseTables"); game.PendingTables = onLoaded; }

@@ -6,7 +6,7 @@ using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.UI;
-using OrmsWay.Game.Solitaire.Effects;
+using OrmsWay.Game.Solitaire;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
@@ -81,7 +81,7 @@ public sealed class ShopRoadTests : IDisposable
             TableSkinShopItemInfo table = run.Game.Shop.TableSkins[0];
             run.Game.Shop.Purchase(table, _ => { });
             run.Game.Shop.SelectTableSkin(table, true);
-            Assert.Same(table.Data, TableSkinLinks.Of(run.Host).SkinInUse());
+            Assert.Same(table.Data, SolitaireServices.Of(run.Host).SkinInUse());
             Assert.Empty(run.Host.Errors);
             // Quitting writes the save file.
             run.Game.UserInfo.FlushToDisk();
@@ -92,7 +92,7 @@ public sealed class ShopRoadTests : IDisposable
             Assert.Equal(1, run.Game.Shop.CardSkinInUse?.Index);
             Assert.Equal("back_1", SolitaireViewContext.Of(run.Host).SkinName("back"));
             Assert.NotNull(run.Context.SpriteAtlasManager.GetSprite("back_1"));
-            Assert.Equal(1, TableSkinLinks.Of(run.Host).SkinInUse()?.index);
+            Assert.Equal(1, SolitaireServices.Of(run.Host).SkinInUse()?.index);
         }
     }
 

@@ -43,7 +43,7 @@ public sealed class CurrencyPlusButtons : Component
 
     public void Refresh()
     {
-        bool offered = WindowController.Instance?.IsRegistered("ShopWindow") ?? false;
+        bool offered = CoreServices.Of(Host).Windows()?.IsRegistered("ShopWindow") ?? false;
         foreach (var button in buttons)
             button.SetActive(offered);
     }

@@ -61,7 +61,7 @@ public sealed class UserMoneyGroup : Component
     {
         _rubyRect = ruby?.GameObject.RectTransform;
         _gemRect = gem?.GameObject.RectTransform;
-        _shownPremium = SceneLoader.GetActiveSceneName() == "Adventure" ? ItemType.Diamond : ItemType.Ruby;
+        _shownPremium = CoreServices.Of(Host).ActiveSceneName == "Adventure" ? ItemType.Diamond : ItemType.Ruby;
     }
 
     public void Init()
@@ -87,7 +87,7 @@ public sealed class UserMoneyGroup : Component
 
     protected override void OnDestroy()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
+        if (_observing && CoreServices.Of(Host).Context() is not null)
             NotificationCenter.RemoveObserver(ShowUserRubyGem, OnShowUserRubyGem);
         _observing = false;
         RemoveMoneyHandlers();
@@ -104,7 +104,7 @@ public sealed class UserMoneyGroup : Component
 
     public void OnClickBuyIC() => OpenShop(1);
 
-    private static void OpenShop(int tab) => WindowController.Instance?.Open(WindowRequest.Create("ShopWindow", tab, true));
+    private void OpenShop(int tab) => CoreServices.Of(Host).Windows()?.Open(WindowRequest.Create("ShopWindow", tab, true));
 
     /// <summary>Switches whether the coin counter follows its account; features that grant coins with an effect switch it off first.</summary>
     public static void UpdateFlag(bool flag) =>
@@ -125,7 +125,7 @@ public sealed class UserMoneyGroup : Component
     {
         _accounts?.RemoveMoneyChangedHandler(OnMoneyChanged);
         _accounts = null;
-        if (GameContextHolder.GetInstance() is null)
+        if (CoreServices.Of(Host).Context() is null)
             return;
         NotificationCenter.RemoveObserver(CoinParticleCollision, OnCoinParticleCollision);
         NotificationCenter.RemoveObserver(PlayAddMoneyEffect, OnPlayAddMoneyEffect);

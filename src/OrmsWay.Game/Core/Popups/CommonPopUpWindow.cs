@@ -181,7 +181,7 @@ public sealed class CommonPopUpWindow : BaseWindow
     private static void ShowNextQueued()
     {
         var queue = PopUpQueue.Of(CurrentHost);
-        if (queue.Count == 0 || WindowController.Instance is not { } controller || controller.IsOnStack(WindowName))
+        if (queue.Count == 0 || CoreServices.Of(CurrentHost).Windows() is not { } controller || controller.IsOnStack(WindowName))
             return;
         controller.Open(queue.Dequeue());
     }
@@ -192,7 +192,7 @@ public sealed class CommonPopUpWindow : BaseWindow
     public static void Show(CommonPopUpRequest request, bool hidePrevious)
     {
         var windowRequest = WindowRequest.Create(WindowName, request, hidePrevious);
-        var controller = WindowController.Instance;
+        var controller = CoreServices.Of(CurrentHost).Windows();
         if (controller is null)
             return;
         if (controller.IsOnStack(WindowName))

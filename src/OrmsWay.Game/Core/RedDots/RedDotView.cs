@@ -40,7 +40,7 @@ public sealed class RedDotView : Component
 
     private void Register()
     {
-        _registry = GameContextHolder.GetInstance()?.UserInfoManager.RedDot as RedDotInfo;
+        _registry = CoreServices.Of(Host).Context()?.UserInfoManager.RedDot as RedDotInfo;
         if (_registry is null)
             return;
         _registered = true;

@@ -95,11 +95,11 @@ public partial class ResourceManager
     {
         _startCallback = null;
         ResetLoadProgress(ResourceLoadKind.ForStart);
-        _afterSkinsStep = () => Links.ShowLoading(false);
+        _afterSkinsStep = () => _services.ShowLoading(false);
         _failLoad = () =>
         {
             _afterSkinsStep = null;
-            Links.ShowLoading(false);
+            _services.ShowLoading(false);
             _services.ShowRetryText(RetryTextId);
         };
         CheckOwnedSkins(DownloadSkinsAndIcon);
@@ -195,7 +195,7 @@ public partial class ResourceManager
                     });
                 });
             }
-            if (Links.OpenedBuildingCount() > 1)
+            if (_services.OpenedBuildingCount() > 1)
             {
                 AskSize(BuildingLabels.ToArray(), size =>
                 {
@@ -213,7 +213,7 @@ public partial class ResourceManager
     {
         get
         {
-            var items = Links.CardSkinItemCount();
+            var items = _services.CardSkinItemCount();
             return items == 0 ? 0f : 0.5f * _skinsToDownload.Count / items;
         }
     }
@@ -266,7 +266,7 @@ public partial class ResourceManager
     /// <summary>The owned card skins' atlases, then the icon atlas, then the step after the skins (once).</summary>
     private void LoadSkinAtlases()
     {
-        var owned = Links.OwnedCardSkins();
+        var owned = _services.OwnedCardSkins();
         _pendingSkinAtlases = owned.Count;
         LoadBatch.Run(Ops, owned, (row, done) => SkinAtlasRequest(row, r =>
         {
@@ -289,7 +289,7 @@ public partial class ResourceManager
     private void CheckOwnedSkins(Action then)
     {
         _skinsToDownload.Clear();
-        var owned = Links.OwnedCardSkins();
+        var owned = _services.OwnedCardSkins();
         var left = owned.Count;
         if (left == 0)
         {

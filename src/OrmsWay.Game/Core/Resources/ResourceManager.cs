@@ -31,18 +31,14 @@ public partial class ResourceManager
     private int _pendingThingTemplates;
     private Action? _failLoad;
 
-    public ResourceManager(GameContext context, ResourceLinks links)
-        : this(ResourceServices.Of(context), links)
+    /// <summary>A manager on the root context's core services and the other subsystems' part of <paramref name="services"/>.</summary>
+    public ResourceManager(GameContext context, ResourceServices services)
     {
-    }
-
-    public ResourceManager(ResourceServices services, ResourceLinks links)
-    {
+        services.UseContext(context);
         _services = services;
-        Links = links;
     }
 
-    public ResourceLinks Links { get; }
+    public ResourceServices Services => _services;
 
     /// <summary>Where the requests load from: the given set, else the running host's.</summary>
     public AssetSources? Sources { get; set; }
@@ -126,7 +122,7 @@ public partial class ResourceManager
         LoadBatch.Run(Ops, paths, (path, done) =>
         {
             var name = BuiltInResources.ShortName(path);
-            var request = new AssetRequest(path, Links.TableContainer(path), done, name, 1, Src.FindDataFile(name), false, Src);
+            var request = new AssetRequest(path, _services.TableContainer(path), done, name, 1, Src.FindDataFile(name), false, Src);
             requests.Add(request);
             return request;
         }, r => r.LoadTextAsync(), PostProgress, ok =>
@@ -172,7 +168,7 @@ public partial class ResourceManager
     {
         if (ReloadRequested)
         {
-            _buildingIndex = Links.CurrentBuilding();
+            _buildingIndex = _services.CurrentBuilding();
             _buildingMode = true;
             _buildingCallback = callback;
             _failLoad = ReportBuilding;
@@ -204,7 +200,7 @@ public partial class ResourceManager
         LoadBatch.Run(Ops, ResourceGroups.CommonAtlases,
             (name, done) => new AssetRequest("SpriteAtlas/" + name, Atlases, done, name, 1, null, false, Src),
             r => r.LoadSpriteAtlasAsync(), PostProgress,
-            ok => Then(ok, () => LoadBuilding(Links.CurrentBuilding())));
+            ok => Then(ok, () => LoadBuilding(_services.CurrentBuilding())));
 
     /// <summary>The assets of building b: its UI atlas, its three templates, its floors and its things, step by step.</summary>
     private void LoadBuilding(int b)
@@ -216,11 +212,11 @@ public partial class ResourceManager
     }
 
     private void LoadBuildingTemplates(int b) =>
-        LoadBatch.Run(Ops, ResourceGroups.BuildingTemplates, (name, done) => BuildingRequest(BuildingFolder(b) + name, name, Links.BuildingPool, b, done),
+        LoadBatch.Run(Ops, ResourceGroups.BuildingTemplates, (name, done) => BuildingRequest(BuildingFolder(b) + name, name, _services.BuildingPool, b, done),
             r => r.LoadAddressableTemplateObjectAsync(), PostProgress, ok => Then(ok, () => LoadFloors(b)));
 
     private void LoadFloors(int b) =>
-        LoadBatch.Run(Ops, FloorNames(b), (name, done) => BuildingRequest(BuildingFolder(b) + "PrefabFloor/" + name, name, Links.FloorPool, b, done),
+        LoadBatch.Run(Ops, FloorNames(b), (name, done) => BuildingRequest(BuildingFolder(b) + "PrefabFloor/" + name, name, _services.FloorPool, b, done),
             r => r.LoadAddressableTemplateObjectAsync(), PostProgress, ok => Then(ok, () => LoadThings(b)));
 
     private static string BuildingFolder(int b) => string.Format(CultureInfo.InvariantCulture, "Theme/Building/Building{0:D3}/", b);
@@ -231,7 +227,7 @@ public partial class ResourceManager
     private List<string> FloorNames(int b)
     {
         var names = new List<string>();
-        for (var i = 1; i <= Links.FloorCountOfBuilding(b); i++)
+        for (var i = 1; i <= _services.FloorCountOfBuilding(b); i++)
             names.Add(string.Format(CultureInfo.InvariantCulture, "Floor{0:D3}_{1:D3}", b, i));
         return names;
     }
@@ -241,7 +237,7 @@ public partial class ResourceManager
     {
         var names = new List<string>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var thing in Links.ThingsOfBuilding(b))
+        foreach (var thing in _services.ThingsOfBuilding(b))
         {
             for (var v = 1; v <= thing.viewVarCount; v++)
             {
@@ -257,7 +253,7 @@ public partial class ResourceManager
     {
         var names = ThingTemplateNames(b);
         _pendingThingTemplates = names.Count;
-        LoadBatch.Run(Ops, names, (name, done) => BuildingRequest(BuildingFolder(b) + "PrefabThing/" + name, name, Links.ThingPool, b, r =>
+        LoadBatch.Run(Ops, names, (name, done) => BuildingRequest(BuildingFolder(b) + "PrefabThing/" + name, name, _services.ThingPool, b, r =>
             {
                 _pendingThingTemplates--;
                 done(r);
@@ -281,10 +277,10 @@ public partial class ResourceManager
 
     private void LoadWindows() =>
         LoadBatch.Run(Ops, ResourceGroups.Windows,
-            (name, done) => new AssetRequest(GetWindowPath(name), Links.Windows, done, name, 1, null, false, Src),
+            (name, done) => new AssetRequest(GetWindowPath(name), _services.Windows, done, name, 1, null, false, Src),
             r => r.LoadTemplateObjectAsync(), PostProgress, ok => Then(ok, () =>
             {
-                Links.ApplyLanguage();
+                _services.ApplyLanguage();
                 var callback = _startCallback;
                 _startCallback = null;
                 _startDataLoaded = true;
@@ -297,7 +293,7 @@ public partial class ResourceManager
     public void LoadPeakCardMap(int mapNumber)
     {
         var name = mapNumber.ToString("D4", CultureInfo.InvariantCulture);
-        var request = new AssetRequest(GetTablePath(TableCatalog.GroupSolitaire, name), Links.PeakCardMaps, r =>
+        var request = new AssetRequest(GetTablePath(TableCatalog.GroupSolitaire, name), _services.PeakCardMaps, r =>
         {
             if (r.HasAsset && !Ops.IsRunning())
                 Ops.EndProgress();
@@ -310,7 +306,7 @@ public partial class ResourceManager
     /// <summary>One table-skin template into the shared-object container; the caller ends the batch.</summary>
     public void LoadSharedObject(string name, AssetLoadedCallback callback)
     {
-        var request = new AssetRequest(string.Format(CultureInfo.InvariantCulture, "TableSkin/{0}", name), Links.SharedObjects, callback, name, 1, null, false, Src);
+        var request = new AssetRequest(string.Format(CultureInfo.InvariantCulture, "TableSkin/{0}", name), _services.SharedObjects, callback, name, 1, null, false, Src);
         request.LoadTemplateObjectAsync();
         Ops.Request(request, PostProgress);
         Ops.BeginProgress();

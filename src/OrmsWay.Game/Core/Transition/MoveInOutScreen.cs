@@ -45,7 +45,7 @@ public sealed class MoveInOutScreen : Component
         _rect = GameObject.RectTransform;
         if (moveDirType == MoveDirType.TopBottom)
         {
-            var (_, height) = GameContextHolder.GetInstance()?.Platform.ScreenSize() ?? (1080, 1920);
+            var (_, height) = CoreServices.Of(Host).Context()?.Platform.ScreenSize() ?? (1080, 1920);
             _safeAreaOffset = (SafeAreaHeight(height) - height) * (inPosition < outPosition ? -0.5f : 0.5f);
         }
         if (defaultType == MoveInOutType.Out)
@@ -67,7 +67,7 @@ public sealed class MoveInOutScreen : Component
 
     protected override void OnDisable()
     {
-        if (GameContextHolder.GetInstance() is null)
+        if (CoreServices.Of(Host).Context() is null)
             return;
         NotificationCenter.RemoveObserver(MoveOutNotification, OnMoveOut);
         NotificationCenter.RemoveObserver(MoveInNotification, OnMoveIn);

@@ -48,7 +48,7 @@ public sealed class TransitionCanvas : Component
     protected override void Awake()
     {
         Register();
-        var (width, height) = GameContextHolder.GetInstance()?.Platform.ScreenSize() ?? (1080, 1920);
+        var (width, height) = CoreServices.Of(Host).Context()?.Platform.ScreenSize() ?? (1080, 1920);
         _offPosition = OffPlace(width, height);
         ResetProgress();
         GameObject.SetActive(false);
@@ -83,7 +83,7 @@ public sealed class TransitionCanvas : Component
     private void ShowCover(Action? callback)
     {
         ResetProgress();
-        WindowController.Instance?.LockInput(true);
+        CoreServices.Of(Host).Windows()?.LockInput(true);
         _state = TransitionState.Show;
         GameObject.SetActive(true);
         Slide(_offPosition, _onPosition, () =>
@@ -107,7 +107,7 @@ public sealed class TransitionCanvas : Component
         GameObject.SetActive(true);
         Slide(_onPosition, _offPosition, () =>
         {
-            WindowController.Instance?.LockInput(false);
+            CoreServices.Of(Host).Windows()?.LockInput(false);
             GameObject.SetActive(false);
             callback?.Invoke();
         });
@@ -145,7 +145,7 @@ public sealed class TransitionCanvas : Component
 
     protected override void Update()
     {
-        if (_showProgress && GameContextHolder.GetInstance() is { } context)
+        if (_showProgress && CoreServices.Of(Host).Context() is { } context)
             SetProgress(context.ResourceManager.StartLoadProgress);
     }
 }

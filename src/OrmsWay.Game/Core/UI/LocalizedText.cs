@@ -30,7 +30,7 @@ public sealed class LocalizedText : Component
     /// </summary>
     public static void Show(Text text, string value)
     {
-        if (value.Any(char.IsLetter) && GameContextHolder.GetInstance()?.StringDataManager is { } strings && strings.TryFindId(value, out int id))
+        if (value.Any(char.IsLetter) && CoreServices.Of(text.GameObject.Host).Context()?.StringDataManager is { } strings && strings.TryFindId(value, out int id))
         {
             Bind(text, id);
             return;

@@ -36,8 +36,8 @@ public class BaseWindow : Component
     public void SetBlockBackKey(bool value) => blockBackKey = value;
 
     /// <summary>The controller of the running host; windows live only where one exists.</summary>
-    protected static WindowController Controller =>
-        WindowController.Instance ?? throw new InvalidOperationException("the window controller is gone");
+    protected WindowController Controller =>
+        CoreServices.Of(Host).Windows() ?? throw new InvalidOperationException("the window controller is gone");
 
     protected override void Awake()
     {
@@ -160,7 +160,7 @@ public class BaseWindow : Component
 
     protected override void Update()
     {
-        var context = GameContextHolder.GetInstance();
+        var context = CoreServices.Of(Host).Context();
         if (context is null || !context.ScreenSettings.IsFrameTurn(0))
             return;
         OnUpdate();
@@ -181,7 +181,7 @@ public class BaseWindow : Component
 
     protected virtual void HandleBackKey()
     {
-        if (state is WindowState.Bottom or WindowState.Close || blockBackKey || Controller.Links.IsTutorialActive())
+        if (state is WindowState.Bottom or WindowState.Close || blockBackKey || CoreServices.Of(Host).IsTutorialActive())
             return;
         OnBackKey();
     }

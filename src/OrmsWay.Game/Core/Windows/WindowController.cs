@@ -36,8 +36,6 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
     private WindowRequest? _overlayRequest;
     private bool _wasPaused;
 
-    public WindowControllerLinks Links { get; } = new();
-
     public IReadOnlyCollection<WindowRequest> Requests => _requestStack;
 
     public int StackCount => _requestStack.Count;
@@ -46,7 +44,7 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
 
     public WindowRequest? OverlayRequest => _overlayRequest;
 
-    private static GameContext? Context => GameContextHolder.GetInstance();
+    private GameContext? Context => CoreServices.Of(Host).Context();
 
     /// <summary>Registers the built-in windows of the top-most group's list, in order.</summary>
     public void Init()
@@ -146,7 +144,7 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
         }
         window.OnAfterOpen(request);
         if (IsMoneyWindow(request))
-            Links.SetPlayPause(true);
+            CoreServices.Of(Host).SetPlayPause(true);
         ApplyCurrencyBarOnOpen(request.GetWindowName());
     }
 
@@ -206,7 +204,7 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
             topWindow?.SetState(WindowState.Top);
         }
         if (IsMoneyWindow(popped))
-            Links.SetPlayPause(false);
+            CoreServices.Of(Host).SetPlayPause(false);
         RefreshPlayPause();
         ApplyCurrencyBarOnClose();
     }
@@ -353,7 +351,7 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
         var anyMoney = false;
         foreach (var request in _requestStack)
             anyMoney |= IsMoneyWindow(request);
-        Links.SetPlayPause(anyMoney);
+        CoreServices.Of(Host).SetPlayPause(anyMoney);
     }
 
     /// <summary>Empties the stack without any hook or notification and parks every window under the controller.</summary>
@@ -367,12 +365,12 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
 
     private static bool IsMoneyWindow(WindowRequest request) => MoneyWindows.Contains(request.GetWindowName());
 
-    private static bool IsActiveScene(string name) =>
-        string.Equals(SceneLoader.GetActiveSceneName(), name, StringComparison.Ordinal);
+    private bool IsActiveScene(string name) =>
+        string.Equals(CoreServices.Of(Host).ActiveSceneName, name, StringComparison.Ordinal);
 
-    private static bool IsReplaceModeActive() => Context?.ReplaceThingModeController.IsActive() ?? false;
+    private bool IsReplaceModeActive() => Context?.ReplaceThingModeController.IsActive() ?? false;
 
-    private static void ApplyCurrencyBarOnOpen(string windowName)
+    private void ApplyCurrencyBarOnOpen(string windowName)
     {
         var diamond = windowName is "ShopWindow" or "ReplaceThingWindow"
             || (windowName == "BoosterPurchaseWindow" && IsActiveScene("Adventure"))
@@ -383,7 +381,7 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
             AppUtil.ShowRubyBar();
     }
 
-    private static void ApplyCurrencyBarOnClose()
+    private void ApplyCurrencyBarOnClose()
     {
         if (IsActiveScene("Adventure"))
             AppUtil.ShowDiamondBar();
@@ -419,11 +417,11 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
                     NotificationCenter.PostNotification("OnNotiGoToTheme");
                     return;
                 case "DailyRewardWindow":
-                    if (Links.HasUntakenDailyReward())
+                    if (CoreServices.Of(Host).HasUntakenDailyReward())
                         AppUtil.ShowExitWindow();
                     return;
                 default:
-                    if (Links.IsTutorialActive())
+                    if (CoreServices.Of(Host).IsTutorialActive())
                         AppUtil.ShowExitWindow();
                     return;
             }
@@ -434,7 +432,7 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
                 AppUtil.ShowExitWindow();
             return;
         }
-        if (Links.IsTutorialActive())
+        if (CoreServices.Of(Host).IsTutorialActive())
             AppUtil.ShowExitWindow();
         else
             NotificationCenter.PostNotification("OnNotiGoToTheme");
@@ -444,7 +442,7 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
     {
         if (paused)
         {
-            Links.SetPlayPause(true);
+            CoreServices.Of(Host).SetPlayPause(true);
         }
         else
         {
@@ -459,9 +457,9 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
     {
         var context = Context;
         if (context is null || !IsActiveScene("Theme") || _requestStack.Count > 0
-            || context.ScreenCaptureController.IsCapturing || Links.IsTutorialActive())
+            || context.ScreenCaptureController.IsCapturing || CoreServices.Of(Host).IsTutorialActive())
             return;
-        Links.OfferDailyRewardOnResume();
+        CoreServices.Of(Host).OfferDailyRewardOnResume();
     }
 
     void IWindowController.ShowSimpleOneButton(string iconName, string message, string buttonText, Action? onConfirm, Action? onClose, bool animatedClose) =>

@@ -8,6 +8,7 @@ using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Services.Induced;
+using OrmsWay.Game.Solitaire;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.RewardVideo;
@@ -76,7 +77,7 @@ public sealed class BonusGameInducedWindow : BaseWindow
     {
         base.CloseWindow();
         blockBackKey = false;
-        SolitaireViewLinks.Of(Host).Play?.ExitToBonusGame();
+        SolitaireServices.Of(Host).Play?.ExitToBonusGame();
     }
 
     public void OnClickClose()
@@ -91,6 +92,6 @@ public sealed class BonusGameInducedWindow : BaseWindow
     {
         if (blockBackKey) return;
         base.CloseWindow();
-        SolitaireViewLinks.Of(Host).Play?.ExitToTheme();
+        SolitaireServices.Of(Host).Play?.ExitToTheme();
     }
 }

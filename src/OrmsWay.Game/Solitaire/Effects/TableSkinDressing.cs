@@ -49,7 +49,7 @@ public sealed class TableSkinDressing(GameHost host)
         Decoration = null;
         _tableSkin = tableSkin;
         int dressing = ++_dressing;
-        var skin = TableSkinLinks.Of(host).SkinInUse();
+        var skin = SolitaireServices.Of(host).SkinInUse();
         SpriteName = GetTableSkinAssetName(skin, BaseSpriteName);
         // The cloth is the table atlas's own: another atlas may paint a picture of the same name (the item icons'
         // table-skin reward), and the first atlas registered must not decide what the table wears.
@@ -70,9 +70,9 @@ public sealed class TableSkinDressing(GameHost host)
             case TableSkinType.CenterWithAnimation:
                 Center(tableSkin, sprite, skin);
                 string name = string.Format(CultureInfo.InvariantCulture, "{0}_Sub", SpriteName);
-                if (ObjectShareContainer.Instance?.Get(name) is not null) Attach(name);
+                if (CoreServices.Of(host).SharedObjects()?.Get(name) is not null) Attach(name);
                 // A load that arrives after the table was dressed again (or released) attaches nothing.
-                else TableSkinLinks.Of(host).LoadSharedObject(name, ok => { if (ok && dressing == _dressing) Attach(name); });
+                else SolitaireServices.Of(host).LoadSharedObject(name, ok => { if (ok && dressing == _dressing) Attach(name); });
                 break;
         }
     }
@@ -83,7 +83,7 @@ public sealed class TableSkinDressing(GameHost host)
         _dressing++;
         if (Decoration is not { } decoration) return;
         Decoration = null;
-        if (!decoration.IsDestroyed) ObjectShareContainer.Instance?.Keep(decoration);
+        if (!decoration.IsDestroyed) CoreServices.Of(host).SharedObjects()?.Keep(decoration);
     }
 
     private void Tile(SpriteRenderer table, Sprite? tile)
@@ -104,7 +104,7 @@ public sealed class TableSkinDressing(GameHost host)
 
     private void Attach(string name)
     {
-        if (_tableSkin is null || ObjectShareContainer.Instance?.Get(name) is not { } decoration) return;
+        if (_tableSkin is null || CoreServices.Of(host).SharedObjects()?.Get(name) is not { } decoration) return;
         Decoration = decoration;
         decoration.Transform.SetParent(_tableSkin.Transform, false);
         decoration.SetActive(true);

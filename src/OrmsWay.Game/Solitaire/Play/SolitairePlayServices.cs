@@ -34,7 +34,7 @@ public sealed class SolitairePlayServices
     public required RewardPackageManager RewardPackages { get; init; }
     /// <summary>The collection slots whose installed artifacts change the round's prices, time, deal and bonuses.</summary>
     public CollectionArtifactSlotInfo Artifacts { get; init; } = new();
-    public ISolitaireTutorials Tutorials { get; init; } = NoTutorials.Instance;
+    public ISolitaireTutorials Tutorials { get; init; } = new NoTutorials();
     public IQuestEvents? Quests { get; init; }
     public IAchievementEvents? Achievements { get; init; }
     public IInducedOfferController? InducedOffer { get; init; }

@@ -12,9 +12,16 @@ namespace OrmsWay.Game.Solitaire.View;
 public sealed class SolitaireSprites
 {
     private readonly SpriteAtlasManager _own = new();
+    private readonly Func<SpriteAtlasManager?> _running;
+
+    /// <param name="running">The running game's manager, or none while no game runs.</param>
+    public SolitaireSprites(Func<SpriteAtlasManager?>? running = null)
+    {
+        _running = running ?? (() => null);
+    }
 
     /// <summary>The manager the look-ups go to.</summary>
-    public SpriteAtlasManager Manager => GameContextHolder.GetInstance()?.SpriteAtlasManager ?? _own;
+    public SpriteAtlasManager Manager => _running() ?? _own;
 
     public void Register(SpriteAtlas atlas)
     {

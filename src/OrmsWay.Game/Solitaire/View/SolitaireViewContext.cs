@@ -23,6 +23,7 @@ public sealed class SolitaireViewContext
     {
         Host = host;
         Random = host.Random;
+        Sprites = new SolitaireSprites(() => CoreServices.Of(host).Context()?.SpriteAtlasManager);
     }
 
     public GameHost Host { get; }
@@ -30,7 +31,7 @@ public sealed class SolitaireViewContext
     /// <summary>The host's object pool, where the card and bonus-item views wait under their template names.</summary>
     public ObjectPool Pool => Host.Services.GetOrAdd(() => new ObjectPool());
 
-    public SolitaireSprites Sprites { get; } = new();
+    public SolitaireSprites Sprites { get; }
 
     public IRandomSource Random { get; set; }
 
@@ -53,7 +54,7 @@ public sealed class SolitaireViewContext
     /// <summary>The bus the views post on; the running context's bus when none was given.</summary>
     public NotificationCenter? Notifications
     {
-        get => _notifications ?? GameContextHolder.GetInstance()?.NotificationCenter;
+        get => _notifications ?? CoreServices.Of(Host).Notifications;
         set => _notifications = value;
     }
 

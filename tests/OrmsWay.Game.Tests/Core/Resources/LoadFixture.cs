@@ -22,7 +22,7 @@ internal sealed class LoadFixture : IDisposable
     private readonly TempFolder _root = new("ormsway-assets");
     public readonly AssetSources Sources;
     public readonly GameContext Context;
-    public readonly ResourceLinks Links = new();
+    public readonly ResourceServices Resources = new();
     public readonly ResourceManager Manager;
     public readonly Recorder Windows = new(), Buildings = new(), Floors = new(), Things = new(), Maps = new(), Tables = new();
     public readonly List<string> Events = [];
@@ -38,16 +38,17 @@ internal sealed class LoadFixture : IDisposable
         GameContextHolder.Configure(Game.NewContext);
         GameContextHolder.Init();
         Context = GameContextHolder.GetInstance()!;
-        Links.Windows = Windows;
-        Links.BuildingPool = Buildings;
-        Links.FloorPool = Floors;
-        Links.ThingPool = Things;
-        Links.PeakCardMaps = Maps;
-        Links.TableContainer = _ => Tables;
-        Links.FloorCountOfBuilding = _ => floors;
-        Links.ApplyLanguage = () => Events.Add("language");
-        Links.ShowLoading = on => Events.Add($"loading({on})");
-        Manager = new ResourceManager(Context, Links);
+        Resources.Windows = Windows;
+        Resources.BuildingPool = Buildings;
+        Resources.FloorPool = Floors;
+        Resources.ThingPool = Things;
+        Resources.PeakCardMaps = Maps;
+        Resources.TableContainer = _ => Tables;
+        Resources.FloorCountOfBuilding = _ => floors;
+        Resources.ApplyLanguage = () => Events.Add("language");
+        Resources.ShowLoading = on => Events.Add($"loading({on})");
+        Resources.SharedObjects = new SharedObjectLink(() => ObjectShareContainer.Instance);
+        Manager = new ResourceManager(Context, Resources);
         foreach (var name in ResourceGroups.Windows)
             Template(ResourceManager.GetWindowPath(name));
         for (var b = 1; b <= 3; b++)

@@ -24,7 +24,7 @@ public sealed class SceneAndDownloadTests : IDisposable
         _f.Manager.LoadSceneAssets(answers.Add);
         Assert.Equal([true], answers); // no frame needed
 
-        _f.Links.CurrentBuilding = () => 2;
+        _f.Resources.CurrentBuilding = () => 2;
         _f.Manager.RequestReload();
         Assert.True(_f.Await(_f.Manager.LoadSceneAssets));
         Assert.False(_f.Manager.ReloadRequested);
@@ -38,7 +38,7 @@ public sealed class SceneAndDownloadTests : IDisposable
     [Fact]
     public void A_reload_whose_download_fails_answers_false_and_leaves_building_mode()
     {
-        _f.Links.OpenedBuildingCount = () => 2;
+        _f.Resources.OpenedBuildingCount = () => 2;
         _f.Addressables.FailDownloadOf("Building002");
         _f.Manager.RequestReload();
         Assert.False(_f.Await(_f.Manager.LoadSceneAssets));
@@ -61,14 +61,14 @@ public sealed class SceneAndDownloadTests : IDisposable
     [Fact]
     public void Thing_templates_are_listed_once_per_distinct_name_and_an_empty_building_passes_its_steps()
     {
-        _f.Links.ThingsOfBuilding = _ =>
+        _f.Resources.ThingsOfBuilding = _ =>
         [
             new() { name = "Lamp", viewVarCount = 3 }, new() { name = "Lamp", viewVarCount = 2 }, new() { name = "Rug", viewVarCount = 1 },
         ];
         Assert.Equal(["Lamp01", "Lamp02", "Lamp03", "Rug01"], _f.Manager.ThingTemplateNames(1));
 
-        _f.Links.ThingsOfBuilding = _ => [];
-        _f.Links.FloorCountOfBuilding = _ => 0;
+        _f.Resources.ThingsOfBuilding = _ => [];
+        _f.Resources.FloorCountOfBuilding = _ => 0;
         Assert.True(_f.Await(done => _f.Manager.DownloadAndLoadBuilding(1, done)));
         Assert.Empty(_f.Floors.Received);
         Assert.Equal(0, _f.Manager.PendingThingTemplates);
@@ -111,7 +111,7 @@ public sealed class SceneAndDownloadTests : IDisposable
     [InlineData(true)]
     public void Fetching_the_owned_skins_closes_the_loading_window_and_a_failure_offers_the_retry(bool fail)
     {
-        _f.Links.OwnedCardSkins = () => [LoadFixture.Skin(2), LoadFixture.Skin(6)];
+        _f.Resources.OwnedCardSkins = () => [LoadFixture.Skin(2), LoadFixture.Skin(6)];
         if (fail) _f.Addressables.FailDownloadOf("Theme/PlayingCard/CardSkin6");
         _f.Manager.DownloadOwnedCardSkins();
         Assert.True(_f.Host.RunUntil(() => _f.Events.Count > 0, 300));

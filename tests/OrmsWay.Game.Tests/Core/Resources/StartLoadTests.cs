@@ -20,7 +20,7 @@ public sealed class StartLoadTests : IDisposable
         var progress = new List<float>();
         _f.Context.NotificationCenter.Register(ResourceManager.ProgressNotification, a => progress.Add((float)a.GetData()!));
         bool? loadedDuringCallback = null;
-        _f.Links.ThingsOfBuilding = _ => [new() { name = "Lamp", viewVarCount = 2 }, new() { name = "Sofa", viewVarCount = 1 }];
+        _f.Resources.ThingsOfBuilding = _ => [new() { name = "Lamp", viewVarCount = 2 }, new() { name = "Sofa", viewVarCount = 1 }];
         foreach (var name in new[] { "Lamp01", "Lamp02", "Sofa01" })
             _f.Template(LoadFixture.Folder(1) + "PrefabThing/" + name);
 
@@ -53,9 +53,9 @@ public sealed class StartLoadTests : IDisposable
     [Fact]
     public void Owned_skins_and_their_icons_load_into_the_atlas_manager_and_the_bar_fills_by_shares_without_going_back()
     {
-        _f.Links.OpenedBuildingCount = () => 2;
-        _f.Links.CardSkinItemCount = () => 10;
-        _f.Links.OwnedCardSkins = () => [LoadFixture.Skin(3), LoadFixture.Skin(7)];
+        _f.Resources.OpenedBuildingCount = () => 2;
+        _f.Resources.CardSkinItemCount = () => 10;
+        _f.Resources.OwnedCardSkins = () => [LoadFixture.Skin(3), LoadFixture.Skin(7)];
         var bar = new List<float>();
         _f.Host.AddFrameSystem(new ProgressProbe(() => bar.Add(_f.Manager.StartLoadProgress)));
 
@@ -76,7 +76,7 @@ public sealed class StartLoadTests : IDisposable
     [Fact]
     public void With_one_building_open_the_labels_are_neither_checked_nor_fetched()
     {
-        _f.Links.OwnedCardSkins = () => [];
+        _f.Resources.OwnedCardSkins = () => [];
         Assert.True(_f.Await(_f.Manager.LoadForStart));
         Assert.False(_f.Manager.NeedBuildingDownload);
         Assert.DoesNotContain(_f.Addressables.DownloadLog, d => d.Contains("Building", StringComparison.Ordinal));
@@ -101,16 +101,16 @@ public sealed class StartLoadTests : IDisposable
     [MemberData(nameof(Failures))]
     public void A_failure_at_any_source_ends_the_start_load_with_one_false_and_the_retry_can_succeed(string _, string fault)
     {
-        _f.Links.OpenedBuildingCount = () => 2;
-        _f.Links.CardSkinItemCount = () => 10;
-        _f.Links.OwnedCardSkins = () => [LoadFixture.Skin(3)];
+        _f.Resources.OpenedBuildingCount = () => 2;
+        _f.Resources.CardSkinItemCount = () => 10;
+        _f.Resources.OwnedCardSkins = () => [LoadFixture.Skin(3)];
         var (kind, what) = (fault[..fault.IndexOf(':')], fault[(fault.IndexOf(':') + 1)..]);
         switch (kind)
         {
             case "builtin": _f.Sources.BuiltIn.Register(what, () => null!); break;
             case "load": _f.Addressables.FailLoadOf(what); break;
             case "download": _f.Addressables.FailDownloadOf(what); break;
-            case "thing": _f.Links.ThingsOfBuilding = _ => [new() { name = "Vase", viewVarCount = 1 }]; break;
+            case "thing": _f.Resources.ThingsOfBuilding = _ => [new() { name = "Vase", viewVarCount = 1 }]; break;
         }
         var answers = new List<bool>();
         _f.Manager.LoadForStart(answers.Add);

@@ -18,9 +18,9 @@ public sealed class TableLoadTests : IDisposable
     {
         _f = new LoadFixture();
         CopyShippedContent(_f.Root);
-        _f.Links.UseTableOwners(_owners.Registry, _ => { }, _ => null);
-        var owners = _f.Links.TableContainer;
-        _f.Links.TableContainer = path => new Tap(owners(path), _delivered);
+        _f.Resources.UseTableOwners(_owners.Registry, _ => { }, _ => null);
+        var owners = _f.Resources.TableContainer;
+        _f.Resources.TableContainer = path => new Tap(owners(path), _delivered);
     }
 
     public void Dispose() => _f.Dispose();

@@ -71,13 +71,17 @@ internal sealed class WindowFixture
         }
         _strings = strings;
 
+        // The core's components reach the context and the window stack as the composition hands them out.
+        var core = CoreServices.Of(Host);
+        core.Context = GameContextHolder.GetInstance;
+        core.Windows = () => WindowController.Instance;
         // The root context binds and initialises the real controller, which registers the built-in windows.
         GameContextHolder.Configure(() => new GameContext(Game.Platform(), WithRealController(Game.Parts())));
         GameContextHolder.Init();
         Controller = WindowController.Instance!;
-        Controller.Links.SetPlayPause = Pauses.Add;
-        Controller.Links.IsTutorialActive = () => TutorialActive;
-        Controller.Links.HasUntakenDailyReward = () => UntakenDailyReward;
+        core.SetPlayPause = Pauses.Add;
+        core.IsTutorialActive = () => TutorialActive;
+        core.HasUntakenDailyReward = () => UntakenDailyReward;
         foreach (var name in probeNames ?? ProbeNames)
         {
             Host.Templates.Register("Window/" + name, parent => Build<ProbeWindow>(name, parent, true, w => w.Log = Log));

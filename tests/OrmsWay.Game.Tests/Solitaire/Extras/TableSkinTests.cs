@@ -4,6 +4,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Data.Records;
+using OrmsWay.Game.Solitaire;
 using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.Solitaire.View.Art;
@@ -24,9 +25,10 @@ public sealed class TableSkinTests
         {
             Fixture = new TableFixture();
             _current = Fixture.Host.MakeCurrent();
-            var links = TableSkinLinks.Of(Fixture.Host);
+            var links = SolitaireServices.Of(Fixture.Host);
             links.SkinInUse = () => skin;
             links.LoadSharedObject = (name, arrived) => Loads.Add((name, arrived));
+            CoreServices.Of(Fixture.Host).SharedObjects = () => ObjectShareContainer.Instance;
             Fixture.Host.Templates.Register("Sub", parent => new GameObject(Fixture.Host, "Sub", parent));
         }
 

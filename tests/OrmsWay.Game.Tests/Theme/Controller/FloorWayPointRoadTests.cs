@@ -22,7 +22,7 @@ public sealed class FloorWayPointRoadTests : IDisposable
     {
         using var run = new MainRoadRun(_dir.Path, 5);
         run.RunToBuildingScreen();
-        var links = run.Game.Links;
+        var links = run.Game.Resources;
         var buildings = Enumerable.Range(1, 99).Where(b => links.FloorCountOfBuilding(b) > 0).ToList();
         Assert.True(buildings.Count >= 2);
         foreach (int b in buildings)

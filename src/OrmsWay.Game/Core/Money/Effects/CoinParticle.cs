@@ -112,7 +112,7 @@ public sealed class CoinParticle : CoinParticleBase
         RunCallback();
         _playing = false;
         ReleaseInput();
-        if (GameContextHolder.GetInstance() is not null)
+        if (CoreServices.Of(Host).Context() is not null)
             NotificationCenter.PostNotification(UserMoneyGroup.CoinParticleComplete, new NotiArgs(this, request));
     }
 }

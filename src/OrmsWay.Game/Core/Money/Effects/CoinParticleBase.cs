@@ -56,7 +56,7 @@ public abstract class CoinParticleBase : Component
     {
         Request = request;
         if (request.LockInput)
-            WindowController.Instance?.LockInput(true);
+            CoreServices.Of(Host).Windows()?.LockInput(true);
         _onComplete = request.OnComplete;
     }
 
@@ -75,6 +75,6 @@ public abstract class CoinParticleBase : Component
     protected void ReleaseInput()
     {
         if (Request?.LockInput == true)
-            WindowController.Instance?.LockInput(false);
+            CoreServices.Of(Host).Windows()?.LockInput(false);
     }
 }

@@ -39,7 +39,7 @@ public sealed class MoneyEffectGroup : Component
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
+        if (_observing && CoreServices.Of(Host).Context() is not null)
         {
             NotificationCenter.RemoveObserver(UserMoneyGroup.PlayAddMoneyEffect, OnPlay);
             NotificationCenter.RemoveObserver(HidePlayAddMoneyEffect, OnHide);

@@ -14,18 +14,18 @@ namespace OrmsWay.Game.Core.Seams.Defaults;
 /// </summary>
 public static class PendingTemplates
 {
-    public static IReadOnlySet<string> RegisterMissing(GameHost host, ResourceLinks links)
+    public static IReadOnlySet<string> RegisterMissing(GameHost host, ResourceServices services)
     {
         var added = new HashSet<string>(StringComparer.Ordinal);
         foreach (var name in ResourceGroups.Windows)
             Add(host, added, ResourceManager.GetWindowPath(name));
-        int building = links.CurrentBuilding();
+        int building = services.CurrentBuilding();
         string folder = string.Format(CultureInfo.InvariantCulture, "Theme/Building/Building{0:D3}/", building);
         foreach (var name in ResourceGroups.BuildingTemplates)
             Add(host, added, folder + name);
-        for (int i = 1; i <= links.FloorCountOfBuilding(building); i++)
+        for (int i = 1; i <= services.FloorCountOfBuilding(building); i++)
             Add(host, added, string.Format(CultureInfo.InvariantCulture, "{0}PrefabFloor/Floor{1:D3}_{2:D3}", folder, building, i));
-        foreach (var thing in links.ThingsOfBuilding(building))
+        foreach (var thing in services.ThingsOfBuilding(building))
         {
             for (int v = 1; v <= thing.viewVarCount; v++)
                 Add(host, added, folder + "PrefabThing/" + StringUtil.GetThingSpriteName(thing.name, v));

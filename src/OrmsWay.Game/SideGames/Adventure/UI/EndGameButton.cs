@@ -1,6 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.View.Hud;
 
@@ -13,7 +14,7 @@ public sealed class EndGameButton : Component
 
     public void OnClick()
     {
-        SolitairePlayManager? play = SolitaireViewLinks.Of(Host).Play;
+        SolitairePlayManager? play = SolitaireServices.Of(Host).Play;
         if (play is null || play.PlayState is not (SolitairePlayState.Ready or SolitairePlayState.Start)) return;
         if (play.Services.Flow.CurrentState != GameStateType.StartAdventure) return;
         play.Services.Flow.ChangeState(GameStateType.ResultAdventure);

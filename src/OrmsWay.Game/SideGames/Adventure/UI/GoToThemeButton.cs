@@ -1,6 +1,7 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire;
 using OrmsWay.Game.Solitaire.View.Hud;
 
 namespace OrmsWay.Game.SideGames.Adventure.UI;
@@ -18,13 +19,13 @@ public sealed class GoToThemeButton : Component
     protected override void OnEnable()
     {
         _onGoToTheme ??= _ => OnClick();
-        SolitaireViewLinks.Of(Host).Bus.Register(Solitaire.View.Hud.GoToThemeButton.GoToThemeNotification, _onGoToTheme);
+        SolitaireServices.Of(Host).Bus.Register(Solitaire.View.Hud.GoToThemeButton.GoToThemeNotification, _onGoToTheme);
     }
 
     protected override void OnDisable()
     {
         if (_onGoToTheme is not null)
-            SolitaireViewLinks.Of(Host).FindBus()?.Unregister(Solitaire.View.Hud.GoToThemeButton.GoToThemeNotification, _onGoToTheme);
+            SolitaireServices.Of(Host).FindBus()?.Unregister(Solitaire.View.Hud.GoToThemeButton.GoToThemeNotification, _onGoToTheme);
     }
 
     public void OnClick() => AdventureServices.Of(Host)?.Controller?.OpenWindow();

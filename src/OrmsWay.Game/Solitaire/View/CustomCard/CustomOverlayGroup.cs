@@ -49,7 +49,7 @@ public abstract class CustomOverlayGroup : Component
     /// <summary>Whether actions made earlier lack something the host can serve now.</summary>
     protected virtual bool ActionsIncomplete => false;
 
-    protected CustomCardLinks Links => CustomCardLinks.Of(Host);
+    protected SolitaireServices Services => SolitaireServices.Of(Host);
 
     // The action objects, built under the group the first time they are needed (a template built inactive wakes late).
     private CustomCardActionView?[] ActionObjects

@@ -18,7 +18,7 @@ public sealed class CardEffect : Component, ICardEffect
 
     public void Play(CardEffectSpot spot)
     {
-        if (sound.Length > 0) SolitaireViewLinks.Of(Host).PlaySound(sound);
+        if (sound.Length > 0) SolitaireServices.Of(Host).PlaySound(sound);
         particleEventConnect?.SetStoppedCallback(ReturnToPool);
         particleEventConnect?.Play();
     }

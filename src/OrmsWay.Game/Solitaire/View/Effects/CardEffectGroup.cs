@@ -34,7 +34,7 @@ public sealed class CardEffectGroup : Component
     {
         foreach (ObjectTemplate template in thePrefabCardEffects) ObjectPool.GetInstance().Preload(template, 1, null);
         _onShow ??= OnShowCardEffect;
-        SolitaireViewLinks.Of(Host).Bus.Register(PlayEffectNotifications.ShowSolitaireCardEffectAction, _onShow);
+        SolitaireServices.Of(Host).Bus.Register(PlayEffectNotifications.ShowSolitaireCardEffectAction, _onShow);
     }
 
     private void OnShowCardEffect(NotiArgs args)
@@ -51,6 +51,6 @@ public sealed class CardEffectGroup : Component
     protected override void OnDisable()
     {
         foreach (ObjectTemplate template in thePrefabCardEffects) ObjectPool.GetInstance().Clear(template.Name, true);
-        if (_onShow is not null) SolitaireViewLinks.Of(Host).FindBus()?.Unregister(PlayEffectNotifications.ShowSolitaireCardEffectAction, _onShow);
+        if (_onShow is not null) SolitaireServices.Of(Host).FindBus()?.Unregister(PlayEffectNotifications.ShowSolitaireCardEffectAction, _onShow);
     }
 }

@@ -30,7 +30,7 @@ public sealed class Coin : Component
         GameObject.SetActive(true);
         if (args.Item is ItemValue item)
         {
-            if (coinIcon is not null) coinIcon.Sprite = SolitaireViewLinks.Of(Host).GetSprite(item.Key.GetName());
+            if (coinIcon is not null) coinIcon.Sprite = SolitaireServices.Of(Host).GetSprite(item.Key.GetName());
             if (coinCount is not null) coinCount.Value = MoneyText.FormatFull(item.Amount);
         }
         Transform.ScaleTo(1.5f, GrowSeconds).OnComplete(PostAddMoney);
@@ -41,7 +41,7 @@ public sealed class Coin : Component
         if (Args?.Item is ItemValue item)
         {
             var request = new MoneyEffectRequest(item.Key.ItemType, item.Amount, coinIcon?.Transform, OnAddMoneyDone, false);
-            SolitaireViewLinks.Of(Host).Bus.Post(PlayEffectNotifications.PlayAddMoneyEffect, new NotiArgs(this, request));
+            SolitaireServices.Of(Host).Bus.Post(PlayEffectNotifications.PlayAddMoneyEffect, new NotiArgs(this, request));
         }
         Transform.ScaleTo(0.1f, ShrinkSeconds).OnComplete(() => PooledEffectGroup.ReturnToPool(GameObject));
     }
@@ -50,6 +50,6 @@ public sealed class Coin : Component
     {
         if (Args?.Item is not ItemValue item) return;
         var request = new MoneyEffectRequest(item.Key.ItemType, item.Amount, coinIcon?.Transform, null, false);
-        SolitaireViewLinks.Of(Host).FindBus()?.Post(PlayEffectNotifications.HidePlayAddMoneyEffect, new NotiArgs(this, request));
+        SolitaireServices.Of(Host).FindBus()?.Post(PlayEffectNotifications.HidePlayAddMoneyEffect, new NotiArgs(this, request));
     }
 }

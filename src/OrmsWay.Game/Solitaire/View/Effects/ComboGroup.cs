@@ -25,6 +25,6 @@ public sealed class ComboGroup : PooledEffectGroup
         };
         instance.Transform.LocalScale = Vector3.One;
         instance.SetActive(true);
-        instance.GetComponent<Combo>()?.Init(at, SolitaireViewLinks.Of(Host).Play?.PlayInfo.ComboCount ?? 0);
+        instance.GetComponent<Combo>()?.Init(at, SolitaireServices.Of(Host).Play?.PlayInfo.ComboCount ?? 0);
     }
 }

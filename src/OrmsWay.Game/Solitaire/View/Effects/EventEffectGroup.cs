@@ -41,7 +41,7 @@ public sealed class EventEffectGroup : Component, IEventEffectGroup
     private static void Post(string key, Vector3 position, EventEffectAction action, object? payload)
     {
         GameHost host = GameHost.Current ?? throw new InvalidOperationException("no host");
-        SolitaireViewLinks.Of(host).Bus.Post(PlayEffectNotifications.ShowEventEffect, new NotiArgs(null, new CardEffectEvent(key, position, action, payload)));
+        SolitaireServices.Of(host).Bus.Post(PlayEffectNotifications.ShowEventEffect, new NotiArgs(null, new CardEffectEvent(key, position, action, payload)));
     }
 
     protected override void Awake()
@@ -68,7 +68,7 @@ public sealed class EventEffectGroup : Component, IEventEffectGroup
     public void Init()
     {
         _onShow ??= OnShowEventEffect;
-        SolitaireViewLinks.Of(Host).Bus.Register(PlayEffectNotifications.ShowEventEffect, _onShow);
+        SolitaireServices.Of(Host).Bus.Register(PlayEffectNotifications.ShowEventEffect, _onShow);
     }
 
     private void OnShowEventEffect(NotiArgs args)
@@ -97,7 +97,7 @@ public sealed class EventEffectGroup : Component, IEventEffectGroup
 
     protected override void OnDisable()
     {
-        if (_onShow is not null) SolitaireViewLinks.Of(Host).FindBus()?.Unregister(PlayEffectNotifications.ShowEventEffect, _onShow);
+        if (_onShow is not null) SolitaireServices.Of(Host).FindBus()?.Unregister(PlayEffectNotifications.ShowEventEffect, _onShow);
         foreach (string key in _templates.Keys) ObjectPool.GetInstance().Clear(key, false);
         _templates.Clear();
         foreach (Queue<GameObject> q in _shown.Values) q.Clear();

@@ -22,10 +22,10 @@ public sealed class Material : Component
         Transform.LocalScale = new Vector3(0.1f);
         Transform.Position = args.Position;
         GameObject.SetActive(true);
-        if (args.Item is ItemValue item && materialIcon is not null) materialIcon.Sprite = SolitaireViewLinks.Of(Host).GetSprite(item.Key.GetName());
+        if (args.Item is ItemValue item && materialIcon is not null) materialIcon.Sprite = SolitaireServices.Of(Host).GetSprite(item.Key.GetName());
         Transform.ScaleTo(1.5f, Coin.GrowSeconds).OnComplete(() =>
         {
-            SolitaireViewLinks.Of(Host).PlaySound("material_sfx");
+            SolitaireServices.Of(Host).PlaySound("material_sfx");
             Transform.ScaleTo(0.1f, Coin.ShrinkSeconds).OnComplete(() => PooledEffectGroup.ReturnToPool(GameObject));
         });
     }

@@ -24,7 +24,7 @@ public abstract class PooledEffectGroup : Component
     {
         ObjectPool.GetInstance().Preload(Template, Preloaded, null);
         _handler ??= OnNotification;
-        SolitaireViewLinks.Of(Host).Bus.Register(Notification, _handler);
+        SolitaireServices.Of(Host).Bus.Register(Notification, _handler);
     }
 
     private void OnNotification(NotiArgs args)
@@ -39,7 +39,7 @@ public abstract class PooledEffectGroup : Component
     protected override void OnDisable()
     {
         if (Template is { } template) ObjectPool.GetInstance().Clear(template.Name, true);
-        if (_handler is not null) SolitaireViewLinks.Of(Host).FindBus()?.Unregister(Notification, _handler);
+        if (_handler is not null) SolitaireServices.Of(Host).FindBus()?.Unregister(Notification, _handler);
     }
 
     /// <summary>Gives a shown instance back to the pool under its template's name.</summary>

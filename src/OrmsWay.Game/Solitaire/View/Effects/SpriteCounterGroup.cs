@@ -16,7 +16,7 @@ public sealed class SpriteCounterGroup : Component
     public void SetNumber(int number)
     {
         Shown = number.ToString(CultureInfo.InvariantCulture);
-        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        SolitaireServices links = SolitaireServices.Of(Host);
         for (int i = 0; i < digits.Length; i++)
         {
             bool used = i < Shown.Length;

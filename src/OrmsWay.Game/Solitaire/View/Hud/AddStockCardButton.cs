@@ -16,7 +16,7 @@ public sealed class AddStockCardButton : Component
 
     public void Refresh()
     {
-        SolitairePlayManager? play = SolitaireViewLinks.Of(Host).Play;
+        SolitairePlayManager? play = SolitaireServices.Of(Host).Play;
         if (addCounter is not null) addCounter.Value = string.Format(CultureInfo.InvariantCulture, "+{0}", play?.GetExtraStockCardCount() ?? 0);
         if (priceValue is not null) priceValue.Value = AmountFormat.FormatAuto(play?.Config.ExtraStockPrice?.GetPrice().Value ?? 0);
     }
@@ -26,5 +26,5 @@ public sealed class AddStockCardButton : Component
         if (shown) Refresh();
     }
 
-    public void OnClick() => SolitaireViewLinks.Of(Host).Play?.AddExtraStockCards();
+    public void OnClick() => SolitaireServices.Of(Host).Play?.AddExtraStockCards();
 }

@@ -12,7 +12,7 @@ public sealed class EndGameButton : Component
 
     public void OnClick()
     {
-        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        SolitaireServices links = SolitaireServices.Of(Host);
         SolitairePlayManager? play = links.Play;
         if (play is null || play.PlayState is not (SolitairePlayState.Ready or SolitairePlayState.Start)) return;
         if (play.Services.Flow.CurrentState != GameStateType.StartSolitaire) return;

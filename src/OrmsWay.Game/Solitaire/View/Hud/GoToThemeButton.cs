@@ -20,12 +20,12 @@ public sealed class GoToThemeButton : Component
     protected override void OnEnable()
     {
         _onGoToTheme ??= _ => Ask();
-        SolitaireViewLinks.Of(Host).Bus.Register(GoToThemeNotification, _onGoToTheme);
+        SolitaireServices.Of(Host).Bus.Register(GoToThemeNotification, _onGoToTheme);
     }
 
     protected override void OnDisable()
     {
-        if (_onGoToTheme is not null) SolitaireViewLinks.Of(Host).FindBus()?.Unregister(GoToThemeNotification, _onGoToTheme);
+        if (_onGoToTheme is not null) SolitaireServices.Of(Host).FindBus()?.Unregister(GoToThemeNotification, _onGoToTheme);
     }
 
     public void OnClick() => Ask();
@@ -33,14 +33,14 @@ public sealed class GoToThemeButton : Component
     private void Ask()
     {
         // On the result window the back key settles the result (confirm or next) instead of leaving without it.
-        if (WindowController.Instance?.Top?.GetWindow() is SolitaireGameResultWindow result)
+        if (CoreServices.Of(Host).Windows()?.Top?.GetWindow() is SolitaireGameResultWindow result)
         {
             result.CloseWindow();
             return;
         }
-        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        SolitaireServices links = SolitaireServices.Of(Host);
         CommonPopUpWindow.ShowSimpleYesNo("popup_iconqueen", links.GetString(QuestionTextId), () => links.Play?.ExitToTheme(), null, false);
     }
 
-    public void OnClickTestRefreshCardLayout() => SolitaireViewLinks.Of(Host).Play?.RefreshCardLayout();
+    public void OnClickTestRefreshCardLayout() => SolitaireServices.Of(Host).Play?.RefreshCardLayout();
 }

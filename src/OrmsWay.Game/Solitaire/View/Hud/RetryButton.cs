@@ -1,5 +1,6 @@
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Solitaire.Play;
 
@@ -12,8 +13,8 @@ public sealed class RetryButton : Component
 
     public void OnClick()
     {
-        SolitairePlayResult? result = SolitaireViewLinks.Of(Host).Play?.LastResult;
+        SolitairePlayResult? result = SolitaireServices.Of(Host).Play?.LastResult;
         if (result is null) return;
-        WindowController.Instance?.Open(WindowRequest.Create(SolitairePlayManager.ResultWindowName, result, true));
+        CoreServices.Of(Host).Windows()?.Open(WindowRequest.Create(SolitairePlayManager.ResultWindowName, result, true));
     }
 }

@@ -8,5 +8,5 @@ public sealed class SpareButton : Component
 {
     protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
 
-    public void OnClick() => SolitaireViewLinks.Of(Host).Play?.MoveWasteToSpare();
+    public void OnClick() => SolitaireServices.Of(Host).Play?.MoveWasteToSpare();
 }

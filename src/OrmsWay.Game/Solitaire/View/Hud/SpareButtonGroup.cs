@@ -26,7 +26,7 @@ public sealed class SpareButtonGroup : Component
 
     public void Show(bool shown)
     {
-        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        SolitaireServices links = SolitaireServices.Of(Host);
         if (spareButtonImage is null || !links.IsContentOpen("UseSecondBuiling") || links.CurrentBuildingIndex() == 1) return;
         if (_button is not null) _button.Interactable = false;
         Transform t = spareButtonImage.Transform;

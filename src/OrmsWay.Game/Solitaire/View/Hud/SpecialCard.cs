@@ -50,7 +50,7 @@ public sealed class SpecialCard : Component, ISpecialCardSlotView
     public void Refresh()
     {
         if (Slot is null) return;
-        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        SolitaireServices links = SolitaireServices.Of(Host);
         bool empty = Slot.IsEmpty();
         saleTag?.SetActive(empty);
         priceBg?.SetActive(empty);
@@ -62,7 +62,7 @@ public sealed class SpecialCard : Component, ISpecialCardSlotView
 
     public void OnClick()
     {
-        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        SolitaireServices links = SolitaireServices.Of(Host);
         SolitairePlayManager? play = links.Play;
         if (Slot is null || play is null) return;
         HelperCardKind kind = Slot.CardKind;
@@ -108,7 +108,7 @@ public sealed class SpecialCard : Component, ISpecialCardSlotView
     }
 
     /// <summary>A refusal the player can act on: the shake, and a pop-up that says why.</summary>
-    private void Refuse(SolitaireViewLinks links, int textId)
+    private void Refuse(SolitaireServices links, int textId)
     {
         Shake();
         CommonPopUpWindow.ShowSimpleConfirm(RefusalIcon, links.GetString(textId), null, null, true);

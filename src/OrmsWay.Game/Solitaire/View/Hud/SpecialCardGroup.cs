@@ -15,7 +15,7 @@ public sealed class SpecialCardGroup : Component
 
     public void Init()
     {
-        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        SolitaireServices links = SolitaireServices.Of(Host);
         SolitairePlayManager? play = links.Play;
         if (play is null) return;
         IReadOnlyList<SpecialCardSlot> slots = play.PlayInfo.GetSpecialCardSlots();

@@ -44,7 +44,7 @@ public sealed class UIGroup : Component, IPlayScreen
             boosterGroup?.Refresh();
             RefreshRetryButton();
         };
-        NotificationCenter bus = SolitaireViewLinks.Of(Host).Bus;
+        NotificationCenter bus = SolitaireServices.Of(Host).Bus;
         bus.Register(UIGroupTopNotification, _onStackEdge);
         bus.Register(UIGroupBottomNotification, _onStackEdge);
         InitWidgets();
@@ -60,11 +60,11 @@ public sealed class UIGroup : Component, IPlayScreen
         PostMoveIn();
     }
 
-    private void PostMoveIn() => SolitaireViewLinks.Of(Host).Bus.Post(MoveInOutScreen.MoveInNotification, new NotiArgs(null, new MoveInUIArgs(MoveInOutMode.EnterScene)));
+    private void PostMoveIn() => SolitaireServices.Of(Host).Bus.Post(MoveInOutScreen.MoveInNotification, new NotiArgs(null, new MoveInUIArgs(MoveInOutMode.EnterScene)));
 
     public void InitWidgets()
     {
-        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        SolitaireServices links = SolitaireServices.Of(Host);
         userMoneyGroup?.Init();
         if (solitairePlayTimer is not null && _play is not null)
             solitairePlayTimer.Init(_play, links.Play?.Services.Timer, links.Play?.PlayInfo.GetPlayTimeLimit()?.Seconds ?? 0);
@@ -75,8 +75,8 @@ public sealed class UIGroup : Component, IPlayScreen
 
     /// <summary>The result button reopens a result that is still to be granted; without one it is not shown.</summary>
     private void RefreshRetryButton() =>
-        retryButtonObj?.SetActive(SolitaireViewLinks.Of(Host).Play?.LastResult is { IsGranted: false }
-            && WindowController.Instance?.IsOnStack(SolitairePlayManager.ResultWindowName) != true);
+        retryButtonObj?.SetActive(SolitaireServices.Of(Host).Play?.LastResult is { IsGranted: false }
+            && CoreServices.Of(Host).Windows()?.IsOnStack(SolitairePlayManager.ResultWindowName) != true);
 
     public void InitSlideGroups()
     {
@@ -120,7 +120,7 @@ public sealed class UIGroup : Component, IPlayScreen
     public void MoveOutForResult()
     {
         HideControls();
-        SolitaireViewLinks.Of(Host).Bus.Post(MoveInOutScreen.MoveOutNotification, new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.SolitaireResult)));
+        SolitaireServices.Of(Host).Bus.Post(MoveInOutScreen.MoveOutNotification, new NotiArgs(this, new MoveInUIArgs(MoveInOutMode.SolitaireResult)));
     }
 
     public void Leave() => HideControls();
@@ -134,7 +134,7 @@ public sealed class UIGroup : Component, IPlayScreen
 
     public void Release()
     {
-        if (_onStackEdge is not null && SolitaireViewLinks.Of(Host).FindBus() is { } bus)
+        if (_onStackEdge is not null && SolitaireServices.Of(Host).FindBus() is { } bus)
         {
             bus.Unregister(UIGroupTopNotification, _onStackEdge);
             bus.Unregister(UIGroupBottomNotification, _onStackEdge);

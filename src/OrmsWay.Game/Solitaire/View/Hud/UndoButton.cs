@@ -36,14 +36,14 @@ public sealed class UndoButton : Component
 
     protected override void OnEnable()
     {
-        if (_observing || GameContextHolder.GetInstance() is null) return;
+        if (_observing || CoreServices.Of(Host).Context() is null) return;
         NotificationCenter.AddObserver(MoveInNotification, OnMoveIn);
         _observing = true;
     }
 
     protected override void OnDisable()
     {
-        if (_observing && GameContextHolder.GetInstance() is not null)
+        if (_observing && CoreServices.Of(Host).Context() is not null)
             NotificationCenter.RemoveObserver(MoveInNotification, OnMoveIn);
         _observing = false;
     }
@@ -60,7 +60,7 @@ public sealed class UndoButton : Component
     public void RefreshPrice()
     {
         if (buttonText is null) return;
-        SolitairePlayManager? play = SolitaireViewLinks.Of(Host).Play;
+        SolitairePlayManager? play = SolitaireServices.Of(Host).Play;
         if (play?.IsUndoFree == true)
         {
             buttonText.Value = LocalizedString.Get(FreeTextId);
@@ -74,7 +74,7 @@ public sealed class UndoButton : Component
     {
         if (_button is { Interactable: false }) return;
         if (_button is not null) _button.Interactable = false;
-        SolitairePlayManager? play = SolitaireViewLinks.Of(Host).Play;
+        SolitairePlayManager? play = SolitaireServices.Of(Host).Play;
         if (play is not null && play.Undo())
         {
             RefreshPrice();

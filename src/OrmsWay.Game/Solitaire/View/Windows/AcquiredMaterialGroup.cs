@@ -27,7 +27,7 @@ public sealed class AcquiredMaterialGroup : Component
         _index = -1;
         _onDone = null;
         _count = Math.Min(materials.Count, artifactMaterials.Length);
-        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        SolitaireServices links = SolitaireServices.Of(Host);
         int i = 0;
         foreach (CollectedMaterial m in materials.Take(_count))
         {

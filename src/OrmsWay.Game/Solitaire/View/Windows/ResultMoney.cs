@@ -9,6 +9,6 @@ namespace OrmsWay.Game.Solitaire.View.Windows;
 /// <summary>The money bar's coin counter stops following the balance until the coins of a blast have landed.</summary>
 internal static class ResultMoney
 {
-    public static void FreezeCoinDisplay(SolitaireViewLinks links) =>
+    public static void FreezeCoinDisplay(SolitaireServices links) =>
         links.FindBus()?.Post(UserMoneyGroup.MoneyUIUpdateFlag, new NotiArgs(null, new MoneyDisplayRequest(ItemType.Coin, false)));
 }

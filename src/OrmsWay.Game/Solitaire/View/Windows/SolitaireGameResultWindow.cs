@@ -55,7 +55,7 @@ public sealed class SolitaireGameResultWindow : BaseWindow
 
     public bool ButtonsShown { get; private set; }
 
-    private SolitaireViewLinks Links => SolitaireViewLinks.Of(Host);
+    private SolitaireServices Links => SolitaireServices.Of(Host);
 
     protected override void OnAwake()
     {
@@ -308,7 +308,7 @@ public sealed class SolitaireGameResultWindow : BaseWindow
     private void Leave()
     {
         EndWindow();
-        SolitaireViewLinks links = Links;
+        SolitaireServices links = Links;
         if (links.Quests?.HasPlayProgress() == true) links.FollowUps?.OpenSolitaireResultQuestWindow(WindowFollowUp.Close);
         else if (links.FollowUps?.CheckBonusGameOffer() != true) links.Play?.ExitToTheme();
     }
@@ -317,7 +317,7 @@ public sealed class SolitaireGameResultWindow : BaseWindow
     {
         HideCoinBlast();
         EndWindow();
-        SolitaireViewLinks links = Links;
+        SolitaireServices links = Links;
         if (links.Quests?.HasPlayProgress() == true) links.FollowUps?.OpenSolitaireResultQuestWindow(WindowFollowUp.Next);
         else if (links.FollowUps is { } f) f.OpenSolitaireEnterReadyWindow(WindowFollowUp.Next);
         else Controller.Open(WindowRequest.Create(SolitaireEnterReadyWindowNames.EnterReady, WindowFollowUp.Next, true));

@@ -85,7 +85,7 @@ public static class SolitaireWindowTemplates
         var count = label.GameObject.AddComponent<RollingItemCount>();
         count.label = label;
         var host = label.Host;
-        count.playSound = id => SolitaireViewLinks.Of(host).PlaySound(id);
+        count.playSound = id => SolitaireServices.Of(host).PlaySound(id);
         return count;
     }
 

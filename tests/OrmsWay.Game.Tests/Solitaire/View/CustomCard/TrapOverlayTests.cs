@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Time;
+using OrmsWay.Game.Solitaire;
 using OrmsWay.Game.Solitaire.CustomCard;
 using OrmsWay.Game.Solitaire.CustomCard.Trap;
 using OrmsWay.Game.Solitaire.Effects;
@@ -27,9 +28,9 @@ internal sealed class TableTrapPlay : ITrapPlayControl
         Clock = new ManualClock(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc));
         Timer = new GlobalTimer(Clock, "127.0.0.1", 123);
         Timer.Awake();
-        var links = CustomCardLinks.Of(table.Host);
+        var links = SolitaireServices.Of(table.Host);
         links.Timer = Timer;
-        links.Play = this;
+        links.TrapPlay = this;
         links.Sounds = Sounds;
         table.Bus.Register(PeakCardGroup.CardEffectNotification, a => Effects.Add(((CardEffectSpot)a.GetData()!).Kind));
     }

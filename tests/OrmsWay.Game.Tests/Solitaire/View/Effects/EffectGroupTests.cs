@@ -8,6 +8,7 @@ using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Pools;
+using OrmsWay.Game.Solitaire;
 using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.Scene;
@@ -31,8 +32,8 @@ public sealed class EffectGroupTests : IDisposable
     public EffectGroupTests()
     {
         _current = _host.MakeCurrent();
-        SolitaireViewLinks.Of(_host).Bus = _bus;
-        SolitaireViewLinks.Of(_host).GetSprite = name => new Sprite(name, Vector2.One, _ => { });
+        SolitaireServices.Of(_host).Bus = _bus;
+        SolitaireServices.Of(_host).GetSprite = name => new Sprite(name, Vector2.One, _ => { });
     }
 
     private ObjectTemplate Template(string name, Action<GameObject> build)
@@ -172,7 +173,7 @@ public sealed class EffectGroupTests : IDisposable
     public void Each_card_effect_of_the_scene_shows_its_effect_at_the_card_with_the_sound_of_its_row(CardEffectKind kind, string key, string? sound)
     {
         var audio = new RecordingAudio();
-        SolitaireViewLinks.Of(_host).Audio = audio;
+        SolitaireServices.Of(_host).Audio = audio;
         SolitaireEffects.Build(_host);
         var group = _host.FindObjectsOfType<PlayEffectGroup>().Single();
         group.Init();

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Solitaire;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.Tests.Solitaire.Round;
@@ -11,7 +12,7 @@ public sealed class EndGameButtonTests
     public void The_end_game_button_ends_a_running_play_once_and_nothing_else()
     {
         using var round = new ScriptedRound();
-        SolitaireViewLinks.Of(round.Host).Play = round.Play;
+        SolitaireServices.Of(round.Host).Play = round.Play;
         var button = new GameObject(round.Host, "EndGame").AddComponent<EndGameButton>();
 
         button.OnClick(); // no play running yet

@@ -5,6 +5,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.Solitaire.View.Effects.Event;
@@ -55,7 +56,7 @@ internal sealed class SolitaireWindowBed : IDisposable
         SolitaireWindowTemplates.Register(Host);
         foreach (string name in new[] { SolitaireGameResultWindow.WindowName, SolitaireEnterReadyWindow.WindowName, SolitaireGameResultQuestWindow.WindowName })
             Windows.Controller.SetAsset(name, SolitaireWindowTemplates.KeyOf(name));
-        Links = SolitaireViewLinks.Of(Host);
+        Links = SolitaireServices.Of(Host);
         Links.Play = Round.Play;
         Links.Audio = Round.Player.Audio;
         Links.GetSprite = name => GameContextHolder.GetInstance()?.SpriteAtlasManager.GetSprite(name);
@@ -72,7 +73,7 @@ internal sealed class SolitaireWindowBed : IDisposable
     public ScriptedRound Round { get; }
     public WindowFixture Windows { get; }
     public HeadlessHost Host => Windows.Host;
-    public SolitaireViewLinks Links { get; }
+    public SolitaireServices Links { get; }
     public RecordingFollowUps FollowUps { get; } = new();
     public AdBed Ads { get; }
     public List<string> Effects { get; } = new();

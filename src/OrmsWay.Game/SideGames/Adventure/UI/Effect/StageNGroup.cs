@@ -4,6 +4,7 @@ using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Tweens;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Solitaire;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.View.Hud;
 
@@ -57,7 +58,7 @@ public sealed class StageNGroup : Component
     public void AddObservers()
     {
         _onShow ??= OnShow;
-        SolitaireViewLinks.Of(Host).Bus.Register(AdventurePlayController.ShowAdventureStageN, _onShow);
+        SolitaireServices.Of(Host).Bus.Register(AdventurePlayController.ShowAdventureStageN, _onShow);
     }
 
     private void OnShow(NotiArgs args)
@@ -69,14 +70,14 @@ public sealed class StageNGroup : Component
     protected override void OnDisable()
     {
         if (_onShow is not null)
-            SolitaireViewLinks.Of(Host).FindBus()?.Unregister(AdventurePlayController.ShowAdventureStageN, _onShow);
+            SolitaireServices.Of(Host).FindBus()?.Unregister(AdventurePlayController.ShowAdventureStageN, _onShow);
     }
 
     public void Show()
     {
         LayOut();
         IsShowing = true;
-        SolitaireViewLinks.Of(Host).PlaySound(BeginStageSound);
+        SolitaireServices.Of(Host).PlaySound(BeginStageSound);
         if (bg?.GameObject.RectTransform is { } back)
         {
             back.GameObject.SetActive(true);
@@ -88,7 +89,7 @@ public sealed class StageNGroup : Component
             return;
         }
         label.GameObject.SetActive(true);
-        stageName.Value = string.Format(CultureInfo.InvariantCulture, SolitaireViewLinks.Of(Host).GetString(StageNameTextId), StageInfo?.Stage ?? 0);
+        stageName.Value = string.Format(CultureInfo.InvariantCulture, SolitaireServices.Of(Host).GetString(StageNameTextId), StageInfo?.Stage ?? 0);
         Host.Tweens().Sequence()
             .Append(label.AnchoredMoveXTo(0f, 0.2f))
             .AppendInterval(1.0f)
@@ -112,7 +113,7 @@ public sealed class StageNGroup : Component
     private void Complete()
     {
         IsShowing = false;
-        SolitaireViewLinks.Of(Host).FindBus()?.Post(CompleteShowAdventureStageN, new NotiArgs(this, StageInfo));
+        SolitaireServices.Of(Host).FindBus()?.Post(CompleteShowAdventureStageN, new NotiArgs(this, StageInfo));
     }
 
     private void Park(GameObject? go)

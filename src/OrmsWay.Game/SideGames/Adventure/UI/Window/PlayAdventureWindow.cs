@@ -10,6 +10,7 @@ using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Solitaire;
 using OrmsWay.Game.Solitaire.View.Effects;
 using OrmsWay.Game.Solitaire.View.Hud;
 using OrmsWay.Game.State;
@@ -230,7 +231,7 @@ public sealed class PlayAdventureWindow : BaseWindow
 
     public void RequestClose()
     {
-        if (SceneLoader.GetActiveSceneName() == "Adventure")
+        if (CoreServices.Of(Host).ActiveSceneName == "Adventure")
             CommonPopUpWindow.ShowSimpleYesNo(Icon, LocalizedString.Get(PlayingTextId), ExitAdventure, null, false);
         else
             CloseWindow();
@@ -242,7 +243,7 @@ public sealed class PlayAdventureWindow : BaseWindow
     private void RequestVideo()
     {
         if (IRewardVideoRoad.Of(Host) is not { } road || road.GetPlacement(RewardVideoPlacementType.PlayAdventure) is not { } placement) return;
-        if (!SolitaireViewLinks.Of(Host).CheckNetwork()) return;
+        if (!SolitaireServices.Of(Host).CheckNetwork()) return;
         Controller.SetBlockBackKey(WindowName, true);
         PlayButtonGroup? group = CurrentState == AdventureStageState.Fail ? retryButtonGroup : playButtonGroup;
         road.Request(placement, true, true, true, paid =>
@@ -270,7 +271,7 @@ public sealed class PlayAdventureWindow : BaseWindow
 
     public void OnGiftBoxClosed()
     {
-        if (SceneLoader.GetActiveSceneName() == "Adventure")
+        if (CoreServices.Of(Host).ActiveSceneName == "Adventure")
         {
             ExitAdventure();
             return;

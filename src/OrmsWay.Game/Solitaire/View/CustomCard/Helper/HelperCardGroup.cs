@@ -20,7 +20,7 @@ public sealed class HelperCardGroup : CustomOverlayGroup
     // A helper runs its completion after its own wait, so its "Cancel" reports no end (that would run it twice).
     protected override CustomCardActionSet CreateActions(IReadOnlyList<CustomCardActionView?> views)
     {
-        var sounds = Links.Sounds;
+        var sounds = Services.Sounds;
         return new HelperCardActions(
         [
             views[(int)HelperCardKind.Black] is { } black ? new BlackCard(black, sounds) : null,

@@ -25,7 +25,7 @@ public sealed class TrapCardGroup : CustomOverlayGroup
 
     public BombRing? Ring => Views[(int)TrapCardKind.Bomb]?.GetComponentInChildren<BombRing>(true);
 
-    protected override bool ActionsIncomplete => _madeWithoutContext && Links.CreateTrapContext() is not null;
+    protected override bool ActionsIncomplete => _madeWithoutContext && Services.CreateTrapContext() is not null;
 
     public void SetPause(bool paused) => Traps?.SetPause(paused);
 
@@ -58,8 +58,8 @@ public sealed class TrapCardGroup : CustomOverlayGroup
     // There is no prince class: the prince leaves as the princess does, with the pair's effect.
     protected override CustomCardActionSet CreateActions(IReadOnlyList<CustomCardActionView?> views)
     {
-        var sounds = Links.Sounds;
-        var context = Links.CreateTrapContext();
+        var sounds = Services.Sounds;
+        var context = Services.CreateTrapContext();
         var bus = context?.Bus ?? SolitaireViewContext.Of(Host).Notifications;
         _madeWithoutContext = context is null;
         CustomCardActionView? View(TrapCardKind kind) => views[(int)kind];

@@ -56,12 +56,12 @@ public sealed class BoosterGroup : Component
     public void Init()
     {
         _onShow ??= OnShowBoosterUI;
-        SolitaireViewLinks.Of(Host).Bus.Register(SolitaireNotifications.ShowSolitaireBoosterUI, _onShow);
+        SolitaireServices.Of(Host).Bus.Register(SolitaireNotifications.ShowSolitaireBoosterUI, _onShow);
     }
 
     protected override void OnDisable()
     {
-        if (_onShow is not null) SolitaireViewLinks.Of(Host).FindBus()?.Unregister(SolitaireNotifications.ShowSolitaireBoosterUI, _onShow);
+        if (_onShow is not null) SolitaireServices.Of(Host).FindBus()?.Unregister(SolitaireNotifications.ShowSolitaireBoosterUI, _onShow);
     }
 
     private void OnShowBoosterUI(NotiArgs args)
@@ -82,7 +82,7 @@ public sealed class BoosterGroup : Component
     private void ShowBanner(IBoosterItem booster)
     {
         int id = booster.GetId();
-        SolitaireViewLinks.Of(Host).PlaySound(id >= 0 && id < Sounds.Length ? Sounds[id] : "");
+        SolitaireServices.Of(Host).PlaySound(id >= 0 && id < Sounds.Length ? Sounds[id] : "");
         if (boosterBg is not null)
         {
             boosterBg.GameObject.SetActive(true);
@@ -112,7 +112,7 @@ public sealed class BoosterGroup : Component
         void Done()
         {
             HideName();
-            SolitaireViewLinks.Of(Host).Bus.Post(SolitaireNotifications.CompleteSolitaireBoosterUI, new NotiArgs(this, CurrentBooster));
+            SolitaireServices.Of(Host).Bus.Post(SolitaireNotifications.CompleteSolitaireBoosterUI, new NotiArgs(this, CurrentBooster));
         }
         if (boosterName is not null) boosterName.RectTransform.AnchoredMoveXTo(_offRightX, NameSeconds).OnComplete(Done);
         else Host.Tweens().Sequence().AppendInterval(NameSeconds).AppendCallback(Done);

@@ -1,5 +1,6 @@
 using OrmsWay.Engine.Effects;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Money.Effects;
 using OrmsWay.Game.Core.Windows;
@@ -28,13 +29,13 @@ public sealed class CoinBurst : Component, IMoneyBurst
     public void Play(MoneyEffectRequest request)
     {
         _request = request;
-        if (request.LockInput) WindowController.Instance?.SetBlockInput(true);
+        if (request.LockInput) CoreServices.Of(Host).Windows()?.SetBlockInput(true);
         if (request.Amount <= 0 || particles is null)
         {
             Finish();
             return;
         }
-        SolitaireViewLinks.Of(Host).PlaySound("coin_blast");
+        SolitaireServices.Of(Host).PlaySound("coin_blast");
         particles.BurstCount = MoneyBurst.ParticleCount(request.Amount) * 3;
         particles.Play();
     }
@@ -45,7 +46,7 @@ public sealed class CoinBurst : Component, IMoneyBurst
         if (request is null) return;
         _request = null;
         request.OnComplete?.Invoke();
-        if (request.LockInput) WindowController.Instance?.SetBlockInput(false);
-        SolitaireViewLinks.Of(Host).FindBus()?.Post(PlayEffectNotifications.CoinParticleComplete);
+        if (request.LockInput) CoreServices.Of(Host).Windows()?.SetBlockInput(false);
+        SolitaireServices.Of(Host).FindBus()?.Post(PlayEffectNotifications.CoinParticleComplete);
     }
 }

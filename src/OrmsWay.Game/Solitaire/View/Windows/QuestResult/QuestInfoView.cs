@@ -25,7 +25,7 @@ public sealed class QuestInfoView : Component
 
     public void Init(IQuestResults quest)
     {
-        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        SolitaireServices links = SolitaireServices.Of(Host);
         ItemValue reward = quest.GetBaseReward();
         if (description is not null) description.Value = quest.Describe();
         if (rewardTypeIcon is not null) rewardTypeIcon.Sprite = links.GetSprite(reward.Key.GetIconName());
@@ -57,7 +57,7 @@ public sealed class QuestInfoView : Component
 
     public void PlaySlideIn(Action then)
     {
-        SolitaireViewLinks.Of(Host).PlaySound("questnew_sfx");
+        SolitaireServices.Of(Host).PlaySound("questnew_sfx");
         RectTransform rect = GameObject.RectTransform!;
         rect.AnchoredPosition = rect.AnchoredPosition with { X = -SlideX };
         rect.AnchoredMoveXTo(0f, SlideSeconds).OnComplete(then);

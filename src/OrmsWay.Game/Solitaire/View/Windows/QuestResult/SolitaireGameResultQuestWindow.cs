@@ -46,7 +46,7 @@ public sealed class SolitaireGameResultQuestWindow : BaseWindow
 
     public QuestInfoView? CurrentGroup => _current;
 
-    private SolitaireViewLinks Links => SolitaireViewLinks.Of(Host);
+    private SolitaireServices Links => SolitaireServices.Of(Host);
 
     protected override void OnAwake()
     {
@@ -263,7 +263,7 @@ public sealed class SolitaireGameResultQuestWindow : BaseWindow
     {
         Controller.LockInput(false);
         base.CloseWindow();
-        SolitaireViewLinks links = Links;
+        SolitaireServices links = Links;
         switch (FollowUp)
         {
             case WindowFollowUp.Close:

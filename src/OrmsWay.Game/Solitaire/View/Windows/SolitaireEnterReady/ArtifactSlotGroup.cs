@@ -15,7 +15,7 @@ public sealed class ArtifactSlotGroup : Component
 
     public bool Init()
     {
-        IArtifactSlots? slots = SolitaireViewLinks.Of(Host).Artifacts;
+        IArtifactSlots? slots = SolitaireServices.Of(Host).Artifacts;
         bool any = false;
         for (int i = 0; i < artifactSlots.Length; i++)
         {
@@ -28,5 +28,5 @@ public sealed class ArtifactSlotGroup : Component
         return any;
     }
 
-    public void OnClickShowEffect() => SolitaireViewLinks.Of(Host).Artifacts?.ShowEffectsPopup();
+    public void OnClickShowEffect() => SolitaireServices.Of(Host).Artifacts?.ShowEffectsPopup();
 }

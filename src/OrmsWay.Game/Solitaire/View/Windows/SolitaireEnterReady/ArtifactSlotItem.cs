@@ -19,8 +19,8 @@ public sealed class ArtifactSlotItem : Component
         Slot = slot;
         GameObject.SetActive(hasArtifact);
         if (button is not null) button.Interactable = hasArtifact;
-        if (artifact is not null) artifact.Sprite = hasArtifact ? SolitaireViewLinks.Of(Host).GetSprite(iconName) : null;
+        if (artifact is not null) artifact.Sprite = hasArtifact ? SolitaireServices.Of(Host).GetSprite(iconName) : null;
     }
 
-    public void OnClickShowInfo() => SolitaireViewLinks.Of(Host).Artifacts?.ShowInfo(Slot);
+    public void OnClickShowInfo() => SolitaireServices.Of(Host).Artifacts?.ShowInfo(Slot);
 }

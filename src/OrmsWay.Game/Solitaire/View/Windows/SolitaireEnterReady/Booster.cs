@@ -36,7 +36,7 @@ public sealed class Booster : Component
             countLabel.GameObject.SetActive(shown > 0);
             if (shown > 0) countLabel.Value = shown.ToString(CultureInfo.InvariantCulture);
         }
-        if (icon is not null) icon.Sprite = SolitaireViewLinks.Of(Host).GetSprite(Item.GetIconName());
+        if (icon is not null) icon.Sprite = SolitaireServices.Of(Host).GetSprite(Item.GetIconName());
         if (addPlus is null || checkV is null || checkActive is null) return;
         addPlus.GameObject.SetActive(owned == 0 && !selected);
         checkV.GameObject.SetActive(owned != 0 && !selected);

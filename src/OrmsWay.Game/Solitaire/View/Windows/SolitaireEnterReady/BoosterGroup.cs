@@ -13,7 +13,7 @@ public sealed class BoosterGroup : Component
 
     public void Init(BoosterDisplayMode mode)
     {
-        IBoosterOffer? offer = SolitaireViewLinks.Of(Host).Boosters;
+        IBoosterOffer? offer = SolitaireServices.Of(Host).Boosters;
         IReadOnlyList<IBoosterItem> list = offer?.GetPlayBoosters() ?? [];
         for (int i = 0; i < boosterSlots.Length; i++) boosterSlots[i].Init(i < list.Count ? list[i] : null, mode);
         _onChanged ??= (_, _) => Refresh();

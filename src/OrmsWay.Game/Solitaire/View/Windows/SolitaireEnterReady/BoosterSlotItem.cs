@@ -29,7 +29,7 @@ public sealed class BoosterSlotItem : Component
 
     /// <summary>A slot does something when its booster is owned or chosen, or when the purchase window can sell one.</summary>
     private bool IsUsable(IBoosterItem? item) =>
-        item is not null && (item.Count > 0 || item.IsSelected || SolitaireViewLinks.Of(Host).Boosters?.CanPurchase == true);
+        item is not null && (item.Count > 0 || item.IsSelected || SolitaireServices.Of(Host).Boosters?.CanPurchase == true);
 
     /// <summary>Redraws the booster; a slot that no longer does anything (none left, none to buy) goes away.</summary>
     public void Refresh()
@@ -41,7 +41,7 @@ public sealed class BoosterSlotItem : Component
     public void OnClickSlot()
     {
         if (Item is null) return;
-        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        SolitaireServices links = SolitaireServices.Of(Host);
         GameStateType state = links.Play?.Services.Flow.CurrentState ?? GameStateType.None;
         if (state is GameStateType.StartSolitaire or GameStateType.StartAdventure)
         {

@@ -31,7 +31,7 @@ public sealed class PlayButtonGroup : Component
 
     public void Init()
     {
-        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        SolitaireServices links = SolitaireServices.Of(Host);
         SolitairePlayManager? play = links.Play;
         long coupons = play?.Services.User.GetMoney(ItemType.CouponFreePlay) ?? 0;
         Price? price = play?.PlayInfo.GetPlayPrice()?.PlayPrice;

@@ -42,7 +42,7 @@ public sealed class SolitaireEnterReadyWindow : BaseWindow
     public override void OnOpen(WindowRequest request)
     {
         FollowUp = request.GetParam() is WindowFollowUp f ? f : WindowFollowUp.None;
-        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        SolitaireServices links = SolitaireServices.Of(Host);
         int floor = links.SelectedFloor();
         if (title is not null)
             title.Value = floor <= 0 ? links.GetString(TitleTextId) : string.Format(CultureInfo.InvariantCulture, links.GetString(FloorTitleTextId), floor);
@@ -54,11 +54,11 @@ public sealed class SolitaireEnterReadyWindow : BaseWindow
         playButtonGroup?.Init();
     }
 
-    protected override void OnOpenComplete() => SolitaireViewLinks.Of(Host).AdvanceTutorialStep();
+    protected override void OnOpenComplete() => SolitaireServices.Of(Host).AdvanceTutorialStep();
 
     public void OnClickPlay()
     {
-        SolitairePlayManager? play = SolitaireViewLinks.Of(Host).Play;
+        SolitairePlayManager? play = SolitaireServices.Of(Host).Play;
         play?.PayAndStartPlay(() =>
         {
             CloseWindowImmediately();
@@ -70,7 +70,7 @@ public sealed class SolitaireEnterReadyWindow : BaseWindow
 
     public void OnClickChangeArtifactSlot()
     {
-        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        SolitaireServices links = SolitaireServices.Of(Host);
         string scene = Host.Scenes.ActiveSceneName;
         if (scene == "Theme") links.Artifacts?.OpenArtifactWindow();
         else if (scene == "Solitaire")
@@ -84,7 +84,7 @@ public sealed class SolitaireEnterReadyWindow : BaseWindow
     {
         base.CloseWindow();
         if (FollowUp != WindowFollowUp.Next) return;
-        SolitaireViewLinks links = SolitaireViewLinks.Of(Host);
+        SolitaireServices links = SolitaireServices.Of(Host);
         switch (links.Play?.Services.Flow.CurrentState)
         {
             case GameStateType.StartBonusGame: links.FollowUps?.LeaveBonusGame(); break;
