@@ -20,7 +20,6 @@ namespace OrmsWay.Game.Composition;
 /// <summary>The solitaire round's part, its rules and its screen.</summary>
 public sealed partial class GameComposition
 {
-    private readonly SolitairePlayInfo _solitairePlayInfo = new();
     private readonly SolitaireConfig _solitaireConfig = new();
     private readonly MaterialTable _materials = new();
     private readonly RewardPackageManager _rewardPackages = new();
@@ -30,7 +29,7 @@ public sealed partial class GameComposition
     private readonly PeakCardMapSelector _mapSelector;
 
     /// <summary>The player's boosters, loaded and saved with the player and offered before each round.</summary>
-    public BoosterManager Boosters { get; }
+    public BoosterManager Boosters => _state.Boosters;
 
     /// <summary>The play manager of the running context (made at the context's set-up).</summary>
     public SolitairePlayManager? SolitairePlay => _solitaireRound?.Manager;
@@ -98,7 +97,7 @@ public sealed partial class GameComposition
             Review = AskTheUser,
             Log = _log,
         };
-        var play = new SolitairePlayManager(services, _solitairePlayInfo, _solitaireConfig, Deck);
+        var play = new SolitairePlayManager(services, _state.SolitairePlayInfo, _solitaireConfig, Deck);
         var links = SolitaireServices.Of(_host);
         links.Play = play;
         links.Audio = Audio;
@@ -118,7 +117,7 @@ public sealed partial class GameComposition
         view.TryStartMaterialTutorial = TutorialLink.TryStartMaterialTutorial;
         links.IsTutorialCompleted = TutorialLink.IsTutorialCompleted;
         links.AdvanceTutorialStep = TutorialLink.AdvanceAndShowStep;
-        view.BonusItems = _solitairePlayInfo.GetBonusItems;
+        view.BonusItems = _state.SolitairePlayInfo.GetBonusItems;
         view.PlaySound = Audio.PlaySound;
         view.UpdateCoinFlag = UserMoneyGroup.UpdateFlag;
         return play;

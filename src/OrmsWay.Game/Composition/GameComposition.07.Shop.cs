@@ -91,7 +91,7 @@ public sealed partial class GameComposition
             Log = _log,
         });
         CashItemUpdater.RegisterOwnerFinder(ShopPackOwner.Finder(_shop, UserInfo.AddItem));
-        CashItemUpdater.RegisterOwnerFinder(SpecialCardOwner.Finder(_solitairePlayInfo, () => SolitairePlay, UserInfo.AddItem));
+        CashItemUpdater.RegisterOwnerFinder(SpecialCardOwner.Finder(_state.SolitairePlayInfo, () => SolitairePlay, UserInfo.AddItem));
         ComposeSlotPurchase();
         CashItemUpdater.RegisterOwnerFinder(EventShopOfferOwner.Finder(_eventShop));
         UserInfo.RegisterState(CashItemUpdater);
@@ -125,7 +125,7 @@ public sealed partial class GameComposition
     }
 
     private ISpecialCardStore SpecialCardStore() =>
-        new SpecialCardStore(_cashItems, StoreMarket, CashItemUpdater, _solitairePlayInfo, () => SolitairePlay, UserInfo.AddItem);
+        new SpecialCardStore(_cashItems, StoreMarket, CashItemUpdater, _state.SolitairePlayInfo, () => SolitairePlay, UserInfo.AddItem);
 
     /// <summary>A random material kind or booster for a reward row whose code is 0.</summary>
     private uint DrawRewardCode(ItemType kind)
@@ -258,7 +258,7 @@ public sealed partial class GameComposition
 
     /// <summary>The boosters that clear the traps of the current play configuration.</summary>
     private IReadOnlyList<int> TrapBoosterIds() =>
-        (_solitairePlayInfo.GetPlayCustomCards() ?? [])
+        (_state.SolitairePlayInfo.GetPlayCustomCards() ?? [])
             .Select(c => _boosters.GetTrapMatchBooster(c.Kind.Code)?.boosterIndex)
             .OfType<int>()
             .Distinct()

@@ -239,7 +239,7 @@ public sealed partial class GameComposition
         steps.Timer = Timer;
         steps.GiveHelperCard = kind =>
         {
-            _solitairePlayInfo.AddSpecialCardCount(kind, 1);
+            _state.SolitairePlayInfo.AddSpecialCardCount(kind, 1);
             UserInfo.Save();
             UserInfo.FlushToDisk();
         };

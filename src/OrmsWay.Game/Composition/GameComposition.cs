@@ -73,6 +73,7 @@ public sealed partial class GameComposition
     private readonly ToDoTable _toDo = new();
     private readonly HttpExchange _http = new();
     private IReadOnlySet<string> _standInTemplates = new HashSet<string>();
+    private readonly StateParts _state;
     private GameObject? _timerObject;
     private bool _assetsInstalled;
 
@@ -94,9 +95,7 @@ public sealed partial class GameComposition
         Strings = new StringDataManager(() => (int)Language.GetLanguage());
         Deck = new CardDeck(host.Random, _log);
         _cashItems = new CashItemManager(_log);
-        Boosters = new BoosterManager(_boosters, SaveFiles.GetSaveFile, id => Strings.GetString(id), host.Random.Derive(BoosterGrantRandomStream));
-        UserInfo.SetBoosterManager(Boosters);
-        ComposeItemOwners();
+        _state = StateInstaller.Install(host, UserInfo, SaveFiles, Strings, _boosters, _log);
         ComposePurchases();
         Resources = new ResourceServices
         {
@@ -148,6 +147,9 @@ public sealed partial class GameComposition
     public StringDataManager Strings { get; }
 
     public CardDeck Deck { get; }
+
+    /// <summary>The play configuration with the player's special cards.</summary>
+    public SolitairePlayInfo SolitairePlayInfo => _state.SolitairePlayInfo;
 
     public SolitaireTextLink SolitaireTexts { get; }
 
@@ -246,7 +248,7 @@ public sealed partial class GameComposition
         MiniGamePlayManager = _ => MiniGame,
         AdventurePlayController = _ => AdventurePlay,
         UserInfoManager = _ => new UserInfoSeam(UserInfo, RedDots, Language, _artifacts, _boosters,
-            Boosters, _solitairePlayInfo, Adventure)
+            Boosters, _state.SolitairePlayInfo, Adventure)
         { GameDataClient = Cloud },
         ResourceManager = c => new ComposedResources(c, Resources, InstallGameAssets),
         DataFileUpdater = _ => DataFiles,
@@ -290,7 +292,7 @@ public sealed partial class GameComposition
 
     private List<ITableOwner> TableOwners() =>
     [
-        Strings, _cashItems, _tutorials, _solitairePlayInfo, _buildings,
+        Strings, _cashItems, _tutorials, _state.SolitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _materials, _boosters, _collectionSlots,
         _achievementManager, _questInfo, DailyRewards, _shop, _eventShop, _rewardVideos,
         BonusGame, MiniGame, FreeItems, HiddenItems, _rewardPackages,
@@ -355,7 +357,7 @@ public sealed partial class GameComposition
             // A newly selected floor (also a tapped one) has its own traps and booster offer for the next play.
             PlaySetupChanged = () =>
             {
-                _solitairePlayInfo.ClearPlayCustomCards();
+                _state.SolitairePlayInfo.ClearPlayCustomCards();
                 Boosters.Release();
             },
         };
