@@ -63,7 +63,7 @@ public sealed partial class GameComposition
             Player = new InterstitialPlayer(() => ThemeState.Progress, () => CashItemUpdater.PaymentCount),
         });
         _inducedOffers.SetLinks(new InducedOfferPlayer(progress, () => _tutorials.IsTutorialCompleted(TutorialType.TutorialToDo6)),
-            _host.Random.Derive(InducedOfferRandomStream), OpenBonusGameOffer);
+            _host.Random.Derive(InducedOfferRandomStream), SideGamesInstaller.OpenBonusGameOffer);
     }
 
     /// <summary>The building screen asks the interstitial pacing before its HUD taps and the bonus-game offer when a result is left.</summary>

@@ -36,6 +36,9 @@ using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Services.Platform;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.UI;
+using OrmsWay.Game.SideGames.Adventure;
+using OrmsWay.Game.SideGames.BonusGame;
+using OrmsWay.Game.SideGames.MiniGame;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.View.Windows;
@@ -74,12 +77,14 @@ public sealed partial class GameComposition
     private readonly HttpExchange _http = new();
     private IReadOnlySet<string> _standInTemplates = new HashSet<string>();
     private readonly StateParts _state;
+    private readonly SideGamesInstaller _sideGames;
     private GameObject? _timerObject;
     private bool _assetsInstalled;
 
     public GameComposition(GameHost host, StorageFolders folders, GameSettings settings, Action<string>? log = null, string? resourcesRoot = null)
     {
         _host = host;
+        _sideGames = new SideGamesInstaller(host);
         _log = log ?? (_ => { });
         _resourcesRoot = resourcesRoot ?? ContentPaths.BuiltInRoot;
         Folders = folders;
@@ -120,10 +125,11 @@ public sealed partial class GameComposition
         ComposeFreeVideo();
         ComposeProgression();
         ComposeShop();
-        ComposeSideGames();
+        _sideGames.Install(UserInfo, SaveFiles, Timer, _openContent, RedDots, FreeItems, Progression, Folders.PersistentDataPath, () => _theme);
         ComposeServices();
         ComposeTutorials();
-        ComposeAdventure();
+        _sideGames.InstallAdventure(UserInfo, SaveFiles, ThemeState, RedDots, _materials, _collectionSlots, _achievementManager, Boosters,
+            DrawRewardCode, () => SolitairePlay, () => _theme, _log);
     }
 
     public StorageFolders Folders { get; }
@@ -150,6 +156,18 @@ public sealed partial class GameComposition
 
     /// <summary>The play configuration with the player's special cards.</summary>
     public SolitairePlayInfo SolitairePlayInfo => _state.SolitairePlayInfo;
+
+    /// <summary>The slot machine's manager (made with the composition, kept for the whole process).</summary>
+    public MiniGamePlayManager MiniGame => _sideGames.MiniGame;
+
+    /// <summary>The bonus game's manager (made with the composition, kept for the whole process).</summary>
+    public BonusGameManager BonusGame => _sideGames.BonusGame;
+
+    /// <summary>The adventure's tables and run, loaded and saved with the player.</summary>
+    public AdventureManager Adventure => _sideGames.Adventure;
+
+    /// <summary>The adventure's glue between its window, the round and the game flow.</summary>
+    public AdventurePlayController AdventurePlay => _sideGames.AdventurePlay;
 
     public SolitaireTextLink SolitaireTexts { get; }
 
@@ -214,8 +232,8 @@ public sealed partial class GameComposition
         EngineScenes.Register(_host, "Start", WithWindowGroups(h => StartScene.Build(h, PlatformStartup.AddTo)));
         EngineScenes.Register(_host, "Theme", WithWindowGroups(ThemeScene.Build));
         RegisterSolitaire();
-        RegisterSideGames();
-        RegisterAdventure();
+        _sideGames.Register();
+        _sideGames.RegisterAdventure(UserInfo);
         var core = CoreServices.Of(_host);
         core.Context = GameContextHolder.GetInstance;
         core.Windows = () => WindowController.Instance;
@@ -398,7 +416,7 @@ public sealed partial class GameComposition
     }
 
     /// <summary>A scene builder followed by the scene's window canvas: its window group and the top-most group with the built-in windows.</summary>
-    private Action<GameHost> WithWindowGroups(Action<GameHost> builder) => host =>
+    internal static Action<GameHost> WithWindowGroups(Action<GameHost> builder) => host =>
     {
         builder(host);
         CoreWindowTemplates.CreateWindowGroups(host);
