@@ -13,6 +13,7 @@ using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.Scene;
 using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Composition;
@@ -88,10 +89,10 @@ public sealed partial class GameComposition
             RewardPackages = _rewardPackages,
             Boosters = Boosters,
             InducedOffer = _inducedOffers,
-            Artifacts = _collectionSlots,
+            Artifacts = _progression.CollectionSlots,
             EarnBonusRuby = Progression.EarnBonusRuby,
-            Quests = _questInfo,
-            Achievements = _achievementManager,
+            Quests = _progression.Quests,
+            Achievements = _progression.Achievements,
             MapSelector = _mapSelector,
             Adventure = AdventurePlay,
             Review = AskTheUser,
@@ -108,8 +109,8 @@ public sealed partial class GameComposition
         links.Ads = RewardVideoRoad();
         links.Store = SpecialCardStore();
         links.Boosters = new BoosterOffer(Boosters);
-        LinkProgressionViews(links);
-        LinkQuestViews(links);
+        _progression.LinkViews(links, () => _theme);
+        _progression.LinkQuestViews(links, () => _rewardVideos.GetPlacement(RewardVideoPlacementType.QuestComplete));
         links.AskReview = then => AskTheUser.Ask(AskTheUserKind.RequestReview, then);
         var view = SolitaireViewContext.Of(_host);
         view.Random = services.Random.Derive(1);

@@ -71,7 +71,7 @@ public sealed partial class GameComposition
 
     private ThemeController WithBuildingMap(GameContext context, ThemeController theme)
     {
-        _buildings.IsSecondBuildingOpen = () => _openContent.Check(OpenContentKind.UseSecondBuiling, true);
+        _buildings.IsSecondBuildingOpen = () => _progression.OpenContent.Check(OpenContentKind.UseSecondBuiling, true);
         theme.LoadBuildingState = b => UserInfo.LoadBuildingState(b, null);
         theme.CheckBuildingAssets = (b, done) => context.ResourceManager.DownloadAndLoadBuilding(b, done);
         theme.DownloadBuildingAssets = (b, done) => context.ResourceManager.DownloadBuildingAssets(b, done);
@@ -101,7 +101,7 @@ public sealed partial class GameComposition
     private ReplaceThingModeController ReplaceMode => _replaceMode ??= new ReplaceThingModeController(() => _theme);
 
     /// <summary>Open when the mode's open condition says so; no row opens nothing.</summary>
-    private bool IsReplaceThingsOpen() => _openContent.Check(OpenContentKind.UseReplaceThings, false);
+    private bool IsReplaceThingsOpen() => _progression.OpenContent.Check(OpenContentKind.UseReplaceThings, false);
 
     /// <summary>The speed-up options and target of the install road.</summary>
     public DecreaseInstallTimeManager SpeedUp => _speedUp;
@@ -122,6 +122,6 @@ public sealed partial class GameComposition
     private void RegisterInstallRoadWindows()
     {
         ThemeWindowTemplates.Register(_host);
-        RegisterProgressionWindows();
+        _progression.RegisterWindows(product => _cashItems.GetCashItem(product)?.GetPriceText(StoreMarket), (slot, done) => SlotPurchase.Buy(slot, done));
     }
 }

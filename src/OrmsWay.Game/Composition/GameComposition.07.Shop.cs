@@ -208,7 +208,7 @@ public sealed partial class GameComposition
             SaveFile = SaveFiles.GetSaveFile,
             Random = _host.Random.Derive(EventShopRandomStream),
             Placement = () => _rewardVideos.GetPlacement(RewardVideoPlacementType.RefreshEventShopItems),
-            IsOpen = kind => _openContent.Check(kind, true),
+            IsOpen = kind => _progression.OpenContent.Check(kind, true),
             TrapBoosterIds = TrapBoosterIds,
             BoosterRowCount = _boosters.GetCount,
             MaterialCount = () => Math.Max(1, _materials.GetCount()),
@@ -298,8 +298,8 @@ public sealed partial class GameComposition
 
     private void ComposeSlotPurchase()
     {
-        CashItemUpdater.RegisterOwnerFinder(CollectionSlotOwner.Finder(_collectionSlots));
-        SlotPurchase = new CollectionSlotPurchase(_collectionSlots, _cashItems, CashItemUpdater);
+        CashItemUpdater.RegisterOwnerFinder(CollectionSlotOwner.Finder(_progression.CollectionSlots));
+        SlotPurchase = new CollectionSlotPurchase(_progression.CollectionSlots, _cashItems, CashItemUpdater);
     }
 
     /// <summary>The restore's follow-up: the loading window stands while every owned skin missing here is fetched.</summary>

@@ -97,7 +97,7 @@ public sealed partial class GameComposition
     {
         FreeItems.Placement = new FreeVideoPlacement(() => _rewardVideos.GetPlacement(RewardVideoPlacementType.Free),
             () => _rewardVideoRoad);
-        FreeItems.FreeRewardBonus = _collectionSlots.ApplyFreeRewardBonus;
+        FreeItems.FreeRewardBonus = _progression.CollectionSlots.ApplyFreeRewardBonus;
         UserInfo.RegisterState(FreeItems);
     }
 
@@ -177,8 +177,8 @@ public sealed partial class GameComposition
         _tutorials.IsPastTutorial = IsPastTutorial;
         _tutorials.CompleteAllForNewPlayer = Settings.NewPlayerTutorialsDone;
         _tutorials.Log = _log;
-        _openContent.IsTutorialCompletedCheck = type => _tutorials.IsTutorialCompleted((TutorialType)type);
-        IsDailyRewardOpen = () => _openContent.Check(OpenContentKind.UseDailyReward, false);
+        _progression.OpenContent.IsTutorialCompletedCheck = type => _tutorials.IsTutorialCompleted((TutorialType)type);
+        IsDailyRewardOpen = () => _progression.OpenContent.Check(OpenContentKind.UseDailyReward, false);
         IsToDo6Completed = () => _tutorials.IsTutorialCompleted(TutorialType.TutorialToDo6);
         IsSolitairePlay1Completed = () => _tutorials.IsTutorialCompleted(TutorialType.SolitairePlay1);
         UserInfo.RegisterState(_tutorials);
@@ -232,9 +232,9 @@ public sealed partial class GameComposition
         steps.Theme = () => ThemeState;
         steps.ScrollBuildingToBottom = () => _theme?.ThemeGroup?.ScrollTo(0f);
         steps.Artifacts = Progression.Artifacts;
-        steps.Slots = _collectionSlots;
+        steps.Slots = _progression.CollectionSlots;
         steps.Materials = Progression.Materials;
-        steps.IsOpen = _openContent.Check;
+        steps.IsOpen = _progression.OpenContent.Check;
         steps.OfferDailyReward = () => _theme?.OfferDailyReward() ?? false;
         steps.Timer = Timer;
         steps.GiveHelperCard = kind =>

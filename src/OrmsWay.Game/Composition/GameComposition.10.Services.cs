@@ -89,7 +89,7 @@ public sealed partial class GameComposition
         helper.RewardPaidOut = () =>
         {
             _interstitials.RestartCoolTime();
-            OnRewardVideoPaidOut();
+            _progression.OnRewardVideoPaidOut();
         };
         RewardVideoRoad();
         return helper;

@@ -78,6 +78,7 @@ public sealed partial class GameComposition
     private IReadOnlySet<string> _standInTemplates = new HashSet<string>();
     private readonly StateParts _state;
     private readonly SideGamesInstaller _sideGames;
+    private readonly ProgressionInstaller _progression;
     private GameObject? _timerObject;
     private bool _assetsInstalled;
 
@@ -85,6 +86,7 @@ public sealed partial class GameComposition
     {
         _host = host;
         _sideGames = new SideGamesInstaller(host);
+        _progression = new ProgressionInstaller(host);
         _log = log ?? (_ => { });
         _resourcesRoot = resourcesRoot ?? ContentPaths.BuiltInRoot;
         Folders = folders;
@@ -123,12 +125,12 @@ public sealed partial class GameComposition
         ComposeContent();
         ComposeAdvertisingState();
         ComposeFreeVideo();
-        ComposeProgression();
+        _progression.Install(UserInfo, SaveFiles, Timer, ThemeState, RedDots, StringTable, _materials, _artifacts, _boosters, HiddenItems, _log);
         ComposeShop();
-        _sideGames.Install(UserInfo, SaveFiles, Timer, _openContent, RedDots, FreeItems, Progression, Folders.PersistentDataPath, () => _theme);
+        _sideGames.Install(UserInfo, SaveFiles, Timer, _progression.OpenContent, RedDots, FreeItems, Progression, Folders.PersistentDataPath, () => _theme);
         ComposeServices();
         ComposeTutorials();
-        _sideGames.InstallAdventure(UserInfo, SaveFiles, ThemeState, RedDots, _materials, _collectionSlots, _achievementManager, Boosters,
+        _sideGames.InstallAdventure(UserInfo, SaveFiles, ThemeState, RedDots, _materials, _progression.CollectionSlots, _progression.Achievements, Boosters,
             DrawRewardCode, () => SolitairePlay, () => _theme, _log);
     }
 
@@ -168,6 +170,13 @@ public sealed partial class GameComposition
 
     /// <summary>The adventure's glue between its window, the round and the game flow.</summary>
     public AdventurePlayController AdventurePlay => _sideGames.AdventurePlay;
+
+    /// <summary>The player's progression state objects.</summary>
+    public ProgressionState Progression => _progression.Progression;
+
+    public QuestInfo Quests => _progression.Quests;
+
+    public AchievementManager Achievements => _progression.Achievements;
 
     public SolitaireTextLink SolitaireTexts { get; }
 
@@ -311,10 +320,10 @@ public sealed partial class GameComposition
     private List<ITableOwner> TableOwners() =>
     [
         Strings, _cashItems, _tutorials, _state.SolitairePlayInfo, _buildings,
-        _floors, _things, _toDo, _artifacts, _materials, _boosters, _collectionSlots,
-        _achievementManager, _questInfo, DailyRewards, _shop, _eventShop, _rewardVideos,
+        _floors, _things, _toDo, _artifacts, _materials, _boosters, _progression.CollectionSlots,
+        _progression.Achievements, _progression.Quests, DailyRewards, _shop, _eventShop, _rewardVideos,
         BonusGame, MiniGame, FreeItems, HiddenItems, _rewardPackages,
-        _openContent, AskTheUser, _interstitials, _inducedOffers,
+        _progression.OpenContent, AskTheUser, _interstitials, _inducedOffers,
         _firstPurchase, Adventure, _speedUp, Guide, _solitaireConfig,
         UserInfo, _mapSelector,
     ];
