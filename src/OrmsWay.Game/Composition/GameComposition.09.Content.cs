@@ -110,7 +110,7 @@ public sealed partial class GameComposition
     /// </summary>
     private ThemeController WithDailyReward(GameContext context, ThemeController theme)
     {
-        theme.ReportButtonTouch = ReportHudTouch;
+        theme.ReportButtonTouch = name => ThemeInstaller.ReportHudTouch(HiddenItems, name);
         theme.OfferDailyReward = () =>
         {
             if (!IsDailyRewardOpen() || !DailyRewards.UpdateDay())

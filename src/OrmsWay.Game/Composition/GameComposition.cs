@@ -79,6 +79,7 @@ public sealed partial class GameComposition
     private readonly StateParts _state;
     private readonly SideGamesInstaller _sideGames;
     private readonly ProgressionInstaller _progression;
+    private readonly ThemeInstaller _themeInstaller;
     private GameObject? _timerObject;
     private bool _assetsInstalled;
 
@@ -87,6 +88,7 @@ public sealed partial class GameComposition
         _host = host;
         _sideGames = new SideGamesInstaller(host);
         _progression = new ProgressionInstaller(host);
+        _themeInstaller = new ThemeInstaller(host, () => _theme);
         _log = log ?? (_ => { });
         _resourcesRoot = resourcesRoot ?? ContentPaths.BuiltInRoot;
         Folders = folders;
@@ -177,6 +179,15 @@ public sealed partial class GameComposition
     public QuestInfo Quests => _progression.Quests;
 
     public AchievementManager Achievements => _progression.Achievements;
+
+    /// <summary>The heads-up buttons whose presses count towards the set-of-buttons hidden item.</summary>
+    public static readonly IReadOnlySet<string> ButtonsTouchNames = ThemeInstaller.ButtonsTouchNames;
+
+    /// <summary>The kind of the replace-thing mode among the open conditions.</summary>
+    public const int UseReplaceThingsKind = ThemeInstaller.UseReplaceThingsKind;
+
+    /// <summary>The speed-up options and target of the install road.</summary>
+    public DecreaseInstallTimeManager SpeedUp => _themeInstaller.SpeedUp;
 
     public SolitaireTextLink SolitaireTexts { get; }
 
@@ -269,7 +280,8 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = WithTutorials(WithDailyReward(c, WithAdvertising(WithBuildingMap(c, CreateThemeController(c)))))),
+        ThemeController = c => AfterStart(c, _theme = WithTutorials(WithDailyReward(c, WithAdvertising(_themeInstaller.WithBuildingMap(c, _themeInstaller.CreateThemeController(c, ThemeState, UserInfo, Audio, _progression.OpenContent, Progression, _rewardVideos),
+            _buildings, _progression.OpenContent, UserInfo, HiddenItems, Timer, _cashItems))))),
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => BonusGame,
         MiniGamePlayManager = _ => MiniGame,
@@ -290,8 +302,8 @@ public sealed partial class GameComposition
         RewardVideoInducedController = _ => _inducedOffers,
         AppUpdateChecker = _ => CreateAppUpdateChecker(),
         LocalNotificationScheduler = _ => ThemeState.Notifications,
-        DecreaseInstallTimeManager = _ => _speedUp,
-        ReplaceThingModeController = _ => ReplaceMode,
+        DecreaseInstallTimeManager = _ => _themeInstaller.SpeedUp,
+        ReplaceThingModeController = _ => _themeInstaller.ReplaceMode,
         PlayGuideTable = _ => Guide,
         OfferWallNoticeController = _ => CreateOfferWallNotice(),
         AsyncOpManager = _ => AsyncOpManager.Instance!,
@@ -324,7 +336,7 @@ public sealed partial class GameComposition
         _progression.Achievements, _progression.Quests, DailyRewards, _shop, _eventShop, _rewardVideos,
         BonusGame, MiniGame, FreeItems, HiddenItems, _rewardPackages,
         _progression.OpenContent, AskTheUser, _interstitials, _inducedOffers,
-        _firstPurchase, Adventure, _speedUp, Guide, _solitaireConfig,
+        _firstPurchase, Adventure, _themeInstaller.SpeedUp, Guide, _solitaireConfig,
         UserInfo, _mapSelector,
     ];
 
@@ -343,7 +355,7 @@ public sealed partial class GameComposition
         GameAssets.Install(Sources, buildings, Enumerable.Range(1, Resources.CardSkinItemCount()).ToList());
         foreach (var (b, _) in buildings)
             BuildingArt.Register(_host, _buildings.GetBuildingData(b)?.floorHeight ?? 0, _floors, _things, b);
-        SyncBuildingLabels();
+        ThemeInstaller.SyncBuildingLabels(_buildings);
         _standInTemplates = PendingTemplates.RegisterMissing(_host, Resources);
         InitPurchases();
     }
@@ -412,9 +424,10 @@ public sealed partial class GameComposition
         ShopWindowTemplates.Register(_host);
         SolitaireWindowTemplates.Register(_host);
         AdWindowTemplates.Register(_host);
-        RegisterInstallRoadWindows();
+        _themeInstaller.RegisterInstallRoadWindows();
+        _progression.RegisterWindows(product => _cashItems.GetCashItem(product)?.GetPriceText(StoreMarket), (slot, done) => SlotPurchase.Buy(slot, done));
         RegisterTutorialWindows();
-        RegisterThemeMapWindow();
+        _themeInstaller.RegisterThemeMapWindow();
         BackKeyLatch.Of(_host).Source = () => InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);
         ScreenLanguage.Install(_host, Language);
