@@ -88,7 +88,7 @@ public sealed partial class GameComposition
             Materials = _materials,
             RewardPackages = _rewardPackages,
             Boosters = Boosters,
-            InducedOffer = _inducedOffers,
+            InducedOffer = _services.InducedOffers,
             Artifacts = _progression.CollectionSlots,
             EarnBonusRuby = Progression.EarnBonusRuby,
             Quests = _progression.Quests,
@@ -106,11 +106,11 @@ public sealed partial class GameComposition
         links.GetString = context.StringDataManager.GetString;
         links.CurrentBuildingIndex = () => progress.CurrentBuildingIndex;
         links.SelectedFloor = () => progress.SelectedFloor;
-        links.Ads = RewardVideoRoad();
+        links.Ads = _services.RewardVideoRoad(UserInfo);
         links.Store = SpecialCardStore();
         links.Boosters = new BoosterOffer(Boosters);
         _progression.LinkViews(links, () => _theme);
-        _progression.LinkQuestViews(links, () => _rewardVideos.GetPlacement(RewardVideoPlacementType.QuestComplete));
+        _progression.LinkQuestViews(links, () => _services.RewardVideos.GetPlacement(RewardVideoPlacementType.QuestComplete));
         links.AskReview = then => AskTheUser.Ask(AskTheUserKind.RequestReview, then);
         var view = SolitaireViewContext.Of(_host);
         view.Random = services.Random.Derive(1);

@@ -207,7 +207,7 @@ public sealed partial class GameComposition
         {
             SaveFile = SaveFiles.GetSaveFile,
             Random = _host.Random.Derive(EventShopRandomStream),
-            Placement = () => _rewardVideos.GetPlacement(RewardVideoPlacementType.RefreshEventShopItems),
+            Placement = () => _services.RewardVideos.GetPlacement(RewardVideoPlacementType.RefreshEventShopItems),
             IsOpen = kind => _progression.OpenContent.Check(kind, true),
             TrapBoosterIds = TrapBoosterIds,
             BoosterRowCount = _boosters.GetCount,

@@ -95,8 +95,8 @@ public sealed partial class GameComposition
     /// </summary>
     private void ComposeFreeVideo()
     {
-        FreeItems.Placement = new FreeVideoPlacement(() => _rewardVideos.GetPlacement(RewardVideoPlacementType.Free),
-            () => _rewardVideoRoad);
+        FreeItems.Placement = new FreeVideoPlacement(() => _services.RewardVideos.GetPlacement(RewardVideoPlacementType.Free),
+            () => _services.MadeRewardVideoRoad);
         FreeItems.FreeRewardBonus = _progression.CollectionSlots.ApplyFreeRewardBonus;
         UserInfo.RegisterState(FreeItems);
     }

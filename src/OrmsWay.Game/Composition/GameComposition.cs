@@ -3,8 +3,10 @@ using OrmsWay.Engine.Backend;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Services.Ads;
 using OrmsWay.Engine.Services.Analytics;
 using OrmsWay.Engine.Services.Notifications;
+using OrmsWay.Engine.Services.OfferWall;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Composition.Assets;
@@ -33,6 +35,9 @@ using OrmsWay.Game.Data.Update;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.AskTheUser;
+using OrmsWay.Game.Services.Induced;
+using OrmsWay.Game.Services.Interstitial;
 using OrmsWay.Game.Services.Platform;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.UI;
@@ -45,6 +50,7 @@ using OrmsWay.Game.Solitaire.View.Windows;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Clock;
 using OrmsWay.Game.State.Cloud;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.Art;
 using OrmsWay.Game.Theme.Controller;
@@ -80,6 +86,7 @@ public sealed partial class GameComposition
     private readonly SideGamesInstaller _sideGames;
     private readonly ProgressionInstaller _progression;
     private readonly ThemeInstaller _themeInstaller;
+    private readonly ServicesInstaller _services;
     private GameObject? _timerObject;
     private bool _assetsInstalled;
 
@@ -102,6 +109,7 @@ public sealed partial class GameComposition
         Language = new SettingLanguageInfo(SaveFiles.GetSaveFile);
         UserInfo.SetLanguageInfo(Language);
         Strings = new StringDataManager(() => (int)Language.GetLanguage());
+        _services = new ServicesInstaller(host, settings, folders, Strings, _http, _log);
         Deck = new CardDeck(host.Random, _log);
         _cashItems = new CashItemManager(_log);
         _state = StateInstaller.Install(host, UserInfo, SaveFiles, Strings, _boosters, _log);
@@ -125,12 +133,13 @@ public sealed partial class GameComposition
         Resources.Windows = new WindowTemplateLink(path => _standInTemplates.Contains(path));
         ComposeNetworkAndBuildingState();
         ComposeContent();
-        ComposeAdvertisingState();
+        _services.ComposeAdvertisingState(UserInfo, SaveFiles, Timer, ThemeState, () => CashItemUpdater.PaymentCount,
+            () => _tutorials.IsTutorialCompleted(TutorialType.TutorialToDo6));
         ComposeFreeVideo();
         _progression.Install(UserInfo, SaveFiles, Timer, ThemeState, RedDots, StringTable, _materials, _artifacts, _boosters, HiddenItems, _log);
         ComposeShop();
         _sideGames.Install(UserInfo, SaveFiles, Timer, _progression.OpenContent, RedDots, FreeItems, Progression, Folders.PersistentDataPath, () => _theme);
-        ComposeServices();
+        _services.ComposeServices(UserInfo, SaveFiles, Timer, ThemeState, () => IsToDo6Completed());
         ComposeTutorials();
         _sideGames.InstallAdventure(UserInfo, SaveFiles, ThemeState, RedDots, _materials, _progression.CollectionSlots, _progression.Achievements, Boosters,
             DrawRewardCode, () => SolitairePlay, () => _theme, _log);
@@ -188,6 +197,30 @@ public sealed partial class GameComposition
 
     /// <summary>The speed-up options and target of the install road.</summary>
     public DecreaseInstallTimeManager SpeedUp => _themeInstaller.SpeedUp;
+
+    /// <summary>The simulated network behind the ads (made with the context).</summary>
+    public SimulatedAdNetwork? AdNetwork => _services.AdNetwork;
+
+    public RewardVideoShowInfo RewardVideos => _services.RewardVideos;
+
+    public InterstitialVideoManager Interstitials => _services.Interstitials;
+
+    public RewardVideoInducedController InducedOffers => _services.InducedOffers;
+
+    public const int PushTokenRandomStream = ServicesInstaller.PushTokenRandomStream;
+
+    /// <summary>The review request and the viral prompt, loaded and saved with the player.</summary>
+    public AskTheUserInfo AskTheUser => _services.AskTheUser;
+
+    /// <summary>
+    /// Whether the tutorials that open the prompts (TutorialToDo6) and the offer-wall notice (SolitairePlay1) are
+    /// completed; the tutorials' part of the composition answers them from the player's tutorial progress.
+    /// </summary>
+    public Func<bool> IsToDo6Completed { get; set; } = () => true;
+
+    public Func<bool> IsSolitairePlay1Completed { get; set; } = () => true;
+
+    public SimulatedOfferWall OfferWall => _services.OfferWall;
 
     public SolitaireTextLink SolitaireTexts { get; }
 
@@ -280,8 +313,8 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = WithTutorials(WithDailyReward(c, WithAdvertising(_themeInstaller.WithBuildingMap(c, _themeInstaller.CreateThemeController(c, ThemeState, UserInfo, Audio, _progression.OpenContent, Progression, _rewardVideos),
-            _buildings, _progression.OpenContent, UserInfo, HiddenItems, Timer, _cashItems))))),
+        ThemeController = c => AfterStart(c, _theme = WithTutorials(WithDailyReward(c, _services.WithAdvertising(_themeInstaller.WithBuildingMap(c, _themeInstaller.CreateThemeController(c, ThemeState, UserInfo, Audio, _progression.OpenContent, Progression, _services.RewardVideos),
+            _buildings, _progression.OpenContent, UserInfo, HiddenItems, Timer, _cashItems), IsFreeForUnaskedWindow)))),
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => BonusGame,
         MiniGamePlayManager = _ => MiniGame,
@@ -294,24 +327,24 @@ public sealed partial class GameComposition
         SpriteAtlasManager = _ => new SpriteAtlasManager(),
         StringDataManager = _ => StringTable,
         CashItemManager = _ => new CashItemsSeam(_cashItems, () => StoreMarket),
-        InterstitialVideoManager = _ => _interstitials,
+        InterstitialVideoManager = _ => _services.Interstitials,
         InAppPurchaseManager = _ => Purchases,
         CashItemUpdater = _ => CashItemUpdater,
         FreeItemManager = _ => FreeItems,
         TutorialInfo = _ => _tutorials,
-        RewardVideoInducedController = _ => _inducedOffers,
-        AppUpdateChecker = _ => CreateAppUpdateChecker(),
+        RewardVideoInducedController = _ => _services.InducedOffers,
+        AppUpdateChecker = _ => _services.CreateAppUpdateChecker(),
         LocalNotificationScheduler = _ => ThemeState.Notifications,
         DecreaseInstallTimeManager = _ => _themeInstaller.SpeedUp,
         ReplaceThingModeController = _ => _themeInstaller.ReplaceMode,
         PlayGuideTable = _ => Guide,
-        OfferWallNoticeController = _ => CreateOfferWallNotice(),
+        OfferWallNoticeController = _ => _services.CreateOfferWallNotice(() => IsSolitairePlay1Completed()),
         AsyncOpManager = _ => AsyncOpManager.Instance!,
         GlobalTimer = BindTimer,
         WindowController = c => WithDailyReward((WindowController)BindWindows(c)),
         ObjectShareContainer = _ => ObjectShareContainer.Instance!,
-        AdHelper = BindAdvertising,
-        ScreenCaptureController = BindScreenCapture,
+        AdHelper = c => _services.BindAdvertising(c, UserInfo, _progression.OnRewardVideoPaidOut),
+        ScreenCaptureController = c => _services.BindScreenCapture(c, Timer, Audio),
         TutorialController = BindTutorials,
     };
 
@@ -333,9 +366,9 @@ public sealed partial class GameComposition
     [
         Strings, _cashItems, _tutorials, _state.SolitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _materials, _boosters, _progression.CollectionSlots,
-        _progression.Achievements, _progression.Quests, DailyRewards, _shop, _eventShop, _rewardVideos,
+        _progression.Achievements, _progression.Quests, DailyRewards, _shop, _eventShop, _services.RewardVideos,
         BonusGame, MiniGame, FreeItems, HiddenItems, _rewardPackages,
-        _progression.OpenContent, AskTheUser, _interstitials, _inducedOffers,
+        _progression.OpenContent, AskTheUser, _services.Interstitials, _services.InducedOffers,
         _firstPurchase, Adventure, _themeInstaller.SpeedUp, Guide, _solitaireConfig,
         UserInfo, _mapSelector,
     ];
@@ -392,7 +425,7 @@ public sealed partial class GameComposition
             Notifications = new LocalNotificationScheduler(Notifications, () => WindowController.Instance is not null && CoreServices.Of(_host).IsTutorialActive()),
             Strings = StringTable,
             Random = _host.Random,
-            ReleaseSpeedUpPlacement = _rewardVideos.ReleasePooledPlacement,
+            ReleaseSpeedUpPlacement = _services.RewardVideos.ReleasePooledPlacement,
             // A newly selected floor (also a tapped one) has its own traps and booster offer for the next play.
             PlaySetupChanged = () =>
             {
