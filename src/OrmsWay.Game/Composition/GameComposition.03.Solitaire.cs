@@ -107,7 +107,7 @@ public sealed partial class GameComposition
         links.CurrentBuildingIndex = () => progress.CurrentBuildingIndex;
         links.SelectedFloor = () => progress.SelectedFloor;
         links.Ads = _services.RewardVideoRoad(UserInfo);
-        links.Store = SpecialCardStore();
+        links.Store = _shopInstaller.SpecialCardStore(_state.SolitairePlayInfo, () => SolitairePlay, UserInfo);
         links.Boosters = new BoosterOffer(Boosters);
         _progression.LinkViews(links, () => _theme);
         _progression.LinkQuestViews(links, () => _services.RewardVideos.GetPlacement(RewardVideoPlacementType.QuestComplete));

@@ -40,6 +40,8 @@ using OrmsWay.Game.Services.Induced;
 using OrmsWay.Game.Services.Interstitial;
 using OrmsWay.Game.Services.Platform;
 using OrmsWay.Game.Shop;
+using OrmsWay.Game.Shop.Purchase;
+using OrmsWay.Game.Shop.Store;
 using OrmsWay.Game.Shop.UI;
 using OrmsWay.Game.SideGames.Adventure;
 using OrmsWay.Game.SideGames.BonusGame;
@@ -87,6 +89,7 @@ public sealed partial class GameComposition
     private readonly ProgressionInstaller _progression;
     private readonly ThemeInstaller _themeInstaller;
     private readonly ServicesInstaller _services;
+    private readonly ShopInstaller _shopInstaller;
     private GameObject? _timerObject;
     private bool _assetsInstalled;
 
@@ -112,8 +115,9 @@ public sealed partial class GameComposition
         _services = new ServicesInstaller(host, settings, folders, Strings, _http, _log);
         Deck = new CardDeck(host.Random, _log);
         _cashItems = new CashItemManager(_log);
+        _shopInstaller = new ShopInstaller(host, settings, folders, Strings, _http, _log, _shop, _cashItems, _boosters);
         _state = StateInstaller.Install(host, UserInfo, SaveFiles, Strings, _boosters, _log);
-        ComposePurchases();
+        _shopInstaller.ComposePurchases(DeviceId, Timer, SaveFiles, UserInfo, _state.SolitairePlayInfo, () => SolitairePlay, _progression.CollectionSlots);
         Resources = new ResourceServices
         {
             FloorCountOfBuilding = _floors.GetFloorCountOfBuilding,
@@ -137,12 +141,13 @@ public sealed partial class GameComposition
             () => _tutorials.IsTutorialCompleted(TutorialType.TutorialToDo6));
         ComposeFreeVideo();
         _progression.Install(UserInfo, SaveFiles, Timer, ThemeState, RedDots, StringTable, _materials, _artifacts, _boosters, HiddenItems, _log);
-        ComposeShop();
+        _shopInstaller.ComposeShop(SaveFiles, UserInfo, Resources, Boosters, RedDots, Timer, _services.RewardVideos, _progression.OpenContent, _materials,
+            _state.SolitairePlayInfo, IsFreeForUnaskedWindow);
         _sideGames.Install(UserInfo, SaveFiles, Timer, _progression.OpenContent, RedDots, FreeItems, Progression, Folders.PersistentDataPath, () => _theme);
         _services.ComposeServices(UserInfo, SaveFiles, Timer, ThemeState, () => IsToDo6Completed());
         ComposeTutorials();
         _sideGames.InstallAdventure(UserInfo, SaveFiles, ThemeState, RedDots, _materials, _progression.CollectionSlots, _progression.Achievements, Boosters,
-            DrawRewardCode, () => SolitairePlay, () => _theme, _log);
+            _shopInstaller.DrawRewardCode, () => SolitairePlay, () => _theme, _log);
     }
 
     public StorageFolders Folders { get; }
@@ -221,6 +226,41 @@ public sealed partial class GameComposition
     public Func<bool> IsSolitairePlay1Completed { get; set; } = () => true;
 
     public SimulatedOfferWall OfferWall => _services.OfferWall;
+
+    public const int TestStoreDialogTextId = ShopInstaller.TestStoreDialogTextId;
+
+    /// <summary>The pop-up of a save that cannot be written (a full disk): the last save is kept and the write is tried again.</summary>
+    public const int SaveFailedTextId = ShopInstaller.SaveFailedTextId;
+
+    /// <summary>The application identifier sent with every receipt.</summary>
+    public const string PackageName = ShopInstaller.PackageName;
+
+    /// <summary>The store the build sells through.</summary>
+    public StoreMarket StoreMarket => _shopInstaller.StoreMarket;
+
+    public SimulatedStore Store => _shopInstaller.Store;
+
+    public InAppPurchaseManager Purchases => _shopInstaller.Purchases;
+
+    public CashItemUpdater CashItemUpdater => _shopInstaller.CashItemUpdater;
+
+    public FirstPurchaseRewardInfo FirstPurchaseReward => _shopInstaller.FirstPurchaseReward;
+
+    public ShopDataManager Shop => _shop;
+
+    public EventShopInfo EventShop => _shopInstaller.EventShop;
+
+    /// <summary>Buys the next store-sold collection slot.</summary>
+    public CollectionSlotPurchase SlotPurchase => _shopInstaller.SlotPurchase;
+
+    /// <summary>
+    /// Whether a window the player did not ask for (the new offer, the daily reward, an interstitial, an induced
+    /// offer) may open now: not over capture mode, replace-thing mode, the install selection or a tutorial step.
+    /// </summary>
+    private bool IsFreeForUnaskedWindow() =>
+        GameContextHolder.GetInstance() is not { } c
+        || (!c.ScreenCaptureController.IsCapturing && !c.ReplaceThingModeController.IsActive()
+            && !c.ThemeController.IsInstallSelecting && !TutorialLink.IsTutorialActive());
 
     public SolitaireTextLink SolitaireTexts { get; }
 
@@ -366,10 +406,10 @@ public sealed partial class GameComposition
     [
         Strings, _cashItems, _tutorials, _state.SolitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _materials, _boosters, _progression.CollectionSlots,
-        _progression.Achievements, _progression.Quests, DailyRewards, _shop, _eventShop, _services.RewardVideos,
+        _progression.Achievements, _progression.Quests, DailyRewards, _shop, _shopInstaller.EventShop, _services.RewardVideos,
         BonusGame, MiniGame, FreeItems, HiddenItems, _rewardPackages,
         _progression.OpenContent, AskTheUser, _services.Interstitials, _services.InducedOffers,
-        _firstPurchase, Adventure, _themeInstaller.SpeedUp, Guide, _solitaireConfig,
+        _shopInstaller.FirstPurchaseReward, Adventure, _themeInstaller.SpeedUp, Guide, _solitaireConfig,
         UserInfo, _mapSelector,
     ];
 
@@ -390,7 +430,7 @@ public sealed partial class GameComposition
             BuildingArt.Register(_host, _buildings.GetBuildingData(b)?.floorHeight ?? 0, _floors, _things, b);
         ThemeInstaller.SyncBuildingLabels(_buildings);
         _standInTemplates = PendingTemplates.RegisterMissing(_host, Resources);
-        InitPurchases();
+        _shopInstaller.InitPurchases();
     }
 
     /// <summary>
