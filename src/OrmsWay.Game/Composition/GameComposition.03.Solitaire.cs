@@ -13,6 +13,7 @@ using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.Scene;
 using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.Solitaire.View.Hud;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Theme;
 
 namespace OrmsWay.Game.Composition;
@@ -20,7 +21,6 @@ namespace OrmsWay.Game.Composition;
 /// <summary>The solitaire round's part, its rules and its screen.</summary>
 public sealed partial class GameComposition
 {
-    private readonly SolitairePlayInfo _solitairePlayInfo = new();
     private readonly SolitaireConfig _solitaireConfig = new();
     private readonly MaterialTable _materials = new();
     private readonly RewardPackageManager _rewardPackages = new();
@@ -30,7 +30,7 @@ public sealed partial class GameComposition
     private readonly PeakCardMapSelector _mapSelector;
 
     /// <summary>The player's boosters, loaded and saved with the player and offered before each round.</summary>
-    public BoosterManager Boosters { get; }
+    public BoosterManager Boosters => _state.Boosters;
 
     /// <summary>The play manager of the running context (made at the context's set-up).</summary>
     public SolitairePlayManager? SolitairePlay => _solitaireRound?.Manager;
@@ -88,17 +88,17 @@ public sealed partial class GameComposition
             Materials = _materials,
             RewardPackages = _rewardPackages,
             Boosters = Boosters,
-            InducedOffer = _inducedOffers,
-            Artifacts = _collectionSlots,
+            InducedOffer = _services.InducedOffers,
+            Artifacts = _progression.CollectionSlots,
             EarnBonusRuby = Progression.EarnBonusRuby,
-            Quests = _questInfo,
-            Achievements = _achievementManager,
+            Quests = _progression.Quests,
+            Achievements = _progression.Achievements,
             MapSelector = _mapSelector,
             Adventure = AdventurePlay,
             Review = AskTheUser,
             Log = _log,
         };
-        var play = new SolitairePlayManager(services, _solitairePlayInfo, _solitaireConfig, Deck);
+        var play = new SolitairePlayManager(services, _state.SolitairePlayInfo, _solitaireConfig, Deck);
         var links = SolitaireServices.Of(_host);
         links.Play = play;
         links.Audio = Audio;
@@ -106,11 +106,11 @@ public sealed partial class GameComposition
         links.GetString = context.StringDataManager.GetString;
         links.CurrentBuildingIndex = () => progress.CurrentBuildingIndex;
         links.SelectedFloor = () => progress.SelectedFloor;
-        links.Ads = RewardVideoRoad();
-        links.Store = SpecialCardStore();
+        links.Ads = _services.RewardVideoRoad(UserInfo);
+        links.Store = _shopInstaller.SpecialCardStore(_state.SolitairePlayInfo, () => SolitairePlay, UserInfo);
         links.Boosters = new BoosterOffer(Boosters);
-        LinkProgressionViews(links);
-        LinkQuestViews(links);
+        _progression.LinkViews(links, () => _theme);
+        _progression.LinkQuestViews(links, () => _services.RewardVideos.GetPlacement(RewardVideoPlacementType.QuestComplete));
         links.AskReview = then => AskTheUser.Ask(AskTheUserKind.RequestReview, then);
         var view = SolitaireViewContext.Of(_host);
         view.Random = services.Random.Derive(1);
@@ -118,7 +118,7 @@ public sealed partial class GameComposition
         view.TryStartMaterialTutorial = TutorialLink.TryStartMaterialTutorial;
         links.IsTutorialCompleted = TutorialLink.IsTutorialCompleted;
         links.AdvanceTutorialStep = TutorialLink.AdvanceAndShowStep;
-        view.BonusItems = _solitairePlayInfo.GetBonusItems;
+        view.BonusItems = _state.SolitairePlayInfo.GetBonusItems;
         view.PlaySound = Audio.PlaySound;
         view.UpdateCoinFlag = UserMoneyGroup.UpdateFlag;
         return play;

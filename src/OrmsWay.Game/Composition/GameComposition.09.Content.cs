@@ -95,9 +95,9 @@ public sealed partial class GameComposition
     /// </summary>
     private void ComposeFreeVideo()
     {
-        FreeItems.Placement = new FreeVideoPlacement(() => _rewardVideos.GetPlacement(RewardVideoPlacementType.Free),
-            () => _rewardVideoRoad);
-        FreeItems.FreeRewardBonus = _collectionSlots.ApplyFreeRewardBonus;
+        FreeItems.Placement = new FreeVideoPlacement(() => _services.RewardVideos.GetPlacement(RewardVideoPlacementType.Free),
+            () => _services.MadeRewardVideoRoad);
+        FreeItems.FreeRewardBonus = _progression.CollectionSlots.ApplyFreeRewardBonus;
         UserInfo.RegisterState(FreeItems);
     }
 
@@ -110,7 +110,7 @@ public sealed partial class GameComposition
     /// </summary>
     private ThemeController WithDailyReward(GameContext context, ThemeController theme)
     {
-        theme.ReportButtonTouch = ReportHudTouch;
+        theme.ReportButtonTouch = name => ThemeInstaller.ReportHudTouch(HiddenItems, name);
         theme.OfferDailyReward = () =>
         {
             if (!IsDailyRewardOpen() || !DailyRewards.UpdateDay())
@@ -177,8 +177,8 @@ public sealed partial class GameComposition
         _tutorials.IsPastTutorial = IsPastTutorial;
         _tutorials.CompleteAllForNewPlayer = Settings.NewPlayerTutorialsDone;
         _tutorials.Log = _log;
-        _openContent.IsTutorialCompletedCheck = type => _tutorials.IsTutorialCompleted((TutorialType)type);
-        IsDailyRewardOpen = () => _openContent.Check(OpenContentKind.UseDailyReward, false);
+        _progression.OpenContent.IsTutorialCompletedCheck = type => _tutorials.IsTutorialCompleted((TutorialType)type);
+        IsDailyRewardOpen = () => _progression.OpenContent.Check(OpenContentKind.UseDailyReward, false);
         IsToDo6Completed = () => _tutorials.IsTutorialCompleted(TutorialType.TutorialToDo6);
         IsSolitairePlay1Completed = () => _tutorials.IsTutorialCompleted(TutorialType.SolitairePlay1);
         UserInfo.RegisterState(_tutorials);
@@ -232,14 +232,14 @@ public sealed partial class GameComposition
         steps.Theme = () => ThemeState;
         steps.ScrollBuildingToBottom = () => _theme?.ThemeGroup?.ScrollTo(0f);
         steps.Artifacts = Progression.Artifacts;
-        steps.Slots = _collectionSlots;
+        steps.Slots = _progression.CollectionSlots;
         steps.Materials = Progression.Materials;
-        steps.IsOpen = _openContent.Check;
+        steps.IsOpen = _progression.OpenContent.Check;
         steps.OfferDailyReward = () => _theme?.OfferDailyReward() ?? false;
         steps.Timer = Timer;
         steps.GiveHelperCard = kind =>
         {
-            _solitairePlayInfo.AddSpecialCardCount(kind, 1);
+            _state.SolitairePlayInfo.AddSpecialCardCount(kind, 1);
             UserInfo.Save();
             UserInfo.FlushToDisk();
         };

@@ -3,8 +3,10 @@ using OrmsWay.Engine.Backend;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
+using OrmsWay.Engine.Services.Ads;
 using OrmsWay.Engine.Services.Analytics;
 using OrmsWay.Engine.Services.Notifications;
+using OrmsWay.Engine.Services.OfferWall;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Composition.Assets;
@@ -33,15 +35,24 @@ using OrmsWay.Game.Data.Update;
 using OrmsWay.Game.Progression;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Services.AskTheUser;
+using OrmsWay.Game.Services.Induced;
+using OrmsWay.Game.Services.Interstitial;
 using OrmsWay.Game.Services.Platform;
 using OrmsWay.Game.Shop;
+using OrmsWay.Game.Shop.Purchase;
+using OrmsWay.Game.Shop.Store;
 using OrmsWay.Game.Shop.UI;
+using OrmsWay.Game.SideGames.Adventure;
+using OrmsWay.Game.SideGames.BonusGame;
+using OrmsWay.Game.SideGames.MiniGame;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.Solitaire.View.Windows;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Clock;
 using OrmsWay.Game.State.Cloud;
+using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Theme;
 using OrmsWay.Game.Theme.Art;
 using OrmsWay.Game.Theme.Controller;
@@ -73,12 +84,21 @@ public sealed partial class GameComposition
     private readonly ToDoTable _toDo = new();
     private readonly HttpExchange _http = new();
     private IReadOnlySet<string> _standInTemplates = new HashSet<string>();
+    private readonly StateParts _state;
+    private readonly SideGamesInstaller _sideGames;
+    private readonly ProgressionInstaller _progression;
+    private readonly ThemeInstaller _themeInstaller;
+    private readonly ServicesInstaller _services;
+    private readonly ShopInstaller _shopInstaller;
     private GameObject? _timerObject;
     private bool _assetsInstalled;
 
     public GameComposition(GameHost host, StorageFolders folders, GameSettings settings, Action<string>? log = null, string? resourcesRoot = null)
     {
         _host = host;
+        _sideGames = new SideGamesInstaller(host);
+        _progression = new ProgressionInstaller(host);
+        _themeInstaller = new ThemeInstaller(host, () => _theme);
         _log = log ?? (_ => { });
         _resourcesRoot = resourcesRoot ?? ContentPaths.BuiltInRoot;
         Folders = folders;
@@ -92,12 +112,12 @@ public sealed partial class GameComposition
         Language = new SettingLanguageInfo(SaveFiles.GetSaveFile);
         UserInfo.SetLanguageInfo(Language);
         Strings = new StringDataManager(() => (int)Language.GetLanguage());
+        _services = new ServicesInstaller(host, settings, folders, Strings, _http, _log);
         Deck = new CardDeck(host.Random, _log);
         _cashItems = new CashItemManager(_log);
-        Boosters = new BoosterManager(_boosters, SaveFiles.GetSaveFile, id => Strings.GetString(id), host.Random.Derive(BoosterGrantRandomStream));
-        UserInfo.SetBoosterManager(Boosters);
-        ComposeItemOwners();
-        ComposePurchases();
+        _shopInstaller = new ShopInstaller(host, settings, folders, Strings, _http, _log, _shop, _cashItems, _boosters);
+        _state = StateInstaller.Install(host, UserInfo, SaveFiles, Strings, _boosters, _log);
+        _shopInstaller.ComposePurchases(DeviceId, Timer, SaveFiles, UserInfo, _state.SolitairePlayInfo, () => SolitairePlay, _progression.CollectionSlots);
         Resources = new ResourceServices
         {
             FloorCountOfBuilding = _floors.GetFloorCountOfBuilding,
@@ -117,14 +137,17 @@ public sealed partial class GameComposition
         Resources.Windows = new WindowTemplateLink(path => _standInTemplates.Contains(path));
         ComposeNetworkAndBuildingState();
         ComposeContent();
-        ComposeAdvertisingState();
+        _services.ComposeAdvertisingState(UserInfo, SaveFiles, Timer, ThemeState, () => CashItemUpdater.PaymentCount,
+            () => _tutorials.IsTutorialCompleted(TutorialType.TutorialToDo6));
         ComposeFreeVideo();
-        ComposeProgression();
-        ComposeShop();
-        ComposeSideGames();
-        ComposeServices();
+        _progression.Install(UserInfo, SaveFiles, Timer, ThemeState, RedDots, StringTable, _materials, _artifacts, _boosters, HiddenItems, _log);
+        _shopInstaller.ComposeShop(SaveFiles, UserInfo, Resources, Boosters, RedDots, Timer, _services.RewardVideos, _progression.OpenContent, _materials,
+            _state.SolitairePlayInfo, IsFreeForUnaskedWindow);
+        _sideGames.Install(UserInfo, SaveFiles, Timer, _progression.OpenContent, RedDots, FreeItems, Progression, Folders.PersistentDataPath, () => _theme);
+        _services.ComposeServices(UserInfo, SaveFiles, Timer, ThemeState, () => IsToDo6Completed());
         ComposeTutorials();
-        ComposeAdventure();
+        _sideGames.InstallAdventure(UserInfo, SaveFiles, ThemeState, RedDots, _materials, _progression.CollectionSlots, _progression.Achievements, Boosters,
+            _shopInstaller.DrawRewardCode, () => SolitairePlay, () => _theme, _log);
     }
 
     public StorageFolders Folders { get; }
@@ -148,6 +171,96 @@ public sealed partial class GameComposition
     public StringDataManager Strings { get; }
 
     public CardDeck Deck { get; }
+
+    /// <summary>The play configuration with the player's special cards.</summary>
+    public SolitairePlayInfo SolitairePlayInfo => _state.SolitairePlayInfo;
+
+    /// <summary>The slot machine's manager (made with the composition, kept for the whole process).</summary>
+    public MiniGamePlayManager MiniGame => _sideGames.MiniGame;
+
+    /// <summary>The bonus game's manager (made with the composition, kept for the whole process).</summary>
+    public BonusGameManager BonusGame => _sideGames.BonusGame;
+
+    /// <summary>The adventure's tables and run, loaded and saved with the player.</summary>
+    public AdventureManager Adventure => _sideGames.Adventure;
+
+    /// <summary>The adventure's glue between its window, the round and the game flow.</summary>
+    public AdventurePlayController AdventurePlay => _sideGames.AdventurePlay;
+
+    /// <summary>The player's progression state objects.</summary>
+    public ProgressionState Progression => _progression.Progression;
+
+    public QuestInfo Quests => _progression.Quests;
+
+    public AchievementManager Achievements => _progression.Achievements;
+
+    /// <summary>The heads-up buttons whose presses count towards the set-of-buttons hidden item.</summary>
+    public static readonly IReadOnlySet<string> ButtonsTouchNames = ThemeInstaller.ButtonsTouchNames;
+
+    /// <summary>The kind of the replace-thing mode among the open conditions.</summary>
+    public const int UseReplaceThingsKind = ThemeInstaller.UseReplaceThingsKind;
+
+    /// <summary>The speed-up options and target of the install road.</summary>
+    public DecreaseInstallTimeManager SpeedUp => _themeInstaller.SpeedUp;
+
+    /// <summary>The simulated network behind the ads (made with the context).</summary>
+    public SimulatedAdNetwork? AdNetwork => _services.AdNetwork;
+
+    public RewardVideoShowInfo RewardVideos => _services.RewardVideos;
+
+    public InterstitialVideoManager Interstitials => _services.Interstitials;
+
+    public RewardVideoInducedController InducedOffers => _services.InducedOffers;
+
+    public const int PushTokenRandomStream = ServicesInstaller.PushTokenRandomStream;
+
+    /// <summary>The review request and the viral prompt, loaded and saved with the player.</summary>
+    public AskTheUserInfo AskTheUser => _services.AskTheUser;
+
+    /// <summary>
+    /// Whether the tutorials that open the prompts (TutorialToDo6) and the offer-wall notice (SolitairePlay1) are
+    /// completed; the tutorials' part of the composition answers them from the player's tutorial progress.
+    /// </summary>
+    public Func<bool> IsToDo6Completed { get; set; } = () => true;
+
+    public Func<bool> IsSolitairePlay1Completed { get; set; } = () => true;
+
+    public SimulatedOfferWall OfferWall => _services.OfferWall;
+
+    public const int TestStoreDialogTextId = ShopInstaller.TestStoreDialogTextId;
+
+    /// <summary>The pop-up of a save that cannot be written (a full disk): the last save is kept and the write is tried again.</summary>
+    public const int SaveFailedTextId = ShopInstaller.SaveFailedTextId;
+
+    /// <summary>The application identifier sent with every receipt.</summary>
+    public const string PackageName = ShopInstaller.PackageName;
+
+    /// <summary>The store the build sells through.</summary>
+    public StoreMarket StoreMarket => _shopInstaller.StoreMarket;
+
+    public SimulatedStore Store => _shopInstaller.Store;
+
+    public InAppPurchaseManager Purchases => _shopInstaller.Purchases;
+
+    public CashItemUpdater CashItemUpdater => _shopInstaller.CashItemUpdater;
+
+    public FirstPurchaseRewardInfo FirstPurchaseReward => _shopInstaller.FirstPurchaseReward;
+
+    public ShopDataManager Shop => _shop;
+
+    public EventShopInfo EventShop => _shopInstaller.EventShop;
+
+    /// <summary>Buys the next store-sold collection slot.</summary>
+    public CollectionSlotPurchase SlotPurchase => _shopInstaller.SlotPurchase;
+
+    /// <summary>
+    /// Whether a window the player did not ask for (the new offer, the daily reward, an interstitial, an induced
+    /// offer) may open now: not over capture mode, replace-thing mode, the install selection or a tutorial step.
+    /// </summary>
+    private bool IsFreeForUnaskedWindow() =>
+        GameContextHolder.GetInstance() is not { } c
+        || (!c.ScreenCaptureController.IsCapturing && !c.ReplaceThingModeController.IsActive()
+            && !c.ThemeController.IsInstallSelecting && !TutorialLink.IsTutorialActive());
 
     public SolitaireTextLink SolitaireTexts { get; }
 
@@ -212,8 +325,8 @@ public sealed partial class GameComposition
         EngineScenes.Register(_host, "Start", WithWindowGroups(h => StartScene.Build(h, PlatformStartup.AddTo)));
         EngineScenes.Register(_host, "Theme", WithWindowGroups(ThemeScene.Build));
         RegisterSolitaire();
-        RegisterSideGames();
-        RegisterAdventure();
+        _sideGames.Register();
+        _sideGames.RegisterAdventure(UserInfo);
         var core = CoreServices.Of(_host);
         core.Context = GameContextHolder.GetInstance;
         core.Windows = () => WindowController.Instance;
@@ -240,37 +353,38 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = WithTutorials(WithDailyReward(c, WithAdvertising(WithBuildingMap(c, CreateThemeController(c)))))),
+        ThemeController = c => AfterStart(c, _theme = WithTutorials(WithDailyReward(c, _services.WithAdvertising(_themeInstaller.WithBuildingMap(c, _themeInstaller.CreateThemeController(c, ThemeState, UserInfo, Audio, _progression.OpenContent, Progression, _services.RewardVideos),
+            _buildings, _progression.OpenContent, UserInfo, HiddenItems, Timer, _cashItems), IsFreeForUnaskedWindow)))),
         SolitairePlayManager = CreateSolitaireRound,
         BonusGameManager = _ => BonusGame,
         MiniGamePlayManager = _ => MiniGame,
         AdventurePlayController = _ => AdventurePlay,
         UserInfoManager = _ => new UserInfoSeam(UserInfo, RedDots, Language, _artifacts, _boosters,
-            Boosters, _solitairePlayInfo, Adventure)
+            Boosters, _state.SolitairePlayInfo, Adventure)
         { GameDataClient = Cloud },
         ResourceManager = c => new ComposedResources(c, Resources, InstallGameAssets),
         DataFileUpdater = _ => DataFiles,
         SpriteAtlasManager = _ => new SpriteAtlasManager(),
         StringDataManager = _ => StringTable,
         CashItemManager = _ => new CashItemsSeam(_cashItems, () => StoreMarket),
-        InterstitialVideoManager = _ => _interstitials,
+        InterstitialVideoManager = _ => _services.Interstitials,
         InAppPurchaseManager = _ => Purchases,
         CashItemUpdater = _ => CashItemUpdater,
         FreeItemManager = _ => FreeItems,
         TutorialInfo = _ => _tutorials,
-        RewardVideoInducedController = _ => _inducedOffers,
-        AppUpdateChecker = _ => CreateAppUpdateChecker(),
+        RewardVideoInducedController = _ => _services.InducedOffers,
+        AppUpdateChecker = _ => _services.CreateAppUpdateChecker(),
         LocalNotificationScheduler = _ => ThemeState.Notifications,
-        DecreaseInstallTimeManager = _ => _speedUp,
-        ReplaceThingModeController = _ => ReplaceMode,
+        DecreaseInstallTimeManager = _ => _themeInstaller.SpeedUp,
+        ReplaceThingModeController = _ => _themeInstaller.ReplaceMode,
         PlayGuideTable = _ => Guide,
-        OfferWallNoticeController = _ => CreateOfferWallNotice(),
+        OfferWallNoticeController = _ => _services.CreateOfferWallNotice(() => IsSolitairePlay1Completed()),
         AsyncOpManager = _ => AsyncOpManager.Instance!,
         GlobalTimer = BindTimer,
         WindowController = c => WithDailyReward((WindowController)BindWindows(c)),
         ObjectShareContainer = _ => ObjectShareContainer.Instance!,
-        AdHelper = BindAdvertising,
-        ScreenCaptureController = BindScreenCapture,
+        AdHelper = c => _services.BindAdvertising(c, UserInfo, _progression.OnRewardVideoPaidOut),
+        ScreenCaptureController = c => _services.BindScreenCapture(c, Timer, Audio),
         TutorialController = BindTutorials,
     };
 
@@ -290,12 +404,12 @@ public sealed partial class GameComposition
 
     private List<ITableOwner> TableOwners() =>
     [
-        Strings, _cashItems, _tutorials, _solitairePlayInfo, _buildings,
-        _floors, _things, _toDo, _artifacts, _materials, _boosters, _collectionSlots,
-        _achievementManager, _questInfo, DailyRewards, _shop, _eventShop, _rewardVideos,
+        Strings, _cashItems, _tutorials, _state.SolitairePlayInfo, _buildings,
+        _floors, _things, _toDo, _artifacts, _materials, _boosters, _progression.CollectionSlots,
+        _progression.Achievements, _progression.Quests, DailyRewards, _shop, _shopInstaller.EventShop, _services.RewardVideos,
         BonusGame, MiniGame, FreeItems, HiddenItems, _rewardPackages,
-        _openContent, AskTheUser, _interstitials, _inducedOffers,
-        _firstPurchase, Adventure, _speedUp, Guide, _solitaireConfig,
+        _progression.OpenContent, AskTheUser, _services.Interstitials, _services.InducedOffers,
+        _shopInstaller.FirstPurchaseReward, Adventure, _themeInstaller.SpeedUp, Guide, _solitaireConfig,
         UserInfo, _mapSelector,
     ];
 
@@ -314,9 +428,9 @@ public sealed partial class GameComposition
         GameAssets.Install(Sources, buildings, Enumerable.Range(1, Resources.CardSkinItemCount()).ToList());
         foreach (var (b, _) in buildings)
             BuildingArt.Register(_host, _buildings.GetBuildingData(b)?.floorHeight ?? 0, _floors, _things, b);
-        SyncBuildingLabels();
+        ThemeInstaller.SyncBuildingLabels(_buildings);
         _standInTemplates = PendingTemplates.RegisterMissing(_host, Resources);
-        InitPurchases();
+        _shopInstaller.InitPurchases();
     }
 
     /// <summary>
@@ -351,11 +465,11 @@ public sealed partial class GameComposition
             Notifications = new LocalNotificationScheduler(Notifications, () => WindowController.Instance is not null && CoreServices.Of(_host).IsTutorialActive()),
             Strings = StringTable,
             Random = _host.Random,
-            ReleaseSpeedUpPlacement = _rewardVideos.ReleasePooledPlacement,
+            ReleaseSpeedUpPlacement = _services.RewardVideos.ReleasePooledPlacement,
             // A newly selected floor (also a tapped one) has its own traps and booster offer for the next play.
             PlaySetupChanged = () =>
             {
-                _solitairePlayInfo.ClearPlayCustomCards();
+                _state.SolitairePlayInfo.ClearPlayCustomCards();
                 Boosters.Release();
             },
         };
@@ -383,9 +497,10 @@ public sealed partial class GameComposition
         ShopWindowTemplates.Register(_host);
         SolitaireWindowTemplates.Register(_host);
         AdWindowTemplates.Register(_host);
-        RegisterInstallRoadWindows();
+        _themeInstaller.RegisterInstallRoadWindows();
+        _progression.RegisterWindows(product => _cashItems.GetCashItem(product)?.GetPriceText(StoreMarket), (slot, done) => SlotPurchase.Buy(slot, done));
         RegisterTutorialWindows();
-        RegisterThemeMapWindow();
+        _themeInstaller.RegisterThemeMapWindow();
         BackKeyLatch.Of(_host).Source = () => InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);
         ScreenLanguage.Install(_host, Language);
@@ -396,7 +511,7 @@ public sealed partial class GameComposition
     }
 
     /// <summary>A scene builder followed by the scene's window canvas: its window group and the top-most group with the built-in windows.</summary>
-    private Action<GameHost> WithWindowGroups(Action<GameHost> builder) => host =>
+    internal static Action<GameHost> WithWindowGroups(Action<GameHost> builder) => host =>
     {
         builder(host);
         CoreWindowTemplates.CreateWindowGroups(host);

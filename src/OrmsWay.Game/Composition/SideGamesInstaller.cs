@@ -1,9 +1,12 @@
+using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Analytics;
 using OrmsWay.Game.Core.Items;
+using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
@@ -14,13 +17,17 @@ using OrmsWay.Game.SideGames.Adventure;
 using OrmsWay.Game.SideGames.Adventure.UI;
 using OrmsWay.Game.SideGames.BonusGame;
 using OrmsWay.Game.SideGames.MiniGame;
+using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Clock;
+using OrmsWay.Game.Theme;
+using OrmsWay.Game.Theme.State;
 
 namespace OrmsWay.Game.Composition;
 
-/// <summary>The side games' part: the mini game, the bonus game and the adventure.</summary>
-public sealed partial class GameComposition
+/// <summary>The side games' part: the mini game, the bonus game and the adventure, kept for the whole process.</summary>
+internal sealed class SideGamesInstaller(GameHost host)
 {
     // The side games' part of the composition: the slot machine (its play count saved with the player, its free-play
     // badge following the player's money and progress, its price paid and its wins granted through the player's money)
@@ -34,7 +41,7 @@ public sealed partial class GameComposition
     private BonusGameManager? _bonusGame;
 
     /// <summary>The slot machine's manager (made with the composition, kept for the whole process).</summary>
-    public MiniGamePlayManager MiniGame => _miniGame ??= new MiniGamePlayManager(_host.Random.Derive(MiniGameRandomStream));
+    public MiniGamePlayManager MiniGame => _miniGame ??= new MiniGamePlayManager(host.Random.Derive(MiniGameRandomStream));
 
     /// <summary>The bonus game's manager (made with the composition, kept for the whole process).</summary>
     public BonusGameManager BonusGame => _bonusGame ??= CreateBonusGame();
@@ -42,62 +49,63 @@ public sealed partial class GameComposition
     private BonusGameManager CreateBonusGame()
     {
         var manager = new BonusGameManager();
-        manager.SetRandom(_host.Random.Derive(BonusGameRandomStream));
+        manager.SetRandom(host.Random.Derive(BonusGameRandomStream));
         return manager;
     }
 
     /// <summary>After the progression: both games reach the player's money, the slot machine its save and its badge.</summary>
-    private void ComposeSideGames()
+    public void Install(UserInfoManager userInfo, SaveFileManager saveFiles, GlobalTimer timer, OpenContentManager openContent,
+        RedDotInfo redDots, FreeItemManager freeItems, ProgressionState progression, string persistentDataPath, Func<ThemeController?> theme)
     {
-        var wallet = SideGameWallet.Of(UserInfo);
+        var wallet = SideGameWallet.Of(userInfo);
         MiniGamePlayManager mini = MiniGame;
-        mini.SaveFile = SaveFiles.GetSaveFile;
-        mini.UtcNow = () => Timer.UtcNow;
-        mini.ToLocal = _host.TimeZone.ToLocal;
-        mini.IsOpen = showHint => _openContent.Check(OpenContentKind.UseMiniGame, showHint);
-        mini.RedDots = RedDots;
+        mini.SaveFile = saveFiles.GetSaveFile;
+        mini.UtcNow = () => timer.UtcNow;
+        mini.ToLocal = host.TimeZone.ToLocal;
+        mini.IsOpen = showHint => openContent.Check(OpenContentKind.UseMiniGame, showHint);
+        mini.RedDots = redDots;
         mini.Wallet = wallet;
         mini.Windows = () => WindowController.Instance;
         mini.StateMachine = () => GameContextHolder.GetInstance()?.GameStateMachine;
-        UserInfo.RegisterState(mini);
-        UserInfo.MoneyChanged += (_, _) => mini.RefreshFreePlayRedDot();
-        FreeItems.IsMiniGameAvailable = () => true;
-        FreeItems.RefreshMiniGameRedDot = mini.UpdateFreePlayRedDot;
-        var links = ContentServices.Of(_host);
+        userInfo.RegisterState(mini);
+        userInfo.MoneyChanged += (_, _) => mini.RefreshFreePlayRedDot();
+        freeItems.IsMiniGameAvailable = () => true;
+        freeItems.RefreshMiniGameRedDot = mini.UpdateFreePlayRedDot;
+        var links = ContentServices.Of(host);
         links.EnterMiniGame = () =>
         {
             if (!mini.IsOpen(true))
                 return false;
-            _theme?.BeginMoveToMiniGame();
+            theme()?.BeginMoveToMiniGame();
             return true;
         };
         links.IsMiniGameOpen = () => mini.IsOpen(false);
 
         BonusGameManager bonus = BonusGame;
         bonus.Wallet = wallet;
-        bonus.RecordBonusRuby = Progression.EarnBonusRuby.Add;
-        bonus.Preferences = new PreferenceStore(Folders.PersistentDataPath);
+        bonus.RecordBonusRuby = progression.EarnBonusRuby.Add;
+        bonus.Preferences = new PreferenceStore(persistentDataPath);
         bonus.Notifications = () => GameContextHolder.GetInstance()?.NotificationCenter;
         bonus.Windows = () => WindowController.Instance;
         bonus.StateMachine = () => GameContextHolder.GetInstance()?.GameStateMachine;
     }
 
     /// <summary>The side games' scenes with their window groups, the templates of their effects and windows, and what their views reach.</summary>
-    private void RegisterSideGames()
+    public void Register()
     {
-        var services = SideGamesServices.Of(_host);
+        var services = SideGamesServices.Of(host);
         services.Notifications = () => GameContextHolder.GetInstance()?.NotificationCenter;
         services.Windows = () => WindowController.Instance;
         services.MiniGame = () => GameContextHolder.GetInstance()?.MiniGamePlayManager as MiniGamePlayManager;
         services.BonusGame = () => GameContextHolder.GetInstance()?.BonusGameManager as BonusGameManager;
         services.Atlases = () => GameContextHolder.GetInstance()?.SpriteAtlasManager;
-        MiniGameScene.RegisterTemplates(_host);
-        EngineScenes.Register(_host, MiniGameScene.SceneName, WithWindowGroups(MiniGameScene.Build));
-        EngineScenes.Register(_host, BonusGameScene.SceneName, WithWindowGroups(BonusGameScene.Build));
+        MiniGameScene.RegisterTemplates(host);
+        EngineScenes.Register(host, MiniGameScene.SceneName, GameComposition.WithWindowGroups(MiniGameScene.Build));
+        EngineScenes.Register(host, BonusGameScene.SceneName, GameComposition.WithWindowGroups(BonusGameScene.Build));
     }
 
     /// <summary>The induced offer's window, over the result that was left; true once it is open.</summary>
-    private static bool OpenBonusGameOffer()
+    public static bool OpenBonusGameOffer()
     {
         if (WindowController.Instance is not { } windows)
             return false;
@@ -113,65 +121,67 @@ public sealed partial class GameComposition
     /// <summary>The adventure's glue between its window, the round and the game flow.</summary>
     public AdventurePlayController AdventurePlay { get; private set; } = null!;
 
-    private void ComposeAdventure()
+    public void InstallAdventure(UserInfoManager userInfo, SaveFileManager saveFiles, ThemeStateContext themeState, RedDotInfo redDots,
+        MaterialTable materials, CollectionArtifactSlotInfo collectionSlots, AchievementManager achievements, BoosterManager boosters,
+        Func<ItemType, uint> drawRewardCode, Func<SolitairePlayManager?> solitairePlay, Func<ThemeController?> theme, Action<string> log)
     {
         Adventure.Services = new AdventureServices
         {
-            SaveFile = SaveFiles.GetSaveFile,
-            Random = _host.Random.Derive(AdventureRandomStream),
-            Progress = LatestBuildingProgress,
-            AddItem = UserInfo.AddItem,
-            FlushToDisk = UserInfo.FlushToDisk,
-            MaterialCount = _materials.GetCount,
-            PickRandomBoosterCode = () => DrawRewardCode(ItemType.Booster),
-            DiscountPlayPrice = _collectionSlots.ApplyPlayPriceDiscount,
-            RedDots = RedDots,
-            Achievements = _achievementManager,
-            Boosters = Boosters,
+            SaveFile = saveFiles.GetSaveFile,
+            Random = host.Random.Derive(AdventureRandomStream),
+            Progress = () => LatestBuildingProgress(themeState),
+            AddItem = userInfo.AddItem,
+            FlushToDisk = userInfo.FlushToDisk,
+            MaterialCount = materials.GetCount,
+            PickRandomBoosterCode = () => drawRewardCode(ItemType.Booster),
+            DiscountPlayPrice = collectionSlots.ApplyPlayPriceDiscount,
+            RedDots = redDots,
+            Achievements = achievements,
+            Boosters = boosters,
             SetNormalPlayMode = () =>
             {
-                if (SolitairePlay is { } play) play.Mode = SolitairePlayMode.Normal;
+                if (solitairePlay() is { } play) play.Mode = SolitairePlayMode.Normal;
             },
             SendEarn = item => AnalyticsLogger.SendEarn(EarnReason.TreasureHuntReward, item.Key.ItemType, item.Amount),
-            Log = _log,
+            Log = log,
         };
-        UserInfo.RegisterState(Adventure);
+        userInfo.RegisterState(Adventure);
         AdventurePlay = new AdventurePlayController(Adventure, new AdventurePlayControllerServices
         {
             CurrentState = () => Context().GameStateMachine.GetCurrentStateType(),
             ChangeState = state => Context().GameStateMachine.ChangeState(state),
             ReplayRound = () => Context().SolitairePlayManager.Replay(SolitairePlayMode.Adventure),
-            ExitRoundToTheme = () => SolitairePlay?.ExitToTheme(),
-            BeginThemeToAdventure = () => _theme?.BeginMoveToAdventure(),
+            ExitRoundToTheme = () => solitairePlay()?.ExitToTheme(),
+            BeginThemeToAdventure = () => theme()?.BeginMoveToAdventure(),
             OpenWindow = request => WindowController.Instance?.Open(request),
             Post = (name, args) => Context().NotificationCenter.Post(name, args),
-            Spend = price => UserInfo.TrySpend(price, true, true, ItemUseType.Remove),
-            IsTutorialActive = () => WindowController.Instance is not null && CoreServices.Of(_host).IsTutorialActive(),
+            Spend = price => userInfo.TrySpend(price, true, true, ItemUseType.Remove),
+            IsTutorialActive = () => WindowController.Instance is not null && CoreServices.Of(host).IsTutorialActive(),
             SendSpend = price => AnalyticsLogger.SendSpend(SpendReason.TreasureHuntPlay, price.Type, price.Value),
             MoveOutUI = AppUtil.PostMoveOutUI,
         });
     }
 
     /// <summary>The "Adventure" scene, the adventure window's template and what the adventure's views reach.</summary>
-    private void RegisterAdventure()
+    public void RegisterAdventure(UserInfoManager userInfo)
     {
-        EngineScenes.Register(_host, AdventureScene.SceneName, AdventureScene.Build);
-        AdventureWindowTemplates.Register(_host);
+        EngineScenes.Register(host, AdventureScene.SceneName, AdventureScene.Build);
+        AdventureWindowTemplates.Register(host);
         var services = Adventure.Services ?? throw new InvalidOperationException("the adventure's services are composed before its scene");
         services.Manager = Adventure;
         services.Controller = AdventurePlay;
-        services.Money = UserInfo.GetMoney;
+        services.Money = userInfo.GetMoney;
         services.ScreenSettings = () => GameContextHolder.GetInstance()?.ScreenSettings;
-        services.Install(_host);
+        services.Install(host);
     }
 
     private static GameContext Context() =>
         GameContextHolder.GetInstance() ?? throw new InvalidOperationException("the adventure runs inside the game context");
 
     /// <summary>The latest building's index, its installed floors and the things on the newest of them; none before any building.</summary>
-    private (int Building, int Floor, int Thing)? LatestBuildingProgress()
+    private static (int Building, int Floor, int Thing)? LatestBuildingProgress(ThemeStateContext themeState)
     {
-        if (ThemeState.Progress.GetLatestBuilding() is not { } building) return null;
+        if (themeState.Progress.GetLatestBuilding() is not { } building) return null;
         int floors = building.GetCompletedFloorCount();
         return (building.BuildingData.index, floors, building.GetAt(floors - 1)?.GetInstalledThingCount() ?? 0);
     }
