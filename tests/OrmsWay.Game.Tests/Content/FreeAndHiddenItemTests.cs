@@ -1,3 +1,4 @@
+using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Storage;
 using OrmsWay.Engine.Time;
 using OrmsWay.Game.Content;
@@ -175,6 +176,8 @@ public sealed class FreeAndHiddenItemTests
     [InlineData(10, 15, 0, "ShopButton", false)]
     public void A_timed_item_is_found_by_its_button_within_its_time_of_day(int h, int m, int s, string button, bool found)
     {
+        // A found item shows its reward pop-up on the running host: one of the test's own, with no window to show it on.
+        using var current = new HeadlessHost().MakeCurrent();
         var (manager, _, _) = Hidden(() => new DateTime(2026, 6, 1, h, m, s));
         manager.Init();
         Assert.Equal(found, manager.ReportEvent(HiddenItemManager.TimedTriggerType, button));
@@ -184,6 +187,8 @@ public sealed class FreeAndHiddenItemTests
     [Fact]
     public void A_found_item_counts_once_grants_on_its_OK_and_stays_spent_after_a_restart_while_an_older_save_reads_it_as_findable()
     {
+        // A found item shows its reward pop-up on the running host: one of the test's own, with no window to show it on.
+        using var current = new HeadlessHost().MakeCurrent();
         var now = new DateTime(2026, 6, 1, 10, 10, 0);
         var (manager, granted, file) = Hidden(() => now);
         manager.Init();

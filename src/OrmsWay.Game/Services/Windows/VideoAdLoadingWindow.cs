@@ -39,6 +39,8 @@ public sealed class VideoAdLoadingWindow : BaseWindow
     private bool _done = true;
     private RoutineHandle? _wait;
     private float _waited;
+    private double _openedAt;
+    private double _failedAt = -1;
 
     /// <summary>The helper whose video is awaited: the one the request came from.</summary>
     private AdHelper? Ads => _request?.Ads;
@@ -67,6 +69,8 @@ public sealed class VideoAdLoadingWindow : BaseWindow
         SetText("<color=white><b>" + GetString(WaitingTextId) + "</b></color>");
         _wait?.Stop();
         _waited = 0f;
+        _openedAt = Clock.RealtimeSinceStartup;
+        _failedAt = -1;
         _wait = Delay(WaitSeconds, OnWaitOver);
     }
 
@@ -104,13 +108,27 @@ public sealed class VideoAdLoadingWindow : BaseWindow
         bool noFill = Ads?.isNoFillRewardVideo ?? false;
         SetText("<color=yellow><b>" + GetString(noFill ? AdHelper.NoFillTextId : FailedTextId) + "</b></color>");
         Ads?.LoadRewardVideo();
+        _failedAt = Clock.RealtimeSinceStartup;
         Delay(FailedCloseSeconds, () => Finish(false, animated: true));
     }
 
     protected override void OnUpdate()
     {
+        // The routines above end the wait; the clock ends it too, should they have been stopped under it (the
+        // window hidden under another and shown again), so that no road leaves the window standing.
+        double now = Clock.RealtimeSinceStartup;
+        if (_request is not null && _done && _failedAt >= 0 && now - _failedAt >= FailedCloseSeconds + WaitSeconds)
+        {
+            Finish(false, animated: true);
+            return;
+        }
         if (_done || _request is not { } request)
             return;
+        if (now - _openedAt >= MaxWaitSeconds + WaitSeconds)
+        {
+            Fail();
+            return;
+        }
         switch (request.Placement.State)
         {
             case RewardVideoShowState.Loading:
@@ -143,6 +161,7 @@ public sealed class VideoAdLoadingWindow : BaseWindow
     {
         VideoAdLoadingRequest? request = _request;
         _request = null;
+        _failedAt = -1;
         blockBackKey = false;
         // The stack closes its top: only this window, never one opened above it.
         if (state != WindowState.Close && Controller.Top?.GetWindowName() == WindowName)
