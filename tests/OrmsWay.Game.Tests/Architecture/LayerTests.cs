@@ -17,7 +17,7 @@ public sealed class LayerTests
         ("Theme", "Shop", "the building's HUD carries the event shop's and the first purchase's buttons"),
         ("Theme", "SideGames", "the building screen carries the adventure's play button"),
         ("Theme", "Content", "the building's hidden items, its Free button and its screen's language belong to the content subsystem"),
-        ("Progression", "Content", "the collection window's artifact list runs the collection tutorial"),
+        ("Progression", "Content", "the collection window's artifact list runs the collection tutorial, and the quest window shows a reward in the content's item window"),
         ("Shop", "Content", "the shop paints its items with the content windows' atlas and plays their window sound"),
         ("SideGames", "Content", "the adventure's reward paints its items with the content windows' atlas"),
     ];
