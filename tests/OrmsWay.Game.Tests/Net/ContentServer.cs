@@ -20,8 +20,8 @@ internal sealed class ContentServer : IDisposable
 
     public IEnumerable<LoopbackRequest> Requests => _http.Requests;
 
-    /// <summary>Waits until the server is done with that many exchanges.</summary>
-    public bool WaitFinished(int count) => _http.WaitFinished(count);
+    /// <summary>Waits until the server is done with every connection it accepted.</summary>
+    public bool WaitSettled() => _http.WaitSettled();
 
     public IEnumerable<string> TableRequests => _http.Requests.Where(r => r.Path.StartsWith(TablePath, StringComparison.Ordinal)).Select(r => r.Path[TablePath.Length..]);
 

@@ -238,8 +238,9 @@ public sealed class DataFileUpdaterTests : IDisposable
         _fx.Pump.RunUntil(() => calls > 0);
 
         gate.SetResult();
-        // The late answer has gone out (or met a closed connection) before the queue is drained.
-        Assert.True(_fx.Server.WaitFinished(1));
+        // The late answer has gone out (or met a closed connection) before the queue is drained; a request the
+        // time-out ended before it reached the server leaves no answer to wait for.
+        Assert.True(_fx.Server.WaitSettled());
         _fx.Pump.Drain();
 
         Assert.Equal(1, calls);

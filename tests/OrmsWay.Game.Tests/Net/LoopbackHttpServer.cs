@@ -27,13 +27,17 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public ConcurrentQueue<LoopbackRequest> Requests { get; } = new();
 
+    private int _accepted;
     private int _finished;
 
     /// <summary>How many exchanges the server is done with: answered in full, or given up on a closed connection.</summary>
     public int Finished => Volatile.Read(ref _finished);
 
-    /// <summary>Waits until the server is done with that many exchanges (a time-out only guards a broken test).</summary>
-    public bool WaitFinished(int count) => SpinWait.SpinUntil(() => Finished >= count, TimeSpan.FromSeconds(20));
+    /// <summary>
+    /// Waits until every connection accepted so far is done with (a time-out only guards a broken test). A client that
+    /// gave up before it connected (its time-out met a loaded machine) leaves nothing to wait for.
+    /// </summary>
+    public bool WaitSettled() => SpinWait.SpinUntil(() => Finished >= Volatile.Read(ref _accepted), TimeSpan.FromSeconds(20));
 
     public void Dispose()
     {
@@ -48,6 +52,7 @@ internal sealed class LoopbackHttpServer : IDisposable
             TcpClient client;
             try { client = await _listener.AcceptTcpClientAsync(_stop.Token); }
             catch (Exception) { return; }
+            Interlocked.Increment(ref _accepted);
             _ = Task.Run(() => ServeAsync(client));
         }
     }

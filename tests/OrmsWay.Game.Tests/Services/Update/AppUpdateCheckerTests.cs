@@ -84,7 +84,7 @@ public sealed class AppUpdateCheckerTests : IDisposable
         gate.SetResult();
         // The late answer has gone out (or met a closed connection) before the queue is drained; on a busy machine the
         // check can give up before its request has even reached the server, and then no answer can come at all.
-        Assert.True(server.WaitFinished(1) || server.Requests.IsEmpty);
+        Assert.True(server.WaitSettled());
         _pump.Drain();
         Assert.Single(answers);
     }
