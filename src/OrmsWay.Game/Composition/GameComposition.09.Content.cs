@@ -217,7 +217,7 @@ public sealed partial class GameComposition
     {
         var controller = TutorialController.Instance!;
         controller.Log = _log;
-        controller.SetPlayPause = paused => _solitaireRound?.Manager.SetPause(paused);
+        controller.SetPlayPause = paused => _solitaire.SolitairePlay?.SetPause(paused);
         controller.Bind(_tutorials, ComposeTutorialSteps);
         _tutorialController = controller;
         if (WindowController.Instance is { } windows)
@@ -227,7 +227,7 @@ public sealed partial class GameComposition
 
     private void ComposeTutorialSteps(TutorialStepContext steps)
     {
-        steps.Play = () => _solitaireRound?.Manager;
+        steps.Play = () => _solitaire.SolitairePlay;
         steps.ActiveScene = () => new EngineScenes(_host).ActiveSceneName;
         steps.Theme = () => ThemeState;
         steps.ScrollBuildingToBottom = () => _theme?.ThemeGroup?.ScrollTo(0f);

@@ -90,6 +90,9 @@ public sealed partial class GameComposition
     private readonly ThemeInstaller _themeInstaller;
     private readonly ServicesInstaller _services;
     private readonly ShopInstaller _shopInstaller;
+    private readonly SolitaireInstaller _solitaire;
+    private readonly CashItemManager _cashItems;
+    private ThemeController? _theme;
     private GameObject? _timerObject;
     private bool _assetsInstalled;
 
@@ -113,7 +116,7 @@ public sealed partial class GameComposition
         UserInfo.SetLanguageInfo(Language);
         Strings = new StringDataManager(() => (int)Language.GetLanguage());
         _services = new ServicesInstaller(host, settings, folders, Strings, _http, _log);
-        Deck = new CardDeck(host.Random, _log);
+        _solitaire = new SolitaireInstaller(host, _log);
         _cashItems = new CashItemManager(_log);
         _shopInstaller = new ShopInstaller(host, settings, folders, Strings, _http, _log, _shop, _cashItems, _boosters);
         _state = StateInstaller.Install(host, UserInfo, SaveFiles, Strings, _boosters, _log);
@@ -130,9 +133,7 @@ public sealed partial class GameComposition
             ThingPool = _things,
             SharedObjects = new SharedObjectLink(() => ObjectShareContainer.Instance),
         };
-        SolitaireTexts = new SolitaireTextLink(Deck, () => GameContextHolder.GetInstance()!.ResourceManager);
-        Resources.PeakCardMaps = SolitaireTexts;
-        _mapSelector = CreateMapSelector();
+        _solitaire.ComposeMaps(Resources, () => ThemeState, () => AdventurePlay);
         Resources.UseTableOwners(new TableOwnerRegistry(TableOwners()), _log, path => path == CardDeck.AssetPath ? SolitaireTexts : null);
         Resources.Windows = new WindowTemplateLink(path => _standInTemplates.Contains(path));
         ComposeNetworkAndBuildingState();
@@ -140,13 +141,13 @@ public sealed partial class GameComposition
         _services.ComposeAdvertisingState(UserInfo, SaveFiles, Timer, ThemeState, () => CashItemUpdater.PaymentCount,
             () => _tutorials.IsTutorialCompleted(TutorialType.TutorialToDo6));
         ComposeFreeVideo();
-        _progression.Install(UserInfo, SaveFiles, Timer, ThemeState, RedDots, StringTable, _materials, _artifacts, _boosters, HiddenItems, _log);
-        _shopInstaller.ComposeShop(SaveFiles, UserInfo, Resources, Boosters, RedDots, Timer, _services.RewardVideos, _progression.OpenContent, _materials,
+        _progression.Install(UserInfo, SaveFiles, Timer, ThemeState, RedDots, StringTable, _solitaire.Materials, _artifacts, _boosters, HiddenItems, _log);
+        _shopInstaller.ComposeShop(SaveFiles, UserInfo, Resources, Boosters, RedDots, Timer, _services.RewardVideos, _progression.OpenContent, _solitaire.Materials,
             _state.SolitairePlayInfo, IsFreeForUnaskedWindow);
         _sideGames.Install(UserInfo, SaveFiles, Timer, _progression.OpenContent, RedDots, FreeItems, Progression, Folders.PersistentDataPath, () => _theme);
         _services.ComposeServices(UserInfo, SaveFiles, Timer, ThemeState, () => IsToDo6Completed());
         ComposeTutorials();
-        _sideGames.InstallAdventure(UserInfo, SaveFiles, ThemeState, RedDots, _materials, _progression.CollectionSlots, _progression.Achievements, Boosters,
+        _sideGames.InstallAdventure(UserInfo, SaveFiles, ThemeState, RedDots, _solitaire.Materials, _progression.CollectionSlots, _progression.Achievements, Boosters,
             _shopInstaller.DrawRewardCode, () => SolitairePlay, () => _theme, _log);
     }
 
@@ -170,7 +171,23 @@ public sealed partial class GameComposition
 
     public StringDataManager Strings { get; }
 
-    public CardDeck Deck { get; }
+    public CardDeck Deck => _solitaire.Deck;
+
+    /// <summary>The player's boosters, loaded and saved with the player and offered before each round.</summary>
+    public BoosterManager Boosters => _state.Boosters;
+
+    /// <summary>The play manager of the running context (made at the context's set-up).</summary>
+    public SolitairePlayManager? SolitairePlay => _solitaire.SolitairePlay;
+
+    /// <summary>
+    /// The scene the start-up moves on to instead of the building scene ("Solitaire" deals a round at once); none
+    /// moves on to the building scene. Only the first move after the start scene is redirected.
+    /// </summary>
+    public string? StartTarget
+    {
+        get => _solitaire.StartTarget;
+        set => _solitaire.StartTarget = value;
+    }
 
     /// <summary>The play configuration with the player's special cards.</summary>
     public SolitairePlayInfo SolitairePlayInfo => _state.SolitairePlayInfo;
@@ -262,7 +279,7 @@ public sealed partial class GameComposition
         || (!c.ScreenCaptureController.IsCapturing && !c.ReplaceThingModeController.IsActive()
             && !c.ThemeController.IsInstallSelecting && !TutorialLink.IsTutorialActive());
 
-    public SolitaireTextLink SolitaireTexts { get; }
+    public SolitaireTextLink SolitaireTexts => _solitaire.SolitaireTexts;
 
     public ResourceServices Resources { get; }
 
@@ -324,7 +341,7 @@ public sealed partial class GameComposition
         InstallScreenServices(Sources);
         EngineScenes.Register(_host, "Start", WithWindowGroups(h => StartScene.Build(h, PlatformStartup.AddTo)));
         EngineScenes.Register(_host, "Theme", WithWindowGroups(ThemeScene.Build));
-        RegisterSolitaire();
+        _solitaire.Register();
         _sideGames.Register();
         _sideGames.RegisterAdventure(UserInfo);
         var core = CoreServices.Of(_host);
@@ -353,9 +370,10 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => AfterStart(c, _theme = WithTutorials(WithDailyReward(c, _services.WithAdvertising(_themeInstaller.WithBuildingMap(c, _themeInstaller.CreateThemeController(c, ThemeState, UserInfo, Audio, _progression.OpenContent, Progression, _services.RewardVideos),
+        ThemeController = c => _solitaire.AfterStart(c, _theme = WithTutorials(WithDailyReward(c, _services.WithAdvertising(_themeInstaller.WithBuildingMap(c, _themeInstaller.CreateThemeController(c, ThemeState, UserInfo, Audio, _progression.OpenContent, Progression, _services.RewardVideos),
             _buildings, _progression.OpenContent, UserInfo, HiddenItems, Timer, _cashItems), IsFreeForUnaskedWindow)))),
-        SolitairePlayManager = CreateSolitaireRound,
+        SolitairePlayManager = c => _solitaire.CreateSolitaireRound(c, new SolitaireRoundNeeds(UserInfo, SaveFiles, () => ThemeState, () => AdventurePlay,
+            () => _theme, Audio, Timer, () => TutorialLink, Boosters, _state.SolitairePlayInfo, _services, _progression, _shopInstaller)),
         BonusGameManager = _ => BonusGame,
         MiniGamePlayManager = _ => MiniGame,
         AdventurePlayController = _ => AdventurePlay,
@@ -381,7 +399,7 @@ public sealed partial class GameComposition
         OfferWallNoticeController = _ => _services.CreateOfferWallNotice(() => IsSolitairePlay1Completed()),
         AsyncOpManager = _ => AsyncOpManager.Instance!,
         GlobalTimer = BindTimer,
-        WindowController = c => WithDailyReward((WindowController)BindWindows(c)),
+        WindowController = c => WithDailyReward((WindowController)_solitaire.BindWindows(c)),
         ObjectShareContainer = _ => ObjectShareContainer.Instance!,
         AdHelper = c => _services.BindAdvertising(c, UserInfo, _progression.OnRewardVideoPaidOut),
         ScreenCaptureController = c => _services.BindScreenCapture(c, Timer, Audio),
@@ -405,12 +423,12 @@ public sealed partial class GameComposition
     private List<ITableOwner> TableOwners() =>
     [
         Strings, _cashItems, _tutorials, _state.SolitairePlayInfo, _buildings,
-        _floors, _things, _toDo, _artifacts, _materials, _boosters, _progression.CollectionSlots,
+        _floors, _things, _toDo, _artifacts, _solitaire.Materials, _boosters, _progression.CollectionSlots,
         _progression.Achievements, _progression.Quests, DailyRewards, _shop, _shopInstaller.EventShop, _services.RewardVideos,
-        BonusGame, MiniGame, FreeItems, HiddenItems, _rewardPackages,
+        BonusGame, MiniGame, FreeItems, HiddenItems, _solitaire.RewardPackages,
         _progression.OpenContent, AskTheUser, _services.Interstitials, _services.InducedOffers,
-        _shopInstaller.FirstPurchaseReward, Adventure, _themeInstaller.SpeedUp, Guide, _solitaireConfig,
-        UserInfo, _mapSelector,
+        _shopInstaller.FirstPurchaseReward, Adventure, _themeInstaller.SpeedUp, Guide, _solitaire.Config,
+        UserInfo, _solitaire.MapSelector,
     ];
 
     /// <summary>
