@@ -12,7 +12,10 @@ using OrmsWay.Engine.UI;
 using OrmsWay.Game.Composition.Assets;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.Content;
+using OrmsWay.Game.Content.DailyRewards;
+using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Content.Settings;
+using OrmsWay.Game.Content.Tutorial;
 using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Assets;
@@ -91,6 +94,7 @@ public sealed partial class GameComposition
     private readonly ServicesInstaller _services;
     private readonly ShopInstaller _shopInstaller;
     private readonly SolitaireInstaller _solitaire;
+    private readonly ContentInstaller _content;
     private readonly CashItemManager _cashItems;
     private ThemeController? _theme;
     private GameObject? _timerObject;
@@ -116,6 +120,7 @@ public sealed partial class GameComposition
         UserInfo.SetLanguageInfo(Language);
         Strings = new StringDataManager(() => (int)Language.GetLanguage());
         _services = new ServicesInstaller(host, settings, folders, Strings, _http, _log);
+        _content = new ContentInstaller(host, settings, _log, SaveFiles, Timer, UserInfo, () => ThemeState, () => _theme, () => SolitairePlay);
         _solitaire = new SolitaireInstaller(host, _log);
         _cashItems = new CashItemManager(_log);
         _shopInstaller = new ShopInstaller(host, settings, folders, Strings, _http, _log, _shop, _cashItems, _boosters);
@@ -137,16 +142,16 @@ public sealed partial class GameComposition
         Resources.UseTableOwners(new TableOwnerRegistry(TableOwners()), _log, path => path == CardDeck.AssetPath ? SolitaireTexts : null);
         Resources.Windows = new WindowTemplateLink(path => _standInTemplates.Contains(path));
         ComposeNetworkAndBuildingState();
-        ComposeContent();
+        _content.ComposeContent(StringTable, RedDots, Audio, DeviceId, Cloud);
         _services.ComposeAdvertisingState(UserInfo, SaveFiles, Timer, ThemeState, () => CashItemUpdater.PaymentCount,
-            () => _tutorials.IsTutorialCompleted(TutorialType.TutorialToDo6));
-        ComposeFreeVideo();
+            () => _content.Tutorials.IsTutorialCompleted(TutorialType.TutorialToDo6));
+        _content.ComposeFreeVideo(_services.RewardVideos, () => _services.MadeRewardVideoRoad, _progression.CollectionSlots);
         _progression.Install(UserInfo, SaveFiles, Timer, ThemeState, RedDots, StringTable, _solitaire.Materials, _artifacts, _boosters, HiddenItems, _log);
         _shopInstaller.ComposeShop(SaveFiles, UserInfo, Resources, Boosters, RedDots, Timer, _services.RewardVideos, _progression.OpenContent, _solitaire.Materials,
-            _state.SolitairePlayInfo, IsFreeForUnaskedWindow);
+            _state.SolitairePlayInfo, _content.IsFreeForUnaskedWindow);
         _sideGames.Install(UserInfo, SaveFiles, Timer, _progression.OpenContent, RedDots, FreeItems, Progression, Folders.PersistentDataPath, () => _theme);
         _services.ComposeServices(UserInfo, SaveFiles, Timer, ThemeState, () => IsToDo6Completed());
-        ComposeTutorials();
+        _content.ComposeTutorials(Progression, _progression.CollectionSlots, _progression.OpenContent, _state.SolitairePlayInfo);
         _sideGames.InstallAdventure(UserInfo, SaveFiles, ThemeState, RedDots, _solitaire.Materials, _progression.CollectionSlots, _progression.Achievements, Boosters,
             _shopInstaller.DrawRewardCode, () => SolitairePlay, () => _theme, _log);
     }
@@ -238,9 +243,17 @@ public sealed partial class GameComposition
     /// Whether the tutorials that open the prompts (TutorialToDo6) and the offer-wall notice (SolitairePlay1) are
     /// completed; the tutorials' part of the composition answers them from the player's tutorial progress.
     /// </summary>
-    public Func<bool> IsToDo6Completed { get; set; } = () => true;
+    public Func<bool> IsToDo6Completed
+    {
+        get => _content.IsToDo6Completed;
+        set => _content.IsToDo6Completed = value;
+    }
 
-    public Func<bool> IsSolitairePlay1Completed { get; set; } = () => true;
+    public Func<bool> IsSolitairePlay1Completed
+    {
+        get => _content.IsSolitairePlay1Completed;
+        set => _content.IsSolitairePlay1Completed = value;
+    }
 
     public SimulatedOfferWall OfferWall => _services.OfferWall;
 
@@ -270,14 +283,33 @@ public sealed partial class GameComposition
     /// <summary>Buys the next store-sold collection slot.</summary>
     public CollectionSlotPurchase SlotPurchase => _shopInstaller.SlotPurchase;
 
-    /// <summary>
-    /// Whether a window the player did not ask for (the new offer, the daily reward, an interstitial, an induced
-    /// offer) may open now: not over capture mode, replace-thing mode, the install selection or a tutorial step.
-    /// </summary>
-    private bool IsFreeForUnaskedWindow() =>
-        GameContextHolder.GetInstance() is not { } c
-        || (!c.ScreenCaptureController.IsCapturing && !c.ReplaceThingModeController.IsActive()
-            && !c.ThemeController.IsInstallSelecting && !TutorialLink.IsTutorialActive());
+    public const string ThemeMusic = ContentInstaller.ThemeMusic;
+
+    /// <summary>The daily attendance reward, loaded and saved with the player.</summary>
+    public DailyReward DailyRewards => _content.DailyRewards;
+
+    public FreeItemManager FreeItems => _content.FreeItems;
+
+    public PlayGuideTable Guide => _content.Guide;
+
+    /// <summary>The building screen's hidden items, their found-once state saved with the player.</summary>
+    public HiddenItemManager HiddenItems => _content.HiddenItems;
+
+    /// <summary>Whether the daily reward is open: its condition names the tutorial that must be completed first.</summary>
+    public Func<bool> IsDailyRewardOpen
+    {
+        get => _content.IsDailyRewardOpen;
+        set => _content.IsDailyRewardOpen = value;
+    }
+
+    /// <summary>The tutorial model: the steps of every tutorial and the player's finished ones.</summary>
+    public TutorialInfo Tutorials => _content.Tutorials;
+
+    /// <summary>The controller of the running context, once it is made.</summary>
+    public TutorialController? TutorialControl => _content.TutorialControl;
+
+    /// <summary>The tutorials as the round asks them.</summary>
+    public TutorialSolitaireLink TutorialLink => _content.TutorialLink;
 
     public SolitaireTextLink SolitaireTexts => _solitaire.SolitaireTexts;
 
@@ -370,8 +402,8 @@ public sealed partial class GameComposition
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
-        ThemeController = c => _solitaire.AfterStart(c, _theme = WithTutorials(WithDailyReward(c, _services.WithAdvertising(_themeInstaller.WithBuildingMap(c, _themeInstaller.CreateThemeController(c, ThemeState, UserInfo, Audio, _progression.OpenContent, Progression, _services.RewardVideos),
-            _buildings, _progression.OpenContent, UserInfo, HiddenItems, Timer, _cashItems), IsFreeForUnaskedWindow)))),
+        ThemeController = c => _solitaire.AfterStart(c, _theme = _content.WithTutorials(_content.WithDailyReward(c, _services.WithAdvertising(_themeInstaller.WithBuildingMap(c, _themeInstaller.CreateThemeController(c, ThemeState, UserInfo, Audio, _progression.OpenContent, Progression, _services.RewardVideos),
+            _buildings, _progression.OpenContent, UserInfo, HiddenItems, Timer, _cashItems), _content.IsFreeForUnaskedWindow)))),
         SolitairePlayManager = c => _solitaire.CreateSolitaireRound(c, new SolitaireRoundNeeds(UserInfo, SaveFiles, () => ThemeState, () => AdventurePlay,
             () => _theme, Audio, Timer, () => TutorialLink, Boosters, _state.SolitairePlayInfo, _services, _progression, _shopInstaller)),
         BonusGameManager = _ => BonusGame,
@@ -389,7 +421,7 @@ public sealed partial class GameComposition
         InAppPurchaseManager = _ => Purchases,
         CashItemUpdater = _ => CashItemUpdater,
         FreeItemManager = _ => FreeItems,
-        TutorialInfo = _ => _tutorials,
+        TutorialInfo = _ => _content.Tutorials,
         RewardVideoInducedController = _ => _services.InducedOffers,
         AppUpdateChecker = _ => _services.CreateAppUpdateChecker(),
         LocalNotificationScheduler = _ => ThemeState.Notifications,
@@ -399,11 +431,11 @@ public sealed partial class GameComposition
         OfferWallNoticeController = _ => _services.CreateOfferWallNotice(() => IsSolitairePlay1Completed()),
         AsyncOpManager = _ => AsyncOpManager.Instance!,
         GlobalTimer = BindTimer,
-        WindowController = c => WithDailyReward((WindowController)_solitaire.BindWindows(c)),
+        WindowController = c => _content.WithDailyReward((WindowController)_solitaire.BindWindows(c)),
         ObjectShareContainer = _ => ObjectShareContainer.Instance!,
         AdHelper = c => _services.BindAdvertising(c, UserInfo, _progression.OnRewardVideoPaidOut),
         ScreenCaptureController = c => _services.BindScreenCapture(c, Timer, Audio),
-        TutorialController = BindTutorials,
+        TutorialController = _content.BindTutorials,
     };
 
     /// <summary>The timer in the host's services, driven by one object kept across scene loads; the pause and quit notices save the player's data.</summary>
@@ -422,7 +454,7 @@ public sealed partial class GameComposition
 
     private List<ITableOwner> TableOwners() =>
     [
-        Strings, _cashItems, _tutorials, _state.SolitairePlayInfo, _buildings,
+        Strings, _cashItems, _content.Tutorials, _state.SolitairePlayInfo, _buildings,
         _floors, _things, _toDo, _artifacts, _solitaire.Materials, _boosters, _progression.CollectionSlots,
         _progression.Achievements, _progression.Quests, DailyRewards, _shop, _shopInstaller.EventShop, _services.RewardVideos,
         BonusGame, MiniGame, FreeItems, HiddenItems, _solitaire.RewardPackages,
@@ -517,7 +549,7 @@ public sealed partial class GameComposition
         AdWindowTemplates.Register(_host);
         _themeInstaller.RegisterInstallRoadWindows();
         _progression.RegisterWindows(product => _cashItems.GetCashItem(product)?.GetPriceText(StoreMarket), (slot, done) => SlotPurchase.Buy(slot, done));
-        RegisterTutorialWindows();
+        _content.RegisterTutorialWindows();
         _themeInstaller.RegisterThemeMapWindow();
         BackKeyLatch.Of(_host).Source = () => InputState.Of(_host).BackKeyDown;
         MoneyAccounts.Install(_host, UserInfo);

@@ -1,4 +1,6 @@
+using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Services;
+using OrmsWay.Game.Config;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.DailyRewards;
 using OrmsWay.Game.Content.Free;
@@ -7,13 +9,17 @@ using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Content.UI.Window.Tutorial;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Net;
+using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Transition;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
+using OrmsWay.Game.Services.Ads;
+using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.State;
+using OrmsWay.Game.State.Clock;
 using OrmsWay.Game.State.Cloud;
 using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Theme;
@@ -22,7 +28,8 @@ using OrmsWay.Game.Theme.State;
 namespace OrmsWay.Game.Composition;
 
 /// <summary>The content windows' part: daily reward, free items, gift box, settings, and the tutorials.</summary>
-public sealed partial class GameComposition
+internal sealed class ContentInstaller(GameHost host, GameSettings settings, Action<string> log, SaveFileManager saveFiles, GlobalTimer timer,
+    UserInfoManager userInfo, Func<ThemeStateContext> themeState, Func<ThemeController?> currentTheme, Func<SolitairePlayManager?> solitairePlay)
 {
     // The content windows' part of the composition: the daily reward as a state of the player with its grant, save and
     // reminders; the guide's pages and the free items from the tables; and what the content windows reach of the game
@@ -31,6 +38,9 @@ public sealed partial class GameComposition
 
     private DailyReward? _dailyReward;
     private CloudSaveCommands? _cloudCommands;
+    private StringTableSeam _strings = null!;
+    private UserGameDataClient _cloud = null!;
+    private string _deviceId = "";
 
     /// <summary>The daily attendance reward, loaded and saved with the player.</summary>
     public DailyReward DailyRewards => _dailyReward ??= CreateDailyReward();
@@ -44,38 +54,41 @@ public sealed partial class GameComposition
 
     private DailyReward CreateDailyReward()
     {
-        var reward = new DailyReward(SaveFiles.GetSaveFile, () => Timer.UtcNow, _host.TimeZone.ToLocal)
+        var reward = new DailyReward(saveFiles.GetSaveFile, () => timer.UtcNow, host.TimeZone.ToLocal)
         {
-            Grant = item => UserInfo.AddItem(item, ItemUseType.Play),
-            FlushToDisk = UserInfo.FlushToDisk,
+            Grant = item => userInfo.AddItem(item, ItemUseType.Play),
+            FlushToDisk = userInfo.FlushToDisk,
         };
-        UserInfo.RegisterState(reward);
+        userInfo.RegisterState(reward);
         return reward;
     }
 
-    private void ComposeContent()
+    public void ComposeContent(StringTableSeam strings, RedDotInfo redDots, EngineAudio audio, string deviceId, UserGameDataClient cloud)
     {
+        _strings = strings;
+        _cloud = cloud;
+        _deviceId = deviceId;
         var reward = DailyRewards;
-        reward.Strings = StringTable;
-        reward.Notifications = () => ThemeState.Notifications;
-        FreeItems.RedDots = RedDots;
-        FreeItems.Timer = Timer;
-        HiddenItems.SaveFile = SaveFiles.GetSaveFile;
-        HiddenItems.Grant = item => UserInfo.AddItem(item, ItemUseType.Play);
-        HiddenItems.LocalNow = () => _host.TimeZone.ToLocal(Timer.UtcNow);
-        UserInfo.RegisterState(HiddenItems);
-        var links = ContentServices.Of(_host);
+        reward.Strings = strings;
+        reward.Notifications = () => themeState().Notifications;
+        FreeItems.RedDots = redDots;
+        FreeItems.Timer = timer;
+        HiddenItems.SaveFile = saveFiles.GetSaveFile;
+        HiddenItems.Grant = item => userInfo.AddItem(item, ItemUseType.Play);
+        HiddenItems.LocalNow = () => host.TimeZone.ToLocal(timer.UtcNow);
+        userInfo.RegisterState(HiddenItems);
+        var links = ContentServices.Of(host);
         links.DailyReward = reward;
         links.Guide = Guide;
         links.FreeItems = FreeItems;
-        links.General = UserInfo.GetSettingGeneralInfo();
-        links.FlushToDisk = UserInfo.FlushToDisk;
-        links.IsThemeMusicPlaying = () => Audio.Toolkit.CurrentMusic == ThemeMusic && Audio.Toolkit.IsMusicPlaying;
-        links.PlayThemeMusic = () => Audio.Toolkit.PlayMusic(ThemeMusic);
-        links.DeviceId = () => DeviceId;
+        links.General = userInfo.GetSettingGeneralInfo();
+        links.FlushToDisk = userInfo.FlushToDisk;
+        links.IsThemeMusicPlaying = () => audio.Toolkit.CurrentMusic == ThemeMusic && audio.Toolkit.IsMusicPlaying;
+        links.PlayThemeMusic = () => audio.Toolkit.PlayMusic(ThemeMusic);
+        links.DeviceId = () => deviceId;
         links.DeviceDescription = () => DeviceInfo.Create().ToDebugString();
-        links.CopyToClipboard = text => _host.Services.GetOrAdd(() => new Clipboard()).Copy(text);
-        links.Grant = item => UserInfo.AddItem(item, ItemUseType.Play);
+        links.CopyToClipboard = text => host.Services.GetOrAdd(() => new Clipboard()).Copy(text);
+        links.Grant = item => userInfo.AddItem(item, ItemUseType.Play);
         links.UploadCloudSave = () => CloudCommands()?.UploadCloudSave();
         links.DownloadCloudSave = () => CloudCommands()?.DownloadCloudSave();
         links.DownloadProgress = () => GameContextHolder.GetInstance()?.ResourceManager.GetLoadProgress(ResourceLoadKind.ForStart) ?? 0f;
@@ -93,12 +106,12 @@ public sealed partial class GameComposition
     /// The free window's video over the Free placement and the installed artifacts' bonus on its reward. The free
     /// items join the player's state after the placements, since their load reads the Free placement's loaded state.
     /// </summary>
-    private void ComposeFreeVideo()
+    public void ComposeFreeVideo(RewardVideoShowInfo rewardVideos, Func<RewardVideoRoad?> madeRewardVideoRoad, CollectionArtifactSlotInfo slots)
     {
-        FreeItems.Placement = new FreeVideoPlacement(() => _services.RewardVideos.GetPlacement(RewardVideoPlacementType.Free),
-            () => _services.MadeRewardVideoRoad);
-        FreeItems.FreeRewardBonus = _progression.CollectionSlots.ApplyFreeRewardBonus;
-        UserInfo.RegisterState(FreeItems);
+        FreeItems.Placement = new FreeVideoPlacement(() => rewardVideos.GetPlacement(RewardVideoPlacementType.Free),
+            () => madeRewardVideoRoad());
+        FreeItems.FreeRewardBonus = slots.ApplyFreeRewardBonus;
+        userInfo.RegisterState(FreeItems);
     }
 
     /// <summary>Whether the daily reward is open: its condition names the tutorial that must be completed first.</summary>
@@ -108,7 +121,7 @@ public sealed partial class GameComposition
     /// The building screen offers the daily reward at the end of its entrance when a new day began, and reports its
     /// HUD buttons' touches to the timed hidden item.
     /// </summary>
-    private ThemeController WithDailyReward(GameContext context, ThemeController theme)
+    public ThemeController WithDailyReward(GameContext context, ThemeController theme)
     {
         theme.ReportButtonTouch = name => ThemeInstaller.ReportHudTouch(HiddenItems, name);
         theme.OfferDailyReward = () =>
@@ -122,12 +135,12 @@ public sealed partial class GameComposition
     }
 
     /// <summary>The window controller asks the daily reward on the back key and offers it when the game resumes.</summary>
-    private WindowController WithDailyReward(WindowController windows)
+    public WindowController WithDailyReward(WindowController windows)
     {
         CoreServices.Of(windows.Host).HasUntakenDailyReward = DailyRewards.CanClaim;
         CoreServices.Of(windows.Host).OfferDailyRewardOnResume = () =>
         {
-            if (_theme is not { IsSceneEntered: true } theme || !IsDailyRewardOpen() || !IsFreeForUnaskedWindow())
+            if (currentTheme() is not { IsSceneEntered: true } theme || !IsDailyRewardOpen() || !IsFreeForUnaskedWindow())
                 return;
             bool open = DailyRewards.GetDayState() == DailyRewardDayState.SameDay ? DailyRewards.CanClaim() : DailyRewards.UpdateDay();
             if (open)
@@ -141,10 +154,10 @@ public sealed partial class GameComposition
     {
         if (_cloudCommands is not null || GameContextHolder.GetInstance() is not { } context)
             return _cloudCommands;
-        var restart = new BuildingScreenRestart(context.GameStateMachine, Timer.Resume, context.ResourceManager.RequestReload,
+        var restart = new BuildingScreenRestart(context.GameStateMachine, timer.Resume, context.ResourceManager.RequestReload,
             then => TransitionCanvas.Show(then));
-        return _cloudCommands = new CloudSaveCommands(UserInfo, SaveFiles, Cloud, new ContextWindows(context), StringTable,
-            restart, DeviceId, _log);
+        return _cloudCommands = new CloudSaveCommands(userInfo, saveFiles, _cloud, new ContextWindows(context), _strings,
+            restart, _deviceId, log);
     }
 
     // The tutorials' part of the composition: the tutorial model as a table owner and a state of the player (loaded
@@ -164,24 +177,41 @@ public sealed partial class GameComposition
     /// <summary>The tutorials as the round asks them.</summary>
     public TutorialSolitaireLink TutorialLink => _tutorialLink ??= new TutorialSolitaireLink(() => _tutorialController, _tutorials);
 
-    private void ComposeTutorials()
+    private ProgressionState _progression = null!;
+    private CollectionArtifactSlotInfo _slots = null!;
+    private OpenContentManager _openContent = null!;
+    private SolitairePlayInfo _playInfo = null!;
+
+    /// <summary>
+    /// Whether the tutorials that open the prompts (TutorialToDo6) and the offer-wall notice (SolitairePlay1) are
+    /// completed; the tutorials' part of the composition answers them from the player's tutorial progress.
+    /// </summary>
+    public Func<bool> IsToDo6Completed { get; set; } = () => true;
+
+    public Func<bool> IsSolitairePlay1Completed { get; set; } = () => true;
+
+    public void ComposeTutorials(ProgressionState progression, CollectionArtifactSlotInfo slots, OpenContentManager openContent, SolitairePlayInfo playInfo)
     {
-        _tutorials.SaveFile = SaveFiles.GetSaveFile;
-        _tutorials.SaveAll = UserInfo.Save;
+        _progression = progression;
+        _slots = slots;
+        _openContent = openContent;
+        _playInfo = playInfo;
+        _tutorials.SaveFile = saveFiles.GetSaveFile;
+        _tutorials.SaveAll = userInfo.Save;
         _tutorials.SaveAndFlush = () =>
         {
-            UserInfo.Save();
-            UserInfo.FlushToDisk();
+            userInfo.Save();
+            userInfo.FlushToDisk();
         };
         _tutorials.Post = (name, args) => GameContextHolder.GetInstance()?.NotificationCenter.Post(name, args);
         _tutorials.IsPastTutorial = IsPastTutorial;
-        _tutorials.CompleteAllForNewPlayer = Settings.NewPlayerTutorialsDone;
-        _tutorials.Log = _log;
-        _progression.OpenContent.IsTutorialCompletedCheck = type => _tutorials.IsTutorialCompleted((TutorialType)type);
-        IsDailyRewardOpen = () => _progression.OpenContent.Check(OpenContentKind.UseDailyReward, false);
+        _tutorials.CompleteAllForNewPlayer = settings.NewPlayerTutorialsDone;
+        _tutorials.Log = log;
+        openContent.IsTutorialCompletedCheck = type => _tutorials.IsTutorialCompleted((TutorialType)type);
+        IsDailyRewardOpen = () => openContent.Check(OpenContentKind.UseDailyReward, false);
         IsToDo6Completed = () => _tutorials.IsTutorialCompleted(TutorialType.TutorialToDo6);
         IsSolitairePlay1Completed = () => _tutorials.IsTutorialCompleted(TutorialType.SolitairePlay1);
-        UserInfo.RegisterState(_tutorials);
+        userInfo.RegisterState(_tutorials);
     }
 
     /// <summary>
@@ -191,10 +221,10 @@ public sealed partial class GameComposition
     /// </summary>
     private bool IsPastTutorial(TutorialType type)
     {
-        var progress = ThemeState.Progress;
+        var progress = themeState().Progress;
         int current = progress.CurrentBuildingIndex;
         bool built = current > BuildingProgressInfoFirst || progress.Buildings.Any(b => b.GetFloorCount() > 0);
-        var artifacts = Progression.Artifacts;
+        var artifacts = _progression.Artifacts;
         return type switch
         {
             TutorialType.SolitairePlay1 or TutorialType.SolitairePlay2 or TutorialType.SolitairePlay3 or TutorialType.SolitairePlay4
@@ -213,11 +243,11 @@ public sealed partial class GameComposition
     private const int BuildingProgressInfoFirst = BuildingProgressInfo.FirstBuildingIndex;
 
     /// <summary>The controller of the context: the model, the step objects' services and the window controller's question.</summary>
-    private ISimpleService BindTutorials(GameContext context)
+    public ISimpleService BindTutorials(GameContext context)
     {
         var controller = TutorialController.Instance!;
-        controller.Log = _log;
-        controller.SetPlayPause = paused => _solitaire.SolitairePlay?.SetPause(paused);
+        controller.Log = log;
+        controller.SetPlayPause = paused => solitairePlay()?.SetPause(paused);
         controller.Bind(_tutorials, ComposeTutorialSteps);
         _tutorialController = controller;
         if (WindowController.Instance is { } windows)
@@ -227,27 +257,27 @@ public sealed partial class GameComposition
 
     private void ComposeTutorialSteps(TutorialStepContext steps)
     {
-        steps.Play = () => _solitaire.SolitairePlay;
-        steps.ActiveScene = () => new EngineScenes(_host).ActiveSceneName;
-        steps.Theme = () => ThemeState;
-        steps.ScrollBuildingToBottom = () => _theme?.ThemeGroup?.ScrollTo(0f);
-        steps.Artifacts = Progression.Artifacts;
-        steps.Slots = _progression.CollectionSlots;
-        steps.Materials = Progression.Materials;
-        steps.IsOpen = _progression.OpenContent.Check;
-        steps.OfferDailyReward = () => _theme?.OfferDailyReward() ?? false;
-        steps.Timer = Timer;
+        steps.Play = () => solitairePlay();
+        steps.ActiveScene = () => new EngineScenes(host).ActiveSceneName;
+        steps.Theme = () => themeState();
+        steps.ScrollBuildingToBottom = () => currentTheme()?.ThemeGroup?.ScrollTo(0f);
+        steps.Artifacts = _progression.Artifacts;
+        steps.Slots = _slots;
+        steps.Materials = _progression.Materials;
+        steps.IsOpen = _openContent.Check;
+        steps.OfferDailyReward = () => currentTheme()?.OfferDailyReward() ?? false;
+        steps.Timer = timer;
         steps.GiveHelperCard = kind =>
         {
-            _state.SolitairePlayInfo.AddSpecialCardCount(kind, 1);
-            UserInfo.Save();
-            UserInfo.FlushToDisk();
+            _playInfo.AddSpecialCardCount(kind, 1);
+            userInfo.Save();
+            userInfo.FlushToDisk();
         };
         steps.SetBlockBackKey = (name, block) => WindowController.Instance?.SetBlockBackKey(name, block);
     }
 
     /// <summary>The building screen's moments that start and move the tutorials.</summary>
-    private ThemeController WithTutorials(ThemeController theme)
+    public ThemeController WithTutorials(ThemeController theme)
     {
         var t = theme.Tutorials;
         t.SceneEntered = () =>
@@ -286,7 +316,16 @@ public sealed partial class GameComposition
     }
 
     private void OfferTutorialsOfContent() =>
-        ContentServices.Of(_host).OfferTutorials = OfferBuildingTutorials;
+        ContentServices.Of(host).OfferTutorials = OfferBuildingTutorials;
 
-    private void RegisterTutorialWindows() => TutorialWindowTemplates.Register(_host);
+    public void RegisterTutorialWindows() => TutorialWindowTemplates.Register(host);
+
+    /// <summary>
+    /// Whether a window the player did not ask for (the new offer, the daily reward, an interstitial, an induced
+    /// offer) may open now: not over capture mode, replace-thing mode, the install selection or a tutorial step.
+    /// </summary>
+    public bool IsFreeForUnaskedWindow() =>
+        GameContextHolder.GetInstance() is not { } c
+        || (!c.ScreenCaptureController.IsCapturing && !c.ReplaceThingModeController.IsActive()
+            && !c.ThemeController.IsInstallSelecting && !TutorialLink.IsTutorialActive());
 }
