@@ -5,7 +5,6 @@ using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.DailyRewards;
 using OrmsWay.Game.Content.Free;
 using OrmsWay.Game.Content.Tutorial;
-using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Content.UI.Window.Tutorial;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Net;

@@ -1,27 +1,21 @@
-using OrmsWay.Engine.Audio;
 using OrmsWay.Engine.Backend;
 using OrmsWay.Engine.Hosting;
-using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Services.Ads;
 using OrmsWay.Engine.Services.Analytics;
 using OrmsWay.Engine.Services.Notifications;
 using OrmsWay.Engine.Services.OfferWall;
 using OrmsWay.Engine.Storage;
-using OrmsWay.Engine.UI;
 using OrmsWay.Game.Composition.Assets;
 using OrmsWay.Game.Config;
 using OrmsWay.Game.Content;
 using OrmsWay.Game.Content.DailyRewards;
 using OrmsWay.Game.Content.Free;
-using OrmsWay.Game.Content.Settings;
 using OrmsWay.Game.Content.Tutorial;
-using OrmsWay.Game.Content.UI;
 using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Assets;
 using OrmsWay.Game.Core.Atlases;
 using OrmsWay.Game.Core.Languages;
-using OrmsWay.Game.Core.Launchers.Start;
 using OrmsWay.Game.Core.Launchers.Theme;
 using OrmsWay.Game.Core.Money;
 using OrmsWay.Game.Core.Net;
@@ -29,35 +23,29 @@ using OrmsWay.Game.Core.Notifications;
 using OrmsWay.Game.Core.RedDots;
 using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.Seams;
-using OrmsWay.Game.Core.Seams.Defaults;
 using OrmsWay.Game.Core.Util;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Data;
 using OrmsWay.Game.Data.Schema;
 using OrmsWay.Game.Data.Update;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Services.AskTheUser;
 using OrmsWay.Game.Services.Induced;
 using OrmsWay.Game.Services.Interstitial;
-using OrmsWay.Game.Services.Platform;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.Purchase;
 using OrmsWay.Game.Shop.Store;
-using OrmsWay.Game.Shop.UI;
 using OrmsWay.Game.SideGames.Adventure;
 using OrmsWay.Game.SideGames.BonusGame;
 using OrmsWay.Game.SideGames.MiniGame;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.Rules;
-using OrmsWay.Game.Solitaire.View.Windows;
 using OrmsWay.Game.State;
 using OrmsWay.Game.State.Clock;
 using OrmsWay.Game.State.Cloud;
 using OrmsWay.Game.State.RewardVideo;
 using OrmsWay.Game.Theme;
-using OrmsWay.Game.Theme.Art;
 using OrmsWay.Game.Theme.Controller;
 using OrmsWay.Game.Theme.Scene;
 using OrmsWay.Game.Theme.State;
@@ -65,28 +53,21 @@ using OrmsWay.Game.Theme.State;
 namespace OrmsWay.Game.Composition;
 
 /// <summary>
-/// Puts the game together on a host: the platform services (the host's clock, analytics written to
-/// "analytics.jsonl" in the persistent-data folder, the install id, the engine's audio and scenes) and every
-/// manager of the root context, from its real class where one exists and from the honest defaults of
-/// <see cref="Seams.Defaults"/> otherwise. <see cref="Install"/> also installs the asset sources (with the
-/// data-file updater's downloaded tables), the window templates, the money accounts and the language switch,
-/// registers the game's scenes with their window groups and tells the holder how to build the context; the
-/// first launcher that wakes builds it.
+/// Puts the game together on a host: the installers of the parts, called in the order the game is put together (the
+/// core, the services' and content's objects, the round, the shops, the player state, then each part's wiring over
+/// what the earlier ones made), and every manager of the root context from what the installers hold, from its real
+/// class where one exists and from the honest defaults of <see cref="Seams.Defaults"/> otherwise. <see cref="Install"/>
+/// installs the asset sources, the window templates and the screen services, registers the game's scenes and tells
+/// the holder how to build the context; the first launcher that wakes builds it.
 /// </summary>
-public sealed partial class GameComposition
+public sealed class GameComposition
 {
     private readonly GameHost _host;
     private readonly Action<string> _log;
-    private readonly string _resourcesRoot;
-    private readonly FloorPool _floors = new();
-    private readonly ThingPool _things = new();
-    private readonly BuildingPool _buildings = new();
     private readonly ShopDataManager _shop = new();
     private readonly ArtifactTable _artifacts = new();
     private readonly BoosterDataTable _boosters = new();
-    private readonly ToDoTable _toDo = new();
-    private readonly HttpExchange _http = new();
-    private IReadOnlySet<string> _standInTemplates = new HashSet<string>();
+    private readonly CoreInstaller _core;
     private readonly StateParts _state;
     private readonly SideGamesInstaller _sideGames;
     private readonly ProgressionInstaller _progression;
@@ -97,8 +78,6 @@ public sealed partial class GameComposition
     private readonly ContentInstaller _content;
     private readonly CashItemManager _cashItems;
     private ThemeController? _theme;
-    private GameObject? _timerObject;
-    private bool _assetsInstalled;
 
     public GameComposition(GameHost host, StorageFolders folders, GameSettings settings, Action<string>? log = null, string? resourcesRoot = null)
     {
@@ -107,41 +86,18 @@ public sealed partial class GameComposition
         _progression = new ProgressionInstaller(host);
         _themeInstaller = new ThemeInstaller(host, () => _theme);
         _log = log ?? (_ => { });
-        _resourcesRoot = resourcesRoot ?? ContentPaths.BuiltInRoot;
-        Folders = folders;
-        Settings = settings;
-        Analytics = new RecordingAnalytics(Path.Combine(folders.PersistentDataPath, RecordingAnalytics.FileName));
-        DeviceId = InstallId.LoadOrCreate(folders.PersistentDataPath, () => SaveFileManager.DeviceIdsOfSaves(folders.PersistentDataPath));
-        Audio = new EngineAudio(host, host.Services.Find<AudioToolkit>() ?? new AudioToolkit(new SilentAudioDevice()));
-        Timer = new GlobalTimer(host.Clock, settings.TimeServerHost, settings.TimeServerPort);
-        SaveFiles = new SaveFileManager(folders.PersistentDataPath, DeviceId, SaveFileSettings.From(settings), () => Timer.UtcNow) { Log = _log };
-        UserInfo = new UserInfoManager(SaveFiles, Timer, DeviceId, Audio);
-        Language = new SettingLanguageInfo(SaveFiles.GetSaveFile);
-        UserInfo.SetLanguageInfo(Language);
-        Strings = new StringDataManager(() => (int)Language.GetLanguage());
-        _services = new ServicesInstaller(host, settings, folders, Strings, _http, _log);
+        _core = new CoreInstaller(host, folders, settings, _log, resourcesRoot ?? ContentPaths.BuiltInRoot);
+        _services = new ServicesInstaller(host, settings, folders, Strings, _core.Http, _log);
         _content = new ContentInstaller(host, settings, _log, SaveFiles, Timer, UserInfo, () => ThemeState, () => _theme, () => SolitairePlay);
         _solitaire = new SolitaireInstaller(host, _log);
         _cashItems = new CashItemManager(_log);
-        _shopInstaller = new ShopInstaller(host, settings, folders, Strings, _http, _log, _shop, _cashItems, _boosters);
+        _shopInstaller = new ShopInstaller(host, settings, folders, Strings, _core.Http, _log, _shop, _cashItems, _boosters);
         _state = StateInstaller.Install(host, UserInfo, SaveFiles, Strings, _boosters, _log);
         _shopInstaller.ComposePurchases(DeviceId, Timer, SaveFiles, UserInfo, _state.SolitairePlayInfo, () => SolitairePlay, _progression.CollectionSlots);
-        Resources = new ResourceServices
-        {
-            FloorCountOfBuilding = _floors.GetFloorCountOfBuilding,
-            ThingsOfBuilding = b => Enumerable.Range(0, _things.GetThingCountOfBuilding(b)).Select(k => _things.GetThingOfBuildingAt(b, k)).ToList(),
-            CardSkinItemCount = () => _shop.GetItems(ShopDataManager.CardSkinKind)?.Count ?? 0,
-            ApplyLanguage = () => Language.ApplyToScreen(),
-            ShowLoading = on => WindowController.Instance?.ShowLoading(on),
-            BuildingPool = _buildings,
-            FloorPool = _floors,
-            ThingPool = _things,
-            SharedObjects = new SharedObjectLink(() => ObjectShareContainer.Instance),
-        };
+        _core.ComposeResources(_shop);
         _solitaire.ComposeMaps(Resources, () => ThemeState, () => AdventurePlay);
-        Resources.UseTableOwners(new TableOwnerRegistry(TableOwners()), _log, path => path == CardDeck.AssetPath ? SolitaireTexts : null);
-        Resources.Windows = new WindowTemplateLink(path => _standInTemplates.Contains(path));
-        ComposeNetworkAndBuildingState();
+        _core.UseTableOwners(TableOwners(), () => SolitaireTexts);
+        _core.ComposeNetworkAndBuildingState(_services.RewardVideos, _state.SolitairePlayInfo, Boosters);
         _content.ComposeContent(StringTable, RedDots, Audio, DeviceId, Cloud);
         _services.ComposeAdvertisingState(UserInfo, SaveFiles, Timer, ThemeState, () => CashItemUpdater.PaymentCount,
             () => _content.Tutorials.IsTutorialCompleted(TutorialType.TutorialToDo6));
@@ -156,25 +112,25 @@ public sealed partial class GameComposition
             _shopInstaller.DrawRewardCode, () => SolitairePlay, () => _theme, _log);
     }
 
-    public StorageFolders Folders { get; }
+    public StorageFolders Folders => _core.Folders;
 
-    public GameSettings Settings { get; }
+    public GameSettings Settings => _core.Settings;
 
-    public RecordingAnalytics Analytics { get; }
+    public RecordingAnalytics Analytics => _core.Analytics;
 
-    public string DeviceId { get; }
+    public string DeviceId => _core.DeviceId;
 
-    public EngineAudio Audio { get; }
+    public EngineAudio Audio => _core.Audio;
 
-    public GlobalTimer Timer { get; }
+    public GlobalTimer Timer => _core.Timer;
 
-    public SaveFileManager SaveFiles { get; }
+    public SaveFileManager SaveFiles => _core.SaveFiles;
 
-    public UserInfoManager UserInfo { get; }
+    public UserInfoManager UserInfo => _core.UserInfo;
 
-    public SettingLanguageInfo Language { get; }
+    public SettingLanguageInfo Language => _core.Language;
 
-    public StringDataManager Strings { get; }
+    public StringDataManager Strings => _core.Strings;
 
     public CardDeck Deck => _solitaire.Deck;
 
@@ -313,27 +269,27 @@ public sealed partial class GameComposition
 
     public SolitaireTextLink SolitaireTexts => _solitaire.SolitaireTexts;
 
-    public ResourceServices Resources { get; }
+    public ResourceServices Resources => _core.Resources;
 
     /// <summary>Patches the data tables from the content server of the settings.</summary>
-    public DataFileUpdater DataFiles { get; private set; } = null!;
+    public DataFileUpdater DataFiles => _core.DataFiles;
 
     /// <summary>The cloud-save client over the API of the settings.</summary>
-    public UserGameDataClient Cloud { get; private set; } = null!;
+    public UserGameDataClient Cloud => _core.Cloud;
 
     /// <summary>The player's badge notices.</summary>
-    public RedDotInfo RedDots { get; private set; } = null!;
+    public RedDotInfo RedDots => _core.RedDots;
 
-    public StringTableSeam StringTable { get; private set; } = null!;
+    public StringTableSeam StringTable => _core.StringTable;
 
     /// <summary>The reminders as the desktop records them in the persistent-data folder.</summary>
-    public RecordedNotificationService Notifications { get; private set; } = null!;
+    public RecordedNotificationService Notifications => _core.Notifications;
 
     /// <summary>The building meta game's state, loaded and saved with the player.</summary>
-    public ThemeStateContext ThemeState { get; private set; } = null!;
+    public ThemeStateContext ThemeState => _core.ThemeState;
 
     /// <summary>The asset sources installed on the host.</summary>
-    public AssetSources? Sources { get; private set; }
+    public AssetSources? Sources => _core.Sources;
 
     /// <summary>
     /// The start-up work that needs no host, run ahead of <see cref="Install"/> (a program runs it while its window
@@ -365,45 +321,39 @@ public sealed partial class GameComposition
         return composition;
     }
 
-    /// <summary>Installs the asset sources and the screen services, registers the "Start", "Theme" and "Solitaire" scenes and configures the holder.</summary>
+    /// <summary>Installs the asset sources, the window templates and the screen services, registers the "Start", "Theme" and "Solitaire" scenes and configures the holder.</summary>
     public void Install()
     {
         using var current = _host.MakeCurrent();
-        Sources = AssetSources.Install(_host, _resourcesRoot);
-        InstallScreenServices(Sources);
-        EngineScenes.Register(_host, "Start", WithWindowGroups(h => StartScene.Build(h, PlatformStartup.AddTo)));
-        EngineScenes.Register(_host, "Theme", WithWindowGroups(ThemeScene.Build));
+        _core.InstallAssetSources();
+        _core.RegisterWindowTemplates();
+        _themeInstaller.RegisterInstallRoadWindows();
+        _progression.RegisterWindows(product => _cashItems.GetCashItem(product)?.GetPriceText(StoreMarket), (slot, done) => SlotPurchase.Buy(slot, done));
+        _content.RegisterTutorialWindows();
+        _themeInstaller.RegisterThemeMapWindow();
+        _core.InstallScreenServices();
+        _core.RegisterScenes();
         _solitaire.Register();
         _sideGames.Register();
         _sideGames.RegisterAdventure(UserInfo);
-        var core = CoreServices.Of(_host);
-        core.Context = GameContextHolder.GetInstance;
-        core.Windows = () => WindowController.Instance;
-        core.SharedObjects = () => ObjectShareContainer.Instance;
+        _core.FillCoreServices();
         GameContextHolder.Configure(() => new GameContext(Platform(), Parts()));
     }
 
     /// <summary>Opens the https and mailto addresses the game hands out.</summary>
-    public IUrlLauncher UrlLauncher { get; set; } = new DesktopUrlLauncher();
-
-    public GamePlatform Platform() => new()
+    public IUrlLauncher UrlLauncher
     {
-        Clock = _host.Clock,
-        Analytics = Analytics,
-        UrlLauncher = new LaunchThrough(this),
-        Scenes = new EngineScenes(_host),
-        Audio = Audio,
-        InstallId = new StoredInstallId(DeviceId),
-        FrameCount = () => _host.FrameCount,
-        ScreenSize = () => (Screen.Of(_host).Width, Screen.Of(_host).Height),
-        Log = _log,
-    };
+        get => _core.UrlLauncher;
+        set => _core.UrlLauncher = value;
+    }
+
+    public GamePlatform Platform() => _core.Platform();
 
     public GameContextParts Parts() => new()
     {
         SaveFileManager = _ => new SaveFileSeam(SaveFiles),
         ThemeController = c => _solitaire.AfterStart(c, _theme = _content.WithTutorials(_content.WithDailyReward(c, _services.WithAdvertising(_themeInstaller.WithBuildingMap(c, _themeInstaller.CreateThemeController(c, ThemeState, UserInfo, Audio, _progression.OpenContent, Progression, _services.RewardVideos),
-            _buildings, _progression.OpenContent, UserInfo, HiddenItems, Timer, _cashItems), _content.IsFreeForUnaskedWindow)))),
+            _core.Buildings, _progression.OpenContent, UserInfo, HiddenItems, Timer, _cashItems), _content.IsFreeForUnaskedWindow)))),
         SolitairePlayManager = c => _solitaire.CreateSolitaireRound(c, new SolitaireRoundNeeds(UserInfo, SaveFiles, () => ThemeState, () => AdventurePlay,
             () => _theme, Audio, Timer, () => TutorialLink, Boosters, _state.SolitairePlayInfo, _services, _progression, _shopInstaller)),
         BonusGameManager = _ => BonusGame,
@@ -412,7 +362,7 @@ public sealed partial class GameComposition
         UserInfoManager = _ => new UserInfoSeam(UserInfo, RedDots, Language, _artifacts, _boosters,
             Boosters, _state.SolitairePlayInfo, Adventure)
         { GameDataClient = Cloud },
-        ResourceManager = c => new ComposedResources(c, Resources, InstallGameAssets),
+        ResourceManager = c => _core.CreateResources(c, _shopInstaller.InitPurchases),
         DataFileUpdater = _ => DataFiles,
         SpriteAtlasManager = _ => new SpriteAtlasManager(),
         StringDataManager = _ => StringTable,
@@ -430,7 +380,7 @@ public sealed partial class GameComposition
         PlayGuideTable = _ => Guide,
         OfferWallNoticeController = _ => _services.CreateOfferWallNotice(() => IsSolitairePlay1Completed()),
         AsyncOpManager = _ => AsyncOpManager.Instance!,
-        GlobalTimer = BindTimer,
+        GlobalTimer = _core.BindTimer,
         WindowController = c => _content.WithDailyReward((WindowController)_solitaire.BindWindows(c)),
         ObjectShareContainer = _ => ObjectShareContainer.Instance!,
         AdHelper = c => _services.BindAdvertising(c, UserInfo, _progression.OnRewardVideoPaidOut),
@@ -438,148 +388,14 @@ public sealed partial class GameComposition
         TutorialController = _content.BindTutorials,
     };
 
-    /// <summary>The timer in the host's services, driven by one object kept across scene loads; the pause and quit notices save the player's data.</summary>
-    private IGlobalTimer BindTimer(GameContext context)
-    {
-        Timer.FlushToDisk = () => context.UserInfoManager.FlushToDisk();
-        if (_timerObject is null || _timerObject.IsDestroyed)
-        {
-            _host.Services.Set(Timer);
-            _timerObject = new GameObject(_host, "(singleton) " + typeof(GlobalTimer).FullName);
-            _timerObject.DontDestroyOnLoad();
-            _timerObject.AddComponent<GlobalTimerDriver>();
-        }
-        return new GlobalTimerSeam(Timer);
-    }
-
     private List<ITableOwner> TableOwners() =>
     [
-        Strings, _cashItems, _content.Tutorials, _state.SolitairePlayInfo, _buildings,
-        _floors, _things, _toDo, _artifacts, _solitaire.Materials, _boosters, _progression.CollectionSlots,
+        Strings, _cashItems, _content.Tutorials, _state.SolitairePlayInfo, _core.Buildings,
+        _core.Floors, _core.Things, _core.ToDo, _artifacts, _solitaire.Materials, _boosters, _progression.CollectionSlots,
         _progression.Achievements, _progression.Quests, DailyRewards, _shop, _shopInstaller.EventShop, _services.RewardVideos,
         BonusGame, MiniGame, FreeItems, HiddenItems, _solitaire.RewardPackages,
         _progression.OpenContent, AskTheUser, _services.Interstitials, _services.InducedOffers,
         _shopInstaller.FirstPurchaseReward, Adventure, _themeInstaller.SpeedUp, Guide, _solitaire.Config,
         UserInfo, _solitaire.MapSelector,
     ];
-
-    /// <summary>
-    /// Once the tables are in: the game's atlases and addressable content for every building and card skin the
-    /// tables list, and stand-ins for the templates whose screens are not built yet.
-    /// </summary>
-    private void InstallGameAssets()
-    {
-        if (_assetsInstalled || Sources is null)
-            return;
-        _assetsInstalled = true;
-        var buildings = _buildings.Buildings.Select(b => (b.index, _floors.GetFloorCountOfBuilding(b.index))).ToList();
-        if (buildings.Count == 0)
-            buildings.Add((1, _floors.GetFloorCountOfBuilding(1)));
-        GameAssets.Install(Sources, buildings, Enumerable.Range(1, Resources.CardSkinItemCount()).ToList());
-        foreach (var (b, _) in buildings)
-            BuildingArt.Register(_host, _buildings.GetBuildingData(b)?.floorHeight ?? 0, _floors, _things, b);
-        ThemeInstaller.SyncBuildingLabels(_buildings);
-        _standInTemplates = PendingTemplates.RegisterMissing(_host, Resources);
-        _shopInstaller.InitPurchases();
-    }
-
-    /// <summary>
-    /// The data-file updater and the cloud client over the addresses of the settings (none set: both answer at
-    /// once), and the building state with its badge notices and reminders, taken into the player's load and save
-    /// orders before anything loads.
-    /// </summary>
-    private void ComposeNetworkAndBuildingState()
-    {
-        string persistent = Folders.PersistentDataPath;
-        DataFiles = new DataFileUpdater(persistent, Settings.ContentServerBaseAddress, _host.Clock, _http, _host.Post, _log)
-        {
-            DocumentTimeout = TimeSpan.FromMilliseconds(Settings.ContentServerTimeoutMilliseconds),
-            DownloadTimeout = TimeSpan.FromMilliseconds(Settings.TableDownloadTimeoutMilliseconds),
-            PatchTimeout = TimeSpan.FromMilliseconds(Settings.DataPatchTimeoutMilliseconds),
-            BuiltInTable = path => TableLoader.ReadBuiltIn(_resourcesRoot, path),
-            ContentProblems = ContentRules.Problems,
-        };
-        Cloud = new UserGameDataClient(CloudSaveConfig.From(Settings), DeviceId, _http, _host.Post, _log);
-        RedDots = new RedDotInfo(() => Timer.UtcNow);
-        StringTable = new StringTableSeam(Strings, _resourcesRoot);
-        Notifications = new RecordedNotificationService(_host.Clock, Path.Combine(persistent, RecordedNotificationService.FileName));
-        ThemeState = new ThemeStateContext
-        {
-            SaveFile = SaveFiles.GetSaveFile,
-            Timer = Timer,
-            ToDoTable = _toDo,
-            BuildingPool = _buildings,
-            FloorPool = _floors,
-            ThingPool = _things,
-            RedDots = new ToDoRedDots(RedDots),
-            Notifications = new LocalNotificationScheduler(Notifications, () => WindowController.Instance is not null && CoreServices.Of(_host).IsTutorialActive()),
-            Strings = StringTable,
-            Random = _host.Random,
-            ReleaseSpeedUpPlacement = _services.RewardVideos.ReleasePooledPlacement,
-            // A newly selected floor (also a tapped one) has its own traps and booster offer for the next play.
-            PlaySetupChanged = () =>
-            {
-                _state.SolitairePlayInfo.ClearPlayCustomCards();
-                Boosters.Release();
-            },
-        };
-        UserInfo.SetThemeState(ThemeState);
-    }
-
-    /// <summary>
-    /// What the screens read from the host: the downloaded table files for the table loads, the window templates,
-    /// the back key (Escape) of the host's input, the player's money accounts for the currency bar and the language
-    /// switch over the shown screen.
-    /// </summary>
-    private void InstallScreenServices(AssetSources sources)
-    {
-        sources.FindDataFile = name =>
-        {
-            string path = DataFiles.GetLocalFilePath(DataFiles.FindVersion(name));
-            return path.Length > 0 ? path : null;
-        };
-        // A downloaded file is read only as a regular file of the data folder within the download cap.
-        string persistent = Folders.PersistentDataPath;
-        sources.ReadFile = path => Task.Run(() => DataFile.ReadAllBytes(path, persistent, DataFiles.MaxTableBytes)
-            ?? throw new FileNotFoundException("the downloaded file is gone: " + path, path));
-        CoreWindowTemplates.Register(_host);
-        ContentWindowTemplates.Register(_host);
-        ShopWindowTemplates.Register(_host);
-        SolitaireWindowTemplates.Register(_host);
-        AdWindowTemplates.Register(_host);
-        _themeInstaller.RegisterInstallRoadWindows();
-        _progression.RegisterWindows(product => _cashItems.GetCashItem(product)?.GetPriceText(StoreMarket), (slot, done) => SlotPurchase.Buy(slot, done));
-        _content.RegisterTutorialWindows();
-        _themeInstaller.RegisterThemeMapWindow();
-        BackKeyLatch.Of(_host).Source = () => InputState.Of(_host).BackKeyDown;
-        MoneyAccounts.Install(_host, UserInfo);
-        ScreenLanguage.Install(_host, Language);
-        var screen = ScreenLanguage.Of(_host);
-        screen.ApplyBuildingViews = _buildings.RefreshLanguage;
-        screen.ApplyUIGroupParts = group => group.GetComponent<Theme.UI.UIGroup>()?.RefreshLanguage();
-        screen.ThingPoolObjects = () => _things.RootObjects;
-    }
-
-    /// <summary>A scene builder followed by the scene's window canvas: its window group and the top-most group with the built-in windows.</summary>
-    internal static Action<GameHost> WithWindowGroups(Action<GameHost> builder) => host =>
-    {
-        builder(host);
-        CoreWindowTemplates.CreateWindowGroups(host);
-    };
-
-    /// <summary>Hands an address to the composition's launcher of the moment.</summary>
-    private sealed class LaunchThrough(GameComposition composition) : IUrlLauncher
-    {
-        public void Launch(string url, Action onFailed) => composition.UrlLauncher.Launch(url, onFailed);
-    }
-
-    /// <summary>The resource manager with the asset catalogue installed as soon as the tables have loaded.</summary>
-    private sealed class ComposedResources(GameContext context, ResourceServices services, Action onTables) : ResourceManager(context, services)
-    {
-        public override void LoadBaseTables(Action onLoaded) => base.LoadBaseTables(() =>
-        {
-            onTables();
-            onLoaded();
-        });
-    }
 }

@@ -100,8 +100,8 @@ internal sealed class SideGamesInstaller(GameHost host)
         services.BonusGame = () => GameContextHolder.GetInstance()?.BonusGameManager as BonusGameManager;
         services.Atlases = () => GameContextHolder.GetInstance()?.SpriteAtlasManager;
         MiniGameScene.RegisterTemplates(host);
-        EngineScenes.Register(host, MiniGameScene.SceneName, GameComposition.WithWindowGroups(MiniGameScene.Build));
-        EngineScenes.Register(host, BonusGameScene.SceneName, GameComposition.WithWindowGroups(BonusGameScene.Build));
+        EngineScenes.Register(host, MiniGameScene.SceneName, CoreInstaller.WithWindowGroups(MiniGameScene.Build));
+        EngineScenes.Register(host, BonusGameScene.SceneName, CoreInstaller.WithWindowGroups(BonusGameScene.Build));
     }
 
     /// <summary>The induced offer's window, over the result that was left; true once it is open.</summary>
