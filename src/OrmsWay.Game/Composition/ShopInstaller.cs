@@ -192,8 +192,10 @@ internal sealed class ShopInstaller(GameHost host, GameSettings settings, Storag
         userInfo.NeedMoneyRequested += kind => WindowController.Instance?.ShowNeedMoney(kind);
         resources.OwnedCardSkins = () => shop.GetOwnedCardSkins().Select(s => s.Data).ToList();
         SolitaireServices.Of(host).SkinInUse = () => shop.GetSelectedTableSkin()?.Data;
-        shop.SkinsChanged += ApplyCardSkin;
-        ApplyCardSkin();
+        // The round's cards ask the shop for the card skin in use and its hint colour whenever they dress.
+        var view = SolitaireViewContext.Of(host);
+        view.CardSkinInUse = () => shop.CardSkinInUse?.Index ?? -1;
+        view.HintColorInUse = shop.GetCardSkinColor;
         ComposeEventShop(saveFiles, userInfo, redDots, timer, rewardVideos, openContent, materials, playInfo, isFreeForUnaskedWindow);
         services.Shop = shop;
         services.PriceText = index => cashItems.GetCashItem(index)?.GetPriceText(StoreMarket);
@@ -268,13 +270,6 @@ internal sealed class ShopInstaller(GameHost host, GameSettings settings, Storag
 
     /// <summary>Pays a price; a short balance shows the need-money window.</summary>
     private static bool SpendWithShortage(UserInfoManager userInfo, Price price) => userInfo.TrySpend(price, true, true, ItemUseType.Remove) == SpendResult.None;
-
-    private void ApplyCardSkin()
-    {
-        var view = SolitaireViewContext.Of(host);
-        view.CardSkin = shop.CardSkinInUse?.Index ?? -1;
-        view.HintColor = shop.GetCardSkinColor();
-    }
 
     private void BeginShopCashPurchase(SaveFileManager saveFiles, UserInfoManager userInfo, ShopItemInfo item, Action<bool> callback)
     {

@@ -39,9 +39,6 @@ public sealed class ShopDataManager : ITableOwner, IPersistentState
 
     public TableSkinShopItemInfo? TableSkinInUse { get; private set; }
 
-    /// <summary>Raised after a load and after every selection of a skin: the views take the skins in use again.</summary>
-    public event Action? SkinsChanged;
-
     /// <summary>Connects the catalogue to the save file, the bus and the two purchase roads.</summary>
     public void UseServices(ShopServices services) => _services = services;
 
@@ -104,7 +101,6 @@ public sealed class ShopDataManager : ITableOwner, IPersistentState
         Select(CardSkins, skin, use);
         CardSkinInUse = use ? skin : null;
         Post(CardSkinShopItemInfo.RefreshNoti);
-        SkinsChanged?.Invoke();
     }
 
     /// <summary>Puts a table skin in use (or releases it): every other bought table skin is released and saved.</summary>
@@ -113,7 +109,6 @@ public sealed class ShopDataManager : ITableOwner, IPersistentState
         Select(TableSkins, skin, use);
         TableSkinInUse = use ? skin : null;
         Post(TableSkinShopItemInfo.RefreshNoti);
-        SkinsChanged?.Invoke();
     }
 
     private void Select<T>(IReadOnlyList<T> skins, T skin, bool use) where T : SkinShopItemInfo
@@ -170,7 +165,6 @@ public sealed class ShopDataManager : ITableOwner, IPersistentState
         foreach (SkinShopItemInfo skin in CardSkins.Concat<SkinShopItemInfo>(TableSkins)) skin.Reset();
         CardSkinInUse = null;
         TableSkinInUse = null;
-        SkinsChanged?.Invoke();
     }
 
     /// <summary>Every skin reads its flags; the last bought skin of each kind marked in use is the one in use.</summary>
@@ -189,7 +183,6 @@ public sealed class ShopDataManager : ITableOwner, IPersistentState
             skin.Load(file);
             if (skin.Bought && skin.InUse) TableSkinInUse = skin;
         }
-        SkinsChanged?.Invoke();
     }
 
     public void Save()

@@ -1,3 +1,4 @@
+using OrmsWay.Engine.Mathematics;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.UI;
 using OrmsWay.Game.Core;
@@ -7,6 +8,7 @@ using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Shop;
 using OrmsWay.Game.Shop.UI;
 using OrmsWay.Game.Solitaire;
+using OrmsWay.Game.Solitaire.Effects;
 using OrmsWay.Game.Solitaire.Play;
 using OrmsWay.Game.Solitaire.View;
 using OrmsWay.Game.Solitaire.View.Windows.SolitaireEnterReady;
@@ -94,6 +96,34 @@ public sealed class ShopRoadTests : IDisposable
             Assert.NotNull(run.Context.SpriteAtlasManager.GetSprite("back_1"));
             Assert.Equal(1, SolitaireServices.Of(run.Host).SkinInUse()?.index);
         }
+    }
+
+    [Fact]
+    public void A_card_skin_put_in_use_or_released_is_heard_on_the_bus_and_seen_by_the_rounds_cards()
+    {
+        using var run = new MainRoadRun(_dir.Path, 5);
+        run.RunToBuildingScreen();
+        var heard = new List<string>();
+        run.Context.NotificationCenter.Register(CardSkinShopItemInfo.RefreshNoti, _ => heard.Add(CardSkinShopItemInfo.RefreshNoti));
+        run.Context.NotificationCenter.Register(TableSkinShopItemInfo.RefreshNoti, _ => heard.Add(TableSkinShopItemInfo.RefreshNoti));
+        var view = SolitaireViewContext.Of(run.Host);
+        Assert.Equal((-1, new Color(1f, 0f, 0f)), (view.CardSkin, view.HintColor));
+        run.Game.UserInfo.AddItem(ItemValue.Create(ItemType.Coin, 5000));
+        CardSkinShopItemInfo skin = run.Game.Shop.CardSkins[0];
+        bool paid = false;
+        run.Game.Shop.Purchase(skin, p => paid = p);
+        Assert.True(paid);
+        heard.Clear();
+
+        run.Game.Shop.SelectCardSkin(skin, true);
+        Assert.True(TableSkinDressing.TryParseHtmlColor(skin.HintColor, out Color hint));
+        Assert.Equal([CardSkinShopItemInfo.RefreshNoti], heard);
+        Assert.Equal((skin.Index, hint), (view.CardSkin, view.HintColor));
+        Assert.Equal("back_" + skin.Index.ToString(System.Globalization.CultureInfo.InvariantCulture), view.SkinName("back"));
+
+        run.Game.Shop.SelectCardSkin(skin, false);
+        Assert.Equal((2, -1, new Color(1f, 0f, 0f)), (heard.Count, view.CardSkin, view.HintColor));
+        Assert.Empty(run.Host.Errors);
     }
 
     // The counter of the card-skin tab without its colour tags.

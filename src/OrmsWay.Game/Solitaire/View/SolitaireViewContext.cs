@@ -73,11 +73,17 @@ public sealed class SolitaireViewContext
     /// <summary>Switches the money groups' coin display flag (false: wait for the arriving coins).</summary>
     public Action<bool>? UpdateCoinFlag { get; set; }
 
-    /// <summary>The table index of the card skin in use, or -1 for none.</summary>
-    public int CardSkin { get; set; } = -1;
+    /// <summary>Asks the table index of the card skin in use, or -1 for none, each time a card's face or back is set.</summary>
+    public Func<int> CardSkinInUse { get; set; } = () => -1;
 
-    /// <summary>The hint colour of the card skin in use; red without a skin.</summary>
-    public Color HintColor { get; set; } = new(1f, 0.15f, 0.15f);
+    /// <summary>Asks the hint colour of the card skin in use each time a hint shows; red without a skin.</summary>
+    public Func<Color> HintColorInUse { get; set; } = () => new(1f, 0.15f, 0.15f);
+
+    /// <summary>The table index of the card skin in use, or -1 for none.</summary>
+    public int CardSkin => CardSkinInUse();
+
+    /// <summary>The hint colour of the card skin in use.</summary>
+    public Color HintColor => HintColorInUse();
 
     public static SolitaireViewContext Of(GameHost host) => host.Services.GetOrAdd(() => new SolitaireViewContext(host));
 
