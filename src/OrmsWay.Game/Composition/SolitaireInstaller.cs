@@ -7,7 +7,6 @@ using OrmsWay.Game.Core.Resources;
 using OrmsWay.Game.Core.Seams;
 using OrmsWay.Game.Core.Windows;
 using OrmsWay.Game.Progression;
-using OrmsWay.Game.Shop.Store;
 using OrmsWay.Game.SideGames.Adventure;
 using OrmsWay.Game.Solitaire;
 using OrmsWay.Game.Solitaire.Play;
