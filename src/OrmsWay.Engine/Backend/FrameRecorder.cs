@@ -152,9 +152,10 @@ internal sealed class FrameRecorder : IRenderer
     /// <summary>
     /// Brings the under picture up to this frame and answers how many first commands it holds (0: none to use).
     /// While a card flies over the piles, the frames change from the same command on, frame after frame: the second
-    /// time, the under picture is made from the kept one by drawing the commands below that one alone where the
-    /// frame on screen drew the rest. A change below it that keeps the list's length is drawn into it too; any
-    /// other makes it go.
+    /// time, the under picture comes to hold the commands below that one, either made from the kept picture by
+    /// drawing them alone where the frame on screen drew the rest, or, when it held fewer, by drawing the ones
+    /// between on top of it, whichever shades fewer pixels. A change below it that keeps the list's length is drawn
+    /// into it too; any other makes it go.
     /// </summary>
     private int KeepUnder(IRetainedFrame retained, Rect screen, int first)
     {
@@ -163,6 +164,15 @@ internal sealed class FrameRecorder : IRenderer
         {
             _above.Reset(screen);
             for (var i = first; i < _shown.Count && !_above.IsWhole; i++) _above.Add(Bounds(ref _shown.Commands[i], _shown.Points));
+            _screenArea[0] = screen;
+            float made = _above.IsWhole ? float.MaxValue : Cost(now, 0, first, _above.Areas);
+            if (_underCount > 0 && first > _underCount && Cost(now, _underCount, first, _screenArea) <= made)
+            {
+                retained.DrawUnder(true);
+                ReplayRange(now, _underCount, first, null);
+                retained.DrawUnder(false);
+                return _underCount = first;
+            }
             if (!_above.IsWhole)
             {
                 retained.KeepUnder();
@@ -174,6 +184,25 @@ internal sealed class FrameRecorder : IRenderer
         if (now.Count != _shown.Count || _underDamage.IsWhole || !ClipsClosed(now, _underCount)) return _underCount = 0;
         DrawUnder(retained, _underDamage, _underCount);
         return _underCount;
+    }
+
+    private readonly Rect[] _screenArea = new Rect[1];
+
+    // About how many pixels the commands from..to shade inside the areas.
+    private static float Cost(Frame frame, int from, int to, IReadOnlyList<Rect> areas)
+    {
+        float pixels = 0f;
+        for (var i = from; i < to; i++)
+        {
+            var b = Bounds(ref frame.Commands[i], frame.Points);
+            for (var j = 0; j < areas.Count; j++)
+            {
+                var a = areas[j];
+                float w = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X), h = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y);
+                if (w > 0f && h > 0f) pixels += w * h;
+            }
+        }
+        return pixels;
     }
 
     private void DrawUnder(IRetainedFrame retained, DamageAreas areas, int count)

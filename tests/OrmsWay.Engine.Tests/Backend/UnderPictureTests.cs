@@ -140,12 +140,12 @@ public sealed class UnderPictureTests
         return whole.Kept;
     }
 
-    // A card moving by more than its margin each frame, over the pile and back, with changes below, above and in the
-    // list's length on its way.
+    // A card moving by more than its margin each frame, over the pile and back, with changes below (the timer for a
+    // few frames running, a panel), above and in the list's length on its way.
     private static IEnumerable<Round> Flight()
     {
-        for (int t = 0; t <= 24; t++)
-            yield return new Round(Flyer: 2 + t * 7 % 48, Timer: t / 6, Panel: t is >= 9 and < 11, PileShifted: t >= 15, Extra: t is 12 or 13, Tip: t is 20);
+        for (int t = 0; t <= 26; t++)
+            yield return new Round(Flyer: 2 + t * 7 % 48, Timer: Math.Clamp(t, 5, 7), Panel: t is 11 or 12, PileShifted: t >= 17, Extra: t is 14 or 15, Tip: t is 22);
     }
 
     [Fact]
