@@ -155,33 +155,37 @@ internal sealed class FrameRecorder : IRenderer
     /// time, the under picture comes to hold the commands below that one, either made from the kept picture by
     /// drawing them alone where the frame on screen drew the rest, or, when it held fewer, by drawing the ones
     /// between on top of it, whichever shades fewer pixels. A change below it that keeps the list's length is drawn
-    /// into it too; any other makes it go.
+    /// into it too, unless making it again below that change shades fewer pixels (at once) or the change comes again
+    /// there; any other change makes it go.
     /// </summary>
     private int KeepUnder(IRetainedFrame retained, Rect screen, int first)
     {
         var now = _recording;
-        if (first == _lastFirst && first != _underCount && first > 0 && first < now.Count && first < _shown.Count && ClipsClosed(now, first))
+        bool below = _underCount > 0 && first < _underCount;
+        float made = float.MaxValue;
+        if ((first == _lastFirst || below) && first != _underCount && first > 0 && first < now.Count && first < _shown.Count && ClipsClosed(now, first))
         {
             _above.Reset(screen);
             for (var i = first; i < _shown.Count && !_above.IsWhole; i++) _above.Add(Bounds(ref _shown.Commands[i], _shown.Points));
+            if (!_above.IsWhole) made = Cost(now, 0, first, _above.Areas);
             _screenArea[0] = screen;
-            float made = _above.IsWhole ? float.MaxValue : Cost(now, 0, first, _above.Areas);
-            if (_underCount > 0 && first > _underCount && Cost(now, _underCount, first, _screenArea) <= made)
+            if (!below && first == _lastFirst && _underCount > 0 && Cost(now, _underCount, first, _screenArea) <= made)
             {
                 retained.DrawUnder(true);
                 ReplayRange(now, _underCount, first, null);
                 retained.DrawUnder(false);
                 return _underCount = first;
             }
-            if (!_above.IsWhole)
-            {
-                retained.KeepUnder();
-                DrawUnder(retained, _above, first);
-                return _underCount = first;
-            }
         }
-        if (_underCount == 0 || first >= _underCount) return _underCount;
-        if (now.Count != _shown.Count || _underDamage.IsWhole || !ClipsClosed(now, _underCount)) return _underCount = 0;
+        bool repairs = below && now.Count == _shown.Count && !_underDamage.IsWhole && ClipsClosed(now, _underCount);
+        if (made < float.MaxValue && (first == _lastFirst || !repairs || made < Cost(now, 0, _underCount, _underDamage.Areas)))
+        {
+            retained.KeepUnder();
+            DrawUnder(retained, _above, first);
+            return _underCount = first;
+        }
+        if (!below) return _underCount;
+        if (!repairs) return _underCount = 0;
         DrawUnder(retained, _underDamage, _underCount);
         return _underCount;
     }
