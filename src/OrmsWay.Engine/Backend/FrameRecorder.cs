@@ -155,8 +155,8 @@ internal sealed class FrameRecorder : IRenderer
     /// time, the under picture comes to hold the commands below that one, either made from the kept picture by
     /// drawing them alone where the frame on screen drew the rest, or, when it held fewer, by drawing the ones
     /// between on top of it, whichever shades fewer pixels. A change below it that keeps the list's length is drawn
-    /// into it too, unless making it again below that change shades fewer pixels (at once) or the change comes again
-    /// there; any other change makes it go.
+    /// into it too, unless holding fewer commands from then on shades fewer pixels (the making counted unless the
+    /// change comes at the same command again); any other change makes it go.
     /// </summary>
     private int KeepUnder(IRetainedFrame retained, Rect screen, int first)
     {
@@ -178,7 +178,7 @@ internal sealed class FrameRecorder : IRenderer
             }
         }
         bool repairs = below && now.Count == _shown.Count && !_underDamage.IsWhole && ClipsClosed(now, _underCount);
-        if (made < float.MaxValue && (first == _lastFirst || !repairs || made < Cost(now, 0, _underCount, _underDamage.Areas)))
+        if (made < float.MaxValue && (!below || !repairs || Lower(now, first, made) < Cost(now, 0, _underCount, _underDamage.Areas)))
         {
             retained.KeepUnder();
             DrawUnder(retained, _above, first);
@@ -189,6 +189,11 @@ internal sealed class FrameRecorder : IRenderer
         DrawUnder(retained, _underDamage, _underCount);
         return _underCount;
     }
+
+    // What a frame costs more when its under picture holds the commands below the first changed one instead of the
+    // ones it holds now, with the making of it counted in full unless the change comes at that command again.
+    private float Lower(Frame now, int first, float made) =>
+        Cost(now, first, _underCount, _damage.Areas) + (first == _lastFirst ? 0f : made);
 
     private readonly Rect[] _screenArea = new Rect[1];
 

@@ -113,7 +113,7 @@ public sealed class UnderPictureTests
     }
 
     /// <summary>What a frame of the round holds; each field changes the draw list in its own way.</summary>
-    private readonly record struct Round(float Flyer, int Timer = 0, bool Panel = false, bool PileShifted = false, bool Extra = false, bool Tip = false);
+    private readonly record struct Round(float Flyer, int Timer = 0, bool Panel = false, float PileShift = 0f, bool Extra = false, int Blink = 0, bool Tip = false);
 
     // The table, a clipped panel, the timer, a pile of overlapping cards, maybe a card more, the card in flight and
     // maybe a tip over it all.
@@ -125,10 +125,10 @@ public sealed class UnderPictureTests
         r.FillRect(new Rect(35, 2, 30, 4), round.Panel ? Color.Blue : Color.Red, Matrix3x2.Identity);
         r.PopClip();
         r.FillRect(new Rect(2, 2, 6, 4), new Color(round.Timer / 10f, 1f, 1f, 1f), Matrix3x2.Identity);
-        float shift = round.PileShifted ? 1f : 0f;
         for (int i = 0; i < 8; i++)
-            r.FillRect(new Rect(4 + 2 * i + shift, 20, 10, 14), new Color(0.1f * i, 0.2f, 0.9f, 1f), Matrix3x2.Identity);
+            r.FillRect(new Rect(4 + 2 * i + round.PileShift, 20, 10, 14), new Color(0.1f * i, 0.2f, 0.9f, 1f), Matrix3x2.Identity);
         if (round.Extra) r.FillRect(new Rect(30, 14, 4, 4), Color.White, Matrix3x2.Identity);
+        r.FillRect(new Rect(50, 14, 2, 2), new Color(round.Blink / 3f, 0f, 0f, 1f), Matrix3x2.Identity);
         r.FillRect(new Rect(round.Flyer, 18, 10, 14), Color.White, Matrix3x2.CreateTranslation(0f, -1f));
         if (round.Tip) r.FillRect(new Rect(0, 30, Width, 3), Color.Red, Matrix3x2.Identity);
     }
@@ -140,12 +140,12 @@ public sealed class UnderPictureTests
         return whole.Kept;
     }
 
-    // A card moving by more than its margin each frame, over the pile and back, with changes below (the timer for a
-    // few frames running, a panel), above and in the list's length on its way.
+    // A card moving by more than its margin each frame, over the pile and back, with changes below (the timer, the
+    // pile and a small mark for a few frames running, a panel), above and in the list's length on its way.
     private static IEnumerable<Round> Flight()
     {
-        for (int t = 0; t <= 26; t++)
-            yield return new Round(Flyer: 2 + t * 7 % 48, Timer: Math.Clamp(t, 5, 7), Panel: t is 11 or 12, PileShifted: t >= 17, Extra: t is 14 or 15, Tip: t is 22);
+        for (int t = 0; t <= 28; t++)
+            yield return new Round(Flyer: 2 + t * 7 % 48, Timer: Math.Clamp(t, 5, 7), Panel: t is 11 or 12, PileShift: Math.Clamp(t - 16, 0, 3), Extra: t is 14 or 15, Blink: Math.Clamp(t - 23, 0, 2), Tip: t is 22);
     }
 
     [Fact]
