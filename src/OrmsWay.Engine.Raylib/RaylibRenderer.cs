@@ -11,7 +11,7 @@ namespace OrmsWay.Engine.Raylib;
 /// <summary>
 /// The renderer on raylib: shapes through its shape functions under an rlgl matrix, glyphs from <see cref="RaylibFonts"/>.
 /// It keeps the picture on screen in a texture of the window's size, so a frame draws only what changed into it and
-/// then copies it whole to the window.
+/// then copies it whole to the window; a second one of that size holds the under picture.
 /// </summary>
 internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
 {
@@ -22,6 +22,7 @@ internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
     private int _target;
     private int _nextTexture;
     private RenderTexture2D _kept;
+    private RenderTexture2D _under;
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
     private const int ColorBufferBit = 0x4000;
     private bool _keptClipped;
@@ -47,6 +48,7 @@ internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
                 Rlgl.DrawRenderBatchActive();
                 UnloadRenderTexture(_kept);
             }
+            ReleaseUnder();
             _kept = LoadColorTarget(Math.Max(1, width), Math.Max(1, height), windowOrder: true);
             SetTextureFilter(_kept.Texture, TextureFilter.Point);
         }
@@ -67,6 +69,60 @@ internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
         if (_keptClipped) PopClip();
         _keptClipped = area is not null;
         if (area is { } a) PushClip(a);
+    }
+
+    public bool CanKeepUnder => true;
+
+    public void KeepUnder()
+    {
+        ClipRetained(null);
+        int w = _kept.Texture.Width, h = _kept.Texture.Height;
+        if (_under.Id == 0 || _under.Texture.Width != w || _under.Texture.Height != h)
+        {
+            ReleaseUnder();
+            _under = LoadColorTarget(w, h, windowOrder: true);
+            SetTextureFilter(_under.Texture, TextureFilter.Point);
+        }
+        Copy(_kept, _under, 0, 0, w, h);
+    }
+
+    public void DrawUnder(bool under)
+    {
+        ClipRetained(null);
+        if (under && _under.Id == 0) throw new InvalidOperationException("no under picture is kept");
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(under ? _under.Id : _kept.Id);
+    }
+
+    public void RestoreUnder(Rect area)
+    {
+        if (_under.Id == 0) throw new InvalidOperationException("no under picture is kept");
+        int x = (int)MathF.Floor(area.X), y = (int)MathF.Floor(area.Y);
+        int w = Math.Max(0, (int)MathF.Ceiling(area.XMax) - x), h = Math.Max(0, (int)MathF.Ceiling(area.YMax) - y);
+        // Both pictures lie the same way up: a copy of the same rectangle, outside any scissor, so a software
+        // renderer copies the rows as they are.
+        bool clipped = _clips.Count > 0;
+        if (clipped) Rlgl.DisableScissorTest();
+        Copy(_under, _kept, x, y, w, h);
+        if (clipped) Rlgl.EnableScissorTest();
+    }
+
+    // Copies a rectangle between two pictures of one size and leaves the kept one bound for drawing.
+    private void Copy(RenderTexture2D from, RenderTexture2D to, int x, int y, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, from.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to.Id);
+        RlglNative.BlitFramebuffer(x, y, x + w, y + h, x, y, x + w, y + h, ColorBufferBit);
+        Rlgl.EnableFramebuffer(_kept.Id);
+    }
+
+    private void ReleaseUnder()
+    {
+        if (_under.Id == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        UnloadRenderTexture(_under);
+        _under = default;
     }
 
     public void EndRetained()
@@ -306,6 +362,7 @@ internal sealed class RaylibRenderer : IRenderer, IRetainedFrame, IDisposable
     {
         if (_kept.Id != 0) UnloadRenderTexture(_kept);
         _kept = default;
+        ReleaseUnder();
         foreach (var t in _textures.Values) UnloadRenderTexture(t);
         _textures.Clear();
     }

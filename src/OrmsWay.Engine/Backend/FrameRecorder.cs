@@ -78,6 +78,7 @@ internal sealed class FrameRecorder : IRenderer
         for (var i = 0; i < frame.Count; i++) Replay(ref frame.Commands[i], frame.Points);
         (_recording, _shown) = (_shown, _recording);
         _hasShown = true;
+        _underCount = 0;
     }
 
     /// <summary>
@@ -85,32 +86,35 @@ internal sealed class FrameRecorder : IRenderer
     /// frame on screen (a few rectangles around the old and new bounds of every draw that changed), unless
     /// <paramref name="whole"/> asks for all of it, and keeps it as the frame on screen. The areas drawn come back
     /// (none: only the kept picture was shown); the list is reused by the next call.
+    /// Where the renderer keeps an under picture, the draws below the first one that changes are put back from it
+    /// rather than drawn again (see <see cref="KeepUnder"/>).
     /// </summary>
     public IReadOnlyList<Rect> Present(IRetainedFrame retained, int width, int height, bool whole)
     {
         var screen = new Rect(0f, 0f, width, height);
         _damage.Reset(screen);
-        if (whole || !_hasShown || TexturesChanged) _damage.AddWhole();
-        else FindDamage(_recording, _shown, _damage);
+        _underDamage.Reset(screen);
+        bool lost = whole || !_hasShown || TexturesChanged;
+        int first = 0;
+        if (lost) _damage.AddWhole();
+        else first = FindDamage(_recording, _shown, _damage, _underDamage, _underCount);
         bool kept = retained.BeginRetained(width, height);
         if (!kept && !_damage.IsWhole) _damage.AddWhole();
         try
         {
+            int under = lost || !kept || _damage.IsWhole || !retained.CanKeepUnder ? _underCount = 0 : KeepUnder(retained, screen, first);
             var frame = _recording;
             foreach (var area in _damage.Areas)
             {
                 retained.ClipRetained(_damage.IsWhole ? null : area);
-                for (var i = 0; i < frame.Count; i++)
-                {
-                    // A draw wholly outside the area would be clipped away: it is not sent at all. Clips are, to
-                    // keep their nesting.
-                    ref var c = ref frame.Commands[i];
-                    // A clear that the next command clears again leaves nothing of its own.
-                    if (c.Op == Op.Clear && i + 1 < frame.Count && frame.Commands[i + 1].Op == Op.Clear) continue;
-                    if (_damage.IsWhole || c.Op is Op.Clear or Op.PushClip or Op.PopClip || Overlap(Bounds(ref c, frame.Points), area))
-                        Replay(ref c, frame.Points);
-                }
+                if (under > 0) retained.RestoreUnder(area);
+                ReplayRange(frame, under, frame.Count, _damage.IsWhole ? null : area);
             }
+        }
+        catch
+        {
+            _underCount = 0;
+            throw;
         }
         finally
         {
@@ -118,26 +122,143 @@ internal sealed class FrameRecorder : IRenderer
         }
         (_recording, _shown) = (_shown, _recording);
         _hasShown = true;
+        _lastFirst = first;
         return _damage.Areas;
     }
 
     private readonly DamageAreas _damage = new();
+    private readonly DamageAreas _underDamage = new();
+    private readonly DamageAreas _above = new();
+
+    // How many of the first commands of the frame on screen the under picture holds, drawn alone (0: none), and
+    // the first command that changed in the frame before.
+    private int _underCount;
+    private int _lastFirst;
+
+    // Draws the commands from..to of the frame that can reach the area (all of them with none). A draw wholly outside
+    // the area would be clipped away: it is not sent at all. Clips are, to keep their nesting.
+    private void ReplayRange(Frame frame, int from, int to, Rect? area)
+    {
+        for (var i = from; i < to; i++)
+        {
+            ref var c = ref frame.Commands[i];
+            // A clear that the next command clears again leaves nothing of its own.
+            if (c.Op == Op.Clear && i + 1 < to && frame.Commands[i + 1].Op == Op.Clear) continue;
+            if (area is not { } a || c.Op is Op.Clear or Op.PushClip or Op.PopClip || Overlap(Bounds(ref c, frame.Points), a))
+                Replay(ref c, frame.Points);
+        }
+    }
+
+    /// <summary>
+    /// Brings the under picture up to this frame and answers how many first commands it holds (0: none to use).
+    /// While a card flies over the piles, the frames change from the same command on, frame after frame: the second
+    /// time, the under picture comes to hold the commands below that one, either made from the kept picture by
+    /// drawing them alone where the frame on screen drew the rest, or, when it held fewer, by drawing the ones
+    /// between on top of it, whichever shades fewer pixels. A change below it that keeps the list's length is drawn
+    /// into it too, unless holding fewer commands from then on shades fewer pixels (the making counted unless the
+    /// change comes at the same command again); any other change makes it go.
+    /// </summary>
+    private int KeepUnder(IRetainedFrame retained, Rect screen, int first)
+    {
+        var now = _recording;
+        bool below = _underCount > 0 && first < _underCount;
+        float made = float.MaxValue;
+        if ((first == _lastFirst || below) && first != _underCount && first > 0 && first < now.Count && first < _shown.Count && ClipsClosed(now, first))
+        {
+            _above.Reset(screen);
+            for (var i = first; i < _shown.Count && !_above.IsWhole; i++) _above.Add(Bounds(ref _shown.Commands[i], _shown.Points));
+            if (!_above.IsWhole) made = Cost(now, 0, first, _above.Areas);
+            _screenArea[0] = screen;
+            if (!below && first == _lastFirst && _underCount > 0 && Cost(now, _underCount, first, _screenArea) <= made)
+            {
+                retained.DrawUnder(true);
+                ReplayRange(now, _underCount, first, null);
+                retained.DrawUnder(false);
+                return _underCount = first;
+            }
+        }
+        bool repairs = below && now.Count == _shown.Count && !_underDamage.IsWhole && ClipsClosed(now, _underCount);
+        if (made < float.MaxValue && (!below || !repairs || Lower(now, first, made) < Cost(now, 0, _underCount, _underDamage.Areas)))
+        {
+            retained.KeepUnder();
+            DrawUnder(retained, _above, first);
+            return _underCount = first;
+        }
+        if (!below) return _underCount;
+        if (!repairs) return _underCount = 0;
+        DrawUnder(retained, _underDamage, _underCount);
+        return _underCount;
+    }
+
+    // What a frame costs more when its under picture holds the commands below the first changed one instead of the
+    // ones it holds now, with the making of it counted in full unless the change comes at that command again.
+    private float Lower(Frame now, int first, float made) =>
+        Cost(now, first, _underCount, _damage.Areas) + (first == _lastFirst ? 0f : made);
+
+    private readonly Rect[] _screenArea = new Rect[1];
+
+    // About how many pixels the commands from..to shade inside the areas.
+    private static float Cost(Frame frame, int from, int to, IReadOnlyList<Rect> areas)
+    {
+        float pixels = 0f;
+        for (var i = from; i < to; i++)
+        {
+            var b = Bounds(ref frame.Commands[i], frame.Points);
+            for (var j = 0; j < areas.Count; j++)
+            {
+                var a = areas[j];
+                float w = MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X), h = MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y);
+                if (w > 0f && h > 0f) pixels += w * h;
+            }
+        }
+        return pixels;
+    }
+
+    private void DrawUnder(IRetainedFrame retained, DamageAreas areas, int count)
+    {
+        retained.DrawUnder(true);
+        foreach (var area in areas.Areas)
+        {
+            retained.ClipRetained(area);
+            ReplayRange(_recording, 0, count, area);
+        }
+        retained.DrawUnder(false);
+    }
+
+    // Whether every clip the first commands push they also pop.
+    private static bool ClipsClosed(Frame frame, int count)
+    {
+        int depth = 0;
+        for (var i = 0; i < count; i++)
+        {
+            if (frame.Commands[i].Op == Op.PushClip) depth++;
+            else if (frame.Commands[i].Op == Op.PopClip) depth--;
+        }
+        return depth == 0;
+    }
 
     private static bool Overlap(Rect a, Rect b) => a.X <= b.XMax && b.X <= a.XMax && a.Y <= b.YMax && b.Y <= a.YMax;
 
     // Draws that changed between the frames, with both their bounds: per place when the lists are as long, else
-    // the run between the longest equal start and end of both lists.
-    private static void FindDamage(Frame now, Frame shown, DamageAreas damage)
+    // the run between the longest equal start and end of both lists. Those among the first underCount commands of
+    // lists as long go to the under picture's areas too. The first command that changed comes back.
+    private static int FindDamage(Frame now, Frame shown, DamageAreas damage, DamageAreas under, int underCount)
     {
         if (now.Count == shown.Count)
         {
+            int changed = now.Count;
             for (var i = 0; i < now.Count && !damage.IsWhole; i++)
             {
                 if (SameCommand(now, i, shown, i)) continue;
-                damage.Add(Bounds(ref now.Commands[i], now.Points));
-                damage.Add(Bounds(ref shown.Commands[i], shown.Points));
+                changed = Math.Min(changed, i);
+                var (a, b) = (Bounds(ref now.Commands[i], now.Points), Bounds(ref shown.Commands[i], shown.Points));
+                damage.Add(a);
+                damage.Add(b);
+                if (i >= underCount) continue;
+                under.Add(a);
+                under.Add(b);
             }
-            return;
+            return changed;
         }
         int start = 0, max = Math.Min(now.Count, shown.Count);
         while (start < max && SameCommand(now, start, shown, start)) start++;
@@ -145,6 +266,7 @@ internal sealed class FrameRecorder : IRenderer
         while (end < max - start && SameCommand(now, now.Count - 1 - end, shown, shown.Count - 1 - end)) end++;
         for (var i = start; i < now.Count - end && !damage.IsWhole; i++) damage.Add(Bounds(ref now.Commands[i], now.Points));
         for (var i = start; i < shown.Count - end && !damage.IsWhole; i++) damage.Add(Bounds(ref shown.Commands[i], shown.Points));
+        return start;
     }
 
     /// <summary>
@@ -339,7 +461,11 @@ internal sealed class FrameRecorder : IRenderer
     }
 
     /// <summary>Forgets the frame on screen, so the next one is presented whatever it holds.</summary>
-    public void Invalidate() => _hasShown = false;
+    public void Invalidate()
+    {
+        _hasShown = false;
+        _underCount = 0;
+    }
 
     private bool Painting => _painting > 0;
 
