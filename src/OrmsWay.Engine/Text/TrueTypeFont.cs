@@ -13,13 +13,15 @@ public sealed class TrueTypeFont
     private readonly float _unitsPerEm;
 
     public TrueTypeFont(byte[] data)
+        : this(Tables(data))
     {
-        ArgumentNullException.ThrowIfNull(data);
-        var tables = ReadTableDirectory(data);
-        var head = Table(data, tables, "head");
-        var hhea = Table(data, tables, "hhea");
-        var hmtx = Table(data, tables, "hmtx");
-        var cmap = Table(data, tables, "cmap");
+    }
+
+    private TrueTypeFont(TableSet t)
+    {
+        var head = t.Head.Span;
+        var hhea = t.Hhea.Span;
+        var hmtx = t.Hmtx.Span;
 
         _unitsPerEm = U16(head, 18);
         if (_unitsPerEm <= 0) throw new InvalidDataException("font has no units per em");
@@ -30,7 +32,7 @@ public sealed class TrueTypeFont
         _advances = new ushort[metricCount];
         for (int i = 0; i < metricCount; i++) _advances[i] = U16(hmtx, i * 4);
 
-        ReadCharacterMap(cmap);
+        ReadCharacterMap(t.Cmap.Span);
     }
 
     public FontVerticalMetrics Vertical { get; }
@@ -38,7 +40,50 @@ public sealed class TrueTypeFont
     /// <summary>Code points with a real glyph (never the missing-glyph box).</summary>
     public int GlyphCount => _glyphOf.Count;
 
-    public static TrueTypeFont Load(string path) => new(File.ReadAllBytes(path));
+    /// <summary>
+    /// Reads the file's table directory and the four tables layout needs, not the whole file: the Hangul faces are
+    /// megabytes of outlines, which would only pass through the managed heap.
+    /// </summary>
+    public static TrueTypeFont Load(string path)
+    {
+        using var file = File.OpenHandle(path);
+        return new TrueTypeFont(Tables(RandomAccess.GetLength(file), (offset, count) =>
+        {
+            var bytes = new byte[count];
+            for (int done = 0, n; done < count; done += n)
+                if ((n = RandomAccess.Read(file, bytes.AsSpan(done), offset + done)) == 0) throw new InvalidDataException("font file ended early");
+            return bytes;
+        }));
+    }
+
+    private sealed record TableSet(ReadOnlyMemory<byte> Head, ReadOnlyMemory<byte> Hhea, ReadOnlyMemory<byte> Hmtx, ReadOnlyMemory<byte> Cmap);
+
+    private static TableSet Tables(byte[] data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        return Tables(data.Length, (offset, count) => data.AsMemory((int)offset, count));
+    }
+
+    /// <summary>The tables layout needs, through <paramref name="read"/> (a range already checked to lie inside the file).</summary>
+    private static TableSet Tables(long fileLength, Func<long, int, ReadOnlyMemory<byte>> read)
+    {
+        if (fileLength < 12) throw new InvalidDataException("not a TrueType file");
+        int count = U16(read(0, 12).Span, 4);
+        if (12 + count * 16L > fileLength) throw new InvalidDataException("truncated table directory");
+        var records = read(12, count * 16).Span;
+        var tables = new Dictionary<string, (long Offset, int Length)>(StringComparer.Ordinal);
+        for (int i = 0; i < count; i++)
+        {
+            int rec = i * 16;
+            string tag = System.Text.Encoding.ASCII.GetString(records.Slice(rec, 4));
+            long offset = U32(records, rec + 8), length = U32(records, rec + 12);
+            if (offset + length > fileLength) throw new InvalidDataException($"table {tag} runs past the end of the file");
+            tables[tag] = (offset, (int)length);
+        }
+        ReadOnlyMemory<byte> Table(string tag) =>
+            tables.TryGetValue(tag, out var t) ? read(t.Offset, t.Length) : throw new InvalidDataException($"font has no {tag} table");
+        return new TableSet(Table("head"), Table("hhea"), Table("hmtx"), Table("cmap"));
+    }
 
     public bool HasGlyph(int codePoint) => _glyphOf.ContainsKey(codePoint);
 
@@ -109,26 +154,6 @@ public sealed class TrueTypeFont
                 if (glyph != 0 && glyph <= ushort.MaxValue) _glyphOf[(int)c] = (ushort)glyph;
         }
     }
-
-    private static Dictionary<string, (int Offset, int Length)> ReadTableDirectory(byte[] data)
-    {
-        if (data.Length < 12) throw new InvalidDataException("not a TrueType file");
-        int count = U16(data, 4);
-        var tables = new Dictionary<string, (int, int)>(StringComparer.Ordinal);
-        for (int i = 0; i < count; i++)
-        {
-            int rec = 12 + i * 16;
-            if (rec + 16 > data.Length) throw new InvalidDataException("truncated table directory");
-            string tag = System.Text.Encoding.ASCII.GetString(data, rec, 4);
-            long offset = U32(data, rec + 8), length = U32(data, rec + 12);
-            if (offset + length > data.Length) throw new InvalidDataException($"table {tag} runs past the end of the file");
-            tables[tag] = ((int)offset, (int)length);
-        }
-        return tables;
-    }
-
-    private static ReadOnlySpan<byte> Table(byte[] data, Dictionary<string, (int Offset, int Length)> tables, string tag) =>
-        tables.TryGetValue(tag, out var t) ? data.AsSpan(t.Offset, t.Length) : throw new InvalidDataException($"font has no {tag} table");
 
     private static ushort U16(ReadOnlySpan<byte> s, int at) =>
         at + 2 <= s.Length ? BinaryPrimitives.ReadUInt16BigEndian(s[at..]) : throw new InvalidDataException("truncated font table");

@@ -36,6 +36,30 @@ public class TrueTypeFontTests
     {
         var data = File.ReadAllBytes(DejaVu).AsSpan(0, length).ToArray();
         Assert.Throws<InvalidDataException>(() => new TrueTypeFont(data));
+        // Read from the file, table by table, it is refused alike.
+        var path = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllBytes(path, data);
+            Assert.Throws<InvalidDataException>(() => TrueTypeFont.Load(path));
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Theory]
+    [InlineData(DejaVu)]
+    [InlineData(Nanum)]
+    public void A_font_read_table_by_table_answers_as_the_whole_file_does(string path)
+    {
+        var loaded = TrueTypeFont.Load(path);
+        var whole = new TrueTypeFont(File.ReadAllBytes(path));
+        Assert.Equal(whole.GlyphCount, loaded.GlyphCount);
+        Assert.Equal(whole.Vertical, loaded.Vertical);
+        foreach (var c in "AiM가힣♦ ".EnumerateRunes())
+        {
+            Assert.Equal(whole.HasGlyph(c.Value), loaded.HasGlyph(c.Value));
+            Assert.Equal(whole.Advance(c.Value), loaded.Advance(c.Value));
+        }
     }
 
     [Fact]
