@@ -30,6 +30,6 @@ if [ ! -x "$out/OrmsWay" ] || [ "$published" != "$stamp" ]; then
     -p:PublishAot=true -p:CppCompilerAndLinker=gcc -o "$out" --nologo -v quiet
   echo "$stamp" > "$out/.inputs"
 fi
-# No GC settings from the environment: the Native AOT runtime reads none (DOTNET_GCgen0size, which the ReadyToRun
-# build was started with, changed nothing in it when measured).
+# No GC settings from the environment: the collector's budget is built into the executable
+# (src/OrmsWay.Desktop/OrmsWay.Desktop.csproj).
 exec "$out/OrmsWay" "$@"
