@@ -24,6 +24,7 @@ public sealed partial class RaylibBackend : IBackend
         // The fonts' metrics are read from their files while the window opens.
         var glyphs = Task.Run(() => new TrueTypeGlyphMetrics(fonts, message => Console.Error.WriteLine(message)));
         SetTraceLogLevel(TraceLogLevel.Warning);
+        _fonts = new RaylibFonts(fonts);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         // The game reads no typed text, so X's input method needs no compose table: reading the locale's (thousands
         // of lines) took tens of milliseconds of every start. A table the user names is still read, and the setting
@@ -57,7 +58,6 @@ public sealed partial class RaylibBackend : IBackend
         Rlgl.DisableBackfaceCulling();
 
         Glyphs = glyphs.GetAwaiter().GetResult();
-        _fonts = new RaylibFonts(fonts);
         // A kept picture in a texture would lose the window's multisampling.
         _renderer = new RaylibRenderer(_fonts, Glyphs, canRetain: !options.Msaa);
         Audio = (options.Audio ? RaylibAudioDevice.TryOpen() : null) ?? (IAudioDevice)new SilentAudioDevice();
