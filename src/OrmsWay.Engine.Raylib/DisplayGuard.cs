@@ -11,6 +11,9 @@ public static partial class DisplayGuard
     /// <summary>The exit code of a program that found no display.</summary>
     public const int ExitCode = 2;
 
+    /// <summary>The bits per pixel of the default screen's root window, as the last check that found a display saw it.</summary>
+    public static int? ScreenDepth { get; private set; }
+
     /// <summary>Why no window can open, or null when a display is there.</summary>
     public static string? Problem()
     {
@@ -22,6 +25,7 @@ public static partial class DisplayGuard
             var handle = XOpenDisplay(IntPtr.Zero);
             if (handle == IntPtr.Zero)
                 return $"no display: cannot connect to the X server at DISPLAY={display}. Check that it runs, or run with --headless.";
+            ScreenDepth = XDefaultDepth(handle, XDefaultScreen(handle));
             XCloseDisplay(handle);
             return null;
         }
@@ -33,6 +37,12 @@ public static partial class DisplayGuard
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultDepth(IntPtr display, int screen);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

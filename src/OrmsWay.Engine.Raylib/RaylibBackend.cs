@@ -24,6 +24,7 @@ public sealed partial class RaylibBackend : IBackend
         // The fonts' metrics are read from their files while the window opens.
         var glyphs = Task.Run(() => new TrueTypeGlyphMetrics(fonts, message => Console.Error.WriteLine(message)));
         SetTraceLogLevel(TraceLogLevel.Warning);
+        _fonts = new RaylibFonts(fonts);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Msaa ? ConfigFlags.Msaa4xHint : 0));
         // The game reads no typed text, so X's input method needs no compose table: reading the locale's (thousands
         // of lines) took tens of milliseconds of every start. A table the user names is still read, and the setting
@@ -33,9 +34,19 @@ public sealed partial class RaylibBackend : IBackend
         // each of them cost more in waking and waiting than they share of the drawing (a played round took 60% of a
         // core with one per core, 41% with two). A count the user sets is kept; the renderer reads it once, here.
         bool fewRasterThreads = Environment.GetEnvironmentVariable(RasterThreadsVariable) is null && SetEnv(RasterThreadsVariable, "2", 0) == 0;
+        // Choosing the window's framebuffer reads each attribute of each of the driver's configurations through a
+        // lookup that walks all of them, so its cost grows with the square of their count. On a 24-bit screen (as the
+        // display check saw it) the ten-bit ones, more than a third of a software driver's 840, are never the one
+        // picked, and Mesa leaves them out when asked; the notice it prints for a setting taken from the environment
+        // is kept quiet. A choice the user makes for either is kept, and both are taken back once the window is open.
+        bool noDeepColour = Environment.GetEnvironmentVariable(DeepColourVariable) is null && DisplayGuard.ScreenDepth == 24
+            && SetEnv(DeepColourVariable, "false", 0) == 0;
+        bool quietDriver = noDeepColour && Environment.GetEnvironmentVariable(DriverDebugVariable) is null && SetEnv(DriverDebugVariable, "silent", 0) == 0;
         InitWindow(options.Width ?? 540, options.Height ?? 960, options.Title);
         if (noComposeTable) UnsetEnv(ComposeFileVariable);
         if (fewRasterThreads) UnsetEnv(RasterThreadsVariable);
+        if (noDeepColour) UnsetEnv(DeepColourVariable);
+        if (quietDriver) UnsetEnv(DriverDebugVariable);
         if (!IsWindowReady()) throw new InvalidOperationException("raylib could not open a window");
         FitToMonitor(options);
         // Escape is the game's back key, never raylib's quit.
@@ -47,13 +58,15 @@ public sealed partial class RaylibBackend : IBackend
         Rlgl.DisableBackfaceCulling();
 
         Glyphs = glyphs.GetAwaiter().GetResult();
-        _fonts = new RaylibFonts(fonts);
         // A kept picture in a texture would lose the window's multisampling.
         _renderer = new RaylibRenderer(_fonts, Glyphs, canRetain: !options.Msaa);
         Audio = (options.Audio ? RaylibAudioDevice.TryOpen() : null) ?? (IAudioDevice)new SilentAudioDevice();
     }
 
     private const string ComposeFileVariable = "XCOMPOSEFILE";
+
+    // Mesa's switch for framebuffer configurations of ten bits a colour, and its debug and notice switch.
+    private const string DeepColourVariable = "allow_rgb10_configs", DriverDebugVariable = "MESA_DEBUG";
 
     // The software renderer's (llvmpipe's) count of drawing threads.
     private const string RasterThreadsVariable = "LP_NUM_THREADS";

@@ -26,6 +26,8 @@ public sealed class GameWindowTests : IDisposable
         {
             Assert.Equal(0, run.WaitForExit(Timeout));
             Assert.Contains("scene Start", run.Stdout);
+            // Nothing the window's opening asked of the driver is reported back on the way.
+            Assert.True(run.Stderr.Trim().Length == 0, "the start wrote on standard error:\n" + run.Stderr);
         }
         var image = PngImage.Load(Shot);
         // The window opened at 9:16 inside the screen; the pixels below are named on the 540 x 960 layout.
