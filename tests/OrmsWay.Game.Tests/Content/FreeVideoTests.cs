@@ -175,7 +175,9 @@ public sealed class FreeVideoTests : IDisposable
         for (int i = 0; i < 4 && Windows.Top?.GetWindow() is CommonPopUpWindow; i++)
         {
             told.Add(popUp.Description);
+            // Each answer reads over the free window it is about.
             Assert.True(popUp.GameObject.ActiveInHierarchy);
+            Assert.True(window.GameObject.ActiveSelf);
             popUp.OnClickConfirm();
             _host.StepSeconds(0.5);
         }

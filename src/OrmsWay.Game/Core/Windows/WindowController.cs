@@ -219,11 +219,36 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
                 topWindow.OnOpen(top);
             }
             topWindow?.SetState(WindowState.Top);
+            if (popped.GetHidePrevious())
+                ShowUncovered();
         }
         if (IsMoneyWindow(popped))
             CoreServices.Of(Host).SetPlayPause(false);
         RefreshPlayPause();
         ApplyCurrencyBarOnClose();
+    }
+
+    /// <summary>
+    /// Shows again the windows under the top that no window above them hides: one hidden by a window that a pop-up
+    /// was put under (a video's wait over the window it hid) shows with that pop-up once the wait has gone.
+    /// </summary>
+    private void ShowUncovered()
+    {
+        WindowRequest? above = null;
+        foreach (var request in _requestStack)
+        {
+            if (above is not null)
+            {
+                if (above.GetHidePrevious())
+                    return;
+                if (request.GetWindow() is { } window && !window.GameObject.ActiveSelf)
+                {
+                    window.Open();
+                    window.OnOpen(request);
+                }
+            }
+            above = request;
+        }
     }
 
     public void OpenOverlay(WindowRequest request)

@@ -197,6 +197,8 @@ public sealed class VideoAdLoadingWindowTests
         Assert.True(popUp.GameObject.ActiveSelf);
         Assert.Equal("earlier", popUp.Description);
         Assert.False(Window.GameObject.ActiveSelf);
+        // The caller that the wait hid shows again under the pop-up.
+        Assert.True(_windows.IsShown("Caller"));
         popUp.OnClickConfirm();
         Run(0.5);
         Assert.Equal(["Caller"], Stack());
