@@ -144,6 +144,53 @@ public sealed class FreeVideoTests : IDisposable
         Assert.Equal(coins + paid, _game.UserInfo.GetMoney(ItemType.Coin));
     }
 
+    /// <summary>
+    /// The player closes the video at once and taps Watch again before the first "no reward" has come: that answer
+    /// arrives while the second video still loads and the next one after the second early close. Each pop-up is
+    /// answered in turn, and the free window is left on top, usable, with nothing standing over it.
+    /// </summary>
+    [Fact]
+    public void Watch_again_right_after_an_early_close_leaves_the_free_window_usable_once_every_answer_is_read()
+    {
+        FreeWindow window = OpenFreeWindow();
+        long coins = _game.UserInfo.GetMoney(ItemType.Coin);
+        var popUp = Windows.GetWindow<CommonPopUpWindow>(CommonPopUpWindow.WindowName)!;
+        Watch(Cell(window, 0));
+        Assert.Equal(AdVideoWindow.WindowName, Windows.Top?.GetWindowName());
+        var video = Windows.GetWindow<AdVideoWindow>(AdVideoWindow.WindowName)!;
+        // The next video takes a while to load: the second request waits for it.
+        _game.AdNetwork!.Settings = _game.AdNetwork.Settings with { LoadSeconds = 3 };
+        video.closeButton!.OnClick.Invoke();
+        _host.StepSeconds(0.5);
+        Cell(window, 0).OnClickPlay();
+        _host.StepSeconds(AdHelper.LateRewardSeconds);
+        popUp.OnClickConfirm();
+        _host.StepSeconds(0.3);
+        Assert.True(video.IsPlaying || Windows.IsOnStack(VideoAdLoadingWindow.WindowName));
+        Assert.True(_host.RunUntil(() => video.IsPlaying, 60 * 5));
+        video.closeButton!.OnClick.Invoke();
+        _host.StepSeconds(AdHelper.LateRewardSeconds + 0.5);
+
+        var told = new List<string>();
+        for (int i = 0; i < 4 && Windows.Top?.GetWindow() is CommonPopUpWindow; i++)
+        {
+            told.Add(popUp.Description);
+            // Each answer reads over the free window it is about.
+            Assert.True(popUp.GameObject.ActiveInHierarchy);
+            Assert.True(window.GameObject.ActiveSelf);
+            popUp.OnClickConfirm();
+            _host.StepSeconds(0.5);
+        }
+        Assert.Equal([LocalizedString.Get(FreeItem.NoRewardText), LocalizedString.Get(FreeItem.NoRewardText)], told);
+        Assert.Equal([FreeWindow.WindowName], Windows.Requests.Select(r => r.GetWindowName()));
+        Assert.True(window.GameObject.ActiveSelf);
+        Assert.False(Windows.GetWindow(VideoAdLoadingWindow.WindowName)!.GameObject.ActiveSelf);
+        Assert.False(Windows.IsInputLocked);
+        Assert.False(window.BlockBackKey);
+        Assert.Equal(coins, _game.UserInfo.GetMoney(ItemType.Coin));
+        Assert.Equal(RewardVideoShowState.EnableShow, Free.State);
+    }
+
     /// <summary>The first row's video watched to its end, which starts the cool time, and the window closed.</summary>
     private void WatchTheFirstVideoAndClose()
     {

@@ -64,7 +64,7 @@ public class BaseWindow : Component
 
     public virtual void AttachToGroup() => AttachTo(WindowGroupTags.WindowGroup, toLast: false);
 
-    /// <summary>Drawn over the pop-ups (the last of the top-most group): such a window opened while a pop-up is shown stays above it.</summary>
+    /// <summary>Drawn over the pop-ups (the last of the top-most group): such a window opened while a pop-up is shown stays above it, and a pop-up opened while it is shown goes under it.</summary>
     public virtual bool StandsAbovePopUps => false;
 
     /// <summary>Re-parents under the object of the tag (when there is one), optionally as its last child.</summary>

@@ -115,9 +115,17 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
         WindowRequest? popUp = null;
         if (window is not CommonPopUpWindow && !window.StandsAbovePopUps && _requestStack.Count > 0 && _requestStack.Peek().GetWindow() is CommonPopUpWindow)
             popUp = _requestStack.Pop();
+        // A pop-up asked for while a window that stands above pop-ups is shown (a video's wait, the video) goes under
+        // that window, as it is drawn: the window keeps the input and its own close, and the pop-up shows once it goes.
+        List<WindowRequest>? above = null;
+        if (window is CommonPopUpWindow)
+        {
+            while (_requestStack.Count > 0 && _requestStack.Peek().GetWindow() is { StandsAbovePopUps: true } standing && !ReferenceEquals(standing, window))
+                (above ??= []).Add(_requestStack.Pop());
+        }
         if (_requestStack.Count == 0)
         {
-            if (popUp is null)
+            if (popUp is null && above is null)
                 NotificationCenter.PostNotification("OnNotiUIGroupBottom");
         }
         else
@@ -141,6 +149,15 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
         {
             window.SetState(WindowState.Bottom);
             _requestStack.Push(popUp);
+        }
+        if (above is not null)
+        {
+            window.SetState(WindowState.Bottom);
+            for (int i = above.Count - 1; i >= 0; i--)
+            {
+                _requestStack.Push(above[i]);
+                above[i].GetWindow()?.Transform.SetAsLastSibling();
+            }
         }
         window.OnAfterOpen(request);
         if (IsMoneyWindow(request))
@@ -202,11 +219,36 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
                 topWindow.OnOpen(top);
             }
             topWindow?.SetState(WindowState.Top);
+            if (popped.GetHidePrevious())
+                ShowUncovered();
         }
         if (IsMoneyWindow(popped))
             CoreServices.Of(Host).SetPlayPause(false);
         RefreshPlayPause();
         ApplyCurrencyBarOnClose();
+    }
+
+    /// <summary>
+    /// Shows again the windows under the top that no window above them hides: one hidden by a window that a pop-up
+    /// was put under (a video's wait over the window it hid) shows with that pop-up once the wait has gone.
+    /// </summary>
+    private void ShowUncovered()
+    {
+        WindowRequest? above = null;
+        foreach (var request in _requestStack)
+        {
+            if (above is not null)
+            {
+                if (above.GetHidePrevious())
+                    return;
+                if (request.GetWindow() is { } window && !window.GameObject.ActiveSelf)
+                {
+                    window.Open();
+                    window.OnOpen(request);
+                }
+            }
+            above = request;
+        }
     }
 
     public void OpenOverlay(WindowRequest request)

@@ -15,7 +15,8 @@ namespace OrmsWay.Game.Services.Windows;
 /// reload after a show count), up to <see cref="MaxWaitSeconds"/>; once the load has ended without a video, or the
 /// longest wait is over, it says why (no video to be had, or the load failed), asks for a new load and closes
 /// <see cref="FailedCloseSeconds"/> later. A wait that fails or is abandoned reports false, so the requester never
-/// stays blocked. Its back key does nothing.
+/// stays blocked. A window still standing above it when it has answered does not keep it: it closes once it is
+/// the top again. Its back key does nothing.
 /// </summary>
 public sealed class VideoAdLoadingWindow : BaseWindow
 {
@@ -36,6 +37,7 @@ public sealed class VideoAdLoadingWindow : BaseWindow
     public Text? descLabel;
 
     private VideoAdLoadingRequest? _request;
+    private bool _closeWhenTop;
     private bool _done = true;
     private RoutineHandle? _wait;
     private float _waited;
@@ -65,6 +67,7 @@ public sealed class VideoAdLoadingWindow : BaseWindow
             return;
         _done = false;
         _request = loading;
+        _closeWhenTop = false;
         blockBackKey = true;
         SetText("<color=white><b>" + GetString(WaitingTextId) + "</b></color>");
         _wait?.Stop();
@@ -114,6 +117,12 @@ public sealed class VideoAdLoadingWindow : BaseWindow
 
     protected override void OnUpdate()
     {
+        // Answered while another window stood above it: it goes once that one has gone.
+        if (_closeWhenTop)
+        {
+            if (IsTop) CloseAnswered(animated: true);
+            return;
+        }
         // The routines above end the wait; the clock ends it too, should they have been stopped under it (the
         // window hidden under another and shown again), so that no road leaves the window standing.
         double now = Clock.RealtimeSinceStartup;
@@ -157,19 +166,28 @@ public sealed class VideoAdLoadingWindow : BaseWindow
         }
     }
 
+    private bool IsTop => ReferenceEquals(Controller.Top?.GetWindow(), this);
+
     private void Finish(bool ready, bool animated)
     {
         VideoAdLoadingRequest? request = _request;
         _request = null;
         _failedAt = -1;
         blockBackKey = false;
-        // The stack closes its top: only this window, never one opened above it.
-        if (state != WindowState.Close && Controller.Top?.GetWindowName() == WindowName)
-        {
-            if (animated) base.CloseWindow();
-            else base.CloseWindowImmediately();
-        }
+        // The stack closes its top: only this window, never one opened above it. Under another window it closes
+        // as soon as it is the top again.
+        if (IsTop) CloseAnswered(animated);
+        else if (state != WindowState.Close) _closeWhenTop = true;
         request?.OnReady(ready);
+    }
+
+    private void CloseAnswered(bool animated)
+    {
+        _closeWhenTop = false;
+        if (state == WindowState.Close)
+            return;
+        if (animated) base.CloseWindow();
+        else base.CloseWindowImmediately();
     }
 
     /// <summary>Only its own routines close it.</summary>
@@ -180,6 +198,7 @@ public sealed class VideoAdLoadingWindow : BaseWindow
         base.OnClose(request);
         _wait?.Stop();
         _wait = null;
+        _closeWhenTop = false;
         // Closed by anything else while waiting (a scene change): the wait is abandoned.
         if (_request is { } pending)
         {

@@ -1,4 +1,5 @@
 using OrmsWay.Engine.Services.Ads;
+using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.UI;
 using OrmsWay.Game.Services;
 using OrmsWay.Game.Services.Ads;
@@ -11,7 +12,7 @@ namespace OrmsWay.Game.Tests.Services.Ads;
 /// <summary>The waiting window of the road: a video that arrives while it waits is played; a load that ends without one, or never answers, gives up and says why.</summary>
 public sealed class VideoAdLoadingWindowTests
 {
-    private readonly WindowFixture _windows = new(probeNames: ["Caller"]);
+    private readonly WindowFixture _windows = new(probeNames: ["Caller", "A"]);
     private readonly AdBed _ads;
     private readonly List<string> _heard = new();
 
@@ -158,7 +159,9 @@ public sealed class VideoAdLoadingWindowTests
             case "the video ready while a window stands above it":
                 Request(2f);
                 _windows.Open("A", hidePrevious: false);
-                Run(8);
+                Run(3);
+                Assert.Contains(VideoAdLoadingWindow.WindowName, Stack());
+                Run(5);
                 _windows.Controller.Close(false);
                 break;
         }
@@ -166,6 +169,40 @@ public sealed class VideoAdLoadingWindowTests
         Assert.DoesNotContain(VideoAdLoadingWindow.WindowName, Stack());
         Assert.False(Window.GameObject.ActiveSelf);
         Assert.Single(_heard);
+        Assert.False(_windows.Controller.IsInputLocked);
+    }
+
+    /// <summary>
+    /// A pop-up asked for while the window waits or the video plays (the answer of an earlier video) is drawn under
+    /// them, so it stands under them on the stack too: the wait and the video keep the input and their own close, and
+    /// the pop-up is on top for the player once they are gone.
+    /// </summary>
+    [Theory]
+    [InlineData("while it waits", 2f)]
+    [InlineData("while it waits, the load never answering", 60f)]
+    [InlineData("while the video plays", 2f)]
+    public void A_pop_up_asked_for_during_the_wait_or_the_video_waits_under_them(string road, float loadSeconds)
+    {
+        Request(loadSeconds);
+        Run(road == "while the video plays" ? loadSeconds + 0.3 : 0.5);
+        CommonPopUpWindow.ShowSimpleConfirm("popup_iconqueen", "earlier", null, null, true);
+        string above = road == "while the video plays" ? AdVideoWindow.WindowName : VideoAdLoadingWindow.WindowName;
+        Assert.Equal([above, CommonPopUpWindow.WindowName, "Caller"], Stack());
+        var popUp = _windows.Controller.GetWindow<CommonPopUpWindow>(CommonPopUpWindow.WindowName)!;
+        Assert.True(_windows.Controller.GetWindow(above)!.Transform.GetSiblingIndex() > popUp.Transform.GetSiblingIndex());
+
+        Run(VideoAdLoadingWindow.MaxWaitSeconds + VideoAdLoadingWindow.FailedCloseSeconds + 8);
+        Assert.Equal([loadSeconds < VideoAdLoadingWindow.MaxWaitSeconds ? "reward" : "none"], _heard);
+        Assert.Equal([CommonPopUpWindow.WindowName, "Caller"], Stack());
+        Assert.True(popUp.GameObject.ActiveSelf);
+        Assert.Equal("earlier", popUp.Description);
+        Assert.False(Window.GameObject.ActiveSelf);
+        // The caller that the wait hid shows again under the pop-up.
+        Assert.True(_windows.IsShown("Caller"));
+        popUp.OnClickConfirm();
+        Run(0.5);
+        Assert.Equal(["Caller"], Stack());
+        Assert.True(_windows.IsShown("Caller"));
         Assert.False(_windows.Controller.IsInputLocked);
     }
 }
