@@ -10,6 +10,7 @@ using OrmsWay.Game.Core;
 using OrmsWay.Game.Core.Items;
 using OrmsWay.Game.Core.Popups;
 using OrmsWay.Game.Core.Windows;
+using OrmsWay.Game.Services.Ads;
 using OrmsWay.Game.Shop.UI;
 using OrmsWay.Game.SideGames.Adventure.UI;
 using OrmsWay.Game.SideGames.Adventure.UI.Window;
@@ -98,8 +99,10 @@ internal sealed partial class NewPlayerWalk
     {
         Step("Free", () => Press(Hud<FreeButton>().GetComponent<Button>(), "the Free button"), FreeWindow.WindowName);
         var free = Windows.GetWindow<FreeWindow>(FreeWindow.WindowName)!;
-        var video = free.listView!.GetCell(0)!.GameObject.GetComponent<FreeItem>()!;
         long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
+        VideoClosedAndAskedForAgain(free, VideoRow(free));
+        // The list was bound again on the way: the row is looked up anew.
+        var video = VideoRow(free);
         Step("Free's video", () => Press(video.playButton, "the video's button"), WindowController.CommonPopUpWindowName);
         Step("the video watched", () =>
         {
@@ -108,6 +111,56 @@ internal sealed partial class NewPlayerWalk
         }, FreeWindow.WindowName);
         Assert.True(run.Game.UserInfo.GetMoney(ItemType.Coin) > coins, "the video paid nothing");
         Step("Free closed", Back);
+    }
+
+    /// <summary>
+    /// The video closed at once and Watch tapped again before its "no reward" has come, the next video slow to load:
+    /// each answer is read in turn and Free is left on top, usable, with nothing paid.
+    /// </summary>
+    private void VideoClosedAndAskedForAgain(FreeWindow free, FreeItem video)
+    {
+        var ads = run.Game.AdNetwork!;
+        var settings = ads.Settings;
+        long coins = run.Game.UserInfo.GetMoney(ItemType.Coin);
+        Step("Free's video closed at once and asked for again", () =>
+        {
+            Press(video.playButton, "the video's button");
+            run.Host.Step(30);
+            Press(PopUpButton(CommonPopUpButton.OnlyOne, CommonPopUpButton.Confirm), "the watch button");
+            run.RunUntil(() => run.TopWindow == AdVideoWindow.WindowName, "the video", 600);
+            ads.Settings = settings with { LoadSeconds = 3 };
+            // Watch again at once, before the first "no reward" has come; it comes while the question is open.
+            QuickTap(Windows.GetWindow<AdVideoWindow>(AdVideoWindow.WindowName)!.closeButton, "the video's close");
+            QuickTap(video.playButton, "the video's button, again");
+            run.Host.Step(90);
+            Press(PopUpButton(CommonPopUpButton.OnlyOne, CommonPopUpButton.Confirm), "the watch button, again");
+            run.RunUntil(() => run.TopWindow == AdVideoWindow.WindowName, "the second video", 60 * 10);
+            ads.Settings = settings;
+            Press(Windows.GetWindow<AdVideoWindow>(AdVideoWindow.WindowName)!.closeButton, "the second video's close");
+            for (int i = 0; i < 4 && run.TopWindow != FreeWindow.WindowName; i++)
+            {
+                run.Host.Step(90);
+                if (run.TopWindow == WindowController.CommonPopUpWindowName)
+                    Press(PopUpButton(CommonPopUpButton.OnlyOne, CommonPopUpButton.Confirm), "the no-reward answer's confirm");
+            }
+            run.RunUntil(() => run.TopWindow == FreeWindow.WindowName && !free.BlockBackKey, "Free again", 600);
+        }, FreeWindow.WindowName);
+        Assert.Equal(coins, run.Game.UserInfo.GetMoney(ItemType.Coin));
+    }
+
+    private static FreeItem VideoRow(FreeWindow free) =>
+        free.listView!.GetCell(free.Items.ToList().FindIndex(i => i.Kind == FreeItemKind.WatchingAD))!.GameObject.GetComponent<FreeItem>()!;
+
+    /// <summary>A tap that waits only for its release, not for the screen to settle.</summary>
+    private void QuickTap(Button? button, string what)
+    {
+        Assert.True(button is not null && button.GameObject.ActiveInHierarchy && button.Interactable, what + " takes no touch");
+        run.Host.Backend.Input.MoveTo(ScreenPoint.CentreOf(button!.GameObject.RectTransform!)!.Value);
+        run.Host.Step();
+        run.Host.Backend.Input.Press();
+        run.Host.Step(3);
+        run.Host.Backend.Input.Release();
+        run.Host.Step(2);
     }
 
     /// <summary>Free's slot machine: the mini game, one spin, and its leave button back to the building.</summary>
