@@ -110,19 +110,20 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
             ReplaceTop(request, window);
             return;
         }
+        // A window asked for while a window that stands above pop-ups is shown (a video's wait, the video, the exit
+        // question) goes under that window, as it is drawn: the standing window keeps the input and its own close,
+        // and the window asked for shows once it goes. So no window is ever above a standing one on the stack.
+        List<WindowRequest>? above = null;
+        if (!window.StandsAbovePopUps)
+        {
+            while (_requestStack.Count > 0 && _requestStack.Peek().GetWindow() is { StandsAbovePopUps: true })
+                (above ??= []).Add(_requestStack.Pop());
+        }
         // A window opened while a pop-up is shown goes under it: the pop-up is drawn above every window, so it stays
         // the top of the stack, keeps the input and is what its own answer closes.
         WindowRequest? popUp = null;
         if (window is not CommonPopUpWindow && !window.StandsAbovePopUps && _requestStack.Count > 0 && _requestStack.Peek().GetWindow() is CommonPopUpWindow)
             popUp = _requestStack.Pop();
-        // A pop-up asked for while a window that stands above pop-ups is shown (a video's wait, the video) goes under
-        // that window, as it is drawn: the window keeps the input and its own close, and the pop-up shows once it goes.
-        List<WindowRequest>? above = null;
-        if (window is CommonPopUpWindow)
-        {
-            while (_requestStack.Count > 0 && _requestStack.Peek().GetWindow() is { StandsAbovePopUps: true } standing && !ReferenceEquals(standing, window))
-                (above ??= []).Add(_requestStack.Pop());
-        }
         if (_requestStack.Count == 0)
         {
             if (popUp is null && above is null)
@@ -152,7 +153,7 @@ public sealed class WindowController : GenericSingletonClass<WindowController>, 
         }
         if (above is not null)
         {
-            window.SetState(WindowState.Bottom);
+            _requestStack.Peek().GetWindow()?.SetState(WindowState.Bottom);
             for (int i = above.Count - 1; i >= 0; i--)
             {
                 _requestStack.Push(above[i]);

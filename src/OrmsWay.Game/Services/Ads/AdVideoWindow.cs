@@ -8,7 +8,9 @@ namespace OrmsWay.Game.Services.Ads;
 /// <summary>
 /// The full-screen ad of the desktop network: it plays on the game clock with a progress bar and the seconds left.
 /// Played to its end it closes and answers true; the close button, a close request or the back key before the end
-/// close it and answer false (a rewarded video closed early gives no reward). It answers once per play.
+/// close it and answer false (a rewarded video closed early gives no reward). It answers once per play. It plays
+/// while it is the top of the stack, also after a window above it has gone; a play that ends while another window
+/// stands above it (the exit question) closes the video once that window has gone, never the window above.
 /// </summary>
 public sealed class AdVideoWindow : BaseWindow
 {
@@ -21,6 +23,7 @@ public sealed class AdVideoWindow : BaseWindow
 
     private AdVideoRequest? _request;
     private float _elapsed;
+    private bool _closeWhenTop;
 
     public bool IsPlaying => _request is not null;
 
@@ -40,6 +43,7 @@ public sealed class AdVideoWindow : BaseWindow
         // Shown again after a window above it closed: the running play goes on.
         if (request.GetParam() is not AdVideoRequest video || ReferenceEquals(video, _request)) return;
         _request = video;
+        _closeWhenTop = false;
         _elapsed = 0f;
         Draw();
     }
@@ -47,7 +51,17 @@ public sealed class AdVideoWindow : BaseWindow
     protected override void Update()
     {
         base.Update();
-        if (_request is not { } video || state != WindowState.Open) return;
+        if (_closeWhenTop)
+        {
+            if (IsTop)
+            {
+                _closeWhenTop = false;
+                base.CloseWindow();
+            }
+            return;
+        }
+        // Open as it was opened, or the top again once the window above it went.
+        if (_request is not { } video || state is not (WindowState.Open or WindowState.Top)) return;
         if (Transform.Parent is { } parent && parent.GetChild(parent.ChildCount - 1) != Transform) Transform.SetAsLastSibling();
         _elapsed = Math.Min(video.Seconds, _elapsed + Host.DeltaTime);
         Draw();
@@ -69,7 +83,24 @@ public sealed class AdVideoWindow : BaseWindow
     {
         if (_request is not { } video) return;
         _request = null;
-        base.CloseWindow();
+        // The stack closes its top: only this window, never one that stands above it.
+        if (IsTop) base.CloseWindow();
+        else _closeWhenTop = true;
         video.OnFinished(watched);
+    }
+
+    private bool IsTop => ReferenceEquals(Controller.Top?.GetWindow(), this);
+
+    public override void OnClose(WindowRequest request)
+    {
+        base.OnClose(request);
+        _closeWhenTop = false;
+        // Closed by anything else while it plays (a scene change): the play ends without reward, so the ad's
+        // caller is never left waiting.
+        if (_request is { } playing)
+        {
+            _request = null;
+            playing.OnFinished(false);
+        }
     }
 }

@@ -14,6 +14,11 @@ internal sealed class ProbeWindow : BaseWindow
 {
     public List<string> Log = null!;
 
+    /// <summary>Whether the probe stands above pop-ups, as the exit question does.</summary>
+    public bool Stands;
+
+    public override bool StandsAbovePopUps => Stands;
+
     public override void Prepare()
     {
         Log.Add(Name + ".Prepare");

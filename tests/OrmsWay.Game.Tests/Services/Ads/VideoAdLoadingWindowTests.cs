@@ -135,7 +135,8 @@ public sealed class VideoAdLoadingWindowTests
 
     /// <summary>
     /// However the wait is left (the window hidden under another and shown again, its placement taken out of its
-    /// loading, the video ready while a window stands above it), the window goes and the requester hears once.
+    /// loading, the video ready while a window that stands above pop-ups, as the exit question does, is above it), the
+    /// window goes and the requester hears once.
     /// </summary>
     [Theory]
     [InlineData("hidden under a window and shown again, the load never answering")]
@@ -158,7 +159,9 @@ public sealed class VideoAdLoadingWindowTests
                 break;
             case "the video ready while a window stands above it":
                 Request(2f);
+                ((ProbeWindow)_windows.Controller.GetWindow("A")!).Stands = true;
                 _windows.Open("A", hidePrevious: false);
+                Assert.Equal("A", Stack()[0]);
                 Run(3);
                 Assert.Contains(VideoAdLoadingWindow.WindowName, Stack());
                 Run(5);
@@ -202,6 +205,54 @@ public sealed class VideoAdLoadingWindowTests
         popUp.OnClickConfirm();
         Run(0.5);
         Assert.Equal(["Caller"], Stack());
+        Assert.True(_windows.IsShown("Caller"));
+        Assert.False(_windows.Controller.IsInputLocked);
+    }
+
+    /// <summary>
+    /// Whatever is asked for while a video plays stands under it: a window opened then shows once the video has played
+    /// to its end; a second offer's wait above the video pauses it and, once the wait has given up, the video plays on,
+    /// or, closed early under the wait, goes without closing the wait. Nothing is left standing and each caller hears once.
+    /// </summary>
+    [Theory]
+    [InlineData("a window opened")]
+    [InlineData("a second offer's wait")]
+    [InlineData("a second offer's wait, the video closed under it")]
+    public void What_is_asked_for_while_a_video_plays_stands_under_it_and_the_video_plays_on(string road)
+    {
+        Request(2f);
+        Run(2.3);
+        var video = _ads.VideoWindow!;
+        Assert.True(video.IsPlaying);
+        if (road == "a window opened")
+        {
+            _windows.Open("A", hidePrevious: false);
+            Assert.Equal([AdVideoWindow.WindowName, "A", "Caller"], Stack());
+            Run(6);
+            Assert.Equal(["reward"], _heard);
+            Assert.Equal(["A", "Caller"], Stack());
+            Assert.True(_windows.IsShown("A"));
+            Assert.False(video.GameObject.ActiveSelf);
+            Assert.False(_windows.Controller.IsInputLocked);
+            return;
+        }
+        _ads.Network.Settings = _ads.Network.Settings with { LoadSeconds = 60f };
+        var second = _ads.Placements.GetPlacement(RewardVideoPlacementType.QuestSkip)!;
+        _ads.Road.Request(second, saveState: false, lockInput: false, hidePrevious: false, r => _heard.Add(r is null ? "second none" : "second reward"));
+        Assert.Equal([VideoAdLoadingWindow.WindowName, AdVideoWindow.WindowName, "Caller"], Stack());
+        if (road.EndsWith("closed under it", StringComparison.Ordinal))
+        {
+            video.closeButton!.OnClick.Invoke();
+            Run(AdHelper.LateRewardSeconds + 0.5);
+            // The wait above it is not what the video's close closes.
+            Assert.Equal(["none"], _heard);
+            Assert.Equal(VideoAdLoadingWindow.WindowName, Stack()[0]);
+        }
+        Run(VideoAdLoadingWindow.MaxWaitSeconds + VideoAdLoadingWindow.FailedCloseSeconds + 8);
+        Assert.Equal(road.EndsWith("closed under it", StringComparison.Ordinal) ? ["none", "second none"] : ["second none", "reward"], _heard);
+        Assert.Equal(["Caller"], Stack());
+        Assert.False(video.GameObject.ActiveSelf);
+        Assert.False(Window.GameObject.ActiveSelf);
         Assert.True(_windows.IsShown("Caller"));
         Assert.False(_windows.Controller.IsInputLocked);
     }
