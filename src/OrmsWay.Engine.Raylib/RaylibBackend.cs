@@ -100,7 +100,7 @@ public sealed partial class RaylibBackend : IBackend
 
     public IRenderer Renderer => _renderer;
 
-    public IInputSource Input => _input ??= new RaylibInput(_window);
+    public IInputSource Input => _input ??= new RaylibInput(_window, X11Events.TryOpen());
 
     private RaylibInput? _input;
 
@@ -128,6 +128,7 @@ public sealed partial class RaylibBackend : IBackend
         Audio.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();
+        X11Events.Close();
         CloseWindow();
     }
 }
