@@ -30,14 +30,17 @@ internal static unsafe partial class X11Events
         {
             nint display = GlxGetCurrentDisplay();
             if (display == 0) return null;
+            // Looked up before any converter is replaced, so a library without them changes nothing.
+            _ = XConnectionNumber(display);
             _transitions = new ButtonTransitions();
-            _display = display;
             _previousPress = SetWireToEvent(display, ButtonPress, (nint)(delegate* unmanaged[Cdecl]<nint, XButtonEvent*, nint, int>)&OnPress);
             _previousRelease = SetWireToEvent(display, ButtonRelease, (nint)(delegate* unmanaged[Cdecl]<nint, XButtonEvent*, nint, int>)&OnRelease);
+            _display = display;
             return _transitions;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            _transitions = null;
             return null;
         }
     }
