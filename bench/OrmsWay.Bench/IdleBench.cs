@@ -10,7 +10,7 @@ namespace OrmsWay.Bench;
 /// startup bench publishes it) in a window (under Xvfb when DISPLAY is unset) at rest on the building screen, with the
 /// enter-ready window open, and in a dealt round where only the play timer ticks; for each the share of one core it
 /// takes over five seconds, its resident memory and the frames it presented meanwhile (its own counter, asked with
-/// SIGUSR1). When Debian's aisleriot is installed, its Triple Peaks is measured the same way beside it
+/// SIGUSR1) and how often its main thread woke. When Debian's aisleriot is installed, its Triple Peaks is measured the same way beside it
 /// (start to its visible window, the share of a core at rest, resident memory); nothing else needs it.
 /// </summary>
 public static class IdleBench
@@ -72,10 +72,12 @@ public static class IdleBench
             Xdotool("search", "--sync", "--onlyvisible", "--pid", process.Id.ToString(CultureInfo.InvariantCulture));
             var shown = Stopwatch.GetElapsedTime(begun).TotalMilliseconds;
             Thread.Sleep(TimeSpan.FromSeconds(3));
+            var switches = MainThreadSwitches(process.Id);
             var cpu = CpuShare(process.Id);
+            var wakeUps = (MainThreadSwitches(process.Id) - switches) / Span.TotalSeconds;
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "{0} (aisleriot Triple Peaks): window shown {1:F0} ms from start; at rest {2:F1}% of one core, resident {3:F0} MB",
-                Name, shown, cpu, ResidentMegabytes(process.Id)));
+                "{0} (aisleriot Triple Peaks): window shown {1:F0} ms from start; at rest {2:F1}% of one core, {3:F1} wake-ups a second on its main thread, resident {4:F0} MB",
+                Name, shown, cpu, wakeUps, ResidentMegabytes(process.Id)));
         }
         finally
         {
@@ -103,6 +105,14 @@ public static class IdleBench
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
         return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
     }
+
+    /// <summary>
+    /// The times the process's main thread was switched out (it slept or was preempted): at rest each one is a wake-up,
+    /// which the share of a core, counted in ticks of 10 ms, is too coarse to show.
+    /// </summary>
+    internal static long MainThreadSwitches(int pid) =>
+        File.ReadLines($"/proc/{pid}/status").Where(l => l.Contains("ctxt_switches:", StringComparison.Ordinal))
+            .Sum(l => long.Parse(l[(l.IndexOf(':') + 1)..].Trim(), CultureInfo.InvariantCulture));
 
     internal static double ResidentMegabytes(int pid)
     {
@@ -201,11 +211,13 @@ public static class IdleBench
         public void Report(TextWriter output, string build, string what)
         {
             var before = Presented();
+            var switches = MainThreadSwitches(_process.Id);
             var cpu = CpuShare(_process.Id);
+            var wakeUps = (MainThreadSwitches(_process.Id) - switches) / Span.TotalSeconds;
             var presented = Presented() - before;
             output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "{0} ({1}, {2}): {3:F1}% of one core over {4:F0} s, {5} frames presented, resident {6:F0} MB",
-                Name, build, what, cpu, Span.TotalSeconds, presented, ResidentMegabytes(_process.Id)));
+                "{0} ({1}, {2}): {3:F1}% of one core over {4:F0} s, {5:F1} wake-ups a second on its main thread, {6} frames presented, resident {7:F0} MB",
+                Name, build, what, cpu, Span.TotalSeconds, wakeUps, presented, ResidentMegabytes(_process.Id)));
         }
 
         /// <summary>The frame counter's presented frames and the kilopixels they drew.</summary>

@@ -39,6 +39,27 @@ public sealed class DesktopHost : GameHost
 
     protected override bool RestPollsOften => Driver.Audio.IsLooping;
 
+    protected override bool WaitEndsOnInput => Backend.WaitsForEvents;
+
+    // Set while the wait runs, so work posted from another thread wakes it, and only then.
+    private int _waiting;
+
+    protected override void WaitWhileResting(double seconds)
+    {
+        Interlocked.Exchange(ref _waiting, 1);
+        try
+        {
+            // Work posted before the mark was set woke nothing.
+            if (MainThread.Count == 0) Backend.WaitForEvents(seconds);
+        }
+        finally { Volatile.Write(ref _waiting, 0); }
+    }
+
+    protected override void WakeFromRest()
+    {
+        if (Volatile.Read(ref _waiting) != 0) Backend.WakeWait();
+    }
+
     protected override bool PollWhileResting()
     {
         // A looping sound that ended starts again now, not at the next frame.

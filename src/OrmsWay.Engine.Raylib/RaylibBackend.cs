@@ -100,9 +100,37 @@ public sealed partial class RaylibBackend : IBackend
 
     public IRenderer Renderer => _renderer;
 
-    public IInputSource Input => _input ??= new RaylibInput(_window);
+    public IInputSource Input => _input ??= new RaylibInput(_window, X11Events.TryOpen());
 
     private RaylibInput? _input;
+
+    private EventWait? _eventWait;
+    private bool _eventWaitOpened;
+
+    /// <summary>Whether <see cref="WaitForEvents"/> ends as soon as the window's events arrive (its X connection is reached).</summary>
+    public bool WaitsForEvents => EventWaiter is not null;
+
+    private EventWait? EventWaiter
+    {
+        get
+        {
+            if (_eventWaitOpened) return _eventWait;
+            _eventWaitOpened = true;
+            // The connection is reached with the input's.
+            _ = Input;
+            return _eventWait = EventWait.TryOpen();
+        }
+    }
+
+    /// <summary>Waits at most <paramref name="seconds"/>, less when the window's events or a <see cref="WakeWait"/> come first.</summary>
+    public void WaitForEvents(double seconds)
+    {
+        if (EventWaiter is { } wait) wait.Wait(seconds);
+        else Thread.Sleep(TimeSpan.FromSeconds(seconds));
+    }
+
+    /// <summary>Ends a <see cref="WaitForEvents"/> now, or the next one at once; safe from any thread.</summary>
+    public void WakeWait() => _eventWait?.Wake();
 
     public WindowOptions Options { get; }
 
@@ -128,6 +156,8 @@ public sealed partial class RaylibBackend : IBackend
         Audio.Dispose();
         _renderer.Dispose();
         _fonts.Dispose();
+        _eventWait?.Dispose();
+        X11Events.Close();
         CloseWindow();
     }
 }

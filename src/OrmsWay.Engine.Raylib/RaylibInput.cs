@@ -7,12 +7,26 @@ namespace OrmsWay.Engine.Raylib;
 /// <summary>
 /// The mouse as the one touch and Escape as the back key (raylib's own exit key is switched off). The window's
 /// events are read once a frame: by raylib's end of drawing after a presented frame, here after one that was not.
+/// raylib keeps only the button's state, so where the window's X connection is reached (<see cref="X11Events"/>)
+/// the left button's transitions come from the events themselves, one a frame, and a quick click is not lost.
 /// </summary>
-internal sealed class RaylibInput(RaylibWindow window) : IInputSource
+internal sealed class RaylibInput(RaylibWindow window, ButtonTransitions? transitions) : IInputSource
 {
+    // What a read between frames told, which the next frame's Poll then takes without reading again.
+    private InputFrame? _waiting;
+
     public InputFrame Poll()
     {
-        if (!window.TakeEventsPolled()) PollInputEvents();
+        if (!window.TakeEventsPolled())
+        {
+            _waiting = null;
+            PollInputEvents();
+        }
+        if (_waiting is { } waiting)
+        {
+            _waiting = null;
+            return waiting;
+        }
         return Read();
     }
 
@@ -22,17 +36,21 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
     {
         PollInputEvents();
         window.MarkEventsPolled();
-        return Read();
+        return (_waiting = Read()).Value;
     }
 
-    private static InputFrame Read() => new(
-        GetMousePosition(),
-        IsMouseButtonDown(MouseButton.Left),
-        IsMouseButtonPressed(MouseButton.Left),
-        IsMouseButtonReleased(MouseButton.Left),
-        GetMouseWheelMove(),
-        IsKeyPressed(KeyboardKey.Escape),
-        WindowShouldClose(),
-        IsWindowMinimized(),
-        IsWindowFocused());
+    private InputFrame Read()
+    {
+        var read = new InputFrame(
+            GetMousePosition(),
+            IsMouseButtonDown(MouseButton.Left),
+            IsMouseButtonPressed(MouseButton.Left),
+            IsMouseButtonReleased(MouseButton.Left),
+            GetMouseWheelMove(),
+            IsKeyPressed(KeyboardKey.Escape),
+            WindowShouldClose(),
+            IsWindowMinimized(),
+            IsWindowFocused());
+        return transitions?.Next(read) ?? read;
+    }
 }

@@ -21,7 +21,7 @@ public static class Xdotool
         return output.Trim();
     }
 
-    /// <summary>A held click at a window pixel: raylib loses a press and its release within one frame, so the button stays down a moment.</summary>
+    /// <summary>A held click at a window pixel: the button stays down a moment, as a player's does.</summary>
     public static void HeldClick(string window, string x, string y)
     {
         Run("mousemove", "--window", window, x, y);

@@ -108,14 +108,26 @@ public abstract partial class GameHost
         {
             double left = until - Clock.RealtimeSinceStartup;
             if (left <= 0.0005) return;
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, RestPollsOften ? BusyRestPollSeconds : RestPollSeconds)));
+            WaitWhileResting(Math.Min(left, RestPollsOften ? BusyRestPollSeconds : WaitEndsOnInput ? left : RestPollSeconds));
             if (PollWhileResting() || HasFrameWork || Activity == FrameActivity.Busy) return;
         }
     }
 
     /// <summary>
-    /// Runs every <see cref="RestPollSeconds"/> while the loop rests (a window backend keeps its sounds going and reads
-    /// its waiting events); true when input arrived, which ends the rest.
+    /// Whether <see cref="WaitWhileResting"/> ends as soon as input arrives or work is posted, so a rest waits for them
+    /// instead of looking every <see cref="RestPollSeconds"/>.
+    /// </summary>
+    protected virtual bool WaitEndsOnInput => false;
+
+    /// <summary>One wait of a rest, of at most <paramref name="seconds"/>.</summary>
+    protected virtual void WaitWhileResting(double seconds) => Thread.Sleep(TimeSpan.FromSeconds(seconds));
+
+    /// <summary>Runs on the posting thread after work was posted: a host whose wait ends on input ends it for that too.</summary>
+    protected virtual void WakeFromRest() { }
+
+    /// <summary>
+    /// Runs after each wait while the loop rests (a window backend keeps its sounds going and reads its waiting
+    /// events); true when input arrived, which ends the rest.
     /// </summary>
     protected virtual bool PollWhileResting() => false;
 }

@@ -32,6 +32,7 @@ public abstract partial class GameHost
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
+        MainThread.Posted = WakeFromRest;
         _tCurrent = this;
     }
 

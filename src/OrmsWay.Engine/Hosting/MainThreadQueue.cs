@@ -15,7 +15,11 @@ public sealed class MainThreadQueue
     {
         ArgumentNullException.ThrowIfNull(action);
         _queue.Enqueue(action);
+        Posted?.Invoke();
     }
+
+    /// <summary>Told on the posting thread after each post, so that a host resting in a wait ends it.</summary>
+    internal Action? Posted { get; set; }
 
     public int Count => _queue.Count;
 

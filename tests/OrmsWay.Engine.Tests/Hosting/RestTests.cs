@@ -133,4 +133,42 @@ public sealed class RestTests
         Assert.NotEqual(scale, image.Transform.LocalScale);
         Assert.Equal(FrameActivity.Ambient, host.Activity);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_rest_looks_every_poll_step_unless_its_wait_ends_on_input_and_posted_work_ends_it(bool waitEndsOnInput)
+    {
+        var host = new WaitingHost(waitEndsOnInput);
+        host.RestFor(GameHost.LongestRestSeconds);
+        Assert.Equal(GameHost.LongestRestSeconds, host.Waits.Sum(), 6);
+        // A wait that ends on input is one wait of the whole rest; a sleep looks a few times a second.
+        if (waitEndsOnInput) Assert.Single(host.Waits);
+        else Assert.All(host.Waits, w => Assert.True(w <= 1.0 / 30 + 1e-9, $"a wait of {w} s"));
+
+        host.Waits.Clear();
+        host.Post(() => { });
+        Assert.Equal(1, host.Wakes);
+        host.RestFor(GameHost.LongestRestSeconds);
+        Assert.Single(host.Waits);
+    }
+
+    private sealed class WaitingHost(bool waitEndsOnInput) : HeadlessHost
+    {
+        public List<double> Waits { get; } = new();
+
+        public int Wakes { get; private set; }
+
+        public void RestFor(double seconds) => Rest(Clock.RealtimeSinceStartup + seconds);
+
+        protected override bool WaitEndsOnInput => waitEndsOnInput;
+
+        protected override void WaitWhileResting(double seconds)
+        {
+            Waits.Add(seconds);
+            ManualClock.Advance(seconds);
+        }
+
+        protected override void WakeFromRest() => Wakes++;
+    }
 }
