@@ -2,7 +2,7 @@ namespace OrmsWay.Desktop.Tests;
 
 /// <summary>
 /// A click whose press and release reach the window together (xdotool's click, a touchpad's tap) is taken once, both
-/// while the frames run and while the loop rests.
+/// while the frames run and while the loop rests; so is a quick tap of the back key.
 /// </summary>
 public sealed class QuickClickWindowTests
 {
@@ -33,6 +33,11 @@ public sealed class QuickClickWindowTests
         Assert.Equal("button clicked 3", NextCount(run, TimeSpan.FromSeconds(10)));
         // Nothing more follows: each click was taken once.
         Assert.Null(NextCount(run, TimeSpan.FromSeconds(1)));
+
+        // The back key tapped as quickly (xdotool's key): the demo quits on it.
+        Xdotool.Run("windowfocus", "--sync", window);
+        Xdotool.Run("keydown", "Escape", "keyup", "Escape");
+        Assert.True(run.WaitForLine("back key", TimeSpan.FromSeconds(10)), "a quick back key was taken:\n" + run.Stdout);
     }
 
     private static string? NextCount(ProgramRun run, TimeSpan wait)
