@@ -57,8 +57,13 @@ public static class Program
             return DisplayGuard.ExitCode;
         }
         string? machine = MachineProblemText(options);
-        // A returning player's save-file key is derived beside the window's opening, which leaves a core idle.
-        if (machine == null && options.Scene != EngineDemoScene.Name) _ = Task.Run(() => GameComposition.PrepareStart(options.DataDir));
+        if (machine == null && options.Scene != EngineDemoScene.Name)
+        {
+            // A returning player's save-file key is derived beside the window's opening, which leaves a core idle.
+            _ = Task.Run(() => GameComposition.PrepareStart(options.DataDir));
+            // The start's allocations up to the building screen are kept and given back at once (DesktopScenes' trim).
+            StartupCollections.Hold(StartupTrim.StartBudget);
+        }
         using var backend = RaylibBackend.Open(new WindowOptions { Audio = !options.NoAudio, Msaa = options.Msaa });
         StartupPhases.Mark("window");
         var host = new DesktopHost(backend, RandomOf(options));
