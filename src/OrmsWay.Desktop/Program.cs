@@ -7,6 +7,7 @@ using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Raylib;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Text;
 using OrmsWay.Game.Composition;
 
@@ -59,8 +60,14 @@ public static class Program
         string? machine = MachineProblemText(options);
         if (machine == null && options.Scene != EngineDemoScene.Name)
         {
-            // A returning player's save-file key is derived beside the window's opening, which leaves a core idle.
+            // A returning player's save-file key is derived beside the window's opening, which leaves a core idle, and
+            // the component types are looked up there, whose first look costs the start's scenes otherwise.
             _ = Task.Run(() => GameComposition.PrepareStart(options.DataDir));
+            _ = Task.Run(() =>
+            {
+                ComponentTypes.LookUpAhead(typeof(GameComposition).Assembly);
+                ComponentTypes.LookUpAhead(typeof(Component).Assembly);
+            });
             // The start's allocations up to the building screen are kept and given back at once (DesktopScenes' trim).
             StartupCollections.Hold(StartupTrim.StartBudget);
         }
