@@ -51,7 +51,7 @@ public static class Program
 
     private static int RunWindow(DesktopOptions options)
     {
-        var problem = DisplayGuard.Problem();
+        var problem = DisplayGuard.Problem(holdForWindow: true);
         if (problem != null)
         {
             Console.Error.WriteLine($"OrmsWay: {problem}");
