@@ -57,12 +57,18 @@ public static class Program
             Console.Error.WriteLine($"OrmsWay: {problem}");
             return DisplayGuard.ExitCode;
         }
-        string? machine = MachineProblemText(options);
-        if (machine == null && options.Scene != EngineDemoScene.Name)
+        // The machine's check needs no window and the window needs no check until it shows a problem: the check runs
+        // while the window opens. Beside them, where the game starts, a returning player's save-file key is derived
+        // (once the check has passed) and the component types are looked up, whose first look costs the start's
+        // scenes otherwise; the window's opening leaves the cores for it idle.
+        bool game = options.Scene != EngineDemoScene.Name;
+        var check = Task.Run(() => MachineProblemText(options));
+        if (game)
         {
-            // A returning player's save-file key is derived beside the window's opening, which leaves a core idle, and
-            // the component types are looked up there, whose first look costs the start's scenes otherwise.
-            _ = Task.Run(() => GameComposition.PrepareStart(options.DataDir));
+            _ = check.ContinueWith(c =>
+            {
+                if (c.Result == null) GameComposition.PrepareStart(options.DataDir);
+            }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
             _ = Task.Run(() =>
             {
                 ComponentTypes.LookUpAhead(typeof(GameComposition).Assembly);
@@ -73,10 +79,12 @@ public static class Program
         }
         using var backend = RaylibBackend.Open(new WindowOptions { Audio = !options.NoAudio, Msaa = options.Msaa });
         StartupPhases.Mark("window");
+        string? machine = check.GetAwaiter().GetResult();
         var host = new DesktopHost(backend, RandomOf(options));
         if (machine != null)
         {
-            // The window says it too, until it is closed.
+            // The window says it too, until it is closed; no game starts, so nothing ends the hold on collections.
+            StartupCollections.Release();
             RenderingSetup.Install(host, host.Driver);
             host.AddFrameSystem(new FrameLimit(host, host.Driver, options.Frames, options.Screenshot));
             MachineProblemScene.Register(host, machine);
