@@ -10,6 +10,8 @@ using OrmsWay.Engine.Rendering;
 using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Text;
 using OrmsWay.Game.Composition;
+using OrmsWay.Game.Data;
+using OrmsWay.Game.Data.Schema;
 
 namespace OrmsWay.Desktop;
 
@@ -60,9 +62,10 @@ public static class Program
         // The machine's check needs no window and the window needs no check until it shows a problem: the check runs
         // while the window opens. Beside them, where the game starts, a returning player's save-file key is derived
         // (once the check has passed) and the component types are looked up, whose first look costs the start's
-        // scenes otherwise; the window's opening leaves the cores for it idle.
+        // scenes otherwise, and the built-in tables are read and parsed; the window's opening leaves the cores for it idle.
         bool game = options.Scene != EngineDemoScene.Name;
         var check = Task.Run(() => MachineProblemText(options));
+        var tables = game ? PreparedTables.Start(ContentPaths.BuiltInRoot) : null;
         if (game)
         {
             _ = check.ContinueWith(c =>
@@ -92,7 +95,7 @@ public static class Program
             host.Run();
             return StartupCheck.ProblemExitCode;
         }
-        Start(host, host.Driver, options);
+        Start(host, host.Driver, options, tables: tables);
         host.Run();
         if (options.Screenshot != null && (backend.ScreenshotFailure != null || !File.Exists(options.Screenshot)))
         {
@@ -129,7 +132,7 @@ public static class Program
     private static IRandomSource RandomOf(DesktopOptions options) =>
         options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
 
-    private static void Start(GameHost host, BackendDriver driver, DesktopOptions options, Action<Vector2>? tap = null)
+    private static void Start(GameHost host, BackendDriver driver, DesktopOptions options, Action<Vector2>? tap = null, PreparedTables? tables = null)
     {
         RenderingSetup.Install(host, driver);
         host.AddFrameSystem(new FrameLimit(host, driver, options.Frames, options.Screenshot));
@@ -146,6 +149,6 @@ public static class Program
             host.AddFrameSystem(commands);
             commands.StartReading(Console.In);
         }
-        DesktopScenes.Start(host, options, Console.Error);
+        DesktopScenes.Start(host, options, Console.Error, tables);
     }
 }
