@@ -2,6 +2,7 @@ using OrmsWay.Desktop.Demo;
 using OrmsWay.Engine.Hosting;
 using OrmsWay.Game.Composition;
 using OrmsWay.Game.Core;
+using OrmsWay.Game.Data;
 
 namespace OrmsWay.Desktop;
 
@@ -31,9 +32,9 @@ public static class DesktopScenes
 
     /// <summary>
     /// Loads the chosen scene ("Solitaire", "Adventure", "MiniGame" and "BonusGame" run the start scene first and then go there). A game scene first has the game composed on the host, with its persistent data
-    /// in the --data-dir folder when one is given; the engine demo runs on the engine alone.
+    /// in the --data-dir folder when one is given (its table load takes the tables parsed ahead, if any); the engine demo runs on the engine alone.
     /// </summary>
-    public static void Start(GameHost host, DesktopOptions options, TextWriter log)
+    public static void Start(GameHost host, DesktopOptions options, TextWriter log, PreparedTables? tables = null)
     {
         var name = options.Scene ?? Default;
         if (name == EngineDemoScene.Name)
@@ -42,7 +43,7 @@ public static class DesktopScenes
             host.Scenes.LoadScene(name);
             return;
         }
-        var game = GameComposition.Install(host, options.DataDir, log.WriteLine);
+        var game = GameComposition.Install(host, options.DataDir, log.WriteLine, tables);
         StartupPhases.Mark("composed");
         host.AddFrameSystem(new SceneAnnouncer(() => new EngineScenes(host).ActiveSceneName, Console.Out));
         static bool Interactive() => GameContextHolder.GetInstance()?.GameStateMachine.GetCurrentStateType() == GameStateType.StartTheme;

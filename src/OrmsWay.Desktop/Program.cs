@@ -7,8 +7,11 @@ using OrmsWay.Engine.Hosting;
 using OrmsWay.Engine.Randomness;
 using OrmsWay.Engine.Raylib;
 using OrmsWay.Engine.Rendering;
+using OrmsWay.Engine.SceneGraph;
 using OrmsWay.Engine.Text;
 using OrmsWay.Game.Composition;
+using OrmsWay.Game.Data;
+using OrmsWay.Game.Data.Schema;
 
 namespace OrmsWay.Desktop;
 
@@ -50,21 +53,41 @@ public static class Program
 
     private static int RunWindow(DesktopOptions options)
     {
-        var problem = DisplayGuard.Problem();
+        var problem = DisplayGuard.Problem(holdForWindow: true);
         if (problem != null)
         {
             Console.Error.WriteLine($"OrmsWay: {problem}");
             return DisplayGuard.ExitCode;
         }
-        string? machine = MachineProblemText(options);
-        // A returning player's save-file key is derived beside the window's opening, which leaves a core idle.
-        if (machine == null && options.Scene != EngineDemoScene.Name) _ = Task.Run(() => GameComposition.PrepareStart(options.DataDir));
+        // The machine's check needs no window and the window needs no check until it shows a problem: the check runs
+        // while the window opens. Beside them, where the game starts, a returning player's save-file key is derived
+        // (once the check has passed) and the component types are looked up, whose first look costs the start's
+        // scenes otherwise, and the built-in tables are read and parsed; the window's opening leaves the cores for it idle.
+        bool game = options.Scene != EngineDemoScene.Name;
+        var check = Task.Run(() => MachineProblemText(options));
+        var tables = game ? PreparedTables.Start(ContentPaths.BuiltInRoot) : null;
+        if (game)
+        {
+            _ = check.ContinueWith(c =>
+            {
+                if (c.Result == null) GameComposition.PrepareStart(options.DataDir);
+            }, CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            _ = Task.Run(() =>
+            {
+                ComponentTypes.LookUpAhead(typeof(GameComposition).Assembly);
+                ComponentTypes.LookUpAhead(typeof(Component).Assembly);
+            });
+            // The start's allocations up to the building screen are kept and given back at once (DesktopScenes' trim).
+            StartupCollections.Hold(StartupTrim.StartBudget);
+        }
         using var backend = RaylibBackend.Open(new WindowOptions { Audio = !options.NoAudio, Msaa = options.Msaa });
         StartupPhases.Mark("window");
+        string? machine = check.GetAwaiter().GetResult();
         var host = new DesktopHost(backend, RandomOf(options));
         if (machine != null)
         {
-            // The window says it too, until it is closed.
+            // The window says it too, until it is closed; no game starts, so nothing ends the hold on collections.
+            StartupCollections.Release();
             RenderingSetup.Install(host, host.Driver);
             host.AddFrameSystem(new FrameLimit(host, host.Driver, options.Frames, options.Screenshot));
             MachineProblemScene.Register(host, machine);
@@ -72,7 +95,7 @@ public static class Program
             host.Run();
             return StartupCheck.ProblemExitCode;
         }
-        Start(host, host.Driver, options);
+        Start(host, host.Driver, options, tables: tables);
         host.Run();
         if (options.Screenshot != null && (backend.ScreenshotFailure != null || !File.Exists(options.Screenshot)))
         {
@@ -109,7 +132,7 @@ public static class Program
     private static IRandomSource RandomOf(DesktopOptions options) =>
         options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.FromEntropy();
 
-    private static void Start(GameHost host, BackendDriver driver, DesktopOptions options, Action<Vector2>? tap = null)
+    private static void Start(GameHost host, BackendDriver driver, DesktopOptions options, Action<Vector2>? tap = null, PreparedTables? tables = null)
     {
         RenderingSetup.Install(host, driver);
         host.AddFrameSystem(new FrameLimit(host, driver, options.Frames, options.Screenshot));
@@ -126,6 +149,6 @@ public static class Program
             host.AddFrameSystem(commands);
             commands.StartReading(Console.In);
         }
-        DesktopScenes.Start(host, options, Console.Error);
+        DesktopScenes.Start(host, options, Console.Error, tables);
     }
 }

@@ -47,6 +47,7 @@ public sealed partial class RaylibBackend : IBackend
         if (fewRasterThreads) UnsetEnv(RasterThreadsVariable);
         if (noDeepColour) UnsetEnv(DeepColourVariable);
         if (quietDriver) UnsetEnv(DriverDebugVariable);
+        DisplayGuard.ReleaseHeld();
         if (!IsWindowReady()) throw new InvalidOperationException("raylib could not open a window");
         FitToMonitor(options);
         // Escape is the game's back key, never raylib's quit.

@@ -301,11 +301,15 @@ public sealed class GameComposition
         new SaveFileManager(folders.PersistentDataPath, deviceId, SaveFileSettings.From(settings), () => DateTime.UtcNow).PrepareKey();
     }
 
-    /// <summary>Composes the game on the host with the folders of <paramref name="dataDirectory"/> (the user's own when null).</summary>
-    public static GameComposition Install(GameHost host, string? dataDirectory, Action<string>? log = null)
+    /// <summary>
+    /// Composes the game on the host with the folders of <paramref name="dataDirectory"/> (the user's own when null);
+    /// the start's table load takes what <paramref name="tables"/> parsed ahead.
+    /// </summary>
+    public static GameComposition Install(GameHost host, string? dataDirectory, Action<string>? log = null, PreparedTables? tables = null)
     {
         var folders = StorageFolders.FromEnvironment(dataDirectory);
         var composition = new GameComposition(host, folders, GameSettings.LoadShipped(folders.PersistentDataPath), log);
+        composition.Resources.PreparedTables = tables;
         composition.Install();
         return composition;
     }

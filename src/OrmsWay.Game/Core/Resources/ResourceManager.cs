@@ -105,6 +105,8 @@ public partial class ResourceManager
     private void OnTablesLoaded()
     {
         _tablesLoaded = true;
+        // Tables parsed ahead that were not taken are not asked for again: a later read is a repair, from the files.
+        _services.PreparedTables = null;
         AnalyticsLogger.Send(AnalyticsEvent.LoadDataFile, "ElaspedSecTime", _services.ElapsedSeconds());
         Ops.EndProgress();
         var callback = _tablesCallback;

@@ -53,10 +53,13 @@ public sealed class ResourceServices
     /// <summary>The receiving container of a table path (the table's owner), or null.</summary>
     public Func<string, IAssetContainer?> TableContainer { get; set; } = _ => null;
 
+    /// <summary>The built-in tables parsed ahead, which the table loads take instead of parsing them again; none when not prepared.</summary>
+    public PreparedTables? PreparedTables { get; set; }
+
     /// <summary>Sends every table to its owner in the registry (the card deck and other text assets keep their own container).</summary>
     public void UseTableOwners(TableOwnerRegistry owners, Action<string> log, Func<string, IAssetContainer?>? others = null)
     {
-        var tables = new TableOwnerContainer(owners, log);
+        var tables = new TableOwnerContainer(owners, log, () => PreparedTables);
         TableContainer = path => owners.OwnerOf(path) is not null ? tables : others?.Invoke(path);
     }
 

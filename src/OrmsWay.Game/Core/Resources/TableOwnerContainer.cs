@@ -9,7 +9,7 @@ namespace OrmsWay.Game.Core.Resources;
 /// path. A downloaded copy that is malformed or repeats a key gives way to the built-in copy; a built-in table that
 /// cannot be read throws, and its load then counts as failed.
 /// </summary>
-public sealed class TableOwnerContainer(TableOwnerRegistry owners, Action<string> log) : IAssetContainer
+public sealed class TableOwnerContainer(TableOwnerRegistry owners, Action<string> log, Func<PreparedTables?>? prepared = null) : IAssetContainer
 {
     public TableOwnerRegistry Owners { get; } = owners;
 
@@ -21,9 +21,13 @@ public sealed class TableOwnerContainer(TableOwnerRegistry owners, Action<string
             return;
         var records = request.IsFromDataFile
             ? TableLoader.Read(table, request.fileBytes, () => BuiltInBytes(request), log)
-            : TableLoader.Read(table, request.GetBytes()!);
+            : Built(table, request.GetBytes()!);
         TableLoader.Deliver(owner, table, records);
     }
+
+    // A built-in table parsed ahead from the same bytes is taken as it is.
+    private List<BaseData> Built(TableInfo table, byte[] stored) =>
+        prepared?.Invoke()?.Take(table.Path, stored) ?? TableLoader.Read(table, stored);
 
     private static byte[] BuiltInBytes(AssetRequest request) =>
         new AssetRequest(request.path, request.Sources).GetBytes()
