@@ -77,8 +77,6 @@ public static class Program
                 ComponentTypes.LookUpAhead(typeof(GameComposition).Assembly);
                 ComponentTypes.LookUpAhead(typeof(Component).Assembly);
             });
-            // The start's allocations up to the building screen are kept and given back at once (DesktopScenes' trim).
-            StartupCollections.Hold(StartupTrim.StartBudget);
         }
         using var backend = RaylibBackend.Open(new WindowOptions { Audio = !options.NoAudio, Msaa = options.Msaa });
         StartupPhases.Mark("window");
@@ -86,8 +84,7 @@ public static class Program
         var host = new DesktopHost(backend, RandomOf(options));
         if (machine != null)
         {
-            // The window says it too, until it is closed; no game starts, so nothing ends the hold on collections.
-            StartupCollections.Release();
+            // The window says it too, until it is closed.
             RenderingSetup.Install(host, host.Driver);
             host.AddFrameSystem(new FrameLimit(host, host.Driver, options.Frames, options.Screenshot));
             MachineProblemScene.Register(host, machine);
