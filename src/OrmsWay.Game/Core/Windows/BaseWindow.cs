@@ -64,8 +64,11 @@ public class BaseWindow : Component
 
     public virtual void AttachToGroup() => AttachTo(WindowGroupTags.WindowGroup, toLast: false);
 
-    /// <summary>Drawn over the pop-ups (the last of the top-most group): such a window opened while a pop-up is shown stays above it, and a pop-up opened while it is shown goes under it.</summary>
+    /// <summary>Drawn over the pop-ups (the last of the top-most group): such a window opened while a pop-up is shown stays above it, and any other window opened while it is shown goes under it.</summary>
     public virtual bool StandsAbovePopUps => false;
+
+    /// <summary>Whether this window is the top of the stack, the one window the stack's close closes.</summary>
+    protected bool IsTop => ReferenceEquals(Controller.Top?.GetWindow(), this);
 
     /// <summary>Re-parents under the object of the tag (when there is one), optionally as its last child.</summary>
     protected void AttachTo(string tag, bool toLast)

@@ -89,8 +89,6 @@ public sealed class AdVideoWindow : BaseWindow
         video.OnFinished(watched);
     }
 
-    private bool IsTop => ReferenceEquals(Controller.Top?.GetWindow(), this);
-
     public override void OnClose(WindowRequest request)
     {
         base.OnClose(request);

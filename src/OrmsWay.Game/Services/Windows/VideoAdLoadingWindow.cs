@@ -166,8 +166,6 @@ public sealed class VideoAdLoadingWindow : BaseWindow
         }
     }
 
-    private bool IsTop => ReferenceEquals(Controller.Top?.GetWindow(), this);
-
     private void Finish(bool ready, bool animated)
     {
         VideoAdLoadingRequest? request = _request;
